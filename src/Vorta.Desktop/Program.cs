@@ -1,0 +1,10 @@
+namespace Vorta.Desktop;
+
+public static class Program
+{
+    public static int Main(string[] args)
+    {
+        Console.WriteLine("Vorta");
+        return 0;
+    }
+}

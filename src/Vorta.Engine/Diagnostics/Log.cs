@@ -1,0 +1,43 @@
+namespace Vorta.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Info,
+    Warning,
+    Error,
+}
+
+/// <summary>
+/// The engine log. Everything goes to the console unless muted; the application installs
+/// extra handlers (file log) through <see cref="MessageLogged"/>.
+/// </summary>
+public static class Log
+{
+    private static readonly object Gate = new();
+
+    /// <summary>Raised for every message, on the thread that logged it.</summary>
+    public static event Action<LogLevel, string>? MessageLogged;
+
+    /// <summary>Off in tests that log a lot, so the test output stays readable.</summary>
+    public static bool ConsoleEnabled { get; set; } = true;
+
+    public static void Info(string message) => Write(LogLevel.Info, message);
+
+    public static void Warning(string message) => Write(LogLevel.Warning, message);
+
+    public static void Error(string message) => Write(LogLevel.Error, message);
+
+    public static void Write(LogLevel level, string message)
+    {
+        message ??= "null";
+        if (ConsoleEnabled)
+        {
+            lock (Gate)
+            {
+                var writer = level == LogLevel.Info ? Console.Out : Console.Error;
+                writer.WriteLine(level == LogLevel.Info ? message : $"[{level}] {message}");
+            }
+        }
+        MessageLogged?.Invoke(level, message);
+    }
+}
