@@ -2,7 +2,10 @@ using System.Collections;
 
 namespace Vorta.Engine.Json;
 
-/// <summary>Enumerable over its elements, so it takes a collection initializer: new JSONArray { "a", 1 }.</summary>
+/// <summary>
+/// Enumerable over a snapshot of its elements (a loop may remove what it visits), and so it
+/// takes a collection initializer: new JSONArray { "a", 1 }.
+/// </summary>
 public sealed class JSONArray : JSONNode, IEnumerable<JSONNode>
 {
     private readonly List<JSONNode> items;
@@ -33,11 +36,13 @@ public sealed class JSONArray : JSONNode, IEnumerable<JSONNode>
 
     public override JSONArray? AsArray => this;
 
+    internal List<JSONNode> Live => items;
+
     public override int Count => items.Count;
 
     public override bool IsArray => true;
 
-    public override IEnumerable<JSONNode> Children => items;
+    public override IEnumerable<JSONNode> Children => items.ToArray();
 
     public override void Add(JSONNode node) => items.Add(Adopt(node, this));
 
@@ -80,7 +85,7 @@ public sealed class JSONArray : JSONNode, IEnumerable<JSONNode>
         items.Add(node);
     }
 
-    public IEnumerator<JSONNode> GetEnumerator() => items.GetEnumerator();
+    public IEnumerator<JSONNode> GetEnumerator() => ((IEnumerable<JSONNode>)items.ToArray()).GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 

@@ -1,6 +1,9 @@
 namespace Vorta.Engine.Json;
 
-/// <summary>Members keep the order in which they were first set.</summary>
+/// <summary>
+/// Members keep the order in which they were first set. Keys, Members and Children are
+/// snapshots, so a loop may remove what it visits.
+/// </summary>
 public sealed class JSONObject : JSONNode
 {
     private readonly OrderedDictionary<string, JSONNode> members = new(StringComparer.Ordinal);
@@ -34,17 +37,19 @@ public sealed class JSONObject : JSONNode
 
     public override JSONObject? AsObject => this;
 
+    internal OrderedDictionary<string, JSONNode> Live => members;
+
     public override int Count => members.Count;
 
     public override bool IsObject => true;
 
     public override bool HasKey(string key) => key is not null && members.ContainsKey(key);
 
-    public override IEnumerable<string> Keys => members.Keys;
+    public override IEnumerable<string> Keys => members.Keys.ToArray();
 
-    public override IEnumerable<KeyValuePair<string, JSONNode>> Members => members;
+    public override IEnumerable<KeyValuePair<string, JSONNode>> Members => members.ToArray();
 
-    public override IEnumerable<JSONNode> Children => members.Values;
+    public override IEnumerable<JSONNode> Children => members.Values.ToArray();
 
     public override void Add(string key, JSONNode node) => this[key] = node;
 

@@ -32,7 +32,7 @@ internal static class JSONParser
                 switch (reader.TokenType)
                 {
                     case JsonTokenType.PropertyName:
-                        key = reader.GetString();
+                        key = ReadString(ref reader);
                         continue;
                     case JsonTokenType.EndObject:
                     case JsonTokenType.EndArray:
@@ -45,7 +45,7 @@ internal static class JSONParser
                         node = new JSONArray();
                         break;
                     case JsonTokenType.String:
-                        node = new JSONValue(reader.GetString()!, JSONValueKind.String);
+                        node = new JSONValue(ReadString(ref reader), JSONValueKind.String);
                         break;
                     case JsonTokenType.Number:
                         node = new JSONValue(Encoding.UTF8.GetString(reader.ValueSpan), JSONValueKind.Number);
@@ -77,6 +77,51 @@ internal static class JSONParser
             throw new JSONParseException(Reason(e.Message), (e.LineNumber ?? 0) + 1, (e.BytePositionInLine ?? 0) + 1, e);
         }
         return root ?? throw new JSONParseException("the text holds no JSON value", 1, 1);
+    }
+
+    /// <summary>
+    /// A lone surrogate escape ("\ud800") is valid JSON but no valid UTF-16 for the reader;
+    /// such a text is kept as it was escaped rather than failing the whole document.
+    /// </summary>
+    private static string ReadString(ref Utf8JsonReader reader)
+    {
+        try
+        {
+            return reader.GetString() ?? "";
+        }
+        catch (InvalidOperationException)
+        {
+            return UnescapeKeepingSurrogates(reader.ValueSpan);
+        }
+    }
+
+    private static string UnescapeKeepingSurrogates(ReadOnlySpan<byte> raw)
+    {
+        var text = new StringBuilder(raw.Length);
+        var start = 0;
+        for (var i = 0; i < raw.Length; i++)
+        {
+            if (raw[i] != (byte)'\\')
+                continue;
+            text.Append(Encoding.UTF8.GetString(raw[start..i]));
+            var escape = (char)raw[++i];
+            switch (escape)
+            {
+                case 'n': text.Append('\n'); break;
+                case 'r': text.Append('\r'); break;
+                case 't': text.Append('\t'); break;
+                case 'b': text.Append('\b'); break;
+                case 'f': text.Append('\f'); break;
+                case 'u':
+                    text.Append((char)Convert.ToUInt16(Encoding.ASCII.GetString(raw.Slice(i + 1, 4)), 16));
+                    i += 4;
+                    break;
+                default: text.Append(escape); break;
+            }
+            start = i + 1;
+        }
+        text.Append(Encoding.UTF8.GetString(raw[start..]));
+        return text.ToString();
     }
 
     private static string Reason(string message)

@@ -16,7 +16,7 @@ internal static class JSONWriter
             case JSONObject obj:
                 text.Append('{');
                 var firstMember = true;
-                foreach (var (key, child) in obj.Members)
+                foreach (var (key, child) in obj.Live)
                 {
                     if (!firstMember)
                         text.Append(", ");
@@ -30,7 +30,7 @@ internal static class JSONWriter
             case JSONArray array:
                 text.Append("[ ");
                 var firstElement = true;
-                foreach (var child in array.Children)
+                foreach (var child in array.Live)
                 {
                     if (!firstElement)
                         text.Append(", ");
@@ -55,7 +55,7 @@ internal static class JSONWriter
             case JSONObject obj:
                 text.Append('{');
                 var firstMember = true;
-                foreach (var (key, child) in obj.Members)
+                foreach (var (key, child) in obj.Live)
                 {
                     text.Append(firstMember ? "\n" : ",\n");
                     firstMember = false;
@@ -72,7 +72,7 @@ internal static class JSONWriter
             case JSONArray array:
                 text.Append('[');
                 var firstElement = true;
-                foreach (var child in array.Children)
+                foreach (var child in array.Live)
                 {
                     text.Append(firstElement ? "\n" : ",\n");
                     firstElement = false;

@@ -91,6 +91,7 @@ public class HttpServiceTests
         var request = HttpService.Get(server.Url + "uploads/abc.png");
         Assert.True(SpinWait.SpinUntil(() => request.DownloadProgress > 0, Patience));
         var midway = request.DownloadProgress;
+        var textMidway = request.Text;
         halfSeen.SetResult();
         Finished(request);
 
@@ -98,6 +99,8 @@ public class HttpServiceTests
         Assert.True(request.Succeeded);
         Assert.Equal(1f, request.DownloadProgress);
         Assert.Equal(picture, request.Bytes);
+        Assert.Equal("", textMidway);
+        Assert.Equal(Encoding.UTF8.GetString(picture), request.Text);
         Assert.True(server.Received.TryDequeue(out var received));
         Assert.Equal("GET", received.Method);
         Assert.Equal("/uploads/abc.png", received.Path);

@@ -67,6 +67,14 @@ public class JSONParseTests
     }
 
     [Fact]
+    public void LoneSurrogateEscapesAreKeptInsteadOfFailingTheDocument()
+    {
+        var node = JSONNode.Parse("{\"\\udc00k\":\"x\\ud800y\\n\"}");
+
+        Assert.Equal("x\ud800y\n", node["\udc00k"].Value);
+    }
+
+    [Fact]
     public void ByteOrderMarkAndCommentsAreSkipped()
     {
         var node = JSONNode.Parse("\uFEFF{ // set-up\n\"a\": \"1\" /* why */ }");

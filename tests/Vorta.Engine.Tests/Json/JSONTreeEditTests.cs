@@ -128,4 +128,20 @@ public class JSONTreeEditTests
         Assert.Equal(["1", "2"], root.Children.Select(c => c.Value));
         Assert.Equal(["a", "b"], root.Members.Select(m => m.Key));
     }
+
+    [Fact]
+    public void LoopsMayRemoveWhatTheyVisit()
+    {
+        var root = JSONNode.Parse("{\"debug\":\"1\", \"keep\":[\"a\", \"b\"], \"fapapucs\":\"2\"}");
+
+        foreach (var key in root.Keys)
+        {
+            if (key != "keep")
+                root.Remove(key);
+        }
+        foreach (var item in root["keep"].AsArray!)
+            root["keep"].Remove(item);
+
+        Assert.Equal("{\"keep\":[  ]}", root.ToString());
+    }
 }

@@ -35,7 +35,7 @@ public sealed class HttpRequest : IPending
     public byte[] Bytes { get; private set; } = [];
 
     /// <summary>The body as UTF-8 text, without a byte order mark.</summary>
-    public string Text => text ??= Decode(Bytes);
+    public string Text => text ?? (isDone ? text = Decode(Bytes) : "");
 
     /// <summary>From 0 to 1 while the body arrives; 1 once a download succeeded, also when the size was not announced.</summary>
     public float DownloadProgress => Volatile.Read(ref progress);
