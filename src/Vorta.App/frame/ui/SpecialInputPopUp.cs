@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Vorta.App.frame.registry;
 
 namespace Vorta.App.frame.ui;
 
@@ -20,7 +21,7 @@ public class SpecialInputPopUp
         s2 ??= "";
         if (FractionPattern.IsMatch(s1))
             return FractionsEqual(s1, s2);
-        if (TryNumber(s1.Replace(" ", ""), out var x) && TryNumber(s2.Replace(" ", ""), out var y))
+        if (TryNumber(Common.Remove(s1, " "), out var x) && TryNumber(Common.Remove(s2, " "), out var y))
             return x == y;
         return s1 == s2;
     }
@@ -50,6 +51,5 @@ public class SpecialInputPopUp
     // "Infinity", "NaN" and overflowing exponents read as floats but are no answers a pupil means
     // as numbers; letting them through would make 1e39 equal 2e39 and "NaN" differ from itself.
     private static bool TryNumber(string text, out float value) =>
-        float.TryParse(text.Replace(',', '.'), NumberStyles.Float, CultureInfo.InvariantCulture, out value)
-        && float.IsFinite(value);
+        Common.tryNumberParse(text, out value) && float.IsFinite(value);
 }
