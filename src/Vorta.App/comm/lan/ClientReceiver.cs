@@ -11,6 +11,9 @@ public sealed class ClientReceiver
     public const float DeliverySpacing = 0.1f;
     public const float OutOfOrderWait = 5.0f;
 
+    /// <summary>Bytes all sets of one channel may hold at once, so a peer cannot make us allocate without end.</summary>
+    public const long MaxPendingBytes = DataSetFormat.MaxDataSetLength;
+
     public readonly List<DataPackerReceiver> listOfPacker = new();
     public readonly int second;
     public int index;
@@ -39,10 +42,12 @@ public sealed class ClientReceiver
         var packer = Find(packet.packID);
         if (packer != null)
             packer.ReceiveData(packet);
-        else if (DataPackerReceiver.Fits(packet, packet.dataSetLength, out var error))
-            listOfPacker.Add(new DataPackerReceiver(host, packet, second));
-        else
+        else if (!DataPackerReceiver.Fits(packet, packet.dataSetLength, out var error))
             Log.Warning("Csomag eldobva. CsomgID = " + packet.packID + " - " + error);
+        else if (PendingBytes() + packet.dataSetLength > MaxPendingBytes)
+            Log.Warning("Csomag eldobva. CsomgID = " + packet.packID + " - " + packet.dataSetLength + " more bytes would exceed the " + MaxPendingBytes + " bytes a channel may hold");
+        else
+            listOfPacker.Add(new DataPackerReceiver(host, packet, second));
         Update();
     }
 
@@ -82,6 +87,14 @@ public sealed class ClientReceiver
         if (!next.failed)
             callBack(next.dataSet);
         nextSendTime = host.Time + DeliverySpacing;
+    }
+
+    private long PendingBytes()
+    {
+        long total = 0;
+        foreach (var packer in listOfPacker)
+            total += packer.dataSet.Length;
+        return total;
     }
 
     private DataPackerReceiver? Find(int packID)

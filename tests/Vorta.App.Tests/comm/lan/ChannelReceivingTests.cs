@@ -204,6 +204,15 @@ public class ChannelReceivingTests
     }
 
     [Fact]
+    public void SetThatWouldPushTheChannelPastItsMemoryBoundStartsNoSet()
+    {
+        Receive(new DataPacket(40 << 20, 0, 0, new byte[1000]));
+        Receive(new DataPacket(30 << 20, 1, 0, new byte[1000]));
+        Receive(new DataPacket(20 << 20, 2, 0, new byte[1000]));
+        Assert.Equal([0, 2], manager.listOfClientCommunication[0].clientReceiver.listOfPacker.Select(p => p.packID));
+    }
+
+    [Fact]
     public void PacketForUnknownConnectionIsDropped()
     {
         manager.ReceivedData(99, Packets("x", 0)[0]);
