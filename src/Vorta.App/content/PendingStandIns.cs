@@ -1,0 +1,525 @@
+// Temporary stand-ins for types that other branches deliver (JSON node tree, configuration,
+// registry, pattern splitter, engine frame time). Delete this file once those reach main.
+using System.Globalization;
+using System.Text;
+using System.Text.RegularExpressions;
+using Vorta.App.content.records;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+
+namespace Vorta.Engine.Json
+{
+    public abstract class JSONNode
+    {
+        public virtual JSONNode this[string key]
+        {
+            get => new JSONMissing(this, key);
+            set { }
+        }
+
+        public virtual JSONNode this[int index]
+        {
+            get => new JSONMissing(this, null);
+            set { }
+        }
+
+        public virtual string Value
+        {
+            get => "";
+            set { }
+        }
+
+        public virtual int Count => 0;
+        public virtual bool IsMissing => false;
+        public virtual bool IsNull => false;
+        public virtual bool IsArray => false;
+        public virtual bool IsObject => false;
+        public virtual IEnumerable<string> Keys => Array.Empty<string>();
+        public virtual IEnumerable<JSONNode> Children => Array.Empty<JSONNode>();
+        public virtual bool HasKey(string key) => false;
+        public virtual void Add(string key, JSONNode item) { }
+        public virtual void Add(JSONNode item) => Add("", item);
+        public virtual JSONNode? Remove(string key) => null;
+        public abstract JSONNode Clone();
+
+        public JSONArray? AsArray => this as JSONArray;
+        public JSONObject? AsObject => this as JSONObject;
+
+        public double AsDouble
+        {
+            get => double.TryParse(Value, NumberStyles.Float, CultureInfo.InvariantCulture, out var d) ? d : 0;
+            set => Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        public float AsFloat
+        {
+            get => (float)AsDouble;
+            set => Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        public int AsInt
+        {
+            get
+            {
+                if (int.TryParse(Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out var i)) return i;
+                var d = AsDouble;
+                return d is > int.MinValue and < int.MaxValue ? (int)d : 0;
+            }
+            set => Value = value.ToString(CultureInfo.InvariantCulture);
+        }
+
+        public bool AsBool
+        {
+            get
+            {
+                var v = Value;
+                if (string.IsNullOrEmpty(v)) return false;
+                if (v.Equals("false", StringComparison.OrdinalIgnoreCase) || v == "0") return false;
+                return true;
+            }
+            set => Value = value ? "true" : "false";
+        }
+
+        public static implicit operator JSONNode(string s) => new JSONValue(s);
+        public static implicit operator JSONNode(int i) => new JSONValue(i.ToString(CultureInfo.InvariantCulture));
+        public static implicit operator JSONNode(float f) => new JSONValue(f.ToString(CultureInfo.InvariantCulture));
+        public static implicit operator JSONNode(double d) => new JSONValue(d.ToString(CultureInfo.InvariantCulture));
+        public static implicit operator JSONNode(bool b) => new JSONValue(b ? "true" : "false");
+
+        public static JSONNode Parse(string text)
+        {
+            using var doc = System.Text.Json.JsonDocument.Parse(text);
+            return FromElement(doc.RootElement);
+        }
+
+        private static JSONNode FromElement(System.Text.Json.JsonElement e)
+        {
+            switch (e.ValueKind)
+            {
+                case System.Text.Json.JsonValueKind.Object:
+                    var o = new JSONObject();
+                    foreach (var p in e.EnumerateObject()) o.Add(p.Name, FromElement(p.Value));
+                    return o;
+                case System.Text.Json.JsonValueKind.Array:
+                    var a = new JSONArray();
+                    foreach (var x in e.EnumerateArray()) a.Add(FromElement(x));
+                    return a;
+                case System.Text.Json.JsonValueKind.String:
+                    return new JSONValue(e.GetString() ?? "");
+                case System.Text.Json.JsonValueKind.Null:
+                    return new JSONValue("null", true);
+                default:
+                    return new JSONValue(e.GetRawText());
+            }
+        }
+
+        public override string ToString()
+        {
+            var sb = new StringBuilder();
+            Write(sb);
+            return sb.ToString();
+        }
+
+        internal abstract void Write(StringBuilder sb);
+
+        internal static void WriteString(StringBuilder sb, string s)
+        {
+            sb.Append('"');
+            foreach (var c in s)
+            {
+                switch (c)
+                {
+                    case '"': sb.Append("\\\""); break;
+                    case '\\': sb.Append("\\\\"); break;
+                    case '\n': sb.Append("\\n"); break;
+                    case '\r': sb.Append("\\r"); break;
+                    case '\t': sb.Append("\\t"); break;
+                    default:
+                        if (c < ' ') sb.Append("\\u").Append(((int)c).ToString("x4")); else sb.Append(c);
+                        break;
+                }
+            }
+            sb.Append('"');
+        }
+    }
+
+    public sealed class JSONObject : JSONNode
+    {
+        private readonly List<KeyValuePair<string, JSONNode>> members = new();
+
+        public override bool IsObject => true;
+        public override int Count => members.Count;
+        public override IEnumerable<string> Keys => members.Select(m => m.Key).ToList();
+        public override IEnumerable<JSONNode> Children => members.Select(m => m.Value).ToList();
+
+        public override bool HasKey(string key) => members.Any(m => m.Key == key);
+
+        public override JSONNode this[string key]
+        {
+            get
+            {
+                foreach (var m in members) if (m.Key == key) return m.Value;
+                return new JSONMissing(this, key);
+            }
+            set => Add(key, value);
+        }
+
+        public override JSONNode this[int index]
+        {
+            get => index >= 0 && index < members.Count ? members[index].Value : new JSONMissing(this, null);
+            set
+            {
+                if (index >= 0 && index < members.Count) members[index] = new(members[index].Key, value);
+            }
+        }
+
+        public override void Add(string key, JSONNode item)
+        {
+            item ??= new JSONValue("null", true);
+            for (var i = 0; i < members.Count; i++)
+            {
+                if (members[i].Key == key)
+                {
+                    members[i] = new(key, item);
+                    return;
+                }
+            }
+            members.Add(new(key, item));
+        }
+
+        public override JSONNode? Remove(string key)
+        {
+            var i = members.FindIndex(m => m.Key == key);
+            if (i < 0) return null;
+            var v = members[i].Value;
+            members.RemoveAt(i);
+            return v;
+        }
+
+        public override JSONNode Clone()
+        {
+            var o = new JSONObject();
+            foreach (var m in members) o.Add(m.Key, m.Value.Clone());
+            return o;
+        }
+
+        internal override void Write(StringBuilder sb)
+        {
+            sb.Append('{');
+            for (var i = 0; i < members.Count; i++)
+            {
+                if (i > 0) sb.Append(", ");
+                WriteString(sb, members[i].Key);
+                sb.Append(": ");
+                members[i].Value.Write(sb);
+            }
+            sb.Append('}');
+        }
+    }
+
+    public sealed class JSONArray : JSONNode
+    {
+        private readonly List<JSONNode> items = new();
+
+        public override bool IsArray => true;
+        public override int Count => items.Count;
+        public override IEnumerable<JSONNode> Children => items.ToList();
+
+        public override JSONNode this[int index]
+        {
+            get => index >= 0 && index < items.Count ? items[index] : new JSONMissing(this, null);
+            set
+            {
+                if (index >= 0 && index < items.Count) items[index] = value;
+                else items.Add(value);
+            }
+        }
+
+        public override JSONNode this[string key]
+        {
+            get => new JSONMissing(this, null);
+            set => items.Add(value);
+        }
+
+        public override void Add(string key, JSONNode item) => items.Add(item ?? new JSONValue("null", true));
+
+        public override JSONNode Clone()
+        {
+            var a = new JSONArray();
+            foreach (var i in items) a.Add(i.Clone());
+            return a;
+        }
+
+        internal override void Write(StringBuilder sb)
+        {
+            sb.Append('[');
+            for (var i = 0; i < items.Count; i++)
+            {
+                if (i > 0) sb.Append(", ");
+                items[i].Write(sb);
+            }
+            sb.Append(']');
+        }
+    }
+
+    public sealed class JSONValue : JSONNode
+    {
+        private string text;
+        private readonly bool isNull;
+
+        public JSONValue(string text, bool isNull = false)
+        {
+            this.text = text ?? "";
+            this.isNull = isNull;
+        }
+
+        public override string Value
+        {
+            get => text;
+            set => text = value ?? "";
+        }
+
+        public override bool IsNull => isNull;
+        public override JSONNode Clone() => new JSONValue(text, isNull);
+
+        internal override void Write(StringBuilder sb)
+        {
+            if (isNull) sb.Append("null"); else WriteString(sb, text);
+        }
+    }
+
+    internal sealed class JSONMissing : JSONNode
+    {
+        private readonly JSONNode? parent;
+        private readonly string? key;
+
+        public JSONMissing(JSONNode? parent, string? key)
+        {
+            this.parent = parent;
+            this.key = key;
+        }
+
+        public override bool IsMissing => true;
+        public override JSONNode Clone() => new JSONMissing(null, null);
+
+        public override string Value
+        {
+            get => "";
+            set => Materialise(new JSONValue(value));
+        }
+
+        public override JSONNode this[string k]
+        {
+            get => new JSONMissing(this, k);
+            set
+            {
+                var o = new JSONObject();
+                o.Add(k, value);
+                Materialise(o);
+            }
+        }
+
+        public override JSONNode this[int index]
+        {
+            get => new JSONMissing(this, null);
+            set
+            {
+                var a = new JSONArray();
+                a.Add(value);
+                Materialise(a);
+            }
+        }
+
+        public override void Add(string k, JSONNode item)
+        {
+            if (string.IsNullOrEmpty(k))
+            {
+                var a = new JSONArray();
+                a.Add(item);
+                Materialise(a);
+            }
+            else
+            {
+                var o = new JSONObject();
+                o.Add(k, item);
+                Materialise(o);
+            }
+        }
+
+        private void Materialise(JSONNode node)
+        {
+            if (parent == null) return;
+            if (key != null) parent[key] = node; else parent.Add(node);
+        }
+
+        internal override void Write(StringBuilder sb) => sb.Append("\"\"");
+    }
+}
+
+namespace Vorta.App.frame.config
+{
+    public class ConfigurationController
+    {
+        public enum AnswerFeedback
+        {
+            Immediately = 0,
+            ShelfCheckButton = 1,
+            NoFeedback = 2,
+            PerfectPlay = 3,
+        }
+
+        public static bool isServer2020 { get; set; }
+        public static AnswerFeedback answerFeedback;
+        public static bool perfectAnswer;
+
+        public void WaitTime(float time, frame.registry.Common.CallBack callBack) => callBack();
+    }
+}
+
+namespace Vorta.App.frame.registry
+{
+    public static class Common
+    {
+        public delegate void CallBack();
+        public delegate void CallBack_In_String(string text);
+        public delegate void CallBack_In_JSONNode(JSONNode json);
+
+        public static config.ConfigurationController? configurationController;
+        public static readonly Random random = new();
+        private static readonly Random engineRandom = new();
+
+        public static int[] GetRandomNumbers(int count, int startIndex)
+        {
+            if (count < 0) return Array.Empty<int>();
+            var a = new int[count];
+            for (var i = 0; i < count; i++)
+            {
+                var j = engineRandom.Next(0, i + 1);
+                a[i] = a[j];
+                a[j] = startIndex + i;
+            }
+            return a;
+        }
+
+        public static int[] GetRandomNumbersWithFix(int count, int fix)
+        {
+            if (fix >= count) return Enumerable.Range(0, Math.Max(count, 0)).ToArray();
+            var result = new int[count];
+            for (var i = 0; i < fix; i++) result[i] = i;
+            var rest = GetRandomNumbers(count - fix, fix);
+            Array.Copy(rest, 0, result, fix, rest.Length);
+            return result;
+        }
+
+        public static void Shuffle<T>(IList<T> list)
+        {
+            var n = list.Count;
+            while (n > 1)
+            {
+                var k = random.Next(0, n);
+                n--;
+                (list[k], list[n]) = (list[n], list[k]);
+            }
+        }
+
+        public static void ShuffleByIndexArray<T>(List<T> list, int[] indexArray)
+        {
+            if (indexArray == null || list.Count != indexArray.Length) return;
+            var copy = new List<T>(list);
+            for (var i = 0; i < indexArray.Length; i++) list[i] = copy[indexArray[i]];
+        }
+
+        public static JSONArray ArrayToJSON(int[] array)
+        {
+            var a = new JSONArray();
+            foreach (var i in array) a.Add(i);
+            return a;
+        }
+
+        public static int[] JSONToArray(JSONNode jsonArray) => jsonArray.Children.Select(c => c.AsInt).ToArray();
+
+        public static Picture? MakeSpriteFromByteArray(byte[] byteArray)
+        {
+            Log.Info("Byte Array Size : " + byteArray.Length);
+            return Picture.FromImageBytes(byteArray);
+        }
+
+        public static string ConvertStringToRegEx(string s)
+        {
+            var sb = new StringBuilder();
+            foreach (var c in s)
+            {
+                if (".$^{[(|)]}*+?\\".IndexOf(c) >= 0) sb.Append('\\');
+                sb.Append(c);
+            }
+            return sb.ToString();
+        }
+
+        public static string TimeStamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
+    }
+
+    public static class RegexSplitter
+    {
+        public struct RegexsplitterResultData
+        {
+            public int index;
+            public string value;
+            public Match? match;
+        }
+
+        public class RegexSplitterResult
+        {
+            public readonly List<RegexsplitterResultData> list = new();
+            public int Count => list.Count;
+            public RegexsplitterResultData Item(int i) => list[i];
+            public void Add(int index, string value, Match? match) => list.Add(new RegexsplitterResultData { index = index, value = value, match = match });
+
+            public override string ToString()
+            {
+                var sb = new StringBuilder();
+                foreach (var d in list) sb.Append(d.index).Append(". ").Append(d.value).Append('\n');
+                return sb.ToString();
+            }
+        }
+
+        public static void AddRegexData(RegexSplitterResult result, int index, string value, Match? match)
+        {
+            if (!string.IsNullOrEmpty(value)) result.Add(index, value, match);
+        }
+
+        public static RegexSplitterResult Split(string text, string[] regPatterns)
+        {
+            var result = new RegexSplitterResult();
+            var pending = new StringBuilder();
+            while (text.Length > 0)
+            {
+                var consumed = false;
+                for (var i = 0; i < regPatterns.Length; i++)
+                {
+                    var m = Regex.Match(text, "^" + regPatterns[i]);
+                    if (!m.Success) continue;
+                    AddRegexData(result, 0, pending.ToString(), null);
+                    AddRegexData(result, i + 1, m.Value, m);
+                    text = text.Substring(m.Length);
+                    pending.Clear();
+                    consumed |= m.Length > 0;
+                }
+                if (!consumed && text.Length > 0)
+                {
+                    pending.Append(text[0]);
+                    text = text.Substring(1);
+                }
+            }
+            AddRegexData(result, 0, pending.ToString(), null);
+            return result;
+        }
+    }
+}
+
+namespace Vorta.App.content
+{
+    internal static class PendingEngineTime
+    {
+        public static float deltaTime => 1f / 30f;
+    }
+}
