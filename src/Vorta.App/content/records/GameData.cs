@@ -164,6 +164,12 @@ public class GameData
     {
         switch (engine)
         {
+            case GameEngine.Bubble: return new TaskBubbleData(record);
+            case GameEngine.Sets: return new TaskSetsData(record);
+            case GameEngine.MathMonster: return new TaskMathMonsterData(record);
+            case GameEngine.Affix: return new TaskAffixData(record);
+            case GameEngine.Boom: return new TaskBoomData(record);
+            case GameEngine.Fish: return new TaskFishData(record);
             case >= GameEngine.TrueOrFalse and <= GameEngine.FreePlay:
                 Log.Error("No task class for the game engine " + engine + " yet; screen skipped");
                 return null;

@@ -338,7 +338,7 @@ public class TaskAncestor
     /// Reads an index of an answer event and checks it against the list it points into. A missing,
     /// unreadable or out-of-range index is logged and rejected, so the answer is ignored.
     /// </summary>
-    protected bool TryGetIndex(JSONNode answerEvent, string key, int count, out int index)
+    protected internal bool TryGetIndex(JSONNode answerEvent, string key, int count, out int index)
     {
         var node = answerEvent[key];
         var text = node.Value.Trim();
