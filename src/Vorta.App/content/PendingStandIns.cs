@@ -1,11 +1,11 @@
-// Temporary stand-ins for types that other branches deliver (JSON node tree, configuration,
-// registry, pattern splitter, engine frame time). Delete this file once those reach main.
+// Temporary stand-ins for what other branches deliver: the JSON node tree, the registry's JSON
+// and picture helpers with the JSON callback, and the configuration's timed wait. Delete this
+// file once those reach main.
 using System.Globalization;
 using System.Text;
-using System.Text.RegularExpressions;
-using Vorta.App.content.records;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
+using Vorta.Engine.Rendering;
 
 namespace Vorta.Engine.Json
 {
@@ -358,76 +358,18 @@ namespace Vorta.Engine.Json
 
 namespace Vorta.App.frame.config
 {
-    public class ConfigurationController
+    public partial class ConfigurationController
     {
-        public enum AnswerFeedback
-        {
-            Immediately = 0,
-            ShelfCheckButton = 1,
-            NoFeedback = 2,
-            PerfectPlay = 3,
-        }
-
-        public static bool isServer2020 { get; set; }
-        public static AnswerFeedback answerFeedback;
-        public static bool perfectAnswer;
-
-        public void WaitTime(float time, frame.registry.Common.CallBack callBack) => callBack();
+        // Until the configuration object runs routines, the wait is skipped.
+        public void WaitTime(float time, Vorta.App.frame.registry.Common.CallBack callBack) => callBack();
     }
 }
 
 namespace Vorta.App.frame.registry
 {
-    public static class Common
+    public static partial class Common
     {
-        public delegate void CallBack();
-        public delegate void CallBack_In_String(string text);
         public delegate void CallBack_In_JSONNode(JSONNode json);
-
-        public static config.ConfigurationController? configurationController;
-        public static readonly Random random = new();
-        private static readonly Random engineRandom = new();
-
-        public static int[] GetRandomNumbers(int count, int startIndex)
-        {
-            if (count < 0) return Array.Empty<int>();
-            var a = new int[count];
-            for (var i = 0; i < count; i++)
-            {
-                var j = engineRandom.Next(0, i + 1);
-                a[i] = a[j];
-                a[j] = startIndex + i;
-            }
-            return a;
-        }
-
-        public static int[] GetRandomNumbersWithFix(int count, int fix)
-        {
-            if (fix >= count) return Enumerable.Range(0, Math.Max(count, 0)).ToArray();
-            var result = new int[count];
-            for (var i = 0; i < fix; i++) result[i] = i;
-            var rest = GetRandomNumbers(count - fix, fix);
-            Array.Copy(rest, 0, result, fix, rest.Length);
-            return result;
-        }
-
-        public static void Shuffle<T>(IList<T> list)
-        {
-            var n = list.Count;
-            while (n > 1)
-            {
-                var k = random.Next(0, n);
-                n--;
-                (list[k], list[n]) = (list[n], list[k]);
-            }
-        }
-
-        public static void ShuffleByIndexArray<T>(List<T> list, int[] indexArray)
-        {
-            if (indexArray == null || list.Count != indexArray.Length) return;
-            var copy = new List<T>(list);
-            for (var i = 0; i < indexArray.Length; i++) list[i] = copy[indexArray[i]];
-        }
 
         public static JSONArray ArrayToJSON(int[] array)
         {
@@ -441,85 +383,7 @@ namespace Vorta.App.frame.registry
         public static Picture? MakeSpriteFromByteArray(byte[] byteArray)
         {
             Log.Info("Byte Array Size : " + byteArray.Length);
-            return Picture.FromImageBytes(byteArray);
+            return Picture.FromFileBytes("", byteArray);
         }
-
-        public static string ConvertStringToRegEx(string s)
-        {
-            var sb = new StringBuilder();
-            foreach (var c in s)
-            {
-                if (".$^{[(|)]}*+?\\".IndexOf(c) >= 0) sb.Append('\\');
-                sb.Append(c);
-            }
-            return sb.ToString();
-        }
-
-        public static string TimeStamp() => DateTime.Now.ToString("yyyy-MM-dd HH:mm:ss.fff", CultureInfo.InvariantCulture);
-    }
-
-    public static class RegexSplitter
-    {
-        public struct RegexsplitterResultData
-        {
-            public int index;
-            public string value;
-            public Match? match;
-        }
-
-        public class RegexSplitterResult
-        {
-            public readonly List<RegexsplitterResultData> list = new();
-            public int Count => list.Count;
-            public RegexsplitterResultData Item(int i) => list[i];
-            public void Add(int index, string value, Match? match) => list.Add(new RegexsplitterResultData { index = index, value = value, match = match });
-
-            public override string ToString()
-            {
-                var sb = new StringBuilder();
-                foreach (var d in list) sb.Append(d.index).Append(". ").Append(d.value).Append('\n');
-                return sb.ToString();
-            }
-        }
-
-        public static void AddRegexData(RegexSplitterResult result, int index, string value, Match? match)
-        {
-            if (!string.IsNullOrEmpty(value)) result.Add(index, value, match);
-        }
-
-        public static RegexSplitterResult Split(string text, string[] regPatterns)
-        {
-            var result = new RegexSplitterResult();
-            var pending = new StringBuilder();
-            while (text.Length > 0)
-            {
-                var consumed = false;
-                for (var i = 0; i < regPatterns.Length; i++)
-                {
-                    var m = Regex.Match(text, "^" + regPatterns[i]);
-                    if (!m.Success) continue;
-                    AddRegexData(result, 0, pending.ToString(), null);
-                    AddRegexData(result, i + 1, m.Value, m);
-                    text = text.Substring(m.Length);
-                    pending.Clear();
-                    consumed |= m.Length > 0;
-                }
-                if (!consumed && text.Length > 0)
-                {
-                    pending.Append(text[0]);
-                    text = text.Substring(1);
-                }
-            }
-            AddRegexData(result, 0, pending.ToString(), null);
-            return result;
-        }
-    }
-}
-
-namespace Vorta.App.content
-{
-    internal static class PendingEngineTime
-    {
-        public static float deltaTime => 1f / 30f;
     }
 }

@@ -4,7 +4,7 @@ using Vorta.Engine.Json;
 namespace Vorta.App.Tests.content;
 
 [Collection(StaticStateCollection.Name)]
-public class GapSentenceDataTests
+public class GapSentenceDataTests : ContentTestBase
 {
     private static GapSentenceData Parse2020(string sentence, string extraMembers = "")
     {

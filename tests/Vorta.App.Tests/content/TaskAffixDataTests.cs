@@ -5,13 +5,8 @@ using Vorta.Engine.Json;
 namespace Vorta.App.Tests.content;
 
 [Collection(StaticStateCollection.Name)]
-public class TaskAffixDataTests
+public class TaskAffixDataTests : ContentTestBase
 {
-    public TaskAffixDataTests()
-    {
-        ConfigurationController.answerFeedback = ConfigurationController.AnswerFeedback.Immediately;
-    }
-
     // Question q has solutions "Sqk" (id "qk") and distractor k is "Dk" (id "k").
     private static TaskAffixData Build(bool server2020, int[] solutionsPerQuestion, int distractorCount)
     {

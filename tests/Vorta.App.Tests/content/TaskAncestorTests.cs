@@ -6,7 +6,7 @@ using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
 namespace Vorta.App.Tests.content;
 
 [Collection(StaticStateCollection.Name)]
-public class TaskAncestorTests : IDisposable
+public class TaskAncestorTests : ContentTestBase
 {
     /// <summary>A task whose verdict is whatever the answer event asks for.</summary>
     private sealed class ScriptedTask : TaskAncestor
@@ -27,14 +27,6 @@ public class TaskAncestorTests : IDisposable
         public override string AnswerEvaluation(JSONNode answerEvent) => answerEvent["verdict"].Value;
     }
 
-    private readonly Feedback savedFeedback = ConfigurationController.answerFeedback;
-
-    public TaskAncestorTests()
-    {
-        ConfigurationController.answerFeedback = Feedback.Immediately;
-    }
-
-    public void Dispose() => ConfigurationController.answerFeedback = savedFeedback;
 
     private static JSONNode AnswerEvent(string verdict, string question = "0", string sub = "", string answer = "1")
     {
@@ -111,7 +103,7 @@ public class TaskAncestorTests : IDisposable
     [InlineData(Feedback.NoFeedback, false, 3, 2, 3, 60f)]
     public void PercentFollowsTheFeedbackMode(Feedback mode, bool differentFeedback, int good, int wrong, int questions, float percent)
     {
-        ConfigurationController.answerFeedback = mode;
+        Configuration.answerFeedback = mode;
         var task = new ScriptedTask("{}", questions, differentFeedback);
         task.Start();
         for (var i = 0; i < good; i++) task.Answer(AnswerEvent(TaskAncestor.EvaluateIsTrue));
@@ -136,7 +128,7 @@ public class TaskAncestorTests : IDisposable
     [InlineData(Feedback.PerfectPlay, false)]
     public void AllRightAnswersEndTheScreenOnlyWithImmediateFeedback(Feedback mode, bool ended)
     {
-        ConfigurationController.answerFeedback = mode;
+        Configuration.answerFeedback = mode;
         var task = new ScriptedTask("{}", questions: 2);
         task.Start();
         task.Answer(AnswerEvent(TaskAncestor.EvaluateIsTrue));
@@ -199,11 +191,11 @@ public class TaskAncestorTests : IDisposable
     [Fact]
     public void ReplayYieldsTheRecordedAnswersThenEndsTheScreen()
     {
-        ConfigurationController.answerFeedback = Feedback.NoFeedback;
+        Configuration.answerFeedback = Feedback.NoFeedback;
         var task = new ScriptedTask(Recorded, questions: 2);
         task.Start();
 
-        Assert.Equal(Feedback.Immediately, ConfigurationController.answerFeedback);
+        Assert.Equal(Feedback.Immediately, Configuration.answerFeedback);
         var first = task.GetNextReplayAnswer()!;
         Assert.Equal(("answer", 2, 1, "7", TaskAncestor.EvaluateIsTrue),
             (first["gameEventType"].Value, first["selectedQuestion"].AsInt, first["selectedSubQuestion"].AsInt, first["selectedAnswer"].Value, first["evaluateAnswer"].Value));

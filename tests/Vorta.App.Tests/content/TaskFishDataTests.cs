@@ -5,7 +5,7 @@ using Vorta.Engine.Json;
 namespace Vorta.App.Tests.content;
 
 [Collection(StaticStateCollection.Name)]
-public class TaskFishDataTests
+public class TaskFishDataTests : ContentTestBase
 {
     private const string Record2020 =
         "{\"questionID\": \"fish-1\", \"question\": \"Fill the gaps\", \"questions\": [" +
@@ -16,11 +16,6 @@ public class TaskFishDataTests
     private const string RecordOld =
         "{\"questionID\": \"fish-2\", \"question\": \"Egészítsd ki!\", \"questions\": [\"A ?(Duna) Budapesten folyik át.\", \"A ?(Balaton) nagy tó.\"], " +
         "\"answers\": [\"Duna\", \"Balaton\", \"Tisza\"]}";
-
-    public TaskFishDataTests()
-    {
-        ConfigurationController.answerFeedback = ConfigurationController.AnswerFeedback.Immediately;
-    }
 
     private static TaskFishData Build(bool server2020, string record)
     {

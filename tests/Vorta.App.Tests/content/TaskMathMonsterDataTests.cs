@@ -6,7 +6,7 @@ using Vorta.Engine.Json;
 namespace Vorta.App.Tests.content;
 
 [Collection(StaticStateCollection.Name)]
-public class TaskMathMonsterDataTests
+public class TaskMathMonsterDataTests : ContentTestBase
 {
     private const string Record2020 =
         "{\"questionID\": \"mm-1\", \"question\": \"Feed the monster\", \"questions\": [" +
@@ -17,11 +17,6 @@ public class TaskMathMonsterDataTests
     private const string RecordOld =
         "{\"questionID\": \"mm-2\", \"question\": \"Számolj!\", \"questions\": [{\"question\": \"12 - 5 = ?(7)\"}], " +
         "\"wrongAnswers\": [\"6\", \"7\", \"8\", \"17\", \"5\", \"9\"]}";
-
-    public TaskMathMonsterDataTests()
-    {
-        ConfigurationController.answerFeedback = ConfigurationController.AnswerFeedback.Immediately;
-    }
 
     private static TaskMathMonsterData Build(bool server2020, string record)
     {

@@ -5,7 +5,7 @@ using Vorta.Engine.Json;
 namespace Vorta.App.Tests.content;
 
 [Collection(StaticStateCollection.Name)]
-public class TaskSetsDataTests
+public class TaskSetsDataTests : ContentTestBase
 {
     private const string Record2020 =
         "{\"questionID\": \"sets-1\", \"question\": \"Sort the animals\", \"sets\": [" +
@@ -19,11 +19,6 @@ public class TaskSetsDataTests
         "{\"questionID\": \"sets-2\", \"question\": \"Melyik betű?\", \"sets\": [" +
         "{\"setsGroupID\": \"1\", \"name\": \"Magánhangzó\", \"items\": [\"a\", \"e\", \"y\"]}, " +
         "{\"setsGroupID\": \"2\", \"name\": \"Mássalhangzó\", \"items\": [\"b\", \"y\"]}]}";
-
-    public TaskSetsDataTests()
-    {
-        ConfigurationController.answerFeedback = ConfigurationController.AnswerFeedback.Immediately;
-    }
 
     private static TaskSetsData Build(bool server2020, string record)
     {

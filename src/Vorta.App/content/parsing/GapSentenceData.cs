@@ -34,7 +34,7 @@ public class GapSentenceData
 
     public GapSentenceData(JSONNode question)
     {
-        if (ConfigurationController.isServer2020)
+        if (ContentSettings.isServer2020)
             GapSentenceDataServer2020(question);
         else
             GapSentenceDataServerOld(question);

@@ -3,6 +3,7 @@ using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
+using Vorta.Engine.Rendering;
 
 namespace Vorta.App.content.records;
 
@@ -196,7 +197,9 @@ public class GameData
                 continue;
             }
             var picture = Common.MakeSpriteFromByteArray(bytes);
-            if (picture != null) sprites.Add(pictureName, picture);
+            if (picture == null) continue;
+            picture.Name = pictureName;
+            sprites.Add(pictureName, picture);
         }
     }
 

@@ -83,7 +83,7 @@ public class TaskAffixData : TaskAncestor
         error = false;
         id = JsonRead.Text(record["questionID"]);
         screenQuestion = JsonRead.Text(record["question"]);
-        if (ConfigurationController.isServer2020)
+        if (ContentSettings.isServer2020)
         {
             questions = JsonRead.Elements(record["questions"]).Select(q => new QuestionData(q)).ToList();
             distractors = JsonRead.Elements(record["distractors"])
@@ -101,7 +101,7 @@ public class TaskAffixData : TaskAncestor
     public List<string> GetAnswers()
     {
         allAnswers = new List<string>();
-        var server2020 = ConfigurationController.isServer2020;
+        var server2020 = ContentSettings.isServer2020;
         if (server2020)
         {
             foreach (var q in questions)
@@ -144,12 +144,12 @@ public class TaskAffixData : TaskAncestor
         }
     }
 
-    public override int GetQuestionNumber() => ConfigurationController.isServer2020 ? questions.Count : questionsOld.Count;
+    public override int GetQuestionNumber() => ContentSettings.isServer2020 ? questions.Count : questionsOld.Count;
 
     public override string AnswerEvaluation(JSONNode answerEvent)
     {
         if (allAnswers == null) GetAnswers();
-        var server2020 = ConfigurationController.isServer2020;
+        var server2020 = ContentSettings.isServer2020;
         var questionCount = server2020 ? questions.Count : questionsOld.Count;
         if (!TryGetIndex(answerEvent, "selectedQuestion", questionCount, out var q)
             || !TryGetIndex(answerEvent, "selectedAnswer", allAnswers!.Count, out var a))
@@ -184,7 +184,7 @@ public class TaskAffixData : TaskAncestor
 
     public override JSONArray GetEvaluations()
     {
-        if (!ConfigurationController.isServer2020 || replayMode) return evaluations.answers;
+        if (!ContentSettings.isServer2020 || replayMode) return evaluations.answers;
         if (allAnswers == null) GetAnswers();
         foreach (var record in evaluations.answers.Children)
         {

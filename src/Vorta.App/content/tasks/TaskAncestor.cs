@@ -4,6 +4,7 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
+using Vorta.Engine.Timing;
 
 namespace Vorta.App.content.tasks;
 
@@ -127,7 +128,7 @@ public class TaskAncestor
     public bool outOfTime => time > 0 && gameRemainTime <= 0;
 
     protected static bool FeedbackIsImmediate =>
-        ConfigurationController.answerFeedback == ConfigurationController.AnswerFeedback.Immediately;
+        ContentSettings.answerFeedback == ConfigurationController.AnswerFeedback.Immediately;
 
     public virtual void InitDatas(JSONNode record)
     {
@@ -184,7 +185,7 @@ public class TaskAncestor
     public virtual void Start()
     {
         if (replayMode)
-            ConfigurationController.answerFeedback = ConfigurationController.AnswerFeedback.Immediately;
+            ContentSettings.answerFeedback = ConfigurationController.AnswerFeedback.Immediately;
         else
             evaluations = new Evaluations();
 
@@ -260,14 +261,14 @@ public class TaskAncestor
         elapsedGameTime = message["elapsedGameTime"].AsFloat;
     }
 
-    public void Update() => Update(PendingEngineTime.deltaTime);
+    public void Update() => Update(Time.DeltaTime);
 
     /// <summary>Per-frame step of the judging side, with the frame's duration.</summary>
     public virtual void Update(float frameTime)
     {
     }
 
-    public void GoTime() => GoTime(PendingEngineTime.deltaTime);
+    public void GoTime() => GoTime(Time.DeltaTime);
 
     public void GoTime(float frameTime)
     {

@@ -36,7 +36,7 @@ public class TaskBoomData : TaskAncestor
             answerID = JsonRead.Text(node["answerID"]);
             isImage = node["is_image"].Value == "1";
             answer = JsonRead.Text(node["answer"]);
-            if (!ConfigurationController.isServer2020 && !string.IsNullOrEmpty(answer) && answer.StartsWith('#'))
+            if (!ContentSettings.isServer2020 && !string.IsNullOrEmpty(answer) && answer.StartsWith('#'))
             {
                 answer = answer.Substring(1);
                 isImage = true;
@@ -96,11 +96,11 @@ public class TaskBoomData : TaskAncestor
         return items;
     }
 
-    public override int GetQuestionNumber() => ConfigurationController.isServer2020 ? goodAnswerPiece : goodAnswers.Count;
+    public override int GetQuestionNumber() => ContentSettings.isServer2020 ? goodAnswerPiece : goodAnswers.Count;
 
     public List<AnswerData> GetAnswers()
     {
-        if (!ConfigurationController.isServer2020) answers = goodAnswers.Concat(wrongAnswers).ToList();
+        if (!ContentSettings.isServer2020) answers = goodAnswers.Concat(wrongAnswers).ToList();
         var list = new List<AnswerData>(answers);
         Common.Shuffle(list);
         return list;
@@ -180,7 +180,7 @@ public class TaskBoomData : TaskAncestor
         remainTime = HitItemStays;
         if (item.isCorrect == needGoodAnswers)
         {
-            answerEvent["selectedAnswer"] = (ConfigurationController.isServer2020 ? item.answerID : item.answer) ?? "";
+            answerEvent["selectedAnswer"] = (ContentSettings.isServer2020 ? item.answerID : item.answer) ?? "";
             answerEvent["answerCount"] = goodAnswersCounter;
             questionList.Remove(item);
             goodAnswersCounter++;

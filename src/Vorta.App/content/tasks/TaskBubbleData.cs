@@ -74,7 +74,7 @@ public class TaskBubbleData : TaskAncestor
         }
     }
 
-    private int AnswerCount => ConfigurationController.isServer2020 ? answersData.Count : goodAnswers.Count + wrongAnswers.Count;
+    private int AnswerCount => ContentSettings.isServer2020 ? answersData.Count : goodAnswers.Count + wrongAnswers.Count;
 
     public override void InitTaskDatas(JSONNode record)
     {
@@ -83,7 +83,7 @@ public class TaskBubbleData : TaskAncestor
         question = JsonRead.Text(record["question"]);
         questionPicture = JsonRead.Text(record["image"]);
         questionPictureBorder = !record.HasKey("imageBorder") || record["imageBorder"].AsBool;
-        if (ConfigurationController.isServer2020)
+        if (ContentSettings.isServer2020)
         {
             goodAnswerPiece = 0;
             answersData = JsonRead.Elements(record["answers"]).Select(a => new AnswerData(a)).ToList();
@@ -104,7 +104,7 @@ public class TaskBubbleData : TaskAncestor
 
     public List<int> GetAnswers()
     {
-        var keys = ConfigurationController.isServer2020
+        var keys = ContentSettings.isServer2020
             ? answersData.Select(a => a.answerID).ToList()
             : Common.GetRandomNumbers(goodAnswers.Count + wrongAnswers.Count, 0).ToList();
         Common.Shuffle(keys);
@@ -127,7 +127,7 @@ public class TaskBubbleData : TaskAncestor
     }
 
     public override string AnswerEvaluation(JSONNode answerEvent) =>
-        ConfigurationController.isServer2020 ? AnswerEvaluationServer2020(answerEvent) : AnswerEvaluationServerOld(answerEvent);
+        ContentSettings.isServer2020 ? AnswerEvaluationServer2020(answerEvent) : AnswerEvaluationServerOld(answerEvent);
 
     public string AnswerEvaluationServer2020(JSONNode answerEvent)
     {
@@ -217,11 +217,11 @@ public class TaskBubbleData : TaskAncestor
     }
 
     private bool IsCorrectKey(int key) =>
-        ConfigurationController.isServer2020 ? GetAnswerDataByAnswerID(key)?.isCorrect == true : key >= 0 && key < goodAnswers.Count;
+        ContentSettings.isServer2020 ? GetAnswerDataByAnswerID(key)?.isCorrect == true : key >= 0 && key < goodAnswers.Count;
 
     private bool TryGetKey(JSONNode answerEvent, out int key)
     {
-        if (ConfigurationController.isServer2020)
+        if (ContentSettings.isServer2020)
         {
             var text = answerEvent["selectedAnswer"].Value.Trim();
             if (int.TryParse(text, out key) && GetAnswerDataByAnswerID(key) != null) return true;

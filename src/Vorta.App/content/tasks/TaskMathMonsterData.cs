@@ -31,7 +31,7 @@ public class TaskMathMonsterData : TaskAncestor
         error = false;
         id = JsonRead.Text(record["questionID"]);
         taskDescription = JsonRead.Text(record["question"]);
-        var server2020 = ConfigurationController.isServer2020;
+        var server2020 = ContentSettings.isServer2020;
         questions = JsonRead.Elements(record["questions"])
             .Select(q => new GapSentenceData(server2020 ? q : q["question"]))
             .ToList();

@@ -43,7 +43,7 @@ public class TaskSetsData : TaskAncestor
             pictureName = JsonRead.Text(node["image"]);
             items = new List<string>();
             itemDatas = new List<ItemData>();
-            var server2020 = ConfigurationController.isServer2020;
+            var server2020 = ContentSettings.isServer2020;
             foreach (var item in JsonRead.Elements(node["items"]))
             {
                 if (server2020) itemDatas.Add(new ItemData(item));
@@ -52,7 +52,7 @@ public class TaskSetsData : TaskAncestor
         }
 
         public List<string> GetItems() =>
-            ConfigurationController.isServer2020 ? itemDatas.Select(i => i.answerID ?? "").ToList() : items;
+            ContentSettings.isServer2020 ? itemDatas.Select(i => i.answerID ?? "").ToList() : items;
 
         public bool ContainAnswerID(string? answerID) => itemDatas.Any(i => i.answerID == answerID);
     }
@@ -116,7 +116,7 @@ public class TaskSetsData : TaskAncestor
         }
 
         Log.Info("Válasz : " + q + "|" + a + "|" + allAnswers[a]);
-        var right = ConfigurationController.isServer2020
+        var right = ContentSettings.isServer2020
             ? sets[q].ContainAnswerID(allAnswers[a])
             : sets[q].items.Contains(allAnswers[a]);
         return right ? EvaluateIsTrue : EvaluateIsFalse;
@@ -137,7 +137,7 @@ public class TaskSetsData : TaskAncestor
 
     public override JSONArray GetEvaluations()
     {
-        if (!ConfigurationController.isServer2020) return evaluations.answers;
+        if (!ContentSettings.isServer2020) return evaluations.answers;
         foreach (var record in evaluations.answers.Children)
         {
             var setIndex = record["questionID"].AsInt;
