@@ -122,6 +122,16 @@ namespace Vorta.Engine.Json
 
         internal abstract void Write(StringBuilder sb);
 
+        /// <summary>The indented writer: one level is <paramref name="indent"/> blanks.</summary>
+        public string ToString(int indent)
+        {
+            var sb = new StringBuilder();
+            WriteIndented(sb, indent, 0);
+            return sb.ToString();
+        }
+
+        internal virtual void WriteIndented(StringBuilder sb, int indent, int level) => Write(sb);
+
         internal static void WriteString(StringBuilder sb, string s)
         {
             sb.Append('"');
@@ -203,6 +213,20 @@ namespace Vorta.Engine.Json
             return o;
         }
 
+        internal override void WriteIndented(StringBuilder sb, int indent, int level)
+        {
+            sb.Append('{');
+            for (var i = 0; i < members.Count; i++)
+            {
+                sb.Append(i > 0 ? ",\n" : "\n").Append(' ', indent * (level + 1));
+                WriteString(sb, members[i].Key);
+                sb.Append(": ");
+                members[i].Value.WriteIndented(sb, indent, level + 1);
+            }
+            if (members.Count > 0) sb.Append('\n').Append(' ', indent * level);
+            sb.Append('}');
+        }
+
         internal override void Write(StringBuilder sb)
         {
             sb.Append('{');
@@ -248,6 +272,18 @@ namespace Vorta.Engine.Json
             var a = new JSONArray();
             foreach (var i in items) a.Add(i.Clone());
             return a;
+        }
+
+        internal override void WriteIndented(StringBuilder sb, int indent, int level)
+        {
+            sb.Append('[');
+            for (var i = 0; i < items.Count; i++)
+            {
+                sb.Append(i > 0 ? ",\n" : "\n").Append(' ', indent * (level + 1));
+                items[i].WriteIndented(sb, indent, level + 1);
+            }
+            if (items.Count > 0) sb.Append('\n').Append(' ', indent * level);
+            sb.Append(']');
         }
 
         internal override void Write(StringBuilder sb)
