@@ -1,0 +1,7 @@
+namespace Vorta.Engine.Timing;
+
+public interface IClock
+{
+    /// <summary>Seconds since an arbitrary fixed start.</summary>
+    double Now { get; }
+}
