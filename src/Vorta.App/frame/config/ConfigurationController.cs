@@ -1,4 +1,5 @@
 using Vorta.App.frame.registry;
+using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.config;
 
@@ -6,7 +7,7 @@ namespace Vorta.App.frame.config;
 /// The one configuration object: edition, app mode, back-end link, build switches, the stored
 /// settings, the classroom role data, the folder layout and the file log.
 /// </summary>
-public partial class ConfigurationController
+public partial class ConfigurationController : Component
 {
     public enum AppID
     {

@@ -49,7 +49,7 @@ public sealed class StartOptions
             else errors.Add("Ismeretlen link: " + link);
         }
         if (url != null) SceneValues.pageAddress = url;
-        if (dataFolder != null) DeviceAccess.Current = new LocalDevice(dataFolder);
+        if (dataFolder != null) Vorta.Engine.Device.Device.Configure(dataFolder);
         foreach (var error in errors) Log.Error(error);
     }
 

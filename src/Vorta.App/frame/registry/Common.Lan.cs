@@ -1,0 +1,13 @@
+using Vorta.App.comm.lan;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+
+namespace Vorta.App.frame.registry;
+
+public static partial class Common
+{
+    public delegate void CallBack_In_NetworkEventType_Int_JSONNode(NetworkEventType net, int i, JSONNode? jsonNode);
+
+    public static VortaNetwork? Vortanetwork;
+    public static CanvasNetworkHUD? canvasNetworkHUD;
+}
