@@ -34,8 +34,11 @@ public static class SceneValues
     public static bool sideMenu = true;
     public static bool questionMarkVisible = true;
 
-    /// <summary>Seconds of the intro slides and of each screen transition.</summary>
-    public const float introSlideTime = 2.5f;
+    /// <summary>Seconds the intro stays after its reveal.</summary>
+    public static float introShowTime = 2.5f;
+
+    /// <summary>Seconds of each phase of the default screen transition (a colour fade).</summary>
+    public const float transitionTime = 0.5f;
 
     public static readonly string[] groupColorsName = ["Piros", "Kék", "Zöld", "Sárga", "Lila", "Narancs", "Türkiz", "Rózsaszín"];
 
@@ -51,5 +54,6 @@ public static class SceneValues
         pageAddress = null;
         introScreenEnabled = true;
         logIntoFile = true;
+        introShowTime = 2.5f;
     }
 }
