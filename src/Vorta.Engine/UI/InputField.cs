@@ -13,8 +13,8 @@ namespace Vorta.Engine.UI;
 /// <see cref="TextEditModel"/>, shows the text (masked for passwords) in
 /// <see cref="TextComponent"/>, a blinking caret and the selection, and the
 /// <see cref="Placeholder"/> while empty. Enter (where it submits) raises <see cref="Submit"/>
-/// and ends the edit, Escape restores the text the edit started with, and losing the focus
-/// raises <see cref="EndEdit"/>. Control shortcuts count only without Alt, since AltGr (Control
+/// and ends the edit, Escape restores the text the edit started with, Tab moves to the next
+/// field (Shift+Tab back), and losing the focus raises <see cref="EndEdit"/>. Control shortcuts count only without Alt, since AltGr (Control
 /// with Alt) types characters such as '@' on many keyboards.
 /// </summary>
 public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IEndDragHandler
@@ -25,6 +25,7 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
     private string shownText = "\0";
     private string originalText = string.Empty;
     private float blinkStart;
+    private int keysTakenFrame = -1;
 
     /// <summary>The clipboard every field uses; the window backend installs the system's.</summary>
     public static IClipboard Clipboard { get; set; } = new MemoryClipboard();
@@ -287,6 +288,10 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
 
     private void ProcessKeyboard()
     {
+        if (keysTakenFrame == Timing.Time.FrameCount)
+        {
+            return;
+        }
         model.Clipboard = Clipboard;
         var typed = Keyboard.TypedCharacters;
         for (var i = 0; i < typed.Count && IsFocused; i++)
@@ -303,12 +308,35 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
         for (var i = 0; i < keys.Count && IsFocused; i++)
         {
             var key = keys[i];
+            if (key == Key.Tab && !control)
+            {
+                FocusNeighbour(shift ? -1 : 1);
+                return;
+            }
             if (ReadOnly && Edits(key, control))
             {
                 continue;
             }
             Handle(model.ProcessKey(key, shift, control));
         }
+    }
+
+    /// <summary>Tab moves to the next field of the scene in tree order, Shift+Tab back, wrapping round.</summary>
+    private void FocusNeighbour(int direction)
+    {
+        var fields = Scene.FindComponents<InputField>();
+        fields.RemoveAll(f => f != this && !f.IsInteractable());
+        var index = fields.IndexOf(this);
+        if (fields.Count < 2 || index < 0)
+        {
+            return;
+        }
+        var next = fields[(index + direction + fields.Count) % fields.Count];
+        DeactivateInputField();
+        next.ActivateInputField();
+        next.model.SelectAll();
+        // The next field updates later in this frame and must not take this Tab again.
+        next.keysTakenFrame = Timing.Time.FrameCount;
     }
 
     private bool Edits(Key key, bool control) =>

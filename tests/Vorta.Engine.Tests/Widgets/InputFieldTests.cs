@@ -236,4 +236,42 @@ public sealed class InputFieldTests : IDisposable
 
         Assert.Equal("<b>x</b>", text.PlainText);
     }
+
+    [Fact]
+    public void CaretFollowsLineBreaksInAMultiLineField()
+    {
+        field.LineType = LineType.MultiLineNewline;
+        text.Alignment = TextAnchor.UpperLeft;
+        field.CaretBlinkRate = 0f;
+        Focus();
+
+        host.Type("ab");
+        host.PressKey(Key.Enter);
+        host.Type("c");
+
+        Assert.True(field.IsFocused);
+        Assert.Equal("ab\nc", field.Text);
+        var renderer = (HeadlessRenderer)host.Renderer;
+        var caret = renderer.Calls.Single(c => c.Kind == DrawKind.Rect && c.Color == field.CaretColor);
+        var textTop = 540 - 20;
+        Assert.Equal(TextLeft + CharWidth, caret.Rect.X, 1);
+        Assert.Equal(textTop + 24, caret.Rect.Y, 1);
+    }
+
+    [Fact]
+    public void TabMovesToTheNextFieldAndShiftTabBack()
+    {
+        var canvas = host.Get("Canvas");
+        var password = Box<InputField>(canvas, "InputFieldPassword", 0, -100, 400, 60);
+        password.Text = "pw";
+        Focus();
+
+        host.PressKey(Key.Tab);
+        Assert.False(field.IsFocused);
+        Assert.True(password.IsFocused);
+        Assert.Equal("pw", password.SelectedText);
+
+        host.PressKey(Key.Tab, Key.Shift);
+        Assert.True(field.IsFocused);
+    }
 }
