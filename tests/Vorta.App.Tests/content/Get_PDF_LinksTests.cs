@@ -54,6 +54,18 @@ public sealed class Get_PDF_LinksTests : IDisposable
         Assert.Equal("https://example.org/new-c", links[2].listOfLink[0].url);
     }
 
+    [Fact]
+    public void AnnotationDeletedByAnUpdateIsSkippedAndTheOthersKept()
+    {
+        var document = ThreePages().Section().Free(6).Section();
+
+        var links = Get_PDF_Links.GetPDFLinks(document.Bytes());
+
+        Assert.Equal(["https://example.org/b"], links[0].listOfLink.Select(l => l.url));
+        Assert.Equal("https://example.org/c", links[2].listOfLink[0].url);
+        Assert.Empty(log.At(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("<68747470 3A2F2F78>", "68747470 3A2F2F78")]
     [InlineData("()", "")]
