@@ -1,9 +1,14 @@
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.comm.lan;
 
-/// <summary>The always-present overlay that shows the state of the classroom network.</summary>
+/// <summary>
+/// The always-present overlay that shows the state of the classroom network. It works out what
+/// each of its parts shows every frame; the parts themselves are drawn from these values.
+/// </summary>
 public sealed class CanvasNetworkHUD : Component
 {
     public bool HUDEnabled = true;
@@ -15,9 +20,20 @@ public sealed class CanvasNetworkHUD : Component
     public FadeController fadeControllerConnect = null!;
     public FadeController fadeControllerData = null!;
     public FadeController fadeControllerDisconnect = null!;
+    public int lastSecond = -1;
+    public int fpsCounter;
+
+    public Color connectColor, dataColor, disconnectColor;
+    public bool disabledShown;
+    public Color groupColor;
+    public string text = "";
+    public string textGameName = "";
+    public string textFPS = "";
+    public bool canvasEnabled = true;
 
     protected override void Awake()
     {
+        Common.canvasNetworkHUD = this;
         fadeControllerConnect = new FadeController(fadeTime, color);
         fadeControllerData = new FadeController(fadeTime, color);
         fadeControllerDisconnect = new FadeController(fadeTime, color);
@@ -46,6 +62,45 @@ public sealed class CanvasNetworkHUD : Component
         if (HUDEnabled)
             fadeControllerDisconnect.Activate();
     }
+
+    public void SetText(string IDandName) => text = IDandName;
+
+    public void SetEnabled(bool enabled) => canvasEnabled = enabled;
+
+    public void SetGroupColor()
+    {
+        int group = Common.configurationController?.userGroup ?? -1;
+        var colors = SceneValues.groupColors;
+        groupColor = group >= 0 && group < colors.Length ? FromRgba(colors[group]) : Color.Clear;
+    }
+
+    protected override void Update()
+    {
+        float delta = Vorta.Engine.Timing.Time.DeltaTime;
+        disabledShown = HUDEnabled && Common.Vortanetwork is { messageProcessingEnabled: false };
+        connectColor = fadeControllerConnect.GetColor(delta);
+        dataColor = fadeControllerData.GetColor(delta);
+        disconnectColor = fadeControllerDisconnect.GetColor(delta);
+        SetGroupColor();
+        var screen = PupilLessonTargets.ShownScreenName;
+        if (screen != null)
+            textGameName = screen.Contains("Game", StringComparison.Ordinal) ? gameName : "";
+        if (FPSEnabled)
+            CountFrame(DateTime.Now.Second);
+    }
+
+    /// <summary>Shows the frames counted when the clock's second changes.</summary>
+    public void CountFrame(int second)
+    {
+        fpsCounter++;
+        if (second == lastSecond)
+            return;
+        textFPS = "FPS : " + fpsCounter;
+        lastSecond = second;
+        fpsCounter = 0;
+    }
+
+    private static Color FromRgba(uint rgba) => Color.FromBytes((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);
 
     /// <summary>One blinker: a white frame on request, then the HUD colour fading out.</summary>
     public sealed class FadeController

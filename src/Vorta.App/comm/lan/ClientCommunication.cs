@@ -1,4 +1,7 @@
+using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
 
 namespace Vorta.App.comm.lan;
 
@@ -10,9 +13,9 @@ public sealed class ClientCommunication
     public readonly int connectionID;
     public readonly ClientSender clientSender;
     public readonly ClientReceiver clientReceiver;
-    public readonly Action<int, int, string> callBack;
+    public readonly Common.CallBack_In_NetworkEventType_Int_JSONNode callBack;
 
-    public ClientCommunication(ILanChannelHost host, int connectionID, Action<int, int, string> callBack)
+    public ClientCommunication(ILanChannelHost host, int connectionID, Common.CallBack_In_NetworkEventType_Int_JSONNode callBack)
     {
         this.connectionID = connectionID;
         this.callBack = callBack;
@@ -22,7 +25,7 @@ public sealed class ClientCommunication
 
     public float receiverPercent => clientReceiver.percent;
 
-    public void SendMessage(string json) => clientSender.SendData(DataSetFormat.Encode(json));
+    public void SendMessage(JSONNode json) => clientSender.SendData(DataSetFormat.Encode(json.ToString()));
 
     public void ReceivedData(DataPacket packet) => clientReceiver.ReceiveData(packet);
 
@@ -39,6 +42,11 @@ public sealed class ClientCommunication
             Log.Warning("DataSet arrived : " + error);
             return;
         }
-        callBack(0, connectionID, text);
+        if (!JSONNode.TryParse(text, out var json, out error))
+        {
+            Log.Warning("DataSet arrived : " + error);
+            return;
+        }
+        callBack(NetworkEventType.DataEvent, connectionID, json);
     }
 }

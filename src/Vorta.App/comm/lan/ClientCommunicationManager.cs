@@ -1,14 +1,18 @@
+using Vorta.App.frame.registry;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+
 namespace Vorta.App.comm.lan;
 
 /// <summary>The channels of every connection of one transport start.</summary>
 public sealed class ClientCommunicationManager
 {
     public readonly List<ClientCommunication> listOfClientCommunication = new();
-    public Action<int, int, string>? callBack;
+    public Common.CallBack_In_NetworkEventType_Int_JSONNode? callBack;
 
     private readonly ILanChannelHost host;
 
-    public ClientCommunicationManager(ILanChannelHost host, Action<int, int, string>? callBack)
+    public ClientCommunicationManager(ILanChannelHost host, Common.CallBack_In_NetworkEventType_Int_JSONNode? callBack)
     {
         this.host = host;
         this.callBack = callBack;
@@ -29,7 +33,7 @@ public sealed class ClientCommunicationManager
 
     public void ReceivedData(int connectionID, DataPacket packet) => Find(connectionID)?.ReceivedData(packet);
 
-    public void SendMessage(int connectionID, string json) => Find(connectionID)?.SendMessage(json);
+    public void SendMessage(int connectionID, JSONNode json) => Find(connectionID)?.SendMessage(json);
 
     public void Update()
     {
@@ -40,7 +44,7 @@ public sealed class ClientCommunicationManager
 
     public float GetReceiverPercent(int connectionID) => Find(connectionID)?.receiverPercent ?? 0f;
 
-    public void MessageArrived(int kind, int connectionID, string json) => callBack?.Invoke(kind, connectionID, json);
+    public void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json) => callBack?.Invoke(kind, connectionID, json);
 
     private ClientCommunication? Find(int connectionID)
     {

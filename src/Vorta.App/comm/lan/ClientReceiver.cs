@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.comm.lan;
@@ -20,9 +21,9 @@ public sealed class ClientReceiver
     public float nextSendTime;
 
     private readonly ILanChannelHost host;
-    private readonly Action<byte[]> callBack;
+    private readonly Common.CallBack_In_ByteArray callBack;
 
-    public ClientReceiver(ILanChannelHost host, Action<byte[]> callBack, int second)
+    public ClientReceiver(ILanChannelHost host, Common.CallBack_In_ByteArray callBack, int second)
     {
         this.host = host;
         this.callBack = callBack;

@@ -1,4 +1,6 @@
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
+using Vorta.Engine.Rendering;
 
 namespace Vorta.App.frame.registry;
 
@@ -19,7 +21,7 @@ public static partial class Common
         return result;
     }
 
-    /// <summary>Removes the keys from every object of the tree.</summary>
+    /// <summary>Removes the keys from every object of the tree, in place.</summary>
     public static void RemoveKeysFromJson(JSONNode? jsonnode, IReadOnlyCollection<string> keys)
     {
         if (jsonnode == null) return;
@@ -40,5 +42,12 @@ public static partial class Common
         {
             if (child.IsArray || child.IsObject) RemoveKeysFromJson(child, keys);
         }
+    }
+
+    /// <summary>A picture of PNG or JPEG bytes, or null when they are no such picture.</summary>
+    public static Picture? MakeSpriteFromByteArray(byte[] byteArray)
+    {
+        Log.Info("Byte Array Size : " + byteArray.Length);
+        return Picture.FromFileBytes("", byteArray);
     }
 }

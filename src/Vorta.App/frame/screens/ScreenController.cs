@@ -179,7 +179,7 @@ public sealed partial class ScreenController : Component
     private IEnumerator ChangeScreenRoutine(VortaScreen newScreen, string screenName, TransitionData options)
     {
         changeScreenInProgress = true;
-        FrameHooks.setMessageProcessing(false);
+        if (Common.Vortanetwork != null) Common.Vortanetwork.messageProcessingEnabled = false;
         next = false;
         nextScreenInitReady = false;
 

@@ -20,14 +20,14 @@ public class ChannelFuzzTests(ITestOutputHelper output)
     {
         var random = new Random(20261227);
         var host = new FakeLanHost();
-        var (manager, delivered) = FakeLanHost.Receiver(host);
+        var (manager, delivered) = FakeLanHost.Receiver(host, wholeText: true);
         var sent = new HashSet<string>();
         var legit = new List<DataPacket>();
         for (int i = 0; i < 400; i++)
         {
             // Distinct lengths, so a piece moved into another set never fits it.
-            var text = $"{{\"dataContent\":\"fuzz\", \"n\":\"{i}\", \"pad\":\"{new string((char)('a' + i % 26), i * 37 % 5000)}\"}}";
-            text += new string('.', i);
+            var pad = new string((char)('a' + i % 26), i * 37 % 5000) + new string('.', i);
+            var text = $"{{\"dataContent\":\"fuzz\", \"n\":\"{i}\", \"pad\":\"{pad}\"}}";
             sent.Add(text);
             var packets = FakeLanHost.Cut(DataSetFormat.Encode(text), i);
             Shuffle(random, packets);

@@ -16,8 +16,8 @@ public class ChannelReceivingTests
     [Fact]
     public void PiecesInReverseOrderMakeTheSetReadyOnlyWithTheLastMissingOne()
     {
-        var text = FakeLanHost.TextForSetLength(3500);
-        var packets = FakeLanHost.Cut(DataSetFormat.Encode(text), 0);
+        var text = FakeLanHost.ValueForSetLength(3500);
+        var packets = FakeLanHost.Cut(FakeLanHost.Set(text), 0);
         var receiver = manager.listOfClientCommunication[0].clientReceiver;
 
         for (int i = packets.Count - 1; i > 0; i--)
@@ -34,7 +34,7 @@ public class ChannelReceivingTests
     [Fact]
     public void DuplicatePieceOnlyResetsTheIdleTimer()
     {
-        var packets = FakeLanHost.Cut(DataSetFormat.Encode(FakeLanHost.TextForSetLength(2500)), 0);
+        var packets = FakeLanHost.Cut(FakeLanHost.Set(FakeLanHost.ValueForSetLength(2500)), 0);
         Receive(packets[0]);
         host.Time = 50;
         Receive(packets[0]);
@@ -49,7 +49,7 @@ public class ChannelReceivingTests
     [Fact]
     public void ProgressIsLeadingPiecesOfTheOldestSet()
     {
-        var packets = FakeLanHost.Cut(DataSetFormat.Encode(FakeLanHost.TextForSetLength(4000)), 0);
+        var packets = FakeLanHost.Cut(FakeLanHost.Set(FakeLanHost.ValueForSetLength(4000)), 0);
         Receive(packets[0]);
         Receive(packets[2]);
         Assert.Equal(0.25f, manager.GetReceiverPercent(1));
@@ -104,7 +104,7 @@ public class ChannelReceivingTests
     [Fact]
     public void CompleteSetWaitsBehindAnUnfinishedEarlierOne()
     {
-        var first = FakeLanHost.Cut(DataSetFormat.Encode(FakeLanHost.TextForSetLength(1500)), 0);
+        var first = FakeLanHost.Cut(FakeLanHost.Set(FakeLanHost.ValueForSetLength(1500)), 0);
         Receive(first[0]);
         Receive(Packets("later", 1));
         host.Time = 30;
@@ -117,7 +117,7 @@ public class ChannelReceivingTests
     {
         host.MessageProcessingEnabled = false;
         Receive(Packets("held", 0));
-        var unfinished = FakeLanHost.Cut(DataSetFormat.Encode(FakeLanHost.TextForSetLength(1500)), 1);
+        var unfinished = FakeLanHost.Cut(FakeLanHost.Set(FakeLanHost.ValueForSetLength(1500)), 1);
         Receive(unfinished[0]);
         host.Time = 600;
         manager.Update();
@@ -132,7 +132,7 @@ public class ChannelReceivingTests
     [Fact]
     public void UnfinishedSetIsDroppedAfterSixtyIdleSecondsAndLaterSetsGoOn()
     {
-        var unfinished = FakeLanHost.Cut(DataSetFormat.Encode(FakeLanHost.TextForSetLength(1500)), 0);
+        var unfinished = FakeLanHost.Cut(FakeLanHost.Set(FakeLanHost.ValueForSetLength(1500)), 0);
         Receive(unfinished[0]);
         host.Time = 2;
         Receive(Packets("next", 1));
@@ -150,10 +150,10 @@ public class ChannelReceivingTests
     [Fact]
     public void CompressedSetIsInflatedBeforeDecoding()
     {
-        var gz = DataSetFormatTests.Gzip(DataSetFormat.Encode(FakeLanHost.TextForSetLength(50_000)));
+        var gz = DataSetFormatTests.Gzip(FakeLanHost.Set(FakeLanHost.ValueForSetLength(50_000)));
         foreach (var packet in FakeLanHost.Cut(gz, 0, compressed: true))
             Receive(packet);
-        Assert.Equal(50_000 - 26, Assert.Single(delivered).Length);
+        Assert.Equal(FakeLanHost.ValueForSetLength(50_000), Assert.Single(delivered));
     }
 
     [Fact]
@@ -167,10 +167,18 @@ public class ChannelReceivingTests
         Assert.Equal(["after"], delivered);
     }
 
-    [Fact]
-    public void SetThatIsNotThreeRecordsIsDroppedAndTheChannelGoesOn()
+    public static TheoryData<string, byte[]> UndecodableSets => new()
     {
-        Receive(FakeLanHost.Cut([1, 2, 3, 4], 0)[0]);
+        { "not three records", [1, 2, 3, 4] },
+        { "not JSON", DataSetFormat.Encode("{\"n\":") },
+    };
+
+    [Theory]
+    [MemberData(nameof(UndecodableSets))]
+    public void UndecodableSetIsDroppedAndTheChannelGoesOn(string name, byte[] set)
+    {
+        Receive(FakeLanHost.Cut(set, 0)[0]);
+        Assert.True(delivered.Count == 0, name);
         host.Time = 0.1f;
         Receive(Packets("ok", 1));
         Assert.Equal(["ok"], delivered);
@@ -188,12 +196,12 @@ public class ChannelReceivingTests
     [MemberData(nameof(PiecesThatDoNotFit))]
     public void PieceThatDoesNotFitItsSetIsDropped(string name, DataPacket intruder)
     {
-        var set = DataSetFormat.Encode(FakeLanHost.TextForSetLength(1500));
+        var set = FakeLanHost.Set(FakeLanHost.ValueForSetLength(1500));
         var packets = FakeLanHost.Cut(set, 0);
         Receive(packets[0]);
         Receive(intruder);
         Receive(packets[1]);
-        Assert.Equal([new string('x', 1500 - 25)], delivered);
+        Assert.Equal([FakeLanHost.ValueForSetLength(1500)], delivered);
     }
 
     [Fact]
@@ -219,7 +227,7 @@ public class ChannelReceivingTests
         Assert.Empty(delivered);
     }
 
-    private List<DataPacket> Packets(string text, int packID) => FakeLanHost.Cut(DataSetFormat.Encode(text), packID);
+    private List<DataPacket> Packets(string n, int packID) => FakeLanHost.Cut(FakeLanHost.Set(n), packID);
 
     private void Receive(DataPacket packet) => manager.ReceivedData(1, packet);
 

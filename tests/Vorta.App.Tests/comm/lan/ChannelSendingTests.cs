@@ -14,13 +14,13 @@ public class ChannelSendingTests
     }
 
     [Theory]
-    [InlineData(24, new[] { 24 })]
+    [InlineData(32, new[] { 32 })]
     [InlineData(1000, new[] { 1000 })]
     [InlineData(1001, new[] { 1000, 1 })]
     [InlineData(2999, new[] { 1000, 1000, 999 })]
     public void SetIsCutIntoPiecesOfOneThousandBytes(int setLength, int[] pieceLengths)
     {
-        manager.SendMessage(4, FakeLanHost.TextForSetLength(setLength));
+        manager.SendMessage(4, FakeLanHost.Node(FakeLanHost.ValueForSetLength(setLength)));
         Pump(10);
 
         var packets = host.SentPackets();
@@ -33,7 +33,7 @@ public class ChannelSendingTests
     [Fact]
     public void FirstPieceLeavesAtOnceAndOneMorePerStep()
     {
-        manager.SendMessage(4, FakeLanHost.TextForSetLength(3000));
+        manager.SendMessage(4, FakeLanHost.Node(FakeLanHost.ValueForSetLength(3000)));
         Assert.Single(host.Sent);
         manager.Update();
         Assert.Equal(2, host.Sent.Count);
@@ -46,7 +46,7 @@ public class ChannelSendingTests
     public void QueuedSetsLeaveOneAfterAnotherWithRisingIds()
     {
         for (int i = 0; i < 3; i++)
-            manager.SendMessage(4, FakeLanHost.TextForSetLength(2500));
+            manager.SendMessage(4, FakeLanHost.Node(FakeLanHost.ValueForSetLength(2500)));
         Pump(20);
 
         var packets = host.SentPackets();
@@ -60,7 +60,7 @@ public class ChannelSendingTests
     public void RefusedPieceIsOfferedAgainAtTheNextStep()
     {
         host.SendResult = 4;
-        manager.SendMessage(4, FakeLanHost.TextForSetLength(1500));
+        manager.SendMessage(4, FakeLanHost.Node(FakeLanHost.ValueForSetLength(1500)));
         Pump(5);
         Assert.Empty(host.Sent);
 
@@ -72,7 +72,7 @@ public class ChannelSendingTests
     [Fact]
     public void MessageForUnknownConnectionIsDropped()
     {
-        manager.SendMessage(5, "abc");
+        manager.SendMessage(5, FakeLanHost.Node("abc"));
         manager.RemoveClient(9);
         Pump(3);
         Assert.Empty(host.Sent);
@@ -81,9 +81,9 @@ public class ChannelSendingTests
     [Fact]
     public void NewClientWithTheSameIdDropsQueuedSetsAndRestartsNumbering()
     {
-        manager.SendMessage(4, FakeLanHost.TextForSetLength(5000));
+        manager.SendMessage(4, FakeLanHost.Node(FakeLanHost.ValueForSetLength(5000)));
         manager.NewClient(4);
-        manager.SendMessage(4, "abc");
+        manager.SendMessage(4, FakeLanHost.Node("abc"));
         Pump(10);
         Assert.Equal([0, 0], host.SentPackets().Select(p => p.packID));
         Assert.Single(manager.listOfClientCommunication);

@@ -1,4 +1,6 @@
 using Vorta.App.comm.lan;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
 
 namespace Vorta.App.Tests.comm.lan;
 
@@ -25,14 +27,17 @@ internal sealed class FakeLanHost : ILanChannelHost
 
     public List<DataPacket> SentPackets() => Sent.Select(s => new DataPacket(s.bytes)).ToList();
 
-    /// <summary>A receiving manager with one channel on connection <paramref name="connectionID"/>, recording what it delivers.</summary>
-    public static (ClientCommunicationManager manager, List<string> delivered) Receiver(FakeLanHost host, int connectionID = 1)
+    /// <summary>
+    /// A receiving manager with one channel on connection <paramref name="connectionID"/>, recording the
+    /// "n" member of every message it delivers (or the whole compact text, with <paramref name="wholeText"/>).
+    /// </summary>
+    public static (ClientCommunicationManager manager, List<string> delivered) Receiver(FakeLanHost host, int connectionID = 1, bool wholeText = false)
     {
         var delivered = new List<string>();
-        var manager = new ClientCommunicationManager(host, (kind, _, text) =>
+        var manager = new ClientCommunicationManager(host, (kind, connection, json) =>
         {
-            Assert.Equal(0, kind);
-            delivered.Add(text);
+            Assert.Equal((NetworkEventType.DataEvent, connectionID), (kind, connection));
+            delivered.Add(wholeText ? json!.ToString() : json!["n"].Value);
         });
         manager.NewClient(connectionID);
         return (manager, delivered);
@@ -51,12 +56,19 @@ internal sealed class FakeLanHost : ILanChannelHost
         return packets;
     }
 
-    /// <summary>A text whose data set is exactly <paramref name="setLength"/> bytes.</summary>
-    public static string TextForSetLength(int setLength)
+    /// <summary>The test message {"n":"<paramref name="n"/>"} in compact form.</summary>
+    public static string Message(string n) => "{\"n\":\"" + n + "\"}";
+
+    public static JSONNode Node(string n) => JSONNode.Parse(Message(n));
+
+    /// <summary>An "n" whose message makes a data set of exactly <paramref name="setLength"/> bytes.</summary>
+    public static string ValueForSetLength(int setLength)
     {
         int prefix = setLength - 23 > 0x3FFF + 2 ? 3 : setLength - 23 > 0x7F + 1 ? 2 : 1;
-        var text = new string('x', setLength - 23 - prefix);
-        Assert.Equal(setLength, DataSetFormat.Encode(text).Length);
-        return text;
+        var n = new string('x', setLength - 23 - prefix - Message("").Length);
+        Assert.Equal(setLength, DataSetFormat.Encode(Message(n)).Length);
+        return n;
     }
+
+    public static byte[] Set(string n) => DataSetFormat.Encode(Message(n));
 }
