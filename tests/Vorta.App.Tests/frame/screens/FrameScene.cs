@@ -17,6 +17,11 @@ public sealed class FrameScene : IDisposable
     private readonly TempDevice device;
 
     public FrameScene(Action<FrameScene>? arrange = null, params string[] screenNames)
+        : this(arrange, false, screenNames)
+    {
+    }
+
+    public FrameScene(Action<FrameScene>? arrange, bool intro, params string[] screenNames)
     {
         device = new TempDevice();
         FrameHooks.Reset();
@@ -24,6 +29,9 @@ public sealed class FrameScene : IDisposable
         Log.MessageLogged += Listen;
         SceneValues.appID = ConfigurationController.AppID.unknown;
         SceneValues.logIntoFile = false;
+        Common.Vortanetwork = null;
+        Common.canvasNetworkHUD = null;
+        URLParameterReader.AddURL("", false);
         arrange?.Invoke(this);
         Scene = new Scene();
         using (Scene.Build())
@@ -40,6 +48,7 @@ public sealed class FrameScene : IDisposable
                 foreach (var layer in new[] { "", "_Transparent", "_Watermark" })
                     Scene.CreateObject("Image_" + part + layer, Border.SceneObject).AddComponent<FrameImage>();
             }
+            if (intro) Intro = Scene.CreateObject(C.Screens.SkolvyIntroScreen).AddComponent<SkolvyIntroScreen>();
             foreach (var name in screenNames) AddScreen(name);
             Templates = Scene.CreateObject("Templates", active: false);
             Controller = Scene.CreateObject("ScreenController").AddComponent<ScreenController>();
@@ -51,6 +60,10 @@ public sealed class FrameScene : IDisposable
         }
         Config.RemoveLogHandler();
     }
+
+    public TempDevice Device => device;
+
+    public SkolvyIntroScreen? Intro { get; }
 
     public Scene Scene { get; }
 
@@ -116,6 +129,7 @@ public sealed class FrameScene : IDisposable
         Log.MessageLogged -= Listen;
         Scene.Clear();
         FrameHooks.Reset();
+        URLParameterReader.AddURL("", false);
         CanvasBorder_16_9.instance = null;
         device.Dispose();
     }
