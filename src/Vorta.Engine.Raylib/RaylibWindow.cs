@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Vorta.Engine.Assets;
+using Vorta.Engine.Audio;
 using Vorta.Engine.Device;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Input;
@@ -48,6 +49,12 @@ public sealed class RaylibWindow
         Rlgl.DisableBackfaceCulling();
 
         var renderer = new RaylibRenderer();
+        var audio = RaylibAudioDevice.Open();
+        var previousAudio = AudioOutput.Device;
+        if (audio != null)
+        {
+            AudioOutput.Device = audio;
+        }
         var input = new RaylibInput();
         var quit = false;
         void OnQuit() => quit = true;
@@ -73,6 +80,7 @@ public sealed class RaylibWindow
                 // A stalled frame (window dragged, machine busy) must not make animations jump.
                 var delta = frame == 0 ? 1f / Math.Max(1, appliedRate) : Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
                 scene.Step(delta);
+                AudioOutput.Device.Update(delta);
 
                 var background = Scene.Camera.Main?.Background ?? new Rendering.Color(0.1f, 0.12f, 0.16f);
                 renderer.BeginFrame(background);
@@ -94,6 +102,11 @@ public sealed class RaylibWindow
             Device.Device.Current.QuitRequested -= OnQuit;
             Resources.UnloadRequested -= OnUnload;
             renderer.Dispose();
+            if (audio != null)
+            {
+                AudioOutput.Device = previousAudio;
+                audio.Dispose();
+            }
             RL.CloseWindow();
         }
     }

@@ -1,6 +1,4 @@
 using Vorta.App.comm.lan;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 
 namespace Vorta.App.frame.registry;
 
