@@ -26,17 +26,17 @@ public sealed class FadeTests
     }
 
     [Fact]
-    public void CoverFadeOfNoTimeCoversAtOnceAndCallsBackNextFrame()
+    public void CoverFadeOfNoTimeCoversInTheFirstFrameAndCallsBackThen()
     {
         var (scene, cover, image) = Build<FadeEffectCanvas>("Image");
         var called = 0;
 
         cover.FadeInColor(Color.Red, 0, () => called++);
+        Assert.Equal(0, called);
+        scene.Step(Frame);
 
         Assert.Equal(new Color(1, 0, 0, 1), image.Color);
         Assert.True(cover.canvasEnabled);
-        Assert.Equal(0, called);
-        scene.Step(Frame);
         Assert.Equal(1, called);
     }
 
@@ -49,8 +49,9 @@ public sealed class FadeTests
         Assert.InRange(image.Color.A, 0.01f, 0.1f);
 
         cover.FadeOut(1f);
+        scene.Step(Frame);
 
-        Assert.Equal(1f, image.Color.A);
+        Assert.Equal(1f - Frame, image.Color.A, 3);
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public sealed class ScreenChangeTests
         frame.Step();
 
         frame.Controller.ChangeScreen("A", ScreenTransition.FadeColor, 0.2f);
+        frame.Step();
 
         Assert.Equal(1f, frame.CoverImage.Color.A);
         Assert.True(frame.Cover.canvasEnabled);
