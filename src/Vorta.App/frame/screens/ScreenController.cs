@@ -295,7 +295,7 @@ public sealed partial class ScreenController : Component
     private static Vector3 SlideOffset(Direction direction)
     {
         var h = Camera.Main?.OrthographicSize ?? 5f;
-        var w = h * Camera.Aspect(Vorta.Engine.Input.Pointer.ScreenSize);
+        var w = h * Camera.Aspect(Vorta.Engine.UI.Canvas.ScreenSize);
         return direction switch
         {
             Direction.Up => new Vector3(0, -2 * h, 0),

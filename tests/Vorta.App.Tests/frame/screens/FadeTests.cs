@@ -2,6 +2,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.screens;
 
@@ -10,15 +11,15 @@ public sealed class FadeTests
 {
     private const float Frame = 1 / 30f;
 
-    private static (Scene, T, FrameImage) Build<T>(string imageChild, Action<T, FrameImage>? arrange = null) where T : Component, new()
+    private static (Scene, T, Image) Build<T>(string imageChild, Action<T, Image>? arrange = null) where T : Component, new()
     {
         var scene = new Scene();
         T component;
-        FrameImage image;
+        Image image;
         using (scene.Build())
         {
             var root = scene.CreateObject(typeof(T).Name);
-            image = imageChild.Length == 0 ? root.AddComponent<FrameImage>() : scene.CreateObject(imageChild, root).AddComponent<FrameImage>();
+            image = imageChild.Length == 0 ? root.AddComponent<Image>() : scene.CreateObject(imageChild, root).AddComponent<Image>();
             component = root.AddComponent<T>();
             arrange?.Invoke(component, image);
         }

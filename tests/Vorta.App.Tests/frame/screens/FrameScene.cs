@@ -3,6 +3,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.screens;
 
@@ -39,14 +40,14 @@ public sealed class FrameScene : IDisposable
             Config = Scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
             var cover = Scene.CreateObject("FadeEffectCanvas");
             Cover = cover.AddComponent<FadeEffectCanvas>();
-            CoverImage = Scene.CreateObject("Image", cover).AddComponent<FrameImage>();
+            CoverImage = Scene.CreateObject("Image", cover).AddComponent<Image>();
             var dark = Scene.CreateObject("CanvasDark");
             Dark = dark.AddComponent<CanvasDark>();
             Border = Scene.CreateObject("CanvasBorder_16_9").AddComponent<CanvasBorder_16_9>();
             foreach (var part in new[] { "Up", "Down", "Left", "Right" })
             {
                 foreach (var layer in new[] { "", "_Transparent", "_Watermark" })
-                    Scene.CreateObject("Image_" + part + layer, Border.SceneObject).AddComponent<FrameImage>();
+                    Scene.CreateObject("Image_" + part + layer, Border.SceneObject).AddComponent<Image>();
             }
             if (intro) Intro = Scene.CreateObject(C.Screens.SkolvyIntroScreen).AddComponent<SkolvyIntroScreen>();
             foreach (var name in screenNames) AddScreen(name);
@@ -71,7 +72,7 @@ public sealed class FrameScene : IDisposable
 
     public FadeEffectCanvas Cover { get; }
 
-    public FrameImage CoverImage { get; }
+    public Image CoverImage { get; }
 
     public CanvasDark Dark { get; }
 

@@ -2,6 +2,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.screens;
 
@@ -35,12 +36,12 @@ public sealed class OverlayTests
     {
         var scene = new Scene();
         CanvasBorder_16_9 border;
-        FrameImage plain, layer;
+        Image plain, layer;
         using (scene.Build())
         {
             var root = scene.CreateObject("Border");
-            plain = scene.CreateObject("Frame", root).AddComponent<FrameImage>();
-            layer = scene.CreateObject("Image_Up", root).AddComponent<FrameImage>();
+            plain = scene.CreateObject("Frame", root).AddComponent<Image>();
+            layer = scene.CreateObject("Image_Up", root).AddComponent<Image>();
             border = root.AddComponent<CanvasBorder_16_9>();
             border.defaultColor = Color.Blue;
             border.overWritetable = false;
@@ -63,7 +64,7 @@ public sealed class OverlayTests
     {
         using var frame = new FrameScene(null, "A");
         var empty = frame.Scene.CreateObject("EmptyScreen").AddComponent<EmptyScreen>();
-        var image = frame.Scene.CreateObject("Image", empty.SceneObject).AddComponent<FrameImage>();
+        var image = frame.Scene.CreateObject("Image", empty.SceneObject).AddComponent<Image>();
         empty.backgroundImage = image;
         frame.Step();
         frame.Controller.screens = [.. frame.Controller.screens, empty];
