@@ -159,6 +159,81 @@ public sealed class UdpTransportTests : LanTestBase
     }
 
     [Fact]
+    public void ConnectToAPortWithoutListenerEndsInADisconnect()
+    {
+        var (probe, probeHost, _) = NewHost(5);
+        var closedPort = probe.GetHostPort(probeHost);
+        probe.RemoveHost(probeHost);
+        var (client, clientHost, _) = NewHost(5);
+        var events = new List<ReceivedEvent>();
+
+        var connection = client.Connect(clientHost, Loopback, closedPort, 0, out var error);
+
+        Assert.Equal(NetworkError.Ok, error);
+        Assert.True(PollUntil(() => Has(events, NetworkEventType.DisconnectEvent, connection), () => Drain(client, events), TimeSpan.FromSeconds(10)));
+        Assert.Equal(NetworkError.Timeout, Assert.Single(events).Error);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void RestartedServerListensOnItsPortAgain(bool removeFirst)
+    {
+        var (server, serverHost, _) = NewHost(50);
+        var port = server.GetHostPort(serverHost);
+
+        if (removeFirst)
+        {
+            server.RemoveHost(serverHost);
+        }
+        server.Init(new GlobalSettings());
+        var again = server.AddHost(Topology(50, out _), port, Loopback);
+
+        Assert.True(again > 0);
+        ConnectClient(server, again, []);
+    }
+
+    [Fact]
+    public void FullOutgoingQueueAsksToTryLaterAndLosesNothing()
+    {
+        const int Count = 200;
+        var (server, serverHost, _) = NewHost(50);
+        var serverEvents = new List<ReceivedEvent>();
+        var client = NewTransport();
+        client.Init(new GlobalSettings(ReactorMaximumSentMessages: 4));
+        var clientHost = client.AddHost(Topology(5, out var channel), 0, Loopback);
+        var connection = client.Connect(clientHost, Loopback, server.GetHostPort(serverHost), 0, out _);
+        var clientEvents = new List<ReceivedEvent>();
+        Assert.True(PollUntil(() => Has(clientEvents, NetworkEventType.ConnectEvent), () => { Drain(client, clientEvents); Drain(server, serverEvents); }));
+        var packet = new byte[1000];
+        var sent = 0;
+        var refusals = 0;
+
+        Assert.True(PollUntil(
+            () => serverEvents.Count(e => e.Kind == NetworkEventType.DataEvent) == Count,
+            () =>
+            {
+                while (sent < Count)
+                {
+                    packet[0] = (byte)sent;
+                    var error = client.Send(clientHost, connection, channel, packet, packet.Length);
+                    if (error != NetworkError.Ok)
+                    {
+                        Assert.Equal(NetworkError.NoResources, error);
+                        refusals++;
+                        break;
+                    }
+                    sent++;
+                }
+                Drain(client, clientEvents);
+                Drain(server, serverEvents);
+            }));
+
+        Assert.True(refusals > 0);
+        Assert.Equal(Enumerable.Range(0, Count).Select(i => (byte)i), serverEvents.Where(e => e.Kind == NetworkEventType.DataEvent).Select(e => e.Data[0]).Order());
+    }
+
+    [Fact]
     public void ClientWithAnotherKeyIsRefused()
     {
         var (server, serverHost, _) = NewHost(50);

@@ -1,6 +1,6 @@
-using System.Reflection;
-using System.Text.Json;
+using Vorta.Engine.Assets;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
 
 namespace Vorta.App.frame.config;
 
@@ -9,65 +9,43 @@ public static class AppSetupStore
 {
     public const string Folder = "AppSetup/";
 
-    private static readonly Assembly Resources = typeof(AppSetupStore).Assembly;
+    static AppSetupStore()
+    {
+        Resources.AddAssembly(typeof(AppSetupStore).Assembly);
+    }
 
     /// <summary>The record, or null when the edition has none or it cannot be read.</summary>
     public static AppSetup? Load(string editionName)
     {
-        using var stream = Resources.GetManifestResourceStream(Folder + editionName + ".json");
-        if (stream == null) return null;
-        try
+        var text = Resources.LoadText(Folder + editionName);
+        if (text == null) return null;
+        if (!JSONNode.TryParse(text, out var node, out var error) || node is not { IsObject: true })
         {
-            using var document = JsonDocument.Parse(stream);
-            return FromJson(document.RootElement);
-        }
-        catch (JsonException e)
-        {
-            Log.Error("Hibás beállítási rekord: " + Folder + editionName + "\n" + e.Message);
+            Log.Error("Hibás beállítási rekord: " + Folder + editionName + "\n" + error);
             return null;
         }
+        return FromJson(node);
     }
 
-    public static AppSetup FromJson(JsonElement root)
+    public static AppSetup FromJson(JSONNode root) => new()
     {
-        var setup = new AppSetup();
-        if (root.ValueKind != JsonValueKind.Object) return setup;
-        string Text(string key) => root.TryGetProperty(key, out var v) ? ScalarText(v) : "";
-        bool Switch(string key) => LenientBool(Text(key));
-        setup.defaultLanguage = Text(nameof(AppSetup.defaultLanguage));
-        setup.TestServerOld = Text(nameof(AppSetup.TestServerOld));
-        setup.LiveServerOld = Text(nameof(AppSetup.LiveServerOld));
-        setup.TestServer2020 = Text(nameof(AppSetup.TestServer2020));
-        setup.LiveServer2020 = Text(nameof(AppSetup.LiveServer2020));
-        setup.PlayRoutes = Switch(nameof(AppSetup.PlayRoutes));
-        setup.MainPageGroupBrowser = Switch(nameof(AppSetup.MainPageGroupBrowser));
-        setup.MyGroupsEdit = Switch(nameof(AppSetup.MyGroupsEdit));
-        setup.CurriculumPlay = Switch(nameof(AppSetup.CurriculumPlay));
-        setup.LearnPlay = Switch(nameof(AppSetup.LearnPlay));
-        setup.SubjectList = Switch(nameof(AppSetup.SubjectList));
-        setup.LiveStream = Switch(nameof(AppSetup.LiveStream));
-        setup.MarketPlace = Switch(nameof(AppSetup.MarketPlace));
-        setup.MarketPlace2021 = Switch(nameof(AppSetup.MarketPlace2021));
-        setup.ExercisedCurriculum = Switch(nameof(AppSetup.ExercisedCurriculum));
-        setup.LastPlayedCurriculum = Switch(nameof(AppSetup.LastPlayedCurriculum));
-        setup.MyResult = Switch(nameof(AppSetup.MyResult));
-        setup.MyRewards = Switch(nameof(AppSetup.MyRewards));
-        return setup;
-    }
-
-    private static string ScalarText(JsonElement v) => v.ValueKind switch
-    {
-        JsonValueKind.String => v.GetString() ?? "",
-        JsonValueKind.True => "true",
-        JsonValueKind.False => "false",
-        JsonValueKind.Number => v.GetRawText(),
-        JsonValueKind.Null => "null",
-        _ => "",
-    };
-
-    private static bool LenientBool(string text) => text.ToLowerInvariant() switch
-    {
-        "" or "false" or "0" => false,
-        _ => true,
+        defaultLanguage = root[nameof(AppSetup.defaultLanguage)].Value,
+        TestServerOld = root[nameof(AppSetup.TestServerOld)].Value,
+        LiveServerOld = root[nameof(AppSetup.LiveServerOld)].Value,
+        TestServer2020 = root[nameof(AppSetup.TestServer2020)].Value,
+        LiveServer2020 = root[nameof(AppSetup.LiveServer2020)].Value,
+        PlayRoutes = root[nameof(AppSetup.PlayRoutes)].AsBool,
+        MainPageGroupBrowser = root[nameof(AppSetup.MainPageGroupBrowser)].AsBool,
+        MyGroupsEdit = root[nameof(AppSetup.MyGroupsEdit)].AsBool,
+        CurriculumPlay = root[nameof(AppSetup.CurriculumPlay)].AsBool,
+        LearnPlay = root[nameof(AppSetup.LearnPlay)].AsBool,
+        SubjectList = root[nameof(AppSetup.SubjectList)].AsBool,
+        LiveStream = root[nameof(AppSetup.LiveStream)].AsBool,
+        MarketPlace = root[nameof(AppSetup.MarketPlace)].AsBool,
+        MarketPlace2021 = root[nameof(AppSetup.MarketPlace2021)].AsBool,
+        ExercisedCurriculum = root[nameof(AppSetup.ExercisedCurriculum)].AsBool,
+        LastPlayedCurriculum = root[nameof(AppSetup.LastPlayedCurriculum)].AsBool,
+        MyResult = root[nameof(AppSetup.MyResult)].AsBool,
+        MyRewards = root[nameof(AppSetup.MyRewards)].AsBool,
     };
 }

@@ -1,6 +1,7 @@
 using Vorta.App.classroom.records;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
 
 namespace Vorta.App.frame.config;
 
@@ -50,7 +51,7 @@ public partial class ConfigurationController
         Log(line, type);
     }
 
-    public void Log(string message, LogType logType = LogType.Log, string? json = null)
+    public void Log(string message, LogType logType = LogType.Log, JSONNode? json = null)
     {
         if (!logIntoFile || writingLog) return;
         writingLog = true;
@@ -59,7 +60,7 @@ public partial class ConfigurationController
             var folder = GetLogDirectory(null);
             Directory.CreateDirectory(folder);
             var text = Common.Now() + " - " + message + "\n";
-            if (json != null) text += Common.GetStringPart(json, LogMessageLimit) + "\n";
+            if (json != null) text += Common.GetStringPart(json.ToString(1), LogMessageLimit) + "\n";
             File.AppendAllText(Path.Combine(folder, logFileName), text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -1,4 +1,6 @@
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
+using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.config;
@@ -98,6 +100,10 @@ public partial class ConfigurationController : Component
     public string downloadedUpdateJSON = "";
     public string buildTime = "";
     public Dictionary<string, float> playRoutesEmailGroupScrollPos = [];
+    public LanguageData publicEmailGroupsLang = new();
+    public LanguageData curriculumLang = new();
+    public JSONNode? lessonPlanJSON;
+    public JSONNode? loadNode;
 
     public int portNumber { get; set; }
 

@@ -6,71 +6,41 @@ namespace Vorta.App.frame.registry;
 
 public static partial class Common
 {
-    public delegate void CallBack_In_JSONNode(JSONNode jsonNode);
-
-    public delegate void CallBack_In_Int_JSONNode(int i, JSONNode jsonNode);
-
-    public delegate void CallBack_In_Bool_JSONNode(bool b, JSONNode jsonNode);
-
-    public delegate Picture? CallBack_In_String_Out_Sprite(string x);
-
-    public delegate void CallBack_In_Sprite(Picture? sprite);
-
-    public static JSONArray ArrayToJSON(int[] array)
+    public static JSONArray ArrayToJSON(IEnumerable<int> array)
     {
         var json = new JSONArray();
-        foreach (var i in array)
-        {
-            json.Add(i);
-        }
+        foreach (var value in array) json.Add(value);
         return json;
     }
 
-    public static int[] JSONToArray(JSONNode jsonArray)
+    public static int[] JSONToArray(JSONNode? jsonArray)
     {
+        if (jsonArray == null) return [];
         var result = new int[jsonArray.Count];
-        for (var i = 0; i < result.Length; i++)
-        {
-            result[i] = jsonArray[i].AsInt;
-        }
+        for (var i = 0; i < result.Length; i++) result[i] = jsonArray[i].AsInt;
         return result;
     }
 
-    /// <summary>Removes every member named in <paramref name="keys"/>, at any depth, in place.</summary>
+    /// <summary>Removes the keys from every object of the tree.</summary>
     public static void RemoveKeysFromJson(JSONNode? jsonnode, IReadOnlyCollection<string> keys)
     {
-        if (jsonnode == null)
-        {
-            return;
-        }
+        if (jsonnode == null) return;
         if (jsonnode.IsArray)
         {
             foreach (var child in jsonnode.Children)
             {
-                if (child.IsArray || child.IsObject)
-                {
-                    RemoveKeysFromJson(child, keys);
-                }
+                if (child.IsArray || child.IsObject) RemoveKeysFromJson(child, keys);
             }
             return;
         }
-        if (!jsonnode.IsObject)
-        {
-            return;
-        }
+        if (!jsonnode.IsObject) return;
         foreach (var key in keys)
         {
-            if (jsonnode.HasKey(key))
-            {
-                jsonnode.Remove(key);
-            }
+            if (jsonnode.HasKey(key)) jsonnode.Remove(key);
         }
         foreach (var child in jsonnode.Children)
         {
-            if (child.IsArray || child.IsObject)
-            {
-                RemoveKeysFromJson(child, keys);
-            }
+            if (child.IsArray || child.IsObject) RemoveKeysFromJson(child, keys);
         }
     }
 

@@ -6,7 +6,6 @@ namespace Vorta.App.frame.registry;
 
 public static partial class Common
 {
-    public delegate void CallBack_In_NetworkEventType_Int_JSONNode(NetworkEventType net, int i, JSONNode? jsonNode);
 
     public static VortaNetwork? Vortanetwork;
     public static CanvasNetworkHUD? canvasNetworkHUD;

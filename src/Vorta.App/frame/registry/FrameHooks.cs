@@ -1,3 +1,5 @@
+using Vorta.Engine.Json;
+
 namespace Vorta.App.frame.registry;
 
 /// <summary>
@@ -27,18 +29,23 @@ public static class FrameHooks
     /// <summary>Plays the shared route of a share token, then calls back exactly once.</summary>
     public static Action<string, Common.CallBack> playRouteLink = (_, callBack) => callBack();
 
-    /// <summary>The language controller's stored language list, as text, for the settings file.</summary>
-    public static Func<string?> getLanguagesData = () => storedLanguagesData;
-
-    public static Action<string?> setLanguagesData = data => storedLanguagesData = data;
+    /// <summary>
+    /// The language controller's stored language list for the settings file. Until a language
+    /// controller answers, the list read from the file is written back, so nothing is lost.
+    /// </summary>
+    public static Func<JSONNode> getLanguagesData = StoredLanguagesData;
 
     private static string storedSessionToken = "";
-    private static string? storedLanguagesData;
+
+    private static JSONNode StoredLanguagesData()
+    {
+        var stored = Common.configurationController?.loadNode?[C.JSONKeys.appLanguages];
+        return stored is { IsMissing: false } ? stored.Clone() : new JSONObject();
+    }
 
     public static void Reset()
     {
         storedSessionToken = "";
-        storedLanguagesData = null;
         getSessionToken = () => storedSessionToken;
         setSessionToken = token => storedSessionToken = token ?? "";
         setMessageProcessing = _ => { };
@@ -46,7 +53,6 @@ public static class FrameHooks
         translate = id => "$" + id;
         showMessageBox = text => Vorta.Engine.Diagnostics.Log.Error(text);
         playRouteLink = (_, callBack) => callBack();
-        getLanguagesData = () => storedLanguagesData;
-        setLanguagesData = data => storedLanguagesData = data;
+        getLanguagesData = StoredLanguagesData;
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.screens;
@@ -48,5 +49,10 @@ public abstract class VortaScreen : Component
     public virtual IEnumerator ScreenHideFinish()
     {
         yield break;
+    }
+
+    /// <summary>A game message handed to the shown screen by the older task runner.</summary>
+    public virtual void EventHappened(JSONNode json)
+    {
     }
 }

@@ -2,9 +2,9 @@ namespace Vorta.Engine.Net.Udp;
 
 /// <summary>Transport-wide settings, given to <see cref="UdpTransport.Init"/> before each start.</summary>
 /// <param name="MaxPacketSize">Largest payload a single send accepts, in bytes.</param>
-/// <param name="ReactorMaximumReceivedMessages">Expected number of received messages queued between two polls.</param>
+/// <param name="ReactorMaximumReceivedMessages">Taken but not enforced: dropping received reliable data would break delivery.</param>
 /// <param name="ReactorMaximumSentMessages">Packets that may wait unsent on one channel before sends are refused with NoResources.</param>
-/// <param name="ReactorModel">How the input/output thread is driven.</param>
+/// <param name="ReactorModel">Taken but not used: the library's thread always runs at a fixed rate.</param>
 /// <param name="ThreadAwakeTimeout">Period of the input/output thread, in milliseconds.</param>
 /// <param name="ConnectionKey">Both ends must use the same key; it keeps other programs on the port out, it is no security.</param>
 public sealed record GlobalSettings(

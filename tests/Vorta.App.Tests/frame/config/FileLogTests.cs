@@ -35,7 +35,7 @@ public sealed class FileLogTests : IDisposable
         {
             config.logIntoFile = true;
             Log.Warning(new string('y', 1001));
-            config.Log("own line", LogType.Log, "{\"a\": \"1\"}");
+            config.Log("own line", LogType.Log, Vorta.Engine.Json.JSONNode.Parse("{\"a\": 1}"));
         }
         finally
         {
@@ -44,7 +44,7 @@ public sealed class FileLogTests : IDisposable
 
         var text = File.ReadAllText(Path.Combine(device.PersistentDataPath, "log", "Log dummy.txt"));
         Assert.Contains(" - Debug.Warning\nMessage: " + new string('y', 999) + "\n... (full length : 1001 )\n", text);
-        Assert.Contains(" - own line\n{\"a\": \"1\"}\n", text);
+        Assert.Contains(" - own line\n{\n \"a\": \"1\"\n}\n", text);
     }
 
     [Fact]

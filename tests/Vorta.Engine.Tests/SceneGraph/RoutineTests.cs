@@ -2,7 +2,7 @@ using System.Collections;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 
-namespace Vorta.Engine.Tests.Scene;
+namespace Vorta.Engine.Tests.SceneGraph;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class RoutineTests

@@ -1,6 +1,6 @@
 using Vorta.Engine.Scene;
 
-namespace Vorta.Engine.Tests.Scene;
+namespace Vorta.Engine.Tests.SceneGraph;
 
 /// <summary>Writes every hook it receives into a shared journal as "name:Hook".</summary>
 public sealed class LifecycleRecorder : Component

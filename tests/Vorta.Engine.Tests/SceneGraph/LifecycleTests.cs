@@ -1,6 +1,6 @@
 using Vorta.Engine.Scene;
 
-namespace Vorta.Engine.Tests.Scene;
+namespace Vorta.Engine.Tests.SceneGraph;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class LifecycleTests

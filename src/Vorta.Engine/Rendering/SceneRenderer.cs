@@ -1,0 +1,237 @@
+using System.Numerics;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.UI;
+
+namespace Vorta.Engine.Rendering;
+
+/// <summary>
+/// Draws a whole scene through an <see cref="IRenderer"/>: the camera's background, then sprites
+/// and world-space canvases by (sorting layer, sorting order, tree order), then overlay canvases
+/// by sorting order. A canvas draws its tree in tree order with canvas-group alpha and mask clips.
+/// Inactive objects, disabled components, invisible subtrees and shapes outside the clip are
+/// skipped. The lists are kept between frames, so a steady frame allocates nothing.
+/// </summary>
+public sealed class SceneRenderer
+{
+    private static readonly EntryComparer Comparer = new();
+
+    private readonly List<Entry> world = new();
+    private readonly List<Entry> overlay = new();
+    private readonly List<RectF> clips = new();
+    private int treeIndex;
+    private RectF screen;
+
+    /// <summary>Used when the scene has no main camera.</summary>
+    public Color Background { get; set; } = Color.Black;
+
+    /// <summary>Graphics and sprites drawn in the last frame (after culling).</summary>
+    public int DrawnCount { get; private set; }
+
+    /// <summary>One whole frame: begin, lay out what is dirty, draw, end.</summary>
+    public void Render(Scene.Scene scene, IRenderer renderer)
+    {
+        var camera = Scene.Camera.Main;
+        renderer.BeginFrame(camera != null && !camera.IsDestroyed ? camera.Background : Background);
+        Draw(scene, renderer);
+        renderer.EndFrame();
+    }
+
+    /// <summary>Draws the scene into a frame the caller has begun.</summary>
+    public void Draw(Scene.Scene scene, IRenderer renderer)
+    {
+        var screenSize = new Vector2(renderer.Width, renderer.Height);
+        Canvas.ScreenSize = screenSize;
+        screen = new RectF(0, 0, renderer.Width, renderer.Height);
+        LayoutSystem.For(scene).Run();
+
+        world.Clear();
+        overlay.Clear();
+        treeIndex = 0;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            Collect(roots[i], null);
+        }
+        world.Sort(Comparer);
+        overlay.Sort(Comparer);
+
+        DrawnCount = 0;
+        var worldToScreen = UiSpace.CameraWorldToScreen();
+        for (var i = 0; i < world.Count; i++)
+        {
+            DrawEntry(world[i], renderer, worldToScreen);
+        }
+        for (var i = 0; i < overlay.Count; i++)
+        {
+            DrawEntry(overlay[i], renderer, worldToScreen);
+        }
+        world.Clear();
+        overlay.Clear();
+    }
+
+    private void Collect(Scene.SceneObject obj, Canvas? rootCanvas)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        var index = treeIndex++;
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case SpriteRenderer sprite when sprite.Enabled && !sprite.IsDestroyed:
+                    world.Add(new Entry(sprite, null, SortingLayers.IndexOf(sprite.SortingLayerName), sprite.SortingOrder, index));
+                    break;
+                case Canvas canvas when canvas.Enabled && !canvas.IsDestroyed:
+                    if (rootCanvas == null)
+                    {
+                        rootCanvas = canvas;
+                        AddCanvas(canvas, canvas.RenderMode, index);
+                    }
+                    else if (canvas.OverrideSorting && canvas != rootCanvas)
+                    {
+                        AddCanvas(canvas, rootCanvas.RenderMode, index);
+                    }
+                    break;
+            }
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            Collect(children[i], rootCanvas);
+        }
+    }
+
+    private void AddCanvas(Canvas canvas, RenderMode mode, int index)
+    {
+        if (mode == RenderMode.WorldSpace)
+        {
+            world.Add(new Entry(null, canvas, SortingLayers.IndexOf(canvas.SortingLayerName), canvas.SortingOrder, index));
+        }
+        else
+        {
+            overlay.Add(new Entry(null, canvas, 0, canvas.SortingOrder, index));
+        }
+    }
+
+    private void DrawEntry(in Entry entry, IRenderer renderer, in Matrix3x2 cameraToScreen)
+    {
+        if (entry.Sprite is { } sprite)
+        {
+            var transform = sprite.DrawMatrix(cameraToScreen);
+            var rect = sprite.DrawRect;
+            if (IsVisible(transform, rect))
+            {
+                DrawnCount++;
+                sprite.Draw(renderer, transform, rect);
+            }
+            return;
+        }
+        var canvas = entry.Canvas!;
+        var worldToScreen = canvas.WorldToScreen;
+        var alpha = CanvasGroup.AlphaOf(canvas.SceneObject.Parent);
+        clips.Clear();
+        DrawNode(canvas.SceneObject, canvas, renderer, worldToScreen, alpha);
+    }
+
+    private void DrawNode(Scene.SceneObject obj, Canvas canvas, IRenderer renderer, in Matrix3x2 worldToScreen, float alpha)
+    {
+        if (!obj.ActiveInHierarchy)
+        {
+            return;
+        }
+        var components = obj.Components;
+        RectMask2D? mask = null;
+        for (var i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas nested when nested != canvas && nested.OverrideSorting && nested.Enabled && !nested.IsDestroyed:
+                    return;
+                case CanvasGroup group when group.Enabled && !group.IsDestroyed:
+                    alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
+                    break;
+                case RectMask2D m when m.Enabled && !m.IsDestroyed:
+                    mask = m;
+                    break;
+            }
+        }
+        if (alpha <= 0f)
+        {
+            return;
+        }
+        var transform = UiSpace.FlipY * obj.LocalToWorld * worldToScreen;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic graphic || !graphic.Enabled || graphic.IsDestroyed
+                || (mask is Mask { ShowMaskGraphic: false }))
+            {
+                continue;
+            }
+            var rect = graphic.RectTransform.DrawRect;
+            if (!IsVisible(transform, graphic.DrawBounds(rect)))
+            {
+                continue;
+            }
+            DrawnCount++;
+            try
+            {
+                graphic.Draw(renderer, transform, rect, alpha);
+            }
+            catch (Exception e)
+            {
+                Log.Error($"Drawing {graphic} failed: {e.Message}");
+            }
+        }
+        var children = obj.Children;
+        if (children.Count == 0)
+        {
+            return;
+        }
+        if (mask != null)
+        {
+            var clip = UiSpace.TransformBounds(transform, mask.RectTransform.DrawRect).Intersect(CurrentClip);
+            if (clip.Width <= 0 || clip.Height <= 0)
+            {
+                return;
+            }
+            clips.Add(clip);
+            renderer.PushClip(clip);
+        }
+        for (var i = 0; i < children.Count; i++)
+        {
+            DrawNode(children[i], canvas, renderer, worldToScreen, alpha);
+        }
+        if (mask != null)
+        {
+            clips.RemoveAt(clips.Count - 1);
+            renderer.PopClip();
+        }
+    }
+
+    private RectF CurrentClip => clips.Count > 0 ? clips[^1] : screen;
+
+    private bool IsVisible(in Matrix3x2 transform, RectF rect)
+    {
+        var bounds = UiSpace.TransformBounds(transform, rect);
+        var clip = CurrentClip;
+        return bounds.Width > 0.001f && bounds.Height > 0.001f
+            && bounds.Right > clip.X && bounds.X < clip.Right && bounds.Bottom > clip.Y && bounds.Y < clip.Bottom;
+    }
+
+    private readonly record struct Entry(SpriteRenderer? Sprite, Canvas? Canvas, int Layer, int Order, int TreeIndex);
+
+    private sealed class EntryComparer : IComparer<Entry>
+    {
+        public int Compare(Entry a, Entry b)
+        {
+            if (a.Layer != b.Layer)
+            {
+                return a.Layer.CompareTo(b.Layer);
+            }
+            return a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.TreeIndex.CompareTo(b.TreeIndex);
+        }
+    }
+}

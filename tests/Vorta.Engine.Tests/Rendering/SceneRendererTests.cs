@@ -1,0 +1,169 @@
+using System.Numerics;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Tests.UI;
+using Vorta.Engine.UI;
+
+namespace Vorta.Engine.Tests.Rendering;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class SceneRendererTests
+{
+    [Fact]
+    public void WorldCanvasAtTheOriginFillsTheView()
+    {
+        var ui = new UiTestScene(1920, 1080);
+        var screen = ui.Scene.CreateObject("Screen");
+        var canvas = ui.WorldCanvas(screen);
+        UiTestScene.FullImage(canvas.SceneObject, "Background", Color.Blue);
+        var corner = UiTestScene.Rect(canvas.SceneObject, "Corner", new(1, 1), new(1, 1), new(1, 1), Vector2.Zero, new(192, 108));
+        corner.SceneObject.AddComponent<Image>();
+
+        ui.Frame();
+
+        var rects = ui.Visible(DrawKind.Rect);
+        RectAssert.Near(new RectF(0, 0, 1920, 1080), rects[0].Rect);
+        RectAssert.Near(new RectF(1728, 0, 192, 108), rects[1].Rect);
+    }
+
+    [Fact]
+    public void WorldCanvasFollowsItsScreenTreeThroughTheCamera()
+    {
+        var ui = new UiTestScene(1280, 720);
+        var screen = ui.Scene.CreateObject("Screen");
+        var canvas = ui.WorldCanvas(screen);
+        UiTestScene.FullImage(canvas.SceneObject, "Background", Color.Blue);
+
+        screen.LocalPosition = new Vector3(0, 10, 0);
+        ui.Frame();
+        Assert.Empty(ui.Visible(DrawKind.Rect));
+
+        ui.Camera.SceneObject.LocalPosition = new Vector3(0, 10, 0);
+        ui.Frame();
+        RectAssert.Near(new RectF(0, 0, 1280, 720), Assert.Single(ui.Visible(DrawKind.Rect)).Rect);
+
+        ui.Camera.SceneObject.LocalPosition = new Vector3(0, 5, 0);
+        ui.Frame();
+        RectAssert.Near(new RectF(0, -360, 1280, 720), Assert.Single(ui.Visible(DrawKind.Rect)).Rect);
+
+        ui.Camera.SceneObject.LocalPosition = Vector3.Zero;
+        screen.LocalPosition = Vector3.Zero;
+        screen.LocalScale = Vector3.Zero;
+        ui.Frame();
+        Assert.Empty(ui.Visible(DrawKind.Rect));
+    }
+
+    [Fact]
+    public void DrawOrderIsLayerThenOrderThenTreeWithOverlaysOnTop()
+    {
+        var ui = new UiTestScene(1280, 720);
+        SortingLayers.Set("Back", SortingLayers.Default, "Front");
+        var overlayHigh = ui.OverlayCanvas("OverlayHigh");
+        overlayHigh.SortingOrder = 5;
+        UiTestScene.Image(overlayHigh.SceneObject, "OverlayHighImage", new Color(0.9f, 0, 0));
+        var overlayLow = ui.OverlayCanvas("OverlayLow");
+        UiTestScene.Image(overlayLow.SceneObject, "OverlayLowImage", new Color(0.8f, 0, 0));
+
+        AddSprite(ui, "FrontSprite", "Front", 0, new Color(0.5f, 0, 0));
+        AddSprite(ui, "DefaultLater", SortingLayers.Default, 3, new Color(0.4f, 0, 0));
+        AddSprite(ui, "DefaultEarly", SortingLayers.Default, 1, new Color(0.2f, 0, 0));
+        var world = ui.WorldCanvas();
+        world.SortingOrder = 2;
+        UiTestScene.Image(world.SceneObject, "WorldImage", new Color(0.3f, 0, 0));
+        AddSprite(ui, "BackSprite", "Back", 99, new Color(0.1f, 0, 0));
+
+        ui.Frame();
+
+        var reds = ui.Renderer.Calls.Where(c => c.Kind == DrawKind.Rect).Select(c => MathF.Round(c.Color.R, 1)).ToArray();
+        Assert.Equal(new[] { 0.1f, 0.2f, 0.3f, 0.4f, 0.5f, 0.8f, 0.9f }, reds);
+    }
+
+    [Fact]
+    public void NestedCanvasWithOverrideSortingDrawsByItsOwnOrder()
+    {
+        var ui = new UiTestScene(1280, 720);
+        var outer = ui.OverlayCanvas("Outer");
+        var nestedObject = UiTestScene.Box(outer.SceneObject, "Nested", 100, 100).SceneObject;
+        var nested = nestedObject.AddComponent<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 10;
+        UiTestScene.Image(nestedObject, "NestedImage", new Color(0.9f, 0, 0));
+        UiTestScene.Image(outer.SceneObject, "OuterImage", new Color(0.1f, 0, 0));
+        var other = ui.OverlayCanvas("Other");
+        other.SortingOrder = 5;
+        UiTestScene.Image(other.SceneObject, "OtherImage", new Color(0.5f, 0, 0));
+
+        ui.Frame();
+
+        var reds = ui.Renderer.Calls.Where(c => c.Kind == DrawKind.Rect).Select(c => MathF.Round(c.Color.R, 1)).ToArray();
+        Assert.Equal(new[] { 0.1f, 0.5f, 0.9f }, reds);
+    }
+
+    [Fact]
+    public void InactiveObjectsAndDisabledGraphicsAreSkipped()
+    {
+        var ui = new UiTestScene(1280, 720);
+        var canvas = ui.OverlayCanvas();
+        var hidden = UiTestScene.Image(canvas.SceneObject, "Hidden", Color.Red);
+        var disabled = UiTestScene.Image(canvas.SceneObject, "Disabled", Color.Green);
+        var parent = UiTestScene.Box(canvas.SceneObject, "Parent", 100, 100);
+        UiTestScene.Image(parent.SceneObject, "UnderInactive", Color.Blue);
+        UiTestScene.Image(canvas.SceneObject, "Shown", Color.White);
+
+        hidden.SceneObject.SetActive(false);
+        disabled.Enabled = false;
+        parent.SceneObject.SetActive(false);
+        ui.Frame();
+
+        Assert.Equal(Color.White, Assert.Single(ui.Renderer.Calls).Color);
+    }
+
+    [Fact]
+    public void CanvasGroupAlphaMultipliesDownTheTree()
+    {
+        var ui = new UiTestScene(1280, 720);
+        var canvas = ui.OverlayCanvas();
+        canvas.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        var panel = UiTestScene.Box(canvas.SceneObject, "Panel", 100, 100);
+        panel.SceneObject.AddComponent<CanvasGroup>().Alpha = 0.5f;
+        UiTestScene.Image(panel.SceneObject, "Image", Color.White.WithAlpha(0.8f));
+        var gone = UiTestScene.Box(canvas.SceneObject, "Gone", 100, 100);
+        gone.SceneObject.AddComponent<CanvasGroup>().Alpha = 0f;
+        UiTestScene.Image(gone.SceneObject, "Invisible", Color.Red);
+
+        ui.Frame();
+
+        Assert.Equal(0.2f, Assert.Single(ui.Renderer.Calls).Color.A, 4);
+    }
+
+    [Fact]
+    public void MaskClipsChildrenAndCullsWhatFallsOutside()
+    {
+        var ui = new UiTestScene(1920, 1080);
+        var canvas = ui.OverlayCanvas();
+        var viewport = UiTestScene.Rect(canvas.SceneObject, "Viewport", new(0, 1), new(0, 1), new(0, 1), new(100, -100), new(200, 200));
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var inside = UiTestScene.Rect(viewport.SceneObject, "Inside", new(0, 1), new(0, 1), new(0, 1), new(50, -50), new(300, 50));
+        inside.SceneObject.AddComponent<Image>().Color = Color.Green;
+        var outside = UiTestScene.Rect(viewport.SceneObject, "Outside", new(0, 1), new(0, 1), new(0, 1), new(0, -400), new(100, 50));
+        outside.SceneObject.AddComponent<Image>().Color = Color.Red;
+        UiTestScene.Image(canvas.SceneObject, "After", Color.Blue);
+
+        ui.Frame();
+
+        var calls = ui.Renderer.Calls;
+        Assert.Equal(new[] { DrawKind.PushClip, DrawKind.Rect, DrawKind.PopClip, DrawKind.Rect }, calls.Select(c => c.Kind));
+        RectAssert.Near(new RectF(100, 100, 200, 200), calls[0].Clip);
+        Assert.Equal(Color.Green, calls[1].Color);
+        RectAssert.Near(new RectF(100, 100, 200, 200), calls[1].Clip);
+        RectAssert.Near(new RectF(0, 0, 1920, 1080), calls[3].Clip);
+    }
+
+    private static void AddSprite(UiTestScene ui, string name, string layer, int order, Color color)
+    {
+        var obj = ui.Scene.CreateObject(name);
+        var sprite = obj.AddComponent<SpriteRenderer>();
+        sprite.Color = color;
+        sprite.SortingLayerName = layer;
+        sprite.SortingOrder = order;
+    }
+}
