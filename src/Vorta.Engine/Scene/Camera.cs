@@ -42,12 +42,12 @@ public sealed class Camera : Component
         return Vector2.Transform(screen, inverse);
     }
 
-    protected internal override void Awake()
+    protected override void Awake()
     {
         Main ??= this;
     }
 
-    protected internal override void OnDestroy()
+    protected override void OnDestroy()
     {
         if (Main == this)
         {

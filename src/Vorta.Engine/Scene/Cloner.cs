@@ -28,7 +28,7 @@ internal static class Cloner
             }
             foreach (var (source, copy) in clones)
             {
-                copy.OnCloned(source);
+                copy.CallOnCloned(source);
             }
             return root;
         }

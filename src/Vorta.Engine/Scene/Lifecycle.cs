@@ -75,7 +75,7 @@ internal sealed class Lifecycle
                 continue;
             }
             component.Started = true;
-            Invoke(component, static c => c.Start(), "Start");
+            Invoke(component, static c => c.CallStart(), "Start");
         }
         pendingStart.Clear();
     }
@@ -99,11 +99,11 @@ internal sealed class Lifecycle
             {
                 if (late)
                 {
-                    component.LateUpdate();
+                    component.CallLateUpdate();
                 }
                 else
                 {
-                    component.Update();
+                    component.CallUpdate();
                 }
             }
             catch (Exception e)
@@ -187,7 +187,7 @@ internal sealed class Lifecycle
         component.StopAllRoutines();
         if (component.Awoken)
         {
-            Invoke(component, static c => c.OnDestroy(), "OnDestroy");
+            Invoke(component, static c => c.CallOnDestroy(), "OnDestroy");
         }
         component.IsDestroyed = true;
         component.SceneObject.ComponentList.Remove(component);
@@ -208,7 +208,7 @@ internal sealed class Lifecycle
             component.StopAllRoutines();
             if (component.Awoken)
             {
-                Invoke(component, static c => c.OnDestroy(), "OnDestroy");
+                Invoke(component, static c => c.CallOnDestroy(), "OnDestroy");
             }
             component.IsDestroyed = true;
         }
@@ -287,7 +287,7 @@ internal sealed class Lifecycle
         if (!component.Awoken)
         {
             component.Awoken = true;
-            Invoke(component, static c => c.Awake(), "Awake");
+            Invoke(component, static c => c.CallAwake(), "Awake");
         }
         if (component.Enabled && !component.EnabledNotified && !component.IsDestroyed
             && component.SceneObject.ActiveInHierarchy)
@@ -299,7 +299,7 @@ internal sealed class Lifecycle
     private void Enable(Component component)
     {
         component.EnabledNotified = true;
-        Invoke(component, static c => c.OnEnable(), "OnEnable");
+        Invoke(component, static c => c.CallOnEnable(), "OnEnable");
         if (!component.Started)
         {
             pendingStart.Add(component);
@@ -309,7 +309,7 @@ internal sealed class Lifecycle
     private void Disable(Component component)
     {
         component.EnabledNotified = false;
-        Invoke(component, static c => c.OnDisable(), "OnDisable");
+        Invoke(component, static c => c.CallOnDisable(), "OnDisable");
     }
 
     private void EndBuild()
@@ -394,8 +394,8 @@ internal sealed class Lifecycle
     private static (bool Update, bool Late) FindOverrides(Type type)
     {
         const BindingFlags flags = BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public;
-        var update = type.GetMethod(nameof(Component.Update), flags, Type.EmptyTypes)!;
-        var late = type.GetMethod(nameof(Component.LateUpdate), flags, Type.EmptyTypes)!;
+        var update = type.GetMethod("Update", flags, Type.EmptyTypes)!;
+        var late = type.GetMethod("LateUpdate", flags, Type.EmptyTypes)!;
         return (update.DeclaringType != typeof(Component), late.DeclaringType != typeof(Component));
     }
 

@@ -120,13 +120,13 @@ public sealed class Canvas : Component
         rect.SizeDelta = screen / ScaleFactor;
     }
 
-    protected internal override void Awake() => _ = RectTransform;
+    protected override void Awake() => _ = RectTransform;
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         LayoutSystem.Register(this);
         ApplyScreen();
     }
 
-    protected internal override void OnDisable() => LayoutSystem.Unregister(this);
+    protected override void OnDisable() => LayoutSystem.Unregister(this);
 }

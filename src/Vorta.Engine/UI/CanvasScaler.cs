@@ -83,9 +83,9 @@ public sealed class CanvasScaler : Scene.Component
         };
     }
 
-    protected internal override void OnEnable() => GetComponent<Canvas>()?.ApplyScreen();
+    protected override void OnEnable() => GetComponent<Canvas>()?.ApplyScreen();
 
-    protected internal override void OnDisable() => GetComponent<Canvas>()?.ApplyScreen();
+    protected override void OnDisable() => GetComponent<Canvas>()?.ApplyScreen();
 
     private void Changed<T>(T _)
     {

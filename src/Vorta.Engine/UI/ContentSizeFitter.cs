@@ -49,9 +49,9 @@ public sealed class ContentSizeFitter : Component
         rect.SetDrivenSize(axis, size);
     }
 
-    protected internal override void OnEnable() => LayoutSystem.Register(this);
+    protected override void OnEnable() => LayoutSystem.Register(this);
 
-    protected internal override void OnDisable() => LayoutSystem.Unregister(this);
+    protected override void OnDisable() => LayoutSystem.Unregister(this);
 
     private void MarkDirty()
     {

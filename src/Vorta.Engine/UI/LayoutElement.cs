@@ -56,9 +56,9 @@ public sealed class LayoutElement : Component, ILayoutElement
         set => Set(ref flexibleHeight, value);
     }
 
-    protected internal override void OnEnable() => Changed();
+    protected override void OnEnable() => Changed();
 
-    protected internal override void OnDisable() => Changed();
+    protected override void OnDisable() => Changed();
 
     private void Set<T>(ref T field, T value)
     {

@@ -138,13 +138,13 @@ public abstract class LayoutGroup : Component, ILayoutElement
         }
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         childCount = -1;
         LayoutSystem.Register(this);
     }
 
-    protected internal override void OnDisable()
+    protected override void OnDisable()
     {
         LayoutSystem.Unregister(this);
         LayoutSystem.MarkForRebuild(RectTransform);

@@ -284,11 +284,11 @@ public sealed class RectTransform : Component
         Recalculate(anchored, byLayout: true);
     }
 
-    protected internal override void Awake() => EnsureBound();
+    protected override void Awake() => EnsureBound();
 
-    protected internal override void OnEnable() => LayoutSystem.MarkForRebuild(this);
+    protected override void OnEnable() => LayoutSystem.MarkForRebuild(this);
 
-    protected internal override void OnDisable() => LayoutSystem.MarkForRebuild(this);
+    protected override void OnDisable() => LayoutSystem.MarkForRebuild(this);
 
     /// <summary>
     /// Re-reads the parent when the object moved under another one; cheap enough for every access,

@@ -1,0 +1,41 @@
+namespace Vorta.App.comm.lan;
+
+/// <summary>One outgoing data set, handed to the transport one piece per step.</summary>
+public sealed class DataPackerSender
+{
+    public readonly int connectionID;
+    public readonly int packID;
+    public readonly bool compressed = false;
+    public readonly byte[] dataSet;
+    public int index;
+    public bool ready;
+
+    private readonly ILanChannelHost host;
+
+    public DataPackerSender(ILanChannelHost host, int connectionID, int packID, byte[] bytes)
+    {
+        this.host = host;
+        this.connectionID = connectionID;
+        this.packID = packID;
+        dataSet = bytes;
+        host.FileLog("Adathalmaz küldés. ConnectioID = " + connectionID + " - CsomgID = " + packID + " - Adat hossz = " + bytes.Length);
+    }
+
+    /// <summary>Sends at most one piece; the step after the last accepted piece marks the set ready.</summary>
+    public void SendNextPacks()
+    {
+        long offset = (long)index * DataSetFormat.PieceSize;
+        long remaining = dataSet.Length - offset;
+        if (remaining <= 0)
+        {
+            ready = true;
+            host.FileLog("Adathalmaz küldés befejezve. ConnectionID = " + connectionID + " - CsomgID = " + packID);
+            return;
+        }
+        var piece = new byte[Math.Min(remaining, DataSetFormat.PieceSize)];
+        Array.Copy(dataSet, offset, piece, 0, piece.Length);
+        var packet = new DataPacket(dataSet.Length, packID, index, piece) { compressed = compressed };
+        if (host.SendData(connectionID, packet.Serialize()) == 0)
+            index++;
+    }
+}

@@ -1,0 +1,18 @@
+namespace Vorta.App.comm.lan;
+
+/// <summary>
+/// What the per-connection channels need from the transport that owns them, so they can run
+/// without sockets and with a clock the caller controls.
+/// </summary>
+public interface ILanChannelHost
+{
+    /// <summary>Engine time of the current frame, in seconds.</summary>
+    float Time { get; }
+
+    bool MessageProcessingEnabled { get; }
+
+    /// <summary>Offers one serialised packet; 0 means accepted, anything else means try again later.</summary>
+    int SendData(int connectionID, byte[] bytes);
+
+    void FileLog(string message);
+}

@@ -1,0 +1,54 @@
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+
+namespace Vorta.App.comm.lan;
+
+/// <summary>
+/// The screens and panels that lesson messages drive on a pupil's tablet, reached through the
+/// registry. Those that are not part of the application yet log the call and do nothing.
+/// </summary>
+internal static class PupilLessonTargets
+{
+    public const string ClientStartScreen = "ClientStartScreen";
+    public const string EvaluationScreenSingle = "EvaluationScreenSingle";
+    public const string MenuClientGrouping = "MenuClientGrouping";
+
+    /// <summary>Object name of the shown screen, or null when there is no screen controller.</summary>
+    public static string? ShownScreenName => null;
+
+    /// <summary>The pupil's tablet id on the teacher's tablet, or null when no pupil has the connection.</summary>
+    public static string? TabletIdOf(int connectionID) => null;
+
+    public static void PlayTask(JSONNode message) => Missing("TaskController.PlayTask");
+
+    public static void ShowGrouping()
+    {
+        Missing("MenuClientGrouping.Refresh");
+        Missing("ScreenController.ChangeScreen(\"" + MenuClientGrouping + "\")");
+    }
+
+    public static void ShowEvaluation(JSONNode message)
+    {
+        if (ShownScreenName != EvaluationScreenSingle)
+        {
+            Missing("EvaluationScreenSingle.jsonData");
+            Missing("ScreenController.ChangeScreen(\"" + EvaluationScreenSingle + "\")");
+        }
+        else
+        {
+            Missing("EvaluationScreenSingle.UpdateData");
+        }
+    }
+
+    public static void ShowPause() => Missing("InfoPanelInformation.Show(\"LessonPlanIsPaused\")");
+
+    public static void HidePause() => Missing("MenuInformation.Hide");
+
+    public static void BackToStartScreen()
+    {
+        Missing("MenuInformation.Hide");
+        Missing("ScreenController.ChangeScreen(\"" + ClientStartScreen + "\")");
+    }
+
+    private static void Missing(string target) => Log.Info("LAN: " + target + " is not available, the call does nothing");
+}

@@ -1,0 +1,74 @@
+using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+
+namespace Vorta.App.comm.lan;
+
+/// <summary>
+/// What is left of the teacher side of the older LAN flow: it stands between the transport and the
+/// older collect screen and passes every event on. Its send paths never reached a pupil and still
+/// send nothing; the pupil records it would keep were never filled, so none are kept.
+/// </summary>
+public static class Server_Logic
+{
+    private static bool setUp;
+
+    private static Common.CallBack_In_NetworkEventType_Int_JSONNode? consumer;
+
+    /// <summary>The older collect screen's own handler.</summary>
+    public static Common.CallBack_In_NetworkEventType_Int_JSONNode? callBackNetworkEvent
+    {
+        get
+        {
+            EnsureSetUp();
+            return consumer;
+        }
+        set
+        {
+            EnsureSetUp();
+            consumer = value;
+        }
+    }
+
+    public static void ReceivedNetworkEvent(NetworkEventType kind, int connectionID, JSONNode? json)
+    {
+        EnsureSetUp();
+        if (kind == NetworkEventType.DataEvent && json != null)
+        {
+            Log.Info("Server_Logic - received data\n" + json.ToIndentedString());
+            if (json[C.JSONKeys.dataContent].Value == "groupData")
+                SendJSONAGroup(json, connectionID, -1);
+        }
+        consumer?.Invoke(kind, connectionID, json);
+    }
+
+    /// <summary>Registers nothing: the older flow never kept its pupils.</summary>
+    public static void NewClient(int connectionID, string tabletID, string clientID, string userName) => EnsureSetUp();
+
+    /// <summary>No pupil is ever registered, so there is none to remove.</summary>
+    public static void RemoveClient(int connectionID) => EnsureSetUp();
+
+    public static void SendJSONToEveryClient(JSONNode json) => EnsureSetUp();
+
+    /// <summary>Finds no registered sender, so the group relay ends here.</summary>
+    public static void SendJSONAGroup(JSONNode json, int connectionID, int groupID) => EnsureSetUp();
+
+    public static void SendGroupDataToClients() => EnsureSetUp();
+
+    /// <summary>Forgets the class set-up, as a new run of the application would.</summary>
+    internal static void Reset()
+    {
+        setUp = false;
+        consumer = null;
+    }
+
+    private static void EnsureSetUp()
+    {
+        if (setUp)
+            return;
+        setUp = true;
+        if (Common.Vortanetwork != null)
+            Common.Vortanetwork.callBackNetworkEvent = ReceivedNetworkEvent;
+    }
+}

@@ -1,0 +1,329 @@
+using System.Net.Sockets;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.comm.lan;
+
+/// <summary>
+/// The classroom LAN transport: a server host on the teacher's tablet, a client host on a pupil's,
+/// polled once per frame; whole messages and connection events go to the one current consumer.
+/// </summary>
+public sealed class VortaNetwork : Component, ILanChannelHost
+{
+    public const int PACK_DATA_LENGTH = DataSetFormat.PieceSize;
+    public const int ARRAY_LENGTH = 1024;
+    public const int ServerMaxConnections = 50;
+    public const int ClientMaxConnections = 5;
+
+    public string ipAddress = "";
+    public int reliableCannelID;
+    public int hostID;
+    public int clientConnectionID;
+    public bool hostStart;
+    public bool clientIsConnected;
+    public Common.CallBack_In_NetworkEventType_Int_JSONNode? callBackNetworkEvent;
+    public ClientCommunicationManager clientCommunicationManager;
+
+    private readonly byte[] receiveBuffer = new byte[ARRAY_LENGTH];
+    private bool processingEnabled;
+
+    public VortaNetwork()
+    {
+        clientCommunicationManager = new ClientCommunicationManager(this, MessageArrived);
+    }
+
+    public UdpTransport Transport { get; } = new();
+
+    /// <summary>
+    /// Whether the last start made the server host. The dispatcher acts as the teacher's or the pupil's
+    /// tablet by it, so hosts of both roles can share one process.
+    /// </summary>
+    public bool IsServerHost { get; private set; }
+
+    /// <summary>Local address the hosts bind; null binds every interface (tests bind loopback).</summary>
+    public string? BindAddress { get; set; }
+
+    public bool messageProcessingEnabled
+    {
+        get => processingEnabled;
+        set
+        {
+            FileLog("messageProcessingEnabled " + (processingEnabled ? "True" : "False") + " => " + (value ? "True" : "False"));
+            processingEnabled = value;
+        }
+    }
+
+    bool ILanChannelHost.MessageProcessingEnabled => processingEnabled;
+
+    float ILanChannelHost.Time => Vorta.Engine.Timing.Time.Now;
+
+    private static ConfigurationController? Config => Common.configurationController;
+
+    protected override void Awake()
+    {
+        Common.Vortanetwork = this;
+        ipAddress = LocalIPAddress();
+    }
+
+    protected override void Update() => ReceiveLoop();
+
+    protected override void OnDestroy()
+    {
+        hostStart = false;
+        Transport.Dispose();
+    }
+
+    public static string LocalIPAddress()
+    {
+        try
+        {
+            var address = DeviceAccess.Current.OwnIPv4Address;
+            if (address.Length > 0)
+                Log.Info("IP address : " + AddressFamily.InterNetwork + " - [" + address + "]");
+            return address;
+        }
+        catch (Exception e) when (e is SocketException or System.Net.NetworkInformation.NetworkInformationException or InvalidOperationException)
+        {
+            Log.Info("Valószínűleg nincs NET! \n" + e.Message);
+            return "";
+        }
+    }
+
+    public void StartServerHost() => StartNetwork(true);
+
+    public void StartClientHost() => StartNetwork(false);
+
+    public void StartNetwork(bool server)
+    {
+        clientCommunicationManager = new ClientCommunicationManager(this, MessageArrived);
+        Transport.Init(new GlobalSettings(20000, 1024, 1024, ReactorModel.FixedRateReactor, 10));
+        var connectionConfig = new ConnectionConfig();
+        reliableCannelID = connectionConfig.AddChannel(QosType.Reliable);
+        var topology = new HostTopology(connectionConfig, server ? ServerMaxConnections : ClientMaxConnections);
+        hostID = Transport.AddHost(topology, server ? Config?.portNumber ?? 0 : 0, BindAddress);
+        hostStart = true;
+        clientConnectionID = 0;
+        clientIsConnected = false;
+        IsServerHost = server;
+    }
+
+    public void StopHost()
+    {
+        Transport.RemoveHost(hostID);
+        hostStart = false;
+    }
+
+    /// <summary>The port the current host listens on; the server's is the configured one unless that was 0.</summary>
+    public int HostPort => hostStart ? Transport.GetHostPort(hostID) : 0;
+
+    public int ConnectToServer()
+    {
+        var address = Config?.serverAddress ?? "";
+        var port = Config?.portNumber ?? 0;
+        Log.Info("Try connect : " + address + ":" + port);
+        clientConnectionID = Transport.Connect(hostID, address, port, 0, out var error);
+        Log.Info("ConnectToServer request: " + UdpTransport.GetErrorName(error));
+        return (int)error;
+    }
+
+    public void SendMessage(int connectionID, JSONNode json)
+    {
+        Log.Info(Common.GetStringPart(Common.Now() + " : Send Message : " + json.ToIndentedString(), 1000));
+        if (IsServerHost)
+        {
+            var tabletID = PupilLessonTargets.TabletIdOf(connectionID);
+            if (tabletID != null)
+                FileLog("=> Send : clientID = " + tabletID, json);
+            else
+                FileLog("=> Send : A connectionID nem tartozik klienshez ERROR WTF?");
+        }
+        else
+        {
+            FileLog("=> Send : clientID = " + Config?.clientID, json);
+        }
+        clientCommunicationManager.SendMessage(connectionID, json);
+    }
+
+    public void SendMessageClientToServer(JSONNode json) => SendMessage(clientConnectionID, json);
+
+    public int SendData(int connectionID, byte[] bytes)
+    {
+        if (!hostStart)
+            return (int)NetworkError.NoResources;
+        var error = Transport.Send(hostID, connectionID, (byte)reliableCannelID, bytes, bytes.Length);
+        Log.Info("SendData - hostID : " + hostID + " | connectionID : " + connectionID + " | message.Length : " + bytes.Length);
+        GetNetworkError(error, "");
+        return (int)error;
+    }
+
+    public void DisconnectClient(int connectionID) => GetNetworkError(Transport.Disconnect(hostID, connectionID), "DisconnectClient : ");
+
+    public float GetClientReceivedPercent() => clientCommunicationManager.GetReceiverPercent(clientConnectionID);
+
+    public float GetReceivedPercent(int connectionID) => clientCommunicationManager.GetReceiverPercent(connectionID);
+
+    public string GetNetworkError(NetworkError error, string message)
+    {
+        var name = UdpTransport.GetErrorName(error);
+        Log.Info(message + name);
+        return name;
+    }
+
+    public string GetNetworkError(byte error, string message) => GetNetworkError((NetworkError)error, message);
+
+    public string GetStringFromSerializedByteArray(byte[] bytes)
+    {
+        if (DataSetFormat.TryDecode(bytes, out var text, out var error))
+            return text;
+        Log.Warning("DataSet arrived : " + error);
+        return "";
+    }
+
+    /// <summary>Drains the transport's events of this frame, ending with one step of every channel.</summary>
+    public void ReceiveLoop()
+    {
+        if (!hostStart || !processingEnabled)
+            return;
+        while (true)
+        {
+            var kind = Transport.Receive(out _, out var connectionID, out _, receiveBuffer, ARRAY_LENGTH, out var receivedSize, out var error);
+            switch (kind)
+            {
+                case NetworkEventType.DataEvent:
+                    Common.canvasNetworkHUD?.Data();
+                    if (error != NetworkError.Ok)
+                        Log.Warning("LAN: packet dropped on connection " + connectionID + ": " + UdpTransport.GetErrorName(error));
+                    else if (DataPacket.TryParse(receiveBuffer, receivedSize, out var packet, out var reason))
+                        clientCommunicationManager.ReceivedData(connectionID, packet);
+                    else
+                        Log.Warning("LAN: malformed packet dropped on connection " + connectionID + ": " + reason);
+                    if (processingEnabled)
+                        continue;
+                    clientCommunicationManager.Update();
+                    return;
+                case NetworkEventType.ConnectEvent:
+                    Connected(connectionID);
+                    break;
+                case NetworkEventType.DisconnectEvent:
+                    Disconnected(connectionID);
+                    break;
+                case NetworkEventType.Nothing:
+                    clientCommunicationManager.Update();
+                    return;
+            }
+            callBackNetworkEvent?.Invoke(kind, connectionID, null);
+            if (!processingEnabled)
+            {
+                clientCommunicationManager.Update();
+                return;
+            }
+        }
+    }
+
+    /// <summary>The channels' callback for every whole message: the pupil's own lesson effects, then the consumer.</summary>
+    public void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    {
+        if (json == null)
+            return;
+        if (IsServerHost)
+        {
+            var tabletID = PupilLessonTargets.TabletIdOf(connectionID);
+            FileLog(tabletID != null
+                ? "<= Recive clientID = " + tabletID
+                : "<= Recive : A connectionID nem tartozik klienshez, valószínű éppen most kér egy azonosítót", json);
+        }
+        else
+        {
+            if (connectionID != clientConnectionID)
+            {
+                Log.Warning("LAN: message from connection " + connectionID + " dropped, it is not this tablet's connection to the teacher");
+                return;
+            }
+            FileLog("<= Recive : clientID = " + Config?.clientID, json);
+        }
+        Log.Info(Common.GetStringPart(Common.Now() + " : Message Arrived : " + json.ToIndentedString(), 1000));
+        if (!IsServerHost)
+            ActOnLessonMessage(json);
+        callBackNetworkEvent?.Invoke(kind, connectionID, json);
+    }
+
+    public void FileLog(string message) => Config?.Log(message);
+
+    private void FileLog(string message, JSONNode json) => Config?.Log(message, LogType.Log, json.ToString());
+
+    private void Connected(int connectionID)
+    {
+        Common.canvasNetworkHUD?.Connect();
+        if (IsServerHost)
+        {
+            clientCommunicationManager.NewClient(connectionID);
+            FileLog("Egy kliens kapcsolódott a szerverhez.");
+        }
+        else if (connectionID == clientConnectionID)
+        {
+            clientIsConnected = true;
+            Log.Info("Client Is Connected");
+            FileLog("A kliens kapcsolódása sikerült.");
+            clientCommunicationManager.NewClient(connectionID);
+        }
+        var address = Transport.GetConnectionInfo(hostID, connectionID, out var port, out _);
+        Log.Info("Connect :" + address + ":" + port + " - connection ID : " + connectionID);
+    }
+
+    private void Disconnected(int connectionID)
+    {
+        Log.Info("Connect Is Disconnect");
+        Common.canvasNetworkHUD?.Disconnect();
+        if (connectionID == clientConnectionID)
+        {
+            clientIsConnected = false;
+            if (PupilLessonTargets.ShownScreenName != PupilLessonTargets.ClientStartScreen)
+                PupilLessonTargets.BackToStartScreen();
+        }
+        clientCommunicationManager.RemoveClient(connectionID);
+        FileLog("Megszakadt a kapcsolat. ConnectionID = " + connectionID);
+    }
+
+    private void ActOnLessonMessage(JSONNode json)
+    {
+        switch (json[C.JSONKeys.dataContent].Value)
+        {
+            case "clientID":
+            {
+                var id = json[C.JSONKeys.clientID];
+                var name = json[C.JSONKeys.clientName].Value;
+                if (Config != null)
+                {
+                    Config.clientID = id.AsInt;
+                    Config.studentName = name;
+                }
+                Common.canvasNetworkHUD?.SetText(name.Length > 0 ? name : id.Value + ".");
+                Config?.Save();
+                FileLog("Set Client - ID = " + id.AsInt + " : name = " + name);
+                break;
+            }
+            case "groupID":
+                if (Config != null)
+                    Config.userGroup = json[C.JSONKeys.clientGroupID].AsInt;
+                if (json[C.JSONKeys.clientGroupScreenShow].AsBool)
+                    PupilLessonTargets.ShowGrouping();
+                break;
+            case "playStart":
+                PupilLessonTargets.PlayTask(json);
+                break;
+            case "EvaluationScreen":
+                PupilLessonTargets.ShowEvaluation(json);
+                break;
+            case "pauseOn":
+                PupilLessonTargets.ShowPause();
+                break;
+            case "pauseOff":
+                PupilLessonTargets.HidePause();
+                break;
+        }
+    }
+}

@@ -1,0 +1,8 @@
+namespace Vorta.App.content.records;
+
+/// <summary>When a game was answered; kept for the back-end's record shape, nothing fills it.</summary>
+public class AnswerData
+{
+    public DateTime dateTime;
+    public int gameID;
+}

@@ -1,0 +1,247 @@
+using System.Globalization;
+using Vorta.App.content.tasks;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Rendering;
+
+namespace Vorta.App.content.records;
+
+/// <summary>
+/// One game: its engine, play settings, screens (one task each) and pictures. Runs never play
+/// the record itself but a <see cref="Clone"/>.
+/// </summary>
+public class GameData
+{
+    public enum GameEngine
+    {
+        Unknown = 0,
+        TrueOrFalse = 1,
+        Bubble = 2,
+        Sets = 3,
+        MathMonster = 4,
+        Affix = 5,
+        Boom = 6,
+        Fish = 7,
+        Hangman = 8,
+        Read = 9,
+        Read2 = 10,
+        Millionaire = 11,
+        Texty = 12,
+        PDF = 13,
+        YouTube = 14,
+        Psycho = 15,
+        FreePlay = 16,
+    }
+
+    private static readonly string[] MediaKeys = ["pdf", "pdfLinks", "link", "subtitle"];
+
+    public GameEngine gameEngine;
+    public int ID;
+    public string name = "";
+    public float gameDifficulty;
+    public float avgPlayTime;
+    public float lastGamePercent;
+    public bool played;
+    public List<string> labels = new();
+    public string keyset = "";
+    public List<TaskAncestor> screens = new();
+    public Dictionary<string, Picture> sprites = new();
+    public int lessonMosaicIndex;
+    public int gameIndex;
+
+    public GameData()
+    {
+    }
+
+    /// <exception cref="InvalidDataException">The record's "engine" names no game engine.</exception>
+    public GameData(JSONNode jsonNode)
+    {
+        sprites = new Dictionary<string, Picture>();
+        InitDatas(jsonNode);
+    }
+
+    public int gameTheme { get; set; }
+    public int gameEnding { get; set; }
+    public bool playAnimation { get; set; }
+    public bool isLatex { get; set; }
+    public int fixScreens { get; set; }
+
+    /// <summary>Builds a game without throwing; <paramref name="errorMessage"/> says why it failed.</summary>
+    public static bool TryParse(JSONNode jsonNode, out GameData? game, out string? errorMessage)
+    {
+        try
+        {
+            game = new GameData(jsonNode);
+            errorMessage = null;
+            return true;
+        }
+        catch (InvalidDataException e)
+        {
+            game = null;
+            errorMessage = e.Message;
+            return false;
+        }
+    }
+
+    public void InitDatas(JSONNode jsonNode)
+    {
+        jsonNode ??= new JSONObject();
+        var engineText = jsonNode["engine"].Value;
+        Log.Info("GameEngine : " + engineText);
+        if (!TryParseEngine(engineText, out gameEngine))
+            throw new InvalidDataException("Unknown game engine \"" + engineText + "\" in game \"" + jsonNode["gameID"].Value + "\"");
+
+        if (gameEngine is GameEngine.PDF or GameEngine.YouTube)
+            MoveMediaKeysToFirstScreen(jsonNode);
+
+        ID = jsonNode["id"].AsInt;
+        name = jsonNode["gameID"].Value;
+        gameDifficulty = jsonNode["gameDifficulty"].AsFloat;
+        avgPlayTime = jsonNode["avgPlayTime"].AsFloat;
+
+        played = jsonNode["lastGamePercent"].Value != "null";
+        lastGamePercent = played ? jsonNode["lastGamePercent"].AsFloat : 0f;
+
+        gameTheme = jsonNode.HasKey("gameTheme") ? jsonNode["gameTheme"].AsInt : 3;
+        gameEnding = jsonNode.HasKey("gameEnding") ? jsonNode["gameEnding"].AsInt : 1;
+        playAnimation = !jsonNode.HasKey("playAnimation") || jsonNode["playAnimation"].AsBool;
+        isLatex = !jsonNode.HasKey("isLaTeX") || jsonNode["isLaTeX"].AsBool;
+        keyset = jsonNode.HasKey("keyset") ? jsonNode["keyset"].Value : "";
+
+        labels = JsonRead.Texts(jsonNode["labels"]);
+
+        var screenRecords = jsonNode["screens"];
+        fixScreens = jsonNode.HasKey("fixGames") ? jsonNode["fixGames"].AsInt : screenRecords.Count;
+
+        screens = new List<TaskAncestor>();
+        foreach (var screenRecord in JsonRead.Elements(screenRecords))
+        {
+            var task = CreateTask(gameEngine, engineText, screenRecord);
+            if (task == null || task.error) continue;
+            task.gameData = this;
+            screens.Add(task);
+        }
+
+        ReadPictures(jsonNode["images"]);
+    }
+
+    private static bool TryParseEngine(string text, out GameEngine engine)
+    {
+        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        {
+            engine = (GameEngine)number;
+            return true;
+        }
+        foreach (var value in Enum.GetValues<GameEngine>())
+        {
+            if (value.ToString() == text)
+            {
+                engine = value;
+                return true;
+            }
+        }
+        engine = GameEngine.Unknown;
+        return false;
+    }
+
+    private static void MoveMediaKeysToFirstScreen(JSONNode jsonNode)
+    {
+        if (jsonNode["screens"].Count == 0)
+        {
+            var list = new JSONArray();
+            list.Add(new JSONObject());
+            jsonNode["screens"] = list;
+        }
+        var firstScreen = jsonNode["screens"][0];
+        foreach (var key in MediaKeys)
+        {
+            var value = jsonNode[key];
+            firstScreen[key] = value.IsMissing ? new JSONValue("") : value.Clone();
+        }
+    }
+
+    private static TaskAncestor? CreateTask(GameEngine engine, string engineText, JSONNode record)
+    {
+        switch (engine)
+        {
+            case GameEngine.Bubble: return new TaskBubbleData(record);
+            case GameEngine.Sets: return new TaskSetsData(record);
+            case GameEngine.MathMonster: return new TaskMathMonsterData(record);
+            case GameEngine.Affix: return new TaskAffixData(record);
+            case GameEngine.Boom: return new TaskBoomData(record);
+            case GameEngine.Fish: return new TaskFishData(record);
+            case >= GameEngine.TrueOrFalse and <= GameEngine.FreePlay:
+                Log.Error("No task class for the game engine " + engine + " yet; screen skipped");
+                return null;
+            default:
+                Log.Warning("Unknow game type : " + engineText);
+                return null;
+        }
+    }
+
+    private void ReadPictures(JSONNode images)
+    {
+        sprites.Clear();
+        if (!images.IsObject) return;
+        foreach (var pictureName in images.Keys)
+        {
+            if (sprites.ContainsKey(pictureName)) continue;
+            byte[] bytes;
+            try
+            {
+                bytes = Convert.FromBase64String(images[pictureName].Value);
+            }
+            catch (FormatException)
+            {
+                continue;
+            }
+            var picture = Common.MakeSpriteFromByteArray(bytes);
+            if (picture == null) continue;
+            picture.Name = pictureName;
+            sprites.Add(pictureName, picture);
+        }
+    }
+
+    public GameData Clone()
+    {
+        var copy = (GameData)MemberwiseClone();
+        copy.screens = new List<TaskAncestor>(screens.Count);
+        foreach (var task in screens) copy.screens.Add(task.Clone());
+        return copy;
+    }
+
+    public Picture? GetSprite(string? spriteName)
+    {
+        if (string.IsNullOrEmpty(spriteName)) return null;
+        return sprites.TryGetValue(spriteName, out var picture) ? picture : null;
+    }
+
+    public string GetLabels()
+    {
+        var text = "";
+        foreach (var label in labels)
+        {
+            if (text.Length > 0) text += ", ";
+            text += label;
+        }
+        return text;
+    }
+
+    public JSONArray GetScreensEvaluations()
+    {
+        var list = new JSONArray();
+        foreach (var task in screens)
+        {
+            var screen = new JSONObject();
+            screen["screenID"] = task.id ?? "";
+            screen["answers"] = task.GetEvaluations();
+            list.Add(screen);
+        }
+        return list;
+    }
+
+    public void Add(TaskAncestor task)
+    {
+    }
+}

@@ -1,0 +1,94 @@
+using Vorta.Engine.Json;
+using Vorta.Engine.Rendering;
+
+namespace Vorta.App.content.records;
+
+/// <summary>
+/// A lesson plan: in summary form its identity and labels, in full form also its mosaics, whose
+/// games know their position in the plan.
+/// </summary>
+public class LessonPlanData
+{
+    public const string NoMosaicMessage = "Egyetlen óramozaikot sem sikerült létrehozni.";
+
+    public int id;
+    public string? name;
+    public string? labels;
+    public int subject;
+    public int language;
+    public string? lessonSynchronizeTime;
+    public float progressPercent;
+    public bool finish;
+    public bool error;
+    public string? errorMessage;
+    public List<LessonMosaicData> lessonMosaicsList = new();
+    public Dictionary<string, Picture> pictures = new();
+
+    /// <exception cref="InvalidDataException">In full form: a game names no game engine.</exception>
+    public void LoadDataFromJSONNode(JSONNode? jsonData, bool full)
+    {
+        error = false;
+        if (jsonData == null) return;
+        finish = false;
+        progressPercent = 0;
+
+        id = jsonData["id"].AsInt;
+        name = JsonRead.Text(jsonData["name"]);
+        labels = JsonRead.Text(jsonData["labels"]);
+        subject = jsonData["subject"].AsInt;
+        language = jsonData["language"].AsInt;
+        lessonSynchronizeTime = JsonRead.Text(jsonData["synchronizeTime"]);
+
+        if (full)
+        {
+            lessonMosaicsList = new List<LessonMosaicData>();
+            foreach (var mosaicRecord in JsonRead.Elements(jsonData["lessonMosaics"]))
+            {
+                var mosaic = new LessonMosaicData(mosaicRecord);
+                if (mosaic.listOfGames.Count == 0) continue;
+                for (var g = 0; g < mosaic.listOfGames.Count; g++)
+                {
+                    mosaic.listOfGames[g].lessonMosaicIndex = lessonMosaicsList.Count;
+                    mosaic.listOfGames[g].gameIndex = g;
+                }
+                lessonMosaicsList.Add(mosaic);
+            }
+            if (lessonMosaicsList.Count == 0)
+            {
+                errorMessage = NoMosaicMessage;
+                error = true;
+            }
+        }
+        finish = true;
+    }
+
+    /// <summary>Reads a plan from text; every failure ends up in <see cref="error"/> and <see cref="errorMessage"/>.</summary>
+    public void LoadDataFromString(string? jsonText, bool full)
+    {
+        error = false;
+        try
+        {
+            var node = string.IsNullOrWhiteSpace(jsonText) ? null : JSONNode.Parse(jsonText);
+            LoadDataFromJSONNode(node, full);
+        }
+        catch (Exception e)
+        {
+            errorMessage = e.Message;
+            error = true;
+        }
+    }
+
+    public JSONObject SaveDataToJSON()
+    {
+        var record = new JSONObject();
+        record["id"] = id;
+        record["name"] = name ?? "";
+        record["labels"] = labels ?? "";
+        record["subject"] = subject;
+        record["language"] = language;
+        record["synchronizeTime"] = lessonSynchronizeTime ?? "";
+        return record;
+    }
+
+    public Picture? GetPicture(string pictureName) => pictures.TryGetValue(pictureName, out var picture) ? picture : null;
+}

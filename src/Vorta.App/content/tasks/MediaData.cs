@@ -1,0 +1,26 @@
+using System.Text;
+using Vorta.Engine.Json;
+
+namespace Vorta.App.content.tasks;
+
+/// <summary>The Base64 members of the media screens.</summary>
+public static class MediaData
+{
+    /// <summary>The decoded bytes; empty for an empty or missing member.</summary>
+    /// <exception cref="InvalidDataException">The text is no Base64; the game record cannot be used.</exception>
+    public static byte[] Base64Bytes(JSONNode node, string key)
+    {
+        var text = node.Value.Trim();
+        if (text.Length == 0) return [];
+        try
+        {
+            return Convert.FromBase64String(text);
+        }
+        catch (FormatException)
+        {
+            throw new InvalidDataException("The screen's \"" + key + "\" is no Base64 text (" + text.Length + " characters)");
+        }
+    }
+
+    public static string Base64Text(JSONNode node, string key) => Encoding.UTF8.GetString(Base64Bytes(node, key));
+}

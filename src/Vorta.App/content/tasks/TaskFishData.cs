@@ -1,0 +1,59 @@
+using Vorta.App.content.parsing;
+using Vorta.App.content.records;
+using Vorta.Engine.Json;
+
+namespace Vorta.App.content.tasks;
+
+/// <summary>
+/// Fish: gap sentences and a pool of answers; an answer dropped into a gap is right when the
+/// gap's group holds its text.
+/// </summary>
+public class TaskFishData : TaskAncestor
+{
+    public string? screenQuestion;
+    public List<GapSentenceData> questions = new();
+    public List<string> answers = new();
+
+    public TaskFishData(JSONNode record)
+    {
+        taskType = TaskType.Fish;
+        differentAnswerFeedbackEnabled = true;
+        InitDatas(record);
+    }
+
+    public override void InitTaskDatas(JSONNode record)
+    {
+        error = false;
+        id = JsonRead.Text(record["questionID"]);
+        screenQuestion = JsonRead.Text(record["question"]);
+        questions = JsonRead.Elements(record["questions"]).Select(q => new GapSentenceData(q)).ToList();
+        answers = JsonRead.Texts(record["answers"]);
+        waitBeforeStart = waitScreenChange + 3 * animSpeed1;
+    }
+
+    public List<string> GetAnswers() => new(answers);
+
+    public int GetQuestionIndexFromID(string? sentenceId) => questions.FindIndex(q => q.questionID == sentenceId);
+
+    public override int GetQuestionNumber() => questions.Sum(q => q.listOfAnswerGroups.Count);
+
+    public override string AnswerEvaluation(JSONNode answerEvent) =>
+        GapAnswerRule.Judge(this, answerEvent, questions, answers);
+
+    public override JSONArray GetEvaluations()
+    {
+        if (!replayMode) GapAnswerRule.ReportSentenceIds(evaluations.answers, questions);
+        return evaluations.answers;
+    }
+
+    public override JSONNode? GetNextReplayAnswer()
+    {
+        var record = NextReplayRecord();
+        if (record == null) return null;
+        return ReplayEvent(
+            GetQuestionIndexFromID(JsonRead.Text(record["fishSentenceID"])),
+            record["questionIndex"].AsInt,
+            record["answerIndex"].Clone(),
+            record["isGood"].AsBool);
+    }
+}

@@ -1,0 +1,64 @@
+using Vorta.App.content.records;
+using Vorta.Engine.Json;
+
+namespace Vorta.App.content.tasks;
+
+/// <summary>Reading comprehension with typed gaps: any text of a gap's group is accepted.</summary>
+public class TaskRead2Data : TaskAncestor
+{
+    public class QuestionData
+    {
+        public string? question;
+        public List<List<string>> answerGroups = new();
+
+        public QuestionData(JSONNode node) => InitData(node);
+
+        public void InitData(JSONNode node)
+        {
+            question = JsonRead.Text(node["question"]);
+            answerGroups = JsonRead.Elements(node["answerGroups"]).Select(JsonRead.Texts).ToList();
+        }
+    }
+
+    public string? textTitle;
+    public string? textContent;
+    public List<QuestionData> questions = new();
+
+    private SolvedItems<(int, int)> solvedGaps = new();
+
+    public TaskRead2Data(JSONNode record)
+    {
+        taskType = TaskType.Read;
+        differentAnswerFeedbackEnabled = true;
+        InitDatas(record);
+    }
+
+    public override void InitTaskDatas(JSONNode record)
+    {
+        error = false;
+        textTitle = JsonRead.Text(record["text_title"]);
+        textContent = JsonRead.Text(record["text_content"]);
+        questions = JsonRead.Elements(record["questions"]).Select(q => new QuestionData(q)).ToList();
+        waitBeforeStart = waitScreenChange + 1.0f;
+        waitBetweenQuestion = 1.2f;
+        waitUntilHideElements = 1.0f;
+    }
+
+    public override void StartTask() => solvedGaps = new();
+
+    public override int GetQuestionNumber() => questions.Sum(q => q.answerGroups.Count);
+
+    public override string AnswerEvaluation(JSONNode answerEvent)
+    {
+        if (!TryGetIndex(answerEvent, "selectedQuestion", questions.Count, out var q)
+            || !TryGetIndex(answerEvent, "selectedSubQuestion", questions[q].answerGroups.Count, out var s)
+            || !solvedGaps.IsOpen(this, (q, s)))
+        {
+            return EvaluateIsIgnore;
+        }
+
+        if (!questions[q].answerGroups[s].Contains(answerEvent["selectedAnswer"].Value)) return EvaluateIsFalse;
+        solvedGaps.Solve((q, s));
+        return EvaluateIsTrue;
+    }
+}

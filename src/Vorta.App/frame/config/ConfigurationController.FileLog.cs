@@ -1,0 +1,100 @@
+using Vorta.App.classroom.records;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+
+namespace Vorta.App.frame.config;
+
+public partial class ConfigurationController
+{
+    public const int LogMessageLimit = 1000;
+
+    private Action<LogLevel, string>? logHandler;
+    private bool writingLog;
+
+    public string GetLogDirectory(TeacherData? teacher) => Path.Combine(Common.GetDocumentsDir(), C.DirFileNames.logDirName);
+
+    /// <summary>The teacher's folder, named by the numeric user id; null with neither a given nor an active teacher.</summary>
+    public string? GetTeacherDirectory(TeacherData? teacher)
+    {
+        teacher ??= actTeacher;
+        return teacher == null ? null : Path.Combine(Common.GetDocumentsDir(), teacher.userID.ToString(System.Globalization.CultureInfo.InvariantCulture));
+    }
+
+    public string? GetLessonDirectory(TeacherData? teacher) => Below(GetTeacherDirectory(teacher), C.DirFileNames.lessonsDirName);
+
+    public string? GetClassDirectory(TeacherData? teacher) => Below(GetTeacherDirectory(teacher), C.DirFileNames.classesDirName);
+
+    public string? GetReportDirectory(TeacherData? teacher) => Below(GetTeacherDirectory(teacher), C.DirFileNames.reportsDirName);
+
+    public void MakeTeacherDirectories(TeacherData? teacher)
+    {
+        if (GetTeacherDirectory(teacher) == null) return;
+        Directory.CreateDirectory(GetLessonDirectory(teacher)!);
+        Directory.CreateDirectory(GetClassDirectory(teacher)!);
+        Directory.CreateDirectory(GetReportDirectory(teacher)!);
+    }
+
+    private static string? Below(string? folder, string name) => folder == null ? null : Path.Combine(folder, name);
+
+    /// <summary>A message over the limit keeps its first 999 characters and names its full length.</summary>
+    public static string CutLongMessage(string message)
+    {
+        if (message.Length <= LogMessageLimit) return message;
+        return message[..(LogMessageLimit - 1)] + "\n... (full length : " + message.Length + " )";
+    }
+
+    public void HandleLog(string logString, string stackTrace, LogType type)
+    {
+        var line = "Debug." + type + "\nMessage: " + CutLongMessage(logString ?? "");
+        if (!string.IsNullOrEmpty(stackTrace)) line += "\nStackTrace" + stackTrace;
+        Log(line, type);
+    }
+
+    public void Log(string message, LogType logType = LogType.Log, JSONNode? json = null)
+    {
+        if (!logIntoFile || writingLog) return;
+        writingLog = true;
+        try
+        {
+            var folder = GetLogDirectory(null);
+            Directory.CreateDirectory(folder);
+            var text = Common.Now() + " - " + message + "\n";
+            if (json != null) text += Common.GetStringPart(json.ToString(1), LogMessageLimit) + "\n";
+            File.AppendAllText(Path.Combine(folder, logFileName), text);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // Reporting through the engine log would come straight back here.
+            Console.Error.WriteLine("A naplófájl nem írható: " + e.Message);
+        }
+        finally
+        {
+            writingLog = false;
+        }
+    }
+
+    public void StartLog()
+    {
+        logFileName = "Log " + Common.TimeStampWithSpace() + ".txt";
+    }
+
+    private void InstallLogHandler()
+    {
+        RemoveLogHandler();
+        logHandler = (level, message) => HandleLog(message, "", level switch
+        {
+            LogLevel.Error => LogType.Error,
+            LogLevel.Warning => LogType.Warning,
+            _ => LogType.Log,
+        });
+        Vorta.Engine.Diagnostics.Log.MessageLogged += logHandler;
+    }
+
+    /// <summary>Stops the file log listening; the component calls it when it is destroyed.</summary>
+    public void RemoveLogHandler()
+    {
+        if (logHandler != null) Vorta.Engine.Diagnostics.Log.MessageLogged -= logHandler;
+        logHandler = null;
+    }
+}

@@ -1,0 +1,161 @@
+using System.Text;
+using Vorta.App.frame.i18n;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Json;
+using EngineLog = Vorta.Engine.Diagnostics.Log;
+
+namespace Vorta.App.frame.config;
+
+public partial class ConfigurationController
+{
+    public const string BrokenSuffix = ".broken";
+    private const string TemporarySuffix = ".tmp";
+    private const string Masked = "***";
+
+    private string SettingsPath => Path.Combine(Common.GetDocumentsDir(), configurationFileName);
+
+    /// <summary>
+    /// Reads the settings file. A file that is not a JSON object loads as missing and is kept
+    /// aside under the ".broken" suffix, so the next save cannot overwrite what it held.
+    /// </summary>
+    public void Load()
+    {
+        var path = SettingsPath;
+        EngineLog.Info("configuration location : " + path);
+        loadNode = null;
+        curriculumLang = new LanguageData();
+        publicEmailGroupsLang = new LanguageData();
+        playRoutesEmailGroupScrollPos = [];
+        recentUserNames = [];
+        if (!File.Exists(path)) return;
+
+        JSONNode? node;
+        string error;
+        try
+        {
+            JSONNode.TryParse(File.ReadAllText(path, Encoding.UTF8), out node, out error);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("A beállítások fájlja nem olvasható : " + path + "\n" + e.Message);
+            return;
+        }
+        if (node is not { IsObject: true })
+        {
+            KeepBrokenFile(path, node == null ? error : "nem JSON objektum");
+            return;
+        }
+        loadNode = node;
+        EngineLog.Info("JSON FROM FILE\n" + MaskedForLog(node).ToString(1));
+
+        FrameHooks.setSessionToken(node[C.JSONKeys.sessionToken].Value);
+        serverAddress = node[C.JSONKeys.serverAddress].Value;
+        portNumber = node[C.JSONKeys.portNumber].AsInt;
+        maxConnectNumber = node[C.JSONKeys.maxConnectionNumber].AsInt;
+        userName = TextOrEmpty(node, C.JSONKeys.username);
+        playAnimations = SwitchOrTrue(node, C.JSONKeys.playAnimations);
+        statusTableInSuper = SwitchOrTrue(node, C.JSONKeys.statusTableInSuper);
+        statusTableBetweenSuper = SwitchOrTrue(node, C.JSONKeys.statusTableBetweenSuper);
+        foreach (var name in node[C.JSONKeys.recentUserNames].Children) recentUserNames.Add(name.Value);
+        studentName = TextOrEmpty(node, C.JSONKeys.studentName);
+        teacherList.LoadDataFromJSON(node[C.JSONKeys.teachers]);
+        applicationLangName = TextOrEmpty(node, C.JSONKeys.appLanguage);
+        curriculumLang = node.HasKey(C.JSONKeys.curriculumLanguage) ? new LanguageData(node[C.JSONKeys.curriculumLanguage]) : new LanguageData();
+        publicEmailGroupsLang = node.HasKey(C.JSONKeys.publicEmailGroupsLanguage)
+            ? new LanguageData(node[C.JSONKeys.publicEmailGroupsLanguage])
+            : new LanguageData();
+        foreach (var (key, value) in node[C.JSONKeys.playRoutes_ScrollPosOfEmailGroup].Members)
+            playRoutesEmailGroupScrollPos[key] = value.AsFloat;
+    }
+
+    /// <summary>
+    /// Writes the settings file through a temporary file renamed over the old one, so a crash
+    /// mid-write leaves the previous file whole. A failed write is logged and leaves the old file.
+    /// </summary>
+    public void Save()
+    {
+        var path = SettingsPath;
+        var temporary = path + TemporarySuffix;
+        try
+        {
+            File.WriteAllText(temporary, BuildSettings().ToString(1), new UTF8Encoding(false));
+            File.Move(temporary, path, true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("A beállítások mentése nem sikerült : " + path + "\n" + e.Message);
+            TryDelete(temporary);
+        }
+    }
+
+    public JSONObject BuildSettings()
+    {
+        var json = new JSONObject();
+        json[C.JSONKeys.sessionToken] = FrameHooks.getSessionToken() ?? "";
+        json[C.JSONKeys.serverAddress] = serverAddress ?? "";
+        json[C.JSONKeys.portNumber] = portNumber;
+        json[C.JSONKeys.maxConnectionNumber] = maxConnectNumber;
+        json[C.JSONKeys.username] = userName ?? "";
+        json[C.JSONKeys.playAnimations] = playAnimations;
+        json[C.JSONKeys.statusTableInSuper] = statusTableInSuper;
+        json[C.JSONKeys.statusTableBetweenSuper] = statusTableBetweenSuper;
+        var names = new JSONArray();
+        foreach (var name in recentUserNames) names.Add(name);
+        json[C.JSONKeys.recentUserNames] = names;
+        json[C.JSONKeys.studentName] = studentName ?? "";
+        json[C.JSONKeys.teachers] = teacherList.SaveDataToJSON();
+        json[C.JSONKeys.appLanguages] = FrameHooks.getLanguagesData() ?? new JSONObject();
+        json[C.JSONKeys.appLanguage] = applicationLangName ?? "";
+        if (curriculumLang != null) json[C.JSONKeys.curriculumLanguage] = curriculumLang.SaveDataToJson();
+        if (publicEmailGroupsLang != null) json[C.JSONKeys.publicEmailGroupsLanguage] = publicEmailGroupsLang.SaveDataToJson();
+        if (playRoutesEmailGroupScrollPos is { Count: > 0 })
+        {
+            var positions = new JSONObject();
+            foreach (var (key, value) in playRoutesEmailGroupScrollPos) positions[key] = value;
+            json[C.JSONKeys.playRoutes_ScrollPosOfEmailGroup] = positions;
+        }
+        return json;
+    }
+
+    /// <summary>The settings object as the log may show it: the session token and the teachers' passwords masked.</summary>
+    public static JSONNode MaskedForLog(JSONNode settings)
+    {
+        var copy = settings.Clone();
+        if (copy.HasKey(C.JSONKeys.sessionToken)) copy[C.JSONKeys.sessionToken] = Masked;
+        foreach (var teacher in copy[C.JSONKeys.teachers].Children)
+        {
+            if (teacher.HasKey(C.JSONKeys.passMD5)) teacher[C.JSONKeys.passMD5] = Masked;
+        }
+        return copy;
+    }
+
+    private static void KeepBrokenFile(string path, string reason)
+    {
+        var aside = path + BrokenSuffix;
+        try
+        {
+            File.Move(path, aside, true);
+            EngineLog.Error("A beállítások fájlja hibás, félretéve : " + aside + "\n" + reason);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Error("A beállítások fájlja hibás és nem tehető félre : " + path + "\n" + reason + "\n" + e.Message);
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            if (File.Exists(path)) File.Delete(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            EngineLog.Warning("Az ideiglenes fájl nem törölhető : " + path);
+        }
+    }
+
+    private static string TextOrEmpty(JSONNode node, string key) => node.HasKey(key) ? node[key].Value : "";
+
+    private static bool SwitchOrTrue(JSONNode node, string key) => !node.HasKey(key) || node[key].AsBool;
+}

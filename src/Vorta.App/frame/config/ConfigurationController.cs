@@ -1,0 +1,134 @@
+using Vorta.App.frame.i18n;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Json;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.frame.config;
+
+/// <summary>
+/// The one configuration object: edition, app mode, back-end link, build switches, the stored
+/// settings, the classroom role data, the folder layout and the file log.
+/// </summary>
+public partial class ConfigurationController : Component
+{
+    public enum AppID
+    {
+        unknown, Calbrix, Skolvy, BrennTrust, Playfold, Tutorvik, Quandro, Lessiq, Venturo, Parlavo, Orchardia,
+        Taleko, Numblo, Launchet, Bazaro,
+    }
+
+    public enum AppMode { Full, WebGLGamePlay }
+
+    public enum Link { TestLink, LiveLink, Server2020DuckLink, Server2020LiveLink, Server2020LiveLinkWegGL }
+
+    public enum TextComponentType { Text, MathText }
+
+    public enum DesignType { Design1, Design2, Design3 }
+
+    public enum AnswerFeedback { Immediately, ShelfCheckButton, NoFeedback, PerfectPlay }
+
+    public enum TabletType { Undefined, Server, Client }
+
+    public BallGameDatas ballGameDatas = new(0, 0);
+    public bool playAnimation;
+    public TextComponentType textComponentType;
+    public DesignType designType;
+    public AnswerFeedback answerFeedback;
+    public bool perfectAnswer;
+    public string loginEmailAddress = "";
+    public bool curriculumLock;
+    public string testLink = "";
+    public string liveLink = "";
+    public string server2020DuckLink = "";
+    public string server2020LiveLink = "";
+    public string server2020LiveLinkWebGL = "";
+    public Link link;
+    public string WebGLTestLink = "";
+    public bool sideMenu;
+    public bool questionMarkVisible;
+    public bool introScreenEnabled;
+    public bool YoutubeTest;
+    public string YoutubeTestLink = "";
+    public bool shareTokenTest;
+    public string shareToken = "";
+    public bool testTokenTest;
+    public string testToken = "";
+    public bool replayTokenTest;
+    public string replayToken = "";
+    public bool offlineWork;
+    public bool savePDF;
+    public bool gameLogDisabled;
+    public bool removeDebugInfoFromJson;
+    public string CurriculumTestData = "";
+    public AppID appID;
+    public AppMode appMode;
+    public string versionCodeFromURLParameter = "";
+    public bool WebGL;
+    public bool editor;
+    public string appName = "";
+    public AppSetup setupData = new();
+    public string tasksInJSON = "";
+    public string hangmanKeySet = "";
+    public string configurationFileName = C.DirFileNames.configFileName;
+    public bool logIntoFile;
+    public List<string> groupColorsName = [];
+    public string logFileName = "Log dummy.txt";
+    public int clientID = -1;
+    public string userName = "";
+    public List<string> recentUserNames = [];
+    public string userID = "";
+    public string password = "";
+    public bool playAnimations = true;
+    public bool statusTableInSuper = true;
+    public bool statusTableBetweenSuper = true;
+    public int userGroup = -1;
+    public string className = "";
+    public string studentName = "";
+    public int curriculumLangCount;
+    public string applicationLangName = "";
+    public bool deviceIsServer;
+    public int selectedFlow;
+    public string classes = "";
+    public string lastTeacherUserName = "";
+    public bool offlineMode;
+    public string DeviceUID = "";
+    public int levelBorder = 90;
+    public string versionNumber = "2016.05.04v1.apk";
+    public string server = "";
+    public string updateJSON = "update.json";
+    public bool deployTestVersion = true;
+    public string downloadedUpdateJSON = "";
+    public string buildTime = "";
+    public Dictionary<string, float> playRoutesEmailGroupScrollPos = [];
+    public LanguageData publicEmailGroupsLang = new();
+    public LanguageData curriculumLang = new();
+    public JSONNode? lessonPlanJSON;
+    public JSONNode? loadNode;
+
+    public int portNumber { get; set; }
+
+    public int maxConnectNumber { get; set; }
+
+    public string serverAddress { get; set; } = "";
+
+    public string tabletID { get; set; } = "";
+
+    /// <summary>True for the three 2020 links; readers and the back-end client choose their format by it.</summary>
+    public bool isServer2020 => link.ToString().Contains("2020", StringComparison.Ordinal);
+
+    public string cacheMappa => DeviceAccess.Current.TemporaryCachePath;
+
+    /// <summary>The progress record of the bonus ball game; the level argument counts from 1.</summary>
+    public sealed class BallGameDatas
+    {
+        public int[] columnNumber = [15, 25, 50, 75, 100, 150, 200, 300, 400, 600, 800, 1000];
+        public int level;
+        public int bestScore;
+
+        public BallGameDatas(int level, int bestScore)
+        {
+            this.level = Math.Max(level - 1, 0);
+            this.bestScore = bestScore;
+        }
+    }
+}

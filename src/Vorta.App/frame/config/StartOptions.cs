@@ -1,0 +1,61 @@
+using Vorta.Engine.Diagnostics;
+using static Vorta.App.frame.config.ConfigurationController;
+
+namespace Vorta.App.frame.config;
+
+/// <summary>
+/// The desktop program's options that concern the frame: "--edition NAME", "--link NAME",
+/// "--url URL" (the web page address; the web build is on when it is given) and "--data DIR".
+/// Other options are left for their owners.
+/// </summary>
+public sealed class StartOptions
+{
+    public string? edition;
+    public string? link;
+    public string? url;
+    public string? dataFolder;
+    public readonly List<string> errors = [];
+
+    public static StartOptions Parse(IReadOnlyList<string> args)
+    {
+        var options = new StartOptions();
+        for (var i = 0; i < args.Count; i++)
+        {
+            string? Next() => i + 1 < args.Count ? args[++i] : null;
+            switch (args[i])
+            {
+                case "--edition": options.edition = Next() ?? options.Missing("--edition"); break;
+                case "--link": options.link = Next() ?? options.Missing("--link"); break;
+                case "--url": options.url = Next() ?? options.Missing("--url"); break;
+                case "--data": options.dataFolder = Next() ?? options.Missing("--data"); break;
+            }
+        }
+        return options;
+    }
+
+    /// <summary>Writes the options into the scene values; an unknown name is reported and the default kept.</summary>
+    public void Apply()
+    {
+        if (edition != null)
+        {
+            var id = GetAppIDFromString(edition);
+            if (id == AppID.unknown && !string.Equals(edition, "unknown", StringComparison.OrdinalIgnoreCase) && edition != "0")
+                errors.Add("Ismeretlen kiadás: " + edition);
+            SceneValues.appID = id;
+        }
+        if (link != null)
+        {
+            if (Enum.TryParse<Link>(link, true, out var parsed) && Enum.IsDefined(parsed)) SceneValues.link = parsed;
+            else errors.Add("Ismeretlen link: " + link);
+        }
+        if (url != null) SceneValues.pageAddress = url;
+        if (dataFolder != null) Vorta.Engine.Device.Device.Configure(dataFolder);
+        foreach (var error in errors) Log.Error(error);
+    }
+
+    private string? Missing(string option)
+    {
+        errors.Add("Hiányzik az érték: " + option);
+        return null;
+    }
+}

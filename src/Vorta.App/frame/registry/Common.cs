@@ -1,0 +1,16 @@
+using Vorta.App.frame.config;
+
+namespace Vorta.App.frame.registry;
+
+/// <summary>
+/// The registry of the long-lived components: each fills its field with itself when it is
+/// created, and the rest of the code reaches it only through here. The shared helpers are the
+/// other partial files of this class.
+/// </summary>
+public static partial class Common
+{
+    public static ConfigurationController? configurationController;
+
+    public static Random random = new();
+    public static TimeSpan deltaTimeSpan = TimeSpan.Zero;
+}

@@ -1,0 +1,59 @@
+using Vorta.App.frame.registry;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.frame.screens;
+
+/// <summary>The dimming backdrop behind pop-ups; while visible it catches every click behind it.</summary>
+public sealed class BackgroundFade : Component
+{
+    public enum FadeType { Fade, FadeError, FadeBrennMain }
+
+    public FadeType fadeType;
+    public IColored? imageBackground;
+    public Common.CallBack_In_String? buttonClick;
+
+    public bool fadeActive { get; private set; }
+
+    protected override void Awake()
+    {
+        switch (fadeType)
+        {
+            case FadeType.Fade: Common.fade = this; break;
+            case FadeType.FadeError: Common.fadeError = this; break;
+            case FadeType.FadeBrennMain: Common.fadeBrennMain = this; break;
+        }
+        imageBackground = Common.SearchChild(SceneObject, "Canvas")?.GetComponent<IColored>();
+        if (imageBackground is Component image) image.Enabled = false;
+    }
+
+    public void Show(Color color, float visibility, float time, Common.CallBack_In_String? buttonClick)
+    {
+        this.buttonClick = buttonClick;
+        var current = imageBackground?.Color.A ?? 0;
+        if (imageBackground != null) imageBackground.Color = color.WithAlpha(current);
+        Animations.Value(this, SceneObject, current, visibility, time, TransitionEase.linear, UpdateBackgroundColor);
+    }
+
+    public void Hide(float time)
+    {
+        Animations.StopAll(SceneObject);
+        var current = imageBackground?.Color.A ?? 0;
+        Animations.Value(this, SceneObject, current, 0, time, TransitionEase.linear, UpdateBackgroundColor);
+    }
+
+    public void HideImmediatelly()
+    {
+        Animations.StopAll(SceneObject);
+        UpdateBackgroundColor(0);
+    }
+
+    public void UpdateBackgroundColor(float value)
+    {
+        if (imageBackground != null) imageBackground.Color = imageBackground.Color.WithAlpha(value);
+        fadeActive = value != 0;
+        if (imageBackground is Component image) image.Enabled = fadeActive;
+    }
+
+    public void ButtonClick(string buttonName) => buttonClick?.Invoke(buttonName);
+}

@@ -1,0 +1,89 @@
+using System.Numerics;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.frame.screens;
+
+/// <summary>The border that fills the view outside the 16:9 area, with each screen's own pictures.</summary>
+public sealed class CanvasBorder_16_9 : Component
+{
+    public static CanvasBorder_16_9? instance;
+
+    public Color defaultColor = Color.Black;
+    public bool overWritetable = true;
+    public List<FrameImage> borderImages = [];
+    public FrameImage? image_Up, image_Up_Transparent, image_Up_Watermark;
+    public FrameImage? image_Down, image_Down_Transparent, image_Down_Watermark;
+    public FrameImage? image_Left, image_Left_Transparent, image_Left_Watermark;
+    public FrameImage? image_Right, image_Right_Transparent, image_Right_Watermark;
+
+    /// <summary>The reference size of the border canvas; picture sizes follow it.</summary>
+    public Vector2 canvasSize = new(1920, 1080);
+
+    protected override void Awake()
+    {
+        instance = this;
+        borderImages = SceneObject.GetComponentsInChildren<FrameImage>(true);
+        FrameImage? Find(string name) => registry.Common.SearchChild(SceneObject, name)?.GetComponent<FrameImage>();
+        image_Up = Find("Image_Up");
+        image_Up_Transparent = Find("Image_Up_Transparent");
+        image_Up_Watermark = Find("Image_Up_Watermark");
+        image_Down = Find("Image_Down");
+        image_Down_Transparent = Find("Image_Down_Transparent");
+        image_Down_Watermark = Find("Image_Down_Watermark");
+        image_Left = Find("Image_Left");
+        image_Left_Transparent = Find("Image_Left_Transparent");
+        image_Left_Watermark = Find("Image_Left_Watermark");
+        image_Right = Find("Image_Right");
+        image_Right_Transparent = Find("Image_Right_Transparent");
+        image_Right_Watermark = Find("Image_Right_Watermark");
+        SetColorOfPlainImages(defaultColor);
+        Enabled(false);
+    }
+
+    public void Enabled(bool enabled) => SceneObject.SetActive(enabled);
+
+    public void SetBorderColor(Color color)
+    {
+        if (overWritetable) SetColorOfPlainImages(color);
+    }
+
+    public void SetBorderPictures(VortaScreen newScreen)
+    {
+        var list = new List<ExtendedBackgroundDatas.ExtendedBackgroundData>();
+        var datas = newScreen.GetComponent<ExtendedBackgroundDatas>();
+        if (datas != null) list.AddRange(datas.extendedBackgroundDataList);
+        while (list.Count < 3) list.Add(new ExtendedBackgroundDatas.ExtendedBackgroundData());
+        SetLayer(list[0], image_Up, image_Down, image_Left, image_Right);
+        SetLayer(list[1], image_Up_Transparent, image_Down_Transparent, image_Left_Transparent, image_Right_Transparent);
+        SetLayer(list[2], image_Up_Watermark, image_Down_Watermark, image_Left_Watermark, image_Right_Watermark);
+    }
+
+    public void SetImageSprite(FrameImage? image, Picture? sprite, Color color, bool setHeight)
+    {
+        if (image == null) return;
+        image.picture = sprite;
+        image.Color = color;
+        if (sprite == null || sprite.Width == 0 || sprite.Height == 0) return;
+        image.size = setHeight
+            ? new Vector2(image.size.X, canvasSize.X / sprite.Width * sprite.Height)
+            : new Vector2(canvasSize.Y / sprite.Height * sprite.Width, image.size.Y);
+    }
+
+    private void SetLayer(ExtendedBackgroundDatas.ExtendedBackgroundData data, FrameImage? up, FrameImage? down, FrameImage? left, FrameImage? right)
+    {
+        SetImageSprite(up, data.up, data.color, true);
+        SetImageSprite(down, data.down, data.color, true);
+        SetImageSprite(left, data.left, data.color, false);
+        SetImageSprite(right, data.right, data.color, false);
+    }
+
+    // Only the images without "_" in their names follow the border colour; the twelve layers keep the screen's.
+    private void SetColorOfPlainImages(Color color)
+    {
+        foreach (var image in borderImages)
+        {
+            if (!image.Name.Contains('_')) image.Color = color;
+        }
+    }
+}

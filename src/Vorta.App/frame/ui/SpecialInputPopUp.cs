@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+using Vorta.App.frame.registry;
+
+namespace Vorta.App.frame.ui;
+
+/// <summary>The special-answer pop-up. For now only the comparison the typed-answer task judges with.</summary>
+public class SpecialInputPopUp
+{
+    private static readonly Regex FractionPattern = new(
+        @"\s*\\frac\s*{((\s*fix:)?([^}]*))}\s*{((\s*fix:)?([^}]*))}",
+        RegexOptions.CultureInvariant);
+
+    /// <summary>
+    /// Fractions (when the expected text is one) compare by value, texts that both read as numbers
+    /// (decimal comma allowed, blanks ignored) compare as numbers, anything else exactly.
+    /// </summary>
+    public static bool IsEqual(string s1, string s2)
+    {
+        s1 ??= "";
+        s2 ??= "";
+        if (FractionPattern.IsMatch(s1))
+            return FractionsEqual(s1, s2);
+        if (TryNumber(Common.Remove(s1, " "), out var x) && TryNumber(Common.Remove(s2, " "), out var y))
+            return x == y;
+        return s1 == s2;
+    }
+
+    private static bool FractionsEqual(string s1, string s2)
+    {
+        var first = FractionPattern.Match(s1);
+        var second = FractionPattern.Match(s2);
+        if (!first.Success || !second.Success)
+            return false;
+        var a = first.Groups[3].Value.Trim();
+        var b = first.Groups[6].Value.Trim();
+        var c = second.Groups[3].Value.Trim();
+        var d = second.Groups[6].Value.Trim();
+        if (a == c && b == d)
+            return true;
+        if (!TryInt(a, out var na) || !TryInt(b, out var nb) || !TryInt(c, out var nc) || !TryInt(d, out var nd))
+            return false;
+        if (nb == 0 || nd == 0)
+            return false;
+        return Math.Abs((float)na / nb - (float)nc / nd) <= float.Epsilon;
+    }
+
+    private static bool TryInt(string text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value);
+
+    // "Infinity", "NaN" and overflowing exponents read as floats but are no answers a pupil means
+    // as numbers; letting them through would make 1e39 equal 2e39 and "NaN" differ from itself.
+    private static bool TryNumber(string text, out float value) =>
+        Common.tryNumberParse(text, out value) && float.IsFinite(value);
+}

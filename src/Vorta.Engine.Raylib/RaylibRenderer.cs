@@ -1,0 +1,346 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorta.Engine.Rendering;
+using EngineColor = Vorta.Engine.Rendering.Color;
+using RL = Raylib_cs.Raylib;
+
+namespace Vorta.Engine.Raylib;
+
+/// <summary>
+/// Draws through raylib. Shapes are turned into screen-space points with the given matrix and
+/// drawn as triangle fans, so any rotation or scale is exact; pictures and text are never
+/// mirrored by a matrix that flips y (world space is y up, the screen y down).
+/// </summary>
+public sealed class RaylibRenderer : IRenderer, IDisposable
+{
+    private const int CornerSegments = 6;
+    private readonly FontLibrary fonts = new();
+    private readonly TextureCache textures = new();
+    private readonly Stack<RectF> clips = new();
+    private Vector2[] points = new Vector2[64];
+
+    public int Width => RL.GetRenderWidth();
+
+    public int Height => RL.GetRenderHeight();
+
+    public TextureCache Textures => textures;
+
+    public FontLibrary Fonts => fonts;
+
+    public void BeginFrame(EngineColor clear)
+    {
+        textures.NextFrame();
+        RL.BeginDrawing();
+        RL.ClearBackground(ToRaylib(clear));
+    }
+
+    public void EndFrame()
+    {
+        while (clips.Count > 0)
+        {
+            PopClip();
+        }
+        RL.EndDrawing();
+    }
+
+    public void FillRect(in Matrix3x2 transform, RectF rect, EngineColor color)
+    {
+        if (color.A <= 0f)
+        {
+            return;
+        }
+        Corners(transform, rect);
+        RL.DrawTriangleFan(points, 4, ToRaylib(color));
+    }
+
+    public void FillRectGradient(in Matrix3x2 transform, RectF rect, EngineColor top, EngineColor bottom)
+    {
+        Corners(transform, rect);
+        var flipped = transform.GetDeterminant() < 0;
+        // Corners are in local order (Y, Y, Bottom, Bottom); a flipping matrix puts Bottom on top.
+        var first = ToRaylib(flipped ? bottom : top);
+        var second = ToRaylib(flipped ? top : bottom);
+        Rlgl.Begin(DrawMode.Triangles);
+        Vertex(points[0], first);
+        Vertex(points[2], second);
+        Vertex(points[1], first);
+        Vertex(points[0], first);
+        Vertex(points[3], second);
+        Vertex(points[2], second);
+        Rlgl.End();
+    }
+
+    public void FillRoundedRect(in Matrix3x2 transform, RectF rect, float radius, EngineColor color)
+    {
+        if (color.A <= 0f)
+        {
+            return;
+        }
+        var count = RoundedOutline(transform, rect, radius, fanCentre: true);
+        RL.DrawTriangleFan(points, count, ToRaylib(color));
+    }
+
+    public void StrokeRoundedRect(in Matrix3x2 transform, RectF rect, float radius, float thickness, EngineColor color)
+    {
+        if (color.A <= 0f || thickness <= 0f)
+        {
+            return;
+        }
+        var count = RoundedOutline(transform, rect, radius, fanCentre: false);
+        var scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        var c = ToRaylib(color);
+        for (var i = 0; i < count; i++)
+        {
+            RL.DrawLineEx(points[i], points[(i + 1) % count], thickness * scale, c);
+        }
+    }
+
+    public void FillCircle(in Matrix3x2 transform, Vector2 center, float radius, EngineColor color) =>
+        FillSector(transform, center, radius, 0f, 360f, color);
+
+    public void FillSector(in Matrix3x2 transform, Vector2 center, float radius, float startAngle, float endAngle, EngineColor color)
+    {
+        if (color.A <= 0f || radius <= 0f || endAngle <= startAngle)
+        {
+            return;
+        }
+        var scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant())) * radius;
+        var segments = Math.Clamp((int)(scale * (endAngle - startAngle) / 360f * 0.5f), 8, 96);
+        Ensure(segments + 2);
+        points[0] = Vector2.Transform(center, transform);
+        var flipped = transform.GetDeterminant() < 0;
+        for (var i = 0; i <= segments; i++)
+        {
+            // Clockwise from up as seen on screen, whichever way the local y axis points.
+            var angle = (startAngle + (endAngle - startAngle) * i / segments) * MathF.PI / 180f;
+            var local = new Vector2(MathF.Sin(angle), flipped ? MathF.Cos(angle) : -MathF.Cos(angle)) * radius + center;
+            points[i + 1] = Vector2.Transform(local, transform);
+        }
+        RL.DrawTriangleFan(points, segments + 2, ToRaylib(color));
+    }
+
+    public void DrawLine(in Matrix3x2 transform, Vector2 from, Vector2 to, float thickness, EngineColor color)
+    {
+        var scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        RL.DrawLineEx(Vector2.Transform(from, transform), Vector2.Transform(to, transform), MathF.Max(1f, thickness * scale), ToRaylib(color));
+    }
+
+    public void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> polygon, EngineColor color)
+    {
+        if (polygon.Length < 3 || color.A <= 0f)
+        {
+            return;
+        }
+        Ensure(polygon.Length);
+        for (var i = 0; i < polygon.Length; i++)
+        {
+            points[i] = Vector2.Transform(polygon[i], transform);
+        }
+        RL.DrawTriangleFan(points, polygon.Length, ToRaylib(color));
+    }
+
+    public void DrawPicture(in Matrix3x2 transform, Picture picture, RectF source, RectF rect, EngineColor tint)
+    {
+        if (tint.A <= 0f)
+        {
+            return;
+        }
+        if (!textures.TryGet(picture, out var texture))
+        {
+            DrawPlaceholder(transform, rect);
+            return;
+        }
+        Corners(transform, rect);
+        var flipped = transform.GetDeterminant() < 0;
+        float u0 = source.X / texture.Width, u1 = source.Right / texture.Width;
+        float v0 = source.Y / texture.Height, v1 = source.Bottom / texture.Height;
+        // Local corner order is (X,Y) (R,Y) (R,B) (X,B); under a y flip the local Bottom row is the top of the picture.
+        float vTopRow = flipped ? v1 : v0, vBottomRow = flipped ? v0 : v1;
+        var c = ToRaylib(tint);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        Rlgl.TexCoord2f(u0, vTopRow);
+        Rlgl.Vertex2f(points[0].X, points[0].Y);
+        Rlgl.TexCoord2f(u0, vBottomRow);
+        Rlgl.Vertex2f(points[3].X, points[3].Y);
+        Rlgl.TexCoord2f(u1, vBottomRow);
+        Rlgl.Vertex2f(points[2].X, points[2].Y);
+        Rlgl.TexCoord2f(u1, vTopRow);
+        Rlgl.Vertex2f(points[1].X, points[1].Y);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    public void DrawText(in Matrix3x2 transform, FontFace font, ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color)
+    {
+        if (text.IsEmpty || color.A <= 0f || size <= 0f)
+        {
+            return;
+        }
+        var loaded = fonts.Get(font);
+        var scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        var screenSize = size * scale;
+        var origin = Vector2.Transform(position, transform);
+        var c = ToRaylib(color);
+        // Glyphs run along the local x axis and hang down the screen, flipped matrix or not.
+        var angle = MathF.Atan2(transform.M12, transform.M11) * 180f / MathF.PI;
+        var rotated = MathF.Abs(angle) > 0.01f;
+        if (rotated)
+        {
+            Rlgl.PushMatrix();
+            Rlgl.Translatef(origin.X, origin.Y, 0);
+            Rlgl.Rotatef(angle, 0, 0, 1);
+            origin = Vector2.Zero;
+        }
+        var x = 0f;
+        foreach (var ch in text)
+        {
+            if (ch != ' ' && ch != '\t')
+            {
+                RL.DrawTextCodepoint(loaded.Font, ch, new Vector2(MathF.Round(origin.X + x), MathF.Round(origin.Y)), screenSize, c);
+            }
+            x += loaded.Advance(ch, screenSize);
+        }
+        if (rotated)
+        {
+            Rlgl.PopMatrix();
+        }
+    }
+
+    /// <summary>Saves what has been drawn so far this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
+    public bool CaptureScreen(string path)
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            var folder = Path.GetDirectoryName(Path.GetFullPath(path));
+            if (!string.IsNullOrEmpty(folder))
+            {
+                Directory.CreateDirectory(folder);
+            }
+            return RL.ExportImage(image, path);
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
+    public float Advance(FontFace font, char c, float size) => fonts.Get(font).Advance(c, size);
+
+    public float LineHeight(FontFace font, float size) => size * 1.2f;
+
+    public float MeasureLine(FontFace font, ReadOnlySpan<char> text, float size)
+    {
+        var loaded = fonts.Get(font);
+        var width = 0f;
+        foreach (var ch in text)
+        {
+            width += loaded.Advance(ch, size);
+        }
+        return width;
+    }
+
+    public void PushClip(RectF screenRect)
+    {
+        var clip = clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect;
+        clips.Push(clip);
+        ApplyClip(clip);
+    }
+
+    public void PopClip()
+    {
+        if (clips.Count == 0)
+        {
+            return;
+        }
+        clips.Pop();
+        if (clips.Count > 0)
+        {
+            ApplyClip(clips.Peek());
+        }
+        else
+        {
+            RL.EndScissorMode();
+        }
+    }
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        fonts.Dispose();
+    }
+
+    internal static Raylib_cs.Color ToRaylib(EngineColor color) => new(color.R8, color.G8, color.B8, color.A8);
+
+    private static void ApplyClip(RectF clip)
+    {
+        RL.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y),
+            Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
+    }
+
+    private static void Vertex(Vector2 point, Raylib_cs.Color color)
+    {
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.Vertex2f(point.X, point.Y);
+    }
+
+    private void DrawPlaceholder(in Matrix3x2 transform, RectF rect)
+    {
+        FillRect(transform, rect, new EngineColor(0.85f, 0.85f, 0.85f, 0.8f));
+        var grey = new EngineColor(0.55f, 0.55f, 0.55f);
+        DrawLine(transform, rect.Position, new Vector2(rect.Right, rect.Bottom), 2f, grey);
+        DrawLine(transform, new Vector2(rect.Right, rect.Y), new Vector2(rect.X, rect.Bottom), 2f, grey);
+    }
+
+    private void Corners(in Matrix3x2 transform, RectF rect)
+    {
+        points[0] = Vector2.Transform(new Vector2(rect.X, rect.Y), transform);
+        points[1] = Vector2.Transform(new Vector2(rect.Right, rect.Y), transform);
+        points[2] = Vector2.Transform(new Vector2(rect.Right, rect.Bottom), transform);
+        points[3] = Vector2.Transform(new Vector2(rect.X, rect.Bottom), transform);
+    }
+
+    private int RoundedOutline(in Matrix3x2 transform, RectF rect, float radius, bool fanCentre)
+    {
+        radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f));
+        var count = 4 * (CornerSegments + 1) + (fanCentre ? 2 : 0);
+        Ensure(count);
+        var i = 0;
+        if (fanCentre)
+        {
+            points[i++] = Vector2.Transform(rect.Center, transform);
+        }
+        Span<Vector2> centres =
+        [
+            new(rect.Right - radius, rect.Y + radius),
+            new(rect.Right - radius, rect.Bottom - radius),
+            new(rect.X + radius, rect.Bottom - radius),
+            new(rect.X + radius, rect.Y + radius),
+        ];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            for (var s = 0; s <= CornerSegments; s++)
+            {
+                var angle = (corner * 90f - 90f + 90f * s / CornerSegments) * MathF.PI / 180f;
+                var local = centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                points[i++] = Vector2.Transform(local, transform);
+            }
+        }
+        if (fanCentre)
+        {
+            points[i++] = points[1];
+        }
+        return i;
+    }
+
+    private void Ensure(int count)
+    {
+        if (points.Length < count)
+        {
+            Array.Resize(ref points, Math.Max(count, points.Length * 2));
+        }
+    }
+}

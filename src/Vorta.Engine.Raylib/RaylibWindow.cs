@@ -1,0 +1,113 @@
+using System.Numerics;
+using Raylib_cs;
+using Vorta.Engine.Assets;
+using Vorta.Engine.Audio;
+using Vorta.Engine.Device;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Input;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Timing;
+using RL = Raylib_cs.Raylib;
+
+namespace Vorta.Engine.Raylib;
+
+/// <summary>
+/// The native window: polls input, steps the scene, draws it and keeps the frame rate,
+/// until the window is closed or the application quits.
+/// </summary>
+public sealed class RaylibWindow
+{
+    private readonly WindowOptions options;
+
+    public RaylibWindow(WindowOptions options)
+    {
+        this.options = options;
+    }
+
+    /// <summary>
+    /// Runs the loop. <paramref name="draw"/> draws one frame of the scene through the renderer
+    /// (the scene renderer of the UI layer); <paramref name="started"/> runs once the window and
+    /// renderer exist, before the first frame, so text can be measured with the real fonts.
+    /// </summary>
+    public int Run(Scene.Scene scene, Action<IRenderer> draw, Action<RaylibRenderer>? started = null)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        if (options.ScreenshotPath == null)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        RL.SetConfigFlags(flags);
+        RL.InitWindow(options.Width, options.Height, options.Title);
+        if (!RL.IsWindowReady())
+        {
+            Log.Error("The window could not be opened (is there a display? try xvfb-run).");
+            return 1;
+        }
+        RL.SetWindowMinSize(480, 270);
+        RL.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+
+        var renderer = new RaylibRenderer();
+        var audio = RaylibAudioDevice.Open();
+        var previousAudio = AudioOutput.Device;
+        if (audio != null)
+        {
+            AudioOutput.Device = audio;
+        }
+        var input = new RaylibInput();
+        var quit = false;
+        void OnQuit() => quit = true;
+        void OnUnload() => renderer.Textures.ReleaseUnused();
+        Device.Device.Current.QuitRequested += OnQuit;
+        Resources.UnloadRequested += OnUnload;
+        try
+        {
+            started?.Invoke(renderer);
+            var frame = 0;
+            var appliedRate = -1;
+            while (!quit && !RL.WindowShouldClose())
+            {
+                if (appliedRate != Time.TargetFrameRate)
+                {
+                    appliedRate = Time.TargetFrameRate;
+                    RL.SetTargetFPS(appliedRate);
+                }
+                input.Poll();
+                Pointer.Apply(input.Frame, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
+                Keyboard.Apply(input.Frame);
+
+                // A stalled frame (window dragged, machine busy) must not make animations jump.
+                var delta = frame == 0 ? 1f / Math.Max(1, appliedRate) : Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);
+                scene.Step(delta);
+                AudioOutput.Device.Update(delta);
+
+                var background = Scene.Camera.Main?.Background ?? new Rendering.Color(0.1f, 0.12f, 0.16f);
+                renderer.BeginFrame(background);
+                draw(renderer);
+                frame++;
+                if (options.ScreenshotPath != null && frame >= options.Frames)
+                {
+                    var saved = renderer.CaptureScreen(options.ScreenshotPath);
+                    Log.Info(saved ? $"Screenshot saved: {options.ScreenshotPath}" : $"Screenshot failed: {options.ScreenshotPath}");
+                    renderer.EndFrame();
+                    return saved ? 0 : 1;
+                }
+                renderer.EndFrame();
+            }
+            return 0;
+        }
+        finally
+        {
+            Device.Device.Current.QuitRequested -= OnQuit;
+            Resources.UnloadRequested -= OnUnload;
+            renderer.Dispose();
+            if (audio != null)
+            {
+                AudioOutput.Device = previousAudio;
+                audio.Dispose();
+            }
+            RL.CloseWindow();
+        }
+    }
+}

@@ -1,0 +1,48 @@
+namespace Vorta.Engine.Audio;
+
+/// <summary>Clips by name, plus the background tracks by index.</summary>
+public sealed class ClipLibrary
+{
+    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly List<AudioClip> music = [];
+
+    public IReadOnlyCollection<string> Names => clips.Keys;
+
+    /// <summary>Background tracks in the order the application addresses them (0 = intro, 1 = games).</summary>
+    public IReadOnlyList<AudioClip> Music => music;
+
+    /// <summary>The library the application starts with: every effect and track made by the synthesizer.</summary>
+    public static ClipLibrary CreateSynthesized(int sampleRate = Synthesizer.DefaultSampleRate)
+    {
+        var synthesizer = new Synthesizer(sampleRate);
+        var library = new ClipLibrary();
+        foreach (var clip in synthesizer.CreateEffects())
+        {
+            library.Add(clip);
+        }
+        foreach (var track in synthesizer.CreateMusic())
+        {
+            library.AddMusic(track);
+        }
+        return library;
+    }
+
+    /// <summary>Adds the clip, replacing one of the same name.</summary>
+    public void Add(AudioClip clip)
+    {
+        ArgumentNullException.ThrowIfNull(clip);
+        clips[clip.Name] = clip;
+    }
+
+    /// <summary>Appends a background track; it is also found by its name.</summary>
+    public void AddMusic(AudioClip track)
+    {
+        Add(track);
+        music.Add(track);
+    }
+
+    public bool TryGet(string name, out AudioClip clip) => clips.TryGetValue(name ?? "", out clip!);
+
+    /// <summary>The clip of that name, or null.</summary>
+    public AudioClip? Get(string name) => clips.GetValueOrDefault(name ?? "");
+}

@@ -1,0 +1,120 @@
+using System.Buffers;
+using System.Net;
+using System.Text;
+
+namespace Vorta.Engine.Net.Http;
+
+/// <summary>
+/// Back-end posts and downloads over one shared client. No time-out, no cache, no queue: every
+/// call starts at once and its outcome, failures included, lands in the returned request;
+/// nothing is thrown to the caller.
+/// </summary>
+public static class HttpService
+{
+    public const string FormContentType = "application/x-www-form-urlencoded";
+
+    private const int ChunkSize = 64 * 1024;
+
+    private static readonly HttpClient Client = new(new SocketsHttpHandler
+    {
+        UseCookies = false,
+        AutomaticDecompression = DecompressionMethods.All,
+        PooledConnectionLifetime = TimeSpan.FromMinutes(5),
+    })
+    {
+        Timeout = Timeout.InfiniteTimeSpan,
+    };
+
+    /// <summary>Posts the bytes as they are, with the content type exactly as given.</summary>
+    public static HttpRequest Post(string url, byte[] body, string contentType) =>
+        Start(HttpMethod.Post, url, () =>
+        {
+            var content = new ByteArrayContent(body);
+            if (!string.IsNullOrEmpty(contentType))
+                content.Headers.TryAddWithoutValidation("Content-Type", contentType);
+            return content;
+        });
+
+    /// <summary>Posts the text as UTF-8.</summary>
+    public static HttpRequest Post(string url, string body, string contentType) =>
+        Post(url, Encoding.UTF8.GetBytes(body ?? ""), contentType);
+
+    public static HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields) =>
+        Start(HttpMethod.Post, url, () => new FormUrlEncodedContent(fields));
+
+    public static HttpRequest Get(string url) => Start(HttpMethod.Get, url, () => null);
+
+    private static HttpRequest Start(HttpMethod method, string url, Func<HttpContent?> makeContent)
+    {
+        var request = new HttpRequest(method.Method, url ?? "");
+        _ = Task.Run(() => RunAsync(request, method, makeContent));
+        return request;
+    }
+
+    private static async Task RunAsync(HttpRequest request, HttpMethod method, Func<HttpContent?> makeContent)
+    {
+        var status = 0;
+        try
+        {
+            if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+            {
+                request.Complete(0, [], $"Malformed URL: \"{request.Url}\"");
+                return;
+            }
+            using var message = new HttpRequestMessage(method, uri) { Content = makeContent() };
+            message.Headers.CacheControl = new System.Net.Http.Headers.CacheControlHeaderValue { NoCache = true };
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            status = (int)response.StatusCode;
+            var body = await ReadBodyAsync(request, response).ConfigureAwait(false);
+            request.Complete(status, body, status is >= 200 and <= 299 ? null : StatusLine(response));
+        }
+        catch (Exception e)
+        {
+            request.Complete(status, [], Describe(e));
+        }
+    }
+
+    private static async Task<byte[]> ReadBodyAsync(HttpRequest request, HttpResponseMessage response)
+    {
+        var announced = response.Content.Headers.ContentLength;
+        using var body = announced is > 0 and < int.MaxValue ? new MemoryStream((int)announced.Value) : new MemoryStream();
+        await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        var chunk = ArrayPool<byte>.Shared.Rent(ChunkSize);
+        try
+        {
+            int read;
+            while ((read = await stream.ReadAsync(chunk.AsMemory(0, ChunkSize)).ConfigureAwait(false)) > 0)
+            {
+                body.Write(chunk, 0, read);
+                if (announced > 0)
+                    request.ReportProgress((float)Math.Min(1.0, (double)body.Length / announced.Value));
+            }
+        }
+        finally
+        {
+            ArrayPool<byte>.Shared.Return(chunk);
+        }
+        return body.ToArray();
+    }
+
+    private static string StatusLine(HttpResponseMessage response)
+    {
+        var line = $"HTTP/{response.Version.Major}.{response.Version.Minor} {(int)response.StatusCode}";
+        return string.IsNullOrEmpty(response.ReasonPhrase) ? line : line + " " + response.ReasonPhrase;
+    }
+
+    /// <summary>The exception chain as one line: HttpClient's outer message alone rarely says what went wrong.</summary>
+    private static string Describe(Exception error)
+    {
+        var text = new StringBuilder();
+        for (var e = error; e is not null; e = e.InnerException)
+        {
+            if (text.Length > 0 && text.ToString().Contains(e.Message, StringComparison.Ordinal))
+                continue;
+            if (text.Length > 0)
+                text.Append(" ");
+            text.Append(e.Message);
+        }
+        return text.ToString();
+    }
+}

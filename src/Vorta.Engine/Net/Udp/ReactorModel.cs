@@ -1,0 +1,7 @@
+namespace Vorta.Engine.Net.Udp;
+
+public enum ReactorModel
+{
+    SelectReactor,
+    FixedRateReactor,
+}

@@ -1,0 +1,51 @@
+using Vorta.Engine.Audio;
+
+namespace Vorta.Engine.Tests.Audio;
+
+public sealed class ClipLibraryTests
+{
+    private static AudioClip Clip(string name, int frames = 10) => new(name, 1000, 1, new float[frames]);
+
+    [Fact]
+    public void LaterClipOfTheSameNameReplacesTheFirst()
+    {
+        var library = new ClipLibrary();
+        library.Add(Clip("positive", 10));
+
+        library.Add(Clip("positive", 20));
+
+        Assert.Equal(20, library.Get("positive")!.FrameCount);
+        Assert.Single(library.Names);
+    }
+
+    [Fact]
+    public void UnknownAndCaseShiftedNamesFindNothing()
+    {
+        var library = new ClipLibrary();
+        library.Add(Clip("HeroStep"));
+
+        Assert.Null(library.Get("herostep"));
+        Assert.Null(library.Get(null!));
+        Assert.False(library.TryGet("missing", out _));
+    }
+
+    [Fact]
+    public void MusicKeepsItsOrderAndIsFoundByName()
+    {
+        var library = new ClipLibrary();
+        library.AddMusic(Clip("a"));
+        library.AddMusic(Clip("b"));
+
+        Assert.Equal(["a", "b"], library.Music.Select(m => m.Name));
+        Assert.Same(library.Music[1], library.Get("b"));
+    }
+
+    [Theory]
+    [InlineData(1000, 2, 3)]
+    [InlineData(0, 1, 4)]
+    [InlineData(1000, 0, 4)]
+    public void MalformedClipsAreRejected(int sampleRate, int channels, int samples)
+    {
+        Assert.ThrowsAny<ArgumentException>(() => new AudioClip("x", sampleRate, channels, new float[samples]));
+    }
+}

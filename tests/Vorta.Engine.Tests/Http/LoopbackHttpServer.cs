@@ -1,0 +1,114 @@
+using System.Collections.Concurrent;
+using System.Net;
+using System.Net.Sockets;
+using System.Text;
+
+namespace Vorta.Engine.Tests.Http;
+
+/// <summary>
+/// A bare HTTP/1.1 server on 127.0.0.1 that records each request's bytes and lets a test
+/// write whatever answer it needs, including a broken one.
+/// </summary>
+public sealed class LoopbackHttpServer : IDisposable
+{
+    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
+    private readonly Func<ReceivedRequest, Stream, Task> answer;
+    private readonly CancellationTokenSource stop = new();
+
+    public LoopbackHttpServer(Func<ReceivedRequest, Stream, Task> answer)
+    {
+        this.answer = answer;
+        listener.Start();
+        _ = Task.Run(AcceptLoop);
+    }
+
+    public string Url => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
+
+    public ConcurrentQueue<ReceivedRequest> Received { get; } = new();
+
+    public static async Task WriteAnswer(Stream stream, string statusLine, byte[] body, string contentType = "text/plain; charset=utf-8")
+    {
+        var head = $"{statusLine}\r\nContent-Type: {contentType}\r\nContent-Length: {body.Length}\r\nConnection: close\r\n\r\n";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
+        await stream.WriteAsync(body);
+    }
+
+    /// <summary>A port on 127.0.0.1 that nothing listens on.</summary>
+    public static int ClosedPort()
+    {
+        var probe = new TcpListener(IPAddress.Loopback, 0);
+        probe.Start();
+        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
+        probe.Stop();
+        return port;
+    }
+
+    public void Dispose()
+    {
+        stop.Cancel();
+        listener.Stop();
+    }
+
+    private async Task AcceptLoop()
+    {
+        while (!stop.IsCancellationRequested)
+        {
+            TcpClient client;
+            try
+            {
+                client = await listener.AcceptTcpClientAsync(stop.Token);
+            }
+            catch (Exception)
+            {
+                return;
+            }
+            _ = Task.Run(() => Serve(client));
+        }
+    }
+
+    private async Task Serve(TcpClient client)
+    {
+        using (client)
+        {
+            try
+            {
+                var stream = client.GetStream();
+                var request = await ReadRequest(stream);
+                Received.Enqueue(request);
+                await answer(request, stream);
+                await stream.FlushAsync();
+            }
+            catch (IOException)
+            {
+            }
+        }
+    }
+
+    private static async Task<ReceivedRequest> ReadRequest(Stream stream)
+    {
+        var head = new List<byte>();
+        var one = new byte[1];
+        while (!EndsWithBlankLine(head))
+        {
+            if (await stream.ReadAsync(one) == 0)
+                throw new IOException("request ended inside its head");
+            head.Add(one[0]);
+        }
+        var lines = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
+        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
+        foreach (var line in lines.Skip(1))
+        {
+            var colon = line.IndexOf(':');
+            headers[line[..colon].Trim()] = line[(colon + 1)..].Trim();
+        }
+        var body = new byte[headers.TryGetValue("Content-Length", out var length) ? int.Parse(length) : 0];
+        await stream.ReadExactlyAsync(body);
+        var requestLine = lines[0].Split(' ');
+        return new ReceivedRequest(requestLine[0], requestLine[1], headers, body);
+    }
+
+    private static bool EndsWithBlankLine(List<byte> head) =>
+        head.Count >= 4 && head[^4] == '\r' && head[^3] == '\n' && head[^2] == '\r' && head[^1] == '\n';
+
+    public sealed record ReceivedRequest(string Method, string Path, IReadOnlyDictionary<string, string> Headers, byte[] Body);
+}

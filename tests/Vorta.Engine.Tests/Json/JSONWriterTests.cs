@@ -1,0 +1,126 @@
+using Vorta.Engine.Json;
+
+namespace Vorta.Engine.Tests.Json;
+
+public class JSONWriterTests
+{
+    private static JSONObject Fixture()
+    {
+        var request = new JSONObject
+        {
+            ["command"] = "userLogin",
+            ["count"] = 5,
+            ["ratio"] = 0.25f,
+            ["tablet"] = true,
+            ["names"] = new JSONArray { "Anna", "Béla" },
+            ["duck"] = new JSONObject(),
+            ["none"] = new JSONArray(),
+        };
+        request["duck"]["duckID"] = "skolvy";
+        request["absent"] = JSONValue.Null();
+        return request;
+    }
+
+    [Fact]
+    public void CompactFormQuotesEveryScalarAndSeparatesWithCommaBlank()
+    {
+        Assert.Equal(
+            "{\"command\":\"userLogin\", \"count\":\"5\", \"ratio\":\"0.25\", \"tablet\":\"true\", " +
+            "\"names\":[ \"Anna\", \"Béla\" ], \"duck\":{\"duckID\":\"skolvy\"}, \"none\":[  ], \"absent\":null}",
+            Fixture().ToString());
+    }
+
+    [Fact]
+    public void IndentedFormPutsOneMemberPerLineWithOneBlankPerLevel()
+    {
+        Assert.Equal(
+            "{\n" +
+            " \"command\": \"userLogin\",\n" +
+            " \"count\": \"5\",\n" +
+            " \"ratio\": \"0.25\",\n" +
+            " \"tablet\": \"true\",\n" +
+            " \"names\": [\n" +
+            "  \"Anna\",\n" +
+            "  \"Béla\"\n" +
+            " ],\n" +
+            " \"duck\": {\n" +
+            "  \"duckID\": \"skolvy\"\n" +
+            " },\n" +
+            " \"none\": [],\n" +
+            " \"absent\": null\n" +
+            "}",
+            Fixture().ToIndentedString());
+    }
+
+    [Fact]
+    public void IndentStepWidensEveryLevel()
+    {
+        var node = JSONNode.Parse("[[\"x\"]]");
+
+        Assert.Equal("[\n   [\n      \"x\"\n   ]\n]", node.ToString(3));
+    }
+
+    [Theory]
+    [InlineData("say \"hi\"", "\"say \\\"hi\\\"\"")]
+    [InlineData("C:\\dir", "\"C:\\\\dir\"")]
+    [InlineData("a\nb\r\tc", "\"a\\nb\\r\\tc\"")]
+    [InlineData("\b\f\u0001\u001f", "\"\\b\\f\\u0001\\u001f\"")]
+    [InlineData("őrző űrlap", "\"őrző űrlap\"")]
+    [InlineData("</script> ✓", "\"</script> ✓\"")]
+    public void ScalarsAreEscapedAndNonAsciiStaysAsItIs(string raw, string written)
+    {
+        JSONNode node = raw;
+
+        Assert.Equal(written, node.ToString());
+        Assert.Equal(raw, JSONNode.Parse(written).Value);
+    }
+
+    [Fact]
+    public void KeysAreEscapedLikeValues()
+    {
+        var node = new JSONObject { ["a\"ő"] = "1" };
+
+        Assert.Equal("{\"a\\\"ő\":\"1\"}", node.ToString());
+    }
+
+    [Fact]
+    public void AbsentTextIsWrittenAsTheQuotedTextNull()
+    {
+        string? description = null;
+        var request = new JSONObject { ["description"] = description, ["other"] = null! };
+
+        Assert.Equal("{\"description\":\"null\", \"other\":\"null\"}", request.ToString());
+    }
+
+    [Fact]
+    public void AssigningAnUnwrittenPlaceholderStoresAnAbsentText()
+    {
+        var answer = JSONNode.Parse("{}");
+        var copy = new JSONObject { ["answer"] = answer["answer"] };
+
+        Assert.Equal("{\"answer\":\"null\"}", copy.ToString());
+    }
+
+    [Fact]
+    public void ParseWriteParseKeepsTheTree()
+    {
+        const string text = "{\"a\":[1, 2.50, true, null, {\"b\":\"ű\\n\"}], \"c\":{}, \"d\":[], \"e\":\"\\u0007\"}";
+        var first = JSONNode.Parse(text);
+
+        var compact = first.ToString();
+        var indented = first.ToIndentedString();
+
+        Assert.Equal(compact, JSONNode.Parse(compact).ToString());
+        Assert.Equal(compact, JSONNode.Parse(indented).ToString());
+        Assert.Equal(indented, JSONNode.Parse(indented).ToIndentedString());
+        Assert.Equal("{\"a\":[ \"1\", \"2.50\", \"true\", null, {\"b\":\"ű\\n\"} ], \"c\":{}, \"d\":[  ], \"e\":\"\\u0007\"}", compact);
+    }
+
+    [Fact]
+    public void TopLevelScalarsWriteAsQuotedTexts()
+    {
+        Assert.Equal("\"12\"", JSONNode.Parse("12").ToString());
+        Assert.Equal("null", JSONNode.Parse("null").ToString());
+        Assert.Equal("\"x\"", JSONNode.Parse("\"x\"").ToIndentedString());
+    }
+}
