@@ -160,4 +160,28 @@ public sealed class HorizontalOrVerticalLayoutGroupTests
         Assert.Equal(new Vector2(45, 0), f.TopLeft(cell2));
         Assert.Equal(new Vector2(0, 60), f.TopLeft(below));
     }
+
+    [Fact]
+    public void InstantiatedGroupLaysOutApartFromItsOriginal()
+    {
+        var f = new LayoutFixture();
+        var group = f.Add<VerticalLayoutGroup>();
+        group.ChildControlHeight = true;
+        group.ChildControlWidth = true;
+        var label = f.Child("Label", 10, 10).SceneObject.AddComponent<Text>();
+        label.FontSize = 20;
+        label.Value = "one";
+        f.Add<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        f.Frame();
+
+        var copy = f.Ui.Scene.Instantiate(f.Group.SceneObject, f.Canvas.SceneObject);
+        var copyText = copy.Find("Label")!.GetComponent<Text>()!;
+        copyText.Value = "one\ntwo";
+        f.Frame();
+
+        Assert.Equal(24f, f.Group.Height);
+        Assert.Equal(48f, copy.GetComponent<RectTransform>()!.Height);
+        Assert.Equal(1, label.LineCount);
+        Assert.Equal(2, copyText.LineCount);
+    }
 }
