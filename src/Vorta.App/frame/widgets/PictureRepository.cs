@@ -1,0 +1,26 @@
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.frame.widgets;
+
+/// <summary>A store of pictures looked up by exact name.</summary>
+public class PictureRepository : Component
+{
+    public static PictureRepository? instance;
+
+    public List<Picture?> pictures = [];
+
+    protected override void Awake()
+    {
+        instance = this;
+        if (pictures.Count > 0) Log.Info(pictures[0]?.Name ?? "");
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public Picture? GetPicture(string name) => pictures.FirstOrDefault(p => p != null && p.Name == name);
+}

@@ -1,0 +1,36 @@
+using Vorta.App.frame.registry;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.frame.widgets;
+
+/// <summary>A UI button that carries a number and a text and hands them to their callbacks when clicked.</summary>
+public class UIButtonHelper : Component
+{
+    public int i;
+    public Common.CallBack_In_Int? callBackInteger;
+    public string s = "";
+    public Common.CallBack_In_String? callBackString;
+
+    protected override void Awake()
+    {
+        GetComponent<Vorta.Engine.UI.Button>()?.onClick.AddListener(ButtonClick);
+    }
+
+    public void SetInteger(int i, Common.CallBack_In_Int callBackInteger)
+    {
+        this.i = i;
+        this.callBackInteger = callBackInteger;
+    }
+
+    public void SetString(string s, Common.CallBack_In_String callBackString)
+    {
+        this.s = s;
+        this.callBackString = callBackString;
+    }
+
+    public void ButtonClick()
+    {
+        callBackInteger?.Invoke(i);
+        callBackString?.Invoke(s);
+    }
+}
