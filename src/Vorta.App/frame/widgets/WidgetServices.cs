@@ -8,6 +8,8 @@ public static class WidgetServices
 {
     public static ISoundEffects sounds = new SilentEffects();
 
+    public static void Reset() => sounds = new SilentEffects();
+
     private sealed class SilentEffects : ISoundEffects
     {
         public float GetLength(string clipName) => 1f;
