@@ -258,6 +258,26 @@ public sealed class Get_PDF_LinksTests : IDisposable
     }
 
     [Fact]
+    public void ThousandsOfPagesAreReadWithoutSearchingTheWholeFileForEachObject()
+    {
+        const int pages = 4000;
+        var document = new PdfTestDocument()
+            .Object(1, "<< /Type /Catalog /Pages 2 0 R >>")
+            .Object(2, "<< /Type /Pages /Kids [" + string.Join(" ", Enumerable.Range(3, pages).Select(i => i + " 0 R")) + "] >>");
+        for (var i = 3; i < pages + 3; i++)
+            document.Object(i, "<< /Type /Page /MediaBox [0 0 612 792] /Annots [" + PdfTestDocument.LinkAnnotation("0 0 10 10", $"(https://example.org/{i})") + "] >>");
+        var bytes = document.Section().Bytes();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var links = Get_PDF_Links.GetPDFLinks(bytes);
+
+        // Rescanning from every object took minutes for this 850 kB file; one pass takes well under a second.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 20);
+        Assert.Equal(pages, links.Count);
+        Assert.Equal("https://example.org/4002", links[pages - 1].listOfLink[0].url);
+    }
+
+    [Fact]
     public void ObjectsAreLoggedAsTheyAreParsed()
     {
         Get_PDF_Links.GetPDFLinks(ThreePages().Section().Bytes());
