@@ -119,7 +119,7 @@ public sealed class Get_PDF_LinksTests : IDisposable
             .Section();
 
         Assert.Equal("after-stream", Get_PDF_Links.GetPDFLinks(document.Bytes())[0].listOfLink[0].url);
-        Assert.Empty(log.Messages.Where(m => m.Level != LogLevel.Info));
+        Assert.DoesNotContain(log.Messages, m => m.Level != LogLevel.Info);
     }
 
     [Fact]
