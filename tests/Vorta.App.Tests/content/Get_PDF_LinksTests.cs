@@ -242,6 +242,12 @@ public sealed class Get_PDF_LinksTests : IDisposable
             { "xref stream", Encoding.ASCII.GetBytes("%PDF-1.5\n1 0 obj\n<< /Type /XRef >>\nendobj\nstartxref\n9\n%%EOF") },
             { "huge object number", Encoding.ASCII.GetBytes("%PDF-1.4\nxref\n2000000000 1\n0000000009 00000 n \ntrailer\n<< /Root 1 0 R >>\nstartxref\n9\n%%EOF") },
             { "unterminated string", Encoding.ASCII.GetBytes("%PDF-1.4\nxref\n0 1\n0000000000 65535 f \ntrailer\n<< /Root (abc >>\nstartxref\n9\n%%EOF") },
+            { "gap in the table", new PdfTestDocument()
+                .Object(1, "<< /Type /Catalog /Pages 2 0 R >>")
+                .Object(2, "<< /Type /Pages /Kids [3 0 R] >>")
+                .Object(3, "<< /Type /Page >>")
+                .Object(5, "<< >>")
+                .Section().Bytes() },
             { "hex without end", Encoding.ASCII.GetBytes("%PDF-1.4\n<" + new string('a', 20000) + "\nstartxref\n9\n%%EOF") },
         };
         return data;
