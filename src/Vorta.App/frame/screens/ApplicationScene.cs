@@ -36,7 +36,7 @@ public static class ApplicationScene
             var screens = scene.CreateObject("Screens");
             SkolvyIntroScreenBuilder.Build(scene, screens);
             EmptyScreenBuilder.Build(scene, screens);
-            FrameLayout.ScreenCanvas(scene, "LanguageSetupScreen", screens).AddComponent<LanguageSetupScreen>();
+            FrameLayout.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
 
             var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
             controller.screenParent = screens;

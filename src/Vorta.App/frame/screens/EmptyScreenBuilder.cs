@@ -9,8 +9,8 @@ public static class EmptyScreenBuilder
 {
     public static EmptyScreen Build(Scene scene, SceneObject? parent)
     {
-        var root = FrameLayout.ScreenCanvas(scene, C.Screens.EmptyScreen, parent);
-        FrameLayout.FullImage(scene, "Background", root, Color.Black);
-        return root.AddComponent<EmptyScreen>();
+        var (screen, content) = FrameLayout.ScreenCanvas(scene, C.Screens.EmptyScreen, parent);
+        FrameLayout.FullImage(scene, "Background", content, Color.Black);
+        return screen.AddComponent<EmptyScreen>();
     }
 }

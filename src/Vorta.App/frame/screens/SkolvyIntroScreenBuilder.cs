@@ -12,7 +12,7 @@ public static class SkolvyIntroScreenBuilder
 {
     public static SkolvyIntroScreen Build(Scene scene, SceneObject? parent)
     {
-        var root = FrameLayout.ScreenCanvas(scene, C.Screens.SkolvyIntroScreen, parent);
+        var (screen, root) = FrameLayout.ScreenCanvas(scene, C.Screens.SkolvyIntroScreen, parent);
         var background = FrameLayout.FullImage(scene, "Background", root, FrameLayout.Hex("#F6A04D"));
         background.GradientBottom = FrameLayout.Hex("#F08621");
         background.RaycastTarget = false;
@@ -32,7 +32,7 @@ public static class SkolvyIntroScreenBuilder
         var badge = FrameLayout.Shape(scene, "TextTestServer", root, new Vector2(760, 470), new Vector2(300, 70), FrameLayout.Hex("#C0392B"), 35);
         FrameLayout.Shape(scene, "Stripe", badge.SceneObject, Vector2.Zero, new Vector2(240, 10), Color.White, 5);
 
-        var intro = root.AddComponent<SkolvyIntroScreen>();
+        var intro = screen.AddComponent<SkolvyIntroScreen>();
         intro.showIntroTime = SceneValues.introShowTime;
         return intro;
     }
