@@ -6,7 +6,7 @@ namespace Vorta.Engine.UI;
 /// Fades and locks a whole UI subtree: <see cref="Alpha"/> multiplies down the tree, and
 /// <see cref="Interactable"/> / <see cref="BlocksRaycasts"/> switched off hold for everything below.
 /// </summary>
-public sealed class CanvasGroup : Component
+public sealed class CanvasGroup : Component, Animation.IFadeable
 {
     private float alpha = 1f;
 
