@@ -2,6 +2,7 @@ using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI.Events;
 
 namespace Vorta.App.frame.screens;
 
@@ -14,15 +15,22 @@ public static class ApplicationScene
 {
     public static Scene Build(StartOptions? options = null)
     {
+        var scene = new Scene();
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = FrameLayout.Hex("#1B2A3A");
+        Camera.Main = camera;
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        Populate(scene, options);
+        return scene;
+    }
+
+    /// <summary>Adds the application to a scene that already has its camera and event system (a test host's).</summary>
+    public static void Populate(Scene scene, StartOptions? options = null)
+    {
         options?.Apply();
         Resources.AddAssembly(typeof(ApplicationScene).Assembly);
-        var scene = new Scene();
         using (scene.Build())
         {
-            var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-            camera.Background = FrameLayout.Hex("#1B2A3A");
-            Camera.Main = camera;
-
             scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
             scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
 
@@ -42,6 +50,5 @@ public static class ApplicationScene
             controller.screenParent = screens;
             controller.transitionData = SceneValues.Transition();
         }
-        return scene;
     }
 }

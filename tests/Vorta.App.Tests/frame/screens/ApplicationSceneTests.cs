@@ -4,7 +4,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Rendering;
-using Vorta.Engine.Scene;
+using Vorta.Engine.Testing;
 using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.screens;
@@ -14,7 +14,7 @@ public sealed class ApplicationSceneTests : IDisposable
 {
     private readonly TempDevice device = new();
     private readonly List<string> errors = [];
-    private Scene? scene;
+    private TestHost? host;
 
     public ApplicationSceneTests()
     {
@@ -27,7 +27,7 @@ public sealed class ApplicationSceneTests : IDisposable
     {
         Log.MessageLogged -= Listen;
         Common.configurationController?.RemoveLogHandler();
-        scene?.Clear();
+        host?.Dispose();
         CanvasBorder_16_9.instance = null;
         device.Dispose();
     }
@@ -37,39 +37,40 @@ public sealed class ApplicationSceneTests : IDisposable
         if (level == LogLevel.Error) errors.Add(message);
     }
 
-    private void Run(float seconds)
+    private TestHost Start(string edition)
     {
-        for (var t = 0f; t < seconds; t += 1 / 30f) scene!.Step(1 / 30f);
+        host = new TestHost();
+        ApplicationScene.Populate(host.Scene, StartOptions.Parse(["--edition", edition]));
+        return host;
     }
 
     [Fact]
     public void SkolvyShowsTheIntroWithItsFadeThenAsksForItsLogin()
     {
-        scene = ApplicationScene.Build(StartOptions.Parse(["--edition", "Skolvy"]));
-        scene.Step(1 / 30f);
+        var host = Start("Skolvy");
+        host.Step();
         var controller = Common.screenController!;
         Assert.True(controller.changeScreenInProgress);
-        Assert.Same(Common.configurationController, scene.FindComponent<ConfigurationController>());
+        Assert.Same(Common.configurationController, host.Scene.FindComponent<ConfigurationController>());
 
-        Run(1.2f);
+        host.StepSeconds(1.2f);
         Assert.Equal("SkolvyIntroScreen", controller.actScreen!.Name);
         Assert.Equal(Vector3.Zero, controller.actScreen.SceneObject.Position);
         Assert.False(Common.fadeEffect!.canvasEnabled);
         Assert.True(CanvasBorder_16_9.instance!.SceneObject.ActiveSelf);
 
-        Run(SceneValues.introShowTime + 0.2f);
-        Assert.Contains("Nem találtam a megadott képernyő nevet : SkolvyLogin", errors);
+        var renderer = (HeadlessRenderer)host.Renderer;
+        host.SceneRenderer.Render(host.Scene, renderer);
+        Assert.Contains(renderer.Calls, c => c.Kind == DrawKind.Gradient && c.Rect.Width >= 1919 && c.Rect.Height >= 1079);
 
-        var renderer = new HeadlessRenderer(1280, 720);
-        new SceneRenderer().Render(scene, renderer);
-        Assert.NotEmpty(renderer.Calls);
+        host.StepSeconds(SceneValues.introShowTime + 0.2f);
+        Assert.Contains("Nem találtam a megadott képernyő nevet : SkolvyLogin", errors);
     }
 
     [Fact]
     public void CalbrixStartsAsTheTeachersMachine()
     {
-        scene = ApplicationScene.Build(StartOptions.Parse(["--edition", "Calbrix"]));
-        Run(0.2f);
+        Start("Calbrix").StepSeconds(0.2f);
 
         Assert.True(Common.configurationController!.deviceIsServer);
         Assert.Contains("Nem találtam a megadott képernyő nevet : MenuLogin", errors);
