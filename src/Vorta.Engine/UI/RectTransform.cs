@@ -67,12 +67,21 @@ public sealed class RectTransform : Component
         get
         {
             EnsureBound();
+            if (!bound)
+            {
+                return pendingAnchoredPosition;
+            }
             var local = SceneObject.LocalPosition;
             return new Vector2(local.X, local.Y) - anchorReference;
         }
         set
         {
             EnsureBound();
+            if (!bound)
+            {
+                pendingAnchoredPosition = value;
+                return;
+            }
             MoveTo(value);
         }
     }
@@ -299,7 +308,8 @@ public sealed class RectTransform : Component
     /// </summary>
     internal void EnsureBound()
     {
-        if (bound && boundParent == SceneObject.Parent)
+        // Not attached yet: values wait until the component joins an object.
+        if (SceneObject == null || (bound && boundParent == SceneObject.Parent))
         {
             return;
         }
@@ -384,6 +394,7 @@ public sealed class RectTransform : Component
         if (!bound)
         {
             pendingAnchoredPosition = anchored;
+            size = sizeDelta;
             return;
         }
         var oldSize = size;

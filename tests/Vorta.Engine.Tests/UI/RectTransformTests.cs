@@ -83,6 +83,19 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void ValuesSetBeforeAttachingApplyOnceAttached()
+    {
+        var scene = new Scene.Scene();
+        var parent = UiTestScene.Box(scene.CreateObject("Root"), "Parent", 400, 200);
+        var rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new(20, 10), AnchoredPosition = new(5, 5) };
+
+        scene.CreateObject("Child", parent.SceneObject).AddComponent(rect);
+
+        Assert.Equal(new Vector3(-195, -95, 0), rect.SceneObject.LocalPosition);
+        Assert.Equal(new Vector2(20, 10), rect.Size);
+    }
+
+    [Fact]
     public void ReparentingKeepsWorldPlacementAndAnchorsInTheNewParent()
     {
         var scene = new Scene.Scene();

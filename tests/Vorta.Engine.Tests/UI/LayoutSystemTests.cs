@@ -1,0 +1,69 @@
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.Engine.Tests.UI;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class LayoutSystemTests
+{
+    [Fact]
+    public void ChangesMadeInUpdateAreLaidOutBeforeTheFrameEnds()
+    {
+        var f = new LayoutFixture();
+        var fitter = f.Add<ContentSizeFitter>();
+        fitter.HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        var text = f.Add<Text>();
+        text.FontSize = 20;
+        text.Value = "ab";
+        f.Frame();
+        var changer = f.Group.SceneObject.AddComponent<ActionOnUpdate>();
+        changer.Action = () => text.Value = "abcdef";
+
+        f.Ui.Scene.Step(1f / 30f);
+
+        Assert.Equal(60f, f.Group.Width);
+    }
+
+    [Fact]
+    public void LayoutRunsAgainAfterTheSceneWasCleared()
+    {
+        var f = new LayoutFixture();
+        f.Ui.Scene.Clear();
+        var canvas = f.Ui.OverlayCanvas();
+        var group = UiTestScene.Box(canvas.SceneObject, "Group", 10, 10);
+        group.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        group.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 77;
+
+        f.Ui.Scene.Step(1f / 30f);
+
+        Assert.Equal(77f, group.Width);
+    }
+
+    [Fact]
+    public void DisabledGroupLeavesItsChildrenWhereTheyAre()
+    {
+        var f = new LayoutFixture();
+        var group = f.Add<HorizontalLayoutGroup>();
+        var a = f.Child("A", 50, 50);
+        var b = f.Child("B", 50, 50);
+        f.Frame();
+        Assert.Equal(new System.Numerics.Vector2(50, 0), f.TopLeft(b));
+
+        group.Enabled = false;
+        a.SizeDelta = new System.Numerics.Vector2(100, 50);
+        f.Frame();
+
+        Assert.Equal(new System.Numerics.Vector2(50, 0), f.TopLeft(b));
+    }
+
+    private sealed class ActionOnUpdate : Component
+    {
+        public Action? Action { get; set; }
+
+        protected override void Update()
+        {
+            Action?.Invoke();
+            Action = null;
+        }
+    }
+}
