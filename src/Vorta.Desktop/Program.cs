@@ -35,6 +35,9 @@ public static class Program
             var rotated = Matrix3x2.CreateRotation(0.3f) * Matrix3x2.CreateTranslation(900, 500);
             renderer.FillRect(rotated, new RectF(0, 0, 200, 80), Color.Red);
             renderer.DrawText(rotated, FontFace.Default, "rotated", new Vector2(10, 20), 32, Color.White);
+            var flipped = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(100, 700);
+            renderer.FillRoundedRect(flipped, new RectF(0, 0, 200, 100), 20, Color.Green);
+            renderer.FillRect(flipped, new RectF(250, 0, 200, 100), Color.Blue);
         });
     }
 }
