@@ -30,7 +30,7 @@ public sealed class RectTransform : Component
     private SceneObject? boundParent;
     private RectTransform? parentRect;
 
-    /// <summary>Set while a layout group or fitter sizes this rectangle.</summary>
+    /// <summary>Queued for the layout system's next pass.</summary>
     internal bool LayoutDirty { get; set; }
 
     public Vector2 AnchorMin
@@ -191,7 +191,7 @@ public sealed class RectTransform : Component
         Recalculate(anchoredPosition, byLayout: false);
     }
 
-    /// <summary>Sets the size along one axis (0 = x, 1 = y), keeping anchors, like the original engine's call.</summary>
+    /// <summary>Sets the size along one axis (0 = x, 1 = y) whatever the anchors, keeping them.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float value)
     {
         var parentSize = parentRect?.Size ?? Vector2.Zero;
@@ -398,11 +398,12 @@ public sealed class RectTransform : Component
             return;
         }
         var oldSize = size;
-        var oldPivot = pivot == lastPivot;
+        var pivotMoved = pivot != lastPivot;
         lastPivot = pivot;
         ComputeGeometry();
         MoveTo(anchored);
-        NotifyChanged(oldSize != size || !oldPivot, byLayout);
+        // Children anchor to this rectangle's corners, which move with its size and pivot.
+        NotifyChanged(oldSize != size || pivotMoved, byLayout);
     }
 
     private void ComputeGeometry()

@@ -69,6 +69,18 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void ChildrenFollowTheirParentsPivot()
+    {
+        var scene = new Scene.Scene();
+        var parent = UiTestScene.Box(scene.CreateObject("Root"), "Parent", 400, 200);
+        var corner = UiTestScene.Rect(parent.SceneObject, "Corner", Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new(10, 10));
+
+        parent.Pivot = Vector2.Zero;
+
+        Assert.Equal(new Vector3(400, 200, 0), corner.SceneObject.Position);
+    }
+
+    [Fact]
     public void PropertiesSetInsideABuildTakeEffectBeforeAwake()
     {
         var scene = new Scene.Scene();
