@@ -60,7 +60,6 @@ public sealed class Text : Graphic, ILayoutElement
     {
         styles.Add(new RichText.Style(false, null));
         Color = Color.Black;
-        RaycastTarget = false;
     }
 
     /// <summary>Metrics for layout; the window backend installs its own, tests keep the fixed ones.</summary>
