@@ -56,6 +56,53 @@ public sealed class LayoutSystemTests
         Assert.Equal(new System.Numerics.Vector2(50, 0), f.TopLeft(b));
     }
 
+    [Fact]
+    public void FailingLayoutIsLoggedOnceAndOtherLayoutsStillRun()
+    {
+        var f = new LayoutFixture();
+        var broken = UiTestScene.Box(f.Canvas.SceneObject, "Broken", 10, 10);
+        broken.SceneObject.AddComponent<HorizontalLayoutGroup>().ChildControlWidth = true;
+        UiTestScene.Box(broken.SceneObject, "Child", 10, 10).SceneObject.AddComponent<Throwing>();
+        f.Group.SceneObject.AddComponent<ContentSizeFitter>().HorizontalFit = ContentSizeFitter.FitMode.PreferredSize;
+        f.Group.SceneObject.AddComponent<LayoutElement>().PreferredWidth = 55;
+        var errors = new List<string>();
+        void Record(Diagnostics.LogLevel level, string message)
+        {
+            if (level == Diagnostics.LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        }
+        Diagnostics.Log.MessageLogged += Record;
+        try
+        {
+            f.Frame(3);
+        }
+        finally
+        {
+            Diagnostics.Log.MessageLogged -= Record;
+        }
+
+        Assert.Single(errors);
+        Assert.Contains("Broken", errors[0]);
+        Assert.Equal(55f, f.Group.Width);
+    }
+
+    private sealed class Throwing : Component, ILayoutElement
+    {
+        public float MinWidth => 0;
+
+        public float PreferredWidth => throw new InvalidOperationException("no size");
+
+        public float FlexibleWidth => 0;
+
+        public float MinHeight => 0;
+
+        public float PreferredHeight => 0;
+
+        public float FlexibleHeight => 0;
+    }
+
     private sealed class ActionOnUpdate : Component
     {
         public Action? Action { get; set; }
