@@ -17,7 +17,7 @@ namespace Vorta.Engine.UI;
 /// field (Shift+Tab back), and losing the focus raises <see cref="EndEdit"/>. Control shortcuts count only without Alt, since AltGr (Control
 /// with Alt) types characters such as '@' on many keyboards.
 /// </summary>
-public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class InputField : Selectable, IDragHandler
 {
     private readonly TextEditModel model = new();
     private Text? textComponent;
@@ -214,10 +214,6 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
         }
     }
 
-    public void OnBeginDrag(PointerEventData eventData)
-    {
-    }
-
     public void OnDrag(PointerEventData eventData)
     {
         if (IsFocused && IndexAtScreen(eventData.Position) is { } index)
@@ -225,10 +221,6 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
             model.Select(model.SelectionAnchor, index);
             RestartBlink();
         }
-    }
-
-    public void OnEndDrag(PointerEventData eventData)
-    {
     }
 
     protected override bool TakesFocus => true;
