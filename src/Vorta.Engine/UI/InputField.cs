@@ -157,7 +157,7 @@ public sealed class InputField : Selectable, IDragHandler
     /// <summary>Takes the keyboard focus, with the caret at the end of the text.</summary>
     public void ActivateInputField()
     {
-        var events = EventSystem.Current;
+        var events = EventSystem.Of(Scene);
         if (events != null)
         {
             events.SetSelected(SceneObject);
@@ -170,7 +170,7 @@ public sealed class InputField : Selectable, IDragHandler
 
     public void DeactivateInputField()
     {
-        var events = EventSystem.Current;
+        var events = EventSystem.Of(Scene);
         if (events != null && events.Selected == SceneObject)
         {
             events.SetSelected(null);

@@ -117,9 +117,10 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     {
         IsPointerInside = false;
         IsPointerDown = false;
-        if (HasSelection && EventSystem.Current?.Selected == SceneObject)
+        var events = EventSystem.Of(Scene);
+        if (HasSelection && events?.Selected == SceneObject)
         {
-            EventSystem.Current.SetSelected(null);
+            events.SetSelected(null);
         }
         HasSelection = false;
         RestoreBaseColor();

@@ -39,8 +39,23 @@ public sealed class EventSystem : Component
         PointerData = new PointerEventData(this);
     }
 
+    private static readonly List<EventSystem> Enabled = new();
+
     /// <summary>The event system enabled last.</summary>
     public static EventSystem? Current { get; private set; }
+
+    /// <summary>The enabled event system of a scene (several scenes may run side by side in tests).</summary>
+    public static EventSystem? Of(Engine.Scene.Scene scene)
+    {
+        for (var i = Enabled.Count - 1; i >= 0; i--)
+        {
+            if (Enabled[i].Scene == scene)
+            {
+                return Enabled[i];
+            }
+        }
+        return null;
+    }
 
     /// <summary>Pixels the pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -109,6 +124,7 @@ public sealed class EventSystem : Component
     protected override void OnEnable()
     {
         Current = this;
+        Enabled.Add(this);
         registeredIn = Scene;
         Scene.AddSystem(FramePhase.BeforeUpdate, 0, tick);
     }
@@ -120,9 +136,10 @@ public sealed class EventSystem : Component
         hovered.Clear();
         ClearPress();
         PointerData.PointerEnter = null;
+        Enabled.Remove(this);
         if (Current == this)
         {
-            Current = null;
+            Current = Enabled.Count > 0 ? Enabled[^1] : null;
         }
     }
 
