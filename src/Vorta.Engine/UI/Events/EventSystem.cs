@@ -32,6 +32,7 @@ public sealed class EventSystem : Component
     private readonly List<SceneObject> hovered = new();
     private readonly Action<Engine.Scene.Scene> tick;
     private Engine.Scene.Scene? registeredIn;
+    private bool hasPosition;
 
     public EventSystem()
     {
@@ -146,8 +147,10 @@ public sealed class EventSystem : Component
     private void Process(Engine.Scene.Scene scene)
     {
         var data = PointerData;
+        // Measured here rather than taken from the pointer, which other scenes' frames also move.
+        data.Delta = hasPosition ? Pointer.Position - data.Position : Vector2.Zero;
         data.Position = Pointer.Position;
-        data.Delta = Pointer.Delta;
+        hasPosition = true;
         data.ScrollDelta = new Vector2(0f, Pointer.Wheel);
         data.HitGraphic = raycaster.Raycast(scene, data.Position);
         data.HitCollider = data.HitGraphic == null && RaycastColliders
