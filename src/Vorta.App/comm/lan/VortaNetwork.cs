@@ -66,7 +66,6 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     protected override void Awake()
     {
         Common.Vortanetwork = this;
-        FrameHooks.setMessageProcessing = enabled => messageProcessingEnabled = enabled;
         ipAddress = LocalIPAddress();
     }
 

@@ -54,7 +54,7 @@ public class TaskHangmanData : TaskAncestor
         }
         else
         {
-            keyset = LanguageController.actLanguageID ?? "";
+            keyset = Common.languageController?.actLanguageID ?? "";
         }
         if (Common.configurationController?.appID == ConfigurationController.AppID.Taleko)
             keyset = "English";
