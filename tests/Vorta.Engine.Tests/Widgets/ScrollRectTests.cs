@@ -56,8 +56,12 @@ public sealed class ScrollRectTests : IDisposable
     [Fact]
     public void WheelScrollsBySensitivityAndStopsAtTheEnd()
     {
+        var reported = new List<float>();
+        scroll.ValueChanged += p => reported.Add(p.Y);
+
         host.Scroll(-2f, Screen(0, 0));
         Assert.Equal(120f, content.AnchoredPosition.Y, 1);
+        Assert.Equal([1f - 120f / 600f], reported);
 
         host.Scroll(-50f, Screen(0, 0));
         Assert.Equal(600f, content.AnchoredPosition.Y, 1);
