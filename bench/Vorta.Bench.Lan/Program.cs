@@ -1,5 +1,7 @@
 using System.Text;
 using Vorta.App.comm.lan;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
 
 namespace Vorta.Bench.Lan;
 
@@ -11,24 +13,43 @@ public static class Program
 
     public static int Main(string[] args)
     {
-        var lessonPlan = DataSetFormat.Encode(LessonPlanText(LessonPlanBytes));
-        var answer = DataSetFormat.Encode("{\"dataContent\":\"gameEvent\", \"gameEventType\":\"answer\", \"selectedQuestion\":\"1\", \"selectedAnswer\":\"2\"}");
-        Console.WriteLine($"Loopback, 1 teacher and {Pupils} pupils; lesson plan data set {lessonPlan.Length} bytes, answer {answer.Length} bytes");
+        if (args.Length >= 2 && args[0] == "--hud-screenshot")
+            return HudScreenshot.Take(args[1], args.Length >= 3 && int.TryParse(args[2], out var frames) ? frames : 30);
+        Log.ConsoleEnabled = false;
+        var lessonPlan = JSONNode.Parse(LessonPlanText(LessonPlanBytes));
+        var lessonPlanSet = DataSetFormat.Encode(lessonPlan.ToString());
+        var answerSet = DataSetFormat.Encode("{\"dataContent\":\"gameEvent\", \"gameEventType\":\"answer\", \"selectedAnswer\":\"1\", \"tag\":\"12.3\"}");
+        Console.WriteLine($"Loopback, 1 teacher and {Pupils} pupils; lesson plan data set {lessonPlanSet.Length} bytes ({DataSetFormat.PieceCount(lessonPlanSet.Length)} pieces), answer about {answerSet.Length} bytes");
 
         using (var raw = new RawLiteNetLibRun(Pupils, 47001))
         {
-            Console.WriteLine($"raw LiteNetLib  lesson plan to all {Pupils}: {raw.FanOut(lessonPlan),8:F1} ms");
-            Console.WriteLine($"raw LiteNetLib  {AnswersPerPupil} answers from each pupil: {raw.Answers(AnswersPerPupil, answer.Length)}");
+            Console.WriteLine($"raw LiteNetLib          lesson plan to all {Pupils}: last {raw.FanOut(lessonPlanSet),8:F1} ms");
+            Console.WriteLine($"raw LiteNetLib          {AnswersPerPupil} answers from each pupil: {raw.Answers(AnswersPerPupil, answerSet.Length)}");
+        }
+
+        foreach (var fps in new[] { 30, 1000 })
+        {
+            var label = $"VortaNetwork {fps,4} fps ";
+            using var run = new VortaLanRun(Pupils, 1f / fps);
+            var (frames, last, median) = run.FanOut(lessonPlan);
+            Console.WriteLine($"{label} lesson plan to all {Pupils}: last {last,8:F1} ms, median {median,8:F1} ms, {frames} frames");
+            var (answerFrames, stats) = run.Answers(AnswersPerPupil);
+            Console.WriteLine($"{label} {AnswersPerPupil} answers from each pupil: {stats}, {answerFrames} frames");
+            if (fps == 30)
+            {
+                var (micro, bytes) = run.IdleTeacherLoop(20_000);
+                Console.WriteLine($"teacher receive loop, {Pupils} idle connections: {micro:F2} µs per frame, {bytes:F0} bytes allocated per frame");
+            }
         }
         return 0;
     }
 
     internal static string LessonPlanText(int bytes)
     {
-        var text = new StringBuilder("{\"dataContent\":\"lessonPlan\", \"games\":[");
-        for (int i = 0; text.Length < bytes - 40; i++)
-            text.Append($"{{\"gameID\":\"{i}\", \"name\":\"Játék {i}\", \"screens\":\"{new string('q', 60)}\"}}, ");
-        text.Append("{}]}");
+        var text = new StringBuilder("{\"dataContent\":\"lessonPlan\", \"games\":[ ");
+        for (int i = 0; Encoding.UTF8.GetByteCount(text.ToString()) < bytes - 100; i++)
+            text.Append(i == 0 ? "" : ", ").Append($"{{\"gameID\":\"{i}\", \"name\":\"Játék {i}\", \"screens\":\"{new string('q', 60)}\"}}");
+        text.Append(" ]}");
         return text.ToString();
     }
 }

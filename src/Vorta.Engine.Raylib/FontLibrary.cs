@@ -15,6 +15,9 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Pixel size the glyph atlas is rasterised at; drawing scales from it.</summary>
     public const int AtlasSize = 64;
 
+    /// <summary>A glyph that is solid white inside; shapes sample it so they batch with text.</summary>
+    private const int FullBlock = 0x2588;
+
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<FontFace, LoadedFont> fonts = new();
 
@@ -64,6 +67,26 @@ public sealed class FontLibrary : IDisposable
         loaded = Load(face);
         fonts[face] = loaded;
         return loaded;
+    }
+
+    /// <summary>
+    /// Lets raylib draw shapes from a solid patch of this font's atlas instead of its own white
+    /// texture, so shapes and text share one texture and a frame needs few draw calls.
+    /// </summary>
+    public static bool UseAsShapesTexture(LoadedFont font)
+    {
+        if (font.BuiltIn || Raylib_cs.Raylib.GetGlyphIndex(font.Font, FullBlock) <= 0)
+        {
+            return false;
+        }
+        var glyph = Raylib_cs.Raylib.GetGlyphAtlasRec(font.Font, FullBlock);
+        if (glyph.Width < 8 || glyph.Height < 8)
+        {
+            return false;
+        }
+        var patch = new Rectangle(glyph.X + glyph.Width / 2f - 1f, glyph.Y + glyph.Height / 2f - 1f, 2f, 2f);
+        Raylib_cs.Raylib.SetShapesTexture(font.Font.Texture, patch);
+        return true;
     }
 
     public void Dispose()
@@ -143,8 +166,8 @@ public sealed class FontLibrary : IDisposable
         }
         // Romanian comma-below letters, typographic punctuation, and the symbols of buttons and stars.
         list.AddRange([0x218, 0x219, 0x21A, 0x21B, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E,
-            0x2022, 0x2026, 0x20AC, 0x2212, 0x2713, 0x2717, 0x2605, 0x2606, 0x25B6, 0x25C0, 0x25A0, 0x25CF, 0x25CB,
-            0x2190, 0x2191, 0x2192, 0x2193, 0x00D7, 0x00F7]);
+            0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, 0x2212, 0x2713, 0x2717, 0x2605, 0x2606, 0x25B6, 0x25C0, 0x25A0, 0x25CF, 0x25CB,
+            0x2190, 0x2191, 0x2192, 0x2193, 0x00D7, 0x00F7, FullBlock]);
         return list.Distinct().ToArray();
     }
 }

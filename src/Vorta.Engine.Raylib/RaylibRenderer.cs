@@ -18,6 +18,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly Stack<RectF> clips = new();
     private Vector2[] points = new Vector2[64];
+    private float shapeU;
+    private float shapeV;
+
+    public RaylibRenderer()
+    {
+        FontLibrary.UseAsShapesTexture(fonts.Get(FontFace.Default));
+    }
 
     public int Width => RL.GetRenderWidth();
 
@@ -60,7 +67,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         // Corners are in local order (Y, Y, Bottom, Bottom); a flipping matrix puts Bottom on top.
         var first = ToRaylib(flipped ? bottom : top);
         var second = ToRaylib(flipped ? top : bottom);
-        Rlgl.Begin(DrawMode.Triangles);
+        BeginShapes();
         Vertex(points[0], first);
         Vertex(points[2], second);
         Vertex(points[1], first);
@@ -68,6 +75,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Vertex(points[3], second);
         Vertex(points[2], second);
         Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void FillRoundedRect(in Matrix3x2 transform, RectF rect, float radius, EngineColor color)
@@ -281,9 +289,21 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
     }
 
-    private static void Vertex(Vector2 point, Raylib_cs.Color color)
+    /// <summary>Starts triangles on the texture raylib's own shapes use, so they stay in one batch.</summary>
+    private void BeginShapes()
+    {
+        var texture = RL.GetShapesTexture();
+        var patch = RL.GetShapesTextureRectangle();
+        shapeU = (patch.X + patch.Width / 2f) / Math.Max(1, texture.Width);
+        shapeV = (patch.Y + patch.Height / 2f) / Math.Max(1, texture.Height);
+        Rlgl.SetTexture(texture.Id);
+        Rlgl.Begin(DrawMode.Triangles);
+    }
+
+    private void Vertex(Vector2 point, Raylib_cs.Color color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        Rlgl.TexCoord2f(shapeU, shapeV);
         Rlgl.Vertex2f(point.X, point.Y);
     }
 

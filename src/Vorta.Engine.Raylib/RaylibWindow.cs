@@ -7,6 +7,7 @@ using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Input;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Timing;
+using Vorta.Engine.UI;
 using RL = Raylib_cs.Raylib;
 
 namespace Vorta.Engine.Raylib;
@@ -32,7 +33,7 @@ public sealed class RaylibWindow
     public int Run(Scene.Scene scene, Action<IRenderer> draw, Action<RaylibRenderer>? started = null)
     {
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint;
+        var flags = ConfigFlags.ResizableWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0);
         if (options.ScreenshotPath == null)
         {
             flags |= ConfigFlags.VSyncHint;
@@ -49,6 +50,8 @@ public sealed class RaylibWindow
         Rlgl.DisableBackfaceCulling();
 
         var renderer = new RaylibRenderer();
+        var previousMeasurer = Text.Measurer;
+        Text.Measurer = renderer;
         var audio = RaylibAudioDevice.Open();
         var previousAudio = AudioOutput.Device;
         if (audio != null)
@@ -101,6 +104,7 @@ public sealed class RaylibWindow
         {
             Device.Device.Current.QuitRequested -= OnQuit;
             Resources.UnloadRequested -= OnUnload;
+            Text.Measurer = previousMeasurer;
             renderer.Dispose();
             if (audio != null)
             {

@@ -12,4 +12,7 @@ public sealed record WindowOptions
     public string? ScreenshotPath { get; init; }
 
     public int Frames { get; init; } = 60;
+
+    /// <summary>4x multisampling; software GL (Xvfb) pays for it in fill rate.</summary>
+    public bool Antialias { get; init; } = true;
 }

@@ -13,7 +13,8 @@ namespace Vorta.Engine.Rendering;
 /// </summary>
 public sealed class SceneRenderer
 {
-    private static readonly EntryComparer Comparer = new();
+    // A Comparison, not an IComparer: sorting through an IComparer wraps it in a new delegate every call.
+    private static readonly Comparison<Entry> Comparer = Compare;
 
     private readonly List<Entry> world = new();
     private readonly List<Entry> overlay = new();
@@ -223,15 +224,12 @@ public sealed class SceneRenderer
 
     private readonly record struct Entry(SpriteRenderer? Sprite, Canvas? Canvas, int Layer, int Order, int TreeIndex);
 
-    private sealed class EntryComparer : IComparer<Entry>
+    private static int Compare(Entry a, Entry b)
     {
-        public int Compare(Entry a, Entry b)
+        if (a.Layer != b.Layer)
         {
-            if (a.Layer != b.Layer)
-            {
-                return a.Layer.CompareTo(b.Layer);
-            }
-            return a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.TreeIndex.CompareTo(b.TreeIndex);
+            return a.Layer.CompareTo(b.Layer);
         }
+        return a.Order != b.Order ? a.Order.CompareTo(b.Order) : a.TreeIndex.CompareTo(b.TreeIndex);
     }
 }

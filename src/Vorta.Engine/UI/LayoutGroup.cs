@@ -11,9 +11,9 @@ namespace Vorta.Engine.UI;
 public abstract class LayoutGroup : Component, ILayoutElement
 {
     private readonly List<RectTransform> layoutChildren = new();
-    private readonly float[] totalMin = new float[2];
-    private readonly float[] totalPreferred = new float[2];
-    private readonly float[] totalFlexible = new float[2];
+    private float[] totalMin = new float[2];
+    private float[] totalPreferred = new float[2];
+    private float[] totalFlexible = new float[2];
     private RectOffset padding;
     private TextAnchor childAlignment = TextAnchor.UpperLeft;
     private int childSignature;
@@ -136,6 +136,14 @@ public abstract class LayoutGroup : Component, ILayoutElement
                 LayoutSystem.MarkForRebuild(RectTransform);
             }
         }
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        totalMin = (float[])totalMin.Clone();
+        totalPreferred = (float[])totalPreferred.Clone();
+        totalFlexible = (float[])totalFlexible.Clone();
+        childCount = -1;
     }
 
     protected override void OnEnable()

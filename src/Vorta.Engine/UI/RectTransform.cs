@@ -286,6 +286,9 @@ public sealed class RectTransform : Component
 
     protected override void Awake() => EnsureBound();
 
+    // The copy is not in any dirty list yet, so it must not look queued.
+    protected override void OnCloned(Component original) => LayoutDirty = false;
+
     protected override void OnEnable() => LayoutSystem.MarkForRebuild(this);
 
     protected override void OnDisable() => LayoutSystem.MarkForRebuild(this);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
 
 namespace Vorta.Engine.UI;
 
@@ -29,8 +30,8 @@ public sealed class Text : Graphic, ILayoutElement
     private static ITextMeasurer measurer = FixedTextMeasurer.Instance;
     private static int measurerVersion;
 
-    private readonly List<RichText.Style> styles = new();
-    private readonly List<Line> lines = new();
+    private List<RichText.Style> styles = new();
+    private List<Line> lines = new();
     private string text = string.Empty;
     private string plain = string.Empty;
     private int[]? styleOf;
@@ -293,6 +294,13 @@ public sealed class Text : Graphic, ILayoutElement
         var left = MathF.Min(rect.X, x);
         var top = MathF.Min(rect.Y, y);
         return new RectF(left, top, MathF.Max(rect.Right, x + width) - left, MathF.Max(rect.Bottom, y + height) - top);
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        styles = new List<RichText.Style>(styles);
+        lines = new List<Line>();
+        laidVersion = 0;
     }
 
     private int CacheKey => version * 31 + measurerVersion;

@@ -61,11 +61,20 @@ public class GameDataTests : ContentTestBase
     [InlineData("MathMonster", typeof(TaskMathMonsterData), TaskAncestor.TaskType.MathMonster, true)]
     [InlineData("Bubble", typeof(TaskBubbleData), TaskAncestor.TaskType.Bubble, false)]
     [InlineData("Boom", typeof(TaskBoomData), TaskAncestor.TaskType.Boom, true)]
+    [InlineData("TrueOrFalse", typeof(TaskTrueOrFalseData), TaskAncestor.TaskType.TrueOrFalse, true)]
+    [InlineData("Hangman", typeof(TaskHangmanData), TaskAncestor.TaskType.Hangman, false)]
+    [InlineData("Read", typeof(TaskReadData), TaskAncestor.TaskType.Read, true)]
+    [InlineData("Read2", typeof(TaskRead2Data), TaskAncestor.TaskType.Read, true)]
+    [InlineData("Millionaire", typeof(TaskMillionaireData), TaskAncestor.TaskType.Millionaire, true)]
+    [InlineData("Texty", typeof(TaskTextyData), TaskAncestor.TaskType.Texty, true)]
+    [InlineData("Psycho", typeof(TaskPsychoData), TaskAncestor.TaskType.Psycho, false)]
+    [InlineData("FreePlay", typeof(TaskFreePlayData), TaskAncestor.TaskType.FreePlay, false)]
     public void EngineChoosesTheTaskClassOfEveryScreen(string engine, Type taskClass, TaskAncestor.TaskType taskType, bool differentFeedback)
     {
         var game = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{}, {}]}"));
 
         Assert.Equal(2, game.screens.Count);
+        Assert.Equal((int)game.gameEngine, (int)Enum.Parse<GameData.GameEngine>(engine));
         Assert.All(game.screens, task =>
         {
             Assert.IsType(taskClass, task);
@@ -106,13 +115,15 @@ public class GameDataTests : ContentTestBase
     [Fact]
     public void MediaGameDataAtGameLevelMakesItsOnlyScreen()
     {
-        var record = JSONNode.Parse("{\"engine\": \"PDF\", \"pdf\": \"atlas.pdf\", \"screens\": []}");
-        _ = new GameData(record);
+        var pdf = Convert.ToBase64String("%PDF-1.4\n%%EOF\n"u8.ToArray());
+        var record = JSONNode.Parse("{\"engine\": \"PDF\", \"pdf\": \"" + pdf + "\", \"screens\": []}");
+        var game = new GameData(record);
 
+        Assert.IsType<TaskPDF>(Assert.Single(game.screens));
         var screen = record["screens"][0];
         Assert.Equal(1, record["screens"].Count);
         Assert.Equal(["pdf", "pdfLinks", "link", "subtitle"], screen.Keys);
-        Assert.Equal(("atlas.pdf", "", "", ""), (screen["pdf"].Value, screen["pdfLinks"].Value, screen["link"].Value, screen["subtitle"].Value));
+        Assert.Equal((pdf, "", "", ""), (screen["pdf"].Value, screen["pdfLinks"].Value, screen["link"].Value, screen["subtitle"].Value));
     }
 
     [Fact]

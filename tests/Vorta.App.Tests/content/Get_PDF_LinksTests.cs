@@ -54,6 +54,18 @@ public sealed class Get_PDF_LinksTests : IDisposable
         Assert.Equal("https://example.org/new-c", links[2].listOfLink[0].url);
     }
 
+    [Fact]
+    public void AnnotationDeletedByAnUpdateIsSkippedAndTheOthersKept()
+    {
+        var document = ThreePages().Section().Free(6).Section();
+
+        var links = Get_PDF_Links.GetPDFLinks(document.Bytes());
+
+        Assert.Equal(["https://example.org/b"], links[0].listOfLink.Select(l => l.url));
+        Assert.Equal("https://example.org/c", links[2].listOfLink[0].url);
+        Assert.Empty(log.At(LogLevel.Error));
+    }
+
     [Theory]
     [InlineData("<68747470 3A2F2F78>", "68747470 3A2F2F78")]
     [InlineData("()", "")]
@@ -92,19 +104,22 @@ public sealed class Get_PDF_LinksTests : IDisposable
         Assert.Equal("kept", Assert.Single(links[0].listOfLink).url);
     }
 
-    [Fact]
-    public void ContentStreamIsSkippedByItsIndirectLength()
+    [Theory]
+    [InlineData("12 0 obj endobj 0 0 1 1 re f\n")]
+    [InlineData("(unbalanced\n12 0 obj\n")]
+    [InlineData("BT \u00ff\u0080 ET\n")]
+    public void ContentStreamIsSkippedByItsIndirectLengthWhateverItsBytes(string content)
     {
-        const string content = "12 0 obj endobj (unbalanced\n0 0 1 1 re f\n";
         var document = new PdfTestDocument()
             .Object(1, "<< /Type /Catalog /Pages 2 0 R >>")
             .Object(2, "<< /Type /Pages /Kids [3 0 R] >>")
-            .Object(3, $"<< /Type /Page /Contents 4 0 R /Annots [{PdfTestDocument.LinkAnnotation("0 0 1 1", "(after-stream)")}] >>")
-            .Object(4, $"<< /Length 5 0 R >>\nstream\r\n{content}\nendstream")
-            .Object(5, content.Length.ToString())
+            .Object(3, $"<< /Type /Page /Contents 5 0 R /Annots [{PdfTestDocument.LinkAnnotation("0 0 1 1", "(after-stream)")}] >>")
+            .Object(4, content.Length.ToString())
+            .Object(5, $"<< /Length 4 0 R >>\nstream\r\n{content}\nendstream")
             .Section();
 
         Assert.Equal("after-stream", Get_PDF_Links.GetPDFLinks(document.Bytes())[0].listOfLink[0].url);
+        Assert.Empty(log.Messages.Where(m => m.Level != LogLevel.Info));
     }
 
     [Fact]

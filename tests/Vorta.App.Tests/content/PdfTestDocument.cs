@@ -11,6 +11,7 @@ public sealed class PdfTestDocument
 {
     private readonly StringBuilder text = new("%PDF-1.4\n%\u00e2\u00e3\u00cf\u00d3\n");
     private readonly SortedDictionary<int, int> pending = [];
+    private readonly HashSet<int> freed = [];
     private int lastSection = -1;
 
     public int LastSectionOffset => lastSection;
@@ -19,6 +20,14 @@ public sealed class PdfTestDocument
     {
         pending[number] = text.Length;
         text.Append(number).Append(" 0 obj\n").Append(body).Append("\nendobj\n");
+        return this;
+    }
+
+    /// <summary>Marks an object free in the next section, as an update that deletes it does.</summary>
+    public PdfTestDocument Free(int number)
+    {
+        pending[number] = -1;
+        freed.Add(number);
         return this;
     }
 
@@ -47,6 +56,8 @@ public sealed class PdfTestDocument
             {
                 if (numbers[k] == 0 && !pending.ContainsKey(0))
                     text.Append("0000000000 65535 f \n");
+                else if (freed.Contains(numbers[k]))
+                    text.Append("0000000000 00001 f \n");
                 else
                     text.Append(pending[numbers[k]].ToString("D10", CultureInfo.InvariantCulture)).Append(" 00000 n \n");
             }
@@ -60,6 +71,7 @@ public sealed class PdfTestDocument
         text.Append(" >>\nstartxref\n").Append(offset).Append("\n%%EOF\n");
         lastSection = offset;
         pending.Clear();
+        freed.Clear();
         return this;
     }
 

@@ -66,6 +66,23 @@ public class TaskBubbleDataTests : ContentTestBase
     }
 
     [Fact]
+    public void CheckResultFollowsTheAnswersEchoAfterATenthOfASecond()
+    {
+        using var _ = ContentFormat.Use(true);
+        var task = new TaskBubbleData(JSONNode.Parse(Record2020));
+        task.Start();
+        var sent = new List<string>();
+        task.sendMessageAllClient = message => sent.Add(message["gameEventType"].Value);
+        foreach (var key in new[] { 3, 4, 5 }) task.Answer(Pop(key));
+
+        Assert.Empty(sent);
+        Scene.Step(0.05f);
+        Assert.Empty(sent);
+        Scene.Step(0.06f);
+        Assert.Equal([TaskBubbleData.GoodSolution], sent);
+    }
+
+    [Fact]
     public void FailedCheckBringsEveryBubbleBackAndHalvesTheResult()
     {
         var task = Build(true, Record2020);

@@ -65,6 +65,22 @@ public sealed class TaskTextyDataTests : ContentTestBase
         Assert.Equal("evaluateIsFalse", task.Judge(2, 1, "x"));
     }
 
+    [Theory]
+    [InlineData(3, 0)]
+    [InlineData(-1, 0)]
+    [InlineData(null, 0)]
+    [InlineData("one", 0)]
+    [InlineData(0, null)]
+    [InlineData(0, "2.5")]
+    public void IndicesOutsideTheScreenAreIgnoredWithALogLine(object? question, object? input)
+    {
+        var task = Parse().Run();
+
+        Assert.Equal("evaluateIsIgnore", task.Judge(question, input, "3"));
+        Assert.Equal((0, 0), (task.goodAnswersCount, task.wrongAnswersCount));
+        Assert.NotEmpty(log.At(Vorta.Engine.Diagnostics.LogLevel.Warning));
+    }
+
     [Fact]
     public void RepeatedRunAcceptsEveryAnswerAgain()
     {

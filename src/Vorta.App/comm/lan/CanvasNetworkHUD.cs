@@ -2,12 +2,13 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.comm.lan;
 
 /// <summary>
-/// The always-present overlay that shows the state of the classroom network. It works out what
-/// each of its parts shows every frame; the parts themselves are drawn from these values.
+/// The always-present overlay that shows the state of the classroom network. Every frame it works
+/// out what each part shows and paints the parts that <see cref="CanvasNetworkHUDBuilder"/> made.
 /// </summary>
 public sealed class CanvasNetworkHUD : Component
 {
@@ -15,25 +16,47 @@ public sealed class CanvasNetworkHUD : Component
     public bool FPSEnabled;
     public float fadeTime = 0.4f;
     public Color color = new(0.2f, 0.9f, 0.3f, 1f);
-    public string gameName = "";
-
+    public Canvas? canvas;
+    public Image? imageConnect, imageData, imageDisconnect, imageGroupColor;
+    public Text? text, textShadow, textGameName, textFPS;
     public FadeController fadeControllerConnect = null!;
     public FadeController fadeControllerData = null!;
     public FadeController fadeControllerDisconnect = null!;
+    public SceneObject? imageDisabled;
     public int lastSecond = -1;
     public int fpsCounter;
+    public string gameName = "";
 
-    public Color connectColor, dataColor, disconnectColor;
-    public bool disabledShown;
-    public Color groupColor;
-    public string text = "";
-    public string textGameName = "";
-    public string textFPS = "";
-    public bool canvasEnabled = true;
+    public string IdentityText { get; private set; } = "";
+
+    public Color GroupColor { get; private set; }
+
+    public Color ConnectColor { get; private set; }
+
+    public Color DataColor { get; private set; }
+
+    public Color DisconnectColor { get; private set; }
+
+    /// <summary>The processing-off marker is shown.</summary>
+    public bool DisabledShown { get; private set; }
+
+    public string GameNameShown { get; private set; } = "";
+
+    public string FpsText { get; private set; } = "";
 
     protected override void Awake()
     {
         Common.canvasNetworkHUD = this;
+        canvas = Common.SearchObject(SceneObject, "Canvas")?.GetComponent<Canvas>();
+        imageConnect = Common.SearchObject(SceneObject, "ImageConnect")?.GetComponent<Image>();
+        imageData = Common.SearchObject(SceneObject, "ImageData")?.GetComponent<Image>();
+        imageDisconnect = Common.SearchObject(SceneObject, "ImageDisconnect")?.GetComponent<Image>();
+        imageGroupColor = Common.SearchObject(SceneObject, "ImageGroupColor")?.GetComponent<Image>();
+        text = Common.SearchObject(SceneObject, "Text")?.GetComponent<Text>();
+        textShadow = Common.SearchObject(SceneObject, "TextShadow")?.GetComponent<Text>();
+        textGameName = Common.SearchChild(SceneObject, "TextGameName")?.GetComponent<Text>();
+        textFPS = Common.SearchChild(SceneObject, "TextFPS")?.GetComponent<Text>();
+        imageDisabled = Common.SearchObject(SceneObject, "ImageDisabled");
         fadeControllerConnect = new FadeController(fadeTime, color);
         fadeControllerData = new FadeController(fadeTime, color);
         fadeControllerDisconnect = new FadeController(fadeTime, color);
@@ -63,28 +86,46 @@ public sealed class CanvasNetworkHUD : Component
             fadeControllerDisconnect.Activate();
     }
 
-    public void SetText(string IDandName) => text = IDandName;
+    public void SetText(string IDandName)
+    {
+        IdentityText = IDandName ?? "";
+        if (text != null)
+            text.Value = IdentityText;
+        if (textShadow != null)
+            textShadow.Value = IdentityText;
+    }
 
-    public void SetEnabled(bool enabled) => canvasEnabled = enabled;
+    public void SetEnabled(bool enabled)
+    {
+        if (canvas != null)
+            canvas.Enabled = enabled;
+    }
 
     public void SetGroupColor()
     {
         int group = Common.configurationController?.userGroup ?? -1;
         var colors = SceneValues.groupColors;
-        groupColor = group >= 0 && group < colors.Length ? FromRgba(colors[group]) : Color.Clear;
+        GroupColor = group >= 0 && group < colors.Length ? FromRgba(colors[group]) : Color.Clear;
+        if (imageGroupColor != null)
+            imageGroupColor.Color = GroupColor;
     }
 
     protected override void Update()
     {
         float delta = Vorta.Engine.Timing.Time.DeltaTime;
-        disabledShown = HUDEnabled && Common.Vortanetwork is { messageProcessingEnabled: false };
-        connectColor = fadeControllerConnect.GetColor(delta);
-        dataColor = fadeControllerData.GetColor(delta);
-        disconnectColor = fadeControllerDisconnect.GetColor(delta);
+        DisabledShown = HUDEnabled && Common.Vortanetwork is { messageProcessingEnabled: false };
+        imageDisabled?.SetActive(DisabledShown);
+        ConnectColor = Show(imageConnect, fadeControllerConnect.GetColor(delta));
+        DataColor = Show(imageData, fadeControllerData.GetColor(delta));
+        DisconnectColor = Show(imageDisconnect, fadeControllerDisconnect.GetColor(delta));
         SetGroupColor();
         var screen = PupilLessonTargets.ShownScreenName;
         if (screen != null)
-            textGameName = screen.Contains("Game", StringComparison.Ordinal) ? gameName : "";
+        {
+            GameNameShown = screen.Contains("Game", StringComparison.Ordinal) ? gameName : "";
+            if (textGameName != null)
+                textGameName.Value = GameNameShown;
+        }
         if (FPSEnabled)
             CountFrame(DateTime.Now.Second);
     }
@@ -95,9 +136,21 @@ public sealed class CanvasNetworkHUD : Component
         fpsCounter++;
         if (second == lastSecond)
             return;
-        textFPS = "FPS : " + fpsCounter;
+        FpsText = "FPS : " + fpsCounter;
+        if (textFPS != null)
+            textFPS.Value = FpsText;
         lastSecond = second;
         fpsCounter = 0;
+    }
+
+    private static Color Show(Image? image, Color blinker)
+    {
+        if (image != null)
+        {
+            image.Color = blinker;
+            image.SceneObject.SetActive(blinker.A != 0);
+        }
+        return blinker;
     }
 
     private static Color FromRgba(uint rgba) => Color.FromBytes((byte)(rgba >> 24), (byte)(rgba >> 16), (byte)(rgba >> 8), (byte)rgba);

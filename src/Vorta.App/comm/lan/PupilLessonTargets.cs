@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 
@@ -5,7 +6,8 @@ namespace Vorta.App.comm.lan;
 
 /// <summary>
 /// The screens and panels that lesson messages drive on a pupil's tablet, reached through the
-/// registry. Those that are not part of the application yet log the call and do nothing.
+/// registry. Those that are not part of the application yet log the call and do nothing; a panel
+/// that does not exist has nothing to hide, so what should follow its hiding follows at once.
 /// </summary>
 internal static class PupilLessonTargets
 {
@@ -13,8 +15,8 @@ internal static class PupilLessonTargets
     public const string EvaluationScreenSingle = "EvaluationScreenSingle";
     public const string MenuClientGrouping = "MenuClientGrouping";
 
-    /// <summary>Object name of the shown screen, or null when there is no screen controller.</summary>
-    public static string? ShownScreenName => null;
+    /// <summary>Object name of the shown screen, or null when no screen is shown.</summary>
+    public static string? ShownScreenName => Common.screenController?.actScreen?.Name;
 
     /// <summary>The pupil's tablet id on the teacher's tablet, or null when no pupil has the connection.</summary>
     public static string? TabletIdOf(int connectionID) => null;
@@ -24,7 +26,7 @@ internal static class PupilLessonTargets
     public static void ShowGrouping()
     {
         Missing("MenuClientGrouping.Refresh");
-        Missing("ScreenController.ChangeScreen(\"" + MenuClientGrouping + "\")");
+        ChangeScreen(MenuClientGrouping);
     }
 
     public static void ShowEvaluation(JSONNode message)
@@ -32,7 +34,7 @@ internal static class PupilLessonTargets
         if (ShownScreenName != EvaluationScreenSingle)
         {
             Missing("EvaluationScreenSingle.jsonData");
-            Missing("ScreenController.ChangeScreen(\"" + EvaluationScreenSingle + "\")");
+            ChangeScreen(EvaluationScreenSingle);
         }
         else
         {
@@ -47,7 +49,15 @@ internal static class PupilLessonTargets
     public static void BackToStartScreen()
     {
         Missing("MenuInformation.Hide");
-        Missing("ScreenController.ChangeScreen(\"" + ClientStartScreen + "\")");
+        ChangeScreen(ClientStartScreen);
+    }
+
+    private static void ChangeScreen(string screenName)
+    {
+        if (Common.screenController != null)
+            Common.screenController.ChangeScreen(screenName);
+        else
+            Missing("ScreenController.ChangeScreen(\"" + screenName + "\")");
     }
 
     private static void Missing(string target) => Log.Info("LAN: " + target + " is not available, the call does nothing");

@@ -1,6 +1,5 @@
 using System.Text.RegularExpressions;
 using Vorta.App.content.records;
-using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;

@@ -60,6 +60,9 @@ public static class Get_PDF_Links
 
     private static Link? LinkOf(PDF_Processor document, PDF_Object annotation)
     {
+        // An update that deletes an annotation may leave the reference behind; it resolves to null.
+        if (annotation.objectType != PDF_ObjectType.dictionaryObject)
+            return null;
         if (!annotation.ContainsKey("/Subtype")
             || document.SolveIndirectObjectReference(annotation["/Subtype"]).getName() != "/Link")
             return null;

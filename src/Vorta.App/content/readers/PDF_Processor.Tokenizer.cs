@@ -81,6 +81,10 @@ public sealed partial class PDF_Processor
         public TokenData nextData;
         public TokenData next2Data;
 
+        // Set once "stream" is scanned: the look-ahead must not read the stream's bytes as tokens
+        // (a stray "(" would send the string scanner to the end of the file). SetPos clears it.
+        private bool atStreamData;
+
         public Tokenizer(string text)
         {
             stringData = text;
@@ -94,6 +98,7 @@ public sealed partial class PDF_Processor
         public void SetPos(int position)
         {
             pos = position;
+            atStreamData = false;
             foreach (var request in listOfTokenRegexes)
                 request.pos = 0;
             ReadToken();
@@ -139,9 +144,13 @@ public sealed partial class PDF_Processor
 
         private TokenData ScanMeaningful()
         {
+            if (atStreamData)
+                return new TokenData(TokenType.empty, "", pos);
             while (true)
             {
                 var token = GetNextToken();
+                if (token.tokenType == TokenType.stream)
+                    atStreamData = true;
                 if (token.tokenType == TokenType.parenthesesOpen)
                     return ReadLiteralString(token.pos);
                 if (token.tokenType is not (TokenType.whiteSpace or TokenType.remark))

@@ -165,15 +165,22 @@ public class GameData
     {
         switch (engine)
         {
+            case GameEngine.TrueOrFalse: return new TaskTrueOrFalseData(record);
             case GameEngine.Bubble: return new TaskBubbleData(record);
             case GameEngine.Sets: return new TaskSetsData(record);
             case GameEngine.MathMonster: return new TaskMathMonsterData(record);
             case GameEngine.Affix: return new TaskAffixData(record);
             case GameEngine.Boom: return new TaskBoomData(record);
             case GameEngine.Fish: return new TaskFishData(record);
-            case >= GameEngine.TrueOrFalse and <= GameEngine.FreePlay:
-                Log.Error("No task class for the game engine " + engine + " yet; screen skipped");
-                return null;
+            case GameEngine.Hangman: return new TaskHangmanData(record);
+            case GameEngine.Read: return new TaskReadData(record);
+            case GameEngine.Read2: return new TaskRead2Data(record);
+            case GameEngine.Millionaire: return new TaskMillionaireData(record);
+            case GameEngine.Texty: return new TaskTextyData(record);
+            case GameEngine.PDF: return new TaskPDF(record);
+            case GameEngine.YouTube: return new TaskYouTube(record);
+            case GameEngine.Psycho: return new TaskPsychoData(record);
+            case GameEngine.FreePlay: return new TaskFreePlayData(record);
             default:
                 Log.Warning("Unknow game type : " + engineText);
                 return null;

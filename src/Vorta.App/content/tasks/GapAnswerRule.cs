@@ -17,6 +17,14 @@ internal static class GapAnswerRule
         return sentences[q].listOfAnswerGroups[s].Contains(answers[a]) ? TaskAncestor.EvaluateIsTrue : TaskAncestor.EvaluateIsFalse;
     }
 
+    /// <summary>Every gap must be filled. The judge asks for it every frame, so it allocates nothing.</summary>
+    public static int GapCount(List<GapSentenceData> sentences)
+    {
+        var count = 0;
+        for (var i = 0; i < sentences.Count; i++) count += sentences[i].listOfAnswerGroups.Count;
+        return count;
+    }
+
     /// <summary>The back-end knows sentences by id, not by their position on the screen.</summary>
     public static void ReportSentenceIds(JSONArray log, List<GapSentenceData> sentences)
     {

@@ -1,5 +1,4 @@
 using Vorta.App.content.records;
-using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 

@@ -35,7 +35,7 @@ public class TaskFishData : TaskAncestor
 
     public int GetQuestionIndexFromID(string? sentenceId) => questions.FindIndex(q => q.questionID == sentenceId);
 
-    public override int GetQuestionNumber() => questions.Sum(q => q.listOfAnswerGroups.Count);
+    public override int GetQuestionNumber() => GapAnswerRule.GapCount(questions);
 
     public override string AnswerEvaluation(JSONNode answerEvent) =>
         GapAnswerRule.Judge(this, answerEvent, questions, answers);

@@ -1,6 +1,5 @@
 using Vorta.App.content.parsing;
 using Vorta.App.content.records;
-using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 
@@ -51,7 +50,7 @@ public class TaskMathMonsterData : TaskAncestor
 
     public int GetQuestionIndexFromID(string? sentenceId) => questions.FindIndex(q => q.questionID == sentenceId);
 
-    public override int GetQuestionNumber() => questions.Sum(q => q.listOfAnswerGroups.Count);
+    public override int GetQuestionNumber() => GapAnswerRule.GapCount(questions);
 
     public override string AnswerEvaluation(JSONNode answerEvent) =>
         GapAnswerRule.Judge(this, answerEvent, questions, wrongAnswers);

@@ -24,6 +24,8 @@ public class TaskRead2Data : TaskAncestor
     public string? textContent;
     public List<QuestionData> questions = new();
 
+    private int questionNumber;
+
     private SolvedItems<(int, int)> solvedGaps = new();
 
     public TaskRead2Data(JSONNode record)
@@ -39,6 +41,7 @@ public class TaskRead2Data : TaskAncestor
         textTitle = JsonRead.Text(record["text_title"]);
         textContent = JsonRead.Text(record["text_content"]);
         questions = JsonRead.Elements(record["questions"]).Select(q => new QuestionData(q)).ToList();
+        questionNumber = questions.Sum(q => q.answerGroups.Count);
         waitBeforeStart = waitScreenChange + 1.0f;
         waitBetweenQuestion = 1.2f;
         waitUntilHideElements = 1.0f;
@@ -46,7 +49,8 @@ public class TaskRead2Data : TaskAncestor
 
     public override void StartTask() => solvedGaps = new();
 
-    public override int GetQuestionNumber() => questions.Sum(q => q.answerGroups.Count);
+    /// <summary>Fixed once parsed; the end rule asks every frame.</summary>
+    public override int GetQuestionNumber() => questionNumber;
 
     public override string AnswerEvaluation(JSONNode answerEvent)
     {

@@ -30,6 +30,8 @@ public class TaskReadData : TaskAncestor
     public string? textContent;
     public List<QuestionData> questions = new();
 
+    private int questionNumber;
+
     private SolvedItems<(int, int)> solvedGaps = new();
     private AnswerLogRewrite rewrite = new();
 
@@ -47,6 +49,7 @@ public class TaskReadData : TaskAncestor
         textTitle = JsonRead.Text(record["text_title"]);
         textContent = JsonRead.Text(record["text_content"]);
         questions = JsonRead.Elements(record["questions"]).Select(q => new QuestionData(q)).ToList();
+        questionNumber = questions.Sum(q => q.answerGroups.Count);
         waitBeforeStart = waitScreenChange + animSpeed1;
         waitBetweenQuestion = 1.2f;
         waitUntilHideElements = animSpeed1;
@@ -58,7 +61,8 @@ public class TaskReadData : TaskAncestor
         rewrite = new();
     }
 
-    public override int GetQuestionNumber() => questions.Sum(q => q.answerGroups.Count);
+    /// <summary>Fixed once parsed; the end rule asks every frame.</summary>
+    public override int GetQuestionNumber() => questionNumber;
 
     public int GetQuestionIndexFromID(string? questionId) => questions.FindIndex(q => q.questionID == questionId);
 

@@ -52,6 +52,8 @@ public class TaskTextyData : TaskAncestor
     public string? textContent;
     public List<QuestionData> questions = new();
 
+    private int questionNumber;
+
     private SolvedItems<(int, int)> solvedInputs = new();
     private AnswerLogRewrite rewrite = new();
 
@@ -68,6 +70,7 @@ public class TaskTextyData : TaskAncestor
         textTitle = JsonRead.Text(record["task"]);
         textContent = JsonRead.Text(record["text"]);
         questions = JsonRead.Elements(record["questions"]).Select(q => new QuestionData(q)).ToList();
+        questionNumber = questions.Sum(q => q.answers.Count);
         waitBeforeStart = waitScreenChange + animSpeed1;
         waitBetweenQuestion = 0f;
         waitUntilHideElements = animSpeed1;
@@ -81,7 +84,8 @@ public class TaskTextyData : TaskAncestor
         rewrite = new();
     }
 
-    public override int GetQuestionNumber() => questions.Sum(q => q.answers.Count);
+    /// <summary>Fixed once parsed; the end rule asks every frame.</summary>
+    public override int GetQuestionNumber() => questionNumber;
 
     public int GetQuestionIndexByQuestinIndex(string? questionID) => questions.FindIndex(q => q.questionID == questionID);
 

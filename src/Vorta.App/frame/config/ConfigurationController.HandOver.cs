@@ -27,9 +27,12 @@ public partial class ConfigurationController
         DecideServerOrClient();
     }
 
+    /// <summary>The LAN transport's own address, or the device's while there is no transport.</summary>
+    private string OwnLanAddress => Common.Vortanetwork?.ipAddress ?? Device.OwnIPv4Address;
+
     public void DecideServerOrClient()
     {
-        deviceIsServer = serverAddress == Device.OwnIPv4Address;
+        deviceIsServer = serverAddress == OwnLanAddress;
         Common.screenController?.ChangeScreen(deviceIsServer ? C.Screens.MenuLogin : C.Screens.ClientStartScreen);
     }
 }

@@ -26,7 +26,8 @@ public partial class ConfigurationController
     public void FirstFrameStep()
     {
         EngineLog.Info("ConfigurationController - Start");
-        var own = Device.OwnIPv4Address;
+        Common.canvasNetworkHUD?.SetText("");
+        var own = OwnLanAddress;
         serverAddress = own;
         deviceIsServer = serverAddress == own;
         try

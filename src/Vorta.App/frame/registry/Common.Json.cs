@@ -21,7 +21,7 @@ public static partial class Common
         return result;
     }
 
-    /// <summary>Removes the keys from every object of the tree.</summary>
+    /// <summary>Removes the keys from every object of the tree, in place.</summary>
     public static void RemoveKeysFromJson(JSONNode? jsonnode, IReadOnlyCollection<string> keys)
     {
         if (jsonnode == null) return;

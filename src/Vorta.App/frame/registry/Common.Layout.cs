@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vorta.Engine.Input;
+using Vorta.Engine.UI;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.registry;
@@ -10,7 +10,7 @@ public static partial class Common
     public static Vector2 ScreenSizeInUnit()
     {
         var size = Camera.Main?.OrthographicSize ?? 5f;
-        var aspect = Camera.Aspect(Pointer.ScreenSize);
+        var aspect = Camera.Aspect(Canvas.ScreenSize);
         return new Vector2(2 * size * aspect, 2 * size);
     }
 

@@ -3,7 +3,7 @@ using Vorta.Engine.Json;
 namespace Vorta.App.frame.registry;
 
 /// <summary>
-/// The services of the frame's neighbours (back-end client, LAN transport, sound, message box,
+/// The services of the frame's neighbours (back-end client, sound, message box,
 /// translation, online player) as the frame calls them. Each owner points its hook at itself
 /// when it is created; until then the hook does the least that keeps the frame running.
 /// </summary>
@@ -13,9 +13,6 @@ public static class FrameHooks
     public static Func<string> getSessionToken = () => storedSessionToken;
 
     public static Action<string> setSessionToken = token => storedSessionToken = token ?? "";
-
-    /// <summary>Switches the LAN transport's message processing on or off.</summary>
-    public static Action<bool> setMessageProcessing = _ => { };
 
     /// <summary>Fades the background music out over the given seconds.</summary>
     public static Action<float> muteBackgroundMusic = _ => { };
@@ -48,7 +45,6 @@ public static class FrameHooks
         storedSessionToken = "";
         getSessionToken = () => storedSessionToken;
         setSessionToken = token => storedSessionToken = token ?? "";
-        setMessageProcessing = _ => { };
         muteBackgroundMusic = _ => { };
         translate = id => "$" + id;
         showMessageBox = text => Vorta.Engine.Diagnostics.Log.Error(text);

@@ -1,4 +1,5 @@
 using Vorta.App.frame.registry;
+using Vorta.Engine.Animation;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
@@ -32,19 +33,19 @@ public sealed class BackgroundFade : Component
         this.buttonClick = buttonClick;
         var current = imageBackground?.Color.A ?? 0;
         if (imageBackground != null) imageBackground.Color = color.WithAlpha(current);
-        Animations.Value(this, SceneObject, current, visibility, time, TransitionEase.linear, UpdateBackgroundColor);
+        Animations.ValueTo(SceneObject, current, visibility, time, UpdateBackgroundColor, EaseCurve.linear);
     }
 
     public void Hide(float time)
     {
-        Animations.StopAll(SceneObject);
+        Animations.Stop(SceneObject);
         var current = imageBackground?.Color.A ?? 0;
-        Animations.Value(this, SceneObject, current, 0, time, TransitionEase.linear, UpdateBackgroundColor);
+        Animations.ValueTo(SceneObject, current, 0, time, UpdateBackgroundColor, EaseCurve.linear);
     }
 
     public void HideImmediatelly()
     {
-        Animations.StopAll(SceneObject);
+        Animations.Stop(SceneObject);
         UpdateBackgroundColor(0);
     }
 

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.frame.screens;
 
@@ -11,20 +12,20 @@ public sealed class CanvasBorder_16_9 : Component
 
     public Color defaultColor = Color.Black;
     public bool overWritetable = true;
-    public List<FrameImage> borderImages = [];
-    public FrameImage? image_Up, image_Up_Transparent, image_Up_Watermark;
-    public FrameImage? image_Down, image_Down_Transparent, image_Down_Watermark;
-    public FrameImage? image_Left, image_Left_Transparent, image_Left_Watermark;
-    public FrameImage? image_Right, image_Right_Transparent, image_Right_Watermark;
+    public List<Image> borderImages = [];
+    public Image? image_Up, image_Up_Transparent, image_Up_Watermark;
+    public Image? image_Down, image_Down_Transparent, image_Down_Watermark;
+    public Image? image_Left, image_Left_Transparent, image_Left_Watermark;
+    public Image? image_Right, image_Right_Transparent, image_Right_Watermark;
 
-    /// <summary>The reference size of the border canvas; picture sizes follow it.</summary>
-    public Vector2 canvasSize = new(1920, 1080);
+    /// <summary>The border canvas's rectangle size; picture sizes follow it.</summary>
+    public Vector2 canvasSize => SceneObject.GetComponent<RectTransform>()?.Size is { X: > 0 } size ? size : FrameLayout.Reference;
 
     protected override void Awake()
     {
         instance = this;
-        borderImages = SceneObject.GetComponentsInChildren<FrameImage>(true);
-        FrameImage? Find(string name) => registry.Common.SearchChild(SceneObject, name)?.GetComponent<FrameImage>();
+        borderImages = SceneObject.GetComponentsInChildren<Image>(true);
+        Image? Find(string name) => registry.Common.SearchChild(SceneObject, name)?.GetComponent<Image>();
         image_Up = Find("Image_Up");
         image_Up_Transparent = Find("Image_Up_Transparent");
         image_Up_Watermark = Find("Image_Up_Watermark");
@@ -59,18 +60,19 @@ public sealed class CanvasBorder_16_9 : Component
         SetLayer(list[2], image_Up_Watermark, image_Down_Watermark, image_Left_Watermark, image_Right_Watermark);
     }
 
-    public void SetImageSprite(FrameImage? image, Picture? sprite, Color color, bool setHeight)
+    public void SetImageSprite(Image? image, Picture? sprite, Color color, bool setHeight)
     {
         if (image == null) return;
-        image.picture = sprite;
+        image.Picture = sprite;
         image.Color = color;
         if (sprite == null || sprite.Width == 0 || sprite.Height == 0) return;
-        image.size = setHeight
-            ? new Vector2(image.size.X, canvasSize.X / sprite.Width * sprite.Height)
-            : new Vector2(canvasSize.Y / sprite.Height * sprite.Width, image.size.Y);
+        var rect = image.RectTransform;
+        var canvas = canvasSize;
+        if (setHeight) rect.SetSizeWithCurrentAnchors(1, canvas.X / sprite.Width * sprite.Height);
+        else rect.SetSizeWithCurrentAnchors(0, canvas.Y / sprite.Height * sprite.Width);
     }
 
-    private void SetLayer(ExtendedBackgroundDatas.ExtendedBackgroundData data, FrameImage? up, FrameImage? down, FrameImage? left, FrameImage? right)
+    private void SetLayer(ExtendedBackgroundDatas.ExtendedBackgroundData data, Image? up, Image? down, Image? left, Image? right)
     {
         SetImageSprite(up, data.up, data.color, true);
         SetImageSprite(down, data.down, data.color, true);

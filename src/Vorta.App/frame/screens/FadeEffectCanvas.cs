@@ -1,5 +1,6 @@
 using System.Collections;
 using Vorta.App.frame.registry;
+using Vorta.Engine.Animation;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -61,14 +62,14 @@ public sealed class FadeEffectCanvas : Component
     private IEnumerator FadeIn(float time, Common.CallBack? callBack)
     {
         ColorUpdate(0);
-        Animations.Value(this, SceneObject, 0, 1, time, TransitionEase.linear, ColorUpdate);
+        Animations.ValueTo(SceneObject, 0, 1, time, ColorUpdate, EaseCurve.linear);
         yield return new WaitSeconds(time);
         callBack?.Invoke();
     }
 
     private IEnumerator FadeOutRoutine(float time, Common.CallBack? callBack)
     {
-        Animations.Value(this, SceneObject, 1, 0, time, TransitionEase.linear, ColorUpdate);
+        Animations.ValueTo(SceneObject, 1, 0, time, ColorUpdate, EaseCurve.linear);
         yield return new WaitSeconds(time);
         callBack?.Invoke();
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.Engine.Animation;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
@@ -29,7 +30,7 @@ public sealed partial class ScreenController : Component
         public Color fadeColor;
         public int pictureIndex;
         public Direction direction;
-        public TransitionEase easeType;
+        public EaseCurve easeType;
         public float effectSpeed;
     }
 
@@ -77,7 +78,7 @@ public sealed partial class ScreenController : Component
         ChangeScreenTry(screenName, screenTransition, null, null, null, null, effectSpeed);
 
     public void ChangeScreenFull(string screenName, ScreenTransition? screenTransition, Color? color, int? pictureIndex,
-        Direction? direction, TransitionEase? easeType, float? effectSpeed) =>
+        Direction? direction, EaseCurve? easeType, float? effectSpeed) =>
         ChangeScreenTry(screenName, screenTransition, color, pictureIndex, direction, easeType, effectSpeed);
 
     public void ChangeScreenColor(string screenName, Color? color = null, float? effectSpeed = null) =>
@@ -89,12 +90,12 @@ public sealed partial class ScreenController : Component
     public void ChangeScreenScale(string screenName, float? effectSpeed = null) =>
         ChangeScreenTry(screenName, ScreenTransition.Scale, null, null, null, null, effectSpeed);
 
-    public void ChangeScreenSlide(string screenName, Direction? direction = null, TransitionEase? easeType = null, float? effectSpeed = null) =>
+    public void ChangeScreenSlide(string screenName, Direction? direction = null, EaseCurve? easeType = null, float? effectSpeed = null) =>
         ChangeScreenTry(screenName, ScreenTransition.Slide, null, null, direction, easeType, effectSpeed);
 
     /// <summary>The one entry of every change.</summary>
     public void ChangeScreenTry(string screenName, ScreenTransition? screenTransition = null, Color? color = null,
-        int? pictureIndex = null, Direction? direction = null, TransitionEase? easeType = null, float? effectSpeed = null)
+        int? pictureIndex = null, Direction? direction = null, EaseCurve? easeType = null, float? effectSpeed = null)
     {
         EngineLog.Info("A kívánt képrnyő név : " + screenName);
         if (actScreen != null && actScreen.Name == screenName)
@@ -179,7 +180,7 @@ public sealed partial class ScreenController : Component
     private IEnumerator ChangeScreenRoutine(VortaScreen newScreen, string screenName, TransitionData options)
     {
         changeScreenInProgress = true;
-        FrameHooks.setMessageProcessing(false);
+        if (Common.Vortanetwork != null) Common.Vortanetwork.messageProcessingEnabled = false;
         next = false;
         nextScreenInitReady = false;
 
@@ -201,7 +202,7 @@ public sealed partial class ScreenController : Component
                 fade.FadeInPicture(options.pictureIndex, duration, () => next = true);
                 break;
             case ScreenTransition.Scale when old != null:
-                Animations.ScaleLocal(this, old.SceneObject, Vector3.Zero, duration, TransitionEase.linear, () => next = true);
+                Animations.ScaleTo(old.SceneObject, Vector3.Zero, duration, EaseCurve.linear, onComplete: () => next = true);
                 break;
             default:
                 next = true;
@@ -228,15 +229,15 @@ public sealed partial class ScreenController : Component
             case ScreenTransition.Slide:
                 var offset = SlideOffset(options.direction);
                 target.LocalPosition = offset;
-                if (old != null) Animations.MoveWorld(this, old.SceneObject, -offset, duration, options.easeType);
-                Animations.MoveWorld(this, target, Vector3.Zero, duration, options.easeType, () => next = true);
+                if (old != null) Animations.MoveTo(old.SceneObject, -offset, duration, options.easeType);
+                Animations.MoveTo(target, Vector3.Zero, duration, options.easeType, onComplete: () => next = true);
                 break;
             case ScreenTransition.Scale:
                 AllScreenOff();
                 target.Position = Vector3.Zero;
                 target.LocalScale = Vector3.Zero;
                 target.SetActive(true);
-                Animations.ScaleLocal(this, target, Vector3.One, duration, TransitionEase.linear, () => next = true);
+                Animations.ScaleTo(target, Vector3.One, duration, EaseCurve.linear, onComplete: () => next = true);
                 break;
             default:
                 old?.SceneObject.SetActive(false);
@@ -250,7 +251,7 @@ public sealed partial class ScreenController : Component
 
         if (old != null && !old.IsDestroyed)
         {
-            Animations.StopAll(old.SceneObject);
+            Animations.Stop(old.SceneObject);
             old.SceneObject.SetActive(false);
             if (!actScreenIsPermanent)
             {
@@ -294,7 +295,7 @@ public sealed partial class ScreenController : Component
     private static Vector3 SlideOffset(Direction direction)
     {
         var h = Camera.Main?.OrthographicSize ?? 5f;
-        var w = h * Camera.Aspect(Vorta.Engine.Input.Pointer.ScreenSize);
+        var w = h * Camera.Aspect(Vorta.Engine.UI.Canvas.ScreenSize);
         return direction switch
         {
             Direction.Up => new Vector3(0, -2 * h, 0),

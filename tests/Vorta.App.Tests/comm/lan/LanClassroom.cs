@@ -27,7 +27,7 @@ internal sealed class LanClassroom : IDisposable
         Config = new ConfigurationController { logIntoFile = false };
         Common.configurationController = Config;
         Scene = new Scene();
-        Hud = Scene.CreateObject("CanvasNetworkHUD").AddComponent<CanvasNetworkHUD>();
+        Hud = CanvasNetworkHUDBuilder.Build(Scene);
         Teacher = AddHost("Teacher");
         for (int i = 0; i < pupils; i++)
             Pupils.Add(AddHost("Pupil" + i));
@@ -105,6 +105,8 @@ internal sealed class LanClassroom : IDisposable
         Common.configurationController = null;
         Common.Vortanetwork = null;
         Common.canvasNetworkHUD = null;
+        Common.screenController = null;
+        FrameHooks.Reset();
         device.Dispose();
         AssertLibraryQuiet();
     }

@@ -23,7 +23,7 @@ public class PupilDispatchTests
             JSONNode.Parse($"{{\"dataContent\":\"clientID\", \"clientID\":\"7\", \"clientName\":\"{clientName}\"}}"));
         room.StepUntil(() => pupil.Messages.Count == 1, "the pupil has the message");
 
-        Assert.Equal((7, clientName, shown), (room.Config.clientID, room.Config.studentName, room.Hud.text));
+        Assert.Equal((7, clientName, shown), (room.Config.clientID, room.Config.studentName, room.Hud.IdentityText));
         Assert.Equal("clientID", pupil.Messages[0].json["dataContent"].Value);
     }
 
@@ -32,7 +32,7 @@ public class PupilDispatchTests
     {
         using var room = new LanClassroom(pupils: 1);
         room.Step();
-        Assert.Equal(Color.Clear, room.Hud.groupColor);
+        Assert.Equal(Color.Clear, room.Hud.GroupColor);
 
         room.Teacher.Network.SendMessage(room.Teacher.Connected[0],
             JSONNode.Parse("{\"dataContent\":\"groupID\", \"clientGroupID\":\"2\", \"clientGroupScreenShow\":\"true\"}"));
@@ -40,7 +40,7 @@ public class PupilDispatchTests
         room.Step();
 
         Assert.Equal(2, room.Config.userGroup);
-        Assert.Equal(SceneValues.groupColors[2], Rgba(room.Hud.groupColor));
+        Assert.Equal(SceneValues.groupColors[2], Rgba(room.Hud.GroupColor));
     }
 
     [Fact]
@@ -51,7 +51,7 @@ public class PupilDispatchTests
             JSONNode.Parse("{\"dataContent\":\"clientID\", \"clientID\":\"7\", \"clientName\":\"Anna\"}"));
         room.StepUntil(() => room.Teacher.Messages.Count == 1, "the teacher has the message");
 
-        Assert.Equal((-1, "", ""), (room.Config.clientID, room.Config.studentName, room.Hud.text));
+        Assert.Equal((-1, "", ""), (room.Config.clientID, room.Config.studentName, room.Hud.IdentityText));
     }
 
     [Fact]
@@ -99,23 +99,29 @@ public class PupilDispatchTests
         using var room = new LanClassroom(pupils: 0);
         room.Hud.fadeControllerConnect.activate = false;
         room.StepFor(1);
-        Assert.Equal(0f, room.Hud.connectColor.A);
+        Assert.Equal(0f, room.Hud.ConnectColor.A);
 
         var pupil = room.AddHost("Late");
         room.Connect(pupil);
+        // The teacher may see the connection a frame before the pupil does; the display is the pupil's.
         var seen = new List<Color>();
         room.StepUntil(() =>
         {
-            seen.Add(room.Hud.connectColor);
-            return room.Teacher.Connected.Count == 1 && seen.Count > 3 && seen[^1].A < 1;
-        }, "the connect blinker flashes");
+            seen.Add(room.Hud.ConnectColor);
+            return room.Teacher.Connected.Count == 1 && pupil.Network.clientIsConnected;
+        }, "the pupil connects");
+        room.StepUntil(() =>
+        {
+            seen.Add(room.Hud.ConnectColor);
+            return seen.Count > 3 && seen[^1].A < 1 && seen.Contains(Color.White);
+        }, "the connect blinker flashes and fades");
         Assert.Contains(Color.White, seen);
 
-        Assert.False(room.Hud.disabledShown);
+        Assert.False(room.Hud.DisabledShown);
         Assert.Same(pupil.Network, Common.Vortanetwork);
         pupil.Network.messageProcessingEnabled = false;
         room.Step();
-        Assert.True(room.Hud.disabledShown);
+        Assert.True(room.Hud.DisabledShown);
     }
 
     private static NetworkEventType Drain(UdpTransport transport)

@@ -3,6 +3,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.screens;
 
@@ -17,6 +18,11 @@ public sealed class FrameScene : IDisposable
     private readonly TempDevice device;
 
     public FrameScene(Action<FrameScene>? arrange = null, params string[] screenNames)
+        : this(arrange, false, screenNames)
+    {
+    }
+
+    public FrameScene(Action<FrameScene>? arrange, bool intro, params string[] screenNames)
     {
         device = new TempDevice();
         FrameHooks.Reset();
@@ -24,6 +30,9 @@ public sealed class FrameScene : IDisposable
         Log.MessageLogged += Listen;
         SceneValues.appID = ConfigurationController.AppID.unknown;
         SceneValues.logIntoFile = false;
+        Common.Vortanetwork = null;
+        Common.canvasNetworkHUD = null;
+        URLParameterReader.AddURL("", false);
         arrange?.Invoke(this);
         Scene = new Scene();
         using (Scene.Build())
@@ -31,15 +40,16 @@ public sealed class FrameScene : IDisposable
             Config = Scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
             var cover = Scene.CreateObject("FadeEffectCanvas");
             Cover = cover.AddComponent<FadeEffectCanvas>();
-            CoverImage = Scene.CreateObject("Image", cover).AddComponent<FrameImage>();
+            CoverImage = Scene.CreateObject("Image", cover).AddComponent<Image>();
             var dark = Scene.CreateObject("CanvasDark");
             Dark = dark.AddComponent<CanvasDark>();
             Border = Scene.CreateObject("CanvasBorder_16_9").AddComponent<CanvasBorder_16_9>();
             foreach (var part in new[] { "Up", "Down", "Left", "Right" })
             {
                 foreach (var layer in new[] { "", "_Transparent", "_Watermark" })
-                    Scene.CreateObject("Image_" + part + layer, Border.SceneObject).AddComponent<FrameImage>();
+                    Scene.CreateObject("Image_" + part + layer, Border.SceneObject).AddComponent<Image>();
             }
+            if (intro) Intro = Scene.CreateObject(C.Screens.SkolvyIntroScreen).AddComponent<SkolvyIntroScreen>();
             foreach (var name in screenNames) AddScreen(name);
             Templates = Scene.CreateObject("Templates", active: false);
             Controller = Scene.CreateObject("ScreenController").AddComponent<ScreenController>();
@@ -52,13 +62,17 @@ public sealed class FrameScene : IDisposable
         Config.RemoveLogHandler();
     }
 
+    public TempDevice Device => device;
+
+    public SkolvyIntroScreen? Intro { get; }
+
     public Scene Scene { get; }
 
     public ConfigurationController Config { get; }
 
     public FadeEffectCanvas Cover { get; }
 
-    public FrameImage CoverImage { get; }
+    public Image CoverImage { get; }
 
     public CanvasDark Dark { get; }
 
@@ -116,6 +130,7 @@ public sealed class FrameScene : IDisposable
         Log.MessageLogged -= Listen;
         Scene.Clear();
         FrameHooks.Reset();
+        URLParameterReader.AddURL("", false);
         CanvasBorder_16_9.instance = null;
         device.Dispose();
     }

@@ -57,6 +57,7 @@ public sealed class ScreenChangeTests
         frame.Step();
 
         frame.Controller.ChangeScreen("A", ScreenTransition.FadeColor, 0.2f);
+        frame.Step();
 
         Assert.Equal(1f, frame.CoverImage.Color.A);
         Assert.True(frame.Cover.canvasEnabled);
@@ -233,9 +234,9 @@ public sealed class ScreenChangeTests
 
         frame.Show("Plain");
         Assert.True(frame.Border.SceneObject.ActiveSelf);
-        Assert.Same(picture, frame.Border.image_Up!.picture);
+        Assert.Same(picture, frame.Border.image_Up!.Picture);
         Assert.Equal(Color.Red, frame.Border.image_Up.Color);
-        Assert.Equal(100f, frame.Border.image_Up.size.Y);
+        Assert.Equal(100f, frame.Border.image_Up.RectTransform.Size.Y);
         Assert.Equal(Color.Clear, frame.Border.image_Up_Watermark!.Color);
 
         frame.Show("Wide");

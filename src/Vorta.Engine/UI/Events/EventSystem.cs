@@ -1,0 +1,330 @@
+using System.Numerics;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Input;
+using Vorta.Engine.Physics;
+using Vorta.Engine.Scene;
+
+namespace Vorta.Engine.UI.Events;
+
+/// <summary>
+/// Routes the pointer to what lies under it, once per frame before Update. The target is the
+/// top-most UI graphic that takes raycasts (see <see cref="UiRaycaster"/> for the order); where
+/// no UI is hit and <see cref="RaycastColliders"/> is set, the top-most 2D collider. Each event
+/// goes to the nearest object up the parent chain that handles it. A click needs the press and
+/// the release on the same handler and no drag between; a drag starts once the pointer has moved
+/// <see cref="DragThreshold"/> pixels from the press, and then the press no longer clicks.
+/// </summary>
+public sealed class EventSystem : Component
+{
+    private static readonly Action<IPointerEnterHandler, PointerEventData> Enter = static (h, d) => h.OnPointerEnter(d);
+    private static readonly Action<IPointerExitHandler, PointerEventData> Exit = static (h, d) => h.OnPointerExit(d);
+    private static readonly Action<IPointerDownHandler, PointerEventData> Down = static (h, d) => h.OnPointerDown(d);
+    private static readonly Action<IPointerUpHandler, PointerEventData> Up = static (h, d) => h.OnPointerUp(d);
+    private static readonly Action<IPointerClickHandler, PointerEventData> ClickCall = static (h, d) => h.OnPointerClick(d);
+    private static readonly Action<IInitializePotentialDragHandler, PointerEventData> PotentialDrag = static (h, d) => h.OnInitializePotentialDrag(d);
+    private static readonly Action<IBeginDragHandler, PointerEventData> BeginDrag = static (h, d) => h.OnBeginDrag(d);
+    private static readonly Action<IDragHandler, PointerEventData> DragCall = static (h, d) => h.OnDrag(d);
+    private static readonly Action<IEndDragHandler, PointerEventData> EndDrag = static (h, d) => h.OnEndDrag(d);
+    private static readonly Action<IDropHandler, PointerEventData> Drop = static (h, d) => h.OnDrop(d);
+    private static readonly Action<IScrollHandler, PointerEventData> ScrollCall = static (h, d) => h.OnScroll(d);
+
+    private readonly UiRaycaster raycaster = new();
+    private readonly List<SceneObject> hovered = new();
+    private readonly Action<Engine.Scene.Scene> tick;
+    private Engine.Scene.Scene? registeredIn;
+
+    public EventSystem()
+    {
+        tick = Process;
+        PointerData = new PointerEventData(this);
+    }
+
+    /// <summary>The event system enabled last.</summary>
+    public static EventSystem? Current { get; private set; }
+
+    /// <summary>Pixels the pressed pointer must travel before a drag begins.</summary>
+    public float DragThreshold { get; set; } = 10f;
+
+    /// <summary>Whether world objects with 2D colliders take pointer events where no UI is hit.</summary>
+    public bool RaycastColliders { get; set; } = true;
+
+    /// <summary>The object with the keyboard focus (an input field being edited), or null.</summary>
+    public SceneObject? Selected { get; private set; }
+
+    /// <summary>The pointer as the handlers see it.</summary>
+    public PointerEventData PointerData { get; }
+
+    /// <summary>Whether a UI graphic was under the pointer in the frame processed last.</summary>
+    public bool IsPointerOverUi => PointerData.HitGraphic != null;
+
+    /// <summary>Gives the keyboard focus to <paramref name="obj"/> (null to nobody), telling both sides.</summary>
+    public void SetSelected(SceneObject? obj)
+    {
+        if (obj == Selected)
+        {
+            return;
+        }
+        var previous = Selected;
+        Selected = obj;
+        if (previous != null)
+        {
+            CallAll<IDeselectHandler, EventSystem>(previous, static (h, e) => h.OnDeselect(e), this);
+        }
+        if (obj != null && Selected == obj)
+        {
+            CallAll<ISelectHandler, EventSystem>(obj, static (h, e) => h.OnSelect(e), this);
+        }
+    }
+
+    /// <summary>The object the pointer would hit at a screen point now: a UI graphic's, else a collider's.</summary>
+    public SceneObject? RaycastObject(Vector2 screenPoint)
+    {
+        var graphic = raycaster.Raycast(Scene, screenPoint);
+        if (graphic != null)
+        {
+            return graphic.SceneObject;
+        }
+        return RaycastColliders ? Physics2D.OverlapPoint(Scene, ScreenToWorld(screenPoint))?.SceneObject : null;
+    }
+
+    public Vector2 ScreenToWorld(Vector2 screenPoint)
+    {
+        var camera = Camera.Main;
+        return camera != null && !camera.IsDestroyed ? camera.ScreenToWorld(screenPoint, Pointer.ScreenSize) : screenPoint;
+    }
+
+    /// <summary>The nearest object from <paramref name="start"/> up whose active, enabled components include a <typeparamref name="T"/>.</summary>
+    public static SceneObject? FindHandler<T>(SceneObject? start) where T : class, IEventSystemHandler
+    {
+        for (var o = start; o != null; o = o.Parent)
+        {
+            if (HasHandler<T>(o))
+            {
+                return o;
+            }
+        }
+        return null;
+    }
+
+    protected override void OnEnable()
+    {
+        Current = this;
+        registeredIn = Scene;
+        Scene.AddSystem(FramePhase.BeforeUpdate, 0, tick);
+    }
+
+    protected override void OnDisable()
+    {
+        registeredIn?.RemoveSystem(tick);
+        registeredIn = null;
+        hovered.Clear();
+        ClearPress();
+        PointerData.PointerEnter = null;
+        if (Current == this)
+        {
+            Current = null;
+        }
+    }
+
+    private void Process(Engine.Scene.Scene scene)
+    {
+        var data = PointerData;
+        data.Position = Pointer.Position;
+        data.Delta = Pointer.Delta;
+        data.ScrollDelta = new Vector2(0f, Pointer.Wheel);
+        data.HitGraphic = raycaster.Raycast(scene, data.Position);
+        data.HitCollider = data.HitGraphic == null && RaycastColliders
+            ? Physics2D.OverlapPoint(scene, ScreenToWorld(data.Position))
+            : null;
+        var target = data.HitGraphic?.SceneObject ?? data.HitCollider?.SceneObject;
+        data.PointerCurrentRaycast = target;
+
+        UpdateHover(target);
+        if (Pointer.Pressed)
+        {
+            Press(target);
+        }
+        if (data.PointerDrag != null && (Pointer.Held || Pointer.Pressed))
+        {
+            UpdateDrag();
+        }
+        if (Pointer.Released)
+        {
+            Release(target);
+        }
+        if (Pointer.Wheel != 0f && target != null)
+        {
+            SendUp(target, ScrollCall);
+        }
+    }
+
+    private void UpdateHover(SceneObject? target)
+    {
+        var data = PointerData;
+        if (target == data.PointerEnter)
+        {
+            return;
+        }
+        var common = CommonAncestor(data.PointerEnter, target);
+        // Deepest first, as they were entered from the target upwards.
+        for (var i = 0; i < hovered.Count;)
+        {
+            var obj = hovered[i];
+            if (common != null && (obj == common || common.IsDescendantOf(obj)))
+            {
+                i++;
+                continue;
+            }
+            hovered.RemoveAt(i);
+            CallAll(obj, Exit, data);
+        }
+        data.PointerEnter = target;
+        var insertAt = 0;
+        for (var o = target; o != null && o != common; o = o.Parent)
+        {
+            if (!hovered.Contains(o))
+            {
+                hovered.Insert(insertAt++, o);
+                CallAll(o, Enter, data);
+            }
+        }
+    }
+
+    private void Press(SceneObject? target)
+    {
+        var data = PointerData;
+        data.Reset();
+        data.EligibleForClick = true;
+        data.Dragging = false;
+        data.PressPosition = data.Position;
+        data.PressTime = Timing.Time.Now;
+        if (Selected != null && FindHandler<ISelectHandler>(target) != Selected)
+        {
+            SetSelected(null);
+        }
+        data.RawPointerPress = target;
+        data.PointerPress = target == null ? null : SendUp(target, Down) ?? FindHandler<IPointerClickHandler>(target);
+        data.PointerDrag = FindHandler<IDragHandler>(target);
+        if (data.PointerDrag != null)
+        {
+            CallAll(data.PointerDrag, PotentialDrag, data);
+        }
+    }
+
+    private void UpdateDrag()
+    {
+        var data = PointerData;
+        var drag = data.PointerDrag!;
+        if (!data.Dragging && Vector2.Distance(data.Position, data.PressPosition) >= DragThreshold)
+        {
+            data.Dragging = true;
+            CallAll(drag, BeginDrag, data);
+            if (data.PointerPress != null && data.PointerPress != drag)
+            {
+                CallAll(data.PointerPress, Up, data);
+                data.PointerPress = null;
+                data.RawPointerPress = null;
+            }
+            data.EligibleForClick = false;
+        }
+        if (data.Dragging && data.Delta != Vector2.Zero)
+        {
+            CallAll(drag, DragCall, data);
+        }
+    }
+
+    private void Release(SceneObject? target)
+    {
+        var data = PointerData;
+        var pressed = data.PointerPress;
+        if (pressed != null)
+        {
+            CallAll(pressed, Up, data);
+            if (data.EligibleForClick && FindHandler<IPointerClickHandler>(target) == pressed)
+            {
+                CallAll(pressed, ClickCall, data);
+            }
+        }
+        if (data.Dragging && data.PointerDrag != null)
+        {
+            if (target != null)
+            {
+                SendUp(target, Drop);
+            }
+            CallAll(data.PointerDrag, EndDrag, data);
+        }
+        ClearPress();
+    }
+
+    private void ClearPress()
+    {
+        var data = PointerData;
+        data.PointerPress = null;
+        data.RawPointerPress = null;
+        data.PointerDrag = null;
+        data.Dragging = false;
+        data.EligibleForClick = false;
+    }
+
+    /// <summary>Sends to the nearest handler up the chain; returns the object that took it.</summary>
+    private SceneObject? SendUp<T>(SceneObject start, Action<T, PointerEventData> call) where T : class, IEventSystemHandler
+    {
+        var handler = FindHandler<T>(start);
+        if (handler != null)
+        {
+            CallAll(handler, call, PointerData);
+        }
+        return handler;
+    }
+
+    private static bool HasHandler<T>(SceneObject obj) where T : class
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return false;
+        }
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T && components[i].IsActiveAndEnabled)
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static void CallAll<T, TData>(SceneObject obj, Action<T, TData> call, TData data) where T : class
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is T handler && components[i].IsActiveAndEnabled)
+            {
+                try
+                {
+                    call(handler, data);
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{typeof(T).Name} on '{obj.Path}' failed: {e}");
+                }
+            }
+        }
+    }
+
+    private static SceneObject? CommonAncestor(SceneObject? a, SceneObject? b)
+    {
+        for (var x = a; x != null; x = x.Parent)
+        {
+            for (var y = b; y != null; y = y.Parent)
+            {
+                if (x == y)
+                {
+                    return x;
+                }
+            }
+        }
+        return null;
+    }
+}

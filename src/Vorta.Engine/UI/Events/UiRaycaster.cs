@@ -1,0 +1,143 @@
+using System.Numerics;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+
+namespace Vorta.Engine.UI.Events;
+
+/// <summary>
+/// Finds the top-most raycast target of the UI at a screen point, in drawing order: overlay
+/// canvases above world-space ones; among world-space canvases the later sorting layer first;
+/// then the higher sorting order, then the canvas later in the tree. Within a canvas a later
+/// object is drawn above an earlier one and a child above its parent. A nested canvas that
+/// overrides sorting is a canvas of its own here, as in drawing.
+/// </summary>
+internal sealed class UiRaycaster
+{
+    private readonly List<(Canvas Canvas, int TreeIndex)> canvases = new();
+    private readonly Comparison<(Canvas Canvas, int TreeIndex)> topFirst = CompareTopFirst;
+    private int treeIndex;
+
+    public Graphic? Raycast(Engine.Scene.Scene scene, Vector2 screenPoint)
+    {
+        canvases.Clear();
+        treeIndex = 0;
+        var roots = scene.Roots;
+        for (var i = 0; i < roots.Count; i++)
+        {
+            CollectCanvases(roots[i]);
+        }
+        if (canvases.Count > 1)
+        {
+            canvases.Sort(topFirst);
+        }
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var canvas = canvases[i].Canvas;
+            var hit = RaycastSubtree(canvas.SceneObject, canvas, screenPoint);
+            if (hit != null)
+            {
+                return hit;
+            }
+        }
+        return null;
+    }
+
+    private void CollectCanvases(SceneObject obj)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return;
+        }
+        treeIndex++;
+        var canvas = SortingCanvasOn(obj);
+        if (canvas != null)
+        {
+            canvases.Add((canvas, treeIndex));
+        }
+        var children = obj.Children;
+        for (var i = 0; i < children.Count; i++)
+        {
+            CollectCanvases(children[i]);
+        }
+    }
+
+    private static Canvas? SortingCanvasOn(SceneObject obj)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed)
+            {
+                return canvas.IsSortingRoot ? canvas : null;
+            }
+        }
+        return null;
+    }
+
+    // Children last to first, each before its parent: the reverse of drawing order.
+    private static Graphic? RaycastSubtree(SceneObject obj, Canvas owner, Vector2 screenPoint)
+    {
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        {
+            return null;
+        }
+        if (obj != owner.SceneObject && SortingCanvasOn(obj) != null)
+        {
+            return null;
+        }
+        if (!ClippedAway(obj, screenPoint))
+        {
+            var children = obj.Children;
+            for (var i = children.Count - 1; i >= 0; i--)
+            {
+                var hit = RaycastSubtree(children[i], owner, screenPoint);
+                if (hit != null)
+                {
+                    return hit;
+                }
+            }
+        }
+        var components = obj.Components;
+        for (var i = components.Count - 1; i >= 0; i--)
+        {
+            if (components[i] is Graphic graphic && graphic.Raycast(screenPoint))
+            {
+                return graphic;
+            }
+        }
+        return null;
+    }
+
+    private static bool ClippedAway(SceneObject obj, Vector2 screenPoint)
+    {
+        var components = obj.Components;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectMask2D mask && mask.IsActiveAndEnabled && !mask.RectTransform.ScreenRect.Contains(screenPoint))
+            {
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static int CompareTopFirst((Canvas Canvas, int TreeIndex) a, (Canvas Canvas, int TreeIndex) b)
+    {
+        var aOverlay = a.Canvas.EffectiveRenderMode == RenderMode.ScreenOverlay;
+        var bOverlay = b.Canvas.EffectiveRenderMode == RenderMode.ScreenOverlay;
+        if (aOverlay != bOverlay)
+        {
+            return aOverlay ? -1 : 1;
+        }
+        if (!aOverlay)
+        {
+            var layer = SortingLayers.IndexOf(b.Canvas.SortingLayerName).CompareTo(SortingLayers.IndexOf(a.Canvas.SortingLayerName));
+            if (layer != 0)
+            {
+                return layer;
+            }
+        }
+        var order = b.Canvas.SortingOrder.CompareTo(a.Canvas.SortingOrder);
+        return order != 0 ? order : b.TreeIndex.CompareTo(a.TreeIndex);
+    }
+}

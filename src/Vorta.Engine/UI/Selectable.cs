@@ -1,0 +1,195 @@
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI.Events;
+
+namespace Vorta.Engine.UI;
+
+/// <summary>
+/// A UI control that reacts to the pointer: it tracks hover, press and focus, and tints its
+/// <see cref="TargetGraphic"/> by the state's colour from <see cref="Colors"/>. The tint is
+/// multiplied into the graphic's own colour, and a colour that others set on the graphic
+/// (a skin, a fade) becomes the new base that the tint applies to.
+/// </summary>
+public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
+{
+    public enum SelectionState
+    {
+        Normal,
+        Highlighted,
+        Pressed,
+        Selected,
+        Disabled,
+    }
+
+    private Graphic? targetGraphic;
+    private Color baseColor = Color.White;
+    private Color appliedColor;
+    private Color currentTint = Color.White;
+    private Color fadeFrom = Color.White;
+    private Color fadeTarget = Color.White;
+    private float fadeElapsed;
+    private bool tintApplied;
+
+    /// <summary>Switched off, the control ignores the pointer and shows the disabled colour.</summary>
+    public bool Interactable { get; set; } = true;
+
+    /// <summary>The graphic that shows the state; the object's own graphic unless set.</summary>
+    public Graphic? TargetGraphic
+    {
+        get => targetGraphic;
+        set
+        {
+            if (targetGraphic == value)
+            {
+                return;
+            }
+            RestoreBaseColor();
+            targetGraphic = value;
+            tintApplied = false;
+        }
+    }
+
+    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+
+    public bool IsPointerInside { get; private set; }
+
+    public bool IsPointerDown { get; private set; }
+
+    public bool HasSelection { get; private set; }
+
+    public SelectionState CurrentState
+    {
+        get
+        {
+            if (!IsInteractable())
+            {
+                return SelectionState.Disabled;
+            }
+            if (IsPointerDown && IsPointerInside)
+            {
+                return SelectionState.Pressed;
+            }
+            if (HasSelection)
+            {
+                return SelectionState.Selected;
+            }
+            return IsPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+        }
+    }
+
+    /// <summary>Interactable itself and not locked by a canvas group above it.</summary>
+    public bool IsInteractable() => Interactable && CanvasGroup.AllowsInteraction(SceneObject);
+
+    public virtual void OnPointerEnter(PointerEventData eventData) => IsPointerInside = true;
+
+    public virtual void OnPointerExit(PointerEventData eventData) => IsPointerInside = false;
+
+    public virtual void OnPointerDown(PointerEventData eventData)
+    {
+        if (!IsInteractable())
+        {
+            return;
+        }
+        IsPointerDown = true;
+        if (TakesFocus)
+        {
+            eventData.EventSystem.SetSelected(SceneObject);
+        }
+    }
+
+    public virtual void OnPointerUp(PointerEventData eventData) => IsPointerDown = false;
+
+    public virtual void OnSelect(EventSystem eventSystem) => HasSelection = true;
+
+    public virtual void OnDeselect(EventSystem eventSystem) => HasSelection = false;
+
+    /// <summary>Whether a press gives this control the keyboard focus (input fields do).</summary>
+    protected virtual bool TakesFocus => false;
+
+    protected override void Awake()
+    {
+        targetGraphic ??= GetComponent<Graphic>();
+    }
+
+    protected override void OnEnable() => ApplyTint(instant: true);
+
+    protected override void OnDisable()
+    {
+        IsPointerInside = false;
+        IsPointerDown = false;
+        if (HasSelection && EventSystem.Current?.Selected == SceneObject)
+        {
+            EventSystem.Current.SetSelected(null);
+        }
+        HasSelection = false;
+        RestoreBaseColor();
+    }
+
+    protected override void Update() => ApplyTint(instant: false);
+
+    private Color TintFor(SelectionState state)
+    {
+        var colors = Colors;
+        var tint = state switch
+        {
+            SelectionState.Highlighted => colors.HighlightedColor,
+            SelectionState.Pressed => colors.PressedColor,
+            SelectionState.Selected => colors.SelectedColor,
+            SelectionState.Disabled => colors.DisabledColor,
+            _ => colors.NormalColor,
+        };
+        var m = colors.ColorMultiplier;
+        return m == 1f ? tint : new Color(tint.R * m, tint.G * m, tint.B * m, tint.A * m);
+    }
+
+    private void ApplyTint(bool instant)
+    {
+        var graphic = targetGraphic;
+        if (graphic == null || graphic.IsDestroyed)
+        {
+            return;
+        }
+        if (!tintApplied || graphic.Color != appliedColor)
+        {
+            baseColor = graphic.Color;
+            if (tintApplied)
+            {
+                // Someone else set the colour: it is the new base, shown at once.
+                instant = true;
+            }
+        }
+        var target = TintFor(CurrentState);
+        var fade = Colors.FadeDuration;
+        if (instant || fade <= 0f)
+        {
+            currentTint = fadeTarget = target;
+            fadeElapsed = fade;
+        }
+        else
+        {
+            if (target != fadeTarget)
+            {
+                fadeFrom = currentTint;
+                fadeTarget = target;
+                fadeElapsed = 0f;
+            }
+            fadeElapsed = MathF.Min(fade, fadeElapsed + Timing.Time.DeltaTime);
+            currentTint = Color.Lerp(fadeFrom, fadeTarget, fadeElapsed / fade);
+        }
+        appliedColor = Clamp(baseColor * currentTint);
+        graphic.Color = appliedColor;
+        tintApplied = true;
+    }
+
+    private void RestoreBaseColor()
+    {
+        if (tintApplied && targetGraphic != null && !targetGraphic.IsDestroyed && targetGraphic.Color == appliedColor)
+        {
+            targetGraphic.Color = baseColor;
+        }
+        tintApplied = false;
+    }
+
+    private static Color Clamp(Color c) =>
+        new(Math.Clamp(c.R, 0f, 1f), Math.Clamp(c.G, 0f, 1f), Math.Clamp(c.B, 0f, 1f), Math.Clamp(c.A, 0f, 1f));
+}

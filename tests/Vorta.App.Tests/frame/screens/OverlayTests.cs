@@ -1,0 +1,80 @@
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.Tests.frame.screens;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class OverlayTests
+{
+    [Fact]
+    public void GearsTurnAtTheirOwnRatesWhileTheOverlayIsShown()
+    {
+        var scene = new Scene();
+        CanvasDark dark;
+        using (scene.Build())
+        {
+            var root = scene.CreateObject("CanvasDark");
+            foreach (var gear in new[] { "GearLittle", "GearMedium", "GearBig" }) scene.CreateObject(gear, root);
+            dark = root.AddComponent<CanvasDark>();
+        }
+        Assert.False(dark.SceneObject.ActiveSelf);
+        Assert.Same(dark, Common.canvasDark);
+
+        dark.Dark(true);
+        for (var i = 0; i < 30; i++) scene.Step(0.1f);
+
+        Assert.Equal(-360f, dark.gearLittle!.LocalRotation, 1);
+        Assert.Equal(-180f, dark.gearMedium!.LocalRotation, 1);
+        Assert.Equal(120f, dark.gearBig!.LocalRotation, 1);
+    }
+
+    [Fact]
+    public void BorderColourChangesOnlyWhereItIsAllowed()
+    {
+        var scene = new Scene();
+        CanvasBorder_16_9 border;
+        Image plain, layer;
+        using (scene.Build())
+        {
+            var root = scene.CreateObject("Border");
+            plain = scene.CreateObject("Frame", root).AddComponent<Image>();
+            layer = scene.CreateObject("Image_Up", root).AddComponent<Image>();
+            border = root.AddComponent<CanvasBorder_16_9>();
+            border.defaultColor = Color.Blue;
+            border.overWritetable = false;
+        }
+        Assert.Equal(Color.Blue, plain.Color);
+        Assert.Equal(Color.White, layer.Color);
+
+        border.SetBorderColor(Color.Red);
+        Assert.Equal(Color.Blue, plain.Color);
+
+        border.overWritetable = true;
+        border.SetBorderColor(Color.Red);
+        Assert.Equal(Color.Red, plain.Color);
+        Assert.Equal(Color.White, layer.Color);
+        CanvasBorder_16_9.instance = null;
+    }
+
+    [Fact]
+    public void EmptyScreenTakesItsColourAndCallsBackOnceShown()
+    {
+        using var frame = new FrameScene(null, "A");
+        var empty = frame.Scene.CreateObject("EmptyScreen").AddComponent<EmptyScreen>();
+        var image = frame.Scene.CreateObject("Image", empty.SceneObject).AddComponent<Image>();
+        empty.backgroundImage = image;
+        frame.Step();
+        frame.Controller.screens = [.. frame.Controller.screens, empty];
+        var calls = 0;
+
+        EmptyScreen.Load(null, () => calls++);
+        frame.Settle();
+
+        Assert.Equal(Color.Black, image.Color);
+        Assert.Equal(1, calls);
+        EmptyScreen.callBack = null;
+    }
+}

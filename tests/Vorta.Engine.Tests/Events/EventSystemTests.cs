@@ -1,0 +1,297 @@
+using System.Numerics;
+using Vorta.Engine.Physics;
+using Vorta.Engine.Scene;
+using Vorta.Engine.Testing;
+using Vorta.Engine.Tests.Testing;
+using Vorta.Engine.UI;
+using static Vorta.Engine.Tests.Testing.HostUi;
+
+namespace Vorta.Engine.Tests.Events;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class EventSystemTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly List<string> log = new();
+    private readonly SceneObject canvas;
+
+    public EventSystemTests()
+    {
+        canvas = host.OverlayCanvas();
+    }
+
+    public void Dispose() => host.Dispose();
+
+    private Recorder Target(SceneObject parent, string name, float x, float y, float width = 200, float height = 100)
+    {
+        var recorder = Box<Recorder>(parent, name, x, y, width, height);
+        recorder.Log = log;
+        return recorder;
+    }
+
+    private List<string> Clicks() => log.Where(e => e.EndsWith(":Click")).ToList();
+
+    [Theory]
+    [InlineData(60f, "Second")]
+    [InlineData(-90f, "First")]
+    [InlineData(150f, "Second")]
+    public void LaterSiblingIsAboveEarlierOne(float x, string expected)
+    {
+        Target(canvas, "First", 0, 0);
+        Target(canvas, "Second", 100, 0);
+
+        host.Click(Screen(x, 0));
+
+        Assert.Equal([expected + ":Click"], Clicks());
+    }
+
+    [Fact]
+    public void PanelAboveBlocksTheButtonUnlessItIgnoresTheRaycast()
+    {
+        Target(canvas, "Button", 0, 0);
+        var panel = Box(canvas, "Panel", 0, 0, 1920, 1080);
+
+        host.Click(Screen(0, 0));
+        Assert.Empty(Clicks());
+
+        panel.RaycastTarget = false;
+        host.Click(Screen(0, 0));
+        Assert.Equal(["Button:Click"], Clicks());
+    }
+
+    [Fact]
+    public void InactiveObjectIsNotHit()
+    {
+        Target(canvas, "Below", 0, 0);
+        var above = Target(canvas, "Above", 0, 0);
+        above.SceneObject.SetActive(false);
+
+        host.Click(Screen(0, 0));
+
+        Assert.Equal(["Below:Click"], Clicks());
+    }
+
+    [Fact]
+    public void GroupThatDoesNotBlockRaycastsLetsThePointerThrough()
+    {
+        Target(canvas, "Below", 0, 0);
+        var panel = Box(canvas, "Panel", 0, 0, 400, 400).SceneObject;
+        Target(panel, "Inside", 0, 0);
+        var group = panel.AddComponent<CanvasGroup>();
+
+        group.BlocksRaycasts = false;
+        host.Click(Screen(0, 0));
+        group.BlocksRaycasts = true;
+        host.Click(Screen(0, 0));
+
+        Assert.Equal(["Below:Click", "Inside:Click"], Clicks());
+    }
+
+    [Fact]
+    public void ChildHitBubblesToTheNearestHandlerAbove()
+    {
+        var button = Target(canvas, "Button", 0, 0);
+        Box(button.SceneObject, "Label", 0, 0, 100, 40);
+
+        host.Click(Screen(0, 0));
+
+        Assert.Equal(["Button:Click"], Clicks());
+    }
+
+    [Fact]
+    public void MaskClipsTheTargetsOutsideIt()
+    {
+        Target(canvas, "Behind", 0, 150, 200, 100);
+        var viewport = Box(canvas, "Viewport", 0, 0, 400, 200).SceneObject;
+        viewport.AddComponent<Mask>();
+        Target(viewport, "Row", 0, 80, 200, 100);
+
+        host.Click(Screen(0, 120));
+        host.Click(Screen(0, 60));
+
+        Assert.Equal(["Behind:Click", "Row:Click"], Clicks());
+    }
+
+    [Fact]
+    public void HigherSortingOrderIsAboveAndOverlayIsAboveWorldSpace()
+    {
+        var world = host.Scene.CreateObject("World");
+        world.AddComponent<Canvas>().FitWorldView(new Vector2(1920, 1080), 10f);
+        Target(world, "WorldButton", 0, 0);
+        var high = host.OverlayCanvas("High", sortingOrder: 5);
+        var low = host.OverlayCanvas("Low", sortingOrder: 1);
+        Target(high, "HighButton", 0, 0);
+        Target(low, "LowButton", 0, 0);
+        Target(low, "LowOnly", 400, 0);
+
+        host.Click(Screen(0, 0));
+        host.Click(Screen(400, 0));
+        host.Click(Screen(-400, 300));
+
+        Assert.Equal(["HighButton:Click", "LowOnly:Click"], Clicks());
+
+        host.Scene.Destroy(high);
+        host.Scene.Destroy(low);
+        host.Step();
+        host.Click(Screen(0, 0));
+        Assert.Equal(["HighButton:Click", "LowOnly:Click", "WorldButton:Click"], Clicks());
+    }
+
+    [Fact]
+    public void WorldCanvasParkedOffScreenTakesNoClicks()
+    {
+        var screen = host.Scene.CreateObject("Screen");
+        var world = host.Scene.CreateObject("Canvas", screen);
+        world.AddComponent<Canvas>().FitWorldView(new Vector2(1920, 1080), 10f);
+        Target(world, "Ok", 0, 0);
+
+        screen.LocalPosition = new Vector3(0, 10, 0);
+        host.Click(Screen(0, 0));
+        Assert.Empty(Clicks());
+
+        screen.LocalPosition = Vector3.Zero;
+        host.Click(Screen(0, 0));
+        Assert.Equal(["Ok:Click"], Clicks());
+    }
+
+    [Fact]
+    public void ClickNeedsPressAndReleaseOnTheSameTarget()
+    {
+        Target(canvas, "A", -300, 0);
+        Target(canvas, "B", 300, 0);
+
+        host.EventSystem.DragThreshold = 10000f;
+        host.MovePointer(Screen(-300, 0));
+        host.PressPointer();
+        host.MovePointer(Screen(300, 0));
+        host.ReleasePointer();
+
+        Assert.Equal(["A:Enter", "A:Down", "A:Exit", "B:Enter", "A:Up"], log);
+    }
+
+    [Fact]
+    public void EnterAndExitFollowTheChainToTheCommonParent()
+    {
+        var panel = Target(canvas, "Panel", 0, 0, 800, 400).SceneObject;
+        Target(panel.Scene.CreateObject("Holder", panel).AddComponent<RectTransform>().SceneObject, "Left", -200, 0);
+        Target(panel, "Right", 200, 0);
+
+        host.MovePointer(Screen(-200, 0));
+        host.MovePointer(Screen(200, 0));
+        host.MovePointer(Screen(0, 150));
+        host.MovePointer(Screen(0, 500));
+
+        Assert.Equal(
+            ["Left:Enter", "Panel:Enter", "Left:Exit", "Right:Enter", "Right:Exit", "Panel:Exit"],
+            log);
+    }
+
+    [Fact]
+    public void DragStartsPastTheThresholdAndCancelsTheClick()
+    {
+        Target(canvas, "Item", 0, 0);
+        Target(canvas, "Slot", 500, 0);
+        host.EventSystem.DragThreshold = 10f;
+
+        host.MovePointer(Screen(0, 0));
+        host.PressPointer();
+        host.MovePointer(Screen(5, 0));
+        Assert.DoesNotContain("Item:BeginDrag", log);
+        host.MovePointer(Screen(40, 0));
+        host.MovePointer(Screen(500, 0));
+        host.ReleasePointer();
+
+        var dragEvents = log.Where(e => !e.EndsWith("Enter") && !e.EndsWith("Exit")).ToList();
+        Assert.Equal(["Item:Down", "Item:BeginDrag", "Item:Drag", "Item:Drag", "Item:Up", "Slot:Drop", "Item:EndDrag"], dragEvents);
+    }
+
+    [Fact]
+    public void DraggingAListFromAButtonTakesThePressAwayFromTheButton()
+    {
+        var list = Target(canvas, "List", 0, 0, 600, 600);
+        var button = HostUi.Box<Button>(list.SceneObject, "Ok", 0, 0);
+        var clicks = 0;
+        button.onClick.AddListener(() => clicks++);
+
+        host.Drag(Screen(0, 0), Screen(0, 80), steps: 4);
+
+        Assert.Equal(0, clicks);
+        Assert.Contains("List:BeginDrag", log);
+        Assert.Contains("List:EndDrag", log);
+        Assert.False(button.IsPointerDown);
+    }
+
+    [Fact]
+    public void WheelGoesToTheScrollHandlerUnderThePointer()
+    {
+        Target(canvas, "List", 0, 0);
+
+        host.Scroll(-2f, Screen(0, 0));
+        host.Scroll(1f, Screen(600, 0));
+
+        Assert.Contains("List:Scroll-2", log);
+        Assert.DoesNotContain("List:Scroll1", log);
+    }
+
+    [Fact]
+    public void CollidersInTheWorldTakeTheClicksThatNoUiCovers()
+    {
+        var sprite = host.Scene.CreateObject("Sprite");
+        sprite.LocalPosition = new Vector3(2, 0, 0);
+        sprite.AddComponent<BoxCollider2D>();
+        sprite.AddComponent<Recorder>().Log = log;
+        var pixelsPerUnit = 108f;
+
+        host.Click(new Vector2(960 + 2 * pixelsPerUnit, 540));
+        Target(canvas, "Cover", 2 * pixelsPerUnit, 0);
+        host.Click(new Vector2(960 + 2 * pixelsPerUnit, 540));
+
+        Assert.Equal(["Sprite:Click", "Cover:Click"], Clicks());
+    }
+
+    [Fact]
+    public void PressAndReleaseInOneFrameIsAClick()
+    {
+        Target(canvas, "Ok", 0, 0);
+        host.MovePointer(Screen(0, 0));
+
+        host.NextInput.PointerPressed = true;
+        host.NextInput.PointerReleased = true;
+        host.Step();
+
+        Assert.Equal(["Ok:Click"], Clicks());
+    }
+
+    [Fact]
+    public void FailingHandlerIsLoggedAndTheOthersStillRun()
+    {
+        var obj = Target(canvas, "Ok", 0, 0).SceneObject;
+        obj.AddComponent<Thrower>();
+        var errors = new List<string>();
+        Diagnostics.Log.MessageLogged += Collect;
+        try
+        {
+            host.Click(Screen(0, 0));
+        }
+        finally
+        {
+            Diagnostics.Log.MessageLogged -= Collect;
+        }
+
+        Assert.Equal(["Ok:Click"], Clicks());
+        Assert.Contains(errors, e => e.Contains("IPointerClickHandler") && e.Contains("Canvas/Ok"));
+
+        void Collect(Diagnostics.LogLevel level, string message)
+        {
+            if (level == Diagnostics.LogLevel.Error)
+            {
+                errors.Add(message);
+            }
+        }
+    }
+
+    private sealed class Thrower : Component, Engine.UI.Events.IPointerClickHandler
+    {
+        public void OnPointerClick(Engine.UI.Events.PointerEventData eventData) => throw new InvalidOperationException("boom");
+    }
+}

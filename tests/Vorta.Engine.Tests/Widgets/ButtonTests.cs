@@ -1,0 +1,128 @@
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.Testing;
+using Vorta.Engine.Tests.Testing;
+using Vorta.Engine.UI;
+using static Vorta.Engine.Tests.Testing.HostUi;
+
+namespace Vorta.Engine.Tests.Widgets;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class ButtonTests : IDisposable
+{
+    private readonly TestHost host = new();
+    private readonly SceneObject panel;
+    private readonly Button ok;
+    private readonly List<string> clicked = new();
+    private int plainClicks;
+
+    public ButtonTests()
+    {
+        var canvas = host.OverlayCanvas();
+        panel = Box(canvas, "Panel", 0, 0, 800, 600).SceneObject;
+        ok = Box<Button>(panel, "Ok", 100, -50);
+        ok.Colors = ok.Colors with { FadeDuration = 0f };
+        ok.onClick.AddListener(clicked.Add);
+        ok.onClick.AddListener(() => plainClicks++);
+    }
+
+    public void Dispose() => host.Dispose();
+
+    [Fact]
+    public void ClickByPathReportsTheButtonsObjectName()
+    {
+        host.Click("Canvas/Panel/Ok");
+
+        Assert.Equal(["Ok"], clicked);
+        Assert.Equal(1, plainClicks);
+    }
+
+    [Fact]
+    public void ButtonThatIsNotInteractableOrLockedByItsGroupReportsNothing()
+    {
+        ok.Interactable = false;
+        host.Click("Canvas/Panel/Ok");
+
+        ok.Interactable = true;
+        var group = panel.AddComponent<CanvasGroup>();
+        group.Interactable = false;
+        host.Click("Canvas/Panel/Ok");
+        ok.Press();
+
+        Assert.Empty(clicked);
+        group.Interactable = true;
+        host.Click("Canvas/Panel/Ok");
+        Assert.Equal(["Ok"], clicked);
+    }
+
+    [Fact]
+    public void ColourFollowsHoverPressAndDisabledStates()
+    {
+        var image = ok.GetComponent<Image>()!;
+        image.Color = new Color(1f, 0.5f, 0f);
+        host.Step();
+        var colors = ok.Colors;
+        var at = host.ScreenPointOf("Canvas/Panel/Ok");
+
+        host.MovePointer(at);
+        host.Step();
+        Assert.Equal(new Color(1f, 0.5f, 0f) * colors.HighlightedColor, image.Color);
+        Assert.Equal(Selectable.SelectionState.Highlighted, ok.CurrentState);
+
+        host.PressPointer();
+        host.Step();
+        Assert.Equal(new Color(1f, 0.5f, 0f) * colors.PressedColor, image.Color);
+
+        host.ReleasePointer();
+        host.MovePointer(Screen(-900, 500));
+        host.Step();
+        Assert.Equal(new Color(1f, 0.5f, 0f), image.Color);
+
+        ok.Interactable = false;
+        host.Step();
+        Assert.Equal(new Color(1f, 0.5f, 0f) * colors.DisabledColor, image.Color);
+    }
+
+    [Fact]
+    public void ColourSetByOthersBecomesTheNewBase()
+    {
+        var image = ok.GetComponent<Image>()!;
+        host.MovePointer(host.ScreenPointOf(ok.SceneObject));
+        host.Step();
+
+        image.Color = Color.Blue;
+        host.Step();
+        Assert.Equal(Color.Blue * ok.Colors.HighlightedColor, image.Color);
+
+        host.MovePointer(Screen(-900, 500));
+        host.Step();
+        Assert.Equal(Color.Blue, image.Color);
+    }
+
+    [Fact]
+    public void TintFadesOverTheFadeDuration()
+    {
+        ok.Colors = ColorBlock.Default with { FadeDuration = 0.2f, HighlightedColor = new Color(0.5f, 0.5f, 0.5f) };
+        var image = ok.GetComponent<Image>()!;
+
+        host.MovePointer(host.ScreenPointOf(ok.SceneObject));
+        var early = image.Color.R;
+        host.StepSeconds(0.3f);
+
+        Assert.InRange(early, 0.51f, 0.99f);
+        Assert.Equal(0.5f, image.Color.R, 3);
+    }
+
+    [Fact]
+    public void ListenerThatFailsDoesNotStopTheOthers()
+    {
+        var button = Box<Button>(panel, "Other", -200, 0);
+        var reached = false;
+        button.onClick.AddListener(_ => throw new InvalidOperationException("broken"));
+        button.onClick.AddListener(() => reached = true);
+
+        button.Press();
+
+        Assert.True(reached);
+    }
+}
