@@ -55,7 +55,7 @@ public class TaskHangmanData : TaskAncestor
         }
         else
         {
-            keyset = LanguageController.actLanguageID ?? "";
+            keyset = Common.languageController?.actLanguageID ?? "";
         }
         if (Common.configurationController?.appID == ConfigurationController.AppID.Taleko)
             keyset = "English";
