@@ -1,13 +1,61 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using Vorta.App.frame.popups;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.ui;
 
-/// <summary>The special-answer pop-up. For now only the comparison the typed-answer task judges with.</summary>
-public class SpecialInputPopUp
+/// <summary>
+/// The special-answer pop-up: answers typed in a form of their own (a fraction), and the
+/// comparison the typed-answer task judges with.
+/// </summary>
+public class SpecialInputPopUp : Component
 {
+    public enum InputType { plainText = 0, fraction = 1 }
+
+    public FractionInput? fractionInput;
+    public InputType inputType;
+    public Common.CallBack_In_String? callBack;
+
+    protected override void Awake()
+    {
+        fractionInput = SceneObject.Find("FractionInput")?.GetComponent<FractionInput>();
+    }
+
+    public static InputType getSpecialInputType(string text) =>
+        FractionInput.IsFraction(text).Success ? InputType.fraction : InputType.plainText;
+
+    public string? GetInitText(string text) =>
+        getSpecialInputType(text) == InputType.fraction ? FractionInput.GetInitText(text) : null;
+
+    public void Show(string initText, string actText, Common.CallBack_In_String callBack)
+    {
+        this.callBack = callBack;
+        SceneObject.SetActive(true);
+        inputType = getSpecialInputType(initText);
+        if (inputType == InputType.fraction) fractionInput?.Initialize(initText, actText);
+        fractionInput?.SceneObject.SetActive(inputType == InputType.fraction);
+    }
+
+    public string GetResult() =>
+        inputType == InputType.fraction && fractionInput != null ? fractionInput.GetResult() : "";
+
+    public void ButtonClick(string buttonName)
+    {
+        switch (buttonName)
+        {
+            case "Ok":
+                SceneObject.SetActive(false);
+                callBack?.Invoke(GetResult());
+                break;
+            case "Exit":
+                SceneObject.SetActive(false);
+                break;
+        }
+    }
+
     // Searched anywhere in the text. A leading \s* would change no match but made every search
     // quadratic in a long run of blanks, and the typed text comes from another tablet.
     private static readonly Regex FractionPattern = new(

@@ -1,21 +1,19 @@
+using Vorta.App.frame.registry;
+
 namespace Vorta.App.frame.widgets;
 
-/// <summary>
-/// The sound controller as the widgets reach it. It is not in the application yet; until it
-/// points this at itself, effects are silent and one second long.
-/// </summary>
+/// <summary>The sound controller as the widgets reach it; tests put a recorder in its place.</summary>
 public static class WidgetServices
 {
-    public static ISoundEffects sounds = new SilentEffects();
+    public static ISoundEffects sounds = new ControllerEffects();
 
-    public static void Reset() => sounds = new SilentEffects();
+    public static void Reset() => sounds = new ControllerEffects();
 
-    private sealed class SilentEffects : ISoundEffects
+    private sealed class ControllerEffects : ISoundEffects
     {
-        public float GetLength(string clipName) => 1f;
+        // An effect that is not there is silent; the saucer then waits a second between presses.
+        public float GetLength(string clipName) => Common.audioController?.GetAudioClip(clipName)?.Length ?? 1f;
 
-        public void SFXPlay(string clipName)
-        {
-        }
+        public void SFXPlay(string clipName) => Common.audioController?.SFXPlay(clipName);
     }
 }

@@ -1,0 +1,45 @@
+using Vorta.App.frame.registry;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.frame.popups;
+
+/// <summary>One language of the selector: a flag and a name, highlighted when current.</summary>
+public class LanguageItem : Component
+{
+    public Image? imageBackground;
+    public Image? imageFlag;
+    public Text? textLanguageName;
+    public string buttonName = "";
+    public Common.CallBack_In_String? buttonClick;
+
+    protected override void Awake()
+    {
+        imageBackground = GetComponent<Image>();
+        imageFlag = SceneObject.Find("ImageFlag")?.GetComponent<Image>();
+        textLanguageName = SceneObject.Find("TextLanguageName")?.GetComponent<Text>();
+        GetComponent<Vorta.Engine.UI.Button>()?.onClick.AddListener(ButtonClick);
+    }
+
+    public void Initialize(Picture? flag, string languageName, string buttonName, Common.CallBack_In_String buttonClick)
+    {
+        if (imageFlag != null)
+        {
+            imageFlag.Picture = flag;
+            imageFlag.SceneObject.SetActive(flag != null);
+        }
+        if (textLanguageName != null) textLanguageName.Value = languageName;
+        this.buttonName = buttonName;
+        this.buttonClick = buttonClick;
+    }
+
+    public void SetSelected(bool active)
+    {
+        if (imageBackground != null) imageBackground.Enabled = active;
+    }
+
+    public bool selected => imageBackground is { Enabled: true };
+
+    public void ButtonClick() => buttonClick?.Invoke(buttonName);
+}
