@@ -2,11 +2,12 @@ using Vorta.App.frame.registry;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
+using Vorta.Engine.UI.Events;
 
 namespace Vorta.App.frame.popups;
 
 /// <summary>One language of the selector: a flag and a name, highlighted when current.</summary>
-public class LanguageItem : Component
+public class LanguageItem : Component, IPointerClickHandler
 {
     public Image? imageBackground;
     public Image? imageFlag;
@@ -19,7 +20,6 @@ public class LanguageItem : Component
         imageBackground = GetComponent<Image>();
         imageFlag = SceneObject.Find("ImageFlag")?.GetComponent<Image>();
         textLanguageName = SceneObject.Find("TextLanguageName")?.GetComponent<Text>();
-        GetComponent<Vorta.Engine.UI.Button>()?.onClick.AddListener(ButtonClick);
     }
 
     public void Initialize(Picture? flag, string languageName, string buttonName, Common.CallBack_In_String buttonClick)
@@ -42,4 +42,8 @@ public class LanguageItem : Component
     public bool selected => imageBackground is { Enabled: true };
 
     public void ButtonClick() => buttonClick?.Invoke(buttonName);
+
+    // Rows are copies of one template, so each answers its own clicks rather than through a
+    // listener that the copies would share.
+    public void OnPointerClick(PointerEventData eventData) => ButtonClick();
 }

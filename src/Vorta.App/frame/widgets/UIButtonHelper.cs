@@ -1,20 +1,16 @@
 using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI.Events;
 
 namespace Vorta.App.frame.widgets;
 
 /// <summary>A UI button that carries a number and a text and hands them to their callbacks when clicked.</summary>
-public class UIButtonHelper : Component
+public class UIButtonHelper : Component, IPointerClickHandler
 {
     public int i;
     public Common.CallBack_In_Int? callBackInteger;
     public string s = "";
     public Common.CallBack_In_String? callBackString;
-
-    protected override void Awake()
-    {
-        GetComponent<Vorta.Engine.UI.Button>()?.onClick.AddListener(ButtonClick);
-    }
 
     public void SetInteger(int i, Common.CallBack_In_Int callBackInteger)
     {
@@ -32,5 +28,11 @@ public class UIButtonHelper : Component
     {
         callBackInteger?.Invoke(i);
         callBackString?.Invoke(s);
+    }
+
+    // Copies of a template button answer their own clicks; a listener would be shared by the copies.
+    public void OnPointerClick(PointerEventData eventData)
+    {
+        if (GetComponent<Vorta.Engine.UI.Button>() is not { Interactable: false }) ButtonClick();
     }
 }
