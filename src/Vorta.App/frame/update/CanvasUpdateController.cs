@@ -1,0 +1,215 @@
+using System.Collections;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.App.frame.widgets;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Http;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.frame.update;
+
+/// <summary>
+/// The update screen: lists the versions released after the running one, downloads the newest
+/// and, once the user confirms, hands the package to the device's installer and quits; or goes
+/// on without updating unless a listed version must be installed.
+/// </summary>
+public class CanvasUpdateController : VortaScreen
+{
+    public const string OpenUpdate = "OpenUpdate";
+
+    public static CanvasUpdateController? instance;
+
+    public SceneObject? dateTextTemplate;
+    public SceneObject? infoTextTemplate;
+    public SceneObject? canvasUpdateCheck;
+    public SceneObject? canvasUpdateDownload;
+    public RectTransform? content;
+    public VerticalLayoutGroup? vLayout;
+    public Text? textUpdateDownload;
+    public UIProgressBar? progressBar;
+    public Text? textUpdate;
+    public Text? textIgnoreUpdate;
+    public string latestVersionFile = "";
+    public bool init;
+    public int counter;
+
+    /// <summary>The downloaded package waiting for the user's go-ahead; null before.</summary>
+    public string? downloadedPackage { get; private set; }
+
+    private SceneObject? confirmOpen;
+    private bool downloading;
+
+    protected override void Awake()
+    {
+        instance = this;
+        canvasUpdateCheck = Common.SearchObject(SceneObject, "CanvasUpdateCheck");
+        canvasUpdateDownload = Common.SearchObject(SceneObject, "CanvasUpdateDownload");
+        content = Common.SearchObject(SceneObject, "Content")?.GetComponent<RectTransform>();
+        vLayout = Common.SearchObject(SceneObject, "VLayout")?.GetComponent<VerticalLayoutGroup>();
+        textUpdate = Common.SearchObject(SceneObject, "TextUpdate")?.GetComponent<Text>();
+        textIgnoreUpdate = Common.SearchObject(SceneObject, "TextIgnoreUpdate")?.GetComponent<Text>();
+        textUpdateDownload = Common.SearchObject(SceneObject, "TextUpdateDownload")?.GetComponent<Text>();
+        progressBar = Common.SearchObject(SceneObject, "ProgressBar")?.GetComponent<UIProgressBar>();
+        confirmOpen = Common.SearchObject(SceneObject, "ConfirmOpen");
+        confirmOpen?.SetActive(false);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public override IEnumerator InitRoutine()
+    {
+        if (textUpdateDownload != null) textUpdateDownload.Value = FrameHooks.translate(C.Texts.UpdateDownload);
+        if (textUpdate != null) textUpdate.Value = FrameHooks.translate(C.Texts.Update);
+        if (textIgnoreUpdate != null) textIgnoreUpdate.Value = FrameHooks.translate(C.Texts.IgnoreUpdate);
+        yield return null;
+    }
+
+    public override IEnumerator ScreenShowStartRoutine()
+    {
+        ShowUpdateCheck(true);
+        yield break;
+    }
+
+    public bool BuildUI(JSONNode node)
+    {
+        var deviceId = Common.configurationController?.DeviceUID ?? "";
+        var running = Common.configurationController?.versionNumber ?? "";
+        var kept = new List<JSONNode>();
+        foreach (var version in node["versions"].Children)
+        {
+            if (!version["vipUpdate"].AsBool || version["vipMembers"].Children.Any(m => m.Value == deviceId)) kept.Add(version);
+            if (version["fileName"].Value == running) kept.Clear();
+        }
+        var keptJson = new JSONArray();
+        foreach (var version in kept) keptJson.Add(version);
+        Log.Info("new nodes\n" + keptJson.ToString(1));
+
+        var position = 0;
+        var previous = "";
+        foreach (var version in kept)
+        {
+            latestVersionFile = version["fileName"].Value;
+            previous = AddLine(dateTextTemplate, position, version["date"].Value, previous);
+            var notes = version["info"];
+            for (var j = 0; j < notes.Count; j++) previous = AddLine(infoTextTemplate, position + j + 1, notes[j].Value, previous);
+            position += notes.Count + 1;
+        }
+        var mustUpdate = kept.Any(v => v["mustUpdate"].AsBool);
+        textIgnoreUpdate?.SceneObject.Parent?.SetActive(!mustUpdate);
+        return kept.Count > 0;
+    }
+
+    public void ShowUpdateCheck(bool show)
+    {
+        canvasUpdateCheck?.SetActive(show);
+        canvasUpdateDownload?.SetActive(!show);
+    }
+
+    protected override void Update()
+    {
+        if (content == null || vLayout == null) return;
+        var parentHeight = content.ParentRect?.Height ?? 0;
+        var preferred = LayoutUtility.GetPreferredHeight(vLayout.SceneObject.GetComponent<RectTransform>()!);
+        content.SetSizeWithCurrentAnchors(1, Math.Max(parentHeight, preferred + 1));
+    }
+
+    public void ButtonClick(string buttonName)
+    {
+        switch (buttonName)
+        {
+            case C.Texts.Update:
+                Log.Info("Megnyomták az Update gombot!");
+                if (!downloading) StartRoutine(UpdateDownload(latestVersionFile));
+                break;
+            case C.Texts.IgnoreUpdate:
+                Log.Info("Megnyomták az IgnoreUpdate gombot!");
+                Common.configurationController?.DecideServerOrClient();
+                break;
+            case OpenUpdate when downloadedPackage != null:
+                OpenPackage(downloadedPackage);
+                break;
+            default:
+                Log.Info("CanvasUpdateController.ButtonClick - Hibás button név : " + buttonName);
+                break;
+        }
+    }
+
+    public IEnumerator UpdateDownload(string fileName)
+    {
+        ShowUpdateCheck(false);
+        Log.Info("Frissítés letöltése : " + fileName);
+        var address = UpdatePackageAddress.Resolve(Common.configurationController?.server, fileName, out var refused);
+        if (address == null)
+        {
+            Log.Error(refused);
+            Common.configurationController?.DecideServerOrClient();
+            yield break;
+        }
+        downloading = true;
+        var request = HttpService.Get(address.AbsoluteUri);
+        while (!request.IsDone)
+        {
+            progressBar?.SetProgressValue(request.DownloadProgress);
+            yield return null;
+        }
+        downloading = false;
+        progressBar?.SetProgressValue(1);
+        if (request.Error != null)
+        {
+            Log.Error(request.Error);
+            Common.configurationController?.DecideServerOrClient();
+            yield break;
+        }
+        var path = Path.Combine(DeviceAccess.Current.TemporaryCachePath, UpdatePackageAddress.LocalName(fileName));
+        try
+        {
+            File.WriteAllBytes(path, request.Bytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("A frissítés nem menthető: " + e.Message);
+            Common.configurationController?.DecideServerOrClient();
+            yield break;
+        }
+        // The update description carries no digest to check the package against, so nothing is
+        // installed before the user has seen where it came from and agreed.
+        Log.Warning("A frissítés letöltve, ellenőrző összeg nélkül: " + address.AbsoluteUri);
+        PackageReady(path);
+    }
+
+    /// <summary>Offers a downloaded package for opening; the user's "OpenUpdate" opens it.</summary>
+    public void PackageReady(string path)
+    {
+        downloadedPackage = path;
+        if (textUpdateDownload != null) textUpdateDownload.Value = FrameHooks.translate("UpdateOpenConfirm");
+        confirmOpen?.SetActive(true);
+    }
+
+    private static void OpenPackage(string path)
+    {
+        DeviceAccess.Current.OpenURL(path);
+        DeviceAccess.Current.Quit();
+    }
+
+    private string AddLine(SceneObject? template, int childIndex, string value, string previous)
+    {
+        if (template == null || vLayout == null) return previous;
+        var line = Scene.Instantiate(template, vLayout.SceneObject);
+        line.SetActive(true);
+        line.SetSiblingIndex(childIndex);
+        var text = line.GetComponentInChildren<Text>(true);
+        if (text != null) text.Value = value;
+        Log.Info("Dátum létrehozva : " + previous);
+        return value;
+    }
+
+    /// <summary>The lines listed, in order, for checks and the log.</summary>
+    public IReadOnlyList<string> ListedLines =>
+        vLayout?.SceneObject.Children.Where(c => c.ActiveSelf).Select(c => c.GetComponentInChildren<Text>(true)?.Value ?? "").ToList() ?? [];
+}
