@@ -1,0 +1,41 @@
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.App.frame.widgets;
+using Vorta.Engine.Physics;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using Button = Vorta.App.frame.widgets.Button;
+
+namespace Vorta.App.frame.web;
+
+/// <summary>The web player's layout: a calm gradient, the game's card, and a round sprite play button in the world.</summary>
+public static class WebGLScreenBuilder
+{
+    public static WebGL Build(Scene scene, SceneObject? parent)
+    {
+        using (scene.Build())
+        {
+            var (screen, root) = FrameLayout.ScreenCanvas(scene, C.Screens.WebGLScreen, parent);
+            var background = FrameLayout.FullImage(scene, "Background", root, FrameLayout.Hex("#2E86C1"));
+            background.GradientBottom = FrameLayout.Hex("#1B4F72");
+            background.RaycastTarget = false;
+            var card = WidgetLayout.Panel(root, "Card", new Vector2(0, 250), new Vector2(1200, 260), Color.White.WithAlpha(0.94f), 40).SceneObject;
+            var info = WidgetLayout.Label(card, "TextGameInfo", "", 48, WidgetLayout.Ink, bold: true);
+            info.RectTransform.Stretch(30);
+
+            var play = scene.CreateObject("PlayButton", screen);
+            play.LocalPosition = new Vector3(0, -1.4f, 0);
+            var sprite = play.AddComponent<SpriteRenderer>();
+            sprite.Picture = PlayButtonPicture.Create(256, FrameLayout.Hex("#F08621"));
+            sprite.Size = new Vector2(2.6f, 2.6f);
+            sprite.SortingOrder = 10;
+            play.AddComponent<CircleCollider2D>().Radius = 1.3f;
+            play.AddComponent<Button>().buttonType = Button.ButtonType.Play;
+            play.AddComponent<PulseObject>().buttonPulseLittleSize = 0.9f;
+
+            return screen.AddComponent<WebGL>();
+        }
+    }
+}
