@@ -1,0 +1,75 @@
+using Vorta.App.frame.media;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.Tests.frame.media;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class VlcPlaybackTests : IDisposable
+{
+    private readonly Scene scene = new();
+    private readonly string folder = Directory.CreateTempSubdirectory("vorta-video-").FullName;
+
+    public VlcPlaybackTests() => Log.ConsoleEnabled = false;
+
+    public void Dispose()
+    {
+        scene.Clear();
+        KeepAwake.Reset();
+        Directory.Delete(folder, true);
+    }
+
+    private void StepUntil(Func<bool> condition, double seconds)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(seconds);
+        while (!condition() && DateTime.UtcNow < deadline)
+        {
+            scene.Step(1 / 30f);
+            Thread.Sleep(15);
+        }
+    }
+
+    [LibVlcFact]
+    public void GeneratedClipPlaysIntoThePictureAndEndsOnce()
+    {
+        var clip = TestClip.Write(folder);
+        var obj = scene.CreateObject("Video");
+        var vlc = obj.AddComponent<VlcMediaPlayer>();
+        var adapter = obj.AddComponent<FileVideo_PlayerControl>();
+        var ends = 0;
+        var errors = 0;
+        adapter.OnEndReached(() => ends++);
+        adapter.OnError(() => errors++);
+        adapter.path = clip;
+        adapter.Open();
+
+        StepUntil(() => vlc.framesShown > 0, 10);
+        Assert.True(vlc.framesShown > 0, "no decoded frame arrived");
+        var picture = vlc.frame!;
+        Assert.Equal((64, 48), (picture.Width, picture.Height));
+        var middle = (24 * 64 + 32) * 4;
+        var (r, g, b) = (picture.Rgba![middle], picture.Rgba[middle + 1], picture.Rgba[middle + 2]);
+        Assert.True(r > 180 && g < 80 && b < 80, $"expected red, got {r},{g},{b}");
+
+        StepUntil(() => ends > 0, 10);
+        Assert.Equal(1, ends);
+        Assert.Equal(0, errors);
+        Assert.InRange(adapter.length, 900, 1100);
+        adapter.Reject();
+    }
+
+    [LibVlcFact]
+    public void MissingFileReportsAnErrorThroughTheCallback()
+    {
+        var obj = scene.CreateObject("Video");
+        obj.AddComponent<VlcMediaPlayer>();
+        var adapter = obj.AddComponent<FileVideo_PlayerControl>();
+        var errors = 0;
+        adapter.OnError(() => errors++);
+        adapter.path = Path.Combine(folder, "missing.y4m");
+        adapter.Open();
+        StepUntil(() => errors > 0, 10);
+        Assert.Equal(1, errors);
+        Assert.Equal("PlaybackFailed", adapter.GetError());
+    }
+}
