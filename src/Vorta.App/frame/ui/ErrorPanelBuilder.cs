@@ -11,16 +11,17 @@ namespace Vorta.App.frame.ui;
 public static class ErrorPanelBuilder
 {
     public const int SortingOrder = 450;
-    public static readonly Vector2 PanelSize = new(1240, 520);
+    private const float BadgeSize = 104;
+    public static readonly Vector2 PanelSize = new(1240, 576);
 
     public static ErrorPanel Build(Scene scene, SceneObject? parent = null)
     {
         using var building = scene.Build();
         var root = PopupStyle.OverlayCanvas(scene, "ErrorPanel", SortingOrder, parent);
         var slide = PopupStyle.Box(scene, "Image", root, Vector2.Zero, PanelSize, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
-        PopupStyle.CardWithShadow(scene, slide, bottom: 48);
-        PopupStyle.Badge(scene, "Badge", slide, new Vector2(0, 44), 104, PopupStyle.Warning, "!");
-        var message = PopupStyle.Label(PopupStyle.Stretched(scene, "TextErrorMessage", slide, 80, 210, 80, 80), PopupStyle.MessageSize, PopupStyle.Ink);
+        PopupStyle.CardWithShadow(scene, slide, bottom: 48, top: BadgeSize / 2 + 4);
+        PopupStyle.Badge(scene, "Badge", slide, new Vector2(0, -BadgeSize / 2 - 4), BadgeSize, PopupStyle.Warning, "!");
+        var message = PopupStyle.Label(PopupStyle.Stretched(scene, "TextErrorMessage", slide, 80, 210, 80, 130), PopupStyle.MessageSize, PopupStyle.Ink);
         message.MinSize = 24;
 
         var row = PopupStyle.Box(scene, "Buttons", slide, new Vector2(0, 92), new Vector2(PanelSize.X - 120, 104), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));

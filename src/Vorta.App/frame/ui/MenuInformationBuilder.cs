@@ -39,7 +39,7 @@ public static class MenuInformationBuilder
         var panel = PopupStyle.Stretched(scene, name, frame);
         var content = PopupStyle.Stretched(scene, "Show", panel);
         PopupStyle.CardWithShadow(scene, content);
-        PopupStyle.Badge(scene, "Badge", content, new Vector2(0, 52), 112, badge, symbol);
+        PopupStyle.Badge(scene, "Badge", content, new Vector2(0, -4), 112, badge, symbol);
         panel.AddComponent<T>();
         return (panel, content);
     }

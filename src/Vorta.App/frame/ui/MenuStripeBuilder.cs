@@ -40,7 +40,7 @@ public static class MenuStripeBuilder
         Wire(IconButton(scene, "ButtonBack", bar, new Vector2(80, 0), left, "←"), stripe, "Back");
         Wire(IconButton(scene, "ButtonHome", bar, new Vector2(196, 0), left, "★"), stripe, "Badge");
 
-        var flow = PopupStyle.Box(scene, "FlowName", bar, new Vector2(0, 0), new Vector2(760, 80));
+        var flow = PopupStyle.Box(scene, "FlowName", bar, new Vector2(680, 0), new Vector2(760, 80), left);
         PopupStyle.Fill(flow, Chip, 40);
         PopupStyle.Label(PopupStyle.Stretched(scene, "TextFlowName", flow, 36, 4, 36, 4), 40, Color.White, bold: true);
 
@@ -50,9 +50,9 @@ public static class MenuStripeBuilder
             PopupStyle.Fill(PopupStyle.Box(scene, "Bar", pause.SceneObject, new Vector2(x, 0), new Vector2(12, 38)), Color.White, 3);
         Wire(pause, stripe, "Pause");
 
-        var clock = PopupStyle.Box(scene, "ExactTime", bar, new Vector2(-470, 0), new Vector2(330, 76), right);
+        var clock = PopupStyle.Box(scene, "ExactTime", bar, new Vector2(-480, 0), new Vector2(330, 76), right);
         PopupStyle.Label(PopupStyle.Stretched(scene, "TextExactTime", clock), 34, Color.White, TextAnchor.MiddleRight);
-        var elapsed = PopupStyle.Box(scene, "ElapsedTime", bar, new Vector2(-160, 0), new Vector2(300, 76), right);
+        var elapsed = PopupStyle.Box(scene, "ElapsedTime", bar, new Vector2(-170, 0), new Vector2(290, 76), right);
         PopupStyle.Fill(elapsed, Chip, 38);
         PopupStyle.Label(PopupStyle.Stretched(scene, "TextElapsedTime", elapsed, 20, 4, 20, 4), 34, Color.White, bold: true);
         return stripe;
