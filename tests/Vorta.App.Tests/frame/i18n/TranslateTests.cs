@@ -59,14 +59,14 @@ public sealed class TranslateTests
     }
 
     [Fact]
-    public void ValueHoldingItsOwnPlaceholderIsInsertedOnce()
+    public async Task ValueHoldingItsOwnPlaceholderIsInsertedOnce()
     {
         var values = new Dictionary<string, string> { ["x"] = "[x]", ["y"] = "<[y][y]>" };
 
         var work = Task.Run(() => Controller().Translate("-[x] and [y]", values, null));
 
-        Assert.True(work.Wait(TimeSpan.FromSeconds(5)), "the fill never ended");
-        Assert.Equal("[x] and <[y][y]>", work.Result);
+        Assert.Same(work, await Task.WhenAny(work, Task.Delay(TimeSpan.FromSeconds(5))));
+        Assert.Equal("[x] and <[y][y]>", await work);
     }
 
     [Fact]
