@@ -75,4 +75,19 @@ public sealed class ApplicationSceneTests : IDisposable
         Assert.True(Common.configurationController!.deviceIsServer);
         Assert.Contains("Nem találtam a megadott képernyő nevet : MenuLogin", errors);
     }
+
+    [Fact]
+    public void StoredTokenReachesTheBackEndClientMadeBeforeTheConfiguration()
+    {
+        File.WriteAllText(device.DataFile("config.json"), "{\"sessionToken\": \"tok-7\"}");
+
+        var host = Start("Numblo");
+        var names = host.Scene.Roots.Select(r => r.Name).ToList();
+
+        Assert.True(names.IndexOf("SkolvyServerCommunication") < names.IndexOf("ConfigurationController"));
+        Assert.True(names.IndexOf("ConfigurationController") < names.IndexOf("LanguageController"));
+        Assert.Equal("tok-7", Vorta.App.comm.backend.SkolvyServerCommunication.instance!.sessionToken);
+        host.StepSeconds(1.5f + SceneValues.introShowTime + 0.2f);
+        Assert.Contains("Nem találtam a megadott képernyő nevet : BrennMain", errors);
+    }
 }
