@@ -90,4 +90,18 @@ public sealed class ApplicationSceneTests : IDisposable
         host.StepSeconds(1.5f + SceneValues.introShowTime + 0.2f);
         Assert.Contains("Nem találtam a megadott képernyő nevet : BrennMain", errors);
     }
+
+    [Theory]
+    [InlineData("TestLink", true)]
+    [InlineData("Server2020DuckLink", true)]
+    [InlineData("LiveLink", false)]
+    [InlineData("Server2020LiveLink", false)]
+    public void TestServerLabelShowsOnlyOnTestBackEnds(string link, bool shown)
+    {
+        host = new TestHost();
+        ApplicationScene.Populate(host.Scene, StartOptions.Parse(["--edition", "Skolvy", "--link", link]));
+        host.Step(3);
+
+        Assert.Equal(shown, SkolvyIntroScreen.instance!.testServer!.ActiveSelf);
+    }
 }
