@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -45,8 +46,8 @@ public sealed partial class SkolvyServerCommunication : Component
     public string fileDir = "";
     public ListOfRequestTest listOfRequestTest = new();
 
-    /// <summary>The message box, busy overlay and translation; logs until the real ones are wired.</summary>
-    public IBackendUi ui = new LoggingBackendUi();
+    /// <summary>The message box, busy overlay and translation.</summary>
+    public IBackendUi ui = new FrameBackendUi();
 
     public string clientIdentificationToken = BackendSceneValues.clientIdentificationToken;
 
@@ -65,6 +66,7 @@ public sealed partial class SkolvyServerCommunication : Component
         if (!string.IsNullOrEmpty(earlier)) sessionToken = earlier;
         FrameHooks.getSessionToken = () => sessionToken;
         FrameHooks.setSessionToken = token => sessionToken = token ?? "";
+        LanguageController.languageDownload = DownloadLanguages;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -73,8 +75,17 @@ public sealed partial class SkolvyServerCommunication : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        LanguageController.languageDownload = null;
     }
+
+    private IEnumerator DownloadLanguages(LanguageController languages) =>
+        new LanguageFileDownload(this, () => languages.jsonLanguagesData, list =>
+        {
+            languages.jsonLanguagesData = list;
+            Common.configurationController?.Save();
+        }, () => languages.LanguageDetermination(true)).Run();
 
     /// <summary>Sends one request; the answer comes later through <paramref name="callBack"/>, never as an exception.</summary>
     public void SendMessageToServer(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent = false,
