@@ -80,6 +80,8 @@ public sealed partial class SkolvyServerCommunication : Component
         LanguageController.languageDownload = null;
     }
 
+    protected override void Update() => messages?.Update();
+
     private IEnumerator DownloadLanguages(LanguageController languages) =>
         new LanguageFileDownload(this, () => languages.jsonLanguagesData, list =>
         {
