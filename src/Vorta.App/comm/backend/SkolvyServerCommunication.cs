@@ -30,13 +30,6 @@ public sealed partial class SkolvyServerCommunication : Component
 
     private static readonly string[] DebugKeys = ["fapapucs", "debug"];
 
-    private static readonly HashSet<string> CommandsWithoutToken =
-    [
-        C.JSONValues.userLogin, C.JSONValues.userForgotPassword, C.JSONValues.userRegistration,
-        C.JSONValues.getSupportedLanguages, C.JSONValues.getAllSupportedLanguagesData, C.JSONValues.getLanguageData,
-        C.JSONValues.getGameForTest,
-    ];
-
     public static int requestCounter;
     public static SkolvyServerCommunication? instance;
 
@@ -54,9 +47,6 @@ public sealed partial class SkolvyServerCommunication : Component
     private BackendMessageQueue? messages;
 
     public BackendMessageQueue Messages => messages ??= new BackendMessageQueue(() => ui);
-
-    /// <summary>True for the commands that travel without "sessionToken".</summary>
-    public static bool IsExemptFromSessionToken(string command) => CommandsWithoutToken.Contains(command);
 
     protected override void Awake()
     {
