@@ -1,41 +1,59 @@
+using Vorta.App.frame.config;
+using Vorta.App.frame.screens;
 using Vorta.Desktop.Showcase;
 using Vorta.Engine.Raylib;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
-using Vorta.Engine.Timing;
 using Vorta.Engine.UI.Events;
 
 namespace Vorta.Desktop;
 
+/// <summary>
+/// Starts the application in a window. Window options: "--screenshot FILE --frames N" (draw N
+/// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application);
+/// the application's own options are read by <see cref="StartOptions"/>.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = new WindowOptions();
+        var window = new WindowOptions();
+        var showcase = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--screenshot" when i + 1 < args.Length:
-                    options = options with { ScreenshotPath = args[++i] };
+                    window = window with { ScreenshotPath = args[++i] };
                     break;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var frames):
-                    options = options with { Frames = frames };
+                    window = window with { Frames = frames };
                     i++;
                     break;
-                case "--data" when i + 1 < args.Length:
-                    Engine.Device.Device.Configure(args[++i]);
+                case "--showcase":
+                    showcase = true;
                     break;
             }
         }
-        Time.TargetFrameRate = 30;
+        var options = StartOptions.Parse(args);
+        var scene = showcase ? BuildShowcase(options) : ApplicationScene.Build(options);
+        var renderer = new SceneRenderer();
+        return new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
+    }
+
+    private static Scene BuildShowcase(StartOptions options)
+    {
+        if (options.dataFolder != null)
+        {
+            Engine.Device.Device.Configure(options.dataFolder);
+        }
+        Engine.Timing.Time.TargetFrameRate = 30;
         var scene = new Scene();
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = new Color(0.08f, 0.1f, 0.16f);
         Camera.Main = camera;
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         ShowcaseBuilder.Build(scene);
-        var renderer = new SceneRenderer();
-        return new RaylibWindow(options).Run(scene, r => renderer.Draw(scene, r));
+        return scene;
     }
 }
