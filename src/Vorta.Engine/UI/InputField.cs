@@ -17,12 +17,15 @@ namespace Vorta.Engine.UI;
 /// field (Shift+Tab back), and losing the focus raises <see cref="EndEdit"/>. Control shortcuts count only without Alt, since AltGr (Control
 /// with Alt) types characters such as '@' on many keyboards.
 /// </summary>
-public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class InputField : Selectable, IDragHandler
 {
     private readonly TextEditModel model = new();
     private Text? textComponent;
     private InputFieldCaret? caret;
     private string shownText = "\0";
+    private string? windowSource;
+    private int windowStart;
+    private int windowEnd;
     private string originalText = string.Empty;
     private float blinkStart;
     private int keysTakenFrame = -1;
@@ -154,10 +157,13 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
 
     internal TextLayoutMap Layout { get; } = new();
 
+    /// <summary>Index of the first character shown; a single line longer than the field scrolls.</summary>
+    internal int DrawStart { get; private set; }
+
     /// <summary>Takes the keyboard focus, with the caret at the end of the text.</summary>
     public void ActivateInputField()
     {
-        var events = EventSystem.Current;
+        var events = EventSystem.Of(Scene);
         if (events != null)
         {
             events.SetSelected(SceneObject);
@@ -170,7 +176,7 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
 
     public void DeactivateInputField()
     {
-        var events = EventSystem.Current;
+        var events = EventSystem.Of(Scene);
         if (events != null && events.Selected == SceneObject)
         {
             events.SetSelected(null);
@@ -214,10 +220,6 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
         }
     }
 
-    public void OnBeginDrag(PointerEventData eventData)
-    {
-    }
-
     public void OnDrag(PointerEventData eventData)
     {
         if (IsFocused && IndexAtScreen(eventData.Position) is { } index)
@@ -225,10 +227,6 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
             model.Select(model.SelectionAnchor, index);
             RestartBlink();
         }
-    }
-
-    public void OnEndDrag(PointerEventData eventData)
-    {
     }
 
     protected override bool TakesFocus => true;
@@ -382,10 +380,26 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
     private void RefreshDisplay()
     {
         var display = model.DisplayText;
-        if (textComponent != null && !textComponent.IsDestroyed && !ReferenceEquals(display, shownText) && display != shownText)
+        if (textComponent != null && !textComponent.IsDestroyed)
         {
-            textComponent.Value = display;
-            shownText = display;
+            var visible = display;
+            if (model.IsMultiLine)
+            {
+                DrawStart = 0;
+            }
+            else
+            {
+                if (textComponent.Wrap)
+                {
+                    textComponent.Wrap = false;
+                }
+                visible = VisibleWindow(display);
+            }
+            if (!ReferenceEquals(visible, shownText) && visible != shownText)
+            {
+                textComponent.Value = visible;
+                shownText = visible;
+            }
         }
         if (Placeholder != null && !Placeholder.IsDestroyed)
         {
@@ -395,6 +409,46 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
                 Placeholder.Enabled = empty;
             }
         }
+    }
+
+    /// <summary>
+    /// The part of a single line that fits the text's width, moved along so that the caret
+    /// stays in view and no room is left unused at the end.
+    /// </summary>
+    private string VisibleWindow(string display)
+    {
+        var width = textComponent!.RectTransform.Width;
+        var size = textComponent.EffectiveFontSize;
+        var font = textComponent.Font;
+        var measurer = Vorta.Engine.UI.Text.Measurer;
+        var caretAt = Math.Min(model.CaretPosition, display.Length);
+        var start = Math.Clamp(DrawStart, 0, caretAt);
+        while (start < caretAt && measurer.MeasureLine(font, display.AsSpan(start, caretAt - start), size) > width)
+        {
+            start++;
+        }
+        while (start > 0 && measurer.MeasureLine(font, display.AsSpan(start - 1, display.Length - start + 1), size) <= width)
+        {
+            start--;
+        }
+        var end = start;
+        while (end < display.Length && measurer.MeasureLine(font, display.AsSpan(start, end + 1 - start), size) <= width)
+        {
+            end++;
+        }
+        DrawStart = start;
+        if (start == 0 && end == display.Length)
+        {
+            return display;
+        }
+        if (ReferenceEquals(windowSource, display) && windowStart == start && windowEnd == end)
+        {
+            return shownText;
+        }
+        windowSource = display;
+        windowStart = start;
+        windowEnd = end;
+        return display.Substring(start, end - start);
     }
 
     private void EnsureCaret()
@@ -425,7 +479,7 @@ public sealed class InputField : Selectable, IBeginDragHandler, IDragHandler, IE
         var r = rect.Rect;
         var drawRect = new RectF(r.X, -(r.Y + r.Height), r.Width, r.Height);
         Layout.Refresh(textComponent, drawRect);
-        return Layout.IndexAt(new Vector2(local.Value.X, -local.Value.Y));
+        return Layout.IndexAt(new Vector2(local.Value.X, -local.Value.Y)) + DrawStart;
     }
 
     private void RestartBlink() => blinkStart = Timing.Time.Now;

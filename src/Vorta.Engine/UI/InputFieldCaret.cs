@@ -18,16 +18,19 @@ internal sealed class InputFieldCaret : Graphic
         var layout = field.Layout;
         layout.Refresh(field.TextComponent, rect);
         var model = field.Model;
+        var shift = field.DrawStart;
+        var shown = field.TextComponent.PlainText.Length;
         if (model.HasSelection)
         {
+            var first = Math.Clamp(model.SelectionStart - shift, 0, shown);
+            var last = Math.Clamp(model.SelectionEnd - shift, 0, shown);
+            var lastLine = layout.LineOf(last);
             var color = Faded(field.SelectionColor, alpha);
-            for (var line = layout.LineOf(model.SelectionStart); line <= layout.LineOf(model.SelectionEnd); line++)
+            for (var line = layout.LineOf(first); line <= lastLine; line++)
             {
-                var from = Math.Max(model.SelectionStart, layout.LineStart(line));
-                var to = Math.Min(model.SelectionEnd, layout.LineEnd(line));
-                var left = layout.CaretAt(from);
-                var right = layout.CaretAt(to);
-                var width = MathF.Max(right.X - left.X, line < layout.LineOf(model.SelectionEnd) ? layout.SpaceWidth : 0f);
+                var left = layout.CaretAt(Math.Max(first, layout.LineStart(line)));
+                var right = layout.CaretAt(Math.Min(last, layout.LineEnd(line)));
+                var width = MathF.Max(right.X - left.X, line < lastLine ? layout.SpaceWidth : 0f);
                 if (width > 0f)
                 {
                     renderer.FillRect(transform, new RectF(left.X, left.Y, width, layout.LineHeight), color);
@@ -37,7 +40,7 @@ internal sealed class InputFieldCaret : Graphic
         }
         if (field.CaretVisible)
         {
-            var at = layout.CaretAt(model.CaretPosition);
+            var at = layout.CaretAt(Math.Clamp(model.CaretPosition - shift, 0, shown));
             renderer.FillRect(transform, new RectF(at.X, at.Y, field.CaretWidth, layout.LineHeight), Faded(field.CaretColor, alpha));
         }
     }

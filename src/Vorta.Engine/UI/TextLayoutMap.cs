@@ -18,6 +18,9 @@ internal sealed class TextLayoutMap
     private float step;
     private float horizontal;
     private float top;
+    private int lineCount = -1;
+    private TextAnchor alignment;
+    private float spacing;
 
     public float LineHeight { get; private set; }
 
@@ -27,10 +30,19 @@ internal sealed class TextLayoutMap
 
     public void Refresh(Text text, RectF rect)
     {
+        var effectiveSize = text.EffectiveFontSize;
+        if (ReferenceEquals(this.text, text) && ReferenceEquals(source, text.PlainText) && this.rect == rect
+            && size == effectiveSize && lineCount == text.LineCount && alignment == text.Alignment && spacing == text.LineSpacing)
+        {
+            return;
+        }
+        lineCount = text.LineCount;
+        alignment = text.Alignment;
+        spacing = text.LineSpacing;
         this.text = text;
         this.rect = rect;
         source = text.PlainText;
-        size = text.EffectiveFontSize;
+        size = effectiveSize;
         var measurer = Text.Measurer;
         LineHeight = measurer.LineHeight(text.Font, size);
         step = LineHeight * text.LineSpacing;
@@ -60,10 +72,10 @@ internal sealed class TextLayoutMap
         {
             lines.Add((source.Length, 0));
         }
-        var alignment = (int)text.Alignment;
-        horizontal = alignment % 3 * 0.5f;
+        var anchor = (int)alignment;
+        horizontal = anchor % 3 * 0.5f;
         var height = LineHeight + (lines.Count - 1) * step;
-        top = rect.Y + (rect.Height - height) * (alignment / 3 * 0.5f);
+        top = rect.Y + (rect.Height - height) * (anchor / 3 * 0.5f);
     }
 
     public int LineStart(int line) => lines[line].Start;

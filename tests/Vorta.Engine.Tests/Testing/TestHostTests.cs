@@ -155,4 +155,24 @@ public sealed class TestHostTests
 
         Assert.Equal(0, allocated);
     }
+
+    [Fact]
+    public void TwoHostsSideBySideKeepTheirOwnInputAndFocus()
+    {
+        using var teacher = new TestHost();
+        using var pupil = new TestHost();
+        var teacherField = Box<InputField>(teacher.OverlayCanvas(), "Name", 0, 0);
+        var pupilField = Box<InputField>(pupil.OverlayCanvas(), "Name", 0, 0);
+
+        teacher.Click("Canvas/Name");
+        pupil.Click("Canvas/Name");
+        pupil.Type("p");
+        teacher.Type("t");
+        pupil.Click(Screen(0, 400));
+
+        Assert.Equal("t", teacherField.Text);
+        Assert.Equal("p", pupilField.Text);
+        Assert.True(teacherField.IsFocused);
+        Assert.False(pupilField.IsFocused);
+    }
 }

@@ -274,4 +274,38 @@ public sealed class InputFieldTests : IDisposable
         host.PressKey(Key.Tab, Key.Shift);
         Assert.True(field.IsFocused);
     }
+
+    [Fact]
+    public void LongSingleLineScrollsToKeepTheCaretInView()
+    {
+        var typed = string.Concat(Enumerable.Range(0, 50).Select(i => (char)('a' + i % 26)));
+        field.CaretBlinkRate = 0f;
+        Focus();
+
+        host.Type(typed);
+        Assert.Equal(typed[^38..], text.Value);
+        Assert.Equal(typed, field.Text);
+
+        host.PressKey(Key.Home);
+        Assert.Equal(typed[..38], text.Value);
+        var renderer = (HeadlessRenderer)host.Renderer;
+        Assert.Equal(TextLeft, renderer.Calls.Single(c => c.Kind == DrawKind.Rect && c.Color == field.CaretColor).Rect.X, 1);
+
+        host.Click(new System.Numerics.Vector2(TextLeft + 5 * CharWidth, 540));
+        Assert.Equal(5, field.CaretPosition);
+    }
+
+    [Fact]
+    public void SteadyFramesOfAFocusedPasswordFieldAllocateNothing()
+    {
+        field.ContentType = ContentType.Password;
+        Focus();
+        host.Type("secret");
+        host.Step(5);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(20);
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
 }

@@ -100,6 +100,21 @@ public sealed class ScrollRectTests : IDisposable
     }
 
     [Fact]
+    public void DraggingTheHandleScrollsAndPressingTheTrackJumps()
+    {
+        scroll.Inertia = false;
+
+        host.Drag(Screen(250, 100), Screen(250, 0), steps: 4);
+        Assert.Equal(300f, content.AnchoredPosition.Y, 1);
+
+        host.Drag(Screen(250, 100), Screen(250, -400), steps: 4);
+        Assert.Equal(600f, content.AnchoredPosition.Y, 1);
+
+        host.Click(Screen(250, 140));
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
     public void TapOnARowStillClicksIt()
     {
         var clicked = new List<string>();

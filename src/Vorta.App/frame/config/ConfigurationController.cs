@@ -1,6 +1,9 @@
+using Vorta.App.content.records;
 using Vorta.App.frame.i18n;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
+using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.config;
@@ -71,6 +74,7 @@ public partial class ConfigurationController : Component
     public string hangmanKeySet = "";
     public string configurationFileName = C.DirFileNames.configFileName;
     public bool logIntoFile;
+    public List<Color> groupColors = [];
     public List<string> groupColorsName = [];
     public string logFileName = "Log dummy.txt";
     public int clientID = -1;
@@ -103,6 +107,8 @@ public partial class ConfigurationController : Component
     public LanguageData publicEmailGroupsLang = new();
     public LanguageData curriculumLang = new();
     public JSONNode? lessonPlanJSON;
+    public LessonPlanData? lessonPlanData;
+    public VortaScreen? nextScreen;
     public JSONNode? loadNode;
 
     public int portNumber { get; set; }

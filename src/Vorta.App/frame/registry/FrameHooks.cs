@@ -9,6 +9,8 @@ namespace Vorta.App.frame.registry;
 /// </summary>
 public static class FrameHooks
 {
+    private static string storedSessionToken = "";
+
     /// <summary>The back-end client's session token.</summary>
     public static Func<string> getSessionToken = () => storedSessionToken;
 
@@ -16,6 +18,9 @@ public static class FrameHooks
 
     /// <summary>Fades the background music out over the given seconds.</summary>
     public static Action<float> muteBackgroundMusic = _ => { };
+
+    /// <summary>Starts a background track: index, volume, fade-in seconds, loop, delay seconds.</summary>
+    public static Action<int, float, float, bool, float> setBackgroundMusic = (_, _, _, _, _) => { };
 
     /// <summary>A text id to its translation; a missing one shows as "$" + id.</summary>
     public static Func<string, string> translate = id => "$" + id;
@@ -32,7 +37,6 @@ public static class FrameHooks
     /// </summary>
     public static Func<JSONNode> getLanguagesData = StoredLanguagesData;
 
-    private static string storedSessionToken = "";
 
     private static JSONNode StoredLanguagesData()
     {
@@ -46,6 +50,7 @@ public static class FrameHooks
         getSessionToken = () => storedSessionToken;
         setSessionToken = token => storedSessionToken = token ?? "";
         muteBackgroundMusic = _ => { };
+        setBackgroundMusic = (_, _, _, _, _) => { };
         translate = id => "$" + id;
         showMessageBox = text => Vorta.Engine.Diagnostics.Log.Error(text);
         playRouteLink = (_, callBack) => callBack();

@@ -1,0 +1,81 @@
+using Vorta.App.comm.backend;
+using Vorta.App.comm.lan;
+using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
+using Vorta.App.frame.sound;
+using Vorta.App.frame.ui;
+using Vorta.Engine.Assets;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI.Events;
+
+namespace Vorta.App.frame.screens;
+
+/// <summary>
+/// The one scene of the application: every long-lived component and every permanent screen,
+/// created at start. The order matters: the back-end client first (it holds the session token
+/// the settings file restores), then the configuration, then the language controller, which
+/// reads both; the screen controller last, so that it finds every screen.
+/// </summary>
+public static class ApplicationScene
+{
+    public static Scene Build(StartOptions? options = null)
+    {
+        var scene = new Scene();
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = FrameLayout.Hex("#1B2A3A");
+        Camera.Main = camera;
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        Populate(scene, options);
+        return scene;
+    }
+
+    /// <summary>Adds the application to a scene that already has its camera and event system (a test host's).</summary>
+    public static void Populate(Scene scene, StartOptions? options = null)
+    {
+        options?.Apply();
+        Resources.AddAssembly(typeof(ApplicationScene).Assembly);
+        using (scene.Build())
+        {
+            scene.CreateObject("SkolvyServerCommunication").AddComponent<SkolvyServerCommunication>();
+            scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+            var languages = scene.CreateObject("LanguageController").AddComponent<LanguageController>();
+            languages.listOfLanguagesData = BuiltInLanguages();
+            scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+            scene.CreateObject("Tween").AddComponent<Tween>();
+            AudioControllerBuilder.Build(scene);
+            CanvasNetworkHUDBuilder.Build(scene);
+
+            FrameOverlaysBuilder.Border(scene);
+            FrameOverlaysBuilder.Dark(scene);
+            FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.Fade);
+            FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.FadeError);
+            FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.FadeBrennMain);
+            FrameOverlaysBuilder.Cover(scene);
+
+            var screens = scene.CreateObject("Screens");
+            SkolvyIntroScreenBuilder.Build(scene, screens);
+            EmptyScreenBuilder.Build(scene, screens);
+            FrameLayout.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
+
+            var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
+            controller.screenParent = screens;
+            controller.transitionData = SceneValues.Transition();
+        }
+    }
+
+    /// <summary>The language files built into the application, English first.</summary>
+    private static List<LanguageController.LanguageData> BuiltInLanguages()
+    {
+        var list = new List<LanguageController.LanguageData>();
+        foreach (var name in BuiltInLanguageNames)
+        {
+            var data = Resources.LoadText(LanguageFolder + name);
+            if (data != null) list.Add(new LanguageController.LanguageData(name, data, Resources.LoadText(LanguageFolder + name + "Pictures")));
+        }
+        return list;
+    }
+
+    private const string LanguageFolder = "Languages/";
+
+    private static readonly string[] BuiltInLanguageNames = ["English", "Hungarian"];
+}
