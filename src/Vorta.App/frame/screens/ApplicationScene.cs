@@ -38,8 +38,7 @@ public static class ApplicationScene
         {
             scene.CreateObject("SkolvyServerCommunication").AddComponent<SkolvyServerCommunication>();
             scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
-            var languages = scene.CreateObject("LanguageController").AddComponent<LanguageController>();
-            languages.listOfLanguagesData = BuiltInLanguages();
+            BuiltInLanguages.BuildController(scene);
             scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
             scene.CreateObject("Tween").AddComponent<Tween>();
             AudioControllerBuilder.Build(scene);
@@ -51,6 +50,10 @@ public static class ApplicationScene
             FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.FadeError);
             FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.FadeBrennMain);
             FrameOverlaysBuilder.Cover(scene);
+            MenuStripeBuilder.Build(scene);
+            MenuInformationBuilder.Build(scene);
+            ErrorPanelBuilder.Build(scene);
+            ServerBusyBuilder.Build(scene);
 
             var screens = scene.CreateObject("Screens");
             SkolvyIntroScreenBuilder.Build(scene, screens);
@@ -62,20 +65,4 @@ public static class ApplicationScene
             controller.transitionData = SceneValues.Transition();
         }
     }
-
-    /// <summary>The language files built into the application, English first.</summary>
-    private static List<LanguageController.LanguageData> BuiltInLanguages()
-    {
-        var list = new List<LanguageController.LanguageData>();
-        foreach (var name in BuiltInLanguageNames)
-        {
-            var data = Resources.LoadText(LanguageFolder + name);
-            if (data != null) list.Add(new LanguageController.LanguageData(name, data, Resources.LoadText(LanguageFolder + name + "Pictures")));
-        }
-        return list;
-    }
-
-    private const string LanguageFolder = "Languages/";
-
-    private static readonly string[] BuiltInLanguageNames = ["English", "Hungarian"];
 }

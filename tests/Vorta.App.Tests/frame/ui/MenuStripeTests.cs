@@ -56,7 +56,7 @@ public sealed class MenuStripeTests : IDisposable
     public void StartsWithEverythingHidden()
     {
         Assert.Same(stripe, Common.menuStripe);
-        foreach (var name in new[] { "ButtonBack", "ButtonHome", "ButtonPlay", "ButtonPause", "FlowName", "ElapsedTime" })
+        foreach (var name in new[] { "Stripe", "ButtonBack", "ButtonHome", "ButtonPlay", "ButtonPause", "FlowName", "ElapsedTime" })
             Assert.False(Get(name).ActiveSelf, name);
     }
 
@@ -72,6 +72,7 @@ public sealed class MenuStripeTests : IDisposable
         stripe.SetItem(true, false, null, true, false, "");
         Assert.False(Get("FlowName").ActiveSelf);
         Assert.True(Get("ElapsedTime").ActiveSelf);
+        Assert.True(Get("Stripe").ActiveSelf);
     }
 
     [Fact]
