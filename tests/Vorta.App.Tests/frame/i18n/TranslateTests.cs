@@ -81,6 +81,16 @@ public sealed class TranslateTests
     }
 
     [Fact]
+    public void DataProviderMayTranslateItself()
+    {
+        var controller = Controller();
+
+        var result = controller.Translate("Level|-: |*level|- |Ok", null, name => controller.Translate("Greeting|-/|Ok", ["name", name]));
+
+        Assert.Equal("Level: Hello level!/OK OK", result);
+    }
+
+    [Fact]
     public void FlatParameterArrayKeepsTheLastValueAndIgnoresAnOddItem()
     {
         var controller = Controller();
