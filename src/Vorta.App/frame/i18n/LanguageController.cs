@@ -55,7 +55,9 @@ public sealed partial class LanguageController : Component
         Common.languageController = this;
         FrameHooks.translate = id => Translate(id, null, null);
         FrameHooks.getLanguagesData = GetLanguageDataToSave;
-        jsonLanguagesData ??= new JSONObject();
+        // The settings may be saved before the first frame takes the stored list; they must not lose it.
+        var stored = Common.configurationController?.loadNode?[C.JSONKeys.appLanguages];
+        jsonLanguagesData = stored is { IsArray: true } ? stored.Clone() : jsonLanguagesData ?? new JSONObject();
         LanguageDetermination(false);
     }
 

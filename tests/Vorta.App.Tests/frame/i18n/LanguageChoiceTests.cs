@@ -119,6 +119,18 @@ public sealed class LanguageChoiceTests : IDisposable
     }
 
     [Fact]
+    public void StoredListIsHeldFromCreationSoAnEarlySaveKeepsIt()
+    {
+        scene.Config.loadNode = JSONNode.Parse("""{"appLanguages": [{"name": "German", "code": "de"}]}""");
+
+        scene.Start(ThreeLanguages());
+        scene.Config.Save();
+
+        var saved = JSONNode.Parse(File.ReadAllText(scene.SettingsPath))[C.JSONKeys.appLanguages];
+        Assert.Equal("German", saved[0]["name"].Value);
+    }
+
+    [Fact]
     public void LanguagesAreTheBuiltInOnesThenTheListedOnes()
     {
         var controller = scene.Start(ThreeLanguages());
