@@ -41,6 +41,7 @@ public static class ApplicationScene
             var languages = scene.CreateObject("LanguageController").AddComponent<LanguageController>();
             languages.listOfLanguagesData = BuiltInLanguages();
             scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+            scene.CreateObject("EmailGroupPictureController").AddComponent<EmailGroupPictureController>();
             scene.CreateObject("Tween").AddComponent<Tween>();
             AudioControllerBuilder.Build(scene);
             CanvasNetworkHUDBuilder.Build(scene);
