@@ -28,6 +28,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     private Color fadeFrom = Color.White;
     private Color fadeTarget = Color.White;
     private float fadeElapsed;
+    private SelectionState appliedState;
     private bool tintApplied;
 
     /// <summary>Switched off, the control ignores the pointer and shows the disabled colour.</summary>
@@ -151,6 +152,12 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
             return;
         }
         var current = graphic.Color;
+        var state = CurrentState;
+        if (!instant && tintApplied && state == appliedState && current == appliedColor && currentTint == fadeTarget)
+        {
+            return;
+        }
+        appliedState = state;
         if (!tintApplied)
         {
             baseColor = current;
@@ -166,7 +173,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
                 current.A != appliedColor.A ? current.A : baseColor.A);
             instant = true;
         }
-        var target = TintFor(CurrentState);
+        var target = TintFor(state);
         var fade = Colors.FadeDuration;
         if (instant || fade <= 0f)
         {
