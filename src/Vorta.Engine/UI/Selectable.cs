@@ -29,6 +29,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     private Color fadeTarget = Color.White;
     private float fadeElapsed;
     private SelectionState appliedState;
+    private ColorBlock appliedColors;
     private bool tintApplied;
 
     /// <summary>Switched off, the control ignores the pointer and shows the disabled colour.</summary>
@@ -153,11 +154,13 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         }
         var current = graphic.Color;
         var state = CurrentState;
-        if (!instant && tintApplied && state == appliedState && current == appliedColor && currentTint == fadeTarget)
+        var colors = Colors;
+        if (!instant && tintApplied && state == appliedState && current == appliedColor && currentTint == fadeTarget && colors == appliedColors)
         {
             return;
         }
         appliedState = state;
+        appliedColors = colors;
         if (!tintApplied)
         {
             baseColor = current;

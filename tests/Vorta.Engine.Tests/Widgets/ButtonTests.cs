@@ -81,6 +81,10 @@ public sealed class ButtonTests : IDisposable
         ok.Interactable = false;
         host.Step();
         Assert.Equal(new Color(1f, 0.5f, 0f) * colors.DisabledColor, image.Color);
+
+        ok.Colors = colors with { DisabledColor = Color.Gray };
+        host.Step();
+        Assert.Equal(new Color(1f, 0.5f, 0f) * Color.Gray, image.Color);
     }
 
     [Fact]
