@@ -144,8 +144,8 @@ public static class Physics2D
     }
 
     /// <summary>The sprite that shows a collider: on its object, else below it, else above it.</summary>
-    private static SpriteRenderer? SpriteOf(SceneObject obj) =>
+    internal static SpriteRenderer? SpriteOf(SceneObject obj) =>
         obj.GetComponent<SpriteRenderer>() ?? obj.GetComponentInChildren<SpriteRenderer>() ?? obj.GetComponentInParent<SpriteRenderer>();
 
-    private static int LayerOf(SpriteRenderer? sprite) => SortingLayers.IndexOf(sprite?.SortingLayerName);
+    internal static int LayerOf(SpriteRenderer? sprite) => SortingLayers.IndexOf(sprite?.SortingLayerName);
 }

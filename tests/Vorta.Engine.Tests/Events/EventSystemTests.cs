@@ -249,6 +249,25 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(["Sprite:Click", "Cover:Click"], Clicks());
     }
 
+    [Theory]
+    [InlineData(5, "Sprite:Click")]
+    [InlineData(-1, "Background:Click")]
+    public void SpritesDrawnAboveAWorldCanvasTakeItsClicks(int spriteOrder, string expected)
+    {
+        host.Scene.Destroy(canvas);
+        var screen = host.Scene.CreateObject("Screen");
+        screen.AddComponent<Canvas>().FitWorldView(new Vector2(1920, 1080), 10f);
+        Target(screen, "Background", 0, 0, 1920, 1080);
+        var sprite = host.Scene.CreateObject("Sprite");
+        sprite.AddComponent<BoxCollider2D>();
+        sprite.AddComponent<Engine.Rendering.SpriteRenderer>().SortingOrder = spriteOrder;
+        sprite.AddComponent<Recorder>().Log = log;
+
+        host.Click(Screen(0, 0));
+
+        Assert.Equal([expected], Clicks());
+    }
+
     [Fact]
     public void PressAndReleaseInOneFrameIsAClick()
     {

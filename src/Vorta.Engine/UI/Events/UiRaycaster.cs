@@ -17,8 +17,10 @@ internal sealed class UiRaycaster
     private readonly Comparison<(Canvas Canvas, int TreeIndex)> topFirst = CompareTopFirst;
     private int treeIndex;
 
-    public Graphic? Raycast(Engine.Scene.Scene scene, Vector2 screenPoint)
+    /// <summary>The top-most graphic hit, with the canvas it is sorted by (its root or overriding canvas).</summary>
+    public Graphic? Raycast(Engine.Scene.Scene scene, Vector2 screenPoint, out Canvas? sortedBy)
     {
+        sortedBy = null;
         canvases.Clear();
         treeIndex = 0;
         var roots = scene.Roots;
@@ -41,6 +43,7 @@ internal sealed class UiRaycaster
             var hit = RaycastSubtree(canvas.SceneObject, canvas, screenPoint, worldPoint);
             if (hit != null)
             {
+                sortedBy = canvas;
                 return hit;
             }
         }
