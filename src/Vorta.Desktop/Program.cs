@@ -1,43 +1,59 @@
-using System.Numerics;
+using Vorta.App.frame.config;
+using Vorta.App.frame.screens;
+using Vorta.Desktop.Showcase;
 using Vorta.Engine.Raylib;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI.Events;
 
 namespace Vorta.Desktop;
 
+/// <summary>
+/// Starts the application in a window. Window options: "--screenshot FILE --frames N" (draw N
+/// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application);
+/// the application's own options are read by <see cref="StartOptions"/>.
+/// </summary>
 public static class Program
 {
     public static int Main(string[] args)
     {
-        var options = new WindowOptions();
+        var window = new WindowOptions();
+        var showcase = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
             {
                 case "--screenshot" when i + 1 < args.Length:
-                    options = options with { ScreenshotPath = args[++i] };
+                    window = window with { ScreenshotPath = args[++i] };
                     break;
                 case "--frames" when i + 1 < args.Length && int.TryParse(args[i + 1], out var frames):
-                    options = options with { Frames = frames };
+                    window = window with { Frames = frames };
                     i++;
+                    break;
+                case "--showcase":
+                    showcase = true;
                     break;
             }
         }
-        var scene = new Scene();
-        scene.CreateObject("Main Camera").AddComponent<Camera>();
-        return new RaylibWindow(options).Run(scene, renderer =>
+        var options = StartOptions.Parse(args);
+        var scene = showcase ? BuildShowcase(options) : ApplicationScene.Build(options);
+        var renderer = new SceneRenderer();
+        return new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
+    }
+
+    private static Scene BuildShowcase(StartOptions options)
+    {
+        if (options.dataFolder != null)
         {
-            var identity = Matrix3x2.Identity;
-            renderer.FillRectGradient(identity, new RectF(0, 0, renderer.Width, renderer.Height), new Color(0.2f, 0.4f, 0.8f), new Color(0.1f, 0.1f, 0.3f));
-            renderer.FillRoundedRect(identity, new RectF(100, 100, 400, 200), 30, new Color(1, 1, 1, 0.9f));
-            renderer.DrawText(identity, FontFace.DefaultBold, "Vorta – őű ș ț", new Vector2(130, 150), 48, Color.Black);
-            renderer.FillSector(identity, new Vector2(800, 300), 100, 0, 270, Color.Yellow);
-            var rotated = Matrix3x2.CreateRotation(0.3f) * Matrix3x2.CreateTranslation(900, 500);
-            renderer.FillRect(rotated, new RectF(0, 0, 200, 80), Color.Red);
-            renderer.DrawText(rotated, FontFace.Default, "rotated", new Vector2(10, 20), 32, Color.White);
-            var flipped = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(100, 700);
-            renderer.FillRoundedRect(flipped, new RectF(0, 0, 200, 100), 20, Color.Green);
-            renderer.FillRect(flipped, new RectF(250, 0, 200, 100), Color.Blue);
-        });
+            Engine.Device.Device.Configure(options.dataFolder);
+        }
+        Engine.Timing.Time.TargetFrameRate = 30;
+        var scene = new Scene();
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = new Color(0.08f, 0.1f, 0.16f);
+        Camera.Main = camera;
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        ShowcaseBuilder.Build(scene);
+        return scene;
     }
 }

@@ -13,7 +13,6 @@ namespace Vorta.Engine.Raylib;
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
-    private const int CornerSegments = 6;
     private readonly FontLibrary fonts = new();
     private readonly TextureCache textures = new();
     private readonly Stack<RectF> clips = new();
@@ -326,7 +325,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private int RoundedOutline(in Matrix3x2 transform, RectF rect, float radius, bool fanCentre)
     {
         radius = MathF.Max(0f, MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f));
-        var count = 4 * (CornerSegments + 1) + (fanCentre ? 2 : 0);
+        // Enough segments that a large corner (a circle made of a rounded square) stays round.
+        var screenRadius = radius * MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        var segments = Math.Clamp((int)(screenRadius / 4f), 3, 24);
+        var count = 4 * (segments + 1) + (fanCentre ? 2 : 0);
         Ensure(count);
         var i = 0;
         if (fanCentre)
@@ -342,9 +344,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         ];
         for (var corner = 0; corner < 4; corner++)
         {
-            for (var s = 0; s <= CornerSegments; s++)
+            for (var s = 0; s <= segments; s++)
             {
-                var angle = (corner * 90f - 90f + 90f * s / CornerSegments) * MathF.PI / 180f;
+                var angle = (corner * 90f - 90f + 90f * s / segments) * MathF.PI / 180f;
                 var local = centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
                 points[i++] = Vector2.Transform(local, transform);
             }

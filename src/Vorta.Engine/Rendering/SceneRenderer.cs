@@ -183,7 +183,12 @@ public sealed class SceneRenderer
             }
             catch (Exception e)
             {
-                Log.Error($"Drawing {graphic} failed: {e.Message}");
+                // Once per graphic: it would fail the same way every frame.
+                if (!graphic.DrawFailed)
+                {
+                    graphic.DrawFailed = true;
+                    Log.Error($"Drawing {graphic} at '{obj.Path}' failed: {e}");
+                }
             }
         }
         var children = obj.Children;

@@ -46,18 +46,7 @@ public sealed class Canvas : Component
     public bool IsRootCanvas => UiSpace.FindCanvas(SceneObject.Parent) == null;
 
     /// <summary>The outermost canvas this one belongs to (itself when it is a root).</summary>
-    public Canvas RootCanvas
-    {
-        get
-        {
-            var root = this;
-            for (var c = UiSpace.FindCanvas(SceneObject.Parent); c != null; c = UiSpace.FindCanvas(c.SceneObject.Parent))
-            {
-                root = c;
-            }
-            return root;
-        }
-    }
+    public Canvas RootCanvas => UiSpace.FindRootCanvas(SceneObject.Parent) ?? this;
 
     /// <summary>Whether this canvas is drawn as an entry of its own (a root, or a nested one that overrides sorting).</summary>
     public bool IsSortingRoot => OverrideSorting || IsRootCanvas;
@@ -66,22 +55,7 @@ public sealed class Canvas : Component
     public RenderMode EffectiveRenderMode => RootCanvas.renderMode;
 
     /// <summary>Maps world space to screen pixels for everything on this canvas.</summary>
-    public Matrix3x2 WorldToScreen
-    {
-        get
-        {
-            var root = RootCanvas;
-            if (root.renderMode == RenderMode.WorldSpace)
-            {
-                return UiSpace.CameraWorldToScreen();
-            }
-            var screen = ScreenSize;
-            var s = root.ScaleFactor;
-            return root.SceneObject.WorldToLocal
-                * Matrix3x2.CreateScale(s, -s)
-                * Matrix3x2.CreateTranslation(screen.X / 2f, screen.Y / 2f);
-        }
-    }
+    public Matrix3x2 WorldToScreen => RootCanvas.RootWorldToScreen();
 
     /// <summary>Maps this canvas's own space (canvas units, y up, origin at its pivot) to screen pixels.</summary>
     public Matrix3x2 CanvasToScreen => SceneObject.LocalToWorld * WorldToScreen;
@@ -99,6 +73,19 @@ public sealed class Canvas : Component
         var scale = referenceResolution.Y <= 0 ? 1f : viewHeight / referenceResolution.Y;
         SceneObject.LocalScale = new Vector3(scale, scale, 1f);
         ScaleFactor = 1f;
+    }
+
+    internal Matrix3x2 RootWorldToScreen()
+    {
+        if (renderMode == RenderMode.WorldSpace)
+        {
+            return UiSpace.CameraWorldToScreen();
+        }
+        var screen = ScreenSize;
+        var s = ScaleFactor;
+        return SceneObject.WorldToLocal
+            * Matrix3x2.CreateScale(s, -s)
+            * Matrix3x2.CreateTranslation(screen.X / 2f, screen.Y / 2f);
     }
 
     /// <summary>Sizes a root overlay canvas to the screen; does nothing when nothing changed.</summary>

@@ -14,6 +14,8 @@ public abstract class Graphic : Component, IColored
 
     public Color Color { get; set; } = Color.White;
 
+    internal bool DrawFailed { get; set; }
+
     /// <summary>Whether the event system may pick this graphic under the pointer.</summary>
     public bool RaycastTarget { get; set; } = true;
 

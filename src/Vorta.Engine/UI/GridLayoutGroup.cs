@@ -194,5 +194,5 @@ public sealed class GridLayoutGroup : LayoutGroup
         }
     }
 
-    private static int CeilDiv(int a, int b) => b <= 0 ? a : (a + b - 1) / b;
+    private static int CeilDiv(int a, int b) => b <= 0 ? a : a / b + (a % b > 0 ? 1 : 0);
 }

@@ -94,7 +94,7 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             {
                 var child = children[i];
                 GetChildSizes(child, axis, controlSize, forceExpand, out var min, out var preferred, out var flexible);
-                var required = Math.Clamp(innerSize, min, flexible > 0 ? size : preferred);
+                var required = ClampToMin(innerSize, min, flexible > 0 ? size : preferred);
                 var start = GetStartOffset(axis, required);
                 if (controlSize)
                 {
@@ -145,6 +145,9 @@ public abstract class HorizontalOrVerticalLayoutGroup : LayoutGroup
             position += childSize + spacing;
         }
     }
+
+    /// <summary>A clamp where the minimum wins when it exceeds the maximum (a child too big for the group).</summary>
+    private static float ClampToMin(float value, float min, float max) => value < min ? min : value > max ? max : value;
 
     private static void GetChildSizes(RectTransform child, int axis, bool controlSize, bool forceExpand,
         out float min, out float preferred, out float flexible)

@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Vorta.Engine.Diagnostics;
 
 namespace Vorta.Engine.UI;
 
@@ -95,7 +96,16 @@ public sealed class LayoutSystem
                         rect.LayoutDirty = false;
                         continue;
                     }
-                    Rebuild(FindRoot(rect));
+                    try
+                    {
+                        Rebuild(FindRoot(rect));
+                    }
+                    catch (Exception e)
+                    {
+                        // Drop it rather than fail again every frame; the next change marks it anew.
+                        rect.LayoutDirty = false;
+                        Log.Error($"Layout of '{rect.SceneObject.Path}' failed: {e}");
+                    }
                 }
                 processing.Clear();
             }

@@ -30,7 +30,7 @@ public sealed class RectTransform : Component
     private SceneObject? boundParent;
     private RectTransform? parentRect;
 
-    /// <summary>Set while a layout group or fitter sizes this rectangle.</summary>
+    /// <summary>Queued for the layout system's next pass.</summary>
     internal bool LayoutDirty { get; set; }
 
     public Vector2 AnchorMin
@@ -67,12 +67,21 @@ public sealed class RectTransform : Component
         get
         {
             EnsureBound();
+            if (!bound)
+            {
+                return pendingAnchoredPosition;
+            }
             var local = SceneObject.LocalPosition;
             return new Vector2(local.X, local.Y) - anchorReference;
         }
         set
         {
             EnsureBound();
+            if (!bound)
+            {
+                pendingAnchoredPosition = value;
+                return;
+            }
             MoveTo(value);
         }
     }
@@ -182,7 +191,7 @@ public sealed class RectTransform : Component
         Recalculate(anchoredPosition, byLayout: false);
     }
 
-    /// <summary>Sets the size along one axis (0 = x, 1 = y), keeping anchors, like the original engine's call.</summary>
+    /// <summary>Sets the size along one axis (0 = x, 1 = y) whatever the anchors, keeping them.</summary>
     public void SetSizeWithCurrentAnchors(int axis, float value)
     {
         var parentSize = parentRect?.Size ?? Vector2.Zero;
@@ -299,7 +308,8 @@ public sealed class RectTransform : Component
     /// </summary>
     internal void EnsureBound()
     {
-        if (bound && boundParent == SceneObject.Parent)
+        // Not attached yet: values wait until the component joins an object.
+        if (SceneObject == null || (bound && boundParent == SceneObject.Parent))
         {
             return;
         }
@@ -384,14 +394,16 @@ public sealed class RectTransform : Component
         if (!bound)
         {
             pendingAnchoredPosition = anchored;
+            size = sizeDelta;
             return;
         }
         var oldSize = size;
-        var oldPivot = pivot == lastPivot;
+        var pivotMoved = pivot != lastPivot;
         lastPivot = pivot;
         ComputeGeometry();
         MoveTo(anchored);
-        NotifyChanged(oldSize != size || !oldPivot, byLayout);
+        // Children anchor to this rectangle's corners, which move with its size and pivot.
+        NotifyChanged(oldSize != size || pivotMoved, byLayout);
     }
 
     private void ComputeGeometry()

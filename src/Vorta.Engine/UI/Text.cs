@@ -60,7 +60,6 @@ public sealed class Text : Graphic, ILayoutElement
     {
         styles.Add(new RichText.Style(false, null));
         Color = Color.Black;
-        RaycastTarget = false;
     }
 
     /// <summary>Metrics for layout; the window backend installs its own, tests keep the fixed ones.</summary>
@@ -234,6 +233,59 @@ public sealed class Text : Graphic, ILayoutElement
         return line.Ellipsis ? content + EllipsisText : content;
     }
 
+    /// <summary>
+    /// Where a caret before the plain-text character at <paramref name="index"/> stands: the top of
+    /// the caret in this object's local canvas units (y up), and its height. For input fields.
+    /// </summary>
+    public Vector2 GetCaretPosition(int index, out float height)
+    {
+        EnsureLaidOut();
+        var rect = RectTransform.DrawRect;
+        height = measurer.LineHeight(font, laidFontSize);
+        var horizontal = (int)alignment % 3 * 0.5f;
+        if (lines.Count == 0)
+        {
+            var top = rect.Y + (rect.Height - height) * ((int)alignment / 3 * 0.5f);
+            return new Vector2(rect.X + rect.Width * horizontal, -top);
+        }
+        index = Math.Clamp(index, 0, plain.Length);
+        var l = LineOf(index);
+        var line = lines[l];
+        var x = rect.X + (rect.Width - line.Width) * horizontal;
+        var end = Math.Min(index, line.Start + line.Length);
+        for (var i = line.Start; i < end; i++)
+        {
+            x += AdvanceAt(i, laidFontSize);
+        }
+        return new Vector2(x, -(TopOfBlock(rect) + l * height * lineSpacing));
+    }
+
+    /// <summary>The caret index nearest a point in this object's local canvas units (y up).</summary>
+    public int GetCharacterIndex(Vector2 localPoint)
+    {
+        EnsureLaidOut();
+        if (lines.Count == 0)
+        {
+            return 0;
+        }
+        var rect = RectTransform.DrawRect;
+        var step = measurer.LineHeight(font, laidFontSize) * lineSpacing;
+        var l = step <= 0 ? 0 : Math.Clamp((int)MathF.Floor((-localPoint.Y - TopOfBlock(rect)) / step), 0, lines.Count - 1);
+        var line = lines[l];
+        var x = rect.X + (rect.Width - line.Width) * ((int)alignment % 3 * 0.5f);
+        var end = line.Start + line.Length;
+        for (var i = line.Start; i < end; i++)
+        {
+            var advance = AdvanceAt(i, laidFontSize);
+            if (localPoint.X < x + advance / 2f)
+            {
+                return i;
+            }
+            x += advance;
+        }
+        return end;
+    }
+
     protected internal override void Draw(IRenderer renderer, in Matrix3x2 transform, RectF rect, float alpha)
     {
         EnsureLaidOut();
@@ -245,7 +297,7 @@ public sealed class Text : Graphic, ILayoutElement
         var lineHeight = measurer.LineHeight(font, size);
         var step = lineHeight * lineSpacing;
         var horizontal = (int)alignment % 3 * 0.5f;
-        var y = rect.Y + (rect.Height - HeightOf(lines.Count, size)) * ((int)alignment / 3 * 0.5f);
+        var y = TopOfBlock(rect);
         var baseColor = Faded(Color, alpha);
         for (var l = 0; l < lines.Count; l++)
         {
@@ -301,6 +353,19 @@ public sealed class Text : Graphic, ILayoutElement
         styles = new List<RichText.Style>(styles);
         lines = new List<Line>();
         laidVersion = 0;
+    }
+
+    private float TopOfBlock(RectF rect) =>
+        rect.Y + (rect.Height - HeightOf(lines.Count, laidFontSize)) * ((int)alignment / 3 * 0.5f);
+
+    private int LineOf(int index)
+    {
+        var l = 0;
+        while (l + 1 < lines.Count && lines[l + 1].Start <= index)
+        {
+            l++;
+        }
+        return l;
     }
 
     private int CacheKey => version * 31 + measurerVersion;

@@ -29,10 +29,29 @@ internal static class UiSpace
         return null;
     }
 
+    /// <summary>The outermost enabled canvas on the object or above it, in one walk up.</summary>
+    public static Canvas? FindRootCanvas(SceneObject? obj)
+    {
+        Canvas? root = null;
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            var components = o.Components;
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed)
+                {
+                    root = canvas;
+                    break;
+                }
+            }
+        }
+        return root;
+    }
+
     public static Matrix3x2 WorldToScreen(SceneObject obj)
     {
-        var canvas = FindCanvas(obj);
-        return canvas != null ? canvas.WorldToScreen : CameraWorldToScreen();
+        var root = FindRootCanvas(obj);
+        return root != null ? root.RootWorldToScreen() : CameraWorldToScreen();
     }
 
     /// <summary>Through the main camera; without one, world units are screen pixels with y up from the bottom edge.</summary>

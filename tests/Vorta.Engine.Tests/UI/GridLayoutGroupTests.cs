@@ -54,6 +54,19 @@ public sealed class GridLayoutGroupTests
     }
 
     [Fact]
+    public void ZeroCellsStackWithoutFailing()
+    {
+        var f = new LayoutFixture();
+        var grid = f.Add<GridLayoutGroup>();
+        grid.CellSize = Vector2.Zero;
+        var cells = Enumerable.Range(0, 3).Select(i => f.Child("Cell" + i, 10, 10)).ToList();
+
+        f.Frame();
+
+        Assert.All(cells, c => Assert.Equal(Vector2.Zero, c.Size));
+    }
+
+    [Fact]
     public void FitterSizesTheGridToItsRows()
     {
         var f = new LayoutFixture();

@@ -113,6 +113,21 @@ public sealed class HorizontalOrVerticalLayoutGroupTests
     }
 
     [Fact]
+    public void ChildWiderThanTheGroupKeepsItsMinimum()
+    {
+        var f = new LayoutFixture();
+        var group = f.Add<VerticalLayoutGroup>();
+        group.ChildControlWidth = true;
+        group.ChildForceExpandWidth = true;
+        var child = f.Child("Wide", 1, 1);
+        child.SceneObject.AddComponent<LayoutElement>().MinWidth = 400;
+
+        f.Frame();
+
+        Assert.Equal(400f, child.Width);
+    }
+
+    [Fact]
     public void IgnoredAndInactiveChildrenAreLeftOutAndChangesReflowNextFrame()
     {
         var f = new LayoutFixture();

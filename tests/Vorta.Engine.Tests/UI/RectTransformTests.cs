@@ -69,6 +69,18 @@ public sealed class RectTransformTests
     }
 
     [Fact]
+    public void ChildrenFollowTheirParentsPivot()
+    {
+        var scene = new Scene.Scene();
+        var parent = UiTestScene.Box(scene.CreateObject("Root"), "Parent", 400, 200);
+        var corner = UiTestScene.Rect(parent.SceneObject, "Corner", Vector2.One, Vector2.One, Vector2.One, Vector2.Zero, new(10, 10));
+
+        parent.Pivot = Vector2.Zero;
+
+        Assert.Equal(new Vector3(400, 200, 0), corner.SceneObject.Position);
+    }
+
+    [Fact]
     public void PropertiesSetInsideABuildTakeEffectBeforeAwake()
     {
         var scene = new Scene.Scene();
@@ -80,6 +92,19 @@ public sealed class RectTransformTests
         }
 
         Assert.Equal(new Vector3(190, 90, 0), child.SceneObject.LocalPosition);
+    }
+
+    [Fact]
+    public void ValuesSetBeforeAttachingApplyOnceAttached()
+    {
+        var scene = new Scene.Scene();
+        var parent = UiTestScene.Box(scene.CreateObject("Root"), "Parent", 400, 200);
+        var rect = new RectTransform { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, SizeDelta = new(20, 10), AnchoredPosition = new(5, 5) };
+
+        scene.CreateObject("Child", parent.SceneObject).AddComponent(rect);
+
+        Assert.Equal(new Vector3(-195, -95, 0), rect.SceneObject.LocalPosition);
+        Assert.Equal(new Vector2(20, 10), rect.Size);
     }
 
     [Fact]

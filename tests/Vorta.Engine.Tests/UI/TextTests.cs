@@ -168,6 +168,36 @@ public sealed class TextTests
         }
     }
 
+    [Theory]
+    [InlineData(0, 0f, 0f)]
+    [InlineData(3, 30f, 0f)]
+    [InlineData(10, 0f, -24f)]
+    [InlineData(14, 40f, -24f)]
+    [InlineData(99, 90f, -24f)]
+    public void CaretPositionFollowsTheWrappedLines(int index, float x, float y)
+    {
+        var text = MakeText("the quick brown fox", 100f, 500f);
+
+        var caret = text.GetCaretPosition(index, out var height);
+
+        Assert.Equal(new Vector2(x, y), caret);
+        Assert.Equal(24f, height);
+    }
+
+    [Theory]
+    [InlineData(0f, -5f, 0)]
+    [InlineData(14f, -5f, 1)]
+    [InlineData(16f, -5f, 2)]
+    [InlineData(500f, -5f, 9)]
+    [InlineData(41f, -30f, 14)]
+    [InlineData(4f, -400f, 10)]
+    public void CharacterIndexAtAPointIsTheNearestCaret(float x, float y, int index)
+    {
+        var text = MakeText("the quick brown fox", 100f, 500f);
+
+        Assert.Equal(index, text.GetCharacterIndex(new Vector2(x, y)));
+    }
+
     private Text MakeText(string value, float width, float height)
     {
         var rect = UiTestScene.Rect(canvas.SceneObject, "Text", new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new(width, height));
