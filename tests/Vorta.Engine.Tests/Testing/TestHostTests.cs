@@ -136,7 +136,7 @@ public sealed class TestHostTests
     }
 
     [Fact]
-    public void SteadyFramesOverControlsAllocateNothing()
+    public void SteadyFramesOverControlsAndAScrollViewAllocateNothing()
     {
         using var host = new TestHost();
         var canvas = host.OverlayCanvas();
@@ -146,6 +146,12 @@ public sealed class TestHostTests
         }
         var sprite = host.Scene.CreateObject("Sprite");
         sprite.AddComponent<BoxCollider2D>();
+        var view = Box(canvas, "Scroll", 0, 300, 400, 200).SceneObject;
+        view.AddComponent<Mask>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = Box(view, "Content", 0, 0, 400, 1000).RectTransform;
+        Box<Toggle>(canvas, "Toggle", 0, -300).IsOn = true;
+        host.Scroll(-1f, Screen(0, 300));
         host.MovePointer(Screen(-800 + 25 * 30, 0));
         host.Step(10);
 
