@@ -113,6 +113,16 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         targetGraphic ??= GetComponent<Graphic>();
     }
 
+    // A graphic added after the control (in a builder) is found once the tree is complete.
+    protected override void Start()
+    {
+        if (targetGraphic == null)
+        {
+            targetGraphic = GetComponent<Graphic>();
+            ApplyTint(instant: true);
+        }
+    }
+
     protected override void OnEnable() => ApplyTint(instant: true);
 
     protected override void OnDisable()

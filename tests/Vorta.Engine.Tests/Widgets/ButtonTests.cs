@@ -136,6 +136,21 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void GraphicAddedAfterTheButtonIsItsTarget()
+    {
+        var obj = host.Scene.CreateObject("Late", panel);
+        obj.AddComponent<RectTransform>();
+        var button = obj.AddComponent<Button>();
+        var image = obj.AddComponent<Image>();
+        button.Interactable = false;
+
+        host.Step();
+
+        Assert.Same(image, button.TargetGraphic);
+        Assert.Equal(button.Colors.DisabledColor, image.Color);
+    }
+
+    [Fact]
     public void ListenerThatFailsDoesNotStopTheOthers()
     {
         var button = Box<Button>(panel, "Other", -200, 0);
