@@ -65,7 +65,12 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     /// <summary>Canvas units the content moves per wheel step.</summary>
     public float ScrollSensitivity { get; set; } = 60f;
 
-    public Vector2 Velocity => motion.Velocity;
+    /// <summary>Canvas units per second; scroll buttons add to it to fling the content.</summary>
+    public Vector2 Velocity
+    {
+        get => motion.Velocity;
+        set => motion.Velocity = value;
+    }
 
     public Scrollbar? HorizontalScrollbar
     {

@@ -259,12 +259,16 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void TabMovesToTheNextFieldAndShiftTabBack()
+    public void TabMovesToTheNextFieldAndShiftTabBackWhenAsked()
     {
         var canvas = host.Get("Canvas");
         var password = Box<InputField>(canvas, "InputFieldPassword", 0, -100, 400, 60);
         password.Text = "pw";
         Focus();
+        host.PressKey(Key.Tab);
+        Assert.True(field.IsFocused);
+        field.TabMovesFocus = true;
+        password.TabMovesFocus = true;
 
         host.PressKey(Key.Tab);
         Assert.False(field.IsFocused);
