@@ -117,6 +117,13 @@ public sealed class InputField : Selectable, IDragHandler
     /// </summary>
     public bool TabMovesFocus { get; set; }
 
+    /// <summary>A filter of typed and pasted characters on top of the content type (see <see cref="TextEditModel.CharacterFilter"/>).</summary>
+    public Func<string, int, char, char>? CharacterFilter
+    {
+        get => model.CharacterFilter;
+        set => model.CharacterFilter = value;
+    }
+
     /// <summary>The text can be selected and copied but not changed.</summary>
     public bool ReadOnly { get; set; }
 

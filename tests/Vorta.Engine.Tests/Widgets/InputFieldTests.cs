@@ -312,4 +312,28 @@ public sealed class InputFieldTests : IDisposable
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
+
+    [Fact]
+    public void ChangeHandlerMayRewriteTheTextAndPlaceTheCaret()
+    {
+        field.ValueChanged += value =>
+        {
+            var digits = value.Replace(" ", "");
+            var grouped = digits.Length > 3 ? digits[..^3] + " " + digits[^3..] : digits;
+            if (grouped != value)
+            {
+                field.Text = grouped;
+                field.CaretPosition = grouped.Length;
+            }
+        };
+        Focus();
+
+        host.Type("1234");
+        Assert.Equal("1 234", field.Text);
+        Assert.Equal(5, field.CaretPosition);
+
+        host.Type("5");
+        Assert.Equal("12 345", field.Text);
+        Assert.Equal("12 345", text.Value);
+    }
 }
