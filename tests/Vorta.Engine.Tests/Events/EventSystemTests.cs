@@ -269,6 +269,33 @@ public sealed class EventSystemTests : IDisposable
     }
 
     [Fact]
+    public void ColliderPressReachesItsObjectEvenUnderUi()
+    {
+        var key = host.Scene.CreateObject("KeyA");
+        key.AddComponent<BoxCollider2D>();
+        var pressed = key.AddComponent<KeyPress>();
+        Target(canvas, "Cover", 0, 0, 1920, 1080);
+
+        host.Click(Screen(0, 0));
+
+        Assert.Equal(["Cover:Click"], Clicks());
+        Assert.Equal(1, pressed.Count);
+        Assert.Equal(Vector2.Zero, pressed.At);
+    }
+
+    private sealed class KeyPress : Component, Engine.UI.Events.IColliderPressHandler
+    {
+        public int Count;
+        public Vector2 At = new(99, 99);
+
+        public void OnColliderPress(Vector2 worldPoint)
+        {
+            Count++;
+            At = worldPoint;
+        }
+    }
+
+    [Fact]
     public void PressAndReleaseInOneFrameIsAClick()
     {
         Target(canvas, "Ok", 0, 0);

@@ -160,6 +160,10 @@ public sealed class EventSystem : Component
         if (Pointer.Pressed)
         {
             Press(target);
+            if (RaycastColliders)
+            {
+                PressCollider(scene);
+            }
         }
         if (data.PointerDrag != null && (Pointer.Held || Pointer.Pressed))
         {
@@ -269,6 +273,16 @@ public sealed class EventSystem : Component
         if (data.PointerDrag != null)
         {
             CallAll(data.PointerDrag, PotentialDrag, data);
+        }
+    }
+
+    private void PressCollider(Engine.Scene.Scene scene)
+    {
+        var world = ScreenToWorld(PointerData.Position);
+        var collider = Physics2D.OverlapPoint(scene, world);
+        if (collider != null)
+        {
+            CallAll<IColliderPressHandler, Vector2>(collider.SceneObject, static (h, p) => h.OnColliderPress(p), world);
         }
     }
 
