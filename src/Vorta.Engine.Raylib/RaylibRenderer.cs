@@ -8,8 +8,8 @@ namespace Vorta.Engine.Raylib;
 
 /// <summary>
 /// Draws through raylib. Shapes are turned into screen-space points with the given matrix and
-/// drawn as triangle fans, so any rotation or scale is exact; pictures and text are never
-/// mirrored by a matrix that flips y (world space is y up, the screen y down).
+/// drawn as triangle fans, so any rotation, scale or mirroring is exact. Text is laid along the
+/// local x axis and always reads upright.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -20,14 +20,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private float shapeU;
     private float shapeV;
 
-    public RaylibRenderer()
+    private readonly RenderTexture2D? target;
+
+    /// <summary>Draws into the window, or into <paramref name="target"/> when one is given.</summary>
+    public RaylibRenderer(RenderTexture2D? target = null)
     {
+        this.target = target;
         FontLibrary.UseAsShapesTexture(fonts.Get(FontFace.Default));
     }
 
-    public int Width => RL.GetRenderWidth();
+    public int Width => target?.Texture.Width ?? RL.GetRenderWidth();
 
-    public int Height => RL.GetRenderHeight();
+    public int Height => target?.Texture.Height ?? RL.GetRenderHeight();
 
     public TextureCache Textures => textures;
 
@@ -36,7 +40,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void BeginFrame(EngineColor clear)
     {
         textures.NextFrame();
-        RL.BeginDrawing();
+        if (target is { } texture)
+        {
+            RL.BeginTextureMode(texture);
+        }
+        else
+        {
+            RL.BeginDrawing();
+        }
         RL.ClearBackground(ToRaylib(clear));
     }
 
@@ -46,7 +57,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             PopClip();
         }
-        RL.EndDrawing();
+        if (target != null)
+        {
+            RL.EndTextureMode();
+        }
+        else
+        {
+            RL.EndDrawing();
+        }
     }
 
     public void FillRect(in Matrix3x2 transform, RectF rect, EngineColor color)
@@ -62,10 +80,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public void FillRectGradient(in Matrix3x2 transform, RectF rect, EngineColor top, EngineColor bottom)
     {
         Corners(transform, rect);
-        var flipped = transform.GetDeterminant() < 0;
-        // Corners are in local order (Y, Y, Bottom, Bottom); a flipping matrix puts Bottom on top.
-        var first = ToRaylib(flipped ? bottom : top);
-        var second = ToRaylib(flipped ? top : bottom);
+        var first = ToRaylib(top);
+        var second = ToRaylib(bottom);
         BeginShapes();
         Vertex(points[0], first);
         Vertex(points[2], second);
@@ -115,12 +131,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         var segments = Math.Clamp((int)(scale * (endAngle - startAngle) / 360f * 0.5f), 8, 96);
         Ensure(segments + 2);
         points[0] = Vector2.Transform(center, transform);
-        var flipped = transform.GetDeterminant() < 0;
         for (var i = 0; i <= segments; i++)
         {
-            // Clockwise from up as seen on screen, whichever way the local y axis points.
+            // Local space is y down, so "up" is -y and clockwise runs through +x first.
             var angle = (startAngle + (endAngle - startAngle) * i / segments) * MathF.PI / 180f;
-            var local = new Vector2(MathF.Sin(angle), flipped ? MathF.Cos(angle) : -MathF.Cos(angle)) * radius + center;
+            var local = new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius + center;
             points[i + 1] = Vector2.Transform(local, transform);
         }
         RL.DrawTriangleFan(points, segments + 2, ToRaylib(color));
@@ -158,11 +173,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         Corners(transform, rect);
-        var flipped = transform.GetDeterminant() < 0;
         float u0 = source.X / texture.Width, u1 = source.Right / texture.Width;
-        float v0 = source.Y / texture.Height, v1 = source.Bottom / texture.Height;
-        // Local corner order is (X,Y) (R,Y) (R,B) (X,B); under a y flip the local Bottom row is the top of the picture.
-        float vTopRow = flipped ? v1 : v0, vBottomRow = flipped ? v0 : v1;
+        float vTopRow = source.Y / texture.Height, vBottomRow = source.Bottom / texture.Height;
         var c = ToRaylib(tint);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);

@@ -3,9 +3,10 @@ using System.Numerics;
 namespace Vorta.Engine.Rendering;
 
 /// <summary>
-/// What the scene is drawn through. Every shape is given in its own local units together with
-/// the matrix that maps them to screen pixels (origin top-left, y down), so rotated and scaled
-/// objects need nothing extra. Colours carry the final alpha.
+/// What the scene is drawn through. Every shape is given in its own local units, y down like the
+/// screen, together with the matrix that maps them to screen pixels (origin top-left), so rotated
+/// and scaled objects need nothing extra; a matrix with a negative determinant mirrors (a flipped
+/// sprite). Colours carry the final alpha.
 /// </summary>
 public interface IRenderer : ITextMeasurer
 {

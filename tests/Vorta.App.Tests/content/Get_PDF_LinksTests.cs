@@ -248,6 +248,7 @@ public sealed class Get_PDF_LinksTests : IDisposable
                 .Object(3, "<< /Type /Page >>")
                 .Object(5, "<< >>")
                 .Section().Bytes() },
+            { "long run of digits", Encoding.ASCII.GetBytes("%PDF-1.4\nxref\n0 1\n" + new string('7', 100_000) + "\nstartxref\n9\n%%EOF") },
             { "hex without end", Encoding.ASCII.GetBytes("%PDF-1.4\n<" + new string('a', 20000) + "\nstartxref\n9\n%%EOF") },
         };
         return data;
@@ -255,10 +256,13 @@ public sealed class Get_PDF_LinksTests : IDisposable
 
     [Theory]
     [MemberData(nameof(BrokenDocuments))]
-    public void BrokenDocumentGivesAnEmptyMapAndALogLine(string kind, byte[] bytes)
+    public void BrokenDocumentGivesAnEmptyMapAndALogLineQuickly(string kind, byte[] bytes)
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
         var links = Get_PDF_Links.GetPDFLinks(bytes);
 
+        Assert.True(clock.Elapsed.TotalSeconds < 3, kind + " took " + clock.Elapsed);
         Assert.True(links.Count == 0, kind);
         Assert.Contains("Linkek kinyerése a pdf dokumentumból sikertelen.", log.At(LogLevel.Error));
     }

@@ -51,4 +51,16 @@ public sealed class SpecialInputPopUpTests
     {
         Assert.Equal(equal, SpecialInputPopUp.IsEqual(expected, given!));
     }
+
+    [Fact]
+    public void LongTypedTextIsComparedWithoutStalling()
+    {
+        var blanks = new string(' ', 200_000);
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        Assert.False(SpecialInputPopUp.IsEqual(@"\frac{1}{2}", blanks + @"\frac{1" + blanks));
+        Assert.False(SpecialInputPopUp.IsEqual(blanks + "x", blanks + "y"));
+
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2);
+    }
 }

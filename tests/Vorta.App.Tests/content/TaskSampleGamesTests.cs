@@ -125,6 +125,19 @@ public sealed class TaskSampleGamesTests : ContentTestBase
         }
     }
 
+    [Theory]
+    [InlineData("Content/Games/2020/millionaire-en-science.json", true, "thermometer")]
+    [InlineData("Content/Games/Old/millionaire-hu-megyeszekhelyek.json", false, "foldgomb")]
+    public void MillionaireSampleQuestionPictureIsAmongTheGamesPictures(string path, bool server2020, string picture)
+    {
+        using var format = ContentFormat.Use(server2020);
+        var game = SampleContent.LoadGame(path)!;
+
+        var withPicture = Assert.Single(game.screens.Cast<TaskMillionaireData>(), t => t.questionPicture.Length > 0);
+        Assert.Equal(picture, withPicture.questionPicture);
+        Assert.NotNull(game.GetSprite(withPicture.questionPicture));
+    }
+
     [Fact]
     public void MediaSamplesCarryTheirDocumentAndSubtitles()
     {

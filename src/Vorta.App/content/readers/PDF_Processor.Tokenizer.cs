@@ -164,22 +164,57 @@ public sealed partial class PDF_Processor
             {
                 if (request.pos > pos && request.searchedFrom <= pos)
                     continue;
-                var match = request.regex.Match(stringData, pos);
                 request.searchedFrom = pos;
-                if (!match.Success)
+                if (!Find(request, pos, out var index, out var length))
                 {
                     request.pos = stringData.Length;
                     continue;
                 }
-                request.pos = match.Index;
-                if (match.Index == pos)
+                request.pos = index;
+                if (index == pos)
                 {
-                    pos += match.Length;
-                    return new TokenData(request.tokenType, match.Value, match.Index);
+                    pos += length;
+                    return new TokenData(request.tokenType, stringData.Substring(index, length), index);
                 }
             }
             Log.Warning(Substring(stringData, pos, 100));
             return new TokenData(TokenType.error, "Nincs egyező token", pos);
+        }
+
+        private bool Find(TokenRequest request, int from, out int index, out int length)
+        {
+            if (request.tokenType == TokenType.floatValue)
+                return FindFloat(stringData, from, out index, out length);
+            var match = request.regex.Match(stringData, from);
+            index = match.Index;
+            length = match.Length;
+            return match.Success;
+        }
+
+        /// <summary>
+        /// The leftmost match of the float pattern, found in one pass: the regular expression tries
+        /// every start inside a run of digits, which is quadratic in the run's length.
+        /// </summary>
+        private static bool FindFloat(string text, int from, out int index, out int length)
+        {
+            for (var dot = from; dot < text.Length; dot++)
+            {
+                if (text[dot] != '.') continue;
+                var digitBefore = dot > from && char.IsAsciiDigit(text[dot - 1]);
+                var digitAfter = dot + 1 < text.Length && char.IsAsciiDigit(text[dot + 1]);
+                if (!digitBefore && !digitAfter) continue;
+                var start = dot;
+                while (start > from && char.IsAsciiDigit(text[start - 1])) start--;
+                if (start > from && text[start - 1] is '+' or '-') start--;
+                var end = dot + 1;
+                while (end < text.Length && char.IsAsciiDigit(text[end])) end++;
+                index = start;
+                length = end - start;
+                return true;
+            }
+            index = -1;
+            length = 0;
+            return false;
         }
 
         private TokenData ReadLiteralString(int start)

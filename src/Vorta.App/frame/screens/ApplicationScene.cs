@@ -1,5 +1,9 @@
+using Vorta.App.comm.backend;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
+using Vorta.App.frame.sound;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
@@ -8,8 +12,9 @@ namespace Vorta.App.frame.screens;
 
 /// <summary>
 /// The one scene of the application: every long-lived component and every permanent screen,
-/// created at start. The order matters: the configuration comes before everything that reads
-/// it, and the screen controller last, so that it finds every screen.
+/// created at start. The order matters: the back-end client first (it holds the session token
+/// the settings file restores), then the configuration, then the language controller, which
+/// reads both; the screen controller last, so that it finds every screen.
 /// </summary>
 public static class ApplicationScene
 {
@@ -31,8 +36,14 @@ public static class ApplicationScene
         Resources.AddAssembly(typeof(ApplicationScene).Assembly);
         using (scene.Build())
         {
+            scene.CreateObject("SkolvyServerCommunication").AddComponent<SkolvyServerCommunication>();
             scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+            var languages = scene.CreateObject("LanguageController").AddComponent<LanguageController>();
+            languages.listOfLanguagesData = BuiltInLanguages();
             scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+            scene.CreateObject("Tween").AddComponent<Tween>();
+            AudioControllerBuilder.Build(scene);
+            CanvasNetworkHUDBuilder.Build(scene);
 
             FrameOverlaysBuilder.Border(scene);
             FrameOverlaysBuilder.Dark(scene);
@@ -51,4 +62,20 @@ public static class ApplicationScene
             controller.transitionData = SceneValues.Transition();
         }
     }
+
+    /// <summary>The language files built into the application, English first.</summary>
+    private static List<LanguageController.LanguageData> BuiltInLanguages()
+    {
+        var list = new List<LanguageController.LanguageData>();
+        foreach (var name in BuiltInLanguageNames)
+        {
+            var data = Resources.LoadText(LanguageFolder + name);
+            if (data != null) list.Add(new LanguageController.LanguageData(name, data, Resources.LoadText(LanguageFolder + name + "Pictures")));
+        }
+        return list;
+    }
+
+    private const string LanguageFolder = "Languages/";
+
+    private static readonly string[] BuiltInLanguageNames = ["English", "Hungarian"];
 }

@@ -1,15 +1,19 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.frame.ui;
 
 /// <summary>The special-answer pop-up. For now only the comparison the typed-answer task judges with.</summary>
 public class SpecialInputPopUp
 {
+    // Searched anywhere in the text. A leading \s* would change no match but made every search
+    // quadratic in a long run of blanks, and the typed text comes from another tablet.
     private static readonly Regex FractionPattern = new(
-        @"\s*\\frac\s*{((\s*fix:)?([^}]*))}\s*{((\s*fix:)?([^}]*))}",
-        RegexOptions.CultureInvariant);
+        @"\\frac\s*{((\s*fix:)?([^}]*))}\s*{((\s*fix:)?([^}]*))}",
+        RegexOptions.CultureInvariant,
+        TimeSpan.FromSeconds(1));
 
     /// <summary>
     /// Fractions (when the expected text is one) compare by value, texts that both read as numbers
@@ -19,8 +23,16 @@ public class SpecialInputPopUp
     {
         s1 ??= "";
         s2 ??= "";
-        if (FractionPattern.IsMatch(s1))
-            return FractionsEqual(s1, s2);
+        try
+        {
+            if (FractionPattern.IsMatch(s1))
+                return FractionsEqual(s1, s2);
+        }
+        catch (RegexMatchTimeoutException)
+        {
+            Log.Warning("SpecialInputPopUp.IsEqual: a fraction answer took too long to read; taken as not equal");
+            return false;
+        }
         if (TryNumber(Common.Remove(s1, " "), out var x) && TryNumber(Common.Remove(s2, " "), out var y))
             return x == y;
         return s1 == s2;
