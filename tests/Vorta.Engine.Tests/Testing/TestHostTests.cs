@@ -68,6 +68,38 @@ public sealed class TestHostTests
     }
 
     [Fact]
+    public void DragByPathsMovesFromOneObjectToTheOther()
+    {
+        using var host = new TestHost();
+        var item = host.Scene.CreateObject("Item");
+        item.LocalPosition = new Vector3(-4, 0, 0);
+        item.AddComponent<BoxCollider2D>();
+        var slot = host.Scene.CreateObject("Slot");
+        slot.LocalPosition = new Vector3(4, 2, 0);
+        var seen = new List<Vector2>();
+        host.Scene.CreateObject("Watcher").AddComponent<WorldWatcher>().Seen = seen;
+
+        host.Drag("Item", "Slot", steps: 4);
+
+        Assert.Equal(new Vector2(-4, 0), seen[0]);
+        Assert.Equal(new Vector2(4, 2), seen[^1]);
+    }
+
+    private sealed class WorldWatcher : Component
+    {
+        public List<Vector2> Seen = new();
+
+        protected override void Update()
+        {
+            if (Pointer.Pressed || Pointer.Released)
+            {
+                var p = Pointer.WorldPosition;
+                Seen.Add(new Vector2(MathF.Round(p.X, 3), MathF.Round(p.Y, 3)));
+            }
+        }
+    }
+
+    [Fact]
     public void FramesRunOnTheFixedStepAndTheManualClock()
     {
         using var host = new TestHost();

@@ -154,7 +154,7 @@ public sealed class InputFieldTests : IDisposable
         field.Text = "abcdef";
         Focus();
 
-        host.Drag(new(TextLeft + 1 * CharWidth, 540), new(TextLeft + 4 * CharWidth, 540), steps: 3);
+        host.Drag(new System.Numerics.Vector2(TextLeft + 1 * CharWidth, 540), new System.Numerics.Vector2(TextLeft + 4 * CharWidth, 540), steps: 3);
         Assert.Equal("bcd", field.SelectedText);
 
         host.Type("X");
