@@ -40,6 +40,7 @@ public static class ApplicationScene
             scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
             BuiltInLanguages.BuildController(scene);
             scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+            scene.CreateObject("EmailGroupPictureController").AddComponent<EmailGroupPictureController>();
             scene.CreateObject("Tween").AddComponent<Tween>();
             AudioControllerBuilder.Build(scene);
             CanvasNetworkHUDBuilder.Build(scene);
