@@ -88,10 +88,14 @@ public sealed class LanguageChoiceTests : IDisposable
         Assert.NotNull(controller.GetSprite(BuiltInLanguages.FlagKey));
     }
 
-    [Fact]
-    public void BrokenDownloadedFileDropsItsListEntryAndTheSettingsAreSaved()
+    [Theory]
+    [InlineData("{\"Hello\": ")]
+    [InlineData("")]
+    [InlineData("\u0000\u0001")]
+    [InlineData("{\"Hello\": \"x\"} trailing")]
+    public void BrokenDownloadedFileDropsItsListEntryAndTheSettingsAreSaved(string content)
     {
-        scene.Device.WriteLanguageFile("Hungarian", "{\"Hello\": ");
+        scene.Device.WriteLanguageFile("Hungarian", content);
         scene.Config.applicationLangName = "Hungarian";
         var controller = scene.Start(ThreeLanguages());
         var list = JSONNode.Parse("""
