@@ -138,6 +138,43 @@ public sealed class MenuInformationTests : IDisposable
         Assert.Null(host.actInfoPanel);
     }
 
+    [Fact]
+    public void ShowDuringAClosingRunsTheClosingsCallbackAndOpensTheNewPanel()
+    {
+        var calls = new List<string>();
+        Common.infoPanelInformation!.Show("ExitConfirmation", true, clicks.Add);
+        popup.Host.StepSeconds(host.fadeInTime + 0.1f);
+        host.Hide(() => calls.Add("hidden"));
+        popup.Host.StepSeconds(host.fadeOutTime / 2);
+
+        Common.infoPanelInformationOkCancel!.Show("SureLeaveLessonPlan", clicks.Add);
+        popup.Host.StepSeconds(host.fadeInTime + host.fadeOutTime + 0.2f);
+
+        Assert.Equal(["hidden"], calls);
+        Assert.True(host.show);
+        Assert.True(Get("InfoPanelInformationOkCancel").ActiveSelf);
+        Assert.False(Get("InfoPanelInformation").ActiveSelf);
+        Assert.True(popup.Host.Get("MenuInformation/BackgroundFade").ActiveSelf);
+        Assert.Equal(MenuInformation.DimAlpha, host.imageBackground!.Color.A, 3);
+    }
+
+    [Fact]
+    public void SecondHideDuringAClosingRunsBothCallbacksOnceAtItsEnd()
+    {
+        var calls = new List<string>();
+        Common.infoPanelInformation!.Show("ExitConfirmation", true, clicks.Add);
+        popup.Host.StepSeconds(host.fadeInTime + 0.1f);
+
+        host.Hide(() => calls.Add("first"));
+        popup.Host.Step(2);
+        host.Hide(() => calls.Add("second"));
+        Assert.Empty(calls);
+        popup.Host.StepSeconds(host.fadeOutTime + 0.2f);
+
+        Assert.Equal(["first", "second"], calls);
+        Assert.Null(host.actInfoPanel);
+    }
+
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(0.25f, 0.25f)]
