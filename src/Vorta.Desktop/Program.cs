@@ -1,4 +1,5 @@
 using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Desktop.Showcase;
 using Vorta.Engine.Raylib;
@@ -38,7 +39,10 @@ public static class Program
         var options = StartOptions.Parse(args);
         var scene = showcase ? BuildShowcase(options) : ApplicationScene.Build(options);
         var renderer = new SceneRenderer();
-        return new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
+        var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
+        // Closing the window is quitting: the settings are saved as the application leaves.
+        Common.configurationController?.OnApplicationQuit();
+        return result;
     }
 
     private static Scene BuildShowcase(StartOptions options)

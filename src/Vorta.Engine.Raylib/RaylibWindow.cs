@@ -52,6 +52,8 @@ public sealed class RaylibWindow
         var renderer = new RaylibRenderer();
         var previousMeasurer = Text.Measurer;
         Text.Measurer = renderer;
+        var previousClipboard = InputField.Clipboard;
+        InputField.Clipboard = new RaylibClipboard();
         var audio = RaylibAudioDevice.Open();
         var previousAudio = AudioOutput.Device;
         if (audio != null)
@@ -105,6 +107,7 @@ public sealed class RaylibWindow
             Device.Device.Current.QuitRequested -= OnQuit;
             Resources.UnloadRequested -= OnUnload;
             Text.Measurer = previousMeasurer;
+            InputField.Clipboard = previousClipboard;
             renderer.Dispose();
             if (audio != null)
             {

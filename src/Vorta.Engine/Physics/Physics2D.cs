@@ -1,13 +1,15 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
 namespace Vorta.Engine.Physics;
 
 /// <summary>
-/// Point queries over the active, enabled colliders of a scene. Hits come top-most first:
-/// nearest the camera (smaller world z) first, and among equal depths the one drawn last
-/// (later in tree order) first.
+/// Point queries over the active, enabled colliders of a scene. Hits come top-most first, in the
+/// order sprites are drawn: by the sorting layer and order of the sprite that shows the collider
+/// (on its object, else below, else above it; none counts as the default layer, order 0), then
+/// nearer the camera (smaller world z), then the one later in tree order.
 /// </summary>
 public static class Physics2D
 {
@@ -121,6 +123,18 @@ public static class Physics2D
 
     private static int CompareTopMostFirst(Collider2D a, Collider2D b)
     {
+        var spriteA = SpriteOf(a.SceneObject);
+        var spriteB = SpriteOf(b.SceneObject);
+        var layer = LayerOf(spriteB).CompareTo(LayerOf(spriteA));
+        if (layer != 0)
+        {
+            return layer;
+        }
+        var order = (spriteB?.SortingOrder ?? 0).CompareTo(spriteA?.SortingOrder ?? 0);
+        if (order != 0)
+        {
+            return order;
+        }
         var depth = a.SceneObject.Position.Z.CompareTo(b.SceneObject.Position.Z);
         if (depth != 0)
         {
@@ -128,4 +142,10 @@ public static class Physics2D
         }
         return -TreeOrder.Compare(a.SceneObject, b.SceneObject);
     }
+
+    /// <summary>The sprite that shows a collider: on its object, else below it, else above it.</summary>
+    internal static SpriteRenderer? SpriteOf(SceneObject obj) =>
+        obj.GetComponent<SpriteRenderer>() ?? obj.GetComponentInChildren<SpriteRenderer>() ?? obj.GetComponentInParent<SpriteRenderer>();
+
+    internal static int LayerOf(SpriteRenderer? sprite) => SortingLayers.IndexOf(sprite?.SortingLayerName);
 }

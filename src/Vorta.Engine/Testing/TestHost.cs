@@ -156,6 +156,11 @@ public sealed class TestHost : IDisposable
     /// <summary>Clicks the middle of the object at the path ("Canvas/Panel/Ok").</summary>
     public void Click(string path) => Click(ScreenPointOf(path));
 
+    public void Click(SceneObject obj) => Click(ScreenPointOf(obj));
+
+    /// <summary>Drags from the middle of one object to the middle of another, as a drag-and-drop game is played.</summary>
+    public void Drag(string fromPath, string toPath, int steps = 10) => Drag(ScreenPointOf(fromPath), ScreenPointOf(toPath), steps);
+
     /// <summary>Presses at <paramref name="from"/>, moves to <paramref name="to"/> over <paramref name="steps"/> frames and releases.</summary>
     public void Drag(Vector2 from, Vector2 to, int steps = 10)
     {

@@ -13,8 +13,8 @@ namespace Vorta.Engine.UI;
 /// <see cref="TextEditModel"/>, shows the text (masked for passwords) in
 /// <see cref="TextComponent"/>, a blinking caret and the selection, and the
 /// <see cref="Placeholder"/> while empty. Enter (where it submits) raises <see cref="Submit"/>
-/// and ends the edit, Escape restores the text the edit started with, Tab moves to the next
-/// field (Shift+Tab back), and losing the focus raises <see cref="EndEdit"/>. Control shortcuts count only without Alt, since AltGr (Control
+/// and ends the edit, Escape restores the text the edit started with, Tab may move to the next
+/// field (<see cref="TabMovesFocus"/>), and losing the focus raises <see cref="EndEdit"/>. Control shortcuts count only without Alt, since AltGr (Control
 /// with Alt) types characters such as '@' on many keyboards.
 /// </summary>
 public sealed class InputField : Selectable, IDragHandler
@@ -109,6 +109,19 @@ public sealed class InputField : Selectable, IDragHandler
             model.CharacterLimit = Math.Max(0, value);
             Refilter();
         }
+    }
+
+    /// <summary>
+    /// Tab moves to the next field of the scene, Shift+Tab back. Off by default: screens that
+    /// order their fields themselves (a tab-key controller) would otherwise move twice.
+    /// </summary>
+    public bool TabMovesFocus { get; set; }
+
+    /// <summary>A filter of typed and pasted characters on top of the content type (see <see cref="TextEditModel.CharacterFilter"/>).</summary>
+    public Func<string, int, char, char>? CharacterFilter
+    {
+        get => model.CharacterFilter;
+        set => model.CharacterFilter = value;
     }
 
     /// <summary>The text can be selected and copied but not changed.</summary>
@@ -306,7 +319,7 @@ public sealed class InputField : Selectable, IDragHandler
         for (var i = 0; i < keys.Count && IsFocused; i++)
         {
             var key = keys[i];
-            if (key == Key.Tab && !control)
+            if (key == Key.Tab && !control && TabMovesFocus)
             {
                 FocusNeighbour(shift ? -1 : 1);
                 return;

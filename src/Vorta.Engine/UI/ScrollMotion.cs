@@ -39,8 +39,12 @@ public sealed class ScrollMotion
 
     public Vector2 Position { get; set; }
 
-    /// <summary>Units per second the content moves on its own (inertia or the spring).</summary>
-    public Vector2 Velocity => velocity;
+    /// <summary>Units per second the content moves on its own (inertia or the spring); set it to fling the content.</summary>
+    public Vector2 Velocity
+    {
+        get => velocity;
+        set => velocity = value;
+    }
 
     public bool Dragging { get; private set; }
 

@@ -16,8 +16,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     private readonly ScrollMotion motion = new();
     private Scrollbar? horizontalScrollbar;
     private Scrollbar? verticalScrollbar;
-    private Vector2 lastNormalized = new(float.NaN, float.NaN);
-    private bool positionDirty;
+    private Vector2 lastNormalized;
+    private bool reported;
 
     /// <summary>Raised with the normalized position when the content moved.</summary>
     public event Action<Vector2>? ValueChanged;
@@ -65,7 +65,12 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     /// <summary>Canvas units the content moves per wheel step.</summary>
     public float ScrollSensitivity { get; set; } = 60f;
 
-    public Vector2 Velocity => motion.Velocity;
+    /// <summary>Canvas units per second; scroll buttons add to it to fling the content.</summary>
+    public Vector2 Velocity
+    {
+        get => motion.Velocity;
+        set => motion.Velocity = value;
+    }
 
     public Scrollbar? HorizontalScrollbar
     {
@@ -157,7 +162,8 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         eventData.Use();
     }
 
-    protected override void OnEnable() => positionDirty = true;
+    // The first position after enabling is where the view starts, not a change to report.
+    protected override void OnEnable() => reported = false;
 
     protected override void OnDisable() => motion.EndDrag();
 
@@ -224,9 +230,11 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
         {
             verticalScrollbar.Size = fraction.Y;
         }
-        if (normalized != lastNormalized && !positionDirty)
+        var changed = reported && normalized != lastNormalized;
+        lastNormalized = normalized;
+        reported = true;
+        if (changed)
         {
-            lastNormalized = normalized;
             try
             {
                 ValueChanged?.Invoke(normalized);
@@ -235,11 +243,6 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
             {
                 Log.Error($"Value handler of scroll view '{Name}' failed: {e}");
             }
-        }
-        else
-        {
-            lastNormalized = normalized;
-            positionDirty = false;
         }
     }
 

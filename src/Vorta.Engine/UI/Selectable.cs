@@ -28,6 +28,8 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     private Color fadeFrom = Color.White;
     private Color fadeTarget = Color.White;
     private float fadeElapsed;
+    private SelectionState appliedState;
+    private ColorBlock appliedColors;
     private bool tintApplied;
 
     /// <summary>Switched off, the control ignores the pointer and shows the disabled colour.</summary>
@@ -111,6 +113,16 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         targetGraphic ??= GetComponent<Graphic>();
     }
 
+    // A graphic added after the control (in a builder) is found once the tree is complete.
+    protected override void Start()
+    {
+        if (targetGraphic == null)
+        {
+            targetGraphic = GetComponent<Graphic>();
+            ApplyTint(instant: true);
+        }
+    }
+
     protected override void OnEnable() => ApplyTint(instant: true);
 
     protected override void OnDisable()
@@ -151,6 +163,14 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
             return;
         }
         var current = graphic.Color;
+        var state = CurrentState;
+        var colors = Colors;
+        if (!instant && tintApplied && state == appliedState && current == appliedColor && currentTint == fadeTarget && colors == appliedColors)
+        {
+            return;
+        }
+        appliedState = state;
+        appliedColors = colors;
         if (!tintApplied)
         {
             baseColor = current;
@@ -166,7 +186,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
                 current.A != appliedColor.A ? current.A : baseColor.A);
             instant = true;
         }
-        var target = TintFor(CurrentState);
+        var target = TintFor(state);
         var fade = Colors.FadeDuration;
         if (instant || fade <= 0f)
         {

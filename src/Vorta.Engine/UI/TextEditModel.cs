@@ -28,6 +28,13 @@ public sealed class TextEditModel
 
     public IClipboard Clipboard { get; set; } = new MemoryClipboard();
 
+    /// <summary>
+    /// Asked about every typed or pasted character that the content type let through, with the
+    /// text, the insertion index and the character; it returns the character to insert, or '\0'
+    /// to refuse it. Text set from code does not pass through it.
+    /// </summary>
+    public Func<string, int, char, char>? CharacterFilter { get; set; }
+
     /// <summary>New lines are possible only in a multi-line field of standard text.</summary>
     public bool IsMultiLine => LineType != LineType.SingleLine && ContentType == ContentType.Standard;
 
@@ -72,7 +79,7 @@ public sealed class TextEditModel
         caret = anchor = 0;
         if (!string.IsNullOrEmpty(value))
         {
-            Insert(value);
+            Insert(value, userInput: false);
         }
     }
 
@@ -88,7 +95,9 @@ public sealed class TextEditModel
     /// Puts <paramref name="value"/> in place of the selection, keeping only the characters the
     /// content type accepts, up to the limit. Nothing changes when no character is accepted.
     /// </summary>
-    public bool Insert(string value)
+    public bool Insert(string value) => Insert(value, userInput: true);
+
+    private bool Insert(string value, bool userInput)
     {
         var start = SelectionStart;
         var rest = HasSelection ? text.Remove(start, SelectionEnd - start) : text;
@@ -105,8 +114,13 @@ public sealed class TextEditModel
             {
                 continue;
             }
-            var accepted = ContentFilter.Validate(ContentType, multiLine, scratch.ToString(), position, raw);
-            if (accepted == '\0')
+            var current = scratch.ToString();
+            var accepted = ContentFilter.Validate(ContentType, multiLine, current, position, raw);
+            if (accepted != '\0' && userInput && CharacterFilter != null)
+            {
+                accepted = CharacterFilter(current, position, accepted);
+            }
+            if (accepted == '\0' || char.IsControl(accepted) && !(accepted == '\n' && multiLine))
             {
                 continue;
             }

@@ -249,6 +249,52 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(["Sprite:Click", "Cover:Click"], Clicks());
     }
 
+    [Theory]
+    [InlineData(5, "Sprite:Click")]
+    [InlineData(-1, "Background:Click")]
+    public void SpritesDrawnAboveAWorldCanvasTakeItsClicks(int spriteOrder, string expected)
+    {
+        host.Scene.Destroy(canvas);
+        var screen = host.Scene.CreateObject("Screen");
+        screen.AddComponent<Canvas>().FitWorldView(new Vector2(1920, 1080), 10f);
+        Target(screen, "Background", 0, 0, 1920, 1080);
+        var sprite = host.Scene.CreateObject("Sprite");
+        sprite.AddComponent<BoxCollider2D>();
+        sprite.AddComponent<Engine.Rendering.SpriteRenderer>().SortingOrder = spriteOrder;
+        sprite.AddComponent<Recorder>().Log = log;
+
+        host.Click(Screen(0, 0));
+
+        Assert.Equal([expected], Clicks());
+    }
+
+    [Fact]
+    public void ColliderPressReachesItsObjectEvenUnderUi()
+    {
+        var key = host.Scene.CreateObject("KeyA");
+        key.AddComponent<BoxCollider2D>();
+        var pressed = key.AddComponent<KeyPress>();
+        Target(canvas, "Cover", 0, 0, 1920, 1080);
+
+        host.Click(Screen(0, 0));
+
+        Assert.Equal(["Cover:Click"], Clicks());
+        Assert.Equal(1, pressed.Count);
+        Assert.Equal(Vector2.Zero, pressed.At);
+    }
+
+    private sealed class KeyPress : Component, Engine.UI.Events.IColliderPressHandler
+    {
+        public int Count;
+        public Vector2 At = new(99, 99);
+
+        public void OnColliderPress(Vector2 worldPoint)
+        {
+            Count++;
+            At = worldPoint;
+        }
+    }
+
     [Fact]
     public void PressAndReleaseInOneFrameIsAClick()
     {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorta.Engine.Physics;
+using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
 namespace Vorta.Engine.Tests.Physics;
@@ -80,6 +81,30 @@ public sealed class ColliderTests
 
         Assert.Equal(["Near", "Late", "Child", "Early"], hits);
         Assert.Same(near, Physics2D.OverlapPoint(new Vector2(0.2f, 0.2f)));
+    }
+
+    [Fact]
+    public void SpriteSortingDecidesBeforeTreeOrder()
+    {
+        SortingLayers.Set("Background", SortingLayers.Default, "Front");
+        try
+        {
+            var dragged = Add<BoxCollider2D>("Dragged", Vector3.Zero);
+            var face = scene.CreateObject("Face", dragged.SceneObject).AddComponent<SpriteRenderer>();
+            face.SortingOrder = 10;
+            Add<BoxCollider2D>("Target", Vector3.Zero).SceneObject.AddComponent<SpriteRenderer>();
+            Add<BoxCollider2D>("Plain", Vector3.Zero);
+            var behind = Add<BoxCollider2D>("Behind", Vector3.Zero).SceneObject.AddComponent<SpriteRenderer>();
+            behind.SortingLayerName = "Background";
+
+            var hits = Physics2D.OverlapPointAll(Vector2.Zero).Select(c => c.Name);
+
+            Assert.Equal(["Dragged", "Plain", "Target", "Behind"], hits);
+        }
+        finally
+        {
+            SortingLayers.Set(SortingLayers.Default);
+        }
     }
 
     [Fact]

@@ -68,6 +68,38 @@ public sealed class TestHostTests
     }
 
     [Fact]
+    public void DragByPathsMovesFromOneObjectToTheOther()
+    {
+        using var host = new TestHost();
+        var item = host.Scene.CreateObject("Item");
+        item.LocalPosition = new Vector3(-4, 0, 0);
+        item.AddComponent<BoxCollider2D>();
+        var slot = host.Scene.CreateObject("Slot");
+        slot.LocalPosition = new Vector3(4, 2, 0);
+        var seen = new List<Vector2>();
+        host.Scene.CreateObject("Watcher").AddComponent<WorldWatcher>().Seen = seen;
+
+        host.Drag("Item", "Slot", steps: 4);
+
+        Assert.Equal(new Vector2(-4, 0), seen[0]);
+        Assert.Equal(new Vector2(4, 2), seen[^1]);
+    }
+
+    private sealed class WorldWatcher : Component
+    {
+        public List<Vector2> Seen = new();
+
+        protected override void Update()
+        {
+            if (Pointer.Pressed || Pointer.Released)
+            {
+                var p = Pointer.WorldPosition;
+                Seen.Add(new Vector2(MathF.Round(p.X, 3), MathF.Round(p.Y, 3)));
+            }
+        }
+    }
+
+    [Fact]
     public void FramesRunOnTheFixedStepAndTheManualClock()
     {
         using var host = new TestHost();
@@ -136,7 +168,7 @@ public sealed class TestHostTests
     }
 
     [Fact]
-    public void SteadyFramesOverControlsAllocateNothing()
+    public void SteadyFramesOverControlsAndAScrollViewAllocateNothing()
     {
         using var host = new TestHost();
         var canvas = host.OverlayCanvas();
@@ -146,6 +178,12 @@ public sealed class TestHostTests
         }
         var sprite = host.Scene.CreateObject("Sprite");
         sprite.AddComponent<BoxCollider2D>();
+        var view = Box(canvas, "Scroll", 0, 300, 400, 200).SceneObject;
+        view.AddComponent<Mask>();
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = Box(view, "Content", 0, 0, 400, 1000).RectTransform;
+        Box<Toggle>(canvas, "Toggle", 0, -300).IsOn = true;
+        host.Scroll(-1f, Screen(0, 300));
         host.MovePointer(Screen(-800 + 25 * 30, 0));
         host.Step(10);
 

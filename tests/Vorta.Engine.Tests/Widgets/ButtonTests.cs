@@ -81,6 +81,10 @@ public sealed class ButtonTests : IDisposable
         ok.Interactable = false;
         host.Step();
         Assert.Equal(new Color(1f, 0.5f, 0f) * colors.DisabledColor, image.Color);
+
+        ok.Colors = colors with { DisabledColor = Color.Gray };
+        host.Step();
+        Assert.Equal(new Color(1f, 0.5f, 0f) * Color.Gray, image.Color);
     }
 
     [Fact]
@@ -129,6 +133,21 @@ public sealed class ButtonTests : IDisposable
 
         Assert.InRange(early, 0.51f, 0.99f);
         Assert.Equal(0.5f, image.Color.R, 3);
+    }
+
+    [Fact]
+    public void GraphicAddedAfterTheButtonIsItsTarget()
+    {
+        var obj = host.Scene.CreateObject("Late", panel);
+        obj.AddComponent<RectTransform>();
+        var button = obj.AddComponent<Button>();
+        var image = obj.AddComponent<Image>();
+        button.Interactable = false;
+
+        host.Step();
+
+        Assert.Same(image, button.TargetGraphic);
+        Assert.Equal(button.Colors.DisabledColor, image.Color);
     }
 
     [Fact]

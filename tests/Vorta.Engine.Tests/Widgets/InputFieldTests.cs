@@ -154,7 +154,7 @@ public sealed class InputFieldTests : IDisposable
         field.Text = "abcdef";
         Focus();
 
-        host.Drag(new(TextLeft + 1 * CharWidth, 540), new(TextLeft + 4 * CharWidth, 540), steps: 3);
+        host.Drag(new System.Numerics.Vector2(TextLeft + 1 * CharWidth, 540), new System.Numerics.Vector2(TextLeft + 4 * CharWidth, 540), steps: 3);
         Assert.Equal("bcd", field.SelectedText);
 
         host.Type("X");
@@ -259,12 +259,16 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
-    public void TabMovesToTheNextFieldAndShiftTabBack()
+    public void TabMovesToTheNextFieldAndShiftTabBackWhenAsked()
     {
         var canvas = host.Get("Canvas");
         var password = Box<InputField>(canvas, "InputFieldPassword", 0, -100, 400, 60);
         password.Text = "pw";
         Focus();
+        host.PressKey(Key.Tab);
+        Assert.True(field.IsFocused);
+        field.TabMovesFocus = true;
+        password.TabMovesFocus = true;
 
         host.PressKey(Key.Tab);
         Assert.False(field.IsFocused);
@@ -307,5 +311,29 @@ public sealed class InputFieldTests : IDisposable
         host.Step(20);
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void ChangeHandlerMayRewriteTheTextAndPlaceTheCaret()
+    {
+        field.ValueChanged += value =>
+        {
+            var digits = value.Replace(" ", "");
+            var grouped = digits.Length > 3 ? digits[..^3] + " " + digits[^3..] : digits;
+            if (grouped != value)
+            {
+                field.Text = grouped;
+                field.CaretPosition = grouped.Length;
+            }
+        };
+        Focus();
+
+        host.Type("1234");
+        Assert.Equal("1 234", field.Text);
+        Assert.Equal(5, field.CaretPosition);
+
+        host.Type("5");
+        Assert.Equal("12 345", field.Text);
+        Assert.Equal("12 345", text.Value);
     }
 }

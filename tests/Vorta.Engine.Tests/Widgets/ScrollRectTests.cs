@@ -115,6 +115,17 @@ public sealed class ScrollRectTests : IDisposable
     }
 
     [Fact]
+    public void VelocityGivenFromCodeFlingsTheContent()
+    {
+        scroll.Velocity = new System.Numerics.Vector2(0, 600);
+
+        host.Step(10);
+
+        Assert.InRange(content.AnchoredPosition.Y, 50f, 200f);
+        Assert.True(scroll.Velocity.Y < 600f);
+    }
+
+    [Fact]
     public void TapOnARowStillClicksIt()
     {
         var clicked = new List<string>();

@@ -64,6 +64,28 @@ public sealed class TextEditModelTests
     }
 
     [Fact]
+    public void CharacterFilterSeesEachTypedCharacterAndMayRefuseIt()
+    {
+        var asked = new List<string>();
+        var model = new TextEditModel
+        {
+            CharacterFilter = (text, index, c) =>
+            {
+                asked.Add($"{text}|{index}|{c}");
+                return c == '$' ? '\0' : char.ToUpperInvariant(c);
+            },
+        };
+
+        TypeAll(model, "a$b");
+        model.SetText("set$");
+
+        Assert.Equal(["|0|a", "A|1|$", "A|1|b"], asked);
+        Assert.Equal("set$", model.Text);
+        model.Insert("x$");
+        Assert.Equal("set$X", model.Text);
+    }
+
+    [Fact]
     public void SettingTextFiltersAndLimitsItToo()
     {
         var model = new TextEditModel { ContentType = ContentType.IntegerNumber, CharacterLimit = 4 };

@@ -23,13 +23,18 @@ public sealed class BackendMessageQueue
         return entry;
     }
 
+    /// <summary>
+    /// Once per frame: the next message goes up a frame after the last one was acknowledged,
+    /// because the acknowledgement comes from inside the box's own closing.
+    /// </summary>
+    public void Update()
+    {
+        if (shown == null && waiting.Count > 0) ShowNext();
+    }
+
     private void ShowNext()
     {
-        if (!waiting.TryDequeue(out var next))
-        {
-            shown = null;
-            return;
-        }
+        if (!waiting.TryDequeue(out var next)) return;
         shown = next;
         ui().ShowMessage(next.Text, next.ButtonText, () => Acknowledge(next));
     }
@@ -38,7 +43,7 @@ public sealed class BackendMessageQueue
     {
         if (entry.IsDone) return;
         entry.IsDone = true;
-        if (shown == entry) ShowNext();
+        if (shown == entry) shown = null;
     }
 
     public sealed class Entry : Vorta.Engine.Routines.IPending

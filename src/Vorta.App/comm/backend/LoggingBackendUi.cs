@@ -1,5 +1,4 @@
-using System.Globalization;
-using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 
@@ -27,14 +26,5 @@ public sealed class LoggingBackendUi : IBackendUi
 
     public string Translate(string textId) => FrameHooks.translate(textId);
 
-    public string SystemLanguageCode()
-    {
-        var name = DeviceAccess.Current.SystemLanguage;
-        foreach (var culture in CultureInfo.GetCultures(CultureTypes.NeutralCultures))
-        {
-            if (culture.EnglishName == name && culture.TwoLetterISOLanguageName.Length == 2)
-                return culture.TwoLetterISOLanguageName.ToUpperInvariant();
-        }
-        return "EN";
-    }
+    public string SystemLanguageCode() => LanguageHelper.Get2LetterISOCodeFromSystemLanguage();
 }

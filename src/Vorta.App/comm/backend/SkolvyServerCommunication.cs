@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using System.Text;
 using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -29,13 +30,6 @@ public sealed partial class SkolvyServerCommunication : Component
 
     private static readonly string[] DebugKeys = ["fapapucs", "debug"];
 
-    private static readonly HashSet<string> CommandsWithoutToken =
-    [
-        C.JSONValues.userLogin, C.JSONValues.userForgotPassword, C.JSONValues.userRegistration,
-        C.JSONValues.getSupportedLanguages, C.JSONValues.getAllSupportedLanguagesData, C.JSONValues.getLanguageData,
-        C.JSONValues.getGameForTest,
-    ];
-
     public static int requestCounter;
     public static SkolvyServerCommunication? instance;
 
@@ -45,17 +39,14 @@ public sealed partial class SkolvyServerCommunication : Component
     public string fileDir = "";
     public ListOfRequestTest listOfRequestTest = new();
 
-    /// <summary>The message box, busy overlay and translation; logs until the real ones are wired.</summary>
-    public IBackendUi ui = new LoggingBackendUi();
+    /// <summary>The message box, busy overlay and translation.</summary>
+    public IBackendUi ui = new FrameBackendUi();
 
     public string clientIdentificationToken = BackendSceneValues.clientIdentificationToken;
 
     private BackendMessageQueue? messages;
 
     public BackendMessageQueue Messages => messages ??= new BackendMessageQueue(() => ui);
-
-    /// <summary>True for the commands that travel without "sessionToken".</summary>
-    public static bool IsExemptFromSessionToken(string command) => CommandsWithoutToken.Contains(command);
 
     protected override void Awake()
     {
@@ -65,6 +56,7 @@ public sealed partial class SkolvyServerCommunication : Component
         if (!string.IsNullOrEmpty(earlier)) sessionToken = earlier;
         FrameHooks.getSessionToken = () => sessionToken;
         FrameHooks.setSessionToken = token => sessionToken = token ?? "";
+        LanguageController.languageDownload = DownloadLanguages;
         CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
         CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
         CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
@@ -73,8 +65,19 @@ public sealed partial class SkolvyServerCommunication : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        LanguageController.languageDownload = null;
     }
+
+    protected override void Update() => messages?.Update();
+
+    private IEnumerator DownloadLanguages(LanguageController languages) =>
+        new LanguageFileDownload(this, () => languages.jsonLanguagesData, list =>
+        {
+            languages.jsonLanguagesData = list;
+            Common.configurationController?.Save();
+        }, () => languages.LanguageDetermination(true)).Run();
 
     /// <summary>Sends one request; the answer comes later through <paramref name="callBack"/>, never as an exception.</summary>
     public void SendMessageToServer(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent = false,

@@ -28,7 +28,7 @@ public partial class ConfigurationController
         EngineLog.Info("ConfigurationController - Start");
         Common.canvasNetworkHUD?.SetText("");
         var own = OwnLanAddress;
-        serverAddress = own;
+        serverAddress = string.IsNullOrEmpty(SceneValues.serverAddress) ? own : SceneValues.serverAddress;
         deviceIsServer = serverAddress == own;
         try
         {

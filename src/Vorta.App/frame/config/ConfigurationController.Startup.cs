@@ -66,6 +66,10 @@ public partial class ConfigurationController
         tabletID = "";
         userName = "";
         Load();
+        if (SceneValues.lanPort is { } port)
+        {
+            portNumber = port;
+        }
         LoadSetupData();
         if (appIDFromURLParameter)
         {

@@ -1,4 +1,6 @@
+using Vorta.App.content.records;
 using Vorta.App.frame.i18n;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
@@ -105,6 +107,8 @@ public partial class ConfigurationController : Component
     public LanguageData publicEmailGroupsLang = new();
     public LanguageData curriculumLang = new();
     public JSONNode? lessonPlanJSON;
+    public LessonPlanData? lessonPlanData;
+    public VortaScreen? nextScreen;
     public JSONNode? loadNode;
 
     public int portNumber { get; set; }

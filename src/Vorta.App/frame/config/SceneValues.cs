@@ -20,6 +20,15 @@ public static class SceneValues
 
     public static bool WebGL => pageAddress != null;
 
+    /// <summary>"--lan-port N": the classroom port, in place of the stored one.</summary>
+    public static int? lanPort;
+
+    /// <summary>
+    /// "--server-address A": the teacher's address this machine joins, as if typed on the
+    /// classroom set-up screen; without it the machine starts as the teacher's.
+    /// </summary>
+    public static string? serverAddress;
+
     public const string testLink = "https://test.[appName].vorta.example/tabletserver/Core.php";
     public const string liveLink = "https://[appName].vorta.example/tabletserver/Core.php";
     public const string server2020DuckLink = "https://duck.[appName].vorta.example/Korvane/Core.php";
@@ -69,6 +78,8 @@ public static class SceneValues
         appMode = AppMode.Full;
         link = Link.Server2020DuckLink;
         pageAddress = null;
+        lanPort = null;
+        serverAddress = null;
         introScreenEnabled = true;
         logIntoFile = true;
         introShowTime = 2.5f;

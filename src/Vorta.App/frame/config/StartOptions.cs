@@ -5,7 +5,8 @@ namespace Vorta.App.frame.config;
 
 /// <summary>
 /// The desktop program's options that concern the frame: "--edition NAME", "--link NAME",
-/// "--url URL" (the web page address; the web build is on when it is given) and "--data DIR".
+/// "--url URL" (the web page address; the web build is on when it is given), "--data DIR",
+/// "--lan-port N" and "--server-address A" (join that teacher instead of being one).
 /// Other options are left for their owners.
 /// </summary>
 public sealed class StartOptions
@@ -14,6 +15,8 @@ public sealed class StartOptions
     public string? link;
     public string? url;
     public string? dataFolder;
+    public int? lanPort;
+    public string? serverAddress;
     public readonly List<string> errors = [];
 
     public static StartOptions Parse(IReadOnlyList<string> args)
@@ -28,6 +31,12 @@ public sealed class StartOptions
                 case "--link": options.link = Next() ?? options.Missing("--link"); break;
                 case "--url": options.url = Next() ?? options.Missing("--url"); break;
                 case "--data": options.dataFolder = Next() ?? options.Missing("--data"); break;
+                case "--server-address": options.serverAddress = Next() ?? options.Missing("--server-address"); break;
+                case "--lan-port":
+                    var text = Next();
+                    if (int.TryParse(text, out var port) && port is > 0 and < 65536) options.lanPort = port;
+                    else options.errors.Add("Érvénytelen port: " + (text ?? options.Missing("--lan-port")));
+                    break;
             }
         }
         return options;
@@ -50,6 +59,8 @@ public sealed class StartOptions
         }
         if (url != null) SceneValues.pageAddress = url;
         if (dataFolder != null) Vorta.Engine.Device.Device.Configure(dataFolder);
+        if (lanPort != null) SceneValues.lanPort = lanPort;
+        if (serverAddress != null) SceneValues.serverAddress = serverAddress;
         foreach (var error in errors) Log.Error(error);
     }
 

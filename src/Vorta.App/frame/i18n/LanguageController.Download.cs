@@ -19,7 +19,7 @@ public sealed partial class LanguageController
     protected override void Start()
     {
         var stored = Common.configurationController?.loadNode?[C.JSONKeys.appLanguages];
-        LoadLanguageData(stored is { IsMissing: false } ? stored : null);
+        LoadLanguageData(stored is { IsMissing: false } ? stored.Clone() : null);
         var download = languageDownload?.Invoke(this);
         if (download != null) StartRoutine(download);
     }

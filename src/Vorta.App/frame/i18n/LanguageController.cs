@@ -45,6 +45,7 @@ public sealed partial class LanguageController : Component
 
     private readonly Dictionary<string, Picture?> decodedPictures = new(StringComparer.Ordinal);
     private readonly StringBuilder builder = new();
+    private int depth;
 
     /// <summary>Bumped whenever the active texts change, so per-frame readers can keep what they built.</summary>
     public int languageVersion { get; private set; }
@@ -54,7 +55,9 @@ public sealed partial class LanguageController : Component
         Common.languageController = this;
         FrameHooks.translate = id => Translate(id, null, null);
         FrameHooks.getLanguagesData = GetLanguageDataToSave;
-        jsonLanguagesData ??= new JSONObject();
+        // The settings may be saved before the first frame takes the stored list; they must not lose it.
+        var stored = Common.configurationController?.loadNode?[C.JSONKeys.appLanguages];
+        jsonLanguagesData = stored is { IsArray: true } ? stored.Clone() : jsonLanguagesData ?? new JSONObject();
         LanguageDetermination(false);
     }
 
@@ -70,19 +73,27 @@ public sealed partial class LanguageController : Component
     public string Translate(string? text, Dictionary<string, string>? dicParams = null, Common.CallBack_In_String_Out_String? dataProvider = null)
     {
         if (string.IsNullOrEmpty(text)) return "";
-        builder.Clear();
-        var start = 0;
-        while (start <= text.Length)
+        // A data provider may translate too; only the outermost call reuses the shared builder.
+        var pieces = depth++ == 0 ? builder.Clear() : new StringBuilder();
+        try
         {
-            var end = text.IndexOf('|', start);
-            if (end < 0) end = text.Length;
-            AppendPiece(text, start, end - start, dicParams, dataProvider);
-            start = end + 1;
+            var start = 0;
+            while (start <= text.Length)
+            {
+                var end = text.IndexOf('|', start);
+                if (end < 0) end = text.Length;
+                AppendPiece(pieces, text, start, end - start, dicParams, dataProvider);
+                start = end + 1;
+            }
+            return FillPlaceholders(pieces.ToString(), dicParams, dataProvider);
         }
-        return FillPlaceholders(builder.ToString(), dicParams, dataProvider);
+        finally
+        {
+            depth--;
+        }
     }
 
-    private void AppendPiece(string text, int start, int length, Dictionary<string, string>? dicParams,
+    private void AppendPiece(StringBuilder builder, string text, int start, int length, Dictionary<string, string>? dicParams,
         Common.CallBack_In_String_Out_String? dataProvider)
     {
         if (length == 0) return;

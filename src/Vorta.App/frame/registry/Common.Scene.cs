@@ -1,4 +1,5 @@
 using System.Text;
+using Vorta.App.frame.i18n;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.registry;
@@ -78,4 +79,6 @@ public static partial class Common
         }
         return null;
     }
+
+    public static IDataProvider? SearchDataProvider(SceneObject? go) => go?.GetComponent<IDataProvider>();
 }

@@ -19,6 +19,9 @@ public static class FrameHooks
     /// <summary>Fades the background music out over the given seconds.</summary>
     public static Action<float> muteBackgroundMusic = _ => { };
 
+    /// <summary>Starts a background track: index, volume, fade-in seconds, loop, delay seconds.</summary>
+    public static Action<int, float, float, bool, float> setBackgroundMusic = (_, _, _, _, _) => { };
+
     /// <summary>A text id to its translation; a missing one shows as "$" + id.</summary>
     public static Func<string, string> translate = id => "$" + id;
 
@@ -47,6 +50,7 @@ public static class FrameHooks
         getSessionToken = () => storedSessionToken;
         setSessionToken = token => storedSessionToken = token ?? "";
         muteBackgroundMusic = _ => { };
+        setBackgroundMusic = (_, _, _, _, _) => { };
         translate = id => "$" + id;
         showMessageBox = text => Vorta.Engine.Diagnostics.Log.Error(text);
         playRouteLink = (_, callBack) => callBack();

@@ -1,5 +1,9 @@
+using Vorta.App.comm.backend;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
+using Vorta.App.frame.sound;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
@@ -8,8 +12,9 @@ namespace Vorta.App.frame.screens;
 
 /// <summary>
 /// The one scene of the application: every long-lived component and every permanent screen,
-/// created at start. The order matters: the configuration comes before everything that reads
-/// it, and the screen controller last, so that it finds every screen.
+/// created at start. The order matters: the back-end client first (it holds the session token
+/// the settings file restores), then the configuration, then the language controller, which
+/// reads both; the screen controller last, so that it finds every screen.
 /// </summary>
 public static class ApplicationScene
 {
@@ -31,8 +36,14 @@ public static class ApplicationScene
         Resources.AddAssembly(typeof(ApplicationScene).Assembly);
         using (scene.Build())
         {
+            scene.CreateObject("SkolvyServerCommunication").AddComponent<SkolvyServerCommunication>();
             scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+            BuiltInLanguages.BuildController(scene);
             scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+            scene.CreateObject("EmailGroupPictureController").AddComponent<EmailGroupPictureController>();
+            scene.CreateObject("Tween").AddComponent<Tween>();
+            AudioControllerBuilder.Build(scene);
+            CanvasNetworkHUDBuilder.Build(scene);
 
             FrameOverlaysBuilder.Border(scene);
             FrameOverlaysBuilder.Dark(scene);
@@ -40,6 +51,10 @@ public static class ApplicationScene
             FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.FadeError);
             FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.FadeBrennMain);
             FrameOverlaysBuilder.Cover(scene);
+            MenuStripeBuilder.Build(scene);
+            MenuInformationBuilder.Build(scene);
+            ErrorPanelBuilder.Build(scene);
+            ServerBusyBuilder.Build(scene);
 
             var screens = scene.CreateObject("Screens");
             SkolvyIntroScreenBuilder.Build(scene, screens);

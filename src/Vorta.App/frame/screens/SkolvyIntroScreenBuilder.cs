@@ -30,7 +30,16 @@ public static class SkolvyIntroScreenBuilder
         fill.RaycastTarget = false;
 
         var badge = FrameLayout.Shape(scene, "TextTestServer", root, new Vector2(760, 470), new Vector2(300, 70), FrameLayout.Hex("#C0392B"), 35);
-        FrameLayout.Shape(scene, "Stripe", badge.SceneObject, Vector2.Zero, new Vector2(240, 10), Color.White, 5);
+        // A technical marker of the test back-ends, not a translated text.
+        var label = scene.CreateObject("Label", badge.SceneObject).AddComponent<RectTransform>();
+        label.Stretch();
+        var caption = label.SceneObject.AddComponent<Text>();
+        caption.Value = "TEST SERVER";
+        caption.Font = FontFace.DefaultBold;
+        caption.FontSize = 30;
+        caption.Color = Color.White;
+        caption.Alignment = TextAnchor.MiddleCenter;
+        caption.RaycastTarget = false;
 
         var intro = screen.AddComponent<SkolvyIntroScreen>();
         intro.showIntroTime = SceneValues.introShowTime;

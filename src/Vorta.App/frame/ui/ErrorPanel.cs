@@ -48,7 +48,9 @@ public sealed class ErrorPanel : Component
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (instance != this) return;
+        instance = null;
+        FrameHooks.showMessageBox = text => Engine.Diagnostics.Log.Error(text);
     }
 
     public void Show(string errorMessage, string? button1Text = null, Color? button1Color = null,

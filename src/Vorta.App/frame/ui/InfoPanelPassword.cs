@@ -1,5 +1,4 @@
 using Vorta.App.frame.registry;
-using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
 namespace Vorta.App.frame.ui;
@@ -8,20 +7,17 @@ namespace Vorta.App.frame.ui;
 public sealed class InfoPanelPassword : InfoPanelBase
 {
     public Text? textLabelPassword;
-    public SceneObject? inputFieldPassword;
+    public InputField? inputFieldPassword;
     public Text? textOk;
     public Text? textCancel;
 
-    private Text? inputText;
-
     /// <summary>What has been typed into the password field.</summary>
-    public string password => inputText?.Value ?? "";
+    public string password => inputFieldPassword?.Text ?? "";
 
     protected override void SearchComponents()
     {
         textLabelPassword = Find<Text>("TextLabelPassword");
-        inputFieldPassword = Common.SearchChild(SceneObject, "InputFieldPassword");
-        inputText = inputFieldPassword?.GetComponentInChildren<Text>(includeInactive: true);
+        inputFieldPassword = Find<InputField>("InputFieldPassword");
         textOk = Find<Text>("TextOk");
         textCancel = Find<Text>("TextCancel");
         Common.infoPanelPassword = this;
@@ -30,7 +26,7 @@ public sealed class InfoPanelPassword : InfoPanelBase
     protected override void ShowComponents()
     {
         if (textLabelPassword != null) textLabelPassword.Value = Translate(C.Texts.Password);
-        if (inputText != null) inputText.Value = "";
+        inputFieldPassword?.SetTextWithoutNotify("");
         if (textOk != null) textOk.Value = Translate(C.Texts.Ok);
         if (textCancel != null) textCancel.Value = Translate(C.Texts.Cancel);
     }

@@ -26,6 +26,7 @@ public sealed class MenuInformation : Component
 
     private Routine? showRoutine;
     private Routine? hideRoutine;
+    private Common.CallBack? pendingHideCallBack;
 
     protected override void Awake()
     {
@@ -46,21 +47,36 @@ public sealed class MenuInformation : Component
         if (Common.menuInformation == this) Common.menuInformation = null;
     }
 
+    /// <summary>
+    /// A closing still running is overtaken: it would otherwise switch the new panel off when it
+    /// ends. Its old panel goes off at once, so its callback runs now, after the new opening has begun.
+    /// </summary>
     public void Show(SceneObject infoPanel)
     {
         show = false;
-        // A closing that is overtaken would otherwise switch the new panel off when it ends.
+        var closing = hideRoutine is { IsDone: false };
         StopRoutine(hideRoutine);
         StopRoutine(showRoutine);
-        showRoutine = StartRoutine(ShowRoutine(infoPanel));
+        var overtaken = pendingHideCallBack;
+        pendingHideCallBack = null;
+        showRoutine = StartRoutine(ShowRoutine(infoPanel, closing));
+        overtaken?.Invoke();
     }
 
+    /// <summary>A second hide during a closing starts the closing again; both callbacks run when it ends.</summary>
     public void Hide(Common.CallBack? callBack = null)
     {
         show = false;
         StopRoutine(showRoutine);
         StopRoutine(hideRoutine);
-        hideRoutine = StartRoutine(HideRoutine(callBack));
+        var earlier = pendingHideCallBack;
+        pendingHideCallBack = null;
+        var both = earlier == null ? callBack : () =>
+        {
+            earlier();
+            callBack?.Invoke();
+        };
+        hideRoutine = StartRoutine(HideRoutine(both));
     }
 
     public IEnumerator WaitShowFinish()
@@ -68,12 +84,17 @@ public sealed class MenuInformation : Component
         while (!show) yield return null;
     }
 
-    private IEnumerator ShowRoutine(SceneObject infoPanel)
+    private IEnumerator ShowRoutine(SceneObject infoPanel, bool overtakesClosing)
     {
         animEnd = false;
         if (actInfoPanel != null)
         {
             actInfoPanel.SetActive(false);
+            if (overtakesClosing && imageBackground != null)
+            {
+                Animations.Stop(SceneObject);
+                Animations.ValueTo(SceneObject, imageBackground.Color.A, DimAlpha, fadeInTime * 0.25f, SetDimAlpha, EaseCurve.linear);
+            }
         }
         else if (imageBackground != null)
         {
@@ -102,6 +123,7 @@ public sealed class MenuInformation : Component
             callBack?.Invoke();
             yield break;
         }
+        pendingHideCallBack = callBack;
         animEnd = false;
         Animations.Stop(SceneObject);
         if (backgroundPanel != null) Animations.Stop(backgroundPanel);
@@ -120,6 +142,7 @@ public sealed class MenuInformation : Component
         actInfoPanel?.SetActive(false);
         actInfoPanel = null;
         imageBackground?.SceneObject.SetActive(false);
+        pendingHideCallBack = null;
         callBack?.Invoke();
     }
 

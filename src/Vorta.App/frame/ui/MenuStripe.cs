@@ -25,6 +25,9 @@ public sealed class MenuStripe : Component
     /// <summary>The local clock; tests set their own.</summary>
     public Func<DateTime> clock = () => DateTime.Now;
 
+    /// <summary>The stripe's own background, shown only while it shows something.</summary>
+    private SceneObject? bar;
+
     private long shownMinute = long.MinValue;
     private long shownElapsedSecond = long.MinValue;
     private int shownLanguage = -1;
@@ -40,6 +43,7 @@ public sealed class MenuStripe : Component
         textFlowName = Common.SearchChild(SceneObject, "TextFlowName")?.GetComponent<Text>();
         textExactTime = Common.SearchChild(SceneObject, "TextExactTime")?.GetComponent<Text>();
         textElapsedTime = Common.SearchChild(SceneObject, "TextElapsedTime")?.GetComponent<Text>();
+        bar = Common.SearchChild(SceneObject, "Stripe");
         SetItem(false, false, null, false, false, null);
     }
 
@@ -57,16 +61,28 @@ public sealed class MenuStripe : Component
         SetBox(textFlowName, flowName);
         SetBox(textElapsedTime, elapsedTime);
         if (elapsedTime != null) shownElapsedSecond = long.MinValue;
+        ShowBar();
     }
 
     public void ChangeItem(bool? playButton = null, bool? pauseButton = null, string? elapsedTime = null)
     {
         if (playButton.HasValue) buttonPlay?.SetActive(playButton.Value);
         if (pauseButton.HasValue) buttonPause?.SetActive(pauseButton.Value);
+        ShowBar();
         if (elapsedTime == null || textElapsedTime == null) return;
         textElapsedTime.Value = elapsedTime;
         shownElapsedSecond = long.MinValue;
     }
+
+    private void ShowBar()
+    {
+        if (bar == null) return;
+        var any = IsOn(buttonBack) || IsOn(buttonHome) || IsOn(buttonPlay) || IsOn(buttonPause)
+            || IsOn(textFlowName?.SceneObject.Parent) || IsOn(textElapsedTime?.SceneObject.Parent);
+        bar.SetActive(any);
+    }
+
+    private static bool IsOn(SceneObject? obj) => obj is { ActiveSelf: true };
 
     public void ResetElapsedTime() => elapsedTimeStart = clock();
 

@@ -93,6 +93,8 @@ public sealed class Tween : Component
 
     public int lastFrameCount = -1;
 
+    private readonly List<TweenAnimation> pass = [];
+
     protected override void Awake() => instance = this;
 
     protected override void OnDestroy()
@@ -129,14 +131,17 @@ public sealed class Tween : Component
         var frame = Time.FrameCount;
         if (frame == lastFrameCount) return;
         lastFrameCount = frame;
-        var list = listOfTweenAnimation;
         var deltaTime = Time.DeltaTime;
-        for (var i = list.Count - 1; i >= 0; i--)
+        // Callbacks may start or stop records; those started now first move next frame, and
+        // one stopped before its turn is not moved at all.
+        pass.Clear();
+        pass.AddRange(listOfTweenAnimation);
+        for (var i = pass.Count - 1; i >= 0; i--)
         {
-            // A callback may have removed records further down; never read past the end.
-            if (i >= list.Count) continue;
-            Step(list[i], deltaTime);
+            var animation = pass[i];
+            if (listOfTweenAnimation.Contains(animation)) Step(animation, deltaTime);
         }
+        pass.Clear();
     }
 
     private static void Step(TweenAnimation animation, float deltaTime)

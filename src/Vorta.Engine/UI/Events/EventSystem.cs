@@ -2,14 +2,16 @@ using System.Numerics;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Input;
 using Vorta.Engine.Physics;
+using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
 namespace Vorta.Engine.UI.Events;
 
 /// <summary>
 /// Routes the pointer to what lies under it, once per frame before Update. The target is the
-/// top-most UI graphic that takes raycasts (see <see cref="UiRaycaster"/> for the order); where
-/// no UI is hit and <see cref="RaycastColliders"/> is set, the top-most 2D collider. Each event
+/// top-most UI graphic that takes raycasts (see <see cref="UiRaycaster"/> for the order) or, with
+/// <see cref="RaycastColliders"/> set, the top-most 2D collider where it is drawn above any world-space
+/// UI hit (overlay UI is above all colliders). Each event
 /// goes to the nearest object up the parent chain that handles it. A click needs the press and
 /// the release on the same handler and no drag between; a drag starts once the pointer has moved
 /// <see cref="DragThreshold"/> pixels from the press, and then the press no longer clicks.
@@ -95,12 +97,8 @@ public sealed class EventSystem : Component
     /// <summary>The object the pointer would hit at a screen point now: a UI graphic's, else a collider's.</summary>
     public SceneObject? RaycastObject(Vector2 screenPoint)
     {
-        var graphic = raycaster.Raycast(Scene, screenPoint);
-        if (graphic != null)
-        {
-            return graphic.SceneObject;
-        }
-        return RaycastColliders ? Physics2D.OverlapPoint(Scene, ScreenToWorld(screenPoint))?.SceneObject : null;
+        Raycast(Scene, screenPoint, out var graphic, out var collider);
+        return graphic?.SceneObject ?? collider?.SceneObject;
     }
 
     public Vector2 ScreenToWorld(Vector2 screenPoint)
@@ -152,10 +150,9 @@ public sealed class EventSystem : Component
         data.Position = Pointer.Position;
         hasPosition = true;
         data.ScrollDelta = new Vector2(0f, Pointer.Wheel);
-        data.HitGraphic = raycaster.Raycast(scene, data.Position);
-        data.HitCollider = data.HitGraphic == null && RaycastColliders
-            ? Physics2D.OverlapPoint(scene, ScreenToWorld(data.Position))
-            : null;
+        Raycast(scene, data.Position, out var graphic, out var collider);
+        data.HitGraphic = graphic;
+        data.HitCollider = collider;
         var target = data.HitGraphic?.SceneObject ?? data.HitCollider?.SceneObject;
         data.PointerCurrentRaycast = target;
 
@@ -163,6 +160,10 @@ public sealed class EventSystem : Component
         if (Pointer.Pressed)
         {
             Press(target);
+            if (RaycastColliders)
+            {
+                PressCollider(scene);
+            }
         }
         if (data.PointerDrag != null && (Pointer.Held || Pointer.Pressed))
         {
@@ -176,6 +177,50 @@ public sealed class EventSystem : Component
         {
             SendUp(target, ScrollCall);
         }
+    }
+
+    /// <summary>
+    /// Overlay UI is above everything. A world-space canvas and the sprites of colliders are
+    /// drawn together, by sorting layer, then sorting order, then tree order: whichever of the
+    /// two top-most hits is drawn later wins.
+    /// </summary>
+    private void Raycast(Engine.Scene.Scene scene, Vector2 screenPoint, out Graphic? graphic, out Collider2D? collider)
+    {
+        graphic = raycaster.Raycast(scene, screenPoint, out var canvas);
+        collider = null;
+        if (!RaycastColliders || (canvas != null && canvas.EffectiveRenderMode == RenderMode.ScreenOverlay))
+        {
+            return;
+        }
+        collider = Physics2D.OverlapPoint(scene, ScreenToWorld(screenPoint));
+        if (graphic == null || collider == null)
+        {
+            return;
+        }
+        if (DrawnAbove(collider, canvas!))
+        {
+            graphic = null;
+        }
+        else
+        {
+            collider = null;
+        }
+    }
+
+    private static bool DrawnAbove(Collider2D collider, Canvas canvas)
+    {
+        var sprite = Physics2D.SpriteOf(collider.SceneObject);
+        var layer = Physics2D.LayerOf(sprite).CompareTo(SortingLayers.IndexOf(canvas.SortingLayerName));
+        if (layer != 0)
+        {
+            return layer > 0;
+        }
+        var order = (sprite?.SortingOrder ?? 0).CompareTo(canvas.SortingOrder);
+        if (order != 0)
+        {
+            return order > 0;
+        }
+        return TreeOrder.Compare(collider.SceneObject, canvas.SceneObject) > 0 && !collider.SceneObject.IsDescendantOf(canvas.SceneObject);
     }
 
     private void UpdateHover(SceneObject? target)
@@ -228,6 +273,16 @@ public sealed class EventSystem : Component
         if (data.PointerDrag != null)
         {
             CallAll(data.PointerDrag, PotentialDrag, data);
+        }
+    }
+
+    private void PressCollider(Engine.Scene.Scene scene)
+    {
+        var world = ScreenToWorld(PointerData.Position);
+        var collider = Physics2D.OverlapPoint(scene, world);
+        if (collider != null)
+        {
+            CallAll<IColliderPressHandler, Vector2>(collider.SceneObject, static (h, p) => h.OnColliderPress(p), world);
         }
     }
 

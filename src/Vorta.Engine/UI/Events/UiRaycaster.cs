@@ -17,8 +17,10 @@ internal sealed class UiRaycaster
     private readonly Comparison<(Canvas Canvas, int TreeIndex)> topFirst = CompareTopFirst;
     private int treeIndex;
 
-    public Graphic? Raycast(Engine.Scene.Scene scene, Vector2 screenPoint)
+    /// <summary>The top-most graphic hit, with the canvas it is sorted by (its root or overriding canvas).</summary>
+    public Graphic? Raycast(Engine.Scene.Scene scene, Vector2 screenPoint, out Canvas? sortedBy)
     {
+        sortedBy = null;
         canvases.Clear();
         treeIndex = 0;
         var roots = scene.Roots;
@@ -33,9 +35,15 @@ internal sealed class UiRaycaster
         for (var i = 0; i < canvases.Count; i++)
         {
             var canvas = canvases[i].Canvas;
-            var hit = RaycastSubtree(canvas.SceneObject, canvas, screenPoint);
+            if (!Matrix3x2.Invert(canvas.WorldToScreen, out var screenToWorld))
+            {
+                continue;
+            }
+            var worldPoint = Vector2.Transform(screenPoint, screenToWorld);
+            var hit = RaycastSubtree(canvas.SceneObject, canvas, screenPoint, worldPoint);
             if (hit != null)
             {
+                sortedBy = canvas;
                 return hit;
             }
         }
@@ -75,7 +83,7 @@ internal sealed class UiRaycaster
     }
 
     // Children last to first, each before its parent: the reverse of drawing order.
-    private static Graphic? RaycastSubtree(SceneObject obj, Canvas owner, Vector2 screenPoint)
+    private static Graphic? RaycastSubtree(SceneObject obj, Canvas owner, Vector2 screenPoint, Vector2 worldPoint)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
@@ -90,7 +98,7 @@ internal sealed class UiRaycaster
             var children = obj.Children;
             for (var i = children.Count - 1; i >= 0; i--)
             {
-                var hit = RaycastSubtree(children[i], owner, screenPoint);
+                var hit = RaycastSubtree(children[i], owner, screenPoint, worldPoint);
                 if (hit != null)
                 {
                     return hit;
@@ -100,12 +108,25 @@ internal sealed class UiRaycaster
         var components = obj.Components;
         for (var i = components.Count - 1; i >= 0; i--)
         {
-            if (components[i] is Graphic graphic && graphic.Raycast(screenPoint))
+            // The cheap rectangle test in world space first; the graphic's own test has the last word.
+            if (components[i] is Graphic graphic && graphic.RaycastTarget && graphic.Enabled
+                && InsideRect(graphic, worldPoint) && graphic.Raycast(screenPoint))
             {
                 return graphic;
             }
         }
         return null;
+    }
+
+    private static bool InsideRect(Graphic graphic, Vector2 worldPoint)
+    {
+        if (!Matrix3x2.Invert(graphic.SceneObject.LocalToWorld, out var worldToLocal))
+        {
+            return false;
+        }
+        var local = Vector2.Transform(worldPoint, worldToLocal);
+        var rect = graphic.RectTransform.Rect;
+        return local.X >= rect.X && local.X <= rect.Right && local.Y >= rect.Y && local.Y <= rect.Bottom;
     }
 
     private static bool ClippedAway(SceneObject obj, Vector2 screenPoint)

@@ -97,6 +97,7 @@ public sealed class BackendScene : IDisposable
         Peer.Dispose();
         BackendSceneValues.Reset();
         SkolvyServerCommunication.instance = null;
+        Vorta.App.frame.i18n.LanguageController.languageDownload = null;
     }
 
     private void Listen(LogLevel level, string message)

@@ -165,4 +165,21 @@ public sealed class LanguageFileDownloadTests
         Assert.Equal(old, File.GetLastWriteTimeUtc(LanguageFile("English")));
         Assert.Single(run.Accepted);
     }
+
+    [Fact]
+    public void LanguageControllerRunsTheDownloadOnItsFirstFrameAndTakesTheNewTexts()
+    {
+        using var backend = new BackendScene();
+        backend.Config.applicationLangName = "English";
+        backend.Peer.Then(Reply.Answer(Q("[{'name': 'English', 'code': 'en', 'translate_change': '1'}]")),
+            Reply.Answer(Q("{'en': {'Ok': 'Okay from the back-end'}}")));
+        var languages = backend.Scene.CreateObject("LanguageController").AddComponent<Vorta.App.frame.i18n.LanguageController>();
+
+        backend.StepUntil(() => backend.Peer.Requests.Count == 2, "both requests");
+        backend.StepUntil(() => languages.Translate("Ok") == "Okay from the back-end", "the new text");
+
+        Assert.Equal("English", languages.jsonLanguagesData[0]["name"].Value);
+        var saved = JSONNode.Parse(File.ReadAllText(Path.Combine(Common.GetDocumentsDir(), "config.json")));
+        Assert.Equal("en", saved["appLanguages"][0]["code"].Value);
+    }
 }

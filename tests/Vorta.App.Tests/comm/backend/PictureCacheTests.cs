@@ -208,4 +208,33 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Equal(2, downloads);
         Assert.Contains("Háttértárról való kép betöltés sikertelen : A fájl nem létezik", backend.LogLines);
     }
+
+    [Fact]
+    public void PictureThatCannotBeWrittenIsStillHandedOverAndItsNameReleased()
+    {
+        var cache = Start();
+        Directory.CreateDirectory(Path.Combine(CacheFolder, "dXBsb2Fkcy9hYmM=.png"));
+
+        Assert.NotNull(Fetch(cache, "abc.png"));
+
+        Assert.Empty(cache.fileDownloads);
+        Assert.Empty(cache.datas);
+        Assert.Contains(backend.LogLines, l => l.StartsWith("A kép mentése nem sikerült", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void AnswerThatIsNoPictureIsNotCached()
+    {
+        backend.Peer.Router = _ =>
+        {
+            Interlocked.Increment(ref downloads);
+            return Reply.Bytes("<html>maintenance</html>"u8.ToArray(), "text/html");
+        };
+        var cache = Start();
+
+        Assert.Null(Fetch(cache, "abc.png"));
+
+        Assert.Empty(cache.datas);
+        Assert.False(File.Exists(Path.Combine(CacheFolder, "dXBsb2Fkcy9hYmM=.png")));
+    }
 }

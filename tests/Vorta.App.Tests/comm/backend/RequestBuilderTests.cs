@@ -116,16 +116,5 @@ public sealed class RequestBuilderTests
         sent.Remove("thisIsTablet");
         sent.Remove("duck");
         Assert.Equal(expected.Replace('\'', '"'), sent.ToString());
-        var command = sent["command"].Value;
-        Assert.Equal(!SkolvyServerCommunication.IsExemptFromSessionToken(command), sent.HasKey("sessionToken"));
-    }
-
-    [Fact]
-    public void ExemptCommandsAreExactlyTheSeven()
-    {
-        string[] exempt = ["userLogin", "userForgotPassword", "userRegistration", "getSupportedLanguages", "getAllSupportedLanguagesData",
-            "getLanguageData", "getGameForTest"];
-        foreach (var command in exempt) Assert.True(SkolvyServerCommunication.IsExemptFromSessionToken(command), command);
-        Assert.False(SkolvyServerCommunication.IsExemptFromSessionToken("getLastX"));
     }
 }

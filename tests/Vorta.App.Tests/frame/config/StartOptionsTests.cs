@@ -28,6 +28,8 @@ public sealed class StartOptionsTests : IDisposable
     [InlineData(new[] { "--edition", "Nowhere" }, "Ismeretlen kiadás: Nowhere")]
     [InlineData(new[] { "--link", "Carrier" }, "Ismeretlen link: Carrier")]
     [InlineData(new[] { "--link" }, "Hiányzik az érték: --link")]
+    [InlineData(new[] { "--lan-port", "seventy" }, "Érvénytelen port: seventy")]
+    [InlineData(new[] { "--lan-port", "70000" }, "Érvénytelen port: 70000")]
     public void BadOptionsAreReportedAndKeepTheDefaults(string[] args, string error)
     {
         var options = StartOptions.Parse(args);

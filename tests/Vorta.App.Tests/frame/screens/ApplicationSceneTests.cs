@@ -29,6 +29,7 @@ public sealed class ApplicationSceneTests : IDisposable
         Common.configurationController?.RemoveLogHandler();
         host?.Dispose();
         CanvasBorder_16_9.instance = null;
+        SceneValues.Reset();
         device.Dispose();
     }
 
@@ -37,10 +38,10 @@ public sealed class ApplicationSceneTests : IDisposable
         if (level == LogLevel.Error) errors.Add(message);
     }
 
-    private TestHost Start(string edition)
+    private TestHost Start(string edition, params string[] more)
     {
         host = new TestHost();
-        ApplicationScene.Populate(host.Scene, StartOptions.Parse(["--edition", edition]));
+        ApplicationScene.Populate(host.Scene, StartOptions.Parse(["--edition", edition, .. more]));
         return host;
     }
 
@@ -74,5 +75,46 @@ public sealed class ApplicationSceneTests : IDisposable
 
         Assert.True(Common.configurationController!.deviceIsServer);
         Assert.Contains("Nem találtam a megadott képernyő nevet : MenuLogin", errors);
+    }
+
+    [Fact]
+    public void ServerAddressOptionStartsAPupilsMachineOnThatPort()
+    {
+        Start("Calbrix", "--server-address", "10.9.9.9", "--lan-port", "7788").StepSeconds(0.2f);
+
+        var config = Common.configurationController!;
+        Assert.False(config.deviceIsServer);
+        Assert.Equal("10.9.9.9", config.serverAddress);
+        Assert.Equal(7788, config.portNumber);
+        Assert.Contains("Nem találtam a megadott képernyő nevet : ClientStartScreen", errors);
+    }
+
+    [Fact]
+    public void StoredTokenReachesTheBackEndClientMadeBeforeTheConfiguration()
+    {
+        File.WriteAllText(device.DataFile("config.json"), "{\"sessionToken\": \"tok-7\"}");
+
+        var host = Start("Numblo");
+        var names = host.Scene.Roots.Select(r => r.Name).ToList();
+
+        Assert.True(names.IndexOf("SkolvyServerCommunication") < names.IndexOf("ConfigurationController"));
+        Assert.True(names.IndexOf("ConfigurationController") < names.IndexOf("LanguageController"));
+        Assert.Equal("tok-7", Vorta.App.comm.backend.SkolvyServerCommunication.instance!.sessionToken);
+        host.StepSeconds(1.5f + SceneValues.introShowTime + 0.2f);
+        Assert.Contains("Nem találtam a megadott képernyő nevet : BrennMain", errors);
+    }
+
+    [Theory]
+    [InlineData("TestLink", true)]
+    [InlineData("Server2020DuckLink", true)]
+    [InlineData("LiveLink", false)]
+    [InlineData("Server2020LiveLink", false)]
+    public void TestServerLabelShowsOnlyOnTestBackEnds(string link, bool shown)
+    {
+        host = new TestHost();
+        ApplicationScene.Populate(host.Scene, StartOptions.Parse(["--edition", "Skolvy", "--link", link]));
+        host.Step(3);
+
+        Assert.Equal(shown, SkolvyIntroScreen.instance!.testServer!.ActiveSelf);
     }
 }

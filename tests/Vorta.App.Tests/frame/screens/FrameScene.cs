@@ -3,13 +3,14 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
+using Vorta.Engine.Testing;
 using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.screens;
 
 /// <summary>
-/// A scene with the frame's long-lived parts (configuration, cover, overlay, border, screen
-/// controller) and recording screens, stepped frame by frame at 30 frames per second.
+/// A test host's scene with the frame's long-lived parts (configuration, cover, overlay, border,
+/// screen controller) and recording screens, stepped frame by frame at 30 frames per second.
 /// </summary>
 public sealed class FrameScene : IDisposable
 {
@@ -34,7 +35,8 @@ public sealed class FrameScene : IDisposable
         Common.canvasNetworkHUD = null;
         URLParameterReader.AddURL("", false);
         arrange?.Invoke(this);
-        Scene = new Scene();
+        Host = new TestHost();
+        Scene = Host.Scene;
         using (Scene.Build())
         {
             Config = Scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
@@ -63,6 +65,8 @@ public sealed class FrameScene : IDisposable
     }
 
     public TempDevice Device => device;
+
+    public TestHost Host { get; }
 
     public SkolvyIntroScreen? Intro { get; }
 
@@ -107,7 +111,7 @@ public sealed class FrameScene : IDisposable
 
     public void Step(int frames = 1)
     {
-        for (var i = 0; i < frames; i++) Scene.Step(Frame);
+        Host.Step(frames);
     }
 
     /// <summary>Steps until no change runs, at most two seconds.</summary>
@@ -128,7 +132,7 @@ public sealed class FrameScene : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= Listen;
-        Scene.Clear();
+        Host.Dispose();
         FrameHooks.Reset();
         URLParameterReader.AddURL("", false);
         CanvasBorder_16_9.instance = null;

@@ -77,4 +77,25 @@ public sealed class OverlayTests
         Assert.Equal(1, calls);
         EmptyScreen.callBack = null;
     }
+
+    [Theory]
+    [InlineData(2, 0)]
+    [InlineData(4, 2)]
+    public void OlderIntroShowsItsPicturesFromTheThirdThenGoesToTheLogin(int pictures, int fadesBeforeLeaving)
+    {
+        using var frame = new FrameScene(null, "MenuSkolvyLogin");
+        var intro = frame.Scene.CreateObject("IntroScreen").AddComponent<IntroScreen>();
+        intro.showIntro = 0.5f;
+        frame.Cover.effectSpeed = 0.1f;
+        for (var i = 0; i < pictures; i++) intro.backgorunds.Add(Picture.FromPixels("p" + i, 2, 2, new byte[16]));
+        frame.Step();
+        frame.Controller.screens = [.. frame.Controller.screens, intro];
+        frame.Show("IntroScreen");
+        Assert.Equal(2, intro.backgroundIndex);
+
+        for (var i = 0; i < 400 && frame.Controller.actScreen == intro; i++) frame.Step();
+
+        Assert.Equal("MenuSkolvyLogin", frame.Controller.actScreen!.Name);
+        Assert.Equal(2 + fadesBeforeLeaving, intro.backgroundIndex);
+    }
 }

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.frame.ui;
+
+/// <summary>
+/// The message box: a card that rises from the bottom edge, a badge on its top edge, the message
+/// and a centred row of one or two pill buttons.
+/// </summary>
+public static class ErrorPanelBuilder
+{
+    public const int SortingOrder = 450;
+    private const float BadgeSize = 104;
+    public static readonly Vector2 PanelSize = new(1240, 576);
+
+    public static ErrorPanel Build(Scene scene, SceneObject? parent = null)
+    {
+        using var building = scene.Build();
+        var root = PopupStyle.OverlayCanvas(scene, "ErrorPanel", SortingOrder, parent);
+        var slide = PopupStyle.Box(scene, "Image", root, Vector2.Zero, PanelSize, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        PopupStyle.CardWithShadow(scene, slide, bottom: 48, top: BadgeSize / 2 + 4);
+        PopupStyle.Badge(scene, "Badge", slide, new Vector2(0, -BadgeSize / 2 - 4), BadgeSize, PopupStyle.Warning, "!");
+        var message = PopupStyle.Label(PopupStyle.Stretched(scene, "TextErrorMessage", slide, 80, 210, 80, 130), PopupStyle.MessageSize, PopupStyle.Ink);
+        message.MinSize = 24;
+
+        var row = PopupStyle.Box(scene, "Buttons", slide, new Vector2(0, 92), new Vector2(PanelSize.X - 120, 104), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var layout = row.AddComponent<HorizontalLayoutGroup>();
+        layout.Spacing = 64;
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        layout.ChildControlWidth = false;
+        layout.ChildControlHeight = false;
+        layout.ChildForceExpandWidth = false;
+        layout.ChildForceExpandHeight = false;
+
+        var panel = root.AddComponent<ErrorPanel>();
+        Wire(PopupStyle.PillButton(scene, "Button1", row, Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button1");
+        Wire(PopupStyle.PillButton(scene, "Button2", row, Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button2");
+        return panel;
+    }
+
+    private static void Wire(Button button, ErrorPanel panel, string name) => button.onClick.AddListener(() => panel.ButtonClick(name));
+}
