@@ -11,7 +11,8 @@ namespace Vorta.Desktop;
 
 /// <summary>
 /// Starts the application in a window. Window options: "--screenshot FILE --frames N" (draw N
-/// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application);
+/// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application), "--gallery PAGE" (the frame's widgets,
+/// pop-ups, update screen, web player or video on their own);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -20,6 +21,7 @@ public static class Program
     {
         var window = new WindowOptions();
         var showcase = false;
+        string? gallery = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -34,10 +36,14 @@ public static class Program
                 case "--showcase":
                     showcase = true;
                     break;
+                case "--gallery" when i + 1 < args.Length:
+                    gallery = args[++i];
+                    break;
             }
         }
         var options = StartOptions.Parse(args);
-        var scene = showcase ? BuildShowcase(options) : ApplicationScene.Build(options);
+        var scene = gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
+            : showcase ? BuildShowcase(options) : ApplicationScene.Build(options);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: the settings are saved as the application leaves.

@@ -20,7 +20,7 @@ public static class SpecialInputPopUpBuilder
             shade.Color = WidgetLayout.Ink.WithAlpha(0.45f);
             var card = WidgetLayout.Panel(root, "Panel", Vector2.Zero, new Vector2(640, 560), WidgetLayout.Card, 36).SceneObject;
             var title = WidgetLayout.Rect(card, "Title", new Vector2(0, 220), new Vector2(560, 70)).SceneObject;
-            var titleText = WidgetLayout.Label(title, "Text", "", 40, WidgetLayout.Ink, bold: true);
+            var titleText = WidgetLayout.Label(title, "Text", "?", 40, WidgetLayout.Ink, bold: true);
             titleText.SceneObject.AddComponent<Vorta.App.frame.i18n.SetLanguageText>().textID = "SpecialInputTitle";
 
             var fraction = WidgetLayout.Rect(card, "FractionInput", new Vector2(0, 30), new Vector2(300, 260)).SceneObject;

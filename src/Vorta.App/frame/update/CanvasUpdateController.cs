@@ -100,6 +100,7 @@ public class CanvasUpdateController : VortaScreen
             for (var j = 0; j < notes.Count; j++) previous = AddLine(infoTextTemplate, position + j + 1, notes[j].Value, previous);
             position += notes.Count + 1;
         }
+        if (vLayout?.SceneObject.GetComponent<RectTransform>() is { } column) LayoutSystem.MarkForRebuild(column);
         var mustUpdate = kept.Any(v => v["mustUpdate"].AsBool);
         textIgnoreUpdate?.SceneObject.Parent?.SetActive(!mustUpdate);
         return kept.Count > 0;

@@ -44,6 +44,8 @@ public static class CanvasUpdateControllerBuilder
             var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
             layout.Spacing = 6;
             layout.ChildControlWidth = true;
+            layout.ChildControlHeight = true;
+            layout.ChildForceExpandWidth = true;
             layout.ChildForceExpandHeight = false;
             column.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
@@ -90,7 +92,9 @@ public static class CanvasUpdateControllerBuilder
     {
         var line = scene.CreateObject(name, parent).AddComponent<RectTransform>();
         line.SizeDelta = new Vector2(1400, fontSize * 1.5f);
-        line.SceneObject.AddComponent<LayoutElement>().PreferredHeight = fontSize * 1.5f;
+        var element = line.SceneObject.AddComponent<LayoutElement>();
+        element.PreferredHeight = fontSize * 1.5f;
+        element.FlexibleWidth = 1;
         var text = WidgetLayout.Label(line.SceneObject, "Text", "", fontSize, color, TextAnchor.MiddleLeft, bold);
         text.RectTransform.Stretch(20);
         return line.SceneObject;

@@ -29,6 +29,10 @@ public class WebGL : VortaScreen
     /// <summary>What plays the fetched game; until the online player exists, a card that shows it ready.</summary>
     public IWebGamePlayer? gamePlayer;
 
+    /// <summary>The primary pointer button, held and newly pressed this frame; the engine's pointer unless set.</summary>
+    public Func<bool> pointerHeld = () => Pointer.Held;
+    public Func<bool> pointerPressed = () => Pointer.Pressed;
+
     private Text? gameInfo;
 
     protected override void Awake()
@@ -88,22 +92,22 @@ public class WebGL : VortaScreen
     private void GameEnded()
     {
         if (string.IsNullOrWhiteSpace(testToken)) Return();
-        else StartRoutine(WaitForClick(Return));
+        else StartRoutine(WaitForClick(pointerHeld, pointerPressed, Return));
     }
 
     private void Return()
     {
-        var controller = Common.screenController;
-        // With no game screen shown in between, the screen is still up and offers the game again itself.
-        if (controller == null || controller.actScreen == this) userInputEnabled = true;
-        else controller.ChangeScreen(C.Screens.WebGLScreen);
+        // With no game screen shown in between, the screen is still up (the controller ignores a
+        // change to the shown screen), so it offers the game again itself.
+        if (SceneObject.ActiveInHierarchy) userInputEnabled = true;
+        else Common.screenController?.ChangeScreen(C.Screens.WebGLScreen);
     }
 
     /// <summary>Ends in the frame of a new press; a press already held when it starts does not count.</summary>
-    public static IEnumerator WaitForClick(Common.CallBack? then = null)
+    public static IEnumerator WaitForClick(Func<bool> held, Func<bool> pressed, Common.CallBack? then = null)
     {
-        while (Pointer.Held) yield return null;
-        while (!Pointer.Pressed) yield return null;
+        while (held()) yield return null;
+        while (!pressed()) yield return null;
         then?.Invoke();
     }
 
@@ -115,14 +119,20 @@ public class WebGL : VortaScreen
         callBack();
     }
 
+    /// <summary>Shows the fetched game's card: its name, kind and number of screens.</summary>
+    public void ShowReady(GameData game)
+    {
+        var text = string.Format(CultureInfo.InvariantCulture, "{0}\n{1} · {2} {3}", game.name, game.gameEngine,
+            game.screens.Count, FrameHooks.translate("Screens"));
+        if (gameInfo != null) gameInfo.Value = text;
+        Log.Info("WebGL: a játék készen áll: " + text.Replace('\n', ' '));
+    }
+
     private sealed class ReadyCard(WebGL screen) : IWebGamePlayer
     {
         public IEnumerator PlayGame(GameData gameData)
         {
-            var text = string.Format(CultureInfo.InvariantCulture, "{0}\n{1} · {2} {3}", gameData.name, gameData.gameEngine,
-                gameData.screens.Count, FrameHooks.translate("Screens"));
-            if (screen.gameInfo != null) screen.gameInfo.Value = text;
-            Log.Info("WebGL: a játék készen áll: " + text.Replace('\n', ' '));
+            screen.ShowReady(gameData);
             yield break;
         }
     }

@@ -32,7 +32,7 @@ public sealed class VlcPlaybackTests : IDisposable
     [LibVlcFact]
     public void GeneratedClipPlaysIntoThePictureAndEndsOnce()
     {
-        var clip = TestClip.Write(folder);
+        var clip = GeneratedClip.Write(Path.Combine(folder, "clip.y4m"), 64, 48, 15, 15, sweep: false);
         var obj = scene.CreateObject("Video");
         var vlc = obj.AddComponent<VlcMediaPlayer>();
         var adapter = obj.AddComponent<FileVideo_PlayerControl>();

@@ -1,8 +1,6 @@
-using System.Numerics;
 using Vorta.App.frame.config;
 using Vorta.App.frame.web;
 using Vorta.App.Tests.comm.backend;
-using Vorta.Engine.Input;
 using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.Tests.frame.web;
@@ -15,7 +13,6 @@ public sealed class WebGLTests : IDisposable
 
     public void Dispose()
     {
-        Pointer.Apply(new InputFrame(), new Vector2(1280, 720));
         backend.Dispose();
     }
 
@@ -29,6 +26,8 @@ public sealed class WebGLTests : IDisposable
     {
         URLParameterReader.AddURL(address, true);
         screen = WebGLScreenBuilder.Build(backend.Scene, null);
+        screen.pointerHeld = () => held;
+        screen.pointerPressed = () => pressed;
         backend.Frame.Controller.screens = [.. backend.Frame.Controller.screens, screen];
         backend.Frame.Settle();
         backend.Frame.Show("WebGLScreen");
@@ -38,8 +37,14 @@ public sealed class WebGLTests : IDisposable
 
     private Button Play => screen!.SceneObject.Find("PlayButton")!.GetComponent<Button>()!;
 
-    private static void PointerFrame(bool down, bool pressed) =>
-        Pointer.Apply(new InputFrame { PointerDown = down, PointerPressed = pressed }, new Vector2(1280, 720));
+    private bool held;
+    private bool pressed;
+
+    private void PointerFrame(bool down, bool pressed)
+    {
+        held = down;
+        this.pressed = pressed;
+    }
 
     [Fact]
     public void TestTokenFetchesTheTestGameAndAfterItANewPressOffersItAgain()

@@ -15,9 +15,16 @@ public sealed class ButtonTests : IDisposable
     private readonly WidgetScene ui = new();
     private readonly List<string> calls = [];
 
+    public ButtonTests()
+    {
+        Common.fade = null;
+        Common.fadeError = null;
+    }
+
     public void Dispose()
     {
         Common.fade = null;
+        Common.fadeError = null;
         ui.Dispose();
     }
 

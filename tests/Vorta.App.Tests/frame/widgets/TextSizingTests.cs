@@ -6,6 +6,7 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.widgets;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class TextSizingTests : IDisposable
 {
     private readonly WidgetScene ui = new();

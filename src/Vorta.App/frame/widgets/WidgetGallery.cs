@@ -1,0 +1,373 @@
+using System.Numerics;
+using Vorta.App.content.records;
+using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
+using Vorta.App.frame.media;
+using Vorta.App.frame.popups;
+using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
+using Vorta.App.frame.update;
+using Vorta.App.frame.web;
+using Vorta.Engine.Assets;
+using Vorta.Engine.Json;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using Vorta.Engine.UI.Events;
+
+namespace Vorta.App.frame.widgets;
+
+/// <summary>
+/// Pages that show the frame's widgets, pop-ups and small screens on their own, for looking at
+/// them in the window: "widgets", "popups", "update", "web" and "video".
+/// </summary>
+public static class WidgetGallery
+{
+    public static readonly string[] Pages = ["widgets", "popups", "selector", "update", "web", "video"];
+
+    public static Scene Build(string page, StartOptions? options = null)
+    {
+        options?.Apply();
+        Vorta.Engine.Timing.Time.TargetFrameRate = 30;
+        Resources.AddAssembly(typeof(WidgetGallery).Assembly);
+        var scene = new Scene();
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = FrameLayout.Hex("#1B2A3A");
+        Camera.Main = camera;
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        scene.CreateObject("Tween").AddComponent<Tween>();
+        using (scene.Build())
+        {
+            FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.Fade);
+        }
+        switch (page)
+        {
+            case "popups": Popups(scene); break;
+            case "selector": Selector(scene); break;
+            case "update": Update(scene); break;
+            case "web": Web(scene); break;
+            case "video": Video(scene); break;
+            default: Widgets(scene); break;
+        }
+        return scene;
+    }
+
+    private static SceneObject Page(Scene scene, string title)
+    {
+        var (_, root) = FrameLayout.ScreenCanvas(scene, "Gallery", null);
+        var background = FrameLayout.FullImage(scene, "Background", root, FrameLayout.Hex("#EAF2FB"));
+        background.GradientBottom = FrameLayout.Hex("#C9DDF2");
+        background.RaycastTarget = false;
+        var heading = WidgetLayout.Rect(root, "Heading", new Vector2(0, 490), new Vector2(1800, 80)).SceneObject;
+        WidgetLayout.Label(heading, "Text", title, 46, WidgetLayout.Ink, bold: true);
+        return root;
+    }
+
+    private static void Caption(SceneObject parent, string text, Vector2 position)
+    {
+        var rect = WidgetLayout.Rect(parent, "Caption", position, new Vector2(560, 40)).SceneObject;
+        WidgetLayout.Label(rect, "Text", text, 26, WidgetLayout.Ink.WithAlpha(0.7f));
+    }
+
+    private static void Widgets(Scene scene)
+    {
+        var root = Page(scene, "Widgets · line layout, magnifier, bars, buttons, text and scroll components, decorations");
+        using (scene.Build())
+        {
+            var plain = PlainBar(scene, root, new Vector2(-600, 360));
+            Caption(root, "ProgressBar 0.6", new Vector2(-600, 310));
+            var striped = StripedBar(scene, root, new Vector2(0, 360));
+            Caption(root, "ProgressBarStriped 0.999", new Vector2(0, 310));
+            var uiBar = CanvasUpdateControllerBuilder.UiProgressBar(scene, root, new Vector2(600, 360), new Vector2(480, 40));
+            Caption(root, "UIProgressBar 0.4", new Vector2(600, 310));
+            var stars = StarBar(scene, root, new Vector2(-600, 200));
+            Caption(root, "StarProgressBar 0.5", new Vector2(-600, 120));
+
+            var template = WidgetLayout.Rect(root, "TemplateButton", new Vector2(0, 200), new Vector2(200, 90)).SceneObject;
+            WidgetLayout.Label(template, "Text", "Go", 36, WidgetLayout.Ink, bold: true);
+            var border = WidgetLayout.Panel(template, "ImageBorder", Vector2.Zero, new Vector2(120, 90), Color.Clear, 30);
+            border.OutlineWidth = 4;
+            border.FillCenter = false;
+            var templateButton = template.AddComponent<TemplateButton>();
+            Caption(root, "TemplateButton", new Vector2(0, 120));
+
+            var list = ScrollList(scene, root, new Vector2(600, 30));
+            Caption(root, "UIScrollButtons + DotsScrollBar", new Vector2(600, -230));
+
+            var field = WidgetLayout.Rect(root, "WidthSetter", new Vector2(-600, 20), new Vector2(0, 70));
+            var panel = field.SceneObject.AddComponent<Image>();
+            panel.Color = FrameLayout.Hex("#FDEBD0");
+            panel.CornerRadius = 20;
+            var caption = WidgetLayout.Label(field.SceneObject, "Text", "", 34, WidgetLayout.Ink);
+            var width = caption.SceneObject.AddComponent<TextParentWidthSetter>();
+            width.rectTransform = field;
+            width.maxWidth = 420;
+            width.maxTolerancia = 40;
+            Caption(root, "TextParentWidthSetter", new Vector2(-600, -40));
+
+            var rays = WidgetLayout.Rect(root, "Rays", new Vector2(0, -10), new Vector2(10, 10)).SceneObject;
+            var ray = WidgetLayout.Panel(rays, "RayTemplate", Vector2.Zero, new Vector2(16, 260), FrameLayout.Hex("#F6C445").WithAlpha(0.8f), 8);
+            ray.RectTransform.Pivot = new Vector2(0.5f, 0);
+            var rayStar = rays.AddComponent<Rays>();
+            rayStar.count = 12;
+            rayStar.raythickness = 16;
+            rayStar.rayLength = 130;
+            var sun = WidgetLayout.Panel(root, "Sun", new Vector2(0, -10), new Vector2(120, 120), FrameLayout.Hex("#F08621"), 60).SceneObject;
+            sun.AddComponent<PulseObject>();
+            Caption(root, "Rays + PulseObject", new Vector2(0, -170));
+
+            // Values go in once every part is awake, as a screen would set them.
+            root.AddComponent<GalleryStarter>().onStart = () =>
+            {
+                plain.SetValue(0.6f);
+                striped.SetValue(0.999f);
+                uiBar.SetProgressValue(0.4f);
+                stars.SetProgressBarValue(0.5f);
+                templateButton.Initialize("A longer caption", WidgetLayout.Ink, WidgetLayout.Accent);
+                caption.Value = "Fits its text";
+            };
+            _ = list;
+        }
+        WorldWidgets(scene);
+    }
+
+    private static void WorldWidgets(Scene scene)
+    {
+        using (scene.Build())
+        {
+            var words = scene.CreateObject("Words");
+            words.LocalPosition = new Vector3(-5.5f, -3.3f, 0);
+            var items = new List<Component?>();
+            var widths = new[] { 1.2f, 0.6f, 1.6f, 0.9f, 1.1f, 0.5f, 1.4f, 0.8f };
+            var palette = new[] { "#2E86C1", "#27AE60", "#8E44AD", "#F08621", "#C0392B" };
+            for (var i = 0; i < widths.Length; i++)
+            {
+                if (i == 5) items.Add(null);
+                items.Add(GalleryTile.Create(scene, words, "Word" + i, new Vector2(widths[i], i % 3 == 0 ? 0.7f : 0.5f),
+                    FrameLayout.Hex(palette[i % palette.Length])));
+            }
+            var arranger = new Arranger(items, 0.12f, 0.12f);
+            arranger.Arrange(new Vector2(4.2f, 2.2f), smoothMove: false);
+            words.LocalScale = new Vector3(arranger.ratio, arranger.ratio, 1);
+            var frame = scene.CreateObject("WordsFrame");
+            frame.LocalPosition = words.LocalPosition;
+            var outline = frame.AddComponent<SpriteRenderer>();
+            outline.Shape = SpriteRenderer.SpriteShape.RoundedRectangle;
+            outline.CornerRadius = 0.2f;
+            outline.Size = new Vector2(4.4f, 2.4f);
+            outline.Color = Color.White.WithAlpha(0.6f);
+            outline.SortingOrder = 4;
+
+            var play = scene.CreateObject("PlayButton");
+            play.LocalPosition = new Vector3(5.5f, -3.3f, 0);
+            var sprite = play.AddComponent<SpriteRenderer>();
+            sprite.Picture = PlayButtonPicture.Create(128, FrameLayout.Hex("#27AE60"));
+            sprite.Size = new Vector2(1.6f, 1.6f);
+            sprite.SortingOrder = 5;
+            play.AddComponent<Vorta.Engine.Physics.CircleCollider2D>().Radius = 0.8f;
+            play.AddComponent<Button>().buttonType = Button.ButtonType.Play;
+
+            var lamp = scene.CreateObject("Lamp");
+            lamp.LocalPosition = new Vector3(2.2f, -3.3f, 0);
+            var bulb = lamp.AddComponent<SpriteRenderer>();
+            bulb.Shape = SpriteRenderer.SpriteShape.Circle;
+            bulb.Size = new Vector2(0.9f, 0.9f);
+            bulb.Color = FrameLayout.Hex("#F6C445");
+            bulb.SortingOrder = 5;
+            lamp.AddComponent<LampLight>();
+
+            var zoomer = scene.CreateObject("Zoomer");
+            var cover = scene.CreateObject("Cover", zoomer);
+            var shade = cover.AddComponent<SpriteRenderer>();
+            shade.Size = new Vector2(40, 40);
+            shade.Color = new Color(0, 0, 0, 0.55f);
+            shade.SortingOrder = 20;
+            scene.CreateObject("PictureHolding", zoomer);
+            var zoom = zoomer.AddComponent<Zoomer>();
+            var photo = GalleryTile.Create(scene, scene.CreateObject("PhotoHolder"), "Photo", new Vector2(1.2f, 0.8f), FrameLayout.Hex("#5DADE2"));
+            photo.SceneObject.Parent!.LocalPosition = new Vector3(-1.4f, -3.3f, 0);
+            photo.GetComponent<SpriteRenderer>()!.SortingOrder = 21;
+            zoomer.AddComponent<GalleryZoomStarter>().Set(zoom, photo.SceneObject);
+        }
+    }
+
+    private static ProgressBar PlainBar(Scene scene, SceneObject parent, Vector2 position)
+    {
+        var bar = WidgetLayout.Panel(parent, "ProgressBar", position, new Vector2(480, 40), FrameLayout.Hex("#D5DEE8"), 20);
+        var stripe = WidgetLayout.Panel(bar.SceneObject, "ImageStripe", Vector2.Zero, Vector2.Zero, FrameLayout.Hex("#27AE60"), 20);
+        stripe.RectTransform.Pivot = new Vector2(0, 0.5f);
+        return bar.SceneObject.AddComponent<ProgressBar>();
+    }
+
+    private static ProgressBarStriped StripedBar(Scene scene, SceneObject parent, Vector2 position)
+    {
+        var bar = WidgetLayout.Panel(parent, "ProgressBarStriped", position, new Vector2(480, 44), FrameLayout.Hex("#D5DEE8"), 22).SceneObject;
+        bar.AddComponent<RectMask2D>();
+        var move = WidgetLayout.Rect(bar, "MoveStripes", Vector2.Zero, new Vector2(480, 44)).SceneObject;
+        var stripe = WidgetLayout.Panel(move, "Stripes", new Vector2(0, 0), new Vector2(12, 60), Color.White);
+        stripe.SceneObject.LocalRotation = 25;
+        var cover = WidgetLayout.Rect(bar, "MoveLightCover", Vector2.Zero, new Vector2(480, 44)).SceneObject;
+        WidgetLayout.Panel(cover, "LightStripColor1", new Vector2(0, 11), new Vector2(480, 10), Color.White.WithAlpha(0.25f));
+        WidgetLayout.Panel(bar, "LightBackground", new Vector2(0, 0), new Vector2(480, 44), Color.Clear, 22).FillCenter = false;
+        var text = WidgetLayout.Rect(bar, "Percent", Vector2.Zero, new Vector2(480, 44)).SceneObject;
+        WidgetLayout.Label(text, "TextPercent", "", 30, WidgetLayout.Ink, bold: true);
+        var striped = bar.AddComponent<ProgressBarStriped>();
+        striped.stripDistance = 18;
+        striped.strip1Color = FrameLayout.Hex("#2E86C1");
+        striped.strip2Color = FrameLayout.Hex("#5DADE2");
+        return striped;
+    }
+
+    private static StarProgressBar StarBar(Scene scene, SceneObject parent, Vector2 position)
+    {
+        var row = WidgetLayout.Rect(parent, "Stars", position, new Vector2(360, 110)).SceneObject;
+        for (var n = 1; n <= 3; n++)
+        {
+            var star = WidgetLayout.Panel(row, "Star" + n, new Vector2((n - 2) * 120, 0), new Vector2(100, 100), FrameLayout.Hex("#D5DEE8"), 50).SceneObject;
+            var fill = WidgetLayout.Panel(star, "ImageStarFill", Vector2.Zero, new Vector2(100, 100), FrameLayout.Hex("#F6C445"), 50);
+            fill.Type = Image.ImageType.Filled;
+            star.AddComponent<TemplateStar>();
+        }
+        return row.AddComponent<StarProgressBar>();
+    }
+
+    private static ScrollRect ScrollList(Scene scene, SceneObject parent, Vector2 position)
+    {
+        var view = WidgetLayout.Panel(parent, "List", position, new Vector2(420, 360), Color.White, 24);
+        view.SceneObject.AddComponent<RectMask2D>();
+        var content = scene.CreateObject("Content", view.SceneObject).AddComponent<RectTransform>();
+        content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 900));
+        for (var i = 0; i < 9; i++)
+        {
+            var row = WidgetLayout.Panel(content.SceneObject, "Row" + i, Vector2.Zero, new Vector2(360, 80), FrameLayout.Hex(i % 2 == 0 ? "#EBF5FB" : "#FEF9E7"), 14);
+            row.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10 - i * 100), new Vector2(360, 80));
+            WidgetLayout.Label(row.SceneObject, "Text", "Lesson " + (i + 1), 30, WidgetLayout.Ink);
+        }
+        var scroll = view.SceneObject.AddComponent<ScrollRect>();
+        scroll.Content = content;
+        scroll.Viewport = view.RectTransform;
+        scroll.Horizontal = false;
+        var buttons = WidgetLayout.Rect(parent, "ScrollButtons", position + new Vector2(260, 0), new Vector2(80, 360)).SceneObject;
+        var scrollButtons = buttons.AddComponent<UIScrollButtons>();
+        var up = WidgetLayout.Panel(buttons, "ImageBackgroundUp", new Vector2(0, 130), new Vector2(70, 70), WidgetLayout.Accent, 35);
+        up.SceneObject.AddComponent<CanvasGroup>();
+        WidgetLayout.Label(up.SceneObject, "Text", "Up", 24, Color.White, bold: true);
+        var down = WidgetLayout.Panel(buttons, "ImageBackgroundDown", new Vector2(0, -130), new Vector2(70, 70), WidgetLayout.Accent, 35);
+        down.SceneObject.AddComponent<CanvasGroup>();
+        WidgetLayout.Label(down.SceneObject, "Text", "Dn", 24, Color.White, bold: true);
+        var upButton = up.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+        upButton.onClick.AddListener(() => scrollButtons.ButtonClick("Up"));
+        var downButton = down.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+        downButton.onClick.AddListener(() => scrollButtons.ButtonClick("Down"));
+        scrollButtons.scrollRect = scroll;
+        scrollButtons.amount = 900;
+
+        var dots = WidgetLayout.Rect(view.SceneObject, "DotsBar", new Vector2(0, -160), new Vector2(200, 24)).SceneObject;
+        var row2 = WidgetLayout.Rect(dots, "Dots", Vector2.Zero, new Vector2(200, 24));
+        var layout = row2.SceneObject.AddComponent<HorizontalLayoutGroup>();
+        layout.ChildAlignment = TextAnchor.MiddleCenter;
+        WidgetLayout.Panel(row2.SceneObject, "DotTemplate", Vector2.Zero, new Vector2(16, 16), WidgetLayout.Ink.WithAlpha(0.3f), 8);
+        WidgetLayout.Panel(dots, "Marker", Vector2.Zero, new Vector2(20, 20), WidgetLayout.Accent, 10);
+        dots.AddComponent<DotsScrollBar>().scrollRect = scroll;
+        return scroll;
+    }
+
+    private static void Popups(Scene scene)
+    {
+        scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+        var root = Page(scene, "Pop-ups · special answer with its fraction input, settings panel");
+        SpecialInputPopUp popUp;
+        using (scene.Build())
+        {
+            var left = WidgetLayout.Rect(root, "Left", new Vector2(-480, 60), new Vector2(900, 800)).SceneObject;
+            popUp = SpecialInputPopUpBuilder.Build(scene, left);
+            var right = WidgetLayout.Rect(root, "Right", new Vector2(480, 60), new Vector2(900, 800)).SceneObject;
+            var settings = SettingsBuilder.Build(scene, right);
+            settings.SceneObject.AddComponent<GalleryStarter>().onStart = () =>
+            {
+                settings.Show();
+                settings.ButtonClick(Settings.statusTableBetweenSuper);
+            };
+        }
+        popUp.SceneObject.AddComponent<GalleryStarter>().onStart = () =>
+            popUp.Show(@"\frac{fix:3}{?}", @"\frac{3}{?}", _ => { });
+    }
+
+    private static void Selector(Scene scene)
+    {
+        var root = Page(scene, "Language selector · seven languages, five to a line");
+        SkolvyLanguageSelector selector;
+        using (scene.Build())
+        {
+            selector = SkolvyLanguageSelectorBuilder.Build(scene, root);
+        }
+        var languages = new List<LanguageData>();
+        string[][] names = [["hu", "Magyar", "#C0392B"], ["en", "English", "#2E86C1"], ["de", "Deutsch", "#F6C445"],
+            ["sk", "Slovenčina", "#1A5276"], ["ro", "Română", "#F08621"], ["hr", "Hrvatski", "#922B21"], ["sr", "Srpski", "#5B2C6F"]];
+        foreach (var n in names)
+            languages.Add(new LanguageData(n[0], n[0], n[1]) { langFlag = Flag(FrameLayout.Hex(n[2])) });
+        selector.SceneObject.AddComponent<GalleryStarter>().onStart = () =>
+        {
+            selector.Initialize(languages, "LanguageSelector");
+            selector.Show("en", "SelectApplicationLanguage", _ => { });
+        };
+    }
+
+    private static Picture Flag(Color color)
+    {
+        const int w = 30, h = 20;
+        var rgba = new byte[w * h * 4];
+        for (var y = 0; y < h; y++)
+        {
+            for (var x = 0; x < w; x++)
+            {
+                var c = y < h / 3 ? Color.White : y < 2 * h / 3 ? color : new Color(color.R * 0.6f, color.G * 0.6f, color.B * 0.6f);
+                var i = (y * w + x) * 4;
+                rgba[i] = (byte)(c.R * 255);
+                rgba[i + 1] = (byte)(c.G * 255);
+                rgba[i + 2] = (byte)(c.B * 255);
+                rgba[i + 3] = 255;
+            }
+        }
+        return Picture.FromPixels("Flag", w, h, rgba);
+    }
+
+    private static void Update(Scene scene)
+    {
+        var config = scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+        config.versionNumber = "2016.05.04v1.apk";
+        var screen = CanvasUpdateControllerBuilder.Build(scene, null);
+        screen.BuildUI(JSONNode.Parse("""
+            {"versions": [
+             {"fileName": "2016.05.04v1.apk", "date": "2016. 05. 04.", "info": ["Első kiadás"]},
+             {"fileName": "2016.09.01v2.apk", "date": "2016. 09. 01.", "info": ["Új játék: halászat", "Gyorsabb indulás"]},
+             {"fileName": "2017.02.10v3.apk", "date": "2017. 02. 10.", "mustUpdate": false, "info": ["Tanári jelentések feltöltése", "Javított hálózati kapcsolat"]}
+            ]}
+            """));
+        screen.StartRoutine(screen.InitRoutine());
+        screen.ShowUpdateCheck(true);
+    }
+
+    private static void Web(Scene scene)
+    {
+        var screen = WebGLScreenBuilder.Build(scene, null);
+        using var stream = typeof(WidgetGallery).Assembly.GetManifestResourceStream("Content/Games/2020/fish-en-capitals.json");
+        if (stream == null) return;
+        var game = new GameData(JSONNode.Parse(new StreamReader(stream).ReadToEnd()));
+        screen.ShowReady(game);
+    }
+
+    private static void Video(Scene scene)
+    {
+        var root = Page(scene, "Video · a generated clip played by libvlc into a picture");
+        var clip = GeneratedClip.Write(Path.Combine(Path.GetTempPath(), "vorta-gallery-clip.y4m"), frames: 150);
+        using (scene.Build())
+        {
+            var surface = WidgetLayout.Panel(root, "VideoSurface", new Vector2(0, 0), new Vector2(1280, 720), Color.White, 12).SceneObject;
+            surface.AddComponent<VlcMediaPlayer>();
+            var adapter = surface.AddComponent<FileVideo_PlayerControl>();
+            adapter.path = clip;
+            surface.AddComponent<GalleryStarter>().onStart = adapter.Open;
+        }
+    }
+}
