@@ -279,9 +279,10 @@ public static class WidgetGallery
         SpecialInputPopUp popUp;
         using (scene.Build())
         {
-            var left = WidgetLayout.Rect(root, "Left", new Vector2(-480, 60), new Vector2(900, 800)).SceneObject;
+            var overlay = FrameLayout.OverlayCanvas(scene, "PopUps", 400);
+            var left = WidgetLayout.Rect(overlay, "Left", new Vector2(-480, 60), new Vector2(900, 800)).SceneObject;
             popUp = SpecialInputPopUpBuilder.Build(scene, left);
-            var right = WidgetLayout.Rect(root, "Right", new Vector2(480, 60), new Vector2(900, 800)).SceneObject;
+            var right = WidgetLayout.Rect(overlay, "Right", new Vector2(480, 60), new Vector2(900, 800)).SceneObject;
             var settings = SettingsBuilder.Build(scene, right);
             settings.SceneObject.AddComponent<GalleryStarter>().onStart = () =>
             {
@@ -297,9 +298,11 @@ public static class WidgetGallery
     {
         var root = Page(scene, "Language selector · seven languages, five to a line");
         SkolvyLanguageSelector selector;
+        _ = root;
         using (scene.Build())
         {
-            selector = SkolvyLanguageSelectorBuilder.Build(scene, root);
+            // Pop-ups stand above the backdrop, as the application's pop-up canvases do.
+            selector = SkolvyLanguageSelectorBuilder.Build(scene, FrameLayout.OverlayCanvas(scene, "PopUps", 400));
         }
         var languages = new List<LanguageData>();
         string[][] names = [["hu", "Magyar", "#C0392B"], ["en", "English", "#2E86C1"], ["de", "Deutsch", "#F6C445"],
