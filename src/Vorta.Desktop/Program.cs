@@ -11,8 +11,9 @@ namespace Vorta.Desktop;
 
 /// <summary>
 /// Starts the application in a window. Window options: "--screenshot FILE --frames N" (draw N
-/// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application), "--gallery PAGE" (the frame's widgets,
-/// pop-ups, update screen, web player or video on their own);
+/// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application),
+/// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
+/// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -21,6 +22,8 @@ public static class Program
     {
         var window = new WindowOptions();
         var showcase = false;
+        string? popupLanguage = null;
+        string? popup = null;
         string? gallery = null;
         for (var i = 0; i < args.Length; i++)
         {
@@ -36,14 +39,22 @@ public static class Program
                 case "--showcase":
                     showcase = true;
                     break;
+                case "--popups" when i + 1 < args.Length:
+                    popupLanguage = args[++i];
+                    break;
+                case "--popup" when i + 1 < args.Length:
+                    popup = args[++i];
+                    break;
                 case "--gallery" when i + 1 < args.Length:
                     gallery = args[++i];
                     break;
             }
         }
         var options = StartOptions.Parse(args);
-        var scene = gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
-            : showcase ? BuildShowcase(options) : ApplicationScene.Build(options);
+        var scene = showcase ? BuildShowcase(options)
+            : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
+            : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
+            : ApplicationScene.Build(options);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: the settings are saved as the application leaves.
@@ -51,7 +62,22 @@ public static class Program
         return result;
     }
 
+    private static Scene BuildPopupShowcase(StartOptions options, string language, string? popup)
+    {
+        var scene = BareScene(options, new Color(0.17f, 0.3f, 0.44f));
+        PopupShowcase.Build(scene, language, popup);
+        return scene;
+    }
+
     private static Scene BuildShowcase(StartOptions options)
+    {
+        var scene = BareScene(options, new Color(0.08f, 0.1f, 0.16f));
+        ShowcaseBuilder.Build(scene);
+        return scene;
+    }
+
+    /// <summary>A scene with a camera and an event system only, for the showcases.</summary>
+    private static Scene BareScene(StartOptions options, Color background)
     {
         if (options.dataFolder != null)
         {
@@ -60,10 +86,9 @@ public static class Program
         Engine.Timing.Time.TargetFrameRate = 30;
         var scene = new Scene();
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.Background = new Color(0.08f, 0.1f, 0.16f);
+        camera.Background = background;
         Camera.Main = camera;
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        ShowcaseBuilder.Build(scene);
         return scene;
     }
 }

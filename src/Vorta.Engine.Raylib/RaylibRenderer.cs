@@ -17,6 +17,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private readonly TextureCache textures = new();
     private readonly Stack<RectF> clips = new();
     private Vector2[] points = new Vector2[64];
+    private float[] localHeights = new float[64];
     private float shapeU;
     private float shapeV;
 
@@ -77,18 +78,38 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         RL.DrawTriangleFan(points, 4, ToRaylib(color));
     }
 
-    public void FillRectGradient(in Matrix3x2 transform, RectF rect, EngineColor top, EngineColor bottom)
+    public void FillRectGradient(in Matrix3x2 transform, RectF rect, EngineColor top, EngineColor bottom, float radius = 0f)
     {
-        Corners(transform, rect);
+        if (top.A <= 0f && bottom.A <= 0f)
+        {
+            return;
+        }
         var first = ToRaylib(top);
         var second = ToRaylib(bottom);
+        if (radius <= 0f)
+        {
+            Corners(transform, rect);
+            BeginShapes();
+            Vertex(points[0], first);
+            Vertex(points[2], second);
+            Vertex(points[1], first);
+            Vertex(points[0], first);
+            Vertex(points[3], second);
+            Vertex(points[2], second);
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            return;
+        }
+        // The rounded outline as a fan from the centre, each point shaded by its height.
+        var count = RoundedOutline(transform, rect, radius, fanCentre: true);
         BeginShapes();
-        Vertex(points[0], first);
-        Vertex(points[2], second);
-        Vertex(points[1], first);
-        Vertex(points[0], first);
-        Vertex(points[3], second);
-        Vertex(points[2], second);
+        var centre = Shade(top, bottom, 0.5f);
+        for (var i = 1; i < count - 1; i++)
+        {
+            Vertex(points[0], centre);
+            Vertex(points[i + 1], Shade(top, bottom, localHeights[i + 1]));
+            Vertex(points[i], Shade(top, bottom, localHeights[i]));
+        }
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -360,11 +381,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             {
                 var angle = (corner * 90f - 90f + 90f * s / segments) * MathF.PI / 180f;
                 var local = centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                localHeights[i] = rect.Height > 0f ? (local.Y - rect.Y) / rect.Height : 0f;
                 points[i++] = Vector2.Transform(local, transform);
             }
         }
         if (fanCentre)
         {
+            localHeights[i] = localHeights[1];
             points[i++] = points[1];
         }
         return i;
@@ -376,5 +399,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             Array.Resize(ref points, Math.Max(count, points.Length * 2));
         }
+        if (localHeights.Length < points.Length)
+        {
+            Array.Resize(ref localHeights, points.Length);
+        }
     }
+
+    private static Raylib_cs.Color Shade(EngineColor top, EngineColor bottom, float t) => ToRaylib(EngineColor.Lerp(top, bottom, Math.Clamp(t, 0f, 1f)));
 }

@@ -67,8 +67,8 @@ public sealed class HeadlessRenderer : IRenderer
 
     public void FillRect(in Matrix3x2 transform, RectF rect, Color color) => Add(DrawKind.Rect, transform, rect, color);
 
-    public void FillRectGradient(in Matrix3x2 transform, RectF rect, Color top, Color bottom) =>
-        calls.Add(new DrawCall(DrawKind.Gradient, Bounds(transform, rect), top, CurrentClip) { Color2 = bottom, Transform = transform });
+    public void FillRectGradient(in Matrix3x2 transform, RectF rect, Color top, Color bottom, float radius = 0f) =>
+        calls.Add(new DrawCall(DrawKind.Gradient, Bounds(transform, rect), top, CurrentClip) { Color2 = bottom, Radius = radius, Transform = transform });
 
     public void FillRoundedRect(in Matrix3x2 transform, RectF rect, float radius, Color color) =>
         calls.Add(new DrawCall(DrawKind.RoundedRect, Bounds(transform, rect), color, CurrentClip) { Radius = radius, Transform = transform });

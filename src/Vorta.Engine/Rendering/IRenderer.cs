@@ -21,8 +21,8 @@ public interface IRenderer : ITextMeasurer
 
     void FillRect(in Matrix3x2 transform, RectF rect, Color color);
 
-    /// <summary>A rectangle shaded from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
-    void FillRectGradient(in Matrix3x2 transform, RectF rect, Color top, Color bottom);
+    /// <summary>A rectangle, rounded by <paramref name="radius"/>, shaded from <paramref name="top"/> to <paramref name="bottom"/>.</summary>
+    void FillRectGradient(in Matrix3x2 transform, RectF rect, Color top, Color bottom, float radius = 0f);
 
     void FillRoundedRect(in Matrix3x2 transform, RectF rect, float radius, Color color);
 

@@ -32,6 +32,11 @@ public abstract class Component
 
     internal List<Routine>? OwnedRoutines { get; set; }
 
+    /// <summary>Whether this type overrides Update / LateUpdate; looked up once, when attached.</summary>
+    internal bool HasUpdate { get; set; }
+
+    internal bool HasLateUpdate { get; set; }
+
     /// <summary>Switches this component on or off without touching its object.</summary>
     public bool Enabled
     {

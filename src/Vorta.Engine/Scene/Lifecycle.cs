@@ -30,6 +30,9 @@ internal sealed class Lifecycle
 
     public void ComponentAdded(Component component)
     {
+        var overrides = OverrideCache.GetOrAdd(component.GetType(), FindOverrides);
+        component.HasUpdate = overrides.Update;
+        component.HasLateUpdate = overrides.Late;
         if (buildDepth > 0)
         {
             builtComponents.Add(component);
@@ -378,8 +381,7 @@ internal sealed class Lifecycle
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            var overrides = OverrideCache.GetOrAdd(component.GetType(), FindOverrides);
-            if (late ? overrides.Late : overrides.Update)
+            if (late ? component.HasLateUpdate : component.HasUpdate)
             {
                 frameList.Add(component);
             }

@@ -126,7 +126,7 @@ public sealed class Image : Graphic, ILayoutElement
         {
             if (GradientBottom is { } bottom)
             {
-                renderer.FillRectGradient(transform, fill, color, Faded(bottom, alpha));
+                renderer.FillRectGradient(transform, fill, color, Faded(bottom, alpha), CornerRadius);
             }
             else if (CornerRadius > 0f)
             {

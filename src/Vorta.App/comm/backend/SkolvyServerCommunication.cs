@@ -157,7 +157,7 @@ public sealed partial class SkolvyServerCommunication : Component
             Log.Info("#2 : " + Common.TimeStamp());
 
             if ((error && (errorHandling || mustSuccess)) || transportError != null)
-                yield return Messages.Enqueue(ErrorMessage(command, answer[C.JSONKeys.answer]), ui.Translate(C.Texts.Ok));
+                yield return Messages.Enqueue(ErrorMessage(command, answer[C.JSONKeys.answer], transportError != null), ui.Translate(C.Texts.Ok));
 
             Log.Info("#3 : " + Common.TimeStamp());
             if (error && answer[C.JSONKeys.answer][0].Value == NotLoggedIn)
@@ -211,10 +211,15 @@ public sealed partial class SkolvyServerCommunication : Component
         return answer;
     }
 
-    private string ErrorMessage(string command, JSONNode ids)
+    /// <summary>
+    /// The message-box text of an error answer: the back-end's ids translated. A transport error
+    /// is the network's own wording, no text id, so it is shown as it is rather than as a
+    /// missing translation ("$" + text).
+    /// </summary>
+    private string ErrorMessage(string command, JSONNode ids, bool transportError)
     {
         var text = new StringBuilder(command).Append(':');
-        foreach (var id in ids.Children) text.Append('\n').Append(ui.Translate(id.Value));
+        foreach (var id in ids.Children) text.Append('\n').Append(transportError ? id.Value : ui.Translate(id.Value));
         return text.ToString();
     }
 

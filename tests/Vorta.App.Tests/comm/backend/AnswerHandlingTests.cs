@@ -54,8 +54,8 @@ public sealed class AnswerHandlingTests
 
     public static TheoryData<string, Func<BackendPeer, Reply>, string> TransportFailures => new()
     {
-        { "500", _ => Reply.ServerError(), "getLastX:\n<HTTP/1.1 500 Internal Server Error>" },
-        { "dropped", _ => Reply.Dropped(), "getLastX:\n<" },
+        { "500", _ => Reply.ServerError(), "getLastX:\nHTTP/1.1 500 Internal Server Error" },
+        { "dropped", _ => Reply.Dropped(), "getLastX:\n" },
     };
 
     [Theory]
@@ -75,6 +75,7 @@ public sealed class AnswerHandlingTests
         backend.StepUntil(() => result.Count == 1);
 
         Assert.StartsWith(message, backend.Ui.Messages[0]);
+        Assert.DoesNotContain("<", backend.Ui.Messages[0]);
         Assert.False(result.Success);
         Assert.Equal("true", result.Json!["error"].Value);
         Assert.Equal(1, result.Json["answer"].Count);
