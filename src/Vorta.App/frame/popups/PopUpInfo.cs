@@ -26,6 +26,8 @@ public class PopUpInfo : Component
     public bool buttonPressEnabled;
     public Common.CallBack_In_String? buttonClick;
 
+    private PropertyAnimation? fade;
+
     protected override void Awake()
     {
         imageBackground = GetComponent<Image>();
@@ -74,8 +76,10 @@ public class PopUpInfo : Component
         }
         if (rectTransformCurriculumInfo != null)
             MoveWorldY(rectTransformCurriculumInfo, initialCurriculumInfoPanelPosY, HideSeconds, EaseCurve.easeOutExpo);
+        // A close that comes while the opening still dims takes the background over.
+        fade?.Stop();
         var from = imageBackground?.Color.A ?? 0;
-        Animations.ValueTo(SceneObject, from, 0, HideSeconds, SetAlpha, EaseCurve.linear, onComplete: () =>
+        fade = Animations.ValueTo(SceneObject, from, 0, HideSeconds, SetAlpha, EaseCurve.linear, onComplete: () =>
         {
             ImageBackgroundEnabled(false);
             buttonClick?.Invoke(lastButtonName);
@@ -85,8 +89,9 @@ public class PopUpInfo : Component
     private void Open(SceneObject? panel, EaseCurve curve)
     {
         ImageBackgroundEnabled(true);
+        fade?.Stop();
         var from = imageBackground?.Color.A ?? 0;
-        Animations.ValueTo(SceneObject, from, 0.25f, OpenSeconds, SetAlpha, EaseCurve.linear);
+        fade = Animations.ValueTo(SceneObject, from, 0.25f, OpenSeconds, SetAlpha, EaseCurve.linear);
         if (panel != null) MoveWorldY(panel, 0, OpenSeconds, curve);
         buttonPressEnabled = true;
     }

@@ -25,6 +25,8 @@ public class Settings : Component, IBoolProvider
 
     public RectTransform? rectTransformSettingsPanel;
 
+    private Tween.TweenAnimation? slide;
+
     protected override void Awake()
     {
         instance = this;
@@ -98,7 +100,10 @@ public class Settings : Component, IBoolProvider
 
     private void Slide(float from, float to, float time, Tween.EaseType ease)
     {
-        Tween.StartAnimation(new Tween.TweenAnimation(time, from, to, ease, null, v => SetPanelY((float)v), null));
+        // A new slide takes the panel over from one still running.
+        if (slide != null) Tween.StopAnimation(slide);
+        slide = new Tween.TweenAnimation(time, from, to, ease, null, v => SetPanelY((float)v), null);
+        Tween.StartAnimation(slide);
     }
 
     private void SetPanelY(float y)
