@@ -1,4 +1,5 @@
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
 
 namespace Vorta.Engine.UI;
@@ -55,7 +56,14 @@ public class Button : Selectable, IPointerClickHandler
         }
     }
 
-    public ButtonClickedEvent onClick { get; } = new();
+    public ButtonClickedEvent onClick { get; private set; } = new();
+
+    /// <summary>A copy starts with no listeners: whoever wires the copy adds its own (the original's would answer for it).</summary>
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        onClick = new ButtonClickedEvent();
+    }
 
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
 

@@ -19,7 +19,7 @@ namespace Vorta.Engine.UI;
 /// </summary>
 public sealed class InputField : Selectable, IDragHandler
 {
-    private readonly TextEditModel model = new();
+    private TextEditModel model = new();
     private Text? textComponent;
     private InputFieldCaret? caret;
     private string shownText = "\0";
@@ -40,6 +40,16 @@ public sealed class InputField : Selectable, IDragHandler
 
     /// <summary>The edit ended: submitted, cancelled or the focus went elsewhere.</summary>
     public event Action<string>? EndEdit;
+
+    /// <summary>A copy edits its own text and tells only its own listeners.</summary>
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        model = model.Duplicate();
+        ValueChanged = null;
+        Submit = null;
+        EndEdit = null;
+    }
 
     /// <summary>Shows the text; rich-text tags are switched off on it, so typed '&lt;' stays as typed.</summary>
     public Text? TextComponent

@@ -25,6 +25,9 @@ public sealed class ScrollMotion
 
     public ScrollMovement Movement { get; set; } = ScrollMovement.Elastic;
 
+    /// <summary>An independent copy of the settings and the current motion.</summary>
+    public ScrollMotion Duplicate() => (ScrollMotion)MemberwiseClone();
+
     public bool Horizontal { get; set; } = true;
 
     public bool Vertical { get; set; } = true;

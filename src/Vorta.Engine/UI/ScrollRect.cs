@@ -13,7 +13,7 @@ namespace Vorta.Engine.UI;
 /// </summary>
 public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler, IEndDragHandler, IScrollHandler
 {
-    private readonly ScrollMotion motion = new();
+    private ScrollMotion motion = new();
     private Scrollbar? horizontalScrollbar;
     private Scrollbar? verticalScrollbar;
     private Vector2 lastNormalized;
@@ -21,6 +21,14 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
 
     /// <summary>Raised with the normalized position when the content moved.</summary>
     public event Action<Vector2>? ValueChanged;
+
+    /// <summary>A copy scrolls on its own and tells only its own listeners.</summary>
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        motion = motion.Duplicate();
+        ValueChanged = null;
+    }
 
     public RectTransform? Content { get; set; }
 

@@ -1,3 +1,4 @@
+using Vorta.Engine.Scene;
 using System.Numerics;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.UI.Events;
@@ -26,6 +27,12 @@ public sealed class Scrollbar : Selectable, IDragHandler
 
     /// <summary>Raised with the new value when the user moves the bar (or code sets <see cref="Value"/>).</summary>
     public event Action<float>? ValueChanged;
+
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        ValueChanged = null;
+    }
 
     public RectTransform? HandleRect { get; set; }
 

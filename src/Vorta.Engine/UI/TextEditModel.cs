@@ -19,6 +19,9 @@ public sealed class TextEditModel
 
     public string Text => text;
 
+    /// <summary>An independent copy: text, caret, selection and settings.</summary>
+    public TextEditModel Duplicate() => (TextEditModel)MemberwiseClone();
+
     public ContentType ContentType { get; set; }
 
     public LineType LineType { get; set; }

@@ -1,3 +1,4 @@
+using Vorta.Engine.Scene;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.UI.Events;
 
@@ -15,6 +16,12 @@ public class Toggle : Selectable, IPointerClickHandler
 
     /// <summary>Raised with the new value whenever it changes.</summary>
     public event Action<bool>? ValueChanged;
+
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        ValueChanged = null;
+    }
 
     public Graphic? Checkmark { get; set; }
 
