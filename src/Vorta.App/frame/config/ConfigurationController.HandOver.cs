@@ -1,3 +1,4 @@
+using Vorta.Engine.Json;
 using Vorta.App.frame.registry;
 using EngineLog = Vorta.Engine.Diagnostics.Log;
 
@@ -6,8 +7,9 @@ namespace Vorta.App.frame.config;
 public partial class ConfigurationController
 {
     /// <summary>
-    /// The maker's edition checks for an update first. Nothing supplies an update description,
-    /// so with none the start goes straight on to the teacher-or-pupil decision.
+    /// The maker's edition checks for an update first: with an update description, the update
+    /// screen lists what it offers; with none (nothing in the system supplies one), or nothing to
+    /// offer, the start goes straight on to the teacher-or-pupil decision.
     /// </summary>
     public void CheckUpdate()
     {
@@ -16,10 +18,14 @@ public partial class ConfigurationController
         {
             try
             {
-                System.Text.Json.JsonDocument.Parse(downloadedUpdateJSON).Dispose();
-                EngineLog.Info("Frissítési képernyő nincs ebben a kiadásban; a frissítés kimarad.");
+                var node = JSONNode.Parse(downloadedUpdateJSON);
+                if (Vorta.App.frame.update.CanvasUpdateController.instance?.BuildUI(node) == true)
+                {
+                    Common.screenController?.ChangeScreen("CanvasUpdateController");
+                    return;
+                }
             }
-            catch (System.Text.Json.JsonException e)
+            catch (Exception e)
             {
                 EngineLog.Error("Hiba az UpdateJSON fájl feldolgozása közben!\n" + e.Message);
             }

@@ -4,6 +4,8 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
+using Vorta.App.frame.update;
+using Vorta.App.frame.web;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
@@ -60,6 +62,8 @@ public static class ApplicationScene
             SkolvyIntroScreenBuilder.Build(scene, screens);
             EmptyScreenBuilder.Build(scene, screens);
             FrameLayout.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
+            CanvasUpdateControllerBuilder.Build(scene, screens);
+            WebGLScreenBuilder.Build(scene, screens);
 
             var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
             controller.screenParent = screens;

@@ -77,6 +77,25 @@ public sealed class ApplicationSceneTests : IDisposable
         Assert.Contains("Nem találtam a megadott képernyő nevet : MenuLogin", errors);
     }
 
+    [Theory]
+    [InlineData("{\"versions\": [{\"fileName\": \"2016.05.04v1.apk\"}, {\"fileName\": \"2017.01.01v2.apk\", \"date\": \"2017\", \"info\": []}]}", "CanvasUpdateController")]
+    [InlineData("{\"versions\": [{\"fileName\": \"2016.05.04v1.apk\"}]}", "MenuLogin")]
+    [InlineData("{\"versions\": [", "MenuLogin")]
+    public void UpdateDescriptionDecidesBetweenTheUpdateScreenAndTheTeachersStart(string description, string expected)
+    {
+        var host = Start("Calbrix");
+        Common.configurationController!.downloadedUpdateJSON = description;
+        host.StepSeconds(1.5f);
+
+        Assert.Equal(expected, Common.screenController!.actScreen?.Name ?? MissingScreen());
+    }
+
+    private string MissingScreen()
+    {
+        const string prefix = "Nem találtam a megadott képernyő nevet : ";
+        return errors.LastOrDefault(e => e.StartsWith(prefix))?[prefix.Length..] ?? "";
+    }
+
     [Fact]
     public void ServerAddressOptionStartsAPupilsMachineOnThatPort()
     {
