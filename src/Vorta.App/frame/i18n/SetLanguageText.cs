@@ -1,4 +1,5 @@
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -10,6 +11,7 @@ public sealed class SetLanguageText : Component
     public string textID = "";
     public Common.CallBack_In_String_Out_String? dataProvider;
     public Text? text;
+    public TextHelper? textHelper;
     public Image? image;
     public Dictionary<string, string>? dicParams;
     public bool start;
@@ -17,6 +19,7 @@ public sealed class SetLanguageText : Component
     protected override void Awake()
     {
         text = GetComponent<Text>();
+        textHelper = GetComponent<TextHelper>();
         image = GetComponent<Image>();
         var provider = Common.SearchClass<IDataProvider>(SceneObject);
         if (provider != null) dataProvider = provider.DataProvider;
@@ -37,7 +40,16 @@ public sealed class SetLanguageText : Component
     {
         var controller = Common.languageController;
         if (controller == null) return;
-        if (text != null) text.Value = controller.Translate(textID, dicParams, dataProvider);
+        if (textHelper != null)
+        {
+            // The helper fits its rectangle to the text as it sets it.
+            textHelper.SetText(controller.Translate(textID, dicParams, dataProvider));
+            Vorta.Engine.Diagnostics.Log.Info("SetLanguageText : " + Common.GetObjectHierarchy(SceneObject));
+        }
+        else if (text != null)
+        {
+            text.Value = controller.Translate(textID, dicParams, dataProvider);
+        }
         if (image != null) image.Picture = controller.GetSprite(textID);
     }
 

@@ -1,5 +1,6 @@
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.Tests.frame.screens;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -89,6 +90,22 @@ public sealed class BindingTests : IDisposable
 
         Assert.Equal("You have left the group own.", binding.text!.Value);
         Assert.Equal("You have left the group from the panel.", above.text!.Value);
+    }
+
+    [Fact]
+    public void TextWithAWidthHelperGetsItsTranslationThroughTheHelper()
+    {
+        var obj = Child("Caption", frame.Screens["Menu"].SceneObject);
+        var label = obj.AddComponent<Text>();
+        label.FontSize = 20;
+        obj.AddComponent<TextHelper>();
+        var binding = new SetLanguageText { textID = "Ok" };
+        obj.AddComponent(binding);
+        frame.Step();
+
+        Assert.Equal("OK", label.Value);
+        Assert.Equal(label.PreferredWidth, obj.GetComponent<RectTransform>()!.Width, 3);
+        Assert.True(label.PreferredWidth > 0);
     }
 
     [Fact]
