@@ -19,7 +19,7 @@ public partial class ConfigurationController
             try
             {
                 var node = JSONNode.Parse(downloadedUpdateJSON);
-                if (Vorta.App.frame.update.CanvasUpdateController.instance?.BuildUI(node) == true)
+                if (Common.canvasUpdateController?.BuildUI(node) == true)
                 {
                     Common.screenController?.ChangeScreen("CanvasUpdateController");
                     return;

@@ -1,4 +1,6 @@
 using Vorta.App.frame.screens;
+using Vorta.App.frame.update;
+using Vorta.App.frame.widgets;
 
 namespace Vorta.App.frame.registry;
 
@@ -12,6 +14,9 @@ public static partial class Common
     public static BackgroundFade? fade;
     public static BackgroundFade? fadeError;
     public static BackgroundFade? fadeBrennMain;
+    public static CanvasUpdateController? canvasUpdateController;
+    public static PictureController? pictureControllerr;
+    public static PictureRepository? pictureRepository;
 
     /// <summary>True while a pop-up backdrop is shown; the portal's own backdrop does not count.</summary>
     public static bool fadeActive => (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false);

@@ -20,7 +20,6 @@ public class CanvasUpdateController : VortaScreen
 {
     public const string OpenUpdate = "OpenUpdate";
 
-    public static CanvasUpdateController? instance;
 
     public SceneObject? dateTextTemplate;
     public SceneObject? infoTextTemplate;
@@ -44,7 +43,7 @@ public class CanvasUpdateController : VortaScreen
 
     protected override void Awake()
     {
-        instance = this;
+        Common.canvasUpdateController = this;
         canvasUpdateCheck = Common.SearchObject(SceneObject, "CanvasUpdateCheck");
         canvasUpdateDownload = Common.SearchObject(SceneObject, "CanvasUpdateDownload");
         content = Common.SearchObject(SceneObject, "Content")?.GetComponent<RectTransform>();
@@ -59,7 +58,7 @@ public class CanvasUpdateController : VortaScreen
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Common.canvasUpdateController == this) Common.canvasUpdateController = null;
     }
 
     public override IEnumerator InitRoutine()

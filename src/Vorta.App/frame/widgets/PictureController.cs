@@ -9,16 +9,15 @@ namespace Vorta.App.frame.widgets;
 /// <summary>Loads a picture from the "Pictures" folder of the data files.</summary>
 public class PictureController : Component
 {
-    public static PictureController? instance;
 
     public float offest;
     public Picture? resultSprite;
 
-    protected override void Awake() => instance = this;
+    protected override void Awake() => Common.pictureControllerr = this;
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Common.pictureControllerr == this) Common.pictureControllerr = null;
     }
 
     public static string GetDocumentsDir() => Common.GetDocumentsDir();

@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -7,19 +8,18 @@ namespace Vorta.App.frame.widgets;
 /// <summary>A store of pictures looked up by exact name.</summary>
 public class PictureRepository : Component
 {
-    public static PictureRepository? instance;
 
     public List<Picture?> pictures = [];
 
     protected override void Awake()
     {
-        instance = this;
+        Common.pictureRepository = this;
         if (pictures.Count > 0) Log.Info(pictures[0]?.Name ?? "");
     }
 
     protected override void OnDestroy()
     {
-        if (instance == this) instance = null;
+        if (Common.pictureRepository == this) Common.pictureRepository = null;
     }
 
     public Picture? GetPicture(string name) => pictures.FirstOrDefault(p => p != null && p.Name == name);
