@@ -1,4 +1,5 @@
 using Vorta.App.content.parsing;
+using Vorta.App.content.records;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.content.tasks;
@@ -25,13 +26,32 @@ internal static class GapAnswerRule
         return count;
     }
 
-    /// <summary>The back-end knows sentences by id, not by their position on the screen.</summary>
-    public static void ReportSentenceIds(IEnumerable<JSONNode> records, List<GapSentenceData> sentences)
+    public static int SentenceIndex(List<GapSentenceData> sentences, string? sentenceId) =>
+        sentences.FindIndex(q => q.questionID == sentenceId);
+
+    /// <summary>Outside replay the back-end gets the sentences by id, not by their position on the screen.</summary>
+    public static JSONArray Evaluations(TaskAncestor task, AnswerLogRewrite rewrite, List<GapSentenceData> sentences)
     {
-        foreach (var record in records)
+        if (!task.replayMode)
         {
-            var index = record["questionID"].AsInt;
-            if (index >= 0 && index < sentences.Count) record["questionID"] = sentences[index].questionID ?? "";
+            foreach (var record in rewrite.NewRecords(task.evaluations))
+            {
+                var index = record["questionID"].AsInt;
+                if (index >= 0 && index < sentences.Count) record["questionID"] = sentences[index].questionID ?? "";
+            }
         }
+        return task.evaluations.answers;
+    }
+
+    /// <summary>The next recorded answer as an event, its sentence found again by the id under <paramref name="sentenceIdKey"/>.</summary>
+    public static JSONNode? NextReplayAnswer(TaskAncestor task, List<GapSentenceData> sentences, string sentenceIdKey)
+    {
+        var record = task.NextReplayRecord();
+        if (record == null) return null;
+        return task.ReplayEvent(
+            SentenceIndex(sentences, JsonRead.Text(record[sentenceIdKey])),
+            record["questionIndex"].AsInt,
+            record["answerIndex"].Clone(),
+            record["isGood"].AsBool);
     }
 }
