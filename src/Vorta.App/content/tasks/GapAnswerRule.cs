@@ -4,18 +4,39 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.content.tasks;
 
-/// <summary>The judging and log rules that the Fish and MathMonster tasks share.</summary>
+/// <summary>The judging and log rules of the gap tasks: Fish and MathMonster, Read and Read2.</summary>
 internal static class GapAnswerRule
 {
     public static string Judge(TaskAncestor task, JSONNode answerEvent, List<GapSentenceData> sentences, List<string> answers)
     {
-        if (!task.TryGetIndex(answerEvent, "selectedQuestion", sentences.Count, out var q)
-            || !task.TryGetIndex(answerEvent, "selectedSubQuestion", sentences[q].listOfAnswerGroups.Count, out var s)
+        if (!TryGetGap(task, answerEvent, sentences, static sentence => sentence.listOfAnswerGroups, out var q, out var s)
             || !task.TryGetIndex(answerEvent, "selectedAnswer", answers.Count, out var a))
         {
             return TaskAncestor.EvaluateIsIgnore;
         }
         return sentences[q].listOfAnswerGroups[s].Contains(answers[a]) ? TaskAncestor.EvaluateIsTrue : TaskAncestor.EvaluateIsFalse;
+    }
+
+    /// <summary>
+    /// Judges the text given for a gap of a question; a gap answered right once is closed, so a
+    /// second answer to it is ignored.
+    /// </summary>
+    public static string JudgeOnce<TQuestion>(
+        TaskAncestor task,
+        JSONNode answerEvent,
+        List<TQuestion> questions,
+        Func<TQuestion, List<List<string>>> gapsOf,
+        SolvedItems<(int, int)> solvedGaps,
+        Func<List<string>, string, bool> accepts)
+    {
+        if (!TryGetGap(task, answerEvent, questions, gapsOf, out var q, out var s) || !solvedGaps.IsOpen(task, (q, s)))
+        {
+            return TaskAncestor.EvaluateIsIgnore;
+        }
+
+        if (!accepts(gapsOf(questions[q])[s], answerEvent["selectedAnswer"].Value)) return TaskAncestor.EvaluateIsFalse;
+        solvedGaps.Solve((q, s));
+        return TaskAncestor.EvaluateIsTrue;
     }
 
     /// <summary>Every gap must be filled. The judge asks for it every frame, so it allocates nothing.</summary>
@@ -53,5 +74,13 @@ internal static class GapAnswerRule
             record["questionIndex"].AsInt,
             record["answerIndex"].Clone(),
             record["isGood"].AsBool);
+    }
+
+    private static bool TryGetGap<TQuestion>(
+        TaskAncestor task, JSONNode answerEvent, List<TQuestion> questions, Func<TQuestion, List<List<string>>> gapsOf, out int q, out int s)
+    {
+        s = -1;
+        return task.TryGetIndex(answerEvent, "selectedQuestion", questions.Count, out q)
+            && task.TryGetIndex(answerEvent, "selectedSubQuestion", gapsOf(questions[q]).Count, out s);
     }
 }
