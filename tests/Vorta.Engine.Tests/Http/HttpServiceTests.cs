@@ -1,6 +1,7 @@
 using System.Text;
 using System.Web;
 using Vorta.Engine.Net.Http;
+using Vorta.TestSupport;
 
 namespace Vorta.Engine.Tests.Http;
 

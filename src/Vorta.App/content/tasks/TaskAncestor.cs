@@ -306,7 +306,7 @@ public class TaskAncestor
     /// <summary>
     /// The recorded answer to replay next, or null past the last one (which also ends the screen).
     /// </summary>
-    protected JSONNode? NextReplayRecord()
+    protected internal JSONNode? NextReplayRecord()
     {
         Log.Warning("GetNextReplayAnswer");
         var count = evaluations.answers.Count;
@@ -315,7 +315,7 @@ public class TaskAncestor
     }
 
     /// <summary>Finishes a task class's replayed event: advances the replay and logs the event.</summary>
-    protected JSONNode ReplayEvent(JSONNode selectedQuestion, JSONNode selectedSubQuestion, JSONNode selectedAnswer, bool isGood)
+    protected internal JSONNode ReplayEvent(JSONNode selectedQuestion, JSONNode selectedSubQuestion, JSONNode selectedAnswer, bool isGood)
     {
         var answerEvent = MakeAnswerEvent(selectedQuestion, selectedSubQuestion, selectedAnswer, isGood);
         replayIndex++;

@@ -35,7 +35,7 @@ public class TaskFishData : TaskAncestor
 
     public List<string> GetAnswers() => new(answers);
 
-    public int GetQuestionIndexFromID(string? sentenceId) => questions.FindIndex(q => q.questionID == sentenceId);
+    public int GetQuestionIndexFromID(string? sentenceId) => GapAnswerRule.SentenceIndex(questions, sentenceId);
 
     public override void StartTask() => rewrite = new();
 
@@ -44,20 +44,7 @@ public class TaskFishData : TaskAncestor
     public override string AnswerEvaluation(JSONNode answerEvent) =>
         GapAnswerRule.Judge(this, answerEvent, questions, answers);
 
-    public override JSONArray GetEvaluations()
-    {
-        if (!replayMode) GapAnswerRule.ReportSentenceIds(rewrite.NewRecords(evaluations), questions);
-        return evaluations.answers;
-    }
+    public override JSONArray GetEvaluations() => GapAnswerRule.Evaluations(this, rewrite, questions);
 
-    public override JSONNode? GetNextReplayAnswer()
-    {
-        var record = NextReplayRecord();
-        if (record == null) return null;
-        return ReplayEvent(
-            GetQuestionIndexFromID(JsonRead.Text(record["fishSentenceID"])),
-            record["questionIndex"].AsInt,
-            record["answerIndex"].Clone(),
-            record["isGood"].AsBool);
-    }
+    public override JSONNode? GetNextReplayAnswer() => GapAnswerRule.NextReplayAnswer(this, questions, "fishSentenceID");
 }

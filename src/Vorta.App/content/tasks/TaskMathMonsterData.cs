@@ -50,7 +50,7 @@ public class TaskMathMonsterData : TaskAncestor
         return list;
     }
 
-    public int GetQuestionIndexFromID(string? sentenceId) => questions.FindIndex(q => q.questionID == sentenceId);
+    public int GetQuestionIndexFromID(string? sentenceId) => GapAnswerRule.SentenceIndex(questions, sentenceId);
 
     public override void StartTask() => rewrite = new();
 
@@ -72,20 +72,7 @@ public class TaskMathMonsterData : TaskAncestor
         answerOrder = ExtraInfoOrder.Read(extraInfo, GetAnswers().Count);
     }
 
-    public override JSONArray GetEvaluations()
-    {
-        if (!replayMode) GapAnswerRule.ReportSentenceIds(rewrite.NewRecords(evaluations), questions);
-        return evaluations.answers;
-    }
+    public override JSONArray GetEvaluations() => GapAnswerRule.Evaluations(this, rewrite, questions);
 
-    public override JSONNode? GetNextReplayAnswer()
-    {
-        var record = NextReplayRecord();
-        if (record == null) return null;
-        return ReplayEvent(
-            GetQuestionIndexFromID(JsonRead.Text(record["mathMonsterSentenceID"])),
-            record["questionIndex"].AsInt,
-            record["answerIndex"].Clone(),
-            record["isGood"].AsBool);
-    }
+    public override JSONNode? GetNextReplayAnswer() => GapAnswerRule.NextReplayAnswer(this, questions, "mathMonsterSentenceID");
 }

@@ -52,17 +52,7 @@ public class TaskRead2Data : TaskAncestor
     /// <summary>Fixed once parsed; the end rule asks every frame.</summary>
     public override int GetQuestionNumber() => questionNumber;
 
-    public override string AnswerEvaluation(JSONNode answerEvent)
-    {
-        if (!TryGetIndex(answerEvent, "selectedQuestion", questions.Count, out var q)
-            || !TryGetIndex(answerEvent, "selectedSubQuestion", questions[q].answerGroups.Count, out var s)
-            || !solvedGaps.IsOpen(this, (q, s)))
-        {
-            return EvaluateIsIgnore;
-        }
-
-        if (!questions[q].answerGroups[s].Contains(answerEvent["selectedAnswer"].Value)) return EvaluateIsFalse;
-        solvedGaps.Solve((q, s));
-        return EvaluateIsTrue;
-    }
+    public override string AnswerEvaluation(JSONNode answerEvent) =>
+        GapAnswerRule.JudgeOnce(this, answerEvent, questions, static q => q.answerGroups, solvedGaps,
+            static (group, text) => group.Contains(text));
 }

@@ -66,20 +66,9 @@ public class TaskReadData : TaskAncestor
 
     public int GetQuestionIndexFromID(string? questionId) => questions.FindIndex(q => q.questionID == questionId);
 
-    public override string AnswerEvaluation(JSONNode answerEvent)
-    {
-        if (!TryGetIndex(answerEvent, "selectedQuestion", questions.Count, out var q)
-            || !TryGetIndex(answerEvent, "selectedSubQuestion", questions[q].answerGroups.Count, out var s)
-            || !solvedGaps.IsOpen(this, (q, s)))
-        {
-            return EvaluateIsIgnore;
-        }
-
-        var group = questions[q].answerGroups[s];
-        if (group.Count == 0 || group[0] != answerEvent["selectedAnswer"].Value) return EvaluateIsFalse;
-        solvedGaps.Solve((q, s));
-        return EvaluateIsTrue;
-    }
+    public override string AnswerEvaluation(JSONNode answerEvent) =>
+        GapAnswerRule.JudgeOnce(this, answerEvent, questions, static q => q.answerGroups, solvedGaps,
+            static (group, text) => group.Count > 0 && group[0] == text);
 
     /// <summary>Outside replay the records name the question's back-end id and the answer's place in its group.</summary>
     public override JSONArray GetEvaluations()

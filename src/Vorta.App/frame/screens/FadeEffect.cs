@@ -1,20 +1,14 @@
-using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.registry;
-using Vorta.Engine.Animation;
 using Vorta.Engine.Rendering;
-using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
 namespace Vorta.App.frame.screens;
 
 /// <summary>The older full-screen cover, drawn as a sprite, that chooses its picture by index.</summary>
-public sealed class FadeEffect : Component
+public sealed class FadeEffect : FadeEffectBase
 {
-    public float effectSpeed = 0.5f;
-    public Color fadeColor = Color.Black;
-    public List<Picture> transitionPictures = [];
     public SpriteRenderer? spriteRenderer;
 
     protected override void Awake() => spriteRenderer = GetComponent<SpriteRenderer>();
@@ -23,17 +17,17 @@ public sealed class FadeEffect : Component
     {
         SetPicture(0);
         if (spriteRenderer != null) spriteRenderer.Color = color ?? fadeColor;
-        StartRoutine(Fade(0, 1, effectSpeed ?? this.effectSpeed, callBack));
+        StartFadeIn(effectSpeed, callBack);
     }
 
     public void FadeInPicture(int pictureIndex, float? effectSpeed = null, Common.CallBack? callBack = null)
     {
         SetPicture(pictureIndex);
-        StartRoutine(Fade(0, 1, effectSpeed ?? this.effectSpeed, callBack));
+        StartFadeIn(effectSpeed, callBack);
     }
 
     public void FadeOut(float? effectSpeed = null, Common.CallBack? callBack = null) =>
-        StartRoutine(Fade(1, 0, effectSpeed ?? this.effectSpeed, callBack));
+        StartFadeOut(effectSpeed, callBack, startAtOnce: true);
 
     /// <summary>Shows the picture of that index stretched over the view; an index without a picture changes nothing.</summary>
     public void SetPicture(int pictureIndex)
@@ -50,16 +44,8 @@ public sealed class FadeEffect : Component
         spriteRenderer.Color = Color.White;
     }
 
-    public void ColorUpdate(float value)
+    public override void ColorUpdate(float value)
     {
         if (spriteRenderer != null) spriteRenderer.Color = spriteRenderer.Color.WithAlpha(value);
-    }
-
-    private IEnumerator Fade(float from, float to, float time, Common.CallBack? callBack)
-    {
-        ColorUpdate(from);
-        Animations.ValueTo(SceneObject, from, to, time, ColorUpdate, EaseCurve.linear);
-        yield return new WaitSeconds(time);
-        callBack?.Invoke();
     }
 }

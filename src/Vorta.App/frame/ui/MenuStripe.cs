@@ -10,16 +10,8 @@ namespace Vorta.App.frame.ui;
 /// play, pause, the clock and the time since the lesson started. Each screen says what shows
 /// and takes the clicks; the stripe only shows and forwards.
 /// </summary>
-public sealed class MenuStripe : Component
+public sealed class MenuStripe : MenuStripeBase
 {
-    public SceneObject? buttonBack;
-    public SceneObject? buttonHome;
-    public SceneObject? buttonPlay;
-    public SceneObject? buttonPause;
-    public Text? textFlowName;
-    public Text? textExactTime;
-    public Text? textElapsedTime;
-    public Common.CallBack_In_String? buttonClick;
     public DateTime elapsedTimeStart = DateTime.MinValue;
 
     /// <summary>The local clock; tests set their own.</summary>
@@ -36,13 +28,7 @@ public sealed class MenuStripe : Component
     {
         Common.menuStripe = this;
         Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
-        buttonBack = Common.SearchChild(SceneObject, "ButtonBack");
-        buttonHome = Common.SearchChild(SceneObject, "ButtonHome");
-        buttonPlay = Common.SearchChild(SceneObject, "ButtonPlay");
-        buttonPause = Common.SearchChild(SceneObject, "ButtonPause");
-        textFlowName = Common.SearchChild(SceneObject, "TextFlowName")?.GetComponent<Text>();
-        textExactTime = Common.SearchChild(SceneObject, "TextExactTime")?.GetComponent<Text>();
-        textElapsedTime = Common.SearchChild(SceneObject, "TextElapsedTime")?.GetComponent<Text>();
+        FindItems();
         bar = Common.SearchChild(SceneObject, "Stripe");
         SetItem(false, false, null, false, false, null);
     }
@@ -54,20 +40,14 @@ public sealed class MenuStripe : Component
 
     public void SetItem(bool backButton, bool badgeButton, string? flowName, bool playButton, bool pauseButton, string? elapsedTime)
     {
-        buttonBack?.SetActive(backButton);
-        buttonHome?.SetActive(badgeButton);
-        buttonPlay?.SetActive(playButton);
-        buttonPause?.SetActive(pauseButton);
-        SetBox(textFlowName, flowName);
-        SetBox(textElapsedTime, elapsedTime);
+        ShowItems(backButton, badgeButton, flowName, playButton, pauseButton, elapsedTime);
         if (elapsedTime != null) shownElapsedSecond = long.MinValue;
         ShowBar();
     }
 
     public void ChangeItem(bool? playButton = null, bool? pauseButton = null, string? elapsedTime = null)
     {
-        if (playButton.HasValue) buttonPlay?.SetActive(playButton.Value);
-        if (pauseButton.HasValue) buttonPause?.SetActive(pauseButton.Value);
+        ChangeButtons(playButton, pauseButton);
         ShowBar();
         if (elapsedTime == null || textElapsedTime == null) return;
         textElapsedTime.Value = elapsedTime;
@@ -85,16 +65,6 @@ public sealed class MenuStripe : Component
     private static bool IsOn(SceneObject? obj) => obj is { ActiveSelf: true };
 
     public void ResetElapsedTime() => elapsedTimeStart = clock();
-
-    public void ButtonClick(string clickedButtonName) => buttonClick?.Invoke(clickedButtonName);
-
-    /// <summary>Shows the box (the text's parent) exactly when there is a text.</summary>
-    private static void SetBox(Text? text, string? value)
-    {
-        if (text == null) return;
-        text.SceneObject.Parent?.SetActive(value != null);
-        if (value != null) text.Value = value;
-    }
 
     protected override void Update()
     {

@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 using Vorta.Engine.Json;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.comm.backend;
 
@@ -12,106 +13,48 @@ namespace Vorta.App.Tests.comm.backend;
 /// </summary>
 public sealed class BackendPeer : IDisposable
 {
-    private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly CancellationTokenSource stop = new();
     private readonly ConcurrentQueue<Reply> script = new();
-    private readonly ConcurrentQueue<Received> received = new();
+    private readonly LoopbackHttpServer server;
 
     public BackendPeer()
     {
-        listener.Start();
-        _ = Task.Run(AcceptLoop);
+        server = new LoopbackHttpServer(Answer);
     }
 
-    public string BaseUrl => $"http://127.0.0.1:{((IPEndPoint)listener.LocalEndpoint).Port}/";
+    public string BaseUrl => server.Url;
 
     /// <summary>What is answered when the script has run out.</summary>
     public Reply Default { get; set; } = Reply.Success("{}");
 
-    public IReadOnlyList<Received> Requests => received.ToArray();
+    public IReadOnlyList<Received> Requests => server.Received.Select(Received.From).ToArray();
+
+    /// <summary>Answers GET requests by path (the picture downloads); null leaves them to the script.</summary>
+    public Func<Received, Reply>? Router { get; set; }
 
     public void Then(params Reply[] replies)
     {
         foreach (var reply in replies) script.Enqueue(reply);
     }
 
-    public void Dispose()
-    {
-        stop.Cancel();
-        listener.Stop();
-    }
+    public void Dispose() => server.Dispose();
 
-    private async Task AcceptLoop()
+    private async Task Answer(LoopbackHttpServer.ReceivedRequest request, NetworkStream stream)
     {
-        while (!stop.IsCancellationRequested)
+        var reply = request.Method == "GET" && Router != null ? Router(Received.From(request)) : script.TryDequeue(out var next) ? next : Default;
+        if (reply.Hold != null) await reply.Hold.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        if (reply.Drop)
         {
-            TcpClient client;
-            try
-            {
-                client = await listener.AcceptTcpClientAsync(stop.Token);
-            }
-            catch (Exception)
-            {
-                return;
-            }
-            _ = Task.Run(() => Serve(client));
+            stream.Socket.LingerState = new LingerOption(true, 0);
+            return;
         }
-    }
-
-    private async Task Serve(TcpClient client)
-    {
-        using (client)
-        {
-            try
-            {
-                var stream = client.GetStream();
-                var request = await ReadRequest(stream);
-                var reply = request.Method == "GET" && Router != null ? Router(request) : script.TryDequeue(out var next) ? next : Default;
-                received.Enqueue(request);
-                if (reply.Hold != null) await reply.Hold.Task.WaitAsync(TimeSpan.FromSeconds(20));
-                if (reply.Drop)
-                {
-                    client.Client.LingerState = new LingerOption(true, 0);
-                    return;
-                }
-                var head = $"{reply.StatusLine}\r\nContent-Type: {reply.ContentType}\r\nContent-Length: {reply.Body.Length}\r\nConnection: close\r\n\r\n";
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
-                await stream.WriteAsync(reply.Body);
-                await stream.FlushAsync();
-            }
-            catch (Exception e) when (e is IOException or TimeoutException or SocketException)
-            {
-            }
-        }
-    }
-
-    /// <summary>Answers GET requests by path (the picture downloads); null leaves them to the script.</summary>
-    public Func<Received, Reply>? Router { get; set; }
-
-    private static async Task<Received> ReadRequest(Stream stream)
-    {
-        var head = new List<byte>();
-        var one = new byte[1];
-        while (!(head.Count >= 4 && head[^4] == '\r' && head[^3] == '\n' && head[^2] == '\r' && head[^1] == '\n'))
-        {
-            if (await stream.ReadAsync(one) == 0) throw new IOException("request ended inside its head");
-            head.Add(one[0]);
-        }
-        var lines = Encoding.ASCII.GetString(head.ToArray()).Split("\r\n", StringSplitOptions.RemoveEmptyEntries);
-        var headers = new Dictionary<string, string>(StringComparer.OrdinalIgnoreCase);
-        foreach (var line in lines.Skip(1))
-        {
-            var colon = line.IndexOf(':');
-            headers[line[..colon].Trim()] = line[(colon + 1)..].Trim();
-        }
-        var body = new byte[headers.TryGetValue("Content-Length", out var length) ? int.Parse(length) : 0];
-        await stream.ReadExactlyAsync(body);
-        var requestLine = lines[0].Split(' ');
-        return new Received(requestLine[0], requestLine[1], headers.GetValueOrDefault("Content-Type", ""), body);
+        await LoopbackHttpServer.WriteAnswer(stream, reply.StatusLine, reply.Body, reply.ContentType);
     }
 
     public sealed record Received(string Method, string Path, string ContentType, byte[] Body)
     {
+        public static Received From(LoopbackHttpServer.ReceivedRequest request) =>
+            new(request.Method, request.Path, request.Headers.GetValueOrDefault("Content-Type", ""), request.Body);
+
         public string Text => Encoding.UTF8.GetString(Body);
 
         /// <summary>The request text as the client wrote it: the body itself, or the form field on the older links.</summary>

@@ -3,7 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using System.Text;
 
-namespace Vorta.Engine.Tests.Http;
+namespace Vorta.TestSupport;
 
 /// <summary>
 /// A bare HTTP/1.1 server on 127.0.0.1 that records each request's bytes and lets a test
@@ -12,10 +12,10 @@ namespace Vorta.Engine.Tests.Http;
 public sealed class LoopbackHttpServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly Func<ReceivedRequest, Stream, Task> answer;
+    private readonly Func<ReceivedRequest, NetworkStream, Task> answer;
     private readonly CancellationTokenSource stop = new();
 
-    public LoopbackHttpServer(Func<ReceivedRequest, Stream, Task> answer)
+    public LoopbackHttpServer(Func<ReceivedRequest, NetworkStream, Task> answer)
     {
         this.answer = answer;
         listener.Start();
@@ -78,7 +78,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 await answer(request, stream);
                 await stream.FlushAsync();
             }
-            catch (IOException)
+            catch (Exception e) when (e is IOException or TimeoutException or SocketException)
             {
             }
         }
