@@ -1,3 +1,5 @@
+using System.Collections;
+using Vorta.Engine.Routines;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
@@ -21,12 +23,30 @@ public sealed class FrameBackendUi : IBackendUi
             return;
         }
         var clicked = false;
+        var done = false;
+        void Finish()
+        {
+            if (done) return;
+            done = true;
+            acknowledged();
+        }
         panel.Show(text, buttonText, null, null, null, _ =>
         {
             if (clicked) return;
             clicked = true;
-            panel.Hide(() => acknowledged(), true);
+            panel.Hide(Finish, true);
         });
+        panel.StartRoutine(GoOnWhenReplaced(panel, panel.messageCount, () => done, Finish));
+    }
+
+    /// <summary>
+    /// The box holds one message: when other code shows its own over this one (or while this one
+    /// slides out), this message's click or closing never comes, so it counts as acknowledged.
+    /// </summary>
+    private static IEnumerator GoOnWhenReplaced(ErrorPanel panel, int message, Func<bool> done, Action finish)
+    {
+        yield return new WaitUntil(() => done() || panel.messageCount != message);
+        finish();
     }
 
     public void ShowBusy() => ServerBusy.instance?.Show();

@@ -29,6 +29,9 @@ public sealed class ErrorPanel : Component
     public bool visible;
     public Common.CallBack? hideCallBack;
 
+    /// <summary>Counts the messages shown, so a caller can tell that its message was replaced.</summary>
+    public int messageCount { get; private set; }
+
     /// <summary>Set from the start of a slide-out to its end; clicks then belong to no message.</summary>
     public bool slidingOut { get; private set; }
 
@@ -57,6 +60,7 @@ public sealed class ErrorPanel : Component
         string? button2Text = null, Color? button2Color = null, Common.CallBack_In_String? callBack = null)
     {
         this.callBack = callBack;
+        messageCount++;
         StartRoutine(ShowRoutine(errorMessage, button1Text, button1Color, button2Text, button2Color));
     }
 

@@ -44,4 +44,37 @@ public sealed class FrameUiTests
             ServerBusy.instance = null;
         }
     }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AnotherMessageOverTheClientsOneLetsTheRequestGoOn(bool whileSlidingOut)
+    {
+        using var backend = new BackendScene();
+        var panel = backend.Scene.CreateObject("ErrorPanel").AddComponent<ErrorPanel>();
+        backend.Scene.CreateObject("ServerBusy").AddComponent<ServerBusy>();
+        backend.Client.ui = new FrameBackendUi();
+        backend.Step();
+        backend.Peer.Default = Reply.Errors("x");
+        var answered = 0;
+
+        try
+        {
+            backend.Client.GetLastX((_, _) => answered++);
+            backend.StepUntil(() => panel.visible && !panel.slidingOut, "the client's message");
+            if (whileSlidingOut)
+            {
+                panel.ButtonClick("button1");
+                backend.Step();
+            }
+            panel.Show("UnknownApp");
+            backend.StepUntil(() => answered == 1, "the request to go on");
+            Assert.Equal(2, panel.messageCount);
+        }
+        finally
+        {
+            ErrorPanel.instance = null;
+            ServerBusy.instance = null;
+        }
+    }
 }
