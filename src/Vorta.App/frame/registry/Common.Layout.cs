@@ -1,3 +1,4 @@
+using Vorta.App.frame.widgets;
 using System.Numerics;
 using Vorta.Engine.UI;
 using Vorta.Engine.Scene;
@@ -28,4 +29,31 @@ public static partial class Common
     public static Vector2 GetMaxSize(Vector2 place, Vector2 ratio) => ratio * MathF.Min(place.X / ratio.X, place.Y / ratio.Y);
 
     public static Vector2 GetFullSize(Vector2 place, Vector2 ratio) => ratio * MathF.Max(place.X / ratio.X, place.Y / ratio.Y);
+
+    /// <summary>
+    /// Lays the items in one row centred on the base object, at its height and depth, with
+    /// <paramref name="spaceBetweenItems"/> world units between neighbours; returns the row's width.
+    /// Every item must carry an <see cref="IWidthHeight"/>.
+    /// </summary>
+    public static float PositionToBase(SceneObject baseObject, IReadOnlyList<SceneObject> listItems, float spaceBetweenItems)
+    {
+        if (listItems.Count == 0) return 0f;
+        var widths = new float[listItems.Count];
+        var total = (listItems.Count - 1) * spaceBetweenItems;
+        for (var i = 0; i < listItems.Count; i++)
+        {
+            var size = listItems[i].GetComponent<IWidthHeight>()
+                ?? throw new ArgumentException("'" + listItems[i].Name + "' has no width and height.", nameof(listItems));
+            widths[i] = size.GetWidth();
+            total += widths[i];
+        }
+        var basePosition = baseObject.Position;
+        var x = basePosition.X - total / 2f;
+        for (var i = 0; i < listItems.Count; i++)
+        {
+            listItems[i].Position = new Vector3(x + widths[i] / 2f, basePosition.Y, basePosition.Z);
+            x += widths[i] + spaceBetweenItems;
+        }
+        return total;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
@@ -18,6 +19,32 @@ public sealed class SceneHelpersTests
         var buttons = scene.CreateObject("Buttons", panel2);
         scene.CreateObject("Ok", buttons, active: false);
         return (scene, root);
+    }
+
+    private sealed class Sized(float width) : Component, IWidthHeight
+    {
+        public float GetHeight() => 1f;
+
+        public float GetWidth() => width;
+    }
+
+    [Fact]
+    public void RowIsCentredOnTheBaseWithItsGaps()
+    {
+        var scene = new Scene();
+        var baseObject = scene.CreateObject("Base");
+        baseObject.Position = new Vector3(10, 3, 1);
+        var items = new[] { 2f, 4f }.Select((w, i) =>
+        {
+            var item = scene.CreateObject("Word" + i);
+            item.AddComponent(new Sized(w));
+            return item;
+        }).ToList();
+
+        Assert.Equal(7f, Common.PositionToBase(baseObject, items, 1f));
+        Assert.Equal(new Vector3(7.5f, 3, 1), items[0].Position);
+        Assert.Equal(new Vector3(11.5f, 3, 1), items[1].Position);
+        Assert.Equal(0f, Common.PositionToBase(baseObject, [], 1f));
     }
 
     [Fact]
