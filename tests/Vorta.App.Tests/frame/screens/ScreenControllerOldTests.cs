@@ -1,9 +1,8 @@
 using Vorta.App.frame.screens;
-using Vorta.App.frame.update;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.Tests.frame.update;
+namespace Vorta.App.Tests.frame.screens;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class ScreenControllerOldTests : IDisposable
