@@ -1,5 +1,4 @@
 using System.Collections;
-using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Rendering;
