@@ -1,11 +1,8 @@
-using System.Collections;
-using System.Numerics;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Rendering;
-using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using static Vorta.App.frame.config.ConfigurationController;
 using EngineLog = Vorta.Engine.Diagnostics.Log;
@@ -17,7 +14,7 @@ namespace Vorta.App.frame.screens;
 /// screen at start-up. A change prepares the new screen out of view while the old one is
 /// covered, reveals it with one of four transitions, then hides, keeps or destroys the old one.
 /// </summary>
-public sealed partial class ScreenController : Component
+public sealed partial class ScreenController : ScreenControllerBase
 {
     public enum ScreenTransition { FadeColor, FadePicture, Slide, Scale }
 
@@ -34,37 +31,21 @@ public sealed partial class ScreenController : Component
         public float effectSpeed;
     }
 
-    /// <summary>Where a screen waits above the view while it is prepared.</summary>
-    public static readonly Vector3 ParkedPosition = new(0, 10, 0);
-
     /// <summary>Inactive screen trees; a name found here gives a new instance.</summary>
     public List<VortaScreen?> templateScreens = [];
     public TransitionData transitionData = new();
-    public VortaScreen? actScreen;
     public bool actScreenIsPermanent;
-    public VortaScreen[] screens = [];
-    public List<SceneObject> gameScreens = [];
-    public bool changeScreenInProgress;
-    public bool next;
-    public Routine? routine;
     public Dictionary<string, VortaScreen> holdingScreens = [];
     public bool holdingActScreen;
 
     /// <summary>Where instances of templates and resources are put; the scene's top level when null.</summary>
     public SceneObject? screenParent;
 
-    private bool nextScreenInitReady;
-
+    /// <summary>Registers before the game copies are made, so their components already find the controller.</summary>
     protected override void Awake()
     {
         Common.screenController = this;
-        screens = [.. Scene.FindComponents<VortaScreen>(false)];
-        foreach (var screen in screens)
-        {
-            if (!screen.Name.Contains("Game", StringComparison.Ordinal)) continue;
-            gameScreens.Add(Scene.Instantiate(screen.SceneObject, screen.SceneObject.Parent));
-        }
-        foreach (var copy in gameScreens) copy.SetActive(false);
+        base.Awake();
     }
 
     protected override void Start()
@@ -110,17 +91,8 @@ public sealed partial class ScreenController : Component
             return;
         }
         newScreen.SceneObject.Name = screenName;
-        routine?.Stop();
-        var options = new TransitionData
-        {
-            screenTransition = screenTransition ?? transitionData.screenTransition,
-            fadeColor = color ?? transitionData.fadeColor,
-            pictureIndex = pictureIndex ?? transitionData.pictureIndex,
-            direction = direction ?? transitionData.direction,
-            easeType = easeType ?? transitionData.easeType,
-            effectSpeed = effectSpeed ?? transitionData.effectSpeed,
-        };
-        routine = StartRoutine(ChangeScreenRoutine(newScreen, screenName, options));
+        var options = CompleteOptions(transitionData, screenTransition, color, pictureIndex, direction, easeType, effectSpeed);
+        StartChange(ChangeScreenRoutine(newScreen, screenName, options));
     }
 
     public VortaScreen? GetScreenByName(string screenName)
@@ -156,126 +128,34 @@ public sealed partial class ScreenController : Component
         return false;
     }
 
-    /// <summary>A new inactive copy of the first game screen whose name contains the text.</summary>
-    public SceneObject? GetGameScreenCopyByName(string screenName)
+    /// <summary>Releases what the old screen left behind, and fits the border to the new screen.</summary>
+    protected override void OnCovered(VortaScreen newScreen, string screenName)
     {
-        foreach (var copy in gameScreens)
-        {
-            if (copy.IsDestroyed || !copy.Name.Contains(screenName, StringComparison.Ordinal)) continue;
-            var made = Scene.Instantiate(copy, copy.Parent);
-            made.SetActive(false);
-            return made;
-        }
-        return null;
-    }
-
-    public void AllScreenOff()
-    {
-        foreach (var screen in screens)
-        {
-            if (!screen.IsDestroyed) screen.SceneObject.SetActive(false);
-        }
-    }
-
-    private IEnumerator ChangeScreenRoutine(VortaScreen newScreen, string screenName, TransitionData options)
-    {
-        changeScreenInProgress = true;
-        if (Common.Vortanetwork != null) Common.Vortanetwork.messageProcessingEnabled = false;
-        next = false;
-        nextScreenInitReady = false;
-
-        var target = newScreen.SceneObject;
-        target.Position = ParkedPosition;
-        target.LocalScale = Vector3.One;
-        target.SetActive(true);
-        StartRoutine(InitWrapper(newScreen));
-
-        var old = actScreen;
-        var duration = options.effectSpeed;
-        var fade = Common.fadeEffect;
-        switch (options.screenTransition)
-        {
-            case ScreenTransition.FadeColor when fade != null:
-                fade.FadeInColor(options.fadeColor, old == null ? 0 : duration, () => next = true);
-                break;
-            case ScreenTransition.FadePicture when fade != null:
-                fade.FadeInPicture(options.pictureIndex, duration, () => next = true);
-                break;
-            case ScreenTransition.Scale when old != null:
-                Animations.ScaleTo(old.SceneObject, Vector3.Zero, duration, EaseCurve.linear, onComplete: () => next = true);
-                break;
-            default:
-                next = true;
-                break;
-        }
-        FrameHooks.muteBackgroundMusic(duration);
-        if (old != null) StartRoutine(old.ScreenHideStart());
-
-        while (!(next && nextScreenInitReady)) yield return null;
-
-        if (old != null) StartRoutine(old.ScreenHideFinish());
         Resources.UnloadUnused();
-        if (!screenName.Contains("Game", StringComparison.Ordinal)) Common.canvasDark?.Dark(false);
+        if (!IsGameScreen(screenName)) Common.canvasDark?.Dark(false);
         SetBorder(newScreen);
-        next = false;
+    }
 
-        switch (options.screenTransition)
+    protected override void OnRevealStarted(string screenName)
+    {
+    }
+
+    /// <summary>A permanent screen stays in the scene, inactive; any other is kept when asked for, else destroyed.</summary>
+    protected override void Retire(VortaScreen? old, string screenName)
+    {
+        if (old != null && !actScreenIsPermanent)
         {
-            case ScreenTransition.FadeColor or ScreenTransition.FadePicture when fade != null:
-                old?.SceneObject.SetActive(false);
-                target.Position = Vector3.Zero;
-                fade.FadeOut(duration, () => next = true);
-                break;
-            case ScreenTransition.Slide:
-                var offset = SlideOffset(options.direction);
-                target.LocalPosition = offset;
-                if (old != null) Animations.MoveTo(old.SceneObject, -offset, duration, options.easeType);
-                Animations.MoveTo(target, Vector3.Zero, duration, options.easeType, onComplete: () => next = true);
-                break;
-            case ScreenTransition.Scale:
-                AllScreenOff();
-                target.Position = Vector3.Zero;
-                target.LocalScale = Vector3.Zero;
-                target.SetActive(true);
-                Animations.ScaleTo(target, Vector3.One, duration, EaseCurve.linear, onComplete: () => next = true);
-                break;
-            default:
-                old?.SceneObject.SetActive(false);
-                target.Position = Vector3.Zero;
-                next = true;
-                break;
-        }
-        StartRoutine(newScreen.ScreenShowStartRoutine());
-
-        while (!next) yield return null;
-
-        if (old != null && !old.IsDestroyed)
-        {
-            Animations.Stop(old.SceneObject);
-            old.SceneObject.SetActive(false);
-            if (!actScreenIsPermanent)
+            if (holdingActScreen)
             {
-                if (holdingActScreen)
-                {
-                    holdingScreens[old.Name] = old;
-                    holdingActScreen = false;
-                }
-                else
-                {
-                    Scene.Destroy(old.SceneObject);
-                }
+                holdingScreens[old.Name] = old;
+                holdingActScreen = false;
+            }
+            else
+            {
+                Scene.Destroy(old.SceneObject);
             }
         }
-        actScreen = newScreen;
         actScreenIsPermanent = GetScreenIsPermanent(screenName);
-        changeScreenInProgress = false;
-        StartRoutine(newScreen.ScreenShowFinishRoutine());
-    }
-
-    private IEnumerator InitWrapper(VortaScreen screen)
-    {
-        yield return screen.InitRoutine();
-        nextScreenInitReady = true;
     }
 
     private static void SetBorder(VortaScreen newScreen)
@@ -290,18 +170,5 @@ public sealed partial class ScreenController : Component
         }
         border.Enabled(true);
         border.SetBorderPictures(newScreen);
-    }
-
-    private static Vector3 SlideOffset(Direction direction)
-    {
-        var h = Camera.Main?.OrthographicSize ?? 5f;
-        var w = h * Camera.Aspect(Vorta.Engine.UI.Canvas.ScreenSize);
-        return direction switch
-        {
-            Direction.Up => new Vector3(0, -2 * h, 0),
-            Direction.Down => new Vector3(0, 2 * h, 0),
-            Direction.Left => new Vector3(2 * w, 0, 0),
-            _ => new Vector3(-2 * w, 0, 0),
-        };
     }
 }

@@ -1,9 +1,11 @@
+using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
-using Vorta.App.frame.update;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.Tests.frame.update;
+namespace Vorta.App.Tests.frame.screens;
 
 [Collection(StaticStateCollection.Name)]
 public sealed class ScreenControllerOldTests : IDisposable
@@ -37,6 +39,9 @@ public sealed class ScreenControllerOldTests : IDisposable
     {
         Log.MessageLogged -= Listen;
         scene.Clear();
+        Common.menuBackground = null;
+        Common.menuStripe = null;
+        Common.canvasDark = null;
     }
 
     private void Listen(LogLevel level, string message) => log.Add(message);
@@ -87,5 +92,34 @@ public sealed class ScreenControllerOldTests : IDisposable
         Step(3);
         Assert.Contains("Nem találtam a megadott képernyő nevet : OnlyATemplate", log);
         Assert.Null(controller.actScreen);
+    }
+
+    [Theory]
+    [InlineData("Game_Fish", true)]
+    [InlineData("MenuB", false)]
+    public void GameChangeClearsTheMenuBackgroundAndStripeOtherChangesHideTheDarkOverlay(string screenName, bool isGame)
+    {
+        SpriteRenderer renderer;
+        MenuStripe stripe;
+        CanvasDark dark;
+        using (scene.Build())
+        {
+            var background = scene.CreateObject("MenuBackground");
+            renderer = background.AddComponent<SpriteRenderer>();
+            renderer.Picture = Picture.FromPixels("menu", 1, 1, [255, 255, 255, 255]);
+            background.AddComponent<Background>();
+            stripe = MenuStripeBuilder.Build(scene);
+            dark = scene.CreateObject("CanvasDark").AddComponent<CanvasDark>();
+        }
+        controller.ChangeScreen("MenuA");
+        Step(10);
+        stripe.SetItem(true, false, null, false, false, null);
+        dark.Dark(true);
+
+        controller.ChangeScreen(screenName);
+        Step(10);
+
+        Assert.Equal(screenName, controller.actScreen?.Name);
+        Assert.Equal((!isGame, !isGame, isGame), (renderer.Enabled, stripe.buttonBack!.ActiveSelf, dark.SceneObject.ActiveSelf));
     }
 }
