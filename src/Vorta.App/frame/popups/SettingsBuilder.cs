@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.i18n;
-using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -37,10 +37,10 @@ public static class SettingsBuilder
         var row = WidgetLayout.Rect(panel, "Row_" + name, new Vector2(0, y), new Vector2(860, 100)).SceneObject;
         var caption = WidgetLayout.Rect(row, "Caption", new Vector2(-120, 0), new Vector2(600, 100)).SceneObject;
         WidgetLayout.Label(caption, "Text", name, 36, WidgetLayout.Ink, TextAnchor.MiddleLeft).SceneObject.AddComponent<SetLanguageText>().textID = name;
-        var track = WidgetLayout.Button(row, name, "", new Vector2(330, 0), new Vector2(160, 70), FrameLayout.Hex("#AEB9C8"), settings.ButtonClick);
+        var track = WidgetLayout.Button(row, name, "", new Vector2(330, 0), new Vector2(160, 70), UiKit.Hex("#AEB9C8"), settings.ButtonClick);
         var off = WidgetLayout.Panel(track.SceneObject, "Knob", new Vector2(-45, 0), new Vector2(56, 56), Color.White, 28);
         off.RaycastTarget = false;
-        var on = WidgetLayout.Panel(track.SceneObject, "On", Vector2.Zero, new Vector2(160, 70), FrameLayout.Hex("#27AE60"), 35);
+        var on = WidgetLayout.Panel(track.SceneObject, "On", Vector2.Zero, new Vector2(160, 70), UiKit.Hex("#27AE60"), 35);
         on.RaycastTarget = false;
         WidgetLayout.Panel(on.SceneObject, "Knob", new Vector2(45, 0), new Vector2(56, 56), Color.White, 28).RaycastTarget = false;
         var indicator = track.SceneObject.AddComponent<SetEnabledObject>();

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.i18n;
-using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -44,7 +44,7 @@ public static class SkolvyLanguageSelectorBuilder
             var row = scene.CreateObject("LanguageItem", content.SceneObject).AddComponent<RectTransform>();
             row.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, RowSize);
             var highlight = row.SceneObject.AddComponent<Image>();
-            highlight.Color = FrameLayout.Hex("#D6EAF8");
+            highlight.Color = UiKit.Hex("#D6EAF8");
             highlight.CornerRadius = 24;
             var hit = WidgetLayout.Rect(row.SceneObject, "Hit", Vector2.Zero, RowSize).SceneObject.AddComponent<Image>();
             hit.Color = Color.Clear;

@@ -30,7 +30,7 @@ public static class SpecialInputPopUpBuilder
             fraction.AddComponent<FractionInput>();
 
             var popUp = root.AddComponent<SpecialInputPopUp>();
-            WidgetLayout.Button(card, "Exit", "X", new Vector2(270, 230), new Vector2(64, 64), Vorta.App.frame.screens.FrameLayout.Hex("#C0392B"), popUp.ButtonClick);
+            WidgetLayout.Button(card, "Exit", "X", new Vector2(270, 230), new Vector2(64, 64), UiKit.Hex("#C0392B"), popUp.ButtonClick);
             WidgetLayout.Button(card, "Ok", "OK", new Vector2(0, -200), new Vector2(300, 90), WidgetLayout.Accent, popUp.ButtonClick);
             return popUp;
         }

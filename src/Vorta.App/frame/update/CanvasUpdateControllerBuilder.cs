@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -19,9 +20,9 @@ public static class CanvasUpdateControllerBuilder
     {
         using (scene.Build())
         {
-            var (screen, root) = FrameLayout.ScreenCanvas(scene, ScreenName, parent);
-            var background = FrameLayout.FullImage(scene, "Background", root, FrameLayout.Hex("#EAF2FB"));
-            background.GradientBottom = FrameLayout.Hex("#C9DDF2");
+            var (screen, root) = UiKit.ScreenCanvas(scene, ScreenName, parent);
+            var background = UiKit.FullImage(root, "Background", UiKit.Hex("#EAF2FB"));
+            background.GradientBottom = UiKit.Hex("#C9DDF2");
             background.RaycastTarget = false;
 
             var templates = scene.CreateObject("Templates", root, active: false);
@@ -50,9 +51,9 @@ public static class CanvasUpdateControllerBuilder
             column.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
             var controller = screen.AddComponent<CanvasUpdateController>();
-            var update = WidgetLayout.Button(check, "Update", "", new Vector2(260, -430), new Vector2(440, 100), FrameLayout.Hex("#27AE60"), controller.ButtonClick);
+            var update = WidgetLayout.Button(check, "Update", "", new Vector2(260, -430), new Vector2(440, 100), UiKit.Hex("#27AE60"), controller.ButtonClick);
             update.SceneObject.Find("Text")!.Name = "TextUpdate";
-            var ignore = WidgetLayout.Button(check, "IgnoreUpdate", "", new Vector2(-260, -430), new Vector2(440, 100), FrameLayout.Hex("#7F8C8D"), controller.ButtonClick);
+            var ignore = WidgetLayout.Button(check, "IgnoreUpdate", "", new Vector2(-260, -430), new Vector2(440, 100), UiKit.Hex("#7F8C8D"), controller.ButtonClick);
             ignore.SceneObject.Find("Text")!.Name = "TextIgnoreUpdate";
 
             var download = scene.CreateObject("CanvasUpdateDownload", root);
@@ -62,8 +63,8 @@ public static class CanvasUpdateControllerBuilder
             UiProgressBar(scene, download, new Vector2(0, 0), new Vector2(1200, 50));
             var confirm = scene.CreateObject("ConfirmOpen", download);
             confirm.AddComponent<RectTransform>().Stretch();
-            WidgetLayout.Button(confirm, CanvasUpdateController.OpenUpdate, "OK", new Vector2(260, -200), new Vector2(440, 100), FrameLayout.Hex("#27AE60"), controller.ButtonClick);
-            WidgetLayout.Button(confirm, "IgnoreUpdate", "X", new Vector2(-260, -200), new Vector2(440, 100), FrameLayout.Hex("#7F8C8D"), controller.ButtonClick);
+            WidgetLayout.Button(confirm, CanvasUpdateController.OpenUpdate, "OK", new Vector2(260, -200), new Vector2(440, 100), UiKit.Hex("#27AE60"), controller.ButtonClick);
+            WidgetLayout.Button(confirm, "IgnoreUpdate", "X", new Vector2(-260, -200), new Vector2(440, 100), UiKit.Hex("#7F8C8D"), controller.ButtonClick);
 
             controller.dateTextTemplate = dateTemplate;
             controller.infoTextTemplate = infoTemplate;
@@ -75,15 +76,15 @@ public static class CanvasUpdateControllerBuilder
     public static UIProgressBar UiProgressBar(Scene scene, SceneObject parent, Vector2 position, Vector2 size)
     {
         var bar = WidgetLayout.Rect(parent, "ProgressBar", position, size).SceneObject;
-        WidgetLayout.Panel(bar, "ImageBackground", Vector2.Zero, size, FrameLayout.Hex("#D5DEE8"), size.Y / 2);
+        WidgetLayout.Panel(bar, "ImageBackground", Vector2.Zero, size, UiKit.Hex("#D5DEE8"), size.Y / 2);
         var fill = scene.CreateObject("ImageProgressBar", bar).AddComponent<RectTransform>();
         fill.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(-0f, 0), size);
         var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Color = FrameLayout.Hex("#2E86C1");
+        fillImage.Color = UiKit.Hex("#2E86C1");
         fillImage.CornerRadius = size.Y / 2;
         var border = WidgetLayout.Panel(bar, "ImageBorder", Vector2.Zero, size, Color.Clear, size.Y / 2);
         border.OutlineWidth = 4;
-        border.OutlineColor = FrameLayout.Hex("#22303F");
+        border.OutlineColor = UiKit.Hex("#22303F");
         border.FillCenter = false;
         return bar.AddComponent<UIProgressBar>();
     }

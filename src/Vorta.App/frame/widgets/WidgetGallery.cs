@@ -32,7 +32,7 @@ public static class WidgetGallery
         Resources.AddAssembly(typeof(WidgetGallery).Assembly);
         var scene = new Scene();
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.Background = FrameLayout.Hex("#1B2A3A");
+        camera.Background = UiKit.Hex("#1B2A3A");
         Camera.Main = camera;
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         scene.CreateObject("Tween").AddComponent<Tween>();
@@ -54,9 +54,9 @@ public static class WidgetGallery
 
     private static SceneObject Page(Scene scene, string title)
     {
-        var (_, root) = FrameLayout.ScreenCanvas(scene, "Gallery", null);
-        var background = FrameLayout.FullImage(scene, "Background", root, FrameLayout.Hex("#EAF2FB"));
-        background.GradientBottom = FrameLayout.Hex("#C9DDF2");
+        var (_, root) = UiKit.ScreenCanvas(scene, "Gallery", null);
+        var background = UiKit.FullImage(root, "Background", UiKit.Hex("#EAF2FB"));
+        background.GradientBottom = UiKit.Hex("#C9DDF2");
         background.RaycastTarget = false;
         var heading = WidgetLayout.Rect(root, "Heading", new Vector2(0, 490), new Vector2(1800, 80)).SceneObject;
         WidgetLayout.Label(heading, "Text", title, 46, WidgetLayout.Ink, bold: true);
@@ -96,7 +96,7 @@ public static class WidgetGallery
 
             var field = WidgetLayout.Rect(root, "WidthSetter", new Vector2(-600, 20), new Vector2(0, 70));
             var panel = field.SceneObject.AddComponent<Image>();
-            panel.Color = FrameLayout.Hex("#FDEBD0");
+            panel.Color = UiKit.Hex("#FDEBD0");
             panel.CornerRadius = 20;
             var caption = WidgetLayout.Label(field.SceneObject, "Text", "", 34, WidgetLayout.Ink);
             var width = caption.SceneObject.AddComponent<TextParentWidthSetter>();
@@ -106,13 +106,13 @@ public static class WidgetGallery
             Caption(root, "TextParentWidthSetter", new Vector2(-600, -40));
 
             var rays = WidgetLayout.Rect(root, "Rays", new Vector2(0, -10), new Vector2(10, 10)).SceneObject;
-            var ray = WidgetLayout.Panel(rays, "RayTemplate", Vector2.Zero, new Vector2(16, 260), FrameLayout.Hex("#F6C445").WithAlpha(0.8f), 8);
+            var ray = WidgetLayout.Panel(rays, "RayTemplate", Vector2.Zero, new Vector2(16, 260), UiKit.Hex("#F6C445").WithAlpha(0.8f), 8);
             ray.RectTransform.Pivot = new Vector2(0.5f, 0);
             var rayStar = rays.AddComponent<Rays>();
             rayStar.count = 12;
             rayStar.raythickness = 16;
             rayStar.rayLength = 130;
-            var sun = WidgetLayout.Panel(root, "Sun", new Vector2(0, -10), new Vector2(120, 120), FrameLayout.Hex("#F08621"), 60).SceneObject;
+            var sun = WidgetLayout.Panel(root, "Sun", new Vector2(0, -10), new Vector2(120, 120), UiKit.Hex("#F08621"), 60).SceneObject;
             sun.AddComponent<PulseObject>();
             Caption(root, "Rays + PulseObject", new Vector2(0, -170));
 
@@ -144,7 +144,7 @@ public static class WidgetGallery
             {
                 if (i == 5) items.Add(null);
                 items.Add(GalleryTile.Create(scene, words, "Word" + i, new Vector2(widths[i], i % 3 == 0 ? 0.7f : 0.5f),
-                    FrameLayout.Hex(palette[i % palette.Length])));
+                    UiKit.Hex(palette[i % palette.Length])));
             }
             var arranger = new Arranger(items, 0.12f, 0.12f);
             arranger.Arrange(new Vector2(4.2f, 2.2f), smoothMove: false);
@@ -161,7 +161,7 @@ public static class WidgetGallery
             var play = scene.CreateObject("PlayButton");
             play.LocalPosition = new Vector3(5.5f, -3.3f, 0);
             var sprite = play.AddComponent<SpriteRenderer>();
-            sprite.Picture = PlayButtonPicture.Create(128, FrameLayout.Hex("#27AE60"));
+            sprite.Picture = PlayButtonPicture.Create(128, UiKit.Hex("#27AE60"));
             sprite.Size = new Vector2(1.6f, 1.6f);
             sprite.SortingOrder = 5;
             play.AddComponent<Vorta.Engine.Physics.CircleCollider2D>().Radius = 0.8f;
@@ -172,7 +172,7 @@ public static class WidgetGallery
             var bulb = lamp.AddComponent<SpriteRenderer>();
             bulb.Shape = SpriteRenderer.SpriteShape.Circle;
             bulb.Size = new Vector2(0.9f, 0.9f);
-            bulb.Color = FrameLayout.Hex("#F6C445");
+            bulb.Color = UiKit.Hex("#F6C445");
             bulb.SortingOrder = 5;
             lamp.AddComponent<LampLight>();
 
@@ -184,7 +184,7 @@ public static class WidgetGallery
             shade.SortingOrder = 20;
             scene.CreateObject("PictureHolding", zoomer);
             var zoom = zoomer.AddComponent<Zoomer>();
-            var photo = GalleryTile.Create(scene, scene.CreateObject("PhotoHolder"), "Photo", new Vector2(1.2f, 0.8f), FrameLayout.Hex("#5DADE2"));
+            var photo = GalleryTile.Create(scene, scene.CreateObject("PhotoHolder"), "Photo", new Vector2(1.2f, 0.8f), UiKit.Hex("#5DADE2"));
             photo.SceneObject.Parent!.LocalPosition = new Vector3(-1.4f, -3.3f, 0);
             photo.GetComponent<SpriteRenderer>()!.SortingOrder = 21;
             zoomer.AddComponent<GalleryZoomStarter>().Set(zoom, photo.SceneObject);
@@ -193,15 +193,15 @@ public static class WidgetGallery
 
     private static ProgressBar PlainBar(Scene scene, SceneObject parent, Vector2 position)
     {
-        var bar = WidgetLayout.Panel(parent, "ProgressBar", position, new Vector2(480, 40), FrameLayout.Hex("#D5DEE8"), 20);
-        var stripe = WidgetLayout.Panel(bar.SceneObject, "ImageStripe", Vector2.Zero, Vector2.Zero, FrameLayout.Hex("#27AE60"), 20);
+        var bar = WidgetLayout.Panel(parent, "ProgressBar", position, new Vector2(480, 40), UiKit.Hex("#D5DEE8"), 20);
+        var stripe = WidgetLayout.Panel(bar.SceneObject, "ImageStripe", Vector2.Zero, Vector2.Zero, UiKit.Hex("#27AE60"), 20);
         stripe.RectTransform.Pivot = new Vector2(0, 0.5f);
         return bar.SceneObject.AddComponent<ProgressBar>();
     }
 
     private static ProgressBarStriped StripedBar(Scene scene, SceneObject parent, Vector2 position)
     {
-        var bar = WidgetLayout.Panel(parent, "ProgressBarStriped", position, new Vector2(480, 44), FrameLayout.Hex("#D5DEE8"), 22).SceneObject;
+        var bar = WidgetLayout.Panel(parent, "ProgressBarStriped", position, new Vector2(480, 44), UiKit.Hex("#D5DEE8"), 22).SceneObject;
         bar.AddComponent<RectMask2D>();
         var move = WidgetLayout.Rect(bar, "MoveStripes", Vector2.Zero, new Vector2(480, 44)).SceneObject;
         var stripe = WidgetLayout.Panel(move, "Stripes", new Vector2(0, 0), new Vector2(12, 60), Color.White);
@@ -213,8 +213,8 @@ public static class WidgetGallery
         WidgetLayout.Label(text, "TextPercent", "", 30, WidgetLayout.Ink, bold: true);
         var striped = bar.AddComponent<ProgressBarStriped>();
         striped.stripDistance = 18;
-        striped.strip1Color = FrameLayout.Hex("#2E86C1");
-        striped.strip2Color = FrameLayout.Hex("#5DADE2");
+        striped.strip1Color = UiKit.Hex("#2E86C1");
+        striped.strip2Color = UiKit.Hex("#5DADE2");
         return striped;
     }
 
@@ -223,8 +223,8 @@ public static class WidgetGallery
         var row = WidgetLayout.Rect(parent, "Stars", position, new Vector2(360, 110)).SceneObject;
         for (var n = 1; n <= 3; n++)
         {
-            var star = WidgetLayout.Panel(row, "Star" + n, new Vector2((n - 2) * 120, 0), new Vector2(100, 100), FrameLayout.Hex("#D5DEE8"), 50).SceneObject;
-            var fill = WidgetLayout.Panel(star, "ImageStarFill", Vector2.Zero, new Vector2(100, 100), FrameLayout.Hex("#F6C445"), 50);
+            var star = WidgetLayout.Panel(row, "Star" + n, new Vector2((n - 2) * 120, 0), new Vector2(100, 100), UiKit.Hex("#D5DEE8"), 50).SceneObject;
+            var fill = WidgetLayout.Panel(star, "ImageStarFill", Vector2.Zero, new Vector2(100, 100), UiKit.Hex("#F6C445"), 50);
             fill.Type = Image.ImageType.Filled;
             star.AddComponent<TemplateStar>();
         }
@@ -239,7 +239,7 @@ public static class WidgetGallery
         content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 900));
         for (var i = 0; i < 9; i++)
         {
-            var row = WidgetLayout.Panel(content.SceneObject, "Row" + i, Vector2.Zero, new Vector2(360, 80), FrameLayout.Hex(i % 2 == 0 ? "#EBF5FB" : "#FEF9E7"), 14);
+            var row = WidgetLayout.Panel(content.SceneObject, "Row" + i, Vector2.Zero, new Vector2(360, 80), UiKit.Hex(i % 2 == 0 ? "#EBF5FB" : "#FEF9E7"), 14);
             row.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10 - i * 100), new Vector2(360, 80));
             WidgetLayout.Label(row.SceneObject, "Text", "Lesson " + (i + 1), 30, WidgetLayout.Ink);
         }
@@ -279,7 +279,7 @@ public static class WidgetGallery
         SpecialInputPopUp popUp;
         using (scene.Build())
         {
-            var overlay = FrameLayout.OverlayCanvas(scene, "PopUps", 400);
+            var overlay = UiKit.OverlayCanvas(scene, "PopUps", 400);
             var left = WidgetLayout.Rect(overlay, "Left", new Vector2(-480, 60), new Vector2(900, 800)).SceneObject;
             popUp = SpecialInputPopUpBuilder.Build(scene, left);
             var right = WidgetLayout.Rect(overlay, "Right", new Vector2(480, 60), new Vector2(900, 800)).SceneObject;
@@ -302,13 +302,13 @@ public static class WidgetGallery
         using (scene.Build())
         {
             // Pop-ups stand above the backdrop, as the application's pop-up canvases do.
-            selector = SkolvyLanguageSelectorBuilder.Build(scene, FrameLayout.OverlayCanvas(scene, "PopUps", 400));
+            selector = SkolvyLanguageSelectorBuilder.Build(scene, UiKit.OverlayCanvas(scene, "PopUps", 400));
         }
         var languages = new List<LanguageData>();
         string[][] names = [["hu", "Magyar", "#C0392B"], ["en", "English", "#2E86C1"], ["de", "Deutsch", "#F6C445"],
             ["sk", "Slovenčina", "#1A5276"], ["ro", "Română", "#F08621"], ["hr", "Hrvatski", "#922B21"], ["sr", "Srpski", "#5B2C6F"]];
         foreach (var n in names)
-            languages.Add(new LanguageData(n[0], n[0], n[1]) { langFlag = Flag(FrameLayout.Hex(n[2])) });
+            languages.Add(new LanguageData(n[0], n[0], n[1]) { langFlag = Flag(UiKit.Hex(n[2])) });
         selector.SceneObject.AddComponent<GalleryStarter>().onStart = () =>
         {
             selector.Initialize(languages, "LanguageSelector");

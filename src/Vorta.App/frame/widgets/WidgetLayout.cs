@@ -1,5 +1,5 @@
 using System.Numerics;
-using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -9,10 +9,10 @@ namespace Vorta.App.frame.widgets;
 /// <summary>Small builders for the widgets' and pop-ups' layouts, in reference units (y up from the parent's centre).</summary>
 public static class WidgetLayout
 {
-    public static readonly Color Ink = FrameLayout.Hex("#22303F");
-    public static readonly Color Accent = FrameLayout.Hex("#2E86C1");
-    public static readonly Color Card = FrameLayout.Hex("#FFFFFF");
-    public static readonly Color Soft = FrameLayout.Hex("#EEF2F7");
+    public static readonly Color Ink = UiKit.Hex("#22303F");
+    public static readonly Color Accent = UiKit.Hex("#2E86C1");
+    public static readonly Color Card = UiKit.Hex("#FFFFFF");
+    public static readonly Color Soft = UiKit.Hex("#EEF2F7");
 
     public static RectTransform Rect(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
@@ -63,7 +63,7 @@ public static class WidgetLayout
     {
         var frame = Panel(parent, name, position, size, Soft, 14);
         frame.OutlineWidth = 3;
-        frame.OutlineColor = FrameLayout.Hex("#AEB9C8");
+        frame.OutlineColor = UiKit.Hex("#AEB9C8");
         var typed = Label(frame.SceneObject, "Text", "", fontSize, Ink);
         typed.RectTransform.Stretch(10);
         var hint = Label(frame.SceneObject, "Placeholder", "?", fontSize, Ink.WithAlpha(0.35f));
