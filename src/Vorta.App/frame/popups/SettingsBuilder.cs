@@ -18,9 +18,9 @@ public static class SettingsBuilder
             var root = scene.CreateObject("Settings", parent);
             root.AddComponent<RectTransform>().Stretch();
             var settings = root.AddComponent<Settings>();
-            var panel = WidgetLayout.Panel(root, "Panel", Vector2.Zero, new Vector2(1000, 640), WidgetLayout.Card, 40).SceneObject;
-            var title = WidgetLayout.Rect(panel, "Title", new Vector2(0, 250), new Vector2(900, 80)).SceneObject;
-            WidgetLayout.Label(title, "Text", "Settings", 46, WidgetLayout.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>().textID = "Settings";
+            var panel = UiKit.Panel(root, "Panel", Vector2.Zero, new Vector2(1000, 640), WidgetLayout.Card, 40).SceneObject;
+            var title = UiKit.Box(panel, "Title", new Vector2(0, 250), new Vector2(900, 80));
+            UiKit.Label(title, "Text", "Settings", 46, WidgetLayout.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>().textID = "Settings";
             var y = 110f;
             foreach (var name in new[] { Settings.playAnimations, Settings.statusTableInSuper, Settings.statusTableBetweenSuper })
             {
@@ -34,15 +34,15 @@ public static class SettingsBuilder
 
     private static void Row(Scene scene, SceneObject panel, string name, float y, Settings settings)
     {
-        var row = WidgetLayout.Rect(panel, "Row_" + name, new Vector2(0, y), new Vector2(860, 100)).SceneObject;
-        var caption = WidgetLayout.Rect(row, "Caption", new Vector2(-120, 0), new Vector2(600, 100)).SceneObject;
-        WidgetLayout.Label(caption, "Text", name, 36, WidgetLayout.Ink, TextAnchor.MiddleLeft).SceneObject.AddComponent<SetLanguageText>().textID = name;
+        var row = UiKit.Box(panel, "Row_" + name, new Vector2(0, y), new Vector2(860, 100));
+        var caption = UiKit.Box(row, "Caption", new Vector2(-120, 0), new Vector2(600, 100));
+        UiKit.Label(caption, "Text", name, 36, WidgetLayout.Ink, TextAnchor.MiddleLeft).SceneObject.AddComponent<SetLanguageText>().textID = name;
         var track = WidgetLayout.Button(row, name, "", new Vector2(330, 0), new Vector2(160, 70), UiKit.Hex("#AEB9C8"), settings.ButtonClick);
-        var off = WidgetLayout.Panel(track.SceneObject, "Knob", new Vector2(-45, 0), new Vector2(56, 56), Color.White, 28);
+        var off = UiKit.Panel(track.SceneObject, "Knob", new Vector2(-45, 0), new Vector2(56, 56), Color.White, 28);
         off.RaycastTarget = false;
-        var on = WidgetLayout.Panel(track.SceneObject, "On", Vector2.Zero, new Vector2(160, 70), UiKit.Hex("#27AE60"), 35);
+        var on = UiKit.Panel(track.SceneObject, "On", Vector2.Zero, new Vector2(160, 70), UiKit.Hex("#27AE60"), 35);
         on.RaycastTarget = false;
-        WidgetLayout.Panel(on.SceneObject, "Knob", new Vector2(45, 0), new Vector2(56, 56), Color.White, 28).RaycastTarget = false;
+        UiKit.Panel(on.SceneObject, "Knob", new Vector2(45, 0), new Vector2(56, 56), Color.White, 28).RaycastTarget = false;
         var indicator = track.SceneObject.AddComponent<SetEnabledObject>();
         indicator.boolToken = name;
         indicator.adjustObject = on.SceneObject;

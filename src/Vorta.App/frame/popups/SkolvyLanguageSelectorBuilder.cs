@@ -29,10 +29,10 @@ public static class SkolvyLanguageSelectorBuilder
             panelImage.Color = WidgetLayout.Card;
             panelImage.CornerRadius = 40;
 
-            var title = WidgetLayout.Rect(panel.SceneObject, "Title", new Vector2(0, 220), new Vector2(1600, 80)).SceneObject;
-            WidgetLayout.Label(title, "Text", "", 44, WidgetLayout.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>();
+            var title = UiKit.Box(panel.SceneObject, "Title", new Vector2(0, 220), new Vector2(1600, 80));
+            UiKit.Label(title, "Text", "", 44, WidgetLayout.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>();
 
-            var view = WidgetLayout.Rect(panel.SceneObject, "ScrollView", new Vector2(0, -40), new Vector2(RowSize.X * 5, 420));
+            var view = UiKit.Rect(UiKit.Box(panel.SceneObject, "ScrollView", new Vector2(0, -40), new Vector2(RowSize.X * 5, 420)));
             view.SceneObject.AddComponent<RectMask2D>();
             var content = scene.CreateObject("Content", view.SceneObject).AddComponent<RectTransform>();
             content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(0, 0));
@@ -46,13 +46,13 @@ public static class SkolvyLanguageSelectorBuilder
             var highlight = row.SceneObject.AddComponent<Image>();
             highlight.Color = UiKit.Hex("#D6EAF8");
             highlight.CornerRadius = 24;
-            var hit = WidgetLayout.Rect(row.SceneObject, "Hit", Vector2.Zero, RowSize).SceneObject.AddComponent<Image>();
+            var hit = UiKit.Box(row.SceneObject, "Hit", Vector2.Zero, RowSize).AddComponent<Image>();
             hit.Color = Color.Clear;
             var button = row.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
             button.TargetGraphic = hit;
-            var flag = WidgetLayout.Panel(row.SceneObject, "ImageFlag", new Vector2(-110, 0), new Vector2(90, 60), Color.White, 6);
+            var flag = UiKit.Panel(row.SceneObject, "ImageFlag", new Vector2(-110, 0), new Vector2(90, 60), Color.White, 6);
             flag.PreserveAspect = true;
-            var name = WidgetLayout.Rect(row.SceneObject, "TextLanguageName", new Vector2(50, 0), new Vector2(220, 80));
+            var name = UiKit.Rect(UiKit.Box(row.SceneObject, "TextLanguageName", new Vector2(50, 0), new Vector2(220, 80)));
             var text = name.SceneObject.AddComponent<Text>();
             text.FontSize = 34;
             text.Color = WidgetLayout.Ink;

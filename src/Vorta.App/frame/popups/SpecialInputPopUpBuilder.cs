@@ -18,14 +18,14 @@ public static class SpecialInputPopUpBuilder
             root.AddComponent<RectTransform>().Stretch();
             var shade = root.AddComponent<Image>();
             shade.Color = WidgetLayout.Ink.WithAlpha(0.45f);
-            var card = WidgetLayout.Panel(root, "Panel", Vector2.Zero, new Vector2(640, 560), WidgetLayout.Card, 36).SceneObject;
-            var title = WidgetLayout.Rect(card, "Title", new Vector2(0, 220), new Vector2(560, 70)).SceneObject;
-            var titleText = WidgetLayout.Label(title, "Text", "?", 40, WidgetLayout.Ink, bold: true);
+            var card = UiKit.Panel(root, "Panel", Vector2.Zero, new Vector2(640, 560), WidgetLayout.Card, 36).SceneObject;
+            var title = UiKit.Box(card, "Title", new Vector2(0, 220), new Vector2(560, 70));
+            var titleText = UiKit.Label(title, "Text", "?", 40, WidgetLayout.Ink, bold: true);
             titleText.SceneObject.AddComponent<Vorta.App.frame.i18n.SetLanguageText>().textID = "SpecialInputTitle";
 
-            var fraction = WidgetLayout.Rect(card, "FractionInput", new Vector2(0, 30), new Vector2(300, 260)).SceneObject;
+            var fraction = UiKit.Box(card, "FractionInput", new Vector2(0, 30), new Vector2(300, 260));
             WidgetLayout.Field(fraction, "InputFieldNumerator", new Vector2(0, 75), new Vector2(220, 100), 56);
-            WidgetLayout.Panel(fraction, "Line", Vector2.Zero, new Vector2(260, 8), WidgetLayout.Ink, 4);
+            UiKit.Panel(fraction, "Line", Vector2.Zero, new Vector2(260, 8), WidgetLayout.Ink, 4);
             WidgetLayout.Field(fraction, "InputFieldDenominator", new Vector2(0, -75), new Vector2(220, 100), 56);
             fraction.AddComponent<FractionInput>();
 

@@ -31,8 +31,8 @@ public static class CanvasUpdateControllerBuilder
 
             var check = scene.CreateObject("CanvasUpdateCheck", root);
             check.AddComponent<RectTransform>().Stretch();
-            var card = WidgetLayout.Panel(check, "Card", new Vector2(0, 40), new Vector2(1500, 760), WidgetLayout.Card, 40).SceneObject;
-            var view = WidgetLayout.Rect(card, "ScrollView", Vector2.Zero, new Vector2(1400, 680));
+            var card = UiKit.Panel(check, "Card", new Vector2(0, 40), new Vector2(1500, 760), WidgetLayout.Card, 40).SceneObject;
+            var view = UiKit.Rect(UiKit.Box(card, "ScrollView", Vector2.Zero, new Vector2(1400, 680)));
             view.SceneObject.AddComponent<RectMask2D>();
             var content = scene.CreateObject("Content", view.SceneObject).AddComponent<RectTransform>();
             content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 680));
@@ -58,8 +58,8 @@ public static class CanvasUpdateControllerBuilder
 
             var download = scene.CreateObject("CanvasUpdateDownload", root);
             download.AddComponent<RectTransform>().Stretch();
-            var caption = WidgetLayout.Rect(download, "Caption", new Vector2(0, 120), new Vector2(1400, 100)).SceneObject;
-            WidgetLayout.Label(caption, "TextUpdateDownload", "", 48, WidgetLayout.Ink, bold: true);
+            var caption = UiKit.Box(download, "Caption", new Vector2(0, 120), new Vector2(1400, 100));
+            UiKit.Label(caption, "TextUpdateDownload", "", 48, WidgetLayout.Ink, bold: true);
             UiProgressBar(scene, download, new Vector2(0, 0), new Vector2(1200, 50));
             var confirm = scene.CreateObject("ConfirmOpen", download);
             confirm.AddComponent<RectTransform>().Stretch();
@@ -75,14 +75,14 @@ public static class CanvasUpdateControllerBuilder
     /// <summary>A bar over a background with a border: the parts <see cref="UIProgressBar"/> looks for.</summary>
     public static UIProgressBar UiProgressBar(Scene scene, SceneObject parent, Vector2 position, Vector2 size)
     {
-        var bar = WidgetLayout.Rect(parent, "ProgressBar", position, size).SceneObject;
-        WidgetLayout.Panel(bar, "ImageBackground", Vector2.Zero, size, UiKit.Hex("#D5DEE8"), size.Y / 2);
+        var bar = UiKit.Box(parent, "ProgressBar", position, size);
+        UiKit.Panel(bar, "ImageBackground", Vector2.Zero, size, UiKit.Hex("#D5DEE8"), size.Y / 2);
         var fill = scene.CreateObject("ImageProgressBar", bar).AddComponent<RectTransform>();
         fill.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(-0f, 0), size);
         var fillImage = fill.SceneObject.AddComponent<Image>();
         fillImage.Color = UiKit.Hex("#2E86C1");
         fillImage.CornerRadius = size.Y / 2;
-        var border = WidgetLayout.Panel(bar, "ImageBorder", Vector2.Zero, size, Color.Clear, size.Y / 2);
+        var border = UiKit.Panel(bar, "ImageBorder", Vector2.Zero, size, Color.Clear, size.Y / 2);
         border.OutlineWidth = 4;
         border.OutlineColor = UiKit.Hex("#22303F");
         border.FillCenter = false;
@@ -96,7 +96,7 @@ public static class CanvasUpdateControllerBuilder
         var element = line.SceneObject.AddComponent<LayoutElement>();
         element.PreferredHeight = fontSize * 1.5f;
         element.FlexibleWidth = 1;
-        var text = WidgetLayout.Label(line.SceneObject, "Text", "", fontSize, color, TextAnchor.MiddleLeft, bold);
+        var text = UiKit.Label(line.SceneObject, "Text", "", fontSize, color, TextAnchor.MiddleLeft, bold);
         text.RectTransform.Stretch(20);
         return line.SceneObject;
     }

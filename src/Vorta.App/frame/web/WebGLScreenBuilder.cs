@@ -22,8 +22,8 @@ public static class WebGLScreenBuilder
             var background = UiKit.FullImage(root, "Background", UiKit.Hex("#2E86C1"));
             background.GradientBottom = UiKit.Hex("#1B4F72");
             background.RaycastTarget = false;
-            var card = WidgetLayout.Panel(root, "Card", new Vector2(0, 250), new Vector2(1200, 260), Color.White.WithAlpha(0.94f), 40).SceneObject;
-            var info = WidgetLayout.Label(card, "TextGameInfo", "", 48, WidgetLayout.Ink, bold: true);
+            var card = UiKit.Panel(root, "Card", new Vector2(0, 250), new Vector2(1200, 260), Color.White.WithAlpha(0.94f), 40).SceneObject;
+            var info = UiKit.Label(card, "TextGameInfo", "", 48, WidgetLayout.Ink, bold: true);
             info.RectTransform.Stretch(30);
 
             var play = scene.CreateObject("PlayButton", screen);
