@@ -15,8 +15,7 @@ public static class SettingsBuilder
     {
         using (scene.Build())
         {
-            var root = scene.CreateObject("Settings", parent);
-            root.AddComponent<RectTransform>().Stretch();
+            var root = UiKit.Stretched(parent, "Settings");
             var settings = root.AddComponent<Settings>();
             var panel = UiKit.Panel(root, "Panel", Vector2.Zero, new Vector2(1000, 640), WidgetLayout.Card, 40).SceneObject;
             var title = UiKit.Box(panel, "Title", new Vector2(0, 250), new Vector2(900, 80));
@@ -24,7 +23,7 @@ public static class SettingsBuilder
             var y = 110f;
             foreach (var name in new[] { Settings.playAnimations, Settings.statusTableInSuper, Settings.statusTableBetweenSuper })
             {
-                Row(scene, panel, name, y, settings);
+                Row(panel, name, y, settings);
                 y -= 130;
             }
             WidgetLayout.Button(panel, "Exit", "OK", new Vector2(0, -250), new Vector2(300, 90), WidgetLayout.Accent, settings.ButtonClick);
@@ -32,19 +31,18 @@ public static class SettingsBuilder
         }
     }
 
-    private static void Row(Scene scene, SceneObject panel, string name, float y, Settings settings)
+    private static void Row(SceneObject panel, string name, float y, Settings settings)
     {
         var row = UiKit.Box(panel, "Row_" + name, new Vector2(0, y), new Vector2(860, 100));
         var caption = UiKit.Box(row, "Caption", new Vector2(-120, 0), new Vector2(600, 100));
         UiKit.Label(caption, "Text", name, 36, WidgetLayout.Ink, TextAnchor.MiddleLeft).SceneObject.AddComponent<SetLanguageText>().textID = name;
         var track = WidgetLayout.Button(row, name, "", new Vector2(330, 0), new Vector2(160, 70), UiKit.Hex("#AEB9C8"), settings.ButtonClick);
-        var off = UiKit.Panel(track.SceneObject, "Knob", new Vector2(-45, 0), new Vector2(56, 56), Color.White, 28);
-        off.RaycastTarget = false;
-        var on = UiKit.Panel(track.SceneObject, "On", Vector2.Zero, new Vector2(160, 70), UiKit.Hex("#27AE60"), 35);
-        on.RaycastTarget = false;
-        UiKit.Panel(on.SceneObject, "Knob", new Vector2(45, 0), new Vector2(56, 56), Color.White, 28).RaycastTarget = false;
+        UiKit.Fill(UiKit.Box(track.SceneObject, "Knob", new Vector2(-45, 0), new Vector2(56, 56)), Color.White, 28);
+        var on = UiKit.Box(track.SceneObject, "On", Vector2.Zero, new Vector2(160, 70));
+        UiKit.Fill(on, UiKit.Hex("#27AE60"), 35);
+        UiKit.Fill(UiKit.Box(on, "Knob", new Vector2(45, 0), new Vector2(56, 56)), Color.White, 28);
         var indicator = track.SceneObject.AddComponent<SetEnabledObject>();
         indicator.boolToken = name;
-        indicator.adjustObject = on.SceneObject;
+        indicator.adjustObject = on;
     }
 }

@@ -14,10 +14,8 @@ public static class SpecialInputPopUpBuilder
     {
         using (scene.Build())
         {
-            var root = scene.CreateObject("SpecialInputPopUp", parent);
-            root.AddComponent<RectTransform>().Stretch();
-            var shade = root.AddComponent<Image>();
-            shade.Color = WidgetLayout.Ink.WithAlpha(0.45f);
+            var root = UiKit.Stretched(parent, "SpecialInputPopUp");
+            UiKit.Fill(root, WidgetLayout.Ink.WithAlpha(0.45f), raycast: true);
             var card = UiKit.Panel(root, "Panel", Vector2.Zero, new Vector2(640, 560), WidgetLayout.Card, 36).SceneObject;
             var title = UiKit.Box(card, "Title", new Vector2(0, 220), new Vector2(560, 70));
             var titleText = UiKit.Label(title, "Text", "?", 40, WidgetLayout.Ink, bold: true);

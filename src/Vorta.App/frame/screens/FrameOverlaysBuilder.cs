@@ -37,9 +37,9 @@ public static class FrameOverlaysBuilder
     {
         var root = UiKit.OverlayCanvas(scene, "CanvasDark", DarkOrder);
         UiKit.FullImage(root, "Shade", new Color(0, 0, 0, 0.7f));
-        Gear(scene, root, "GearBig", new Vector2(-70, 40), 150, UiKit.Hex("#F08621"));
-        Gear(scene, root, "GearMedium", new Vector2(60, 70), 100, UiKit.Hex("#F6C445"));
-        Gear(scene, root, "GearLittle", new Vector2(50, -45), 70, UiKit.Hex("#F6F6F6"));
+        Gear(root, "GearBig", new Vector2(-70, 40), 150, UiKit.Hex("#F08621"));
+        Gear(root, "GearMedium", new Vector2(60, 70), 100, UiKit.Hex("#F6C445"));
+        Gear(root, "GearLittle", new Vector2(50, -45), 70, UiKit.Hex("#F6F6F6"));
         return root.AddComponent<CanvasDark>();
     }
 
@@ -48,16 +48,16 @@ public static class FrameOverlaysBuilder
         var root = UiKit.OverlayCanvas(scene, "CanvasBorder_16_9", BorderOrder);
         foreach (var layer in new[] { "", "_Transparent", "_Watermark" })
         {
-            Edge(scene, root, "Image_Up" + layer, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 0));
-            Edge(scene, root, "Image_Down" + layer, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 0));
-            Edge(scene, root, "Image_Left" + layer, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(0, 0));
-            Edge(scene, root, "Image_Right" + layer, new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(0, 0));
+            Edge(root, "Image_Up" + layer, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 0));
+            Edge(root, "Image_Down" + layer, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 0));
+            Edge(root, "Image_Left" + layer, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(0, 0));
+            Edge(root, "Image_Right" + layer, new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(0, 0));
         }
         var border = root.AddComponent<CanvasBorder_16_9>();
         return border;
     }
 
-    private static void Gear(Scene scene, SceneObject parent, string name, Vector2 position, float size, Color color)
+    private static void Gear(SceneObject parent, string name, Vector2 position, float size, Color color)
     {
         var gear = UiKit.Panel(parent, name, position, new Vector2(size, size), color, size / 2);
         for (var i = 0; i < 4; i++)
@@ -68,12 +68,6 @@ public static class FrameOverlaysBuilder
         UiKit.Panel(gear.SceneObject, name + "Hub", Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), new Color(0.15f, 0.15f, 0.2f), size * 0.15f);
     }
 
-    private static void Edge(Scene scene, SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size)
-    {
-        var obj = scene.CreateObject(name, parent);
-        UiKit.Rect(obj).Place(anchorMin, anchorMax, pivot, Vector2.Zero, size);
-        var image = obj.AddComponent<Vorta.Engine.UI.Image>();
-        image.Color = Color.Clear;
-        image.RaycastTarget = false;
-    }
+    private static void Edge(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size) =>
+        UiKit.Fill(UiKit.Anchored(parent, name, anchorMin, anchorMax, pivot, Vector2.Zero, size), Color.Clear);
 }

@@ -20,8 +20,7 @@ public static class MenuInformationBuilder
     {
         using var building = scene.Build();
         var root = UiKit.OverlayCanvas(scene, "MenuInformation", SortingOrder, parent);
-        var dim = UiKit.Fill(UiKit.Stretched(root, "BackgroundFade"), new Color(0.04f, 0.07f, 0.12f, 0f), raycast: true);
-        dim.RaycastTarget = true;
+        UiKit.Fill(UiKit.Stretched(root, "BackgroundFade"), new Color(0.04f, 0.07f, 0.12f, 0f), raycast: true);
         var frame = UiKit.Box(root, "BackgroundPanel", Vector2.Zero, FrameSize);
         var host = root.AddComponent<MenuInformation>();
 

@@ -23,16 +23,10 @@ public static class MenuStripeBuilder
         using var building = scene.Build();
         var root = scene.CreateObject("MenuStripe", parent);
         var canvas = UiKit.OverlayCanvas(scene, "Canvas", SortingOrder, root);
-        var bar = UiKit.Box(canvas, "Stripe", Vector2.Zero, new Vector2(0, Height), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var rect = UiKit.Rect(bar);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.SizeDelta = new Vector2(0, Height);
+        var bar = UiKit.Anchored(canvas, "Stripe", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, Height));
         var barImage = UiKit.Fill(bar, Stripe, raycast: true);
         barImage.GradientBottom = StripeLow;
-        UiKit.Fill(UiKit.Box(bar, "Edge", Vector2.Zero, new Vector2(0, 6), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f)), PopupStyle.Warning);
-        UiKit.Rect(bar.Children[^1]).AnchorMin = new Vector2(0, 0);
-        UiKit.Rect(bar.Children[^1]).AnchorMax = new Vector2(1, 0);
+        UiKit.Fill(UiKit.Anchored(bar, "Edge", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 6)), PopupStyle.Warning);
 
         var stripe = root.AddComponent<MenuStripe>();
         var left = new Vector2(0f, 0.5f);

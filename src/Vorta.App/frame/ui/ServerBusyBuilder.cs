@@ -23,8 +23,7 @@ public static class ServerBusyBuilder
         var root = UiKit.OverlayCanvas(scene, "ServerBusy", SortingOrder, parent);
         var veil = UiKit.Fill(UiKit.Stretched(root, "Canvas"), new Color(0.06f, 0.09f, 0.14f, 0.45f), raycast: true);
         var plate = UiKit.Box(root, "Plate", Vector2.Zero, new Vector2(230, 230));
-        var plateImage = UiKit.Fill(plate, new Color(1f, 1f, 1f, 0.12f), 115);
-        plateImage.RaycastTarget = false;
+        UiKit.Fill(plate, new Color(1f, 1f, 1f, 0.12f), 115);
         var spinner = UiKit.Box(root, "BusySignal", Vector2.Zero, new Vector2(SpinnerSize, SpinnerSize));
         var image = UiKit.Fill(spinner, Color.White);
         image.Picture = Spinner;

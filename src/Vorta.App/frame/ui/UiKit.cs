@@ -85,6 +85,29 @@ public static class UiKit
     public static Image FullImage(SceneObject parent, string name, Color color) =>
         Fill(Stretched(parent, name), color, raycast: true);
 
+    /// <summary>A top-to-bottom gradient over its parent, letting the pointer through (a screen's background).</summary>
+    public static Image GradientFill(SceneObject parent, string name, Color top, Color bottom)
+    {
+        var image = Fill(Stretched(parent, name), top);
+        image.GradientBottom = bottom;
+        return image;
+    }
+
+    /// <summary>
+    /// Makes a rectangle a vertically scrolled view: a mask, and a "Content" child along its top
+    /// edge that the scroll moves.
+    /// </summary>
+    public static ScrollRect VerticalScroll(SceneObject view, Vector2 contentPivot, float contentHeight)
+    {
+        view.AddComponent<RectMask2D>();
+        var content = Anchored(view, "Content", new Vector2(0, 1), Vector2.One, contentPivot, Vector2.Zero, new Vector2(0, contentHeight));
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = Rect(content);
+        scroll.Viewport = Rect(view);
+        scroll.Horizontal = false;
+        return scroll;
+    }
+
     /// <summary>One line of text on an object, not taking the pointer.</summary>
     public static Text AddText(SceneObject obj, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {

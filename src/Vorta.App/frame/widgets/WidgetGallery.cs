@@ -55,9 +55,7 @@ public static class WidgetGallery
     private static SceneObject Page(Scene scene, string title)
     {
         var (_, root) = UiKit.ScreenCanvas(scene, "Gallery", null);
-        var background = UiKit.FullImage(root, "Background", UiKit.Hex("#EAF2FB"));
-        background.GradientBottom = UiKit.Hex("#C9DDF2");
-        background.RaycastTarget = false;
+        UiKit.GradientFill(root, "Background", UiKit.Hex("#EAF2FB"), UiKit.Hex("#C9DDF2"));
         var heading = UiKit.Box(root, "Heading", new Vector2(0, 490), new Vector2(1800, 80));
         UiKit.Label(heading, "Text", title, 46, WidgetLayout.Ink, bold: true);
         return root;
@@ -74,13 +72,13 @@ public static class WidgetGallery
         var root = Page(scene, "Widgets · line layout, magnifier, bars, buttons, text and scroll components, decorations");
         using (scene.Build())
         {
-            var plain = PlainBar(scene, root, new Vector2(-600, 360));
+            var plain = PlainBar(root, new Vector2(-600, 360));
             Caption(root, "ProgressBar 0.6", new Vector2(-600, 310));
-            var striped = StripedBar(scene, root, new Vector2(0, 360));
+            var striped = StripedBar(root, new Vector2(0, 360));
             Caption(root, "ProgressBarStriped 0.999", new Vector2(0, 310));
-            var uiBar = CanvasUpdateControllerBuilder.UiProgressBar(scene, root, new Vector2(600, 360), new Vector2(480, 40));
+            var uiBar = CanvasUpdateControllerBuilder.UiProgressBar(root, new Vector2(600, 360), new Vector2(480, 40));
             Caption(root, "UIProgressBar 0.4", new Vector2(600, 310));
-            var stars = StarBar(scene, root, new Vector2(-600, 200));
+            var stars = StarBar(root, new Vector2(-600, 200));
             Caption(root, "StarProgressBar 0.5", new Vector2(-600, 120));
 
             var template = UiKit.Box(root, "TemplateButton", new Vector2(0, 200), new Vector2(200, 90));
@@ -91,13 +89,10 @@ public static class WidgetGallery
             var templateButton = template.AddComponent<TemplateButton>();
             Caption(root, "TemplateButton", new Vector2(0, 120));
 
-            var list = ScrollList(scene, root, new Vector2(600, 30));
+            var list = ScrollList(root, new Vector2(600, 30));
             Caption(root, "UIScrollButtons + DotsScrollBar", new Vector2(600, -230));
 
-            var field = UiKit.Rect(UiKit.Box(root, "WidthSetter", new Vector2(-600, 20), new Vector2(0, 70)));
-            var panel = field.SceneObject.AddComponent<Image>();
-            panel.Color = UiKit.Hex("#FDEBD0");
-            panel.CornerRadius = 20;
+            var field = UiKit.Panel(root, "WidthSetter", new Vector2(-600, 20), new Vector2(0, 70), UiKit.Hex("#FDEBD0"), 20).RectTransform;
             var caption = UiKit.Label(field.SceneObject, "Text", "", 34, WidgetLayout.Ink);
             var width = caption.SceneObject.AddComponent<TextParentWidthSetter>();
             width.rectTransform = field;
@@ -191,7 +186,7 @@ public static class WidgetGallery
         }
     }
 
-    private static ProgressBar PlainBar(Scene scene, SceneObject parent, Vector2 position)
+    private static ProgressBar PlainBar(SceneObject parent, Vector2 position)
     {
         var bar = UiKit.Panel(parent, "ProgressBar", position, new Vector2(480, 40), UiKit.Hex("#D5DEE8"), 20);
         var stripe = UiKit.Panel(bar.SceneObject, "ImageStripe", Vector2.Zero, Vector2.Zero, UiKit.Hex("#27AE60"), 20);
@@ -199,7 +194,7 @@ public static class WidgetGallery
         return bar.SceneObject.AddComponent<ProgressBar>();
     }
 
-    private static ProgressBarStriped StripedBar(Scene scene, SceneObject parent, Vector2 position)
+    private static ProgressBarStriped StripedBar(SceneObject parent, Vector2 position)
     {
         var bar = UiKit.Panel(parent, "ProgressBarStriped", position, new Vector2(480, 44), UiKit.Hex("#D5DEE8"), 22).SceneObject;
         bar.AddComponent<RectMask2D>();
@@ -218,7 +213,7 @@ public static class WidgetGallery
         return striped;
     }
 
-    private static StarProgressBar StarBar(Scene scene, SceneObject parent, Vector2 position)
+    private static StarProgressBar StarBar(SceneObject parent, Vector2 position)
     {
         var row = UiKit.Box(parent, "Stars", position, new Vector2(360, 110));
         for (var n = 1; n <= 3; n++)
@@ -231,22 +226,17 @@ public static class WidgetGallery
         return row.AddComponent<StarProgressBar>();
     }
 
-    private static ScrollRect ScrollList(Scene scene, SceneObject parent, Vector2 position)
+    private static ScrollRect ScrollList(SceneObject parent, Vector2 position)
     {
         var view = UiKit.Panel(parent, "List", position, new Vector2(420, 360), Color.White, 24);
-        view.SceneObject.AddComponent<RectMask2D>();
-        var content = scene.CreateObject("Content", view.SceneObject).AddComponent<RectTransform>();
-        content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 900));
+        var scroll = UiKit.VerticalScroll(view.SceneObject, new Vector2(0.5f, 1), 900);
+        var top = new Vector2(0.5f, 1);
         for (var i = 0; i < 9; i++)
         {
-            var row = UiKit.Panel(content.SceneObject, "Row" + i, Vector2.Zero, new Vector2(360, 80), UiKit.Hex(i % 2 == 0 ? "#EBF5FB" : "#FEF9E7"), 14);
-            row.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10 - i * 100), new Vector2(360, 80));
-            UiKit.Label(row.SceneObject, "Text", "Lesson " + (i + 1), 30, WidgetLayout.Ink);
+            var row = UiKit.Box(scroll.Content!.SceneObject, "Row" + i, new Vector2(0, -10 - i * 100), new Vector2(360, 80), top, top);
+            UiKit.Fill(row, UiKit.Hex(i % 2 == 0 ? "#EBF5FB" : "#FEF9E7"), 14, raycast: true);
+            UiKit.Label(row, "Text", "Lesson " + (i + 1), 30, WidgetLayout.Ink);
         }
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view.RectTransform;
-        scroll.Horizontal = false;
         var buttons = UiKit.Box(parent, "ScrollButtons", position + new Vector2(260, 0), new Vector2(80, 360));
         var scrollButtons = buttons.AddComponent<UIScrollButtons>();
         var up = UiKit.Panel(buttons, "ImageBackgroundUp", new Vector2(0, 130), new Vector2(70, 70), WidgetLayout.Accent, 35);
