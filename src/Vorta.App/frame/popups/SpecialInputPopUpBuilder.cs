@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Scene;

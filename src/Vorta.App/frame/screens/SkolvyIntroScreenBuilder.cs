@@ -4,7 +4,6 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
-using Vorta.Engine.UI;
 
 namespace Vorta.App.frame.screens;
 

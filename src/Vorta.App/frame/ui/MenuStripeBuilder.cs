@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorta.App.frame.registry;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
