@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.ui;
-using Vorta.App.frame.widgets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -23,10 +22,10 @@ public static class SkolvyLanguageSelectorBuilder
             var root = UiKit.Stretched(parent, "SkolvyLanguageSelector");
 
             var panel = UiKit.Box(root, "Image", Vector2.Zero, new Vector2(1800, 560), new Vector2(0.5f, 0), new Vector2(0.5f, 1));
-            UiKit.Fill(panel, WidgetLayout.Card, 40, raycast: true);
+            UiKit.Fill(panel, WidgetStyle.Card, 40, raycast: true);
 
             var title = UiKit.Box(panel, "Title", new Vector2(0, 220), new Vector2(1600, 80));
-            UiKit.Label(title, "Text", "", 44, WidgetLayout.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>();
+            UiKit.Label(title, "Text", "", 44, WidgetStyle.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>();
 
             var view = UiKit.Box(panel, "ScrollView", new Vector2(0, -40), new Vector2(RowSize.X * 5, 420));
             var content = UiKit.VerticalScroll(view, new Vector2(0, 1), 0).Content!.SceneObject;
@@ -39,7 +38,7 @@ public static class SkolvyLanguageSelectorBuilder
             button.TargetGraphic = hit;
             var flag = UiKit.Panel(row, "ImageFlag", new Vector2(-110, 0), new Vector2(90, 60), Color.White, 6);
             flag.PreserveAspect = true;
-            UiKit.AddText(UiKit.Box(row, "TextLanguageName", new Vector2(50, 0), new Vector2(220, 80)), 34, WidgetLayout.Ink, TextAnchor.MiddleLeft);
+            UiKit.AddText(UiKit.Box(row, "TextLanguageName", new Vector2(50, 0), new Vector2(220, 80)), 34, WidgetStyle.Ink, TextAnchor.MiddleLeft);
             row.AddComponent<LanguageItem>();
 
             return root.AddComponent<SkolvyLanguageSelector>();

@@ -24,11 +24,11 @@ public static class CanvasUpdateControllerBuilder
             UiKit.GradientFill(root, "Background", UiKit.Hex("#EAF2FB"), UiKit.Hex("#C9DDF2"));
 
             var templates = scene.CreateObject("Templates", root, active: false);
-            var dateTemplate = Line(templates, "DateText", 40, true, WidgetLayout.Accent);
-            var infoTemplate = Line(templates, "InfoText", 32, false, WidgetLayout.Ink);
+            var dateTemplate = Line(templates, "DateText", 40, true, WidgetStyle.Accent);
+            var infoTemplate = Line(templates, "InfoText", 32, false, WidgetStyle.Ink);
 
             var check = UiKit.Stretched(root, "CanvasUpdateCheck");
-            var card = UiKit.Panel(check, "Card", new Vector2(0, 40), new Vector2(1500, 760), WidgetLayout.Card, 40).SceneObject;
+            var card = UiKit.Panel(check, "Card", new Vector2(0, 40), new Vector2(1500, 760), WidgetStyle.Card, 40).SceneObject;
             var view = UiKit.Box(card, "ScrollView", Vector2.Zero, new Vector2(1400, 680));
             var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 680).Content!.SceneObject;
             var column = UiKit.Anchored(content, "VLayout", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
@@ -41,18 +41,18 @@ public static class CanvasUpdateControllerBuilder
             column.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
             var controller = screen.AddComponent<CanvasUpdateController>();
-            var update = WidgetLayout.Button(check, "Update", "", new Vector2(260, -430), new Vector2(440, 100), UiKit.Hex("#27AE60"), controller.ButtonClick);
+            var update = WidgetStyle.Button(check, "Update", "", new Vector2(260, -430), new Vector2(440, 100), UiKit.Hex("#27AE60"), controller.ButtonClick);
             update.SceneObject.Find("Text")!.Name = "TextUpdate";
-            var ignore = WidgetLayout.Button(check, "IgnoreUpdate", "", new Vector2(-260, -430), new Vector2(440, 100), UiKit.Hex("#7F8C8D"), controller.ButtonClick);
+            var ignore = WidgetStyle.Button(check, "IgnoreUpdate", "", new Vector2(-260, -430), new Vector2(440, 100), UiKit.Hex("#7F8C8D"), controller.ButtonClick);
             ignore.SceneObject.Find("Text")!.Name = "TextIgnoreUpdate";
 
             var download = UiKit.Stretched(root, "CanvasUpdateDownload");
             var caption = UiKit.Box(download, "Caption", new Vector2(0, 120), new Vector2(1400, 100));
-            UiKit.Label(caption, "TextUpdateDownload", "", 48, WidgetLayout.Ink, bold: true);
+            UiKit.Label(caption, "TextUpdateDownload", "", 48, WidgetStyle.Ink, bold: true);
             UiProgressBar(download, new Vector2(0, 0), new Vector2(1200, 50));
             var confirm = UiKit.Stretched(download, "ConfirmOpen");
-            WidgetLayout.Button(confirm, CanvasUpdateController.OpenUpdate, "OK", new Vector2(260, -200), new Vector2(440, 100), UiKit.Hex("#27AE60"), controller.ButtonClick);
-            WidgetLayout.Button(confirm, "IgnoreUpdate", "X", new Vector2(-260, -200), new Vector2(440, 100), UiKit.Hex("#7F8C8D"), controller.ButtonClick);
+            WidgetStyle.Button(confirm, CanvasUpdateController.OpenUpdate, "OK", new Vector2(260, -200), new Vector2(440, 100), UiKit.Hex("#27AE60"), controller.ButtonClick);
+            WidgetStyle.Button(confirm, "IgnoreUpdate", "X", new Vector2(-260, -200), new Vector2(440, 100), UiKit.Hex("#7F8C8D"), controller.ButtonClick);
 
             controller.dateTextTemplate = dateTemplate;
             controller.infoTextTemplate = infoTemplate;

@@ -21,7 +21,7 @@ public static class WebGLScreenBuilder
             var (screen, root) = UiKit.ScreenCanvas(scene, C.Screens.WebGLScreen, parent);
             UiKit.GradientFill(root, "Background", UiKit.Hex("#2E86C1"), UiKit.Hex("#1B4F72"));
             var card = UiKit.Panel(root, "Card", new Vector2(0, 250), new Vector2(1200, 260), Color.White.WithAlpha(0.94f), 40).SceneObject;
-            var info = UiKit.Label(card, "TextGameInfo", "", 48, WidgetLayout.Ink, bold: true);
+            var info = UiKit.Label(card, "TextGameInfo", "", 48, WidgetStyle.Ink, bold: true);
             info.RectTransform.Stretch(30);
 
             var play = scene.CreateObject("PlayButton", screen);

@@ -57,14 +57,14 @@ public static class WidgetGallery
         var (_, root) = UiKit.ScreenCanvas(scene, "Gallery", null);
         UiKit.GradientFill(root, "Background", UiKit.Hex("#EAF2FB"), UiKit.Hex("#C9DDF2"));
         var heading = UiKit.Box(root, "Heading", new Vector2(0, 490), new Vector2(1800, 80));
-        UiKit.Label(heading, "Text", title, 46, WidgetLayout.Ink, bold: true);
+        UiKit.Label(heading, "Text", title, 46, WidgetStyle.Ink, bold: true);
         return root;
     }
 
     private static void Caption(SceneObject parent, string text, Vector2 position)
     {
         var rect = UiKit.Box(parent, "Caption", position, new Vector2(560, 40));
-        UiKit.Label(rect, "Text", text, 26, WidgetLayout.Ink.WithAlpha(0.7f));
+        UiKit.Label(rect, "Text", text, 26, WidgetStyle.Ink.WithAlpha(0.7f));
     }
 
     private static void Widgets(Scene scene)
@@ -82,7 +82,7 @@ public static class WidgetGallery
             Caption(root, "StarProgressBar 0.5", new Vector2(-600, 120));
 
             var template = UiKit.Box(root, "TemplateButton", new Vector2(0, 200), new Vector2(200, 90));
-            UiKit.Label(template, "Text", "Go", 36, WidgetLayout.Ink, bold: true);
+            UiKit.Label(template, "Text", "Go", 36, WidgetStyle.Ink, bold: true);
             var border = UiKit.Panel(template, "ImageBorder", Vector2.Zero, new Vector2(120, 90), Color.Clear, 30);
             border.OutlineWidth = 4;
             border.FillCenter = false;
@@ -93,7 +93,7 @@ public static class WidgetGallery
             Caption(root, "UIScrollButtons + DotsScrollBar", new Vector2(600, -230));
 
             var field = UiKit.Panel(root, "WidthSetter", new Vector2(-600, 20), new Vector2(0, 70), UiKit.Hex("#FDEBD0"), 20).RectTransform;
-            var caption = UiKit.Label(field.SceneObject, "Text", "", 34, WidgetLayout.Ink);
+            var caption = UiKit.Label(field.SceneObject, "Text", "", 34, WidgetStyle.Ink);
             var width = caption.SceneObject.AddComponent<TextParentWidthSetter>();
             width.rectTransform = field;
             width.maxWidth = 420;
@@ -118,7 +118,7 @@ public static class WidgetGallery
                 striped.SetValue(0.999f);
                 uiBar.SetProgressValue(0.4f);
                 stars.SetProgressBarValue(0.5f);
-                templateButton.Initialize("A longer caption", WidgetLayout.Ink, WidgetLayout.Accent);
+                templateButton.Initialize("A longer caption", WidgetStyle.Ink, WidgetStyle.Accent);
                 caption.Value = "Fits its text";
             };
             _ = list;
@@ -205,7 +205,7 @@ public static class WidgetGallery
         UiKit.Panel(cover, "LightStripColor1", new Vector2(0, 11), new Vector2(480, 10), Color.White.WithAlpha(0.25f));
         UiKit.Panel(bar, "LightBackground", new Vector2(0, 0), new Vector2(480, 44), Color.Clear, 22).FillCenter = false;
         var text = UiKit.Box(bar, "Percent", Vector2.Zero, new Vector2(480, 44));
-        UiKit.Label(text, "TextPercent", "", 30, WidgetLayout.Ink, bold: true);
+        UiKit.Label(text, "TextPercent", "", 30, WidgetStyle.Ink, bold: true);
         var striped = bar.AddComponent<ProgressBarStriped>();
         striped.stripDistance = 18;
         striped.strip1Color = UiKit.Hex("#2E86C1");
@@ -235,14 +235,14 @@ public static class WidgetGallery
         {
             var row = UiKit.Box(scroll.Content!.SceneObject, "Row" + i, new Vector2(0, -10 - i * 100), new Vector2(360, 80), top, top);
             UiKit.Fill(row, UiKit.Hex(i % 2 == 0 ? "#EBF5FB" : "#FEF9E7"), 14, raycast: true);
-            UiKit.Label(row, "Text", "Lesson " + (i + 1), 30, WidgetLayout.Ink);
+            UiKit.Label(row, "Text", "Lesson " + (i + 1), 30, WidgetStyle.Ink);
         }
         var buttons = UiKit.Box(parent, "ScrollButtons", position + new Vector2(260, 0), new Vector2(80, 360));
         var scrollButtons = buttons.AddComponent<UIScrollButtons>();
-        var up = UiKit.Panel(buttons, "ImageBackgroundUp", new Vector2(0, 130), new Vector2(70, 70), WidgetLayout.Accent, 35);
+        var up = UiKit.Panel(buttons, "ImageBackgroundUp", new Vector2(0, 130), new Vector2(70, 70), WidgetStyle.Accent, 35);
         up.SceneObject.AddComponent<CanvasGroup>();
         UiKit.Label(up.SceneObject, "Text", "Up", 24, Color.White, bold: true);
-        var down = UiKit.Panel(buttons, "ImageBackgroundDown", new Vector2(0, -130), new Vector2(70, 70), WidgetLayout.Accent, 35);
+        var down = UiKit.Panel(buttons, "ImageBackgroundDown", new Vector2(0, -130), new Vector2(70, 70), WidgetStyle.Accent, 35);
         down.SceneObject.AddComponent<CanvasGroup>();
         UiKit.Label(down.SceneObject, "Text", "Dn", 24, Color.White, bold: true);
         var upButton = up.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
@@ -256,8 +256,8 @@ public static class WidgetGallery
         var row2 = UiKit.Rect(UiKit.Box(dots, "Dots", Vector2.Zero, new Vector2(200, 24)));
         var layout = row2.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        UiKit.Panel(row2.SceneObject, "DotTemplate", Vector2.Zero, new Vector2(16, 16), WidgetLayout.Ink.WithAlpha(0.3f), 8);
-        UiKit.Panel(dots, "Marker", Vector2.Zero, new Vector2(20, 20), WidgetLayout.Accent, 10);
+        UiKit.Panel(row2.SceneObject, "DotTemplate", Vector2.Zero, new Vector2(16, 16), WidgetStyle.Ink.WithAlpha(0.3f), 8);
+        UiKit.Panel(dots, "Marker", Vector2.Zero, new Vector2(20, 20), WidgetStyle.Accent, 10);
         dots.AddComponent<DotsScrollBar>().scrollRect = scroll;
         return scroll;
     }

@@ -1,13 +1,12 @@
 using System.Numerics;
-using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.frame.widgets;
+namespace Vorta.App.frame.ui;
 
 /// <summary>The look of the widgets' and small pop-ups' layouts: their colours, the rounded button and the input field.</summary>
-public static class WidgetLayout
+public static class WidgetStyle
 {
     public static readonly Color Ink = UiKit.Hex("#22303F");
     public static readonly Color Accent = UiKit.Hex("#2E86C1");
