@@ -36,17 +36,17 @@ public sealed class PopupShowcase : Component
         using (scene.Build())
         {
             BuiltInLanguages.BuildController(scene);
-            var backdrop = PopupStyle.OverlayCanvas(scene, "Backdrop", 300);
+            var backdrop = UiKit.OverlayCanvas(scene, "Backdrop", 300);
             var cover = scene.CreateObject("Canvas", backdrop);
-            PopupStyle.Rect(cover).Stretch();
+            UiKit.Rect(cover).Stretch();
             cover.AddComponent<Image>().Color = Color.White.WithAlpha(0);
             backdrop.AddComponent<BackgroundFade>().fadeType = BackgroundFade.FadeType.FadeError;
 
-            var screen = PopupStyle.OverlayCanvas(scene, "Screen", 10);
-            var title = PopupStyle.Box(scene, "Title", screen, new Vector2(0, 250), new Vector2(1400, 120));
-            PopupStyle.Label(title, 80, Color.White, bold: true).Value = "Vorta";
-            var hint = PopupStyle.Box(scene, "Keys", screen, new Vector2(0, -420), new Vector2(1800, 60));
-            PopupStyle.Label(hint, 30, Color.White.WithAlpha(0.8f)).Value = "F1–F5: pop-ups · F6: English / magyar";
+            var screen = UiKit.OverlayCanvas(scene, "Screen", 10);
+            var title = UiKit.Box(screen, "Title", new Vector2(0, 250), new Vector2(1400, 120));
+            PopupStyle.FittedText(title, 80, Color.White, bold: true).Value = "Vorta";
+            var hint = UiKit.Box(screen, "Keys", new Vector2(0, -420), new Vector2(1800, 60));
+            PopupStyle.FittedText(hint, 30, Color.White.WithAlpha(0.8f)).Value = "F1–F5: pop-ups · F6: English / magyar";
 
             MenuStripeBuilder.Build(scene);
             ErrorPanelBuilder.Build(scene);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -16,6 +17,9 @@ public static class CanvasNetworkHUDBuilder
 
     private const float Blinker = 26;
     private const float Margin = 16;
+    private static readonly Vector2 TopLeft = new(0, 1);
+    private static readonly Vector2 Top = new(0.5f, 1);
+    private static readonly Vector2 TopRight = new(1, 1);
 
     public static CanvasNetworkHUD Build(Scene scene, SceneObject? parent = null)
     {
@@ -29,49 +33,26 @@ public static class CanvasNetworkHUDBuilder
         for (int i = 0; i < 3; i++)
         {
             var name = i switch { 0 => "ImageConnect", 1 => "ImageData", _ => "ImageDisconnect" };
-            var blinker = TopLeftImage(canvasObject, name, Margin + i * (Blinker + 6), Margin, Blinker, Blinker);
-            blinker.CornerRadius = Blinker / 2;
-            blinker.RaycastTarget = false;
+            TopLeftImage(canvasObject, name, Margin + i * (Blinker + 6), Margin, new Vector2(Blinker, Blinker), Color.White, Blinker / 2);
         }
-        var disabled = TopLeftImage(canvasObject, "ImageDisabled", Margin, Margin + Blinker + 6, 3 * Blinker + 12, 6);
-        disabled.Color = new Color(0.9f, 0.15f, 0.1f);
-        disabled.RaycastTarget = false;
+        TopLeftImage(canvasObject, "ImageDisabled", Margin, Margin + Blinker + 6, new Vector2(3 * Blinker + 12, 6), new Color(0.9f, 0.15f, 0.1f));
 
-        var group = TopLeftImage(canvasObject, "ImageGroupColor", Margin + 3 * (Blinker + 6) + 8, Margin - 6, 50, 50);
-        group.CornerRadius = 8;
+        var group = TopLeftImage(canvasObject, "ImageGroupColor", Margin + 3 * (Blinker + 6) + 8, Margin - 6, new Vector2(50, 50), Color.Clear, 8);
         group.OutlineWidth = 2;
         group.OutlineColor = new Color(1, 1, 1, 0.8f);
-        group.Color = Color.Clear;
-        group.RaycastTarget = false;
 
         float textLeft = Margin + 3 * (Blinker + 6) + 72;
-        TopLeftText(canvasObject, "TextShadow", textLeft + 2, Margin - 2 + 2, Color.Black, TextAnchor.MiddleLeft, 400);
-        TopLeftText(canvasObject, "Text", textLeft, Margin - 2, Color.White, TextAnchor.MiddleLeft, 400);
-        var gameName = TopLeftText(canvasObject, "TextGameName", 0, Margin - 2, Color.White, TextAnchor.MiddleCenter, 900);
-        gameName.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -(Margin - 2)), new Vector2(900, 50));
-        var fps = TopLeftText(canvasObject, "TextFPS", 0, Margin - 2, Color.White, TextAnchor.MiddleRight, 300);
-        fps.RectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Margin, -(Margin - 2)), new Vector2(300, 50));
+        Line(canvasObject, "TextShadow", new Vector2(textLeft + 2, -(Margin - 2 + 2)), 400, TopLeft, Color.Black, TextAnchor.MiddleLeft);
+        Line(canvasObject, "Text", new Vector2(textLeft, -(Margin - 2)), 400, TopLeft, Color.White, TextAnchor.MiddleLeft);
+        Line(canvasObject, "TextGameName", new Vector2(0, -(Margin - 2)), 900, Top, Color.White, TextAnchor.MiddleCenter);
+        Line(canvasObject, "TextFPS", new Vector2(-Margin, -(Margin - 2)), 300, TopRight, Color.White, TextAnchor.MiddleRight);
 
         return root.AddComponent<CanvasNetworkHUD>();
     }
 
-    private static Image TopLeftImage(SceneObject parent, string name, float x, float y, float width, float height)
-    {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(width, height));
-        return obj.AddComponent<Image>();
-    }
+    private static Image TopLeftImage(SceneObject parent, string name, float x, float y, Vector2 size, Color color, float radius = 0) =>
+        UiKit.Fill(UiKit.Box(parent, name, new Vector2(x, -y), size, TopLeft, TopLeft), color, radius);
 
-    private static Text TopLeftText(SceneObject parent, string name, float x, float y, Color color, TextAnchor alignment, float width)
-    {
-        var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(width, 50));
-        var text = obj.AddComponent<Text>();
-        text.FontSize = 40;
-        text.Color = color;
-        text.Alignment = alignment;
-        text.Font = FontFace.DefaultBold;
-        text.RaycastTarget = false;
-        return text;
-    }
+    private static Text Line(SceneObject parent, string name, Vector2 position, float width, Vector2 corner, Color color, TextAnchor alignment) =>
+        UiKit.AddText(UiKit.Box(parent, name, position, new Vector2(width, 50), corner, corner), 40, color, alignment, bold: true);
 }

@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.i18n;
-using Vorta.App.frame.screens;
-using Vorta.App.frame.widgets;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -15,36 +14,34 @@ public static class SettingsBuilder
     {
         using (scene.Build())
         {
-            var root = scene.CreateObject("Settings", parent);
-            root.AddComponent<RectTransform>().Stretch();
+            var root = UiKit.Stretched(parent, "Settings");
             var settings = root.AddComponent<Settings>();
-            var panel = WidgetLayout.Panel(root, "Panel", Vector2.Zero, new Vector2(1000, 640), WidgetLayout.Card, 40).SceneObject;
-            var title = WidgetLayout.Rect(panel, "Title", new Vector2(0, 250), new Vector2(900, 80)).SceneObject;
-            WidgetLayout.Label(title, "Text", "Settings", 46, WidgetLayout.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>().textID = "Settings";
+            var panel = UiKit.Panel(root, "Panel", Vector2.Zero, new Vector2(1000, 640), WidgetStyle.Card, 40).SceneObject;
+            var title = UiKit.Box(panel, "Title", new Vector2(0, 250), new Vector2(900, 80));
+            UiKit.Label(title, "Text", "Settings", 46, WidgetStyle.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>().textID = "Settings";
             var y = 110f;
             foreach (var name in new[] { Settings.playAnimations, Settings.statusTableInSuper, Settings.statusTableBetweenSuper })
             {
-                Row(scene, panel, name, y, settings);
+                Row(panel, name, y, settings);
                 y -= 130;
             }
-            WidgetLayout.Button(panel, "Exit", "OK", new Vector2(0, -250), new Vector2(300, 90), WidgetLayout.Accent, settings.ButtonClick);
+            WidgetStyle.Button(panel, "Exit", "OK", new Vector2(0, -250), new Vector2(300, 90), WidgetStyle.Accent, settings.ButtonClick);
             return settings;
         }
     }
 
-    private static void Row(Scene scene, SceneObject panel, string name, float y, Settings settings)
+    private static void Row(SceneObject panel, string name, float y, Settings settings)
     {
-        var row = WidgetLayout.Rect(panel, "Row_" + name, new Vector2(0, y), new Vector2(860, 100)).SceneObject;
-        var caption = WidgetLayout.Rect(row, "Caption", new Vector2(-120, 0), new Vector2(600, 100)).SceneObject;
-        WidgetLayout.Label(caption, "Text", name, 36, WidgetLayout.Ink, TextAnchor.MiddleLeft).SceneObject.AddComponent<SetLanguageText>().textID = name;
-        var track = WidgetLayout.Button(row, name, "", new Vector2(330, 0), new Vector2(160, 70), FrameLayout.Hex("#AEB9C8"), settings.ButtonClick);
-        var off = WidgetLayout.Panel(track.SceneObject, "Knob", new Vector2(-45, 0), new Vector2(56, 56), Color.White, 28);
-        off.RaycastTarget = false;
-        var on = WidgetLayout.Panel(track.SceneObject, "On", Vector2.Zero, new Vector2(160, 70), FrameLayout.Hex("#27AE60"), 35);
-        on.RaycastTarget = false;
-        WidgetLayout.Panel(on.SceneObject, "Knob", new Vector2(45, 0), new Vector2(56, 56), Color.White, 28).RaycastTarget = false;
+        var row = UiKit.Box(panel, "Row_" + name, new Vector2(0, y), new Vector2(860, 100));
+        var caption = UiKit.Box(row, "Caption", new Vector2(-120, 0), new Vector2(600, 100));
+        UiKit.Label(caption, "Text", name, 36, WidgetStyle.Ink, TextAnchor.MiddleLeft).SceneObject.AddComponent<SetLanguageText>().textID = name;
+        var track = WidgetStyle.Button(row, name, "", new Vector2(330, 0), new Vector2(160, 70), UiKit.Hex("#AEB9C8"), settings.ButtonClick);
+        UiKit.Fill(UiKit.Box(track.SceneObject, "Knob", new Vector2(-45, 0), new Vector2(56, 56)), Color.White, 28);
+        var on = UiKit.Box(track.SceneObject, "On", Vector2.Zero, new Vector2(160, 70));
+        UiKit.Fill(on, UiKit.Hex("#27AE60"), 35);
+        UiKit.Fill(UiKit.Box(on, "Knob", new Vector2(45, 0), new Vector2(56, 56)), Color.White, 28);
         var indicator = track.SceneObject.AddComponent<SetEnabledObject>();
         indicator.boolToken = name;
-        indicator.adjustObject = on.SceneObject;
+        indicator.adjustObject = on;
     }
 }

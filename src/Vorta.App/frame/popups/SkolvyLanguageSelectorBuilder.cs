@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.i18n;
-using Vorta.App.frame.screens;
-using Vorta.App.frame.widgets;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -20,45 +19,27 @@ public static class SkolvyLanguageSelectorBuilder
     {
         using (scene.Build())
         {
-            var root = scene.CreateObject("SkolvyLanguageSelector", parent);
-            root.AddComponent<RectTransform>().Stretch();
+            var root = UiKit.Stretched(parent, "SkolvyLanguageSelector");
 
-            var panel = scene.CreateObject("Image", root).AddComponent<RectTransform>();
-            panel.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1800, 560));
-            var panelImage = panel.SceneObject.AddComponent<Image>();
-            panelImage.Color = WidgetLayout.Card;
-            panelImage.CornerRadius = 40;
+            var panel = UiKit.Box(root, "Image", Vector2.Zero, new Vector2(1800, 560), new Vector2(0.5f, 0), new Vector2(0.5f, 1));
+            UiKit.Fill(panel, WidgetStyle.Card, 40, raycast: true);
 
-            var title = WidgetLayout.Rect(panel.SceneObject, "Title", new Vector2(0, 220), new Vector2(1600, 80)).SceneObject;
-            WidgetLayout.Label(title, "Text", "", 44, WidgetLayout.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>();
+            var title = UiKit.Box(panel, "Title", new Vector2(0, 220), new Vector2(1600, 80));
+            UiKit.Label(title, "Text", "", 44, WidgetStyle.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>();
 
-            var view = WidgetLayout.Rect(panel.SceneObject, "ScrollView", new Vector2(0, -40), new Vector2(RowSize.X * 5, 420));
-            view.SceneObject.AddComponent<RectMask2D>();
-            var content = scene.CreateObject("Content", view.SceneObject).AddComponent<RectTransform>();
-            content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0, 1), Vector2.Zero, new Vector2(0, 0));
-            var scroll = view.SceneObject.AddComponent<ScrollRect>();
-            scroll.Content = content;
-            scroll.Viewport = view;
-            scroll.Horizontal = false;
+            var view = UiKit.Box(panel, "ScrollView", new Vector2(0, -40), new Vector2(RowSize.X * 5, 420));
+            var content = UiKit.VerticalScroll(view, new Vector2(0, 1), 0).Content!.SceneObject;
 
-            var row = scene.CreateObject("LanguageItem", content.SceneObject).AddComponent<RectTransform>();
-            row.Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), Vector2.Zero, RowSize);
-            var highlight = row.SceneObject.AddComponent<Image>();
-            highlight.Color = FrameLayout.Hex("#D6EAF8");
-            highlight.CornerRadius = 24;
-            var hit = WidgetLayout.Rect(row.SceneObject, "Hit", Vector2.Zero, RowSize).SceneObject.AddComponent<Image>();
-            hit.Color = Color.Clear;
-            var button = row.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+            var topLeft = new Vector2(0, 1);
+            var row = UiKit.Box(content, "LanguageItem", Vector2.Zero, RowSize, topLeft, topLeft);
+            UiKit.Fill(row, UiKit.Hex("#D6EAF8"), 24, raycast: true);
+            var hit = UiKit.Panel(row, "Hit", Vector2.Zero, RowSize, Color.Clear);
+            var button = row.AddComponent<Vorta.Engine.UI.Button>();
             button.TargetGraphic = hit;
-            var flag = WidgetLayout.Panel(row.SceneObject, "ImageFlag", new Vector2(-110, 0), new Vector2(90, 60), Color.White, 6);
+            var flag = UiKit.Panel(row, "ImageFlag", new Vector2(-110, 0), new Vector2(90, 60), Color.White, 6);
             flag.PreserveAspect = true;
-            var name = WidgetLayout.Rect(row.SceneObject, "TextLanguageName", new Vector2(50, 0), new Vector2(220, 80));
-            var text = name.SceneObject.AddComponent<Text>();
-            text.FontSize = 34;
-            text.Color = WidgetLayout.Ink;
-            text.Alignment = TextAnchor.MiddleLeft;
-            text.RaycastTarget = false;
-            row.SceneObject.AddComponent<LanguageItem>();
+            UiKit.AddText(UiKit.Box(row, "TextLanguageName", new Vector2(50, 0), new Vector2(220, 80)), 34, WidgetStyle.Ink, TextAnchor.MiddleLeft);
+            row.AddComponent<LanguageItem>();
 
             return root.AddComponent<SkolvyLanguageSelector>();
         }

@@ -1,7 +1,5 @@
 using System.Numerics;
-using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
-using Vorta.App.frame.widgets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -14,24 +12,22 @@ public static class SpecialInputPopUpBuilder
     {
         using (scene.Build())
         {
-            var root = scene.CreateObject("SpecialInputPopUp", parent);
-            root.AddComponent<RectTransform>().Stretch();
-            var shade = root.AddComponent<Image>();
-            shade.Color = WidgetLayout.Ink.WithAlpha(0.45f);
-            var card = WidgetLayout.Panel(root, "Panel", Vector2.Zero, new Vector2(640, 560), WidgetLayout.Card, 36).SceneObject;
-            var title = WidgetLayout.Rect(card, "Title", new Vector2(0, 220), new Vector2(560, 70)).SceneObject;
-            var titleText = WidgetLayout.Label(title, "Text", "?", 40, WidgetLayout.Ink, bold: true);
+            var root = UiKit.Stretched(parent, "SpecialInputPopUp");
+            UiKit.Fill(root, WidgetStyle.Ink.WithAlpha(0.45f), raycast: true);
+            var card = UiKit.Panel(root, "Panel", Vector2.Zero, new Vector2(640, 560), WidgetStyle.Card, 36).SceneObject;
+            var title = UiKit.Box(card, "Title", new Vector2(0, 220), new Vector2(560, 70));
+            var titleText = UiKit.Label(title, "Text", "?", 40, WidgetStyle.Ink, bold: true);
             titleText.SceneObject.AddComponent<Vorta.App.frame.i18n.SetLanguageText>().textID = "SpecialInputTitle";
 
-            var fraction = WidgetLayout.Rect(card, "FractionInput", new Vector2(0, 30), new Vector2(300, 260)).SceneObject;
-            WidgetLayout.Field(fraction, "InputFieldNumerator", new Vector2(0, 75), new Vector2(220, 100), 56);
-            WidgetLayout.Panel(fraction, "Line", Vector2.Zero, new Vector2(260, 8), WidgetLayout.Ink, 4);
-            WidgetLayout.Field(fraction, "InputFieldDenominator", new Vector2(0, -75), new Vector2(220, 100), 56);
+            var fraction = UiKit.Box(card, "FractionInput", new Vector2(0, 30), new Vector2(300, 260));
+            WidgetStyle.Field(fraction, "InputFieldNumerator", new Vector2(0, 75), new Vector2(220, 100), 56);
+            UiKit.Panel(fraction, "Line", Vector2.Zero, new Vector2(260, 8), WidgetStyle.Ink, 4);
+            WidgetStyle.Field(fraction, "InputFieldDenominator", new Vector2(0, -75), new Vector2(220, 100), 56);
             fraction.AddComponent<FractionInput>();
 
             var popUp = root.AddComponent<SpecialInputPopUp>();
-            WidgetLayout.Button(card, "Exit", "X", new Vector2(270, 230), new Vector2(64, 64), Vorta.App.frame.screens.FrameLayout.Hex("#C0392B"), popUp.ButtonClick);
-            WidgetLayout.Button(card, "Ok", "OK", new Vector2(0, -200), new Vector2(300, 90), WidgetLayout.Accent, popUp.ButtonClick);
+            WidgetStyle.Button(card, "Exit", "X", new Vector2(270, 230), new Vector2(64, 64), UiKit.Hex("#C0392B"), popUp.ButtonClick);
+            WidgetStyle.Button(card, "Ok", "OK", new Vector2(0, -200), new Vector2(300, 90), WidgetStyle.Accent, popUp.ButtonClick);
             return popUp;
         }
     }

@@ -24,7 +24,7 @@ public static class ApplicationScene
     {
         var scene = new Scene();
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.Background = FrameLayout.Hex("#1B2A3A");
+        camera.Background = UiKit.Hex("#1B2A3A");
         Camera.Main = camera;
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         Populate(scene, options);
@@ -61,7 +61,7 @@ public static class ApplicationScene
             var screens = scene.CreateObject("Screens");
             SkolvyIntroScreenBuilder.Build(scene, screens);
             EmptyScreenBuilder.Build(scene, screens);
-            FrameLayout.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
+            UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
 

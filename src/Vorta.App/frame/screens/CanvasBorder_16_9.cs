@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -19,7 +20,7 @@ public sealed class CanvasBorder_16_9 : Component
     public Image? image_Right, image_Right_Transparent, image_Right_Watermark;
 
     /// <summary>The border canvas's rectangle size; picture sizes follow it.</summary>
-    public Vector2 canvasSize => SceneObject.GetComponent<RectTransform>()?.Size is { X: > 0 } size ? size : FrameLayout.Reference;
+    public Vector2 canvasSize => SceneObject.GetComponent<RectTransform>()?.Size is { X: > 0 } size ? size : UiKit.Reference;
 
     protected override void Awake()
     {

@@ -1,4 +1,5 @@
 using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
@@ -9,8 +10,8 @@ public static class EmptyScreenBuilder
 {
     public static EmptyScreen Build(Scene scene, SceneObject? parent)
     {
-        var (screen, content) = FrameLayout.ScreenCanvas(scene, C.Screens.EmptyScreen, parent);
-        FrameLayout.FullImage(scene, "Background", content, Color.Black);
+        var (screen, content) = UiKit.ScreenCanvas(scene, C.Screens.EmptyScreen, parent);
+        UiKit.FullImage(content, "Background", Color.Black);
         return screen.AddComponent<EmptyScreen>();
     }
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
-using Vorta.Engine.UI;
 
 namespace Vorta.App.frame.screens;
 
@@ -12,43 +12,29 @@ public static class SkolvyIntroScreenBuilder
 {
     public static SkolvyIntroScreen Build(Scene scene, SceneObject? parent)
     {
-        var (screen, root) = FrameLayout.ScreenCanvas(scene, C.Screens.SkolvyIntroScreen, parent);
-        var background = FrameLayout.FullImage(scene, "Background", root, FrameLayout.Hex("#F6A04D"));
-        background.GradientBottom = FrameLayout.Hex("#F08621");
-        background.RaycastTarget = false;
+        var (screen, root) = UiKit.ScreenCanvas(scene, C.Screens.SkolvyIntroScreen, parent);
+        UiKit.GradientFill(root, "Background", UiKit.Hex("#F6A04D"), UiKit.Hex("#F08621"));
 
-        FrameLayout.Shape(scene, "Glow", root, new Vector2(0, 40), new Vector2(760, 760), Color.White.WithAlpha(0.12f), 380);
-        var mark = FrameLayout.Shape(scene, "Mark", root, new Vector2(0, 60), new Vector2(420, 420), Color.White, 90);
-        mark.GradientBottom = FrameLayout.Hex("#FDE7D2");
-        Tile(scene, mark.SceneObject, "TileA", new Vector2(-90, 90), FrameLayout.Hex("#F08621"));
-        Tile(scene, mark.SceneObject, "TileB", new Vector2(90, 90), FrameLayout.Hex("#2E86C1"));
-        Tile(scene, mark.SceneObject, "TileC", new Vector2(-90, -90), FrameLayout.Hex("#27AE60"));
-        Tile(scene, mark.SceneObject, "TileD", new Vector2(90, -90), FrameLayout.Hex("#8E44AD"));
+        UiKit.Panel(root, "Glow", new Vector2(0, 40), new Vector2(760, 760), Color.White.WithAlpha(0.12f), 380);
+        var mark = UiKit.Panel(root, "Mark", new Vector2(0, 60), new Vector2(420, 420), Color.White, 90);
+        mark.GradientBottom = UiKit.Hex("#FDE7D2");
+        Tile(mark.SceneObject, "TileA", new Vector2(-90, 90), UiKit.Hex("#F08621"));
+        Tile(mark.SceneObject, "TileB", new Vector2(90, 90), UiKit.Hex("#2E86C1"));
+        Tile(mark.SceneObject, "TileC", new Vector2(-90, -90), UiKit.Hex("#27AE60"));
+        Tile(mark.SceneObject, "TileD", new Vector2(90, -90), UiKit.Hex("#8E44AD"));
 
-        var bar = FrameLayout.Shape(scene, "LoadingBar", root, new Vector2(0, -300), new Vector2(600, 18), Color.White.WithAlpha(0.35f), 9);
-        var fill = FrameLayout.Shape(scene, "LoadingFill", bar.SceneObject, new Vector2(-150, 0), new Vector2(300, 18), Color.White, 9);
-        fill.RaycastTarget = false;
+        var bar = UiKit.Panel(root, "LoadingBar", new Vector2(0, -300), new Vector2(600, 18), Color.White.WithAlpha(0.35f), 9);
+        UiKit.Fill(UiKit.Box(bar.SceneObject, "LoadingFill", new Vector2(-150, 0), new Vector2(300, 18)), Color.White, 9);
 
-        var badge = FrameLayout.Shape(scene, "TextTestServer", root, new Vector2(760, 470), new Vector2(300, 70), FrameLayout.Hex("#C0392B"), 35);
+        var badge = UiKit.Panel(root, "TextTestServer", new Vector2(760, 470), new Vector2(300, 70), UiKit.Hex("#C0392B"), 35);
         // A technical marker of the test back-ends, not a translated text.
-        var label = scene.CreateObject("Label", badge.SceneObject).AddComponent<RectTransform>();
-        label.Stretch();
-        var caption = label.SceneObject.AddComponent<Text>();
-        caption.Value = "TEST SERVER";
-        caption.Font = FontFace.DefaultBold;
-        caption.FontSize = 30;
-        caption.Color = Color.White;
-        caption.Alignment = TextAnchor.MiddleCenter;
-        caption.RaycastTarget = false;
+        UiKit.Label(badge.SceneObject, "Label", "TEST SERVER", 30, Color.White, bold: true);
 
         var intro = screen.AddComponent<SkolvyIntroScreen>();
         intro.showIntroTime = SceneValues.introShowTime;
         return intro;
     }
 
-    private static void Tile(Scene scene, SceneObject parent, string name, Vector2 position, Color color)
-    {
-        var tile = FrameLayout.Shape(scene, name, parent, position, new Vector2(150, 150), color, 32);
-        tile.RaycastTarget = false;
-    }
+    private static void Tile(SceneObject parent, string name, Vector2 position, Color color) =>
+        UiKit.Fill(UiKit.Box(parent, name, position, new Vector2(150, 150)), color, 32);
 }

@@ -17,14 +17,14 @@ public static class ErrorPanelBuilder
     public static ErrorPanel Build(Scene scene, SceneObject? parent = null)
     {
         using var building = scene.Build();
-        var root = PopupStyle.OverlayCanvas(scene, "ErrorPanel", SortingOrder, parent);
-        var slide = PopupStyle.Box(scene, "Image", root, Vector2.Zero, PanelSize, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
-        PopupStyle.CardWithShadow(scene, slide, bottom: 48, top: BadgeSize / 2 + 4);
-        PopupStyle.Badge(scene, "Badge", slide, new Vector2(0, -BadgeSize / 2 - 4), BadgeSize, PopupStyle.Warning, "!");
-        var message = PopupStyle.Label(PopupStyle.Stretched(scene, "TextErrorMessage", slide, 80, 210, 80, 130), PopupStyle.MessageSize, PopupStyle.Ink);
+        var root = UiKit.OverlayCanvas(scene, "ErrorPanel", SortingOrder, parent);
+        var slide = UiKit.Box(root, "Image", Vector2.Zero, PanelSize, new Vector2(0.5f, 0f), new Vector2(0.5f, 1f));
+        PopupStyle.CardWithShadow(slide, bottom: 48, top: BadgeSize / 2 + 4);
+        PopupStyle.Badge(slide, "Badge", new Vector2(0, -BadgeSize / 2 - 4), BadgeSize, PopupStyle.Warning, "!");
+        var message = PopupStyle.FittedText(UiKit.Stretched(slide, "TextErrorMessage", 80, 210, 80, 130), PopupStyle.MessageSize, PopupStyle.Ink);
         message.MinSize = 24;
 
-        var row = PopupStyle.Box(scene, "Buttons", slide, new Vector2(0, 92), new Vector2(PanelSize.X - 120, 104), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        var row = UiKit.Box(slide, "Buttons", new Vector2(0, 92), new Vector2(PanelSize.X - 120, 104), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
         var layout = row.AddComponent<HorizontalLayoutGroup>();
         layout.Spacing = 64;
         layout.ChildAlignment = TextAnchor.MiddleCenter;
@@ -34,8 +34,8 @@ public static class ErrorPanelBuilder
         layout.ChildForceExpandHeight = false;
 
         var panel = root.AddComponent<ErrorPanel>();
-        Wire(PopupStyle.PillButton(scene, "Button1", row, Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button1");
-        Wire(PopupStyle.PillButton(scene, "Button2", row, Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button2");
+        Wire(PopupStyle.PillButton(row, "Button1", Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button1");
+        Wire(PopupStyle.PillButton(row, "Button2", Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button2");
         return panel;
     }
 

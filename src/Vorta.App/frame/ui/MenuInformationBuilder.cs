@@ -19,89 +19,88 @@ public static class MenuInformationBuilder
     public static MenuInformation Build(Scene scene, SceneObject? parent = null)
     {
         using var building = scene.Build();
-        var root = PopupStyle.OverlayCanvas(scene, "MenuInformation", SortingOrder, parent);
-        var dim = PopupStyle.Fill(PopupStyle.Stretched(scene, "BackgroundFade", root), new Color(0.04f, 0.07f, 0.12f, 0f), raycast: true);
-        dim.RaycastTarget = true;
-        var frame = PopupStyle.Box(scene, "BackgroundPanel", root, Vector2.Zero, FrameSize);
+        var root = UiKit.OverlayCanvas(scene, "MenuInformation", SortingOrder, parent);
+        UiKit.Fill(UiKit.Stretched(root, "BackgroundFade"), new Color(0.04f, 0.07f, 0.12f, 0f), raycast: true);
+        var frame = UiKit.Box(root, "BackgroundPanel", Vector2.Zero, FrameSize);
         var host = root.AddComponent<MenuInformation>();
 
-        Information<InfoPanelInformation>(scene, frame, "InfoPanelInformation", okAsButton: true);
-        Information<InfoPanelInformationWithOkButton>(scene, frame, "InfoPanelInformationWithOkButton", okAsButton: false);
-        OkCancel(scene, frame);
-        Password(scene, frame);
-        ProgressBar(scene, frame);
+        Information<InfoPanelInformation>(frame, "InfoPanelInformation", okAsButton: true);
+        Information<InfoPanelInformationWithOkButton>(frame, "InfoPanelInformationWithOkButton", okAsButton: false);
+        OkCancel(frame);
+        Password(frame);
+        ProgressBar(frame);
         return host;
     }
 
-    private static (SceneObject Panel, SceneObject Content) Panel<T>(Scene scene, SceneObject frame, string name, string symbol, Color badge)
+    private static (SceneObject Panel, SceneObject Content) Panel<T>(SceneObject frame, string name, string symbol, Color badge)
         where T : InfoPanelBase, new()
     {
-        var panel = PopupStyle.Stretched(scene, name, frame);
-        var content = PopupStyle.Stretched(scene, "Show", panel);
-        PopupStyle.CardWithShadow(scene, content);
-        PopupStyle.Badge(scene, "Badge", content, new Vector2(0, -4), 112, badge, symbol);
+        var panel = UiKit.Stretched(frame, name);
+        var content = UiKit.Stretched(panel, "Show");
+        PopupStyle.CardWithShadow(content);
+        PopupStyle.Badge(content, "Badge", new Vector2(0, -4), 112, badge, symbol);
         panel.AddComponent<T>();
         return (panel, content);
     }
 
-    private static Text Message(Scene scene, SceneObject content, float bottom) =>
-        PopupStyle.Label(PopupStyle.Stretched(scene, "TextInformation", content, 80, bottom, 80, 90), PopupStyle.MessageSize, PopupStyle.Ink);
+    private static Text Message(SceneObject content, float bottom) =>
+        PopupStyle.FittedText(UiKit.Stretched(content, "TextInformation", 80, bottom, 80, 90), PopupStyle.MessageSize, PopupStyle.Ink);
 
-    private static void Information<T>(Scene scene, SceneObject frame, string name, bool okAsButton) where T : InfoPanelBase, new()
+    private static void Information<T>(SceneObject frame, string name, bool okAsButton) where T : InfoPanelBase, new()
     {
-        var (panel, content) = Panel<T>(scene, frame, name, "i", PopupStyle.Accent);
-        Message(scene, content, 190);
+        var (panel, content) = Panel<T>(frame, name, "i", PopupStyle.Accent);
+        Message(content, 190);
         var info = panel.GetComponent<T>()!;
         if (okAsButton)
         {
-            Wire(PopupStyle.PillButton(scene, C.Texts.Ok, content, new Vector2(0, 70), ButtonSize, PopupStyle.Accent, "TextOk", new Vector2(0.5f, 0f)), info);
+            Wire(PopupStyle.PillButton(content, C.Texts.Ok, new Vector2(0, 70), ButtonSize, PopupStyle.Accent, "TextOk", new Vector2(0.5f, 0f)), info);
             return;
         }
-        var ok = PopupStyle.Box(scene, "TextOk", content, new Vector2(0, 110), ButtonSize, new Vector2(0.5f, 0f));
-        PopupStyle.Label(ok, PopupStyle.ButtonTextSize + 4, PopupStyle.Accent, bold: true).RaycastTarget = true;
+        var ok = UiKit.Box(content, "TextOk", new Vector2(0, 110), ButtonSize, new Vector2(0.5f, 0f));
+        PopupStyle.FittedText(ok, PopupStyle.ButtonTextSize + 4, PopupStyle.Accent, bold: true).RaycastTarget = true;
         ok.Name = "TextOk";
         var button = ok.AddComponent<Button>();
         button.onClick.AddListener(() => info.ButtonClick(C.Texts.Ok));
     }
 
-    private static void OkCancel(Scene scene, SceneObject frame)
+    private static void OkCancel(SceneObject frame)
     {
-        var (panel, content) = Panel<InfoPanelInformationOkCancel>(scene, frame, "InfoPanelInformationOkCancel", "?", PopupStyle.Warning);
-        Message(scene, content, 190);
+        var (panel, content) = Panel<InfoPanelInformationOkCancel>(frame, "InfoPanelInformationOkCancel", "?", PopupStyle.Warning);
+        Message(content, 190);
         var info = panel.GetComponent<InfoPanelInformationOkCancel>()!;
-        Wire(PopupStyle.PillButton(scene, C.Texts.Cancel, content, new Vector2(-210, 70), ButtonSize, PopupStyle.Cancel, "TextCancel", new Vector2(0.5f, 0f)), info);
-        Wire(PopupStyle.PillButton(scene, C.Texts.Ok, content, new Vector2(210, 70), ButtonSize, ErrorPanel.DefaultButtonColor, "TextOk", new Vector2(0.5f, 0f)), info);
+        Wire(PopupStyle.PillButton(content, C.Texts.Cancel, new Vector2(-210, 70), ButtonSize, PopupStyle.Cancel, "TextCancel", new Vector2(0.5f, 0f)), info);
+        Wire(PopupStyle.PillButton(content, C.Texts.Ok, new Vector2(210, 70), ButtonSize, ErrorPanel.DefaultButtonColor, "TextOk", new Vector2(0.5f, 0f)), info);
     }
 
-    private static void Password(Scene scene, SceneObject frame)
+    private static void Password(SceneObject frame)
     {
-        var (panel, content) = Panel<InfoPanelPassword>(scene, frame, "InfoPanelPassword", "*", PopupStyle.Accent);
+        var (panel, content) = Panel<InfoPanelPassword>(frame, "InfoPanelPassword", "*", PopupStyle.Accent);
         var info = panel.GetComponent<InfoPanelPassword>()!;
-        PopupStyle.Label(PopupStyle.Box(scene, "TextLabelPassword", content, new Vector2(0, -150), new Vector2(900, 64), new Vector2(0.5f, 1f)),
+        PopupStyle.FittedText(UiKit.Box(content, "TextLabelPassword", new Vector2(0, -150), new Vector2(900, 64), new Vector2(0.5f, 1f)),
             PopupStyle.MessageSize, PopupStyle.Ink, TextAnchor.MiddleLeft, bold: true);
-        var fieldObject = PopupStyle.Box(scene, "InputFieldPassword", content, new Vector2(0, -230), new Vector2(900, 100), new Vector2(0.5f, 1f));
-        var background = PopupStyle.Fill(fieldObject, PopupStyle.Hex("#EEF3F7"), 22, raycast: true);
+        var fieldObject = UiKit.Box(content, "InputFieldPassword", new Vector2(0, -230), new Vector2(900, 100), new Vector2(0.5f, 1f));
+        var background = UiKit.Fill(fieldObject, UiKit.Hex("#EEF3F7"), 22, raycast: true);
         background.OutlineWidth = 3;
         background.OutlineColor = PopupStyle.CardEdge;
-        var typed = PopupStyle.Label(PopupStyle.Stretched(scene, "Text", fieldObject, 32, 8, 32, 8), 44, PopupStyle.Ink, TextAnchor.MiddleLeft);
+        var typed = PopupStyle.FittedText(UiKit.Stretched(fieldObject, "Text", 32, 8, 32, 8), 44, PopupStyle.Ink, TextAnchor.MiddleLeft);
         typed.BestFit = false;
         typed.Wrap = false;
         var field = fieldObject.AddComponent<InputField>();
         field.TextComponent = typed;
         field.ContentType = ContentType.Password;
-        Wire(PopupStyle.PillButton(scene, C.Texts.Cancel, content, new Vector2(-210, 70), ButtonSize, PopupStyle.Cancel, "TextCancel", new Vector2(0.5f, 0f)), info);
-        Wire(PopupStyle.PillButton(scene, C.Texts.Ok, content, new Vector2(210, 70), ButtonSize, ErrorPanel.DefaultButtonColor, "TextOk", new Vector2(0.5f, 0f)), info);
+        Wire(PopupStyle.PillButton(content, C.Texts.Cancel, new Vector2(-210, 70), ButtonSize, PopupStyle.Cancel, "TextCancel", new Vector2(0.5f, 0f)), info);
+        Wire(PopupStyle.PillButton(content, C.Texts.Ok, new Vector2(210, 70), ButtonSize, ErrorPanel.DefaultButtonColor, "TextOk", new Vector2(0.5f, 0f)), info);
     }
 
-    private static void ProgressBar(Scene scene, SceneObject frame)
+    private static void ProgressBar(SceneObject frame)
     {
-        var (_, content) = Panel<InfoPanelProgressBar>(scene, frame, "InfoPanelProgressBar", "…", PopupStyle.Accent);
-        Message(scene, content, 230);
-        var track = PopupStyle.Box(scene, "ProgressBar", content, new Vector2(0, 110), new Vector2(900, 44), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
-        PopupStyle.Fill(track, PopupStyle.Hex("#E3EAF0"), 22);
-        var value = PopupStyle.Box(scene, "ImageProgressBarValue", track, Vector2.Zero, new Vector2(900, 44), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
-        var fill = PopupStyle.Fill(value, ErrorPanel.DefaultButtonColor, 22);
-        fill.GradientBottom = PopupStyle.Hex("#3E7A12");
+        var (_, content) = Panel<InfoPanelProgressBar>(frame, "InfoPanelProgressBar", "…", PopupStyle.Accent);
+        Message(content, 230);
+        var track = UiKit.Box(content, "ProgressBar", new Vector2(0, 110), new Vector2(900, 44), new Vector2(0.5f, 0f), new Vector2(0.5f, 0f));
+        UiKit.Fill(track, UiKit.Hex("#E3EAF0"), 22);
+        var value = UiKit.Box(track, "ImageProgressBarValue", Vector2.Zero, new Vector2(900, 44), new Vector2(0f, 0.5f), new Vector2(0f, 0.5f));
+        var fill = UiKit.Fill(value, ErrorPanel.DefaultButtonColor, 22);
+        fill.GradientBottom = UiKit.Hex("#3E7A12");
     }
 
     private static void Wire(Button button, InfoPanelBase panel) => button.onClick.AddListener((string name) => panel.ButtonClick(name));

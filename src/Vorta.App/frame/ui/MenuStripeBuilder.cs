@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorta.App.frame.registry;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -14,57 +13,51 @@ public static class MenuStripeBuilder
 {
     public const int SortingOrder = 150;
     public const float Height = 112;
-    private static readonly Color Stripe = PopupStyle.Hex("#1F3B57");
-    private static readonly Color StripeLow = PopupStyle.Hex("#17304A");
+    private static readonly Color Stripe = UiKit.Hex("#1F3B57");
+    private static readonly Color StripeLow = UiKit.Hex("#17304A");
     private static readonly Color Chip = new(1f, 1f, 1f, 0.12f);
 
     public static MenuStripe Build(Scene scene, SceneObject? parent = null)
     {
         using var building = scene.Build();
         var root = scene.CreateObject("MenuStripe", parent);
-        var canvas = PopupStyle.OverlayCanvas(scene, "Canvas", SortingOrder, root);
-        var bar = PopupStyle.Box(scene, "Stripe", canvas, Vector2.Zero, new Vector2(0, Height), new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
-        var rect = PopupStyle.Rect(bar);
-        rect.AnchorMin = new Vector2(0, 1);
-        rect.AnchorMax = new Vector2(1, 1);
-        rect.SizeDelta = new Vector2(0, Height);
-        var barImage = PopupStyle.Fill(bar, Stripe, raycast: true);
+        var canvas = UiKit.OverlayCanvas(scene, "Canvas", SortingOrder, root);
+        var bar = UiKit.Anchored(canvas, "Stripe", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, Height));
+        var barImage = UiKit.Fill(bar, Stripe, raycast: true);
         barImage.GradientBottom = StripeLow;
-        PopupStyle.Fill(PopupStyle.Box(scene, "Edge", bar, Vector2.Zero, new Vector2(0, 6), new Vector2(0.5f, 0f), new Vector2(0.5f, 1f)), PopupStyle.Warning);
-        PopupStyle.Rect(bar.Children[^1]).AnchorMin = new Vector2(0, 0);
-        PopupStyle.Rect(bar.Children[^1]).AnchorMax = new Vector2(1, 0);
+        UiKit.Fill(UiKit.Anchored(bar, "Edge", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 6)), PopupStyle.Warning);
 
         var stripe = root.AddComponent<MenuStripe>();
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        Wire(IconButton(scene, "ButtonBack", bar, new Vector2(80, 0), left, "←"), stripe, "Back");
-        Wire(IconButton(scene, "ButtonHome", bar, new Vector2(196, 0), left, "★"), stripe, "Badge");
+        Wire(IconButton(bar, "ButtonBack", new Vector2(80, 0), left, "←"), stripe, "Back");
+        Wire(IconButton(bar, "ButtonHome", new Vector2(196, 0), left, "★"), stripe, "Badge");
 
-        var flow = PopupStyle.Box(scene, "FlowName", bar, new Vector2(680, 0), new Vector2(760, 80), left);
-        PopupStyle.Fill(flow, Chip, 40);
-        PopupStyle.Label(PopupStyle.Stretched(scene, "TextFlowName", flow, 36, 4, 36, 4), 40, Color.White, bold: true);
+        var flow = UiKit.Box(bar, "FlowName", new Vector2(680, 0), new Vector2(760, 80), left);
+        UiKit.Fill(flow, Chip, 40);
+        PopupStyle.FittedText(UiKit.Stretched(flow, "TextFlowName", 36, 4, 36, 4), 40, Color.White, bold: true);
 
-        Wire(IconButton(scene, "ButtonPlay", bar, new Vector2(-700, 0), right, "▶", ErrorPanel.DefaultButtonColor), stripe, "Play");
-        var pause = IconButton(scene, "ButtonPause", bar, new Vector2(-700, 0), right, "", PopupStyle.Warning);
+        Wire(IconButton(bar, "ButtonPlay", new Vector2(-700, 0), right, "▶", ErrorPanel.DefaultButtonColor), stripe, "Play");
+        var pause = IconButton(bar, "ButtonPause", new Vector2(-700, 0), right, "", PopupStyle.Warning);
         foreach (var x in new[] { -11f, 11f })
-            PopupStyle.Fill(PopupStyle.Box(scene, "Bar", pause.SceneObject, new Vector2(x, 0), new Vector2(12, 38)), Color.White, 3);
+            UiKit.Fill(UiKit.Box(pause.SceneObject, "Bar", new Vector2(x, 0), new Vector2(12, 38)), Color.White, 3);
         Wire(pause, stripe, "Pause");
 
-        var clock = PopupStyle.Box(scene, "ExactTime", bar, new Vector2(-480, 0), new Vector2(330, 76), right);
-        PopupStyle.Label(PopupStyle.Stretched(scene, "TextExactTime", clock), 34, Color.White, TextAnchor.MiddleRight);
-        var elapsed = PopupStyle.Box(scene, "ElapsedTime", bar, new Vector2(-170, 0), new Vector2(290, 76), right);
-        PopupStyle.Fill(elapsed, Chip, 38);
-        PopupStyle.Label(PopupStyle.Stretched(scene, "TextElapsedTime", elapsed, 20, 4, 20, 4), 34, Color.White, bold: true);
+        var clock = UiKit.Box(bar, "ExactTime", new Vector2(-480, 0), new Vector2(330, 76), right);
+        PopupStyle.FittedText(UiKit.Stretched(clock, "TextExactTime"), 34, Color.White, TextAnchor.MiddleRight);
+        var elapsed = UiKit.Box(bar, "ElapsedTime", new Vector2(-170, 0), new Vector2(290, 76), right);
+        UiKit.Fill(elapsed, Chip, 38);
+        PopupStyle.FittedText(UiKit.Stretched(elapsed, "TextElapsedTime", 20, 4, 20, 4), 34, Color.White, bold: true);
         return stripe;
     }
 
-    private static Button IconButton(Scene scene, string name, SceneObject parent, Vector2 position, Vector2 anchor, string symbol, Color? face = null)
+    private static Button IconButton(SceneObject parent, string name, Vector2 position, Vector2 anchor, string symbol, Color? face = null)
     {
-        var obj = PopupStyle.Box(scene, name, parent, position, new Vector2(88, 88), anchor);
+        var obj = UiKit.Box(parent, name, position, new Vector2(88, 88), anchor);
         var button = obj.AddComponent<Button>();
-        var image = PopupStyle.Fill(PopupStyle.Stretched(scene, "ImageBackground", obj), face ?? Chip, 44, raycast: true);
+        var image = UiKit.Fill(UiKit.Stretched(obj, "ImageBackground"), face ?? Chip, 44, raycast: true);
         button.TargetGraphic = image;
-        PopupStyle.Label(PopupStyle.Stretched(scene, "Symbol", obj), 52, Color.White, bold: true).Value = symbol;
+        PopupStyle.FittedText(UiKit.Stretched(obj, "Symbol"), 52, Color.White, bold: true).Value = symbol;
         return button;
     }
 

@@ -20,13 +20,12 @@ public static class ServerBusyBuilder
     public static ServerBusy Build(Scene scene, SceneObject? parent = null)
     {
         using var building = scene.Build();
-        var root = PopupStyle.OverlayCanvas(scene, "ServerBusy", SortingOrder, parent);
-        var veil = PopupStyle.Fill(PopupStyle.Stretched(scene, "Canvas", root), new Color(0.06f, 0.09f, 0.14f, 0.45f), raycast: true);
-        var plate = PopupStyle.Box(scene, "Plate", root, Vector2.Zero, new Vector2(230, 230));
-        var plateImage = PopupStyle.Fill(plate, new Color(1f, 1f, 1f, 0.12f), 115);
-        plateImage.RaycastTarget = false;
-        var spinner = PopupStyle.Box(scene, "BusySignal", root, Vector2.Zero, new Vector2(SpinnerSize, SpinnerSize));
-        var image = PopupStyle.Fill(spinner, Color.White);
+        var root = UiKit.OverlayCanvas(scene, "ServerBusy", SortingOrder, parent);
+        var veil = UiKit.Fill(UiKit.Stretched(root, "Canvas"), new Color(0.06f, 0.09f, 0.14f, 0.45f), raycast: true);
+        var plate = UiKit.Box(root, "Plate", Vector2.Zero, new Vector2(230, 230));
+        UiKit.Fill(plate, new Color(1f, 1f, 1f, 0.12f), 115);
+        var spinner = UiKit.Box(root, "BusySignal", Vector2.Zero, new Vector2(SpinnerSize, SpinnerSize));
+        var image = UiKit.Fill(spinner, Color.White);
         image.Picture = Spinner;
         var busy = root.AddComponent<ServerBusy>();
         var button = veil.SceneObject.AddComponent<Button>();

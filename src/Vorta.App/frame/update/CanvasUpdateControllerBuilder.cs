@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -19,51 +20,39 @@ public static class CanvasUpdateControllerBuilder
     {
         using (scene.Build())
         {
-            var (screen, root) = FrameLayout.ScreenCanvas(scene, ScreenName, parent);
-            var background = FrameLayout.FullImage(scene, "Background", root, FrameLayout.Hex("#EAF2FB"));
-            background.GradientBottom = FrameLayout.Hex("#C9DDF2");
-            background.RaycastTarget = false;
+            var (screen, root) = UiKit.ScreenCanvas(scene, ScreenName, parent);
+            UiKit.GradientFill(root, "Background", UiKit.Hex("#EAF2FB"), UiKit.Hex("#C9DDF2"));
 
             var templates = scene.CreateObject("Templates", root, active: false);
-            var dateTemplate = Line(scene, templates, "DateText", 40, true, WidgetLayout.Accent);
-            var infoTemplate = Line(scene, templates, "InfoText", 32, false, WidgetLayout.Ink);
+            var dateTemplate = Line(templates, "DateText", 40, true, WidgetStyle.Accent);
+            var infoTemplate = Line(templates, "InfoText", 32, false, WidgetStyle.Ink);
 
-            var check = scene.CreateObject("CanvasUpdateCheck", root);
-            check.AddComponent<RectTransform>().Stretch();
-            var card = WidgetLayout.Panel(check, "Card", new Vector2(0, 40), new Vector2(1500, 760), WidgetLayout.Card, 40).SceneObject;
-            var view = WidgetLayout.Rect(card, "ScrollView", Vector2.Zero, new Vector2(1400, 680));
-            view.SceneObject.AddComponent<RectMask2D>();
-            var content = scene.CreateObject("Content", view.SceneObject).AddComponent<RectTransform>();
-            content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 680));
-            var scroll = view.SceneObject.AddComponent<ScrollRect>();
-            scroll.Content = content;
-            scroll.Viewport = view;
-            scroll.Horizontal = false;
-            var column = scene.CreateObject("VLayout", content.SceneObject).AddComponent<RectTransform>();
-            column.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
-            var layout = column.SceneObject.AddComponent<VerticalLayoutGroup>();
+            var check = UiKit.Stretched(root, "CanvasUpdateCheck");
+            var card = UiKit.Panel(check, "Card", new Vector2(0, 40), new Vector2(1500, 760), WidgetStyle.Card, 40).SceneObject;
+            var view = UiKit.Box(card, "ScrollView", Vector2.Zero, new Vector2(1400, 680));
+            var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 680).Content!.SceneObject;
+            var column = UiKit.Anchored(content, "VLayout", new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, Vector2.Zero);
+            var layout = column.AddComponent<VerticalLayoutGroup>();
             layout.Spacing = 6;
             layout.ChildControlWidth = true;
             layout.ChildControlHeight = true;
             layout.ChildForceExpandWidth = true;
             layout.ChildForceExpandHeight = false;
-            column.SceneObject.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+            column.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
 
             var controller = screen.AddComponent<CanvasUpdateController>();
-            var update = WidgetLayout.Button(check, "Update", "", new Vector2(260, -430), new Vector2(440, 100), FrameLayout.Hex("#27AE60"), controller.ButtonClick);
+            var update = WidgetStyle.Button(check, "Update", "", new Vector2(260, -430), new Vector2(440, 100), UiKit.Hex("#27AE60"), controller.ButtonClick);
             update.SceneObject.Find("Text")!.Name = "TextUpdate";
-            var ignore = WidgetLayout.Button(check, "IgnoreUpdate", "", new Vector2(-260, -430), new Vector2(440, 100), FrameLayout.Hex("#7F8C8D"), controller.ButtonClick);
+            var ignore = WidgetStyle.Button(check, "IgnoreUpdate", "", new Vector2(-260, -430), new Vector2(440, 100), UiKit.Hex("#7F8C8D"), controller.ButtonClick);
             ignore.SceneObject.Find("Text")!.Name = "TextIgnoreUpdate";
 
-            var download = scene.CreateObject("CanvasUpdateDownload", root);
-            download.AddComponent<RectTransform>().Stretch();
-            var caption = WidgetLayout.Rect(download, "Caption", new Vector2(0, 120), new Vector2(1400, 100)).SceneObject;
-            WidgetLayout.Label(caption, "TextUpdateDownload", "", 48, WidgetLayout.Ink, bold: true);
-            UiProgressBar(scene, download, new Vector2(0, 0), new Vector2(1200, 50));
-            var confirm = scene.CreateObject("ConfirmOpen", download);
-            confirm.AddComponent<RectTransform>().Stretch();
-            WidgetLayout.Button(confirm, CanvasUpdateController.OpenUpdate, "OK", new Vector2(260, -200), new Vector2(440, 100), FrameLayout.Hex("#27AE60"), controller.ButtonClick);
-            WidgetLayout.Button(confirm, "IgnoreUpdate", "X", new Vector2(-260, -200), new Vector2(440, 100), FrameLayout.Hex("#7F8C8D"), controller.ButtonClick);
+            var download = UiKit.Stretched(root, "CanvasUpdateDownload");
+            var caption = UiKit.Box(download, "Caption", new Vector2(0, 120), new Vector2(1400, 100));
+            UiKit.Label(caption, "TextUpdateDownload", "", 48, WidgetStyle.Ink, bold: true);
+            UiProgressBar(download, new Vector2(0, 0), new Vector2(1200, 50));
+            var confirm = UiKit.Stretched(download, "ConfirmOpen");
+            WidgetStyle.Button(confirm, CanvasUpdateController.OpenUpdate, "OK", new Vector2(260, -200), new Vector2(440, 100), UiKit.Hex("#27AE60"), controller.ButtonClick);
+            WidgetStyle.Button(confirm, "IgnoreUpdate", "X", new Vector2(-260, -200), new Vector2(440, 100), UiKit.Hex("#7F8C8D"), controller.ButtonClick);
 
             controller.dateTextTemplate = dateTemplate;
             controller.infoTextTemplate = infoTemplate;
@@ -72,31 +61,27 @@ public static class CanvasUpdateControllerBuilder
     }
 
     /// <summary>A bar over a background with a border: the parts <see cref="UIProgressBar"/> looks for.</summary>
-    public static UIProgressBar UiProgressBar(Scene scene, SceneObject parent, Vector2 position, Vector2 size)
+    public static UIProgressBar UiProgressBar(SceneObject parent, Vector2 position, Vector2 size)
     {
-        var bar = WidgetLayout.Rect(parent, "ProgressBar", position, size).SceneObject;
-        WidgetLayout.Panel(bar, "ImageBackground", Vector2.Zero, size, FrameLayout.Hex("#D5DEE8"), size.Y / 2);
-        var fill = scene.CreateObject("ImageProgressBar", bar).AddComponent<RectTransform>();
-        fill.Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(-0f, 0), size);
-        var fillImage = fill.SceneObject.AddComponent<Image>();
-        fillImage.Color = FrameLayout.Hex("#2E86C1");
-        fillImage.CornerRadius = size.Y / 2;
-        var border = WidgetLayout.Panel(bar, "ImageBorder", Vector2.Zero, size, Color.Clear, size.Y / 2);
+        var bar = UiKit.Box(parent, "ProgressBar", position, size);
+        UiKit.Panel(bar, "ImageBackground", Vector2.Zero, size, UiKit.Hex("#D5DEE8"), size.Y / 2);
+        var left = new Vector2(0, 0.5f);
+        UiKit.Fill(UiKit.Box(bar, "ImageProgressBar", new Vector2(-0f, 0), size, left, left), UiKit.Hex("#2E86C1"), size.Y / 2, raycast: true);
+        var border = UiKit.Panel(bar, "ImageBorder", Vector2.Zero, size, Color.Clear, size.Y / 2);
         border.OutlineWidth = 4;
-        border.OutlineColor = FrameLayout.Hex("#22303F");
+        border.OutlineColor = UiKit.Hex("#22303F");
         border.FillCenter = false;
         return bar.AddComponent<UIProgressBar>();
     }
 
-    private static SceneObject Line(Scene scene, SceneObject parent, string name, float fontSize, bool bold, Color color)
+    private static SceneObject Line(SceneObject parent, string name, float fontSize, bool bold, Color color)
     {
-        var line = scene.CreateObject(name, parent).AddComponent<RectTransform>();
-        line.SizeDelta = new Vector2(1400, fontSize * 1.5f);
-        var element = line.SceneObject.AddComponent<LayoutElement>();
+        var line = UiKit.Box(parent, name, Vector2.Zero, new Vector2(1400, fontSize * 1.5f));
+        var element = line.AddComponent<LayoutElement>();
         element.PreferredHeight = fontSize * 1.5f;
         element.FlexibleWidth = 1;
-        var text = WidgetLayout.Label(line.SceneObject, "Text", "", fontSize, color, TextAnchor.MiddleLeft, bold);
+        var text = UiKit.Label(line, "Text", "", fontSize, color, TextAnchor.MiddleLeft, bold);
         text.RectTransform.Stretch(20);
-        return line.SceneObject;
+        return line;
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Physics;
 using Vorta.Engine.Rendering;
@@ -17,18 +18,16 @@ public static class WebGLScreenBuilder
     {
         using (scene.Build())
         {
-            var (screen, root) = FrameLayout.ScreenCanvas(scene, C.Screens.WebGLScreen, parent);
-            var background = FrameLayout.FullImage(scene, "Background", root, FrameLayout.Hex("#2E86C1"));
-            background.GradientBottom = FrameLayout.Hex("#1B4F72");
-            background.RaycastTarget = false;
-            var card = WidgetLayout.Panel(root, "Card", new Vector2(0, 250), new Vector2(1200, 260), Color.White.WithAlpha(0.94f), 40).SceneObject;
-            var info = WidgetLayout.Label(card, "TextGameInfo", "", 48, WidgetLayout.Ink, bold: true);
+            var (screen, root) = UiKit.ScreenCanvas(scene, C.Screens.WebGLScreen, parent);
+            UiKit.GradientFill(root, "Background", UiKit.Hex("#2E86C1"), UiKit.Hex("#1B4F72"));
+            var card = UiKit.Panel(root, "Card", new Vector2(0, 250), new Vector2(1200, 260), Color.White.WithAlpha(0.94f), 40).SceneObject;
+            var info = UiKit.Label(card, "TextGameInfo", "", 48, WidgetStyle.Ink, bold: true);
             info.RectTransform.Stretch(30);
 
             var play = scene.CreateObject("PlayButton", screen);
             play.LocalPosition = new Vector3(0, -1.4f, 0);
             var sprite = play.AddComponent<SpriteRenderer>();
-            sprite.Picture = PlayButtonPicture.Create(256, FrameLayout.Hex("#F08621"));
+            sprite.Picture = PlayButtonPicture.Create(256, UiKit.Hex("#F08621"));
             sprite.Size = new Vector2(2.6f, 2.6f);
             sprite.SortingOrder = 10;
             play.AddComponent<CircleCollider2D>().Radius = 1.3f;

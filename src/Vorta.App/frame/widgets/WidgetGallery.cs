@@ -32,7 +32,7 @@ public static class WidgetGallery
         Resources.AddAssembly(typeof(WidgetGallery).Assembly);
         var scene = new Scene();
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        camera.Background = FrameLayout.Hex("#1B2A3A");
+        camera.Background = UiKit.Hex("#1B2A3A");
         Camera.Main = camera;
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         scene.CreateObject("Tween").AddComponent<Tween>();
@@ -54,19 +54,17 @@ public static class WidgetGallery
 
     private static SceneObject Page(Scene scene, string title)
     {
-        var (_, root) = FrameLayout.ScreenCanvas(scene, "Gallery", null);
-        var background = FrameLayout.FullImage(scene, "Background", root, FrameLayout.Hex("#EAF2FB"));
-        background.GradientBottom = FrameLayout.Hex("#C9DDF2");
-        background.RaycastTarget = false;
-        var heading = WidgetLayout.Rect(root, "Heading", new Vector2(0, 490), new Vector2(1800, 80)).SceneObject;
-        WidgetLayout.Label(heading, "Text", title, 46, WidgetLayout.Ink, bold: true);
+        var (_, root) = UiKit.ScreenCanvas(scene, "Gallery", null);
+        UiKit.GradientFill(root, "Background", UiKit.Hex("#EAF2FB"), UiKit.Hex("#C9DDF2"));
+        var heading = UiKit.Box(root, "Heading", new Vector2(0, 490), new Vector2(1800, 80));
+        UiKit.Label(heading, "Text", title, 46, WidgetStyle.Ink, bold: true);
         return root;
     }
 
     private static void Caption(SceneObject parent, string text, Vector2 position)
     {
-        var rect = WidgetLayout.Rect(parent, "Caption", position, new Vector2(560, 40)).SceneObject;
-        WidgetLayout.Label(rect, "Text", text, 26, WidgetLayout.Ink.WithAlpha(0.7f));
+        var rect = UiKit.Box(parent, "Caption", position, new Vector2(560, 40));
+        UiKit.Label(rect, "Text", text, 26, WidgetStyle.Ink.WithAlpha(0.7f));
     }
 
     private static void Widgets(Scene scene)
@@ -74,45 +72,42 @@ public static class WidgetGallery
         var root = Page(scene, "Widgets · line layout, magnifier, bars, buttons, text and scroll components, decorations");
         using (scene.Build())
         {
-            var plain = PlainBar(scene, root, new Vector2(-600, 360));
+            var plain = PlainBar(root, new Vector2(-600, 360));
             Caption(root, "ProgressBar 0.6", new Vector2(-600, 310));
-            var striped = StripedBar(scene, root, new Vector2(0, 360));
+            var striped = StripedBar(root, new Vector2(0, 360));
             Caption(root, "ProgressBarStriped 0.999", new Vector2(0, 310));
-            var uiBar = CanvasUpdateControllerBuilder.UiProgressBar(scene, root, new Vector2(600, 360), new Vector2(480, 40));
+            var uiBar = CanvasUpdateControllerBuilder.UiProgressBar(root, new Vector2(600, 360), new Vector2(480, 40));
             Caption(root, "UIProgressBar 0.4", new Vector2(600, 310));
-            var stars = StarBar(scene, root, new Vector2(-600, 200));
+            var stars = StarBar(root, new Vector2(-600, 200));
             Caption(root, "StarProgressBar 0.5", new Vector2(-600, 120));
 
-            var template = WidgetLayout.Rect(root, "TemplateButton", new Vector2(0, 200), new Vector2(200, 90)).SceneObject;
-            WidgetLayout.Label(template, "Text", "Go", 36, WidgetLayout.Ink, bold: true);
-            var border = WidgetLayout.Panel(template, "ImageBorder", Vector2.Zero, new Vector2(120, 90), Color.Clear, 30);
+            var template = UiKit.Box(root, "TemplateButton", new Vector2(0, 200), new Vector2(200, 90));
+            UiKit.Label(template, "Text", "Go", 36, WidgetStyle.Ink, bold: true);
+            var border = UiKit.Panel(template, "ImageBorder", Vector2.Zero, new Vector2(120, 90), Color.Clear, 30);
             border.OutlineWidth = 4;
             border.FillCenter = false;
             var templateButton = template.AddComponent<TemplateButton>();
             Caption(root, "TemplateButton", new Vector2(0, 120));
 
-            var list = ScrollList(scene, root, new Vector2(600, 30));
+            var list = ScrollList(root, new Vector2(600, 30));
             Caption(root, "UIScrollButtons + DotsScrollBar", new Vector2(600, -230));
 
-            var field = WidgetLayout.Rect(root, "WidthSetter", new Vector2(-600, 20), new Vector2(0, 70));
-            var panel = field.SceneObject.AddComponent<Image>();
-            panel.Color = FrameLayout.Hex("#FDEBD0");
-            panel.CornerRadius = 20;
-            var caption = WidgetLayout.Label(field.SceneObject, "Text", "", 34, WidgetLayout.Ink);
+            var field = UiKit.Panel(root, "WidthSetter", new Vector2(-600, 20), new Vector2(0, 70), UiKit.Hex("#FDEBD0"), 20).RectTransform;
+            var caption = UiKit.Label(field.SceneObject, "Text", "", 34, WidgetStyle.Ink);
             var width = caption.SceneObject.AddComponent<TextParentWidthSetter>();
             width.rectTransform = field;
             width.maxWidth = 420;
             width.maxTolerancia = 40;
             Caption(root, "TextParentWidthSetter", new Vector2(-600, -40));
 
-            var rays = WidgetLayout.Rect(root, "Rays", new Vector2(0, -10), new Vector2(10, 10)).SceneObject;
-            var ray = WidgetLayout.Panel(rays, "RayTemplate", Vector2.Zero, new Vector2(16, 260), FrameLayout.Hex("#F6C445").WithAlpha(0.8f), 8);
+            var rays = UiKit.Box(root, "Rays", new Vector2(0, -10), new Vector2(10, 10));
+            var ray = UiKit.Panel(rays, "RayTemplate", Vector2.Zero, new Vector2(16, 260), UiKit.Hex("#F6C445").WithAlpha(0.8f), 8);
             ray.RectTransform.Pivot = new Vector2(0.5f, 0);
             var rayStar = rays.AddComponent<Rays>();
             rayStar.count = 12;
             rayStar.raythickness = 16;
             rayStar.rayLength = 130;
-            var sun = WidgetLayout.Panel(root, "Sun", new Vector2(0, -10), new Vector2(120, 120), FrameLayout.Hex("#F08621"), 60).SceneObject;
+            var sun = UiKit.Panel(root, "Sun", new Vector2(0, -10), new Vector2(120, 120), UiKit.Hex("#F08621"), 60).SceneObject;
             sun.AddComponent<PulseObject>();
             Caption(root, "Rays + PulseObject", new Vector2(0, -170));
 
@@ -123,7 +118,7 @@ public static class WidgetGallery
                 striped.SetValue(0.999f);
                 uiBar.SetProgressValue(0.4f);
                 stars.SetProgressBarValue(0.5f);
-                templateButton.Initialize("A longer caption", WidgetLayout.Ink, WidgetLayout.Accent);
+                templateButton.Initialize("A longer caption", WidgetStyle.Ink, WidgetStyle.Accent);
                 caption.Value = "Fits its text";
             };
             _ = list;
@@ -144,7 +139,7 @@ public static class WidgetGallery
             {
                 if (i == 5) items.Add(null);
                 items.Add(GalleryTile.Create(scene, words, "Word" + i, new Vector2(widths[i], i % 3 == 0 ? 0.7f : 0.5f),
-                    FrameLayout.Hex(palette[i % palette.Length])));
+                    UiKit.Hex(palette[i % palette.Length])));
             }
             var arranger = new Arranger(items, 0.12f, 0.12f);
             arranger.Arrange(new Vector2(4.2f, 2.2f), smoothMove: false);
@@ -161,7 +156,7 @@ public static class WidgetGallery
             var play = scene.CreateObject("PlayButton");
             play.LocalPosition = new Vector3(5.5f, -3.3f, 0);
             var sprite = play.AddComponent<SpriteRenderer>();
-            sprite.Picture = PlayButtonPicture.Create(128, FrameLayout.Hex("#27AE60"));
+            sprite.Picture = PlayButtonPicture.Create(128, UiKit.Hex("#27AE60"));
             sprite.Size = new Vector2(1.6f, 1.6f);
             sprite.SortingOrder = 5;
             play.AddComponent<Vorta.Engine.Physics.CircleCollider2D>().Radius = 0.8f;
@@ -172,7 +167,7 @@ public static class WidgetGallery
             var bulb = lamp.AddComponent<SpriteRenderer>();
             bulb.Shape = SpriteRenderer.SpriteShape.Circle;
             bulb.Size = new Vector2(0.9f, 0.9f);
-            bulb.Color = FrameLayout.Hex("#F6C445");
+            bulb.Color = UiKit.Hex("#F6C445");
             bulb.SortingOrder = 5;
             lamp.AddComponent<LampLight>();
 
@@ -184,77 +179,72 @@ public static class WidgetGallery
             shade.SortingOrder = 20;
             scene.CreateObject("PictureHolding", zoomer);
             var zoom = zoomer.AddComponent<Zoomer>();
-            var photo = GalleryTile.Create(scene, scene.CreateObject("PhotoHolder"), "Photo", new Vector2(1.2f, 0.8f), FrameLayout.Hex("#5DADE2"));
+            var photo = GalleryTile.Create(scene, scene.CreateObject("PhotoHolder"), "Photo", new Vector2(1.2f, 0.8f), UiKit.Hex("#5DADE2"));
             photo.SceneObject.Parent!.LocalPosition = new Vector3(-1.4f, -3.3f, 0);
             photo.GetComponent<SpriteRenderer>()!.SortingOrder = 21;
             zoomer.AddComponent<GalleryZoomStarter>().Set(zoom, photo.SceneObject);
         }
     }
 
-    private static ProgressBar PlainBar(Scene scene, SceneObject parent, Vector2 position)
+    private static ProgressBar PlainBar(SceneObject parent, Vector2 position)
     {
-        var bar = WidgetLayout.Panel(parent, "ProgressBar", position, new Vector2(480, 40), FrameLayout.Hex("#D5DEE8"), 20);
-        var stripe = WidgetLayout.Panel(bar.SceneObject, "ImageStripe", Vector2.Zero, Vector2.Zero, FrameLayout.Hex("#27AE60"), 20);
+        var bar = UiKit.Panel(parent, "ProgressBar", position, new Vector2(480, 40), UiKit.Hex("#D5DEE8"), 20);
+        var stripe = UiKit.Panel(bar.SceneObject, "ImageStripe", Vector2.Zero, Vector2.Zero, UiKit.Hex("#27AE60"), 20);
         stripe.RectTransform.Pivot = new Vector2(0, 0.5f);
         return bar.SceneObject.AddComponent<ProgressBar>();
     }
 
-    private static ProgressBarStriped StripedBar(Scene scene, SceneObject parent, Vector2 position)
+    private static ProgressBarStriped StripedBar(SceneObject parent, Vector2 position)
     {
-        var bar = WidgetLayout.Panel(parent, "ProgressBarStriped", position, new Vector2(480, 44), FrameLayout.Hex("#D5DEE8"), 22).SceneObject;
+        var bar = UiKit.Panel(parent, "ProgressBarStriped", position, new Vector2(480, 44), UiKit.Hex("#D5DEE8"), 22).SceneObject;
         bar.AddComponent<RectMask2D>();
-        var move = WidgetLayout.Rect(bar, "MoveStripes", Vector2.Zero, new Vector2(480, 44)).SceneObject;
-        var stripe = WidgetLayout.Panel(move, "Stripes", new Vector2(0, 0), new Vector2(12, 60), Color.White);
+        var move = UiKit.Box(bar, "MoveStripes", Vector2.Zero, new Vector2(480, 44));
+        var stripe = UiKit.Panel(move, "Stripes", new Vector2(0, 0), new Vector2(12, 60), Color.White);
         stripe.SceneObject.LocalRotation = 25;
-        var cover = WidgetLayout.Rect(bar, "MoveLightCover", Vector2.Zero, new Vector2(480, 44)).SceneObject;
-        WidgetLayout.Panel(cover, "LightStripColor1", new Vector2(0, 11), new Vector2(480, 10), Color.White.WithAlpha(0.25f));
-        WidgetLayout.Panel(bar, "LightBackground", new Vector2(0, 0), new Vector2(480, 44), Color.Clear, 22).FillCenter = false;
-        var text = WidgetLayout.Rect(bar, "Percent", Vector2.Zero, new Vector2(480, 44)).SceneObject;
-        WidgetLayout.Label(text, "TextPercent", "", 30, WidgetLayout.Ink, bold: true);
+        var cover = UiKit.Box(bar, "MoveLightCover", Vector2.Zero, new Vector2(480, 44));
+        UiKit.Panel(cover, "LightStripColor1", new Vector2(0, 11), new Vector2(480, 10), Color.White.WithAlpha(0.25f));
+        UiKit.Panel(bar, "LightBackground", new Vector2(0, 0), new Vector2(480, 44), Color.Clear, 22).FillCenter = false;
+        var text = UiKit.Box(bar, "Percent", Vector2.Zero, new Vector2(480, 44));
+        UiKit.Label(text, "TextPercent", "", 30, WidgetStyle.Ink, bold: true);
         var striped = bar.AddComponent<ProgressBarStriped>();
         striped.stripDistance = 18;
-        striped.strip1Color = FrameLayout.Hex("#2E86C1");
-        striped.strip2Color = FrameLayout.Hex("#5DADE2");
+        striped.strip1Color = UiKit.Hex("#2E86C1");
+        striped.strip2Color = UiKit.Hex("#5DADE2");
         return striped;
     }
 
-    private static StarProgressBar StarBar(Scene scene, SceneObject parent, Vector2 position)
+    private static StarProgressBar StarBar(SceneObject parent, Vector2 position)
     {
-        var row = WidgetLayout.Rect(parent, "Stars", position, new Vector2(360, 110)).SceneObject;
+        var row = UiKit.Box(parent, "Stars", position, new Vector2(360, 110));
         for (var n = 1; n <= 3; n++)
         {
-            var star = WidgetLayout.Panel(row, "Star" + n, new Vector2((n - 2) * 120, 0), new Vector2(100, 100), FrameLayout.Hex("#D5DEE8"), 50).SceneObject;
-            var fill = WidgetLayout.Panel(star, "ImageStarFill", Vector2.Zero, new Vector2(100, 100), FrameLayout.Hex("#F6C445"), 50);
+            var star = UiKit.Panel(row, "Star" + n, new Vector2((n - 2) * 120, 0), new Vector2(100, 100), UiKit.Hex("#D5DEE8"), 50).SceneObject;
+            var fill = UiKit.Panel(star, "ImageStarFill", Vector2.Zero, new Vector2(100, 100), UiKit.Hex("#F6C445"), 50);
             fill.Type = Image.ImageType.Filled;
             star.AddComponent<TemplateStar>();
         }
         return row.AddComponent<StarProgressBar>();
     }
 
-    private static ScrollRect ScrollList(Scene scene, SceneObject parent, Vector2 position)
+    private static ScrollRect ScrollList(SceneObject parent, Vector2 position)
     {
-        var view = WidgetLayout.Panel(parent, "List", position, new Vector2(420, 360), Color.White, 24);
-        view.SceneObject.AddComponent<RectMask2D>();
-        var content = scene.CreateObject("Content", view.SceneObject).AddComponent<RectTransform>();
-        content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 900));
+        var view = UiKit.Panel(parent, "List", position, new Vector2(420, 360), Color.White, 24);
+        var scroll = UiKit.VerticalScroll(view.SceneObject, new Vector2(0.5f, 1), 900);
+        var top = new Vector2(0.5f, 1);
         for (var i = 0; i < 9; i++)
         {
-            var row = WidgetLayout.Panel(content.SceneObject, "Row" + i, Vector2.Zero, new Vector2(360, 80), FrameLayout.Hex(i % 2 == 0 ? "#EBF5FB" : "#FEF9E7"), 14);
-            row.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -10 - i * 100), new Vector2(360, 80));
-            WidgetLayout.Label(row.SceneObject, "Text", "Lesson " + (i + 1), 30, WidgetLayout.Ink);
+            var row = UiKit.Box(scroll.Content!.SceneObject, "Row" + i, new Vector2(0, -10 - i * 100), new Vector2(360, 80), top, top);
+            UiKit.Fill(row, UiKit.Hex(i % 2 == 0 ? "#EBF5FB" : "#FEF9E7"), 14, raycast: true);
+            UiKit.Label(row, "Text", "Lesson " + (i + 1), 30, WidgetStyle.Ink);
         }
-        var scroll = view.SceneObject.AddComponent<ScrollRect>();
-        scroll.Content = content;
-        scroll.Viewport = view.RectTransform;
-        scroll.Horizontal = false;
-        var buttons = WidgetLayout.Rect(parent, "ScrollButtons", position + new Vector2(260, 0), new Vector2(80, 360)).SceneObject;
+        var buttons = UiKit.Box(parent, "ScrollButtons", position + new Vector2(260, 0), new Vector2(80, 360));
         var scrollButtons = buttons.AddComponent<UIScrollButtons>();
-        var up = WidgetLayout.Panel(buttons, "ImageBackgroundUp", new Vector2(0, 130), new Vector2(70, 70), WidgetLayout.Accent, 35);
+        var up = UiKit.Panel(buttons, "ImageBackgroundUp", new Vector2(0, 130), new Vector2(70, 70), WidgetStyle.Accent, 35);
         up.SceneObject.AddComponent<CanvasGroup>();
-        WidgetLayout.Label(up.SceneObject, "Text", "Up", 24, Color.White, bold: true);
-        var down = WidgetLayout.Panel(buttons, "ImageBackgroundDown", new Vector2(0, -130), new Vector2(70, 70), WidgetLayout.Accent, 35);
+        UiKit.Label(up.SceneObject, "Text", "Up", 24, Color.White, bold: true);
+        var down = UiKit.Panel(buttons, "ImageBackgroundDown", new Vector2(0, -130), new Vector2(70, 70), WidgetStyle.Accent, 35);
         down.SceneObject.AddComponent<CanvasGroup>();
-        WidgetLayout.Label(down.SceneObject, "Text", "Dn", 24, Color.White, bold: true);
+        UiKit.Label(down.SceneObject, "Text", "Dn", 24, Color.White, bold: true);
         var upButton = up.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
         upButton.onClick.AddListener(() => scrollButtons.ButtonClick("Up"));
         var downButton = down.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
@@ -262,12 +252,12 @@ public static class WidgetGallery
         scrollButtons.scrollRect = scroll;
         scrollButtons.amount = 900;
 
-        var dots = WidgetLayout.Rect(view.SceneObject, "DotsBar", new Vector2(0, -160), new Vector2(200, 24)).SceneObject;
-        var row2 = WidgetLayout.Rect(dots, "Dots", Vector2.Zero, new Vector2(200, 24));
+        var dots = UiKit.Box(view.SceneObject, "DotsBar", new Vector2(0, -160), new Vector2(200, 24));
+        var row2 = UiKit.Rect(UiKit.Box(dots, "Dots", Vector2.Zero, new Vector2(200, 24)));
         var layout = row2.SceneObject.AddComponent<HorizontalLayoutGroup>();
         layout.ChildAlignment = TextAnchor.MiddleCenter;
-        WidgetLayout.Panel(row2.SceneObject, "DotTemplate", Vector2.Zero, new Vector2(16, 16), WidgetLayout.Ink.WithAlpha(0.3f), 8);
-        WidgetLayout.Panel(dots, "Marker", Vector2.Zero, new Vector2(20, 20), WidgetLayout.Accent, 10);
+        UiKit.Panel(row2.SceneObject, "DotTemplate", Vector2.Zero, new Vector2(16, 16), WidgetStyle.Ink.WithAlpha(0.3f), 8);
+        UiKit.Panel(dots, "Marker", Vector2.Zero, new Vector2(20, 20), WidgetStyle.Accent, 10);
         dots.AddComponent<DotsScrollBar>().scrollRect = scroll;
         return scroll;
     }
@@ -279,10 +269,10 @@ public static class WidgetGallery
         SpecialInputPopUp popUp;
         using (scene.Build())
         {
-            var overlay = FrameLayout.OverlayCanvas(scene, "PopUps", 400);
-            var left = WidgetLayout.Rect(overlay, "Left", new Vector2(-480, 60), new Vector2(900, 800)).SceneObject;
+            var overlay = UiKit.OverlayCanvas(scene, "PopUps", 400);
+            var left = UiKit.Box(overlay, "Left", new Vector2(-480, 60), new Vector2(900, 800));
             popUp = SpecialInputPopUpBuilder.Build(scene, left);
-            var right = WidgetLayout.Rect(overlay, "Right", new Vector2(480, 60), new Vector2(900, 800)).SceneObject;
+            var right = UiKit.Box(overlay, "Right", new Vector2(480, 60), new Vector2(900, 800));
             var settings = SettingsBuilder.Build(scene, right);
             settings.SceneObject.AddComponent<GalleryStarter>().onStart = () =>
             {
@@ -302,13 +292,13 @@ public static class WidgetGallery
         using (scene.Build())
         {
             // Pop-ups stand above the backdrop, as the application's pop-up canvases do.
-            selector = SkolvyLanguageSelectorBuilder.Build(scene, FrameLayout.OverlayCanvas(scene, "PopUps", 400));
+            selector = SkolvyLanguageSelectorBuilder.Build(scene, UiKit.OverlayCanvas(scene, "PopUps", 400));
         }
         var languages = new List<LanguageData>();
         string[][] names = [["hu", "Magyar", "#C0392B"], ["en", "English", "#2E86C1"], ["de", "Deutsch", "#F6C445"],
             ["sk", "Slovenčina", "#1A5276"], ["ro", "Română", "#F08621"], ["hr", "Hrvatski", "#922B21"], ["sr", "Srpski", "#5B2C6F"]];
         foreach (var n in names)
-            languages.Add(new LanguageData(n[0], n[0], n[1]) { langFlag = Flag(FrameLayout.Hex(n[2])) });
+            languages.Add(new LanguageData(n[0], n[0], n[1]) { langFlag = Flag(UiKit.Hex(n[2])) });
         selector.SceneObject.AddComponent<GalleryStarter>().onStart = () =>
         {
             selector.Initialize(languages, "LanguageSelector");
@@ -366,7 +356,7 @@ public static class WidgetGallery
         var clip = GeneratedClip.Write(Path.Combine(Path.GetTempPath(), "vorta-gallery-clip.y4m"), frames: 150);
         using (scene.Build())
         {
-            var surface = WidgetLayout.Panel(root, "VideoSurface", new Vector2(0, 0), new Vector2(1280, 720), Color.White, 12).SceneObject;
+            var surface = UiKit.Panel(root, "VideoSurface", new Vector2(0, 0), new Vector2(1280, 720), Color.White, 12).SceneObject;
             surface.AddComponent<VlcMediaPlayer>();
             var adapter = surface.AddComponent<FileVideo_PlayerControl>();
             adapter.path = clip;

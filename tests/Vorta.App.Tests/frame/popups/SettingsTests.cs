@@ -17,7 +17,7 @@ public sealed class SettingsTests : IDisposable
         Tween.listOfTweenAnimation.Clear();
         backend.Scene.CreateObject("Tween").AddComponent<Tween>();
         FrameOverlaysBuilder.Backdrop(backend.Scene, BackgroundFade.FadeType.Fade);
-        var canvas = FrameLayout.OverlayCanvas(backend.Scene, "PopUps", 400);
+        var canvas = UiKit.OverlayCanvas(backend.Scene, "PopUps", 400);
         settings = SettingsBuilder.Build(backend.Scene, canvas);
         backend.Step();
     }
