@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using System.Numerics;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
@@ -36,10 +37,15 @@ public static class WidgetGallery
         Camera.Main = camera;
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         scene.CreateObject("Tween").AddComponent<Tween>();
+        SceneValues.logIntoFile = false;
         using (scene.Build())
         {
+            // The pages' texts are text ids: they need the configuration and the built-in languages.
+            scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+            BuiltInLanguages.BuildController(scene);
             FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.Fade);
         }
+        Common.languageController!.LanguageDetermination(true);
         switch (page)
         {
             case "popups": Popups(scene); break;
@@ -264,7 +270,6 @@ public static class WidgetGallery
 
     private static void Popups(Scene scene)
     {
-        scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
         var root = Page(scene, "Pop-ups · special answer with its fraction input, settings panel");
         SpecialInputPopUp popUp;
         using (scene.Build())
@@ -327,7 +332,7 @@ public static class WidgetGallery
 
     private static void Update(Scene scene)
     {
-        var config = scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+        var config = Common.configurationController!;
         config.versionNumber = "2016.05.04v1.apk";
         var screen = CanvasUpdateControllerBuilder.Build(scene, null);
         screen.BuildUI(JSONNode.Parse("""
