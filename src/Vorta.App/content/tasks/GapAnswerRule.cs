@@ -26,9 +26,9 @@ internal static class GapAnswerRule
     }
 
     /// <summary>The back-end knows sentences by id, not by their position on the screen.</summary>
-    public static void ReportSentenceIds(JSONArray log, List<GapSentenceData> sentences)
+    public static void ReportSentenceIds(IEnumerable<JSONNode> records, List<GapSentenceData> sentences)
     {
-        foreach (var record in log.Children)
+        foreach (var record in records)
         {
             var index = record["questionID"].AsInt;
             if (index >= 0 && index < sentences.Count) record["questionID"] = sentences[index].questionID ?? "";

@@ -70,6 +70,8 @@ public class TaskAffixData : TaskAncestor
     public int[] questionOrder = [];
     public int[] answerOrder = [];
 
+    private AnswerLogRewrite rewrite = new();
+
     public TaskAffixData(JSONNode record)
     {
         taskType = TaskType.Affix;
@@ -96,6 +98,8 @@ public class TaskAffixData : TaskAncestor
         }
         waitBetweenQuestion = 0.1f;
     }
+
+    public override void StartTask() => rewrite = new();
 
     public List<string> GetAnswers()
     {
@@ -185,7 +189,7 @@ public class TaskAffixData : TaskAncestor
     {
         if (!ContentSettings.isServer2020 || replayMode) return evaluations.answers;
         if (allAnswers == null) GetAnswers();
-        foreach (var record in evaluations.answers.Children)
+        foreach (var record in rewrite.NewRecords(evaluations))
         {
             var questionIndex = record["questionID"].AsInt;
             if (questionIndex >= 0 && questionIndex < questions.Count)

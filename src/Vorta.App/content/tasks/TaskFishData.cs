@@ -14,6 +14,8 @@ public class TaskFishData : TaskAncestor
     public List<GapSentenceData> questions = new();
     public List<string> answers = new();
 
+    private AnswerLogRewrite rewrite = new();
+
     public TaskFishData(JSONNode record)
     {
         taskType = TaskType.Fish;
@@ -35,6 +37,8 @@ public class TaskFishData : TaskAncestor
 
     public int GetQuestionIndexFromID(string? sentenceId) => questions.FindIndex(q => q.questionID == sentenceId);
 
+    public override void StartTask() => rewrite = new();
+
     public override int GetQuestionNumber() => GapAnswerRule.GapCount(questions);
 
     public override string AnswerEvaluation(JSONNode answerEvent) =>
@@ -42,7 +46,7 @@ public class TaskFishData : TaskAncestor
 
     public override JSONArray GetEvaluations()
     {
-        if (!replayMode) GapAnswerRule.ReportSentenceIds(evaluations.answers, questions);
+        if (!replayMode) GapAnswerRule.ReportSentenceIds(rewrite.NewRecords(evaluations), questions);
         return evaluations.answers;
     }
 

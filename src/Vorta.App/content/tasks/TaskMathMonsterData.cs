@@ -18,6 +18,8 @@ public class TaskMathMonsterData : TaskAncestor
     public List<string> wrongAnswers = new();
     public int[]? answerOrder;
 
+    private AnswerLogRewrite rewrite = new();
+
     public TaskMathMonsterData(JSONNode record)
     {
         taskType = TaskType.MathMonster;
@@ -50,6 +52,8 @@ public class TaskMathMonsterData : TaskAncestor
 
     public int GetQuestionIndexFromID(string? sentenceId) => questions.FindIndex(q => q.questionID == sentenceId);
 
+    public override void StartTask() => rewrite = new();
+
     public override int GetQuestionNumber() => GapAnswerRule.GapCount(questions);
 
     public override string AnswerEvaluation(JSONNode answerEvent) =>
@@ -70,7 +74,7 @@ public class TaskMathMonsterData : TaskAncestor
 
     public override JSONArray GetEvaluations()
     {
-        if (!replayMode) GapAnswerRule.ReportSentenceIds(evaluations.answers, questions);
+        if (!replayMode) GapAnswerRule.ReportSentenceIds(rewrite.NewRecords(evaluations), questions);
         return evaluations.answers;
     }
 

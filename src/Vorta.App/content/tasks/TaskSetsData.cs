@@ -61,6 +61,8 @@ public class TaskSetsData : TaskAncestor
     public List<string> allAnswers = new();
     public int[]? answerOrder;
 
+    private AnswerLogRewrite rewrite = new();
+
     public TaskSetsData(JSONNode record)
     {
         taskType = TaskType.Sets;
@@ -76,6 +78,13 @@ public class TaskSetsData : TaskAncestor
         sets = JsonRead.Elements(record["sets"]).Select(s => new Set(s)).ToList();
         allAnswers = sets.SelectMany(s => s.GetItems()).ToList();
         waitBetweenQuestion = 0.1f;
+    }
+
+    // A replay keeps its recorded log (and the copies of a run share it), so what has been
+    // rewritten of it stays known across runs.
+    public override void StartTask()
+    {
+        if (!replayMode) rewrite = new();
     }
 
     public List<string> GetAnswers() => new(allAnswers);
@@ -137,7 +146,7 @@ public class TaskSetsData : TaskAncestor
     public override JSONArray GetEvaluations()
     {
         if (!ContentSettings.isServer2020) return evaluations.answers;
-        foreach (var record in evaluations.answers.Children)
+        foreach (var record in rewrite.NewRecords(evaluations))
         {
             var setIndex = record["questionID"].AsInt;
             if (setIndex >= 0 && setIndex < sets.Count) record["questionID"] = sets[setIndex].id ?? "";
