@@ -44,7 +44,7 @@ public static class ServerBusyBuilder
                 var alpha = 0f;
                 for (var i = 0; i < Dots; i++)
                 {
-                    var angle = -MathF.PI / 2 + i * 2 * MathF.PI / Dots;
+                    var angle = -MathF.PI / 2 - i * 2 * MathF.PI / Dots;
                     var cx = SpinnerSize / 2f + MathF.Cos(angle) * ring;
                     var cy = SpinnerSize / 2f + MathF.Sin(angle) * ring;
                     var radius = 15f - i * 0.7f;

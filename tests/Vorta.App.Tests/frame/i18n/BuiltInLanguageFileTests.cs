@@ -5,6 +5,7 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.frame.i18n;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class BuiltInLanguageFileTests
 {
     private static readonly string[] IdsOfThesePopups = ["Ok", "Cancel", "Password", "ExactTime", "ElapsedTime", "LoadLessonPlan", "Elapsed Time"];
