@@ -158,6 +158,35 @@ public sealed class SceneRendererTests
         RectAssert.Near(new RectF(0, 0, 1920, 1080), calls[3].Clip);
     }
 
+    [Fact]
+    public void FailingGraphicIsLoggedOnceAndTheRestIsStillDrawn()
+    {
+        var ui = new UiTestScene(1280, 720);
+        var canvas = ui.OverlayCanvas();
+        UiTestScene.Box(canvas.SceneObject, "Broken", 100, 100).SceneObject.AddComponent<ThrowingGraphic>();
+        UiTestScene.Image(canvas.SceneObject, "Fine", Color.Green);
+        var errors = 0;
+        void Record(Diagnostics.LogLevel level, string message) => errors += level == Diagnostics.LogLevel.Error ? 1 : 0;
+        Diagnostics.Log.MessageLogged += Record;
+        try
+        {
+            ui.Frame(3);
+        }
+        finally
+        {
+            Diagnostics.Log.MessageLogged -= Record;
+        }
+
+        Assert.Equal(1, errors);
+        Assert.Equal(Color.Green, Assert.Single(ui.Renderer.Calls).Color);
+    }
+
+    private sealed class ThrowingGraphic : Graphic
+    {
+        protected internal override void Draw(IRenderer renderer, in Matrix3x2 transform, RectF rect, float alpha) =>
+            throw new InvalidOperationException("broken");
+    }
+
     private static void AddSprite(UiTestScene ui, string name, string layer, int order, Color color)
     {
         var obj = ui.Scene.CreateObject(name);
