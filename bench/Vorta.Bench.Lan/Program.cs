@@ -13,6 +13,8 @@ public static class Program
 
     public static int Main(string[] args)
     {
+        if (args.Length >= 2 && args[0] == "--hud-screenshot")
+            return HudScreenshot.Take(args[1], args.Length >= 3 && int.TryParse(args[2], out var frames) ? frames : 30);
         Log.ConsoleEnabled = false;
         var lessonPlan = JSONNode.Parse(LessonPlanText(LessonPlanBytes));
         var lessonPlanSet = DataSetFormat.Encode(lessonPlan.ToString());

@@ -1,7 +1,9 @@
-using System.Numerics;
+using Vorta.Desktop.Showcase;
 using Vorta.Engine.Raylib;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
+using Vorta.Engine.Timing;
+using Vorta.Engine.UI.Events;
 
 namespace Vorta.Desktop;
 
@@ -21,23 +23,19 @@ public static class Program
                     options = options with { Frames = frames };
                     i++;
                     break;
+                case "--data" when i + 1 < args.Length:
+                    Engine.Device.Device.Configure(args[++i]);
+                    break;
             }
         }
+        Time.TargetFrameRate = 30;
         var scene = new Scene();
-        scene.CreateObject("Main Camera").AddComponent<Camera>();
-        return new RaylibWindow(options).Run(scene, renderer =>
-        {
-            var identity = Matrix3x2.Identity;
-            renderer.FillRectGradient(identity, new RectF(0, 0, renderer.Width, renderer.Height), new Color(0.2f, 0.4f, 0.8f), new Color(0.1f, 0.1f, 0.3f));
-            renderer.FillRoundedRect(identity, new RectF(100, 100, 400, 200), 30, new Color(1, 1, 1, 0.9f));
-            renderer.DrawText(identity, FontFace.DefaultBold, "Vorta – őű ș ț", new Vector2(130, 150), 48, Color.Black);
-            renderer.FillSector(identity, new Vector2(800, 300), 100, 0, 270, Color.Yellow);
-            var rotated = Matrix3x2.CreateRotation(0.3f) * Matrix3x2.CreateTranslation(900, 500);
-            renderer.FillRect(rotated, new RectF(0, 0, 200, 80), Color.Red);
-            renderer.DrawText(rotated, FontFace.Default, "rotated", new Vector2(10, 20), 32, Color.White);
-            var flipped = Matrix3x2.CreateScale(1, -1) * Matrix3x2.CreateTranslation(100, 700);
-            renderer.FillRoundedRect(flipped, new RectF(0, 0, 200, 100), 20, Color.Green);
-            renderer.FillRect(flipped, new RectF(250, 0, 200, 100), Color.Blue);
-        });
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = new Color(0.08f, 0.1f, 0.16f);
+        Camera.Main = camera;
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        ShowcaseBuilder.Build(scene);
+        var renderer = new SceneRenderer();
+        return new RaylibWindow(options).Run(scene, r => renderer.Draw(scene, r));
     }
 }

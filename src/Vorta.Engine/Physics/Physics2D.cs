@@ -82,6 +82,26 @@ public static class Physics2D
         return null;
     }
 
+    /// <summary>As <see cref="GetComponentAtPoint{T}"/> for a type known only at run time (subclasses count).</summary>
+    public static Component? GetComponentAtPoint(Engine.Scene.Scene? scene, Vector2 world, Type type, List<Collider2D> scratch)
+    {
+        OverlapPointAll(scene, world, scratch);
+        foreach (var collider in scratch)
+        {
+            for (var o = collider.SceneObject; o != null; o = o.Parent)
+            {
+                foreach (var component in o.Components)
+                {
+                    if (type.IsInstanceOfType(component) && !component.IsDestroyed)
+                    {
+                        return component;
+                    }
+                }
+            }
+        }
+        return null;
+    }
+
     internal static void Register(Collider2D collider)
     {
         var list = Registry.GetOrCreateValue(collider.Scene);

@@ -109,6 +109,8 @@ public sealed class TestHost : IDisposable
     /// </summary>
     public Vector2 ScreenPointOf(SceneObject obj)
     {
+        Camera.Main = Camera;
+        Canvas.ScreenSize = ScreenSize;
         LayoutSystem.ForceRebuild(Scene);
         var rect = obj.GetComponent<RectTransform>();
         if (rect != null)
@@ -217,6 +219,9 @@ public sealed class TestHost : IDisposable
     {
         input.PointerPosition = pointer;
         input.PointerDown = held;
+        // Several hosts may run side by side (a teacher and pupils): each frame is this host's.
+        Camera.Main = Camera;
+        Time.Clock = Clock;
         Pointer.Apply(input, ScreenSize);
         Keyboard.Apply(input);
         Canvas.ScreenSize = ScreenSize;

@@ -10,7 +10,7 @@ namespace Vorta.Engine.UI;
 /// or pressing the track moves it; a scroll view keeps the two in step with its content.
 /// The handle is anchored inside its parent's rectangle, which is the track.
 /// </summary>
-public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBeginDragHandler, IDragHandler
+public sealed class Scrollbar : Selectable, IDragHandler
 {
     public enum ScrollDirection
     {
@@ -54,10 +54,6 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
 
     private bool Reversed => Direction is ScrollDirection.RightToLeft or ScrollDirection.TopToBottom;
 
-    public void OnInitializePotentialDrag(PointerEventData eventData)
-    {
-    }
-
     public override void OnPointerDown(PointerEventData eventData)
     {
         base.OnPointerDown(eventData);
@@ -77,10 +73,6 @@ public sealed class Scrollbar : Selectable, IInitializePotentialDragHandler, IBe
             return;
         }
         MoveHandleTo(eventData.Position);
-    }
-
-    public void OnBeginDrag(PointerEventData eventData)
-    {
     }
 
     public void OnDrag(PointerEventData eventData)

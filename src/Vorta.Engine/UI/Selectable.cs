@@ -7,8 +7,8 @@ namespace Vorta.Engine.UI;
 /// <summary>
 /// A UI control that reacts to the pointer: it tracks hover, press and focus, and tints its
 /// <see cref="TargetGraphic"/> by the state's colour from <see cref="Colors"/>. The tint is
-/// multiplied into the graphic's own colour, and a colour that others set on the graphic
-/// (a skin, a fade) becomes the new base that the tint applies to.
+/// multiplied into the graphic's own colour, and the channels of a colour that others set on the
+/// graphic (a skin, a fade) become the new base that the tint applies to.
 /// </summary>
 public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
 {
@@ -117,9 +117,10 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     {
         IsPointerInside = false;
         IsPointerDown = false;
-        if (HasSelection && EventSystem.Current?.Selected == SceneObject)
+        var events = EventSystem.Of(Scene);
+        if (HasSelection && events?.Selected == SceneObject)
         {
-            EventSystem.Current.SetSelected(null);
+            events.SetSelected(null);
         }
         HasSelection = false;
         RestoreBaseColor();
@@ -149,14 +150,21 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         {
             return;
         }
-        if (!tintApplied || graphic.Color != appliedColor)
+        var current = graphic.Color;
+        if (!tintApplied)
         {
-            baseColor = graphic.Color;
-            if (tintApplied)
-            {
-                // Someone else set the colour: it is the new base, shown at once.
-                instant = true;
-            }
+            baseColor = current;
+        }
+        else if (current != appliedColor)
+        {
+            // Someone else set the colour (a skin, a fade of the alpha): each channel they changed
+            // is the new base, the others keep theirs, so a fade never compounds the tint.
+            baseColor = new Color(
+                current.R != appliedColor.R ? current.R : baseColor.R,
+                current.G != appliedColor.G ? current.G : baseColor.G,
+                current.B != appliedColor.B ? current.B : baseColor.B,
+                current.A != appliedColor.A ? current.A : baseColor.A);
+            instant = true;
         }
         var target = TintFor(CurrentState);
         var fade = Colors.FadeDuration;

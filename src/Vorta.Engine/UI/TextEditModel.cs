@@ -13,6 +13,7 @@ public sealed class TextEditModel
 {
     private readonly StringBuilder scratch = new();
     private string text = string.Empty;
+    private string mask = string.Empty;
     private int caret;
     private int anchor;
 
@@ -48,7 +49,21 @@ public sealed class TextEditModel
     public string SelectedText => text[SelectionStart..SelectionEnd];
 
     /// <summary>What is drawn: the text, or one '*' per character in a password field.</summary>
-    public string DisplayText => ContentType == ContentType.Password ? new string('*', text.Length) : text;
+    public string DisplayText
+    {
+        get
+        {
+            if (ContentType != ContentType.Password)
+            {
+                return text;
+            }
+            if (mask.Length != text.Length)
+            {
+                mask = new string('*', text.Length);
+            }
+            return mask;
+        }
+    }
 
     /// <summary>Replaces the whole text, filtered and cut to the limit, with the caret at its end.</summary>
     public void SetText(string? value)

@@ -119,7 +119,7 @@ public sealed class Get_PDF_LinksTests : IDisposable
             .Section();
 
         Assert.Equal("after-stream", Get_PDF_Links.GetPDFLinks(document.Bytes())[0].listOfLink[0].url);
-        Assert.Empty(log.Messages.Where(m => m.Level != LogLevel.Info));
+        Assert.DoesNotContain(log.Messages, m => m.Level != LogLevel.Info);
     }
 
     [Fact]
@@ -242,6 +242,12 @@ public sealed class Get_PDF_LinksTests : IDisposable
             { "xref stream", Encoding.ASCII.GetBytes("%PDF-1.5\n1 0 obj\n<< /Type /XRef >>\nendobj\nstartxref\n9\n%%EOF") },
             { "huge object number", Encoding.ASCII.GetBytes("%PDF-1.4\nxref\n2000000000 1\n0000000009 00000 n \ntrailer\n<< /Root 1 0 R >>\nstartxref\n9\n%%EOF") },
             { "unterminated string", Encoding.ASCII.GetBytes("%PDF-1.4\nxref\n0 1\n0000000000 65535 f \ntrailer\n<< /Root (abc >>\nstartxref\n9\n%%EOF") },
+            { "gap in the table", new PdfTestDocument()
+                .Object(1, "<< /Type /Catalog /Pages 2 0 R >>")
+                .Object(2, "<< /Type /Pages /Kids [3 0 R] >>")
+                .Object(3, "<< /Type /Page >>")
+                .Object(5, "<< >>")
+                .Section().Bytes() },
             { "hex without end", Encoding.ASCII.GetBytes("%PDF-1.4\n<" + new string('a', 20000) + "\nstartxref\n9\n%%EOF") },
         };
         return data;
@@ -255,6 +261,26 @@ public sealed class Get_PDF_LinksTests : IDisposable
 
         Assert.True(links.Count == 0, kind);
         Assert.Contains("Linkek kinyerése a pdf dokumentumból sikertelen.", log.At(LogLevel.Error));
+    }
+
+    [Fact]
+    public void ThousandsOfPagesAreReadWithoutSearchingTheWholeFileForEachObject()
+    {
+        const int pages = 4000;
+        var document = new PdfTestDocument()
+            .Object(1, "<< /Type /Catalog /Pages 2 0 R >>")
+            .Object(2, "<< /Type /Pages /Kids [" + string.Join(" ", Enumerable.Range(3, pages).Select(i => i + " 0 R")) + "] >>");
+        for (var i = 3; i < pages + 3; i++)
+            document.Object(i, "<< /Type /Page /MediaBox [0 0 612 792] /Annots [" + PdfTestDocument.LinkAnnotation("0 0 10 10", $"(https://example.org/{i})") + "] >>");
+        var bytes = document.Section().Bytes();
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+
+        var links = Get_PDF_Links.GetPDFLinks(bytes);
+
+        // Rescanning from every object took minutes for this 850 kB file; one pass takes well under a second.
+        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 20);
+        Assert.Equal(pages, links.Count);
+        Assert.Equal("https://example.org/4002", links[pages - 1].listOfLink[0].url);
     }
 
     [Fact]

@@ -72,6 +72,63 @@ public class SampleContentTests : ContentTestBase
         }
     }
 
+    // The back-end sends a play's log back for a replay under keys of its own.
+    private static readonly Dictionary<GameEngine, (string From, string To)[]> ReplayKeys = new()
+    {
+        [GameEngine.Affix] = [("questionID", "treeItemID"), ("answer", "solutionID")],
+        [GameEngine.Sets] = [("questionID", "setsGroupID"), ("answer", "answerID")],
+        [GameEngine.Fish] = [("questionID", "fishSentenceID"), ("subQuestionID", "questionIndex"), ("answer", "answerIndex")],
+        [GameEngine.MathMonster] = [("questionID", "mathMonsterSentenceID"), ("subQuestionID", "questionIndex"), ("answer", "answerIndex")],
+        [GameEngine.Bubble] = [("answer", "answerID")],
+        [GameEngine.Boom] = [("answer", "answerID")],
+    };
+
+    [Fact]
+    public void LogOfAPerfectPlayReplaysAsTheSameRightAnswers()
+    {
+        using var _ = ContentFormat.Use(true);
+        foreach (var (path, record, game) in LoadGames(true).Where(g => ReplayKeys.ContainsKey(g.Game.gameEngine)))
+        {
+            var run = game.Clone();
+            foreach (var task in run.screens)
+            {
+                task.Start();
+                SampleSolver.Solve(task);
+            }
+            var evaluations = run.GetScreensEvaluations();
+
+            var replayRecord = record.Clone();
+            for (var i = 0; i < replayRecord["screens"].Count; i++)
+            {
+                var recorded = new JSONArray();
+                foreach (var entry in evaluations[i]["answers"].Children)
+                {
+                    var answer = new JSONObject();
+                    foreach (var (from, to) in ReplayKeys[game.gameEngine]) answer[to] = entry[from].Value;
+                    answer["isGood"] = entry["isGood"].Value;
+                    recorded.Add(answer);
+                }
+                replayRecord["screens"][i]["userAnswers"]["answers"] = recorded;
+            }
+            var replay = new GameData(replayRecord);
+
+            for (var i = 0; i < replay.screens.Count; i++)
+            {
+                var task = replay.screens[i];
+                var judge = run.screens[i];
+                task.Start();
+                var replayed = new List<JSONNode>();
+                while (task.GetNextReplayAnswer() is { } answerEvent) replayed.Add(answerEvent);
+
+                Assert.Equal(evaluations[i]["answers"].Count, replayed.Count);
+                Assert.All(replayed, e => Assert.Equal(TaskAncestor.EvaluateIsTrue, e["evaluateAnswer"].Value));
+                if (task is TaskBubbleData or TaskBoomData) continue;
+                judge.Start();
+                Assert.All(replayed, e => Assert.Equal(TaskAncestor.EvaluateIsTrue, judge.AnswerEvaluation(e.Clone())));
+            }
+        }
+    }
+
     [Theory]
     [InlineData(101, 3)]
     [InlineData(102, 3)]

@@ -28,6 +28,32 @@ public class TaskAncestorTests : ContentTestBase
     }
 
 
+    /// <summary>A task class that trusts the sender's index, as the older task classes did.</summary>
+    private sealed class TrustingTask : TaskAncestor
+    {
+        private readonly List<string> answers = ["a", "b"];
+
+        public TrustingTask()
+        {
+            InitDatas(new JSONObject());
+        }
+
+        public override string AnswerEvaluation(JSONNode answerEvent) =>
+            answers[answerEvent["selectedAnswer"].AsInt] == "a" ? EvaluateIsTrue : EvaluateIsFalse;
+    }
+
+    [Fact]
+    public void AnswerThatATaskClassCannotIndexIsIgnoredAndLogged()
+    {
+        using var log = new LogCapture();
+        var task = new TrustingTask();
+        task.Start();
+
+        Assert.Equal(TaskAncestor.EvaluateIsIgnore, task.Answer(AnswerEvent("", "0", "", "5")));
+        Assert.Equal(0, task.wrongAnswersCount);
+        Assert.Contains(log.Warnings, m => m.Contains("TrustingTask"));
+    }
+
     private static JSONNode AnswerEvent(string verdict, string question = "0", string sub = "", string answer = "1")
     {
         var e = JSONNode.Parse("{\"dataContent\": \"gameEvent\", \"gameEventType\": \"answer\"}");

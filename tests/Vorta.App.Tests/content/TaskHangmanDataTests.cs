@@ -1,6 +1,7 @@
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
+using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
@@ -11,11 +12,9 @@ namespace Vorta.App.Tests.content;
 public sealed class TaskHangmanDataTests : ContentTestBase
 {
     private readonly TasksLog log = new();
-    private readonly string savedLanguage = LanguageController.actLanguageID;
-
     public override void Dispose()
     {
-        LanguageController.actLanguageID = savedLanguage;
+        Common.languageController = null;
         log.Dispose();
         base.Dispose();
     }
@@ -51,7 +50,7 @@ public sealed class TaskHangmanDataTests : ContentTestBase
     [Fact]
     public void MissingKeysetFollowsTheActiveLanguage()
     {
-        LanguageController.actLanguageID = "Hungarian";
+        Common.languageController = new LanguageController { actLanguageID = "Hungarian" };
 
         Assert.Equal("Hungarian", Puzzle("alma", keyset: null).keyset);
     }

@@ -58,6 +58,21 @@ public sealed class TaskPDFTests : ContentTestBase
     }
 
     [Fact]
+    public void GameWhoseDocumentSitsAtGameLevelHasOnePdfScreen()
+    {
+        var record = new JSONObject();
+        record["engine"] = "PDF";
+        record["gameID"] = "pdf-test";
+        record["pdf"] = Convert.ToBase64String(Document());
+        record["screens"] = new JSONArray();
+
+        var screen = Assert.IsType<TaskPDF>(Assert.Single(new Vorta.App.content.records.GameData(record).screens));
+
+        Assert.Equal(("-1", 0f), (screen.id, screen.time));
+        Assert.Equal("https://example.org/third", screen.getUrl(2, new Vector2(0.001f, 0.001f)));
+    }
+
+    [Fact]
     public void EmptyDocumentHasNoLinksAndLogsNoError()
     {
         var task = new TaskPDF(JSONNode.Parse("""{"pdf": ""}"""));

@@ -1,8 +1,8 @@
-using System.Text;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
+using GameEngine = Vorta.App.content.records.GameData.GameEngine;
 
 namespace Vorta.App.Tests.content;
 
@@ -14,8 +14,11 @@ namespace Vorta.App.Tests.content;
 [Collection(StaticStateCollection.Name)]
 public sealed class TaskSampleGamesTests : ContentTestBase
 {
-    private static readonly string[] Engines =
-        ["Read", "Read2", "Texty", "Millionaire", "TrueOrFalse", "Hangman", "Psycho", "PDF", "YouTube", "FreePlay"];
+    private static readonly GameEngine[] Engines =
+    [
+        GameEngine.Read, GameEngine.Read2, GameEngine.Texty, GameEngine.Millionaire, GameEngine.TrueOrFalse,
+        GameEngine.Hangman, GameEngine.Psycho, GameEngine.PDF, GameEngine.YouTube, GameEngine.FreePlay,
+    ];
 
     private readonly TasksLog log = new();
 
@@ -28,76 +31,97 @@ public sealed class TaskSampleGamesTests : ContentTestBase
     public static TheoryData<string, bool> Samples()
     {
         var data = new TheoryData<string, bool>();
-        foreach (var engine in Engines)
+        foreach (var server2020 in new[] { true, false })
         {
-            data.Add(engine + "_2020.json", true);
-            data.Add(engine + "_Old.json", false);
+            foreach (var path in SampleContent.GamePaths(server2020))
+            {
+                var engine = SampleContent.LoadRecord(path)!["engine"].Value;
+                if (Engines.Any(e => e.ToString() == engine || ((int)e).ToString() == engine)) data.Add(path, server2020);
+            }
         }
         return data;
     }
 
     [Theory]
-    [MemberData(nameof(Samples))]
-    public void SampleLoadsWithoutWarningsAndIsSolvedByItsRightAnswers(string file, bool server2020)
+    [InlineData(true)]
+    [InlineData(false)]
+    public void EveryEngineHasASampleGameInEveryFormat(bool server2020)
     {
         using var format = ContentFormat.Use(server2020);
-        var screens = Load(file, out var game);
+        var engines = SampleContent.GamePaths(server2020).Select(p => SampleContent.LoadGame(p)!.gameEngine).ToHashSet();
 
-        Assert.NotEmpty(screens);
-        Assert.Empty(log.Messages.Where(m => m.Level != LogLevel.Info));
-        Assert.False(string.IsNullOrEmpty(game.name));
-        foreach (var screen in screens)
-        {
-            Assert.False(screen.error);
-            var run = screen.Run();
-            var answers = RightAnswers(run).ToList();
-            foreach (var answer in answers)
-                Assert.Equal("evaluateIsTrue", run.Answer(answer));
-
-            if (answers.Count == 0)
-            {
-                run.taskMustEnd = true;
-                Assert.True(run.taskIsEnd);
-                continue;
-            }
-            Assert.True(run.taskIsEnd, file);
-            Assert.Equal(100f, run.resultPercent);
-            Assert.Equal(answers.Count, run.GetEvaluations().Count);
-        }
-        Assert.Empty(log.Messages.Where(m => m.Level != LogLevel.Info));
+        Assert.Subset(engines, Engines.ToHashSet());
     }
 
     [Theory]
-    [InlineData("Read_2020.json")]
-    [InlineData("Read2_2020.json")]
-    [InlineData("Texty_2020.json")]
-    [InlineData("Millionaire_2020.json")]
-    [InlineData("TrueOrFalse_2020.json")]
-    [InlineData("Hangman_2020.json")]
-    public void AnswerLogOfASolvedSampleReplaysAsTheSameAnswers(string file)
+    [MemberData(nameof(Samples))]
+    public void SampleLoadsWithoutWarningsAndIsSolvedByItsRightAnswers(string path, bool server2020)
+    {
+        using var format = ContentFormat.Use(server2020);
+        log.Messages.Clear();
+        var game = SampleContent.LoadGame(path)!.Clone();
+
+        Assert.NotEmpty(game.screens);
+        foreach (var screen in game.screens)
+        {
+            screen.Start();
+            var answers = RightAnswers(screen).ToList();
+            foreach (var answer in answers)
+                Assert.Equal("evaluateIsTrue", screen.Answer(answer));
+
+            if (answers.Count == 0)
+            {
+                Assert.False(screen.taskIsEnd);
+                screen.taskMustEnd = true;
+                Assert.True(screen.taskIsEnd);
+                continue;
+            }
+            Assert.True(screen.taskIsEnd, path);
+            Assert.Equal(100f, screen.resultPercent);
+        }
+        var evaluations = game.GetScreensEvaluations();
+        Assert.All(evaluations.Children, e => Assert.All(e["answers"].Children, a => Assert.True(a["isGood"].AsBool)));
+        Assert.DoesNotContain(log.Messages, m => m.Level != LogLevel.Info);
+    }
+
+    [Theory]
+    [InlineData("Content/Games/2020/read-en-danube.json")]
+    [InlineData("Content/Games/2020/read2-en-photosynthesis.json")]
+    [InlineData("Content/Games/2020/texty-en-fractions.json")]
+    [InlineData("Content/Games/2020/millionaire-en-science.json")]
+    [InlineData("Content/Games/2020/trueorfalse-en-sound-light.json")]
+    [InlineData("Content/Games/2020/hangman-en-animals.json")]
+    public void AnswerLogOfASolvedSampleReplaysAsTheSameAnswers(string path)
     {
         using var format = ContentFormat.Use(true);
-        var text = SampleText(file);
-        var screens = Load(file, out _);
-
-        for (var s = 0; s < screens.Count; s++)
+        var game = SampleContent.LoadGame(path)!.Clone();
+        var played = new List<List<JSONNode>>();
+        foreach (var screen in game.screens)
         {
-            var run = screens[s].Run();
-            var played = RightAnswers(run).ToList();
-            foreach (var answer in played) run.Answer(answer);
+            screen.Start();
+            played.Add(RightAnswers(screen).ToList());
+            foreach (var answer in played[^1]) screen.Answer(answer);
+        }
 
-            var record = JSONNode.Parse(text)["screens"][s];
-            record["userAnswers"] = ReplayRecords(run.GetEvaluations());
-            var replay = Build(JSONNode.Parse(text)["engine"].Value, record).Run();
+        var replayRecord = SampleContent.LoadRecord(path)!;
+        var evaluations = game.GetScreensEvaluations().Children.ToList();
+        for (var s = 0; s < evaluations.Count; s++)
+            replayRecord["screens"][s]["userAnswers"] = ReplayRecords(evaluations[s]["answers"]);
+        var replay = new GameData(replayRecord).Clone();
 
-            foreach (var answer in played)
+        for (var s = 0; s < replay.screens.Count; s++)
+        {
+            var screen = replay.screens[s];
+            screen.Start();
+            foreach (var answer in played[s])
             {
-                var replayed = replay.GetNextReplayAnswer()!;
+                var replayed = screen.GetNextReplayAnswer()!;
                 Assert.Equal(
                     (answer["selectedQuestion"].Value, answer["selectedSubQuestion"].Value, answer["selectedAnswer"].Value, "evaluateIsTrue"),
                     (replayed["selectedQuestion"].Value, replayed["selectedSubQuestion"].Value, replayed["selectedAnswer"].Value, replayed["evaluateAnswer"].Value));
             }
-            Assert.Null(replay.GetNextReplayAnswer());
+            Assert.Null(screen.GetNextReplayAnswer());
+            Assert.True(screen.taskIsEnd);
         }
     }
 
@@ -105,50 +129,18 @@ public sealed class TaskSampleGamesTests : ContentTestBase
     public void MediaSamplesCarryTheirDocumentAndSubtitles()
     {
         using var format = ContentFormat.Use(true);
-        var pdf = Assert.IsType<TaskPDF>(Assert.Single(Load("PDF_2020.json", out _)));
-        var video = Assert.IsType<TaskYouTube>(Assert.Single(Load("YouTube_Old.json", out _)));
+        var pdf = Assert.IsType<TaskPDF>(Assert.Single(SampleContent.LoadGame("Content/Games/2020/pdf-en-water-cycle.json")!.screens));
+        var video = Assert.IsType<TaskYouTube>(Assert.Single(SampleContent.LoadGame("Content/Games/Old/youtube-hu-duna.json")!.screens));
+        var subtitled = Assert.IsType<TaskYouTube>(Assert.Single(SampleContent.LoadGame("Content/Games/2020/youtube-en-danube.json")!.screens));
 
         Assert.Equal("https://example.org/water-cycle", pdf.getUrl(0, new(0.5f, 580f / 792f)));
         Assert.Equal("https://example.org/viz-korforgasa", pdf.getUrl(1, new(0.5f, 580f / 792f)));
+        Assert.Null(pdf.getUrl(0, new(0.5f, 0.5f)));
+        Assert.Equal(("-1", 0f), (pdf.id, pdf.time));
         Assert.Equal("https://www.example.org/videos/danube.mp4", video.link);
         Assert.Empty(video.srtProcessor!.listOfSrtData);
-        var subtitled = Assert.IsType<TaskYouTube>(Assert.Single(Load("YouTube_2020.json", out _)));
         Assert.Equal(3, subtitled.srtProcessor!.listOfSrtData.Count);
     }
-
-    private static string SampleText(string file)
-    {
-        using var stream = typeof(TaskPDF).Assembly.GetManifestResourceStream("Content/" + file)
-            ?? throw new FileNotFoundException("Content/" + file);
-        using var reader = new StreamReader(stream, Encoding.UTF8);
-        return reader.ReadToEnd();
-    }
-
-    /// <summary>The game record and its screens, built with the task class of the game's engine.</summary>
-    private List<TaskAncestor> Load(string file, out GameData game)
-    {
-        var record = JSONNode.Parse(SampleText(file));
-        // The record reader fills a media game's first screen from the game's own keys.
-        game = new GameData(record);
-        log.Messages.Clear();
-        var engine = record["engine"].Value;
-        return record["screens"].Children.Select(screen => Build(engine, screen)).ToList();
-    }
-
-    private static TaskAncestor Build(string engine, JSONNode screen) => engine switch
-    {
-        "Read" => new TaskReadData(screen),
-        "Read2" => new TaskRead2Data(screen),
-        "Texty" => new TaskTextyData(screen),
-        "Millionaire" => new TaskMillionaireData(screen),
-        "TrueOrFalse" => new TaskTrueOrFalseData(screen),
-        "Hangman" => new TaskHangmanData(screen),
-        "Psycho" => new TaskPsychoData(screen),
-        "PDF" => new TaskPDF(screen),
-        "YouTube" => new TaskYouTube(screen),
-        "FreePlay" or "16" => new TaskFreePlayData(screen),
-        _ => throw new ArgumentException(engine),
-    };
 
     private static IEnumerable<JSONNode> RightAnswers(TaskAncestor task)
     {
@@ -186,7 +178,7 @@ public sealed class TaskSampleGamesTests : ContentTestBase
     }
 
     /// <summary>A log turned into the back-end's replay records, under every key a task class replays from.</summary>
-    private static JSONNode ReplayRecords(JSONArray log)
+    private static JSONNode ReplayRecords(JSONNode log)
     {
         var answers = new JSONArray();
         foreach (var entry in log.Children)

@@ -31,6 +31,27 @@ public sealed class TaskYouTubeTests : ContentTestBase
     }
 
     [Fact]
+    public void VideoGameWithoutSubtitleStillGetsAnEmptyReader()
+    {
+        var game = new Vorta.App.content.records.GameData(JSONNode.Parse("""
+            {"engine": "YouTube", "gameID": "video", "link": "https://www.example.org/v.mp4", "screens": [{"link": "screen's own"}]}
+            """));
+
+        var screen = Assert.IsType<TaskYouTube>(Assert.Single(game.screens));
+        Assert.Equal("https://www.example.org/v.mp4", screen.link);
+        Assert.Empty(screen.srtProcessor!.listOfSrtData);
+    }
+
+    [Fact]
+    public void SubtitleThatIsNoBase64FailsTheGameRecordWithAMessage()
+    {
+        var record = JSONNode.Parse("""{"engine": "YouTube", "gameID": "video", "subtitle": "%%%"}""");
+
+        Assert.False(Vorta.App.content.records.GameData.TryParse(record, out _, out var error));
+        Assert.Contains("subtitle", error);
+    }
+
+    [Fact]
     public void SubtitleThatIsNoBase64FailsTheScreen()
     {
         Assert.Throws<InvalidDataException>(() => new TaskYouTube(JSONNode.Parse("""{"subtitle": "%%%"}""")));

@@ -2,13 +2,18 @@ using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.Tests.content;
 
-/// <summary>Collects what the engine log receives while a test runs, with the console muted.</summary>
+/// <summary>
+/// Collects what the engine log receives from the test's own flow while a test runs, with the
+/// console muted. Tests of other collections run in parallel and log too; their lines are not ours.
+/// </summary>
 public sealed class TasksLog : IDisposable
 {
     private readonly bool consoleWas;
+    private readonly AsyncLocal<bool> ours = new();
 
     public TasksLog()
     {
+        ours.Value = true;
         consoleWas = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         Log.MessageLogged += OnMessage;
@@ -24,5 +29,8 @@ public sealed class TasksLog : IDisposable
         Log.ConsoleEnabled = consoleWas;
     }
 
-    private void OnMessage(LogLevel level, string message) => Messages.Add((level, message));
+    private void OnMessage(LogLevel level, string message)
+    {
+        if (ours.Value) Messages.Add((level, message));
+    }
 }

@@ -114,6 +114,8 @@ public sealed class ColliderTests
         var found = Physics2D.GetComponentAtPoint<Marker>(scene, Vector2.Zero, new List<Collider2D>());
 
         Assert.Same(holder.GetComponent<Marker>(), found);
+        Assert.Same(found, Physics2D.GetComponentAtPoint(scene, Vector2.Zero, typeof(Marker), new List<Collider2D>()));
+        Assert.Equal("Unmarked", Physics2D.GetComponentAtPoint(scene, Vector2.Zero, typeof(Collider2D), new List<Collider2D>())?.Name);
         Assert.Null(Physics2D.GetComponentAtPoint<Marker>(scene, new Vector2(3, 3), new List<Collider2D>()));
     }
 

@@ -100,6 +100,24 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void FadingTheAlphaOfADisabledButtonDoesNotCompoundTheTint()
+    {
+        var image = ok.GetComponent<Image>()!;
+        ok.Interactable = false;
+        host.Step();
+        var disabled = ok.Colors.DisabledColor;
+
+        for (var i = 10; i >= 5; i--)
+        {
+            image.Color = image.Color.WithAlpha(i / 10f);
+            host.Step();
+        }
+
+        Assert.Equal(0.5f * disabled.A, image.Color.A, 3);
+        Assert.Equal(disabled.R, image.Color.R, 3);
+    }
+
+    [Fact]
     public void TintFadesOverTheFadeDuration()
     {
         ok.Colors = ColorBlock.Default with { FadeDuration = 0.2f, HighlightedColor = new Color(0.5f, 0.5f, 0.5f) };

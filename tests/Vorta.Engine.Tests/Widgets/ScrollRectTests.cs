@@ -56,8 +56,12 @@ public sealed class ScrollRectTests : IDisposable
     [Fact]
     public void WheelScrollsBySensitivityAndStopsAtTheEnd()
     {
+        var reported = new List<float>();
+        scroll.ValueChanged += p => reported.Add(p.Y);
+
         host.Scroll(-2f, Screen(0, 0));
         Assert.Equal(120f, content.AnchoredPosition.Y, 1);
+        Assert.Equal([1f - 120f / 600f], reported);
 
         host.Scroll(-50f, Screen(0, 0));
         Assert.Equal(600f, content.AnchoredPosition.Y, 1);
@@ -93,6 +97,21 @@ public sealed class ScrollRectTests : IDisposable
         host.Step();
 
         Assert.Equal(600f, content.AnchoredPosition.Y, 1);
+    }
+
+    [Fact]
+    public void DraggingTheHandleScrollsAndPressingTheTrackJumps()
+    {
+        scroll.Inertia = false;
+
+        host.Drag(Screen(250, 100), Screen(250, 0), steps: 4);
+        Assert.Equal(300f, content.AnchoredPosition.Y, 1);
+
+        host.Drag(Screen(250, 100), Screen(250, -400), steps: 4);
+        Assert.Equal(600f, content.AnchoredPosition.Y, 1);
+
+        host.Click(Screen(250, 140));
+        Assert.Equal(0f, content.AnchoredPosition.Y, 1);
     }
 
     [Fact]

@@ -14,8 +14,8 @@ public static class CanvasNetworkHUDBuilder
 {
     public const int SortingOrder = 1000;
 
-    private const float Blinker = 18;
-    private const float Margin = 12;
+    private const float Blinker = 26;
+    private const float Margin = 16;
 
     public static CanvasNetworkHUD Build(Scene scene, SceneObject? parent = null)
     {
@@ -37,20 +37,20 @@ public static class CanvasNetworkHUDBuilder
         disabled.Color = new Color(0.9f, 0.15f, 0.1f);
         disabled.RaycastTarget = false;
 
-        var group = TopLeftImage(canvasObject, "ImageGroupColor", Margin + 3 * (Blinker + 6) + 8, Margin - 4, 40, 40);
+        var group = TopLeftImage(canvasObject, "ImageGroupColor", Margin + 3 * (Blinker + 6) + 8, Margin - 6, 50, 50);
         group.CornerRadius = 8;
         group.OutlineWidth = 2;
         group.OutlineColor = new Color(1, 1, 1, 0.8f);
         group.Color = Color.Clear;
         group.RaycastTarget = false;
 
-        float textLeft = Margin + 3 * (Blinker + 6) + 60;
+        float textLeft = Margin + 3 * (Blinker + 6) + 72;
         TopLeftText(canvasObject, "TextShadow", textLeft + 2, Margin - 2 + 2, Color.Black, TextAnchor.MiddleLeft, 400);
         TopLeftText(canvasObject, "Text", textLeft, Margin - 2, Color.White, TextAnchor.MiddleLeft, 400);
         var gameName = TopLeftText(canvasObject, "TextGameName", 0, Margin - 2, Color.White, TextAnchor.MiddleCenter, 900);
-        gameName.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -(Margin - 2)), new Vector2(900, 40));
+        gameName.RectTransform.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -(Margin - 2)), new Vector2(900, 50));
         var fps = TopLeftText(canvasObject, "TextFPS", 0, Margin - 2, Color.White, TextAnchor.MiddleRight, 300);
-        fps.RectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Margin, -(Margin - 2)), new Vector2(300, 40));
+        fps.RectTransform.Place(new Vector2(1, 1), new Vector2(1, 1), new Vector2(1, 1), new Vector2(-Margin, -(Margin - 2)), new Vector2(300, 50));
 
         return root.AddComponent<CanvasNetworkHUD>();
     }
@@ -65,9 +65,9 @@ public static class CanvasNetworkHUDBuilder
     private static Text TopLeftText(SceneObject parent, string name, float x, float y, Color color, TextAnchor alignment, float width)
     {
         var obj = parent.Scene.CreateObject(name, parent);
-        obj.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(width, 40));
+        obj.AddComponent<RectTransform>().Place(new Vector2(0, 1), new Vector2(0, 1), new Vector2(0, 1), new Vector2(x, -y), new Vector2(width, 50));
         var text = obj.AddComponent<Text>();
-        text.FontSize = 30;
+        text.FontSize = 40;
         text.Color = color;
         text.Alignment = alignment;
         text.Font = FontFace.DefaultBold;

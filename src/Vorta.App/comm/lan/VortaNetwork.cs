@@ -66,7 +66,6 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     protected override void Awake()
     {
         Common.Vortanetwork = this;
-        FrameHooks.setMessageProcessing = enabled => messageProcessingEnabled = enabled;
         ipAddress = LocalIPAddress();
     }
 
@@ -254,7 +253,12 @@ public sealed class VortaNetwork : Component, ILanChannelHost
 
     public void FileLog(string message) => Config?.Log(message);
 
-    private void FileLog(string message, JSONNode json) => Config?.Log(message, LogType.Log, json.ToString());
+    private void FileLog(string message, JSONNode json)
+    {
+        // A lesson plan is megabytes of text; build it only when the file log takes it.
+        if (Config is { logIntoFile: true } config)
+            config.Log(message, LogType.Log, json.ToString());
+    }
 
     private void Connected(int connectionID)
     {

@@ -99,8 +99,6 @@ public sealed partial class PDF_Processor
         {
             pos = position;
             atStreamData = false;
-            foreach (var request in listOfTokenRegexes)
-                request.pos = 0;
             ReadToken();
             ReadToken();
         }
@@ -164,9 +162,10 @@ public sealed partial class PDF_Processor
                 return new TokenData(TokenType.endOfFile, "", pos);
             foreach (var request in listOfTokenRegexes)
             {
-                if (request.pos > pos)
+                if (request.pos > pos && request.searchedFrom <= pos)
                     continue;
                 var match = request.regex.Match(stringData, pos);
+                request.searchedFrom = pos;
                 if (!match.Success)
                 {
                     request.pos = stringData.Length;
@@ -216,12 +215,19 @@ public sealed partial class PDF_Processor
         private static Regex Make(string pattern) =>
             new(pattern, RegexOptions.CultureInvariant, TimeSpan.FromSeconds(5));
 
-        /// <summary>One token pattern with the offset of its next match, so a pattern is not searched again before it.</summary>
+        /// <summary>
+        /// One token pattern with the offset of its next match (the text length when there is none)
+        /// found by a search from <see cref="searchedFrom"/>. No match starts in between, so the
+        /// pattern is not searched again until the scan passes that offset or moves back before the
+        /// search start. Keeping this across jumps matters: the reader jumps to every object, and a
+        /// pattern that no longer occurs would otherwise be searched to the end of the file each time.
+        /// </summary>
         public sealed class TokenRequest(TokenType tokenType, Regex regex)
         {
             public TokenType tokenType = tokenType;
             public Regex regex = regex;
             public int pos;
+            public int searchedFrom;
         }
     }
 }

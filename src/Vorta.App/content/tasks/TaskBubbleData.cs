@@ -207,6 +207,7 @@ public class TaskBubbleData : TaskAncestor
         message["dataContent"] = "gameEvent";
         message["gameEventType"] = gameEventType;
         var configuration = Common.configurationController;
+        // Without the configuration object nothing can wait; the verdict still has to go out.
         if (configuration == null)
         {
             sendMessageAllClient?.Invoke(message);

@@ -35,6 +35,7 @@ public class TaskHangmanData : TaskAncestor
 
     private SolvedItems<string> foundLetters = new();
     private HashSet<string>? layoutLetters;
+    private int? questionNumber;
 
     public TaskHangmanData(JSONNode record)
     {
@@ -54,12 +55,13 @@ public class TaskHangmanData : TaskAncestor
         }
         else
         {
-            keyset = LanguageController.actLanguageID ?? "";
+            keyset = Common.languageController?.actLanguageID ?? "";
         }
         if (Common.configurationController?.appID == ConfigurationController.AppID.Taleko)
             keyset = "English";
         animSpeed2 = 0.05f;
         layoutLetters = null;
+        questionNumber = null;
     }
 
     public override void StartTask()
@@ -69,10 +71,11 @@ public class TaskHangmanData : TaskAncestor
             + (string.IsNullOrEmpty(taskDescription) ? 0f : animSpeed1) + animSpeed2 * letters;
         foundLetters = new();
         layoutLetters = null;
+        questionNumber = null;
     }
 
     /// <summary>The distinct letters of the puzzle that the layout has; the end rule asks every frame, so it is kept.</summary>
-    public override int GetQuestionNumber() => PuzzleLetters().Count;
+    public override int GetQuestionNumber() => questionNumber ??= PuzzleLetters().Count;
 
     public override string AnswerEvaluation(JSONNode answerEvent)
     {

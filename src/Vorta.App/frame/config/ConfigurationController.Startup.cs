@@ -45,6 +45,7 @@ public partial class ConfigurationController
         playAnimation = SceneValues.playAnimation;
         sideMenu = SceneValues.sideMenu;
         questionMarkVisible = SceneValues.questionMarkVisible;
+        groupColors = [.. Enumerable.Range(0, SceneValues.groupColors.Length).Select(SceneValues.GroupColor)];
         groupColorsName = [.. SceneValues.groupColorsName];
     }
 

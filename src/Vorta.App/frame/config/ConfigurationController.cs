@@ -1,6 +1,7 @@
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
+using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.config;
@@ -71,6 +72,7 @@ public partial class ConfigurationController : Component
     public string hangmanKeySet = "";
     public string configurationFileName = C.DirFileNames.configFileName;
     public bool logIntoFile;
+    public List<Color> groupColors = [];
     public List<string> groupColorsName = [];
     public string logFileName = "Log dummy.txt";
     public int clientID = -1;

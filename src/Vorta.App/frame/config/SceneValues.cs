@@ -1,3 +1,6 @@
+using Vorta.App.frame.screens;
+using Vorta.Engine.Animation;
+using Vorta.Engine.Rendering;
 using static Vorta.App.frame.config.ConfigurationController;
 
 namespace Vorta.App.frame.config;
@@ -45,6 +48,20 @@ public static class SceneValues
     /// <summary>RGBA of each group colour, by group index; same order as <see cref="groupColorsName"/>.</summary>
     public static readonly uint[] groupColors =
         [0xE53935FF, 0x1E88E5FF, 0x43A047FF, 0xFDD835FF, 0x8E24AAFF, 0xFB8C00FF, 0x00ACC1FF, 0xEC407AFF];
+
+    public static Color GroupColor(int index) =>
+        Color.FromBytes((byte)(groupColors[index] >> 24), (byte)(groupColors[index] >> 16), (byte)(groupColors[index] >> 8), (byte)groupColors[index]);
+
+    /// <summary>The default transition: a black fade, each phase half a second.</summary>
+    public static ScreenController.TransitionData Transition() => new()
+    {
+        screenTransition = ScreenController.ScreenTransition.FadeColor,
+        fadeColor = Color.Black,
+        pictureIndex = 0,
+        direction = ScreenController.Direction.Left,
+        easeType = EaseCurve.easeInOutQuad,
+        effectSpeed = transitionTime,
+    };
 
     public static void Reset()
     {

@@ -1,5 +1,6 @@
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
+using Vorta.Engine.Rendering;
 
 namespace Vorta.App.frame.i18n;
 
@@ -9,6 +10,7 @@ public sealed class LanguageData
     public string langID = "";
     public string langCode = "";
     public string langName = "";
+    public Picture? langFlag;
     public string langFlagRaw = "";
 
     public LanguageData()
@@ -28,6 +30,41 @@ public sealed class LanguageData
         langCode = json[C.JSONKeys.langCode].Value;
         langName = json[C.JSONKeys.langName].Value;
         langFlagRaw = json[C.JSONKeys.langFlag].Value;
+        langFlag = DecodeFlag(langFlagRaw);
+    }
+
+    private static Picture? DecodeFlag(string raw)
+    {
+        if (string.IsNullOrEmpty(raw)) return null;
+        try
+        {
+            return Common.MakeSpriteFromByteArray(Convert.FromBase64String(raw));
+        }
+        catch (FormatException)
+        {
+            return null;
+        }
+    }
+
+    public static List<LanguageData> GetListOfLanguageData(JSONNode? jsonArray)
+    {
+        var list = new List<LanguageData>();
+        if (jsonArray == null) return list;
+        foreach (var element in jsonArray.Children) list.Add(new LanguageData(element));
+        return list;
+    }
+
+    /// <summary>The first record whose id, code or name is the search text.</summary>
+    public static LanguageData? GetLanguageData(List<LanguageData>? list, string search) =>
+        list?.Find(l => l.langID == search || l.langCode == search || l.langName == search);
+
+    /// <summary>The first record that matches every criterion given; with none given nothing matches.</summary>
+    public static LanguageData? GetLanguageData(List<LanguageData>? list, string? langID, string? langCode, string? langName)
+    {
+        if (list == null || (langID == null && langCode == null && langName == null)) return null;
+        return list.Find(l => (langID == null || l.langID == langID)
+            && (langCode == null || l.langCode == langCode)
+            && (langName == null || l.langName == langName));
     }
 
     public JSONObject SaveDataToJson()

@@ -8,6 +8,7 @@ public static partial class Common
     public static FadeEffectCanvas? fadeEffect;
     public static CanvasBackground? canvasBackground;
     public static CanvasDark? canvasDark;
+    public static Background? menuBackground;
     public static BackgroundFade? fade;
     public static BackgroundFade? fadeError;
     public static BackgroundFade? fadeBrennMain;

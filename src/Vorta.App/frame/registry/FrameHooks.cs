@@ -9,6 +9,8 @@ namespace Vorta.App.frame.registry;
 /// </summary>
 public static class FrameHooks
 {
+    private static string storedSessionToken = "";
+
     /// <summary>The back-end client's session token.</summary>
     public static Func<string> getSessionToken = () => storedSessionToken;
 
@@ -32,7 +34,6 @@ public static class FrameHooks
     /// </summary>
     public static Func<JSONNode> getLanguagesData = StoredLanguagesData;
 
-    private static string storedSessionToken = "";
 
     private static JSONNode StoredLanguagesData()
     {

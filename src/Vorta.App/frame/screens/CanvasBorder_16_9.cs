@@ -42,7 +42,8 @@ public sealed class CanvasBorder_16_9 : Component
         Enabled(false);
     }
 
-    public void Enabled(bool enabled) => SceneObject.SetActive(enabled);
+    /// <summary>Shows or hides the border canvas object (the name the screens call it by).</summary>
+    public new void Enabled(bool enabled) => SceneObject.SetActive(enabled);
 
     public void SetBorderColor(Color color)
     {

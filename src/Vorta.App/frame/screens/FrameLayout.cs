@@ -10,13 +10,16 @@ public static class FrameLayout
 {
     public static readonly Vector2 Reference = new(1920, 1080);
 
-    /// <summary>A screen's top object: a world-space canvas filling the camera's view when it sits at the origin.</summary>
-    public static SceneObject ScreenCanvas(Scene scene, string name, SceneObject? parent)
+    /// <summary>
+    /// A screen's top object at scale 1, which the screen controller moves and scales, and below
+    /// it the world-space canvas that holds the layout and fills the camera's view at the origin.
+    /// </summary>
+    public static (SceneObject Screen, SceneObject Content) ScreenCanvas(Scene scene, string name, SceneObject? parent)
     {
         var root = scene.CreateObject(name, parent);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.FitWorldView(Reference, 2 * (Camera.Main?.OrthographicSize ?? 5f));
-        return root;
+        var content = scene.CreateObject("Canvas", root);
+        content.AddComponent<Canvas>().FitWorldView(Reference, 2 * (Camera.Main?.OrthographicSize ?? 5f));
+        return (root, content);
     }
 
     /// <summary>A screen-overlay canvas scaled from the reference size, drawn above the screens by its order.</summary>

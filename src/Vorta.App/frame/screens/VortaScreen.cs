@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.content.tasks;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 
@@ -47,6 +48,12 @@ public abstract class VortaScreen : Component
     }
 
     public virtual IEnumerator ScreenHideFinish()
+    {
+        yield break;
+    }
+
+    /// <summary>Shows one task without play, on a copy of a game screen (the lesson preview).</summary>
+    public virtual IEnumerator Preview(TaskAncestor task)
     {
         yield break;
     }

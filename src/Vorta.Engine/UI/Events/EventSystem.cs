@@ -32,6 +32,7 @@ public sealed class EventSystem : Component
     private readonly List<SceneObject> hovered = new();
     private readonly Action<Engine.Scene.Scene> tick;
     private Engine.Scene.Scene? registeredIn;
+    private bool hasPosition;
 
     public EventSystem()
     {
@@ -39,8 +40,23 @@ public sealed class EventSystem : Component
         PointerData = new PointerEventData(this);
     }
 
+    private static readonly List<EventSystem> Enabled = new();
+
     /// <summary>The event system enabled last.</summary>
     public static EventSystem? Current { get; private set; }
+
+    /// <summary>The enabled event system of a scene (several scenes may run side by side in tests).</summary>
+    public static EventSystem? Of(Engine.Scene.Scene scene)
+    {
+        for (var i = Enabled.Count - 1; i >= 0; i--)
+        {
+            if (Enabled[i].Scene == scene)
+            {
+                return Enabled[i];
+            }
+        }
+        return null;
+    }
 
     /// <summary>Pixels the pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -109,6 +125,7 @@ public sealed class EventSystem : Component
     protected override void OnEnable()
     {
         Current = this;
+        Enabled.Add(this);
         registeredIn = Scene;
         Scene.AddSystem(FramePhase.BeforeUpdate, 0, tick);
     }
@@ -120,17 +137,20 @@ public sealed class EventSystem : Component
         hovered.Clear();
         ClearPress();
         PointerData.PointerEnter = null;
+        Enabled.Remove(this);
         if (Current == this)
         {
-            Current = null;
+            Current = Enabled.Count > 0 ? Enabled[^1] : null;
         }
     }
 
     private void Process(Engine.Scene.Scene scene)
     {
         var data = PointerData;
+        // Measured here rather than taken from the pointer, which other scenes' frames also move.
+        data.Delta = hasPosition ? Pointer.Position - data.Position : Vector2.Zero;
         data.Position = Pointer.Position;
-        data.Delta = Pointer.Delta;
+        hasPosition = true;
         data.ScrollDelta = new Vector2(0f, Pointer.Wheel);
         data.HitGraphic = raycaster.Raycast(scene, data.Position);
         data.HitCollider = data.HitGraphic == null && RaycastColliders

@@ -52,7 +52,7 @@ public sealed class CanvasNetworkHUDTests : IDisposable
         hud = CanvasNetworkHUDBuilder.Build(scene);
         scene.Step(1f / 30);
         Assert.False(hud.imageDisabled!.ActiveSelf);
-        FrameHooks.setMessageProcessing(false);
+        network.messageProcessingEnabled = false;
         scene.Step(1f / 30);
         Assert.True(hud.imageDisabled.ActiveSelf);
     }

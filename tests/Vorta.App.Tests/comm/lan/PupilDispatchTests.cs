@@ -103,12 +103,18 @@ public class PupilDispatchTests
 
         var pupil = room.AddHost("Late");
         room.Connect(pupil);
+        // The teacher may see the connection a frame before the pupil does; the display is the pupil's.
         var seen = new List<Color>();
         room.StepUntil(() =>
         {
             seen.Add(room.Hud.ConnectColor);
-            return room.Teacher.Connected.Count == 1 && seen.Count > 3 && seen[^1].A < 1;
-        }, "the connect blinker flashes");
+            return room.Teacher.Connected.Count == 1 && pupil.Network.clientIsConnected;
+        }, "the pupil connects");
+        room.StepUntil(() =>
+        {
+            seen.Add(room.Hud.ConnectColor);
+            return seen.Count > 3 && seen[^1].A < 1 && seen.Contains(Color.White);
+        }, "the connect blinker flashes and fades");
         Assert.Contains(Color.White, seen);
 
         Assert.False(room.Hud.DisabledShown);

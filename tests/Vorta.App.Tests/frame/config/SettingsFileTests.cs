@@ -173,4 +173,22 @@ public sealed class SettingsFileTests : IDisposable
         var written = JSONNode.Parse(File.ReadAllText(SettingsPath));
         Assert.Equal("hu", written["appLanguages"][0]["code"].Value);
     }
+
+    [Fact]
+    public void ASaveCutShortLeavesTheLastGoodFileToLoad()
+    {
+        var config = NewConfig();
+        config.userName = "kept";
+        config.Save();
+        File.WriteAllText(SettingsPath + ".tmp", "{\"username\": \"half-writ");
+
+        var read = NewConfig();
+        read.Load();
+        Assert.Equal("kept", read.userName);
+
+        read.userName = "next";
+        read.Save();
+        Assert.False(File.Exists(SettingsPath + ".tmp"));
+        Assert.Equal("next", JSONNode.Parse(File.ReadAllText(SettingsPath))["username"].Value);
+    }
 }

@@ -1,0 +1,261 @@
+using System.Collections;
+using System.Globalization;
+using System.Text;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Http;
+using Vorta.Engine.Routines;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.comm.backend;
+
+/// <summary>
+/// The only client of the web back-end. Each request is one routine: it completes the envelope,
+/// posts it, turns whatever comes back into {"error", "answer"}, shows failures in the message
+/// box and hands (success, answer) to the caller. It also holds the session token.
+/// The request builders are the other partial files, one per subject.
+/// </summary>
+public sealed partial class SkolvyServerCommunication : Component
+{
+    public const string JsonContentType = "application/json; charset=UTF-8";
+    public const string FormFieldName = "coreDataStringify";
+    public const string NotLoggedIn = "userNotLoggedIn";
+    private const string Masked = "***";
+
+    private static readonly string[] SecretRequestKeys =
+        [C.JSONKeys.thisIsTablet, C.JSONKeys.sessionToken, C.JSONKeys.loginPassword, C.JSONKeys.reNewPassword];
+
+    private static readonly string[] DebugKeys = ["fapapucs", "debug"];
+
+    private static readonly HashSet<string> CommandsWithoutToken =
+    [
+        C.JSONValues.userLogin, C.JSONValues.userForgotPassword, C.JSONValues.userRegistration,
+        C.JSONValues.getSupportedLanguages, C.JSONValues.getAllSupportedLanguagesData, C.JSONValues.getLanguageData,
+        C.JSONValues.getGameForTest,
+    ];
+
+    public static int requestCounter;
+    public static SkolvyServerCommunication? instance;
+
+    public string sessionToken = BackendSceneValues.defaultSessionToken;
+    public string? curriculumMain;
+    public List<CurriculumTestData> ListOfGameData = [];
+    public string fileDir = "";
+    public ListOfRequestTest listOfRequestTest = new();
+
+    /// <summary>The message box, busy overlay and translation; logs until the real ones are wired.</summary>
+    public IBackendUi ui = new LoggingBackendUi();
+
+    public string clientIdentificationToken = BackendSceneValues.clientIdentificationToken;
+
+    private BackendMessageQueue? messages;
+
+    public BackendMessageQueue Messages => messages ??= new BackendMessageQueue(() => ui);
+
+    /// <summary>True for the commands that travel without "sessionToken".</summary>
+    public static bool IsExemptFromSessionToken(string command) => CommandsWithoutToken.Contains(command);
+
+    protected override void Awake()
+    {
+        instance = this;
+        // Normally created first; should the settings have been read before, their token stays.
+        var earlier = FrameHooks.getSessionToken();
+        if (!string.IsNullOrEmpty(earlier)) sessionToken = earlier;
+        FrameHooks.getSessionToken = () => sessionToken;
+        FrameHooks.setSessionToken = token => sessionToken = token ?? "";
+        CultureInfo.CurrentCulture = CultureInfo.InvariantCulture;
+        CultureInfo.CurrentUICulture = CultureInfo.InvariantCulture;
+        CultureInfo.DefaultThreadCurrentCulture = CultureInfo.InvariantCulture;
+        Log.Info("Kulture name : " + CultureInfo.InvariantCulture.EnglishName);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    /// <summary>Sends one request; the answer comes later through <paramref name="callBack"/>, never as an exception.</summary>
+    public void SendMessageToServer(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent = false,
+        bool mustSuccess = false) =>
+        Send(json, errorHandling, callBack, silent, mustSuccess);
+
+    /// <summary>
+    /// As <see cref="SendMessageToServer"/>; the routine it returns ends without a callback only
+    /// after "userNotLoggedIn", which is how a chain of requests learns that it must stop.
+    /// </summary>
+    internal Routine Send(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent, bool mustSuccess)
+    {
+        json[C.JSONKeys.thisIsTablet] = clientIdentificationToken;
+        if (!json.HasKey(C.JSONKeys.duck)) json[C.JSONKeys.duck] = new JSONObject();
+        var duck = json[C.JSONKeys.duck];
+        var config = Common.configurationController;
+        duck[C.JSONKeys.duckID] = (config?.appID ?? ConfigurationController.AppID.unknown).ToString().ToLowerInvariant();
+        duck[C.JSONKeys.duckVersion] = config?.getVersionCode ?? "";
+        var push = Notifications.instance;
+        if (push is { pushProvider: not null, userPushID: not null })
+        {
+            duck[C.JSONKeys.pushProvider] = push.pushProvider;
+            duck[C.JSONKeys.deviceIDforPush] = push.userPushID;
+            duck[C.JSONKeys.deviceFingerprint] = DeviceAccess.Current.DeviceUniqueIdentifier;
+        }
+        return StartRoutine(SendRoutine(json, errorHandling, callBack, silent, mustSuccess));
+    }
+
+    private IEnumerator SendRoutine(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent, bool mustSuccess)
+    {
+        var command = json[C.JSONKeys.command].Value;
+        while (true)
+        {
+            var number = requestCounter++;
+            var label = string.Format(CultureInfo.InvariantCulture, "{0} <<<<<<<<<< {1} <<<<<<<<<< ", command, number);
+            Log.Info(string.Format(CultureInfo.InvariantCulture, "Send json : {0} >>>>>>>>>> {1} >>>>>>>>>> ", command, number) +
+                     Common.TimeStamp() + "\n" + RequestForLog(json).ToString(1));
+
+            var canned = listOfRequestTest?.IsAnswer(command);
+            if (canned != null)
+            {
+                Log.Info(command + " - OFFLINE ANSWER " + label);
+                callBack?.Invoke(!canned[C.JSONKeys.error].AsBool, canned);
+                yield break;
+            }
+
+            if (!silent) ui.ShowBusy();
+            var config = Common.configurationController;
+            var address = config?.getServerCommunicationLink() ?? "";
+            var text = json.ToString();
+            Log.Info("Elküldjük a kérést : " + Common.TimeStamp() + "\n" + (config?.appID.ToString() ?? "") + " - " + address);
+            Log.Info("Várunk a szerver válaszára : " + Common.TimeStamp());
+            var request = config?.isServer2020 ?? true
+                ? HttpService.Post(address, Encoding.UTF8.GetBytes(text), JsonContentType)
+                : HttpService.PostForm(address, [new KeyValuePair<string, string>(FormFieldName, text)]);
+            yield return request;
+
+            Log.Info("Szerver válasz megérkezett : " + Common.TimeStamp());
+            if (!silent) ui.HideBusy();
+            var transportError = request.Error;
+            var answerText = transportError == null ? request.Text : "";
+            if (answerText.Length <= 9999 && command != C.JSONValues.userLogin) Log.Info(answerText);
+
+            var answer = ReadAnswer(command, label, answerText, transportError, config);
+
+            Log.Warning("#0 : " + Common.TimeStamp());
+            if (transportError != null) Log.Error(transportError);
+            Log.Info("#1 : " + Common.TimeStamp());
+            var error = answer[C.JSONKeys.error].AsBool;
+            if (error && !answer[C.JSONKeys.answer].IsArray)
+            {
+                var old = answer[C.JSONKeys.answer];
+                var list = new JSONArray();
+                list.Add(old.IsMissing ? "" : old.Clone());
+                answer[C.JSONKeys.answer] = list;
+            }
+            Log.Info("#2 : " + Common.TimeStamp());
+
+            if ((error && (errorHandling || mustSuccess)) || transportError != null)
+                yield return Messages.Enqueue(ErrorMessage(command, answer[C.JSONKeys.answer]), ui.Translate(C.Texts.Ok));
+
+            Log.Info("#3 : " + Common.TimeStamp());
+            if (error && answer[C.JSONKeys.answer][0].Value == NotLoggedIn)
+            {
+                sessionToken = "";
+                config?.Save();
+                ui.HideBusy();
+                Common.screenController?.LoadScreenAfterIntro();
+                yield break;
+            }
+
+            var failed = error || transportError != null;
+            if (!(failed && mustSuccess))
+            {
+                Log.Info("callBack : " + Common.TimeStamp());
+                callBack?.Invoke(!error, answer);
+                yield break;
+            }
+
+            yield return Messages.Enqueue(ui.Translate(C.Texts.serverCommunicationRepeat), ui.Translate(C.Texts.Ok));
+        }
+    }
+
+    private JSONNode ReadAnswer(string command, string label, string answerText, string? transportError, ConfigurationController? config)
+    {
+        if (answerText.Length == 0)
+            return ErrorAnswer((transportError ?? "").Trim());
+
+        Log.Info("válasz feldolgozás : " + Common.TimeStamp());
+        if (!JSONNode.TryParse(answerText, out var parsed, out var parseError))
+            Log.Info("JSON Parse ERROR\n" + parseError);
+        Log.Info("válasz feldolgozva : " + Common.TimeStamp());
+        // The back-end always answers with an object; anything else has no "error" to read and counts as a failure.
+        var answer = parsed is { IsObject: true } ? parsed : ErrorAnswer(answerText);
+
+        if (answerText.Length > 10000)
+        {
+            Log.Info("10000 karakternél hosszabb a válasz. " + label);
+        }
+        else
+        {
+            Log.Info("Response string elkészítve : " + Common.TimeStamp());
+            Log.Info("Response : " + label + " " + Common.TimeStamp() + " \n" + AnswerForLog(command, answer).ToString(1));
+            Log.Info("Response string kiírva : " + Common.TimeStamp());
+        }
+        if (config is { removeDebugInfoFromJson: true })
+        {
+            Common.RemoveKeysFromJson(answer, DebugKeys);
+            Log.Info(AnswerForLog(command, answer).ToString(1));
+        }
+        return answer;
+    }
+
+    private string ErrorMessage(string command, JSONNode ids)
+    {
+        var text = new StringBuilder(command).Append(':');
+        foreach (var id in ids.Children) text.Append('\n').Append(ui.Translate(id.Value));
+        return text.ToString();
+    }
+
+    private static JSONObject ErrorAnswer(string answer)
+    {
+        var json = new JSONObject();
+        json[C.JSONKeys.error] = true;
+        json[C.JSONKeys.answer] = answer;
+        return json;
+    }
+
+    /// <summary>The request as the log shows it: tokens and passwords left out.</summary>
+    public static JSONNode RequestForLog(JSONNode json)
+    {
+        var copy = json.Clone();
+        foreach (var key in SecretRequestKeys)
+        {
+            if (copy.HasKey(key)) copy[key] = "";
+        }
+        return copy;
+    }
+
+    /// <summary>The answer as the log shows it: a login's answer is the session token itself.</summary>
+    public static JSONNode AnswerForLog(string command, JSONNode answer)
+    {
+        if (command != C.JSONValues.userLogin || !answer.HasKey(C.JSONKeys.answer)) return answer;
+        var copy = answer.Clone();
+        copy[C.JSONKeys.answer] = Masked;
+        return copy;
+    }
+
+    private static JSONObject Command(string command)
+    {
+        var json = new JSONObject();
+        json[C.JSONKeys.command] = command;
+        return json;
+    }
+
+    private JSONObject WithToken(JSONObject json)
+    {
+        json[C.JSONKeys.sessionToken] = sessionToken;
+        return json;
+    }
+
+    private static Common.CallBack_In_Bool_JSONNode Forward(Common.CallBack_In_Bool_JSONNode? callBack) =>
+        (success, answer) => callBack?.Invoke(success, answer);
+}

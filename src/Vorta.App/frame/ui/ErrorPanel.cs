@@ -1,0 +1,120 @@
+using System.Collections;
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Animation;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.frame.ui;
+
+/// <summary>
+/// The modal message box: a panel that slides in with a message and up to two coloured buttons
+/// and reports the pressed button's name to one callback. A new message replaces the one shown.
+/// </summary>
+public sealed class ErrorPanel : Component
+{
+    public const float SlideInTime = 1f;
+    public const float SlideOutTime = 0.5f;
+    public static readonly Color DefaultButtonColor = Color.FromBytes(0x53, 0x9B, 0x1E);
+    public static readonly Color InitialButtonColor = new(1f, 0.9216f, 0.0157f, 1f);
+
+    public static ErrorPanel? instance;
+
+    public RectTransform? rectTransformImageBackground;
+    public Text? textErrorMessage;
+    public SceneObject? button1;
+    public SceneObject? button2;
+    public Common.CallBack_In_String? callBack;
+    public bool visible;
+    public Common.CallBack? hideCallBack;
+
+    /// <summary>Set from the start of a slide-out to its end; clicks then belong to no message.</summary>
+    public bool slidingOut { get; private set; }
+
+    protected override void Awake()
+    {
+        instance = this;
+        FrameHooks.showMessageBox = text => Show(text);
+        rectTransformImageBackground = Common.SearchChild(SceneObject, "Image")?.GetComponent<RectTransform>();
+        textErrorMessage = Common.SearchChild(SceneObject, "TextErrorMessage")?.GetComponent<Text>();
+        button1 = Common.SearchChild(SceneObject, "Button1");
+        button2 = Common.SearchChild(SceneObject, "Button2");
+        SetButton(button1, "Button1", InitialButtonColor);
+        SetButton(button2, "Button2", InitialButtonColor);
+        SceneObject.Position = Vector3.Zero;
+        SetPanelPosition(0f);
+    }
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    public void Show(string errorMessage, string? button1Text = null, Color? button1Color = null,
+        string? button2Text = null, Color? button2Color = null, Common.CallBack_In_String? callBack = null)
+    {
+        this.callBack = callBack;
+        StartRoutine(ShowRoutine(errorMessage, button1Text, button1Color, button2Text, button2Color));
+    }
+
+    private IEnumerator ShowRoutine(string errorMessage, string? button1Text, Color? button1Color, string? button2Text, Color? button2Color)
+    {
+        if (visible)
+        {
+            Hide(null, false);
+            while (visible) yield return null;
+        }
+        if (textErrorMessage != null) textErrorMessage.Value = errorMessage ?? "";
+        SetButton(button1, button1Text, button1Color ?? DefaultButtonColor);
+        SetButton(button2, button2Text, button2Color ?? DefaultButtonColor);
+        Common.fadeError?.Show(Color.White, 0.4f, 1f, null);
+        Animations.ValueTo(SceneObject, 0f, PanelHeight, SlideInTime, SetPanelPosition, EaseCurve.easeOutCubic);
+        visible = true;
+    }
+
+    public void Hide(Common.CallBack? callBack = null, bool fadeHide = true)
+    {
+        hideCallBack = callBack;
+        Animations.Stop(SceneObject);
+        if (fadeHide) Common.fadeError?.Hide(SlideOutTime);
+        slidingOut = true;
+        Animations.ValueTo(SceneObject, PanelPosition, 0f, SlideOutTime, SetPanelPosition, EaseCurve.easeOutCubic, onComplete: HideFinished);
+    }
+
+    private void HideFinished()
+    {
+        var pending = hideCallBack;
+        hideCallBack = null;
+        slidingOut = false;
+        pending?.Invoke();
+        visible = false;
+    }
+
+    /// <summary>Hands the name to the callback, except while the panel slides out.</summary>
+    public void ButtonClick(string buttonName)
+    {
+        if (slidingOut) return;
+        callBack?.Invoke(buttonName);
+    }
+
+    public float PanelHeight => rectTransformImageBackground?.SizeDelta.Y ?? 0f;
+
+    public float PanelPosition => rectTransformImageBackground?.AnchoredPosition.Y ?? 0f;
+
+    private void SetPanelPosition(float y)
+    {
+        if (rectTransformImageBackground == null) return;
+        rectTransformImageBackground.AnchoredPosition = new Vector2(rectTransformImageBackground.AnchoredPosition.X, y);
+    }
+
+    private static void SetButton(SceneObject? button, string? caption, Color color)
+    {
+        if (button == null) return;
+        button.SetActive(caption != null);
+        var text = Common.SearchChild(button, "TextButton")?.GetComponent<Text>();
+        if (text != null) text.Value = caption ?? "";
+        var face = Common.SearchChild(button, "ImageBackground")?.GetComponent<Image>();
+        if (face != null) face.Color = color;
+    }
+}

@@ -1,0 +1,42 @@
+using Vorta.App.frame.registry;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.frame.ui;
+
+/// <summary>Base of the information panels: fills its texts when shown and reports clicks only while fully open.</summary>
+public abstract class InfoPanelBase : Component
+{
+    public Common.CallBack_In_String? callBack;
+
+    protected override void Awake()
+    {
+        Common.SearchChild(SceneObject, "Show")?.SetActive(true);
+        SearchComponents();
+        SceneObject.SetActive(false);
+    }
+
+    protected virtual void SearchComponents()
+    {
+    }
+
+    protected virtual void ShowComponents()
+    {
+    }
+
+    public void Show(Common.CallBack_In_String? callBack)
+    {
+        this.callBack = callBack;
+        ShowComponents();
+        Common.menuInformation?.Show(SceneObject);
+    }
+
+    /// <summary>Clicks while the panel opens or closes are dropped.</summary>
+    public void ButtonClick(string buttonName)
+    {
+        if (Common.menuInformation is { show: true }) callBack?.Invoke(buttonName);
+    }
+
+    protected static string Translate(string textID) => Common.languageController?.Translate(textID) ?? "$" + textID;
+
+    protected T? Find<T>(string path) where T : class => Common.SearchChild(SceneObject, path)?.GetComponent<T>();
+}

@@ -1,0 +1,130 @@
+using System.Collections;
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Animation;
+using Vorta.Engine.Routines;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.frame.ui;
+
+/// <summary>
+/// Hosts one information panel at a time in a frame that springs open over a dimmed screen;
+/// the panel's buttons count only once the opening has ended.
+/// </summary>
+public sealed class MenuInformation : Component
+{
+    public const float DimAlpha = 0.5f;
+
+    public float fadeInTime = 0.6f;
+    public float fadeOutTime = 0.25f;
+    public Image? imageBackground;
+    public SceneObject? backgroundPanel;
+    public SceneObject? actInfoPanel;
+    public bool show;
+    public bool animEnd;
+
+    private Routine? showRoutine;
+    private Routine? hideRoutine;
+
+    protected override void Awake()
+    {
+        Common.menuInformation = this;
+        imageBackground = Common.SearchChild(SceneObject, "BackgroundFade")?.GetComponent<Image>();
+        backgroundPanel = Common.SearchChild(SceneObject, "BackgroundPanel");
+        imageBackground?.SceneObject.SetActive(true);
+    }
+
+    protected override void Start()
+    {
+        imageBackground?.SceneObject.SetActive(false);
+        show = false;
+    }
+
+    protected override void OnDestroy()
+    {
+        if (Common.menuInformation == this) Common.menuInformation = null;
+    }
+
+    public void Show(SceneObject infoPanel)
+    {
+        show = false;
+        // A closing that is overtaken would otherwise switch the new panel off when it ends.
+        StopRoutine(hideRoutine);
+        StopRoutine(showRoutine);
+        showRoutine = StartRoutine(ShowRoutine(infoPanel));
+    }
+
+    public void Hide(Common.CallBack? callBack = null)
+    {
+        show = false;
+        StopRoutine(showRoutine);
+        StopRoutine(hideRoutine);
+        hideRoutine = StartRoutine(HideRoutine(callBack));
+    }
+
+    public IEnumerator WaitShowFinish()
+    {
+        while (!show) yield return null;
+    }
+
+    private IEnumerator ShowRoutine(SceneObject infoPanel)
+    {
+        animEnd = false;
+        if (actInfoPanel != null)
+        {
+            actInfoPanel.SetActive(false);
+        }
+        else if (imageBackground != null)
+        {
+            imageBackground.SceneObject.SetActive(true);
+            Animations.ValueTo(SceneObject, 0f, DimAlpha, fadeInTime * 0.25f, SetDimAlpha, EaseCurve.linear);
+        }
+        actInfoPanel = infoPanel;
+        if (backgroundPanel != null)
+        {
+            Animations.Stop(backgroundPanel);
+            backgroundPanel.LocalScale = new Vector3(0.001f);
+        }
+        infoPanel.SetActive(true);
+        if (backgroundPanel != null)
+            Animations.ScaleTo(backgroundPanel, Vector3.One, fadeInTime, EaseCurve.easeOutElastic, onComplete: () => animEnd = true);
+        else
+            animEnd = true;
+        while (!animEnd) yield return null;
+        show = true;
+    }
+
+    private IEnumerator HideRoutine(Common.CallBack? callBack)
+    {
+        if (actInfoPanel == null)
+        {
+            callBack?.Invoke();
+            yield break;
+        }
+        animEnd = false;
+        Animations.Stop(SceneObject);
+        if (backgroundPanel != null) Animations.Stop(backgroundPanel);
+        yield return null;
+        Animations.ValueTo(SceneObject, DimAlpha, 0f, fadeOutTime, SetDimAlpha, EaseCurve.linear);
+        if (backgroundPanel != null)
+        {
+            backgroundPanel.LocalScale = Vector3.One;
+            Animations.ScaleTo(backgroundPanel, Vector3.Zero, fadeOutTime, EaseCurve.linear, onComplete: () => animEnd = true);
+        }
+        else
+        {
+            animEnd = true;
+        }
+        while (!animEnd) yield return null;
+        actInfoPanel?.SetActive(false);
+        actInfoPanel = null;
+        imageBackground?.SceneObject.SetActive(false);
+        callBack?.Invoke();
+    }
+
+    private void SetDimAlpha(float alpha)
+    {
+        if (imageBackground != null) imageBackground.Color = imageBackground.Color.WithAlpha(alpha);
+    }
+}

@@ -1,0 +1,41 @@
+using Vorta.App.frame.config;
+using static Vorta.App.frame.config.ConfigurationController;
+
+namespace Vorta.App.Tests.frame.config;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class StartOptionsTests : IDisposable
+{
+    public StartOptionsTests() => SceneValues.Reset();
+
+    public void Dispose() => SceneValues.Reset();
+
+    [Fact]
+    public void OptionsOverrideTheSceneValues()
+    {
+        var options = StartOptions.Parse(["--frames", "3", "--edition", "calbrix", "--link", "LiveLink", "--url", "https://numblo.example/app/?x=1"]);
+
+        options.Apply();
+
+        Assert.Empty(options.errors);
+        Assert.Equal(AppID.Calbrix, SceneValues.appID);
+        Assert.Equal(Link.LiveLink, SceneValues.link);
+        Assert.True(SceneValues.WebGL);
+        Assert.Equal("https://numblo.example/app/?x=1", SceneValues.pageAddress);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--edition", "Nowhere" }, "Ismeretlen kiadás: Nowhere")]
+    [InlineData(new[] { "--link", "Carrier" }, "Ismeretlen link: Carrier")]
+    [InlineData(new[] { "--link" }, "Hiányzik az érték: --link")]
+    public void BadOptionsAreReportedAndKeepTheDefaults(string[] args, string error)
+    {
+        var options = StartOptions.Parse(args);
+
+        options.Apply();
+
+        Assert.Contains(error, options.errors);
+        Assert.Equal(Link.Server2020DuckLink, SceneValues.link);
+        Assert.False(SceneValues.WebGL);
+    }
+}
