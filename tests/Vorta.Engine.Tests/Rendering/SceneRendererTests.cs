@@ -159,6 +159,24 @@ public sealed class SceneRendererTests
     }
 
     [Fact]
+    public void NestedMasksClipToTheirOverlapOnAWorldCanvas()
+    {
+        var ui = new UiTestScene(1920, 1080);
+        var canvas = ui.WorldCanvas();
+        var outer = UiTestScene.Rect(canvas.SceneObject, "Outer", new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new(400, 400));
+        outer.SceneObject.AddComponent<RectMask2D>();
+        var inner = UiTestScene.Rect(outer.SceneObject, "Inner", new(0, 1), new(0, 1), new(0, 1), new(300, -100), new(400, 100));
+        inner.SceneObject.AddComponent<RectMask2D>();
+        UiTestScene.FullImage(inner.SceneObject, "Content", Color.Green);
+
+        ui.Frame();
+
+        var content = Assert.Single(ui.Renderer.OfKind(DrawKind.Rect));
+        RectAssert.Near(new RectF(300, 100, 100, 100), content.Clip);
+        Assert.Equal(2, ui.Renderer.ClipDepth + ui.Renderer.Calls.Count(c => c.Kind == DrawKind.PopClip));
+    }
+
+    [Fact]
     public void FailingGraphicIsLoggedOnceAndTheRestIsStillDrawn()
     {
         var ui = new UiTestScene(1280, 720);
