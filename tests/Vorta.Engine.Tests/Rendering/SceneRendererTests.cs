@@ -158,6 +158,53 @@ public sealed class SceneRendererTests
         RectAssert.Near(new RectF(0, 0, 1920, 1080), calls[3].Clip);
     }
 
+    [Fact]
+    public void NestedMasksClipToTheirOverlapOnAWorldCanvas()
+    {
+        var ui = new UiTestScene(1920, 1080);
+        var canvas = ui.WorldCanvas();
+        var outer = UiTestScene.Rect(canvas.SceneObject, "Outer", new(0, 1), new(0, 1), new(0, 1), Vector2.Zero, new(400, 400));
+        outer.SceneObject.AddComponent<RectMask2D>();
+        var inner = UiTestScene.Rect(outer.SceneObject, "Inner", new(0, 1), new(0, 1), new(0, 1), new(300, -100), new(400, 100));
+        inner.SceneObject.AddComponent<RectMask2D>();
+        UiTestScene.FullImage(inner.SceneObject, "Content", Color.Green);
+
+        ui.Frame();
+
+        var content = Assert.Single(ui.Renderer.OfKind(DrawKind.Rect));
+        RectAssert.Near(new RectF(300, 100, 100, 100), content.Clip);
+        Assert.Equal(2, ui.Renderer.ClipDepth + ui.Renderer.Calls.Count(c => c.Kind == DrawKind.PopClip));
+    }
+
+    [Fact]
+    public void FailingGraphicIsLoggedOnceAndTheRestIsStillDrawn()
+    {
+        var ui = new UiTestScene(1280, 720);
+        var canvas = ui.OverlayCanvas();
+        UiTestScene.Box(canvas.SceneObject, "Broken", 100, 100).SceneObject.AddComponent<ThrowingGraphic>();
+        UiTestScene.Image(canvas.SceneObject, "Fine", Color.Green);
+        var errors = 0;
+        void Record(Diagnostics.LogLevel level, string message) => errors += level == Diagnostics.LogLevel.Error ? 1 : 0;
+        Diagnostics.Log.MessageLogged += Record;
+        try
+        {
+            ui.Frame(3);
+        }
+        finally
+        {
+            Diagnostics.Log.MessageLogged -= Record;
+        }
+
+        Assert.Equal(1, errors);
+        Assert.Equal(Color.Green, Assert.Single(ui.Renderer.Calls).Color);
+    }
+
+    private sealed class ThrowingGraphic : Graphic
+    {
+        protected internal override void Draw(IRenderer renderer, in Matrix3x2 transform, RectF rect, float alpha) =>
+            throw new InvalidOperationException("broken");
+    }
+
     private static void AddSprite(UiTestScene ui, string name, string layer, int order, Color color)
     {
         var obj = ui.Scene.CreateObject(name);
