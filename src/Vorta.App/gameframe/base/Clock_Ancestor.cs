@@ -10,7 +10,7 @@ namespace Vorta.App.gameframe.@base;
 /// The countdown every playable game screen carries. It only shows and ticks: the judge decides
 /// when time is out, and the screen writes <see cref="actTime"/> from the judge's messages.
 /// </summary>
-public abstract class Clock_Ancestor : Component
+public abstract class Clock_Ancestor : Component, IGameClock
 {
     public enum Status { Stop, Go }
 
@@ -26,7 +26,7 @@ public abstract class Clock_Ancestor : Component
     public IAudioDevice? device;
 
     public Status status;
-    public float actTime;
+    public float actTime { get; set; }
     public int lastTick = -1;
     public Common.CallBack? timeExpireCallBack;
 

@@ -13,17 +13,14 @@ namespace Vorta.App.gameframe.@base;
 /// The buttons that end a screen when answers are not judged one by one: next-or-verify and
 /// again. They only report their names; the game base turns them into game events.
 /// </summary>
-public sealed class GameEndingButtons : Component
+public sealed class GameEndingButtons : Component, IGameEndingButtons
 {
     public const string NextOrSelfVerify = "NextOrSelfVerify";
     public const string ScreenAgain = "screenAgain";
 
-    /// <summary>The task the device plays now; the game runner answers it.</summary>
-    public static Func<TaskAncestor?> currentTask = () => null;
-
     public Text? nextOrSelfVerifyButtonText;
     public Text? againButtonText;
-    public Common.CallBack_In_String? buttonClick;
+    public Common.CallBack_In_String? buttonClick { get; set; }
 
     protected override void Awake()
     {
@@ -39,14 +36,14 @@ public sealed class GameEndingButtons : Component
     }
 
     // A screen object serves task after task, so the buttons are set again at each screen start.
-    protected override void Start() => SetButtons();
+    protected override void Start() => ScreenStart();
 
     public void Initialize(Common.CallBack_In_String? buttonClick) => this.buttonClick = buttonClick;
 
     public void ButtonClick(string buttonName) => buttonClick?.Invoke(buttonName);
 
-    /// <summary>Captions and visibility for the current feedback mode and task; the game base calls it whenever a screen starts.</summary>
-    public void SetButtons() => SetButtons(ContentSettings.answerFeedback, currentTask());
+    /// <summary>Captions and visibility for the current feedback mode and the runner's task; the game base calls it whenever a screen starts.</summary>
+    public void ScreenStart() => SetButtons(ContentSettings.answerFeedback, Common.taskController?.task);
 
     public void SetButtons(AnswerFeedback mode, TaskAncestor? task)
     {

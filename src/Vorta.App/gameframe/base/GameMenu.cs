@@ -19,7 +19,7 @@ namespace Vorta.App.gameframe.@base;
 /// with a screenshot. Navigation presses are kept in <see cref="selectedButton"/> for the
 /// online player, which reads it after the game.
 /// </summary>
-public sealed class GameMenu : Component, IDataProvider
+public sealed class GameMenu : Component, IDataProvider, IGameMenu
 {
     public const string Owl = "GameMenuOwl";
     public const string Info = "Info";
@@ -31,7 +31,12 @@ public sealed class GameMenu : Component, IDataProvider
     public const float CloseTime = 0.5f;
     public const float OwlClosed = -180f;
 
-    public static GameMenu? instance;
+    /// <summary>The one menu of the application (of the scene's registry).</summary>
+    public static GameMenu? instance
+    {
+        get => Common.Context.Get<GameMenu>();
+        set => Common.Context.Set(value);
+    }
 
     public Canvas? canvas;
     public int initialCanvasOrderInLayer;
@@ -98,7 +103,7 @@ public sealed class GameMenu : Component, IDataProvider
         Enabled(false);
     }
 
-    public void Initialize(Common.CallBack_In_String? buttonClick, Color owlColor)
+    public void Initialize(Common.CallBack_In_String buttonClick, Color owlColor)
     {
         selectedButton = "";
         this.buttonClick = buttonClick;

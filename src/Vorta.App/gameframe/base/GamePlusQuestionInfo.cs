@@ -9,9 +9,14 @@ using Vorta.Engine.UI;
 namespace Vorta.App.gameframe.@base;
 
 /// <summary>The fading pop-up with a task's extra info text and its pictures; one in the application.</summary>
-public sealed class GamePlusQuestionInfo : Component
+public sealed class GamePlusQuestionInfo : Component, IQuestionInfo
 {
-    public static GamePlusQuestionInfo? instance;
+    /// <summary>The one pop-up of the application (of the scene's registry).</summary>
+    public static GamePlusQuestionInfo? instance
+    {
+        get => Common.Context.Get<GamePlusQuestionInfo>();
+        set => Common.Context.Set(value);
+    }
 
     public float showAnimTime = 0.3f;
     public float hideAnimTime = 0.3f;
@@ -38,7 +43,7 @@ public sealed class GamePlusQuestionInfo : Component
 
     protected override void Start() => show = false;
 
-    public void Initialize(string? plusInfo, Func<string, Picture?> getSprite, Zoomer? zoomer) =>
+    public void Initialize(string plusInfo, Common.CallBack_In_String_Out_Sprite getSprite, Zoomer? zoomer) =>
         textAndPictureInScroll?.Initialize(plusInfo, getSprite, zoomer);
 
     public void Show()

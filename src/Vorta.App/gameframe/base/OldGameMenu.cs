@@ -11,15 +11,17 @@ namespace Vorta.App.gameframe.@base;
 /// The pop-up menu of the older game screens: a Menu button pops the items open for a while,
 /// and an item passes itself on to the game.
 /// </summary>
-public sealed class OldGameMenu : Component
+public sealed class OldGameMenu : Component, IOldGameMenu
 {
     public const float OpenTime = 1f;
     public const float CloseTime = 0.5f;
     public const float StayOpenAfterMenu = 3f;
     public const float StayOpenAfterItem = 10f;
 
-    public bool menuEnabled;
-    public Button.ButtonClick? buttonClick;
+    public bool menuEnabled { get; set; }
+
+    public Button.ButtonClick? buttonClick { get; set; }
+
     public SceneObject? menuItems;
     public float menuItemsHide;
 

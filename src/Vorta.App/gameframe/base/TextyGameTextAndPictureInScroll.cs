@@ -62,7 +62,7 @@ public sealed partial class TextyGameTextAndPictureInScroll : Component
         return parts;
     }
 
-    public void Initialize(string? text, Func<string, Picture?> getSprite, Zoomer? zoomer)
+    public void Initialize(string? text, Common.CallBack_In_String_Out_Sprite getSprite, Zoomer? zoomer)
     {
         this.zoomer = zoomer;
         if (content == null) return;

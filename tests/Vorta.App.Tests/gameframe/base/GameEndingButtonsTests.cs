@@ -25,12 +25,12 @@ public sealed class GameEndingButtonsTests : IDisposable
                 scene.CreateObject(caption, scene.CreateObject(button, root)).AddComponent<Text>().Value = "Done";
             buttons = root.AddComponent<GameEndingButtons>();
         }
-        GameEndingButtons.currentTask = () => task;
+        Common.taskController = new Vorta.App.gameframe.runner.TaskController { task = task };
     }
 
     public void Dispose()
     {
-        GameEndingButtons.currentTask = () => null;
+        Common.taskController = null;
         popups.Dispose();
     }
 
@@ -69,7 +69,7 @@ public sealed class GameEndingButtonsTests : IDisposable
         Assert.False(Next.Shown);
 
         popups.Config.answerFeedback = AnswerFeedback.NoFeedback;
-        buttons.SetButtons();
+        buttons.ScreenStart();
         Assert.Equal((true, "Next"), Next);
         Assert.True(AgainShown);
     }
@@ -77,7 +77,7 @@ public sealed class GameEndingButtonsTests : IDisposable
     [Fact]
     public void WithoutATaskNeitherButtonShowsAndAClickReportsItsName()
     {
-        GameEndingButtons.currentTask = () => null;
+        Common.taskController!.task = null;
         popups.Config.answerFeedback = AnswerFeedback.NoFeedback;
         popups.Host.Step();
         Assert.False(Next.Shown);
