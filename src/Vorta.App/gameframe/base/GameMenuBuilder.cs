@@ -38,7 +38,7 @@ public static class GameMenuBuilder
         NavigationButton(panel, "ButtonPrevious", "TextPrevious", -560, Previous, menu).AddComponent<SetLanguageText>().textID = "GameMenuPreviousGame";
         NavigationButton(panel, "ButtonNext", "TextNext", 0, Next, menu);
         NavigationButton(panel, "ButtonExit", "TextExit", 560, Exit, menu);
-        var info = PopupStyle.PillButton(panel, "ImageInfoButton", new Vector2(840, -PanelSize.Y / 2 + 10), new Vector2(110, 110), PopupStyle.Accent, "TextInfo");
+        var info = PopupStyle.PillButton(panel, "ImageInfoButton", new Vector2(870, 0), new Vector2(110, 110), PopupStyle.Accent, "TextInfo");
         info.SceneObject.Find("TextInfo")!.GetComponent<Text>()!.Value = "i";
         info.onClick.AddListener(() => menu.ButtonClick(GameMenu.Info));
 
@@ -55,7 +55,8 @@ public static class GameMenuBuilder
             "ButtonNext" => C.Program.GameMenuNext,
             _ => C.Program.GameMenuExit,
         };
-        var button = PopupStyle.PillButton(panel, name, new Vector2(x, -PanelSize.Y / 2 + 10), new Vector2(440, 112), face, captionName);
+        // Anchored y 0 is the panel's middle: the menu puts a lone Exit button there at x 0.
+        var button = PopupStyle.PillButton(panel, name, new Vector2(x, 0), new Vector2(440, 112), face, captionName);
         button.onClick.AddListener(() => menu.ButtonClick(reported));
         return button.SceneObject.Find(captionName)!;
     }
