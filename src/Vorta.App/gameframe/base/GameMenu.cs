@@ -186,7 +186,8 @@ public sealed class GameMenu : Component, IDataProvider, IGameMenu
             textureScreenShoot = picture;
             captured = true;
         });
-        while (!captured) yield return null;
+        // A scene stepped without anything drawing it gets no picture; the menu opens regardless.
+        for (var frames = 0; !captured && frames < 3; frames++) yield return null;
         StopAnimations();
         if (textButtonNext != null) textButtonNext.Value = Translate(C.Texts.nextGame);
         if (textButtonExit != null) textButtonExit.Value = Translate(C.Texts.exit);
