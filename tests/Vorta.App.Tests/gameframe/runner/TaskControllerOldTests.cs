@@ -158,10 +158,11 @@ public sealed class TaskControllerOldTests : IDisposable
     [Fact]
     public void AnEngineItDoesNotPlayLeavesTheScreenAndTheSequenceWaits()
     {
+        var before = tablet.ShownScreen;
         sequencer.PlayQuestionList(Game(Kind.Read2, "r"), 0, false, () => ended++);
         Settle();
         Assert.Empty(journal);
-        Assert.Null(tablet.ShownScreen);
+        Assert.Equal(before, tablet.ShownScreen);
         Assert.True(log.Contains("Nem találtam a megadott képernyő nevet : "));
         Assert.Equal(0, ended);
     }
