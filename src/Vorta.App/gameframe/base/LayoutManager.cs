@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -14,7 +15,17 @@ public sealed class LayoutManager : Component
     public const string FirstDesign = "1";
     public const string PreferredDesign = "2";
 
-    public static string actLayoutSetName = FirstDesign;
+    /// <summary>The design chosen last, shared by every selector of the application (of the scene's registry).</summary>
+    public static string actLayoutSetName
+    {
+        get => Common.Context.Get<SharedDesign>()?.name ?? FirstDesign;
+        set
+        {
+            var shared = Common.Context.Get<SharedDesign>();
+            if (shared == null) Common.Context.Set(shared = new SharedDesign());
+            shared.name = value;
+        }
+    }
 
     public List<LayoutSet> layoutSets = [];
     public LayoutSet? actLayoutSet;
@@ -52,5 +63,10 @@ public sealed class LayoutManager : Component
         var index = actLayoutSet == null ? -1 : layoutSets.IndexOf(actLayoutSet);
         var next = index < 0 ? layoutSets[0] : layoutSets[(index + 1) % layoutSets.Count];
         SetLayoutSet(next.SceneObject.Name);
+    }
+
+    private sealed class SharedDesign
+    {
+        public string name = FirstDesign;
     }
 }

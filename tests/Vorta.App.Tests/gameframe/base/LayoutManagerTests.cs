@@ -128,4 +128,23 @@ public sealed class LayoutManagerTests : IDisposable
         Assert.Null(empty.GetSprite("pointer"));
         Assert.Equal(new Color(1, 1, 1, 1), empty.GetColor("pointer"));
     }
+
+    [Fact]
+    public void EachTabletsRegistryKeepsItsOwnDesign()
+    {
+        using var other = new TestHost();
+        host.Scene.Context = new Vorta.App.frame.registry.RegistryContext();
+        other.Scene.Context = new Vorta.App.frame.registry.RegistryContext();
+        Selector("Screen", "1", "2");
+        var first = other.Scene.CreateObject("Screen");
+        using (other.Scene.Build())
+        {
+            other.Scene.CreateObject("1", first).AddComponent<LayoutSet>();
+            first.AddComponent<LayoutManager>();
+        }
+        host.Scene.MakeCurrent();
+        Assert.Equal("2", LayoutManager.actLayoutSetName);
+        other.Scene.MakeCurrent();
+        Assert.Equal("1", LayoutManager.actLayoutSetName);
+    }
 }
