@@ -48,7 +48,8 @@ public abstract class Clock_Ancestor : Component, IGameClock
     protected virtual void OnCreated()
     {
         hide = Common.SearchChild(SceneObject, "Hide");
-        audioSource = new AudioSource(device ?? AudioOutput.Device) { Clip = tickClip };
+        // The tick goes where the application's sounds go, so a recorded device hears it too.
+        audioSource = new AudioSource(device ?? Common.audioController?.device ?? AudioOutput.Device) { Clip = tickClip };
     }
 
     public void Init(float time, Common.CallBack? timeExpireCallBack)
@@ -114,7 +115,7 @@ public abstract class Clock_Ancestor : Component, IGameClock
     private void PlayTick()
     {
         if (audioSource == null) return;
-        audioSource.Clip ??= tickClip;
+        audioSource.Clip ??= tickClip ?? Common.audioController?.GetAudioClip(ClipNames.Click);
         audioSource.Play();
     }
 }
