@@ -1,6 +1,8 @@
 using Vorta.App.frame.screens;
 using Vorta.App.frame.update;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
+using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.registry;
 
@@ -72,6 +74,11 @@ public static partial class Common
         set => Context.pictureRepository = value;
     }
 
-    /// <summary>True while a pop-up backdrop is shown; the portal's own backdrop does not count.</summary>
-    public static bool fadeActive => (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false);
+    /// <summary>
+    /// True while a pop-up backdrop is shown (the portal's own backdrop does not count), while
+    /// the magnifier is open, or while the question-info pop-up is shown.
+    /// </summary>
+    public static bool fadeActive =>
+        (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false) || (Zoomer.instance?.active ?? false)
+        || (Scene.Current?.FindComponent<IQuestionInfo>(true)?.show ?? false);
 }
