@@ -14,7 +14,7 @@ namespace Vorta.Desktop;
 /// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application),
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
 /// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
-/// "--play NAME" (one sample game on the device's own judge, see <see cref="Vorta.App.gameframe.runner.SamplePlay"/>);
+/// "--play NAME [--twin]" (one sample game on the device's own judge, see <see cref="Vorta.App.gameframe.runner.SamplePlay"/>);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -27,6 +27,7 @@ public static class Program
         string? popup = null;
         string? gallery = null;
         string? play = null;
+        var twin = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -53,6 +54,9 @@ public static class Program
                 case "--play" when i + 1 < args.Length:
                     play = args[++i];
                     break;
+                case "--twin":
+                    twin = true;
+                    break;
             }
         }
         var options = StartOptions.Parse(args);
@@ -60,7 +64,7 @@ public static class Program
             : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
             : ApplicationScene.Build(options);
-        if (play != null) Vorta.App.gameframe.runner.SamplePlay.Add(scene, play);
+        if (play != null) Vorta.App.gameframe.runner.SamplePlay.Add(scene, play).twin = twin;
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: the settings are saved as the application leaves.

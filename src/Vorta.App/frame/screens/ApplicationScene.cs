@@ -69,6 +69,7 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
+            Vorta.App.games.choice.ChoiceScreens.Register();
 
             var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
             controller.screenParent = screens;

@@ -19,6 +19,9 @@ public sealed class SamplePlay : Component
 
     public int plays;
 
+    /// <summary>Plays the skinnable twin (design 2) whatever design the game names.</summary>
+    public bool twin;
+
     public static SamplePlay Add(Scene scene, string gameName)
     {
         var play = scene.CreateObject("SamplePlay").AddComponent<SamplePlay>();
@@ -65,6 +68,7 @@ public sealed class SamplePlay : Component
         var game = Prepare(gameName);
         var runner = Common.taskController;
         if (game == null || runner == null) return;
+        if (twin && Common.configurationController != null) Common.configurationController.designType = ConfigurationController.DesignType.Design2;
         plays++;
         runner.PlayGameInServer(game, 0, () =>
         {
