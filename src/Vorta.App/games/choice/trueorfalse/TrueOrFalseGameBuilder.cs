@@ -47,6 +47,7 @@ public static class TrueOrFalseGameBuilder
             var feedBack = UiKit.Fill(UiKit.Box(hud, "feedBack", new Vector2(660, 340), new Vector2(230, 230)), Color.White);
             feedBack.Picture = ChoiceArt.Verdict(true);
             feedBack.PreserveAspect = true;
+            feedBack.SceneObject.LocalScale = Vector3.Zero;
 
             AnswerButton(hud, "TrueButton", "true", new Vector2(-380, -290), Button.ButtonType.TrueAnswer, TrueHues);
             AnswerButton(hud, "FalseButton", "false", new Vector2(380, -290), Button.ButtonType.FalseAnswer, FalseHues);
