@@ -19,7 +19,7 @@ public static class ChoiceArt
 
     public static readonly Palette Night = new(
         UiKit.Hex("#1D2B64"), UiKit.Hex("#5A3F9E"), UiKit.Hex("#B9C7FF"),
-        UiKit.Hex("#63D2FF"), UiKit.Hex("#2F7FBF"), UiKit.Hex("#0E2A55"), UiKit.Hex("#FFFFFF"), UiKit.Hex("#FFD166"));
+        UiKit.Hex("#2F9BE0"), UiKit.Hex("#1F5F9F"), UiKit.Hex("#0E2A55"), UiKit.Hex("#FFFFFF"), UiKit.Hex("#9B6BFF"));
 
     public static Palette PaletteOf(string design) => design == "2" ? Night : Sunny;
 

@@ -1,4 +1,5 @@
 using Vorta.App.frame.registry;
+using Vorta.App.games.choice.millionaire;
 using Vorta.App.games.choice.trueorfalse;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
@@ -14,6 +15,7 @@ public static class ChoiceScreens
     public static readonly IReadOnlyList<(string Name, Func<Scene, SceneObject?, bool, SceneObject> Build)> All =
     [
         (C.Screens.TrueOrFalseGame, (s, p, twin) => TrueOrFalseGameBuilder.Build(s, p, twin).SceneObject),
+        (C.Screens.MillionaireGame, (s, p, twin) => MillionaireGameBuilder.Build(s, p, twin).SceneObject),
     ];
 
     public static void Register()

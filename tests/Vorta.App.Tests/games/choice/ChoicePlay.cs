@@ -22,14 +22,16 @@ internal static class ChoicePlay
     };
 
     /// <summary>Steps until the tablet's shown game of that type has its turn on a task other than the one given and stands in play.</summary>
-    public static T WaitForTurn<T>(GameRun run, GameTablet tablet, object? previousTask = null, int maxFrames = 900) where T : TrueGameAncestor
+    /// <remarks>The judge's turn may come before the entrance ends, so <paramref name="ready"/> says when the screen stands complete.</remarks>
+    public static T WaitForTurn<T>(GameRun run, GameTablet tablet, object? previousTask = null, Func<T, bool>? ready = null, int maxFrames = 900)
+        where T : TrueGameAncestor
     {
         T? game = null;
         run.StepUntil(() =>
         {
             game = tablet.Controller.actScreen?.SceneObject.GetComponent<T>();
             return game != null && tablet.Runner.task != null && tablet.Runner.task != previousTask && game.status == TrueGameAncestor.Status.Play
-                   && tablet.Runner.playerActive && !tablet.Controller.changeScreenInProgress;
+                   && tablet.Runner.playerActive && !tablet.Controller.changeScreenInProgress && (ready?.Invoke(game) ?? true);
         }, maxFrames);
         return game ?? throw new InvalidOperationException("The screen never came into play");
     }
