@@ -1,5 +1,6 @@
 using Vorta.App.frame.registry;
 using Vorta.App.games.choice.millionaire;
+using Vorta.App.games.choice.psycho;
 using Vorta.App.games.choice.trueorfalse;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
@@ -16,6 +17,8 @@ public static class ChoiceScreens
     [
         (C.Screens.TrueOrFalseGame, (s, p, twin) => TrueOrFalseGameBuilder.Build(s, p, twin).SceneObject),
         (C.Screens.MillionaireGame, (s, p, twin) => MillionaireGameBuilder.Build(s, p, twin).SceneObject),
+        // The free-answer game has no twin: every design shows the same screen.
+        (C.Screens.PsychoGame, (s, p, _) => PsychoGameBuilder.Build(s, p).SceneObject),
     ];
 
     public static void Register()
