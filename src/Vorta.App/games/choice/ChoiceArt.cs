@@ -25,7 +25,7 @@ public static class ChoiceArt
 
     private static readonly Dictionary<string, Picture> Cache = [];
 
-    private static Picture Cached(string key, Func<Picture> paint)
+    internal static Picture Cached(string key, Func<Picture> paint)
     {
         lock (Cache)
         {
@@ -112,7 +112,7 @@ public static class ChoiceArt
         });
     });
 
-    private static Picture Paint(string name, int width, int height, Func<float, float, Color> shade)
+    internal static Picture Paint(string name, int width, int height, Func<float, float, Color> shade)
     {
         var rgba = new byte[width * height * 4];
         for (var y = 0; y < height; y++)
@@ -133,9 +133,9 @@ public static class ChoiceArt
     private static byte Byte(float v) => (byte)Math.Clamp((int)MathF.Round(v * 255f), 0, 255);
 
     /// <summary>How much of a pixel lies inside a shape at signed distance d (negative inside).</summary>
-    private static float Coverage(float d) => Math.Clamp(0.5f - d, 0f, 1f);
+    internal static float Coverage(float d) => Math.Clamp(0.5f - d, 0f, 1f);
 
-    private static float RoundedBox(float x, float y, float halfW, float halfH, float r)
+    internal static float RoundedBox(float x, float y, float halfW, float halfH, float r)
     {
         var qx = MathF.Abs(x) - halfW + r;
         var qy = MathF.Abs(y) - halfH + r;
@@ -143,7 +143,7 @@ public static class ChoiceArt
         return outside + MathF.Min(MathF.Max(qx, qy), 0) - r;
     }
 
-    private static float Segment(float px, float py, float ax, float ay, float bx, float by)
+    internal static float Segment(float px, float py, float ax, float ay, float bx, float by)
     {
         var pa = new Vector2(px - ax, py - ay);
         var ba = new Vector2(bx - ax, by - ay);

@@ -19,6 +19,8 @@ public static class ChoiceScreenBuilder
     public const int HudOrder = 100;
     public static readonly string[] Designs = ["1", "2"];
 
+    public const string SkinSetsName = "LayoutSets";
+
     public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud);
 
     public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin)
@@ -75,9 +77,8 @@ public static class ChoiceScreenBuilder
     public static LayoutManager SkinSets(SceneObject screen, IReadOnlyDictionary<string, Func<string, Picture?>> pictures,
         IReadOnlyDictionary<string, Func<ChoiceArt.Palette, Color>> colours)
     {
-        var skins = screen.Scene.CreateObject("LayoutSets", screen);
-        // The screen's own selector comes first among its children, before the clock's.
-        skins.SetAsFirstSibling();
+        // Last among the screen's children, so a search by name meets the layout's objects before the sets' keys.
+        var skins = screen.Scene.CreateObject(SkinSetsName, screen);
         foreach (var design in Designs)
         {
             var set = screen.Scene.CreateObject(design, skins);

@@ -19,6 +19,10 @@ public static class TwinSteps
         }
     }
 
+    /// <summary>The screen's own skin selector, not the clock's.</summary>
+    public static LayoutManager? FindLayoutManager(TrueGameAncestor game) =>
+        game.SceneObject.Find(ChoiceScreenBuilder.SkinSetsName)?.GetComponent<LayoutManager>();
+
     public static void PutMenuAway(TrueGameAncestor game)
     {
         game.menu?.Reset();

@@ -23,7 +23,7 @@ public sealed class Game_Millionaire_With_Layout : Game_Millionaire
     public override void OnCreated()
     {
         base.OnCreated();
-        layoutManager = SceneObject.GetComponentInChildren<LayoutManager>(includeInactive: true);
+        layoutManager = TwinSteps.FindLayoutManager(this);
         foreground = Common.SearchChild(SceneObject, "background/foreground")?.GetComponent<SpriteRenderer>();
         TwinSteps.HookButtons(this, ButtonClick);
     }

@@ -19,7 +19,7 @@ public sealed class Game_TrueOrFalse_With_Layout : Game_TrueOrFalse
     public override void OnCreated()
     {
         base.OnCreated();
-        layoutManager = SceneObject.GetComponentInChildren<LayoutManager>(includeInactive: true);
+        layoutManager = TwinSteps.FindLayoutManager(this);
     }
 
     protected override void BindButtons() => TwinSteps.HookButtons(this, ButtonClick);
