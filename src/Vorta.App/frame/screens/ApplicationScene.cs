@@ -6,6 +6,7 @@ using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.update;
 using Vorta.App.frame.web;
+using Vorta.App.gameframe.results;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
@@ -64,6 +65,9 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
+            EvaluationScreenSingleBuilder.Build(scene, screens);
+            GameEvaluationBuilder.Build(scene);
+            GameEvaluation2021Builder.Build(scene);
 
             var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
             controller.screenParent = screens;

@@ -1,0 +1,9 @@
+using Vorta.App.gameframe.results;
+
+namespace Vorta.App.frame.registry;
+
+public static partial class Common
+{
+    /// <summary>The pupil's result screen; the pupil-side dispatcher hands it the "EvaluationScreen" messages.</summary>
+    public static EvaluationScreenSingle? evaluationScreenSingle;
+}
