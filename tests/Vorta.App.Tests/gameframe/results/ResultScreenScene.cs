@@ -117,12 +117,23 @@ internal sealed class ResultScreenScene : IDisposable
     /// <summary>The message as the pupil-side dispatcher hands it over: into the screen, shown or refreshed.</summary>
     public void Deliver(string json) => PupilLessonTargets.ShowEvaluation(JSONNode.Parse(json));
 
-    /// <summary>Delivers the message and steps until the screen stands shown.</summary>
-    public void Show(string json)
+    /// <summary>Delivers the message and steps until the screen stands shown; the clock then is when its view starts.</summary>
+    public double Show(string json)
     {
         Deliver(json);
-        Settle();
+        Host.Step();
+        for (var i = 0; i < 60 && Controller.changeScreenInProgress; i++) Host.Step();
+        return Now;
     }
+
+    /// <summary>Steps until the clock has passed <paramref name="time"/>.</summary>
+    public void StepTo(double time)
+    {
+        while (Now < time - 1e-6) Host.Step();
+    }
+
+    /// <summary>When the sounds of that name started, relative to <paramref name="start"/>.</summary>
+    public double[] SoundTimes(string name, double start) => [.. Sounds.Where(s => s.Name == name).Select(s => Math.Round(s.At - start, 2))];
 
     public void Settle()
     {
