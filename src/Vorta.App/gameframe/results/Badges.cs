@@ -15,7 +15,11 @@ namespace Vorta.App.gameframe.results;
 /// </summary>
 public sealed class Badges : Component
 {
-    public static Badges? instance;
+    public static Badges? instance
+    {
+        get => Common.Context.Get<Badges>();
+        set => Common.Context.Set(value);
+    }
 
     public SceneObject? backButton;
     public SwitchPicture?[] switchPictureMonsterArray = new SwitchPicture?[ResultArt.MonsterCount];

@@ -11,7 +11,11 @@ namespace Vorta.App.gameframe.results;
 /// <summary>The end-of-game panel of online play with a plain progress bar and an exit caption.</summary>
 public sealed class GameEvaluation : EndOfGamePanel
 {
-    public static GameEvaluation? instance;
+    public static GameEvaluation? instance
+    {
+        get => Common.Context.Get<GameEvaluation>();
+        set => Common.Context.Set(value);
+    }
 
     public SceneObject? textLevelInfo;
     public Text? textButtonExit;

@@ -13,7 +13,11 @@ namespace Vorta.App.gameframe.results;
 /// </summary>
 public sealed class GameEvaluation2021 : EndOfGamePanel, IColorProvider
 {
-    public static GameEvaluation2021? instance;
+    public static GameEvaluation2021? instance
+    {
+        get => Common.Context.Get<GameEvaluation2021>();
+        set => Common.Context.Set(value);
+    }
 
     public Color mainGameBackgroundColor = ResultStyle.MainGameBackground;
     public Color mainGameBorderdColor = ResultStyle.MainGameBorder;
