@@ -74,6 +74,8 @@ internal sealed class ResultScreenScene : IDisposable
         if (lan) Connect();
         Controller.ChangeScreen("Before");
         Settle();
+        // The change switched message processing off; a lesson's waiting screen switches it on again.
+        if (Pupil != null) Pupil.messageProcessingEnabled = true;
         // An unknown edition has no start screen; that complaint is the fixture's, not the test's.
         Errors.Clear();
         Messages.Clear();
@@ -166,12 +168,12 @@ internal sealed class ResultScreenScene : IDisposable
     }
 
     /// <summary>Lets the loopback deliver what is under way, for a short wall-clock while.</summary>
-    public void DrainNetwork(int frames = 30)
+    public void DrainNetwork(int frames = 5)
     {
         for (var i = 0; i < frames; i++)
         {
             Host.Step();
-            Thread.Sleep(2);
+            Thread.Sleep(20);
         }
     }
 
