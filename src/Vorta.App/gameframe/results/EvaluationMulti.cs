@@ -60,6 +60,9 @@ public sealed class EvaluationMulti : Component
     ];
 
     private readonly List<SceneObject> flyingCopies = [];
+    private int shownSecond = int.MinValue;
+    private int shownStars = int.MinValue;
+    private int shownCup = int.MinValue;
     private bool found;
 
     protected override void Awake() => Find();
@@ -104,6 +107,7 @@ public sealed class EvaluationMulti : Component
         monster?.SetMonster(GetMonsterSprite());
         startCountDown = false;
         remainTime = jsonData[C.JSONKeys.showTime].AsInt + 0.9f;
+        shownSecond = int.MinValue;
     }
 
     public void Show()
@@ -232,7 +236,7 @@ public sealed class EvaluationMulti : Component
         }
         if (!startCountDown || paused) return;
         remainTime -= Time.DeltaTime;
-        if (textCountDown != null) textCountDown.Value = EvaluationSingle.CountDownText(remainTime);
+        EvaluationSingle.ShowCountDown(textCountDown, remainTime, ref shownSecond);
         if (remainTime > 0) return;
         startCountDown = false;
         buttonClick?.Invoke(C.Program.Play);
@@ -262,10 +266,19 @@ public sealed class EvaluationMulti : Component
         if (stars[0] is { } star) star.LocalPosition = star.LocalPosition with { Y = value };
     }
 
+    /// <summary>Every frame, but a number is written only when it has changed.</summary>
     private void ShowTexts()
     {
-        if (textAllStars != null) textAllStars.Value = startStarNumber.ToString(CultureInfo.InvariantCulture);
-        if (textCupStars != null) textCupStars.Value = groupStar.ToString(CultureInfo.InvariantCulture);
+        if (textAllStars != null && shownStars != startStarNumber)
+        {
+            shownStars = startStarNumber;
+            textAllStars.Value = startStarNumber.ToString(CultureInfo.InvariantCulture);
+        }
+        if (textCupStars != null && shownCup != groupStar)
+        {
+            shownCup = groupStar;
+            textCupStars.Value = groupStar.ToString(CultureInfo.InvariantCulture);
+        }
     }
 
     private static EasedMove? Mover(SceneObject obj) => obj.GetComponent<EasedMove>() ?? obj.AddComponent<EasedMove>();

@@ -40,6 +40,7 @@ public sealed class EvaluationSingle : Component
     public bool paused;
     public Common.CallBack_In_String? buttonClick;
 
+    private int shownSecond = int.MinValue;
     private bool found;
 
     protected override void Awake() => Find();
@@ -68,6 +69,7 @@ public sealed class EvaluationSingle : Component
         monster?.SetMonster(GetMonsterSprite());
         startCountDown = false;
         remainTime = jsonData[C.JSONKeys.showTime].AsInt + 0.9f;
+        shownSecond = int.MinValue;
     }
 
     public IEnumerator Show()
@@ -122,7 +124,7 @@ public sealed class EvaluationSingle : Component
     {
         if (!startCountDown || paused) return;
         remainTime -= Time.DeltaTime;
-        if (textCountDown != null) textCountDown.Value = CountDownText(remainTime);
+        ShowCountDown(textCountDown, remainTime, ref shownSecond);
         if (remainTime > 0) return;
         startCountDown = false;
         buttonClick?.Invoke(C.Program.Play);
@@ -131,6 +133,15 @@ public sealed class EvaluationSingle : Component
     /// <summary>The whole seconds left, truncated toward zero, and the translated unit.</summary>
     public static string CountDownText(float remainTime) =>
         ((int)remainTime).ToString(CultureInfo.InvariantCulture) + " " + (Common.languageController?.Translate(C.Texts.sec) ?? "$" + C.Texts.sec);
+
+    /// <summary>Writes the countdown only when its whole second changes, so a frame makes no new text.</summary>
+    public static void ShowCountDown(Text? text, float remainTime, ref int shownSecond)
+    {
+        var second = (int)remainTime;
+        if (text == null || (second == shownSecond && text.Value.Length > 0)) return;
+        shownSecond = second;
+        text.Value = CountDownText(remainTime);
+    }
 
     public Picture? GetMonsterSprite() => level < 1 ? null : Badges.instance?.GetMonster(level - 1);
 
