@@ -53,7 +53,14 @@ public static class EndOfGamePanelBuilder
         Translated(point, "Label", C.Texts.Point, new Vector2(-140, 0), new Vector2(360, 90), 52, ResultStyle.SoftInk, alignment: TextAnchor.MiddleRight);
         Text(point, "TextPoints", new Vector2(210, 0), new Vector2(300, 90), 64, ResultStyle.Ink, alignment: TextAnchor.MiddleLeft);
 
+        // Three monsters cheer in the lower part of the card; the status rows' own backing covers them.
+        var cheer = UiKit.Box(full, "Cheer", new Vector2(0, -230), new Vector2(900, 240));
+        int[] cheering = [0, 5, 4];
+        for (var i = 0; i < cheering.Length; i++)
+            Picture(cheer, "Monster" + (i + 1), ResultArt.Monster(cheering[i], lit: true), new Vector2((i - 1) * 260, i == 1 ? 20 : 0), 210);
+
         var status = UiKit.Stretched(full, "Server2020");
+        UiKit.Fill(UiKit.Box(status, "Backing", new Vector2(0, -225), new Vector2(1140, 300)), ResultStyle.Card, 30);
         var inCard = -CardPlace;
         Picture(status, "ImageLevelUp", ResultArt.Level(ResultArt.LevelSymbol.Up), inCard + new Vector2(-450, 260), 150);
         Picture(status, "ImageLevelStay", ResultArt.Level(ResultArt.LevelSymbol.Stay), inCard + new Vector2(-450, 260), 150);

@@ -32,6 +32,7 @@ public static class GameEvaluation2021Builder
                 UiKit.Fill(face, ResultStyle.MainGameBackground, 46);
                 face.AddComponent<SetColor>().colorToken = "Background";
             }
+            Common.SearchChild(panel.SceneObject, "Backing")!.AddComponent<SetColor>().colorToken = "Background";
             var exit = Common.SearchChild(panel.SceneObject, "TextExit")!;
             exit.AddComponent<SetLanguageText>().textID = C.Texts.exit;
         }
