@@ -206,11 +206,11 @@ public static class ResultArt
     private static Picture PaintBadge(BadgeKind kind, bool lit, string name)
     {
         var p = new PixelPainter(192);
-        var face = lit ? UiKit.Hex(BadgeFaces[kind]) : UiKit.Hex("#DCE6F0");
-        var rim = lit ? ResultStyle.Gold : UiKit.Hex("#BCCADA");
-        var ribbonA = lit ? UiKit.Hex("#EF4B4B") : UiKit.Hex("#C9D5E2");
-        var ribbonB = lit ? UiKit.Hex("#2E86DE") : UiKit.Hex("#C2CFDD");
-        var symbol = lit ? Color.White : UiKit.Hex("#A3B4C6");
+        var face = lit ? UiKit.Hex(BadgeFaces[kind]) : UiKit.Hex("#E4E8FB");
+        var rim = lit ? ResultStyle.Gold : UiKit.Hex("#C4CCF1");
+        var ribbonA = lit ? UiKit.Hex("#EF4B4B") : UiKit.Hex("#D2D8F6");
+        var ribbonB = lit ? UiKit.Hex("#2E86DE") : UiKit.Hex("#CAD1F3");
+        var symbol = lit ? Color.White : UiKit.Hex("#A4AEE4");
         p.Polygon([new(0.36f, 0.6f), new(0.5f, 0.62f), new(0.42f, 0.97f), new(0.34f, 0.9f), new(0.26f, 0.95f)], ribbonA, 0.01f);
         p.Polygon([new(0.5f, 0.62f), new(0.64f, 0.6f), new(0.74f, 0.95f), new(0.66f, 0.9f), new(0.58f, 0.97f)], ribbonB, 0.01f);
         var centre = new Vector2(0.5f, 0.42f);

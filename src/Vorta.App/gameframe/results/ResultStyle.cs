@@ -32,7 +32,7 @@ public static class ResultStyle
     public static readonly Color BarCover = UiKit.Hex("#E6EEF6");
 
     /// <summary>What a monster or badge not yet earned is drawn in: a soft shadow of its shape.</summary>
-    public static readonly Color Shadow = UiKit.Hex("#2B4A6B").WithAlpha(0.28f);
+    public static readonly Color Shadow = UiKit.Hex("#5B6CD6").WithAlpha(0.3f);
 
     public static readonly Color MainGameBackground = UiKit.Hex("#FFFFFF");
     public static readonly Color MainGameBorder = UiKit.Hex("#2E86DE");
