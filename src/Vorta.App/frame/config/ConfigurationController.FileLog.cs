@@ -60,7 +60,7 @@ public partial class ConfigurationController
             var folder = GetLogDirectory(null);
             Directory.CreateDirectory(folder);
             var text = Common.Now() + " - " + message + "\n";
-            if (json != null) text += Common.GetStringPart(json.ToString(1), LogMessageLimit) + "\n";
+            if (json != null) text += json.ToString(1, LogMessageLimit) + "\n";
             File.AppendAllText(Path.Combine(folder, logFileName), text);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

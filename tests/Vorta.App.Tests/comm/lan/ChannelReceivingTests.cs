@@ -212,12 +212,14 @@ public class ChannelReceivingTests
     }
 
     [Fact]
-    public void SetThatWouldPushTheChannelPastItsMemoryBoundStartsNoSet()
+    public void DeclaredSetLengthsCostNothingUntilTheirBytesArrive()
     {
         Receive(new DataPacket(40 << 20, 0, 0, new byte[1000]));
         Receive(new DataPacket(30 << 20, 1, 0, new byte[1000]));
         Receive(new DataPacket(20 << 20, 2, 0, new byte[1000]));
-        Assert.Equal([0, 2], manager.listOfClientCommunication[0].clientReceiver.listOfPacker.Select(p => p.packID));
+        var receiver = manager.listOfClientCommunication[0].clientReceiver;
+        Assert.Equal([0, 1, 2], receiver.listOfPacker.Select(p => p.packID));
+        Assert.Equal(3000, receiver.HeldBytes);
     }
 
     [Fact]
