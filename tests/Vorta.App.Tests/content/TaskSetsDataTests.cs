@@ -129,4 +129,21 @@ public class TaskSetsDataTests : ContentTestBase
         Assert.Equal((1, 1, true), (first["selectedQuestion"].AsInt, first["selectedAnswer"].AsInt, first["replayMode"].AsBool));
         Assert.Equal((-1, -1, true), (second["selectedQuestion"].AsInt, second["selectedAnswer"].AsInt, second["replayMode"].AsBool));
     }
+
+    [Fact]
+    public void ReplayedLogIsReturnedAsRecordedNotRewrittenAsIfJudged()
+    {
+        using var _ = ContentFormat.Use(true);
+        var record = JSONNode.Parse(Record2020);
+        record["userAnswers"] = JSONNode.Parse("{\"answers\": [{\"setsGroupID\": \"g2\", \"answerID\": \"21\", \"isGood\": \"true\"}]}");
+        var task = new TaskSetsData(record);
+        task.Start();
+        var recorded = task.GetEvaluations().ToString();
+
+        task.GetNextReplayAnswer();
+        var returned = task.GetEvaluations()[0];
+
+        Assert.Equal(recorded, task.GetEvaluations().ToString());
+        Assert.False(returned.HasKey("questionID") || returned.HasKey("answer"), returned.ToString());
+    }
 }
