@@ -146,4 +146,25 @@ public class TaskSetsDataTests : ContentTestBase
         Assert.Equal(recorded, task.GetEvaluations().ToString());
         Assert.False(returned.HasKey("questionID") || returned.HasKey("answer"), returned.ToString());
     }
+
+    [Theory]
+    [InlineData("1", "true")]
+    [InlineData("1.0", "true")]
+    [InlineData("1e0", "true")]
+    [InlineData("4.0", "false")]
+    [InlineData("x", "ignore")]
+    [InlineData("", "ignore")]
+    [InlineData("-1", "ignore")]
+    [InlineData("6.0", "ignore")]
+    [InlineData("1e12", "ignore")]
+    public void ItemIndexIsReadAsTheNodeTreeReadsANumber(string item, string verdict)
+    {
+        var task = Build(true, Record2020);
+        using var _ = ContentFormat.Use(true);
+        task.Start();
+        var answer = JSONNode.Parse("{\"gameEventType\": \"answer\", \"selectedQuestion\": \"0.0\", \"selectedAnswer\": \"" + item + "\"}");
+
+        var expected = verdict switch { "true" => TaskAncestor.EvaluateIsTrue, "false" => TaskAncestor.EvaluateIsFalse, _ => TaskAncestor.EvaluateIsIgnore };
+        Assert.Equal(expected, task.AnswerEvaluation(answer));
+    }
 }

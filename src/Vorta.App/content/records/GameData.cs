@@ -128,9 +128,10 @@ public class GameData
 
     private static bool TryParseEngine(string text, out GameEngine engine)
     {
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        // A number is read as the node tree reads one ("7.0" is 7); one that names no engine skips the screens.
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && double.IsFinite(number))
         {
-            engine = (GameEngine)number;
+            engine = (GameEngine)new JSONValue(text, JSONValueKind.Number).AsInt;
             return true;
         }
         foreach (var value in Enum.GetValues<GameEngine>())

@@ -343,10 +343,12 @@ public class TaskAncestor
     {
         var node = answerEvent[key];
         var text = node.Value.Trim();
+        // A whole number in any form the node tree reads ("1.0", "1e0") is an index; "2.5" or a word is not.
         if (!node.IsMissing
-            && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out index)
-            && index >= 0 && index < count)
+            && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
+            && number == Math.Floor(number) && number >= 0 && number < count)
         {
+            index = (int)number;
             return true;
         }
 
