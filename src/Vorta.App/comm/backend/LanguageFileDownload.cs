@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -39,8 +40,7 @@ public sealed class LanguageFileDownload
     /// </summary>
     public static string? FilePath(string name)
     {
-        if (string.IsNullOrWhiteSpace(name) || name.Contains("..", StringComparison.Ordinal) || name.IndexOfAny(['/', '\\', ':']) >= 0 ||
-            name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name))
+        if (!LanguageController.IsPlainFileName(name))
             return null;
         return Path.Combine(Folder, name + ".txt");
     }

@@ -221,6 +221,11 @@ public sealed partial class LanguageController : Component
     {
         var result = LoadLanguageFromInspector(languageName);
         var path = DownloadedFilePath(languageName);
+        if (path == null)
+        {
+            Log.Warning("A nyelv neve nem fájlnév, a letöltött nyelvi fájl nem olvasható : " + languageName);
+            return result;
+        }
         try
         {
             var node = JSONNode.Parse(File.ReadAllText(path));
@@ -251,8 +256,16 @@ public sealed partial class LanguageController : Component
         Common.configurationController?.Save();
     }
 
-    public string DownloadedFilePath(string languageName) =>
-        Path.Combine(DeviceAccess.Current.PersistentDataPath, dirName, languageName + ".txt");
+    /// <summary>
+    /// The downloaded file of a language, or null when the name is no plain file name: names come
+    /// from the back-end and the settings file, and must not reach outside the language folder.
+    /// </summary>
+    public string? DownloadedFilePath(string languageName) =>
+        IsPlainFileName(languageName) ? Path.Combine(DeviceAccess.Current.PersistentDataPath, dirName, languageName + ".txt") : null;
+
+    public static bool IsPlainFileName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && !name.Contains("..", StringComparison.Ordinal) && name.IndexOfAny(['/', '\\', ':']) < 0 &&
+        name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !Path.IsPathRooted(name);
 
     public bool LoadLanguageFromInspector(string languageID)
     {
