@@ -121,13 +121,17 @@ public sealed partial class LanguageController : Component
         return node.IsValue ? node.Value : "";
     }
 
+    /// <summary>Placeholders one translation fills at most: a value holding its own placeholder stops here.</summary>
+    public const int MaxInsertions = 256;
+
     /// <summary>
-    /// Replaces every [name] that has a value. Inserted values are not searched again, so a value
-    /// that holds its own placeholder cannot make the fill run for ever.
+    /// Replaces every [name] that has a value, searching an inserted value too, so a value may
+    /// hold further placeholders; <see cref="MaxInsertions"/> ends a value that names itself.
     /// </summary>
     private string FillPlaceholders(string result, Dictionary<string, string>? dicParams, Common.CallBack_In_String_Out_String? dataProvider)
     {
         var position = 0;
+        var insertions = 0;
         while (position < result.Length)
         {
             var open = result.IndexOf('[', position);
@@ -140,8 +144,13 @@ public sealed partial class LanguageController : Component
                 position = open + 1;
                 continue;
             }
+            if (++insertions > MaxInsertions)
+            {
+                Log.Warning("Túl sok beillesztett paraméter, a kitöltés leáll : " + Common.GetStringPart(result, 200));
+                break;
+            }
             result = string.Concat(result.AsSpan(0, open), value, result.AsSpan(close + 1));
-            position = open + value.Length;
+            position = open;
         }
         return result;
     }
