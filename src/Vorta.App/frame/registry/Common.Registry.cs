@@ -19,5 +19,5 @@ public static partial class Common
     public static PictureRepository? pictureRepository;
 
     /// <summary>True while a pop-up backdrop is shown; the portal's own backdrop does not count.</summary>
-    public static bool fadeActive => (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false);
+    public static bool fadeActive => (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false) || (Vorta.App.frame.widgets.Zoomer.instance?.active ?? false);
 }
