@@ -65,7 +65,7 @@ public sealed partial class LanguageController : Component
     {
         if (Common.languageController != this) return;
         Common.languageController = null;
-        FrameHooks.translate = id => "$" + id;
+        FrameHooks.translate = FrameHooks.DefaultTranslate;
     }
 
     public string Translate(string? text, string[]? keyValuePairs) => Translate(text, stringArrayToDictionary(keyValuePairs), null);

@@ -59,7 +59,7 @@ public sealed class ErrorPanel : Component
     {
         if (instance != this) return;
         instance = null;
-        FrameHooks.showMessageBox = text => Engine.Diagnostics.Log.Error(text);
+        FrameHooks.showMessageBox = FrameHooks.DefaultShowMessageBox;
     }
 
     public void Show(string errorMessage, string? button1Text = null, Color? button1Color = null,
