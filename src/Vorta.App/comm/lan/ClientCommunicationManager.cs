@@ -42,8 +42,16 @@ public sealed class ClientCommunicationManager
     public void ReceivedData(int connectionID, DataPacket packet)
     {
         var channel = Find(connectionID);
-        if (channel != null)
-            Contained(channel, () => channel.ReceivedData(packet));
+        if (channel == null)
+            return;
+        try
+        {
+            channel.ReceivedData(packet);
+        }
+        catch (Exception e)
+        {
+            Failed(channel, e);
+        }
     }
 
     public void SendMessage(int connectionID, JSONNode json) => Find(connectionID)?.SendMessage(json);
@@ -54,7 +62,14 @@ public sealed class ClientCommunicationManager
         for (int i = 0; i < listOfClientCommunication.Count; i++)
         {
             var channel = listOfClientCommunication[i];
-            Contained(channel, channel.Update);
+            try
+            {
+                channel.Update();
+            }
+            catch (Exception e)
+            {
+                Failed(channel, e);
+            }
         }
     }
 
@@ -64,17 +79,8 @@ public sealed class ClientCommunicationManager
 
     // One peer's bytes, or a consumer that fails on its message, must not cost the other channels
     // their step or the receive loop the rest of the frame's events.
-    private static void Contained(ClientCommunication channel, Action step)
-    {
-        try
-        {
-            step();
-        }
-        catch (Exception e)
-        {
-            Log.Error("LAN: channel of connection " + channel.connectionID + " failed: " + e);
-        }
-    }
+    private static void Failed(ClientCommunication channel, Exception e) =>
+        Log.Error("LAN: channel of connection " + channel.connectionID + " failed: " + e);
 
     private ClientCommunication? Find(int connectionID)
     {
