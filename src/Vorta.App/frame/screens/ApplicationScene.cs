@@ -58,6 +58,9 @@ public static class ApplicationScene
             MenuInformationBuilder.Build(scene);
             ErrorPanelBuilder.Build(scene);
             ServerBusyBuilder.Build(scene);
+            Vorta.App.gameframe.@base.GameMenuBuilder.Build(scene);
+            Vorta.App.gameframe.@base.GamePlusQuestionInfoBuilder.Build(scene);
+            scene.CreateObject("TaskControllerOld").AddComponent<Vorta.App.gameframe.runner.TaskControllerOld>();
 
             // Screens are children of the controller's object: a language change re-translates all of
             // them, and the magnifier beside them is the shared one.
