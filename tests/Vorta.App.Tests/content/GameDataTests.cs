@@ -89,6 +89,7 @@ public class GameDataTests : ContentTestBase
     [InlineData("99")]
     [InlineData("-1")]
     [InlineData("17.0")]
+    [InlineData("7.5")]
     [InlineData("1e12")]
     public void UnknownEngineSkipsEveryScreenWithALogLine(string engine)
     {

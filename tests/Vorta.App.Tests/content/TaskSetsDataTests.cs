@@ -99,6 +99,8 @@ public class TaskSetsDataTests : ContentTestBase
 
     [Theory]
     [InlineData("{\"answerOrder\": [\"5\", \"4\", \"3\", \"2\", \"1\", \"0\"]}", true)]
+    [InlineData("{\"answerOrder\": [\"5.0\", \"4\", \"3e0\", \"2\", \"1\", \"0\"]}", true)]
+    [InlineData("{\"answerOrder\": [\"4.5\", \"5\", \"3\", \"2\", \"1\", \"0\"]}", false)]
     [InlineData("{\"answerOrder\": [\"4\", \"3\", \"2\", \"1\", \"0\"]}", false)]
     [InlineData("{\"answerOrder\": [\"5\", \"5\", \"3\", \"2\", \"1\", \"0\"]}", false)]
     [InlineData("{}", false)]

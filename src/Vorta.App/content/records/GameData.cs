@@ -129,10 +129,10 @@ public class GameData
 
     private static bool TryParseEngine(string text, out GameEngine engine)
     {
-        // A number is read as the node tree reads one ("7.0" is 7); one that names no engine skips the screens.
+        // A number in any form the node tree reads ("7.0" is 7); one that names no engine ("7.5", "99") skips the screens.
         if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && double.IsFinite(number))
         {
-            engine = (GameEngine)new JSONValue(text, JSONValueKind.Number).AsInt;
+            engine = JsonRead.TryWholeNumber(text, out var whole) ? (GameEngine)whole : GameEngine.Unknown;
             return true;
         }
         foreach (var value in Enum.GetValues<GameEngine>())

@@ -343,14 +343,8 @@ public class TaskAncestor
     {
         var node = answerEvent[key];
         var text = node.Value.Trim();
-        // A whole number in any form the node tree reads ("1.0", "1e0") is an index; "2.5" or a word is not.
-        if (!node.IsMissing
-            && double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number)
-            && number == Math.Floor(number) && number >= 0 && number < count)
-        {
-            index = (int)number;
+        if (!node.IsMissing && JsonRead.TryWholeNumber(text, out index) && index >= 0 && index < count)
             return true;
-        }
 
         index = -1;
         Log.Warning(GetType().Name + ": \"" + key + "\" of the answer is \"" + text + "\", no item of " + count + "; answer ignored");
