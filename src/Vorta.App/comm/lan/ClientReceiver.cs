@@ -57,8 +57,8 @@ public sealed class ClientReceiver
             packer.ReceiveData(packet);
         else if (!DataPackerReceiver.Fits(packet, packet.dataSetLength, out var error))
             Log.Warning("Csomag eldobva. CsomgID = " + packet.packID + " - " + error);
-        else if (!HasRoomFor(packet.pack.Length))
-            Log.Warning("Csomag eldobva. CsomgID = " + packet.packID + " - " + packet.pack.Length + " more bytes would exceed what the channel or its host may hold");
+        else if (!HasRoomFor(packet.pack.Length + DataPackerReceiver.BookkeepingBytes(packet.dataSetLength)))
+            Log.Warning("Csomag eldobva. CsomgID = " + packet.packID + " - a new set would exceed what the channel or its host may hold");
         else
             Add(new DataPackerReceiver(host, packet, second, budgets));
         Update();

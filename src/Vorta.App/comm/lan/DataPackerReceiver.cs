@@ -40,11 +40,16 @@ public sealed class DataPackerReceiver
         compressed = packet.compressed;
         dataSetLength = packet.dataSetLength;
         pieceCount = DataSetFormat.PieceCount(packet.dataSetLength);
+        // Checked by the receiver beforehand; counted so that many sets begun and left cost their bookkeeping too.
+        Take(BookkeepingBytes(packet.dataSetLength));
         bitArray = new BitArray(pieceCount);
         lastReceiveTime = host.Time;
         host.FileLog("Adathalmaz összeállítás elkezdése. CsomgID = " + packID + " - Csomag darabok = " + pieceCount + " - Adat hossz = " + packet.dataSetLength);
         ReceiveData(packet);
     }
+
+    /// <summary>What a set costs beside its pieces: its bit map and the objects that track it.</summary>
+    public static long BookkeepingBytes(int setLength) => DataSetFormat.PieceCount(setLength) / 8 + 128;
 
     /// <summary>Bytes this set holds against its budgets.</summary>
     public long HeldBytes { get; private set; }

@@ -42,14 +42,15 @@ public class ChannelBoundsTests
         manager.ReceivedData(1, new DataPacket(DataSetFormat.MaxDataSetLength, 0, 7, new byte[DataSetFormat.PieceSize]));
 
         Assert.Equal(1, receiver.Count);
-        Assert.Equal(DataSetFormat.PieceSize, receiver.HeldBytes);
+        Assert.Equal(DataSetFormat.PieceSize + DataPackerReceiver.BookkeepingBytes(DataSetFormat.MaxDataSetLength), receiver.HeldBytes);
         Assert.True(GC.GetAllocatedBytesForCurrentThread() - before < 1 << 20, "a first piece allocated the whole set");
     }
 
     [Fact]
     public void ChannelsShareTheirHostsBudgetAndGetItBackWhenASetOrAChannelGoes()
     {
-        var manager = new ClientCommunicationManager(host, null, hostPendingBytes: 10_000);
+        long bookkeeping = DataPackerReceiver.BookkeepingBytes(20_000);
+        var manager = new ClientCommunicationManager(host, null, hostPendingBytes: 10_000 + 2 * bookkeeping);
         manager.NewClient(1);
         manager.NewClient(2);
         var big = FakeLanHost.Cut(FakeLanHost.Set(FakeLanHost.ValueForSetLength(20_000)), 0);
@@ -58,11 +59,11 @@ public class ChannelBoundsTests
         using var log = new LogCapture();
         for (int i = 0; i < 4; i++)
             manager.ReceivedData(2, big[i]);
-        Assert.Equal(10_000, manager.receiveBudget.Held);
+        Assert.Equal(manager.receiveBudget.Limit, manager.receiveBudget.Held);
 
         manager.ReceivedData(2, big[4]);
         var second = manager.listOfClientCommunication[1].clientReceiver;
-        Assert.Equal((6000, 0L), (manager.receiveBudget.Held, second.HeldBytes));
+        Assert.Equal((6000 + bookkeeping, 0L), (manager.receiveBudget.Held, second.HeldBytes));
         Assert.Contains(log.Warnings, w => w.StartsWith("DataSet arrived : ", StringComparison.Ordinal));
 
         manager.RemoveClient(1);
