@@ -4,6 +4,7 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.sound;
+using Vorta.App.frame.ui;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Audio;
 using Vorta.Engine.Scene;
@@ -12,9 +13,10 @@ using Vorta.Engine.Testing;
 namespace Vorta.TestSupport.GameRun;
 
 /// <summary>
-/// One device of a game run on its own <see cref="TestHost"/>: the configuration, the LAN
-/// transport (not started unless a test starts it), a sound controller that records what it
-/// plays, the dark overlay, the runner, the screens a test adds and the screen controller.
+/// One device of a game run on its own <see cref="TestHost"/> and registry: the configuration, the
+/// LAN transport (not started unless a test starts it), a sound controller that records what it
+/// plays, the tween engine, the dark overlay, the runner, the screens a test adds and the screen
+/// controller.
 /// Screen changes have no cover, so a change takes a frame or two.
 /// </summary>
 public sealed class GameTablet : IDisposable
@@ -34,6 +36,7 @@ public sealed class GameTablet : IDisposable
             Network = Scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
             Network.BindAddress = "127.0.0.1";
             Audio = BuildAudio(Scene, Sounds);
+            Scene.CreateObject("Tween").AddComponent<Tween>();
             Dark = Scene.CreateObject("CanvasDark").AddComponent<CanvasDark>();
             Runner = Scene.CreateObject("TaskController").AddComponent<TaskController>();
             Screens = Scene.CreateObject("Screens");
