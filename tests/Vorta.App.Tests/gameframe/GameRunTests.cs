@@ -56,6 +56,24 @@ public sealed class GameRunTests
     }
 
     [Fact]
+    public void TheWholeApplicationSceneCarriesTheRunToo()
+    {
+        using var run = GameRun.Classroom(2, TwoScreens, AddStub, application: true);
+        run.Start();
+
+        Assert.True(run.StepUntil(() => run.Tablets[1].Runner.playerActive && Stub(run, 1).status == TrueGameAncestor.Status.Play && run.Tablets[0].DarkShown));
+        run.Do(1, () => Stub(run, 1).Answer("t"));
+        Assert.True(run.StepUntil(() => run.Tablets[0].Runner.playerActive));
+
+        Assert.All(run.Tablets, t => Assert.Equal(Screen, t.ShownScreen));
+        Assert.All(run.Tablets, t => Assert.Contains("gameStart", t.Sounds.Played));
+        Assert.NotSame(run.Tablets[0].Registry.languageController, run.Tablets[1].Registry.languageController);
+        run.StepSeconds(5f);
+        Assert.All(run.Tablets, t => Assert.Equal(Screen, t.ShownScreen));
+        run.AssertNoErrors("Nem találtam a megadott képernyő nevet : SkolvyLogin");
+    }
+
+    [Fact]
     public void RunningOutOfTimeSoundsTheScreenStopsItsClockAndEndsTheScreen()
     {
         using var run = GameRun.Local(() => ScriptedTask.Game(new ScriptedTask("a", time: 2, waitBeforeStart: 0.5f), new ScriptedTask("b", waitBeforeStart: 0.5f)), AddStub);
