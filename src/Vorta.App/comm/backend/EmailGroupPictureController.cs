@@ -21,7 +21,15 @@ public sealed class EmailGroupPictureController : Component
     public const string MarketBadgesDir = "marketBadges/";
     public const string MarketWebshopItemsDir = "marketWebshopItems/";
 
-    public static EmailGroupPictureController? instance;
+    public static EmailGroupPictureController? instance
+
+    {
+
+        get => Common.Context.Get<EmailGroupPictureController>();
+
+        set => Common.Context.Set(value);
+
+    }
 
     public int seconds = 10;
     public int days = 30;

@@ -33,8 +33,11 @@ public static class ApplicationScene
         return scene;
     }
 
-    /// <summary>Adds the application to a scene that already has its camera and event system (a test host's).</summary>
-    public static void Populate(Scene scene, StartOptions? options = null)
+    /// <summary>
+    /// Adds the application to a scene that already has its camera and event system (a test
+    /// host's); <paramref name="moreScreens"/> adds a test's own screens beside the application's.
+    /// </summary>
+    public static void Populate(Scene scene, StartOptions? options = null, Action<Scene, SceneObject>? moreScreens = null)
     {
         options?.Apply();
         Resources.AddAssembly(typeof(ApplicationScene).Assembly);
@@ -72,6 +75,7 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
+            moreScreens?.Invoke(scene, screens);
 
             var controller = screens.AddComponent<ScreenController>();
             controller.screenParent = screens;

@@ -19,7 +19,15 @@ public sealed class ErrorPanel : Component
     public static readonly Color DefaultButtonColor = Color.FromBytes(0x53, 0x9B, 0x1E);
     public static readonly Color InitialButtonColor = new(1f, 0.9216f, 0.0157f, 1f);
 
-    public static ErrorPanel? instance;
+    public static ErrorPanel? instance
+
+    {
+
+        get => Common.Context.Get<ErrorPanel>();
+
+        set => Common.Context.Set(value);
+
+    }
 
     public RectTransform? rectTransformImageBackground;
     public Text? textErrorMessage;
