@@ -12,11 +12,8 @@ public sealed class ResultScreenInRunTests
 {
     private const string Game = "TrueOrFalseGame";
 
-    private static void AddScreens(Scene scene, SceneObject screens)
-    {
-        StubGameScreen.Build(scene, Game, screens);
-        EvaluationScreenSingleBuilder.Build(scene, screens);
-    }
+    /// <summary>The tablet's application scene holds the result screen already; the test adds the game.</summary>
+    private static void AddScreens(Scene scene, SceneObject screens) => StubGameScreen.Build(scene, Game, screens);
 
     [Theory]
     [InlineData(GameRun.Transport.InMemory)]
