@@ -115,7 +115,7 @@ public sealed class GameTablet : IDisposable
 
     public bool DarkShown => Dark.SceneObject.ActiveSelf;
 
-    public T Screen<T>(string name) where T : class => Host.Get<T>("Screens/" + name);
+    public T Screen<T>(string name) where T : class => Host.Get<T>(Screens.Name + "/" + name);
 
     public void Step(int frames = 1) => Host.Step(frames);
 
