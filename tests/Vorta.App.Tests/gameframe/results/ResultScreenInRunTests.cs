@@ -12,8 +12,11 @@ public sealed class ResultScreenInRunTests
 {
     private const string Game = "TrueOrFalseGame";
 
-    /// <summary>The tablet's application scene holds the result screen already; the test adds the game.</summary>
-    private static void AddScreens(Scene scene, SceneObject screens) => StubGameScreen.Build(scene, Game, screens);
+    private static void AddScreens(Scene scene, SceneObject screens)
+    {
+        StubGameScreen.Build(scene, Game, screens);
+        EvaluationScreenSingleBuilder.Build(scene, screens);
+    }
 
     [Theory]
     [InlineData(GameRun.Transport.InMemory)]
