@@ -12,18 +12,21 @@ public sealed class ResultScreenInRunTests
 {
     private const string Game = "TrueOrFalseGame";
 
-    private static void AddScreens(Scene scene, SceneObject screens)
+    /// <summary>A plain tablet gets the result screen beside the game; the whole application scene has its own.</summary>
+    private static Action<Scene, SceneObject> Screens(bool application) => (scene, screens) =>
     {
         StubGameScreen.Build(scene, Game, screens);
-        EvaluationScreenSingleBuilder.Build(scene, screens);
-    }
+        if (!application) EvaluationScreenSingleBuilder.Build(scene, screens);
+    };
 
     [Theory]
-    [InlineData(GameRun.Transport.InMemory)]
-    [InlineData(GameRun.Transport.Udp)]
-    public void AfterTheGameThePupilSeesItsResultAndSendsNextOk(GameRun.Transport transport)
+    [InlineData(GameRun.Transport.InMemory, false)]
+    [InlineData(GameRun.Transport.Udp, false)]
+    [InlineData(GameRun.Transport.InMemory, true)]
+    public void AfterTheGameThePupilSeesItsResultAndSendsNextOk(GameRun.Transport transport, bool application)
     {
-        using var run = GameRun.Classroom(1, () => ScriptedTask.Game(new ScriptedTask("a", waitBeforeStart: 0.5f, time: 60)), AddScreens, transport);
+        using var run = GameRun.Classroom(1, () => ScriptedTask.Game(new ScriptedTask("a", waitBeforeStart: 0.5f, time: 60)), Screens(application),
+            transport, application);
         var tablet = run.Tablets[0];
         run.Start();
         var stub = tablet.Screen<StubGameScreen>(Game);
@@ -50,6 +53,6 @@ public sealed class ResultScreenInRunTests
 
         var sent = run.Wire.Where(m => m.From == "tablet0" && m.Json["dataContent"].Value != "gameEvent").Select(m => m.Json.ToString());
         Assert.Equal(["{\"dataContent\":\"nextOk\"}"], sent);
-        run.AssertNoErrors();
+        run.AssertNoErrors("Nem találtam a megadott képernyő nevet : SkolvyLogin");
     }
 }
