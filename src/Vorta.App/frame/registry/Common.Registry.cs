@@ -74,11 +74,7 @@ public static partial class Common
         set => Context.pictureRepository = value;
     }
 
-    /// <summary>
-    /// True while a pop-up backdrop is shown (the portal's own backdrop does not count), while
-    /// the magnifier is open, or while the question-info pop-up is shown.
-    /// </summary>
-    public static bool fadeActive =>
-        (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false) || (Zoomer.instance?.active ?? false)
-        || (Scene.Current?.FindComponent<IQuestionInfo>(true)?.show ?? false);
+    /// <summary>True while a pop-up backdrop, the magnifier or the question-info pop-up is shown; the portal's own backdrop does not count.</summary>
+    public static bool fadeActive => (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false)
+        || (Zoomer.instance?.active ?? false) || (Scene.Current?.FindComponent<gameframe.@base.IQuestionInfo>(true)?.show ?? false);
 }

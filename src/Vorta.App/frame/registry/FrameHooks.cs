@@ -11,6 +11,14 @@ namespace Vorta.App.frame.registry;
 /// </summary>
 public static class FrameHooks
 {
+    // What each hook does until its owner wires it (and again once the owner is gone).
+    internal static readonly Action<float> DefaultMute = _ => Unwired(nameof(muteBackgroundMusic));
+    internal static readonly Action<int, float, float, bool, float> DefaultSetMusic = (_, _, _, _, _) => Unwired(nameof(setBackgroundMusic));
+    internal static readonly Func<string, string> DefaultTranslate = id => "$" + id;
+    internal static readonly Action<string> DefaultShowMessageBox = text => Vorta.Engine.Diagnostics.Log.Error(text);
+    internal static readonly Action<string, Common.CallBack> DefaultPlayRouteLink = (_, callBack) => callBack();
+    internal static readonly Func<JSONNode> DefaultGetLanguagesData = StoredLanguagesData;
+
     /// <summary>The back-end client's session token.</summary>
     public static Func<string> getSessionToken
     {
@@ -71,8 +79,31 @@ public static class FrameHooks
 
     private static Hooks Current => Common.Context.GetOrCreate<Hooks>();
 
+    /// <summary>
+    /// The hooks whose owner has not pointed them at itself. A scene built as the application
+    /// builds it should leave none but those of owners not part of it, and a test says so.
+    /// </summary>
+    public static List<string> UnwiredHooks()
+    {
+        var unwired = new List<string>();
+        void Check(Delegate hook, Delegate fallback, string name)
+        {
+            if (hook == fallback) unwired.Add(name);
+        }
+        Check(muteBackgroundMusic, DefaultMute, nameof(muteBackgroundMusic));
+        Check(setBackgroundMusic, DefaultSetMusic, nameof(setBackgroundMusic));
+        Check(translate, DefaultTranslate, nameof(translate));
+        Check(showMessageBox, DefaultShowMessageBox, nameof(showMessageBox));
+        Check(playRouteLink, DefaultPlayRouteLink, nameof(playRouteLink));
+        Check(getLanguagesData, DefaultGetLanguagesData, nameof(getLanguagesData));
+        return unwired;
+    }
+
     /// <summary>Every hook of the current registry back to its default.</summary>
     public static void Reset() => Common.Context.Set(new Hooks());
+
+    // A sound hook nobody wired would make the frame silently mute: it says so in the log.
+    private static void Unwired(string name) => Vorta.Engine.Diagnostics.Log.Warning("FrameHooks." + name + " nincs bekötve, a hívás nem csinál semmit");
 
     private static JSONNode StoredLanguagesData()
     {
@@ -93,11 +124,11 @@ public static class FrameHooks
 
         public Func<string> getSessionToken;
         public Action<string> setSessionToken;
-        public Action<float> muteBackgroundMusic = _ => { };
-        public Action<int, float, float, bool, float> setBackgroundMusic = (_, _, _, _, _) => { };
-        public Func<string, string> translate = id => "$" + id;
-        public Action<string> showMessageBox = text => Vorta.Engine.Diagnostics.Log.Error(text);
-        public Action<string, Common.CallBack> playRouteLink = (_, callBack) => callBack();
-        public Func<JSONNode> getLanguagesData = StoredLanguagesData;
+        public Action<float> muteBackgroundMusic = DefaultMute;
+        public Action<int, float, float, bool, float> setBackgroundMusic = DefaultSetMusic;
+        public Func<string, string> translate = DefaultTranslate;
+        public Action<string> showMessageBox = DefaultShowMessageBox;
+        public Action<string, Common.CallBack> playRouteLink = DefaultPlayRouteLink;
+        public Func<JSONNode> getLanguagesData = DefaultGetLanguagesData;
     }
 }

@@ -7,6 +7,7 @@ using Vorta.App.frame.ui;
 using Vorta.App.frame.update;
 using Vorta.App.frame.web;
 using Vorta.App.gameframe.runner;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
@@ -62,8 +63,13 @@ public static class ApplicationScene
             MenuInformationBuilder.Build(scene);
             ErrorPanelBuilder.Build(scene);
             ServerBusyBuilder.Build(scene);
+            Vorta.App.gameframe.@base.GameMenuBuilder.Build(scene);
+            Vorta.App.gameframe.@base.GamePlusQuestionInfoBuilder.Build(scene);
+            scene.CreateObject("TaskControllerOld").AddComponent<Vorta.App.gameframe.runner.TaskControllerOld>();
 
-            var screens = scene.CreateObject("Screens");
+            // Screens are children of the controller's object: a language change re-translates all of
+            // them, and the magnifier beside them is the shared one.
+            var screens = scene.CreateObject("ScreenController");
             SkolvyIntroScreenBuilder.Build(scene, screens);
             EmptyScreenBuilder.Build(scene, screens);
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
@@ -71,9 +77,10 @@ public static class ApplicationScene
             WebGLScreenBuilder.Build(scene, screens);
             moreScreens?.Invoke(scene, screens);
 
-            var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
+            var controller = screens.AddComponent<ScreenController>();
             controller.screenParent = screens;
             controller.transitionData = SceneValues.Transition();
+            ZoomerBuilder.Build(scene, screens);
         }
     }
 }
