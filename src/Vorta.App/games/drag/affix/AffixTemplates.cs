@@ -104,6 +104,7 @@ public static class AffixTemplates
         var text = UiKit.Label(picture, "Text", "Word", pivot.X > 0.9f ? AnswerFont : QuestionFont, ink, bold: true);
         var math = UiKit.Label(picture, "MathText", "Word", pivot.X > 0.9f ? AnswerFont : QuestionFont, ink, bold: true);
         math.Enabled = false;
-        _ = text;
+        text.Wrap = false;
+        math.Wrap = false;
     }
 }
