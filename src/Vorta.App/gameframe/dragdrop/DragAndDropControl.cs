@@ -26,7 +26,7 @@ public class DragAndDropControl : Component
 
     private readonly List<Collider2D> hits = new();
 
-    public bool dragAndDropEnabled;
+    public bool dragAndDropEnabled { get; set; }
     public bool dropPosIsCursorPos = true;
     public int dragOrderInLayer = 300;
     public int dragReleaseOrderInLayer = 1;

@@ -22,7 +22,8 @@ public sealed class AffixWidgetTests : IDisposable
     {
         Log.ConsoleEnabled = false;
         Common.configurationController = null;
-        canvas = UiKit.ScreenCanvas(host.Scene, "AffixGame", null).Content;
+        canvas = host.Scene.CreateObject("background");
+        canvas.LocalScale = new System.Numerics.Vector3(Vorta.App.gameframe.dragdrop.ViewUnits.Unit, Vorta.App.gameframe.dragdrop.ViewUnits.Unit, 1);
     }
 
     public void Dispose()
@@ -47,7 +48,7 @@ public sealed class AffixWidgetTests : IDisposable
 
     private void Run(System.Collections.IEnumerator routine)
     {
-        var r = canvas.GetComponent<Canvas>()!.StartRoutine(routine);
+        var r = canvas.AddComponent<Vorta.App.gameframe.dragdrop.DragItemBasic>().StartRoutine(routine);
         host.StepUntil(() => r.IsDone, 5);
     }
 
@@ -89,12 +90,12 @@ public sealed class AffixWidgetTests : IDisposable
         var question = Question("cat", "a1");
         question.maxItem = 1;
         var answer = Answer("a1", "s");
-        answer.BaseTransform.LocalScale = new Vector3(1.1f, 1.1f, 1);
+        answer.BaseTransform.LocalScale = new Vector3(1.25f, 1.25f, 1);
         question.PutItemInTarget(answer);
         host.Step(40);
         var join = question.joinPointRectTransform!.SceneObject.Position;
         Assert.Equal(join.X, answer.GetDropPos().X, 3);
-        Assert.Equal(new Vector3(1.1f, 1.1f, 1), answer.BaseTransform.LocalScale);
+        Assert.Equal(new Vector3(1.25f, 1.25f, 1), answer.BaseTransform.LocalScale);
         Assert.False(question.enabledDrop);
     }
 

@@ -24,7 +24,8 @@ public sealed class SetWidgetTests : IDisposable
     {
         Log.ConsoleEnabled = false;
         Common.configurationController = null;
-        canvas = UiKit.ScreenCanvas(host.Scene, "SetGame", null).Content;
+        canvas = host.Scene.CreateObject("background");
+        canvas.LocalScale = new System.Numerics.Vector3(Vorta.App.gameframe.dragdrop.ViewUnits.Unit, Vorta.App.gameframe.dragdrop.ViewUnits.Unit, 1);
         task = new TaskSetsData(JSONNode.Parse("""{"question":"q","sets":[{"name":"A","items":["x","#duck"]}]}"""));
         task.gameData = new GameData();
         task.gameData.sprites["duck"] = Picture.FromPixels("duck", 40, 20, new byte[40 * 20 * 4]);
@@ -85,7 +86,7 @@ public sealed class SetWidgetTests : IDisposable
     private SetItemCollector Box(List<string> names)
     {
         var box = SetTemplates.Box(canvas).GetComponent<SetItemCollector>()!;
-        box.InitializeRoutine("Birds", null, Color.Green, names, new Vector2(4f, 4f));
+        box.InitializeRoutine("Birds", null, Color.Green, names, new Vector2(2f, 2f) * Vorta.App.gameframe.dragdrop.ViewUnits.Unit);
         return box;
     }
 
@@ -95,8 +96,8 @@ public sealed class SetWidgetTests : IDisposable
         var names = new List<string> { "x" };
         var box = Box(names);
         Assert.Same(names, box.items);
-        Assert.Equal(4f, box.GetWidth(), 3);
-        Assert.Equal(4f, box.GetHeight(), 3);
+        Assert.Equal(2f * Vorta.App.gameframe.dragdrop.ViewUnits.Unit, box.GetWidth(), 3);
+        Assert.Equal(2f * Vorta.App.gameframe.dragdrop.ViewUnits.Unit, box.GetHeight(), 3);
         Assert.False(box.picture!.Enabled);
         Assert.Equal("Birds", box.text!.Value);
     }
@@ -137,6 +138,6 @@ public sealed class SetWidgetTests : IDisposable
         if (grabbableAgain) item.enabledGrab = true;
         host.StepSeconds(1.8f);
         Assert.Equal(staysOn, item.SceneObject.ActiveSelf);
-        Assert.Equal(staysOn ? home : new Vector3(-20, 0, 0), item.BaseTransform.Position);
+        Assert.True(Vector3.Distance(staysOn ? home : new Vector3(-20, 0, 0), item.BaseTransform.Position) < 1e-3f);
     }
 }

@@ -23,11 +23,7 @@ public static class AffixTemplates
     /// <summary>The question table, centred on its object; it grows to both sides and its join point sits on its right edge.</summary>
     public static SceneObject QuestionTable(SceneObject parent, string name = "TableTemplate")
     {
-        var scene = parent.Scene;
-        var root = UiKit.Box(parent, name, Vector2.Zero, Vector2.Zero);
-        var canvas = root.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = QuestionOrder;
+        var root = DragLayout.WidgetRoot(parent, name, QuestionOrder);
         var move = UiKit.Box(root, "TableMove", Vector2.Zero, Vector2.Zero);
         var size = new Vector2(220, 104);
         Sign(move, size, "tableLeft", pivot: UiKit.Centre, out var picture);
@@ -39,11 +35,9 @@ public static class AffixTemplates
     /// <summary>The answer table on an arm: its home at the right end, where the paw holds it; the arm runs to the right.</summary>
     public static SceneObject AnswerTable(SceneObject parent, string name = "TableGrabTemplate")
     {
-        var root = UiKit.Box(parent, name, Vector2.Zero, Vector2.Zero);
+        var root = DragLayout.WidgetRoot(parent, name, AnswerOrder, canvas: false);
         var home = UiKit.Box(root, "TableBase", Vector2.Zero, Vector2.Zero);
-        var canvas = home.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = AnswerOrder;
+        DragLayout.WorldCanvas(home, AnswerOrder);
         var move = UiKit.Box(home, "TableMove", Vector2.Zero, Vector2.Zero);
         Sign(move, new Vector2(200, 92), "tableRight", pivot: new Vector2(1, 0.5f), out _);
 
@@ -59,22 +53,22 @@ public static class AffixTemplates
         return root;
     }
 
-    /// <summary>The lair: a log (its cover, which takes presses) with the animals behind it.</summary>
+    /// <summary>The lair, in view units: a log (its cover, which takes presses) with the animals behind it.</summary>
     public static SceneObject Lair(SceneObject parent, Vector2 position)
     {
         var scene = parent.Scene;
         var lair = scene.CreateObject("lair", parent);
         lair.LocalPosition = new Vector3(position, 0);
-        Sprite(lair, DragArt.Get("1", "lairCover"), new Vector2(320, 200), 6);
-        lair.AddComponent<BoxCollider2D>().Size = new Vector2(300, 140);
+        Sprite(lair, DragArt.Get("1", "lairCover"), new Vector2(0.59f, 0.37f), 6);
+        lair.AddComponent<BoxCollider2D>().Size = new Vector2(0.56f, 0.26f);
         var animals = scene.CreateObject("Animals", lair);
-        animals.LocalPosition = new Vector3(20, -40, 0);
+        animals.LocalPosition = new Vector3(0.04f, -0.07f, 0);
         var squirrel = scene.CreateObject("squirrel", animals);
-        Sprite(squirrel, DragArt.Get("1", "squirrel"), new Vector2(150, 150), 5);
+        Sprite(squirrel, DragArt.Get("1", "squirrel"), new Vector2(0.28f, 0.28f), 5);
         var owl = scene.CreateObject("owl", animals);
-        Sprite(owl, DragArt.Get("1", "owl"), new Vector2(150, 150), 5);
-        scene.CreateObject("ShowPos", lair).LocalPosition = new Vector3(0, 110, 0);
-        scene.CreateObject("HidePos", lair).LocalPosition = new Vector3(0, -40, 0);
+        Sprite(owl, DragArt.Get("1", "owl"), new Vector2(0.28f, 0.28f), 5);
+        scene.CreateObject("ShowPos", lair).LocalPosition = new Vector3(0, 0.2f, 0);
+        scene.CreateObject("HidePos", lair).LocalPosition = new Vector3(0, -0.07f, 0);
         lair.AddComponent<Lair>();
         return lair;
     }

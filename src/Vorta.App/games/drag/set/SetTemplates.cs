@@ -20,7 +20,7 @@ public static class SetTemplates
 
     public static SceneObject Item(SceneObject parent, string name = "SetItem")
     {
-        var root = UiKit.Box(parent, name, Vector2.Zero, Vector2.Zero);
+        var root = DragLayout.WidgetRoot(parent, name, 1, canvas: false);
         var move = UiKit.Box(root, "move", Vector2.Zero, Vector2.Zero);
 
         var pictureCanvas = UiKit.Box(move, "PictureCanvas", Vector2.Zero, PictureSize);
@@ -50,7 +50,7 @@ public static class SetTemplates
 
     public static SceneObject Box(SceneObject parent, string name = "SetItemCollector")
     {
-        var root = UiKit.Box(parent, name, Vector2.Zero, Vector2.Zero);
+        var root = DragLayout.WidgetRoot(parent, name, 0);
         var canvas = UiKit.Box(root, "Canvas", Vector2.Zero, new Vector2(400, 400));
         canvas.AddComponent<BoxCollider2D>().Size = new Vector2(400, 400);
         Image(UiKit.Stretched(canvas, "Shadow", -8, -20, -16, -4), "pictureBorderShadow", Color.White);
@@ -71,9 +71,7 @@ public static class SetTemplates
 
     private static void Layer(SceneObject obj)
     {
-        var canvas = obj.AddComponent<Canvas>();
-        canvas.OverrideSorting = true;
-        canvas.SortingOrder = 1;
+        DragLayout.WorldCanvas(obj, 1);
     }
 
     private static Image Image(SceneObject obj, string key, Color color)
