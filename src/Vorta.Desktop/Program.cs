@@ -13,7 +13,8 @@ namespace Vorta.Desktop;
 /// Starts the application in a window. Window options: "--screenshot FILE --frames N" (draw N
 /// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application),
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
-/// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own);
+/// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
+/// "--play NAME [--twin]" (one sample game or a game file played on the device's own host);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -25,6 +26,8 @@ public static class Program
         string? popupLanguage = null;
         string? popup = null;
         string? gallery = null;
+        string? play = null;
+        var twin = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -48,12 +51,19 @@ public static class Program
                 case "--gallery" when i + 1 < args.Length:
                     gallery = args[++i];
                     break;
+                case "--play" when i + 1 < args.Length:
+                    play = args[++i];
+                    break;
+                case "--twin":
+                    twin = true;
+                    break;
             }
         }
         var options = StartOptions.Parse(args);
         var scene = showcase ? BuildShowcase(options)
             : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
+            : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options)
             : ApplicationScene.Build(options);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));

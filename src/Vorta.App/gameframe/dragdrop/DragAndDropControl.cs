@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Input;
 using Vorta.Engine.Json;
@@ -18,7 +19,7 @@ namespace Vorta.App.gameframe.dragdrop;
 /// drag. A short tap is the exception: it is reported to the game locally and sends nothing.
 /// Distances are in view units (<see cref="ViewUnits"/>).
 /// </summary>
-public class DragAndDropControl : Component
+public class DragAndDropControl : Component, IDragAndDropControl
 {
     public delegate void DragItemCallBack(DragItem item);
 
@@ -51,10 +52,10 @@ public class DragAndDropControl : Component
     public DragItemAndDragTargetCallBack? itemPutWrongPlace;
     public DragItemAndDragTargetCallBack? itemPutGoodPlace;
 
-    /// <summary>Where game events go: the device runner's send to the judge, which the screen wires.</summary>
+    /// <summary>Where game events go; the device runner's send to the judge unless set.</summary>
     public Action<JSONNode>? sendMessageToServer;
 
-    /// <summary>Whether this device holds the turn, as the device runner knows it.</summary>
+    /// <summary>Whether this device holds the turn; the device runner's knowledge unless set.</summary>
     public Func<bool>? playerActive;
 
     protected override void Update() => OnFrame();
@@ -195,7 +196,7 @@ public class DragAndDropControl : Component
                 break;
             case "dragMove":
                 Log.Info("Move");
-                if (item != null && !(playerActive?.Invoke() ?? false))
+                if (item != null && !(playerActive?.Invoke() ?? Common.taskController?.playerActive ?? false))
                 {
                     item.SetDragPosWithAnim(ViewUnits.ToWorld(new Vector3(json["dragPosX"].AsFloat, json["dragPosY"].AsFloat, 0f)));
                 }
@@ -264,12 +265,17 @@ public class DragAndDropControl : Component
 
     private void Send(JSONNode json)
     {
-        if (sendMessageToServer == null)
+        if (sendMessageToServer != null)
+        {
+            sendMessageToServer(json);
+            return;
+        }
+        if (Common.taskController == null)
         {
             Log.Warning("DragAndDropControl: no runner to send " + json["gameEventType"].Value + " to");
             return;
         }
-        sendMessageToServer(json);
+        Common.taskController.SendMessageToServer(json);
     }
 
     private static JSONObject GameEvent(string type, int answerIndex)

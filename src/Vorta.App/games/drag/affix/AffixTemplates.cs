@@ -36,18 +36,17 @@ public static class AffixTemplates
     public static SceneObject AnswerTable(SceneObject parent, string name = "TableGrabTemplate")
     {
         var root = DragLayout.WidgetRoot(parent, name, AnswerOrder, canvas: false);
-        var home = UiKit.Box(root, "TableBase", Vector2.Zero, Vector2.Zero);
-        DragLayout.WorldCanvas(home, AnswerOrder);
-        var move = UiKit.Box(home, "TableMove", Vector2.Zero, Vector2.Zero);
-        Sign(move, new Vector2(200, 92), "tableRight", pivot: new Vector2(1, 0.5f), out _);
-
+        // The arm carries the table out and in; the table leaves it only when it docks.
         var arm = UiKit.Box(root, "ArmMove", Vector2.Zero, Vector2.Zero);
         var shadow = parent.Scene.CreateObject("ArmShadow", arm);
         shadow.LocalPosition = new Vector3(-14, -14, 0);
         Sprite(shadow, DragArt.Get("1", "armShadow"), new Vector2(900, 72), ArmOrder - 1);
         var paw = parent.Scene.CreateObject("ArmAnimMove", arm);
-        paw.LocalPosition = new Vector3(0, 0, 0);
         Sprite(paw, DragArt.Get("1", "arm"), new Vector2(900, 72), ArmOrder);
+        var home = UiKit.Box(arm, "TableBase", Vector2.Zero, Vector2.Zero);
+        DragLayout.WorldCanvas(home, AnswerOrder);
+        var move = UiKit.Box(home, "TableMove", Vector2.Zero, Vector2.Zero);
+        Sign(move, new Vector2(200, 92), "tableRight", pivot: new Vector2(1, 0.5f), out _);
         var drag = new TableDrag { OrderInLayer = AnswerOrder };
         root.AddComponent(drag);
         return root;

@@ -45,7 +45,7 @@ public class TableDrag : DragItem
     public Color flashingColor;
 
     private Canvas? baseCanvas;
-    private readonly TableText sizing = new();
+    private TableText sizing = new();
 
     public override void OnCreated()
     {
@@ -70,6 +70,7 @@ public class TableDrag : DragItem
         armImage = armAnimMove?.GetComponent<SpriteRenderer>();
         armShadowImage = Common.SearchObject(SceneObject, "ArmShadow")?.GetComponent<SpriteRenderer>();
 
+        sizing = new TableText();
         sizing.text = text;
         sizing.mathText = mathText;
         sizing.table = tableTransform;

@@ -29,7 +29,7 @@ public class TableDragTarget : DragTarget
     public float tableGlowDiff;
     public float tableColliderDiff;
 
-    private readonly TableText sizing = new();
+    private TableText sizing = new();
 
     public override void OnCreated()
     {
@@ -48,6 +48,7 @@ public class TableDragTarget : DragTarget
         mathText = Common.SearchObject(SceneObject, "MathText")?.GetComponent<Text>();
         tableMove = Common.SearchObject(SceneObject, "TableMove");
 
+        sizing = new TableText();
         sizing.text = text;
         sizing.mathText = mathText;
         sizing.table = tableTransform;

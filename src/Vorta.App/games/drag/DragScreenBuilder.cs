@@ -1,0 +1,75 @@
+using System.Numerics;
+using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
+using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.dragdrop;
+using Vorta.App.games.drag.affix;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.games.drag;
+
+/// <summary>
+/// The shell every drag screen is built in: the screen object with its drag-and-drop control,
+/// a background sprite whose local units are view units, and above it a world-space canvas at
+/// the 1920 x 1080 reference for the question banner and the buttons.
+/// </summary>
+public static class DragScreenBuilder
+{
+    public const int HudOrder = 100;
+
+    public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud, DragAndDropControl Control);
+
+    public static Shell Build(Scene scene, string screenName, SceneObject? parent, Picture? backgroundPicture)
+    {
+        var screen = scene.CreateObject(screenName, parent);
+        var control = screen.AddComponent<DragAndDropControl>();
+        control.dragOrderInLayer = 300;
+        control.dragReleaseOrderInLayer = AffixTemplates.AnswerOrder;
+
+        var background = scene.CreateObject("background", screen);
+        var sprite = AffixTemplates.Sprite(background, backgroundPicture, new Vector2(2 * 16f / 9f, 2f), -100);
+        sprite.Size = null;
+        // A 16:9 picture of any size spans 2 local units in height: the background's units are view units.
+        sprite.PixelsPerUnit = (backgroundPicture?.Height ?? 360) / 2f;
+        background.AddComponent<Background>().scaleMethod = Background.ScaleMethod.scale;
+
+        var hud = scene.CreateObject("Canvas", screen);
+        var canvas = hud.AddComponent<Canvas>();
+        canvas.FitWorldView(UiKit.Reference, 2 * (Camera.Main?.OrthographicSize ?? 5f));
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = HudOrder;
+        var exit = UiKit.Box(hud, "ExitButton", new Vector2(-880, 470), new Vector2(96, 96));
+        UiKit.Fill(exit, UiKit.Hex("#E74C3C"), 48);
+        UiKit.Label(exit, "X", "X", 48, Color.White, bold: true);
+        exit.AddComponent<Vorta.App.frame.widgets.Button>().buttonType = Vorta.App.frame.widgets.Button.ButtonType.Exit;
+        exit.SetActive(false);
+        return new Shell(screen, background, hud, control);
+    }
+
+    /// <summary>The question banner at the top: a rounded card holding the question's plain and math texts.</summary>
+    public static (SceneObject Holder, Text Plain, Text Math) QuestionBanner(SceneObject hud, string holderName, string plainName, string mathName)
+    {
+        var holder = UiKit.Box(hud, holderName, new Vector2(0, 455), new Vector2(1380, 130));
+        var card = UiKit.Fill(UiKit.Stretched(holder, "Card"), Color.White.WithAlpha(0.94f), 40);
+        card.OutlineWidth = 6;
+        card.OutlineColor = UiKit.Hex("#2E86C1");
+        var ink = UiKit.Hex("#22303F");
+        var plain = UiKit.Label(holder, plainName, "", 54, ink, bold: true);
+        plain.RectTransform.Stretch(24);
+        plain.BestFit = true;
+        var math = UiKit.Label(holder, mathName, "", 54, ink, bold: true);
+        math.RectTransform.Stretch(24);
+        math.Enabled = false;
+        return (holder, plain, math);
+    }
+
+    /// <summary>An empty marker at a point given in the background's view units.</summary>
+    public static SceneObject Marker(SceneObject background, string name, float x, float y)
+    {
+        var marker = background.Scene.CreateObject(name, background);
+        marker.LocalPosition = new Vector3(x, y, 0);
+        return marker;
+    }
+}
