@@ -8,6 +8,7 @@ using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.drag.affix;
+using Vorta.App.games.drag.set;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
@@ -26,6 +27,7 @@ public static class LocalPlayScene
     public static readonly List<Action<Scene, SceneObject, bool>> ScreenBuilders =
     [
         (scene, parent, twin) => AffixGameBuilder.Build(scene, parent, twin),
+        (scene, parent, twin) => SetGameBuilder.Build(scene, parent, twin),
     ];
 
     public static Scene Build(string game, bool twin, StartOptions? options = null)

@@ -58,7 +58,7 @@ public static class SetTemplates
         // The set's picture tints the box softly; the items lie on top of it.
         UiKit.Fill(UiKit.Box(canvas, "Picture", new Vector2(0, -20), new Vector2(300, 300)), Color.White.WithAlpha(0.45f), radius: 24);
         Image(UiKit.Stretched(canvas, "Border"), "pictureBorder", Color.White);
-        var caption = UiKit.Anchored(canvas, "Caption", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -14), new Vector2(-40, 64));
+        var caption = UiKit.Anchored(canvas, "Caption", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(-60, 60));
         var ink = UiKit.Hex("#22303F");
         UiKit.AddText(UiKit.Stretched(caption, "Text"), CaptionFont, ink, bold: true).BestFit = true;
         var math = UiKit.AddText(UiKit.Stretched(caption, "MathText"), CaptionFont, ink, bold: true);
