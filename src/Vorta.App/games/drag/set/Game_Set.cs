@@ -310,7 +310,8 @@ public class Game_Set : GameDragAncestor
         if (kind != NetworkEventType.DataEvent || json == null || GameRunMessages.DataContent(json) != C.JSONValues.gameEvent) return;
         var q = DragGameFrame.Checked(json["selectedQuestion"].AsInt, listOfSetItemCollector.Count);
         var box = q >= 0 ? listOfSetItemCollector[q] : null;
-        var item = NamedItem(json);
+        // An answer that no box can take is dropped, so its item stays where it waits.
+        var item = NamedItem(json, show: box != null || GameRunMessages.GameEventType(json) != C.JSONValues.answer);
         Control?.MessageArrived(box, item, json);
         if (GameRunMessages.GameEventType(json) == C.JSONValues.answer) status = Status.Result;
     }
@@ -319,12 +320,12 @@ public class Game_Set : GameDragAncestor
     /// The queued item an event names; only events that carry an answer index name one, and the
     /// item is made visible so that a replayed answer can fly it into its box.
     /// </summary>
-    protected virtual DragItem? NamedItem(JSONNode json)
+    protected virtual DragItem? NamedItem(JSONNode json, bool show)
     {
         if (!json.HasKey("selectedAnswer")) return null;
         var a = json["selectedAnswer"].AsInt;
         var item = listOfSetItem.FirstOrDefault(i => i.answerIndex == a);
-        item?.SceneObject.SetActive(true);
+        if (show) item?.SceneObject.SetActive(true);
         return item;
     }
 
