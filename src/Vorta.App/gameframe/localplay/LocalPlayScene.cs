@@ -91,7 +91,7 @@ public static class LocalPlayScene
         // A game file of the 2020 format carries the answers' ids.
         UseFormat(text.Contains("\"answerID\"", StringComparison.Ordinal) || text.Contains("\"treeItemID\"", StringComparison.Ordinal)
             || text.Contains("\"solutionID\"", StringComparison.Ordinal));
-        if (GameData.TryParse(record, out var data, out var problem)) return data;
+        if (GameData.TryParse(record!, out var data, out var problem)) return data;
         Log.Error("--play: \"" + game + "\" is no game: " + problem);
         return null;
     }
