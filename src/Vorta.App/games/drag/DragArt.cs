@@ -275,5 +275,26 @@ public static class DragArt
         return c;
     }
 
+    public static Picture ClockFace(Palette p) => Painted.GetOrAdd("clockFace/" + p.Bubble, _ =>
+    {
+        var c = new PixelCanvas(128, 128);
+        c.Fill(Circle(64, 64, 60), Vertical(p.Bubble, p.SkyBottom, 4, 124));
+        return c.ToPicture("clockFace");
+    });
+
+    public static Picture ClockRim(Palette p) => Painted.GetOrAdd("clockRim/" + p.BubbleEdge, _ =>
+    {
+        var c = new PixelCanvas(128, 128);
+        c.Fill(Outline(Circle(64, 64, 62), 8), p.BubbleEdge);
+        return c.ToPicture("clockRim");
+    });
+
+    public static Picture ClockHand(Color colour) => Painted.GetOrAdd("clockHand/" + colour, _ =>
+    {
+        var c = new PixelCanvas(12, 64);
+        c.Fill(RoundRect(1, 1, 10, 62, 5), colour);
+        return c.ToPicture("clockHand");
+    });
+
     private static Color Darker(Color c, float f) => new(c.R * f, c.G * f, c.B * f, c.A);
 }

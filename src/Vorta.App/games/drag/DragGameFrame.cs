@@ -40,17 +40,22 @@ public static class DragGameFrame
         }
     }
 
-    /// <summary>
-    /// The clock counts the task's time down from full; the full reset and its animation belong
-    /// to the clock itself, which gets only the time here.
-    /// </summary>
+    /// <summary>The clock counts the task's time down from full.</summary>
     public static void ResetClock(IGameClock? clock, float time)
     {
-        if (clock != null)
+        if (clock is Clock_Ancestor full)
+        {
+            full.timeInterval = time;
+            full.Reset(0);
+        }
+        else if (clock != null)
         {
             clock.actTime = time;
         }
     }
+
+    /// <summary>The clock winds back to full over a second as a screen leaves.</summary>
+    public static void WindBackClock(IGameClock? clock) => (clock as Clock_Ancestor)?.Reset(1);
 
     /// <summary>An empty question skips its scale, sound and wait.</summary>
     public static IEnumerator ShowQuestion(SceneObject? holder, string? question, float duration)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
+using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.games.drag.affix;
@@ -16,12 +17,21 @@ public static class AffixGameBuilder
     public const float QuestionColumn = -1.15f;
     public const float AnswerColumn = 1.02f;
 
+    /// <summary>The colours the twin reads by key; a glow stays clear until a flash lights it.</summary>
+    public static readonly Dictionary<string, Func<DragArt.Palette, Color>> SkinColours = new()
+    {
+        ["textColor"] = p => p.Text,
+        ["tableLeftGlow"] = _ => Color.Clear,
+        ["tableRightGlow"] = _ => Color.Clear,
+    };
+
     public static Game_Affix Build(Scene scene, SceneObject? parent, bool twin = false)
     {
         using (scene.Build())
         {
             var shell = DragScreenBuilder.Build(scene, C.Screens.AffixGame, parent, DragArt.Get("1", "background"));
             var bg = shell.Background;
+            DragScreenBuilder.Clock(shell.Hud, twin);
             var foreground = scene.CreateObject("foreground", bg);
             AffixTemplates.Sprite(foreground, DragArt.Get("1", "foreground"), new Vector2(2 * 16f / 9f, 2f), 40);
 
@@ -36,15 +46,18 @@ public static class AffixGameBuilder
             AffixTemplates.Sprite(shadow, DragArt.Get("1", "catShadow"), new Vector2(0.55f, 0.16f), 29);
             catMove.SetActive(false);
 
-            AffixTemplates.QuestionTable(bg);
-            AffixTemplates.AnswerTable(bg);
+            // Templates wait switched off; only their copies show.
+            AffixTemplates.QuestionTable(bg).SetActive(false);
+            AffixTemplates.AnswerTable(bg).SetActive(false);
 
             DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionHolder", "textQuestion", "MathTextQuestion");
-            if (twin)
+            if (!twin)
             {
-                AffixTemplates.Lair(bg, new Vector2(-1.42f, -0.8f));
+                return shell.Screen.AddComponent<Game_Affix>();
             }
-            return shell.Screen.AddComponent<Game_Affix>();
+            AffixTemplates.Lair(bg, new Vector2(-1.42f, -0.8f));
+            DragScreenBuilder.SkinSets(shell.Screen, SkinColours);
+            return shell.Screen.AddComponent<Game_Affix_With_Layout>();
         }
     }
 }

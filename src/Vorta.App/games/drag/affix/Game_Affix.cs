@@ -208,6 +208,7 @@ public class Game_Affix : GameDragAncestor
 
     public override IEnumerator HideGameElement()
     {
+        DragGameFrame.WindBackClock(clock);
         Log.Info("Hide Game Element start");
         var order = Common.GetRandomNumbers(tableDragList.Count, 0);
         for (var p = 0; p < order.Length; p++)

@@ -268,6 +268,7 @@ public class Game_Set : GameDragAncestor
 
     public override IEnumerator HideGameElement()
     {
+        DragGameFrame.WindBackClock(clock);
         foreach (var item in listOfSetItem.ToList())
         {
             if (!item.SceneObject.ActiveSelf || !item.Enabled) continue;

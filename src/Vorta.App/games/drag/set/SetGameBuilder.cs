@@ -24,6 +24,7 @@ public static class SetGameBuilder
             var shell = DragScreenBuilder.Build(scene, C.Screens.SetGame, parent, DragArt.Get("1", "setBackground"));
             shell.Control.dragReleaseOrderInLayer = 1;
             var bg = shell.Background;
+            DragScreenBuilder.Clock(shell.Hud, twin);
 
             DragScreenBuilder.Marker(bg, "UpperLeft", BoxesUpperLeft.X, BoxesUpperLeft.Y);
             DragScreenBuilder.Marker(bg, "BottomRight", BoxesBottomRight.X, BoxesBottomRight.Y);
@@ -36,8 +37,8 @@ public static class SetGameBuilder
             SetTemplates.Item(bg);
 
             var (holder, _, _) = DragScreenBuilder.QuestionBanner(shell.Hud, "questionTextMove", "QuestionText", "QuestionMathText");
-            holder.GetComponent<Vorta.Engine.UI.RectTransform>()!.AnchoredPosition = new Vector2(-120, 455);
-            holder.GetComponent<Vorta.Engine.UI.RectTransform>()!.SizeDelta = new Vector2(1240, 130);
+            holder.GetComponent<Vorta.Engine.UI.RectTransform>()!.AnchoredPosition = new Vector2(-40, 455);
+            holder.GetComponent<Vorta.Engine.UI.RectTransform>()!.SizeDelta = new Vector2(1160, 130);
             if (!twin)
             {
                 var counter = UiKit.Panel(shell.Hud, "PiecesLeft", new Vector2(760, 455), new Vector2(240, 110), UiKit.Hex("#FFD84D"), 55);
