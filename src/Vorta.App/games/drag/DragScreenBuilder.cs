@@ -130,7 +130,7 @@ public static class DragScreenBuilder
         set.Scene.CreateObject(key, set).AddComponent<SpriteRenderer>().Picture = picture;
 
     /// <summary>The question banner at the top: a rounded card holding the question's plain and math texts.</summary>
-    public static (SceneObject Holder, Text Plain, Text Math) QuestionBanner(SceneObject hud, string holderName, string plainName, string mathName)
+    public static (SceneObject Holder, Text Plain, Text? Math) QuestionBanner(SceneObject hud, string holderName, string plainName, string? mathName)
     {
         var holder = UiKit.Box(hud, holderName, new Vector2(0, 455), new Vector2(1380, 130));
         var card = UiKit.Fill(UiKit.Stretched(holder, "Card"), Color.White.WithAlpha(0.94f), 40);
@@ -140,6 +140,10 @@ public static class DragScreenBuilder
         var plain = UiKit.Label(holder, plainName, "", 54, ink, bold: true);
         plain.RectTransform.Stretch(24);
         plain.BestFit = true;
+        if (mathName == null)
+        {
+            return (holder, plain, null);
+        }
         var math = UiKit.Label(holder, mathName, "", 54, ink, bold: true);
         math.RectTransform.Stretch(24);
         math.Enabled = false;

@@ -70,7 +70,7 @@ public class Game_Set : GameDragAncestor
             Control.itemDrag = _ => { };
             Control.itemReleased = item => item.MoveBasePos(0);
             Control.itemReleasedOverADragTarget = ReleasedOverBox;
-            Control.itemPutWrongPlace = (item, _) => Reject(item);
+            Control.itemPutWrongPlace = (item, _) => Rejected(item);
             Control.itemPutGoodPlace = (_, _) => ItemDispenser();
         }
         if (zoomer != null)
@@ -88,6 +88,8 @@ public class Game_Set : GameDragAncestor
     }
 
     protected virtual void ReleasedOverBox(DragItem item, DragTarget box) => listOfSetItem.Remove(item);
+
+    protected virtual void Rejected(DragItem item) => Reject(item);
 
     /// <summary>The item flashes, leaves to the left and waits at the back of the queue.</summary>
     protected void Reject(DragItem item)
@@ -122,6 +124,12 @@ public class Game_Set : GameDragAncestor
         AfterPrepare();
     }
 
+    /// <summary>Hooks for the twin's diagnostics while the boxes are made.</summary>
+    protected virtual void BoxMade(SetItemCollector box, int i, string step)
+    {
+        if (step == "initialised") LogScales(box, i);
+    }
+
     protected virtual void OpenPrepare()
     {
         exitButton?.SetActive(false);
@@ -130,6 +138,12 @@ public class Game_Set : GameDragAncestor
     }
 
     protected virtual void AfterPrepare() => DrawPiecesLeft();
+
+    protected static void LogScales(SetItemCollector box, int i)
+    {
+        Log.Info("Scale " + i + " : " + box.SceneObject.LossyScale);
+        Log.Info("localScale " + i + " : " + box.SceneObject.LocalScale);
+    }
 
     protected void BuildBoxes()
     {
@@ -148,12 +162,13 @@ public class Game_Set : GameDragAncestor
             copy.SetActive(true);
             copy.LocalPosition = new Vector3(layout.Centres[i], 0);
             var box = copy.GetComponent<SetItemCollector>()!;
+            BoxMade(box, i, "copy");
+            BoxMade(box, i, "placed");
             PlaceBoxCanvasForShow(box);
             box.questionIndex = i;
             box.InitializeRoutine(sets[i].name ?? "", taskData.gameData?.GetSprite(sets[i].pictureName), new Color(0, 1, 0, 1),
                 sets[i].items, new Vector2(layout.Width * bgScale.X, layout.Height * bgScale.Y));
-            Log.Info("Scale " + i + " : " + copy.LossyScale);
-            Log.Info("localScale " + i + " : " + copy.LocalScale);
+            BoxMade(box, i, "initialised");
             listOfSetItemCollector.Add(box);
         }
     }
@@ -330,7 +345,7 @@ public class Game_Set : GameDragAncestor
         return item;
     }
 
-    private void ItemClick(DragItem item)
+    protected virtual void ItemClick(DragItem item)
     {
         zoomedGrabItem = item;
         if (!item.enabledGrab || zoomer == null) return;

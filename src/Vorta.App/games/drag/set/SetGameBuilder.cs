@@ -33,10 +33,12 @@ public static class SetGameBuilder
             DragScreenBuilder.Marker(bg, "ItemRight", 1.62f, BeltY);
             DragScreenBuilder.Marker(bg, "ItemLeft", -1.62f, BeltY);
 
-            SetTemplates.Box(bg);
-            SetTemplates.Item(bg);
+            SetTemplates.Box(bg).SetActive(false);
+            SetTemplates.Item(bg).SetActive(false);
 
-            var (holder, _, _) = DragScreenBuilder.QuestionBanner(shell.Hud, "questionTextMove", "QuestionText", "QuestionMathText");
+            var (holder, _, _) = twin
+                ? DragScreenBuilder.QuestionBanner(shell.Hud, "questionTextMove", "questionPlainText", null)
+                : DragScreenBuilder.QuestionBanner(shell.Hud, "questionTextMove", "QuestionText", "QuestionMathText");
             holder.GetComponent<Vorta.Engine.UI.RectTransform>()!.AnchoredPosition = new Vector2(-40, 455);
             holder.GetComponent<Vorta.Engine.UI.RectTransform>()!.SizeDelta = new Vector2(1160, 130);
             if (!twin)
@@ -46,8 +48,12 @@ public static class SetGameBuilder
                 counter.OutlineColor = UiKit.Hex("#E67E22");
                 UiKit.Label(counter.SceneObject, "PiecesLeftText", "0/0", 56, UiKit.Hex("#22303F"), bold: true);
             }
-            var game = shell.Screen.AddComponent<Game_Set>();
-            return game;
+            if (!twin)
+            {
+                return shell.Screen.AddComponent<Game_Set>();
+            }
+            DragScreenBuilder.SkinSets(shell.Screen, new Dictionary<string, Func<DragArt.Palette, Color>>());
+            return shell.Screen.AddComponent<Game_Set_With_Layout>();
         }
     }
 }

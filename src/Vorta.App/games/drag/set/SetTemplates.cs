@@ -56,7 +56,10 @@ public static class SetTemplates
         Image(UiKit.Stretched(canvas, "Shadow", -8, -20, -16, -4), "pictureBorderShadow", Color.White);
         UiKit.Fill(UiKit.Stretched(canvas, "Paper", 8, 8, 8, 8), Color.White.WithAlpha(0.82f), radius: 30);
         // The set's picture tints the box softly; the items lie on top of it.
-        UiKit.Fill(UiKit.Box(canvas, "Picture", new Vector2(0, -20), new Vector2(300, 300)), Color.White.WithAlpha(0.45f), radius: 24);
+        // The set's picture lies under the items, cut to the inside of the frame.
+        var area = UiKit.Stretched(canvas, "PictureArea", 22, 22, 22, 22);
+        area.AddComponent<RectMask2D>();
+        UiKit.Fill(UiKit.Box(area, "Picture", new Vector2(0, -16), new Vector2(300, 300)), Color.White.WithAlpha(0.55f));
         Image(UiKit.Stretched(canvas, "Border"), "pictureBorder", Color.White);
         var caption = UiKit.Anchored(canvas, "Caption", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(-60, 60));
         var ink = UiKit.Hex("#22303F");
