@@ -56,8 +56,9 @@ public static class DragScreenBuilder
     public static LayoutManager SkinSets(SceneObject screen, IReadOnlyDictionary<string, Func<DragArt.Palette, Color>> colours)
     {
         var skins = screen.Scene.CreateObject("LayoutSets", screen);
-        // The screen's own selector comes first among its children, before the clock's.
-        skins.SetAsFirstSibling();
+        // Right after the background: the screen's selector comes before the clock's, and the
+        // scene's own "background" before the design sets' keys of that name.
+        skins.SetSiblingIndex(1);
         foreach (var design in new[] { "1", "2" })
         {
             var set = screen.Scene.CreateObject(design, skins);
