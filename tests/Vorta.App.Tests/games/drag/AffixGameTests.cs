@@ -14,13 +14,21 @@ namespace Vorta.App.Tests.games.drag;
 public sealed class AffixGameTests : IDisposable
 {
     private readonly HarnessDevice device = new();
-    private readonly GameTablet tablet;
+    private GameTablet tablet;
     private readonly List<string> errors = [];
 
     public AffixGameTests()
     {
         Log.MessageLogged += Listen;
         tablet = new GameTablet("tablet", (scene, screens) => AffixGameBuilder.Build(scene, screens));
+    }
+
+    /// <summary>The skinnable twin replaces the plain screen on a tablet of its own.</summary>
+    private void UseForm(bool twin)
+    {
+        if (!twin) return;
+        tablet.Dispose();
+        tablet = new GameTablet("tablet", (scene, screens) => AffixGameBuilder.Build(scene, screens, twin: true));
     }
 
     public void Dispose()
@@ -44,10 +52,13 @@ public sealed class AffixGameTests : IDisposable
         || (game.taskData!.GetTextFromID(table.itemName) is { } text && question.items!.Contains(text));
 
     [Theory]
-    [InlineData("Content/Games/Old/affix-hu-toldalekok.json")]
-    [InlineData("Content/Games/2020/affix-en-plurals.json")]
-    public void EverySampleGamePlaysToItsEndByDraggingTheRightTables(string path)
+    [InlineData("Content/Games/Old/affix-hu-toldalekok.json", false)]
+    [InlineData("Content/Games/Old/affix-hu-toldalekok.json", true)]
+    [InlineData("Content/Games/2020/affix-en-plurals.json", false)]
+    [InlineData("Content/Games/2020/affix-en-plurals.json", true)]
+    public void EverySampleGamePlaysToItsEndByDraggingTheRightTables(string path, bool twin)
     {
+        UseForm(twin);
         var game = DragGamePlay.Load(tablet, path);
         var done = false;
         tablet.PlayLocally(game, () => done = true);

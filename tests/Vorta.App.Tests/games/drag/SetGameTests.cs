@@ -13,13 +13,21 @@ namespace Vorta.App.Tests.games.drag;
 public sealed class SetGameTests : IDisposable
 {
     private readonly HarnessDevice device = new();
-    private readonly GameTablet tablet;
+    private GameTablet tablet;
     private readonly List<string> errors = [];
 
     public SetGameTests()
     {
         Log.MessageLogged += Listen;
         tablet = new GameTablet("tablet", (scene, screens) => SetGameBuilder.Build(scene, screens));
+    }
+
+    /// <summary>The skinnable twin replaces the plain screen on a tablet of its own.</summary>
+    private void UseForm(bool twin)
+    {
+        if (!twin) return;
+        tablet.Dispose();
+        tablet = new GameTablet("tablet", (scene, screens) => SetGameBuilder.Build(scene, screens, twin: true));
     }
 
     public void Dispose()
@@ -53,22 +61,25 @@ public sealed class SetGameTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Content/Games/Old/sets-en-states-of-matter.json")]
-    [InlineData("Content/Games/2020/sets-hu-kontinensek.json")]
-    public void EverySampleGamePlaysToItsEndBySortingEachItemIntoItsBox(string path)
+    [InlineData("Content/Games/Old/sets-en-states-of-matter.json", false)]
+    [InlineData("Content/Games/Old/sets-en-states-of-matter.json", true)]
+    [InlineData("Content/Games/2020/sets-hu-kontinensek.json", false)]
+    [InlineData("Content/Games/2020/sets-hu-kontinensek.json", true)]
+    public void EverySampleGamePlaysToItsEndBySortingEachItemIntoItsBox(string path, bool twin)
     {
+        UseForm(twin);
         var game = DragGamePlay.Load(tablet, path);
         var done = false;
         tablet.PlayLocally(game, () => done = true);
         var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
         var all = set.taskData!.allAnswers.Count;
-        Assert.Equal("0/" + all, set.piecesLeftText!.Value);
+        if (!twin) Assert.Equal("0/" + all, set.piecesLeftText!.Value);
         for (var placed = 1; placed <= all; placed++)
         {
             var item = FrontItem(set);
             DropOn(set, item, RightBox(set, item));
             Assert.True(item.itemInPlace);
-            Assert.Equal(placed + "/" + all, set.piecesLeftText.Value);
+            if (!twin) Assert.Equal(placed + "/" + all, set.piecesLeftText!.Value);
             tablet.Host.StepUntil(() => tablet.Runner.playerActive || done, 120);
         }
         Assert.True(tablet.Host.StepUntil(() => done, 900), "the run ends");
