@@ -14,7 +14,8 @@ namespace Vorta.Desktop;
 /// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application),
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
 /// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
-/// "--play NAME [--twin]" (one sample game or a game file played on the device's own host);
+/// "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
+/// the skinnable form with "--twin", right answers dropped by themselves with "--autoplay");
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -28,6 +29,7 @@ public static class Program
         string? gallery = null;
         string? play = null;
         var twin = false;
+        var autoplay = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -57,13 +59,16 @@ public static class Program
                 case "--twin":
                     twin = true;
                     break;
+                case "--autoplay":
+                    autoplay = true;
+                    break;
             }
         }
         var options = StartOptions.Parse(args);
         var scene = showcase ? BuildShowcase(options)
             : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
-            : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options)
+            : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options, autoplay)
             : ApplicationScene.Build(options);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));

@@ -30,7 +30,7 @@ public static class LocalPlayScene
         (scene, parent, twin) => SetGameBuilder.Build(scene, parent, twin),
     ];
 
-    public static Scene Build(string game, bool twin, StartOptions? options = null)
+    public static Scene Build(string game, bool twin, StartOptions? options = null, bool autoplay = false)
     {
         options?.Apply();
         SceneValues.logIntoFile = false;
@@ -58,7 +58,9 @@ public static class LocalPlayScene
             var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
             controller.screenParent = screens;
             controller.transitionData = SceneValues.Transition();
-            scene.CreateObject("LocalPlay").AddComponent(new LocalPlayStarter { game = game });
+            var play = scene.CreateObject("LocalPlay");
+            play.AddComponent(new LocalPlayStarter { game = game });
+            if (autoplay) play.AddComponent<LocalAutoPlayer>();
         }
         return scene;
     }

@@ -96,7 +96,7 @@ public sealed class SetGameTests : IDisposable
         var item = FrontItem(set);
         var wrong = (RightBox(set, item) + 1) % set.listOfSetItemCollector.Count;
         DropOn(set, item, wrong);
-        Assert.Equal("0/8", set.piecesLeftText!.Value);
+        Assert.Equal("0/" + set.taskData!.allAnswers.Count, set.piecesLeftText!.Value);
         Assert.Same(item, set.listOfSetItem[^1]);
         Assert.False(item.itemInPlace);
         Assert.Contains("negative", tablet.Sounds.Played);
