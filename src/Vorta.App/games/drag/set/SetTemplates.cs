@@ -26,7 +26,8 @@ public static class SetTemplates
         var pictureCanvas = UiKit.Box(move, "PictureCanvas", Vector2.Zero, PictureSize);
         Layer(pictureCanvas);
         Image(UiKit.Stretched(pictureCanvas, "BorderShadow", -10, -18, -14, -6), "pictureBorderShadow", Color.White);
-        UiKit.Fill(UiKit.Stretched(pictureCanvas, "Picture", 12, 12, 12, 12), Color.White, radius: 18);
+        UiKit.Fill(UiKit.Stretched(pictureCanvas, "Card", 6, 6, 6, 6), Color.White, radius: 22);
+        UiKit.Fill(UiKit.Stretched(pictureCanvas, "Picture", 14, 14, 14, 14), Color.White, radius: 18);
         Image(UiKit.Stretched(pictureCanvas, "Border", -4, -4, -4, -4), "pictureBorder", Color.White);
         pictureCanvas.AddComponent<BoxCollider2D>().Size = PictureSize;
 
