@@ -64,6 +64,7 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
+            Vorta.App.portal.PortalBuilder.Build(scene, screens);
 
             var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
             controller.screenParent = screens;

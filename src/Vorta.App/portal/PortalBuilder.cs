@@ -1,0 +1,51 @@
+using Vorta.App.frame.config;
+using Vorta.App.frame.popups;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
+using Vorta.App.frame.web;
+using Vorta.App.portal.demo;
+using Vorta.App.portal.login;
+using Vorta.App.portal.menu;
+using Vorta.App.portal.onlineplay;
+using Vorta.Engine.Scene;
+using static Vorta.App.frame.config.ConfigurationController;
+
+namespace Vorta.App.portal;
+
+/// <summary>
+/// Adds the portal to the application's scene: the login screen of the edition, the main screen,
+/// the side menu, the online player, the language and settings pop-ups, and the offline demo
+/// when no back-end link was chosen.
+/// </summary>
+public static class PortalBuilder
+{
+    public const int PopUpOrder = 400;
+
+    public static void Build(Scene scene, SceneObject screens)
+    {
+        SkolvyLoginBuilder.Build(scene, screens);
+        BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID));
+        BrennMainBuilder.Build(scene, screens);
+        SideMenuBuilder.Build(scene, null);
+        var player = scene.CreateObject("ServerPlay").AddComponent<ServerPlay>();
+        using (scene.Build())
+        {
+            var popUps = UiKit.OverlayCanvas(scene, "PortalPopUps", PopUpOrder);
+            SkolvyLanguageSelectorBuilder.Build(scene, popUps);
+            SettingsBuilder.Build(scene, popUps);
+        }
+        FrameHooks.playRouteLink = (token, callBack) => player.PlayRouteLink(token, callBack);
+        var web = scene.FindComponent<WebGL>();
+        if (web != null) web.gamePlayer = new WebPlayer();
+        if (SceneValues.offlineDemo) scene.CreateObject("OfflineDemo").AddComponent<OfflineDemoSetup>();
+    }
+
+    /// <summary>The portal login serves every edition that has no login of its own, under the edition's login name.</summary>
+    public static string LoginScreenName(AppID edition) =>
+        edition is AppID.Skolvy or AppID.Calbrix or AppID.unknown ? C.Screens.BrennLogin : edition + "Login";
+
+    private sealed class WebPlayer : IWebGamePlayer
+    {
+        public System.Collections.IEnumerator PlayGame(Vorta.App.content.records.GameData gameData) => ServerPlay.PlayGame(gameData);
+    }
+}
