@@ -22,8 +22,8 @@ public static class BrennLoginBuilder
             PortalStyle.Background(root);
 
             var column = LoginLayout.MenuColumn(root);
-            PortalStyle.IconButton(column, "EmailLoginIcon", new Vector2(0, 80));
-            PortalStyle.IconButton(column, "EmailRegistrationIcon", new Vector2(0, -200));
+            PortalStyle.IconButton(column, "EmailLoginIcon", new Vector2(0, 80), color: PortalStyle.Green);
+            PortalStyle.IconButton(column, "EmailRegistrationIcon", new Vector2(0, -200), color: PortalStyle.Orange);
 
             var area = LoginLayout.SubScreenArea(root);
             var greeting = LoginLayout.SubScreen(area, "Grettings", "BrennGrettings", "TextGrettings");
@@ -31,9 +31,9 @@ public static class BrennLoginBuilder
 
             var login = LoginLayout.SubScreen(area, "EmailLogin", "EmailLogin", "TextLoginTitle");
             PortalStyle.LabelledField(login, "TextLoginEmailAddress", "EmailAddress", "InputFieldLoginEmailAddress", new Vector2(-40, 120), 860);
-            LoginLayout.RoundButton(login, "ImageShowUsers", "ShowUsers", "▾", new Vector2(450, 120), PortalStyle.Purple);
+            LoginLayout.RoundButton(login, "ImageShowUsers", "ShowUsers", "↓", new Vector2(450, 120), PortalStyle.Purple);
             PortalStyle.LabelledField(login, "TextLoginPassword", "Password", "InputFieldLoginPassword", new Vector2(-40, -60), 860, password: true);
-            LoginLayout.RoundButton(login, "ButtonShowPassword", "ShowPassword", "◉", new Vector2(450, -60), PortalStyle.Teal);
+            LoginLayout.RoundButton(login, "ButtonShowPassword", "ShowPassword", "●", new Vector2(450, -60), PortalStyle.Teal);
             PortalStyle.Button(login, "ButtonEmailLogin", "EmailLogin", "EmailLogin", new Vector2(0, -220), new Vector2(620, 100),
                 PortalStyle.Green, "TextEmailLoginButton");
             PortalStyle.Button(login, "ButtonForgotPassword", "ForgotPassword", "ForgotPass", new Vector2(0, -340), new Vector2(520, 76),
@@ -45,7 +45,7 @@ public static class BrennLoginBuilder
                 new Vector2(-40, 150), 860);
             PortalStyle.LabelledField(registration, "TextRegistrationPassword", "Password", "InputFieldRegistrationPassword",
                 new Vector2(-40, 0), 860, password: true);
-            LoginLayout.RoundButton(registration, "ButtonShowPasswordReg", "ShowPasswordReg", "◉", new Vector2(450, 0), PortalStyle.Teal);
+            LoginLayout.RoundButton(registration, "ButtonShowPasswordReg", "ShowPasswordReg", "●", new Vector2(450, 0), PortalStyle.Teal);
             PortalStyle.LabelledField(registration, "TextRegistrationPasswordAgain", "PasswordAgain", "InputFieldRegistrationPasswordAgain",
                 new Vector2(-40, -150), 860, password: true);
             PortalStyle.Button(registration, "ButtonEmailRegistration", "EmailRegistration", "EmailRegistration", new Vector2(0, -300),

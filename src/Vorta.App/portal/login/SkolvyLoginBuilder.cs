@@ -19,9 +19,9 @@ public static class SkolvyLoginBuilder
             PortalStyle.Background(root);
 
             var column = LoginLayout.MenuColumn(root);
-            PortalStyle.IconButton(column, "FacebookIcon", new Vector2(0, 110), 130);
-            PortalStyle.IconButton(column, "EmailLoginIcon", new Vector2(0, -90), 130);
-            PortalStyle.IconButton(column, "EmailRegistrationIcon", new Vector2(0, -290), 130);
+            PortalStyle.IconButton(column, "FacebookIcon", new Vector2(0, 110), 130, color: PortalStyle.Blue);
+            PortalStyle.IconButton(column, "EmailLoginIcon", new Vector2(0, -90), 130, color: PortalStyle.Green);
+            PortalStyle.IconButton(column, "EmailRegistrationIcon", new Vector2(0, -290), 130, color: PortalStyle.Orange);
 
             var area = LoginLayout.SubScreenArea(root);
             var greeting = LoginLayout.SubScreen(area, "Grettings", "Grettings", "TextGrettings");

@@ -15,24 +15,24 @@ namespace Vorta.App.portal.menu;
 public static class BrennMainBuilder
 {
     public static readonly Vector2 PanelArea = new(1800, 700);
-    public const float MenuItemWidth = 230;
+    public const float MenuItemWidth = 220;
 
     /// <summary>The icon table: colour and symbol of every entry the menu can show.</summary>
     public static List<MainMenuSkolvy.MainMenuItemsData> Icons() =>
     [
         Row("PlayRoutes", "#F39C12", "▶"),
-        Row("MainPageGroupBrowser", "#8E44AD", "◎"),
-        Row("MyGroupsEdit", "#16A085", "☺"),
+        Row("MainPageGroupBrowser", "#8E44AD", "●"),
+        Row("MyGroupsEdit", "#16A085", "✓"),
         Row("CurriculumsPlay", "#2E86C1", "★"),
-        Row("Playfold", "#D35400", "✎"),
-        Row("SubjectsList", "#27AE60", "☰"),
-        Row("LiveStream", "#E74C3C", "◉"),
-        Row("MarketPlace", "#B7950B", "¤"),
-        Row("MarketPlace2021", "#B7950B", "¤"),
-        Row("ExercisedCurriculum", "#C0392B", "↻"),
-        Row("LastPlayedCurriculums", "#1ABC9C", "◷"),
-        Row("MyResult", "#6C3483", "♛"),
-        Row("MyRewards", "#F1C40F", "✦"),
+        Row("Playfold", "#D35400", "■"),
+        Row("SubjectsList", "#27AE60", "A"),
+        Row("LiveStream", "#E74C3C", "●"),
+        Row("MarketPlace", "#B7950B", "€"),
+        Row("MarketPlace2021", "#B7950B", "€"),
+        Row("ExercisedCurriculum", "#C0392B", "↑"),
+        Row("LastPlayedCurriculums", "#1ABC9C", "←"),
+        Row("MyResult", "#6C3483", "☆"),
+        Row("MyRewards", "#F1C40F", "€"),
     ];
 
     private static MainMenuSkolvy.MainMenuItemsData Row(string name, string color, string symbol) =>
@@ -64,7 +64,9 @@ public static class BrennMainBuilder
         var top = new Vector2(0.5f, 1);
         var stripe = UiKit.Anchored(menu, "MenuStripe", new Vector2(0, 1), Vector2.One, top, Vector2.Zero, new Vector2(0, 96));
         UiKit.Fill(stripe, PortalStyle.Stripe, raycast: true);
-        Round(stripe, "ButtonMenu", "Menu", "☰", new Vector2(-880, 0), PortalStyle.Blue);
+        var menuButton = Round(stripe, "ButtonMenu", "Menu", "", new Vector2(-780, 0), PortalStyle.Blue);
+        for (var i = -1; i <= 1; i++)
+            UiKit.Fill(UiKit.Box(menuButton.SceneObject, "Bar" + (i + 1), new Vector2(0, i * 14), new Vector2(38, 7)), Color.White, 3);
         UiKit.Label(UiKit.Box(stripe, "TitleBox", Vector2.Zero, new Vector2(800, 90)), "TextTitle", "Vorta", 54, Color.White, bold: true);
         Round(stripe, "ButtonQuestionMark", "QuestionMark", "?", new Vector2(760, 0), PortalStyle.Orange);
         var flag = Round(stripe, "ButtonCountryFlag", "Flag", "", new Vector2(880, 0), Color.White);
@@ -83,7 +85,8 @@ public static class BrennMainBuilder
 
     private static MainMenuSkolvy MenuRow(SceneObject menu)
     {
-        var view = UiKit.Box(menu, "MenuScroll", new Vector2(0, 330), new Vector2(1840, 250));
+        var row = UiKit.Box(menu, "MenuRow", new Vector2(0, 330), new Vector2(1840, 250));
+        var view = UiKit.Stretched(row, "MenuScroll");
         var viewport = UiKit.Stretched(view, "Viewport");
         viewport.AddComponent<RectMask2D>();
         var left = new Vector2(0, 0.5f);
@@ -111,8 +114,8 @@ public static class BrennMainBuilder
         UiKit.Label(UiKit.Box(icon.SceneObject, "SymbolBox", diamond.GetComponent<RectTransform>()!.AnchoredPosition, new Vector2(size * 0.5f, size * 0.5f)),
             "TextSymbol", "", size * 0.3f, Color.White, bold: true);
         var notice = UiKit.Box(icon.SceneObject, "Notice", new Vector2(size * 0.45f, size * 0.6f), new Vector2(54, 54));
-        UiKit.Fill(UiKit.Stretched(notice, "ImageNotice"), PortalStyle.Red, 27);
-        UiKit.Label(notice, "TextNotice", "", 30, Color.White, bold: true);
+        var badge = UiKit.Fill(UiKit.Stretched(notice, "ImageNotice"), PortalStyle.Red, 27);
+        UiKit.Label(badge.SceneObject, "TextNotice", "", 30, Color.White, bold: true);
         notice.AddComponent<Notice>();
         return icon.SceneObject.AddComponent<SkolvyMainMenuItem>();
     }
@@ -162,7 +165,7 @@ public static class BrennMainBuilder
         var panel = PortalPanelBuilder.Frame(area, "BrennPanelSubMenu", "SubjectsList");
         var strip = UiKit.Box(panel, "PanelSubMenu", new Vector2(0, 170), new Vector2(1700, 240));
         var back = UiKit.Box(strip, "BackStripe", new Vector2(-790, 0), new Vector2(110, 220));
-        Round(back, "ButtonBack", "Back", "◀", Vector2.Zero, PortalStyle.Purple);
+        Round(back, "ButtonBack", "Back", "←", Vector2.Zero, PortalStyle.Purple);
         var view = UiKit.Box(strip, "StripView", new Vector2(60, 0), new Vector2(1560, 240));
         view.AddComponent<RectMask2D>();
         var left = new Vector2(0, 0.5f);
@@ -197,7 +200,7 @@ public static class BrennMainBuilder
                 24, PortalStyle.Muted, bold: true);
             _ = label;
             var arrow = UiKit.Fill(UiKit.Box(button.SceneObject, "ImageArrow", new Vector2(88, 0), new Vector2(30, 40)), Color.Clear);
-            UiKit.Label(arrow.SceneObject, "Arrow", "▲", 26, PortalStyle.Muted);
+            UiKit.Label(arrow.SceneObject, "Arrow", "▶", 22, PortalStyle.Muted);
             var sort = button.SceneObject.AddComponent<SortButton>();
             var helper = button.SceneObject.AddComponent<UIButtonHelper>();
             helper.SetString("", _ => sort.ButtonClick());

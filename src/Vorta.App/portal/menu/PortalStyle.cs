@@ -95,19 +95,20 @@ public static class PortalStyle
     /// A diamond icon button: highlight, spinning diamond with its icon, and a label below; it
     /// reports through <see cref="SkolvyIconControl"/>.
     /// </summary>
-    public static SkolvyIconControl IconButton(SceneObject parent, string name, Vector2 position, float size = 150, bool translated = true)
+    public static SkolvyIconControl IconButton(SceneObject parent, string name, Vector2 position, float size = 150, bool translated = true,
+        Color? color = null)
     {
         var root = UiKit.Box(parent, name, position, new Vector2(size * 1.6f, size * 1.5f));
         var background = UiKit.Fill(UiKit.Box(root, "Background", new Vector2(0, size * 0.12f), new Vector2(size * 1.5f, size * 1.45f)),
             Highlight, 40);
         background.Enabled = false;
         var diamond = UiKit.Box(root, "ImageDiamond", new Vector2(0, size * 0.25f), new Vector2(size * 0.7f, size * 0.7f));
-        var diamondImage = UiKit.Fill(diamond, Blue, 18, raycast: true);
+        var diamondImage = UiKit.Fill(diamond, color ?? Blue, 18, raycast: true);
         diamondImage.OutlineWidth = 5;
         diamondImage.OutlineColor = Color.White;
         diamond.LocalRotation = 45;
         var iconBox = UiKit.Box(root, "ImageIcon", new Vector2(0, size * 0.25f), new Vector2(size * 0.4f, size * 0.4f));
-        var icon = UiKit.Fill(iconBox, Color.White, size * 0.2f);
+        var icon = UiKit.Fill(iconBox, Color.Clear);
         icon.Enabled = false;
         var label = UiKit.Box(root, "TextIcon", new Vector2(0, -size * 0.5f), new Vector2(size * 1.6f, size * 0.5f));
         var text = UiKit.AddText(label, size * 0.19f, Ink, bold: true);

@@ -49,6 +49,7 @@ public sealed class SkolvyIconControl : Component
         if (icon != null && imageIcon != null)
         {
             imageIcon.Picture = icon;
+            imageIcon.Color = Color.White;
             imageIcon.RectTransform.SizeDelta = new System.Numerics.Vector2(icon.Width, icon.Height);
         }
         if (showIcon is { } show && imageIcon != null) imageIcon.Enabled = show;
