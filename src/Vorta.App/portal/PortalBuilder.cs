@@ -3,6 +3,7 @@ using Vorta.App.frame.popups;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.web;
+using Vorta.App.gameframe.runner;
 using Vorta.App.portal.demo;
 using Vorta.App.portal.login;
 using Vorta.App.portal.menu;
@@ -27,7 +28,9 @@ public static class PortalBuilder
         BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID));
         BrennMainBuilder.Build(scene, screens);
         SideMenuBuilder.Build(scene, null);
+        if (scene.FindComponent<TaskController>(true) == null) scene.CreateObject("TaskController").AddComponent<TaskController>();
         var player = scene.CreateObject("ServerPlay").AddComponent<ServerPlay>();
+        player.runner = new TaskControllerRunner();
         using (scene.Build())
         {
             var popUps = UiKit.OverlayCanvas(scene, "PortalPopUps", PopUpOrder);
