@@ -73,6 +73,8 @@ public sealed class PortalScene : IDisposable
 
     public List<string> Errors { get; } = [];
 
+    private int pressedMessage;
+
     public List<string> LogLines { get; } = [];
 
     public T Screen<T>(string name) where T : class => Host.Scene.FindComponents<T>(true).First(c => ((Component)(object)c).SceneObject.Name == name);
@@ -97,11 +99,14 @@ public sealed class PortalScene : IDisposable
     /// <summary>Lets the message box slide in, then presses one of its buttons.</summary>
     public string PressBox(string button = "button1")
     {
-        StepUntil(() => Box.visible && !Box.slidingOut, "the message box");
+        StepUntil(() => Box.visible && !Box.slidingOut && Box.messageCount > pressedMessage, "the message box");
+        pressedMessage = Box.messageCount;
         var text = Box.textErrorMessage?.Value ?? "";
         Box.ButtonClick(button);
         return text;
     }
+
+    public string Translate(string id) => Common.languageController!.Translate(id);
 
     public void Dispose()
     {

@@ -15,8 +15,6 @@ namespace Vorta.App.portal.menu;
 
 public sealed partial class BrennMain
 {
-    public const string EraseQuestion = "Biztosan törli a felhasználóhoz tartozó eredményeket?";
-
     /// <summary>
     /// Counts the commands that fill a panel. An answer fills its panel only while its command is
     /// still the latest, so a slow answer cannot fill a panel the user has already left.
@@ -405,7 +403,9 @@ public sealed partial class BrennMain
     {
         var panel = ErrorPanel.instance;
         if (panel == null) return;
-        panel.Show(EraseQuestion, "Igen", null, "Mégsem", null, answer =>
+        var languages = Common.languageController;
+        panel.Show(Translate(languages, "EraseUserResultsQuestion"), Translate(languages, "EraseUserResultsYes"), null,
+            Translate(languages, "EraseUserResultsNo"), null, answer =>
         {
             if (answer == "button1") Backend?.EraseUserLog(null);
             panel.Hide(null, true);

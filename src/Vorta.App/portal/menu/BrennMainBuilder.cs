@@ -138,9 +138,9 @@ public static class BrennMainBuilder
         PortalPanelBuilder.CardRow(curriculumPlay, "Routes");
         curriculumPlay.AddComponent<BrennPanelCurriculumPlay>();
 
-        PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "BrennPanelLearnPlay", "Playfold"), "Playfold");
+        PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "BrennPanelLearnPlay", "Playfold"), "PortalPanelEmpty");
         SubMenu(area);
-        PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "SubjectList", "SubjectsList"), "SubjectsList");
+        PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "SubjectList", "SubjectsList"), "PortalPanelEmpty");
         PortalPanelBuilder.Frame(area, "LiveStream", "LiveStream").AddComponent<PanelLiveStream>();
         PortalPanelBuilder.Frame(area, "MarketPlace", "MarketPlace");
 

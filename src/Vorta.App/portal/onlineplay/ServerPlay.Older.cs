@@ -169,7 +169,7 @@ public sealed partial class ServerPlay
             if (backend != null)
             {
                 var request = backend.BuildGameLog(learnRoutePathID, learnRoutePathStart, subjectID, topicID, courseID, curriculumID,
-                    game.ID.ToString(CultureInfo.InvariantCulture), lastResult.percent, finished / (float)planned.Count * 100, TimeStamp(start),
+                    game.ID.ToString(CultureInfo.InvariantCulture), lastResult.percent, finished * 100f / planned.Count, TimeStamp(start),
                     TimeStamp(end), lastResult.extraData, curriculumStart);
                 yield return LogUntilAccepted(request);
             }

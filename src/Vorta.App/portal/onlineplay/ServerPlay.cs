@@ -133,12 +133,12 @@ public sealed partial class ServerPlay : Component
             panel.Show(Translate("gameResultResend"), Translate(C.Texts.Ok), null, Translate(GameResultLater), PopupStyle.Cancel,
                 button => pressed = button);
             while (pressed == null) yield return null;
+            var closed = false;
+            panel.Hide(() => closed = true, true);
+            while (!closed) yield return null;
             if (pressed == "button2")
             {
                 laterLogs.Add(request);
-                var hidden = false;
-                panel.Hide(() => hidden = true, true);
-                while (!hidden) yield return null;
                 Log.Warning("A játéknaplót később küldjük el : " + request[C.JSONKeys.command].Value);
                 yield break;
             }
