@@ -16,6 +16,7 @@ public sealed class CommandPeer : IDisposable
     private readonly ConcurrentDictionary<string, ConcurrentQueue<string>> scripts = new();
     private readonly ConcurrentDictionary<string, string> lastAnswers = new();
     private readonly ConcurrentQueue<JSONNode> received = new();
+    private readonly ConcurrentDictionary<string, TaskCompletionSource> held = new();
 
     public CommandPeer()
     {
@@ -38,6 +39,9 @@ public sealed class CommandPeer : IDisposable
         return this;
     }
 
+    /// <summary>Holds the answers of the command until the returned source is set.</summary>
+    public TaskCompletionSource Hold(string command) => held.GetOrAdd(command, _ => new TaskCompletionSource());
+
     /// <summary>{"error": false, "answer": ...} with the answer given as JSON text.</summary>
     public static string Ok(string answerJson) => "{\"error\": false, \"answer\": " + answerJson + "}";
 
@@ -54,6 +58,7 @@ public sealed class CommandPeer : IDisposable
         var json = JSONNode.Parse(text);
         received.Enqueue(json);
         var command = json["command"].Value;
+        if (held.TryGetValue(command, out var hold)) await hold.Task.WaitAsync(TimeSpan.FromSeconds(20));
         var answer = Ok("{}");
         if (scripts.TryGetValue(command, out var queue))
         {
