@@ -13,7 +13,8 @@ namespace Vorta.Desktop;
 /// Starts the application in a window. Window options: "--screenshot FILE --frames N" (draw N
 /// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application),
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
-/// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own);
+/// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
+/// "--autopilot TARGET" (walks the demo road by itself to the target, see <see cref="Vorta.App.portal.demo.PortalAutopilot"/>);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -25,6 +26,7 @@ public static class Program
         string? popupLanguage = null;
         string? popup = null;
         string? gallery = null;
+        string? autopilot = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -48,6 +50,9 @@ public static class Program
                 case "--gallery" when i + 1 < args.Length:
                     gallery = args[++i];
                     break;
+                case "--autopilot" when i + 1 < args.Length:
+                    autopilot = args[++i];
+                    break;
             }
         }
         var options = StartOptions.Parse(args);
@@ -55,6 +60,7 @@ public static class Program
             : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
             : ApplicationScene.Build(options);
+        if (autopilot != null) Vorta.App.portal.demo.PortalAutopilot.Add(scene, autopilot);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: the settings are saved as the application leaves.

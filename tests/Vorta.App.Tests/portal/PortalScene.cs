@@ -22,7 +22,7 @@ public sealed class PortalScene : IDisposable
 {
     private readonly TempDevice device = new();
 
-    public PortalScene(string edition = "Skolvy", string link = "Server2020DuckLink", string? settings = null)
+    public PortalScene(string edition = "Skolvy", string link = "Server2020DuckLink", string? settings = null, int width = 1920, int height = 1080)
     {
         FrameHooks.Reset();
         URLParameterReader.AddURL("", false);
@@ -30,7 +30,7 @@ public sealed class PortalScene : IDisposable
         Log.MessageLogged += Listen;
         if (settings != null) File.WriteAllText(Path.Combine(device.PersistentDataPath, "config.json"), settings);
         SceneValues.introScreenEnabled = false;
-        Host = new TestHost();
+        Host = new TestHost(width, height);
         ApplicationScene.Populate(Host.Scene, StartOptions.Parse(["--edition", edition, "--link", link]));
         Config.RemoveLogHandler();
         Config.logIntoFile = false;

@@ -64,7 +64,7 @@ public static class BrennMainBuilder
         var top = new Vector2(0.5f, 1);
         var stripe = UiKit.Anchored(menu, "MenuStripe", new Vector2(0, 1), Vector2.One, top, Vector2.Zero, new Vector2(0, 96));
         UiKit.Fill(stripe, PortalStyle.Stripe, raycast: true);
-        var menuButton = Round(stripe, "ButtonMenu", "Menu", "", new Vector2(-780, 0), PortalStyle.Blue);
+        var menuButton = Round(stripe, "ButtonMenu", "Menu", "", new Vector2(-700, 0), PortalStyle.Blue);
         for (var i = -1; i <= 1; i++)
             UiKit.Fill(UiKit.Box(menuButton.SceneObject, "Bar" + (i + 1), new Vector2(0, i * 14), new Vector2(38, 7)), Color.White, 3);
         UiKit.Label(UiKit.Box(stripe, "TitleBox", Vector2.Zero, new Vector2(800, 90)), "TextTitle", "Vorta", 54, Color.White, bold: true);
@@ -146,7 +146,7 @@ public static class BrennMainBuilder
 
         var list = PortalPanelBuilder.Frame(area, "PanelCurriculumList", "ExercisedCurriculum");
         SortSelector(list, new Vector2(520, 300));
-        PortalPanelBuilder.CardRow(list, "Curricula", top: 110);
+        PortalPanelBuilder.CardRow(list, "Curricula", top: 100, cardScale: 0.95f);
         list.AddComponent<BrennPanelCurriculumList>();
 
         var rewards = PortalPanelBuilder.Frame(area, "MyRewards", "MyRewards");
@@ -180,8 +180,8 @@ public static class BrennMainBuilder
         foreach (var helper in back.GetComponentsInChildren<UIButtonHelper>()) helper.s = "Back";
 
         SortSelector(panel, new Vector2(520, 300));
-        var cards = UiKit.Stretched(panel, "CurriculumList", 0, 0, 0, 330);
-        PortalPanelBuilder.CardRow(cards, "Cards", top: 0, bottom: 10);
+        var cards = UiKit.Stretched(panel, "CurriculumList", 0, 0, 0, 320);
+        PortalPanelBuilder.CardRow(cards, "Cards", top: 0, bottom: 10, cardScale: 0.66f);
         cards.AddComponent<BrennCurriculumListHorizontal>();
         panel.AddComponent<BrennPanelSubMenu>();
     }

@@ -18,6 +18,9 @@ public sealed class PortalCardList : Component
     public Common.CallBack_In_String? buttonClick;
     public float gap = 40;
 
+    /// <summary>The cards' scale, for rows lower than a card.</summary>
+    public float cardScale = 1;
+
     private readonly List<SceneObject> cards = [];
 
     public IReadOnlyList<SceneObject> Cards => cards;
@@ -35,13 +38,14 @@ public sealed class PortalCardList : Component
         foreach (var card in cards) Scene.Destroy(card);
         cards.Clear();
         if (list == null || cardTemplate == null || content == null) return;
-        var width = cardTemplate.GetComponent<RectTransform>()?.SizeDelta.X ?? 0;
+        var width = (cardTemplate.GetComponent<RectTransform>()?.SizeDelta.X ?? 0) * cardScale;
         for (var i = 0; i < list.Count; i++)
         {
             var data = list[i];
             var card = Scene.Instantiate(cardTemplate, content.SceneObject);
             card.Name = "Card" + i.ToString(CultureInfo.InvariantCulture);
             card.SetActive(true);
+            card.LocalScale = new System.Numerics.Vector3(cardScale, cardScale, 1);
             SetText(card, "Title", data.Title);
             SetText(card, "Subtitle", data.Subtitle);
             SetText(card, "Percent", ((int)MathF.Round(data.ProgressPercent)).ToString(CultureInfo.InvariantCulture) + " %");

@@ -28,7 +28,7 @@ public static class PortalPanelBuilder
     }
 
     /// <summary>A horizontally scrolled row of cards below the title, with its card template.</summary>
-    public static PortalCardList CardRow(SceneObject panel, string name, float top = 100, float bottom = 30)
+    public static PortalCardList CardRow(SceneObject panel, string name, float top = 100, float bottom = 30, float cardScale = 1)
     {
         var view = UiKit.Stretched(panel, name, 20, bottom, 20, top);
         view.AddComponent<RectMask2D>();
@@ -39,7 +39,10 @@ public static class PortalPanelBuilder
         scroll.Viewport = UiKit.Rect(view);
         scroll.Vertical = false;
         Card(content);
-        return view.AddComponent<PortalCardList>();
+        var list = view.AddComponent<PortalCardList>();
+        list.cardScale = cardScale;
+        list.gap = 40 * cardScale;
+        return list;
     }
 
     private static void Card(SceneObject content)
@@ -48,7 +51,7 @@ public static class PortalPanelBuilder
         var card = UiKit.Anchored(content, "CardTemplate", left, left, left, Vector2.Zero, CardSize);
         PortalStyle.CardAt(card, "CardBody", Vector2.Zero, CardSize, 30);
         UiKit.Fill(UiKit.Box(card, "ColorStripe", new Vector2(0, 215), new Vector2(CardSize.X - 40, 60)), PortalStyle.Blue, 22);
-        UiKit.Panel(card, "Star", new Vector2(0, 215), new Vector2(48, 48), Color.White.WithAlpha(0.85f), 24);
+        UiKit.Label(UiKit.Box(card, "StarBox", new Vector2(0, 215), new Vector2(80, 60)), "Star", "★", 46, Color.White, bold: true);
         var title = UiKit.Label(UiKit.Box(card, "TitleBox", new Vector2(0, 90), new Vector2(CardSize.X - 50, 150)), "Title", "", 38,
             PortalStyle.Ink, bold: true);
         title.Wrap = true;
@@ -57,7 +60,9 @@ public static class PortalPanelBuilder
         subtitle.Wrap = true;
         var bar = UiKit.Box(card, "Progress", new Vector2(-40, -110), new Vector2(260, 26));
         UiKit.Fill(UiKit.Stretched(bar, "ImageBack"), PortalStyle.Sky, 13);
-        UiKit.Fill(UiKit.Stretched(bar, "ImageStripe"), PortalStyle.Green, 13);
+        var stripe = UiKit.Fill(UiKit.Stretched(bar, "ImageStripe"), PortalStyle.Green, 13);
+        // The stripe shrinks towards the bar's left end.
+        stripe.RectTransform.Pivot = new Vector2(0, 0.5f);
         bar.AddComponent<ProgressBar>();
         UiKit.Label(UiKit.Box(card, "PercentBox", new Vector2(140, -110), new Vector2(110, 40)), "Percent", "", 28, PortalStyle.Ink, bold: true);
         PortalStyle.Button(card, "ButtonPlay", "", "Play", new Vector2(0, -200), new Vector2(300, 80), PortalStyle.Orange);
