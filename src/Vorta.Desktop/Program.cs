@@ -15,6 +15,7 @@ namespace Vorta.Desktop;
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
 /// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
 /// "--autopilot TARGET" (walks the demo road by itself to the target, see <see cref="Vorta.App.portal.demo.PortalAutopilot"/>);
+/// "--play NAME" (one sample game on the device's own judge, see <see cref="Vorta.App.gameframe.runner.SamplePlay"/>);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -27,6 +28,7 @@ public static class Program
         string? popup = null;
         string? gallery = null;
         string? autopilot = null;
+        string? play = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -53,6 +55,9 @@ public static class Program
                 case "--autopilot" when i + 1 < args.Length:
                     autopilot = args[++i];
                     break;
+                case "--play" when i + 1 < args.Length:
+                    play = args[++i];
+                    break;
             }
         }
         var options = StartOptions.Parse(args);
@@ -61,6 +66,7 @@ public static class Program
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
             : ApplicationScene.Build(options);
         if (autopilot != null) Vorta.App.portal.demo.PortalAutopilot.Add(scene, autopilot);
+        if (play != null) Vorta.App.gameframe.runner.SamplePlay.Add(scene, play);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: the settings are saved as the application leaves.

@@ -158,27 +158,30 @@ public sealed class GameRunTests
         using var run = GameRun.Classroom(2, TwoScreens, AddStub, transport);
         run.Start();
 
-        Assert.True(run.StepUntil(() => run.Tablets[1].Runner.playerActive && Stub(run, 1).status == TrueGameAncestor.Status.Play));
+        // Over UDP each tablet hears its own turn message in its own time.
+        Assert.True(run.StepUntil(() => run.Tablets[1].Runner.playerActive && Stub(run, 1).status == TrueGameAncestor.Status.Play
+                                        && run.Tablets[0].DarkShown));
         Assert.False(run.Tablets[0].Runner.playerActive);
-        Assert.True(run.Tablets[0].DarkShown);
         Assert.False(run.Tablets[1].DarkShown);
 
         run.Do(0, () => Stub(run, 0).Answer("t"));
         run.Do(1, () => Stub(run, 1).Answer("f"));
-        Assert.True(run.StepUntil(() => run.Tablets[0].Runner.playerActive));
+        Assert.True(run.StepUntil(() => run.Tablets[0].Runner.playerActive && run.Tablets[1].DarkShown));
 
         Assert.DoesNotContain("tablet0>judge gameEvent answer", run.Lines());
         Assert.Contains("gameEvent answer evaluateIsFalse", Stub(run, 0).Journal);
         Assert.Contains("gameEvent answer evaluateIsFalse", Stub(run, 1).Journal);
         Assert.Equal(1, run.Teacher!.Driver.Clients[1].reportEvent!.wrongAnswers);
-        Assert.True(run.Tablets[1].DarkShown);
+        Assert.False(run.Tablets[0].DarkShown);
 
         run.Do(0, () => Stub(run, 0).Answer("t"));
         Assert.True(run.StepUntil(() => run.Tablets[1].Runner.playerActive));
         run.Do(1, () => Stub(run, 1).Answer("t"));
         Assert.True(run.StepUntil(() => run.Wire.Count(m => m.Line.EndsWith("playStart 1", StringComparison.Ordinal)) == 2));
 
-        var finals = run.Lines().Where(l => l.EndsWith(">judge gameEvent finalMessage", StringComparison.Ordinal));
+        IEnumerable<string> Finals() => run.Lines().Where(l => l.EndsWith(">judge gameEvent finalMessage", StringComparison.Ordinal));
+        Assert.True(run.StepUntil(() => Finals().Count() == 2));
+        var finals = Finals();
         Assert.Equal(["tablet0>judge gameEvent finalMessage", "tablet1>judge gameEvent finalMessage"], finals.Order());
         Assert.True(run.StepUntil(() => run.Tablets.All(t => t.Runner.task == t.Config.lessonPlanData!.lessonMosaicsList[0].listOfGames[0].screens[1])));
         Assert.All(run.Tablets, t => Assert.Equal(Screen, t.ShownScreen));

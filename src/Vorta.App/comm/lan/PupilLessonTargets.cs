@@ -48,9 +48,21 @@ internal static class PupilLessonTargets
         }
     }
 
-    public static void ShowPause() => Missing("InfoPanelInformation.Show(\"LessonPlanIsPaused\")");
+    public static void ShowPause()
+    {
+        if (Common.infoPanelInformationWithOkButton != null)
+            Common.infoPanelInformationWithOkButton.Show(C.Texts.LessonPlanIsPaused, false, null);
+        else
+            Missing("InfoPanelInformationWithOkButton.Show(\"LessonPlanIsPaused\")");
+    }
 
-    public static void HidePause() => Missing("MenuInformation.Hide");
+    public static void HidePause()
+    {
+        if (Common.menuInformation != null)
+            Common.menuInformation.Hide();
+        else
+            Missing("MenuInformation.Hide");
+    }
 
     public static void BackToStartScreen()
     {

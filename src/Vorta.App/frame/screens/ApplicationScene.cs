@@ -6,6 +6,7 @@ using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.update;
 using Vorta.App.frame.web;
+using Vorta.App.gameframe.runner;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
@@ -44,6 +45,7 @@ public static class ApplicationScene
             scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
             scene.CreateObject("EmailGroupPictureController").AddComponent<EmailGroupPictureController>();
             scene.CreateObject("Tween").AddComponent<Tween>();
+            scene.CreateObject("TaskController").AddComponent<TaskController>();
             AudioControllerBuilder.Build(scene);
             CanvasNetworkHUDBuilder.Build(scene);
 
@@ -57,6 +59,9 @@ public static class ApplicationScene
             MenuInformationBuilder.Build(scene);
             ErrorPanelBuilder.Build(scene);
             ServerBusyBuilder.Build(scene);
+            Vorta.App.gameframe.@base.GameMenuBuilder.Build(scene);
+            Vorta.App.gameframe.@base.GamePlusQuestionInfoBuilder.Build(scene);
+            scene.CreateObject("TaskControllerOld").AddComponent<Vorta.App.gameframe.runner.TaskControllerOld>();
 
             var screens = scene.CreateObject("Screens");
             SkolvyIntroScreenBuilder.Build(scene, screens);
