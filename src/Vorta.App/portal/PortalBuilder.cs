@@ -31,6 +31,7 @@ public static class PortalBuilder
         if (scene.FindComponent<TaskController>(true) == null) scene.CreateObject("TaskController").AddComponent<TaskController>();
         var player = scene.CreateObject("ServerPlay").AddComponent<ServerPlay>();
         player.runner = new TaskControllerRunner();
+        player.gameMenu = new InGameMenu();
         using (scene.Build())
         {
             var popUps = UiKit.OverlayCanvas(scene, "PortalPopUps", PopUpOrder);
