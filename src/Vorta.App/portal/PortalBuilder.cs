@@ -48,8 +48,15 @@ public static class PortalBuilder
     public static string LoginScreenName(AppID edition) =>
         edition is AppID.Skolvy or AppID.Calbrix or AppID.unknown ? C.Screens.BrennLogin : edition + "Login";
 
+    /// <summary>The web player's one game: no previous or next game to go to.</summary>
     private sealed class WebPlayer : IWebGamePlayer
     {
-        public System.Collections.IEnumerator PlayGame(Vorta.App.content.records.GameData gameData) => ServerPlay.PlayGame(gameData);
+        public System.Collections.IEnumerator PlayGame(Vorta.App.content.records.GameData gameData)
+        {
+            var menu = ServerPlay.instance?.gameMenu;
+            menu?.SetPreviousButton(false);
+            menu?.SetNextButton(false);
+            return ServerPlay.PlayGame(gameData);
+        }
     }
 }
