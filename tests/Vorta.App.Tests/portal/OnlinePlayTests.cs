@@ -219,4 +219,30 @@ public sealed class OnlinePlayTests : IDisposable
         Assert.All(logs, l => Assert.Equal("old", l["curriculumStart"].Value));
         Assert.Equal((3, (int?)96, false), Assert.Single(portal.Panel.Shown));
     }
+
+    [Fact]
+    public void AProductGameOfTheBusinessGameIsLoggedLikeEveryBackEndGame()
+    {
+        OnPortal();
+        portal.Runner.Then(75, 20);
+        var done = false;
+        portal.Config.WaitRoutine(ServerPlay.PlayProjectProductGame(JSONNode.Parse(CommandPeer.Ok(Game("hangman-en-animals")))), () => done = true);
+        portal.StepUntil(() => done, "the product game");
+
+        var log = Assert.Single(Peer.Sent("addGameLog"));
+        Assert.Equal(("9601", "75", "2026-12-27 10:00:20.000"), (log["gameID"].Value, log["gamePercent"].Value, log["gameEnd"].Value));
+    }
+
+    [Fact]
+    public void ARejectedShareTokenCallsBackWithoutAGame()
+    {
+        Peer.On("getShareTokenData", CommandPeer.Error("invalidShareToken"));
+        OnPortal();
+        portal.Player.PlayRouteLink("sh-9", () => ended = true);
+        portal.PressBox();
+        UntilEnded();
+
+        Assert.Empty(portal.Runner.Played);
+        Assert.Empty(Peer.Sent("getNextGame"));
+    }
 }
