@@ -1,6 +1,7 @@
 using Vorta.App.frame.config;
 using Vorta.App.frame.popups;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.web;
 using Vorta.App.gameframe.runner;
@@ -24,24 +25,63 @@ public static class PortalBuilder
 
     public static void Build(Scene scene, SceneObject screens)
     {
-        SkolvyLoginBuilder.Build(scene, screens);
-        BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID));
-        BrennMainBuilder.Build(scene, screens);
-        SideMenuBuilder.Build(scene, null);
+        if (IntroComesFirst) scene.CreateObject("PortalLateBuild").AddComponent<LateBuild>().screens = screens;
+        else BuildScreens(scene, screens);
         if (scene.FindComponent<TaskController>(true) == null) scene.CreateObject("TaskController").AddComponent<TaskController>();
         var player = scene.CreateObject("ServerPlay").AddComponent<ServerPlay>();
         player.runner = new TaskControllerRunner();
         player.gameMenu = new InGameMenu();
+        FrameHooks.playRouteLink = (token, callBack) => player.PlayRouteLink(token, callBack);
+        var web = scene.FindComponent<WebGL>();
+        if (web != null) web.gamePlayer = new WebPlayer();
+        if (SceneValues.offlineDemo) scene.CreateObject("OfflineDemo").AddComponent<OfflineDemoSetup>();
+    }
+
+    /// <summary>
+    /// The default start shows the intro for seconds before any portal screen is asked for, so
+    /// those are built once the first frame has been drawn rather than before the window opens.
+    /// </summary>
+    private static bool IntroComesFirst =>
+        SceneValues.introScreenEnabled && SceneValues.appMode == AppMode.Full && SceneValues.pageAddress == null &&
+        SceneValues.appID > AppID.Calbrix && SceneValues.appID <= AppID.Bazaro;
+
+    /// <summary>The screens, the side menu and the pop-ups; returns the screens for the screen controller.</summary>
+    public static VortaScreen[] BuildScreens(Scene scene, SceneObject screens)
+    {
+        VortaScreen[] made =
+        [
+            SkolvyLoginBuilder.Build(scene, screens),
+            BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID)),
+            BrennMainBuilder.Build(scene, screens),
+        ];
+        SideMenuBuilder.Build(scene, null);
         using (scene.Build())
         {
             var popUps = UiKit.OverlayCanvas(scene, "PortalPopUps", PopUpOrder);
             SkolvyLanguageSelectorBuilder.Build(scene, popUps);
             SettingsBuilder.Build(scene, popUps);
         }
-        FrameHooks.playRouteLink = (token, callBack) => player.PlayRouteLink(token, callBack);
-        var web = scene.FindComponent<WebGL>();
-        if (web != null) web.gamePlayer = new WebPlayer();
-        if (SceneValues.offlineDemo) scene.CreateObject("OfflineDemo").AddComponent<OfflineDemoSetup>();
+        return made;
+    }
+
+    /// <summary>Builds the portal on the second frame, after the first has been drawn, and hands its screens to the controller.</summary>
+    private sealed class LateBuild : Component
+    {
+        public SceneObject? screens;
+        private int frames;
+
+        protected override void Update()
+        {
+            if (++frames < 2 || screens == null) return;
+            var made = BuildScreens(Scene, screens);
+            var controller = Common.screenController;
+            if (controller != null)
+            {
+                controller.screens = [.. controller.screens, .. made];
+                foreach (var screen in made) screen.SceneObject.SetActive(false);
+            }
+            Scene.Destroy(SceneObject);
+        }
     }
 
     /// <summary>The portal login serves every edition that has no login of its own, under the edition's login name.</summary>
