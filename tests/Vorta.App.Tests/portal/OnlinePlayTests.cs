@@ -245,4 +245,22 @@ public sealed class OnlinePlayTests : IDisposable
         Assert.Empty(portal.Runner.Played);
         Assert.Empty(Peer.Sent("getNextGame"));
     }
+
+    [Theory]
+    [InlineData("", 1)]
+    [InlineData("GameMenuNext", 0)]
+    public void InACurriculumOnlyAGameThatEndedByItselfLetsTheNextStatusShowThePanel(string button, int panels)
+    {
+        Peer.On("getNextPracticeGame", Fetch("affix-en-plurals", ", \"show\": \"1\""), Fetch("bubble-en-mammals", ", \"show\": \"1\""),
+            Complete());
+        portal.Runner.Then(40, button: button).Then(90);
+        OnPortal();
+        var curriculum = new CurriculumItemDriveData(JSONNode.Parse("{\"curriculumID\": \"88\", \"newCurriculumIsolation\": \"fresh\", \"lastCurriculumIsolation\": \"-1\"}"));
+        portal.Player.PlayCurriculumServer2020("1", "2", "3", curriculum, () => ended = true, false);
+        UntilEnded();
+
+        Assert.Equal(panels, portal.Panel.Shown.Count);
+        Assert.Equal(2, Peer.Sent("addGameLog").Count());
+        Assert.All(Peer.Sent("getNextPracticeGame"), r => Assert.Equal("fresh", r["curriculumStart"].Value));
+    }
 }

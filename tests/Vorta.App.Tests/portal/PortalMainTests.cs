@@ -179,4 +179,45 @@ public sealed class PortalMainTests : IDisposable
         Click("MainMenu:MyRewards");
         portal.StepUntil(() => Main.myRewards!.coins == 35, "the coins");
     }
+
+    [Theory]
+    [InlineData("English", true)]
+    [InlineData("Hungarian", false)]
+    public void TheSideMenuChangesTheApplicationLanguageOnlyWhenAnotherIsChosen(string chosen, bool changes)
+    {
+        portal.Config.applicationLangName = "Hungarian";
+        portal.Config.sideMenu = true;
+        Main.ButtonClick("Menu");
+        var menu = SideMenu.instance!;
+        portal.StepUntil(() => menu.IsOut && menu.SceneObject.Position.X > 0, "the side menu");
+        menu.ButtonClick("SetLanguageOfApplication");
+        portal.Step(40);
+        var settings = Path.Combine(portal.Device.PersistentDataPath, "config.json");
+        var before = File.Exists(settings) ? File.ReadAllText(settings) : "";
+        menu.ButtonClick("LanguageSelector:" + chosen);
+        portal.StepUntil(() => !menu.IsOut, "the menu's slide back");
+
+        Assert.Equal(0, menu.SceneObject.Position.X, 3);
+        Assert.Equal(0, Main.SceneObject.Position.X, 3);
+        Assert.Equal(chosen, portal.Config.applicationLangName);
+        Assert.Equal(changes, (File.Exists(settings) ? File.ReadAllText(settings) : "") != before);
+        Assert.Equal(changes ? "Learning routes" : "Tanulási útvonalak", Main.playRoutes!.SceneObject.Find("TitleBox/TextTitle")!.GetComponent<Vorta.Engine.UI.Text>()!.Value);
+    }
+
+    [Fact]
+    public void TheScreenMovesWithTheSideMenuAndACoverClickTurnsItBack()
+    {
+        portal.Config.sideMenu = true;
+        Main.ButtonClick("Menu");
+        var menu = SideMenu.instance!;
+        portal.Step(10);
+        var x = menu.SceneObject.Position.X;
+        Assert.True(x > 0);
+        Assert.Equal(x, Main.SceneObject.Position.X, 3);
+        menu.ButtonClick("cover");
+        portal.Step(1);
+        Assert.True(menu.SceneObject.Position.X < x + 0.001f);
+        portal.StepUntil(() => !menu.IsOut, "the slide back");
+        Assert.Equal(0, Main.SceneObject.Position.X, 3);
+    }
 }
