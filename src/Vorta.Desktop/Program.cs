@@ -69,8 +69,8 @@ public static class Program
         if (play != null) Vorta.App.gameframe.runner.SamplePlay.Add(scene, play);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
-        // Closing the window is quitting: the settings are saved as the application leaves.
-        Common.configurationController?.OnApplicationQuit();
+        // Closing the window is quitting: what the application keeps is saved as it leaves.
+        Vorta.App.frame.screens.ApplicationQuit.Run();
         return result;
     }
 

@@ -31,6 +31,8 @@ public static class PortalBuilder
         var player = scene.CreateObject("ServerPlay").AddComponent<ServerPlay>();
         player.runner = new TaskControllerRunner();
         player.gameMenu = new InGameMenu();
+        player.evaluation = EndOfGamePanels.Plain;
+        player.evaluation2021 = EndOfGamePanels.FrameGame;
         FrameHooks.playRouteLink = (token, callBack) => player.PlayRouteLink(token, callBack);
         var web = scene.FindComponent<WebGL>();
         if (web != null) web.gamePlayer = new WebPlayer();
