@@ -1,6 +1,7 @@
 using System.Collections;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
@@ -19,11 +20,15 @@ public sealed class SamplePlay : Component
 
     public int plays;
 
-    /// <summary>Plays the skinnable twin (design 2) whatever design the game names.</summary>
-    public bool twin;
-
+    /// <summary>
+    /// Adds the player to a built application scene before its first frame. Looking at a game
+    /// needs no back-end: no language files are fetched and the intro is skipped.
+    /// </summary>
     public static SamplePlay Add(Scene scene, string gameName)
     {
+        scene.MakeCurrent();
+        LanguageController.languageDownload = null;
+        if (Common.configurationController != null) Common.configurationController.introScreenEnabled = false;
         var play = scene.CreateObject("SamplePlay").AddComponent<SamplePlay>();
         play.gameName = gameName;
         return play;
@@ -68,7 +73,6 @@ public sealed class SamplePlay : Component
         var game = Prepare(gameName);
         var runner = Common.taskController;
         if (game == null || runner == null) return;
-        if (twin && Common.configurationController != null) Common.configurationController.designType = ConfigurationController.DesignType.Design2;
         plays++;
         runner.PlayGameInServer(game, 0, () =>
         {

@@ -23,6 +23,12 @@ public static class ChoiceScreens
         (C.Screens.PsychoGame, (s, p, _) => PsychoGameBuilder.Build(s, p).SceneObject),
     ];
 
+    /// <summary>Every choice screen in one form, as permanent screens of a scene that plays one game.</summary>
+    public static void BuildAll(Scene scene, SceneObject parent, bool twin)
+    {
+        foreach (var (_, build) in All) build(scene, parent, twin);
+    }
+
     public static void Register()
     {
         foreach (var (name, build) in All)
