@@ -2,6 +2,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.games.choice.hangman;
 using Vorta.App.games.choice.millionaire;
 using Vorta.App.games.choice.psycho;
+using Vorta.App.games.choice.read;
 using Vorta.App.games.choice.trueorfalse;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
@@ -19,6 +20,7 @@ public static class ChoiceScreens
         (C.Screens.TrueOrFalseGame, (s, p, twin) => TrueOrFalseGameBuilder.Build(s, p, twin).SceneObject),
         (C.Screens.MillionaireGame, (s, p, twin) => MillionaireGameBuilder.Build(s, p, twin).SceneObject),
         (C.Screens.HangmanGame, (s, p, twin) => HangmanGameBuilder.Build(s, p, twin).SceneObject),
+        (C.Screens.ReadGame, (s, p, twin) => ReadGameBuilder.Build(s, p, twin).SceneObject),
         // The free-answer game has no twin: every design shows the same screen.
         (C.Screens.PsychoGame, (s, p, _) => PsychoGameBuilder.Build(s, p).SceneObject),
     ];
