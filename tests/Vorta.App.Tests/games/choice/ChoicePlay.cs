@@ -44,5 +44,29 @@ internal static class ChoicePlay
         tablet.Host.Click(target);
     }
 
+    /// <summary>
+    /// Clicks the middle of a UI object where the last frame drew it: inside a scroll view the
+    /// host's forced layout pass can place a piece elsewhere than the frame's own layout does.
+    /// </summary>
+    public static void ClickDrawn(GameTablet tablet, Vorta.Engine.Scene.SceneObject obj)
+    {
+        tablet.Enter();
+        tablet.Host.Click(obj.GetComponent<Vorta.Engine.UI.RectTransform>()!.ScreenRect.Center);
+    }
+
+    /// <summary>Steps until the object is drawn at the same place two frames running (a page's scroll settles after a switch).</summary>
+    public static void WaitUntilStill(GameRun run, Vorta.Engine.Scene.SceneObject obj)
+    {
+        var rect = obj.GetComponent<Vorta.Engine.UI.RectTransform>()!;
+        var last = rect.ScreenRect.Center;
+        run.StepUntil(() =>
+        {
+            var now = rect.ScreenRect.Center;
+            var still = now == last;
+            last = now;
+            return still;
+        }, 120);
+    }
+
     public static GameTablet Active(GameRun run) => run.Tablets.First(t => t.Runner.playerActive);
 }
