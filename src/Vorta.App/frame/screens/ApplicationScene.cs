@@ -67,6 +67,8 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
+            Vorta.App.games.drag.affix.AffixGameBuilder.Build(scene, screens);
+            Vorta.App.games.drag.set.SetGameBuilder.Build(scene, screens);
 
             var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
             controller.screenParent = screens;
