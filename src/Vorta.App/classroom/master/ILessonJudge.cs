@@ -1,3 +1,4 @@
+using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;

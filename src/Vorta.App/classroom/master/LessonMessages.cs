@@ -1,3 +1,4 @@
+using Vorta.App.classroom.records;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 using Keys = Vorta.App.frame.registry.C.JSONKeys;

@@ -1,5 +1,4 @@
 using System.Text;
-using Vorta.App.classroom.master;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 

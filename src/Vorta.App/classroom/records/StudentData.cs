@@ -1,4 +1,3 @@
-using Vorta.App.classroom.master;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;

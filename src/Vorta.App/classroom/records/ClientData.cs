@@ -1,10 +1,9 @@
-using Vorta.App.classroom.records;
 using Vorta.App.frame.registry;
 
-namespace Vorta.App.classroom.master;
+namespace Vorta.App.classroom.records;
 
 /// <summary>The teacher tablet's record of one pupil tablet in a running lesson.</summary>
-public sealed class ClientData
+public class ClientData
 {
     public sealed class GameResult
     {
