@@ -1,4 +1,5 @@
 using Vorta.App.classroom.master;
+using Vorta.App.frame.screens;
 
 namespace Vorta.App.frame.registry;
 
@@ -6,4 +7,7 @@ public static partial class Common
 {
     /// <summary>The running lesson's master on the teacher's tablet; the next lesson's overwrites it.</summary>
     public static GameMaster? gameMaster;
+
+    /// <summary>The registry of the older canvas screens.</summary>
+    public static CanvasScreenController? canvasScreenController;
 }
