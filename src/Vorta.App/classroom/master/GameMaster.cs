@@ -37,7 +37,7 @@ public sealed class GameMaster
     public List<ClientData> listOfJoinedClients = [];
 
     private readonly Common.CallBack_In_Int_JSONNode sendMessage;
-    private readonly ClientGroup.JudgeFactory? judgeFactory;
+    private readonly ClientGroup.JudgeFactory judgeFactory;
 
     public GameMaster(LessonMosaicData? lessonMosaicData)
         : this(lessonMosaicData, null, null)
@@ -45,11 +45,11 @@ public sealed class GameMaster
     }
 
     /// <param name="sendMessage">The send to one connection; by default the LAN transport's.</param>
-    /// <param name="judgeFactory">Makes the judge of one game run for the groups.</param>
+    /// <param name="judgeFactory">Makes the judge of one game run for the groups; by default the game runner's.</param>
     public GameMaster(LessonMosaicData? lessonMosaicData, Common.CallBack_In_Int_JSONNode? sendMessage, ClientGroup.JudgeFactory? judgeFactory)
     {
         this.sendMessage = sendMessage ?? SendThroughNetwork;
-        this.judgeFactory = judgeFactory;
+        this.judgeFactory = judgeFactory ?? GameControlJudge.Create;
         Common.gameMaster = this;
     }
 
