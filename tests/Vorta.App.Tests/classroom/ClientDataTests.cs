@@ -3,6 +3,7 @@ using Vorta.App.classroom.records;
 
 namespace Vorta.App.Tests.classroom;
 
+[Collection(StaticStateCollection.Name)]
 public sealed class ClientDataTests
 {
     [Fact]

@@ -3,6 +3,7 @@ using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.App.Tests.gameframe;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Keys = Vorta.App.frame.registry.C.JSONKeys;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
@@ -16,8 +17,11 @@ public sealed class LessonFlowTests : IDisposable
     private readonly ClassRoster roster = new();
     private readonly LessonPlanData plan = new() { id = 5, lessonSynchronizeTime = "2026-12-27 07:00:00.000" };
 
+    private readonly List<string> errors = [];
+
     public LessonFlowTests()
     {
+        Log.MessageLogged += Watch;
         Directory.CreateDirectory(folder);
         roster.DataProcessor(JSONNode.Parse(
             "{\"classid\": \"12\", \"classname\": \"3.b\", \"students\": [" +
@@ -43,7 +47,19 @@ public sealed class LessonFlowTests : IDisposable
         return mosaic;
     }
 
-    public void Dispose() => Directory.Delete(folder, true);
+    public void Dispose()
+    {
+        Log.MessageLogged -= Watch;
+        Directory.Delete(folder, true);
+    }
+
+    private void Watch(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+        {
+            lock (errors) errors.Add(message);
+        }
+    }
 
     [Fact]
     public void LessonWithJoiningLateRejoiningAndRemovedPupilsKeepsEveryResult()
@@ -110,5 +126,6 @@ public sealed class LessonFlowTests : IDisposable
         Assert.Equal(40 + 3 + 1 + 3 + 1, saved.GetStudentDataByStudentID(1)!.stars);
         Assert.Equal(["tab-a", "tab-b", "tab-c", "tab-d"], saved.studentList.Select(s => s.tabletUniqueIdentifier));
         Assert.All(saved.studentList, s => Assert.True(s.isNeedUpdate));
+        Assert.Empty(errors);
     }
 }
