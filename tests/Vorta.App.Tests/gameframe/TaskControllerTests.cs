@@ -200,7 +200,7 @@ public sealed class TaskControllerTests : IDisposable
         tablet.Step(3);
 
         Assert.Null(tablet.Runner.task);
-        Assert.Null(tablet.ShownScreen);
+        Assert.NotEqual(Screen, tablet.ShownScreen);
         Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("\"playStart\" dropped") && l.Message.Contains(named));
     }
 
@@ -226,6 +226,22 @@ public sealed class TaskControllerTests : IDisposable
 
         tablet.Runner.GameExit();
         Assert.Equal(1, reports);
+    }
+
+    [Fact]
+    public void ANewLocalGameEndsTheOneStillRunning()
+    {
+        var first = ScriptedTask.Game(new ScriptedTask("first", waitBeforeStart: 1, questions: 2));
+        tablet.PlayLocally(first);
+        var old = tablet.Runner.gameControl!;
+        tablet.Host.StepSeconds(0.5f);
+
+        tablet.PlayLocally(ScriptedTask.Game(new ScriptedTask("second", waitBeforeStart: 2)));
+        tablet.Host.StepSeconds(1.5f);
+
+        Assert.True(old.gameIsEnd);
+        Assert.False(tablet.Runner.playerActive);
+        Assert.Equal("second", tablet.Runner.task!.id);
     }
 
     [Fact]

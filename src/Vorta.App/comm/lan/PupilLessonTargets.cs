@@ -1,4 +1,5 @@
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 
@@ -7,7 +8,7 @@ namespace Vorta.App.comm.lan;
 /// <summary>
 /// The screens and panels that lesson messages drive on a pupil's tablet, reached through the
 /// registry. Those that are not part of the application yet log the call and do nothing; a panel
-/// that does not exist has nothing to hide, so what should follow its hiding follows at once.
+/// host that does not exist has nothing to hide, so what should follow its hiding follows at once.
 /// </summary>
 internal static class PupilLessonTargets
 {
@@ -19,7 +20,7 @@ internal static class PupilLessonTargets
     public static string? ShownScreenName => Common.screenController?.actScreen?.Name;
 
     /// <summary>The pupil's tablet id on the teacher's tablet, or null when no pupil has the connection.</summary>
-    public static string? TabletIdOf(int connectionID) => null;
+    public static string? TabletIdOf(int connectionID) => PupilRecords.TabletIdOf(connectionID);
 
     public static void PlayTask(JSONNode message)
     {
@@ -35,27 +36,48 @@ internal static class PupilLessonTargets
         ChangeScreen(MenuClientGrouping);
     }
 
+    /// <summary>The result screen takes the message before it is shown, or refreshes with it when it already is.</summary>
     public static void ShowEvaluation(JSONNode message)
     {
+        var screen = Common.evaluationScreenSingle;
+        if (screen == null)
+        {
+            Missing("EvaluationScreenSingle");
+            return;
+        }
         if (ShownScreenName != EvaluationScreenSingle)
         {
-            Missing("EvaluationScreenSingle.jsonData");
-            ChangeScreen(EvaluationScreenSingle);
+            screen.jsonData = message;
+            Common.screenController?.ChangeScreen(EvaluationScreenSingle, ScreenController.ScreenTransition.FadeColor);
         }
         else
         {
-            Missing("EvaluationScreenSingle.UpdateData");
+            screen.UpdateData(message);
         }
     }
 
-    public static void ShowPause() => Missing("InfoPanelInformation.Show(\"LessonPlanIsPaused\")");
+    public static void ShowPause()
+    {
+        if (Common.infoPanelInformation != null)
+            Common.infoPanelInformation.Show(C.Texts.LessonPlanIsPaused, false, null);
+        else
+            Missing("InfoPanelInformation.Show(\"LessonPlanIsPaused\")");
+    }
 
-    public static void HidePause() => Missing("MenuInformation.Hide");
+    public static void HidePause()
+    {
+        if (Common.menuInformation != null)
+            Common.menuInformation.Hide();
+        else
+            Missing("MenuInformation.Hide");
+    }
 
     public static void BackToStartScreen()
     {
-        Missing("MenuInformation.Hide");
-        ChangeScreen(ClientStartScreen);
+        if (Common.menuInformation != null)
+            Common.menuInformation.Hide(() => ChangeScreen(ClientStartScreen));
+        else
+            ChangeScreen(ClientStartScreen);
     }
 
     private static void ChangeScreen(string screenName)

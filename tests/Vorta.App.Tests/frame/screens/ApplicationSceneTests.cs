@@ -46,6 +46,27 @@ public sealed class ApplicationSceneTests : IDisposable
     }
 
     [Fact]
+    public void ScreensAndTheSharedMagnifierAreChildrenOfTheScreenControllersObject()
+    {
+        Start("Skolvy").Step();
+        var controller = Common.screenController!;
+
+        Assert.NotEmpty(controller.screens);
+        Assert.All(controller.screens, screen => Assert.Same(controller.SceneObject, screen.SceneObject.Parent));
+        Assert.NotNull(Vorta.App.frame.widgets.Zoomer.instance);
+        Assert.Same(controller.SceneObject, Vorta.App.frame.widgets.Zoomer.instance!.SceneObject.Parent);
+        Assert.False(Vorta.App.frame.widgets.Zoomer.instance.active);
+    }
+
+    [Fact]
+    public void EveryFrameHookIsWired()
+    {
+        Start("Skolvy").Step();
+
+        Assert.Empty(FrameHooks.UnwiredHooks());
+    }
+
+    [Fact]
     public void SkolvyShowsTheIntroWithItsFadeThenAsksForItsLogin()
     {
         var host = Start("Skolvy");
@@ -64,8 +85,8 @@ public sealed class ApplicationSceneTests : IDisposable
         host.SceneRenderer.Render(host.Scene, renderer);
         Assert.Contains(renderer.Calls, c => c.Kind == DrawKind.Gradient && c.Rect.Width >= 1919 && c.Rect.Height >= 1079);
 
-        host.StepSeconds(SceneValues.introShowTime + 0.2f);
-        Assert.Contains("Nem találtam a megadott képernyő nevet : SkolvyLogin", errors);
+        host.StepSeconds(SceneValues.introShowTime + 1.5f);
+        Assert.Equal("SkolvyLogin", controller.actScreen!.Name);
     }
 
     [Fact]
@@ -119,8 +140,8 @@ public sealed class ApplicationSceneTests : IDisposable
         Assert.True(names.IndexOf("SkolvyServerCommunication") < names.IndexOf("ConfigurationController"));
         Assert.True(names.IndexOf("ConfigurationController") < names.IndexOf("LanguageController"));
         Assert.Equal("tok-7", Vorta.App.comm.backend.SkolvyServerCommunication.instance!.sessionToken);
-        host.StepSeconds(1.5f + SceneValues.introShowTime + 0.2f);
-        Assert.Contains("Nem találtam a megadott képernyő nevet : BrennMain", errors);
+        host.StepSeconds(1.5f + SceneValues.introShowTime + 1.5f);
+        Assert.Equal("BrennMain", Common.screenController!.actScreen!.Name);
     }
 
     [Theory]
