@@ -201,22 +201,47 @@ public sealed class ClientGroup
         listOfGameControl.Add(judge);
     }
 
+    // Runs every frame: plain loops, so a lesson's step allocates nothing while games run.
     private void StepPlay()
     {
-        foreach (var judge in listOfGameControl.ToArray()) judge.Step();
-        if (listOfGameControl.Any(j => !j.gameIsEnd))
+        var judges = listOfGameControl;
+        for (var i = 0; i < judges.Count; i++) judges[i].Step();
+        var allEnded = true;
+        for (var i = 0; i < judges.Count; i++) allEnded &= judges[i].gameIsEnd;
+        if (allEnded)
         {
-            foreach (var judge in listOfGameControl.Where(j => j.gameIsEnd && !j.priorEvaluate))
-            {
-                var first = judge.Clients.FirstOrDefault(c => c.connectionID >= 0);
-                if (first == null) continue;
-                first.clientInGame = true;
-                sendMessage(first.connectionID, LessonMessages.EvaluationEarly(first));
-                judge.priorEvaluate = true;
-            }
+            Evaluate();
             return;
         }
-        Evaluate();
+        for (var i = 0; i < judges.Count; i++)
+        {
+            var judge = judges[i];
+            if (!judge.gameIsEnd || judge.priorEvaluate) continue;
+            var first = FirstConnected(judge.Clients);
+            if (first == null) continue;
+            first.clientInGame = true;
+            sendMessage(first.connectionID, LessonMessages.EvaluationEarly(first));
+            judge.priorEvaluate = true;
+        }
+    }
+
+    private static ClientData? FirstConnected(IReadOnlyList<ClientData> clients)
+    {
+        for (var i = 0; i < clients.Count; i++)
+        {
+            if (clients[i].connectionID >= 0) return clients[i];
+        }
+        return null;
+    }
+
+    private bool AwaitsConfirmation()
+    {
+        for (var i = 0; i < listOfClientData.Count; i++)
+        {
+            var client = listOfClientData[i];
+            if (!client.nextOk && client.connectionID >= 0 && client.clientInGame) return true;
+        }
+        return false;
     }
 
     private void Evaluate()
@@ -267,7 +292,7 @@ public sealed class ClientGroup
     {
         if (lessonMosaicData.listOfGames.Count == 0) return;
         if (lessonMosaicEnd && !lessonMosaicData.neverEnding) return;
-        if (listOfClientData.Any(c => !c.nextOk && c.connectionID >= 0 && c.clientInGame)) return;
+        if (AwaitsConfirmation()) return;
         gameIndex++;
         if (gameIndex < lessonMosaicData.listOfGames.Count)
         {

@@ -216,8 +216,14 @@ public sealed class GameMaster
     public void OnFrame()
     {
         if (pause) return;
-        foreach (var group in listOfClientGroup.ToArray()) group.OnFrame();
-        allGroupEnd = listOfClientGroup.All(g => g.lessonMosaicEnd);
+        // A group's step never changes the group list, so the list is walked as it stands.
+        var allEnded = true;
+        for (var i = 0; i < listOfClientGroup.Count; i++)
+        {
+            listOfClientGroup[i].OnFrame();
+            allEnded &= listOfClientGroup[i].lessonMosaicEnd;
+        }
+        allGroupEnd = allEnded;
     }
 
     /// <summary>The teacher's "Badge": the block's result to every connected pupil, then the groups stop.</summary>
