@@ -13,7 +13,6 @@ namespace Vorta.App.Tests.classroom;
 [Collection(StaticStateCollection.Name)]
 public sealed class LessonFlowTests : IDisposable
 {
-    private readonly string folder = Path.Combine(Path.GetTempPath(), "vorta-lesson-" + Guid.NewGuid().ToString("N"));
     private readonly ClassRoster roster = new();
     private readonly LessonPlanData plan = new() { id = 5, lessonSynchronizeTime = "2026-12-27 07:00:00.000" };
 
@@ -22,7 +21,6 @@ public sealed class LessonFlowTests : IDisposable
     public LessonFlowTests()
     {
         Log.MessageLogged += Watch;
-        Directory.CreateDirectory(folder);
         roster.DataProcessor(JSONNode.Parse(
             "{\"classid\": \"12\", \"classname\": \"3.b\", \"students\": [" +
             "{\"sid\": \"1\", \"sname\": \"Anna\", \"stars\": \"40\", \"points\": \"100\", \"studentTabletUniqueIdentifier\": \"tab-a\"}," +
@@ -50,7 +48,6 @@ public sealed class LessonFlowTests : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= Watch;
-        Directory.Delete(folder, true);
     }
 
     private void Watch(LogLevel level, string message)
@@ -113,12 +110,15 @@ public sealed class LessonFlowTests : IDisposable
         Assert.Equal([4, 3, 2, 4, 2], new[] { anna, bela, cili, nobody, dani }.Select(t => t.GameEvaluations.Count()));
         Assert.Equal([1, 1, 1, 1, 1], new[] { anna, bela, cili, nobody, dani }.Select(t => t.Received(C.JSONValues.EvaluationScreen).Count(m => m[Keys.onlyBadge].AsBool)));
 
-        LessonClosing.Save(lesson.Master, roster, plan.id, "2026-12-27 08:00:00.000", Path.Combine(folder, "reports"), Path.Combine(folder, "classes"));
+        var config = Common.configurationController!;
+        config.actTeacher = new TeacherData { userID = 42 };
+        config.classRoster = roster;
+        LessonClosing.Save(lesson.Master, config, plan.id, "2026-12-27 08:00:00.000");
 
-        var report = JSONNode.Parse(File.ReadAllText(Directory.GetFiles(Path.Combine(folder, "reports")).Single()));
+        var report = JSONNode.Parse(File.ReadAllText(Directory.GetFiles(config.GetReportDirectory(null)!).Single()));
         Assert.Equal([(1, 4), (2, 4), (3, 2), (4, 2)], report["students"].Children.Select(s => (s["sid"].AsInt, s["games"].Count)));
         var saved = new ClassRoster();
-        saved.LoadFromFile(Path.Combine(folder, "classes", "12"), true);
+        saved.LoadFromFile(Path.Combine(config.GetClassDirectory(null)!, "12"), true);
         Assert.False(saved.error);
         var expected = lesson.Master.listOfJoinedClients.Where(c => c.studentData != null)
             .ToDictionary(c => c.studentData!.id, c => (c.studentData!.stars + c.studentData.actStars, c.studentData.points + c.studentData.actPoints));
