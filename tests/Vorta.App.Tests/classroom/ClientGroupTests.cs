@@ -9,9 +9,11 @@ using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 namespace Vorta.App.Tests.classroom;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class ClientGroupTests
+public sealed class ClientGroupTests : IDisposable
 {
     private readonly LessonBench bench = new();
+
+    public void Dispose() => bench.Master.End();
 
     private void GroupAndStart(LessonMosaicData mosaic, int size = 4)
     {

@@ -1,4 +1,5 @@
 using Vorta.App.classroom.master;
+using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.Tests.frame;
@@ -25,7 +26,7 @@ public sealed class GameMasterTests : IDisposable
     public void Dispose()
     {
         Common.configurationController = null;
-        Common.gameMaster = null;
+        Master.End();
         device.Dispose();
     }
 
@@ -220,6 +221,19 @@ public sealed class GameMasterTests : IDisposable
         Assert.Single(Master.listOfClientGroup);
         Assert.Null(Master.GetClientDataByConnectionID(0));
         Assert.Equal(-1, pupils[0].connectionID);
+    }
+
+    [Fact]
+    public void TransportNamesPupilsByTheRunningLessonsRecordsUntilItEnds()
+    {
+        bench.Join(2, firstConnection: 7);
+
+        Assert.Same(Master, Common.gameMaster);
+        Assert.Equal(["1", "2", null], new[] { 7, 8, 9 }.Select(PupilRecords.TabletIdOf));
+
+        Master.End();
+        Assert.Null(PupilRecords.lookup);
+        Assert.Null(Common.gameMaster);
     }
 
     [Fact]

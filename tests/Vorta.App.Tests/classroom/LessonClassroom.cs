@@ -108,7 +108,11 @@ internal sealed class LessonClassroom : IDisposable
 
     public static string Kind(JSONNode json) => json[C.JSONKeys.dataContent].Value;
 
-    public void Dispose() => room.Dispose();
+    public void Dispose()
+    {
+        Master.End();
+        room.Dispose();
+    }
 
     private void Send(int connection, JSONNode message)
     {

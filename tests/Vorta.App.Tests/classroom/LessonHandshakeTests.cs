@@ -10,7 +10,7 @@ using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 namespace Vorta.App.Tests.classroom;
 
 [Collection(StaticStateCollection.Name)]
-public sealed class LessonHandshakeTests
+public sealed class LessonHandshakeTests : IDisposable
 {
     private readonly LessonBench bench = new();
     private readonly ClassRoster roster = new();
@@ -27,6 +27,8 @@ public sealed class LessonHandshakeTests
         plan.lessonMosaicsList.Add(LessonBench.Mosaic(Mode.MultiOneAfterAnother, 2, mosaicIndex: 1));
         handshake = new LessonHandshake(bench.Master, plan, planJSON, roster, (connection, message) => bench.Sent.Add((connection, message)));
     }
+
+    public void Dispose() => bench.Master.End();
 
     private void Send(int connection, string json) => handshake.MessageArrived(NetworkEventType.DataEvent, connection, JSONNode.Parse(json));
 

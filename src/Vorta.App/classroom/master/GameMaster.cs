@@ -1,4 +1,5 @@
 using Vorta.App.classroom.records;
+using Vorta.App.comm.lan;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
@@ -51,7 +52,19 @@ public sealed class GameMaster
         this.sendMessage = sendMessage ?? SendThroughNetwork;
         this.judgeFactory = judgeFactory ?? GameControlJudge.Create;
         Common.gameMaster = this;
+        PupilRecords.lookup = TabletIdOf;
     }
+
+    /// <summary>The lesson is left: the transport no longer names pupils by this master's records.</summary>
+    public void End()
+    {
+        if (PupilRecords.lookup == (Func<int, string?>)TabletIdOf) PupilRecords.lookup = null;
+        if (Common.gameMaster == this) Common.gameMaster = null;
+    }
+
+    /// <summary>The tablet number of the pupil on a connection, as the transport's log lines name it.</summary>
+    public string? TabletIdOf(int connectionID) =>
+        GetClientDataByConnectionID(connectionID)?.tabletID.ToString(System.Globalization.CultureInfo.InvariantCulture);
 
     public void Initialize(int LessonMosaicIndex)
     {
