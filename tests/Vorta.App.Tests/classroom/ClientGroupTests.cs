@@ -142,7 +142,7 @@ public sealed class ClientGroupTests : IDisposable
         bench.FinishGames(85);
 
         Assert.Single(bench.SentTo(0, C.JSONValues.EvaluationScreen));
-        Assert.Empty(bench.Sent.Where(s => s.connection < 0 || s.connection == 1).Where(s => s.message[Keys.dataContent].Value == C.JSONValues.EvaluationScreen));
+        Assert.DoesNotContain(bench.Sent, s => (s.connection < 0 || s.connection == 1) && s.message[Keys.dataContent].Value == C.JSONValues.EvaluationScreen);
         Assert.Equal((3, 3, 1), (pupils[1].starNumber, pupils[1].groupStars, pupils[1].listOfReportEvent.Count));
 
         bench.Master.MessageArrived(NetworkEventType.DisconnectEvent, 0, null);

@@ -141,7 +141,7 @@ public sealed class GameMasterTests : IDisposable
         bench.Data(0, C.JSONValues.gameEvent);
 
         Assert.Single(bench.SentTo(0, C.JSONValues.pauseOn));
-        Assert.Empty(bench.Sent.Where(s => s.connection != 0 && s.message[Keys.dataContent].Value == C.JSONValues.pauseOn));
+        Assert.DoesNotContain(bench.Sent, s => s.connection != 0 && s.message[Keys.dataContent].Value == C.JSONValues.pauseOn);
         Assert.All(bench.Judges, j => Assert.Equal(0, j.Steps));
         Assert.Empty(bench.SentTo(0, C.JSONValues.EvaluationScreen));
         Assert.Single(bench.Judges.Single(j => j.ContainClient(pupils[0])).Received);

@@ -110,7 +110,7 @@ public sealed class LessonHandshakeTests : IDisposable
 
         var record = bench.Master.listOfClients.Single();
         Assert.Equal(3, record.connectionID);
-        Assert.Empty(bench.Sent.Where(s => s.connection == 8));
+        Assert.DoesNotContain(bench.Sent, s => s.connection == 8);
         Assert.Single(bench.Master.listOfClientGroup);
     }
 
