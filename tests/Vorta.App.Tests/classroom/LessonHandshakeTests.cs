@@ -101,17 +101,36 @@ public sealed class LessonHandshakeTests : IDisposable
     }
 
     [Fact]
-    public void KnownIdentifierFromAnotherLiveConnectionIsRefused()
+    public void KnownIdentifierFromAnotherLiveConnectionWaitsUntilTheOldConnectionIsGone()
     {
         Join(3, "tab-a");
+        var record = bench.Master.listOfClients.Single();
 
         IDRequest(8, "tab-a");
         Send(8, "{\"dataContent\": \"lessonPlanTransferOk\"}");
 
-        var record = bench.Master.listOfClients.Single();
         Assert.Equal(3, record.connectionID);
         Assert.DoesNotContain(bench.Sent, s => s.connection == 8);
         Assert.Single(bench.Master.listOfClientGroup);
+
+        handshake.MessageArrived(NetworkEventType.DisconnectEvent, 3, null);
+
+        Assert.Equal(8, record.connectionID);
+        Assert.Equal(1, bench.LastTo(8, C.JSONValues.clientID)[Keys.clientID].AsInt);
+        Assert.Single(bench.Master.listOfClients);
+    }
+
+    [Fact]
+    public void WaitingConnectionThatGoesFirstIsForgotten()
+    {
+        Join(3, "tab-a");
+        IDRequest(8, "tab-a");
+
+        handshake.MessageArrived(NetworkEventType.DisconnectEvent, 8, null);
+        handshake.MessageArrived(NetworkEventType.DisconnectEvent, 3, null);
+
+        Assert.Equal(-1, bench.Master.listOfClients.Single().connectionID);
+        Assert.DoesNotContain(bench.Sent, s => s.connection == 8);
     }
 
     [Theory]

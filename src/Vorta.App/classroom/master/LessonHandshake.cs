@@ -19,6 +19,9 @@ public sealed class LessonHandshake
     private readonly ClassRoster? classRoster;
     private readonly Common.CallBack_In_Int_JSONNode sendMessage;
 
+    // Connections whose "IDRequest" named a tablet that was still connected, by the record they named.
+    private readonly Dictionary<int, ClientData> waitingRejoins = [];
+
     public LessonHandshake(GameMaster master, LessonPlanData lessonPlanData, JSONNode lessonPlanJSON, ClassRoster? classRoster,
         Common.CallBack_In_Int_JSONNode sendMessage)
     {
@@ -52,6 +55,7 @@ public sealed class LessonHandshake
             }
         }
         master.MessageArrived(networkEventType, connectionId, jsonNodeMessage);
+        if (networkEventType == NetworkEventType.DisconnectEvent) TakeWaitingRejoins(connectionId);
     }
 
     private void IDRequest(int connectionId, string uniqueIdentifier)
@@ -64,8 +68,10 @@ public sealed class LessonHandshake
             // naming the same device must not take over the pupil.
             if (client != null && client.connectionID >= 0)
             {
+                // A tablet that comes back before its old connection has timed out waits for that to end.
                 Log.Warning("IDRequest of connection " + connectionId + " names tablet " + client.tabletID +
-                            ", which is still connected on " + client.connectionID + ": refused");
+                            ", which is still connected on " + client.connectionID + ": it waits until that connection is gone");
+                waitingRejoins[connectionId] = client;
                 return;
             }
             if (client != null) client.connectionID = connectionId;
@@ -77,8 +83,23 @@ public sealed class LessonHandshake
             if (student != null && master.listOfClients.Any(c => c.studentData == student)) student = null;
             client = master.AddClient(connectionId, nextClientNumber++, uniqueIdentifier, student);
         }
-        sendMessage(connectionId, LessonMessages.ClientIDHandshake(client, lessonPlanData.id, lessonPlanData.lessonSynchronizeTime, Common.TimeStamp()));
+        SendHandshake(connectionId, client);
     }
+
+    private void TakeWaitingRejoins(int goneConnection)
+    {
+        waitingRejoins.Remove(goneConnection);
+        foreach (var (connection, client) in waitingRejoins.ToArray())
+        {
+            if (client.connectionID >= 0 || !master.listOfClients.Contains(client)) continue;
+            waitingRejoins.Remove(connection);
+            client.connectionID = connection;
+            SendHandshake(connection, client);
+        }
+    }
+
+    private void SendHandshake(int connectionId, ClientData client) =>
+        sendMessage(connectionId, LessonMessages.ClientIDHandshake(client, lessonPlanData.id, lessonPlanData.lessonSynchronizeTime, Common.TimeStamp()));
 
     private bool Known(int connectionId, string kind)
     {
