@@ -61,7 +61,7 @@ public class ClientData
     public List<ReportEvent> listOfReportEvent = [];
     private int[] ownMonsterOrder = StudentData.GetMonsterOrder();
 
-    public ClientData(int connectionID, int tabletID, string uniqueIdentifier)
+    public ClientData(int connectionID, int tabletID, string? uniqueIdentifier)
     {
         this.connectionID = connectionID;
         this.tabletID = tabletID;
