@@ -42,6 +42,7 @@ public static class ApplicationScene
     {
         options?.Apply();
         Resources.AddAssembly(typeof(ApplicationScene).Assembly);
+        Vorta.App.gameframe.runner.GameScreenBuilders.RegisterTemplates();
         using (scene.Build())
         {
             scene.CreateObject("SkolvyServerCommunication").AddComponent<SkolvyServerCommunication>();
@@ -76,7 +77,6 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
-            Vorta.App.games.choice.ChoiceScreens.Register();
             Vorta.App.portal.PortalBuilder.Build(scene, screens);
             EvaluationScreenSingleBuilder.Build(scene, screens);
             GameEvaluationBuilder.Build(scene);
