@@ -94,11 +94,13 @@ public sealed class TrueOrFalseGameTests
         Assert.Equal(TrueGameAncestor.Status.Play, game.status);
     }
 
-    [Fact]
-    public void TwoTabletsShowTheActivePlayersChoiceAndVerdict()
+    [Theory]
+    [InlineData(GameRun.Transport.InMemory)]
+    [InlineData(GameRun.Transport.Udp)]
+    public void TwoTabletsShowTheActivePlayersChoiceAndVerdict(GameRun.Transport transport)
     {
         GameRun? run = null;
-        using var r = run = GameRun.Classroom(2, ChoicePlay.Sample("trueorfalse-hu-igaz-hamis", () => run!), Screens(false));
+        using var r = run = GameRun.Classroom(2, ChoicePlay.Sample("trueorfalse-hu-igaz-hamis", () => run!), Screens(false), transport);
         run.Start();
         Assert.True(run.StepUntil(() => run.Tablets.Any(t => t.Runner.playerActive)
             && run.Tablets.All(t => t.Controller.actScreen is Game_TrueOrFalse { status: TrueGameAncestor.Status.Play }), 900));
@@ -118,6 +120,50 @@ public sealed class TrueOrFalseGameTests
             Assert.False(game.selectTrue);
             Assert.True(game.falseButtonPressed!.ActiveSelf);
         }
+        run.AssertNoErrors();
+    }
+
+    /// <summary>One screen through the skeleton: the entrance ends in play with the music, a pause holds clock and input, the echo and the turn, the end with the play time.</summary>
+    [Fact]
+    public void AScreenGoesFromTheEntranceThroughPauseVerdictAndTurnToItsEnd()
+    {
+        GameRun? run = null;
+        using var r = run = GameRun.Classroom(1, ChoicePlay.Sample("trueorfalse-hu-igaz-hamis", () => run!), Screens(false));
+        var tablet = run.Tablets[0];
+        var music = tablet.Audio.GetAudioClip("boing")!;
+        tablet.Audio.backgroundMusics.AddRange([music, music]);
+        tablet.Audio.aktBackgroundMusicIndex = 0;
+        run.Start();
+        Assert.True(run.StepUntil(() => tablet.Controller.actScreen is Game_TrueOrFalse, 300));
+        var game = (Game_TrueOrFalse)tablet.Controller.actScreen!;
+        Assert.True(run.StepUntil(() => game.status == TrueGameAncestor.Status.Play, 300));
+        Assert.Equal(1f, game.questionMove!.LocalScale.X, 2);
+        Assert.Equal(1, tablet.Audio.aktBackgroundMusicIndex);
+        Assert.True(tablet.Network.messageProcessingEnabled);
+        Assert.True(run.StepUntil(() => tablet.Runner.playerActive, 300));
+
+        run.Pause(true);
+        run.Step(3);
+        var clock = (Vorta.App.gameframe.@base.Clock_Ancestor)game.clock!;
+        var held = clock.actTime;
+        run.StepSeconds(1);
+        Assert.True(game.paused);
+        Assert.Equal(TrueGameAncestor.Status.Play, game.status);
+        Assert.Equal(held, clock.actTime);
+        ChoicePlay.Click(tablet, "Canvas/TrueButton");
+        run.Step(3);
+        Assert.DoesNotContain(run.Lines(), l => l.StartsWith("tablet0>judge gameEvent answer"));
+        run.Pause(false);
+        run.StepSeconds(1);
+        Assert.False(game.paused);
+        Assert.True(clock.actTime < held);
+
+        var right = ((TaskTrueOrFalseData)game.taskData!).goodAnswer;
+        ChoicePlay.Click(tablet, right ? "Canvas/TrueButton" : "Canvas/FalseButton");
+        Assert.True(run.StepUntil(() => game.status == TrueGameAncestor.Status.Result, 60));
+        Assert.True(run.StepUntil(() => run.Lines().Contains("tablet0>judge gameEvent finalMessage"), 300));
+        var final = run.Wire.Last(m => m.Json["gameEventType"].Value == "finalMessage").Json;
+        Assert.InRange(final["elapsedGameTime"].AsFloat, 1.5f, 60f);
         run.AssertNoErrors();
     }
 }
