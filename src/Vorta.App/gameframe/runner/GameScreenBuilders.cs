@@ -1,6 +1,7 @@
 using Vorta.App.frame.registry;
 using Vorta.App.games.drag.affix;
 using Vorta.App.games.drag.set;
+using Vorta.App.games.choice.bubble;
 using Vorta.App.games.choice.hangman;
 using Vorta.App.games.choice.millionaire;
 using Vorta.App.games.choice.psycho;
@@ -24,6 +25,7 @@ public static class GameScreenBuilders
     [
         new(C.Screens.AffixGame, (scene, parent, twin) => AffixGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.SetGame, (scene, parent, twin) => SetGameBuilder.Build(scene, parent, twin).SceneObject),
+        new(C.Screens.BubbleGame, (scene, parent, twin) => BubbleGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.TrueOrFalseGame, (scene, parent, twin) => TrueOrFalseGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.MillionaireGame, (scene, parent, twin) => MillionaireGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.HangmanGame, (scene, parent, twin) => HangmanGameBuilder.Build(scene, parent, twin).SceneObject),
