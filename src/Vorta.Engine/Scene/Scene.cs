@@ -32,8 +32,14 @@ public sealed class Scene
         Current = this;
     }
 
-    /// <summary>The scene being stepped, or the one made last.</summary>
+    /// <summary>The scene being stepped or built, the one made last, or the one made current.</summary>
     public static Scene? Current { get; private set; }
+
+    /// <summary>
+    /// Services the application keeps per scene. Code that reaches them through a static
+    /// registry reads the current scene's, so several application scenes can share a process.
+    /// </summary>
+    public object? Context { get; set; }
 
     public IReadOnlyList<SceneObject> Roots => roots;
 
@@ -69,7 +75,14 @@ public sealed class Scene
     /// Builds a tree without waking it: components added inside get Awake and OnEnable only
     /// when the outermost build ends, in tree order, so each finds its finished children.
     /// </summary>
-    public IDisposable Build() => Lifecycle.BeginBuild();
+    public IDisposable Build()
+    {
+        Current = this;
+        return Lifecycle.BeginBuild();
+    }
+
+    /// <summary>Makes this the current scene, for work done on it between frames.</summary>
+    public void MakeCurrent() => Current = this;
 
     /// <summary>
     /// A copy of the object's whole tree, placed under <paramref name="parent"/> with the
@@ -177,14 +190,20 @@ public sealed class Scene
         Lifecycle.FlushDestroys();
     }
 
-    /// <summary>Destroys every object at once and forgets the systems.</summary>
+    /// <summary>
+    /// Destroys every object at once and forgets the systems. The objects are destroyed with this
+    /// scene current; afterwards a cleared scene is no longer current.
+    /// </summary>
     public void Clear()
     {
+        var previous = Current;
+        Current = this;
         for (var i = roots.Count - 1; i >= 0; i--)
         {
             Lifecycle.DestroyNow(roots[i]);
         }
         systems.Clear();
+        Current = previous == this ? null : previous;
     }
 
     internal void Attach(SceneObject obj, SceneObject? parent)

@@ -21,7 +21,13 @@ internal static class PupilLessonTargets
     /// <summary>The pupil's tablet id on the teacher's tablet, or null when no pupil has the connection.</summary>
     public static string? TabletIdOf(int connectionID) => null;
 
-    public static void PlayTask(JSONNode message) => Missing("TaskController.PlayTask");
+    public static void PlayTask(JSONNode message)
+    {
+        if (Common.taskController != null)
+            Common.taskController.PlayTask(message);
+        else
+            Missing("TaskController.PlayTask");
+    }
 
     public static void ShowGrouping()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
+using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
@@ -163,28 +164,10 @@ public class GameData
 
     private static TaskAncestor? CreateTask(GameEngine engine, string engineText, JSONNode record)
     {
-        switch (engine)
-        {
-            case GameEngine.TrueOrFalse: return new TaskTrueOrFalseData(record);
-            case GameEngine.Bubble: return new TaskBubbleData(record);
-            case GameEngine.Sets: return new TaskSetsData(record);
-            case GameEngine.MathMonster: return new TaskMathMonsterData(record);
-            case GameEngine.Affix: return new TaskAffixData(record);
-            case GameEngine.Boom: return new TaskBoomData(record);
-            case GameEngine.Fish: return new TaskFishData(record);
-            case GameEngine.Hangman: return new TaskHangmanData(record);
-            case GameEngine.Read: return new TaskReadData(record);
-            case GameEngine.Read2: return new TaskRead2Data(record);
-            case GameEngine.Millionaire: return new TaskMillionaireData(record);
-            case GameEngine.Texty: return new TaskTextyData(record);
-            case GameEngine.PDF: return new TaskPDF(record);
-            case GameEngine.YouTube: return new TaskYouTube(record);
-            case GameEngine.Psycho: return new TaskPsychoData(record);
-            case GameEngine.FreePlay: return new TaskFreePlayData(record);
-            default:
-                Log.Warning("Unknow game type : " + engineText);
-                return null;
-        }
+        var create = GameKinds.Of(engine).createTask;
+        if (create != null) return create(record);
+        Log.Warning("Unknow game type : " + engineText);
+        return null;
     }
 
     private void ReadPictures(JSONNode images)

@@ -87,6 +87,13 @@ public static class C
         public const string BoomGame = "BoomGame";
         public const string HangmanGame = "HangmanGame";
         public const string ReadGame = "ReadGame";
+        public const string BubbleGame = "BubbleGame";
+        public const string ReadGame2 = "ReadGame2";
+        public const string TextyGame = "TextyGame";
+        public const string PDFGame = "PDFGame";
+        public const string YouTubeGame = "YouTubeGame";
+        public const string PsychoGame = "PsychoGame";
+        public const string CanvasScreenClientWaitStart = "CanvasScreenClientWaitStart";
         public const string MarketPlace2021 = "MarketPlace2021";
         public const string Ball_Game = "Ball_Game";
         public const string CastleGameInstructionScreen = "CastleGameInstructionScreen";

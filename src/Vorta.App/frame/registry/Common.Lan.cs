@@ -4,6 +4,15 @@ namespace Vorta.App.frame.registry;
 
 public static partial class Common
 {
-    public static VortaNetwork? Vortanetwork;
-    public static CanvasNetworkHUD? canvasNetworkHUD;
+    public static VortaNetwork? Vortanetwork
+    {
+        get => Context.Vortanetwork;
+        set => Context.Vortanetwork = value;
+    }
+
+    public static CanvasNetworkHUD? canvasNetworkHUD
+    {
+        get => Context.canvasNetworkHUD;
+        set => Context.canvasNetworkHUD = value;
+    }
 }

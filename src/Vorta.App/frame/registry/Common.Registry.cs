@@ -6,17 +6,71 @@ namespace Vorta.App.frame.registry;
 
 public static partial class Common
 {
-    public static ScreenController? screenController;
-    public static FadeEffectCanvas? fadeEffect;
-    public static CanvasBackground? canvasBackground;
-    public static CanvasDark? canvasDark;
-    public static Background? menuBackground;
-    public static BackgroundFade? fade;
-    public static BackgroundFade? fadeError;
-    public static BackgroundFade? fadeBrennMain;
-    public static CanvasUpdateController? canvasUpdateController;
-    public static PictureController? pictureControllerr;
-    public static PictureRepository? pictureRepository;
+    public static ScreenController? screenController
+    {
+        get => Context.screenController;
+        set => Context.screenController = value;
+    }
+
+    public static FadeEffectCanvas? fadeEffect
+    {
+        get => Context.fadeEffect;
+        set => Context.fadeEffect = value;
+    }
+
+    public static CanvasBackground? canvasBackground
+    {
+        get => Context.canvasBackground;
+        set => Context.canvasBackground = value;
+    }
+
+    public static CanvasDark? canvasDark
+    {
+        get => Context.canvasDark;
+        set => Context.canvasDark = value;
+    }
+
+    public static Background? menuBackground
+    {
+        get => Context.menuBackground;
+        set => Context.menuBackground = value;
+    }
+
+    public static BackgroundFade? fade
+    {
+        get => Context.fade;
+        set => Context.fade = value;
+    }
+
+    public static BackgroundFade? fadeError
+    {
+        get => Context.fadeError;
+        set => Context.fadeError = value;
+    }
+
+    public static BackgroundFade? fadeBrennMain
+    {
+        get => Context.fadeBrennMain;
+        set => Context.fadeBrennMain = value;
+    }
+
+    public static CanvasUpdateController? canvasUpdateController
+    {
+        get => Context.canvasUpdateController;
+        set => Context.canvasUpdateController = value;
+    }
+
+    public static PictureController? pictureControllerr
+    {
+        get => Context.pictureControllerr;
+        set => Context.pictureControllerr = value;
+    }
+
+    public static PictureRepository? pictureRepository
+    {
+        get => Context.pictureRepository;
+        set => Context.pictureRepository = value;
+    }
 
     /// <summary>True while a pop-up backdrop is shown; the portal's own backdrop does not count.</summary>
     public static bool fadeActive => (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false);

@@ -9,7 +9,14 @@ namespace Vorta.App.frame.registry;
 /// </summary>
 public static partial class Common
 {
-    public static ConfigurationController? configurationController;
+    /// <summary>The registry the current scene reads: its own when it has one, else the process's.</summary>
+    public static RegistryContext Context => RegistryContext.Current;
+
+    public static ConfigurationController? configurationController
+    {
+        get => Context.configurationController;
+        set => Context.configurationController = value;
+    }
 
     public static Random random = new();
     public static TimeSpan deltaTimeSpan = TimeSpan.Zero;

@@ -19,7 +19,11 @@ public class Zoomer : Component
     public const float ZoomInSeconds = 1f;
     public const float ZoomBackSeconds = 0.5f;
 
-    public static Zoomer? instance;
+    public static Zoomer? instance
+    {
+        get => Common.Context.Get<Zoomer>();
+        set => Common.Context.Set(value);
+    }
 
     public ZoomBackCallBack? beforeZoomBackStartCallBack;
     public ZoomBackCallBack? zoomBackFinishCallBack;

@@ -1,0 +1,12 @@
+using Vorta.App.gameframe.runner;
+
+namespace Vorta.App.frame.registry;
+
+public static partial class Common
+{
+    public static TaskController? taskController
+    {
+        get => Context.taskController;
+        set => Context.taskController = value;
+    }
+}

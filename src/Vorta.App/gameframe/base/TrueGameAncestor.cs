@@ -1,0 +1,155 @@
+using System.Collections;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.runner;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.gameframe.@base;
+
+/// <summary>
+/// The base of every playable game with turns, a clock and a status: it follows the judge's
+/// turn, pause, time-out and end messages, turns the ending buttons into game events, keeps the
+/// clock and the older menu in step with the status, and leaves the game on an exit button.
+/// </summary>
+public abstract class TrueGameAncestor : GameAncestor
+{
+    public enum Status
+    {
+        Init = 0,
+        Play = 1,
+        Pause = 2,
+        Result = 3,
+        Exit = 4,
+    }
+
+    public const string NextOrSelfVerify = "NextOrSelfVerify";
+    public const string ScreenAgainButton = "screenAgain";
+    public const string InfoButtonName = "info";
+
+    public Background? background;
+    public IGameClock? clock;
+    public IOldGameMenu? menu;
+    public SceneObject? exitButton;
+    public Zoomer? zoomer;
+    public IGameEndingButtons? gameEndingButtons;
+    public Status status;
+    public bool paused;
+
+    public override bool userInputIsEnabled => base.userInputIsEnabled && status == Status.Play && !paused;
+
+    protected override void Start() => OnStarted();
+
+    /// <summary>Finds the parts in a fixed order; a missing "ExitButton" leaves the later ones unset.</summary>
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        try
+        {
+            background = SceneObject.GetComponentInChildren<Background>();
+            clock = SceneObject.GetComponentInChildren<IGameClock>();
+            menu = SceneObject.GetComponentInChildren<IOldGameMenu>();
+            exitButton = Common.SearchChild(SceneObject, "ExitButton")
+                         ?? throw new InvalidOperationException("No child \"ExitButton\" below the game screen.");
+            zoomer = SceneObject.GetComponentInChildren<Zoomer>();
+            gameEndingButtons = SceneObject.GetComponentInChildren<IGameEndingButtons>();
+        }
+        catch (InvalidOperationException e)
+        {
+            Log.Error(Common.GetObjectHierarchy(SceneObject) + "\n" + e.Message + "\n" + e.StackTrace);
+        }
+    }
+
+    /// <summary>The first-frame hook.</summary>
+    public void OnStarted()
+    {
+        if (menu != null)
+        {
+            menu.buttonClick = ButtonClick;
+            menu.Reset();
+            (menu as Component)?.SceneObject.SetActive(false);
+        }
+        if (gameEndingButtons != null) gameEndingButtons.buttonClick = UIButtonClick;
+    }
+
+    public override IEnumerator ScreenShowStartRoutine()
+    {
+        gameEndingButtons?.ScreenStart();
+        return base.ScreenShowStartRoutine();
+    }
+
+    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    {
+        // Exit comes before the final message leaves: in local play the judge may already start
+        // the next screen inside that send, and its start must not be overwritten afterwards.
+        var eventType = GameRunMessages.GameEventType(json);
+        if (kind == NetworkEventType.DataEvent && eventType == C.JSONValues.gameEnd) status = Status.Exit;
+        base.MessageArrived(kind, connectionID, json);
+        if (kind != NetworkEventType.DataEvent || json == null) return;
+
+        switch (GameRunMessages.DataContent(json))
+        {
+            case C.JSONValues.pauseOn:
+                paused = true;
+                break;
+            case C.JSONValues.pauseOff:
+                paused = false;
+                break;
+            case C.JSONValues.nextPlayer:
+                status = Status.Play;
+                break;
+        }
+        if (eventType == C.JSONValues.outOfTime)
+        {
+            Common.audioController?.SFXPlay("negative");
+            if (clock != null) clock.actTime = 0f;
+        }
+        if (json.HasKey(C.JSONKeys.timeEvent) && clock != null) clock.actTime = json[C.JSONKeys.timeEvent].AsFloat;
+    }
+
+    /// <summary>Replaces the base's: an exit stops the screen for good.</summary>
+    public override void ButtonClick(Button button)
+    {
+        if (button.buttonType != Button.ButtonType.Exit) return;
+        status = Status.Exit;
+        clock?.Stop();
+        Common.taskController?.GameExit();
+        StopAllRoutines();
+    }
+
+    /// <summary>The ending buttons' and the info button's handler.</summary>
+    public void UIButtonClick(string buttonName)
+    {
+        string? eventType = null;
+        switch (buttonName)
+        {
+            case NextOrSelfVerify:
+                if (Common.taskController?.task?.replayMode ?? false)
+                    eventType = C.JSONValues.nextReplay;
+                else if (Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback)
+                    eventType = C.JSONValues.exitScreen;
+                break;
+            case ScreenAgainButton:
+                eventType = C.JSONValues.screenAgain;
+                break;
+            case InfoButtonName:
+                QuestionInfo?.Show();
+                infoButton?.Stop();
+                break;
+        }
+        if (eventType != null) Common.taskController?.SendMessageToServer(GameRunMessages.GameEvent(eventType));
+    }
+
+    public override void OnFrame()
+    {
+        base.OnFrame();
+        if (menu != null) menu.menuEnabled = status == Status.Play;
+        if (clock == null) return;
+        if (status == Status.Play && !paused) clock.Go();
+        else clock.Stop();
+    }
+}

@@ -1,0 +1,126 @@
+using Vorta.App.comm.lan;
+using Vorta.App.content.records;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.App.frame.sound;
+using Vorta.App.gameframe.runner;
+using Vorta.Engine.Audio;
+using Vorta.Engine.Scene;
+using Vorta.Engine.Testing;
+
+namespace Vorta.TestSupport.GameRun;
+
+/// <summary>
+/// One device of a game run on its own <see cref="TestHost"/>: the configuration, the LAN
+/// transport (not started unless a test starts it), a sound controller that records what it
+/// plays, the dark overlay, the runner, the screens a test adds and the screen controller.
+/// Screen changes have no cover, so a change takes a frame or two.
+/// </summary>
+public sealed class GameTablet : IDisposable
+{
+    private static ClipLibrary? clips;
+
+    public GameTablet(string name, Action<Scene, SceneObject>? addScreens = null)
+    {
+        Name = name;
+        Host = new TestHost();
+        Scene = Host.Scene;
+        Scene.Context = Registry;
+        Sounds = new RecordingAudioDevice();
+        using (Scene.Build())
+        {
+            Config = Scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+            Network = Scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+            Network.BindAddress = "127.0.0.1";
+            Audio = BuildAudio(Scene, Sounds);
+            Dark = Scene.CreateObject("CanvasDark").AddComponent<CanvasDark>();
+            Runner = Scene.CreateObject("TaskController").AddComponent<TaskController>();
+            Screens = Scene.CreateObject("Screens");
+            addScreens?.Invoke(Scene, Screens);
+            Controller = Scene.CreateObject("ScreenController").AddComponent<ScreenController>();
+            Controller.screenParent = Screens;
+            Controller.transitionData = new ScreenController.TransitionData
+            {
+                screenTransition = ScreenController.ScreenTransition.FadeColor,
+                effectSpeed = 0.1f,
+            };
+        }
+        Config.RemoveLogHandler();
+        Config.logIntoFile = false;
+        Host.Step();
+    }
+
+    public string Name { get; }
+
+    /// <summary>This tablet's own registry: what <c>Common</c> serves while its scene is current.</summary>
+    public RegistryContext Registry { get; } = new();
+
+    public TestHost Host { get; }
+
+    public Scene Scene { get; }
+
+    public ConfigurationController Config { get; }
+
+    public VortaNetwork Network { get; }
+
+    public AudioController Audio { get; }
+
+    public RecordingAudioDevice Sounds { get; }
+
+    public CanvasDark Dark { get; }
+
+    public TaskController Runner { get; }
+
+    public SceneObject Screens { get; }
+
+    public ScreenController Controller { get; }
+
+    /// <summary>The object name of the shown screen, or null before the first change.</summary>
+    public string? ShownScreen => Controller.actScreen?.Name;
+
+    public bool DarkShown => Dark.SceneObject.ActiveSelf;
+
+    public T Screen<T>(string name) where T : class => Host.Get<T>("Screens/" + name);
+
+    public void Step(int frames = 1) => Host.Step(frames);
+
+    /// <summary>Makes this tablet's scene current, so that calls made between frames reach its registry.</summary>
+    public void Enter() => Scene.MakeCurrent();
+
+    /// <summary>Puts the game alone into a new one-game plan, as the local player does, and makes it current.</summary>
+    public LessonPlanData UsePlan(params GameData[] games)
+    {
+        var plan = new LessonPlanData();
+        var mosaic = new LessonMosaicData();
+        for (var i = 0; i < games.Length; i++)
+        {
+            games[i].lessonMosaicIndex = 0;
+            games[i].gameIndex = i;
+            mosaic.Add(games[i]);
+        }
+        plan.lessonMosaicsList.Add(mosaic);
+        Config.lessonPlanData = plan;
+        return plan;
+    }
+
+    /// <summary>Plays the game on this device against its own judge, from screen 0.</summary>
+    public void PlayLocally(GameData game, Common.CallBack? done = null, int startPosition = 0)
+    {
+        Enter();
+        Config.deviceIsServer = true;
+        UsePlan(game);
+        Runner.PlayGameInServer(game, startPosition, done);
+    }
+
+    public void Dispose() => Host.Dispose();
+
+    private static AudioController BuildAudio(Scene scene, IAudioDevice device)
+    {
+        clips ??= ClipLibrary.CreateSynthesized();
+        var controller = new AudioController { device = device };
+        foreach (var name in ClipNames.Effects) controller.audioClips.Add(new AudioController.AudioClipData(name, clips.Get(name)));
+        scene.CreateObject("AudioController").AddComponent(controller);
+        return controller;
+    }
+}

@@ -1,0 +1,97 @@
+using System.Collections;
+using Vorta.App.content.tasks;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.runner;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Scene;
+
+namespace Vorta.TestSupport.GameRun;
+
+/// <summary>
+/// The smallest playable game screen: it takes the runner's task, shows itself in one frame,
+/// answers when the test says so, and writes every hook and every message it receives into
+/// <see cref="Journal"/> ("Init", "ShowFinish", "nextPlayer active", "gameEvent answer evaluateIsTrue").
+/// </summary>
+public sealed class StubGameScreen : TrueGameAncestor
+{
+    public TaskAncestor? shownTask;
+
+    public List<string> Journal { get; } = [];
+
+    /// <summary>Called with every message as it reaches the screen, before the screen acts on it.</summary>
+    public Action<JSONNode>? onMessage;
+
+    /// <summary>A stub screen object of that name with its "ExitButton" and clock.</summary>
+    public static StubGameScreen Build(Scene scene, string screenName, SceneObject? parent)
+    {
+        using (scene.Build())
+        {
+            var root = scene.CreateObject(screenName, parent);
+            scene.CreateObject("ExitButton", root);
+            scene.CreateObject("Clock", root).AddComponent<StubClock>();
+            return root.AddComponent<StubGameScreen>();
+        }
+    }
+
+    public StubClock? Clock => clock as StubClock;
+
+    /// <summary>Sends an answer as a game does: the screen waits for the echo in Result.</summary>
+    public void Answer(object? selectedAnswer, object? selectedQuestion = null, object? selectedSubQuestion = null)
+    {
+        status = Status.Result;
+        Common.taskController?.SendMessageToServer(GameRunMessages.Answer(selectedQuestion ?? 0, selectedSubQuestion ?? 0, selectedAnswer));
+    }
+
+    /// <summary>Any other game event of the screen ("drag", an ending button's event...).</summary>
+    public void Send(string gameEventType) => Common.taskController?.SendMessageToServer(GameRunMessages.GameEvent(gameEventType));
+
+    public override IEnumerator HideGameElement()
+    {
+        Journal.Add("HideGameElement");
+        yield break;
+    }
+
+    public override IEnumerator InitRoutine()
+    {
+        Journal.Add("Init");
+        status = Status.Init;
+        shownTask = Common.taskController?.task;
+        yield return PrepareTask();
+    }
+
+    public override IEnumerator ScreenShowStartRoutine()
+    {
+        Journal.Add("ShowStart");
+        return base.ScreenShowStartRoutine();
+    }
+
+    public override IEnumerator ScreenShowFinishRoutine()
+    {
+        Journal.Add("ShowFinish");
+        status = Status.Play;
+        if (Common.Vortanetwork != null) Common.Vortanetwork.messageProcessingEnabled = true;
+        yield break;
+    }
+
+    public override IEnumerator ScreenHideFinish()
+    {
+        Journal.Add("HideFinish");
+        return base.ScreenHideFinish();
+    }
+
+    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    {
+        if (json != null)
+        {
+            onMessage?.Invoke(json);
+            var line = GameRunMessages.DataContent(json);
+            if (json.HasKey("player")) line += " " + json["player"].Value;
+            if (json.HasKey("gameEventType")) line += " " + json["gameEventType"].Value;
+            if (json.HasKey("evaluateAnswer")) line += " " + json["evaluateAnswer"].Value;
+            Journal.Add(line);
+        }
+        base.MessageArrived(kind, connectionID, json);
+    }
+}
