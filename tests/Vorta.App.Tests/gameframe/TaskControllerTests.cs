@@ -200,7 +200,7 @@ public sealed class TaskControllerTests : IDisposable
         tablet.Step(3);
 
         Assert.Null(tablet.Runner.task);
-        Assert.Null(tablet.ShownScreen);
+        Assert.NotEqual(Screen, tablet.ShownScreen);
         Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("\"playStart\" dropped") && l.Message.Contains(named));
     }
 

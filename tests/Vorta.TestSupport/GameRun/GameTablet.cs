@@ -37,6 +37,8 @@ public sealed class GameTablet : IDisposable
             Dark = Scene.CreateObject("CanvasDark").AddComponent<CanvasDark>();
             Runner = Scene.CreateObject("TaskController").AddComponent<TaskController>();
             Screens = Scene.CreateObject("Screens");
+            // The default edition's start chain opens its intro first; here it is a plain screen.
+            PlainScreen.Build(Scene, C.Screens.SkolvyIntroScreen, Screens);
             addScreens?.Invoke(Scene, Screens);
             Controller = Scene.CreateObject("ScreenController").AddComponent<ScreenController>();
             Controller.screenParent = Screens;
@@ -76,7 +78,7 @@ public sealed class GameTablet : IDisposable
 
     public ScreenController Controller { get; }
 
-    /// <summary>The object name of the shown screen, or null before the first change.</summary>
+    /// <summary>The object name of the shown screen (the intro until a game opens).</summary>
     public string? ShownScreen => Controller.actScreen?.Name;
 
     public bool DarkShown => Dark.SceneObject.ActiveSelf;

@@ -26,6 +26,12 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     public bool hostStart;
     public bool clientIsConnected;
     public Common.CallBack_In_NetworkEventType_Int_JSONNode? callBackNetworkEvent;
+
+    /// <summary>
+    /// When set, sent messages leave through it as their JSON text instead of the UDP transport:
+    /// a classroom in one process, whose other end hands them to <see cref="MessageArrived"/>.
+    /// </summary>
+    public Action<int, string>? inMemoryChannel;
     public ClientCommunicationManager clientCommunicationManager;
 
     private readonly byte[] receiveBuffer = new byte[ARRAY_LENGTH];
@@ -145,7 +151,10 @@ public sealed class VortaNetwork : Component, ILanChannelHost
         {
             FileLog("=> Send : clientID = " + Config?.clientID, json);
         }
-        clientCommunicationManager.SendMessage(connectionID, json);
+        if (inMemoryChannel != null)
+            inMemoryChannel(connectionID, json.ToString());
+        else
+            clientCommunicationManager.SendMessage(connectionID, json);
     }
 
     public void SendMessageClientToServer(JSONNode json) => SendMessage(clientConnectionID, json);

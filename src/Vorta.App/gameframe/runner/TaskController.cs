@@ -38,6 +38,9 @@ public sealed class TaskController : Component
     public JSONArray screensEvaluations = new();
     public JSONNode? extraData;
 
+    /// <summary>Sees every message of the local run as it is handed over: true toward this device, false toward the judge.</summary>
+    public Action<bool, JSONNode>? localRunObserver;
+
     private static bool DeviceIsServer => Common.configurationController?.deviceIsServer ?? false;
 
     protected override void Awake()
@@ -69,8 +72,11 @@ public sealed class TaskController : Component
         if (eventType == C.JSONValues.answer) playerActive = false;
         if (!DeviceIsServer)
             Common.Vortanetwork?.SendMessageClientToServer(json);
-        else
-            gameControl?.MessageArrived(NetworkEventType.DataEvent, LocalConnection, json);
+        else if (gameControl != null)
+        {
+            localRunObserver?.Invoke(false, json);
+            gameControl.MessageArrived(NetworkEventType.DataEvent, LocalConnection, json);
+        }
     }
 
     /// <summary>The device's consumer of classroom messages while a game runs.</summary>
@@ -100,6 +106,7 @@ public sealed class TaskController : Component
     /// <summary>The local run's outgoing callback.</summary>
     public void ReceivedNetworkEvent(int connectionID, JSONNode json)
     {
+        localRunObserver?.Invoke(true, json);
         if (GameRunMessages.DataContent(json) == C.JSONValues.playStart)
             (Common.taskController ?? this).PlayTask(json);
         else
