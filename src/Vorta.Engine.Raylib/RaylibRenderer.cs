@@ -248,6 +248,32 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
     }
 
+    /// <summary>What has been drawn so far this frame as a picture; call before <see cref="EndFrame"/>.</summary>
+    public unsafe Picture? CapturePicture()
+    {
+        Rlgl.DrawRenderBatchActive();
+        var image = RL.LoadImageFromScreen();
+        try
+        {
+            if (image.Width <= 0 || image.Height <= 0) return null;
+            var colors = RL.LoadImageColors(image);
+            try
+            {
+                var rgba = new byte[image.Width * image.Height * 4];
+                new ReadOnlySpan<byte>(colors, rgba.Length).CopyTo(rgba);
+                return Picture.FromPixels("Screen", image.Width, image.Height, rgba);
+            }
+            finally
+            {
+                RL.UnloadImageColors(colors);
+            }
+        }
+        finally
+        {
+            RL.UnloadImage(image);
+        }
+    }
+
     /// <summary>Saves what has been drawn so far this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
     public bool CaptureScreen(string path)
     {

@@ -54,6 +54,8 @@ public sealed class RaylibWindow
         Text.Measurer = renderer;
         var previousClipboard = InputField.Clipboard;
         InputField.Clipboard = new RaylibClipboard();
+        var previousCapture = ScreenCapture.Source;
+        ScreenCapture.Source = renderer.CapturePicture;
         var audio = RaylibAudioDevice.Open();
         var previousAudio = AudioOutput.Device;
         if (audio != null)
@@ -90,6 +92,7 @@ public sealed class RaylibWindow
                 var background = Scene.Camera.Main?.Background ?? new Rendering.Color(0.1f, 0.12f, 0.16f);
                 renderer.BeginFrame(background);
                 draw(renderer);
+                ScreenCapture.EndOfFrame();
                 frame++;
                 if (options.ScreenshotPath != null && frame >= options.Frames)
                 {
@@ -108,6 +111,8 @@ public sealed class RaylibWindow
             Resources.UnloadRequested -= OnUnload;
             Text.Measurer = previousMeasurer;
             InputField.Clipboard = previousClipboard;
+            ScreenCapture.Source = previousCapture;
+            ScreenCapture.Clear();
             renderer.Dispose();
             if (audio != null)
             {

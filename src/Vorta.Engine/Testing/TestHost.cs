@@ -233,6 +233,7 @@ public sealed class TestHost : IDisposable
         Clock.Advance(DeltaTime);
         Scene.Step(DeltaTime);
         SceneRenderer.Render(Scene, Renderer);
+        ScreenCapture.EndOfFrame();
         input.Clear();
     }
 }

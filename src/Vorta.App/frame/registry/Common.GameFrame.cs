@@ -9,4 +9,10 @@ public static partial class Common
         get => Context.taskController;
         set => Context.taskController = value;
     }
+
+    public static TaskControllerOld? taskControllerOld
+    {
+        get => Context.taskControllerOld;
+        set => Context.taskControllerOld = value;
+    }
 }

@@ -72,6 +72,7 @@ public static partial class Common
         set => Context.pictureRepository = value;
     }
 
-    /// <summary>True while a pop-up backdrop is shown; the portal's own backdrop does not count.</summary>
-    public static bool fadeActive => (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false);
+    /// <summary>True while a pop-up backdrop, the magnifier or the question-info pop-up is shown; the portal's own backdrop does not count.</summary>
+    public static bool fadeActive => (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false)
+        || (Zoomer.instance?.active ?? false) || (gameframe.@base.GamePlusQuestionInfo.instance?.show ?? false);
 }

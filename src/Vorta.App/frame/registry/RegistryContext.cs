@@ -50,6 +50,7 @@ public sealed class RegistryContext
     public VortaNetwork? Vortanetwork;
     public CanvasNetworkHUD? canvasNetworkHUD;
     public TaskController? taskController;
+    public TaskControllerOld? taskControllerOld;
 
     public T? Get<T>() where T : class => instances.TryGetValue(typeof(T), out var value) ? (T)value : null;
 

@@ -57,6 +57,9 @@ public static class ApplicationScene
             MenuInformationBuilder.Build(scene);
             ErrorPanelBuilder.Build(scene);
             ServerBusyBuilder.Build(scene);
+            Vorta.App.gameframe.@base.GameMenuBuilder.Build(scene);
+            Vorta.App.gameframe.@base.GamePlusQuestionInfoBuilder.Build(scene);
+            scene.CreateObject("TaskControllerOld").AddComponent<Vorta.App.gameframe.runner.TaskControllerOld>();
 
             var screens = scene.CreateObject("Screens");
             SkolvyIntroScreenBuilder.Build(scene, screens);

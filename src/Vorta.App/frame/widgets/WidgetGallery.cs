@@ -24,7 +24,7 @@ namespace Vorta.App.frame.widgets;
 /// </summary>
 public static class WidgetGallery
 {
-    public static readonly string[] Pages = ["widgets", "popups", "selector", "update", "web", "video", "math"];
+    public static readonly string[] Pages = ["widgets", "popups", "selector", "update", "web", "video", "game", "game-hu", "math"];
 
     public static Scene Build(string page, StartOptions? options = null)
     {
@@ -45,9 +45,13 @@ public static class WidgetGallery
             BuiltInLanguages.BuildController(scene);
             FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.Fade);
         }
+        if (page.StartsWith("game", StringComparison.Ordinal))
+            Common.configurationController!.applicationLangName = page.EndsWith("-hu", StringComparison.Ordinal) ? "Hungarian" : "English";
         Common.languageController!.LanguageDetermination(true);
         switch (page)
         {
+            case "game":
+            case "game-hu": Vorta.App.gameframe.@base.GameFrameGallery.Build(scene, Page(scene, "Game screen · clocks, in-game menu, ending buttons, question info")); break;
             case "popups": Popups(scene); break;
             case "selector": Selector(scene); break;
             case "update": Update(scene); break;
