@@ -111,8 +111,11 @@ public sealed class PhysicsWorld2D
     {
         entries.Clear();
         touching.Clear();
-        foreach (var collider in Physics2D.CollidersOf(scene))
+        // By index: an interface's enumerator would be garbage every step.
+        var colliders = Physics2D.CollidersOf(scene);
+        for (var c = 0; c < colliders.Count; c++)
         {
+            var collider = colliders[c];
             if (collider.TryGetWorldShape(out var shape))
             {
                 entries.Add(new Entry(collider, collider.AttachedBody, shape));
