@@ -33,14 +33,18 @@ public static class Program
             using var run = new VortaLanRun(Pupils, 1f / fps);
             var (frames, last, median) = run.FanOut(lessonPlan);
             Console.WriteLine($"{label} lesson plan to all {Pupils}: last {last,8:F1} ms, median {median,8:F1} ms, {frames} frames");
+            Console.WriteLine($"{label}   own cost: {run.OwnCost.milliseconds,8:F1} ms CPU, {run.OwnCost.megabytes,7:F1} MiB allocated");
             var (answerFrames, stats) = run.Answers(AnswersPerPupil);
             Console.WriteLine($"{label} {AnswersPerPupil} answers from each pupil: {stats}, {answerFrames} frames");
+            Console.WriteLine($"{label}   own cost: {run.OwnCost.milliseconds,8:F1} ms CPU, {run.OwnCost.megabytes,7:F1} MiB allocated");
             if (fps == 30)
             {
                 var (micro, bytes) = run.IdleTeacherLoop(20_000);
                 Console.WriteLine($"teacher receive loop, {Pupils} idle connections: {micro:F2} µs per frame, {bytes:F0} bytes allocated per frame");
             }
         }
+        foreach (var pending in new[] { 1, 4000 })
+            Console.WriteLine($"one channel, {pending,4} sets pending: {new PendingSetsRun().DatagramsPerSecond(pending, 400_000),10:F0} datagrams/s");
         return 0;
     }
 

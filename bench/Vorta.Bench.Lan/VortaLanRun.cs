@@ -23,6 +23,8 @@ internal sealed class VortaLanRun : IDisposable
     private readonly double[] pupilDelivered;
     private readonly List<double> answerLatencies = new();
     private readonly Dictionary<string, double> answerSentAt = new();
+    private readonly Stopwatch ownCost = new();
+    private long ownAllocated;
 
     public VortaLanRun(int pupilCount, float frameTime)
     {
@@ -60,8 +62,12 @@ internal sealed class VortaLanRun : IDisposable
     {
         Array.Fill(pupilDelivered, double.NaN);
         double start = clock.Elapsed.TotalMilliseconds;
-        foreach (var connection in teacherConnections)
-            teacher.SendMessage(connection, message);
+        ResetOwnCost();
+        Measured(() =>
+        {
+            foreach (var connection in teacherConnections)
+                teacher.SendMessage(connection, message);
+        });
         StepUntil(() => pupilDelivered.All(t => !double.IsNaN(t)), out int frames);
         var times = pupilDelivered.Select(t => t - start).Order().ToArray();
         return (frames, times[^1], times[times.Length / 2]);
@@ -71,18 +77,42 @@ internal sealed class VortaLanRun : IDisposable
     {
         answerLatencies.Clear();
         answerSentAt.Clear();
+        ResetOwnCost();
         for (int p = 0; p < pupils.Count; p++)
         {
             for (int k = 0; k < perPupil; k++)
             {
                 var tag = p + "." + k;
                 answerSentAt[tag] = clock.Elapsed.TotalMilliseconds;
-                pupils[p].SendMessageClientToServer(JSONNode.Parse(
-                    $"{{\"dataContent\":\"gameEvent\", \"gameEventType\":\"answer\", \"selectedAnswer\":\"{k}\", \"tag\":\"{tag}\"}}"));
+                var answer = JSONNode.Parse(
+                    $"{{\"dataContent\":\"gameEvent\", \"gameEventType\":\"answer\", \"selectedAnswer\":\"{k}\", \"tag\":\"{tag}\"}}");
+                var pupil = pupils[p];
+                Measured(() => pupil.SendMessageClientToServer(answer));
             }
         }
         StepUntil(() => answerLatencies.Count == pupils.Count * perPupil, out int frames);
         return (frames, Stats.Of(answerLatencies));
+    }
+
+    /// <summary>
+    /// CPU time and allocation spent in the program's own code (sends and frame steps) since the
+    /// last fan-out or answer round began, as against the wall time that the pacing takes.
+    /// </summary>
+    public (double milliseconds, double megabytes) OwnCost => (ownCost.Elapsed.TotalMilliseconds, ownAllocated / (1024.0 * 1024.0));
+
+    private void ResetOwnCost()
+    {
+        ownCost.Reset();
+        ownAllocated = 0;
+    }
+
+    private void Measured(Action action)
+    {
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ownCost.Start();
+        action();
+        ownCost.Stop();
+        ownAllocated += GC.GetAllocatedBytesForCurrentThread() - before;
     }
 
     /// <summary>Wall time and allocation of one teacher receive loop with every connection idle.</summary>
@@ -116,7 +146,7 @@ internal sealed class VortaLanRun : IDisposable
         {
             if (clock.Elapsed > limit)
                 throw new TimeoutException("the LAN run did not finish");
-            scene.Step(frameTime);
+            Measured(() => scene.Step(frameTime));
             frames++;
             next += TimeSpan.FromSeconds(frameTime);
             while (clock.Elapsed < next)

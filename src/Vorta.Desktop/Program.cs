@@ -13,7 +13,8 @@ namespace Vorta.Desktop;
 /// Starts the application in a window. Window options: "--screenshot FILE --frames N" (draw N
 /// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application),
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
-/// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own);
+/// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
+/// "--play NAME" (one sample game on the device's own judge, see <see cref="Vorta.App.gameframe.runner.SamplePlay"/>);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -25,6 +26,7 @@ public static class Program
         string? popupLanguage = null;
         string? popup = null;
         string? gallery = null;
+        string? play = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -48,6 +50,9 @@ public static class Program
                 case "--gallery" when i + 1 < args.Length:
                     gallery = args[++i];
                     break;
+                case "--play" when i + 1 < args.Length:
+                    play = args[++i];
+                    break;
             }
         }
         var options = StartOptions.Parse(args);
@@ -55,10 +60,11 @@ public static class Program
             : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
             : ApplicationScene.Build(options);
+        if (play != null) Vorta.App.gameframe.runner.SamplePlay.Add(scene, play);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
-        // Closing the window is quitting: the settings are saved as the application leaves.
-        Common.configurationController?.OnApplicationQuit();
+        // Closing the window is quitting: what the application keeps is saved as it leaves.
+        Vorta.App.frame.screens.ApplicationQuit.Run();
         return result;
     }
 

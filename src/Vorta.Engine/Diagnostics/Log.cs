@@ -21,6 +21,9 @@ public static class Log
     /// <summary>Off in tests that log a lot, so the test output stays readable.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
+    /// <summary>Whether a message goes anywhere, so a hot path can skip building one that nobody takes.</summary>
+    public static bool IsWritten => ConsoleEnabled || MessageLogged != null;
+
     public static void Info(string message) => Write(LogLevel.Info, message);
 
     public static void Warning(string message) => Write(LogLevel.Warning, message);

@@ -111,7 +111,18 @@ public abstract class JSONNode
     public string ToString(int indentStep)
     {
         var text = new StringBuilder();
-        JSONWriter.WriteIndented(this, text, 0, Math.Max(0, indentStep));
+        JSONWriter.WriteIndented(this, text, indentStep);
+        return text.ToString();
+    }
+
+    /// <summary>
+    /// The first <paramref name="maxLength"/> characters of <see cref="ToString(int)"/>, built no
+    /// further than that: what a log line shows of a message of any size.
+    /// </summary>
+    public string ToString(int indentStep, int maxLength)
+    {
+        var text = new StringBuilder(Math.Min(Math.Max(0, maxLength), 4096));
+        JSONWriter.WriteIndented(this, text, indentStep, Math.Max(0, maxLength));
         return text.ToString();
     }
 

@@ -6,84 +6,102 @@ namespace Vorta.Engine.Json;
 /// The two text forms. Compact: {"key":"value", "other":"1"} and [ "a", "b" ], every scalar
 /// quoted, a JSON null bare. Indented: one member or element per line. Non-ASCII is written
 /// as it is; only quotes, backslashes and control characters are escaped.
+/// Both walk the tree with a stack of their own, so a deeply nested message from a peer costs
+/// heap, not the thread's stack, and both can stop once a log line has what it shows.
 /// </summary>
 internal static class JSONWriter
 {
-    public static void WriteCompact(JSONNode node, StringBuilder text)
+    public static void WriteCompact(JSONNode node, StringBuilder text, int limit = int.MaxValue) => Write(node, text, -1, limit);
+
+    public static void WriteIndented(JSONNode node, StringBuilder text, int step, int limit = int.MaxValue) => Write(node, text, Math.Max(0, step), limit);
+
+    private sealed class Frame(bool isObject, IEnumerator<KeyValuePair<string, JSONNode>>? members, IEnumerator<JSONNode>? elements, int indent)
     {
-        switch (Resolve(node))
-        {
-            case JSONObject obj:
-                text.Append('{');
-                var firstMember = true;
-                foreach (var (key, child) in obj.Live)
-                {
-                    if (!firstMember)
-                        text.Append(", ");
-                    firstMember = false;
-                    AppendQuoted(text, key);
-                    text.Append(':');
-                    WriteCompact(child, text);
-                }
-                text.Append('}');
-                break;
-            case JSONArray array:
-                text.Append("[ ");
-                var firstElement = true;
-                foreach (var child in array.Live)
-                {
-                    if (!firstElement)
-                        text.Append(", ");
-                    firstElement = false;
-                    WriteCompact(child, text);
-                }
-                text.Append(" ]");
-                break;
-            case JSONValue value:
-                AppendScalar(text, value);
-                break;
-        }
+        public readonly bool IsObject = isObject;
+        public readonly IEnumerator<KeyValuePair<string, JSONNode>>? Members = members;
+        public readonly IEnumerator<JSONNode>? Elements = elements;
+        public readonly int Indent = indent;
+        public bool First = true;
     }
 
-    public static void WriteIndented(JSONNode node, StringBuilder text, int indent, int step)
+    /// <param name="step">-1 for the compact form, else the blanks per level of the indented form.</param>
+    private static void Write(JSONNode root, StringBuilder text, int step, int limit)
     {
-        switch (Resolve(node))
+        bool compact = step < 0;
+        int start = text.Length;
+        var open = new Stack<Frame>();
+        JSONNode? next = root;
+        int indent = 0;
+        while (text.Length - start < limit)
         {
-            case JSONObject obj when obj.Count == 0:
-                text.Append("{}");
+            if (next != null)
+            {
+                var frame = Open(Resolve(next), text, compact, indent);
+                next = null;
+                if (frame != null)
+                    open.Push(frame);
+                continue;
+            }
+            if (open.Count == 0)
                 break;
+            var top = open.Peek();
+            string key = "";
+            bool more = top.IsObject ? top.Members!.MoveNext() : top.Elements!.MoveNext();
+            if (!more)
+            {
+                open.Pop();
+                if (compact)
+                    text.Append(top.IsObject ? "}" : " ]");
+                else
+                    text.Append('\n').Append(' ', top.Indent).Append(top.IsObject ? '}' : ']');
+                continue;
+            }
+            if (top.IsObject)
+                (key, next) = (top.Members!.Current.Key, top.Members.Current.Value);
+            else
+                next = top.Elements!.Current;
+            if (compact)
+            {
+                if (!top.First)
+                    text.Append(", ");
+            }
+            else
+            {
+                text.Append(top.First ? "\n" : ",\n").Append(' ', top.Indent + step);
+            }
+            top.First = false;
+            if (top.IsObject)
+            {
+                AppendQuoted(text, key);
+                text.Append(compact ? ":" : ": ");
+            }
+            indent = top.Indent + (compact ? 0 : step);
+        }
+        if (text.Length - start > limit)
+            text.Length = start + limit;
+    }
+
+    private static Frame? Open(JSONNode? node, StringBuilder text, bool compact, int indent)
+    {
+        switch (node)
+        {
+            case JSONObject obj when obj.Count == 0 && !compact:
+                text.Append("{}");
+                return null;
             case JSONObject obj:
                 text.Append('{');
-                var firstMember = true;
-                foreach (var (key, child) in obj.Live)
-                {
-                    text.Append(firstMember ? "\n" : ",\n");
-                    firstMember = false;
-                    text.Append(' ', indent + step);
-                    AppendQuoted(text, key);
-                    text.Append(": ");
-                    WriteIndented(child, text, indent + step, step);
-                }
-                text.Append('\n').Append(' ', indent).Append('}');
-                break;
-            case JSONArray array when array.Count == 0:
+                return new Frame(true, obj.Live.GetEnumerator(), null, indent);
+            case JSONArray array when array.Count == 0 && !compact:
                 text.Append("[]");
-                break;
+                return null;
             case JSONArray array:
-                text.Append('[');
-                var firstElement = true;
-                foreach (var child in array.Live)
-                {
-                    text.Append(firstElement ? "\n" : ",\n");
-                    firstElement = false;
-                    text.Append(' ', indent + step);
-                    WriteIndented(child, text, indent + step, step);
-                }
-                text.Append('\n').Append(' ', indent).Append(']');
-                break;
+                text.Append(compact ? "[ " : "[");
+                return new Frame(false, null, array.Live.GetEnumerator(), indent);
             case JSONValue value:
                 AppendScalar(text, value);
-                break;
+                return null;
+            default:
+                return null;
         }
     }
 

@@ -87,6 +87,10 @@ public class GameDataTests : ContentTestBase
     [InlineData("Unknown")]
     [InlineData("0")]
     [InlineData("99")]
+    [InlineData("-1")]
+    [InlineData("17.0")]
+    [InlineData("7.5")]
+    [InlineData("1e12")]
     public void UnknownEngineSkipsEveryScreenWithALogLine(string engine)
     {
         using var log = new LogCapture();
@@ -95,6 +99,18 @@ public class GameDataTests : ContentTestBase
         Assert.Empty(game.screens);
         Assert.Equal(3, log.Messages.Count(m => m.Message == "Unknow game type : " + engine));
         Assert.Equal(3, game.fixScreens);
+    }
+
+    [Theory]
+    [InlineData("7.0")]
+    [InlineData("7e0")]
+    [InlineData("+7")]
+    public void EngineNumberIsReadAsTheNodeTreeReadsANumber(string engine)
+    {
+        var game = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{}]}"));
+
+        Assert.Equal(GameData.GameEngine.Fish, game.gameEngine);
+        Assert.IsType<TaskFishData>(Assert.Single(game.screens));
     }
 
     [Theory]

@@ -32,6 +32,21 @@ public class LessonPlanListTests : ContentTestBase
         Assert.Null(list.GetLessonPlanByName(5)!.lessonSynchronizeTime);
     }
 
+    [Theory]
+    [InlineData("{\"a\": {\"id\": \"5\", \"name\": \"Fractions\"}, \"b\": {\"id\": \"6\", \"name\": \"Shapes\"}}")]
+    [InlineData("\"5\"")]
+    public void OnlyAnArrayGivesPlansAnythingElseIsAnErrorWithItsLogLine(string json)
+    {
+        var list = new LessonPlanList();
+        using var log = new LogCapture();
+
+        list.Add(JSONNode.Parse(json), folder);
+
+        Assert.Equal(0, list.Count);
+        Assert.Empty(Directory.GetFiles(folder));
+        Assert.Contains(log.Messages, m => m.Level == Vorta.Engine.Diagnostics.LogLevel.Error && m.Message.Contains("nem tömb"));
+    }
+
     [Fact]
     public void WithoutAFolderNothingIsWrittenOrStamped()
     {

@@ -99,6 +99,8 @@ public class TaskSetsDataTests : ContentTestBase
 
     [Theory]
     [InlineData("{\"answerOrder\": [\"5\", \"4\", \"3\", \"2\", \"1\", \"0\"]}", true)]
+    [InlineData("{\"answerOrder\": [\"5.0\", \"4\", \"3e0\", \"2\", \"1\", \"0\"]}", true)]
+    [InlineData("{\"answerOrder\": [\"4.5\", \"5\", \"3\", \"2\", \"1\", \"0\"]}", false)]
     [InlineData("{\"answerOrder\": [\"4\", \"3\", \"2\", \"1\", \"0\"]}", false)]
     [InlineData("{\"answerOrder\": [\"5\", \"5\", \"3\", \"2\", \"1\", \"0\"]}", false)]
     [InlineData("{}", false)]
@@ -128,5 +130,43 @@ public class TaskSetsDataTests : ContentTestBase
 
         Assert.Equal((1, 1, true), (first["selectedQuestion"].AsInt, first["selectedAnswer"].AsInt, first["replayMode"].AsBool));
         Assert.Equal((-1, -1, true), (second["selectedQuestion"].AsInt, second["selectedAnswer"].AsInt, second["replayMode"].AsBool));
+    }
+
+    [Fact]
+    public void ReplayedLogIsReturnedAsRecordedNotRewrittenAsIfJudged()
+    {
+        using var _ = ContentFormat.Use(true);
+        var record = JSONNode.Parse(Record2020);
+        record["userAnswers"] = JSONNode.Parse("{\"answers\": [{\"setsGroupID\": \"g2\", \"answerID\": \"21\", \"isGood\": \"true\"}]}");
+        var task = new TaskSetsData(record);
+        task.Start();
+        var recorded = task.GetEvaluations().ToString();
+
+        task.GetNextReplayAnswer();
+        var returned = task.GetEvaluations()[0];
+
+        Assert.Equal(recorded, task.GetEvaluations().ToString());
+        Assert.False(returned.HasKey("questionID") || returned.HasKey("answer"), returned.ToString());
+    }
+
+    [Theory]
+    [InlineData("1", "true")]
+    [InlineData("1.0", "true")]
+    [InlineData("1e0", "true")]
+    [InlineData("4.0", "false")]
+    [InlineData("x", "ignore")]
+    [InlineData("", "ignore")]
+    [InlineData("-1", "ignore")]
+    [InlineData("6.0", "ignore")]
+    [InlineData("1e12", "ignore")]
+    public void ItemIndexIsReadAsTheNodeTreeReadsANumber(string item, string verdict)
+    {
+        var task = Build(true, Record2020);
+        using var _ = ContentFormat.Use(true);
+        task.Start();
+        var answer = JSONNode.Parse("{\"gameEventType\": \"answer\", \"selectedQuestion\": \"0.0\", \"selectedAnswer\": \"" + item + "\"}");
+
+        var expected = verdict switch { "true" => TaskAncestor.EvaluateIsTrue, "false" => TaskAncestor.EvaluateIsFalse, _ => TaskAncestor.EvaluateIsIgnore };
+        Assert.Equal(expected, task.AnswerEvaluation(answer));
     }
 }

@@ -56,6 +56,24 @@ public sealed class GameRunTests
     }
 
     [Fact]
+    public void TheWholeApplicationSceneCarriesTheRunToo()
+    {
+        using var run = GameRun.Classroom(2, TwoScreens, AddStub, application: true);
+        run.Start();
+
+        Assert.True(run.StepUntil(() => run.Tablets[1].Runner.playerActive && Stub(run, 1).status == TrueGameAncestor.Status.Play && run.Tablets[0].DarkShown));
+        run.Do(1, () => Stub(run, 1).Answer("t"));
+        Assert.True(run.StepUntil(() => run.Tablets[0].Runner.playerActive));
+
+        Assert.All(run.Tablets, t => Assert.Equal(Screen, t.ShownScreen));
+        Assert.All(run.Tablets, t => Assert.Contains("gameStart", t.Sounds.Played));
+        Assert.NotSame(run.Tablets[0].Registry.languageController, run.Tablets[1].Registry.languageController);
+        run.StepSeconds(5f);
+        Assert.All(run.Tablets, t => Assert.Equal(Screen, t.ShownScreen));
+        run.AssertNoErrors("Nem találtam a megadott képernyő nevet : SkolvyLogin");
+    }
+
+    [Fact]
     public void RunningOutOfTimeSoundsTheScreenStopsItsClockAndEndsTheScreen()
     {
         using var run = GameRun.Local(() => ScriptedTask.Game(new ScriptedTask("a", time: 2, waitBeforeStart: 0.5f), new ScriptedTask("b", waitBeforeStart: 0.5f)), AddStub);
@@ -158,54 +176,78 @@ public sealed class GameRunTests
         using var run = GameRun.Classroom(2, TwoScreens, AddStub, transport);
         run.Start();
 
-        Assert.True(run.StepUntil(() => run.Tablets[1].Runner.playerActive && Stub(run, 1).status == TrueGameAncestor.Status.Play));
+        // Over UDP each tablet hears its own turn message in its own time.
+        Assert.True(run.StepUntil(() => run.Tablets[1].Runner.playerActive && Stub(run, 1).status == TrueGameAncestor.Status.Play
+                                        && run.Tablets[0].DarkShown));
         Assert.False(run.Tablets[0].Runner.playerActive);
-        Assert.True(run.Tablets[0].DarkShown);
         Assert.False(run.Tablets[1].DarkShown);
 
         run.Do(0, () => Stub(run, 0).Answer("t"));
         run.Do(1, () => Stub(run, 1).Answer("f"));
-        Assert.True(run.StepUntil(() => run.Tablets[0].Runner.playerActive));
+        Assert.True(run.StepUntil(() => run.Tablets[0].Runner.playerActive && run.Tablets[1].DarkShown));
 
         Assert.DoesNotContain("tablet0>judge gameEvent answer", run.Lines());
         Assert.Contains("gameEvent answer evaluateIsFalse", Stub(run, 0).Journal);
         Assert.Contains("gameEvent answer evaluateIsFalse", Stub(run, 1).Journal);
         Assert.Equal(1, run.Teacher!.Driver.Clients[1].reportEvent!.wrongAnswers);
-        Assert.True(run.Tablets[1].DarkShown);
+        Assert.False(run.Tablets[0].DarkShown);
 
         run.Do(0, () => Stub(run, 0).Answer("t"));
         Assert.True(run.StepUntil(() => run.Tablets[1].Runner.playerActive));
         run.Do(1, () => Stub(run, 1).Answer("t"));
         Assert.True(run.StepUntil(() => run.Wire.Count(m => m.Line.EndsWith("playStart 1", StringComparison.Ordinal)) == 2));
 
-        var finals = run.Lines().Where(l => l.EndsWith(">judge gameEvent finalMessage", StringComparison.Ordinal));
+        IEnumerable<string> Finals() => run.Lines().Where(l => l.EndsWith(">judge gameEvent finalMessage", StringComparison.Ordinal));
+        Assert.True(run.StepUntil(() => Finals().Count() == 2));
+        var finals = Finals();
         Assert.Equal(["tablet0>judge gameEvent finalMessage", "tablet1>judge gameEvent finalMessage"], finals.Order());
         Assert.True(run.StepUntil(() => run.Tablets.All(t => t.Runner.task == t.Config.lessonPlanData!.lessonMosaicsList[0].listOfGames[0].screens[1])));
         Assert.All(run.Tablets, t => Assert.Equal(Screen, t.ShownScreen));
         run.AssertNoErrors();
     }
 
-    [Fact]
-    public void PausedLessonFreezesTheJudgesTimeAndEveryScreen()
+    [Theory]
+    [InlineData(GameRun.Transport.InMemory)]
+    [InlineData(GameRun.Transport.Udp)]
+    public void PausedLessonFreezesTheJudgesTimeAndEveryScreen(GameRun.Transport transport)
     {
-        using var run = GameRun.Classroom(2, TwoScreens, AddStub);
+        using var run = GameRun.Classroom(2, TwoScreens, AddStub, transport);
         run.Start();
         Assert.True(run.StepUntil(() => run.Tablets[1].Runner.playerActive && Stub(run, 1).status == TrueGameAncestor.Status.Play));
 
         run.Pause(true);
-        run.Step(2);
+        Assert.True(run.StepUntil(() => Stub(run, 0).paused && Stub(run, 1).paused));
+        run.Step();
         var remaining = run.Judge!.task!.gameRemainTime;
         var clock = Stub(run, 1).Clock!.actTime;
         run.StepSeconds(2f);
 
-        Assert.All(run.Tablets, t => Assert.True(t.Screen<StubGameScreen>(Screen).paused));
         Assert.False(Stub(run, 1).userInputIsEnabled);
         Assert.Equal(remaining, run.Judge.task.gameRemainTime);
         Assert.Equal(clock, Stub(run, 1).Clock!.actTime);
 
         run.Pause(false);
+        Assert.True(run.StepUntil(() => !Stub(run, 0).paused && !Stub(run, 1).paused));
         run.StepSeconds(1f);
         Assert.True(Stub(run, 1).userInputIsEnabled);
         Assert.True(run.Judge.task.gameRemainTime < remaining);
+        Assert.True(Stub(run, 1).Clock!.actTime < clock);
+    }
+
+    [Fact]
+    public void InAClassroomTheTimeLimitEndsTheScreenOnEveryTablet()
+    {
+        using var run = GameRun.Classroom(2, () => ScriptedTask.Game(new ScriptedTask("a", time: 1, waitBeforeStart: 0.5f, questions: 2), new ScriptedTask("b", waitBeforeStart: 0.5f)), AddStub);
+        run.Start();
+
+        Assert.True(run.StepUntil(() => run.Lines().Count(l => l.EndsWith("playStart 1", StringComparison.Ordinal)) == 2));
+
+        Assert.All(run.Tablets, t => Assert.Contains("negative", t.Sounds.Played));
+        Assert.All(run.Tablets, t =>
+        {
+            var journal = t.Screen<StubGameScreen>(Screen).Journal;
+            Assert.Equal(journal.IndexOf("gameEvent outOfTime") + 1, journal.IndexOf("gameEvent gameEnd"));
+        });
+        run.AssertNoErrors();
     }
 }

@@ -229,6 +229,22 @@ public sealed class TaskControllerTests : IDisposable
     }
 
     [Fact]
+    public void ANewLocalGameEndsTheOneStillRunning()
+    {
+        var first = ScriptedTask.Game(new ScriptedTask("first", waitBeforeStart: 1, questions: 2));
+        tablet.PlayLocally(first);
+        var old = tablet.Runner.gameControl!;
+        tablet.Host.StepSeconds(0.5f);
+
+        tablet.PlayLocally(ScriptedTask.Game(new ScriptedTask("second", waitBeforeStart: 2)));
+        tablet.Host.StepSeconds(1.5f);
+
+        Assert.True(old.gameIsEnd);
+        Assert.False(tablet.Runner.playerActive);
+        Assert.Equal("second", tablet.Runner.task!.id);
+    }
+
+    [Fact]
     public void GameExitWithoutALocalRunCallsOnlyTheStoredCallback()
     {
         var calls = 0;

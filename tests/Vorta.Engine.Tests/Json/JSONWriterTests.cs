@@ -123,4 +123,47 @@ public class JSONWriterTests
         Assert.Equal("null", JSONNode.Parse("null").ToString());
         Assert.Equal("\"x\"", JSONNode.Parse("\"x\"").ToIndentedString());
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(40)]
+    [InlineData(95)]
+    [InlineData(10_000)]
+    public void LimitedIndentedFormIsTheFullFormCutAtTheLimit(int limit)
+    {
+        var full = Fixture().ToIndentedString();
+        Assert.Equal(full[..Math.Min(limit, full.Length)], Fixture().ToString(1, limit));
+    }
+
+    [Fact]
+    public void DeeplyNestedMessageIsWrittenWithoutTheThreadsStackAndOnlyAsFarAsTheLimit()
+    {
+        // 1 MiB is the stack of a secondary thread; recursion ran out of it well before this depth.
+        const int depth = 200_000;
+        JSONNode root = new JSONArray();
+        var inner = root;
+        for (int i = 0; i < depth; i++)
+        {
+            var child = new JSONArray();
+            inner.Add(child);
+            inner = child;
+        }
+        string compact = "", limited = "";
+        long allocated = 0;
+        var thread = new Thread(() =>
+        {
+            compact = root.ToString();
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            limited = root.ToString(1, 1000);
+            allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        }, maxStackSize: 1 << 20);
+        thread.Start();
+        thread.Join();
+
+        Assert.Equal(4 * depth + 4, compact.Length);
+        Assert.Equal(1000, limited.Length);
+        Assert.StartsWith("[\n [\n  [", limited);
+        Assert.True(allocated < 1 << 20, $"the limited form allocated {allocated} bytes");
+    }
 }

@@ -45,13 +45,17 @@ public sealed class GameRun : IDisposable
     private readonly Transport transport;
     private readonly Dictionary<int, GameTablet> byConnection = [];
 
-    private GameRun(int tablets, Func<GameData> makeGame, Action<Scene, SceneObject> addScreens, bool local, Transport transport)
+    private GameRun(int tablets, Func<GameData> makeGame, Action<Scene, SceneObject>? addScreens, bool local, Transport transport, bool application)
     {
         this.makeGame = makeGame;
         this.transport = transport;
         Log.MessageLogged += Listen;
         if (!local) Teacher = new JudgeHost();
-        for (var i = 0; i < tablets; i++) Tablets.Add(new GameTablet("tablet" + i, addScreens));
+        for (var i = 0; i < tablets; i++)
+        {
+            var name = "tablet" + i;
+            Tablets.Add(application ? GameTablet.WithApplication(name, addScreens) : new GameTablet(name, addScreens));
+        }
     }
 
     public enum Transport
@@ -75,14 +79,18 @@ public sealed class GameRun : IDisposable
     /// <summary>How often the local run reported its end through the runner's callback.</summary>
     public int Reports { get; private set; }
 
-    /// <summary>One device playing against its own judge, as the online player plays a game.</summary>
-    public static GameRun Local(Func<GameData> makeGame, Action<Scene, SceneObject> addScreens) =>
-        new(1, makeGame, addScreens, true, Transport.InMemory);
+    /// <summary>
+    /// One device playing against its own judge, as the online player plays a game. With
+    /// <paramref name="application"/> the tablet is the whole application scene (its own screens,
+    /// pop-ups and language controller) with the test's screens added; otherwise only the parts a run needs.
+    /// </summary>
+    public static GameRun Local(Func<GameData> makeGame, Action<Scene, SceneObject>? addScreens, bool application = false) =>
+        new(1, makeGame, addScreens, true, Transport.InMemory, application);
 
     /// <summary>A judge on the teacher's side and the tablets of one group, each holding the game in its plan.</summary>
-    public static GameRun Classroom(int tablets, Func<GameData> makeGame, Action<Scene, SceneObject> addScreens,
-        Transport transport = Transport.InMemory) =>
-        new(tablets, makeGame, addScreens, false, transport);
+    public static GameRun Classroom(int tablets, Func<GameData> makeGame, Action<Scene, SceneObject>? addScreens,
+        Transport transport = Transport.InMemory, bool application = false) =>
+        new(tablets, makeGame, addScreens, false, transport, application);
 
     /// <summary>Starts the game at a position of its play order.</summary>
     public void Start(int startPosition = 0)

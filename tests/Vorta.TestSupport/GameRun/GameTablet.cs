@@ -1,9 +1,11 @@
 using Vorta.App.comm.lan;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.sound;
+using Vorta.App.frame.ui;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Audio;
 using Vorta.Engine.Scene;
@@ -12,9 +14,10 @@ using Vorta.Engine.Testing;
 namespace Vorta.TestSupport.GameRun;
 
 /// <summary>
-/// One device of a game run on its own <see cref="TestHost"/>: the configuration, the LAN
-/// transport (not started unless a test starts it), a sound controller that records what it
-/// plays, the dark overlay, the runner, the screens a test adds and the screen controller.
+/// One device of a game run on its own <see cref="TestHost"/> and registry: the configuration, the
+/// LAN transport (not started unless a test starts it), a sound controller that records what it
+/// plays, the tween engine, the dark overlay, the runner, the screens a test adds and the screen
+/// controller.
 /// Screen changes have no cover, so a change takes a frame or two.
 /// </summary>
 public sealed class GameTablet : IDisposable
@@ -30,28 +33,57 @@ public sealed class GameTablet : IDisposable
         Sounds = new RecordingAudioDevice();
         using (Scene.Build())
         {
-            Config = Scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
-            Network = Scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
-            Network.BindAddress = "127.0.0.1";
-            Audio = BuildAudio(Scene, Sounds);
-            Dark = Scene.CreateObject("CanvasDark").AddComponent<CanvasDark>();
-            Runner = Scene.CreateObject("TaskController").AddComponent<TaskController>();
-            Screens = Scene.CreateObject("Screens");
+            Scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+            Scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+            BuildAudio(Scene, Sounds);
+            Scene.CreateObject("Tween").AddComponent<Tween>();
+            Scene.CreateObject("CanvasDark").AddComponent<CanvasDark>();
+            Scene.CreateObject("TaskController").AddComponent<TaskController>();
+            var screens = Scene.CreateObject("Screens");
             // The default edition's start chain opens its intro first; here it is a plain screen.
-            PlainScreen.Build(Scene, C.Screens.SkolvyIntroScreen, Screens);
-            addScreens?.Invoke(Scene, Screens);
-            Controller = Scene.CreateObject("ScreenController").AddComponent<ScreenController>();
-            Controller.screenParent = Screens;
-            Controller.transitionData = new ScreenController.TransitionData
+            PlainScreen.Build(Scene, C.Screens.SkolvyIntroScreen, screens);
+            addScreens?.Invoke(Scene, screens);
+            var controller = Scene.CreateObject("ScreenController").AddComponent<ScreenController>();
+            controller.screenParent = screens;
+            controller.transitionData = new ScreenController.TransitionData
             {
                 screenTransition = ScreenController.ScreenTransition.FadeColor,
                 effectSpeed = 0.1f,
             };
         }
+        (Config, Network, Audio, Dark, Runner, Screens, Controller) = Parts();
         Config.RemoveLogHandler();
         Config.logIntoFile = false;
         Host.Step();
     }
+
+    private GameTablet(string name, StartOptions? options, Action<Scene, SceneObject>? addScreens)
+    {
+        Name = name;
+        Host = new TestHost();
+        Scene = Host.Scene;
+        Scene.Context = Registry;
+        Sounds = new RecordingAudioDevice();
+        ApplicationScene.Populate(Scene, options, addScreens);
+        (Config, Network, Audio, Dark, Runner, Screens, Controller) = Parts();
+        Audio.device = Sounds;
+        // No language files from the back-end (the process's hook, set again by every back-end
+        // client), and no intro: the start chain goes straight to the edition's login screen.
+        LanguageController.languageDownload = null;
+        Config.introScreenEnabled = false;
+        Config.RemoveLogHandler();
+        Config.logIntoFile = false;
+        Host.Step();
+    }
+
+    /// <summary>
+    /// A tablet with the whole application scene (every long-lived component, pop-up and screen
+    /// the application builds) and the test's own screens beside them. Nothing is downloaded and
+    /// the intro is skipped, so the start chain asks for the edition's login screen in the first
+    /// frame (and logs an error while that screen is not built); the game's screen replaces it.
+    /// </summary>
+    public static GameTablet WithApplication(string name, Action<Scene, SceneObject>? addScreens = null, StartOptions? options = null) =>
+        new(name, options, addScreens);
 
     public string Name { get; }
 
@@ -83,7 +115,7 @@ public sealed class GameTablet : IDisposable
 
     public bool DarkShown => Dark.SceneObject.ActiveSelf;
 
-    public T Screen<T>(string name) where T : class => Host.Get<T>("Screens/" + name);
+    public T Screen<T>(string name) where T : class => Host.Get<T>(Screens.Name + "/" + name);
 
     public void Step(int frames = 1) => Host.Step(frames);
 
@@ -116,6 +148,16 @@ public sealed class GameTablet : IDisposable
     }
 
     public void Dispose() => Host.Dispose();
+
+    private (ConfigurationController, VortaNetwork, AudioController, CanvasDark, TaskController, SceneObject, ScreenController) Parts()
+    {
+        T Find<T>() where T : class => Scene.FindComponent<T>(true) ?? throw new InvalidOperationException("The tablet's scene has no " + typeof(T).Name);
+        var network = Find<VortaNetwork>();
+        network.BindAddress = "127.0.0.1";
+        var controller = Find<ScreenController>();
+        return (Find<ConfigurationController>(), network, Find<AudioController>(), Find<CanvasDark>(), Find<TaskController>(),
+            controller.screenParent ?? throw new InvalidOperationException("The screen controller has no screen parent"), controller);
+    }
 
     private static AudioController BuildAudio(Scene scene, IAudioDevice device)
     {

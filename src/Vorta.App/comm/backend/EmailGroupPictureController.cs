@@ -21,7 +21,15 @@ public sealed class EmailGroupPictureController : Component
     public const string MarketBadgesDir = "marketBadges/";
     public const string MarketWebshopItemsDir = "marketWebshopItems/";
 
-    public static EmailGroupPictureController? instance;
+    public static EmailGroupPictureController? instance
+
+    {
+
+        get => Common.Context.Get<EmailGroupPictureController>();
+
+        set => Common.Context.Set(value);
+
+    }
 
     public int seconds = 10;
     public int days = 30;
@@ -180,6 +188,13 @@ public sealed class EmailGroupPictureController : Component
     private IEnumerator Fetch(string folder, string pictureName, Common.CallBack_In_Sprite callBack)
     {
         pictureName ??= "";
+        // No path or address may hold a NUL; refused here, the name would end the routine in an exception.
+        if (pictureName.Contains('\0'))
+        {
+            Log.Error("A kép neve érvénytelen karaktert tartalmaz, elutasítva : " + pictureName.Replace("\0", "\\0"));
+            callBack?.Invoke(null);
+            yield break;
+        }
         if (fileDownloads.Contains(pictureName))
         {
             Log.Info("A képet már megpróbálták letölteni : " + pictureName);

@@ -17,7 +17,7 @@ public sealed class FrameBackendUi : IBackendUi
     public void ShowMessage(string text, string buttonText, Action acknowledged)
     {
         var panel = ErrorPanel.instance;
-        if (panel == null)
+        if (panel == null || panel.keepsMessage)
         {
             fallback.ShowMessage(text, buttonText, acknowledged);
             return;

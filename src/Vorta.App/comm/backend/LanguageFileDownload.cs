@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -39,8 +40,7 @@ public sealed class LanguageFileDownload
     /// </summary>
     public static string? FilePath(string name)
     {
-        if (string.IsNullOrWhiteSpace(name) || name.Contains("..", StringComparison.Ordinal) || name.IndexOfAny(['/', '\\', ':']) >= 0 ||
-            name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || Path.IsPathRooted(name))
+        if (!LanguageController.IsPlainFileName(name))
             return null;
         return Path.Combine(Folder, name + ".txt");
     }
@@ -77,12 +77,15 @@ public sealed class LanguageFileDownload
                 }
                 else
                 {
+                    // The stored list stays, so the next start asks again.
                     Log.Info("A nyelvi fájlok letöltése sikertelen");
+                    error = true;
                 }
             }
         }
         else
         {
+            var failed = new HashSet<string>();
             foreach (var entry in newList.Children)
             {
                 var name = entry[C.JSONKeys.name].Value;
@@ -97,17 +100,32 @@ public sealed class LanguageFileDownload
                 if (!success)
                 {
                     Log.Info("A " + name + " nyelvi fájl letöltése sikertelen");
+                    failed.Add(name);
                     continue;
                 }
                 Log.Info("A " + name + " nyelvi fájl letöltése sikeres");
                 error |= !Write(name, texts![C.JSONKeys.answer]);
                 changed = true;
             }
+            if (failed.Count > 0) newList = KeepOldEntries(newList, stored, failed);
         }
 
         if (!changed) yield break;
         if (!error) acceptList(newList);
         chooseLanguage();
+    }
+
+    /// <summary>The new list with the old entry (or none) of each language whose texts did not come, so the next start fetches them again.</summary>
+    private static JSONArray KeepOldEntries(JSONNode newList, JSONNode stored, HashSet<string> failed)
+    {
+        var list = new JSONArray();
+        foreach (var entry in newList.Children)
+        {
+            var name = entry[C.JSONKeys.name].Value;
+            var kept = failed.Contains(name) ? FindByName(stored, name) : entry;
+            if (kept != null) list.Add(kept.Clone());
+        }
+        return list;
     }
 
     private static JSONNode? FindByName(JSONNode list, string name)

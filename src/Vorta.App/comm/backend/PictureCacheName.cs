@@ -20,7 +20,7 @@ public static class PictureCacheName
     /// <summary>The full path inside the cache folder, or null when the name would leave it.</summary>
     public static string? PathIn(string cacheFolder, string cacheFileName)
     {
-        if (string.IsNullOrEmpty(cacheFileName) || cacheFileName.IndexOfAny(['/', '\\']) >= 0 || cacheFileName is "." or "..") return null;
+        if (string.IsNullOrEmpty(cacheFileName) || cacheFileName.IndexOfAny(['/', '\\', '\0']) >= 0 || cacheFileName is "." or "..") return null;
         var folder = Path.GetFullPath(cacheFolder);
         var full = Path.GetFullPath(Path.Combine(folder, cacheFileName));
         return Path.GetDirectoryName(full) == folder.TrimEnd(Path.DirectorySeparatorChar) ? full : null;

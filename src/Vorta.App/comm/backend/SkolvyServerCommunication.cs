@@ -31,7 +31,11 @@ public sealed partial class SkolvyServerCommunication : Component
     private static readonly string[] DebugKeys = ["fapapucs", "debug"];
 
     public static int requestCounter;
-    public static SkolvyServerCommunication? instance;
+    public static SkolvyServerCommunication? instance
+    {
+        get => Common.Context.Get<SkolvyServerCommunication>();
+        set => Common.Context.Set(value);
+    }
 
     public string sessionToken = BackendSceneValues.defaultSessionToken;
     public string? curriculumMain;

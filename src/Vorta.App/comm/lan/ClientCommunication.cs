@@ -15,12 +15,12 @@ public sealed class ClientCommunication
     public readonly ClientReceiver clientReceiver;
     public readonly Common.CallBack_In_NetworkEventType_Int_JSONNode callBack;
 
-    public ClientCommunication(ILanChannelHost host, int connectionID, Common.CallBack_In_NetworkEventType_Int_JSONNode callBack)
+    public ClientCommunication(ILanChannelHost host, int connectionID, Common.CallBack_In_NetworkEventType_Int_JSONNode callBack, ReceiveBudget? hostBudget = null)
     {
         this.connectionID = connectionID;
         this.callBack = callBack;
         clientSender = new ClientSender(host, connectionID);
-        clientReceiver = new ClientReceiver(host, DataSetArrived, IdleLimitSeconds);
+        clientReceiver = new ClientReceiver(host, DataSetArrived, IdleLimitSeconds, hostBudget);
     }
 
     public float receiverPercent => clientReceiver.percent;

@@ -12,7 +12,7 @@ public sealed class ClientReceiver
     public const float DeliverySpacing = 0.1f;
     public const float OutOfOrderWait = 5.0f;
 
-    /// <summary>Bytes all sets of one channel may hold at once, so a peer cannot make us allocate without end.</summary>
+    /// <summary>Bytes all sets of one channel may hold at once, inflated sets counted inflated.</summary>
     public const long MaxPendingBytes = DataSetFormat.MaxDataSetLength;
 
     public readonly List<DataPackerReceiver> listOfPacker = new();
@@ -22,12 +22,22 @@ public sealed class ClientReceiver
 
     private readonly ILanChannelHost host;
     private readonly Common.CallBack_In_ByteArray callBack;
+    private readonly ReceiveBudget[] budgets;
 
-    public ClientReceiver(ILanChannelHost host, Common.CallBack_In_ByteArray callBack, int second)
+    // Every packet looks its set up and every step wants the smallest id: neither may walk the
+    // whole list when a peer leaves thousands of sets unfinished.
+    private readonly Dictionary<int, DataPackerReceiver> byID = new();
+    private readonly SortedSet<int> pendingIDs = new();
+    private float lastIdleSweep = float.NaN;
+
+    /// <param name="hostBudget">Shared by every channel of one host; none gives the channel only its own.</param>
+    public ClientReceiver(ILanChannelHost host, Common.CallBack_In_ByteArray callBack, int second, ReceiveBudget? hostBudget = null)
     {
         this.host = host;
         this.callBack = callBack;
         this.second = second;
+        var own = new ReceiveBudget(MaxPendingBytes);
+        budgets = hostBudget == null ? [own] : [own, hostBudget];
     }
 
     public int Count
@@ -38,17 +48,19 @@ public sealed class ClientReceiver
 
     public float percent => listOfPacker.Count == 0 ? 1f : listOfPacker[0].percent;
 
+    /// <summary>Bytes the channel's sets hold now.</summary>
+    public long HeldBytes => budgets[0].Held;
+
     public void ReceiveData(DataPacket packet)
     {
-        var packer = Find(packet.packID);
-        if (packer != null)
+        if (byID.TryGetValue(packet.packID, out var packer))
             packer.ReceiveData(packet);
         else if (!DataPackerReceiver.Fits(packet, packet.dataSetLength, out var error))
             Log.Warning("Csomag eldobva. CsomgID = " + packet.packID + " - " + error);
-        else if (PendingBytes() + packet.dataSetLength > MaxPendingBytes)
-            Log.Warning("Csomag eldobva. CsomgID = " + packet.packID + " - " + packet.dataSetLength + " more bytes would exceed the " + MaxPendingBytes + " bytes a channel may hold");
+        else if (!HasRoomFor(packet.pack.Length + DataPackerReceiver.BookkeepingBytes(packet.dataSetLength)))
+            Log.Warning("Csomag eldobva. CsomgID = " + packet.packID + " - a new set would exceed what the channel or its host may hold");
         else
-            listOfPacker.Add(new DataPackerReceiver(host, packet, second));
+            Add(new DataPackerReceiver(host, packet, second, budgets));
         Update();
     }
 
@@ -56,6 +68,52 @@ public sealed class ClientReceiver
     {
         if (!host.MessageProcessingEnabled)
             return;
+        float now = host.Time;
+        // Idleness only changes from one frame to the next.
+        if (now != lastIdleSweep)
+        {
+            lastIdleSweep = now;
+            DropIdleSets();
+        }
+        if (pendingIDs.Count == 0 || now < nextSendTime)
+            return;
+        var next = byID[pendingIDs.Min];
+        if (!next.ready)
+            return;
+        if (next.packID > index && next.lastReceivedDataPacketTime <= OutOfOrderWait)
+        {
+            if (host.FileLogging)
+                host.FileLog("Adathalmaz nem átadható, mivel az azonosítója nagyobb mint a várt és még nem telt el öt másodperc a fogadása óta.\n Csomag ID = "
+                    + next.packID + " - Várt ID = " + index + " - Eltelt idő = " + next.lastReceivedDataPacketTime);
+            return;
+        }
+        // A peer that sends the largest id must not wrap the expected id round to the smallest.
+        index = next.packID == int.MaxValue ? int.MaxValue : next.packID + 1;
+        Remove(next);
+        if (!next.failed)
+            callBack(next.dataSet);
+        nextSendTime = host.Time + DeliverySpacing;
+    }
+
+    /// <summary>Gives back every pending set's bytes; the channel is going away.</summary>
+    public void ReleaseAll()
+    {
+        foreach (var packer in listOfPacker)
+            packer.Release();
+    }
+
+    private bool HasRoomFor(long bytes)
+    {
+        foreach (var budget in budgets)
+        {
+            if (budget.Left < bytes)
+                return false;
+        }
+        return true;
+    }
+
+    private void DropIdleSets()
+    {
         for (int i = listOfPacker.Count - 1; i >= 0; i--)
         {
             var packer = listOfPacker[i];
@@ -63,48 +121,27 @@ public sealed class ClientReceiver
                 continue;
             host.FileLog("Adathalmaz fogadás sikertelen - OutOfTime. CsomgID = " + packer.packID + " - % = " + packer.percent);
             listOfPacker.RemoveAt(i);
+            Forget(packer);
         }
-        if (listOfPacker.Count == 0)
-            return;
-        float now = host.Time;
-        if (now < nextSendTime)
-            return;
-        var next = listOfPacker[0];
-        foreach (var packer in listOfPacker)
-        {
-            if (packer.packID < next.packID)
-                next = packer;
-        }
-        if (!next.ready)
-            return;
-        if (next.packID > index && next.lastReceivedDataPacketTime <= OutOfOrderWait)
-        {
-            host.FileLog("Adathalmaz nem átadható, mivel az azonosítója nagyobb mint a várt és még nem telt el öt másodperc a fogadása óta.\n Csomag ID = "
-                + next.packID + " - Várt ID = " + index + " - Eltelt idő = " + next.lastReceivedDataPacketTime);
-            return;
-        }
-        index = next.packID + 1;
-        listOfPacker.Remove(next);
-        if (!next.failed)
-            callBack(next.dataSet);
-        nextSendTime = host.Time + DeliverySpacing;
     }
 
-    private long PendingBytes()
+    private void Add(DataPackerReceiver packer)
     {
-        long total = 0;
-        foreach (var packer in listOfPacker)
-            total += packer.dataSet.Length;
-        return total;
+        listOfPacker.Add(packer);
+        byID.Add(packer.packID, packer);
+        pendingIDs.Add(packer.packID);
     }
 
-    private DataPackerReceiver? Find(int packID)
+    private void Remove(DataPackerReceiver packer)
     {
-        foreach (var packer in listOfPacker)
-        {
-            if (packer.packID == packID)
-                return packer;
-        }
-        return null;
+        listOfPacker.Remove(packer);
+        Forget(packer);
+    }
+
+    private void Forget(DataPackerReceiver packer)
+    {
+        byID.Remove(packer.packID);
+        pendingIDs.Remove(packer.packID);
+        packer.Release();
     }
 }

@@ -24,7 +24,8 @@ public sealed class ClientSender
     public void SendData(byte[] bytes)
     {
         int id = packID;
-        packID++;
+        // Past the largest id the numbering starts again; a receiver delivers a smaller id without waiting.
+        packID = packID == int.MaxValue ? 0 : packID + 1;
         listOfPacker.Enqueue(new DataPackerSender(host, connectionID, id, bytes));
         Update();
     }

@@ -78,7 +78,9 @@ public static class DataSetFormat
             if ((b & 0x80) == 0)
                 break;
         }
-        if (length > int.MaxValue || length > (uint)(set.Length - at - 1))
+        // A prefix that ends on the set's last byte leaves room for neither text nor message end.
+        long room = set.Length - at - 1L;
+        if (length > room)
             return Fail($"string length {length} runs past the data set of {set.Length} bytes", out error);
         int end = at + (int)length;
         if (set[end] != MessageEnd)

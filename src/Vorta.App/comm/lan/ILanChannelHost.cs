@@ -15,4 +15,7 @@ public interface ILanChannelHost
     int SendData(int connectionID, byte[] bytes);
 
     void FileLog(string message);
+
+    /// <summary>Whether <see cref="FileLog"/> writes anything, so callers can skip building its text.</summary>
+    bool FileLogging => true;
 }

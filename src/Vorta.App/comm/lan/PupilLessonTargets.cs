@@ -7,7 +7,7 @@ namespace Vorta.App.comm.lan;
 /// <summary>
 /// The screens and panels that lesson messages drive on a pupil's tablet, reached through the
 /// registry. Those that are not part of the application yet log the call and do nothing; a panel
-/// that does not exist has nothing to hide, so what should follow its hiding follows at once.
+/// host that does not exist has nothing to hide, so what should follow its hiding follows at once.
 /// </summary>
 internal static class PupilLessonTargets
 {
@@ -19,7 +19,7 @@ internal static class PupilLessonTargets
     public static string? ShownScreenName => Common.screenController?.actScreen?.Name;
 
     /// <summary>The pupil's tablet id on the teacher's tablet, or null when no pupil has the connection.</summary>
-    public static string? TabletIdOf(int connectionID) => null;
+    public static string? TabletIdOf(int connectionID) => PupilRecords.TabletIdOf(connectionID);
 
     public static void PlayTask(JSONNode message)
     {
@@ -48,14 +48,28 @@ internal static class PupilLessonTargets
         }
     }
 
-    public static void ShowPause() => Missing("InfoPanelInformation.Show(\"LessonPlanIsPaused\")");
+    public static void ShowPause()
+    {
+        if (Common.infoPanelInformation != null)
+            Common.infoPanelInformation.Show(C.Texts.LessonPlanIsPaused, false, null);
+        else
+            Missing("InfoPanelInformation.Show(\"LessonPlanIsPaused\")");
+    }
 
-    public static void HidePause() => Missing("MenuInformation.Hide");
+    public static void HidePause()
+    {
+        if (Common.menuInformation != null)
+            Common.menuInformation.Hide();
+        else
+            Missing("MenuInformation.Hide");
+    }
 
     public static void BackToStartScreen()
     {
-        Missing("MenuInformation.Hide");
-        ChangeScreen(ClientStartScreen);
+        if (Common.menuInformation != null)
+            Common.menuInformation.Hide(() => ChangeScreen(ClientStartScreen));
+        else
+            ChangeScreen(ClientStartScreen);
     }
 
     private static void ChangeScreen(string screenName)

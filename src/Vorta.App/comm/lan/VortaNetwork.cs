@@ -18,6 +18,7 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     public const int ARRAY_LENGTH = 1024;
     public const int ServerMaxConnections = 50;
     public const int ClientMaxConnections = 5;
+    public const int MessageLogLimit = 1000;
 
     public string ipAddress = "";
     public int reliableCannelID;
@@ -138,13 +139,13 @@ public sealed class VortaNetwork : Component, ILanChannelHost
 
     public void SendMessage(int connectionID, JSONNode json)
     {
-        Log.Info(Common.GetStringPart(Common.Now() + " : Send Message : " + json.ToIndentedString(), 1000));
+        LogMessage(" : Send Message : ", json);
         if (IsServerHost)
         {
             var tabletID = PupilLessonTargets.TabletIdOf(connectionID);
             if (tabletID != null)
                 FileLog("=> Send : clientID = " + tabletID, json);
-            else
+            else if (PupilRecords.lookup != null)
                 FileLog("=> Send : A connectionID nem tartozik klienshez ERROR WTF?");
         }
         else
@@ -164,8 +165,12 @@ public sealed class VortaNetwork : Component, ILanChannelHost
         if (!hostStart)
             return (int)NetworkError.NoResources;
         var error = Transport.Send(hostID, connectionID, (byte)reliableCannelID, bytes, bytes.Length);
-        Log.Info("SendData - hostID : " + hostID + " | connectionID : " + connectionID + " | message.Length : " + bytes.Length);
-        GetNetworkError(error, "");
+        // Every piece of every set comes here: build the two lines only for a log that takes them.
+        if (Log.IsWritten)
+        {
+            Log.Info("SendData - hostID : " + hostID + " | connectionID : " + connectionID + " | message.Length : " + bytes.Length);
+            GetNetworkError(error, "");
+        }
         return (int)error;
     }
 
@@ -254,7 +259,7 @@ public sealed class VortaNetwork : Component, ILanChannelHost
             }
             FileLog("<= Recive : clientID = " + Config?.clientID, json);
         }
-        Log.Info(Common.GetStringPart(Common.Now() + " : Message Arrived : " + json.ToIndentedString(), 1000));
+        LogMessage(" : Message Arrived : ", json);
         if (!IsServerHost)
             ActOnLessonMessage(json);
         callBackNetworkEvent?.Invoke(kind, connectionID, json);
@@ -262,11 +267,22 @@ public sealed class VortaNetwork : Component, ILanChannelHost
 
     public void FileLog(string message) => Config?.Log(message);
 
+    bool ILanChannelHost.FileLogging => Config is { logIntoFile: true };
+
+    /// <summary>The engine log's line for a message: its first 1000 characters, the message written no further.</summary>
+    private static void LogMessage(string what, JSONNode json)
+    {
+        if (!Log.IsWritten)
+            return;
+        var head = Common.Now() + what;
+        Log.Info(Common.GetStringPart(head + json.ToString(1, Math.Max(0, MessageLogLimit - head.Length)), MessageLogLimit));
+    }
+
     private void FileLog(string message, JSONNode json)
     {
-        // A lesson plan is megabytes of text; build it only when the file log takes it.
+        // The file log writes the message's first characters, indented; never the whole plan.
         if (Config is { logIntoFile: true } config)
-            config.Log(message, LogType.Log, json.ToString());
+            config.Log(message, LogType.Log, json);
     }
 
     private void Connected(int connectionID)

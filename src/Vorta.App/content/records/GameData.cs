@@ -129,9 +129,10 @@ public class GameData
 
     private static bool TryParseEngine(string text, out GameEngine engine)
     {
-        if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var number))
+        // A number in any form the node tree reads ("7.0" is 7); one that names no engine ("7.5", "99") skips the screens.
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var number) && double.IsFinite(number))
         {
-            engine = (GameEngine)number;
+            engine = JsonRead.TryWholeNumber(text, out var whole) ? (GameEngine)whole : GameEngine.Unknown;
             return true;
         }
         foreach (var value in Enum.GetValues<GameEngine>())

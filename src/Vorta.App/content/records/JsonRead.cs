@@ -19,4 +19,18 @@ public static class JsonRead
     }
 
     public static IEnumerable<JSONNode> Elements(JSONNode? node) => node?.Children ?? Array.Empty<JSONNode>();
+
+    /// <summary>
+    /// A whole number in any form the node tree reads as a number ("1", "1.0", "1e0"); false for a
+    /// word, a fraction or a number beyond an int, which an index must not quietly become.
+    /// </summary>
+    public static bool TryWholeNumber(string? text, out int value)
+    {
+        value = 0;
+        if (!double.TryParse(text?.Trim(), System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var number)
+            || number != Math.Floor(number) || number < int.MinValue || number > int.MaxValue)
+            return false;
+        value = (int)number;
+        return true;
+    }
 }

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.content.records;
@@ -25,6 +26,11 @@ public class LessonPlanList
     public void Add(JSONNode? jsonData, string? lessonPlanDir)
     {
         if (jsonData == null || jsonData.IsMissing) return;
+        if (!jsonData.IsArray)
+        {
+            Log.Error("Az óratervek listája nem tömb, egyetlen óraterv sem került be : " + Common.GetStringPart(jsonData.ToString(), 200));
+            return;
+        }
         foreach (var element in jsonData.Children)
         {
             var planId = element["id"].AsInt;

@@ -1,3 +1,4 @@
+using Vorta.App.content.records;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.content.tasks;
@@ -17,8 +18,7 @@ public static class ExtraInfoOrder
         var i = 0;
         foreach (var element in node.Children)
         {
-            var text = element.Value.Trim();
-            if (!int.TryParse(text, out var index) || index < 0 || index >= itemCount || seen[index]) return null;
+            if (!JsonRead.TryWholeNumber(element.Value, out var index) || index < 0 || index >= itemCount || seen[index]) return null;
             seen[index] = true;
             order[i++] = index;
         }

@@ -343,12 +343,8 @@ public class TaskAncestor
     {
         var node = answerEvent[key];
         var text = node.Value.Trim();
-        if (!node.IsMissing
-            && int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out index)
-            && index >= 0 && index < count)
-        {
+        if (!node.IsMissing && JsonRead.TryWholeNumber(text, out index) && index >= 0 && index < count)
             return true;
-        }
 
         index = -1;
         Log.Warning(GetType().Name + ": \"" + key + "\" of the answer is \"" + text + "\", no item of " + count + "; answer ignored");

@@ -145,7 +145,8 @@ public class TaskSetsData : TaskAncestor
 
     public override JSONArray GetEvaluations()
     {
-        if (!ContentSettings.isServer2020) return evaluations.answers;
+        // A replayed log already names sets and items by id; it was never judged here.
+        if (!ContentSettings.isServer2020 || replayMode) return evaluations.answers;
         foreach (var record in rewrite.NewRecords(evaluations))
         {
             var setIndex = record["questionID"].AsInt;

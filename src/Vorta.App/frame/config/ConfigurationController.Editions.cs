@@ -9,7 +9,9 @@ public partial class ConfigurationController
     public static AppID GetAppIDFromString(string appID)
     {
         if (string.IsNullOrEmpty(appID)) return AppID.unknown;
-        if (int.TryParse(appID, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number)) return (AppID)number;
+        // "192" of a page served from an IP address, or "--edition 99", names no edition.
+        if (int.TryParse(appID, NumberStyles.Integer, CultureInfo.InvariantCulture, out var number))
+            return Enum.IsDefined((AppID)number) ? (AppID)number : AppID.unknown;
         foreach (var name in Enum.GetNames<AppID>())
         {
             if (string.Equals(name, appID, StringComparison.OrdinalIgnoreCase)) return Enum.Parse<AppID>(name);

@@ -9,6 +9,14 @@ public partial class ConfigurationController
 {
     public const int LogMessageLimit = 1000;
 
+    /// <summary>Log files of earlier runs that a new run keeps; older ones are deleted.</summary>
+    public const int KeptEarlierLogs = 4;
+
+    /// <summary>Bytes one run's log may grow to; past it the run writes no more.</summary>
+    public const long MaxLogBytes = 16L * 1024 * 1024;
+
+    private long logBytes = -1;
+
     private Action<LogLevel, string>? logHandler;
     private bool writingLog;
 
@@ -60,8 +68,15 @@ public partial class ConfigurationController
             var folder = GetLogDirectory(null);
             Directory.CreateDirectory(folder);
             var text = Common.Now() + " - " + message + "\n";
-            if (json != null) text += Common.GetStringPart(json.ToString(1), LogMessageLimit) + "\n";
-            File.AppendAllText(Path.Combine(folder, logFileName), text);
+            if (json != null) text += json.ToString(1, LogMessageLimit) + "\n";
+            var path = Path.Combine(folder, logFileName);
+            if (logBytes < 0) logBytes = File.Exists(path) ? new FileInfo(path).Length : 0;
+            if (logBytes >= MaxLogBytes) return;
+            var bytes = System.Text.Encoding.UTF8.GetByteCount(text);
+            if (logBytes + bytes >= MaxLogBytes)
+                text = Common.Now() + " - A napló elérte a " + MaxLogBytes + " bájtos korlátot, ebben a futásban több sor nem kerül bele.\n";
+            File.AppendAllText(path, text);
+            logBytes += logBytes + bytes >= MaxLogBytes ? MaxLogBytes : bytes;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -77,6 +92,28 @@ public partial class ConfigurationController
     public void StartLog()
     {
         logFileName = "Log " + Common.TimeStampWithSpace() + ".txt";
+        logBytes = -1;
+        DeleteOldLogs();
+    }
+
+    /// <summary>Keeps the newest <see cref="KeptEarlierLogs"/> log files of earlier runs, so the folder does not grow without end.</summary>
+    private void DeleteOldLogs()
+    {
+        try
+        {
+            var folder = GetLogDirectory(null);
+            if (!Directory.Exists(folder)) return;
+            var earlier = new DirectoryInfo(folder).GetFiles("Log *.txt")
+                .Where(f => f.Name != logFileName)
+                .OrderByDescending(f => f.LastWriteTimeUtc)
+                .ThenByDescending(f => f.Name, StringComparer.Ordinal)
+                .Skip(KeptEarlierLogs);
+            foreach (var file in earlier) file.Delete();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine("A régi naplófájlok nem törölhetők: " + e.Message);
+        }
     }
 
     private void InstallLogHandler()

@@ -28,6 +28,11 @@ public sealed partial class LanguageController
     public bool WriteLanguageFile(string languageName, JSONNode texts)
     {
         var path = DownloadedFilePath(languageName);
+        if (path == null)
+        {
+            Log.Error("A nyelv neve nem fájlnév, a nyelvi fájl nem menthető : " + languageName);
+            return false;
+        }
         Log.Info("A nyelvi fájl mentése : " + path);
         try
         {

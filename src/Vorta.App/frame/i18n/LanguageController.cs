@@ -65,7 +65,7 @@ public sealed partial class LanguageController : Component
     {
         if (Common.languageController != this) return;
         Common.languageController = null;
-        FrameHooks.translate = id => "$" + id;
+        FrameHooks.translate = FrameHooks.DefaultTranslate;
     }
 
     public string Translate(string? text, string[]? keyValuePairs) => Translate(text, stringArrayToDictionary(keyValuePairs), null);
@@ -121,13 +121,17 @@ public sealed partial class LanguageController : Component
         return node.IsValue ? node.Value : "";
     }
 
+    /// <summary>Placeholders one translation fills at most: a value holding its own placeholder stops here.</summary>
+    public const int MaxInsertions = 256;
+
     /// <summary>
-    /// Replaces every [name] that has a value. Inserted values are not searched again, so a value
-    /// that holds its own placeholder cannot make the fill run for ever.
+    /// Replaces every [name] that has a value, searching an inserted value too, so a value may
+    /// hold further placeholders; <see cref="MaxInsertions"/> ends a value that names itself.
     /// </summary>
     private string FillPlaceholders(string result, Dictionary<string, string>? dicParams, Common.CallBack_In_String_Out_String? dataProvider)
     {
         var position = 0;
+        var insertions = 0;
         while (position < result.Length)
         {
             var open = result.IndexOf('[', position);
@@ -140,8 +144,13 @@ public sealed partial class LanguageController : Component
                 position = open + 1;
                 continue;
             }
+            if (++insertions > MaxInsertions)
+            {
+                Log.Warning("Túl sok beillesztett paraméter, a kitöltés leáll : " + Common.GetStringPart(result, 200));
+                break;
+            }
             result = string.Concat(result.AsSpan(0, open), value, result.AsSpan(close + 1));
-            position = open + value.Length;
+            position = open;
         }
         return result;
     }
@@ -221,6 +230,11 @@ public sealed partial class LanguageController : Component
     {
         var result = LoadLanguageFromInspector(languageName);
         var path = DownloadedFilePath(languageName);
+        if (path == null)
+        {
+            Log.Warning("A nyelv neve nem fájlnév, a letöltött nyelvi fájl nem olvasható : " + languageName);
+            return result;
+        }
         try
         {
             var node = JSONNode.Parse(File.ReadAllText(path));
@@ -251,8 +265,16 @@ public sealed partial class LanguageController : Component
         Common.configurationController?.Save();
     }
 
-    public string DownloadedFilePath(string languageName) =>
-        Path.Combine(DeviceAccess.Current.PersistentDataPath, dirName, languageName + ".txt");
+    /// <summary>
+    /// The downloaded file of a language, or null when the name is no plain file name: names come
+    /// from the back-end and the settings file, and must not reach outside the language folder.
+    /// </summary>
+    public string? DownloadedFilePath(string languageName) =>
+        IsPlainFileName(languageName) ? Path.Combine(DeviceAccess.Current.PersistentDataPath, dirName, languageName + ".txt") : null;
+
+    public static bool IsPlainFileName(string? name) =>
+        !string.IsNullOrWhiteSpace(name) && !name.Contains("..", StringComparison.Ordinal) && name.IndexOfAny(['/', '\\', ':']) < 0 &&
+        name.IndexOfAny(Path.GetInvalidFileNameChars()) < 0 && !Path.IsPathRooted(name);
 
     public bool LoadLanguageFromInspector(string languageID)
     {

@@ -21,7 +21,15 @@ public class Settings : Component, IBoolProvider
     public const string statusTableBetweenSuper = "statusTableBetweenSuper";
     public const float ClosedY = -2000;
 
-    public static Settings? instance;
+    public static Settings? instance
+
+    {
+
+        get => Common.Context.Get<Settings>();
+
+        set => Common.Context.Set(value);
+
+    }
 
     public RectTransform? rectTransformSettingsPanel;
 

@@ -18,7 +18,15 @@ public class SkolvyLanguageSelector : Component
 {
     public const int ItemsPerLine = 5;
 
-    public static SkolvyLanguageSelector? instance;
+    public static SkolvyLanguageSelector? instance
+
+    {
+
+        get => Common.Context.Get<SkolvyLanguageSelector>();
+
+        set => Common.Context.Set(value);
+
+    }
 
     public RectTransform? rectTransformLanguageSelector;
     public SetLanguageText? setLanguageText;

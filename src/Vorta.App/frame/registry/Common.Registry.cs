@@ -1,6 +1,8 @@
 using Vorta.App.frame.screens;
 using Vorta.App.frame.update;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
+using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.registry;
 
@@ -74,5 +76,5 @@ public static partial class Common
 
     /// <summary>True while a pop-up backdrop, the magnifier or the question-info pop-up is shown; the portal's own backdrop does not count.</summary>
     public static bool fadeActive => (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false)
-        || (Zoomer.instance?.active ?? false) || (gameframe.@base.GamePlusQuestionInfo.instance?.show ?? false);
+        || (Zoomer.instance?.active ?? false) || (Scene.Current?.FindComponent<gameframe.@base.IQuestionInfo>(true)?.show ?? false);
 }

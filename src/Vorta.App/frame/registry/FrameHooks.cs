@@ -11,32 +11,63 @@ public static class FrameHooks
 {
     private static string storedSessionToken = "";
 
+    // What each hook does until its owner wires it (and again once the owner is gone).
+    internal static readonly Action<float> DefaultMute = _ => Unwired(nameof(muteBackgroundMusic));
+    internal static readonly Action<int, float, float, bool, float> DefaultSetMusic = (_, _, _, _, _) => Unwired(nameof(setBackgroundMusic));
+    internal static readonly Func<string, string> DefaultTranslate = id => "$" + id;
+    internal static readonly Action<string> DefaultShowMessageBox = text => Vorta.Engine.Diagnostics.Log.Error(text);
+    internal static readonly Action<string, Common.CallBack> DefaultPlayRouteLink = (_, callBack) => callBack();
+    internal static readonly Func<JSONNode> DefaultGetLanguagesData = StoredLanguagesData;
+
     /// <summary>The back-end client's session token.</summary>
     public static Func<string> getSessionToken = () => storedSessionToken;
 
     public static Action<string> setSessionToken = token => storedSessionToken = token ?? "";
 
     /// <summary>Fades the background music out over the given seconds.</summary>
-    public static Action<float> muteBackgroundMusic = _ => { };
+    public static Action<float> muteBackgroundMusic = DefaultMute;
 
     /// <summary>Starts a background track: index, volume, fade-in seconds, loop, delay seconds.</summary>
-    public static Action<int, float, float, bool, float> setBackgroundMusic = (_, _, _, _, _) => { };
+    public static Action<int, float, float, bool, float> setBackgroundMusic = DefaultSetMusic;
 
     /// <summary>A text id to its translation; a missing one shows as "$" + id.</summary>
-    public static Func<string, string> translate = id => "$" + id;
+    public static Func<string, string> translate = DefaultTranslate;
 
     /// <summary>The message box with its default buttons and no callback.</summary>
-    public static Action<string> showMessageBox = text => Vorta.Engine.Diagnostics.Log.Error(text);
+    public static Action<string> showMessageBox = DefaultShowMessageBox;
 
     /// <summary>Plays the shared route of a share token, then calls back exactly once.</summary>
-    public static Action<string, Common.CallBack> playRouteLink = (_, callBack) => callBack();
+    public static Action<string, Common.CallBack> playRouteLink = DefaultPlayRouteLink;
 
     /// <summary>
     /// The language controller's stored language list for the settings file. Until a language
     /// controller answers, the list read from the file is written back, so nothing is lost.
     /// </summary>
-    public static Func<JSONNode> getLanguagesData = StoredLanguagesData;
+    public static Func<JSONNode> getLanguagesData = DefaultGetLanguagesData;
 
+
+    /// <summary>
+    /// The hooks whose owner has not pointed them at itself. A scene built as the application
+    /// builds it should leave none but those of owners not part of it, and a test says so.
+    /// </summary>
+    public static List<string> UnwiredHooks()
+    {
+        var unwired = new List<string>();
+        void Check(Delegate hook, Delegate fallback, string name)
+        {
+            if (hook == fallback) unwired.Add(name);
+        }
+        Check(muteBackgroundMusic, DefaultMute, nameof(muteBackgroundMusic));
+        Check(setBackgroundMusic, DefaultSetMusic, nameof(setBackgroundMusic));
+        Check(translate, DefaultTranslate, nameof(translate));
+        Check(showMessageBox, DefaultShowMessageBox, nameof(showMessageBox));
+        Check(playRouteLink, DefaultPlayRouteLink, nameof(playRouteLink));
+        Check(getLanguagesData, DefaultGetLanguagesData, nameof(getLanguagesData));
+        return unwired;
+    }
+
+    // A sound hook nobody wired would make the frame silently mute: it says so in the log.
+    private static void Unwired(string name) => Vorta.Engine.Diagnostics.Log.Warning("FrameHooks." + name + " nincs bekötve, a hívás nem csinál semmit");
 
     private static JSONNode StoredLanguagesData()
     {
@@ -49,11 +80,11 @@ public static class FrameHooks
         storedSessionToken = "";
         getSessionToken = () => storedSessionToken;
         setSessionToken = token => storedSessionToken = token ?? "";
-        muteBackgroundMusic = _ => { };
-        setBackgroundMusic = (_, _, _, _, _) => { };
-        translate = id => "$" + id;
-        showMessageBox = text => Vorta.Engine.Diagnostics.Log.Error(text);
-        playRouteLink = (_, callBack) => callBack();
-        getLanguagesData = StoredLanguagesData;
+        muteBackgroundMusic = DefaultMute;
+        setBackgroundMusic = DefaultSetMusic;
+        translate = DefaultTranslate;
+        showMessageBox = DefaultShowMessageBox;
+        playRouteLink = DefaultPlayRouteLink;
+        getLanguagesData = DefaultGetLanguagesData;
     }
 }

@@ -54,6 +54,14 @@ public sealed class RegistryContext
 
     public T? Get<T>() where T : class => instances.TryGetValue(typeof(T), out var value) ? (T)value : null;
 
+    public T GetOrCreate<T>() where T : class, new()
+    {
+        if (instances.TryGetValue(typeof(T), out var value)) return (T)value;
+        var made = new T();
+        instances[typeof(T)] = made;
+        return made;
+    }
+
     public void Set<T>(T? value) where T : class
     {
         if (value == null) instances.Remove(typeof(T));

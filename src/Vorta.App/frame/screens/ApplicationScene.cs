@@ -6,6 +6,8 @@ using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.update;
 using Vorta.App.frame.web;
+using Vorta.App.gameframe.runner;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
@@ -31,8 +33,11 @@ public static class ApplicationScene
         return scene;
     }
 
-    /// <summary>Adds the application to a scene that already has its camera and event system (a test host's).</summary>
-    public static void Populate(Scene scene, StartOptions? options = null)
+    /// <summary>
+    /// Adds the application to a scene that already has its camera and event system (a test
+    /// host's); <paramref name="moreScreens"/> adds a test's own screens beside the application's.
+    /// </summary>
+    public static void Populate(Scene scene, StartOptions? options = null, Action<Scene, SceneObject>? moreScreens = null)
     {
         options?.Apply();
         Resources.AddAssembly(typeof(ApplicationScene).Assembly);
@@ -44,6 +49,7 @@ public static class ApplicationScene
             scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
             scene.CreateObject("EmailGroupPictureController").AddComponent<EmailGroupPictureController>();
             scene.CreateObject("Tween").AddComponent<Tween>();
+            scene.CreateObject("TaskController").AddComponent<TaskController>();
             AudioControllerBuilder.Build(scene);
             CanvasNetworkHUDBuilder.Build(scene);
 
@@ -61,16 +67,20 @@ public static class ApplicationScene
             Vorta.App.gameframe.@base.GamePlusQuestionInfoBuilder.Build(scene);
             scene.CreateObject("TaskControllerOld").AddComponent<Vorta.App.gameframe.runner.TaskControllerOld>();
 
-            var screens = scene.CreateObject("Screens");
+            // Screens are children of the controller's object: a language change re-translates all of
+            // them, and the magnifier beside them is the shared one.
+            var screens = scene.CreateObject("ScreenController");
             SkolvyIntroScreenBuilder.Build(scene, screens);
             EmptyScreenBuilder.Build(scene, screens);
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
+            moreScreens?.Invoke(scene, screens);
 
-            var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
+            var controller = screens.AddComponent<ScreenController>();
             controller.screenParent = screens;
             controller.transitionData = SceneValues.Transition();
+            ZoomerBuilder.Build(scene, screens);
         }
     }
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.frame.screens;
 
@@ -12,22 +13,41 @@ public sealed class BackgroundRectTransform : Component
 {
     public bool extension = true;
 
-    /// <summary>The rectangle's designed size, in its own units.</summary>
+    /// <summary>The rectangle of this object; without one <see cref="rectSize"/> stands for it.</summary>
+    public RectTransform? rectTransform;
+
+    /// <summary>The rectangle's designed size, in its own units: taken from the rectangle when there is one.</summary>
     public Vector2 rectSize = new(1920, 1080);
 
-    protected override void Awake() => Refresh();
+    protected override void Awake()
+    {
+        rectTransform = GetComponent<RectTransform>();
+        if (rectTransform != null && rectTransform.Width > 0 && rectTransform.Height > 0)
+            rectSize = rectTransform.Size;
+        Refresh();
+    }
 
+    /// <summary>
+    /// Scales the designed rectangle to the size and, with <see cref="extension"/>, widens or heightens
+    /// the rectangle itself to the view's aspect. Every call starts from the designed size, so
+    /// refreshing again neither grows the rectangle nor shrinks its scale.
+    /// </summary>
     public void Refresh(Vector3? requestedSize = null)
     {
         var size = requestedSize ?? Common.fitSize_16_9();
         if (rectSize.X <= 0 || rectSize.Y <= 0) return;
         SceneObject.LocalScale = new Vector3(size.X / rectSize.X, size.Y / rectSize.Y, 1);
-        if (!extension) return;
+        var extended = rectSize;
         var screen = GetScreenSize();
-        if (screen.Y <= 0) return;
-        var r = rectSize.X / rectSize.Y;
-        var a = screen.X / screen.Y;
-        rectSize = r > a ? rectSize with { Y = rectSize.Y * (r / a) } : rectSize with { X = rectSize.X * (a / r) };
+        if (extension && screen.Y > 0)
+        {
+            var r = rectSize.X / rectSize.Y;
+            var a = screen.X / screen.Y;
+            extended = r > a ? rectSize with { Y = rectSize.Y * (r / a) } : rectSize with { X = rectSize.X * (a / r) };
+        }
+        if (rectTransform == null) return;
+        rectTransform.SetSizeWithCurrentAnchors(0, extended.X);
+        rectTransform.SetSizeWithCurrentAnchors(1, extended.Y);
     }
 
     public static Vector3 GetScreenSize()

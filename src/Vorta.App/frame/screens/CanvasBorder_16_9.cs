@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using System.Numerics;
 using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
@@ -9,7 +10,11 @@ namespace Vorta.App.frame.screens;
 /// <summary>The border that fills the view outside the 16:9 area, with each screen's own pictures.</summary>
 public sealed class CanvasBorder_16_9 : Component
 {
-    public static CanvasBorder_16_9? instance;
+    public static CanvasBorder_16_9? instance
+    {
+        get => Common.Context.Get<CanvasBorder_16_9>();
+        set => Common.Context.Set(value);
+    }
 
     public Color defaultColor = Color.Black;
     public bool overWritetable = true;

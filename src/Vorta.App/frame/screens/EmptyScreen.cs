@@ -7,7 +7,11 @@ namespace Vorta.App.frame.screens;
 /// <summary>A blank screen in a chosen colour that calls back once it is shown.</summary>
 public sealed class EmptyScreen : VortaScreen
 {
-    public static EmptyScreen? instance;
+    public static EmptyScreen? instance
+    {
+        get => Common.Context.Get<EmptyScreen>();
+        set => Common.Context.Set(value);
+    }
     public static Color? backgroundColor;
     public static Common.CallBack? callBack;
 

@@ -1,5 +1,6 @@
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
 using static Vorta.App.frame.config.ConfigurationController;
 using EngineLog = Vorta.Engine.Diagnostics.Log;
 
@@ -35,7 +36,12 @@ public sealed partial class ScreenController
             return;
         }
         EngineLog.Error("Nem sikerült a start képernyőt meghatározni.");
-        FrameHooks.showMessageBox(FrameHooks.translate(C.Texts.UnknownApp) + "\n\"" + (config?.appName ?? "") + "\"");
+        var message = FrameHooks.translate(C.Texts.UnknownApp) + "\n\"" + (config?.appName ?? "") + "\"";
+        // Nothing starts after this; the message must outlast whatever a background request reports.
+        if (ErrorPanel.instance != null)
+            ErrorPanel.instance.ShowKept(message);
+        else
+            FrameHooks.showMessageBox(message);
     }
 
     public void LoadScreenAfterIntro()

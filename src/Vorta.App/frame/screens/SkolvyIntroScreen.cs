@@ -9,7 +9,11 @@ namespace Vorta.App.frame.screens;
 /// <summary>The timed intro of editions 2 to 14; its clock stands still while a change runs.</summary>
 public sealed class SkolvyIntroScreen : VortaScreen
 {
-    public static SkolvyIntroScreen? instance;
+    public static SkolvyIntroScreen? instance
+    {
+        get => Common.Context.Get<SkolvyIntroScreen>();
+        set => Common.Context.Set(value);
+    }
 
     public float showIntroTime = SceneValues.introShowTime;
     public SceneObject? testServer;

@@ -111,6 +111,7 @@ public sealed class AudioController : Component
     {
         Common.audioController = this;
         FrameHooks.muteBackgroundMusic = MuteBackgroundMusic;
+        FrameHooks.setBackgroundMusic = SetBackgroundMusic;
         if (audioSources.Count == 0)
         {
             for (var i = 0; i < musicSourceCount; i++) audioSources.Add(new AudioSource(Device));
@@ -124,7 +125,8 @@ public sealed class AudioController : Component
         foreach (var source in audioSources) source.Stop();
         if (Common.audioController != this) return;
         Common.audioController = null;
-        FrameHooks.muteBackgroundMusic = _ => { };
+        FrameHooks.muteBackgroundMusic = FrameHooks.DefaultMute;
+        FrameHooks.setBackgroundMusic = FrameHooks.DefaultSetMusic;
     }
 
     public void SFXPlay(string sfxName)

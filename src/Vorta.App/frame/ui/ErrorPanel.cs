@@ -19,7 +19,15 @@ public sealed class ErrorPanel : Component
     public static readonly Color DefaultButtonColor = Color.FromBytes(0x53, 0x9B, 0x1E);
     public static readonly Color InitialButtonColor = new(1f, 0.9216f, 0.0157f, 1f);
 
-    public static ErrorPanel? instance;
+    public static ErrorPanel? instance
+
+    {
+
+        get => Common.Context.Get<ErrorPanel>();
+
+        set => Common.Context.Set(value);
+
+    }
 
     public RectTransform? rectTransformImageBackground;
     public Text? textErrorMessage;
@@ -28,6 +36,12 @@ public sealed class ErrorPanel : Component
     public Common.CallBack_In_String? callBack;
     public bool visible;
     public Common.CallBack? hideCallBack;
+
+    /// <summary>
+    /// Set by a message that explains why nothing can go on (the start-up's unknown edition); no
+    /// later message replaces it, they go to the log.
+    /// </summary>
+    public bool keepsMessage { get; private set; }
 
     /// <summary>Counts the messages shown, so a caller can tell that its message was replaced.</summary>
     public int messageCount { get; private set; }
@@ -53,12 +67,17 @@ public sealed class ErrorPanel : Component
     {
         if (instance != this) return;
         instance = null;
-        FrameHooks.showMessageBox = text => Engine.Diagnostics.Log.Error(text);
+        FrameHooks.showMessageBox = FrameHooks.DefaultShowMessageBox;
     }
 
     public void Show(string errorMessage, string? button1Text = null, Color? button1Color = null,
         string? button2Text = null, Color? button2Color = null, Common.CallBack_In_String? callBack = null)
     {
+        if (keepsMessage)
+        {
+            Engine.Diagnostics.Log.Warning("Üzenet : " + errorMessage);
+            return;
+        }
         this.callBack = callBack;
         messageCount++;
         StartRoutine(ShowRoutine(errorMessage, button1Text, button1Color, button2Text, button2Color));
@@ -77,6 +96,13 @@ public sealed class ErrorPanel : Component
         Common.fadeError?.Show(Color.White, 0.4f, 1f, null);
         Animations.ValueTo(SceneObject, 0f, PanelHeight, SlideInTime, SetPanelPosition, EaseCurve.easeOutCubic);
         visible = true;
+    }
+
+    /// <summary>Shows a message that stays: nothing shown after it replaces it.</summary>
+    public void ShowKept(string errorMessage)
+    {
+        Show(errorMessage);
+        keepsMessage = true;
     }
 
     public void Hide(Common.CallBack? callBack = null, bool fadeHide = true)

@@ -17,7 +17,15 @@ public sealed class ServerBusy : Component
     public float hideAnimTime = 0.25f;
     public float spinSpeed = 0.08f;
 
-    public static ServerBusy? instance;
+    public static ServerBusy? instance
+
+    {
+
+        get => Common.Context.Get<ServerBusy>();
+
+        set => Common.Context.Set(value);
+
+    }
 
     public Image? imageBackground;
     public Image? imageBusySignal;

@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using System.Numerics;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
@@ -87,9 +88,18 @@ public sealed class Tween : Component
         }
     }
 
-    public static Tween? instance;
+    public static Tween? instance
 
-    public static List<TweenAnimation> listOfTweenAnimation = [];
+    {
+
+        get => Common.Context.Get<Tween>();
+
+        set => Common.Context.Set(value);
+
+    }
+
+    /// <summary>The running animations of the current scene's registry.</summary>
+    public static List<TweenAnimation> listOfTweenAnimation => Common.Context.GetOrCreate<List<TweenAnimation>>();
 
     public int lastFrameCount = -1;
 

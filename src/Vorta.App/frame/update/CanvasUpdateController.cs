@@ -35,6 +35,9 @@ public class CanvasUpdateController : VortaScreen
     public bool init;
     public int counter;
 
+    /// <summary>A listed version must be installed: neither page lets the user go on without it.</summary>
+    public bool mustUpdate { get; private set; }
+
     /// <summary>The downloaded package waiting for the user's go-ahead; null before.</summary>
     public string? downloadedPackage { get; private set; }
 
@@ -100,7 +103,7 @@ public class CanvasUpdateController : VortaScreen
             position += notes.Count + 1;
         }
         if (vLayout?.SceneObject.GetComponent<RectTransform>() is { } column) LayoutSystem.MarkForRebuild(column);
-        var mustUpdate = kept.Any(v => v["mustUpdate"].AsBool);
+        mustUpdate = kept.Any(v => v["mustUpdate"].AsBool);
         textIgnoreUpdate?.SceneObject.Parent?.SetActive(!mustUpdate);
         return kept.Count > 0;
     }
@@ -126,6 +129,9 @@ public class CanvasUpdateController : VortaScreen
             case C.Texts.Update:
                 Log.Info("Megnyomták az Update gombot!");
                 if (!downloading) StartRoutine(UpdateDownload(latestVersionFile));
+                break;
+            case C.Texts.IgnoreUpdate when mustUpdate:
+                Log.Info("Az IgnoreUpdate gomb nem használható, a frissítés kötelező.");
                 break;
             case C.Texts.IgnoreUpdate:
                 Log.Info("Megnyomták az IgnoreUpdate gombot!");
@@ -188,6 +194,7 @@ public class CanvasUpdateController : VortaScreen
     {
         downloadedPackage = path;
         if (textUpdateDownload != null) textUpdateDownload.Value = FrameHooks.translate("UpdateOpenConfirm");
+        if (confirmOpen != null) Common.SearchChild(confirmOpen, C.Texts.IgnoreUpdate)?.SetActive(!mustUpdate);
         confirmOpen?.SetActive(true);
     }
 

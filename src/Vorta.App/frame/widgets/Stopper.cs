@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 
@@ -6,7 +7,11 @@ namespace Vorta.App.frame.widgets;
 /// <summary>A stopwatch with a target time.</summary>
 public class Stopper : Component
 {
-    public static Stopper? instance;
+    public static Stopper? instance
+    {
+        get => Common.Context.Get<Stopper>();
+        set => Common.Context.Set(value);
+    }
 
     public float startTime;
     public float targetTime;

@@ -121,6 +121,8 @@ public sealed class TaskController : Component
     /// <summary>Plays a whole game on this device; the game must stand in the current plan at its own indices.</summary>
     public void PlayGameInServer(GameData game, int startPosition, Common.CallBack? callback)
     {
+        // A run still going would keep sending its own screens into the new game.
+        if (gameControl != null) gameControl.gameIsEnd = true;
         callBack = callback;
         startScreenIndex = startPosition;
         gameControl = new GameControl(ReceivedNetworkEvent);

@@ -45,6 +45,34 @@ public sealed class FrameUiTests
         }
     }
 
+    [Fact]
+    public void KeptMessageOutlastsAFailingBackgroundRequestWhichIsStillAcknowledged()
+    {
+        using var backend = new BackendScene();
+        var panel = backend.Scene.CreateObject("ErrorPanel").AddComponent<ErrorPanel>();
+        backend.Client.ui = new FrameBackendUi();
+        backend.Step();
+        backend.Peer.Default = Reply.Errors("x");
+        var answered = 0;
+        try
+        {
+            panel.ShowKept("This edition of the application is unknown:");
+            backend.StepUntil(() => panel.visible, "the kept message");
+            int shown = panel.messageCount;
+
+            backend.Client.GetLastX((_, _) => answered++);
+            backend.StepUntil(() => answered == 1, "the request's callback");
+            backend.StepFor(2);
+
+            Assert.Equal(shown, panel.messageCount);
+            Assert.True(panel.visible);
+        }
+        finally
+        {
+            ErrorPanel.instance = null;
+        }
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -112,6 +112,36 @@ public sealed class LanguageFileDownloadTests
     }
 
     [Fact]
+    public void FailedTextsRequestOnTheNewerBackEndKeepsTheStoredList()
+    {
+        using var run = new Run(ConfigurationController.Link.Server2020DuckLink, "[]");
+        run.Backend.Peer.Then(Reply.Answer(Q(TwoLanguages)), Reply.Errors("x"));
+
+        run.Go();
+
+        Assert.Equal(["getSupportedLanguages", "getAllSupportedLanguagesData"], run.Commands);
+        Assert.Empty(run.Accepted);
+    }
+
+    [Fact]
+    public void OlderBackEndKeepsTheOldEntryOfALanguageWhoseTextsFailed()
+    {
+        using var run = new Run(ConfigurationController.Link.TestLink, TwoLanguages);
+        run.Backend.Peer.Then(
+            Reply.Answer(Q("[{'name': 'English', 'code': 'en', 'translate_change': '2'}, {'name': 'Magyar', 'code': 'hu', 'translate_change': '2'}, " +
+                           "{'name': 'Deutsch', 'code': 'de', 'translate_change': '1'}]")),
+            Reply.Answer(Q("{'Ok': 'OK'}")),
+            Reply.Errors("x"),
+            Reply.Errors("x"));
+
+        run.Go();
+
+        Assert.Equal(JSONNode.Parse(Q("[{'name': 'English', 'code': 'en', 'translate_change': '2'}, {'name': 'Magyar', 'code': 'hu', 'translate_change': '1'}]")).ToString(),
+            Assert.Single(run.Accepted).ToString());
+        Assert.Equal(1, run.Choices);
+    }
+
+    [Fact]
     public void OlderBackEndWithUnchangedMarkersAsksForNoTexts()
     {
         using var run = new Run(ConfigurationController.Link.TestLink, TwoLanguages);

@@ -1,5 +1,6 @@
 using Vorta.App.comm.backend;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 using static Vorta.App.Tests.comm.backend.BackendPeer;
@@ -61,6 +62,30 @@ public sealed class PictureCacheTests : IDisposable
         backend.StepFor(2);
         Assert.Equal(1, calls);
         return picture;
+    }
+
+    [Theory]
+    [InlineData("a\0b.png")]
+    [InlineData("abc.p\0ng")]
+    public void NameHoldingANulIsRefusedAndCalledBackOnceWithFailure(string name)
+    {
+        var cache = Start();
+        Assert.Null(Fetch(cache, name));
+        Assert.Equal(0, downloads);
+        Assert.Empty(cache.fileDownloads);
+    }
+
+    [Fact]
+    public void QuittingSavesTheIndexOfAPictureStoredSinceTheLastSave()
+    {
+        var cache = Start();
+        Assert.NotNull(Fetch(cache, "abc.png"));
+        Assert.True(cache.needSave);
+
+        ApplicationQuit.Run();
+
+        Assert.False(cache.needSave);
+        Assert.Contains("dXBsb2Fkcy9hYmM=.png", File.ReadAllText(IndexFile));
     }
 
     [Theory]

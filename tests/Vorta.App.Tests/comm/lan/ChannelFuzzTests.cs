@@ -77,6 +77,153 @@ public class ChannelFuzzTests(ITestOutputHelper output)
         Assert.True(delivered.Distinct().Count() > sent.Count / 2, $"only {delivered.Distinct().Count()} of {sent.Count} got through");
     }
 
+    /// <summary>
+    /// Valid sets and their packets, mutated where the format has structure: the record-type bytes,
+    /// the length prefix (its length and where it ends), set lengths, piece lengths, indices, ids and
+    /// the compressed flag. Fed to a channel with nothing around it, so any throw fails the test.
+    /// </summary>
+    [Fact]
+    public void StructureAwareMutationsOfValidSetsAndPacketsAreRefusedOrDeliveredNeverThrown()
+    {
+        var random = new Random(11);
+        var host = new FakeLanHost();
+        var delivered = new List<string>();
+        var budget = new ReceiveBudget(ClientCommunicationManager.MaxHostPendingBytes);
+        var channel = new ClientCommunication(host, 1, (_, _, json) => delivered.Add(json!["n"].Value), budget);
+        var wasConsole = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        int intact = 0, id = 0;
+        var watch = Stopwatch.StartNew();
+        try
+        {
+            for (int round = 0; round < 6000; round++)
+            {
+                var text = FakeLanHost.Message(round + new string('x', random.Next(3) switch { 0 => random.Next(120, 140), 1 => random.Next(900, 1100), _ => random.Next(2000) }));
+                var set = DataSetFormat.Encode(text);
+                bool mutateSet = random.Next(3) == 0;
+                if (mutateSet)
+                    set = MutateSet(random, set);
+                bool compressed = random.Next(8) == 0;
+                if (compressed)
+                    set = DataSetFormatTests.Gzip(set);
+                var packets = FakeLanHost.Cut(set, id++, compressed);
+                if (random.Next(4) == 0)
+                    packets.Reverse();
+                bool mutatePackets = random.Next(3) == 0;
+                foreach (var packet in packets)
+                {
+                    var bytes = mutatePackets && random.Next(3) == 0 ? MutatePacket(random, packet) : packet.Serialize();
+                    if (DataPacket.TryParse(bytes, bytes.Length, out var parsed, out _))
+                        channel.ReceivedData(parsed);
+                }
+                if (!mutateSet && !mutatePackets)
+                    intact++;
+                if (random.Next(4) == 0)
+                    id += random.Next(-3, 4);
+                host.Time += random.Next(50) == 0 ? 6f : 0.11f;
+                host.MessageProcessingEnabled = random.Next(30) != 0;
+                channel.Update();
+            }
+            host.MessageProcessingEnabled = true;
+            for (int frame = 0; frame < 20_000 && channel.clientReceiver.Count > 0; frame++)
+            {
+                host.Time += 1f;
+                channel.Update();
+            }
+        }
+        finally
+        {
+            Log.ConsoleEnabled = wasConsole;
+        }
+
+        output.WriteLine($"{intact} intact sets of 6000, {delivered.Count} delivered in {watch.Elapsed}");
+        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), $"took {watch.Elapsed}");
+        Assert.Equal(0, channel.clientReceiver.Count);
+        Assert.Equal((0L, 0L), (channel.clientReceiver.HeldBytes, budget.Held));
+        Assert.True(delivered.Count > intact / 2, $"only {delivered.Count} of {intact} intact sets got through");
+    }
+
+    /// <summary>Inputs that broke the decoder or a channel (reported, or found by fuzz/Vorta.Fuzz.Lan), replayed as found.</summary>
+    public static TheoryData<string, string> CoverageGuidedFindings => new()
+    {
+        { "the reported 41-byte packet's set: two-byte prefix ending on the last byte",
+            "0001000000FFFFFFFF010000000000000006010000008100" },
+        { "afl, 4k executions: four-byte prefix ending on the last byte behind an unchecked object id",
+            "0022182200FFFFFFFF011000000000FEFF06010000DFDFDFDF65" },
+    };
+
+    [Theory]
+    [MemberData(nameof(CoverageGuidedFindings))]
+    public void CoverageGuidedFindingIsHandledWithoutAThrow(string name, string hex)
+    {
+        var input = Convert.FromHexString(hex);
+        var wasConsole = Log.ConsoleEnabled;
+        Log.ConsoleEnabled = false;
+        try
+        {
+            ChannelInput.Run(input);
+            if (input.Length <= DataSetFormat.PieceSize)
+                ChannelInput.Run([.. ChannelInput.Record(new DataPacket(input.Length, 0, 0, input).Serialize()), .. ChannelInput.EndOfFrame]);
+        }
+        finally
+        {
+            Log.ConsoleEnabled = wasConsole;
+        }
+        Assert.NotEmpty(name);
+    }
+
+    private static byte[] MutateSet(Random random, byte[] set)
+    {
+        var bytes = set.ToArray();
+        switch (random.Next(6))
+        {
+            case 0:
+                // Keep both record types, make the prefix longer and end it at or near the set's end.
+                int end = Math.Max(23, bytes.Length - random.Next(3));
+                for (int at = 22; at < end - 1; at++)
+                    bytes[at] |= 0x80;
+                bytes[end - 1] &= 0x7F;
+                return bytes[..end];
+            case 1:
+                bytes[22] = (byte)random.Next(256);
+                if (bytes.Length > 23)
+                    bytes[23] = (byte)random.Next(256);
+                return bytes;
+            case 2:
+                bytes[random.Next(2) == 0 ? 0 : 17] = (byte)random.Next(8);
+                return bytes;
+            case 3:
+                bytes[^1] = (byte)random.Next(256);
+                return bytes;
+            case 4:
+                return bytes[..random.Next(17, bytes.Length)];
+            default:
+                return [.. bytes, .. Enumerable.Repeat((byte)0x0B, random.Next(1, 4))];
+        }
+    }
+
+    private static byte[] MutatePacket(Random random, DataPacket packet)
+    {
+        var bytes = packet.Serialize();
+        int field = random.Next(5);
+        int value = random.Next(4) switch
+        {
+            0 => random.Next(-2, 3),
+            1 => int.MaxValue - random.Next(2),
+            2 => int.MinValue + random.Next(2),
+            _ => BitConverter.ToInt32(bytes, field switch { 0 => 0, 1 => 4, 2 => 8, _ => 13 }) + random.Next(-1001, 1002),
+        };
+        switch (field)
+        {
+            case 0: BitConverter.TryWriteBytes(bytes.AsSpan(0), value); break;
+            case 1: BitConverter.TryWriteBytes(bytes.AsSpan(4), value); break;
+            case 2: BitConverter.TryWriteBytes(bytes.AsSpan(8), value); break;
+            case 3: bytes[12] = (byte)random.Next(256); break;
+            default: BitConverter.TryWriteBytes(bytes.AsSpan(13), value); break;
+        }
+        return bytes;
+    }
+
     private int accepted;
 
     private void Feed(ClientCommunicationManager manager, byte[] datagram)

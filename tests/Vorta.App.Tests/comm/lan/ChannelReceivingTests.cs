@@ -212,12 +212,16 @@ public class ChannelReceivingTests
     }
 
     [Fact]
-    public void SetThatWouldPushTheChannelPastItsMemoryBoundStartsNoSet()
+    public void DeclaredSetLengthsCostOnlyTheirBitMapsUntilTheirBytesArrive()
     {
         Receive(new DataPacket(40 << 20, 0, 0, new byte[1000]));
         Receive(new DataPacket(30 << 20, 1, 0, new byte[1000]));
         Receive(new DataPacket(20 << 20, 2, 0, new byte[1000]));
-        Assert.Equal([0, 2], manager.listOfClientCommunication[0].clientReceiver.listOfPacker.Select(p => p.packID));
+        var receiver = manager.listOfClientCommunication[0].clientReceiver;
+        Assert.Equal([0, 1, 2], receiver.listOfPacker.Select(p => p.packID));
+        long bookkeeping = new[] { 40 << 20, 30 << 20, 20 << 20 }.Sum(DataPackerReceiver.BookkeepingBytes);
+        Assert.Equal(3000 + bookkeeping, receiver.HeldBytes);
+        Assert.True(bookkeeping < 20_000);
     }
 
     [Fact]

@@ -63,6 +63,8 @@ public class DataSetFormatTests
         { "unterminated prefix", "0001000000FFFFFFFF0100000000000000060100000080808080" },
         { "six-byte prefix", "0001000000FFFFFFFF01000000000000000601000000808080808000000B" },
         { "prefix beyond 2^31", "0001000000FFFFFFFF0100000000000000060100000080808080080B" },
+        { "two-byte prefix ends on the last byte", "0001000000FFFFFFFF010000000000000006010000008100" },
+        { "five-byte prefix ends on the last byte", "0001000000FFFFFFFF010000000000000006010000008180808000" },
     };
 
     [Theory]

@@ -34,11 +34,11 @@ internal sealed class FakeLanHost : ILanChannelHost
     public static (ClientCommunicationManager manager, List<string> delivered) Receiver(FakeLanHost host, int connectionID = 1, bool wholeText = false)
     {
         var delivered = new List<string>();
+        // The channels contain a failing consumer, so a mismatch shows in what was delivered.
         var manager = new ClientCommunicationManager(host, (kind, connection, json) =>
-        {
-            Assert.Equal((NetworkEventType.DataEvent, connectionID), (kind, connection));
-            delivered.Add(wholeText ? json!.ToString() : json!["n"].Value);
-        });
+            delivered.Add((kind, connection) != (NetworkEventType.DataEvent, connectionID)
+                ? $"unexpected {kind} on connection {connection}"
+                : wholeText ? json!.ToString() : json!["n"].Value));
         manager.NewClient(connectionID);
         return (manager, delivered);
     }

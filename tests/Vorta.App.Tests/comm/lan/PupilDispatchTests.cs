@@ -1,6 +1,10 @@
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
+using Vorta.App.Tests.content;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
@@ -122,6 +126,112 @@ public class PupilDispatchTests
         pupil.Network.messageProcessingEnabled = false;
         room.Step();
         Assert.True(room.Hud.DisabledShown);
+    }
+
+    [Fact]
+    public void PauseShowsAndHidesTheInformationPanelAndTheTeachersDisconnectClosesIt()
+    {
+        using var room = new LanClassroom(pupils: 1);
+        try
+        {
+            room.Config.applicationLangName = "English";
+            BuiltInLanguages.BuildController(room.Scene);
+            var menu = MenuInformationBuilder.Build(room.Scene);
+            room.Step();
+            var panel = Common.infoPanelInformation!;
+            var pupil = room.Pupils[0];
+            void Send(string kind)
+            {
+                int before = pupil.Messages.Count;
+                room.Teacher.Network.SendMessage(room.Teacher.Connected[0], JSONNode.Parse($"{{\"dataContent\":\"{kind}\"}}"));
+                room.StepUntil(() => pupil.Messages.Count == before + 1, "the pupil has " + kind);
+                room.StepFor(menu.fadeInTime + 0.2);
+            }
+
+            Send("pauseOn");
+            Assert.True(panel.SceneObject.ActiveInHierarchy);
+            Assert.Equal("The lesson plan is paused.", panel.textInformation!.Value);
+            Assert.False(panel.okButton);
+
+            Send("pauseOff");
+            Assert.False(panel.SceneObject.ActiveInHierarchy);
+
+            Send("pauseOn");
+            using var log = new LogCapture();
+            room.Teacher.Network.DisconnectClient(room.Teacher.Connected[0]);
+            room.StepUntil(() => !pupil.Network.clientIsConnected, "the pupil is disconnected");
+            room.StepFor(menu.fadeOutTime + 0.2);
+            Assert.False(panel.SceneObject.ActiveInHierarchy);
+            Assert.True(log.Contains("ScreenController.ChangeScreen(\"ClientStartScreen\")"), "the start screen follows the closing");
+        }
+        finally
+        {
+            Common.menuInformation = null;
+            Common.infoPanelInformation = null;
+            Common.infoPanelInformationWithOkButton = null;
+            Common.infoPanelInformationOkCancel = null;
+            Common.infoPanelPassword = null;
+            Common.infoPanelProgressBar = null;
+            Common.languageController = null;
+        }
+    }
+
+    [Theory]
+    [InlineData("registered", "=> Send : clientID = 12")]
+    [InlineData("missing", "=> Send : A connectionID nem tartozik klienshez ERROR WTF?")]
+    [InlineData("none", null)]
+    public void TeacherNamesThePupilOfASendFromTheLessonMastersRecords(string records, string? line)
+    {
+        using var room = new LanClassroom(pupils: 1);
+        int connection = room.Teacher.Connected[0];
+        PupilRecords.lookup = records switch
+        {
+            "registered" => id => id == connection ? "12" : null,
+            "missing" => _ => null,
+            _ => null,
+        };
+        try
+        {
+            room.Config.logIntoFile = true;
+            room.Config.StartLog();
+            room.Teacher.Network.SendMessage(connection, JSONNode.Parse("{\"dataContent\":\"pauseOff\"}"));
+            room.Config.logIntoFile = false;
+
+            var folder = room.Config.GetLogDirectory(null);
+            var text = string.Concat(Directory.GetFiles(folder).Select(File.ReadAllText));
+            var sendLines = text.Split('\n').Where(l => l.Contains("=> Send")).ToList();
+            if (line == null)
+                Assert.Empty(sendLines);
+            else
+                Assert.Contains(sendLines, l => l.EndsWith(line, StringComparison.Ordinal));
+        }
+        finally
+        {
+            PupilRecords.lookup = null;
+        }
+    }
+
+    [Fact]
+    public void PupilSendingUndecodableSetsDoesNotHoldBackAnotherPupilsMessage()
+    {
+        using var room = new LanClassroom(pupils: 2);
+        var hostile = room.Pupils[0].Network;
+        // A 24-byte set whose two-byte length prefix ends on its last byte: a 41-byte packet.
+        var set = Convert.FromHexString("0001000000FFFFFFFF010000000000000006010000008100");
+        using var log = new LogCapture();
+        for (int id = 0; id < 20; id++)
+        {
+            var packet = new DataPacket(set.Length, id, 0, set).Serialize();
+            Assert.Equal(41, packet.Length);
+            Assert.Equal(0, hostile.SendData(hostile.clientConnectionID, packet));
+        }
+        room.Pupils[1].Network.SendMessageClientToServer(JSONNode.Parse("{\"dataContent\":\"answer\"}"));
+
+        int frames = room.StepUntil(() => room.Teacher.Messages.Count == 1, "the other pupil's message arrives", seconds: 5);
+
+        Assert.True(frames < 15, $"took {frames} frames");
+        Assert.Contains(log.Warnings, w => w.StartsWith("DataSet arrived : ", StringComparison.Ordinal));
+        Assert.DoesNotContain(log.Messages, m => m.Level == LogLevel.Error);
     }
 
     private static NetworkEventType Drain(UdpTransport transport)

@@ -68,6 +68,43 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void NewRunKeepsOnlyTheNewestEarlierLogs()
+    {
+        var folder = Path.Combine(device.PersistentDataPath, "log");
+        Directory.CreateDirectory(folder);
+        var start = new DateTime(2026, 1, 1, 8, 0, 0, DateTimeKind.Utc);
+        for (int run = 0; run < 7; run++)
+        {
+            var file = Path.Combine(folder, $"Log 2026 01 0{run + 1} 08 00 00 000.txt");
+            File.WriteAllText(file, "run " + run);
+            File.SetLastWriteTimeUtc(file, start.AddDays(run));
+        }
+        File.WriteAllText(Path.Combine(folder, "notes.txt"), "not a log");
+        var config = new ConfigurationController { logIntoFile = true };
+
+        config.StartLog();
+        config.Log("this run");
+
+        var left = Directory.GetFiles(folder).Select(Path.GetFileName).Order().ToList();
+        Assert.Equal(["Log 2026 01 04 08 00 00 000.txt", "Log 2026 01 05 08 00 00 000.txt", "Log 2026 01 06 08 00 00 000.txt",
+            "Log 2026 01 07 08 00 00 000.txt", config.logFileName, "notes.txt"], left);
+    }
+
+    [Fact]
+    public void RunStopsWritingAtTheSizeBoundWithOneLineSayingSo()
+    {
+        var config = new ConfigurationController { logIntoFile = true };
+        var line = new string('z', 1_000_000);
+
+        for (int i = 0; i < 20; i++)
+            config.Log(line);
+
+        var file = new FileInfo(Path.Combine(device.PersistentDataPath, "log", config.logFileName));
+        Assert.InRange(file.Length, ConfigurationController.MaxLogBytes - 1_100_000, ConfigurationController.MaxLogBytes);
+        Assert.Contains("korlátot", File.ReadAllText(file.FullName)[^200..]);
+    }
+
+    [Fact]
     public void TeacherFoldersNeedATeacher()
     {
         var config = new ConfigurationController();

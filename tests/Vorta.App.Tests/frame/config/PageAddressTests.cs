@@ -32,6 +32,7 @@ public sealed class PageAddressTests : IDisposable
     [InlineData("https://taleko.example/app/?testToken=abc&appID=Numblo&version=v9", AppID.Skolvy, "taleko", AppMode.WebGLGamePlay, "")]
     [InlineData("https://taleko.example/app/?replayToken=r1&version=v9", AppID.Skolvy, "taleko", AppMode.WebGLGamePlay, "")]
     [InlineData("https://example.com/app/", AppID.unknown, "example", AppMode.Full, "")]
+    [InlineData("http://127.0.0.1/app/", AppID.unknown, "127", AppMode.Full, "")]
     public void EditionAndVersionComeFromThePageAddress(string url, AppID edition, string name, AppMode mode, string version)
     {
         var config = StartWith(url);

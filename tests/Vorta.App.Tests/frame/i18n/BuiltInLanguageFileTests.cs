@@ -1,4 +1,6 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
+using System.Text.RegularExpressions;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
@@ -8,7 +10,46 @@ namespace Vorta.App.Tests.frame.i18n;
 [Collection(StaticStateCollection.Name)]
 public sealed class BuiltInLanguageFileTests
 {
-    private static readonly string[] IdsOfThesePopups = ["Ok", "Cancel", "Password", "ExactTime", "ElapsedTime", "LoadLessonPlan", "Elapsed Time"];
+    // Where the code hands the language controller an id: a translate call, a bound text's id or an
+    // information panel's text, each with a literal or a named constant.
+    private static readonly Regex IdUse = new(
+        @"(?:\b[Tt]ranslate\(|\btextID\s*=\s*|\binfoPanel\w*[!?]?\.Show\()\s*(?:""(?<literal>[^""\\]+)""|(?<name>[A-Za-z_][\w.]*))",
+        RegexOptions.Compiled);
+
+    private static readonly Regex StringConstant = new(@"\bconst\s+string\s+(?<name>\w+)\s*=\s*""(?<value>[^""\\]*)""", RegexOptions.Compiled);
+
+    private static string SourceRoot([CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "..", "..", "src"));
+
+    /// <summary>Every text id the sources pass to the language controller, found in the sources themselves.</summary>
+    internal static SortedSet<string> IdsUsedByTheCode()
+    {
+        var files = Directory.GetFiles(SourceRoot(), "*.cs", SearchOption.AllDirectories)
+            .Where(f => !f.Contains($"{Path.DirectorySeparatorChar}obj{Path.DirectorySeparatorChar}"))
+            .Select(File.ReadAllText)
+            .ToList();
+        var constants = new Dictionary<string, string>();
+        foreach (Match match in files.SelectMany(text => StringConstant.Matches(text)))
+            constants.TryAdd(match.Groups["name"].Value, match.Groups["value"].Value);
+        var ids = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (Match match in files.SelectMany(text => IdUse.Matches(text)))
+        {
+            // A lower-case name is a parameter or local that carries an id from elsewhere.
+            if (match.Groups["literal"].Success)
+                ids.Add(match.Groups["literal"].Value);
+            else if (match.Groups["name"].Value.Split('.')[^1] is var name && char.IsUpper(name[0]) && constants.TryGetValue(name, out var value) && value.Length > 0)
+                ids.Add(value);
+        }
+        return ids;
+    }
+
+    [Fact]
+    public void TheScanFindsIdsOfEveryKindOfUse()
+    {
+        var ids = IdsUsedByTheCode();
+
+        Assert.Superset(new SortedSet<string> { "Ok", "Elapsed Time", "GameDataError", "VideoPlayerMissing", "Settings", "LessonPlanIsPaused", "SureLeaveLessonPlan" }, ids);
+    }
 
     public static TheoryData<string> Languages() => [.. BuiltInLanguages.Names];
 
@@ -26,7 +67,7 @@ public sealed class BuiltInLanguageFileTests
         var texts = Texts(language);
         var ids = typeof(C.Texts).GetFields(BindingFlags.Public | BindingFlags.Static)
             .Select(f => (string)f.GetValue(null)!)
-            .Concat(IdsOfThesePopups);
+            .Concat(IdsUsedByTheCode());
 
         var missing = ids.Where(id => string.IsNullOrWhiteSpace(texts[id].Value)).ToList();
 

@@ -154,4 +154,23 @@ public sealed class LanguageChoiceTests : IDisposable
         Assert.Equal("Cześć", controller.Translate("Hello"));
         Assert.StartsWith("{\n \"Hello\"", File.ReadAllText(scene.Device.LanguageFile("Polish")));
     }
+
+    [Theory]
+    [InlineData("../Secret")]
+    [InlineData("..")]
+    [InlineData("/tmp/Secret")]
+    [InlineData("a/../../Secret")]
+    public void StoredLanguageNameThatIsNoPlainFileNameIsNeitherReadNorWritten(string name)
+    {
+        var controller = scene.Start(ThreeLanguages());
+        var outside = Path.Combine(scene.Device.PersistentDataPath, "Secret.txt");
+        File.WriteAllText(outside, """{"Hello": "leaked"}""");
+
+        Assert.False(controller.SetLanguage(name));
+        Assert.False(controller.WriteLanguageFile(name, JSONNode.Parse("""{"Hello": "planted"}""")));
+
+        Assert.NotEqual("leaked", controller.Translate("Hello"));
+        Assert.Equal("""{"Hello": "leaked"}""", File.ReadAllText(outside));
+        Assert.Null(controller.DownloadedFilePath(name));
+    }
 }

@@ -59,14 +59,24 @@ public sealed class TranslateTests
     }
 
     [Fact]
-    public async Task ValueHoldingItsOwnPlaceholderIsInsertedOnce()
+    public void InsertedValueIsSearchedForPlaceholdersToo()
     {
-        var values = new Dictionary<string, string> { ["x"] = "[x]", ["y"] = "<[y][y]>" };
+        var values = new Dictionary<string, string> { ["outer"] = "<[inner]>", ["inner"] = "[name]", ["name"] = "Kati" };
+
+        Assert.Equal("Hello <Kati>!", Controller().Translate("-Hello [outer]!", values, null));
+    }
+
+    [Theory]
+    [InlineData("[x]")]
+    [InlineData("<[y][y]>")]
+    public async Task SelfReferencingValueStopsAtTheInsertionBound(string value)
+    {
+        var values = new Dictionary<string, string> { ["x"] = value, ["y"] = value };
 
         var work = Task.Run(() => Controller().Translate("-[x] and [y]", values, null));
 
         Assert.Same(work, await Task.WhenAny(work, Task.Delay(TimeSpan.FromSeconds(5))));
-        Assert.Equal("[x] and <[y][y]>", await work);
+        Assert.True((await work).Length <= 10 + value.Length * LanguageController.MaxInsertions, (await work).Length.ToString());
     }
 
     [Fact]

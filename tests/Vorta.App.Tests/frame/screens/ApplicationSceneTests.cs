@@ -46,6 +46,28 @@ public sealed class ApplicationSceneTests : IDisposable
     }
 
     [Fact]
+    public void ScreensAndTheSharedMagnifierAreChildrenOfTheScreenControllersObject()
+    {
+        Start("Skolvy").Step();
+        var controller = Common.screenController!;
+
+        Assert.NotEmpty(controller.screens);
+        Assert.All(controller.screens, screen => Assert.Same(controller.SceneObject, screen.SceneObject.Parent));
+        Assert.NotNull(Vorta.App.frame.widgets.Zoomer.instance);
+        Assert.Same(controller.SceneObject, Vorta.App.frame.widgets.Zoomer.instance!.SceneObject.Parent);
+        Assert.False(Vorta.App.frame.widgets.Zoomer.instance.active);
+    }
+
+    [Fact]
+    public void EveryFrameHookIsWiredSaveTheOnlinePlayers()
+    {
+        Start("Skolvy").Step();
+
+        // The online player, which owns the route-link hook, is not part of the application yet.
+        Assert.Equal(["playRouteLink"], FrameHooks.UnwiredHooks());
+    }
+
+    [Fact]
     public void SkolvyShowsTheIntroWithItsFadeThenAsksForItsLogin()
     {
         var host = Start("Skolvy");

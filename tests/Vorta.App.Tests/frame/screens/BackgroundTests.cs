@@ -88,4 +88,37 @@ public sealed class BackgroundTests : IDisposable
 
         public int GetHashCode(Vector3 v) => 0;
     }
+
+    [Theory]
+    [InlineData(1024, 768, true, 1920, 1440)]
+    [InlineData(2560, 1080, true, 2560, 1080)]
+    [InlineData(1024, 768, false, 1920, 1080)]
+    public void ExtendingBackgroundTakesTheViewsAspectAndRefreshingAgainChangesNothing(int screenWidth, int screenHeight, bool extension, float width, float height)
+    {
+        Canvas.ScreenSize = new Vector2(screenWidth, screenHeight);
+        var scene = new Scene();
+        BackgroundRectTransform background;
+        using (scene.Build())
+        {
+            var canvas = scene.CreateObject("Canvas");
+            canvas.AddComponent<Canvas>();
+            canvas.AddComponent<RectTransform>();
+            var obj = scene.CreateObject("Background", canvas);
+            obj.AddComponent<RectTransform>().Place(new Vector2(0.5f), new Vector2(0.5f), new Vector2(0.5f), Vector2.Zero, new Vector2(1920, 1080));
+            obj.SetActive(false);
+            background = obj.AddComponent<BackgroundRectTransform>();
+            background.extension = extension;
+            obj.SetActive(true);
+        }
+        var rect = background.SceneObject.GetComponent<RectTransform>()!;
+        var scale = background.SceneObject.LocalScale;
+
+        background.Refresh();
+        background.Refresh();
+
+        Assert.Equal(width, rect.Width, 2);
+        Assert.Equal(height, rect.Height, 2);
+        Assert.Equal(scale, background.SceneObject.LocalScale);
+        Assert.Equal(new Vector2(1920, 1080), background.rectSize);
+    }
 }

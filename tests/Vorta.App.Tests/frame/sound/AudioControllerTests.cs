@@ -37,6 +37,19 @@ public sealed class AudioControllerTests : IDisposable
     private string? Playing(int source) => device.ClipOf(audio.audioSources[source].Voice);
 
     [Fact]
+    public void IntroStartsItsTrackThroughTheSoundController()
+    {
+        var intro = scene.CreateObject("IntroScreen").AddComponent<Vorta.App.frame.screens.IntroScreen>();
+        intro.backgroundMusicIndex = 2;
+
+        var init = intro.InitRoutine();
+        init.MoveNext();
+
+        Assert.Equal(2, audio.aktBackgroundMusicIndex);
+        Assert.Equal("third", Playing(audio.aktAudioSourceIndex));
+    }
+
+    [Fact]
     public void RoundRobinGroupPlaysItsClipsInTurn()
     {
         audio.audioGroups.Add(new AudioController.AudioGroup { groupName = "positive", audioClipList = [Clip("a"), Clip("b"), Clip("c")] });

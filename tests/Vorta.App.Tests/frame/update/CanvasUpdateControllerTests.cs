@@ -111,6 +111,22 @@ public sealed class CanvasUpdateControllerTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ConfirmationPageLetsTheUserGoOnOnlyWhenNoListedVersionMustBeInstalled(bool must)
+    {
+        screen.BuildUI(Description(Version("a.apk", must: must), Version("b.apk")));
+        screen.PackageReady(Path.Combine(frame.Device.TemporaryCachePath, "b.apk"));
+        var confirm = Common.SearchObject(screen.SceneObject, "ConfirmOpen")!;
+        Assert.Equal(!must, Common.SearchChild(confirm, C.Texts.IgnoreUpdate)!.ActiveSelf);
+
+        screen.ButtonClick(C.Texts.IgnoreUpdate);
+        frame.Settle();
+
+        Assert.Equal(must ? null : C.Screens.ClientStartScreen, frame.Controller.actScreen?.Name);
+    }
+
+    [Theory]
     [InlineData("https://update.example/apk/", "b.apk", "https://update.example/apk/b.apk")]
     [InlineData("https://update.example/apk", "b.apk", "https://update.example/apk/b.apk")]
     [InlineData("https://update.example/apk/", "2024/b.apk", "https://update.example/apk/2024/b.apk")]

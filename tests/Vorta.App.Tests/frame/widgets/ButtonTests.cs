@@ -89,6 +89,32 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void PressModeIgnoresPressesUnderTheSharedMagnifier()
+    {
+        var button = Sprite(onMouseDown: true);
+        var root = ui.Scene.CreateObject("Zoomer");
+        ui.Scene.CreateObject("Cover", root);
+        ui.Scene.CreateObject("PictureHolding", root);
+        var zoomer = root.AddComponent<Zoomer>();
+        ui.Host.Step();
+        Zoomer.instance = zoomer;
+        try
+        {
+            zoomer.Zoom(ui.Scene.CreateObject("Picture"), 2, true);
+            button.Pressed();
+            Assert.Empty(calls);
+
+            zoomer.Reset();
+            button.Pressed();
+            Assert.Equal(["delegate Exit", "receiver"], calls);
+        }
+        finally
+        {
+            Zoomer.instance = null;
+        }
+    }
+
+    [Fact]
     public void FaceSwitchesBetweenTheTwoPictures()
     {
         var second = Picture.FromPixels("b", 1, 1, new byte[4]);

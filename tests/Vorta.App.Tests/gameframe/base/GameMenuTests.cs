@@ -151,6 +151,18 @@ public sealed class GameMenuTests : IDisposable
     }
 
     [Fact]
+    public void TheOwlAndTheButtonsAnswerThePointer()
+    {
+        popups.Host.Click("GameMenu/Canvas/ImageBackground/ImageOwlBackground");
+        popups.Host.StepSeconds(1.2f);
+        Assert.True(menu.menuShow);
+        popups.Host.Click("GameMenu/Canvas/ImageBackground/ButtonNext");
+        Assert.Equal([C.Program.GameMenuNext], reached);
+        popups.Host.StepSeconds(0.6f);
+        Assert.False(menu.menuShow);
+    }
+
+    [Fact]
     public void HidingNextPutsTheExitButtonInTheMiddleAndShowingItPutsItBack()
     {
         var home = menu.rectTransformExitButtonDefaultXPos;
