@@ -6,6 +6,7 @@ using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.update;
 using Vorta.App.frame.web;
+using Vorta.App.gameframe.results;
 using Vorta.App.gameframe.runner;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Assets;
@@ -75,6 +76,9 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
+            EvaluationScreenSingleBuilder.Build(scene, screens);
+            GameEvaluationBuilder.Build(scene);
+            GameEvaluation2021Builder.Build(scene);
             moreScreens?.Invoke(scene, screens);
 
             var controller = screens.AddComponent<ScreenController>();
