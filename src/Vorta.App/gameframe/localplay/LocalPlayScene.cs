@@ -8,6 +8,8 @@ using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.drag.affix;
+using Vorta.App.games.drag.fish;
+using Vorta.App.games.drag.mathmonster;
 using Vorta.App.games.drag.set;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Diagnostics;
@@ -28,6 +30,8 @@ public static class LocalPlayScene
     [
         (scene, parent, twin) => AffixGameBuilder.Build(scene, parent, twin),
         (scene, parent, twin) => SetGameBuilder.Build(scene, parent, twin),
+        (scene, parent, twin) => FishGameBuilder.Build(scene, parent, twin),
+        (scene, parent, twin) => MathMonsterGameBuilder.Build(scene, parent, twin),
     ];
 
     public static Scene Build(string game, bool twin, StartOptions? options = null, bool autoplay = false)
