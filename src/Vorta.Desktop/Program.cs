@@ -14,6 +14,7 @@ namespace Vorta.Desktop;
 /// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application),
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
 /// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
+/// "--autopilot TARGET" (walks the demo road by itself to the target, see <see cref="Vorta.App.portal.demo.PortalAutopilot"/>);
 /// "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
 /// the skinnable form with "--twin", right answers dropped by themselves with "--autoplay");
 /// the application's own options are read by <see cref="StartOptions"/>.
@@ -27,6 +28,7 @@ public static class Program
         string? popupLanguage = null;
         string? popup = null;
         string? gallery = null;
+        string? autopilot = null;
         string? play = null;
         var twin = false;
         var autoplay = false;
@@ -53,6 +55,9 @@ public static class Program
                 case "--gallery" when i + 1 < args.Length:
                     gallery = args[++i];
                     break;
+                case "--autopilot" when i + 1 < args.Length:
+                    autopilot = args[++i];
+                    break;
                 case "--play" when i + 1 < args.Length:
                     play = args[++i];
                     break;
@@ -70,6 +75,7 @@ public static class Program
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
             : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options, autoplay)
             : ApplicationScene.Build(options);
+        if (autopilot != null) Vorta.App.portal.demo.PortalAutopilot.Add(scene, autopilot);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: what the application keeps is saved as it leaves.

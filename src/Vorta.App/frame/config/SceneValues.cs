@@ -15,6 +15,9 @@ public static class SceneValues
     public static AppMode appMode = AppMode.Full;
     public static Link link = Link.Server2020DuckLink;
 
+    /// <summary>No back-end link was chosen: the program runs in offline work with the canned demo answers.</summary>
+    public static bool offlineDemo;
+
     /// <summary>The web page address; null outside the web build.</summary>
     public static string? pageAddress;
 
@@ -78,6 +81,7 @@ public static class SceneValues
         appMode = AppMode.Full;
         link = Link.Server2020DuckLink;
         pageAddress = null;
+        offlineDemo = false;
         lanPort = null;
         serverAddress = null;
         introScreenEnabled = true;

@@ -76,6 +76,7 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
+            Vorta.App.portal.PortalBuilder.Build(scene, screens);
             EvaluationScreenSingleBuilder.Build(scene, screens);
             GameEvaluationBuilder.Build(scene);
             GameEvaluation2021Builder.Build(scene);
