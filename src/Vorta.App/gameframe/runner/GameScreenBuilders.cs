@@ -1,5 +1,7 @@
 using Vorta.App.frame.registry;
 using Vorta.App.games.drag.affix;
+using Vorta.App.games.drag.fish;
+using Vorta.App.games.drag.mathmonster;
 using Vorta.App.games.drag.set;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
@@ -19,6 +21,8 @@ public static class GameScreenBuilders
     [
         new(C.Screens.AffixGame, (scene, parent, twin) => AffixGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.SetGame, (scene, parent, twin) => SetGameBuilder.Build(scene, parent, twin).SceneObject),
+        new(C.Screens.FishGame, (scene, parent, twin) => FishGameBuilder.Build(scene, parent, twin).SceneObject),
+        new(C.Screens.MathMonsterGame, (scene, parent, twin) => MathMonsterGameBuilder.Build(scene, parent, twin).SceneObject),
     ];
 
     /// <summary>The first design shows the plain game; the other designs show its skinnable twin.</summary>
