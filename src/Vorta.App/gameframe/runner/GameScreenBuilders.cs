@@ -3,6 +3,11 @@ using Vorta.App.games.drag.affix;
 using Vorta.App.games.drag.fish;
 using Vorta.App.games.drag.mathmonster;
 using Vorta.App.games.drag.set;
+using Vorta.App.games.choice.hangman;
+using Vorta.App.games.choice.millionaire;
+using Vorta.App.games.choice.psycho;
+using Vorta.App.games.choice.read;
+using Vorta.App.games.choice.trueorfalse;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 
@@ -23,6 +28,12 @@ public static class GameScreenBuilders
         new(C.Screens.SetGame, (scene, parent, twin) => SetGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.FishGame, (scene, parent, twin) => FishGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.MathMonsterGame, (scene, parent, twin) => MathMonsterGameBuilder.Build(scene, parent, twin).SceneObject),
+        new(C.Screens.TrueOrFalseGame, (scene, parent, twin) => TrueOrFalseGameBuilder.Build(scene, parent, twin).SceneObject),
+        new(C.Screens.MillionaireGame, (scene, parent, twin) => MillionaireGameBuilder.Build(scene, parent, twin).SceneObject),
+        new(C.Screens.HangmanGame, (scene, parent, twin) => HangmanGameBuilder.Build(scene, parent, twin).SceneObject),
+        new(C.Screens.ReadGame, (scene, parent, twin) => ReadGameBuilder.Build(scene, parent, twin).SceneObject),
+        // The free-answer game has no twin: every design shows the same screen.
+        new(C.Screens.PsychoGame, (scene, parent, _) => PsychoGameBuilder.Build(scene, parent).SceneObject),
     ];
 
     /// <summary>The first design shows the plain game; the other designs show its skinnable twin.</summary>
