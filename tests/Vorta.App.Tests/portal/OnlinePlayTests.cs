@@ -263,4 +263,18 @@ public sealed class OnlinePlayTests : IDisposable
         Assert.Equal(2, Peer.Sent("addGameLog").Count());
         Assert.All(Peer.Sent("getNextPracticeGame"), r => Assert.Equal("fresh", r["curriculumStart"].Value));
     }
+
+    [Fact]
+    public void AGameWhoseKindHasNoScreenYetIsSkippedWithALogLineAndPassedOverLikeNext()
+    {
+        Peer.On("getNextGame", Fetch("affix-en-plurals", nextLogID: "-1"), Complete());
+        portal.Player.runner = new TaskControllerRunner();
+        PlayRoute(Route());
+        UntilEnded();
+
+        Assert.Contains(portal.LogLines, l => l.StartsWith("A játék kimarad, ennek a játékfajtának még nincs képernyője : affix-en-plurals"));
+        var log = Assert.Single(Peer.Sent("addGameLog"));
+        Assert.Equal(("2001", "0"), (log["gameID"].Value, log["gamePercent"].Value));
+        Assert.Empty(portal.Errors);
+    }
 }
