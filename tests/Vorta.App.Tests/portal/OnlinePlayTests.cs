@@ -277,4 +277,22 @@ public sealed class OnlinePlayTests : IDisposable
         Assert.Equal(("2001", "0"), (log["gameID"].Value, log["gamePercent"].Value));
         Assert.Empty(portal.Errors);
     }
+
+    [Fact]
+    public void ALogKeptForLaterGoesOutOnlyInTheSessionThatMadeIt()
+    {
+        OnPortal();
+        var queue = portal.Player.laterLogs;
+        queue.Add(portal.Backend.BuildGameLogServer2020(null, null, "77", "start", "end", null, 1, 50, 1));
+        portal.Backend.sessionToken = "someone-else";
+        queue.Flush();
+        portal.Step(30);
+        Assert.Empty(Peer.Sent("addGameLog"));
+
+        portal.Backend.sessionToken = "tok-9";
+        queue.Flush();
+        portal.StepUntil(() => queue.Count == 0, "the queued log");
+        var sent = Assert.Single(Peer.Sent("addGameLog"));
+        Assert.Equal(("77", "tok-9", false), (sent["gameID"].Value, sent["sessionToken"].Value, sent.HasKey(GameLogQueue.OwnerKey)));
+    }
 }
