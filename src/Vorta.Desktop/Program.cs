@@ -15,7 +15,8 @@ namespace Vorta.Desktop;
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
 /// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
 /// "--autopilot TARGET" (walks the demo road by itself to the target, see <see cref="Vorta.App.portal.demo.PortalAutopilot"/>);
-/// "--play NAME" (one sample game on the device's own judge, see <see cref="Vorta.App.gameframe.runner.SamplePlay"/>);
+/// "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
+/// the skinnable form with "--twin", right answers dropped by themselves with "--autoplay");
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -29,6 +30,8 @@ public static class Program
         string? gallery = null;
         string? autopilot = null;
         string? play = null;
+        var twin = false;
+        var autoplay = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -58,15 +61,21 @@ public static class Program
                 case "--play" when i + 1 < args.Length:
                     play = args[++i];
                     break;
+                case "--twin":
+                    twin = true;
+                    break;
+                case "--autoplay":
+                    autoplay = true;
+                    break;
             }
         }
         var options = StartOptions.Parse(args);
         var scene = showcase ? BuildShowcase(options)
             : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
+            : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options, autoplay)
             : ApplicationScene.Build(options);
         if (autopilot != null) Vorta.App.portal.demo.PortalAutopilot.Add(scene, autopilot);
-        if (play != null) Vorta.App.gameframe.runner.SamplePlay.Add(scene, play);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: what the application keeps is saved as it leaves.
