@@ -4,6 +4,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.web;
+using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.runner;
 using Vorta.App.portal.demo;
 using Vorta.App.portal.login;
@@ -47,15 +48,18 @@ public static class PortalBuilder
         SceneValues.introScreenEnabled && SceneValues.appMode == AppMode.Full && SceneValues.pageAddress == null &&
         SceneValues.appID > AppID.Calbrix && SceneValues.appID <= AppID.Bazaro;
 
-    /// <summary>The screens, the side menu and the pop-ups; returns the screens for the screen controller.</summary>
+    /// <summary>
+    /// The screens, the side menu and the pop-ups, and the game screens the online player plays on
+    /// (every kind built so far); returns the screens for the screen controller.
+    /// </summary>
     public static VortaScreen[] BuildScreens(Scene scene, SceneObject screens)
     {
-        VortaScreen[] made =
-        [
-            SkolvyLoginBuilder.Build(scene, screens),
-            BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID)),
-            BrennMainBuilder.Build(scene, screens),
-        ];
+        var before = screens.Children.ToHashSet();
+        SkolvyLoginBuilder.Build(scene, screens);
+        BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID));
+        BrennMainBuilder.Build(scene, screens);
+        foreach (var build in LocalPlayScene.ScreenBuilders) build(scene, screens, false);
+        var made = screens.Children.Where(c => !before.Contains(c)).Select(c => c.GetComponent<VortaScreen>()).OfType<VortaScreen>().ToArray();
         SideMenuBuilder.Build(scene, null);
         using (scene.Build())
         {

@@ -267,14 +267,15 @@ public sealed class OnlinePlayTests : IDisposable
     [Fact]
     public void AGameWhoseKindHasNoScreenYetIsSkippedWithALogLineAndPassedOverLikeNext()
     {
-        Peer.On("getNextGame", Fetch("affix-en-plurals", nextLogID: "-1"), Complete());
+        // Free play never has a screen of its own.
+        Peer.On("getNextGame", Fetch("freeplay-en", nextLogID: "-1"), Complete());
         portal.Player.runner = new TaskControllerRunner();
         PlayRoute(Route());
         UntilEnded();
 
-        Assert.Contains(portal.LogLines, l => l.StartsWith("A játék kimarad, ennek a játékfajtának még nincs képernyője : affix-en-plurals"));
+        Assert.Contains(portal.LogLines, l => l.StartsWith("A játék kimarad, ennek a játékfajtának még nincs képernyője : freeplay-en"));
         var log = Assert.Single(Peer.Sent("addGameLog"));
-        Assert.Equal(("2001", "0"), (log["gameID"].Value, log["gamePercent"].Value));
+        Assert.Equal(("9951", "0"), (log["gameID"].Value, log["gamePercent"].Value));
         Assert.Empty(portal.Errors);
     }
 

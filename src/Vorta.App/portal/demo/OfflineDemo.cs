@@ -18,7 +18,7 @@ public static class OfflineDemo
 
     /// <summary>The games of the demo route, in the order the canned "getNextGame" answers hand them out.</summary>
     public static readonly string[] RouteGames =
-        ["affix-en-plurals", "bubble-en-mammals", "trueorfalse-en-sound-light", "hangman-en-animals"];
+        ["affix-en-plurals", "sets-hu-kontinensek", "fish-en-capitals", "bubble-en-mammals", "trueorfalse-en-sound-light"];
 
     /// <summary>The games of a practised curriculum.</summary>
     public static readonly string[] PracticeGames = ["millionaire-en-science", "fish-en-capitals", "texty-en-fractions"];
