@@ -48,14 +48,17 @@ public sealed class BubbleGameTests
         Assert.Equal(bubble.maxAcceleration * (u[2] + 0.1f) * d.Y, bubble.newDirection.Y, 3);
         Assert.Equal(bubble.minDirectionTime + (bubble.maxDirectionTime - bubble.minDirectionTime) * u[3], bubble.directionTimeRemain, 4);
 
-        // Without animations the bubble gets no push and keeps its timer.
+        // The push is the direction times the step; without animations there is none and the timer waits.
+        var body = bubble.rigidBody!;
+        body.Velocity = Vector2.Zero;
+        ((Vorta.Engine.Physics.IPhysicsListener)bubble).OnPhysicsStep(0.02f);
+        Assert.Equal(bubble.newDirection.X * 0.02f / body.Mass, body.Velocity.X, 4);
         tablet.Config.playAnimation = false;
-        bubble.velocity = Vector2.Zero;
+        body.Velocity = Vector2.Zero;
         var timer = bubble.directionTimeRemain;
-        var at = bubble.SceneObject.LocalPosition;
-        bubble.Drift(0.02f);
+        ((Vorta.Engine.Physics.IPhysicsListener)bubble).OnPhysicsStep(0.02f);
         Assert.Equal(timer, bubble.directionTimeRemain);
-        Assert.Equal(at, bubble.SceneObject.LocalPosition);
+        Assert.Equal(Vector2.Zero, body.Velocity);
         Vorta.App.frame.registry.Common.random = new Random();
     }
 

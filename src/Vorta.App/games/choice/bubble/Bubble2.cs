@@ -4,6 +4,7 @@ using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Animation;
+using Vorta.Engine.Physics;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -16,14 +17,15 @@ namespace Vorta.App.games.choice.bubble;
 /// when its timer runs out or when it touches a neighbour or the edge, an elastic birth and a
 /// coloured verdict flash. It keeps the answer key the game sends when it is tapped.
 /// </summary>
-public sealed class Bubble2 : Component
+public sealed class Bubble2 : Component, IPhysicsListener
 {
     public float maxDirectionTime = 3f;
     public float minDirectionTime = 1f;
-    public float maxAcceleration = 420f;
+    public float maxAcceleration = 4f;
     public float directionTimeRemain;
     public Vector2 newDirection;
     public SceneObject? move;
+    public Rigidbody2D? rigidBody;
     public Image? bubbleSpriteRenderer;
     public Image? gleamSpriteRenderer;
     public Image? glowSpriteRenderer;
@@ -35,13 +37,10 @@ public sealed class Bubble2 : Component
     public Text? text;
     public Text? mathText;
 
-    /// <summary>The body's own motion in canvas units per second (the body's state, as a rigid body keeps it).</summary>
-    public Vector2 velocity;
-    public float damping = 1.2f;
-
     protected override void Awake()
     {
         move = SceneObject.Children.FirstOrDefault(c => c.Name == "move");
+        rigidBody = SceneObject.GetComponentInChildren<Rigidbody2D>(includeInactive: true);
         bubbleSpriteRenderer = Common.SearchObject(move, "body")?.GetComponent<Image>();
         gleamSpriteRenderer = Common.SearchObject(SceneObject, "Gleam")?.GetComponent<Image>();
         glowSpriteRenderer = Common.SearchObject(SceneObject, "Glow")?.GetComponent<Image>();
@@ -119,21 +118,19 @@ public sealed class Bubble2 : Component
         directionTimeRemain = minDirectionTime + (maxDirectionTime - minDirectionTime) * u4;
     }
 
-    /// <summary>One step of the drift: the push while animations play, then the motion itself.</summary>
-    public void Drift(float step)
+    /// <summary>Every physics step: the drift push, while animations play.</summary>
+    public void OnPhysicsStep(float deltaTime)
     {
-        if (Common.configurationController?.playAnimation ?? true)
-        {
-            velocity += newDirection * step;
-            directionTimeRemain -= step;
-            if (directionTimeRemain <= 0) MakeNewDirection();
-        }
-        velocity /= 1 + damping * step;
-        SceneObject.LocalPosition += new Vector3(velocity * step, 0);
+        if (!(Common.configurationController?.playAnimation ?? true)) return;
+        rigidBody?.AddImpulse(newDirection * deltaTime);
+        directionTimeRemain -= deltaTime;
+        if (directionTimeRemain <= 0) MakeNewDirection();
     }
 
-    /// <summary>A touch with a neighbour or the edge: the bubble takes a new way.</summary>
-    public void Contact() => MakeNewDirection();
+    /// <summary>A touch with a neighbour or the edge, as it begins and while it lasts: a new way.</summary>
+    public void OnContactStart(in Contact2D contact) => MakeNewDirection();
+
+    public void OnContactStay(in Contact2D contact) => MakeNewDirection();
 
     public void BubbleBorn(float animSpeed)
     {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
+using Vorta.Engine.Physics;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -51,8 +52,22 @@ public static class BubbleGameBuilder
                 ChoiceScreenBuilder.TextPair(bottom, "textNotice", "MathTextNotice", 34, UiKit.Hex("#C0392B"), 0);
             }
 
-            var field = UiKit.Box(hud, "BubbleArea", new Vector2(120, -120), new Vector2(1640, 760));
-            field.AddComponent<BubbleArea>();
+            var fieldSize = new Vector2(1640, 760);
+            var field = UiKit.Box(hud, "BubbleArea", new Vector2(120, -120), fieldSize);
+            // The area is walled in on all four sides; the walls are thick so a fast bubble never slips through.
+            foreach (var (name, at, size) in new[]
+                     {
+                         ("WallTop", new Vector2(0, fieldSize.Y / 2 + 100), new Vector2(fieldSize.X + 400, 200)),
+                         ("WallBottom", new Vector2(0, -fieldSize.Y / 2 - 100), new Vector2(fieldSize.X + 400, 200)),
+                         ("WallLeft", new Vector2(-fieldSize.X / 2 - 100, 0), new Vector2(200, fieldSize.Y + 400)),
+                         ("WallRight", new Vector2(fieldSize.X / 2 + 100, 0), new Vector2(200, fieldSize.Y + 400)),
+                     })
+            {
+                var wall = UiKit.Box(field, name, at, size);
+                var box = wall.AddComponent<BoxCollider2D>();
+                box.Size = size;
+                box.Bounciness = 0.5f;
+            }
             Template(field, design).SetActive(false);
             UiKit.Box(field, "bubbleBirthPos", new Vector2(0, -260), Vector2.Zero);
 
@@ -100,6 +115,12 @@ public static class BubbleGameBuilder
         pictureRoot.SetActive(false);
         var textRoot = UiKit.Box(move, "TextRoot", Vector2.Zero, BubbleSize * 0.78f);
         ChoiceScreenBuilder.TextPair(textRoot, "Text", "MathText", 36, UiKit.Hex("#22303F"), 0);
+        var collider = root.AddComponent<CircleCollider2D>();
+        collider.Radius = BubbleSize.X / 2;
+        collider.Bounciness = 0.5f;
+        var body = root.AddComponent<Rigidbody2D>();
+        body.GravityScale = 0f;
+        body.LinearDamping = 1.2f;
         root.AddComponent<Bubble2>();
         return root;
     }

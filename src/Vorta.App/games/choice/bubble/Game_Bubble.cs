@@ -184,7 +184,7 @@ public class Game_Bubble : TrueGameAncestor
             if (bubble.SceneObject.IsDestroyed || bubble.SceneObject.ActiveSelf) continue;
             yield return new WaitSeconds(waitBetweenBubbleBorn);
             bubble.SceneObject.SetActive(true);
-            bubble.velocity = Vector2.Zero;
+            if (bubble.rigidBody != null) bubble.rigidBody.Velocity = Vector2.Zero;
             yield return bubble.InitializeServer2020(null, -1, BirthPoint(), null);
             bubble.BubbleBorn(animSpeed);
             if (sfx) Common.audioController?.SFXPlay("bubbleStart");
