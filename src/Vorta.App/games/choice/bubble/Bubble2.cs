@@ -35,7 +35,7 @@ public sealed class Bubble2 : Component, IPhysicsListener
     public Image? imageBorder;
     public int answerID = -1;
     public Text? text;
-    public Text? mathText;
+    public MathText? mathText;
 
     protected override void Awake()
     {
@@ -49,7 +49,7 @@ public sealed class Bubble2 : Component, IPhysicsListener
         pictureRoot = Common.SearchChild(SceneObject, "PictureRoot");
         textRoot = Common.SearchChild(SceneObject, "TextRoot");
         text = Common.SearchChild(SceneObject, "Text")?.GetComponent<Text>();
-        mathText = Common.SearchChild(SceneObject, "MathText")?.GetComponent<Text>();
+        mathText = Common.SearchChild(SceneObject, "MathText")?.GetComponent<MathText>();
     }
 
     public float Radius => (SceneObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 200f) / 2f * SceneObject.LocalScale.X;

@@ -29,9 +29,9 @@ public class Game_Bubble : TrueGameAncestor
     public SceneObject? bubbleTemplate;
     public SceneObject? questionMove;
     public Text? textQuestion;
-    public Text? mathTextQuestion;
+    public MathText? mathTextQuestion;
     public Text? textNotice;
-    public Text? mathTextNotice;
+    public MathText? mathTextNotice;
     public RectTransform? canvasQuestionPicture;
     public SceneObject? questionPictureMove;
     public Image? imageQuestionPicture;
@@ -51,9 +51,9 @@ public class Game_Bubble : TrueGameAncestor
         bubbleTemplate = Common.SearchChild(SceneObject, "BubbleTemplate");
         questionMove = Common.SearchObject(SceneObject, "move_question");
         textQuestion = Common.SearchObject(SceneObject, "textQuestion")?.GetComponent<Text>();
-        mathTextQuestion = Common.SearchObject(SceneObject, "MathTextQuestion")?.GetComponent<Text>();
+        mathTextQuestion = Common.SearchObject(SceneObject, "MathTextQuestion")?.GetComponent<MathText>();
         textNotice = Common.SearchObject(SceneObject, "textNotice")?.GetComponent<Text>();
-        mathTextNotice = Common.SearchObject(SceneObject, "MathTextNotice")?.GetComponent<Text>();
+        mathTextNotice = Common.SearchObject(SceneObject, "MathTextNotice")?.GetComponent<MathText>();
         canvasQuestionPicture = Common.SearchChild(SceneObject, "CanvasQuestionPicture")?.GetComponent<RectTransform>();
         questionPictureMove = Common.SearchObject(SceneObject, "QuestionPictureMove");
         imageQuestionPicture = Common.SearchObject(SceneObject, "ImageQuestion")?.GetComponent<Image>();
