@@ -1,0 +1,26 @@
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.tools.scripts;
+
+/// <summary>Drives the scene's clock "Clock_3" from three buttons: reset, go and stop.</summary>
+public sealed class TestSandClock : Component
+{
+    public const string ClockObject = "Clock_3";
+    public const float FullTime = 60f;
+
+    public Clock_Ancestor? clock;
+
+    protected override void Start()
+    {
+        clock = Common.SearchObject(null, ClockObject)?.GetComponent<Clock_Ancestor>();
+        clock?.Init(FullTime, null);
+    }
+
+    public void ResetClock() => clock?.Reset(FullTime);
+
+    public void ClockGo() => clock?.Go();
+
+    public void ClockStop() => clock?.Stop();
+}
