@@ -102,7 +102,7 @@ public static class DemoScreensBuilder
         {
             var game = mosaic["games"][0];
             text.Append(i++).Append(". ").Append(mosaic["name"].Value).Append(" · ").Append(mosaic["multiPlayerGameMode"].Value)
-                .Append(" · ").Append(game["engine"].Value).Append(" · ").Append(game["name"].Value).Append('\n');
+                .Append(" · ").Append(game["engine"].Value).Append(" · ").Append(game["gameID"].Value).Append('\n');
         }
         text.Append('\n').Append(screen.OutputPath);
         return text.ToString();
