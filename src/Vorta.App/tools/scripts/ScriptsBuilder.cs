@@ -27,6 +27,10 @@ public static class ScriptsBuilder
             var row = UiKit.Box(rectCard, "Row", new Vector2(0, -30), new Vector2(800, 260));
             var layout = row.AddComponent<HorizontalLayoutGroup>();
             layout.Spacing = 20;
+            layout.ChildControlWidth = true;
+            layout.ChildControlHeight = true;
+            layout.ChildForceExpandWidth = false;
+            layout.ChildForceExpandHeight = true;
             foreach (var (name, min, pref, flex, colour) in new[] { ("Narrow", 120f, 160f, 0f, "#D6EAF8"), ("Wide", 200f, 420f, 1f, "#FDEBD0") })
             {
                 var cell = UiKit.Fill(scene.CreateObject(name, row), UiKit.Hex(colour), 20);
@@ -35,7 +39,7 @@ public static class ScriptsBuilder
                 element.MinWidth = min;
                 element.PreferredWidth = pref;
                 element.FlexibleWidth = flex;
-                var text = UiKit.Label(cell.SceneObject, "Text", "", 26, WidgetStyle.Ink);
+                var text = UiKit.Label(cell.SceneObject, "Text", "", 28, WidgetStyle.Ink);
                 text.SceneObject.AddComponent<DrawRectSize>();
             }
 
