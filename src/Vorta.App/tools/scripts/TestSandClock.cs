@@ -1,4 +1,3 @@
-using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Scene;
 
@@ -12,9 +11,14 @@ public sealed class TestSandClock : Component
 
     public Clock_Ancestor? clock;
 
-    protected override void Start()
+    private bool started;
+
+    protected override void Update()
     {
-        clock = Common.SearchObject(null, ClockObject)?.GetComponent<Clock_Ancestor>();
+        if (started)
+            return;
+        started = true;
+        clock = SceneSearch.ByName(Scene, ClockObject)?.GetComponent<Clock_Ancestor>();
         clock?.Init(FullTime, null);
     }
 

@@ -25,7 +25,7 @@ public sealed class TestStaticObject : Component
 
     public void KillObject()
     {
-        var a = Vorta.App.frame.registry.Common.SearchObject(null, "A");
+        var a = SceneSearch.ByName(Scene, "A");
         if (a != null)
             Scene.Destroy(a);
     }
