@@ -123,4 +123,22 @@ public sealed class FontTestTests : IDisposable
         Assert.Contains("ő", lines[1].Missing);
         Assert.All(AppFontCoverage.Check(_ => null), l => Assert.Equal(FontTest.FileNotFound, l.Missing));
     }
+
+    [Fact]
+    public void DamagedFontsAreReportedNeverThrown()
+    {
+        var valid = AsciiFont((0, 3), (3, 1));
+        var random = new Random(25);
+        var test = new FontTest();
+        Log.MessageLogged -= listener;
+        for (var i = 0; i < 1500; i++)
+        {
+            var bytes = (byte[])valid.Clone();
+            for (var n = random.Next(1, 4); n > 0; n--)
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            var cut = random.Next(3) == 0 ? bytes[..random.Next(bytes.Length)] : bytes;
+            var result = test.FontVerify(Write("damaged.ttf", cut), "AŐ");
+            Assert.False(string.IsNullOrEmpty(result));
+        }
+    }
 }
