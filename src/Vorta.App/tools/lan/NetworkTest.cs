@@ -179,8 +179,7 @@ public sealed class NetworkTest : Component
     /// <summary>Takes every waiting event and drops it.</summary>
     public void GetServerEvent()
     {
-        var buffer = new byte[ARRAY_LENGTH];
-        while (Transport.Receive(out _, out _, out _, buffer, ARRAY_LENGTH, out _, out _) != NetworkEventType.Nothing)
+        while (Transport.Receive(out _, out _, out _, receiveBuffer, ARRAY_LENGTH, out _, out _) != NetworkEventType.Nothing)
         {
         }
     }
@@ -188,9 +187,8 @@ public sealed class NetworkTest : Component
     /// <summary>Takes every waiting event; the connection coming up sends this tablet's identity.</summary>
     public void GetClientEvent()
     {
-        var buffer = new byte[ARRAY_LENGTH];
         NetworkEventType kind;
-        while ((kind = Transport.Receive(out _, out var connectionID, out _, buffer, ARRAY_LENGTH, out _, out _)) != NetworkEventType.Nothing)
+        while ((kind = Transport.Receive(out _, out var connectionID, out _, receiveBuffer, ARRAY_LENGTH, out _, out _)) != NetworkEventType.Nothing)
         {
             if (kind != NetworkEventType.ConnectEvent)
                 continue;
