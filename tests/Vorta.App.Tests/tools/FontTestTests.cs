@@ -121,6 +121,7 @@ public sealed class FontTestTests : IDisposable
         var lines = AppFontCoverage.Check(_ => Write("app.ttf", AsciiFont((3, 1))));
         Assert.Equal(["English", "Hungarian", "English", "Hungarian"], lines.Select(l => l.Language));
         Assert.Contains("ő", lines[1].Missing);
+        Assert.Contains("sans-serif:style=Book : " + lines[1].File + " : Hungarian\nHiányzó karakterek : " + lines[1].Missing + "\n" + FontTest.CharactersProcessor(lines[1].Missing) + "\n", AppFontCoverage.Report(lines));
         Assert.All(AppFontCoverage.Check(_ => null), l => Assert.Equal(FontTest.FileNotFound, l.Missing));
     }
 

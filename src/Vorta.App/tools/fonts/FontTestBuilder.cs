@@ -51,7 +51,9 @@ public static class FontTestBuilder
 
         }
         // The check has run as the checker's object was created.
-        appLines.Value = AppFontsText(AppFontCoverage.Check());
+        var coverage = AppFontCoverage.Check();
+        appLines.Value = AppFontsText(coverage);
+        Vorta.Engine.Diagnostics.Log.Info(AppFontCoverage.Report(coverage));
         fileLines.Value = FilesText(test);
         reportLine.Value = test.reportFile;
         return test;
