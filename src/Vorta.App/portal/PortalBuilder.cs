@@ -4,7 +4,6 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.web;
-using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.runner;
 using Vorta.App.portal.demo;
 using Vorta.App.portal.login;
@@ -40,8 +39,8 @@ public static class PortalBuilder
     }
 
     /// <summary>
-    /// The screens, the side menu and the pop-ups, and the game screens the online player plays on
-    /// (every kind built so far); returns the screens for the screen controller.
+    /// The screens, the side menu and the pop-ups; returns the screens for the screen controller.
+    /// The game screens the online player plays on come as templates (GameScreenBuilders).
     /// </summary>
     public static IEnumerable<VortaScreen> BuildScreens(Scene scene, SceneObject screens)
     {
@@ -49,7 +48,6 @@ public static class PortalBuilder
         SkolvyLoginBuilder.Build(scene, screens);
         BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID));
         BrennMainBuilder.Build(scene, screens);
-        foreach (var build in LocalPlayScene.ScreenBuilders) build(scene, screens, false);
         var made = screens.Children.Where(c => !before.Contains(c)).Select(c => c.GetComponent<VortaScreen>()).OfType<VortaScreen>().ToArray();
         SideMenuBuilder.Build(scene, null);
         using (scene.Build())
