@@ -55,6 +55,8 @@ public static class PortalBuilder
             SkolvyLoginBuilder.Build(scene, screens),
             BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID)),
             BrennMainBuilder.Build(scene, screens),
+            Vorta.App.business.MarketPlace2021.MarketPlace2021_SeriousBuilder.Build(scene, screens),
+            Vorta.App.business.MarketPlace2021.MarketPlace2021_InfantileBuilder.Build(scene, screens),
         ];
         SideMenuBuilder.Build(scene, null);
         using (scene.Build())
