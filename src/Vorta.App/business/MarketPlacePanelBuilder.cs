@@ -77,7 +77,7 @@ public static class MarketPlacePanelBuilder
         var tile = UiKit.Anchored(content, "ProjectProduct", topLeft, topLeft, topLeft, Vector2.Zero, TileSize);
         UiKit.Fill(UiKit.Stretched(tile, "Back", 8, 8, 8, 8), TileLight, 28);
         UiKit.Fill(UiKit.Stretched(tile, "Shadow", 8, 8, 8, 8), UiKit.Hex("#F5D98B"), 28);
-        var icon = PortalStyle.IconButton(tile, "SkolvyIconControl", new Vector2(-250, 0), 120, translated: false);
+        var icon = PortalStyle.IconButton(tile, "SkolvyIconControl", new Vector2(-260, 0), 130, translated: false);
         _ = icon;
         UiKit.Label(UiKit.Box(tile, "MadeByBox", new Vector2(150, 30), new Vector2(500, 60)), "TextMadeBy", "", 30, PortalStyle.Ink,
             TextAnchor.MiddleLeft, bold: true);
@@ -115,10 +115,13 @@ public static class MarketPlacePanelBuilder
 
         var right = PortalStyle.CardAt(panel, "MarketCard", new Vector2(430, 0), new Vector2(860, 560)).SceneObject;
         UiKit.Label(UiKit.Box(right, "StateBox", new Vector2(0, 220), new Vector2(780, 70)), "MarketState", "", 38, PortalStyle.Ink, bold: true);
-        Pair(right, "HighestCompanyValueText", "HighestCompanyValue", new Vector2(-380, 110));
-        Pair(right, "OwnCompanyValueText", "OwnCompanyValue", new Vector2(-380, 10));
-        UiKit.Label(UiKit.Box(right, "PlaceBox", new Vector2(300, 10), new Vector2(160, 70)), "OwnCompanyPlace", "", 44, PortalStyle.Orange, bold: true);
-        Pair(right, "LowestCompanyValueText", "LowestCompanyValue", new Vector2(-380, -90));
+        Row(right, "HighestCompanyValueText", "HighestCompanyValue", 110);
+        var own = UiKit.Panel(right, "OwnRow", new Vector2(0, 10), new Vector2(800, 80), PortalStyle.Highlight, 30).SceneObject;
+        UiKit.Label(UiKit.Box(own, "PlaceBox", new Vector2(-330, 0), new Vector2(100, 70)), "OwnCompanyPlace", "", 40, PortalStyle.Orange, bold: true);
+        UiKit.Label(UiKit.Box(own, "TextBox", new Vector2(-60, 0), new Vector2(420, 70)), "OwnCompanyValueText", "", 30, PortalStyle.Ink,
+            TextAnchor.MiddleLeft, bold: true);
+        Value(own, "OwnCompanyValue", new Vector2(230, 0), Gold);
+        Row(right, "LowestCompanyValueText", "LowestCompanyValue", -90);
         panel.AddComponent<MarketPlaceCompaniesProfilePanel>();
     }
 
@@ -171,7 +174,7 @@ public static class MarketPlacePanelBuilder
 
     private static void SlideIn(SceneObject frame)
     {
-        var canvas = UiKit.OverlayCanvas(frame.Scene, "InvestmentPlayPanel", SlideInOrder, frame);
+        var canvas = UiKit.OverlayCanvas(frame.Scene, "InvestmentPlayPanel", SlideInOrder);
         var bottom = new Vector2(0.5f, 0);
         var panel = UiKit.Anchored(canvas, "Panel", bottom, bottom, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1400, 380));
         var card = PortalStyle.CardAt(panel, "Card", new Vector2(0, -20), new Vector2(1400, 420));

@@ -72,8 +72,24 @@ public static class MarketPlace2021_SeriousBuilder
     {
         var frame = UiKit.Panel(parent, "UserFrame", position, new Vector2(size + 12, size + 12), Color.White, (size + 12) / 2);
         var image = UiKit.Fill(UiKit.Box(frame.SceneObject, "ImageUser", Vector2.Zero, new Vector2(size, size)), PortalStyle.SkyDeep, size / 2);
-        UiKit.Label(image.SceneObject, "Face", "☺", size * 0.6f, PortalStyle.Blue, bold: true);
+        Person(image.SceneObject, size);
         return image;
+    }
+
+    /// <summary>A friendly person drawn from a round head and rounded shoulders, for a picture not yet downloaded.</summary>
+    private static void Person(SceneObject parent, float size)
+    {
+        UiKit.Fill(UiKit.Box(parent, "Head", new Vector2(0, size * 0.12f), new Vector2(size * 0.36f, size * 0.36f)), PortalStyle.Blue, size * 0.18f);
+        UiKit.Fill(UiKit.Box(parent, "Shoulders", new Vector2(0, -size * 0.25f), new Vector2(size * 0.62f, size * 0.3f)), PortalStyle.Blue, size * 0.15f);
+    }
+
+    /// <summary>A wrapped present: a box with a ribbon, for an item picture not yet downloaded.</summary>
+    private static void Gift(SceneObject parent)
+    {
+        UiKit.Fill(UiKit.Box(parent, "Box", new Vector2(0, -12), new Vector2(96, 76)), PortalStyle.Red, 12);
+        UiKit.Fill(UiKit.Box(parent, "Lid", new Vector2(0, 34), new Vector2(110, 26)), PortalStyle.Red, 8);
+        UiKit.Fill(UiKit.Box(parent, "Ribbon", new Vector2(0, 0), new Vector2(20, 120)), PortalStyle.Highlight, 4);
+        UiKit.Fill(UiKit.Box(parent, "Bow", new Vector2(0, 56), new Vector2(46, 24)), PortalStyle.Orange, 12);
     }
 
     private static Text Plain(SceneObject parent, string name, Vector2 position, Vector2 size, float fontSize, Color color,
@@ -149,7 +165,9 @@ public static class MarketPlace2021_SeriousBuilder
         var page = Page(pages, "StartUpperPage");
         var card = PortalStyle.CardAt(page, "CompanyCard", new Vector2(0, 180), new Vector2(1800, 460)).SceneObject;
         var logo = UiKit.Panel(card, "Logo", new Vector2(-720, 60), new Vector2(220, 220), PortalStyle.Teal, 50);
-        UiKit.Label(logo.SceneObject, "Sign", "▲", 110, Color.White, bold: true);
+        var mark = UiKit.Fill(UiKit.Box(logo.SceneObject, "Mark", Vector2.Zero, new Vector2(110, 110)), Color.White, 20);
+        mark.SceneObject.LocalRotation = 45;
+        UiKit.Fill(UiKit.Box(logo.SceneObject, "MarkInner", Vector2.Zero, new Vector2(56, 56)), PortalStyle.Teal, 28);
         Plain(card, "TextCompanyName", new Vector2(-100, 160), new Vector2(1000, 90), 56, Ink, TextAnchor.MiddleLeft, bold: true);
         Said(card, "TextValueYourCapital", "CompanyCapitalValue", new Vector2(-250, 60), new Vector2(700, 60), 34, Gold, TextAnchor.MiddleLeft, bold: true);
         Said(card, "TextValuePlace", "CompanyPlaceValue", new Vector2(500, 60), new Vector2(600, 60), 34, PortalStyle.Orange, TextAnchor.MiddleLeft, bold: true);
@@ -165,7 +183,7 @@ public static class MarketPlace2021_SeriousBuilder
         grid.ChildControlHeight = false;
         var partner = PortalStyle.CardAt(content, "TemplatePartner", Vector2.Zero, new Vector2(400, 260)).SceneObject;
         var picture = UiKit.Fill(UiKit.Box(partner, "ImagePartner", new Vector2(0, 50), new Vector2(110, 110)), PortalStyle.SkyDeep, 55);
-        UiKit.Label(picture.SceneObject, "Face", "☺", 70, PortalStyle.Blue, bold: true);
+        Person(picture.SceneObject, 110);
         Plain(partner, "TextPartnerName", new Vector2(0, -40), new Vector2(360, 50), 32, Ink, bold: true);
         Said(partner, "TextPartnerCoins", "PartnerCoinsValue", new Vector2(0, -90), new Vector2(360, 44), 26, Bronze, bold: true);
         page.AddComponent<StartUpperPage>();
@@ -224,14 +242,14 @@ public static class MarketPlace2021_SeriousBuilder
         var item = cell.AddComponent<WebShopItem>();
         card.SceneObject.AddComponent<UIButtonHelper>().SetString("", _ => item.ButtonClick());
         var picture = UiKit.Fill(UiKit.Box(card.SceneObject, "ImageItem", new Vector2(0, 55), new Vector2(150, 150)), PortalStyle.Highlight, 30);
-        UiKit.Label(picture.SceneObject, "Gift", "🎁", 70, PortalStyle.Orange, bold: true);
+        Gift(picture.SceneObject);
         Plain(card.SceneObject, "TextItemName", new Vector2(0, -55), new Vector2(280, 60), 28, Ink, bold: true);
         var price = UiKit.Panel(card.SceneObject, "Price", new Vector2(0, -110), new Vector2(170, 48), Gold, 24);
         price.RaycastTarget = false;
         Plain(price.SceneObject, "TextItemPrice", Vector2.Zero, new Vector2(160, 44), 28, Color.White, bold: true);
         var mark = UiKit.Panel(card.SceneObject, "Purchased", new Vector2(115, 115), new Vector2(64, 64), PortalStyle.Green, 32);
         mark.RaycastTarget = false;
-        Plain(mark.SceneObject, "TextPurchased", Vector2.Zero, new Vector2(60, 60), 30, Color.White, bold: true);
+        UiKit.Label(mark.SceneObject, "TextPurchased", "", 30, Color.White, bold: true);
         Said(page, "TextClose", "WebshopEmpty", new Vector2(0, -60), new Vector2(1400, 200), 40, PortalStyle.Muted);
         page.AddComponent<ProfitPage>();
     }
