@@ -104,6 +104,44 @@ public sealed class BusinessScreenTests : IDisposable
     }
 
     [Fact]
+    public void AnInvestmentFromTheCompanyPanelNamesTheTileClickedAndStaysOnThePage()
+    {
+        var screen = Open(Sample());
+        screen.setPageImmediatelly("InvestorPage");
+        var investor = screen.investorPage!;
+        investor.ButtonClick("2");
+        Assert.False(investor.goInvestmentButton!.ActiveSelf);
+        investor.ButtonClick("3");
+        Assert.Equal(("Science Squad", true), (investor.textCompanyName!.Value, investor.goInvestmentButton.ActiveSelf));
+        // A reload that drops the first items must not move the investment to another product.
+        var shorter = Sample();
+        shorter["items"].Remove(0);
+        investor.Initialize(shorter);
+        var asked = portal.Peer.Sent("getMarketModuleItems").Count();
+        investor.ButtonClick("investment");
+        Assert.Equal(portal.Translate("SureInvestment"), portal.PressBox());
+        portal.StepUntil(() => portal.Peer.Sent("getMarketModuleItems").Count() > asked, "the reload");
+        Assert.Equal("804", portal.Peer.Sent("setUserInvestment").Single()["marketModuleItemID"].Value);
+        portal.Step(10);
+        Assert.True(screen.goInvestorPage!.ActiveSelf);
+        Assert.True(investor.companyInfoPanel!.ActiveSelf);
+    }
+
+    [Fact]
+    public void ABadgeOpensItsInformationByItsName()
+    {
+        var screen = Open(Sample());
+        var page = screen.personalProfilPage!;
+        page.ButtonClick("1");
+        Assert.Equal(("InvestorTitle", "InvestorDescription"), (page.badgeInfoName!.textID, page.badgeInfoDescription!.textID));
+        Assert.True(page.badgeInfoPanel!.ActiveSelf);
+        page.ButtonClick("hideBadgeInfo");
+        Assert.False(page.badgeInfoPanel.ActiveSelf);
+        page.ButtonClick("9");
+        Assert.False(page.badgeInfoPanel.ActiveSelf);
+    }
+
+    [Fact]
     public void FourNextClicksCycleThePages()
     {
         var screen = portal.Screen<MarketPlace2021_Infantile>(MarketPlace2021_InfantileBuilder.ScreenName);
