@@ -9,7 +9,8 @@ namespace Vorta.App.business;
 
 /// <summary>
 /// Walks the demo to the business game for smoke runs and screenshots ("--autopilot market",
-/// "market/TAB", "market/product", "business", "business/PAGE", "business/buy"): the portal
+/// "market/TAB", "market/product", "business", "business/PAGE", "business/buy", "business/badge",
+/// "business/company", "infantile"): the portal
 /// autopilot logs in, then this one opens the panel or the screen and clicks what a user would.
 /// </summary>
 public sealed class MarketAutopilot : Component
@@ -19,7 +20,7 @@ public sealed class MarketAutopilot : Component
     private int step;
     private int wait;
 
-    public static bool Handles(string target) => target == "market" || target == "business" ||
+    public static bool Handles(string target) => target is "market" or "business" or "infantile" ||
                                                 target.StartsWith("market/", StringComparison.Ordinal) ||
                                                 target.StartsWith("business/", StringComparison.Ordinal);
 
@@ -38,6 +39,15 @@ public sealed class MarketAutopilot : Component
         var detail = parts.Length > 1 ? parts[1] : "";
         switch (controller.actScreen)
         {
+            case BrennMain main when step == 0 && target == "infantile" && !main.userActivityDisabled && main.actVisiblePanel != BrennMain.Panels.empty:
+                step++;
+                controller.ChangeScreen(MarketPlace2021_InfantileBuilder.ScreenName);
+                break;
+            case MarketPlace2021_Infantile infantile when step == 1:
+                step++;
+                wait = 40;
+                infantile.ButtonClick("next");
+                break;
             case BrennMain main when step == 0 && !main.userActivityDisabled && main.actVisiblePanel != BrennMain.Panels.empty:
                 main.ButtonClick("MainMenu:" + (parts[0] == "market" ? "MarketPlace" : "MarketPlace2021"));
                 step++;
@@ -52,6 +62,12 @@ public sealed class MarketAutopilot : Component
                 step++;
                 wait = 20;
                 if (detail == "buy") screen.ButtonClick("ProfitPage");
+                else if (detail == "badge") screen.personalProfilPage?.ButtonClick("0");
+                else if (detail == "company")
+                {
+                    screen.ButtonClick("InvestorPage");
+                    screen.investorPage?.ButtonClick("0");
+                }
                 else if (detail.Length > 0) screen.ButtonClick(detail);
                 break;
             case MarketPlace2021_Serious screen when step == 2 && detail == "buy":

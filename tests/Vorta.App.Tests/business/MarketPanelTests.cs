@@ -121,4 +121,18 @@ public sealed class MarketPanelTests : IDisposable
         Assert.Equal(investments, sent.Count);
         if (investments > 0) Assert.Equal("12", sent[0]["marketModuleItemID"].Value);
     }
+
+    [Fact]
+    public void PlayFetchesTheProductsGameAndPlaysItWithoutPreviousAndNext()
+    {
+        portal.Peer.On("getGameForPlay", CommandPeer.Ok(PortalAnswers.Game("affix-en-plurals")));
+        Open(Market(items: Item("11") + ", " + Item("12")));
+        Panel.projectProductsPanel!.ButtonClick("1");
+        MarketPlaceProjectProductsInvestmentPlayPanel.instance!.ButtonClick("Play");
+        portal.StepUntil(() => portal.Runner.Played.Count == 1, "the product's game");
+        Assert.Equal("g12", portal.Peer.Sent("getGameForPlay").Single()["gameID"].Value);
+        Assert.Contains("previous False", portal.Runner.Menu.journal);
+        Assert.Contains("next False", portal.Runner.Menu.journal);
+        portal.StepUntil(() => portal.Shown == "BrennMain" && !Vorta.App.frame.registry.Common.screenController!.changeScreenInProgress, "the way back");
+    }
 }

@@ -18,6 +18,8 @@ public static class MarketPlace2021_InfantileBuilder
             var (screen, root) = UiKit.ScreenCanvas(scene, ScreenName, parent);
             var canvas = root.AddComponent<Vorta.Engine.UI.Image>();
             canvas.Color = UiKit.Hex("#5DADE2");
+            UiKit.Fill(UiKit.Box(root, "BubbleLeft", new Vector2(-700, -300), new Vector2(560, 560)), Vorta.Engine.Rendering.Color.White.WithAlpha(0.25f), 280);
+            UiKit.Fill(UiKit.Box(root, "BubbleRight", new Vector2(640, 260), new Vector2(420, 420)), Vorta.Engine.Rendering.Color.White.WithAlpha(0.2f), 210);
             var infantile = screen.AddComponent<MarketPlace2021_Infantile>();
             PortalStyle.Button(root, "ButtonBack", "back", "Back", new Vector2(-760, 440), new Vector2(260, 100), PortalStyle.Purple)
                 .SetString("back", infantile.ButtonClick);

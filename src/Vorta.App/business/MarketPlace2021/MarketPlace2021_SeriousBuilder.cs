@@ -154,7 +154,11 @@ public static class MarketPlace2021_SeriousBuilder
         var coin = UiKit.Panel(card, kind + "Coin", new Vector2(-440, 0), new Vector2(170, 170), color, 85);
         coin.OutlineWidth = 10;
         coin.OutlineColor = Color.White.WithAlpha(0.7f);
-        UiKit.Label(coin.SceneObject, "Sign", "¤", 90, Color.White, bold: true);
+        var ring = UiKit.Fill(UiKit.Box(coin.SceneObject, "Ring", Vector2.Zero, new Vector2(110, 110)), Color.Clear, 55);
+        ring.FillCenter = false;
+        ring.OutlineWidth = 8;
+        ring.OutlineColor = Color.White.WithAlpha(0.8f);
+        UiKit.Label(coin.SceneObject, "Star", "★", 56, Color.White, bold: true);
         Said(card, kind + "Title", titleId, new Vector2(10, 55), new Vector2(520, 60), 36, Ink, TextAnchor.MiddleLeft, bold: true);
         Said(card, kind + "Description", descriptionId, new Vector2(10, -35), new Vector2(520, 100), 26, PortalStyle.Muted, TextAnchor.MiddleLeft);
         Plain(card, kind + "CoinValue", new Vector2(390, 0), new Vector2(300, 100), 60, color, TextAnchor.MiddleRight, bold: true);
