@@ -35,6 +35,11 @@ public sealed class MarketPlacePanel : Component, IMarketPlacePanel
         ShowPanel(projectProductsPanel?.SceneObject);
     }
 
+    // The slide-in panel lies on its own canvas; it goes and comes with the portal screen.
+    protected override void OnEnable() => MarketPlaceProjectProductsInvestmentPlayPanel.instance?.SceneObject.SetActive(true);
+
+    protected override void OnDisable() => MarketPlaceProjectProductsInvestmentPlayPanel.instance?.SceneObject.SetActive(false);
+
     private static string ApplicationLanguage => Common.configurationController?.applicationLangName ?? "";
 
     protected override void Update()

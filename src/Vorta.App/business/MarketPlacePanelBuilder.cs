@@ -175,6 +175,9 @@ public static class MarketPlacePanelBuilder
     private static void SlideIn(SceneObject frame)
     {
         var canvas = UiKit.OverlayCanvas(frame.Scene, "InvestmentPlayPanel", SlideInOrder);
+        // The portal's backdrop takes no clicks of its own; this clear layer under the panel reports them.
+        var catcher = UiKit.FullImage(canvas, "FadeCatcher", Color.Clear).SceneObject;
+        catcher.SetActive(false);
         var bottom = new Vector2(0.5f, 0);
         var panel = UiKit.Anchored(canvas, "Panel", bottom, bottom, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(1400, 380));
         var card = PortalStyle.CardAt(panel, "Card", new Vector2(0, -20), new Vector2(1400, 420));
@@ -186,6 +189,7 @@ public static class MarketPlacePanelBuilder
             .SetString("Investment", slide.ButtonClick);
         PortalStyle.Button(panel, "ButtonPlay", "Play", "", new Vector2(300, -80), new Vector2(520, 100), PortalStyle.Orange, "TextButtonPlay")
             .SetString("Play", slide.ButtonClick);
+        catcher.AddComponent<UIButtonHelper>().SetString("FadeClick", slide.ButtonClick);
         foreach (var caption in panel.GetComponentsInChildren<Vorta.App.frame.i18n.SetLanguageText>(true)) frame.Scene.Destroy(caption);
     }
 }

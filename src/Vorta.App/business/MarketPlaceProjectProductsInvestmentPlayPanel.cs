@@ -27,6 +27,7 @@ public sealed class MarketPlaceProjectProductsInvestmentPlayPanel : Component
     public RectTransform? rectTransformPanel;
     public Common.CallBack_In_String? buttonCallBack;
     public Common.CallBack? hideCallBack;
+    public SceneObject? fadeCatcher;
 
     private PropertyAnimation? slide;
 
@@ -41,6 +42,7 @@ public sealed class MarketPlaceProjectProductsInvestmentPlayPanel : Component
         textButtonPlay = MarketText.TextOf(SceneObject, "TextButtonPlay");
         objectButtonInvestment = Common.SearchChild(SceneObject, "ButtonInvestment");
         rectTransformPanel = Common.SearchChild(SceneObject, "Panel")?.GetComponent<RectTransform>();
+        fadeCatcher = Common.SearchChild(SceneObject, "FadeCatcher");
     }
 
     protected override void OnDestroy()
@@ -59,6 +61,7 @@ public sealed class MarketPlaceProjectProductsInvestmentPlayPanel : Component
         Common.fadeBrennMain?.Show(Color.White, 0.4f, 1f, ButtonClick);
         slide?.Stop();
         shown = true;
+        fadeCatcher?.SetActive(true);
         slide = Animations.ValueTo(SceneObject, 0, PanelHeight, ShowTime, UpdatePanelPos, EaseCurve.easeOutCubic);
     }
 
@@ -68,6 +71,7 @@ public sealed class MarketPlaceProjectProductsInvestmentPlayPanel : Component
         slide?.Stop();
         Common.fadeBrennMain?.Hide(HideTime);
         shown = false;
+        fadeCatcher?.SetActive(false);
         slide = Animations.ValueTo(SceneObject, PanelPosition, 0, HideTime, UpdatePanelPos, EaseCurve.easeOutCubic, onComplete: HideCompleted);
     }
 

@@ -135,4 +135,40 @@ public sealed class MarketPanelTests : IDisposable
         Assert.Contains("next False", portal.Runner.Menu.journal);
         portal.StepUntil(() => portal.Shown == "BrennMain" && !Vorta.App.frame.registry.Common.screenController!.changeScreenInProgress, "the way back");
     }
+
+    [Fact]
+    public void MemberRowsStandSideBySideAndGoWithThePlaceholders()
+    {
+        Open(CommandPeer.Ok("{\"items\": [], \"companyProfile\": {\"name\": \"Owls\", \"partners\": [{\"name\": \"A\"}, {\"name\": \"B\"}, {\"name\": \"C\"}]}}"));
+        var company = Panel.companiesProfilePanel!;
+        var w = MarketPlacePanelBuilder.MemberSize.X;
+        Assert.Equal([0, w, 2 * w], company.listOfCompanyMembers.Select(m => m.SceneObject.LocalPosition.X));
+        Assert.Equal(["A", "B", "C"], company.listOfCompanyMembers.Select(m => m.textMemberName!.Value));
+        Assert.Equal(3 * w, company.content!.SizeDelta.X);
+        Panel.PreInitialize();
+        Assert.Empty(company.listOfCompanyMembers);
+        Assert.Equal((0f, "-"), (company.content.SizeDelta.X, company.textCompanyName!.Value));
+    }
+
+    [Fact]
+    public void TheBackdropClickSlidesTheProductPanelOutFromWhereItIs()
+    {
+        Open(Market(items: Item("11")));
+        Panel.projectProductsPanel!.ButtonClick("0");
+        var slideIn = MarketPlaceProjectProductsInvestmentPlayPanel.instance!;
+        portal.Step(5);
+        var partway = slideIn.PanelPosition;
+        Assert.InRange(partway, 1, slideIn.PanelHeight - 1);
+        slideIn.fadeCatcher!.GetComponent<Vorta.App.frame.widgets.UIButtonHelper>()!.ButtonClick();
+        portal.Step(1);
+        Assert.InRange(slideIn.PanelPosition, 0, partway);
+        portal.StepUntil(() => slideIn.PanelPosition == 0, "the slide-out");
+        Assert.False(slideIn.fadeCatcher.ActiveSelf);
+
+        // The panel's canvas lies outside the portal screen but goes with it.
+        portal.Main.SceneObject.SetActive(false);
+        Assert.False(slideIn.SceneObject.ActiveSelf);
+        portal.Main.SceneObject.SetActive(true);
+        Assert.True(slideIn.SceneObject.ActiveSelf);
+    }
 }

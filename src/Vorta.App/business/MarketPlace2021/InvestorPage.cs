@@ -79,7 +79,8 @@ public sealed class InvestorPage : Component
                 {
                     if (!success) return;
                     var controller = Common.screenController;
-                    if (controller != null) controller.holdingActScreen = true;
+                    // A permanent screen stays anyway; holding would keep the game screen that retires next.
+                    if (controller != null && !controller.GetScreenIsPermanent(C.Screens.MarketPlace2021)) controller.holdingActScreen = true;
                     MarketPlaceProjectProductsPanel.PlayProduct(answer, () => Common.screenController?.ChangeScreen(C.Screens.MarketPlace2021));
                 });
                 return;
