@@ -20,10 +20,16 @@ public sealed class MarketCountdown
     /// <summary>The local clock; tests put a fake one here.</summary>
     public Func<DateTime> clock = () => DateTime.Now;
 
+    /// <summary>Grows each time the texts change, so a view redraws only then.</summary>
+    public int version { get; private set; }
+
+    private long shownSecond = long.MinValue;
+
     public void Start(long seconds)
     {
         actPeriodEnd = clock().AddSeconds(seconds);
         timeCountDown = true;
+        shownSecond = long.MinValue;
     }
 
     /// <summary>Brings the texts up to now; true once when the end has passed, which stops the countdown.</summary>
@@ -31,6 +37,11 @@ public sealed class MarketCountdown
     {
         if (!timeCountDown) return false;
         var left = actPeriodEnd - clock();
+        var second = (long)Math.Floor(left.TotalSeconds);
+        // The texts change once a second; the frames between build nothing.
+        if (second == shownSecond && left >= TimeSpan.Zero) return false;
+        shownSecond = second;
+        version++;
         var whole = (long)left.TotalHours;
         hours = whole.ToString(CultureInfo.InvariantCulture);
         remainTime = hours;

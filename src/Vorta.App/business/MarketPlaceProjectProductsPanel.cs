@@ -44,8 +44,12 @@ public sealed class MarketPlaceProjectProductsPanel : Component
     protected override void Update()
     {
         var countdown = MarketCountdown.Current;
-        if (countdown.timeCountDown) MarketText.Set(textRemainHours, countdown.Text(MarketText.Translate("Hours")));
+        if (!countdown.timeCountDown || (countdown.version == shownVersion && textRemainHours?.Value.Length > 0)) return;
+        shownVersion = countdown.version;
+        MarketText.Set(textRemainHours, countdown.Text(MarketText.Translate("Hours")));
     }
+
+    private int shownVersion = -1;
 
     /// <summary>Empties the texts and the tiles; the records and a running countdown stay.</summary>
     public void Initialize()
