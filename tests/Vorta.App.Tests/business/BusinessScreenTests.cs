@@ -9,7 +9,7 @@ namespace Vorta.App.Tests.business;
 [Collection(StaticStateCollection.Name)]
 public sealed class BusinessScreenTests : IDisposable
 {
-    private readonly PortalScene portal = new(edition: "Launchet", settings: "{\"sessionToken\": \"tok-3\", \"username\": \"anna\"}");
+    private readonly PortalScene portal = new(settings: "{\"sessionToken\": \"tok-3\", \"username\": \"anna\"}");
 
     public BusinessScreenTests()
     {

@@ -8,7 +8,7 @@ namespace Vorta.App.Tests.business;
 [Collection(StaticStateCollection.Name)]
 public sealed class MarketPanelTests : IDisposable
 {
-    private readonly PortalScene portal = new(edition: "Launchet", settings: "{\"sessionToken\": \"tok-3\", \"username\": \"anna\"}");
+    private readonly PortalScene portal = new(settings: "{\"sessionToken\": \"tok-3\", \"username\": \"anna\"}");
     private DateTime now = new(2026, 12, 27, 10, 0, 0);
 
     public MarketPanelTests()
