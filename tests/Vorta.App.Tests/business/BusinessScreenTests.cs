@@ -145,6 +145,11 @@ public sealed class BusinessScreenTests : IDisposable
     public void FourNextClicksCycleThePages()
     {
         var screen = portal.Screen<MarketPlace2021_Infantile>(MarketPlace2021_InfantileBuilder.ScreenName);
+        Vorta.App.frame.registry.Common.screenController!.ChangeScreen(MarketPlace2021_InfantileBuilder.ScreenName);
+        portal.StepUntil(() => portal.Shown == MarketPlace2021_InfantileBuilder.ScreenName && screen.fade != null, "the four-page screen");
+        Assert.Equal(screen.studentPageColor.WithAlpha(1), screen.fade!.imageCover!.Color.WithAlpha(1));
+        portal.StepUntil(() => screen.fade.isFadeFullyHide, "the cover's fade-out");
+        Assert.Equal(screen.studentPageColor, screen.canvasImage!.Color);
         var seen = new List<MarketPlace2021_Infantile.PageType>();
         for (var i = 0; i < 4; i++)
         {
