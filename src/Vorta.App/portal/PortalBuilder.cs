@@ -48,6 +48,8 @@ public static class PortalBuilder
         SkolvyLoginBuilder.Build(scene, screens);
         BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID));
         BrennMainBuilder.Build(scene, screens);
+        Vorta.App.business.MarketPlace2021.MarketPlace2021_SeriousBuilder.Build(scene, screens);
+        Vorta.App.business.MarketPlace2021.MarketPlace2021_InfantileBuilder.Build(scene, screens);
         var made = screens.Children.Where(c => !before.Contains(c)).Select(c => c.GetComponent<VortaScreen>()).OfType<VortaScreen>().ToArray();
         SideMenuBuilder.Build(scene, null);
         using (scene.Build())

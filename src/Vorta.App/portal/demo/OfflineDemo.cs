@@ -66,6 +66,7 @@ public static class OfflineDemo
         Add("getStreamData", Ok(new JSONArray()));
         Add("getListOfMailLists", Ok(GroupLists()));
         Add("eraseUserLog", Ok(""));
+        list.list.AddRange(Vorta.App.business.MarketDemo.Answers());
         return list;
     }
 

@@ -30,6 +30,11 @@ public sealed class PortalAutopilot : Component
 
     public static void Add(Scene scene, string target)
     {
+        if (Vorta.App.business.MarketAutopilot.Handles(target))
+        {
+            Vorta.App.business.MarketAutopilot.Add(scene, target);
+            return;
+        }
         if (!Targets.Contains(target))
         {
             Log.Error("Ismeretlen autopilot cél : " + target + " (" + string.Join(", ", Targets) + ")");

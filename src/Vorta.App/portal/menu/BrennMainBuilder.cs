@@ -142,7 +142,7 @@ public static class BrennMainBuilder
         SubMenu(area);
         PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "SubjectList", "SubjectsList"), "PortalPanelEmpty");
         PortalPanelBuilder.Frame(area, "LiveStream", "LiveStream").AddComponent<PanelLiveStream>();
-        PortalPanelBuilder.Frame(area, "MarketPlace", "MarketPlace");
+        Vorta.App.business.MarketPlacePanelBuilder.Build(PortalPanelBuilder.Frame(area, "MarketPlace", "MarketPlace"));
 
         var list = PortalPanelBuilder.Frame(area, "PanelCurriculumList", "ExercisedCurriculum");
         SortSelector(list, new Vector2(520, 300));
