@@ -62,6 +62,7 @@ public static class PortalBuilder
             var popUps = UiKit.OverlayCanvas(scene, "PortalPopUps", PopUpOrder);
             SkolvyLanguageSelectorBuilder.Build(scene, popUps);
             SettingsBuilder.Build(scene, popUps);
+            Vorta.App.portal.panels.BrennEmailGroupJumpingPanelBuilder.Build(scene, popUps);
         }
         return made;
     }

@@ -14,7 +14,10 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail"];
+
+    /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
+    public const string EntryTarget = "entry:";
 
     public string target = "route";
 
@@ -24,7 +27,7 @@ public sealed class PortalAutopilot : Component
 
     public static void Add(Scene scene, string target)
     {
-        if (!Targets.Contains(target))
+        if (!Targets.Contains(target) && !target.StartsWith(EntryTarget, StringComparison.Ordinal))
         {
             Log.Error("Ismeretlen autopilot cél : " + target + " (" + string.Join(", ", Targets) + ")");
             return;
@@ -72,7 +75,7 @@ public sealed class PortalAutopilot : Component
 
     private void Portal(BrennMain main)
     {
-        var cards = main.playRoutes?.cards?.Cards;
+        var cards = main.playRoutes?.makedCurriculumPaths;
         if (step == 0 && (cards == null || cards.Count == 0)) return;
         switch (target)
         {
@@ -86,7 +89,15 @@ public sealed class PortalAutopilot : Component
                 wait = 45;
                 break;
             case "route" when step == 0:
-                cards![0].GetComponentsInChildren<UIButtonHelper>()[0].ButtonClick();
+                cards![0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+                step++;
+                break;
+            case "groupdetail" when step == 0:
+                main.ButtonClick("PlayRoutes:Dots");
+                step++;
+                break;
+            case var entry when step == 0 && entry.StartsWith(EntryTarget, StringComparison.Ordinal):
+                main.ButtonClick(MainMenuSkolvy.Prefix + entry[EntryTarget.Length..]);
                 step++;
                 break;
         }

@@ -122,17 +122,10 @@ public static class BrennMainBuilder
 
     private static void Panels(SceneObject area)
     {
-        var playRoutes = PortalPanelBuilder.Frame(area, "BrennPanelPlayRoutes", "PlayRoutes");
-        PortalPanelBuilder.CardRow(playRoutes, "Routes");
-        playRoutes.AddComponent<BrennPanelPlayRoutes>();
+        BrennPanelPlayRoutesBuilder.Build(area);
 
-        var mainPage = PortalPanelBuilder.Frame(area, "BrennPanelMainPageGroupBrowser", "MainPageGroupBrowser");
-        PortalPanelBuilder.CardRow(mainPage, "Groups");
-        mainPage.AddComponent<BrennPanelGroupsList>();
-
-        var myGroups = PortalPanelBuilder.Frame(area, "BrennPanelMyGroupsEdit", "MyGroupsEdit");
-        PortalPanelBuilder.CardRow(myGroups, "Groups");
-        myGroups.AddComponent<BrennPanelGroupsList>();
+        BrennPanelGroupsListBuilder.Build(area, "BrennPanelMainPageGroupBrowser", "MainPageGroupBrowser");
+        BrennPanelGroupsListBuilder.Build(area, "BrennPanelMyGroupsEdit", "MyGroupsEdit");
 
         var curriculumPlay = PortalPanelBuilder.Frame(area, "PanelCurriculumPlay", "CurriculumsPlay");
         PortalPanelBuilder.CardRow(curriculumPlay, "Routes");
