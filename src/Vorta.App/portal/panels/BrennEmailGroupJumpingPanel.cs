@@ -99,11 +99,14 @@ public sealed class BrennEmailGroupJumpingPanel : Component
         if (imageGroupPicture != null)
         {
             imageGroupPicture.Picture = null;
+            imageGroupPicture.Enabled = false;
             var shown = emailGroup;
             EmailGroupPictureController.instance?.GetPictureFromUploadsDir(emailGroup.pictureName, sprite =>
             {
                 // A picture that arrives after another group was shown belongs to nobody.
-                if (imageGroupPicture != null && ReferenceEquals(shown, this.emailGroup)) imageGroupPicture.Picture = sprite;
+                if (imageGroupPicture == null || !ReferenceEquals(shown, this.emailGroup)) return;
+                imageGroupPicture.Picture = sprite;
+                imageGroupPicture.Enabled = sprite != null;
             });
         }
         Common.fadeBrennMain?.Show(Color.White, 0.4f, 1f, ButtonClick);

@@ -20,13 +20,15 @@ public static class GroupCards
     {
         if (image == null) return;
         image.Picture = null;
+        image.Enabled = false;
         var token = new object();
         pending.AddOrUpdate(image, token);
         EmailGroupPictureController.instance?.GetPictureFromUploadsDir(pictureName, sprite =>
         {
             if (!pending.TryGetValue(image, out var current) || current != token) return;
             pending.Remove(image);
-            if (sprite != null) image.Picture = sprite;
+            image.Picture = sprite;
+            image.Enabled = sprite != null;
         });
     }
 
