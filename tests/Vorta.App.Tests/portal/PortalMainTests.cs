@@ -131,7 +131,7 @@ public sealed class PortalMainTests : IDisposable
         portal.StepUntil(() => portal.LogLines.Any(l => l.StartsWith("BrennMain - elavult válasz eldobva")), "the late answer");
 
         Assert.Empty(Main.listOfCurriculumPath);
-        Assert.Empty(Main.curriculumPlay!.cards!.Cards);
+        Assert.All(Main.curriculumPlay!.listOfCurriculumPathItems, card => Assert.False(card.content!.ActiveSelf));
     }
 
     [Fact]

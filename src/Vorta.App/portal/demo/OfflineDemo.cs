@@ -125,7 +125,7 @@ public static class OfflineDemo
 
     private static JSONObject Route(string id, string name, string progress, string playTime) => Object(
         ("learnRoutePathID", id), ("mailListID", "-1"), ("name", name), ("progress", progress), ("scorePercent", "0"),
-        ("playTimeString", playTime), ("replayable", "1"), ("newLearnRoutePathIsolationTimeForContinue", "2026-12-27 08:00:00"),
+        ("playTimeString", playTime), ("appPlayTimeString", "03:25:40"), ("replayable", "1"), ("newLearnRoutePathIsolationTimeForContinue", "2026-12-27 08:00:00"),
         ("lastLearnRoutePathIsolationTimeForContinue", "null"), ("frameGame", "0"), ("curriculumData", new JSONArray()));
 
     /// <summary>One fetch answer per game, then the run's end; a continuous entry starts over after it.</summary>

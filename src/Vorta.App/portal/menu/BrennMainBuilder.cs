@@ -127,11 +127,8 @@ public static class BrennMainBuilder
         BrennPanelGroupsListBuilder.Build(area, "BrennPanelMainPageGroupBrowser", "MainPageGroupBrowser");
         BrennPanelGroupsListBuilder.Build(area, "BrennPanelMyGroupsEdit", "MyGroupsEdit");
 
-        var curriculumPlay = PortalPanelBuilder.Frame(area, "PanelCurriculumPlay", "CurriculumsPlay");
-        PortalPanelBuilder.CardRow(curriculumPlay, "Routes");
-        curriculumPlay.AddComponent<BrennPanelCurriculumPlay>();
-
-        PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "BrennPanelLearnPlay", "Playfold"), "PortalPanelEmpty");
+        CurriculumPanelsBuilder.CurriculumPlay(area);
+        CurriculumPanelsBuilder.LearnPlay(area);
         SubMenu(area);
         PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "SubjectList", "SubjectsList"), "PortalPanelEmpty");
         PortalPanelBuilder.Frame(area, "LiveStream", "LiveStream").AddComponent<PanelLiveStream>();
@@ -139,7 +136,7 @@ public static class BrennMainBuilder
 
         var list = PortalPanelBuilder.Frame(area, "PanelCurriculumList", "ExercisedCurriculum");
         SortSelector(list, new Vector2(520, 300));
-        PortalPanelBuilder.CardRow(list, "Curricula", top: 100, cardScale: 0.95f);
+        CurriculumCardBuilder.Grid(UiKit.Stretched(list, "CurriculumList", 20, 20, 20, 110));
         list.AddComponent<BrennPanelCurriculumList>();
 
         var rewards = PortalPanelBuilder.Frame(area, "MyRewards", "MyRewards");
@@ -173,9 +170,7 @@ public static class BrennMainBuilder
         foreach (var helper in back.GetComponentsInChildren<UIButtonHelper>()) helper.s = "Back";
 
         SortSelector(panel, new Vector2(520, 300));
-        var cards = UiKit.Stretched(panel, "CurriculumList", 0, 0, 0, 320);
-        PortalPanelBuilder.CardRow(cards, "Cards", top: 0, bottom: 10, cardScale: 0.66f);
-        cards.AddComponent<BrennCurriculumListHorizontal>();
+        CurriculumCardBuilder.Row(UiKit.Stretched(panel, "CurriculumList", 0, 10, 0, 340));
         panel.AddComponent<BrennPanelSubMenu>();
     }
 
