@@ -177,7 +177,7 @@ public sealed class PortalMainTests : IDisposable
     {
         portal.Peer.On("getUserBonusCoins", CommandPeer.Ok("{\"bonusCoins\": \"35\"}"));
         Click("MainMenu:MyRewards");
-        portal.StepUntil(() => Main.myRewards!.coins == 35, "the coins");
+        portal.StepUntil(() => Main.myRewards!.madeObjects.Count == 35, "the coins");
     }
 
     [Theory]

@@ -63,7 +63,7 @@ public static class OfflineDemo
         Add("getLastX", Ok(Object(("curriculums", Curricula()))));
         Add("getUnderXPercent", Ok(Object(("curriculums", Curricula()))));
         Add("getUserBonusCoins", Ok(Object(("bonusCoins", "42"))));
-        Add("getStreamData", Ok(new JSONArray()));
+        Add("getStreamData", Ok(Streams(DateTime.UtcNow)));
         Add("getListOfMailLists", Ok(GroupLists()));
         Add("getPlayRoutes", PlayRoutes());
         Add("getWhereIAmOnMailLists", Ok(MyGroups()));
@@ -173,6 +173,24 @@ public static class OfflineDemo
         ("learnRoutePathID", "NULL"), ("learnRoutePathStart", "NULL"), ("subjectID", "1"), ("topicID", "11"), ("courseID", "111"),
         ("curriculumID", id), ("name", name), ("maxCurriculumProgress", progress), ("scorePercent", score),
         ("newCurriculumIsolation", "2026-12-27 08:00:00"), ("lastCurriculumIsolation", "-1"), ("lastLogID", "-1"), ("cssClass", ""));
+
+    /// <summary>
+    /// Today's broadcasts around the start time, in Budapest's winter time. The stream link is a
+    /// closed port on loopback: the demo has no broadcast, and the panel shows that it is unreachable.
+    /// </summary>
+    private static JSONObject Streams(DateTime now)
+    {
+        var local = now.AddHours(1);
+        JSONObject Broadcast(string id, string name, DateTime from, DateTime to) => Object(("id", id), ("streamName", name),
+            ("time_from", from.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)),
+            ("time_to", to.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)), ("gmt_offset", "+0100"),
+            ("notification_count", "0"));
+        var start = local.Date.AddHours(local.Hour);
+        var times = new JSONArray();
+        times.Add(Broadcast("1", "Morning maths", start, start.AddMinutes(90)));
+        times.Add(Broadcast("2", "Science live", start.AddHours(3), start.AddHours(4)));
+        return Object(("streamLink", "http://127.0.0.1:9/live"), ("streamTimes", times));
+    }
 
     /// <summary>The groups of the demo user: one of each state a group can be in.</summary>
     private static JSONObject Group(string id, string name, string status, bool isPublic = true, string joinLevel = "free",

@@ -131,7 +131,7 @@ public static class BrennMainBuilder
         CurriculumPanelsBuilder.LearnPlay(area);
         SubMenu(area);
         PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "SubjectList", "SubjectsList"), "PortalPanelEmpty");
-        PortalPanelBuilder.Frame(area, "LiveStream", "LiveStream").AddComponent<PanelLiveStream>();
+        PanelLiveStreamBuilder.Build(area);
         PortalPanelBuilder.Frame(area, "MarketPlace", "MarketPlace");
 
         var list = PortalPanelBuilder.Frame(area, "PanelCurriculumList", "ExercisedCurriculum");
@@ -139,14 +139,7 @@ public static class BrennMainBuilder
         CurriculumCardBuilder.Grid(UiKit.Stretched(list, "CurriculumList", 20, 20, 20, 110));
         list.AddComponent<BrennPanelCurriculumList>();
 
-        var rewards = PortalPanelBuilder.Frame(area, "MyRewards", "MyRewards");
-        var coin = UiKit.Panel(rewards, "Coin", new Vector2(-160, -20), new Vector2(220, 220), PortalStyle.Orange, 110);
-        coin.OutlineWidth = 10;
-        coin.OutlineColor = UiKit.Hex("#F8C471");
-        UiKit.Label(coin.SceneObject, "Sign", "¤", 120, Color.White, bold: true);
-        UiKit.Label(UiKit.Box(rewards, "CoinsBox", new Vector2(120, -20), new Vector2(300, 200)), "TextCoins", "0", 120, PortalStyle.Ink,
-            bold: true);
-        rewards.AddComponent<MyRewards>();
+        MyRewardsBuilder.Build(area);
     }
 
     /// <summary>The browser: the strip of sub-folders with its back button, the sort buttons and the curriculum cards.</summary>
