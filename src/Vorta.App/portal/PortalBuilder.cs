@@ -55,6 +55,7 @@ public static class PortalBuilder
             SkolvyLoginBuilder.Build(scene, screens),
             BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID)),
             BrennMainBuilder.Build(scene, screens),
+            Vorta.App.portal.panels.CanvasSkolvyMainBuilder.Build(scene, screens),
         ];
         SideMenuBuilder.Build(scene, null);
         using (scene.Build())
@@ -63,6 +64,7 @@ public static class PortalBuilder
             SkolvyLanguageSelectorBuilder.Build(scene, popUps);
             SettingsBuilder.Build(scene, popUps);
             Vorta.App.portal.panels.BrennEmailGroupJumpingPanelBuilder.Build(scene, popUps);
+            Vorta.App.portal.panels.SkolvyCurriculumInfoBuilder.Build(scene, popUps);
         }
         return made;
     }

@@ -59,7 +59,7 @@ public static class BrennMainBuilder
         }
     }
 
-    private static void MenuStripe(SceneObject menu)
+    internal static void MenuStripe(SceneObject menu)
     {
         var top = new Vector2(0.5f, 1);
         var stripe = UiKit.Anchored(menu, "MenuStripe", new Vector2(0, 1), Vector2.One, top, Vector2.Zero, new Vector2(0, 96));
@@ -83,7 +83,7 @@ public static class BrennMainBuilder
         return helper;
     }
 
-    private static MainMenuSkolvy MenuRow(SceneObject menu)
+    internal static MainMenuSkolvy MenuRow(SceneObject menu)
     {
         var row = UiKit.Box(menu, "MenuRow", new Vector2(0, 330), new Vector2(1840, 250));
         var view = UiKit.Stretched(row, "MenuScroll");
@@ -146,7 +146,17 @@ public static class BrennMainBuilder
     private static void SubMenu(SceneObject area)
     {
         var panel = PortalPanelBuilder.Frame(area, "BrennPanelSubMenu", "SubjectsList");
-        var strip = UiKit.Box(panel, "PanelSubMenu", new Vector2(0, 170), new Vector2(1700, 240));
+        SubMenuStrip(panel, "PanelSubMenu", new Vector2(0, 170));
+
+        SortSelector(panel, new Vector2(520, 300));
+        CurriculumCardBuilder.Row(UiKit.Stretched(panel, "CurriculumList", 0, 10, 0, 340));
+        panel.AddComponent<BrennPanelSubMenu>();
+    }
+
+    /// <summary>The strip of sub-folders with its back button.</summary>
+    internal static PanelSubMenu SubMenuStrip(SceneObject panel, string name, Vector2 position)
+    {
+        var strip = UiKit.Box(panel, name, position, new Vector2(1700, 240));
         var back = UiKit.Box(strip, "BackStripe", new Vector2(-790, 0), new Vector2(110, 220));
         Round(back, "ButtonBack", "Back", "←", Vector2.Zero, PortalStyle.Purple);
         var view = UiKit.Box(strip, "StripView", new Vector2(60, 0), new Vector2(1560, 240));
@@ -159,15 +169,12 @@ public static class BrennMainBuilder
         scroll.Vertical = false;
         var item = MenuItem(content, "SkolvySubMenuIconControl", 200, 120, translated: false);
         UiKit.Rect(item.SceneObject).Pivot = new Vector2(0, 0.5f);
-        strip.AddComponent<PanelSubMenu>();
+        var subMenu = strip.AddComponent<PanelSubMenu>();
         foreach (var helper in back.GetComponentsInChildren<UIButtonHelper>()) helper.s = "Back";
-
-        SortSelector(panel, new Vector2(520, 300));
-        CurriculumCardBuilder.Row(UiKit.Stretched(panel, "CurriculumList", 0, 10, 0, 340));
-        panel.AddComponent<BrennPanelSubMenu>();
+        return subMenu;
     }
 
-    private static PanelSortSelector SortSelector(SceneObject panel, Vector2 position)
+    internal static PanelSortSelector SortSelector(SceneObject panel, Vector2 position)
     {
         var selector = UiKit.Box(panel, "PanelSortSelector", position, new Vector2(720, 64));
         for (var i = 0; i < 3; i++)
