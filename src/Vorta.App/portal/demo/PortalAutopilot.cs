@@ -14,7 +14,7 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain"];
 
     /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
     public const string EntryTarget = "entry:";
@@ -24,6 +24,7 @@ public sealed class PortalAutopilot : Component
     private int step;
     private int wait;
     private readonly Queue<string> browser = new(["MainMenu:SubjectsList", "Subject:1", "Topic:11", "Course:111"]);
+    private readonly Queue<string> older = new(["MainMenu:SharedWithMe", "Subject:1", "Topic:11", "Course:111", "Curriculum:0"]);
 
     public static void Add(Scene scene, string target)
     {
@@ -46,6 +47,10 @@ public sealed class PortalAutopilot : Component
                 break;
             case BrennMain main when !Common.screenController!.changeScreenInProgress && !main.userActivityDisabled:
                 Portal(main);
+                break;
+            case Vorta.App.portal.panels.CanvasSkolvyMain product when !Common.screenController!.changeScreenInProgress && older.Count > 0:
+                product.ButtonClick(older.Dequeue());
+                wait = 30;
                 break;
         }
     }
@@ -90,6 +95,10 @@ public sealed class PortalAutopilot : Component
                 break;
             case "route" when step == 0:
                 cards![0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+                step++;
+                break;
+            case "oldermain" when step == 0:
+                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyMain);
                 step++;
                 break;
             case "groupdetail" when step == 0:

@@ -33,8 +33,12 @@ public static class SkolvyCurriculumInfoBuilder
             for (var i = 0; i < buttons.Length; i++)
             {
                 var color = i == buttons.Length - 1 ? PortalStyle.Orange : PortalStyle.Blue;
-                PortalStyle.Button(panel, "Button" + buttons[i], buttons[i], buttons[i], new Vector2(-520 + i * 260, -210), new Vector2(240, 90),
-                    color, "Text" + buttons[i]);
+                var button = PortalStyle.Button(panel, "Button" + buttons[i], buttons[i], buttons[i], new Vector2(-520 + i * 260, -210),
+                    new Vector2(240, 90), color, "Text" + buttons[i]);
+                var caption = button.SceneObject.Find("Text" + buttons[i])!.GetComponent<Text>()!;
+                caption.BestFit = true;
+                caption.MaxSize = 30;
+                caption.MinSize = 16;
             }
             return root.AddComponent<SkolvyCurriculumInfo>();
         }
