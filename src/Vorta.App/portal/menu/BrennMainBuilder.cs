@@ -130,7 +130,7 @@ public static class BrennMainBuilder
         CurriculumPanelsBuilder.CurriculumPlay(area);
         CurriculumPanelsBuilder.LearnPlay(area);
         SubMenu(area);
-        PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "SubjectList", "SubjectsList"), "PortalPanelEmpty");
+        SubjectList(area);
         PanelLiveStreamBuilder.Build(area);
         PortalPanelBuilder.Frame(area, "MarketPlace", "MarketPlace");
 
@@ -140,6 +140,18 @@ public static class BrennMainBuilder
         list.AddComponent<BrennPanelCurriculumList>();
 
         MyRewardsBuilder.Build(area);
+    }
+
+    /// <summary>The subject tiles, five to a row; no command shows this panel, the browser does its work.</summary>
+    private static void SubjectList(SceneObject area)
+    {
+        var panel = PortalPanelBuilder.Frame(area, "SubjectList", "SubjectsList");
+        var view = UiKit.Stretched(panel, "Scroll View", 30, 20, 30, 110);
+        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!.SceneObject;
+        var tile = MenuItem(content, "SubjectItem", 340, 140, translated: false);
+        var topLeft = new Vector2(0, 1);
+        UiKit.Rect(tile.SceneObject).Place(topLeft, topLeft, topLeft, Vector2.Zero, new Vector2(340, 230));
+        panel.AddComponent<PanelSubjectList>();
     }
 
     /// <summary>The browser: the strip of sub-folders with its back button, the sort buttons and the curriculum cards.</summary>

@@ -113,4 +113,26 @@ public sealed class CurriculumPanelsTests : IDisposable
         var rects = panel.madeObjects.Select(o => o.GetComponent<RectTransform>()!).ToList();
         Assert.Equal([0, -rects[0].SizeDelta.Y], rects.Select(r => r.AnchoredPosition.Y));
     }
+    [Fact]
+    public void TheSubjectTilesReportTheirIdsAndSizeTheirContentForFiveToARow()
+    {
+        var panel = Main.subjectList!.SceneObject.GetComponent<PanelSubjectList>()!;
+        portal.Step(2);
+        var height = panel.subjectItem!.GetComponent<RectTransform>()!.SizeDelta.Y;
+        string? reported = null;
+
+        panel.Initialize([new SubFolderDatas(1, "English", 2), new SubFolderDatas(3, "Science", 0), new SubFolderDatas(4, "Maths", 1),
+            new SubFolderDatas(5, "Art", 0)], "Subject", name => reported = name);
+        Assert.Equal(1.6f * height, panel.content!.SizeDelta.Y, 3);
+        panel.SetSelected("3");
+        Assert.DoesNotContain(panel.listOfSubjectItems, item => item.iconControl!.active);
+        panel.SetSelected("Subject:3");
+        Assert.Equal(["Subject:3"], panel.listOfSubjectItems.Where(item => item.iconControl!.active).Select(item => item.buttonName));
+        panel.listOfSubjectItems[0].iconControl!.ButtonClick();
+        Assert.Equal("Subject:1", reported);
+
+        panel.Initialize([], "Subject", null);
+        Assert.Empty(panel.listOfSubjectItems);
+        Assert.Equal(0.8f * height, panel.content.SizeDelta.Y, 3);
+    }
 }
