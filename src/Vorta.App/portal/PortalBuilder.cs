@@ -56,6 +56,9 @@ public static class PortalBuilder
             BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID)),
             BrennMainBuilder.Build(scene, screens),
             Vorta.App.portal.panels.CanvasSkolvyMainBuilder.Build(scene, screens),
+            OlderLoginBuilders.Login(scene, screens),
+            OlderLoginBuilders.EmailLogin(scene, screens),
+            OlderLoginBuilders.EmailRegistration(scene, screens),
         ];
         SideMenuBuilder.Build(scene, null);
         using (scene.Build())

@@ -14,7 +14,7 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin"];
 
     /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
     public const string EntryTarget = "entry:";
@@ -95,6 +95,10 @@ public sealed class PortalAutopilot : Component
                 break;
             case "route" when step == 0:
                 cards![0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+                step++;
+                break;
+            case "olderlogin" when step == 0:
+                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyLogin);
                 step++;
                 break;
             case "oldermain" when step == 0:
