@@ -42,6 +42,7 @@ public static class ApplicationScene
     {
         options?.Apply();
         Resources.AddAssembly(typeof(ApplicationScene).Assembly);
+        Vorta.App.gameframe.runner.GameScreenBuilders.RegisterTemplates();
         using (scene.Build())
         {
             scene.CreateObject("SkolvyServerCommunication").AddComponent<SkolvyServerCommunication>();
@@ -77,9 +78,12 @@ public static class ApplicationScene
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
             Vorta.App.portal.PortalBuilder.Build(scene, screens);
-            EvaluationScreenSingleBuilder.Build(scene, screens);
-            GameEvaluationBuilder.Build(scene);
-            GameEvaluation2021Builder.Build(scene);
+            DeferredScreens.Build(scene, screens, "Results", (s, p) =>
+            {
+                GameEvaluationBuilder.Build(s);
+                GameEvaluation2021Builder.Build(s);
+                return [EvaluationScreenSingleBuilder.Build(s, p)];
+            });
             moreScreens?.Invoke(scene, screens);
 
             var controller = screens.AddComponent<ScreenController>();
