@@ -29,6 +29,12 @@ public static class SceneValues
     /// </summary>
     public static string? serverAddress;
 
+    /// <summary>"--tablet-backend URL": the teacher's older tablet back-end, in place of the stored one.</summary>
+    public static string? tabletBackEndAddress;
+
+    /// <summary>A "--link" was given: the machine talks to a real back-end and gets no demo teacher.</summary>
+    public static bool linkGiven;
+
     public const string testLink = "https://test.[appName].vorta.example/tabletserver/Core.php";
     public const string liveLink = "https://[appName].vorta.example/tabletserver/Core.php";
     public const string server2020DuckLink = "https://duck.[appName].vorta.example/Korvane/Core.php";
@@ -80,6 +86,8 @@ public static class SceneValues
         pageAddress = null;
         lanPort = null;
         serverAddress = null;
+        tabletBackEndAddress = null;
+        linkGiven = false;
         introScreenEnabled = true;
         logIntoFile = true;
         introShowTime = 2.5f;

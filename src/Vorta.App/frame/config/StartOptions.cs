@@ -6,7 +6,8 @@ namespace Vorta.App.frame.config;
 /// <summary>
 /// The desktop program's options that concern the frame: "--edition NAME", "--link NAME",
 /// "--url URL" (the web page address; the web build is on when it is given), "--data DIR",
-/// "--lan-port N" and "--server-address A" (join that teacher instead of being one).
+/// "--lan-port N", "--server-address A" (join that teacher instead of being one) and
+/// "--tablet-backend URL" (the older tablet back-end of the teacher's login).
 /// Other options are left for their owners.
 /// </summary>
 public sealed class StartOptions
@@ -17,6 +18,7 @@ public sealed class StartOptions
     public string? dataFolder;
     public int? lanPort;
     public string? serverAddress;
+    public string? tabletBackEnd;
     public readonly List<string> errors = [];
 
     public static StartOptions Parse(IReadOnlyList<string> args)
@@ -32,6 +34,7 @@ public sealed class StartOptions
                 case "--url": options.url = Next() ?? options.Missing("--url"); break;
                 case "--data": options.dataFolder = Next() ?? options.Missing("--data"); break;
                 case "--server-address": options.serverAddress = Next() ?? options.Missing("--server-address"); break;
+                case "--tablet-backend": options.tabletBackEnd = Next() ?? options.Missing("--tablet-backend"); break;
                 case "--lan-port":
                     var text = Next();
                     if (int.TryParse(text, out var port) && port is > 0 and < 65536) options.lanPort = port;
@@ -61,6 +64,8 @@ public sealed class StartOptions
         if (dataFolder != null) Vorta.Engine.Device.Device.Configure(dataFolder);
         if (lanPort != null) SceneValues.lanPort = lanPort;
         if (serverAddress != null) SceneValues.serverAddress = serverAddress;
+        if (tabletBackEnd != null) SceneValues.tabletBackEndAddress = tabletBackEnd;
+        SceneValues.linkGiven = link != null;
         foreach (var error in errors) Log.Error(error);
     }
 
