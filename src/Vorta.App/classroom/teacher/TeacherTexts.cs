@@ -8,4 +8,5 @@ public static class TeacherTexts
     public const string Setup = "Setup";
     public const string TabletBackEndNotConfigured = "TabletBackEndNotConfigured";
     public const string DeviceIdentifier = "DeviceIdentifier";
+    public const string UploadRefused = "ReportUploadRefused";
 }

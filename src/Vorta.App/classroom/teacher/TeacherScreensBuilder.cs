@@ -1,0 +1,14 @@
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.classroom.teacher;
+
+/// <summary>The teacher's screens, each from its own builder, under the screen controller's object.</summary>
+public static class TeacherScreensBuilder
+{
+    public static void Build(Scene scene, SceneObject screens)
+    {
+        MenuLoginBuilder.Build(scene, screens);
+        MenuSetupBuilder.Build(scene, screens);
+        MenuSynchronizeBuilder.Build(scene, screens);
+    }
+}
