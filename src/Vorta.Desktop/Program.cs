@@ -14,7 +14,9 @@ namespace Vorta.Desktop;
 /// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application),
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
 /// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
-/// "--play NAME" (one sample game on the device's own judge, see <see cref="Vorta.App.gameframe.runner.SamplePlay"/>);
+/// "--autopilot TARGET" (walks the demo road by itself to the target, see <see cref="Vorta.App.portal.demo.PortalAutopilot"/>);
+/// "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
+/// the skinnable form with "--twin", right answers dropped by themselves with "--autoplay");
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -26,7 +28,10 @@ public static class Program
         string? popupLanguage = null;
         string? popup = null;
         string? gallery = null;
+        string? autopilot = null;
         string? play = null;
+        var twin = false;
+        var autoplay = false;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -50,8 +55,17 @@ public static class Program
                 case "--gallery" when i + 1 < args.Length:
                     gallery = args[++i];
                     break;
+                case "--autopilot" when i + 1 < args.Length:
+                    autopilot = args[++i];
+                    break;
                 case "--play" when i + 1 < args.Length:
                     play = args[++i];
+                    break;
+                case "--twin":
+                    twin = true;
+                    break;
+                case "--autoplay":
+                    autoplay = true;
                     break;
             }
         }
@@ -59,8 +73,9 @@ public static class Program
         var scene = showcase ? BuildShowcase(options)
             : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
+            : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options, autoplay)
             : ApplicationScene.Build(options);
-        if (play != null) Vorta.App.gameframe.runner.SamplePlay.Add(scene, play);
+        if (autopilot != null) Vorta.App.portal.demo.PortalAutopilot.Add(scene, autopilot);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: what the application keeps is saved as it leaves.

@@ -19,13 +19,41 @@ public sealed class AudioClip
         Samples = samples;
     }
 
+    /// <summary>A clip whose samples are made the first time they are read (on the thread that reads them).</summary>
+    public AudioClip(string name, int sampleRate, int channels, Func<float[]> render)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(name);
+        ArgumentOutOfRangeException.ThrowIfLessThan(sampleRate, 1);
+        ArgumentOutOfRangeException.ThrowIfLessThan(channels, 1);
+        ArgumentNullException.ThrowIfNull(render);
+        Name = name;
+        SampleRate = sampleRate;
+        Channels = channels;
+        this.render = render;
+    }
+
+    private Func<float[]>? render;
+    private float[]? samples;
+
     public string Name { get; }
 
     public int SampleRate { get; }
 
     public int Channels { get; }
 
-    public float[] Samples { get; }
+    public float[] Samples
+    {
+        get
+        {
+            if (samples != null) return samples;
+            var made = render!();
+            if (made.Length % Channels != 0) throw new InvalidOperationException("The clip " + Name + " was made with a partial frame.");
+            samples = made;
+            render = null;
+            return samples;
+        }
+        private init => samples = value;
+    }
 
     public int FrameCount => Samples.Length / Channels;
 

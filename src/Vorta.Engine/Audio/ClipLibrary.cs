@@ -27,6 +27,25 @@ public sealed class ClipLibrary
         return library;
     }
 
+    /// <summary>
+    /// The same library with every clip made on its first use, so that starting costs nothing:
+    /// a track is made when it first plays, an effect when it first sounds.
+    /// </summary>
+    public static ClipLibrary CreateDeferred(int sampleRate = Synthesizer.DefaultSampleRate)
+    {
+        var synthesizer = new Synthesizer(sampleRate);
+        var library = new ClipLibrary();
+        foreach (var (name, make) in synthesizer.EffectMakers())
+        {
+            library.Add(new AudioClip(name, sampleRate, 1, () => make().Samples));
+        }
+        foreach (var (name, make) in synthesizer.MusicMakers())
+        {
+            library.AddMusic(new AudioClip(name, sampleRate, 1, () => make().Samples));
+        }
+        return library;
+    }
+
     /// <summary>Adds the clip, replacing one of the same name.</summary>
     public void Add(AudioClip clip)
     {

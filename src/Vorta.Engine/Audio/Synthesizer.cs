@@ -13,6 +13,20 @@ public sealed class Synthesizer(int sampleRate = Synthesizer.DefaultSampleRate)
     public IReadOnlyList<AudioClip> CreateEffects() =>
         [Positive(), Negative(), Boing(), GameStart(), BubbleStart(), BubbleKilled(), Ufo(), HeroStep(), Click()];
 
+    /// <summary>The effects by name, each made when asked; one-channel clips at this synthesizer's rate.</summary>
+    public IReadOnlyList<(string Name, Func<AudioClip> Make)> EffectMakers() =>
+    [
+        (ClipNames.Positive, Positive), (ClipNames.Negative, Negative), (ClipNames.Boing, Boing), (ClipNames.GameStart, GameStart),
+        (ClipNames.BubbleStart, BubbleStart), (ClipNames.BubbleKilled, BubbleKilled), (ClipNames.Ufo, Ufo), (ClipNames.HeroStep, HeroStep),
+        (ClipNames.Click, Click),
+    ];
+
+    public IReadOnlyList<(string Name, Func<AudioClip> Make)> MusicMakers() =>
+    [
+        (ClipNames.IntroMusic, () => new MusicComposer(SampleRate).IntroLoop()),
+        (ClipNames.GameMusic, () => new MusicComposer(SampleRate).GameLoop()),
+    ];
+
     public IReadOnlyList<AudioClip> CreateMusic() =>
         [new MusicComposer(SampleRate).IntroLoop(), new MusicComposer(SampleRate).GameLoop()];
 

@@ -86,9 +86,9 @@ public sealed class KamuPlayTests : IDisposable
         public List<string> played = [];
         private Common.CallBack? pending;
 
-        public void PlayQuestionList(object tasks, int startIndex, bool exitEnabled, Common.CallBack callBack)
+        public void PlayQuestionList(object? tasks, int startIndex, bool exitEnabled, Common.CallBack? callBack)
         {
-            played.Add(((GameData)tasks).name + " on the older runner");
+            played.Add(((GameData)tasks!).name + " on the older runner");
             pending = callBack;
         }
 

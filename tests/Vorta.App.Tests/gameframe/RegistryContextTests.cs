@@ -49,6 +49,25 @@ public sealed class RegistryContextTests : IDisposable
     }
 
     [Fact]
+    public void EachDeviceKeepsItsOwnFrameHooks()
+    {
+        using var teacher = GameTablet.WithApplication("teacher");
+        using var pupil = GameTablet.WithApplication("pupil");
+        var boxes = new List<string>();
+
+        teacher.Enter();
+        FrameHooks.setSessionToken("teacher-token");
+        FrameHooks.showMessageBox = text => boxes.Add("teacher: " + text);
+        pupil.Enter();
+        FrameHooks.showMessageBox("pupil's box");
+
+        Assert.Equal("", FrameHooks.getSessionToken());
+        Assert.Empty(boxes);
+        teacher.Enter();
+        Assert.Equal("teacher-token", FrameHooks.getSessionToken());
+    }
+
+    [Fact]
     public void AClearedTabletSceneLeavesTheProcesssRegistryCurrent()
     {
         var tablet = new GameTablet("gone");

@@ -19,6 +19,27 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
+    public void ADeferredLibraryMakesEachClipOnceOnFirstUseAsTheEagerOneDoes()
+    {
+        var eager = ClipLibrary.CreateSynthesized(8000);
+        var deferred = ClipLibrary.CreateDeferred(8000);
+
+        Assert.Equal(eager.Names.Order(), deferred.Names.Order());
+        Assert.Equal(eager.Music.Select(m => m.Name), deferred.Music.Select(m => m.Name));
+        var click = deferred.Get(ClipNames.Click)!;
+        Assert.Equal(eager.Get(ClipNames.Click)!.Samples, click.Samples);
+        Assert.Same(click.Samples, click.Samples);
+        Assert.Equal(eager.Music[1].Length, deferred.Music[1].Length, 4);
+    }
+
+    [Fact]
+    public void ADeferredClipWithAPartialFrameFailsWhenRead()
+    {
+        var clip = new AudioClip("odd", 1000, 2, () => new float[3]);
+        Assert.Throws<InvalidOperationException>(() => clip.Samples);
+    }
+
+    [Fact]
     public void UnknownAndCaseShiftedNamesFindNothing()
     {
         var library = new ClipLibrary();

@@ -20,7 +20,10 @@ namespace Vorta.TestSupport.GameRun;
 /// Three ways to play: <see cref="Local"/> (one device with its own judge, as online play does),
 /// <see cref="Classroom"/> over in-memory channels (the judge on the teacher's side, messages
 /// delivered in the receiver's next frame, held while its LAN processing is off) or
-/// <see cref="Transport.Udp"/> over real UDP on 127.0.0.1.
+/// <see cref="Transport.Udp"/> over real UDP on 127.0.0.1. A tablet carries only what a run needs
+/// and the screens the test adds, or, with <c>application: true</c>, the whole application scene
+/// (every screen the application builds, its pop-ups and language controller) plus those screens.
+/// Calls made between frames go to one tablet's registry: wrap them in <see cref="Do"/>.
 /// </para>
 /// <example>
 /// A game test builds its screen on every tablet and drives it by name:

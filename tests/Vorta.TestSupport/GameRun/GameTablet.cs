@@ -115,7 +115,9 @@ public sealed class GameTablet : IDisposable
 
     public bool DarkShown => Dark.SceneObject.ActiveSelf;
 
-    public T Screen<T>(string name) where T : class => Host.Get<T>(Screens.Name + "/" + name);
+    /// <summary>The component of the screen object of that name among the tablet's screens.</summary>
+    public T Screen<T>(string name) where T : class =>
+        Screens.Find(name)?.GetComponent<T>() ?? throw new InvalidOperationException(Name + " has no screen \"" + name + "\" with a " + typeof(T).Name);
 
     public void Step(int frames = 1) => Host.Step(frames);
 

@@ -47,14 +47,14 @@ public sealed partial class SkolvyServerCommunication
     /// <summary>The result log of the older links.</summary>
     public void addGameLog(string learnRoutePathID, string learnRoutePathStart, string subjectID, string topicID, string courseID,
         string curriculumID, string gameID, float gamePercent, float curriculumProgress, string gameStart, string gameEnd,
-        JSONNode? extraData, string curriculumStart, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack)
+        JSONNode? extraData, string curriculumStart, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack) =>
+        SendGameLog(BuildGameLog(learnRoutePathID, learnRoutePathStart, subjectID, topicID, courseID, curriculumID, gameID, gamePercent,
+            curriculumProgress, gameStart, gameEnd, extraData, curriculumStart), errorHandling, callBack);
+
+    public JSONObject BuildGameLog(string learnRoutePathID, string learnRoutePathStart, string subjectID, string topicID, string courseID,
+        string curriculumID, string gameID, float gamePercent, float curriculumProgress, string gameStart, string gameEnd,
+        JSONNode? extraData, string curriculumStart)
     {
-        if (Common.configurationController is { offlineWork: true })
-        {
-            Log.Warning(GameLogDisabledWarning);
-            callBack?.Invoke(true, new JSONObject());
-            return;
-        }
         var json = Command(C.JSONValues.addGameLog);
         json[C.JSONKeys.learnRoutePathID] = learnRoutePathID;
         json[C.JSONKeys.learnRoutePathStart] = learnRoutePathStart;
@@ -69,12 +69,17 @@ public sealed partial class SkolvyServerCommunication
         if (extraData != null) json["extraData"] = extraData;
         json["curriculumStart"] = curriculumStart;
         json["curriculumProgress"] = curriculumProgress;
-        SendMessageToServer(WithToken(json), errorHandling, Forward(callBack));
+        return WithToken(json);
     }
 
     /// <summary>The result log of the 2020 links; a percent that is no number (a screen set without questions) travels as 0.</summary>
     public void addGameLogServer2020(JSONNode? pathData, JSONNode? screensEvaluations, string gameID, string gameStart, string gameEnd,
-        JSONNode? extraData, int gameTheme, float gamePercent, int gameEnding, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack)
+        JSONNode? extraData, int gameTheme, float gamePercent, int gameEnding, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack) =>
+        SendGameLog(BuildGameLogServer2020(pathData, screensEvaluations, gameID, gameStart, gameEnd, extraData, gameTheme, gamePercent, gameEnding),
+            errorHandling, callBack);
+
+    public JSONObject BuildGameLogServer2020(JSONNode? pathData, JSONNode? screensEvaluations, string gameID, string gameStart, string gameEnd,
+        JSONNode? extraData, int gameTheme, float gamePercent, int gameEnding)
     {
         var json = Command(C.JSONValues.addGameLog);
         json["gameID"] = gameID;
@@ -89,7 +94,18 @@ public sealed partial class SkolvyServerCommunication
         gameData["gameTheme"] = gameTheme;
         gameData["gameEnding"] = gameEnding;
         json["gameData"] = gameData;
-        if (Common.configurationController is { offlineWork: true } or { gameLogDisabled: true })
+        return json;
+    }
+
+    /// <summary>
+    /// Sends a built game log with the session token of now. In offline work, or with game logging
+    /// switched off (which the older links do not know), nothing is sent and the log counts as accepted.
+    /// </summary>
+    public void SendGameLog(JSONObject json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack)
+    {
+        var older = json.HasKey(C.JSONKeys.curriculumID);
+        var config = Common.configurationController;
+        if (config is { offlineWork: true } || (!older && config is { gameLogDisabled: true }))
         {
             Log.Warning(GameLogDisabledWarning);
             var shown = json.Clone();
@@ -98,6 +114,7 @@ public sealed partial class SkolvyServerCommunication
             callBack?.Invoke(true, new JSONObject());
             return;
         }
+        json[C.JSONKeys.sessionToken] = sessionToken;
         SendMessageToServer(json, errorHandling, Forward(callBack));
     }
 

@@ -1,4 +1,5 @@
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 
@@ -35,16 +36,23 @@ internal static class PupilLessonTargets
         ChangeScreen(MenuClientGrouping);
     }
 
+    /// <summary>The result screen takes the message before it is shown, or refreshes with it when it already is.</summary>
     public static void ShowEvaluation(JSONNode message)
     {
+        var screen = Common.evaluationScreenSingle;
+        if (screen == null)
+        {
+            Missing("EvaluationScreenSingle");
+            return;
+        }
         if (ShownScreenName != EvaluationScreenSingle)
         {
-            Missing("EvaluationScreenSingle.jsonData");
-            ChangeScreen(EvaluationScreenSingle);
+            screen.jsonData = message;
+            Common.screenController?.ChangeScreen(EvaluationScreenSingle, ScreenController.ScreenTransition.FadeColor);
         }
         else
         {
-            Missing("EvaluationScreenSingle.UpdateData");
+            screen.UpdateData(message);
         }
     }
 

@@ -15,6 +15,9 @@ public static class SceneValues
     public static AppMode appMode = AppMode.Full;
     public static Link link = Link.Server2020DuckLink;
 
+    /// <summary>No back-end link was chosen: the program runs in offline work with the canned demo answers.</summary>
+    public static bool offlineDemo;
+
     /// <summary>The web page address; null outside the web build.</summary>
     public static string? pageAddress;
 
@@ -31,9 +34,6 @@ public static class SceneValues
 
     /// <summary>"--tablet-backend URL": the teacher's older tablet back-end, in place of the stored one.</summary>
     public static string? tabletBackEndAddress;
-
-    /// <summary>A "--link" was given: the machine talks to a real back-end and gets no demo teacher.</summary>
-    public static bool linkGiven;
 
     public const string testLink = "https://test.[appName].vorta.example/tabletserver/Core.php";
     public const string liveLink = "https://[appName].vorta.example/tabletserver/Core.php";
@@ -84,10 +84,10 @@ public static class SceneValues
         appMode = AppMode.Full;
         link = Link.Server2020DuckLink;
         pageAddress = null;
+        offlineDemo = false;
         lanPort = null;
         serverAddress = null;
         tabletBackEndAddress = null;
-        linkGiven = false;
         introScreenEnabled = true;
         logIntoFile = true;
         introShowTime = 2.5f;

@@ -7,7 +7,8 @@ namespace Vorta.App.frame.config;
 /// The desktop program's options that concern the frame: "--edition NAME", "--link NAME",
 /// "--url URL" (the web page address; the web build is on when it is given), "--data DIR",
 /// "--lan-port N", "--server-address A" (join that teacher instead of being one) and
-/// "--tablet-backend URL" (the older tablet back-end of the teacher's login).
+/// "--tablet-backend URL" (the older tablet back-end of the teacher's login). Without
+/// "--link" and "--url" the program answers its own requests (the offline demo).
 /// Other options are left for their owners.
 /// </summary>
 public sealed class StartOptions
@@ -61,11 +62,11 @@ public sealed class StartOptions
             else errors.Add("Ismeretlen link: " + link);
         }
         if (url != null) SceneValues.pageAddress = url;
+        SceneValues.offlineDemo = link == null && url == null;
         if (dataFolder != null) Vorta.Engine.Device.Device.Configure(dataFolder);
         if (lanPort != null) SceneValues.lanPort = lanPort;
         if (serverAddress != null) SceneValues.serverAddress = serverAddress;
         if (tabletBackEnd != null) SceneValues.tabletBackEndAddress = tabletBackEnd;
-        SceneValues.linkGiven = link != null;
         foreach (var error in errors) Log.Error(error);
     }
 

@@ -6,6 +6,7 @@ using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.update;
 using Vorta.App.frame.web;
+using Vorta.App.gameframe.results;
 using Vorta.App.gameframe.runner;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Assets;
@@ -76,6 +77,10 @@ public static class ApplicationScene
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
             Vorta.App.classroom.teacher.TeacherScreensBuilder.Build(scene, screens);
+            Vorta.App.portal.PortalBuilder.Build(scene, screens);
+            EvaluationScreenSingleBuilder.Build(scene, screens);
+            GameEvaluationBuilder.Build(scene);
+            GameEvaluation2021Builder.Build(scene);
             moreScreens?.Invoke(scene, screens);
 
             var controller = screens.AddComponent<ScreenController>();

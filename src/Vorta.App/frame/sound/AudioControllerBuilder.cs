@@ -8,7 +8,8 @@ public static class AudioControllerBuilder
 {
     public static AudioController Build(Scene scene, SceneObject? parent = null, ClipLibrary? library = null)
     {
-        library ??= ClipLibrary.CreateSynthesized();
+        // Made on first use: the synthesis would otherwise hold up the window.
+        library ??= ClipLibrary.CreateDeferred();
         var controller = new AudioController();
         foreach (var name in ClipNames.Effects) controller.audioClips.Add(new AudioController.AudioClipData(name, library.Get(name)));
         controller.backgroundMusics.AddRange(library.Music);

@@ -24,7 +24,7 @@ namespace Vorta.App.frame.widgets;
 /// </summary>
 public static class WidgetGallery
 {
-    public static readonly string[] Pages = ["widgets", "popups", "selector", "update", "web", "video", "game", "game-hu"];
+    public static readonly string[] Pages = ["widgets", "popups", "selector", "update", "web", "video", "game", "game-hu", "results"];
 
     public static Scene Build(string page, StartOptions? options = null)
     {
@@ -57,6 +57,9 @@ public static class WidgetGallery
             case "update": Update(scene); break;
             case "web": Web(scene); break;
             case "video": Video(scene); break;
+            case var results when results.StartsWith("results", StringComparison.Ordinal):
+                Vorta.App.gameframe.results.ResultGallery.Build(scene, results);
+                break;
             default: Widgets(scene); break;
         }
         return scene;

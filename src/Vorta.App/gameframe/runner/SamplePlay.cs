@@ -1,6 +1,7 @@
 using System.Collections;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
@@ -19,8 +20,15 @@ public sealed class SamplePlay : Component
 
     public int plays;
 
+    /// <summary>
+    /// Adds the player to a built application scene before its first frame. Looking at a game
+    /// needs no back-end: no language files are fetched and the intro is skipped.
+    /// </summary>
     public static SamplePlay Add(Scene scene, string gameName)
     {
+        scene.MakeCurrent();
+        LanguageController.languageDownload = null;
+        if (Common.configurationController != null) Common.configurationController.introScreenEnabled = false;
         var play = scene.CreateObject("SamplePlay").AddComponent<SamplePlay>();
         play.gameName = gameName;
         return play;

@@ -15,7 +15,7 @@ namespace Vorta.App.gameframe.runner;
 /// one device and changes screens itself, without a judge. The game screens' end hooks and the
 /// play-through tools lead here.
 /// </summary>
-public sealed class TaskControllerOld : Component
+public sealed class TaskControllerOld : Component, IQuestionListPlayer
 {
     public enum MultiPlayerGameMode { EveryoneAlone, ChangeForTask, ChangeForSubTask, EveryoneTogether }
 

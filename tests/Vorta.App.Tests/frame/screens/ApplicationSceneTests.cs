@@ -59,12 +59,11 @@ public sealed class ApplicationSceneTests : IDisposable
     }
 
     [Fact]
-    public void EveryFrameHookIsWiredSaveTheOnlinePlayers()
+    public void EveryFrameHookIsWired()
     {
         Start("Skolvy").Step();
 
-        // The online player, which owns the route-link hook, is not part of the application yet.
-        Assert.Equal(["playRouteLink"], FrameHooks.UnwiredHooks());
+        Assert.Empty(FrameHooks.UnwiredHooks());
     }
 
     [Fact]
@@ -86,17 +85,17 @@ public sealed class ApplicationSceneTests : IDisposable
         host.SceneRenderer.Render(host.Scene, renderer);
         Assert.Contains(renderer.Calls, c => c.Kind == DrawKind.Gradient && c.Rect.Width >= 1919 && c.Rect.Height >= 1079);
 
-        host.StepSeconds(SceneValues.introShowTime + 0.2f);
-        Assert.Contains("Nem találtam a megadott képernyő nevet : SkolvyLogin", errors);
+        host.StepSeconds(SceneValues.introShowTime + 1.5f);
+        Assert.Equal("SkolvyLogin", controller.actScreen!.Name);
     }
 
     [Fact]
     public void CalbrixStartsAsTheTeachersMachine()
     {
-        Start("Calbrix").StepSeconds(0.2f);
+        Start("Calbrix").StepSeconds(1.5f);
 
         Assert.True(Common.configurationController!.deviceIsServer);
-        Assert.Contains("Nem találtam a megadott képernyő nevet : MenuLogin", errors);
+        Assert.Equal("MenuLogin", Common.screenController!.actScreen?.Name);
     }
 
     [Theory]
@@ -141,8 +140,8 @@ public sealed class ApplicationSceneTests : IDisposable
         Assert.True(names.IndexOf("SkolvyServerCommunication") < names.IndexOf("ConfigurationController"));
         Assert.True(names.IndexOf("ConfigurationController") < names.IndexOf("LanguageController"));
         Assert.Equal("tok-7", Vorta.App.comm.backend.SkolvyServerCommunication.instance!.sessionToken);
-        host.StepSeconds(1.5f + SceneValues.introShowTime + 0.2f);
-        Assert.Contains("Nem találtam a megadott képernyő nevet : BrennMain", errors);
+        host.StepSeconds(1.5f + SceneValues.introShowTime + 1.5f);
+        Assert.Equal("BrennMain", Common.screenController!.actScreen!.Name);
     }
 
     [Theory]

@@ -1,0 +1,86 @@
+using Vorta.App.content.records;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.dragdrop;
+using Vorta.App.gameframe.runner;
+using Vorta.App.games.drag.affix;
+using Vorta.App.games.drag.set;
+using Vorta.Engine.Json;
+using Vorta.Engine.Scene;
+using Vorta.Engine.Timing;
+
+namespace Vorta.App.gameframe.localplay;
+
+/// <summary>
+/// For smoke runs of a local play: while the game is in play and the turn is the device's, it
+/// drops one right answer every <see cref="Pace"/> seconds through the same game events a
+/// pupil's drag sends ("drag", then "answer"), so the judge, the echo and the verdict all run.
+/// </summary>
+public sealed class LocalAutoPlayer : Component
+{
+    public const float Pace = 1.5f;
+
+    private float next;
+
+    protected override void Update()
+    {
+        if (Time.Now < next) return;
+        var runner = Common.taskController;
+        if (runner == null || !runner.playerActive) return;
+        if (Common.screenController?.actScreen is not TrueGameAncestor { status: TrueGameAncestor.Status.Play } game) return;
+        var move = game switch
+        {
+            Game_Affix affix => AffixMove(affix),
+            Game_Set set => SetMove(set),
+            _ => null,
+        };
+        if (move == null) return;
+        next = Time.Now + Pace;
+        var (item, target) = move.Value;
+        runner.SendMessageToServer(Event("drag", item));
+        // Where a finger would have let go: on a box, somewhere inside its area.
+        item.SetDragPos(target is SetItemCollector box ? box.GetDropPos(item) : target.SceneObject.Position);
+        var answer = Event("answer", item);
+        answer["selectedQuestion"] = target.questionIndex;
+        answer["selectedSubQuestion"] = target.subQuestionIndex;
+        var view = ViewUnits.ToView(target.SceneObject.Position);
+        answer["dragPosX"] = view.X;
+        answer["dragPosY"] = view.Y;
+        runner.SendMessageToServer(answer);
+    }
+
+    private static JSONObject Event(string type, DragItem item)
+    {
+        var json = GameRunMessages.GameEvent(type);
+        json["selectedAnswer"] = item.answerIndex;
+        return json;
+    }
+
+    private static (DragItem, DragTarget)? AffixMove(Game_Affix game)
+    {
+        foreach (var question in game.tableTargetList)
+        {
+            if (question == null || !question.enabledDrop) continue;
+            foreach (var table in game.tableDragList)
+            {
+                if (table.itemInPlace || !table.enabledGrab) continue;
+                var shown = ContentSettings.isServer2020 ? game.taskData?.GetTextFromID(table.itemName) : table.itemName;
+                if (shown != null && question.items != null && question.items.Contains(shown)) return (table, question);
+            }
+        }
+        return null;
+    }
+
+    private static (DragItem, DragTarget)? SetMove(Game_Set game)
+    {
+        var sets = game.taskData?.sets;
+        if (sets == null) return null;
+        foreach (var item in game.listOfSetItem)
+        {
+            if (!item.enabledGrab || !item.SceneObject.ActiveSelf) continue;
+            var box = sets.FindIndex(s => s.items.Contains(item.itemName) || s.ContainAnswerID(item.itemName));
+            if (box >= 0 && box < game.listOfSetItemCollector.Count) return (item, game.listOfSetItemCollector[box]);
+        }
+        return null;
+    }
+}

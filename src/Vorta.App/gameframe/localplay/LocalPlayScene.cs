@@ -1,0 +1,106 @@
+using Vorta.App.comm.lan;
+using Vorta.App.content.records;
+using Vorta.App.frame.config;
+using Vorta.App.frame.i18n;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.App.frame.sound;
+using Vorta.App.frame.ui;
+using Vorta.App.gameframe.runner;
+using Vorta.App.games.drag.affix;
+using Vorta.App.games.drag.set;
+using Vorta.Engine.Assets;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI.Events;
+
+namespace Vorta.App.gameframe.localplay;
+
+/// <summary>
+/// A way in for looking at a game and for smoke runs: one sample game (or a game file) played
+/// on the device's own host, in a scene that holds only what a game run needs and the game screens.
+/// A game kind shows up here by adding its screen builder to <see cref="ScreenBuilders"/>.
+/// </summary>
+public static class LocalPlayScene
+{
+    /// <summary>Each builds one game screen under the screens' parent; the flag asks for the skinnable twin.</summary>
+    public static readonly List<Action<Scene, SceneObject, bool>> ScreenBuilders =
+    [
+        (scene, parent, twin) => AffixGameBuilder.Build(scene, parent, twin),
+        (scene, parent, twin) => SetGameBuilder.Build(scene, parent, twin),
+    ];
+
+    public static Scene Build(string game, bool twin, StartOptions? options = null, bool autoplay = false)
+    {
+        options?.Apply();
+        SceneValues.logIntoFile = false;
+        Vorta.Engine.Timing.Time.TargetFrameRate = 30;
+        Resources.AddAssembly(typeof(LocalPlayScene).Assembly);
+        var scene = new Scene();
+        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
+        camera.Background = UiKit.Hex("#1B2A3A");
+        Camera.Main = camera;
+        scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        scene.CreateObject("Tween").AddComponent<Tween>();
+        using (scene.Build())
+        {
+            scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+            BuiltInLanguages.BuildController(scene);
+            scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+            AudioControllerBuilder.Build(scene);
+            FrameOverlaysBuilder.Dark(scene);
+            FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.Fade);
+            FrameOverlaysBuilder.Cover(scene);
+            scene.CreateObject("TaskController").AddComponent<TaskController>();
+            var screens = scene.CreateObject("Screens");
+            foreach (var build in ScreenBuilders) build(scene, screens, twin);
+            LocalPlayEndScreenBuilder.Build(scene, screens);
+            var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
+            controller.screenParent = screens;
+            controller.transitionData = SceneValues.Transition();
+            var play = scene.CreateObject("LocalPlay");
+            play.AddComponent(new LocalPlayStarter { game = game });
+            if (autoplay) play.AddComponent<LocalAutoPlayer>();
+        }
+        return scene;
+    }
+
+    /// <summary>
+    /// The game's record: a sample game by name ("affix-en-plurals", either format) or a game
+    /// file's path. The configuration's link follows the record's format, which decides how its
+    /// tasks are read.
+    /// </summary>
+    public static GameData? Load(string game)
+    {
+        foreach (var (folder, server2020) in new[] { (SampleContent.Games2020Folder, true), (SampleContent.GamesOldFolder, false) })
+        {
+            var path = folder + game + ".json";
+            if (!Resources.Exists(path)) continue;
+            UseFormat(server2020);
+            return SampleContent.LoadGame(path);
+        }
+        if (!File.Exists(game))
+        {
+            Log.Error("--play: no sample game and no file named \"" + game + "\"");
+            return null;
+        }
+        var text = File.ReadAllText(game);
+        if (!Vorta.Engine.Json.JSONNode.TryParse(text, out var record, out var error))
+        {
+            Log.Error("--play: \"" + game + "\" is no JSON: " + error);
+            return null;
+        }
+        // A game file of the 2020 format carries the answers' ids.
+        UseFormat(text.Contains("\"answerID\"", StringComparison.Ordinal) || text.Contains("\"treeItemID\"", StringComparison.Ordinal)
+            || text.Contains("\"solutionID\"", StringComparison.Ordinal));
+        if (GameData.TryParse(record!, out var data, out var problem)) return data;
+        Log.Error("--play: \"" + game + "\" is no game: " + problem);
+        return null;
+    }
+
+    private static void UseFormat(bool server2020)
+    {
+        if (Common.configurationController == null) return;
+        Common.configurationController.link = server2020 ? ConfigurationController.Link.Server2020LiveLink : ConfigurationController.Link.LiveLink;
+    }
+}

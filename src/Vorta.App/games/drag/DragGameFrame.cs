@@ -1,0 +1,84 @@
+using System.Collections;
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
+using Vorta.App.games.drag.affix;
+using Vorta.Engine.Animation;
+using Vorta.Engine.Routines;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.games.drag;
+
+/// <summary>What the drag screens share: markers, the question's text and show, the clock's reset and the end of the show.</summary>
+public static class DragGameFrame
+{
+    /// <summary>"Pos1", "Pos2", ... up to the first missing number.</summary>
+    public static List<SceneObject> ReadMarkers(SceneObject screen, string prefix)
+    {
+        var list = new List<SceneObject>();
+        for (var i = 1; Common.SearchObject(screen, prefix + i) is { } marker; i++)
+        {
+            list.Add(marker);
+        }
+        return list;
+    }
+
+    /// <summary>The question in both text components, the one that the settings choose enabled.</summary>
+    public static void PutQuestion(Text? plain, Text? math, string? question)
+    {
+        var useMath = TableText.UsesMathText;
+        if (plain != null)
+        {
+            plain.Value = question ?? "";
+            plain.Enabled = !useMath || math == null;
+        }
+        if (math != null)
+        {
+            math.Value = question ?? "";
+            math.Enabled = useMath;
+        }
+    }
+
+    /// <summary>The clock counts the task's time down from full.</summary>
+    public static void ResetClock(IGameClock? clock, float time)
+    {
+        if (clock is Clock_Ancestor full)
+        {
+            full.timeInterval = time;
+            full.Reset(0);
+        }
+        else if (clock != null)
+        {
+            clock.actTime = time;
+        }
+    }
+
+    /// <summary>The clock winds back to full over a second as a screen leaves.</summary>
+    public static void WindBackClock(IGameClock? clock) => (clock as Clock_Ancestor)?.Reset(1);
+
+    /// <summary>An empty question skips its scale, sound and wait.</summary>
+    public static IEnumerator ShowQuestion(SceneObject? holder, string? question, float duration)
+    {
+        if (holder == null || string.IsNullOrEmpty(question))
+        {
+            yield break;
+        }
+        Animations.ScaleTo(holder, Vector3.One, duration, EaseCurve.easeOutElastic);
+        Common.audioController?.SFXPlay("boing");
+        yield return new WaitSeconds(duration);
+    }
+
+    public static void StartMusic() => Common.audioController?.SetBackgroundMusic(1, 0.05f, 4f, true, 0f);
+
+    public static void LanProcessingOn()
+    {
+        if (Common.Vortanetwork != null)
+        {
+            Common.Vortanetwork.messageProcessingEnabled = true;
+        }
+    }
+
+    /// <summary>An index read from a message, or -1 when it lies outside a list of <paramref name="count"/>.</summary>
+    public static int Checked(int index, int count) => index >= 0 && index < count ? index : -1;
+}

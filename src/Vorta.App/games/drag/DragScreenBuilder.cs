@@ -1,0 +1,161 @@
+using System.Numerics;
+using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
+using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.dragdrop;
+using Vorta.App.games.drag.affix;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.games.drag;
+
+/// <summary>
+/// The shell every drag screen is built in: the screen object with its drag-and-drop control,
+/// a background sprite whose local units are view units, and above it a world-space canvas at
+/// the 1920 x 1080 reference for the question banner and the buttons.
+/// </summary>
+public static class DragScreenBuilder
+{
+    public const int HudOrder = 100;
+
+    public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud, DragAndDropControl Control);
+
+    public static Shell Build(Scene scene, string screenName, SceneObject? parent, Picture? backgroundPicture)
+    {
+        var screen = scene.CreateObject(screenName, parent);
+        var control = screen.AddComponent<DragAndDropControl>();
+        control.dragOrderInLayer = 300;
+        control.dragReleaseOrderInLayer = AffixTemplates.AnswerOrder;
+
+        var background = scene.CreateObject("background", screen);
+        var sprite = AffixTemplates.Sprite(background, backgroundPicture, new Vector2(2 * 16f / 9f, 2f), -100);
+        sprite.Size = null;
+        // A 16:9 picture of any size spans 2 local units in height: the background's units are view units.
+        sprite.PixelsPerUnit = (backgroundPicture?.Height ?? 360) / 2f;
+        background.AddComponent<Background>().scaleMethod = Background.ScaleMethod.scale;
+
+        var hud = scene.CreateObject("Canvas", screen);
+        var canvas = hud.AddComponent<Canvas>();
+        canvas.FitWorldView(UiKit.Reference, 2 * (Camera.Main?.OrthographicSize ?? 5f));
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = HudOrder;
+        var exit = UiKit.Box(hud, "ExitButton", new Vector2(-880, 470), new Vector2(96, 96));
+        UiKit.Fill(exit, UiKit.Hex("#E74C3C"), 48);
+        UiKit.Label(exit, "X", "X", 48, Color.White, bold: true);
+        exit.AddComponent<Vorta.App.frame.widgets.Button>().buttonType = Vorta.App.frame.widgets.Button.ButtonType.Exit;
+        exit.SetActive(false);
+        return new Shell(screen, background, hud, control);
+    }
+
+    /// <summary>
+    /// The design sets of a skinnable twin: one object per design with a sprite renderer per key,
+    /// the picture and colour of that key. The sets are a store; they are never drawn.
+    /// </summary>
+    public static LayoutManager SkinSets(SceneObject screen, IReadOnlyDictionary<string, Func<DragArt.Palette, Color>> colours)
+    {
+        var skins = screen.Scene.CreateObject("LayoutSets", screen);
+        // Right after the background: the screen's selector comes before the clock's, and the
+        // scene's own "background" before the design sets' keys of that name.
+        skins.SetSiblingIndex(1);
+        foreach (var design in new[] { "1", "2" })
+        {
+            var set = screen.Scene.CreateObject(design, skins);
+            set.AddComponent<LayoutSet>();
+            var palette = DragArt.PaletteOf(design);
+            foreach (var key in DragArt.PictureKeys.Concat(colours.Keys).Distinct())
+            {
+                var sprite = screen.Scene.CreateObject(key, set).AddComponent<SpriteRenderer>();
+                sprite.Picture = DragArt.Get(design, key);
+                sprite.Color = colours.TryGetValue(key, out var colour) ? colour(palette) : Color.White;
+            }
+            set.SetActive(false);
+        }
+        return skins.AddComponent<LayoutManager>();
+    }
+
+    /// <summary>The countdown at the top right: a dial that empties, with a hand; the twin's takes its face from the design.</summary>
+    public static Clock_Ancestor Clock(SceneObject hud, bool skinned)
+    {
+        var root = UiKit.Box(hud, "Clock", new Vector2(-780, 455), new Vector2(120, 120));
+        var dial = UiKit.Panel(root, "Dial", Vector2.Zero, new Vector2(104, 104), UiKit.Hex("#5DADE2"), 52);
+        dial.RaycastTarget = false;
+        dial.Type = Image.ImageType.Filled;
+        dial.Method = Image.FillMethod.Radial360;
+        dial.FillOrigin = Image.Origin360Top;
+        dial.FillClockwise = false;
+        var rim = UiKit.Panel(root, "Rim", Vector2.Zero, new Vector2(120, 120), Color.Clear, 60);
+        rim.RaycastTarget = false;
+        rim.FillCenter = false;
+        rim.OutlineWidth = 8;
+        rim.OutlineColor = UiKit.Hex("#2E86C1");
+        var hide = UiKit.Box(root, "Hide", Vector2.Zero, new Vector2(120, 120));
+        foreach (var (name, offset, colour) in new[] { ("pointerShadow", new Vector2(3, -3), new Color(0, 0, 0, 0.25f)), ("pointer", Vector2.Zero, UiKit.Hex("#22303F")) })
+        {
+            var hand = hud.Scene.CreateObject(name, hide);
+            hand.LocalPosition = new Vector3(offset, 0);
+            var sprite = hand.AddComponent<SpriteRenderer>();
+            sprite.Shape = SpriteRenderer.SpriteShape.RoundedRectangle;
+            sprite.CornerRadius = 4;
+            sprite.Size = new Vector2(8, 48);
+            sprite.Pivot = new Vector2(0.5f, 0.1f);
+            sprite.Color = colour;
+            sprite.SortingOrder = HudOrder + 1;
+        }
+        UiKit.Panel(hide, "Hub", Vector2.Zero, new Vector2(16, 16), UiKit.Hex("#F08621"), 8).RaycastTarget = false;
+        if (!skinned)
+        {
+            return root.AddComponent<Clock_Analog>();
+        }
+        var border = hud.Scene.CreateObject("clockBorder", hide).AddComponent<SpriteRenderer>();
+        border.Size = new Vector2(124, 124);
+        border.SortingOrder = HudOrder + 2;
+        var skins = hud.Scene.CreateObject("Skins", root);
+        foreach (var design in new[] { "1", "2" })
+        {
+            var palette = DragArt.PaletteOf(design);
+            var set = hud.Scene.CreateObject(design, skins);
+            set.AddComponent<LayoutSet>();
+            Key(set, "background", DragArt.ClockFace(palette));
+            Key(set, "border", DragArt.ClockRim(palette));
+            Key(set, "pointer", DragArt.ClockHand(palette.Text));
+            Key(set, "pointerShadow", DragArt.ClockHand(new Color(0, 0, 0, 0.25f)));
+            set.SetActive(false);
+        }
+        skins.AddComponent<LayoutManager>();
+        return root.AddComponent<Clock_With_Layout>();
+    }
+
+    private static void Key(SceneObject set, string key, Picture picture) =>
+        set.Scene.CreateObject(key, set).AddComponent<SpriteRenderer>().Picture = picture;
+
+    /// <summary>The question banner at the top: a rounded card holding the question's plain and math texts.</summary>
+    public static (SceneObject Holder, Text Plain, Text? Math) QuestionBanner(SceneObject hud, string holderName, string plainName, string? mathName)
+    {
+        var holder = UiKit.Box(hud, holderName, new Vector2(0, 455), new Vector2(1380, 130));
+        var card = UiKit.Fill(UiKit.Stretched(holder, "Card"), Color.White.WithAlpha(0.94f), 40);
+        card.OutlineWidth = 6;
+        card.OutlineColor = UiKit.Hex("#2E86C1");
+        var ink = UiKit.Hex("#22303F");
+        var plain = UiKit.Label(holder, plainName, "", 54, ink, bold: true);
+        plain.RectTransform.Stretch(24);
+        plain.BestFit = true;
+        if (mathName == null)
+        {
+            return (holder, plain, null);
+        }
+        var math = UiKit.Label(holder, mathName, "", 54, ink, bold: true);
+        math.RectTransform.Stretch(24);
+        math.Enabled = false;
+        return (holder, plain, math);
+    }
+
+    /// <summary>An empty marker at a point given in the background's view units.</summary>
+    public static SceneObject Marker(SceneObject background, string name, float x, float y)
+    {
+        var marker = background.Scene.CreateObject(name, background);
+        marker.LocalPosition = new Vector3(x, y, 0);
+        return marker;
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
+using Vorta.App.games.drag.affix;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.games.drag.set;
+
+/// <summary>
+/// The Set screen: a meadow, the question banner with the counter beside it, the rectangle the
+/// boxes share, and the belt along the bottom on which the items arrive from the left.
+/// </summary>
+public static class SetGameBuilder
+{
+    public static readonly Vector2 BoxesUpperLeft = new(-1.66f, 0.64f);
+    public static readonly Vector2 BoxesBottomRight = new(1.66f, -0.46f);
+    public const float BeltY = -0.74f;
+
+    public static Game_Set Build(Scene scene, SceneObject? parent, bool twin = false)
+    {
+        using (scene.Build())
+        {
+            var shell = DragScreenBuilder.Build(scene, C.Screens.SetGame, parent, DragArt.Get("1", "setBackground"));
+            shell.Control.dragReleaseOrderInLayer = 1;
+            var bg = shell.Background;
+            DragScreenBuilder.Clock(shell.Hud, twin);
+
+            DragScreenBuilder.Marker(bg, "UpperLeft", BoxesUpperLeft.X, BoxesUpperLeft.Y);
+            DragScreenBuilder.Marker(bg, "BottomRight", BoxesBottomRight.X, BoxesBottomRight.Y);
+            var belt = DragScreenBuilder.Marker(bg, "belt", 0, BeltY - 0.1f);
+            AffixTemplates.Sprite(belt, DragArt.Get("1", "belt"), new Vector2(3.4f, 0.27f), -10);
+            DragScreenBuilder.Marker(bg, "ItemRight", 1.62f, BeltY);
+            DragScreenBuilder.Marker(bg, "ItemLeft", -1.62f, BeltY);
+
+            SetTemplates.Box(bg).SetActive(false);
+            SetTemplates.Item(bg).SetActive(false);
+
+            var (holder, _, _) = twin
+                ? DragScreenBuilder.QuestionBanner(shell.Hud, "questionTextMove", "questionPlainText", null)
+                : DragScreenBuilder.QuestionBanner(shell.Hud, "questionTextMove", "QuestionText", "QuestionMathText");
+            holder.GetComponent<Vorta.Engine.UI.RectTransform>()!.AnchoredPosition = new Vector2(-40, 455);
+            holder.GetComponent<Vorta.Engine.UI.RectTransform>()!.SizeDelta = new Vector2(1160, 130);
+            if (!twin)
+            {
+                var counter = UiKit.Panel(shell.Hud, "PiecesLeft", new Vector2(760, 455), new Vector2(240, 110), UiKit.Hex("#FFD84D"), 55);
+                counter.OutlineWidth = 6;
+                counter.OutlineColor = UiKit.Hex("#E67E22");
+                UiKit.Label(counter.SceneObject, "PiecesLeftText", "0/0", 56, UiKit.Hex("#22303F"), bold: true);
+            }
+            if (!twin)
+            {
+                return shell.Screen.AddComponent<Game_Set>();
+            }
+            DragScreenBuilder.SkinSets(shell.Screen, new Dictionary<string, Func<DragArt.Palette, Color>>());
+            return shell.Screen.AddComponent<Game_Set_With_Layout>();
+        }
+    }
+}

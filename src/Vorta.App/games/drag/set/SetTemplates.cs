@@ -1,0 +1,87 @@
+using System.Numerics;
+using Vorta.App.frame.ui;
+using Vorta.Engine.Physics;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.games.drag.set;
+
+/// <summary>
+/// The Set widgets' templates at the 1920 x 1080 layout: an item that is a framed picture or a
+/// text bubble, and a set box with its caption, its picture and the area that keeps dropped items.
+/// </summary>
+public static class SetTemplates
+{
+    public const float ItemFont = 40f;
+    public const float CaptionFont = 44f;
+    public static readonly Vector2 PictureSize = new(170, 170);
+    public const float BubbleHeight = 110f;
+
+    public static SceneObject Item(SceneObject parent, string name = "SetItem")
+    {
+        var root = DragLayout.WidgetRoot(parent, name, 1, canvas: false);
+        var move = UiKit.Box(root, "move", Vector2.Zero, Vector2.Zero);
+
+        var pictureCanvas = UiKit.Box(move, "PictureCanvas", Vector2.Zero, PictureSize);
+        Layer(pictureCanvas);
+        Image(UiKit.Stretched(pictureCanvas, "BorderShadow", -10, -18, -14, -6), "pictureBorderShadow", Color.White);
+        UiKit.Fill(UiKit.Stretched(pictureCanvas, "Card", 6, 6, 6, 6), Color.White, radius: 22);
+        UiKit.Fill(UiKit.Stretched(pictureCanvas, "Picture", 14, 14, 14, 14), Color.White, radius: 18);
+        Image(UiKit.Stretched(pictureCanvas, "Border", -4, -4, -4, -4), "pictureBorder", Color.White);
+        pictureCanvas.AddComponent<BoxCollider2D>().Size = PictureSize;
+
+        var textCanvas = UiKit.Box(move, "TextCanvas", Vector2.Zero, new Vector2(BubbleHeight, BubbleHeight));
+        Layer(textCanvas);
+        Image(UiKit.Stretched(textCanvas, "TextBubbleShadow", -6, -16, -12, -2), "textBubbleShadow", Color.White);
+        Image(UiKit.Stretched(textCanvas, "TextBubble"), "textBubble", Color.White);
+        var ink = UiKit.Hex("#22303F");
+        var text = UiKit.AddText(UiKit.Box(textCanvas, "Text", Vector2.Zero, new Vector2(100, 60)), ItemFont, ink, bold: true);
+        text.Value = "Item";
+        text.Wrap = false;
+        var math = UiKit.AddText(UiKit.Box(textCanvas, "MathText", Vector2.Zero, new Vector2(100, 60)), ItemFont, ink, bold: true);
+        math.Value = "Item";
+        math.Wrap = false;
+        math.Enabled = false;
+        textCanvas.AddComponent<BoxCollider2D>().Size = new Vector2(BubbleHeight, BubbleHeight);
+
+        root.AddComponent(new SetItem { OrderInLayer = 1 });
+        return root;
+    }
+
+    public static SceneObject Box(SceneObject parent, string name = "SetItemCollector")
+    {
+        var root = DragLayout.WidgetRoot(parent, name, 0);
+        var canvas = UiKit.Box(root, "Canvas", Vector2.Zero, new Vector2(400, 400));
+        canvas.AddComponent<BoxCollider2D>().Size = new Vector2(400, 400);
+        Image(UiKit.Stretched(canvas, "Shadow", -8, -20, -16, -4), "pictureBorderShadow", Color.White);
+        UiKit.Fill(UiKit.Stretched(canvas, "Paper", 8, 8, 8, 8), Color.White.WithAlpha(0.82f), radius: 30);
+        // The set's picture tints the box softly; the items lie on top of it.
+        // The set's picture lies under the items, cut to the inside of the frame.
+        var area = UiKit.Stretched(canvas, "PictureArea", 22, 22, 22, 22);
+        area.AddComponent<RectMask2D>();
+        UiKit.Fill(UiKit.Box(area, "Picture", new Vector2(0, -16), new Vector2(300, 300)), Color.White.WithAlpha(0.55f));
+        Image(UiKit.Stretched(canvas, "Border"), "pictureBorder", Color.White);
+        var caption = UiKit.Anchored(canvas, "Caption", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(-60, 60));
+        var ink = UiKit.Hex("#22303F");
+        UiKit.AddText(UiKit.Stretched(caption, "Text"), CaptionFont, ink, bold: true).BestFit = true;
+        var math = UiKit.AddText(UiKit.Stretched(caption, "MathText"), CaptionFont, ink, bold: true);
+        math.Enabled = false;
+        UiKit.Anchored(canvas, "UpperLeft", new Vector2(0, 1), new Vector2(0, 1), UiKit.Centre, new Vector2(30, -96), Vector2.Zero);
+        UiKit.Anchored(canvas, "BottomRight", new Vector2(1, 0), new Vector2(1, 0), UiKit.Centre, new Vector2(-30, 30), Vector2.Zero);
+        root.AddComponent<SetItemCollector>();
+        return root;
+    }
+
+    private static void Layer(SceneObject obj)
+    {
+        DragLayout.WorldCanvas(obj, 1);
+    }
+
+    private static Image Image(SceneObject obj, string key, Color color)
+    {
+        var image = UiKit.Fill(obj, color);
+        image.Picture = DragArt.Get("1", key);
+        return image;
+    }
+}

@@ -1,0 +1,187 @@
+using Vorta.App.comm.backend;
+using Vorta.App.content.records;
+using Vorta.App.frame.config;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+
+namespace Vorta.App.portal.demo;
+
+/// <summary>
+/// The developer set-up the program starts in when no back-end link is chosen: offline work
+/// with a canned answer per command, written from the sample content, so that a new user can
+/// log in, browse and play a route without a back-end. Each subsystem adds the answers of its
+/// own requests to <see cref="Answers"/>.
+/// </summary>
+public static class OfflineDemo
+{
+    public const string DemoToken = "offline-demo-session";
+
+    /// <summary>The games of the demo route, in the order the canned "getNextGame" answers hand them out.</summary>
+    public static readonly string[] RouteGames =
+        ["affix-en-plurals", "bubble-en-mammals", "trueorfalse-en-sound-light", "hangman-en-animals"];
+
+    /// <summary>The games of a practised curriculum.</summary>
+    public static readonly string[] PracticeGames = ["millionaire-en-science", "fish-en-capitals", "texty-en-fractions"];
+
+    public static void Install(SkolvyServerCommunication backend, ConfigurationController config)
+    {
+        config.offlineWork = true;
+        config.editor = true;
+        backend.listOfRequestTest = Answers();
+        backend.curriculumMain = CurriculumForPlay();
+        Log.Info("Offline bemutató: a kérésekre beépített válaszok felelnek");
+    }
+
+    public static ListOfRequestTest Answers()
+    {
+        var list = new ListOfRequestTest();
+        void Add(string command, params JSONNode[] answers) => list.list.Add(Entry(command, answers));
+        // No language files to download: the built-in ones serve.
+        Add("getSupportedLanguages", Failed("offlineWork"));
+        Add("userLogin", Ok(DemoToken));
+        Add("userRegistration", Ok(""));
+        Add("userForgotPassword", Ok(""));
+        Add("getUserProfile", Ok(Object(("appSettings", Object(("playAnimations", "1"), ("statusTableInSuper", "1"), ("statusTableBetweenSuper", "1"))))));
+        Add("saveAppSettings", Ok(""));
+        Add("getUsableLanguages", Ok(Object(("usableLangCodes", Languages()))));
+        Add("getPublicMailListsLanguages", Ok(Object(("usableLangCodes", Languages()))));
+        Add("getPlayableLearnRoutePathList", Ok(Routes()));
+        Add("getLearnRoutePathForPlay", Ok(Routes()));
+        Add("getShareTokenData", Ok(Routes()[0]));
+        Add("getNextGame", Sequence(RouteGames, frameWalk: false));
+        Add("getLoggedGame", Fetch(RouteGames[0], 0, RouteGames.Length, "-1", "-1"));
+        Add("getNextPracticeGame", Sequence(PracticeGames, frameWalk: false));
+        Add("getPracticeLoggedGame", Fetch(PracticeGames[0], 0, PracticeGames.Length, "-1", "-1"));
+        Add("getCurriculumSubjects", Ok(Object(("subjects", Folders(("1", "English", "2"), ("3", "Science", "1"))))));
+        Add("getCurriculumTopics", Ok(Object(("topics", Folders(("11", "Words and sounds", "2"), ("12", "Animals", "0"))))));
+        Add("getCurriculumCourses", Ok(Object(("courses", Folders(("111", "Plurals", "1"), ("112", "True or false", "1"))))));
+        Add("getCurriculums", Ok(Object(("curriculums", Curricula()))));
+        Add("getSubjectsByMailList", Ok(Folders(("1", "English", "2"))));
+        Add("getTopicsByMailList", Ok(Folders(("11", "Words and sounds", "2"))));
+        Add("getCoursesByMailList", Ok(Folders(("111", "Plurals", "1"))));
+        Add("getCurriculumsByMailList", Ok(Curricula()));
+        Add("getLastX", Ok(Object(("curriculums", Curricula()))));
+        Add("getUnderXPercent", Ok(Object(("curriculums", Curricula()))));
+        Add("getUserBonusCoins", Ok(Object(("bonusCoins", "42"))));
+        Add("getStreamData", Ok(new JSONArray()));
+        Add("getListOfMailLists", Ok(GroupLists()));
+        Add("eraseUserLog", Ok(""));
+        return list;
+    }
+
+    private static RequestTest Entry(string command, JSONNode[] answers)
+    {
+        var entry = new RequestTest { command = command, continuously = answers.Length > 1 };
+        foreach (var answer in answers) entry.answerDatas.Add(new comm.backend.AnswerData { answer = answer.ToString() });
+        return entry;
+    }
+
+    private static JSONNode Ok(JSONNode answer)
+    {
+        var json = new JSONObject();
+        json["error"] = false;
+        json["answer"] = answer;
+        return json;
+    }
+
+    private static JSONNode Failed(string id)
+    {
+        var json = new JSONObject();
+        json["error"] = true;
+        var ids = new JSONArray();
+        ids.Add(id);
+        json["answer"] = ids;
+        return json;
+    }
+
+    private static JSONObject Object(params (string Key, JSONNode Value)[] members)
+    {
+        var json = new JSONObject();
+        foreach (var (key, value) in members) json[key] = value;
+        return json;
+    }
+
+    private static JSONArray Languages()
+    {
+        var list = new JSONArray();
+        list.Add(Object(("langID", "1"), ("langCode", "en"), ("langName", "English")));
+        list.Add(Object(("langID", "2"), ("langCode", "hu"), ("langName", "Magyar")));
+        return list;
+    }
+
+    private static JSONArray Routes()
+    {
+        var list = new JSONArray();
+        list.Add(Route("501", "English explorers", "0", "00:12:30"));
+        list.Add(Route("502", "Science trail", "35", "00:08:10"));
+        return list;
+    }
+
+    private static JSONObject Route(string id, string name, string progress, string playTime) => Object(
+        ("learnRoutePathID", id), ("mailListID", "-1"), ("name", name), ("progress", progress), ("scorePercent", "0"),
+        ("playTimeString", playTime), ("replayable", "1"), ("newLearnRoutePathIsolationTimeForContinue", "2026-12-27 08:00:00"),
+        ("lastLearnRoutePathIsolationTimeForContinue", "null"), ("frameGame", "0"), ("curriculumData", new JSONArray()));
+
+    /// <summary>One fetch answer per game, then the run's end; a continuous entry starts over after it.</summary>
+    private static JSONNode[] Sequence(string[] games, bool frameWalk)
+    {
+        var answers = new List<JSONNode>();
+        for (var i = 0; i < games.Length; i++)
+            answers.Add(Fetch(games[i], i, games.Length, i == 0 ? "-1" : "demo-log-" + (i - 1), "-1", frameWalk));
+        answers.Add(Ok(Object(("statusData", Status(games.Length, games.Length, complete: true, frameWalk)), ("gameData", new JSONObject()),
+            ("pathData", Object(("previousLogID", "demo-log-" + (games.Length - 1)), ("nextLogID", "-1"))))));
+        return [.. answers];
+    }
+
+    private static JSONNode Fetch(string game, int index, int count, string previousLogID, string nextLogID, bool frameWalk = false) =>
+        Ok(Object(("statusData", Status(index, count, complete: false, frameWalk)), ("gameData", Game(game)),
+            ("pathData", Object(("previousLogID", previousLogID), ("nextLogID", nextLogID), ("demoStep", index.ToString())))));
+
+    private static JSONObject Status(int index, int count, bool complete, bool frameWalk) => Object(
+        ("isComplete", complete ? "1" : "0"), ("levelIndicator", "0"), ("show", index > 0 ? "1" : "0"), ("nextGamePartOfLastGame", "0"),
+        ("frameGameWalk", frameWalk ? "1" : "0"), ("starCount", Math.Min(3, 1 + index % 3).ToString()),
+        ("progress", (count == 0 ? 0 : index * 100 / count).ToString()), ("coins", (index * 5).ToString()),
+        ("level", "1"));
+
+    private static JSONNode Game(string name) =>
+        SampleContent.LoadRecord(SampleContent.Games2020Folder + name + ".json") ?? new JSONObject();
+
+    private static JSONArray Folders(params (string Id, string Name, string Incomplete)[] folders)
+    {
+        var list = new JSONArray();
+        foreach (var (id, name, incomplete) in folders)
+            list.Add(Object(("id", id), ("name", name), ("incompleteCurriculumNumber", incomplete)));
+        return list;
+    }
+
+    private static JSONArray Curricula()
+    {
+        var list = new JSONArray();
+        list.Add(Curriculum("2101", "Plural endings", "60", "75"));
+        list.Add(Curriculum("2102", "Sound and light", "0", "0"));
+        list.Add(Curriculum("2103", "Animals of the forest", "100", "90"));
+        return list;
+    }
+
+    private static JSONObject Curriculum(string id, string name, string progress, string score) => Object(
+        ("learnRoutePathID", "NULL"), ("learnRoutePathStart", "NULL"), ("subjectID", "1"), ("topicID", "11"), ("courseID", "111"),
+        ("curriculumID", id), ("name", name), ("maxCurriculumProgress", progress), ("scorePercent", score),
+        ("newCurriculumIsolation", "2026-12-27 08:00:00"), ("lastCurriculumIsolation", "-1"), ("lastLogID", "-1"), ("cssClass", ""));
+
+    private static JSONArray GroupLists()
+    {
+        var groups = new JSONArray();
+        groups.Add(Object(("id", "12"), ("name", "Class 3.b"), ("languageID", "1")));
+        groups.Add(Object(("id", "14"), ("name", "Young scientists"), ("languageID", "1")));
+        var lists = new JSONArray();
+        lists.Add(Object(("name", "My groups"), ("answer", groups)));
+        return lists;
+    }
+
+    /// <summary>The stored curriculum that offline work answers "getCurriculumForPlay" with.</summary>
+    private static string CurriculumForPlay()
+    {
+        var curriculum = SampleContent.LoadRecord(SampleContent.CurriculumFolder + "c-301.json") ?? new JSONObject();
+        return Ok(curriculum).ToString();
+    }
+}

@@ -1,0 +1,17 @@
+using Vorta.App.comm.backend;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.portal.demo;
+
+/// <summary>Puts the scene into the offline demo once the back-end client and the configuration exist, before any request goes out.</summary>
+public sealed class OfflineDemoSetup : Component
+{
+    protected override void Awake()
+    {
+        var backend = SkolvyServerCommunication.instance;
+        var config = Common.configurationController;
+        if (backend != null && config != null) OfflineDemo.Install(backend, config);
+        else Vorta.Engine.Diagnostics.Log.Error("Az offline bemutató nem állítható be: nincs back-end kliens vagy konfiguráció");
+    }
+}

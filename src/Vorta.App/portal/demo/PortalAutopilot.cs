@@ -1,0 +1,94 @@
+using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
+using Vorta.App.portal.login;
+using Vorta.App.portal.menu;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.portal.demo;
+
+/// <summary>
+/// Walks the demo road by itself for smoke runs and screenshots ("--autopilot TARGET"): the
+/// login form, the portal, its side menu, the curriculum browser, or a route played ("route").
+/// It clicks what a user would click and stops at its target; it never types a password.
+/// </summary>
+public sealed class PortalAutopilot : Component
+{
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route"];
+
+    public string target = "route";
+
+    private int step;
+    private int wait;
+    private readonly Queue<string> browser = new(["MainMenu:SubjectsList", "Subject:1", "Topic:11", "Course:111"]);
+
+    public static void Add(Scene scene, string target)
+    {
+        if (!Targets.Contains(target))
+        {
+            Log.Error("Ismeretlen autopilot cél : " + target + " (" + string.Join(", ", Targets) + ")");
+            return;
+        }
+        using (scene.Build()) scene.CreateObject("PortalAutopilot").AddComponent<PortalAutopilot>().target = target;
+    }
+
+    protected override void Update()
+    {
+        if (wait-- > 0) return;
+        var shown = Common.screenController?.actScreen;
+        switch (shown)
+        {
+            case LoginScreenBase login when !Common.screenController!.changeScreenInProgress && login.buttonEnabled:
+                Login(login);
+                break;
+            case BrennMain main when !Common.screenController!.changeScreenInProgress && !main.userActivityDisabled:
+                Portal(main);
+                break;
+        }
+    }
+
+    private void Login(LoginScreenBase login)
+    {
+        if (target == "greeting") return;
+        if (login.actSubScreen == LoginScreenBase.SubScreen.Grettings) Click(login, "MenuEmailLogin");
+        else if (login.actSubScreen == LoginScreenBase.SubScreen.EmailLogin && target != "login")
+        {
+            var name = login is SkolvyLogin product ? product.inputFieldLoginUserName : ((BrennLogin)login).inputFieldLoginEmailAddress;
+            if (name != null && name.Text.Length == 0)
+            {
+                name.Text = "demo@vorta.example";
+                wait = 20;
+                return;
+            }
+            Click(login, "EmailLogin");
+        }
+    }
+
+    private static void Click(LoginScreenBase login, string button)
+    {
+        if (login is SkolvyLogin product) product.ButtonClick(button);
+        else if (login is BrennLogin portal) portal.ButtonClick(button);
+    }
+
+    private void Portal(BrennMain main)
+    {
+        var cards = main.playRoutes?.cards?.Cards;
+        if (step == 0 && (cards == null || cards.Count == 0)) return;
+        switch (target)
+        {
+            case "sidemenu" when step == 0:
+                main.ButtonClick("Menu");
+                step++;
+                break;
+            case "browser" when browser.Count > 0:
+                main.ButtonClick(browser.Dequeue());
+                step++;
+                wait = 45;
+                break;
+            case "route" when step == 0:
+                cards![0].GetComponentsInChildren<UIButtonHelper>()[0].ButtonClick();
+                step++;
+                break;
+        }
+    }
+}

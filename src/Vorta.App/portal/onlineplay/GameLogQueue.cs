@@ -1,0 +1,96 @@
+using System.Text;
+using Vorta.App.comm.backend;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+
+namespace Vorta.App.portal.onlineplay;
+
+/// <summary>
+/// Game logs the user chose to send later, kept in a file of the data folder so that a restart
+/// loses none. They go out, oldest first, before the next log of a loop.
+/// </summary>
+public sealed class GameLogQueue
+{
+    public const string FileName = "pendingGameLogs.json";
+
+    private readonly List<JSONObject> pending = [];
+    private bool loaded;
+    private bool sending;
+
+    public int Count
+    {
+        get
+        {
+            Load();
+            return pending.Count;
+        }
+    }
+
+    private static string FilePath => Path.Combine(Common.GetDocumentsDir(), FileName);
+
+    public void Add(JSONObject request)
+    {
+        Load();
+        var copy = (JSONObject)request.Clone();
+        // The token is the session's of the moment of sending, never kept on disk.
+        copy[C.JSONKeys.sessionToken] = "";
+        pending.Add(copy);
+        Save();
+    }
+
+    /// <summary>Sends the oldest waiting log quietly; on success the next follows, on failure they stay for the next time.</summary>
+    public void Flush()
+    {
+        Load();
+        var backend = SkolvyServerCommunication.instance;
+        if (sending || pending.Count == 0 || backend == null) return;
+        sending = true;
+        var next = (JSONObject)pending[0].Clone();
+        backend.SendGameLog(next, false, (success, _) =>
+        {
+            sending = false;
+            if (!success) return;
+            pending.RemoveAt(0);
+            Save();
+            Flush();
+        });
+    }
+
+    private void Load()
+    {
+        if (loaded) return;
+        loaded = true;
+        try
+        {
+            if (!File.Exists(FilePath)) return;
+            if (!JSONNode.TryParse(File.ReadAllText(FilePath, Encoding.UTF8), out var node, out var error) || node is not { IsArray: true })
+            {
+                Log.Error("A várakozó játéknaplók fájlja nem olvasható : " + error);
+                return;
+            }
+            foreach (var item in node.Children)
+            {
+                if (item is JSONObject request) pending.Add(request);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("A várakozó játéknaplók fájlja nem olvasható : " + e.Message);
+        }
+    }
+
+    private void Save()
+    {
+        var array = new JSONArray();
+        foreach (var request in pending) array.Add(request);
+        try
+        {
+            File.WriteAllText(FilePath, array.ToString(1), new UTF8Encoding(false));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("A várakozó játéknaplók nem menthetők : " + e.Message);
+        }
+    }
+}

@@ -1,0 +1,261 @@
+using System.Collections;
+using System.Globalization;
+using Vorta.App.comm.backend;
+using Vorta.App.content.records;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.portal.onlineplay;
+
+/// <summary>
+/// The single-user player of back-end content: it plays one game through the device's runner,
+/// logs its result until the back-end takes it, shows the result panel, and runs the route and
+/// curriculum loops of both back-ends (the other partial files).
+/// </summary>
+public sealed partial class ServerPlay : Component
+{
+    public const string EvaluateNext = "EvaluateNext";
+    public const string EvaluateExit = "EvaluateExit";
+    public const string GameMenuExit = "GameMenuExit";
+    public const string GameMenuPrevious = "GameMenuPrevious";
+    public const string GameMenuNext = "GameMenuNext";
+    public const string NoLog = "-1";
+
+    public static ServerPlay? instance;
+
+    public string evaluateButtonName = "";
+
+    /// <summary>The device's runner; while there is none every game is skipped, as a game of a kind not yet built is.</summary>
+    public IGameRunner? runner;
+
+    public IGameMenu? gameMenu;
+    public IEvaluationPanel? evaluation;
+    public IEvaluationPanel? evaluation2021;
+
+    /// <summary>The local clock of the time stamps; a test sets its own.</summary>
+    public Func<DateTime> clock = () => DateTime.Now;
+
+    public readonly GameLogQueue laterLogs = new();
+
+    /// <summary>The results of the last game played through <see cref="PlayGame"/>.</summary>
+    public GameResult lastResult = new(0, 0, null, null, false);
+
+    protected override void Awake() => instance = this;
+
+    protected override void OnDestroy()
+    {
+        if (instance == this) instance = null;
+    }
+
+    private string SelectedButton => gameMenu?.selectedButton ?? "";
+
+    private static SkolvyServerCommunication? Backend => SkolvyServerCommunication.instance;
+
+    private static bool Is2020 => Common.configurationController?.isServer2020 ?? true;
+
+    public static string TimeStamp(DateTime time) => Common.TimeStamp(time);
+
+    /// <summary>One game to its end, played again from its first screen while perfect play asks for it.</summary>
+    public static IEnumerator PlayGame(GameData gameData) =>
+        instance != null ? instance.PlayGameRoutine(gameData) : Skip(gameData, "nincs online lejátszó");
+
+    private static IEnumerator Skip(GameData gameData, string why)
+    {
+        Log.Warning("A játék kimarad (" + why + ") : " + gameData.name + " / " + gameData.gameEngine);
+        yield break;
+    }
+
+    private IEnumerator PlayGameRoutine(GameData gameData)
+    {
+        var config = Common.configurationController;
+        while (true)
+        {
+            if (config != null) PlaySettings.Apply(config, gameData);
+            var plan = new LessonPlanData();
+            var mosaic = new LessonMosaicData();
+            mosaic.Add(gameData);
+            plan.lessonMosaicsList.Add(mosaic);
+            if (config != null) config.lessonPlanData = plan;
+            gameData.lessonMosaicIndex = 0;
+            gameData.gameIndex = 0;
+            if (runner == null || !runner.CanPlay(gameData))
+            {
+                Log.Warning("A játék kimarad, ennek a játékfajtának még nincs képernyője : " + gameData.name + " / " + gameData.gameEngine);
+                lastResult = new GameResult(0, 0, null, null, true);
+                yield break;
+            }
+            var ended = false;
+            runner.PlayGameInServer(gameData, 0, () => ended = true);
+            while (!ended) yield return null;
+            lastResult = new GameResult(runner.resultPercent, runner.elapsedGameTime, runner.screensEvaluations, runner.extraData, false);
+            if (!(config is { perfectAnswer: true } && lastResult.percent < 100 && SelectedButton == "")) yield break;
+            Log.Info("Tökéletes játék: újra, " + lastResult.percent.ToString(CultureInfo.InvariantCulture) + " %");
+        }
+    }
+
+    /// <summary>What a skipped game counts as: the user went on to the next one.</summary>
+    private string Outcome => lastResult.skipped ? GameMenuNext : SelectedButton;
+
+    /// <summary>
+    /// Sends the log until the back-end takes it. After each refusal "gameResultResend" asks to
+    /// send it again; "later" keeps it queued (and on disk) and lets the loop go on, so a refusal
+    /// that never ends does not hold the user for ever.
+    /// </summary>
+    public IEnumerator LogUntilAccepted(JSONObject request)
+    {
+        var backend = Backend;
+        if (backend == null) yield break;
+        laterLogs.Flush();
+        while (true)
+        {
+            bool? accepted = null;
+            backend.SendGameLog((JSONObject)request.Clone(), true, (success, _) => accepted = success);
+            while (accepted == null) yield return null;
+            var panel = ErrorPanel.instance;
+            if (accepted == true)
+            {
+                if (panel == null) yield break;
+                var hidden = false;
+                panel.Hide(() => hidden = true, true);
+                while (!hidden) yield return null;
+                yield break;
+            }
+            if (panel == null)
+            {
+                Log.Error("A játéknapló nem küldhető el, és nincs üzenőablak : később küldjük");
+                laterLogs.Add(request);
+                yield break;
+            }
+            string? pressed = null;
+            panel.Show(Translate("gameResultResend"), Translate(C.Texts.Ok), null, Translate(GameResultLater), PopupStyle.Cancel,
+                button => pressed = button);
+            while (pressed == null) yield return null;
+            var closed = false;
+            panel.Hide(() => closed = true, true);
+            while (!closed) yield return null;
+            if (pressed == "button2")
+            {
+                laterLogs.Add(request);
+                Log.Warning("A játéknaplót később küldjük el : " + request[C.JSONKeys.command].Value);
+                yield break;
+            }
+        }
+    }
+
+    public const string GameResultLater = "gameResultLater";
+
+    private static string Translate(string id) => Common.languageController?.Translate(id) ?? FrameHooks.translate(id);
+
+    /// <summary>The result panel of the 2020 loops; its closing button is kept in <see cref="evaluateButtonName"/>.</summary>
+    public IEnumerator ShowEvaluatePanel(JSONNode statusData, bool frameGame)
+    {
+        var panel = frameGame ? evaluation2021 ?? evaluation : evaluation;
+        if (panel == null)
+        {
+            Log.Warning("Nincs eredménypanel; a játék folytatódik");
+            evaluateButtonName = EvaluateNext;
+            yield break;
+        }
+        string? pressed = null;
+        panel.Show(statusData["starCount"].AsInt, null, true, name => pressed ??= name, statusData);
+        while (pressed == null) yield return null;
+        evaluateButtonName = pressed;
+        var hidden = false;
+        panel.Hide(() => hidden = true);
+        while (!hidden) yield return null;
+    }
+
+    /// <summary>Plays the route of a share link, then calls back once.</summary>
+    public void PlayRouteLink(string shareToken, Common.CallBack? callBack) => StartRoutine(PlayRouteLinkRoutine(shareToken, callBack));
+
+    private IEnumerator PlayRouteLinkRoutine(string shareToken, Common.CallBack? callBack)
+    {
+        var answer = new Answer();
+        Backend?.getShareTokenData(shareToken, answer.Set);
+        if (Backend == null) answer.Set(false, new JSONObject());
+        while (!answer.Arrived) yield return null;
+        if (!answer.Success)
+        {
+            callBack?.Invoke();
+            yield break;
+        }
+        var route = new CurriculumPathData(answer.Json[C.JSONKeys.answer]);
+        var done = false;
+        if (Is2020) PlayLearnPathByNextGameMode(route, () => done = true);
+        else PlayLearnPath(route, () => done = true);
+        while (!done) yield return null;
+        callBack?.Invoke();
+    }
+
+    /// <summary>A product game of the business game, logged like every back-end game.</summary>
+    public static IEnumerator PlayProjectProductGame(JSONNode productGameAnswer)
+    {
+        var player = instance;
+        if (player == null) yield break;
+        if (!GameData.TryParse(productGameAnswer[C.JSONKeys.answer], out var game, out var error) || game == null)
+        {
+            Log.Error("A termék játéka nem olvasható : " + error);
+            yield break;
+        }
+        var start = player.clock();
+        yield return PlayGame(game);
+        if (player.Outcome == GameMenuExit) yield break;
+        var end = start.AddSeconds(player.lastResult.elapsed);
+        var backend = Backend;
+        if (backend == null) yield break;
+        var request = Is2020
+            ? backend.BuildGameLogServer2020(productGameAnswer[C.JSONKeys.answer][C.JSONKeys.pathData], player.lastResult.screens,
+                game.ID.ToString(CultureInfo.InvariantCulture), TimeStamp(start), TimeStamp(end), player.lastResult.extraData, game.gameTheme,
+                player.lastResult.percent, game.gameEnding)
+            : backend.BuildGameLog("NULL", "NULL", "NULL", "NULL", "NULL", "NULL", game.ID.ToString(CultureInfo.InvariantCulture),
+                player.lastResult.percent, 0, TimeStamp(start), TimeStamp(end), player.lastResult.extraData, "NULL");
+        yield return player.LogUntilAccepted(request);
+    }
+
+    /// <summary>A back-end answer awaited by a loop.</summary>
+    private sealed class Answer
+    {
+        public bool Arrived;
+        public bool Success;
+        public JSONNode Json = new JSONObject();
+
+        public void Set(bool success, JSONNode json)
+        {
+            Arrived = true;
+            Success = success;
+            Json = json;
+        }
+    }
+
+    /// <summary>Waits for a callback-style step.</summary>
+    private static IEnumerator WaitFor(Action<Common.CallBack> start)
+    {
+        var done = false;
+        start(() => done = true);
+        while (!done) yield return null;
+    }
+
+    private IEnumerator ShowMessage(string textId, string button1, string? button2, Action<string> pressedButton)
+    {
+        var panel = ErrorPanel.instance;
+        if (panel == null)
+        {
+            Log.Warning("Nincs üzenőablak : " + textId);
+            pressedButton("button1");
+            yield break;
+        }
+        string? pressed = null;
+        panel.Show(Translate(textId), Translate(button1), null, button2 == null ? null : Translate(button2), null, b => pressed ??= b);
+        while (pressed == null) yield return null;
+        var hidden = false;
+        panel.Hide(() => hidden = true, true);
+        while (!hidden) yield return null;
+        pressedButton(pressed);
+    }
+}
+
+/// <summary>The runner's results of one game as the player keeps them; skipped when no screen could play it.</summary>
+public sealed record GameResult(float percent, float elapsed, JSONNode? screens, JSONNode? extraData, bool skipped);

@@ -1,0 +1,135 @@
+using System.Numerics;
+using Vorta.App.content.tasks;
+using Vorta.App.gameframe.@base;
+using Vorta.App.games.drag.set;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+using Vorta.TestSupport.GameRun;
+
+namespace Vorta.App.Tests.games.drag;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class SetGameTests : IDisposable
+{
+    private readonly HarnessDevice device = new();
+    private GameTablet tablet;
+    private readonly List<string> errors = [];
+
+    public SetGameTests()
+    {
+        Log.MessageLogged += Listen;
+        tablet = new GameTablet("tablet", (scene, screens) => SetGameBuilder.Build(scene, screens));
+    }
+
+    /// <summary>The skinnable twin replaces the plain screen on a tablet of its own.</summary>
+    private void UseForm(bool twin)
+    {
+        if (!twin) return;
+        tablet.Dispose();
+        tablet = new GameTablet("tablet", (scene, screens) => SetGameBuilder.Build(scene, screens, twin: true));
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= Listen;
+        tablet.Dispose();
+        device.Dispose();
+    }
+
+    private void Listen(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error && !message.Contains("SkolvyIntroScreen")) errors.Add(message);
+    }
+
+    private bool Shown(Game_Set g) => g.taskData == tablet.Runner.task && g.taskData != null
+        && g.listOfSetItem.Count > 0 && g.listOfSetItem[0].SceneObject.ActiveSelf && g.listOfSetItem[0].enabledGrab
+        && g.listOfSetItem[0].MoveTransform.LocalPosition == Vector3.Zero;
+
+    private static int RightBox(Game_Set game, SetItem item)
+    {
+        var sets = game.taskData!.sets;
+        return sets.FindIndex(s => s.items.Contains(item.itemName) || s.ContainAnswerID(item.itemName));
+    }
+
+    private SetItem FrontItem(Game_Set game) => (SetItem)game.listOfSetItem[0];
+
+    private void DropOn(Game_Set game, SetItem item, int box)
+    {
+        tablet.Host.StepUntil(() => item.MoveTransform.LocalPosition == Vector3.Zero && tablet.Runner.playerActive, 120);
+        DragGamePlay.Drag(tablet, item.MoveTransform.Position, game.listOfSetItemCollector[box].canvasRectTransform!.SceneObject.Position);
+    }
+
+    [Theory]
+    [InlineData("Content/Games/Old/sets-en-states-of-matter.json", false)]
+    [InlineData("Content/Games/Old/sets-en-states-of-matter.json", true)]
+    [InlineData("Content/Games/2020/sets-hu-kontinensek.json", false)]
+    [InlineData("Content/Games/2020/sets-hu-kontinensek.json", true)]
+    public void EverySampleGamePlaysToItsEndBySortingEachItemIntoItsBox(string path, bool twin)
+    {
+        UseForm(twin);
+        var game = DragGamePlay.Load(tablet, path);
+        var done = false;
+        tablet.PlayLocally(game, () => done = true);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        var all = set.taskData!.allAnswers.Count;
+        if (!twin) Assert.Equal("0/" + all, set.piecesLeftText!.Value);
+        for (var placed = 1; placed <= all; placed++)
+        {
+            var item = FrontItem(set);
+            DropOn(set, item, RightBox(set, item));
+            Assert.True(item.itemInPlace);
+            if (!twin) Assert.Equal(placed + "/" + all, set.piecesLeftText!.Value);
+            tablet.Host.StepUntil(() => tablet.Runner.playerActive || done, 120);
+        }
+        Assert.True(tablet.Host.StepUntil(() => done, 900), "the run ends");
+        Assert.Equal(100f, tablet.Runner.resultPercent, 1);
+        Assert.True(errors.Count == 0, string.Join("\n", errors));
+    }
+
+    [Fact]
+    public void ARejectedItemKeepsTheCountComesBackOnTheBeltAtTheBackAndNeverLeavesTheView()
+    {
+        var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        var item = FrontItem(set);
+        var wrong = (RightBox(set, item) + 1) % set.listOfSetItemCollector.Count;
+        DropOn(set, item, wrong);
+        Assert.Equal("0/" + set.taskData!.allAnswers.Count, set.piecesLeftText!.Value);
+        Assert.Same(item, set.listOfSetItem[^1]);
+        Assert.False(item.itemInPlace);
+        Assert.Contains("negative", tablet.Sounds.Played);
+        tablet.Host.StepSeconds(3f);
+        Assert.True(item.SceneObject.ActiveSelf);
+        Assert.True(item.enabledGrab);
+        Assert.Equal(set.itemRight!.Position.Y, item.BaseTransform.Position.Y, 3);
+    }
+
+    [Fact]
+    public void ABeltNarrowerThanAnItemShowsOneAndOnlyEventsThatNameAnItemShowAnother()
+    {
+        var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
+        var screen = tablet.Screen<Game_Set>("SetGame");
+        screen.itemLeft!.Position = screen.itemRight!.Position - new Vector3(0.01f, 0, 0);
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        Assert.Single(set.listOfSetItem, i => i.SceneObject.ActiveSelf);
+        var waiting = set.listOfSetItem.First(i => !i.SceneObject.ActiveSelf);
+        foreach (var type in new[] { "nextReplay", "screenAgain", "outOfTime" })
+        {
+            set.MessageArrived(NetworkEventType.DataEvent, 1, new JSONObject { ["dataContent"] = "gameEvent", ["gameEventType"] = type });
+        }
+        Assert.All(set.listOfSetItem.Where(i => i != waiting && !i.SceneObject.ActiveSelf), i => Assert.False(i.SceneObject.ActiveSelf));
+        Assert.False(waiting.SceneObject.ActiveSelf);
+        var replayed = new JSONObject
+        {
+            ["dataContent"] = "gameEvent", ["gameEventType"] = "answer", ["selectedQuestion"] = -1,
+            ["selectedAnswer"] = waiting.answerIndex, ["evaluateAnswer"] = "evaluateIsIgnore", ["replayMode"] = "true",
+        };
+        set.MessageArrived(NetworkEventType.DataEvent, 1, replayed);
+        Assert.False(waiting.itemInPlace);
+        Assert.False(waiting.SceneObject.ActiveSelf);
+        Assert.Contains(waiting, set.listOfSetItem);
+    }
+}

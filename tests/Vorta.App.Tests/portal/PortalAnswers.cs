@@ -1,0 +1,30 @@
+using Vorta.App.content.records;
+
+namespace Vorta.App.Tests.portal;
+
+/// <summary>Back-end answers of the portal's requests, built from the sample content.</summary>
+public static class PortalAnswers
+{
+    public static string Game(string name) => SampleContent.LoadRecord(SampleContent.Games2020Folder + name + ".json")!.ToString();
+
+    public static string Route(string id = "501", string last = "null", string replayable = "1", string frameGame = "0",
+        string characters = "") =>
+        "{\"learnRoutePathID\": \"" + id + "\", \"mailListID\": \"-1\", \"name\": \"Route " + id + "\", \"progress\": \"0\", " +
+        "\"replayable\": \"" + replayable + "\", \"newLearnRoutePathIsolationTimeForContinue\": \"new-run\", " +
+        "\"lastLearnRoutePathIsolationTimeForContinue\": \"" + last + "\", \"frameGame\": \"" + frameGame + "\"" +
+        (characters.Length > 0 ? ", \"frameGameCharacters\": " + characters : "") + "}";
+
+    /// <summary>A fetch answer of the 2020 loops.</summary>
+    public static string Fetch(string game, string status = "", string previousLogID = "-1", string nextLogID = "-1") =>
+        CommandPeer.Ok("{\"statusData\": {\"isComplete\": \"0\"" + status + "}, \"gameData\": " + Game(game) +
+                       ", \"pathData\": {\"previousLogID\": \"" + previousLogID + "\", \"nextLogID\": \"" + nextLogID + "\", \"step\": \"" + game + "\"}}");
+
+    public static string Complete(string status = "") =>
+        CommandPeer.Ok("{\"statusData\": {\"isComplete\": \"1\"" + status + "}, \"gameData\": {}, \"pathData\": {}}");
+
+    public static string Profile(bool animations = true, bool inSuper = true, bool betweenSuper = true) =>
+        CommandPeer.Ok("{\"appSettings\": {\"playAnimations\": \"" + animations + "\", \"statusTableInSuper\": \"" + inSuper +
+                       "\", \"statusTableBetweenSuper\": \"" + betweenSuper + "\"}}");
+
+    public static string Languages => CommandPeer.Ok("{\"usableLangCodes\": [{\"langID\": \"1\", \"langCode\": \"en\", \"langName\": \"English\"}]}");
+}

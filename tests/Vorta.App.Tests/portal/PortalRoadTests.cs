@@ -1,0 +1,62 @@
+using Vorta.App.portal.login;
+using Vorta.App.portal.panels;
+using Vorta.App.frame.widgets;
+using static Vorta.App.Tests.portal.PortalAnswers;
+
+namespace Vorta.App.Tests.portal;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class PortalRoadTests : IDisposable
+{
+    private readonly PortalScene portal = new();
+
+    public void Dispose() => portal.Dispose();
+
+    [Fact]
+    public void LoginLandsOnThePortalAndARouteOfThreeGamesPlaysWithItsPanelsAndLogs()
+    {
+        var peer = portal.Peer;
+        peer.On("userLogin", CommandPeer.Ok("\"tok-1\""))
+            .On("getUsableLanguages", Languages)
+            .On("getUserProfile", Profile())
+            .On("getPlayableLearnRoutePathList", CommandPeer.Ok("[" + Route() + "]"))
+            .On("getNextGame", Fetch("affix-en-plurals"), Fetch("bubble-en-mammals", ", \"show\": \"1\", \"starCount\": \"2\""),
+                Fetch("trueorfalse-en-sound-light", ", \"show\": \"1\", \"starCount\": \"3\""), Complete(", \"show\": \"1\", \"starCount\": \"1\""));
+        portal.Runner.Then(80, 12.5f).Then(100, 30).Then(60, 5);
+
+        portal.StepUntil(() => portal.Shown == "SkolvyLogin", "the login screen");
+        var login = portal.Screen<SkolvyLogin>("SkolvyLogin");
+        portal.StepUntil(() => login.buttonEnabled, "the greeting");
+        login.ButtonClick("MenuEmailLogin");
+        portal.StepUntil(() => login.buttonEnabled && login.actSubScreen == LoginScreenBase.SubScreen.EmailLogin, "the login form");
+        login.inputFieldLoginUserName!.Text = "anna@example.org";
+        login.inputFieldLoginPassword!.Text = "secret1";
+        login.ButtonClick("EmailLogin");
+
+        portal.StepUntil(() => portal.Shown == "BrennMain", "the portal");
+        Assert.Equal("tok-1", portal.Backend.sessionToken);
+        Assert.Contains("\"tok-1\"", File.ReadAllText(Path.Combine(portal.Device.PersistentDataPath, "config.json")));
+        Assert.Equal("", login.inputFieldLoginPassword.Text);
+        var routes = portal.Main.playRoutes!.cards!;
+        portal.StepUntil(() => routes.Cards.Count == 1 && !portal.Main.userActivityDisabled, "the route cards");
+
+        routes.Cards[0].GetComponentsInChildren<UIButtonHelper>()[0].ButtonClick();
+        portal.StepUntil(() => portal.LogLines.Contains("Tanulási útvonal vége : Route 501"), "the end of the route");
+
+        Assert.Equal(["affix-en-plurals", "bubble-en-mammals", "trueorfalse-en-sound-light"], portal.Runner.Played);
+        // The status after each game but the first's start: before the second, the third, and with the route's end.
+        Assert.Equal([(2, (int?)null, true), (3, null, true), (1, null, true)], portal.Panel.Shown);
+        var fetches = peer.Sent("getNextGame").ToList();
+        Assert.Equal(4, fetches.Count);
+        Assert.All(fetches, f => Assert.Equal("new-run", f["learnRoutePathStart"].Value));
+        var logs = peer.Sent("addGameLog").ToList();
+        Assert.Equal(["2001", "2005", "9501"], logs.Select(l => l["gameID"].Value));
+        Assert.Equal(["80", "100", "60"], logs.Select(l => l["gamePercent"].Value));
+        Assert.Equal("2026-12-27 10:00:00.000", logs[0]["gameStart"].Value);
+        Assert.Equal("2026-12-27 10:00:12.500", logs[0]["gameEnd"].Value);
+        Assert.Equal("bubble-en-mammals", logs[1]["pathData"]["step"].Value);
+        Assert.Equal("tok-1", logs[2]["sessionToken"].Value);
+        Assert.Single(peer.Sent("getUserProfile"));
+        Assert.Empty(portal.Errors);
+    }
+}

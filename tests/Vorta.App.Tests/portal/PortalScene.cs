@@ -1,0 +1,137 @@
+using Vorta.App.comm.backend;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
+using Vorta.App.portal.login;
+using Vorta.App.portal.menu;
+using Vorta.App.portal.onlineplay;
+using Vorta.App.Tests.frame;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Scene;
+using Vorta.Engine.Testing;
+
+namespace Vorta.App.Tests.portal;
+
+/// <summary>
+/// The whole application on a test host with its back-end links pointed at a <see cref="CommandPeer"/>
+/// on loopback, no intro, and the game screens played by a <see cref="ScriptedRunner"/>.
+/// Fails nothing by itself; <see cref="Errors"/> holds every error line logged.
+/// </summary>
+public sealed class PortalScene : IDisposable
+{
+    private readonly TempDevice device = new();
+
+    public PortalScene(string edition = "Skolvy", string link = "Server2020DuckLink", string? settings = null, int width = 1920, int height = 1080)
+    {
+        FrameHooks.Reset();
+        URLParameterReader.AddURL("", false);
+        BackendSceneValues.Reset();
+        Log.MessageLogged += Listen;
+        if (settings != null) File.WriteAllText(Path.Combine(device.PersistentDataPath, "config.json"), settings);
+        SceneValues.introScreenEnabled = false;
+        Host = new TestHost(width, height);
+        ApplicationScene.Populate(Host.Scene, StartOptions.Parse(["--edition", edition, "--link", link]));
+        Config.RemoveLogHandler();
+        Config.logIntoFile = false;
+        Config.server2020DuckLink = Peer.Url + "Korvane/Core.php";
+        Config.server2020LiveLink = Config.server2020DuckLink;
+        Config.testLink = Peer.Url + "tabletserver/Core.php";
+        Config.liveLink = Config.testLink;
+        Player.runner = Runner;
+        Player.gameMenu = Runner.Menu;
+        Player.evaluation = Panel;
+        Player.evaluation2021 = Panel;
+        Player.clock = () => Clock;
+        using (Host.Scene.Build())
+            Host.Scene.CreateObject("FrameDriver").AddComponent<FrameDriver>().onUpdate = Runner.Step;
+    }
+
+    public TestHost Host { get; }
+
+    public CommandPeer Peer { get; } = new();
+
+    public ScriptedRunner Runner { get; } = new();
+
+    public ScriptedPanel Panel { get; } = new();
+
+    public DateTime Clock { get; set; } = new(2026, 12, 27, 10, 0, 0);
+
+    public TempDevice Device => device;
+
+    public ConfigurationController Config => Common.configurationController!;
+
+    public ServerPlay Player => ServerPlay.instance!;
+
+    public BrennMain Main => BrennMain.instance!;
+
+    public SkolvyServerCommunication Backend => SkolvyServerCommunication.instance!;
+
+    public ErrorPanel Box => ErrorPanel.instance!;
+
+    public string? Shown => Common.screenController?.actScreen?.Name;
+
+    public List<string> Errors { get; } = [];
+
+    private int pressedMessage;
+
+    public List<string> LogLines { get; } = [];
+
+    public T Screen<T>(string name) where T : class => Host.Scene.FindComponents<T>(true).First(c => ((Component)(object)c).SceneObject.Name == name);
+
+    public void Step(int frames = 1)
+    {
+        for (var i = 0; i < frames; i++)
+        {
+            Host.Step();
+            Thread.Sleep(1);
+        }
+    }
+
+    /// <summary>Steps until the condition holds; fails after ten seconds or 2000 frames.</summary>
+    public void StepUntil(Func<bool> condition, string what)
+    {
+        var deadline = DateTime.UtcNow.AddSeconds(10);
+        for (var i = 0; i < 2000 && !condition() && DateTime.UtcNow < deadline; i++) Step();
+        Assert.True(condition(), what + " did not come in time");
+    }
+
+    /// <summary>Lets the message box slide in, then presses one of its buttons.</summary>
+    public string PressBox(string button = "button1")
+    {
+        StepUntil(() => Box.visible && !Box.slidingOut && Box.messageCount > pressedMessage, "the message box");
+        pressedMessage = Box.messageCount;
+        var text = Box.textErrorMessage?.Value ?? "";
+        Box.ButtonClick(button);
+        return text;
+    }
+
+    public string Translate(string id) => Common.languageController!.Translate(id);
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= Listen;
+        Host.Dispose();
+        Peer.Dispose();
+        FrameHooks.Reset();
+        URLParameterReader.AddURL("", false);
+        CanvasBorder_16_9.instance = null;
+        BackendSceneValues.Reset();
+        SceneValues.Reset();
+        FrameGame.screens = null;
+        device.Dispose();
+    }
+
+    private void Listen(LogLevel level, string message)
+    {
+        lock (LogLines) LogLines.Add(message);
+        if (level == LogLevel.Error) lock (Errors) Errors.Add(message);
+    }
+
+    private sealed class FrameDriver : Component
+    {
+        public Action? onUpdate;
+
+        protected override void Update() => onUpdate?.Invoke();
+    }
+}
