@@ -8,6 +8,7 @@ using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Testing;
 using Vorta.Engine.UI;
+using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.classroom.teacher;
 
@@ -32,7 +33,11 @@ public sealed class TeacherTablet : IDisposable
         Peer = new BackendPeer();
         Host = new TestHost();
         string[] options = ["--edition", "Calbrix", .. withBackEnd ? new[] { "--tablet-backend", Peer.BaseUrl.TrimEnd('/') } : [], .. moreOptions];
-        ApplicationScene.Populate(Host.Scene, StartOptions.Parse(options));
+        ApplicationScene.Populate(Host.Scene, StartOptions.Parse(options), (scene, screens) =>
+        {
+            // The pupil's start screen, where the role decision may lead, as a plain stand-in while the application has none.
+            if (Common.SearchChild(screens, C.Screens.ClientStartScreen) == null) PlainScreen.Build(scene, C.Screens.ClientStartScreen, screens);
+        });
         LanguageController.languageDownload = null;
         Config.RemoveLogHandler();
         Config.logIntoFile = false;
