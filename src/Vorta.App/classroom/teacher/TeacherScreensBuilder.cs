@@ -7,8 +7,12 @@ public static class TeacherScreensBuilder
 {
     public static void Build(Scene scene, SceneObject screens)
     {
+        using var building = scene.Build();
         MenuLoginBuilder.Build(scene, screens);
         MenuSetupBuilder.Build(scene, screens);
         MenuSynchronizeBuilder.Build(scene, screens);
+        MenuLessonPlanListBuilder.Build(scene, screens);
+        var frame = scene.Find("MenuInformation/BackgroundPanel");
+        if (frame != null) MenuLessonPlanListBuilder.ClassSelector(frame);
     }
 }

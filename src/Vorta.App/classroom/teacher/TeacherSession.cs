@@ -9,9 +9,7 @@ public static class TeacherSession
     public static ITeacherDataStore? DataStore;
 
     /// <summary>The active teacher's stored data, loaded when a teacher logs in online or offline.</summary>
-    public static void LoadTeacherData(ConfigurationController config)
-    {
-    }
+    public static void LoadTeacherData(ConfigurationController config) => DataStore?.LoadTeacherData(config);
 
     /// <summary>Log-out: the typed password is forgotten, so the next person finds the form empty.</summary>
     public static void LogOut(ConfigurationController config)

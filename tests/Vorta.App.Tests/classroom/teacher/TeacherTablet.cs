@@ -95,9 +95,17 @@ public sealed class TeacherTablet : IDisposable
         Host.Step(30);
     }
 
-    public void Click(string screen, string button)
+    public void Click(string screen, string button) => Press(Part(screen, button));
+
+    /// <summary>
+    /// Moves the pointer there a frame before the click, as a finger lands: inside a scroll view a
+    /// press that the pointer reaches in the same frame counts as a drag from where it was.
+    /// </summary>
+    public void Press(SceneObject target)
     {
-        Host.Click(Part(screen, button));
+        Host.MovePointer(Host.ScreenPointOf(target));
+        Host.Step();
+        Host.Click(target);
         Host.Step();
     }
 
@@ -129,8 +137,7 @@ public sealed class TeacherTablet : IDisposable
     {
         StepUntil(() => Common.menuInformation is { show: true }, "the panel to open");
         var panel = Common.menuInformation!.actInfoPanel!;
-        Host.Click(Common.SearchChild(panel, button) ?? throw new InvalidOperationException(panel.Name + " has no " + button));
-        Host.Step();
+        Press(Common.SearchChild(panel, button) ?? throw new InvalidOperationException(panel.Name + " has no " + button));
         Settle();
     }
 
