@@ -13,17 +13,37 @@ public sealed class TeacherData
     public string realName = "";
     public int userType;
 
-    /// <summary>Reads member by member, each only when present.</summary>
-    public static TeacherData FromJSON(JSONNode json)
+    public TeacherData()
     {
-        var teacher = new TeacherData();
-        if (json.HasKey(C.JSONKeys.userID)) teacher.userID = json[C.JSONKeys.userID].AsInt;
-        if (json.HasKey(C.JSONKeys.username)) teacher.userName = json[C.JSONKeys.username].Value;
-        if (json.HasKey(C.JSONKeys.passMD5)) teacher.passMD5 = json[C.JSONKeys.passMD5].Value;
-        if (json.HasKey(C.JSONKeys.email)) teacher.email = json[C.JSONKeys.email].Value;
-        if (json.HasKey(C.JSONKeys.realName)) teacher.realName = json[C.JSONKeys.realName].Value;
-        if (json.HasKey(C.JSONKeys.usertype)) teacher.userType = json[C.JSONKeys.usertype].AsInt;
-        return teacher;
+    }
+
+    public TeacherData(JSONNode jsonData) => FillData(jsonData);
+
+    public TeacherData(int? userID, string? userName, string? passMD5, string? email, string? realName, int? userType) =>
+        FillData(userID, userName, passMD5, email, realName, userType);
+
+    /// <summary>Reads member by member, each only when present.</summary>
+    public static TeacherData FromJSON(JSONNode json) => new(json);
+
+    /// <summary>Takes each member only when present, so a partial object updates only what it carries.</summary>
+    public void FillData(JSONNode json)
+    {
+        if (json.HasKey(C.JSONKeys.userID)) userID = json[C.JSONKeys.userID].AsInt;
+        if (json.HasKey(C.JSONKeys.username)) userName = json[C.JSONKeys.username].Value;
+        if (json.HasKey(C.JSONKeys.passMD5)) passMD5 = json[C.JSONKeys.passMD5].Value;
+        if (json.HasKey(C.JSONKeys.email)) email = json[C.JSONKeys.email].Value;
+        if (json.HasKey(C.JSONKeys.realName)) realName = json[C.JSONKeys.realName].Value;
+        if (json.HasKey(C.JSONKeys.usertype)) userType = json[C.JSONKeys.usertype].AsInt;
+    }
+
+    public void FillData(int? userID, string? userName, string? passMD5, string? email, string? realName, int? userType)
+    {
+        if (userID != null) this.userID = userID.Value;
+        if (userName != null) this.userName = userName;
+        if (passMD5 != null) this.passMD5 = passMD5;
+        if (email != null) this.email = email;
+        if (realName != null) this.realName = realName;
+        if (userType != null) this.userType = userType.Value;
     }
 
     public JSONObject SaveDataToJSON()

@@ -79,7 +79,7 @@ public partial class ConfigurationController
         var temporary = path + TemporarySuffix;
         try
         {
-            File.WriteAllText(temporary, BuildSettings().ToString(1), new UTF8Encoding(false));
+            WriteOwnerOnly(temporary, BuildSettings().ToString(1));
             File.Move(temporary, path, true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -87,6 +87,20 @@ public partial class ConfigurationController
             EngineLog.Error("A beállítások mentése nem sikerült : " + path + "\n" + e.Message);
             TryDelete(temporary);
         }
+    }
+
+    /// <summary>
+    /// The settings carry the teachers' password digests, which log a teacher in: the file is
+    /// readable and writable by its owner only.
+    /// </summary>
+    private static void WriteOwnerOnly(string path, string text)
+    {
+        TryDelete(path);
+        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
+        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
+        using var stream = new FileStream(path, options);
+        using var writer = new StreamWriter(stream, new UTF8Encoding(false));
+        writer.Write(text);
     }
 
     public JSONObject BuildSettings()

@@ -42,6 +42,7 @@ public static class ApplicationScene
     {
         options?.Apply();
         Resources.AddAssembly(typeof(ApplicationScene).Assembly);
+        Vorta.App.gameframe.runner.GameScreenBuilders.RegisterTemplates();
         using (scene.Build())
         {
             scene.CreateObject("SkolvyServerCommunication").AddComponent<SkolvyServerCommunication>();

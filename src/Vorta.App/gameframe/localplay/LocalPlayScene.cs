@@ -7,8 +7,6 @@ using Vorta.App.frame.screens;
 using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.gameframe.runner;
-using Vorta.App.games.drag.affix;
-using Vorta.App.games.drag.set;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
@@ -19,17 +17,10 @@ namespace Vorta.App.gameframe.localplay;
 /// <summary>
 /// A way in for looking at a game and for smoke runs: one sample game (or a game file) played
 /// on the device's own host, in a scene that holds only what a game run needs and the game screens.
-/// A game kind shows up here by adding its screen builder to <see cref="ScreenBuilders"/>.
+/// A game kind shows up here once its screen builder is in <see cref="GameScreenBuilders"/>.
 /// </summary>
 public static class LocalPlayScene
 {
-    /// <summary>Each builds one game screen under the screens' parent; the flag asks for the skinnable twin.</summary>
-    public static readonly List<Action<Scene, SceneObject, bool>> ScreenBuilders =
-    [
-        (scene, parent, twin) => AffixGameBuilder.Build(scene, parent, twin),
-        (scene, parent, twin) => SetGameBuilder.Build(scene, parent, twin),
-    ];
-
     public static Scene Build(string game, bool twin, StartOptions? options = null, bool autoplay = false)
     {
         options?.Apply();
@@ -53,7 +44,7 @@ public static class LocalPlayScene
             FrameOverlaysBuilder.Cover(scene);
             scene.CreateObject("TaskController").AddComponent<TaskController>();
             var screens = scene.CreateObject("Screens");
-            foreach (var build in ScreenBuilders) build(scene, screens, twin);
+            foreach (var entry in GameScreenBuilders.All) entry.build(scene, screens, twin);
             LocalPlayEndScreenBuilder.Build(scene, screens);
             var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
             controller.screenParent = screens;

@@ -139,8 +139,6 @@ public abstract class EndOfGamePanel : Component, IDataProvider
 
     public float SlideDistance => rectTransformCanvas?.Height ?? 0;
 
-    public bool IsSlideRunning => slide != null && Tween.listOfTweenAnimation.Contains(slide);
-
     public void ButtonClick(string buttonName)
     {
         Log.Info(GetType().Name + " ButtonClick : " + buttonName);

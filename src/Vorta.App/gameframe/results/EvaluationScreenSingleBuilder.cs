@@ -55,7 +55,7 @@ public static class EvaluationScreenSingleBuilder
         Text(groupStage, "textCupStars", new Vector2(620, 0), new Vector2(300, 90), 72, ResultStyle.Ink);
         AllStars(groupStage);
         foreach (var star in StarNames) groupStage.Find(star)!.AddComponent<EasedMove>();
-        Text(background, "TextWaitforGroupmate", new Vector2(0, -20), new Vector2(1400, 130), 76, ResultStyle.Ink).Wrap = true;
+        Text(background, "TextWaitforGroupmate", new Vector2(-170, -20), new Vector2(1150, 130), 70, ResultStyle.Ink).Wrap = true;
         LevelCard(background);
         PlayButton(background, click);
         multi.AddComponent<EvaluationMulti>();

@@ -1,4 +1,3 @@
-using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.gameframe.results;
@@ -12,6 +11,5 @@ public static class GameEvaluationBuilder
             EndOfGamePanelBuilder.StatusRow(status, "TextLevel", "EvaluationPanelLevel", -30);
             EndOfGamePanelBuilder.SimpleRow(simple, "SimpleGameScore", "EvaluationPanelGameScore", 0);
             EndOfGamePanelBuilder.SimpleRow(simple, "SimpleRouteScore", "EvaluationPanelRouteScore", -80);
-            _ = C.Texts.exit;
         });
 }

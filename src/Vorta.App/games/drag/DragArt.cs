@@ -95,13 +95,14 @@ public static class DragArt
         for (var x = -10; x < 660; x += 22)
         {
             var h = 18 + (x * 37 % 17);
-            c.Fill(Triangle(new Vector2(x - 12, 361), new Vector2(x + 12, 361), new Vector2(x + (x % 3 - 1) * 5, 361 - h)), grass);
+            c.Fill(Triangle(new Vector2(x - 12, 361), new Vector2(x + 12, 361), new Vector2(x + (x % 3 - 1) * 5, 361 - h)), grass,
+                within: (x - 18, 361 - h, x + 18, 361));
         }
         for (var x = 40; x < 640; x += 97)
         {
             var petal = x % 2 == 0 ? UiKit.Hex("#FF7FB0") : UiKit.Hex("#FFFFFF");
-            c.Fill(Union(Circle(x - 5, 338, 5), Circle(x + 5, 338, 5), Circle(x, 333, 5), Circle(x, 343, 5)), petal);
-            c.Fill(Circle(x, 338, 3.5f), p.Sun);
+            c.Fill(Union(Circle(x - 5, 338, 5), Circle(x + 5, 338, 5), Circle(x, 333, 5), Circle(x, 343, 5)), petal, within: (x - 11, 327, x + 11, 349));
+            c.Fill(Circle(x, 338, 3.5f), p.Sun, within: (x - 4, 334, x + 4, 342));
         }
         return c;
     }
@@ -166,22 +167,24 @@ public static class DragArt
         c.Fill(Union(Triangle(new(100, 115), new(115, 50), new(155, 90)), Triangle(new(215, 80), new(258, 45), new(262, 110))), UiKit.Hex("#FF9FB5"));
         c.Fill(head, Vertical(p.Fur, Darker(p.Fur, 0.9f), 60, 290));
         c.Fill(Outline(head, 5), outline);
-        c.Fill(Capsule(150, 58, 160, 100, 7), p.FurDark.WithAlpha(0.6f));
-        c.Fill(Capsule(185, 52, 185, 98, 7), p.FurDark.WithAlpha(0.6f));
+        c.Fill(Capsule(150, 58, 160, 100, 7), p.FurDark.WithAlpha(0.6f), within: (140, 48, 170, 110));
+        c.Fill(Capsule(185, 52, 185, 98, 7), p.FurDark.WithAlpha(0.6f), within: (175, 42, 195, 108));
         c.Fill(Ellipse(150, 210, 60, 45), p.Belly);
         foreach (var eyeX in new[] { 130f, 222f })
         {
-            c.Fill(Ellipse(eyeX, 160, 24, 30), Color.White);
-            c.Fill(Ellipse(eyeX - 6, 165, 13, 20), UiKit.Hex("#1E2A38"));
-            c.Fill(Circle(eyeX - 11, 156, 5), Color.White);
+            var eye = (eyeX - 26, 128f, eyeX + 26, 192f);
+            c.Fill(Ellipse(eyeX, 160, 24, 30), Color.White, within: eye);
+            c.Fill(Ellipse(eyeX - 6, 165, 13, 20), UiKit.Hex("#1E2A38"), within: eye);
+            c.Fill(Circle(eyeX - 11, 156, 5), Color.White, within: eye);
         }
-        c.Fill(Triangle(new(160, 196), new(184, 196), new(172, 212)), UiKit.Hex("#FF6F91"));
-        c.Fill(Capsule(172, 212, 160, 228, 2.5f), outline);
-        c.Fill(Capsule(172, 212, 186, 228, 2.5f), outline);
+        var mouth = (150f, 190f, 195f, 235f);
+        c.Fill(Triangle(new(160, 196), new(184, 196), new(172, 212)), UiKit.Hex("#FF6F91"), within: mouth);
+        c.Fill(Capsule(172, 212, 160, 228, 2.5f), outline, within: mouth);
+        c.Fill(Capsule(172, 212, 186, 228, 2.5f), outline, within: mouth);
         foreach (var (y, dy) in new[] { (206f, -10f), (216f, 0f), (226f, 10f) })
         {
-            c.Fill(Capsule(120, y, 40, y + dy, 2f), outline);
-            c.Fill(Capsule(226, y, 300, y + dy, 2f), outline);
+            c.Fill(Capsule(120, y, 40, y + dy, 2f), outline, within: (36, y - 14, 124, y + 14));
+            c.Fill(Capsule(226, y, 300, y + dy, 2f), outline, within: (222, y - 14, 304, y + 14));
         }
         return c;
     }

@@ -30,8 +30,9 @@ public static class DragScreenBuilder
         control.dragReleaseOrderInLayer = AffixTemplates.AnswerOrder;
 
         var background = scene.CreateObject("background", screen);
-        var sprite = AffixTemplates.Sprite(background, backgroundPicture, new Vector2(2 * 16f / 9f, 2f), -100);
-        sprite.Size = null;
+        var sprite = background.AddComponent<SpriteRenderer>();
+        sprite.Picture = backgroundPicture;
+        sprite.SortingOrder = -100;
         // A 16:9 picture of any size spans 2 local units in height: the background's units are view units.
         sprite.PixelsPerUnit = (backgroundPicture?.Height ?? 360) / 2f;
         background.AddComponent<Background>().scaleMethod = Background.ScaleMethod.scale;

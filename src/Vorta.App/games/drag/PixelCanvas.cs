@@ -23,12 +23,19 @@ public sealed class PixelCanvas
 
     public int Height { get; }
 
-    /// <summary>Fills a shape; <paramref name="soft"/> widens the edge into a blur (shadows, glows).</summary>
-    public void Fill(Func<float, float, float> distance, Func<float, float, Color> colour, float soft = 1f)
+    /// <summary>
+    /// Fills a shape; <paramref name="soft"/> widens the edge into a blur (shadows, glows). A
+    /// small shape may name the pixel box it lies in, so the rest of the picture is not visited.
+    /// </summary>
+    public void Fill(Func<float, float, float> distance, Func<float, float, Color> colour, float soft = 1f,
+        (float Left, float Top, float Right, float Bottom)? within = null)
     {
-        for (var y = 0; y < Height; y++)
+        var (x0, y0, x1, y1) = within is { } w
+            ? (Math.Max(0, (int)w.Left - 2), Math.Max(0, (int)w.Top - 2), Math.Min(Width, (int)w.Right + 3), Math.Min(Height, (int)w.Bottom + 3))
+            : (0, 0, Width, Height);
+        for (var y = y0; y < y1; y++)
         {
-            for (var x = 0; x < Width; x++)
+            for (var x = x0; x < x1; x++)
             {
                 var fx = x + 0.5f;
                 var fy = y + 0.5f;
@@ -40,7 +47,8 @@ public sealed class PixelCanvas
         }
     }
 
-    public void Fill(Func<float, float, float> distance, Color colour, float soft = 1f) => Fill(distance, (_, _) => colour, soft);
+    public void Fill(Func<float, float, float> distance, Color colour, float soft = 1f,
+        (float Left, float Top, float Right, float Bottom)? within = null) => Fill(distance, (_, _) => colour, soft, within);
 
     /// <summary>A vertical gradient between two colours over the rows <paramref name="top"/> to <paramref name="bottom"/>.</summary>
     public static Func<float, float, Color> Vertical(Color topColour, Color bottomColour, float top, float bottom) =>

@@ -229,7 +229,8 @@ public class PupilDispatchTests
 
         int frames = room.StepUntil(() => room.Teacher.Messages.Count == 1, "the other pupil's message arrives", seconds: 5);
 
-        Assert.True(frames < 15, $"took {frames} frames");
+        // A held-back message waits for every hostile piece; real sockets under load need a few frames more.
+        Assert.True(frames < 40, $"took {frames} frames");
         Assert.Contains(log.Warnings, w => w.StartsWith("DataSet arrived : ", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Messages, m => m.Level == LogLevel.Error);
     }

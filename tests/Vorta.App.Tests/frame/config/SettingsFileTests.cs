@@ -38,6 +38,21 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Fact]
+    public void SettingsFileWithTheTeachersDigestsIsReadableByItsOwnerOnly()
+    {
+        if (OperatingSystem.IsWindows()) return;
+        var config = NewConfig();
+        config.teacherList.teachers.Add(new TeacherData { userID = 42, userName = "tanar", passMD5 = "abc123" });
+        File.WriteAllText(SettingsPath, "{}");
+        File.SetUnixFileMode(SettingsPath, (UnixFileMode)0b110_100_100);
+
+        config.Save();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(SettingsPath));
+        Assert.Equal("abc123", JSONNode.Parse(File.ReadAllText(SettingsPath))["teachers"][0]["passMD5"].Value);
+    }
+
+    [Fact]
     public void SavedSettingsReadBackWithTheirKeysInOrder()
     {
         var config = NewConfig();

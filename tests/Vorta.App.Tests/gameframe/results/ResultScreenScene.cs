@@ -148,11 +148,9 @@ internal sealed class ResultScreenScene : IDisposable
     /// <summary>The teacher sends to the pupil over loopback; steps until the pupil's screen stands shown.</summary>
     public void SendFromTeacher(string json)
     {
-        var before = Controller.actScreen;
         Teacher!.SendMessage(TeacherConnection, JSONNode.Parse(json));
         StepWithNetwork(() => Controller.actScreen == Screen && !Controller.changeScreenInProgress && Pupil!.messageProcessingEnabled,
             "the result screen is shown");
-        _ = before;
     }
 
     /// <summary>Steps frames, giving the transport's thread a moment, until the condition holds.</summary>

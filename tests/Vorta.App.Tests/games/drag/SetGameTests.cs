@@ -87,6 +87,20 @@ public sealed class SetGameTests : IDisposable
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
+    [Theory]
+    [InlineData("Content/Games/Old/sets-en-states-of-matter.json", "#pencil.png")]
+    [InlineData("Content/Games/2020/sets-hu-kontinensek.json", "150")]
+    public void ASamplesPictureItemShowsTheGamesPicture(string path, string itemName)
+    {
+        var game = DragGamePlay.Load(tablet, path);
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        var item = set.listOfSetItem.Cast<SetItem>().Single(i => i.itemName == itemName);
+        Assert.True(item.isPicture);
+        Assert.NotNull(item.picture!.Picture);
+        Assert.Same(game.sprites[item.picture.Picture!.Name], item.picture.Picture);
+    }
+
     [Fact]
     public void ARejectedItemKeepsTheCountComesBackOnTheBeltAtTheBackAndNeverLeavesTheView()
     {

@@ -20,6 +20,9 @@ public static class AffixTemplates
     public const int AnswerOrder = 20;
     public const int ArmOrder = 25;
 
+    /// <summary>The arm's paw is its left end, where it holds the table; the arm runs off to the right.</summary>
+    private static readonly Vector2 ArmPivot = new(0, 0.5f);
+
     /// <summary>The question table, centred on its object; it grows to both sides and its join point sits on its right edge.</summary>
     public static SceneObject QuestionTable(SceneObject parent, string name = "TableTemplate")
     {
@@ -40,9 +43,9 @@ public static class AffixTemplates
         var arm = UiKit.Box(root, "ArmMove", Vector2.Zero, Vector2.Zero);
         var shadow = parent.Scene.CreateObject("ArmShadow", arm);
         shadow.LocalPosition = new Vector3(-14, -14, 0);
-        Sprite(shadow, DragArt.Get("1", "armShadow"), new Vector2(900, 72), ArmOrder - 1);
+        Sprite(shadow, DragArt.Get("1", "armShadow"), new Vector2(900, 72), ArmOrder - 1, ArmPivot);
         var paw = parent.Scene.CreateObject("ArmAnimMove", arm);
-        Sprite(paw, DragArt.Get("1", "arm"), new Vector2(900, 72), ArmOrder);
+        Sprite(paw, DragArt.Get("1", "arm"), new Vector2(900, 72), ArmOrder, ArmPivot);
         var home = UiKit.Box(arm, "TableBase", Vector2.Zero, Vector2.Zero);
         DragLayout.WorldCanvas(home, AnswerOrder);
         var move = UiKit.Box(home, "TableMove", Vector2.Zero, Vector2.Zero);
@@ -78,7 +81,7 @@ public static class AffixTemplates
         sprite.Picture = picture;
         sprite.Size = size;
         sprite.SortingOrder = order;
-        sprite.Pivot = pivot ?? (obj.Name is "ArmAnimMove" or "ArmShadow" ? new Vector2(0, 0.5f) : UiKit.Centre);
+        sprite.Pivot = pivot ?? UiKit.Centre;
         return sprite;
     }
 

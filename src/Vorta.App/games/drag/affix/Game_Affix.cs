@@ -257,6 +257,7 @@ public class Game_Affix : GameDragAncestor
     {
         status = Status.Result;
         yield return new WaitSeconds(2f);
+        Common.taskControllerOld?.TaskEnd(0);
     }
 
     public override IEnumerator Preview(TaskAncestor task)

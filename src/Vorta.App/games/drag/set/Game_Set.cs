@@ -306,6 +306,7 @@ public class Game_Set : GameDragAncestor
         status = Status.Result;
         clock?.Stop();
         yield return new WaitSeconds(2f);
+        Common.taskControllerOld?.TaskEnd(0);
     }
 
     public override IEnumerator Preview(TaskAncestor task)

@@ -1,0 +1,274 @@
+using Vorta.App.classroom.records;
+using Vorta.App.comm.lan;
+using Vorta.App.content.records;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
+
+namespace Vorta.App.classroom.master;
+
+/// <summary>
+/// The teacher tablet's model of a running lesson: the pupil records, the groups now playing,
+/// the game mode and the pause switch.
+/// </summary>
+public sealed class GameMaster
+{
+    public enum GameMode
+    {
+        WarmUp = 0,
+        Single = 1,
+        Multi_OneAfterAnother = 2,
+        Multi_Single = 3,
+    }
+
+    public List<ClientData> listOfClients = [];
+    public LessonMosaicData lessonMosaicData = new();
+    public List<ClientGroup> listOfClientGroup = [];
+    public GameMode gameMode = GameMode.WarmUp;
+    public bool pause;
+    public bool allGroupEnd;
+
+    /// <summary>
+    /// Every record of the lesson in joining order, also those the teacher removed: their finished
+    /// games still belong in the lesson report.
+    /// </summary>
+    public List<ClientData> listOfJoinedClients = [];
+
+    private readonly Common.CallBack_In_Int_JSONNode sendMessage;
+    private readonly ClientGroup.JudgeFactory judgeFactory;
+
+    public GameMaster(LessonMosaicData? lessonMosaicData)
+        : this(lessonMosaicData, null, null)
+    {
+    }
+
+    /// <param name="sendMessage">The send to one connection; by default the LAN transport's.</param>
+    /// <param name="judgeFactory">Makes the judge of one game run for the groups; by default the game runner's.</param>
+    public GameMaster(LessonMosaicData? lessonMosaicData, Common.CallBack_In_Int_JSONNode? sendMessage, ClientGroup.JudgeFactory? judgeFactory)
+    {
+        this.sendMessage = sendMessage ?? SendThroughNetwork;
+        this.judgeFactory = judgeFactory ?? GameControlJudge.Create;
+        Common.gameMaster = this;
+        PupilRecords.lookup = TabletIdOf;
+    }
+
+    /// <summary>The lesson is left: the transport no longer names pupils by this master's records.</summary>
+    public void End()
+    {
+        if (PupilRecords.lookup == (Func<int, string?>)TabletIdOf) PupilRecords.lookup = null;
+        if (Common.gameMaster == this) Common.gameMaster = null;
+    }
+
+    /// <summary>The tablet number of the pupil on a connection, as the transport's log lines name it.</summary>
+    public string? TabletIdOf(int connectionID) =>
+        GetClientDataByConnectionID(connectionID)?.tabletID.ToString(System.Globalization.CultureInfo.InvariantCulture);
+
+    public void Initialize(int LessonMosaicIndex)
+    {
+        listOfClients.Clear();
+        listOfJoinedClients.Clear();
+    }
+
+    public ClientData AddClient(int connectionID, int tabletID, string uniqueIdentifier, StudentData? studentData)
+    {
+        var client = new ClientData(connectionID, tabletID, uniqueIdentifier);
+        client.BindStudent(studentData);
+        listOfClients.Add(client);
+        listOfJoinedClients.Add(client);
+        return client;
+    }
+
+    /// <summary>The teacher's "Disconnect": the record leaves the lesson but stays for the report.</summary>
+    public void RemoveClient(ClientData clientData)
+    {
+        listOfClients.Remove(clientData);
+        var group = GetClientGroupByClientData(clientData);
+        if (group != null)
+        {
+            group.RemoveClient(clientData);
+            if (group.clientCount == 0) listOfClientGroup.Remove(group);
+        }
+        // A later connection may reuse the number; the removed record must not answer to it.
+        clientData.connectionID = -1;
+        clientData.clientInGame = false;
+    }
+
+    public ClientData? GetClientDataByConnectionID(int connectionID) => listOfClients.FirstOrDefault(c => c.connectionID == connectionID);
+
+    public ClientData? GetClientDataBytabletID(int tabletID) => listOfClients.FirstOrDefault(c => c.tabletID == tabletID);
+
+    public ClientData? GetClientDataByUniqueIdentifier(string uniqueIdentifier) =>
+        listOfClients.FirstOrDefault(c => string.Equals(c.uniqueIdentifier, uniqueIdentifier, StringComparison.Ordinal));
+
+    public ClientData? GetClientDataByStudentID(int studentID) => listOfClients.FirstOrDefault(c => c.studentData?.id == studentID);
+
+    public ClientGroup? GetClientGroupByClientData(ClientData clientData) => listOfClientGroup.FirstOrDefault(g => g.ContainClient(clientData));
+
+    /// <summary>A pupil that has the plan starts its warm-up, or learns its group once the groups are made.</summary>
+    public void StartFirstLessonMosaic(int connectionId, LessonMosaicData lessonMosaicData)
+    {
+        var client = GetClientDataByConnectionID(connectionId);
+        if (gameMode != GameMode.WarmUp)
+        {
+            if (client != null) SendGroupIDForClient(client.connectionID, client.groupID, false);
+            return;
+        }
+        if (listOfClientGroup.Any(g => g.ContainClient(connectionId))) return;
+        if (client == null)
+        {
+            Log.Warning("Warm-up: connection " + connectionId + " has no pupil record");
+            return;
+        }
+        if (lessonMosaicData.listOfGames.Count == 0)
+        {
+            Log.Warning("Warm-up: lesson mosaic 0 has no games, tablet " + client.tabletID + " waits for the teacher");
+            return;
+        }
+        var group = new ClientGroup(-1, sendMessage, true, judgeFactory);
+        group.AddClient(client);
+        group.StartLessonMosaic(lessonMosaicData);
+        listOfClientGroup.Add(group);
+        if (pause) SendPauseStatusToClient(client);
+    }
+
+    public void Grouping(LessonMosaicData lessonMosaicData, int studentNumberInGroups)
+    {
+        this.lessonMosaicData = lessonMosaicData;
+        gameMode = lessonMosaicData.multiPlayerGameMode switch
+        {
+            Mode.Single => GameMode.Single,
+            Mode.MultiSingle => GameMode.Multi_Single,
+            Mode.MultiOneAfterAnother => GameMode.Multi_OneAfterAnother,
+            _ => gameMode,
+        };
+        DestroyClientGroups();
+        if (listOfClients.Count == 0) return;
+
+        switch (lessonMosaicData.multiPlayerGameMode)
+        {
+            case Mode.Single:
+                foreach (var client in listOfClients)
+                {
+                    var group = new ClientGroup(-1, sendMessage, false, judgeFactory);
+                    group.AddClient(client);
+                    listOfClientGroup.Add(group);
+                    SendGroupIDForClient(client.connectionID, client.groupID, false);
+                }
+                break;
+            case Mode.MultiSingle:
+            case Mode.MultiOneAfterAnother:
+                var n = listOfClients.Count;
+                var count = GroupCount(n, studentNumberInGroups, GroupColorCount);
+                for (var number = 0; number < count; number++)
+                    listOfClientGroup.Add(new ClientGroup(number, sendMessage, false, judgeFactory));
+                var order = Common.GetRandomNumbers(n, 0);
+                for (var i = 0; i < n; i++) listOfClientGroup[i % count].AddClient(listOfClients[order[i]]);
+                foreach (var client in listOfClients) SendGroupIDForClient(client.connectionID, client.groupID, true);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Groups of at most <paramref name="size"/> pupils, dealt in turn, capped by the colours there are.
+    /// A size of 0 or below makes one group of everybody.
+    /// </summary>
+    public static int GroupCount(int pupils, int size, int colours)
+    {
+        var count = size > 0 ? (pupils - 1) / size + 1 : 1;
+        return Math.Max(1, Math.Min(count, colours));
+    }
+
+    public void StartLessonMosaic()
+    {
+        if (!Enum.IsDefined(lessonMosaicData.multiPlayerGameMode)) return;
+        foreach (var group in listOfClientGroup) group.StartLessonMosaic(lessonMosaicData);
+    }
+
+    public void DestroyClientGroups()
+    {
+        foreach (var group in listOfClientGroup) group.GameDestroy();
+        listOfClientGroup.Clear();
+    }
+
+    public void SetPause(bool pause)
+    {
+        this.pause = pause;
+        foreach (var client in listOfClients) SendPauseStatusToClient(client);
+    }
+
+    public void SendPauseStatusToClient(ClientData clientData) => Send(clientData.connectionID, LessonMessages.Pause(pause));
+
+    public void SendGroupIDForClient(int connectionID, int groupID, bool screenShow) =>
+        Send(connectionID, LessonMessages.GroupID(groupID, screenShow));
+
+    public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage)
+    {
+        if (networkEventType == NetworkEventType.DisconnectEvent)
+        {
+            var client = GetClientDataByConnectionID(connectionId);
+            if (client != null)
+            {
+                client.connectionID = -1;
+                client.clientInGame = false;
+            }
+        }
+        SendMessageForClientGroup(networkEventType, connectionId, jsonNodeMessage);
+    }
+
+    public void SendMessageForClientGroup(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage)
+    {
+        foreach (var group in listOfClientGroup.ToArray())
+        {
+            if (group.ContainClient(connectionId)) group.MessageArrived(networkEventType, connectionId, jsonNodeMessage);
+        }
+    }
+
+    public void OnFrame()
+    {
+        if (pause) return;
+        // A group's step never changes the group list, so the list is walked as it stands.
+        var allEnded = true;
+        for (var i = 0; i < listOfClientGroup.Count; i++)
+        {
+            listOfClientGroup[i].OnFrame();
+            allEnded &= listOfClientGroup[i].lessonMosaicEnd;
+        }
+        allGroupEnd = allEnded;
+    }
+
+    /// <summary>The teacher's "Badge": the block's result to every connected pupil, then the groups stop.</summary>
+    public void EvaluateLessonMosaic()
+    {
+        var best = listOfClients.Select(c => c.groupStars).Where(s => s > 0).DefaultIfEmpty(0).Max();
+        foreach (var client in listOfClients.Where(c => c.connectionID >= 0))
+            sendMessage(client.connectionID, LessonMessages.EvaluationBadge(client, best > 0 && client.groupStars == best));
+        DestroyClientGroups();
+    }
+
+    public void LessonPlanEnd()
+    {
+        foreach (var client in listOfClients.Where(c => c.connectionID >= 0))
+            sendMessage(client.connectionID, LessonMessages.EvaluationPlanEnd(client));
+    }
+
+    public JSONObject CollectEvaluateData(ClientData clientData) => LessonMessages.EvaluationNeutral(clientData);
+
+    private static int GroupColorCount =>
+        Common.configurationController?.groupColors.Count ?? SceneValues.groupColors.Length;
+
+    // A record of a disconnected tablet has connection -1, which reaches no tablet.
+    private void Send(int connectionID, JSONNode message)
+    {
+        if (connectionID < 0) return;
+        sendMessage(connectionID, message);
+    }
+
+    private static void SendThroughNetwork(int connectionID, JSONNode message)
+    {
+        if (connectionID < 0) return;
+        Common.Vortanetwork?.SendMessage(connectionID, message);
+    }
+}

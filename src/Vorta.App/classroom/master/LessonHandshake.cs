@@ -1,0 +1,110 @@
+using Vorta.App.classroom.records;
+using Vorta.App.content.records;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+
+namespace Vorta.App.classroom.master;
+
+/// <summary>
+/// The teacher's side of a pupil joining a lesson: the tablet's number and pupil, the plan
+/// transfer and the start of its warm-up. Every event then goes on to the lesson master.
+/// </summary>
+public sealed class LessonHandshake
+{
+    private readonly GameMaster master;
+    private readonly LessonPlanData lessonPlanData;
+    private readonly JSONNode lessonPlanJSON;
+    private readonly ClassRoster? classRoster;
+    private readonly Common.CallBack_In_Int_JSONNode sendMessage;
+
+    // Connections whose "IDRequest" named a tablet that was still connected, by the record they named.
+    private readonly Dictionary<int, ClientData> waitingRejoins = [];
+
+    public LessonHandshake(GameMaster master, LessonPlanData lessonPlanData, JSONNode lessonPlanJSON, ClassRoster? classRoster,
+        Common.CallBack_In_Int_JSONNode sendMessage)
+    {
+        this.master = master;
+        this.lessonPlanData = lessonPlanData;
+        this.lessonPlanJSON = lessonPlanJSON;
+        this.classRoster = classRoster;
+        this.sendMessage = sendMessage;
+    }
+
+    /// <summary>The number the next new tablet gets; numbers are never reused in a lesson.</summary>
+    public int nextClientNumber { get; private set; } = 1;
+
+    public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage)
+    {
+        if (networkEventType == NetworkEventType.DataEvent && jsonNodeMessage != null)
+        {
+            switch (jsonNodeMessage[C.JSONKeys.dataContent].Value)
+            {
+                case C.JSONValues.IDRequest:
+                    IDRequest(connectionId, jsonNodeMessage[C.JSONKeys.clientUniqueIdentifier].Value);
+                    break;
+                case C.JSONValues.lessonPlanRequest:
+                    if (Known(connectionId, C.JSONValues.lessonPlanRequest))
+                        sendMessage(connectionId, LessonMessages.LessonPlan(lessonPlanJSON));
+                    break;
+                case C.JSONValues.lessonPlanTransferOk:
+                    if (Known(connectionId, C.JSONValues.lessonPlanTransferOk) && lessonPlanData.lessonMosaicsList.Count > 0)
+                        master.StartFirstLessonMosaic(connectionId, lessonPlanData.lessonMosaicsList[0]);
+                    break;
+            }
+        }
+        master.MessageArrived(networkEventType, connectionId, jsonNodeMessage);
+        if (networkEventType == NetworkEventType.DisconnectEvent) TakeWaitingRejoins(connectionId);
+    }
+
+    private void IDRequest(int connectionId, string uniqueIdentifier)
+    {
+        var client = master.GetClientDataByConnectionID(connectionId);
+        if (client == null && uniqueIdentifier.Length > 0)
+        {
+            client = master.GetClientDataByUniqueIdentifier(uniqueIdentifier);
+            // Only a tablet whose old connection is gone gets its record back; another live peer
+            // naming the same device must not take over the pupil.
+            if (client != null && client.connectionID >= 0)
+            {
+                // A tablet that comes back before its old connection has timed out waits for that to end.
+                Log.Warning("IDRequest of connection " + connectionId + " names tablet " + client.tabletID +
+                            ", which is still connected on " + client.connectionID + ": it waits until that connection is gone");
+                waitingRejoins[connectionId] = client;
+                return;
+            }
+            if (client != null) client.connectionID = connectionId;
+        }
+        if (client == null)
+        {
+            // A tablet without an identifier cannot be recognised: it gets a record of its own and no roster pupil.
+            var student = uniqueIdentifier.Length > 0 ? classRoster?.GetStudentDataByTabletUniqueIdentifier(uniqueIdentifier) : null;
+            if (student != null && master.listOfClients.Any(c => c.studentData == student)) student = null;
+            client = master.AddClient(connectionId, nextClientNumber++, uniqueIdentifier, student);
+        }
+        SendHandshake(connectionId, client);
+    }
+
+    private void TakeWaitingRejoins(int goneConnection)
+    {
+        waitingRejoins.Remove(goneConnection);
+        foreach (var (connection, client) in waitingRejoins.ToArray())
+        {
+            if (client.connectionID >= 0 || !master.listOfClients.Contains(client)) continue;
+            waitingRejoins.Remove(connection);
+            client.connectionID = connection;
+            SendHandshake(connection, client);
+        }
+    }
+
+    private void SendHandshake(int connectionId, ClientData client) =>
+        sendMessage(connectionId, LessonMessages.ClientIDHandshake(client, lessonPlanData.id, lessonPlanData.lessonSynchronizeTime, Common.TimeStamp()));
+
+    private bool Known(int connectionId, string kind)
+    {
+        if (master.GetClientDataByConnectionID(connectionId) != null) return true;
+        Log.Warning("\"" + kind + "\" from connection " + connectionId + " before its \"IDRequest\": dropped");
+        return false;
+    }
+}
