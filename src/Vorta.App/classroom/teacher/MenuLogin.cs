@@ -38,6 +38,12 @@ public sealed class MenuLogin : VortaScreen
         textSetupButton = Find<Text>("TextSetupButton");
     }
 
+    /// <summary>A machine without a tablet back-end gets its demo teacher before the first login.</summary>
+    protected override void Start()
+    {
+        if (Common.configurationController is { } config) DemoTeacher.SeedIfNeeded(config, TeacherSession.DataStore);
+    }
+
     public override IEnumerator ScreenShowStartRoutine()
     {
         Common.menuStripe?.SetItem(false, false, null, false, false, null);
@@ -106,7 +112,8 @@ public sealed class MenuLogin : VortaScreen
         config.password = typedPassword;
         answer[C.JSONKeys.username] = userName;
         answer[C.JSONKeys.passMD5] = digest;
-        config.actTeacher = TeacherAccounts.Merge(config.teacherList, answer);
+        config.teacherList.Add(answer);
+        config.actTeacher = config.teacherList.GetTeacherByID(answer[C.JSONKeys.userID].AsInt);
         config.Save();
         config.MakeTeacherDirectories(config.actTeacher);
         TeacherSession.LoadTeacherData(config);
@@ -121,7 +128,7 @@ public sealed class MenuLogin : VortaScreen
     private static void OfflineFallback(string userName, string digest)
     {
         var config = Common.configurationController;
-        var teacher = config == null ? null : TeacherAccounts.ByNameAndDigest(config.teacherList, userName, digest);
+        var teacher = config == null ? null : config.teacherList.GetTeacherByNameAndPass(userName, digest);
         if (teacher == null)
         {
             TeacherPanels.Hide();

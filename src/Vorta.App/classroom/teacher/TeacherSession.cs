@@ -6,7 +6,7 @@ namespace Vorta.App.classroom.teacher;
 public static class TeacherSession
 {
     /// <summary>The store the synchronisation works with.</summary>
-    public static ITeacherDataStore? DataStore;
+    public static ITeacherDataStore? DataStore = new TeacherFiles();
 
     /// <summary>The active teacher's stored data, loaded when a teacher logs in online or offline.</summary>
     public static void LoadTeacherData(ConfigurationController config) => DataStore?.LoadTeacherData(config);

@@ -13,6 +13,7 @@ public sealed class MenuLessonPlanListTests : IDisposable
 {
     private readonly ListedStore store = new();
     private readonly TeacherTablet tablet;
+    private readonly ITeacherDataStore? previousStore = TeacherSession.DataStore;
 
     public MenuLessonPlanListTests()
     {
@@ -27,7 +28,7 @@ public sealed class MenuLessonPlanListTests : IDisposable
 
     public void Dispose()
     {
-        TeacherSession.DataStore = null;
+        TeacherSession.DataStore = previousStore;
         tablet.Dispose();
     }
 
