@@ -74,7 +74,7 @@ public static class TabletBackEnd
         var response = json[C.JSONKeys.response].Value;
         if (response == C.JSONValues.Success)
         {
-            if (allData && json.HasKey(C.JSONKeys.lessons) && !json[C.JSONKeys.lessons].IsArray)
+            if (allData && !json[C.JSONKeys.lessons].IsArray)
                 return TabletAnswer.FailedWithTextID(C.Texts.ServerError, json);
             return TabletAnswer.Succeeded(json);
         }

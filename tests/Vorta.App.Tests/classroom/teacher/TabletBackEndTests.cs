@@ -74,6 +74,7 @@ public sealed class TabletBackEndTests : IDisposable
         { "{}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "ServerError", true },
         { "{\"classes\": []}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "ServerError", true },
         { "{\"response\": \"Success\", \"lessons\": \"none\"}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "ServerError", true },
+        { "{\"response\": \"Success\", \"classes\": []}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "ServerError", true },
         { "{}", false, "HTTP/1.1 500 Internal Server Error", TabletAnswer.Outcome.Failed, "HTTP/1.1 500 Internal Server Error", false },
     };
 
