@@ -12,6 +12,7 @@ public static class TeacherScreensBuilder
         MenuSetupBuilder.Build(scene, screens);
         MenuSynchronizeBuilder.Build(scene, screens);
         MenuLessonPlanListBuilder.Build(scene, screens);
+        MenuLessonPlanBuilder.Build(scene, screens);
         var frame = scene.Find("MenuInformation/BackgroundPanel");
         if (frame != null) MenuLessonPlanListBuilder.ClassSelector(frame);
     }

@@ -32,6 +32,8 @@ public sealed class TeacherTablet : IDisposable
         Vorta.Engine.Diagnostics.Log.MessageLogged += Listen;
         Peer = new BackendPeer();
         Host = new TestHost();
+        // Its own registry, so nothing the application registers outlives the tablet.
+        Host.Scene.Context = new RegistryContext();
         string[] options = ["--edition", "Calbrix", .. withBackEnd ? new[] { "--tablet-backend", Peer.BaseUrl.TrimEnd('/') } : [], .. moreOptions];
         ApplicationScene.Populate(Host.Scene, StartOptions.Parse(options), (scene, screens) =>
         {
