@@ -77,7 +77,8 @@ public sealed class MenuLessonPlan : VortaScreen
             lessonPlanData.lessonMosaicsList.Add(FreePlayMosaic());
         menuLessonMosaicList?.Initialize(lessonPlanData, ButtonClickGame, status);
         menuLessonStudentList?.Initialize();
-        menuLessonStudentList?.SceneObject.SetActive(status == LessonStart.Status.StudentList);
+        // The pupil table's card goes with it: a preview has no pupils.
+        menuLessonStudentList?.SceneObject.Parent?.SetActive(status == LessonStart.Status.StudentList);
         yield break;
     }
 

@@ -22,12 +22,12 @@ public static class MenuLessonPlanListBuilder
         {
             var (screen, root) = UiKit.ScreenCanvas(scene, C.Screens.MenuLessonPlanList, parent);
             TeacherStyle.Backdrop(root);
-            var badge = UiKit.Panel(root, "UserBadge", new Vector2(0, 400), new Vector2(760, 96), Color.White, 48);
+            var badge = UiKit.Panel(root, "UserBadge", new Vector2(0, 330), new Vector2(760, 96), Color.White, 48);
             badge.RaycastTarget = false;
             UiKit.Fill(UiKit.Box(badge.SceneObject, "Avatar", new Vector2(50, 0), new Vector2(70, 70), new Vector2(0, 0.5f)), TeacherStyle.Orange, 35);
             TeacherStyle.Label(badge.SceneObject, "TextLabelUserName", new Vector2(40, 0), new Vector2(600, 64), 40, TextAnchor.MiddleCenter);
 
-            var view = UiKit.Box(root, "ScrollView", new Vector2(0, -70), new Vector2(RowSize.X + 40, 800));
+            var view = UiKit.Box(root, "ScrollView", new Vector2(0, -130), new Vector2(RowSize.X + 40, 760));
             var scroll = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0);
             scroll.MovementType = ScrollMovement.Clamped;
             var list = screen.AddComponent<MenuLessonPlanList>();

@@ -82,7 +82,7 @@ public sealed class MenuLessonPlanTests : IDisposable
         Assert.DoesNotContain(tablet.Config.lessonPlanData!.lessonMosaicsList, m => m.name == MenuLessonPlan.FreePlayName);
         Assert.Null(Runner.gameMaster);
         Assert.False(Common.Vortanetwork!.hostStart);
-        Assert.False(tablet.Part("MenuLessonPlan", "ScrollViewStudentList").ActiveSelf);
+        Assert.False(tablet.Part("MenuLessonPlan", "StudentCard").ActiveSelf);
 
         Runner.ButtonClick("Back");
         tablet.Settle();
