@@ -18,6 +18,7 @@ namespace Vorta.Desktop;
 /// "--teacher-walk STEP" (the demo teacher let in and walked to one of the teacher's screens, see
 /// <see cref="Vorta.App.classroom.teacher.TeacherWalk"/>), "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
 /// the skinnable form with "--twin", right answers dropped by themselves with "--autoplay");
+/// "--tool NAME" (a developer tool, see <see cref="Vorta.App.tools.DeveloperTools"/>);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -34,6 +35,7 @@ public static class Program
         string? teacherWalk = null;
         var twin = false;
         var autoplay = false;
+        string? tool = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -72,12 +74,16 @@ public static class Program
                 case "--autoplay":
                     autoplay = true;
                     break;
+                case "--tool" when i + 1 < args.Length:
+                    tool = args[++i];
+                    break;
             }
         }
         var options = StartOptions.Parse(args);
         var scene = showcase ? BuildShowcase(options)
             : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
+            : tool != null ? Vorta.App.tools.DeveloperTools.Build(tool, options)
             : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options, autoplay)
             : ApplicationScene.Build(options);
         if (autopilot != null) Vorta.App.portal.demo.PortalAutopilot.Add(scene, autopilot);

@@ -47,15 +47,17 @@ public static class PortalBuilder
         SceneValues.introScreenEnabled && SceneValues.appMode == AppMode.Full && SceneValues.pageAddress == null &&
         SceneValues.appID > AppID.Calbrix && SceneValues.appID <= AppID.Bazaro;
 
-    /// <summary>The screens, the side menu and the pop-ups; returns the screens for the screen controller.</summary>
+    /// <summary>
+    /// The screens, the side menu and the pop-ups; returns the screens for the screen controller.
+    /// The game screens the online player plays on come as templates (GameScreenBuilders).
+    /// </summary>
     public static VortaScreen[] BuildScreens(Scene scene, SceneObject screens)
     {
-        VortaScreen[] made =
-        [
-            SkolvyLoginBuilder.Build(scene, screens),
-            BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID)),
-            BrennMainBuilder.Build(scene, screens),
-        ];
+        var before = screens.Children.ToHashSet();
+        SkolvyLoginBuilder.Build(scene, screens);
+        BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID));
+        BrennMainBuilder.Build(scene, screens);
+        var made = screens.Children.Where(c => !before.Contains(c)).Select(c => c.GetComponent<VortaScreen>()).OfType<VortaScreen>().ToArray();
         SideMenuBuilder.Build(scene, null);
         using (scene.Build())
         {
