@@ -175,7 +175,7 @@ public sealed class MenuLessonPlan : VortaScreen
         if (toStart.listOfGames.Count == 0) return;
         if (toStart.multiPlayerGameMode == LessonMosaicData.MultiPlayerGameMode.Single)
         {
-            Ask(C.Texts.StartSinglePlayer, () =>
+            Ask(LessonDialogsBuilder.SinglePlayerStart, C.Texts.StartSinglePlayer, () =>
             {
                 Log.Info("Ok selected.");
                 gameMaster.Grouping(toStart, 1);
@@ -183,7 +183,7 @@ public sealed class MenuLessonPlan : VortaScreen
             });
             return;
         }
-        Ask(C.Texts.CooperativLessonMosaicStartAutoGroup, () => StudentGrouping(toStart, 4));
+        Ask(LessonDialogsBuilder.AutoGroup, C.Texts.CooperativLessonMosaicStartAutoGroup, () => StudentGrouping(toStart, 4));
     }
 
     /// <summary>The free-play marker plays every game of the plan's other mosaics, shuffled and without end.</summary>
@@ -203,7 +203,7 @@ public sealed class MenuLessonPlan : VortaScreen
     {
         if (gameMaster == null) return;
         gameMaster.Grouping(mosaic, idealHeadcount);
-        Ask(C.Texts.GroupingHappened, () =>
+        Ask(LessonDialogsBuilder.AfterGrouping, C.Texts.GroupingHappened, () =>
         {
             Log.Info("Csoport játék indítása " + idealHeadcount + " fő/csoport.");
             Started(mosaic);
@@ -215,6 +215,21 @@ public sealed class MenuLessonPlan : VortaScreen
         gameMaster?.StartLessonMosaic();
         autoContinuation = true;
         menuLessonMosaicList?.SetPlay(lessonMosaicIndex);
+    }
+
+    /// <summary>A countdown question, or the plain one where it is missing; the dialog is closed before its action runs.</summary>
+    private static void Ask(string dialogName, string textID, Action onOk)
+    {
+        var dialog = LessonDialogsBuilder.Find(dialogName);
+        if (dialog == null)
+        {
+            Ask(textID, onOk);
+            return;
+        }
+        dialog.Show(answer => TeacherPanels.Hide(() =>
+        {
+            if (answer == C.Texts.Ok) onOk();
+        }));
     }
 
     /// <summary>A question with OK and Cancel; the dialog is closed before its action runs.</summary>

@@ -14,6 +14,8 @@ public static class TeacherScreensBuilder
         MenuLessonPlanListBuilder.Build(scene, screens);
         MenuLessonPlanBuilder.Build(scene, screens);
         var frame = scene.Find("MenuInformation/BackgroundPanel");
-        if (frame != null) MenuLessonPlanListBuilder.ClassSelector(frame);
+        if (frame == null) return;
+        MenuLessonPlanListBuilder.ClassSelector(frame);
+        LessonDialogsBuilder.Build(frame);
     }
 }

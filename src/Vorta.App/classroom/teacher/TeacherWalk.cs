@@ -11,7 +11,8 @@ namespace Vorta.App.classroom.teacher;
 /// <summary>
 /// A way in for looking ("--teacher-walk STEP"): the demo teacher is let in offline as the login's
 /// offline way does, and the walk goes on through the screens' own calls to the step asked for:
-/// "setup", "sync", "plans", "classes", "lesson" (with pupils in the live table) or "preview".
+/// "setup", "sync", "plans", "classes", "lesson" (with pupils in the live table), "start" (the lesson's
+/// second mosaic asked to start) or "preview".
 /// </summary>
 public sealed class TeacherWalk : Component
 {
@@ -59,6 +60,7 @@ public sealed class TeacherWalk : Component
                 list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
                 break;
             case "lesson":
+            case "start":
                 var store = TeacherSession.DataStore!;
                 store.UseClass(config, store.NextClassID(config) is var next and >= 0 ? next : store.Classes(config)[0].id);
                 MenuLessonPlanList.lessonStart = new LessonStart { selectedLessonPlanName = plan[0].name ?? "" };
@@ -67,6 +69,7 @@ public sealed class TeacherWalk : Component
                 while (Common.screenController.actScreen is not MenuLessonPlan) yield return null;
                 yield return WaitChange();
                 Pupils(config.classRoster);
+                if (step == "start") MenuLessonPlan.instance?.ButtonClickGame(1, -1);
                 break;
         }
     }

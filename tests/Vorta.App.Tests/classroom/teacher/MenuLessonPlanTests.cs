@@ -142,10 +142,43 @@ public sealed class MenuLessonPlanTests : IDisposable
         tablet.ClickPanel("Ok");
         tablet.Settle();
         var next = MenuLessonPlan.NextAutoMosaic(tablet.Config.lessonPlanData, 0);
-        Assert.Equal(("InfoPanelInformationOkCancel", tablet.T(tablet.Config.lessonPlanData!.lessonMosaicsList[next].multiPlayerGameMode ==
-            LessonMosaicData.MultiPlayerGameMode.Single ? "StartSinglePlayer" : "CooperativLessonMosaicStartAutoGroup")), tablet.Panel);
+        var single = tablet.Config.lessonPlanData!.lessonMosaicsList[next].multiPlayerGameMode == LessonMosaicData.MultiPlayerGameMode.Single;
+        Assert.Equal(single ? "InfoPanelSinglePlayerStart" : "InfoPanelAutoGroup", tablet.Panel?.Panel);
         Assert.False(Runner.autoContinuation);
         Assert.Equal(next, Runner.lessonMosaicIndex);
+    }
+
+    [Fact]
+    public void TheSingleStartCountsDownAndStartsTheMosaicByItself()
+    {
+        Open(101, LessonStart.Status.StudentList);
+        var freePlay = tablet.Config.lessonPlanData!.lessonMosaicsList.Count - 1;
+
+        Runner.ButtonClickGame(freePlay, -1);
+        tablet.Settle();
+        var dialog = LessonDialogsBuilder.Find(LessonDialogsBuilder.SinglePlayerStart)!;
+        Assert.Equal("InfoPanelSinglePlayerStart", tablet.Panel?.Panel);
+        var countdown = Common.SearchChild(dialog.SceneObject, "TextCountdown")!.GetComponent<Vorta.Engine.UI.Text>()!;
+        Assert.Equal(InfoPanelCountdown.CountdownText("AutomaticStart(time)Sec", InfoPanelCountdown.Form.TimeMarker, 10, tablet.T), countdown.Value);
+        Assert.False(Runner.autoContinuation);
+
+        tablet.Host.StepSeconds(10);
+        tablet.Settle();
+
+        Assert.Null(tablet.Panel);
+        Assert.Equal(freePlay, Runner.lessonMosaicIndex);
+        Assert.Equal(MenuLessonMosaicList.PlayState.Playing, Runner.menuLessonMosaicList!.playStates[freePlay]);
+        Assert.Equal(MenuLessonMosaicList.PlayState.Played, Runner.menuLessonMosaicList.playStates[0]);
+    }
+
+    [Theory]
+    [InlineData("Starts in (time) s", InfoPanelCountdown.Form.TimeMarker, 7, "Starts in 7 s")]
+    [InlineData("(time)!", InfoPanelCountdown.Form.TimeMarker, 0, "0!")]
+    [InlineData("No marker", InfoPanelCountdown.Form.TimeMarker, 3, "No marker 3")]
+    [InlineData("Automatic", InfoPanelCountdown.Form.LabelAndUnit, 5, "Automatic: 5 [second]")]
+    public void CountdownTextsPutTheNumberInPlace(string translated, InfoPanelCountdown.Form form, int seconds, string expected)
+    {
+        Assert.Equal(expected, InfoPanelCountdown.CountdownText("id", form, seconds, id => id == "id" ? translated : "[" + id + "]"));
     }
 
     [Fact]
