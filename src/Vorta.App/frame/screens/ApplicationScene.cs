@@ -79,9 +79,12 @@ public static class ApplicationScene
             WebGLScreenBuilder.Build(scene, screens);
             Vorta.App.classroom.teacher.TeacherScreensBuilder.Build(scene, screens);
             Vorta.App.portal.PortalBuilder.Build(scene, screens);
-            EvaluationScreenSingleBuilder.Build(scene, screens);
-            GameEvaluationBuilder.Build(scene);
-            GameEvaluation2021Builder.Build(scene);
+            DeferredScreens.Build(scene, screens, "Results", (s, p) =>
+            {
+                GameEvaluationBuilder.Build(s);
+                GameEvaluation2021Builder.Build(s);
+                return [EvaluationScreenSingleBuilder.Build(s, p)];
+            });
             moreScreens?.Invoke(scene, screens);
 
             var controller = screens.AddComponent<ScreenController>();

@@ -5,6 +5,7 @@ using Vorta.App.games.drag.affix;
 using Vorta.App.games.drag.fish;
 using Vorta.App.games.drag.mathmonster;
 using Vorta.App.games.drag.set;
+using Vorta.App.games.choice.bubble;
 using Vorta.App.games.choice.hangman;
 using Vorta.App.games.choice.millionaire;
 using Vorta.App.games.choice.psycho;
@@ -28,6 +29,7 @@ public static class GameScreenBuilders
     [
         new(C.Screens.AffixGame, (scene, parent, twin) => AffixGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.SetGame, (scene, parent, twin) => SetGameBuilder.Build(scene, parent, twin).SceneObject),
+        new(C.Screens.BubbleGame, (scene, parent, twin) => BubbleGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.FishGame, (scene, parent, twin) => FishGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.MathMonsterGame, (scene, parent, twin) => MathMonsterGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.TrueOrFalseGame, (scene, parent, twin) => TrueOrFalseGameBuilder.Build(scene, parent, twin).SceneObject),

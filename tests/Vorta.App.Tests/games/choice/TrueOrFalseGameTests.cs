@@ -45,6 +45,25 @@ public sealed class TrueOrFalseGameTests
         run.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(ConfigurationController.TextComponentType.Text, false)]
+    [InlineData(ConfigurationController.TextComponentType.MathText, true)]
+    public void TheStatementGoesIntoBothTextsAndTheChosenOneShows(ConfigurationController.TextComponentType type, bool math)
+    {
+        using var tablet = new GameTablet("t", Screens(false));
+        tablet.Config.textComponentType = type;
+        var game = tablet.Screen<Game_TrueOrFalse>("TrueOrFalseGame");
+        game.SceneObject.SetActive(true);
+        game.StartRoutine(game.Preview(new TaskTrueOrFalseData(JSONNode.Parse("{\"question\":\"\\\\frac{1}{2} < 1\",\"true_or_false\":\"1\"}"))));
+        tablet.Step(2);
+        Assert.Equal(game.questionUIText!.Value, game.questionUIMathText!.Value);
+        Assert.Contains("frac", game.questionUIMathText.Value);
+        Assert.Equal(math, game.questionUIMathText.Enabled);
+        Assert.Equal(!math, game.questionUIText.Enabled);
+        Assert.Equal("True", game.trueText!.Value);
+        Assert.Equal("False", game.falseTextPressed!.Value);
+    }
+
     [Fact]
     public void TheLightStartsOnTrueAndPassesEveryFlashingPeriod()
     {

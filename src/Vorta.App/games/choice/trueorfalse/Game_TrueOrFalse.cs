@@ -34,7 +34,7 @@ public class Game_TrueOrFalse : TrueGameAncestor
     public Picture? falseButtonLight;
     public SceneObject? questionMove;
     public Text? questionUIText;
-    public Text? questionUIMathText;
+    public MathText? questionUIMathText;
     public Text? trueText;
     public Text? trueTextPressed;
     public Text? falseText;
@@ -58,7 +58,7 @@ public class Game_TrueOrFalse : TrueGameAncestor
         base.OnCreated();
         questionMove = Find("questionMove");
         questionUIText = Find("questionUIText")?.GetComponent<Text>();
-        questionUIMathText = Find("questionUIMathText")?.GetComponent<Text>();
+        questionUIMathText = Find("questionUIMathText")?.GetComponent<MathText>();
         trueText = Find("trueText")?.GetComponent<Text>();
         trueTextPressed = Find("trueTextPressed")?.GetComponent<Text>();
         falseText = Find("falseText")?.GetComponent<Text>();
