@@ -48,6 +48,12 @@ public static class PortalBuilder
         SkolvyLoginBuilder.Build(scene, screens);
         BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID));
         BrennMainBuilder.Build(scene, screens);
+        Vorta.App.business.MarketPlace2021.MarketPlace2021_SeriousBuilder.Build(scene, screens);
+        Vorta.App.business.MarketPlace2021.MarketPlace2021_InfantileBuilder.Build(scene, screens);
+        Vorta.App.portal.panels.CanvasSkolvyMainBuilder.Build(scene, screens);
+        OlderLoginBuilders.Login(scene, screens);
+        OlderLoginBuilders.EmailLogin(scene, screens);
+        OlderLoginBuilders.EmailRegistration(scene, screens);
         var made = screens.Children.Where(c => !before.Contains(c)).Select(c => c.GetComponent<VortaScreen>()).OfType<VortaScreen>().ToArray();
         SideMenuBuilder.Build(scene, null);
         using (scene.Build())
@@ -55,6 +61,8 @@ public static class PortalBuilder
             var popUps = UiKit.OverlayCanvas(scene, "PortalPopUps", PopUpOrder);
             SkolvyLanguageSelectorBuilder.Build(scene, popUps);
             SettingsBuilder.Build(scene, popUps);
+            Vorta.App.portal.panels.BrennEmailGroupJumpingPanelBuilder.Build(scene, popUps);
+            Vorta.App.portal.panels.SkolvyCurriculumInfoBuilder.Build(scene, popUps);
         }
         return made;
     }

@@ -16,7 +16,10 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin"];
+
+    /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
+    public const string EntryTarget = "entry:";
 
     public string target = "route";
 
@@ -27,10 +30,16 @@ public sealed class PortalAutopilot : Component
     private AutoNext? frameGame;
     private int wait;
     private readonly Queue<string> browser = new(["MainMenu:SubjectsList", "Subject:1", "Topic:11", "Course:111"]);
+    private readonly Queue<string> older = new(["MainMenu:SharedWithMe", "Subject:1", "Topic:11", "Course:111", "Curriculum:0"]);
 
     public static void Add(Scene scene, string target)
     {
-        if (!Targets.Contains(target))
+        if (Vorta.App.business.MarketAutopilot.Handles(target))
+        {
+            Vorta.App.business.MarketAutopilot.Add(scene, target);
+            return;
+        }
+        if (!Targets.Contains(target) && !target.StartsWith(EntryTarget, StringComparison.Ordinal))
         {
             Log.Error("Ismeretlen autopilot cél : " + target + " (" + string.Join(", ", Targets) + ")");
             return;
@@ -65,6 +74,10 @@ public sealed class PortalAutopilot : Component
             case BrennMain main when !Common.screenController!.changeScreenInProgress && !main.userActivityDisabled:
                 Portal(main);
                 break;
+            case Vorta.App.portal.panels.CanvasSkolvyMain product when !Common.screenController!.changeScreenInProgress && older.Count > 0:
+                product.ButtonClick(older.Dequeue());
+                wait = 30;
+                break;
         }
     }
 
@@ -93,7 +106,7 @@ public sealed class PortalAutopilot : Component
 
     private void Portal(BrennMain main)
     {
-        var cards = main.playRoutes?.cards?.Cards;
+        var cards = main.playRoutes?.makedCurriculumPaths;
         if (step == 0 && (cards == null || cards.Count == 0)) return;
         switch (target)
         {
@@ -107,7 +120,23 @@ public sealed class PortalAutopilot : Component
                 wait = 45;
                 break;
             case "route" when step == 0:
-                cards![0].GetComponentsInChildren<UIButtonHelper>()[0].ButtonClick();
+                cards![0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+                step++;
+                break;
+            case "olderlogin" when step == 0:
+                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyLogin);
+                step++;
+                break;
+            case "oldermain" when step == 0:
+                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyMain);
+                step++;
+                break;
+            case "groupdetail" when step == 0:
+                main.ButtonClick("PlayRoutes:Dots");
+                step++;
+                break;
+            case var entry when step == 0 && entry.StartsWith(EntryTarget, StringComparison.Ordinal):
+                main.ButtonClick(MainMenuSkolvy.Prefix + entry[EntryTarget.Length..]);
                 step++;
                 break;
         }

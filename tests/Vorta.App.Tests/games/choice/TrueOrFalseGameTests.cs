@@ -64,6 +64,25 @@ public sealed class TrueOrFalseGameTests
         Assert.Equal("False", game.falseTextPressed!.Value);
     }
 
+    [Theory]
+    [InlineData("English", "True", "False")]
+    [InlineData("Hungarian", "Igaz", "Hamis")]
+    public void TheButtonsSpeakTheApplicationsLanguage(string language, string yes, string no)
+    {
+        using var tablet = GameTablet.WithApplication("t", Screens(false));
+        tablet.Enter();
+        tablet.Registry.languageController!.SetLanguage(language);
+        var game = tablet.Screen<Game_TrueOrFalse>("TrueOrFalseGame");
+        game.SceneObject.SetActive(true);
+        game.StartRoutine(game.Preview(new TaskTrueOrFalseData(JSONNode.Parse("{\"question\":\"1 < 2\",\"true_or_false\":\"1\"}"))));
+        tablet.Step(2);
+
+        Assert.Equal(yes, game.trueText!.Value);
+        Assert.Equal(yes, game.trueTextPressed!.Value);
+        Assert.Equal(no, game.falseText!.Value);
+        Assert.Equal(no, game.falseTextPressed!.Value);
+    }
+
     [Fact]
     public void TheLightStartsOnTrueAndPassesEveryFlashingPeriod()
     {

@@ -100,10 +100,11 @@ public class Game_TrueOrFalse : TrueGameAncestor
         yield return null;
     }
 
+    // The captions are the language's own: a Hungarian pupil reads "Igaz" and "Hamis", not English words.
     protected void WriteLabels()
     {
-        foreach (var label in new[] { trueText, trueTextPressed }) if (label != null) label.Value = TrueLabel;
-        foreach (var label in new[] { falseText, falseTextPressed }) if (label != null) label.Value = FalseLabel;
+        foreach (var label in new[] { trueText, trueTextPressed }) if (label != null) label.Value = ChoiceGame.Translate(TrueLabel);
+        foreach (var label in new[] { falseText, falseTextPressed }) if (label != null) label.Value = ChoiceGame.Translate(FalseLabel);
     }
 
     protected virtual void WriteStatement() => ChoiceGame.ShowText(questionUIText, questionUIMathText, taskData?.question);
