@@ -77,6 +77,7 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
+            Vorta.App.classroom.teacher.TeacherScreensBuilder.Build(scene, screens);
             Vorta.App.portal.PortalBuilder.Build(scene, screens);
             DeferredScreens.Build(scene, screens, "Results", (s, p) =>
             {

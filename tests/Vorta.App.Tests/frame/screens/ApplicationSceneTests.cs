@@ -96,10 +96,10 @@ public sealed class ApplicationSceneTests : IDisposable
     [Fact]
     public void CalbrixStartsAsTheTeachersMachine()
     {
-        Start("Calbrix").StepSeconds(0.2f);
+        Start("Calbrix").StepSeconds(1.5f);
 
         Assert.True(Common.configurationController!.deviceIsServer);
-        Assert.Contains("Nem találtam a megadott képernyő nevet : MenuLogin", errors);
+        Assert.Equal("MenuLogin", Common.screenController!.actScreen?.Name);
     }
 
     [Theory]
