@@ -8,6 +8,7 @@ using Vorta.App.games.choice.millionaire;
 using Vorta.App.games.choice.psycho;
 using Vorta.App.games.choice.read;
 using Vorta.App.games.choice.trueorfalse;
+using Vorta.App.games.choice.youtube;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 
@@ -34,6 +35,7 @@ public static class GameScreenBuilders
         new(C.Screens.ReadGame, (scene, parent, twin) => ReadGameBuilder.Build(scene, parent, twin).SceneObject),
         // The free-answer game has no twin: every design shows the same screen.
         new(C.Screens.PsychoGame, (scene, parent, _) => PsychoGameBuilder.Build(scene, parent).SceneObject),
+        new(C.Screens.YouTubeGame, (scene, parent, _) => YouTubeGameBuilder.Build(scene, parent).SceneObject),
     ];
 
     /// <summary>The first design shows the plain game; the other designs show its skinnable twin.</summary>
