@@ -36,8 +36,7 @@ public static class GameScreenBuilders
         new(C.Screens.ReadGame, (scene, parent, twin) => ReadGameBuilder.Build(scene, parent, twin).SceneObject),
         // The free-answer game has no twin: every design shows the same screen.
         new(C.Screens.PsychoGame, (scene, parent, _) => PsychoGameBuilder.Build(scene, parent).SceneObject),
-        // The Boom game's twin is not built yet: every design shows the plain screen.
-        new(C.Screens.BoomGame, (scene, parent, _) => BoomGameBuilder.Build(scene, parent).SceneObject),
+        new(C.Screens.BoomGame, (scene, parent, twin) => BoomGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.YouTubeGame, (scene, parent, _) => YouTubeGameBuilder.Build(scene, parent).SceneObject),
     ];
 

@@ -225,4 +225,46 @@ public sealed class BoomGameTests
         Assert.NotEmpty(items);
         run.AssertNoErrors();
     }
+
+    /// <summary>The twin on an older-format sample: one small TV per item to catch, and the verdict's lamp in every mode.</summary>
+    [Fact]
+    public void TheTwinShowsTheVerdictInEveryModeAndFillsTheTvAtTheJudgesCount()
+    {
+        GameRun? run = null;
+        using var r = run = GameRun.Local(Sample("boom-en-capitals", false, () => run!), (scene, screens) => BoomGameBuilder.Build(scene, screens, twin: true));
+        var tablet = run.Tablets[0];
+        tablet.Config.answerFeedback = ConfigurationController.AnswerFeedback.NoFeedback;
+        run.Start();
+        Game_Boom? game = null;
+        Assert.True(run.StepUntil(() => (game = tablet.Controller.actScreen?.SceneObject.GetComponent<Game_Boom>()) is { status: TrueGameAncestor.Status.Play }, 900));
+        Assert.IsType<Game_Boom_With_Layout>(game);
+        Assert.Equal(game!.taskData!.goodAnswers.Count, game.tvScreenList.Count);
+        bool? caughtGood = null;
+        bool? caughtBad = null;
+        while (caughtGood == null || caughtBad == null)
+        {
+            Assert.True(run.StepUntil(() => game.tvScreen!.imageTextBackground!.SceneObject.ActiveSelf && game.status == TrueGameAncestor.Status.Play
+                                            && tablet.Runner.playerActive, 600));
+            var text = game.tvScreen!.GetText();
+            var good = game.taskData.goodAnswers.Any(a => a.answer == text);
+            if ((good ? caughtGood : caughtBad) == null)
+            {
+                ChoicePlay.Click(tablet, "Canvas/Switch");
+                Assert.True(run.StepUntil(() => game.status == TrueGameAncestor.Status.Result, 30));
+                run.StepSeconds(0.8f);
+                Assert.True((good ? game.goodLight : game.badLight)!.ActiveSelf);
+                if (good)
+                {
+                    caughtGood = true;
+                    Assert.Equal(text, game.tvScreenList[0].GetText());
+                }
+                else
+                {
+                    caughtBad = true;
+                }
+            }
+            run.StepUntil(() => !game.tvScreen.imageTextBackground!.SceneObject.ActiveSelf, 300);
+        }
+        run.AssertNoErrors();
+    }
 }

@@ -19,11 +19,11 @@ public static class BoomGameBuilder
     public static readonly Vector2 GridBottomLeft = new(40, -470);
     public static readonly Vector2 GridTopRight = new(900, 330);
 
-    public static Game_Boom Build(Scene scene, SceneObject? parent)
+    public static Game_Boom Build(Scene scene, SceneObject? parent, bool twin = false)
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.BoomGame, parent, false);
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.BoomGame, parent, twin);
             var hud = shell.Hud;
             var ink = UiKit.Hex("#22303F");
 
@@ -44,7 +44,10 @@ public static class BoomGameBuilder
             Lamp(hud, "goodLight", new Vector2(-720, -380), UiKit.Hex("#2ECC71"));
             Lamp(hud, "badLight", new Vector2(-220, -380), UiKit.Hex("#E74C3C"));
 
-            return shell.Screen.AddComponent<Game_Boom>();
+            if (!twin) return shell.Screen.AddComponent<Game_Boom>();
+            ChoiceScreenBuilder.SkinSets(shell.Screen, new Dictionary<string, Func<string, Picture?>> { ["background"] = Background },
+                new Dictionary<string, Func<Palette, Color>>());
+            return shell.Screen.AddComponent<Game_Boom_With_Layout>();
         }
     }
 

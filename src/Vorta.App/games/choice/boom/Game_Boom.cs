@@ -80,6 +80,12 @@ public class Game_Boom : TrueGameAncestor
         return task.needGoodAnswers ? task.goodAnswers.Count : task.wrongAnswers.Count;
     }
 
+    protected virtual int GridItems(TaskBoomData task) => NeedItems(task, ContentSettings.isServer2020, ChoiceGame.Immediately);
+
+    protected virtual float TvPopGap => AnimSpeed2;
+
+    protected virtual float TvOnTime => 2 * AnimSpeed1;
+
     public override IEnumerator PrepareTask()
     {
         ChoiceGame.HideExit(this);
@@ -106,7 +112,7 @@ public class Game_Boom : TrueGameAncestor
         DestroySmallTVs();
         tvScreenList = [];
         if (taskData == null || tvScreen == null) return;
-        var needItems = NeedItems(taskData, ContentSettings.isServer2020, ChoiceGame.Immediately);
+        var needItems = GridItems(taskData);
         var tvW = tvScreen.GetWidth();
         var tvH = tvScreen.GetHeight();
         var size = MathF.Min(GetMaxSize(tvW, tvH, needItems), tvW);
@@ -199,13 +205,13 @@ public class Game_Boom : TrueGameAncestor
         {
             if (status == Status.Exit) yield break;
             ChoiceGame.GrowIn(small.tvScreenMove, AnimSpeed1);
-            yield return new WaitSeconds(AnimSpeed2);
+            yield return new WaitSeconds(TvPopGap);
         }
         if (status == Status.Exit) yield break;
         yield return new WaitSeconds(AnimSpeed1);
         if (status == Status.Exit) yield break;
-        tvScreen?.TVOn(2 * AnimSpeed1);
-        yield return new WaitSeconds(2 * AnimSpeed1);
+        tvScreen?.TVOn(TvOnTime);
+        yield return new WaitSeconds(TvOnTime);
         if (status == Status.Exit) yield break;
         ChoiceGame.BeginPlay(this);
     }
@@ -253,7 +259,7 @@ public class Game_Boom : TrueGameAncestor
     }
 
     /// <summary>The echo's item: by its id, or in the older format by its text (a right press names the text).</summary>
-    private TaskBoomData.AnswerData? ItemOf(string selected)
+    protected TaskBoomData.AnswerData? ItemOf(string selected)
     {
         if (taskData == null) return null;
         var item = taskData.GetAnswerDataFromID(selected);
@@ -264,7 +270,7 @@ public class Game_Boom : TrueGameAncestor
     private Picture? PictureOf(TaskBoomData.AnswerData item) =>
         item.isImage && item.answer != null && pictures.TryGetValue(item.answer, out var picture) ? picture : null;
 
-    public void EvaluateRoutine(JSONNode json)
+    public virtual void EvaluateRoutine(JSONNode json)
     {
         var verdict = json[C.JSONKeys.evaluateAnswer].Value;
         var selected = json[C.JSONKeys.selectedAnswer].Value;
