@@ -16,7 +16,11 @@ public static class TextyTemplates
 
     private static readonly Vector2 TopLeft = new(0, 1);
 
-    public static UITextyInputField TypedGap(SceneObject parent, string name = "UITextyInputField")
+    public static UITextyInputField TypedGap(SceneObject parent, string name = "UITextyInputField") =>
+        TypedGapShape(parent, name).AddComponent<UITextyInputField>();
+
+    /// <summary>The typed gap's objects without its behaviour: background, measure and field.</summary>
+    public static SceneObject TypedGapShape(SceneObject parent, string name)
     {
         var gap = UiKit.Anchored(parent, name, TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(140, Height));
         var background = UiKit.Fill(UiKit.Stretched(gap, "Background"), GapFill, 16);
@@ -31,7 +35,7 @@ public static class TextyTemplates
         var input = field.AddComponent<InputField>();
         input.TextComponent = typed;
         input.CaretColor = UiKit.Hex("#22303F");
-        return gap.AddComponent<UITextyInputField>();
+        return gap;
     }
 
     public static UISpecialInput FormulaGap(SceneObject parent, string name = "UISpecialInput")
