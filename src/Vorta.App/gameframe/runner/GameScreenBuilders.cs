@@ -9,6 +9,7 @@ using Vorta.App.games.choice.millionaire;
 using Vorta.App.games.choice.psycho;
 using Vorta.App.games.choice.read;
 using Vorta.App.games.choice.read2;
+using Vorta.App.games.choice.texty;
 using Vorta.App.games.choice.trueorfalse;
 using Vorta.App.games.choice.youtube;
 using Vorta.Engine.Assets;
@@ -39,6 +40,7 @@ public static class GameScreenBuilders
         new(C.Screens.PsychoGame, (scene, parent, _) => PsychoGameBuilder.Build(scene, parent).SceneObject),
         new(C.Screens.BoomGame, (scene, parent, twin) => BoomGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.ReadGame2, (scene, parent, _) => Read2GameBuilder.Build(scene, parent).SceneObject),
+        new(C.Screens.TextyGame, (scene, parent, _) => TextyGameBuilder.Build(scene, parent).SceneObject),
         new(C.Screens.YouTubeGame, (scene, parent, _) => YouTubeGameBuilder.Build(scene, parent).SceneObject),
     ];
 
