@@ -6,6 +6,7 @@ using Vorta.App.games.drag.set;
 using Vorta.App.games.choice.boom;
 using Vorta.App.games.choice.hangman;
 using Vorta.App.games.choice.millionaire;
+using Vorta.App.games.choice.pdf;
 using Vorta.App.games.choice.psycho;
 using Vorta.App.games.choice.read;
 using Vorta.App.games.choice.read2;
@@ -41,6 +42,7 @@ public static class GameScreenBuilders
         new(C.Screens.BoomGame, (scene, parent, twin) => BoomGameBuilder.Build(scene, parent, twin).SceneObject),
         new(C.Screens.ReadGame2, (scene, parent, _) => Read2GameBuilder.Build(scene, parent).SceneObject),
         new(C.Screens.TextyGame, (scene, parent, _) => TextyGameBuilder.Build(scene, parent).SceneObject),
+        new(C.Screens.PDFGame, (scene, parent, _) => PDFGameBuilder.Build(scene, parent).SceneObject),
         new(C.Screens.YouTubeGame, (scene, parent, _) => YouTubeGameBuilder.Build(scene, parent).SceneObject),
     ];
 
