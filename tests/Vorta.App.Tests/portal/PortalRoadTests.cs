@@ -1,6 +1,8 @@
 using Vorta.App.portal.login;
 using Vorta.App.portal.panels;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.localplay;
+using Vorta.App.portal.onlineplay;
 using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.portal;
@@ -19,6 +21,7 @@ public sealed class PortalRoadTests : IDisposable
         peer.On("userLogin", CommandPeer.Ok("\"tok-1\""))
             .On("getUsableLanguages", Languages)
             .On("getUserProfile", Profile())
+            .On("getWhereIAmOnMailLists", MyGroups("12"))
             .On("getPlayableLearnRoutePathList", CommandPeer.Ok("[" + Route() + "]"))
             .On("getNextGame", Fetch("affix-en-plurals"), Fetch("bubble-en-mammals", ", \"show\": \"1\", \"starCount\": \"2\""),
                 Fetch("trueorfalse-en-sound-light", ", \"show\": \"1\", \"starCount\": \"3\""), Complete(", \"show\": \"1\", \"starCount\": \"1\""));
@@ -37,10 +40,10 @@ public sealed class PortalRoadTests : IDisposable
         Assert.Equal("tok-1", portal.Backend.sessionToken);
         Assert.Contains("\"tok-1\"", File.ReadAllText(Path.Combine(portal.Device.PersistentDataPath, "config.json")));
         Assert.Equal("", login.inputFieldLoginPassword.Text);
-        var routes = portal.Main.playRoutes!.cards!;
-        portal.StepUntil(() => routes.Cards.Count == 1 && !portal.Main.userActivityDisabled, "the route cards");
+        var routes = portal.Main.playRoutes!.makedCurriculumPaths;
+        portal.StepUntil(() => routes.Count == 1 && !portal.Main.userActivityDisabled, "the route cards");
 
-        routes.Cards[0].GetComponentsInChildren<UIButtonHelper>()[0].ButtonClick();
+        routes[0].GetComponentsInChildren<UIButtonHelper>()[0].ButtonClick();
         portal.StepUntil(() => portal.LogLines.Contains("Tanulási útvonal vége : Route 501"), "the end of the route");
 
         Assert.Equal(["affix-en-plurals", "bubble-en-mammals", "trueorfalse-en-sound-light"], portal.Runner.Played);
@@ -57,6 +60,29 @@ public sealed class PortalRoadTests : IDisposable
         Assert.Equal("bubble-en-mammals", logs[1]["pathData"]["step"].Value);
         Assert.Equal("tok-1", logs[2]["sessionToken"].Value);
         Assert.Single(peer.Sent("getUserProfile"));
+        Assert.Empty(portal.Errors);
+    }
+
+    [Fact]
+    public void ARouteOfTheBuiltGameKindsPlaysOnTheRealRunnerAndGameScreens()
+    {
+        portal.Player.runner = new TaskControllerRunner();
+        portal.Player.gameMenu = new InGameMenu();
+        using (portal.Host.Scene.Build()) portal.Host.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+        portal.Peer.On("getUsableLanguages", Languages).On("getUserProfile", Profile())
+            .On("getNextGame", Fetch("affix-en-plurals"), Fetch("sets-hu-kontinensek", ", \"show\": \"1\", \"starCount\": \"3\""), Complete());
+        portal.Backend.sessionToken = "tok-2";
+        var ended = false;
+        portal.StepUntil(() => portal.Shown == "BrennMain", "the portal");
+        portal.Player.PlayLearnPathByNextGameMode(new Vorta.App.content.records.CurriculumPathData(Vorta.Engine.Json.JSONNode.Parse(Route())),
+            () => ended = true);
+        portal.StepUntil(() => ended, "the end of the route", maxFrames: 20000);
+
+        var logs = portal.Peer.Sent("addGameLog").ToList();
+        Assert.Equal(["2001", "2002"], logs.Select(l => l["gameID"].Value));
+        Assert.All(logs, l => Assert.Equal("100", l["gamePercent"].Value));
+        Assert.All(logs, l => Assert.True(l["screens"].Count > 0));
+        Assert.Equal([(3, (int?)null, true)], portal.Panel.Shown);
         Assert.Empty(portal.Errors);
     }
 }

@@ -58,14 +58,17 @@ public static class ChoiceScreenBuilder
     }
 
     /// <summary>A text and its math-text twin over the parent; the math one starts off.</summary>
-    public static (Text Plain, Text Math) TextPair(SceneObject parent, string plainName, string mathName, float fontSize, Color ink, float inset = 24)
+    public static (Text Plain, MathText Math) TextPair(SceneObject parent, string plainName, string mathName, float fontSize, Color ink, float inset = 24)
     {
         var plain = UiKit.Label(parent, plainName, "", fontSize, ink, bold: true);
         plain.RectTransform.Stretch(inset);
         plain.BestFit = true;
-        var math = UiKit.Label(parent, mathName, "", fontSize, ink, bold: true);
-        math.RectTransform.Stretch(inset);
-        math.BestFit = true;
+        var math = UiKit.Stretched(parent, mathName, inset, inset, inset, inset).AddComponent<MathText>();
+        math.FontSize = fontSize;
+        math.Color = ink;
+        math.Font = FontFace.DefaultBold;
+        math.Alignment = TextAnchor.MiddleCenter;
+        math.RaycastTarget = false;
         math.Enabled = false;
         return (plain, math);
     }

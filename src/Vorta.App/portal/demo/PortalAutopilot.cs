@@ -9,31 +9,61 @@ namespace Vorta.App.portal.demo;
 
 /// <summary>
 /// Walks the demo road by itself for smoke runs and screenshots ("--autopilot TARGET"): the
-/// login form, the portal, its side menu, the curriculum browser, or a route played ("route").
-/// It clicks what a user would click and stops at its target; it never types a password.
+/// login form, the portal, its side menu, the curriculum browser, or a route played ("route"),
+/// whose games it plays (where the local auto-player knows the kind) and whose result panels it
+/// closes with Next after a while. It clicks what a user would click and stops at its target; it
+/// never types a password.
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin"];
+
+    /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
+    public const string EntryTarget = "entry:";
 
     public string target = "route";
 
+    public const float PanelSeconds = 2.5f;
+
     private int step;
+    private AutoNext? plain;
+    private AutoNext? frameGame;
     private int wait;
     private readonly Queue<string> browser = new(["MainMenu:SubjectsList", "Subject:1", "Topic:11", "Course:111"]);
+    private readonly Queue<string> older = new(["MainMenu:SharedWithMe", "Subject:1", "Topic:11", "Course:111", "Curriculum:0"]);
 
     public static void Add(Scene scene, string target)
     {
-        if (!Targets.Contains(target))
+        if (Vorta.App.business.MarketAutopilot.Handles(target))
+        {
+            Vorta.App.business.MarketAutopilot.Add(scene, target);
+            return;
+        }
+        if (!Targets.Contains(target) && !target.StartsWith(EntryTarget, StringComparison.Ordinal))
         {
             Log.Error("Ismeretlen autopilot cél : " + target + " (" + string.Join(", ", Targets) + ")");
             return;
         }
-        using (scene.Build()) scene.CreateObject("PortalAutopilot").AddComponent<PortalAutopilot>().target = target;
+        using (scene.Build())
+        {
+            var pilot = scene.CreateObject("PortalAutopilot");
+            pilot.AddComponent<PortalAutopilot>().target = target;
+            if (target == "route") pilot.AddComponent<Vorta.App.gameframe.localplay.LocalAutoPlayer>();
+        }
+    }
+
+    protected override void Start()
+    {
+        var player = onlineplay.ServerPlay.instance;
+        if (target != "route" || player == null) return;
+        if (player.evaluation != null) player.evaluation = plain = new AutoNext(player.evaluation);
+        if (player.evaluation2021 != null) player.evaluation2021 = frameGame = new AutoNext(player.evaluation2021);
     }
 
     protected override void Update()
     {
+        plain?.Step();
+        frameGame?.Step();
         if (wait-- > 0) return;
         var shown = Common.screenController?.actScreen;
         switch (shown)
@@ -43,6 +73,10 @@ public sealed class PortalAutopilot : Component
                 break;
             case BrennMain main when !Common.screenController!.changeScreenInProgress && !main.userActivityDisabled:
                 Portal(main);
+                break;
+            case Vorta.App.portal.panels.CanvasSkolvyMain product when !Common.screenController!.changeScreenInProgress && older.Count > 0:
+                product.ButtonClick(older.Dequeue());
+                wait = 30;
                 break;
         }
     }
@@ -72,7 +106,7 @@ public sealed class PortalAutopilot : Component
 
     private void Portal(BrennMain main)
     {
-        var cards = main.playRoutes?.cards?.Cards;
+        var cards = main.playRoutes?.makedCurriculumPaths;
         if (step == 0 && (cards == null || cards.Count == 0)) return;
         switch (target)
         {
@@ -86,9 +120,55 @@ public sealed class PortalAutopilot : Component
                 wait = 45;
                 break;
             case "route" when step == 0:
-                cards![0].GetComponentsInChildren<UIButtonHelper>()[0].ButtonClick();
+                cards![0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+                step++;
+                break;
+            case "olderlogin" when step == 0:
+                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyLogin);
+                step++;
+                break;
+            case "oldermain" when step == 0:
+                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyMain);
+                step++;
+                break;
+            case "groupdetail" when step == 0:
+                main.ButtonClick("PlayRoutes:Dots");
+                step++;
+                break;
+            case var entry when step == 0 && entry.StartsWith(EntryTarget, StringComparison.Ordinal):
+                main.ButtonClick(MainMenuSkolvy.Prefix + entry[EntryTarget.Length..]);
                 step++;
                 break;
         }
+    }
+
+    /// <summary>A result panel that presses its own Next a while after it was shown.</summary>
+    private sealed class AutoNext(onlineplay.IEvaluationPanel panel) : onlineplay.IEvaluationPanel
+    {
+        private Common.CallBack_In_String? pressed;
+        private float shownAt;
+
+        public void Show(int starNumber, int? points, bool button2Enabled, Common.CallBack_In_String callBack, Vorta.Engine.Json.JSONNode? jsonStatusData)
+        {
+            pressed = callBack;
+            shownAt = Vorta.Engine.Timing.Time.Now;
+            panel.Show(starNumber, points, button2Enabled, name =>
+            {
+                pressed = null;
+                callBack(name);
+            }, jsonStatusData);
+        }
+
+        public void Step()
+        {
+            if (pressed == null || Vorta.Engine.Timing.Time.Now - shownAt < PanelSeconds) return;
+            var press = pressed;
+            pressed = null;
+            press(onlineplay.ServerPlay.EvaluateNext);
+        }
+
+        public void Hide(Common.CallBack? callBack) => panel.Hide(callBack);
+
+        public void HideImmediatelly() => panel.HideImmediatelly();
     }
 }

@@ -60,11 +60,9 @@ public static class BoomGameBuilder
         var screenArea = UiKit.Stretched(canvas, "ScreenArea", 56, 56, 56, 56);
         var backdrop = UiKit.Fill(UiKit.Stretched(screenArea, "ImageText"), TVScreen.DefaultColour, 28);
         var (plain, math) = ChoiceScreenBuilder.TextPair(backdrop.SceneObject, "questionText", "questionMathText", 110, Color.White, 24);
-        foreach (var text in new[] { plain, math })
-        {
-            text.RaycastTarget = false;
-            text.MaxSize = 140;
-        }
+        plain.RaycastTarget = false;
+        plain.MaxSize = 140;
+        math.RaycastTarget = false;
         var pictureBack = UiKit.Fill(UiKit.Stretched(screenArea, "ImagePictureBackground"), Color.White, 28);
         pictureBack.Enabled = false;
         var picture = UiKit.Fill(UiKit.Stretched(pictureBack.SceneObject, "ImagePicture", 12, 12, 12, 12), Color.White);

@@ -27,7 +27,7 @@ public class Game_Boom : TrueGameAncestor
     public float padding = 0.1f;
     public SceneObject? questionMove;
     public Text? questionText;
-    public Text? questionMathText;
+    public MathText? questionMathText;
     public SceneObject? goodLight;
     public SceneObject? badLight;
     public SceneObject? topRight;
@@ -49,7 +49,7 @@ public class Game_Boom : TrueGameAncestor
         base.OnCreated();
         questionMove = Common.SearchObject(SceneObject, "questionMove");
         questionText = Common.SearchObject(SceneObject, "screenQuestionText")?.GetComponent<Text>();
-        questionMathText = Common.SearchObject(SceneObject, "screenQuestionMathText")?.GetComponent<Text>();
+        questionMathText = Common.SearchObject(SceneObject, "screenQuestionMathText")?.GetComponent<MathText>();
         goodLight = Common.SearchObject(SceneObject, "goodLight");
         badLight = Common.SearchObject(SceneObject, "badLight");
         topRight = Common.SearchObject(SceneObject, "TopRight");

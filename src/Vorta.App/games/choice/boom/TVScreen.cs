@@ -28,7 +28,7 @@ public sealed class TVScreen : Component
     public SceneObject? questionMark;
     public Image? imageTextBackground;
     public Text? text;
-    public Text? mathText;
+    public MathText? mathText;
     public Image? imagePictureBackground;
     public Image? imagePicture;
     public Image? imageQuestionMark;
@@ -57,7 +57,7 @@ public sealed class TVScreen : Component
         questionMark = Common.SearchObject(SceneObject, "ImageQuestionMark");
         imageTextBackground = Common.SearchObject(SceneObject, "ImageText")?.GetComponent<Image>();
         text = Common.SearchObject(SceneObject, "questionText")?.GetComponent<Text>();
-        mathText = Common.SearchObject(SceneObject, "questionMathText")?.GetComponent<Text>();
+        mathText = Common.SearchObject(SceneObject, "questionMathText")?.GetComponent<MathText>();
         imagePictureBackground = Common.SearchObject(SceneObject, "ImagePictureBackground")?.GetComponent<Image>();
         imagePicture = Common.SearchObject(SceneObject, "ImagePicture")?.GetComponent<Image>();
         imageQuestionMark = questionMark?.GetComponent<Image>();
