@@ -22,4 +22,11 @@ public static partial class Common
         get => Context.game_Bubble;
         set => Context.game_Bubble = value;
     }
+
+    /// <summary>The stand-alone PDF viewer panel.</summary>
+    public static Vorta.App.games.choice.pdf.PDFController? pdfController
+    {
+        get => Context.pdfController;
+        set => Context.pdfController = value;
+    }
 }

@@ -96,4 +96,24 @@ public sealed class PDFGameTests
             Assert.Equal(language.Translate(next ? "nextGame" : "exit"), label.Value);
         }
     }
+
+    [Fact]
+    public void TheViewerPanelWaitsHiddenInTheRegistryUntilItIsGivenADocument()
+    {
+        PDFController? panel = null;
+        using var tablet = new GameTablet("t", (scene, screens) =>
+        {
+            var root = scene.CreateObject("PDFPanel", screens);
+            scene.CreateObject("PDFViewer", root).AddComponent<PDFViewer>();
+            panel = root.AddComponent<PDFController>();
+        });
+        tablet.Enter();
+        Assert.Same(panel, Vorta.App.frame.registry.Common.pdfController);
+        Assert.False(panel!.SceneObject.ActiveSelf);
+        panel.Show([1, 2, 3]);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.Equal(3, ((PDFViewer)panel.pdfViewer!).loadedBytes);
+        panel.Hide();
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
 }
