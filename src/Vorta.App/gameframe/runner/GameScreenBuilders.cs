@@ -5,12 +5,17 @@ using Vorta.App.games.drag.affix;
 using Vorta.App.games.drag.fish;
 using Vorta.App.games.drag.mathmonster;
 using Vorta.App.games.drag.set;
+using Vorta.App.games.choice.boom;
 using Vorta.App.games.choice.bubble;
 using Vorta.App.games.choice.hangman;
 using Vorta.App.games.choice.millionaire;
+using Vorta.App.games.choice.pdf;
 using Vorta.App.games.choice.psycho;
 using Vorta.App.games.choice.read;
+using Vorta.App.games.choice.read2;
+using Vorta.App.games.choice.texty;
 using Vorta.App.games.choice.trueorfalse;
+using Vorta.App.games.choice.youtube;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 
@@ -38,6 +43,11 @@ public static class GameScreenBuilders
         new(C.Screens.ReadGame, (scene, parent, twin) => ReadGameBuilder.Build(scene, parent, twin).SceneObject),
         // The free-answer game has no twin: every design shows the same screen.
         new(C.Screens.PsychoGame, (scene, parent, _) => PsychoGameBuilder.Build(scene, parent).SceneObject),
+        new(C.Screens.BoomGame, (scene, parent, twin) => BoomGameBuilder.Build(scene, parent, twin).SceneObject),
+        new(C.Screens.ReadGame2, (scene, parent, _) => Read2GameBuilder.Build(scene, parent).SceneObject),
+        new(C.Screens.TextyGame, (scene, parent, _) => TextyGameBuilder.Build(scene, parent).SceneObject),
+        new(C.Screens.PDFGame, (scene, parent, _) => PDFGameBuilder.Build(scene, parent).SceneObject),
+        new(C.Screens.YouTubeGame, (scene, parent, _) => YouTubeGameBuilder.Build(scene, parent).SceneObject),
     ];
 
     /// <summary>
