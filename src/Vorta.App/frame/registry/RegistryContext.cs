@@ -51,6 +51,7 @@ public sealed class RegistryContext
     public CanvasNetworkHUD? canvasNetworkHUD;
     public TaskController? taskController;
     public TaskControllerOld? taskControllerOld;
+    public TimeSpan deltaTimeSpan = TimeSpan.Zero;
 
     public T? Get<T>() where T : class => instances.TryGetValue(typeof(T), out var value) ? (T)value : null;
 
