@@ -65,6 +65,12 @@ internal sealed class PupilRoom : IDisposable
 
     public Action<NetworkEventType, int, JSONNode?>? OnTeacherEvent { get; set; }
 
+    /// <summary>Runs after each of the teacher's frames, with the teacher's scene current (the lesson master's step).</summary>
+    public Action? OnTeacherFrame { get; set; }
+
+    /// <summary>Runs after each pupil's frame, with that pupil's scene current.</summary>
+    public Action<GameTablet>? OnPupilFrame { get; set; }
+
     public List<GameTablet> Pupils { get; } = [];
 
     public List<string> Errors { get; } = [];
@@ -158,7 +164,18 @@ internal sealed class PupilRoom : IDisposable
         for (var i = 0; i < frames; i++)
         {
             TeacherHost.Step();
-            foreach (var pupil in Pupils) pupil.Step();
+            if (OnTeacherFrame != null)
+            {
+                TeacherHost.Scene.MakeCurrent();
+                OnTeacherFrame();
+            }
+            foreach (var pupil in Pupils)
+            {
+                pupil.Step();
+                if (OnPupilFrame == null) continue;
+                pupil.Enter();
+                OnPupilFrame(pupil);
+            }
             Thread.Sleep(1);
         }
     }
