@@ -1,3 +1,4 @@
+using Vorta.App.classroom.legacy;
 using Vorta.App.classroom.pupil;
 
 namespace Vorta.App.frame.registry;
@@ -8,6 +9,13 @@ public static partial class Common
     public static MenuClientGrouping? menuClientGrouping
     {
         get => Context.Get<MenuClientGrouping>();
+        set => Context.Set(value);
+    }
+
+    /// <summary>The older LAN flow's error panel.</summary>
+    public static CanvasInformation? canvasInformation
+    {
+        get => Context.Get<CanvasInformation>();
         set => Context.Set(value);
     }
 }

@@ -80,6 +80,7 @@ public static class ApplicationScene
             Vorta.App.portal.PortalBuilder.Build(scene, screens);
             EvaluationScreenSingleBuilder.Build(scene, screens);
             Vorta.App.classroom.pupil.PupilScreens.Build(scene, screens);
+            Vorta.App.classroom.legacy.LegacyScreensBuilder.Build(scene, screens);
             GameEvaluationBuilder.Build(scene);
             GameEvaluation2021Builder.Build(scene);
             moreScreens?.Invoke(scene, screens);
