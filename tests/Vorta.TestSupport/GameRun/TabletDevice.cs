@@ -1,12 +1,12 @@
 using Vorta.App.frame.config;
 
-namespace Vorta.App.Tests.classroom.pupil;
+namespace Vorta.TestSupport.GameRun;
 
 /// <summary>
 /// One pupil tablet's machine in a test with several: its own data folders and identifier. It
 /// reports no LAN address of its own, so a tablet pointed at 127.0.0.1 takes the pupil's role.
 /// </summary>
-internal sealed class TabletDevice : IDeviceServices, IDisposable
+public sealed class TabletDevice : IDeviceServices, IDisposable
 {
     public TabletDevice(string identifier)
     {
