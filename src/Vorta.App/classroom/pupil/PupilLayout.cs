@@ -23,11 +23,11 @@ public static class PupilLayout
         return UiKit.FullImage(root, "ImageBackground", color);
     }
 
-    /// <summary>Soft round clouds that keep the background friendly without taking the eye.</summary>
+    /// <summary>Soft round clouds that keep the background friendly without taking the eye; the network display's corner stays clear.</summary>
     public static void Clouds(SceneObject root)
     {
         var cloud = Color.White.WithAlpha(0.45f);
-        foreach (var (x, y, r) in new[] { (-760f, 390f, 90f), (-650f, 410f, 120f), (-540f, 385f, 80f), (620f, -380f, 110f), (740f, -400f, 85f), (520f, -400f, 70f) })
+        foreach (var (x, y, r) in new[] { (560f, 390f, 90f), (670f, 410f, 120f), (780f, 385f, 80f), (-720f, -380f, 110f), (-600f, -400f, 85f), (-820f, -400f, 70f) })
             UiKit.Panel(root, "Cloud", new Vector2(x, y), new Vector2(2 * r, 2 * r), cloud, r);
     }
 
