@@ -137,7 +137,9 @@ internal sealed class LessonRun : IDisposable
     /// <summary>Joins every pupil, plays both mosaics and writes the report; the wall time of the lesson from the first grouping.</summary>
     public TimeSpan Play(int groups)
     {
-        Until(() => pupils.All(p => p.ShownScreen == C.Screens.ClientStartScreen && !p.Controller.changeScreenInProgress), "the pupils start", 60);
+        // The result screens are built a few frames after the start; the pupils press "Play" once they are.
+        Until(() => pupils.All(p => p.ShownScreen == C.Screens.ClientStartScreen && !p.Controller.changeScreenInProgress &&
+                                    p.Scene.FindComponent<Vorta.App.frame.screens.DeferredScreens>(true) == null), "the pupils start", 60);
         foreach (var pupil in pupils)
         {
             pupil.Enter();

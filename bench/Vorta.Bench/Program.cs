@@ -21,13 +21,14 @@ public static class Program
         {
             "ui" => RunHeadless(frames),
             "window" => RunWindow(frames),
+            "games" => DragGamesBench.Run(frames),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.WriteLine("usage: Vorta.Bench [ui|window] [frames]");
+        Console.WriteLine("usage: Vorta.Bench [ui|window|games] [frames]");
         return 2;
     }
 

@@ -17,6 +17,7 @@ namespace Vorta.Desktop;
 /// "--autopilot TARGET" (walks the demo road by itself to the target, see <see cref="Vorta.App.portal.demo.PortalAutopilot"/>);
 /// "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
 /// the skinnable form with "--twin", right answers dropped by themselves with "--autoplay");
+/// "--tool NAME" (a developer tool, see <see cref="Vorta.App.tools.DeveloperTools"/>);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -32,6 +33,7 @@ public static class Program
         string? play = null;
         var twin = false;
         var autoplay = false;
+        string? tool = null;
         for (var i = 0; i < args.Length; i++)
         {
             switch (args[i])
@@ -67,12 +69,16 @@ public static class Program
                 case "--autoplay":
                     autoplay = true;
                     break;
+                case "--tool" when i + 1 < args.Length:
+                    tool = args[++i];
+                    break;
             }
         }
         var options = StartOptions.Parse(args);
         var scene = showcase ? BuildShowcase(options)
             : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
             : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
+            : tool != null ? Vorta.App.tools.DeveloperTools.Build(tool, options)
             : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options, autoplay)
             : ApplicationScene.Build(options);
         if (autopilot != null) Vorta.App.portal.demo.PortalAutopilot.Add(scene, autopilot);

@@ -10,6 +10,13 @@ public sealed class CircleCollider2D : Collider2D
 {
     public float Radius { get; set; } = 0.5f;
 
+    internal override bool TryGetWorldShape(out WorldShape shape)
+    {
+        var scale = SceneObject.LossyScale;
+        shape = WorldShape.Circle(SceneObject.TransformPoint(Offset), Radius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Y)));
+        return true;
+    }
+
     public override bool OverlapPoint(Vector2 world)
     {
         var centre = SceneObject.TransformPoint(Offset);

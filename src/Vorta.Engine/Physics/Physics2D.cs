@@ -104,6 +104,9 @@ public static class Physics2D
         return null;
     }
 
+    internal static IReadOnlyList<Collider2D> CollidersOf(Engine.Scene.Scene scene) =>
+        Registry.TryGetValue(scene, out var list) ? list : Array.Empty<Collider2D>();
+
     internal static void Register(Collider2D collider)
     {
         var list = Registry.GetOrCreateValue(collider.Scene);

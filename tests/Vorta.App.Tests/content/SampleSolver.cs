@@ -26,7 +26,7 @@ public static class SampleSolver
                 }
                 break;
             case TaskFishData fish:
-                SolveGaps(task, fish.questions.Select(q => q.listOfAnswerGroups).ToList(), fish.answers);
+                SolveGaps(task, fish.questions.Take(TaskFishData.ShownSentences).Select(q => q.listOfAnswerGroups).ToList(), fish.answers);
                 break;
             case TaskMathMonsterData monster:
                 SolveGaps(task, monster.questions.Select(q => q.listOfAnswerGroups).ToList(), monster.GetAnswers());

@@ -263,4 +263,51 @@ public sealed class OnlinePlayTests : IDisposable
         Assert.Equal(2, Peer.Sent("addGameLog").Count());
         Assert.All(Peer.Sent("getNextPracticeGame"), r => Assert.Equal("fresh", r["curriculumStart"].Value));
     }
+
+    [Fact]
+    public void AGameWhoseKindHasNoScreenYetIsSkippedWithALogLineAndPassedOverLikeNext()
+    {
+        // Free play never has a screen of its own.
+        Peer.On("getNextGame", Fetch("freeplay-en", nextLogID: "-1"), Complete());
+        portal.Player.runner = new TaskControllerRunner();
+        PlayRoute(Route());
+        UntilEnded();
+
+        Assert.Contains(portal.LogLines, l => l.StartsWith("A játék kimarad, ennek a játékfajtának még nincs képernyője : freeplay-en"));
+        var log = Assert.Single(Peer.Sent("addGameLog"));
+        Assert.Equal(("9951", "0"), (log["gameID"].Value, log["gamePercent"].Value));
+        Assert.Empty(portal.Errors);
+    }
+
+    [Fact]
+    public void ALogKeptForLaterGoesOutOnlyInTheSessionThatMadeIt()
+    {
+        OnPortal();
+        var queue = portal.Player.laterLogs;
+        queue.Add(portal.Backend.BuildGameLogServer2020(null, null, "77", "start", "end", null, 1, 50, 1));
+        portal.Backend.sessionToken = "someone-else";
+        queue.Flush();
+        portal.Step(30);
+        Assert.Empty(Peer.Sent("addGameLog"));
+
+        portal.Backend.sessionToken = "tok-9";
+        queue.Flush();
+        portal.StepUntil(() => queue.Count == 0, "the queued log");
+        var sent = Assert.Single(Peer.Sent("addGameLog"));
+        Assert.Equal(("77", "tok-9", false), (sent["gameID"].Value, sent["sessionToken"].Value, sent.HasKey(GameLogQueue.OwnerKey)));
+    }
+
+    [Theory]
+    [InlineData(false, "Instruction", 1)]
+    [InlineData(true, "Instruction", 0)]
+    public void AFrameGameRouteWithoutCharactersOpensTheInstructionFirstAndEndsWhenItCannotOpen(bool fails, string opened, int played)
+    {
+        FrameGame.screens = new RecordingFrameGame { InstructionFails = fails };
+        Peer.On("getNextGame", Fetch("affix-en-plurals"), Complete());
+        PlayRoute(Route(frameGame: "1"));
+        UntilEnded();
+
+        Assert.Equal(opened, ((RecordingFrameGame)FrameGame.screens).Opened[0]);
+        Assert.Equal(played, portal.Runner.Played.Count);
+    }
 }

@@ -1,6 +1,8 @@
 using Vorta.App.portal.login;
 using Vorta.App.portal.panels;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.localplay;
+using Vorta.App.portal.onlineplay;
 using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.portal;
@@ -57,6 +59,29 @@ public sealed class PortalRoadTests : IDisposable
         Assert.Equal("bubble-en-mammals", logs[1]["pathData"]["step"].Value);
         Assert.Equal("tok-1", logs[2]["sessionToken"].Value);
         Assert.Single(peer.Sent("getUserProfile"));
+        Assert.Empty(portal.Errors);
+    }
+
+    [Fact]
+    public void ARouteOfTheBuiltGameKindsPlaysOnTheRealRunnerAndGameScreens()
+    {
+        portal.Player.runner = new TaskControllerRunner();
+        portal.Player.gameMenu = new InGameMenu();
+        using (portal.Host.Scene.Build()) portal.Host.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+        portal.Peer.On("getUsableLanguages", Languages).On("getUserProfile", Profile())
+            .On("getNextGame", Fetch("affix-en-plurals"), Fetch("sets-hu-kontinensek", ", \"show\": \"1\", \"starCount\": \"3\""), Complete());
+        portal.Backend.sessionToken = "tok-2";
+        var ended = false;
+        portal.StepUntil(() => portal.Shown == "BrennMain", "the portal");
+        portal.Player.PlayLearnPathByNextGameMode(new Vorta.App.content.records.CurriculumPathData(Vorta.Engine.Json.JSONNode.Parse(Route())),
+            () => ended = true);
+        portal.StepUntil(() => ended, "the end of the route", maxFrames: 20000);
+
+        var logs = portal.Peer.Sent("addGameLog").ToList();
+        Assert.Equal(["2001", "2002"], logs.Select(l => l["gameID"].Value));
+        Assert.All(logs, l => Assert.Equal("100", l["gamePercent"].Value));
+        Assert.All(logs, l => Assert.True(l["screens"].Count > 0));
+        Assert.Equal([(3, (int?)null, true)], portal.Panel.Shown);
         Assert.Empty(portal.Errors);
     }
 }

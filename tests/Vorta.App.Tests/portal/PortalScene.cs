@@ -89,10 +89,10 @@ public sealed class PortalScene : IDisposable
     }
 
     /// <summary>Steps until the condition holds; fails after ten seconds or 2000 frames.</summary>
-    public void StepUntil(Func<bool> condition, string what)
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 2000)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        for (var i = 0; i < 2000 && !condition() && DateTime.UtcNow < deadline; i++) Step();
+        var deadline = DateTime.UtcNow.AddSeconds(10 + maxFrames / 200);
+        for (var i = 0; i < maxFrames && !condition() && DateTime.UtcNow < deadline; i++) Step();
         Assert.True(condition(), what + " did not come in time");
     }
 

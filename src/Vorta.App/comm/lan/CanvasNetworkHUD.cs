@@ -107,13 +107,18 @@ public sealed class CanvasNetworkHUD : Component
         var colors = SceneValues.groupColors;
         GroupColor = group >= 0 && group < colors.Length ? FromRgba(colors[group]) : Color.Clear;
         if (imageGroupColor != null)
+        {
             imageGroupColor.Color = GroupColor;
+            // The frame marks a group's colour; without a group it would be an empty box.
+            imageGroupColor.OutlineColor = GroupColor.A > 0 ? new Color(1, 1, 1, 0.8f) : Color.Clear;
+        }
     }
 
     protected override void Update()
     {
         float delta = Vorta.Engine.Timing.Time.DeltaTime;
-        DisabledShown = HUDEnabled && Common.Vortanetwork is { messageProcessingEnabled: false };
+        // Outside a classroom (no host started) processing is off for good: no marker to show.
+        DisabledShown = HUDEnabled && Common.Vortanetwork is { messageProcessingEnabled: false, hostStart: true };
         imageDisabled?.SetActive(DisabledShown);
         ConnectColor = Show(imageConnect, fadeControllerConnect.GetColor(delta));
         DataColor = Show(imageData, fadeControllerData.GetColor(delta));

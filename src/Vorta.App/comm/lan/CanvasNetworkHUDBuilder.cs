@@ -18,8 +18,8 @@ public static class CanvasNetworkHUDBuilder
     private const float Blinker = 26;
     private const float Margin = 16;
     private static readonly Vector2 TopLeft = new(0, 1);
-    private static readonly Vector2 Top = new(0.5f, 1);
     private static readonly Vector2 TopRight = new(1, 1);
+    private static readonly Vector2 BottomLeft = new(0, 0);
 
     public static CanvasNetworkHUD Build(Scene scene, SceneObject? parent = null)
     {
@@ -44,7 +44,8 @@ public static class CanvasNetworkHUDBuilder
         float textLeft = Margin + 3 * (Blinker + 6) + 72;
         Line(canvasObject, "TextShadow", new Vector2(textLeft + 2, -(Margin - 2 + 2)), 400, TopLeft, Color.Black, TextAnchor.MiddleLeft);
         Line(canvasObject, "Text", new Vector2(textLeft, -(Margin - 2)), 400, TopLeft, Color.White, TextAnchor.MiddleLeft);
-        Line(canvasObject, "TextGameName", new Vector2(0, -(Margin - 2)), 900, Top, Color.White, TextAnchor.MiddleCenter);
+        // Games put their question at the top centre: the game's name keeps out of its way.
+        Line(canvasObject, "TextGameName", new Vector2(Margin, Margin - 2), 900, BottomLeft, new Color(1, 1, 1, 0.85f), TextAnchor.MiddleLeft);
         Line(canvasObject, "TextFPS", new Vector2(-Margin, -(Margin - 2)), 300, TopRight, Color.White, TextAnchor.MiddleRight);
 
         return root.AddComponent<CanvasNetworkHUD>();

@@ -40,10 +40,10 @@ internal static class GapAnswerRule
     }
 
     /// <summary>Every gap must be filled. The judge asks for it every frame, so it allocates nothing.</summary>
-    public static int GapCount(List<GapSentenceData> sentences)
+    public static int GapCount(List<GapSentenceData> sentences, int shown = int.MaxValue)
     {
         var count = 0;
-        for (var i = 0; i < sentences.Count; i++) count += sentences[i].listOfAnswerGroups.Count;
+        for (var i = 0; i < sentences.Count && i < shown; i++) count += sentences[i].listOfAnswerGroups.Count;
         return count;
     }
 

@@ -39,7 +39,10 @@ public class TaskFishData : TaskAncestor
 
     public override void StartTask() => rewrite = new();
 
-    public override int GetQuestionNumber() => GapAnswerRule.GapCount(questions);
+    /// <summary>The screen shows the first two sentences only, so only their gaps must be filled.</summary>
+    public const int ShownSentences = 2;
+
+    public override int GetQuestionNumber() => GapAnswerRule.GapCount(questions, ShownSentences);
 
     public override string AnswerEvaluation(JSONNode answerEvent) =>
         GapAnswerRule.Judge(this, answerEvent, questions, answers);

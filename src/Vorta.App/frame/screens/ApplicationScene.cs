@@ -78,11 +78,14 @@ public static class ApplicationScene
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
             Vorta.App.portal.PortalBuilder.Build(scene, screens);
-            EvaluationScreenSingleBuilder.Build(scene, screens);
+            DeferredScreens.Build(scene, screens, "Results", (s, p) =>
+            {
+                GameEvaluationBuilder.Build(s);
+                GameEvaluation2021Builder.Build(s);
+                return [EvaluationScreenSingleBuilder.Build(s, p)];
+            });
             Vorta.App.classroom.pupil.PupilScreens.Build(scene, screens);
             Vorta.App.classroom.legacy.LegacyScreensBuilder.Build(scene, screens);
-            GameEvaluationBuilder.Build(scene);
-            GameEvaluation2021Builder.Build(scene);
             moreScreens?.Invoke(scene, screens);
 
             var controller = screens.AddComponent<ScreenController>();

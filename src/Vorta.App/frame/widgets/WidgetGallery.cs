@@ -24,7 +24,7 @@ namespace Vorta.App.frame.widgets;
 /// </summary>
 public static class WidgetGallery
 {
-    public static readonly string[] Pages = ["widgets", "popups", "selector", "update", "web", "video", "game", "game-hu", "results"];
+    public static readonly string[] Pages = ["widgets", "popups", "selector", "update", "web", "video", "game", "game-hu", "results", "math"];
 
     public static Scene Build(string page, StartOptions? options = null)
     {
@@ -57,6 +57,7 @@ public static class WidgetGallery
             case "update": Update(scene); break;
             case "web": Web(scene); break;
             case "video": Video(scene); break;
+            case "math": MathTexts(scene); break;
             case var results when results.StartsWith("results", StringComparison.Ordinal):
                 Vorta.App.gameframe.results.ResultGallery.Build(scene, results);
                 break;
@@ -294,6 +295,25 @@ public static class WidgetGallery
         }
         popUp.SceneObject.AddComponent<GalleryStarter>().onStart = () =>
             popUp.Show(@"\frac{fix:3}{?}", @"\frac{3}{?}", _ => { });
+    }
+
+    private static void MathTexts(Scene scene)
+    {
+        var root = Page(scene, "Math text · fractions, powers and indices, roots, operators, bold");
+        string[] formulas = [@"\frac{3}{4} + \frac{1}{4} = 1", "x^2 + y^2 = r^2", @"a_1 + a_{10}", @"\sqrt{16} = 4", @"\sqrt[3]{27} = 3",
+            @"6 \times 7 = 42", @"12 \div 4 \ne 2", @"\mathbf{bold} and plain", @"\frac{\frac{1}{2}}{3} = \frac{1}{6}", @"2^{\frac{1}{2}} \approx 1.41"];
+        using (scene.Build())
+        {
+            for (var i = 0; i < formulas.Length; i++)
+            {
+                var position = new Vector2(i % 2 == 0 ? -450 : 450, 330 - i / 2 * 170);
+                var box = UiKit.Panel(root, "Formula", position, new Vector2(820, 140), Color.White, 28).SceneObject;
+                var math = UiKit.Stretched(box, "Math").AddComponent<MathText>();
+                math.FontSize = 52;
+                math.Color = WidgetStyle.Ink;
+                math.Value = formulas[i];
+            }
+        }
     }
 
     private static void Selector(Scene scene)

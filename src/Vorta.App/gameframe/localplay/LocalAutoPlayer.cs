@@ -32,6 +32,8 @@ public sealed class LocalAutoPlayer : Component
         {
             Game_Affix affix => AffixMove(affix),
             Game_Set set => SetMove(set),
+            Vorta.App.games.drag.fish.Game_Fish fish => GapMove(fish.questions, fish.listOfFishDrag),
+            Vorta.App.games.drag.mathmonster.Game_MathMonster monster => GapMove(monster.questions, monster.bubbleList),
             _ => null,
         };
         if (move == null) return;
@@ -80,6 +82,23 @@ public sealed class LocalAutoPlayer : Component
             if (!item.enabledGrab || !item.SceneObject.ActiveSelf) continue;
             var box = sets.FindIndex(s => s.items.Contains(item.itemName) || s.ContainAnswerID(item.itemName));
             if (box >= 0 && box < game.listOfSetItemCollector.Count) return (item, game.listOfSetItemCollector[box]);
+        }
+        return null;
+    }
+
+    /// <summary>The first open gap and a free item that its group accepts.</summary>
+    private static (DragItem, DragTarget)? GapMove<T>(List<Vorta.App.games.drag.gapsentence.GapSentence> sentences, List<T> items) where T : DragItem
+    {
+        foreach (var sentence in sentences)
+        {
+            foreach (var gap in sentence.listOfDragTarget)
+            {
+                if (!gap.enabledDrop || gap.items == null) continue;
+                foreach (var item in items)
+                {
+                    if (!item.itemInPlace && item.enabledGrab && !item.animRun && gap.items.Contains(item.itemName)) return (item, gap);
+                }
+            }
         }
         return null;
     }

@@ -1,4 +1,5 @@
 using Vorta.App.content.records;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
@@ -27,6 +28,9 @@ public sealed class LocalPlayStarter : Component
             return;
         }
         config.deviceIsServer = true;
+        // The game's own display settings: formulas show as math text only when the game says so.
+        config.textComponentType = data.isLatex ? ConfigurationController.TextComponentType.MathText : ConfigurationController.TextComponentType.Text;
+        config.playAnimation = data.playAnimation;
         var plan = new LessonPlanData();
         var mosaic = new LessonMosaicData();
         data.lessonMosaicIndex = 0;

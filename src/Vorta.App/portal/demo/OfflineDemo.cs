@@ -18,7 +18,7 @@ public static class OfflineDemo
 
     /// <summary>The games of the demo route, in the order the canned "getNextGame" answers hand them out.</summary>
     public static readonly string[] RouteGames =
-        ["affix-en-plurals", "bubble-en-mammals", "trueorfalse-en-sound-light", "hangman-en-animals"];
+        ["affix-en-plurals", "sets-hu-kontinensek", "fish-en-capitals", "bubble-en-mammals", "trueorfalse-en-sound-light"];
 
     /// <summary>The games of a practised curriculum.</summary>
     public static readonly string[] PracticeGames = ["millionaire-en-science", "fish-en-capitals", "texty-en-fractions"];
@@ -137,11 +137,18 @@ public static class OfflineDemo
         Ok(Object(("statusData", Status(index, count, complete: false, frameWalk)), ("gameData", Game(game)),
             ("pathData", Object(("previousLogID", previousLogID), ("nextLogID", nextLogID), ("demoStep", index.ToString())))));
 
-    private static JSONObject Status(int index, int count, bool complete, bool frameWalk) => Object(
-        ("isComplete", complete ? "1" : "0"), ("levelIndicator", "0"), ("show", index > 0 ? "1" : "0"), ("nextGamePartOfLastGame", "0"),
-        ("frameGameWalk", frameWalk ? "1" : "0"), ("starCount", Math.Min(3, 1 + index % 3).ToString()),
-        ("progress", (count == 0 ? 0 : index * 100 / count).ToString()), ("coins", (index * 5).ToString()),
-        ("level", "1"));
+    /// <summary>The route's status after <paramref name="index"/> games: stars, scores, progress and level as the result panel shows them.</summary>
+    private static JSONObject Status(int index, int count, bool complete, bool frameWalk)
+    {
+        var score = 60 + 15 * (index % 3);
+        var progress = count == 0 ? 0 : index * 100 / count;
+        return Object(
+            ("isComplete", complete ? "1" : "0"), ("levelIndicator", "0"), ("show", index > 0 ? "1" : "0"), ("nextGamePartOfLastGame", "0"),
+            ("frameGameWalk", frameWalk ? "1" : "0"), ("starCount", Math.Min(3, 1 + index % 3).ToString()),
+            ("gameScore", score.ToString()), ("maxGameScore", "100"), ("nextGameScore", "100"),
+            ("learnRoutePathScore", (index * 70).ToString()), ("learnRoutePathProgress", progress.ToString()),
+            ("currentLevelNumber", "1"), ("possibleMaxLevelNumber", "3"), ("levelIndicatorText", "levelStay"));
+    }
 
     private static JSONNode Game(string name) =>
         SampleContent.LoadRecord(SampleContent.Games2020Folder + name + ".json") ?? new JSONObject();

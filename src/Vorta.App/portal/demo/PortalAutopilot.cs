@@ -9,8 +9,10 @@ namespace Vorta.App.portal.demo;
 
 /// <summary>
 /// Walks the demo road by itself for smoke runs and screenshots ("--autopilot TARGET"): the
-/// login form, the portal, its side menu, the curriculum browser, or a route played ("route").
-/// It clicks what a user would click and stops at its target; it never types a password.
+/// login form, the portal, its side menu, the curriculum browser, or a route played ("route"),
+/// whose games it plays (where the local auto-player knows the kind) and whose result panels it
+/// closes with Next after a while. It clicks what a user would click and stops at its target; it
+/// never types a password.
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
@@ -18,7 +20,11 @@ public sealed class PortalAutopilot : Component
 
     public string target = "route";
 
+    public const float PanelSeconds = 2.5f;
+
     private int step;
+    private AutoNext? plain;
+    private AutoNext? frameGame;
     private int wait;
     private readonly Queue<string> browser = new(["MainMenu:SubjectsList", "Subject:1", "Topic:11", "Course:111"]);
 
@@ -29,11 +35,26 @@ public sealed class PortalAutopilot : Component
             Log.Error("Ismeretlen autopilot cél : " + target + " (" + string.Join(", ", Targets) + ")");
             return;
         }
-        using (scene.Build()) scene.CreateObject("PortalAutopilot").AddComponent<PortalAutopilot>().target = target;
+        using (scene.Build())
+        {
+            var pilot = scene.CreateObject("PortalAutopilot");
+            pilot.AddComponent<PortalAutopilot>().target = target;
+            if (target == "route") pilot.AddComponent<Vorta.App.gameframe.localplay.LocalAutoPlayer>();
+        }
+    }
+
+    protected override void Start()
+    {
+        var player = onlineplay.ServerPlay.instance;
+        if (target != "route" || player == null) return;
+        if (player.evaluation != null) player.evaluation = plain = new AutoNext(player.evaluation);
+        if (player.evaluation2021 != null) player.evaluation2021 = frameGame = new AutoNext(player.evaluation2021);
     }
 
     protected override void Update()
     {
+        plain?.Step();
+        frameGame?.Step();
         if (wait-- > 0) return;
         var shown = Common.screenController?.actScreen;
         switch (shown)
@@ -90,5 +111,35 @@ public sealed class PortalAutopilot : Component
                 step++;
                 break;
         }
+    }
+
+    /// <summary>A result panel that presses its own Next a while after it was shown.</summary>
+    private sealed class AutoNext(onlineplay.IEvaluationPanel panel) : onlineplay.IEvaluationPanel
+    {
+        private Common.CallBack_In_String? pressed;
+        private float shownAt;
+
+        public void Show(int starNumber, int? points, bool button2Enabled, Common.CallBack_In_String callBack, Vorta.Engine.Json.JSONNode? jsonStatusData)
+        {
+            pressed = callBack;
+            shownAt = Vorta.Engine.Timing.Time.Now;
+            panel.Show(starNumber, points, button2Enabled, name =>
+            {
+                pressed = null;
+                callBack(name);
+            }, jsonStatusData);
+        }
+
+        public void Step()
+        {
+            if (pressed == null || Vorta.Engine.Timing.Time.Now - shownAt < PanelSeconds) return;
+            var press = pressed;
+            pressed = null;
+            press(onlineplay.ServerPlay.EvaluateNext);
+        }
+
+        public void Hide(Common.CallBack? callBack) => panel.Hide(callBack);
+
+        public void HideImmediatelly() => panel.HideImmediatelly();
     }
 }

@@ -8,11 +8,13 @@ namespace Vorta.App.portal.onlineplay;
 
 /// <summary>
 /// Game logs the user chose to send later, kept in a file of the data folder so that a restart
-/// loses none. They go out, oldest first, before the next log of a loop.
+/// loses none. They go out, oldest first, before the next log of a loop, and only in the session
+/// that made them: another user's login on the device must not send them as its own.
 /// </summary>
 public sealed class GameLogQueue
 {
     public const string FileName = "pendingGameLogs.json";
+    public const string OwnerKey = "pendingOwner";
 
     private readonly List<JSONObject> pending = [];
     private bool loaded;
@@ -29,12 +31,15 @@ public sealed class GameLogQueue
 
     private static string FilePath => Path.Combine(Common.GetDocumentsDir(), FileName);
 
+    private static string Owner => Common.GetMd5Hash(SkolvyServerCommunication.instance?.sessionToken ?? "");
+
     public void Add(JSONObject request)
     {
         Load();
         var copy = (JSONObject)request.Clone();
-        // The token is the session's of the moment of sending, never kept on disk.
+        // The token goes with the sending, never to disk; its digest names the session the log belongs to.
         copy[C.JSONKeys.sessionToken] = "";
+        copy[OwnerKey] = Owner;
         pending.Add(copy);
         Save();
     }
@@ -44,14 +49,17 @@ public sealed class GameLogQueue
     {
         Load();
         var backend = SkolvyServerCommunication.instance;
-        if (sending || pending.Count == 0 || backend == null) return;
+        var owner = Owner;
+        var entry = pending.Find(p => p[OwnerKey].Value == owner);
+        if (sending || entry == null || backend == null) return;
         sending = true;
-        var next = (JSONObject)pending[0].Clone();
+        var next = (JSONObject)entry.Clone();
+        next.Remove(OwnerKey);
         backend.SendGameLog(next, false, (success, _) =>
         {
             sending = false;
             if (!success) return;
-            pending.RemoveAt(0);
+            pending.Remove(entry);
             Save();
             Flush();
         });

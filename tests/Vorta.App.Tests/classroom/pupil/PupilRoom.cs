@@ -86,7 +86,9 @@ internal sealed class PupilRoom : IDisposable
         pupil.Config.portNumber = port ?? Port;
         pupil.Config.DecideServerOrClient();
         Pupils.Add(pupil);
-        pupil.Host.StepUntil(() => pupil.ShownScreen == C.Screens.ClientStartScreen && !pupil.Controller.changeScreenInProgress, 120);
+        // The result screens are built a few frames after the start; a press waits until they are.
+        pupil.Host.StepUntil(() => pupil.ShownScreen == C.Screens.ClientStartScreen && !pupil.Controller.changeScreenInProgress &&
+                                   pupil.Scene.FindComponent<Vorta.App.frame.screens.DeferredScreens>(true) == null, 120);
         Assert.Equal(C.Screens.ClientStartScreen, pupil.ShownScreen);
         // The start chain asks for the edition's login screen first, which a pupil's tablet does not build.
         lock (Errors) Errors.RemoveAll(e => e.StartsWith("Nem találtam a megadott képernyő nevet : ", StringComparison.Ordinal) && e.EndsWith("Login", StringComparison.Ordinal));
@@ -185,7 +187,9 @@ internal sealed class PupilRoom : IDisposable
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, "timed out waiting until " + what);
+            Assert.True(watch.Elapsed.TotalSeconds < seconds, "timed out waiting until " + what + " (" +
+                string.Join("; ", Pupils.Select(p => p.Name + " shows " + p.ShownScreen + ", host " + p.Network.hostStart + ", connected " + p.Network.clientIsConnected +
+                    ", panel " + Panel(p))) + "; teacher got " + Received.Count + ")");
             Step();
         }
     }

@@ -50,11 +50,27 @@ public sealed class CanvasNetworkHUDTests : IDisposable
     public void ProcessingOffMarkerFollowsTheSwitch()
     {
         hud = CanvasNetworkHUDBuilder.Build(scene);
+        network.hostStart = true;
         scene.Step(1f / 30);
         Assert.False(hud.imageDisabled!.ActiveSelf);
         network.messageProcessingEnabled = false;
         scene.Step(1f / 30);
         Assert.True(hud.imageDisabled.ActiveSelf);
+    }
+
+    [Fact]
+    public void NoMarkerAndNoEmptyGroupFrameOutsideAClassroom()
+    {
+        hud = CanvasNetworkHUDBuilder.Build(scene);
+        network.messageProcessingEnabled = false;
+        scene.Step(1f / 30);
+
+        Assert.False(hud.imageDisabled!.ActiveSelf);
+        Assert.Equal(0f, hud.imageGroupColor!.OutlineColor.A);
+
+        config.userGroup = 0;
+        scene.Step(1f / 30);
+        Assert.True(hud.imageGroupColor.OutlineColor.A > 0);
     }
 
     [Fact]

@@ -226,11 +226,14 @@ public class PupilDispatchTests
             Assert.Equal(0, hostile.SendData(hostile.clientConnectionID, packet));
         }
         room.Pupils[1].Network.SendMessageClientToServer(JSONNode.Parse("{\"dataContent\":\"answer\"}"));
+        // Everything is waiting at the teacher before its frames run, so the count of frames measures
+        // the teacher's handling alone, not how fast the sockets were on a loaded machine.
+        Thread.Sleep(500);
 
         int frames = room.StepUntil(() => room.Teacher.Messages.Count == 1, "the other pupil's message arrives", seconds: 5);
 
-        // A held-back message waits for every hostile piece; real sockets under load need a few frames more.
-        Assert.True(frames < 40, $"took {frames} frames");
+        // Held back, the message would wait for every hostile piece, one a frame.
+        Assert.True(frames < 15, $"took {frames} frames");
         Assert.Contains(log.Warnings, w => w.StartsWith("DataSet arrived : ", StringComparison.Ordinal));
         Assert.DoesNotContain(log.Messages, m => m.Level == LogLevel.Error);
     }

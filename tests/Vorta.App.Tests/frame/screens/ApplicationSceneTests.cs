@@ -87,6 +87,10 @@ public sealed class ApplicationSceneTests : IDisposable
 
         host.StepSeconds(SceneValues.introShowTime + 1.5f);
         Assert.Equal("SkolvyLogin", controller.actScreen!.Name);
+        // Built while the intro stood still: the portal, the result screens and the online panels.
+        Assert.NotNull(Vorta.App.portal.menu.BrennMain.instance);
+        Assert.NotNull(Vorta.App.gameframe.results.GameEvaluation.instance);
+        Assert.Contains(controller.screens, s => s.Name == "EvaluationScreenSingle");
     }
 
     [Fact]

@@ -36,7 +36,9 @@ public sealed class GameScreenTemplateTests : IDisposable
             Assert.IsAssignableFrom<GameAncestor>(screen);
             seen.Add(screen.GetType());
         }
-        Assert.NotEqual(seen[0], seen[1]);
+        // A kind without a twin shows its one screen in every design.
+        if (GameKinds.All.First(k => k.screenName == screenName).twinScreenName == null) Assert.Equal(seen[0], seen[1]);
+        else Assert.NotEqual(seen[0], seen[1]);
         Assert.Equal(seen[1], seen[2]);
     }
 }

@@ -1,0 +1,77 @@
+using System.Numerics;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
+using Vorta.Engine.Animation;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.games.choice;
+
+/// <summary>The steps every choice screen takes the same way: texts by component choice, the clock, the entrance's grow and the start of play.</summary>
+public static class ChoiceGame
+{
+    /// <summary>Writes the text into both components and shows the one the configuration chooses.</summary>
+    public static void ShowText(Text? plain, MathText? math, string? text)
+    {
+        var useMath = Common.configurationController?.textComponentType == ConfigurationController.TextComponentType.MathText;
+        if (plain != null)
+        {
+            plain.Value = text ?? "";
+            plain.Enabled = !useMath;
+        }
+        if (math != null)
+        {
+            math.Value = text ?? "";
+            math.Enabled = useMath;
+        }
+    }
+
+    /// <summary>The task's time on the clock, full and stopped.</summary>
+    public static void SetClock(TrueGameAncestor game, float time)
+    {
+        if (game.clock is not Clock_Ancestor clock) return;
+        clock.timeInterval = time;
+        clock.Reset(0);
+    }
+
+    public static void ResetClock(TrueGameAncestor game, float resetTime) => (game.clock as Clock_Ancestor)?.Reset(resetTime);
+
+    public static void HideExit(TrueGameAncestor game) => game.exitButton?.SetActive(false);
+
+    public static void SetScale(SceneObject? obj, float scale)
+    {
+        if (obj != null) obj.LocalScale = new Vector3(scale, scale, scale);
+    }
+
+    public static void ScaleTo(SceneObject? obj, float scale, float time, EaseCurve ease)
+    {
+        if (obj == null) return;
+        if (time <= 0)
+        {
+            SetScale(obj, scale);
+            return;
+        }
+        Animations.ScaleTo(obj, new Vector3(scale, scale, scale), time, ease);
+    }
+
+    /// <summary>The common grow of a question holder, with its "boing".</summary>
+    public static void GrowIn(SceneObject? obj, float time)
+    {
+        ScaleTo(obj, 1f, time, EaseCurve.easeOutElastic);
+        Common.audioController?.SFXPlay("boing");
+    }
+
+    /// <summary>The entrance's last step: music, play, and the messages that waited are let in.</summary>
+    public static void BeginPlay(TrueGameAncestor game, bool music = true)
+    {
+        if (music) Common.audioController?.SetBackgroundMusic(1, 0.05f, 4f, true, 0f);
+        game.status = TrueGameAncestor.Status.Play;
+        if (Common.Vortanetwork != null) Common.Vortanetwork.messageProcessingEnabled = true;
+    }
+
+    public static string Translate(string id) => Common.languageController?.Translate(id) ?? id;
+
+    public static bool Immediately => (Common.configurationController?.answerFeedback ?? ConfigurationController.AnswerFeedback.Immediately)
+                                      == ConfigurationController.AnswerFeedback.Immediately;
+}

@@ -1,0 +1,153 @@
+using System.Numerics;
+using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
+using Vorta.App.gameframe.@base;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using Button = Vorta.App.frame.widgets.Button;
+
+namespace Vorta.App.games.choice;
+
+/// <summary>
+/// The shell every choice screen is built in: the screen object, its world background sprite
+/// fitted to the 16:9 area, and above it a world-space canvas at the 1920 x 1080 reference that
+/// holds the game's layout, the hidden exit button and the countdown.
+/// </summary>
+public static class ChoiceScreenBuilder
+{
+    public const int HudOrder = 100;
+    public static readonly string[] Designs = ["1", "2"];
+
+    public const string SkinSetsName = "LayoutSets";
+
+    public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud);
+
+    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin)
+    {
+        var screen = scene.CreateObject(screenName, parent);
+        var background = scene.CreateObject("background", screen);
+        var sprite = background.AddComponent<SpriteRenderer>();
+        sprite.Picture = ChoiceArt.Background(twin ? "2" : "1");
+        sprite.PixelsPerUnit = sprite.Picture.Height / 2f;
+        sprite.SortingOrder = -100;
+        background.AddComponent<Background>().scaleMethod = Background.ScaleMethod.scale;
+
+        var hud = scene.CreateObject("Canvas", screen);
+        var canvas = hud.AddComponent<Canvas>();
+        canvas.FitWorldView(UiKit.Reference, 2 * (Camera.Main?.OrthographicSize ?? 5f));
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = HudOrder;
+        var exit = UiKit.Box(hud, "ExitButton", new Vector2(-880, 470), new Vector2(96, 96));
+        UiKit.Fill(exit, UiKit.Hex("#E74C3C"), 48, raycast: true);
+        UiKit.Label(exit, "X", "X", 48, Color.White, bold: true);
+        exit.AddComponent<Button>().buttonType = Button.ButtonType.Exit;
+        exit.SetActive(false);
+        Clock(hud, twin);
+        return new Shell(screen, background, hud);
+    }
+
+    /// <summary>A rounded, rimmed UI card.</summary>
+    public static Image Card(SceneObject parent, string name, Vector2 position, Vector2 size, Color fill, Color rim, float radius = 40)
+    {
+        var card = UiKit.Panel(parent, name, position, size, fill, radius);
+        card.RaycastTarget = false;
+        card.OutlineWidth = 6;
+        card.OutlineColor = rim;
+        return card;
+    }
+
+    /// <summary>A text and its math-text twin over the parent; the math one starts off.</summary>
+    public static (Text Plain, MathText Math) TextPair(SceneObject parent, string plainName, string mathName, float fontSize, Color ink, float inset = 24)
+    {
+        var plain = UiKit.Label(parent, plainName, "", fontSize, ink, bold: true);
+        plain.RectTransform.Stretch(inset);
+        plain.BestFit = true;
+        var math = UiKit.Stretched(parent, mathName, inset, inset, inset, inset).AddComponent<MathText>();
+        math.FontSize = fontSize;
+        math.Color = ink;
+        math.Font = FontFace.DefaultBold;
+        math.Alignment = TextAnchor.MiddleCenter;
+        math.RaycastTarget = false;
+        math.Enabled = false;
+        return (plain, math);
+    }
+
+    /// <summary>
+    /// The design sets of a skinnable twin: one object per design with a sprite renderer per key
+    /// holding that key's picture and colour. The sets are a store; they are never drawn.
+    /// </summary>
+    public static LayoutManager SkinSets(SceneObject screen, IReadOnlyDictionary<string, Func<string, Picture?>> pictures,
+        IReadOnlyDictionary<string, Func<ChoiceArt.Palette, Color>> colours)
+    {
+        // Last among the screen's children, so a search by name meets the layout's objects before the sets' keys.
+        var skins = screen.Scene.CreateObject(SkinSetsName, screen);
+        foreach (var design in Designs)
+        {
+            var set = screen.Scene.CreateObject(design, skins);
+            set.AddComponent<LayoutSet>();
+            var palette = ChoiceArt.PaletteOf(design);
+            foreach (var key in pictures.Keys.Concat(colours.Keys).Distinct())
+            {
+                var sprite = screen.Scene.CreateObject(key, set).AddComponent<SpriteRenderer>();
+                sprite.Picture = pictures.TryGetValue(key, out var picture) ? picture(design) : null;
+                sprite.Color = colours.TryGetValue(key, out var colour) ? colour(palette) : Color.White;
+            }
+            set.SetActive(false);
+        }
+        return skins.AddComponent<LayoutManager>();
+    }
+
+    /// <summary>The countdown at the top left: a dial that empties, with a hand; the twin's takes its face from the design.</summary>
+    public static Clock_Ancestor Clock(SceneObject hud, bool skinned)
+    {
+        var root = UiKit.Box(hud, "Clock", new Vector2(-760, 455), new Vector2(120, 120));
+        var dial = UiKit.Panel(root, "Dial", Vector2.Zero, new Vector2(104, 104), UiKit.Hex("#5DADE2"), 52);
+        dial.RaycastTarget = false;
+        dial.Type = Image.ImageType.Filled;
+        dial.Method = Image.FillMethod.Radial360;
+        dial.FillOrigin = Image.Origin360Top;
+        dial.FillClockwise = false;
+        var rim = UiKit.Panel(root, "Rim", Vector2.Zero, new Vector2(120, 120), Color.Clear, 60);
+        rim.RaycastTarget = false;
+        rim.FillCenter = false;
+        rim.OutlineWidth = 8;
+        rim.OutlineColor = UiKit.Hex("#2E86C1");
+        var hide = UiKit.Box(root, "Hide", Vector2.Zero, new Vector2(120, 120));
+        foreach (var (name, offset, colour) in new[] { ("pointerShadow", new Vector2(3, -3), new Color(0, 0, 0, 0.25f)), ("pointer", Vector2.Zero, UiKit.Hex("#22303F")) })
+        {
+            var hand = hud.Scene.CreateObject(name, hide);
+            hand.LocalPosition = new Vector3(offset, 0);
+            var sprite = hand.AddComponent<SpriteRenderer>();
+            sprite.Shape = SpriteRenderer.SpriteShape.RoundedRectangle;
+            sprite.CornerRadius = 4;
+            sprite.Size = new Vector2(8, 48);
+            sprite.Pivot = new Vector2(0.5f, 0.1f);
+            sprite.Color = colour;
+            sprite.SortingOrder = HudOrder + 1;
+        }
+        UiKit.Panel(hide, "Hub", Vector2.Zero, new Vector2(16, 16), UiKit.Hex("#F08621"), 8).RaycastTarget = false;
+        if (!skinned) return root.AddComponent<Clock_Analog>();
+
+        var border = hud.Scene.CreateObject("clockBorder", hide).AddComponent<SpriteRenderer>();
+        border.Size = new Vector2(124, 124);
+        border.SortingOrder = HudOrder + 2;
+        var skins = hud.Scene.CreateObject("Skins", root);
+        foreach (var design in Designs)
+        {
+            var p = ChoiceArt.PaletteOf(design);
+            var set = hud.Scene.CreateObject(design, skins);
+            set.AddComponent<LayoutSet>();
+            Key(set, "background", ChoiceArt.Face(128, 128, 64, p.Face, p.FaceDark, p.Rim, 0));
+            Key(set, "border", ChoiceArt.Ring(128, p.Rim, 8));
+            Key(set, "pointer", ChoiceArt.Face(16, 96, 8, p.Text, p.Text, p.Text, 0));
+            Key(set, "pointerShadow", ChoiceArt.Face(16, 96, 8, new Color(0, 0, 0, 0.25f), new Color(0, 0, 0, 0.25f), Color.Clear, 0));
+            set.SetActive(false);
+        }
+        skins.AddComponent<LayoutManager>();
+        return root.AddComponent<Clock_With_Layout>();
+    }
+
+    private static void Key(SceneObject set, string key, Picture picture) =>
+        set.Scene.CreateObject(key, set).AddComponent<SpriteRenderer>().Picture = picture;
+}

@@ -1,0 +1,234 @@
+using System.Collections;
+using Vorta.App.content.tasks;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.runner;
+using Vorta.Engine.Animation;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Routines;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using Button = Vorta.App.frame.widgets.Button;
+using Time = Vorta.Engine.Timing.Time;
+
+namespace Vorta.App.games.choice.trueorfalse;
+
+/// <summary>
+/// One statement and two answer buttons whose light passes from one to the other until the
+/// echo of a choice presses the chosen one on every tablet; in the immediate feedback mode the
+/// echo also grows a verdict picture.
+/// </summary>
+public class Game_TrueOrFalse : TrueGameAncestor
+{
+    public const string TrueLabel = "True";
+    public const string FalseLabel = "False";
+
+    public Picture? goodAnswer;
+    public Picture? wrongAnswer;
+    public float flashingSpeed = 0.6f;
+    public Picture? trueButtonDark;
+    public Picture? trueButtonLight;
+    public Picture? falseButtonDark;
+    public Picture? falseButtonLight;
+    public SceneObject? questionMove;
+    public Text? questionUIText;
+    public MathText? questionUIMathText;
+    public Text? trueText;
+    public Text? trueTextPressed;
+    public Text? falseText;
+    public Text? falseTextPressed;
+    public Image? feedBack;
+    public Image? trueButton;
+    public Image? falseButton;
+    public Image? trueButtonLightSpriteRenderer;
+    public Image? falseButtonLightSpriteRenderer;
+    public SceneObject? trueButtonPressed;
+    public SceneObject? falseButtonPressed;
+    public TaskTrueOrFalseData? taskData;
+    public bool? selectTrue;
+    public bool trueLight;
+    public float changeLightRemainTime;
+
+    protected float AnimSpeed => taskData?.animSpeed1 ?? 1f;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        questionMove = Find("questionMove");
+        questionUIText = Find("questionUIText")?.GetComponent<Text>();
+        questionUIMathText = Find("questionUIMathText")?.GetComponent<MathText>();
+        trueText = Find("trueText")?.GetComponent<Text>();
+        trueTextPressed = Find("trueTextPressed")?.GetComponent<Text>();
+        falseText = Find("falseText")?.GetComponent<Text>();
+        falseTextPressed = Find("falseTextPressed")?.GetComponent<Text>();
+        feedBack = Find("feedBack")?.GetComponent<Image>();
+        trueButton = Find("trueButton")?.GetComponent<Image>();
+        falseButton = Find("falseButton")?.GetComponent<Image>();
+        trueButtonLightSpriteRenderer = Find("trueLight")?.GetComponent<Image>();
+        falseButtonLightSpriteRenderer = Find("falseLight")?.GetComponent<Image>();
+        trueButtonPressed = Find("trueButtonPressed");
+        falseButtonPressed = Find("falseButtonPressed");
+        BindButtons();
+    }
+
+    protected SceneObject? Find(string name) => Common.SearchObject(SceneObject, name);
+
+    /// <summary>Every sprite button active now reports here, the older menu's included.</summary>
+    protected virtual void BindButtons()
+    {
+        foreach (var button in SceneObject.GetComponentsInChildren<Button>()) button.buttonClick = ButtonClick;
+    }
+
+    public override IEnumerator InitRoutine()
+    {
+        status = Status.Init;
+        taskData = Common.taskController?.task as TaskTrueOrFalseData;
+        ChoiceGame.SetScale(questionMove, 0.0001f);
+        yield return PrepareTask();
+        selectTrue = null;
+    }
+
+    public override IEnumerator PrepareTask()
+    {
+        ChoiceGame.HideExit(this);
+        ChoiceGame.SetClock(this, taskData?.time ?? 0);
+        WriteLabels();
+        WriteStatement();
+        ChoiceGame.SetScale(feedBack?.SceneObject, 0);
+        yield return null;
+    }
+
+    protected void WriteLabels()
+    {
+        foreach (var label in new[] { trueText, trueTextPressed }) if (label != null) label.Value = TrueLabel;
+        foreach (var label in new[] { falseText, falseTextPressed }) if (label != null) label.Value = FalseLabel;
+    }
+
+    protected virtual void WriteStatement() => ChoiceGame.ShowText(questionUIText, questionUIMathText, taskData?.question);
+
+    public override IEnumerator ScreenShowFinishRoutine()
+    {
+        ChoiceGame.GrowIn(questionMove, AnimSpeed);
+        yield return new WaitSeconds(AnimSpeed);
+        ChoiceGame.BeginPlay(this);
+    }
+
+    public override void OnFrame()
+    {
+        base.OnFrame();
+        changeLightRemainTime -= Time.DeltaTime;
+        if (changeLightRemainTime <= 0)
+        {
+            trueLight = !trueLight;
+            changeLightRemainTime = flashingSpeed;
+        }
+        ShowFaces();
+    }
+
+    private void ShowFaces()
+    {
+        if (selectTrue == null)
+        {
+            Face(trueButton, trueLight ? trueButtonLight : trueButtonDark, true);
+            Face(falseButton, trueLight ? falseButtonDark : falseButtonLight, true);
+            Glow(trueButtonLightSpriteRenderer, trueLight);
+            Glow(falseButtonLightSpriteRenderer, !trueLight);
+            trueButtonPressed?.SetActive(false);
+            falseButtonPressed?.SetActive(false);
+            return;
+        }
+        var chosenTrue = selectTrue.Value;
+        Face(trueButton, trueButtonDark, !chosenTrue);
+        Face(falseButton, falseButtonDark, chosenTrue);
+        Glow(trueButtonLightSpriteRenderer, false);
+        Glow(falseButtonLightSpriteRenderer, false);
+        trueButtonPressed?.SetActive(chosenTrue);
+        falseButtonPressed?.SetActive(!chosenTrue);
+    }
+
+    private static void Face(Image? face, Picture? picture, bool shown)
+    {
+        if (face == null) return;
+        face.Picture = picture;
+        face.SceneObject.SetActive(shown);
+    }
+
+    private static void Glow(Image? glow, bool on)
+    {
+        if (glow != null) glow.Enabled = on;
+    }
+
+    public override void ButtonClick(Button button)
+    {
+        base.ButtonClick(button);
+        if (!userInputIsEnabled || selectTrue != null) return;
+        if (button.buttonType is Button.ButtonType.TrueAnswer or Button.ButtonType.FalseAnswer) SendChoice(button);
+    }
+
+    protected static void SendChoice(Button button) =>
+        Common.taskController?.SendMessageToServer(GameRunMessages.Answer(selectedAnswer: button.buttonType == Button.ButtonType.TrueAnswer));
+
+    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    {
+        base.MessageArrived(kind, connectionID, json);
+        if (kind != NetworkEventType.DataEvent || json == null) return;
+        switch (GameRunMessages.GameEventType(json))
+        {
+            case C.JSONValues.answer:
+                status = Status.Result;
+                StartRoutine(EvaluateRoutine(json));
+                break;
+            case C.JSONValues.nextPlayer:
+                status = Status.Play;
+                break;
+        }
+    }
+
+    public virtual IEnumerator EvaluateRoutine(JSONNode message)
+    {
+        var verdict = message[C.JSONKeys.evaluateAnswer].Value;
+        if (verdict == C.JSONValues.evaluateIsIgnore) yield break;
+        status = Status.Result;
+        selectTrue = message[C.JSONKeys.selectedAnswer].AsBool;
+        if (!ChoiceGame.Immediately) yield break;
+        ShowVerdict(verdict);
+        yield return new WaitSeconds(1.2f);
+    }
+
+    /// <summary>The verdict picture and sound, grown over a second.</summary>
+    protected void ShowVerdict(string verdict)
+    {
+        if (verdict == C.JSONValues.evaluateIsTrue)
+        {
+            if (feedBack != null) feedBack.Picture = goodAnswer;
+            Common.audioController?.SFXPlay("positive");
+        }
+        else if (verdict == C.JSONValues.evaluateIsFalse)
+        {
+            if (feedBack != null) feedBack.Picture = wrongAnswer;
+            Common.audioController?.SFXPlay("negative");
+        }
+        ChoiceGame.ScaleTo(feedBack?.SceneObject, 1, 1f, EaseCurve.easeOutElastic);
+    }
+
+    public override IEnumerator HideGameElement()
+    {
+        var time = HideTime;
+        ChoiceGame.ScaleTo(questionMove, 0, time, EaseCurve.linear);
+        ChoiceGame.ScaleTo(feedBack?.SceneObject, 0, time, EaseCurve.linear);
+        ChoiceGame.ResetClock(this, 1);
+        yield return new WaitSeconds(HideWait);
+    }
+
+    protected virtual float HideTime => AnimSpeed;
+
+    protected virtual float HideWait => AnimSpeed;
+
+    public override IEnumerator Preview(TaskAncestor task)
+    {
+        taskData = task as TaskTrueOrFalseData;
+        yield return PrepareTask();
+    }
+}

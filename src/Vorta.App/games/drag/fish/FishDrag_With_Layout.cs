@@ -1,0 +1,16 @@
+using Vorta.Engine.UI;
+
+namespace Vorta.App.games.drag.fish;
+
+/// <summary>
+/// The skinned twin's fish: plain-text label only, measured by its preferred width, and it swims
+/// whether or not animations are switched on.
+/// </summary>
+public class FishDrag_With_Layout : FishDrag
+{
+    protected override bool SwimsNow => true;
+
+    protected override MathText? FindMathText() => null;
+
+    protected override float LabelWidth(bool math) => text?.PreferredWidth ?? 0f;
+}

@@ -1,0 +1,121 @@
+using System.Collections;
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using Button = Vorta.App.frame.widgets.Button;
+
+namespace Vorta.App.games.drag.mathmonster;
+
+/// <summary>
+/// The skinnable MathMonster screen: the plain game's play with its pictures and colours from the
+/// active design set, always randomly coloured bubbles, a plain-text question and its own exit.
+/// </summary>
+public class Game_MathMonster_With_Layout : Game_MathMonster
+{
+    /// <summary>Designs other than the first hold the bubbles a little to the left of their places.</summary>
+    public const float OtherDesignBubbleShift = -0.148f;
+
+    public LayoutManager? layoutManager;
+    public SpriteRenderer? foreground;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        TwinExit.HookButtons(this, ButtonClick);
+    }
+
+    protected override void FindScene()
+    {
+        layoutManager = SceneObject.GetComponentInChildren<LayoutManager>();
+        // "background/foreground", read from the screen's background: the design sets hold a "background" key of their own.
+        foreground = Common.SearchChild(background?.SceneObject, "foreground")?.GetComponent<SpriteRenderer>();
+        textScreenQuestion = Common.SearchChild(SceneObject, "textQuestion")?.GetComponent<Text>();
+    }
+
+    protected override SceneObject? QuestionHolder => textScreenQuestion?.SceneObject;
+
+    protected override float SentenceStart => 2f;
+
+    public override IEnumerator InitRoutine()
+    {
+        yield return base.InitRoutine();
+        yield return null;
+    }
+
+    protected override void OpenTask()
+    {
+        TwinExit.PutMenuAway(this);
+        exitButton?.SetActive(false);
+        DragGameFrame.ResetClock(clock, taskData!.time);
+        if (textScreenQuestion != null)
+        {
+            textScreenQuestion.Value = taskData.taskDescription ?? "";
+            textScreenQuestion.SceneObject.LocalScale = new Vector3(0.001f, 0.001f, 0.001f);
+        }
+    }
+
+    /// <summary>Every bubble gets a random colour: three draws, in the order r, g, b.</summary>
+    protected override Color? BubbleColour()
+    {
+        var r = 0.2f + 0.6f * (float)Common.random.NextDouble();
+        var g = 0.2f + 0.6f * (float)Common.random.NextDouble();
+        var b = 0.2f + 0.6f * (float)Common.random.NextDouble();
+        return new Color(r, g, b, 1f);
+    }
+
+    protected override void SkinBubble(BubbleDrag bubble) => bubble.SetPicture(Sprite("bubble"), Sprite("gleam"), Colour("gleam"));
+
+    protected override Picture? GapPicture => Sprite("answer");
+
+    protected override void AfterPlacing() => SetPictures();
+
+    public void SetPictures()
+    {
+        if (background?.spriteRenderer != null)
+        {
+            background.spriteRenderer.Picture = Sprite("background");
+        }
+        if (foreground != null)
+        {
+            foreground.Picture = Sprite("foreground");
+        }
+        if (textScreenQuestion != null)
+        {
+            textScreenQuestion.Color = Colour("questionTextColor");
+        }
+        if (monsterMove != null)
+        {
+            monsterMove.Picture = Sprite("monster");
+        }
+        foreach (var sentence in questions)
+        {
+            sentence.SetPictures(Sprite("answer"));
+        }
+        if (bubblesRoot != null)
+        {
+            var x = LayoutManager.actLayoutSetName == LayoutManager.FirstDesign ? 0f : OtherDesignBubbleShift;
+            bubblesRoot.LocalPosition = bubblesRoot.LocalPosition with { X = x };
+        }
+        foreach (var bubble in bubbleList)
+        {
+            SkinBubble(bubble);
+        }
+        (clock as Clock_Ancestor)?.SetPictures();
+    }
+
+    private Picture? Sprite(string key) => layoutManager?.GetSprite(key);
+
+    private Color Colour(string key) => layoutManager?.GetColor(key) ?? Color.White;
+
+    public override void ButtonClick(Button button)
+    {
+        if (TwinExit.Accepts(this, button))
+        {
+            StartRoutine(TwinExit.ExitRoutine(this));
+        }
+    }
+}

@@ -1,0 +1,30 @@
+namespace Vorta.App.tools.TTF_Font;
+
+public enum MainGroup
+{
+    Unknown = 0,
+    European_Scripts = 1,
+    African_Scripts = 2,
+    Middle_Eastern_Scripts = 3,
+    Central_Asian_Scripts = 4,
+    South_Asian_Scripts = 5,
+    Southeast_Asian_Scripts = 6,
+    Indonesia_and_Oceania_Scripts = 7,
+    East_Asian_Scripts = 8,
+    American_Scripts = 9,
+    Modifier_Letters = 10,
+    Combining_Marks = 11,
+    Other = 12,
+    Notational_Systems = 13,
+    Punctuation = 14,
+    Alphanumeric_Symbols = 15,
+    Technical_Symbols = 16,
+    Numbers_and_Digits = 17,
+    Mathematical_Symbols = 18,
+    Emoji_and_Pictographs = 19,
+    Other_Symbols = 20,
+    Specials = 21,
+    Private_Use = 22,
+    Surrogates = 23,
+    Noncharacters_in_Charts = 24,
+}

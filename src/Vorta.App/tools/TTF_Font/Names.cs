@@ -1,0 +1,32 @@
+namespace Vorta.App.tools.TTF_Font;
+
+public enum Names
+{
+    Unknown = 0,
+    Armenian_Ligatures = 1,
+    Cyrillic_Supplement = 2,
+    Cyrillic_Extended_A = 3,
+    Cyrillic_Extended_B = 4,
+    Cyrillic_Extended_C = 5,
+    Georgian_Extended = 6,
+    Georgian_Supplement = 7,
+    Glagolitic_Supplement = 8,
+    Greek_Extended = 9,
+    Ancient_Greek_Numbers = 10,
+    Basic_Latin_ASCII = 11,
+    Latin_1_Supplement = 12,
+    Latin_Extended_A = 13,
+    Latin_Extended_B = 14,
+    Latin_Extended_C = 15,
+    Latin_Extended_D = 16,
+    Latin_Extended_E = 17,
+    Latin_Extended_Additional = 18,
+    Latin_Ligatures = 19,
+    Fullwidth_Latin_Letters = 20,
+    IPA_Extensions = 21,
+    Phonetic_Extensions = 22,
+    Phonetic_Extensions_Supplement = 23,
+    Linear_B_Syllabary = 24,
+    Linear_B_ideograams = 25,
+    Aegean_Numbers = 26,
+}

@@ -1,0 +1,101 @@
+using System.Buffers.Binary;
+using System.Text;
+
+namespace Vorta.App.Tests.tools;
+
+/// <summary>
+/// Minimal TrueType files made in code: an offset table, a table directory and the tables given,
+/// every number big-endian. Only what the character-map reader looks at is filled in.
+/// </summary>
+public static class FixtureFont
+{
+    public static byte[] Build(params (string Tag, byte[] Data)[] tables)
+    {
+        var offset = 12 + 16 * tables.Length;
+        var file = new List<byte>();
+        file.AddRange(U32(0x00010000));
+        file.AddRange(U16((ushort)tables.Length));
+        file.AddRange(U16(16));
+        file.AddRange(U16(0));
+        file.AddRange(U16(0));
+        foreach (var (tag, data) in tables)
+        {
+            file.AddRange(Encoding.ASCII.GetBytes(tag));
+            file.AddRange(U32(0xC0FFEE));
+            file.AddRange(U32((uint)offset));
+            file.AddRange(U32((uint)data.Length));
+            offset += data.Length;
+        }
+        foreach (var (_, data) in tables)
+            file.AddRange(data);
+        return file.ToArray();
+    }
+
+    /// <summary>A cmap table: each record names a subtable by its index in <paramref name="subtables"/>.</summary>
+    public static byte[] Cmap((ushort Platform, ushort Encoding, int Subtable)[] records, params byte[][] subtables)
+    {
+        var starts = new List<uint>();
+        var at = (uint)(4 + 8 * records.Length);
+        foreach (var subtable in subtables)
+        {
+            starts.Add(at);
+            at += (uint)subtable.Length;
+        }
+        var table = new List<byte>();
+        table.AddRange(U16(0));
+        table.AddRange(U16((ushort)records.Length));
+        foreach (var (platform, encoding, index) in records)
+        {
+            table.AddRange(U16(platform));
+            table.AddRange(U16(encoding));
+            table.AddRange(U32(starts[index]));
+        }
+        foreach (var subtable in subtables)
+            table.AddRange(subtable);
+        return table.ToArray();
+    }
+
+    /// <summary>A format-4 subtable with these segments; <paramref name="segCountX2"/> overrides the header's count.</summary>
+    public static byte[] Format4((ushort Start, ushort End)[] segments, ushort? segCountX2 = null, ushort delta = 0)
+    {
+        var count = segments.Length;
+        var table = new List<byte>();
+        table.AddRange(U16(4));
+        table.AddRange(U16((ushort)(16 + 8 * count)));
+        table.AddRange(U16(0));
+        table.AddRange(U16(segCountX2 ?? (ushort)(2 * count)));
+        table.AddRange(U16(0));
+        table.AddRange(U16(0));
+        table.AddRange(U16(0));
+        foreach (var s in segments) table.AddRange(U16(s.End));
+        table.AddRange(U16(0));
+        foreach (var s in segments) table.AddRange(U16(s.Start));
+        foreach (var _ in segments) table.AddRange(U16(delta));
+        foreach (var _ in segments) table.AddRange(U16(0));
+        return table.ToArray();
+    }
+
+    /// <summary>A subtable of another format: its format number and some padding, which the reader skips.</summary>
+    public static byte[] OtherFormat(ushort format) => [.. U16(format), 0, 0, 0, 0, 0, 0];
+
+    public static string Write(string folder, string name, byte[] bytes)
+    {
+        var path = Path.Combine(folder, name);
+        File.WriteAllBytes(path, bytes);
+        return path;
+    }
+
+    private static byte[] U16(ushort value)
+    {
+        var bytes = new byte[2];
+        BinaryPrimitives.WriteUInt16BigEndian(bytes, value);
+        return bytes;
+    }
+
+    private static byte[] U32(uint value)
+    {
+        var bytes = new byte[4];
+        BinaryPrimitives.WriteUInt32BigEndian(bytes, value);
+        return bytes;
+    }
+}

@@ -1,0 +1,145 @@
+using Vorta.App.tools.fonts;
+using Vorta.App.tools.TTF_Font;
+using Vorta.Engine.Diagnostics;
+
+namespace Vorta.App.Tests.tools;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class FontTestTests : IDisposable
+{
+    private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vorta-fonts-");
+    private readonly List<string> log = [];
+    private readonly Action<LogLevel, string> listener;
+
+    public FontTestTests()
+    {
+        listener = (_, message) => log.Add(message);
+        Log.MessageLogged += listener;
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= listener;
+        folder.Delete(recursive: true);
+    }
+
+    private static byte[] AsciiFont(params (ushort Platform, ushort Encoding)[] records) =>
+        FixtureFont.Build(("cmap", FixtureFont.Cmap(records.Select(r => (r.Platform, r.Encoding, 0)).ToArray(), FixtureFont.Format4([(0x20, 0x7E)]))));
+
+    private string Write(string name, byte[] font) => FixtureFont.Write(folder.FullName, name, font);
+
+    [Theory]
+    [InlineData("Őő", "\nLatin_Extended_A\nŐ 150, ő 151\n")]
+    [InlineData("€", "\nUnknown\n€ 20AC\n")]
+    [InlineData("", "")]
+    [InlineData("aÁáa", "\nLatin\na 61\n\nLatin_1_Supplement\nÁ C1, á E1\n")]
+    [InlineData("ΩőA", "\nGreek\nΩ 3A9\n\nLatin\nA 41\n\nLatin_Extended_A\nő 151\n")]
+    public void CharactersAreGroupedByClassInNameOrder(string text, string expected)
+    {
+        Assert.Equal(expected, FontTest.CharactersProcessor(text));
+    }
+
+    [Theory]
+    [InlineData(0x41, "Latin")]
+    [InlineData(0x0151, "Latin_Extended_A")]
+    [InlineData(0x0219, "Latin_Extended_B")]
+    [InlineData(0x03A9, "Greek")]
+    [InlineData(0x1F00, "Greek_Extended")]
+    [InlineData(0x0416, "Cyrillic")]
+    [InlineData(0xFB13, "Armenian_Ligatures")]
+    [InlineData(0x20AC, "Unknown")]
+    public void ClassOfACodeIsItsMostSpecificName(int code, string name)
+    {
+        Assert.Equal(name, CharacterCodeClasses.GetCharacterCodeClass(code).getName);
+    }
+
+    [Fact]
+    public void ReportNamesEveryFormat4TableWithItsMissingLetters()
+    {
+        var path = Write("two.ttf", AsciiFont((0, 3), (1, 0), (3, 1)));
+        var result = new FontTest().FontVerify(path, "AŐőB");
+        Assert.Equal("0. tábla\nHiányzó karakterek : Őő\n\nLatin_Extended_A\nŐ 150, ő 151\n\n"
+                   + "1. tábla\nHiányzó karakterek : Őő\n\nLatin_Extended_A\nŐ 150, ő 151\n\n"
+                   + "2. tábla\nHiányzó karakterek : Őő\n\nLatin_Extended_A\nŐ 150, ő 151\n\n", result);
+        Assert.Contains("3 Microsoft\n1 Unicode_BMP_only_UCS_2\noffset : 28\n32 - 126 : delta  00000 : offset  00000\n", log);
+        Assert.Contains("cmap\nchecksum : 12648430\noffset : 28\nlength : 52", log);
+    }
+
+    [Fact]
+    public void FontsWithoutFormat4OrWithoutAFileAreReportedAndTheSearchGoesOn()
+    {
+        var other = Write("other.ttf", FixtureFont.Build(("cmap", FixtureFont.Cmap([(3, 10, 0)], FixtureFont.OtherFormat(12))))); 
+        var noMap = Write("nomap.ttf", FixtureFont.Build(("head", new byte[12])));
+        var cut = Write("cut.ttf", AsciiFont((3, 1))[..40]);
+        var test = new FontTest();
+        Assert.Equal(FontTest.NoFormat4, test.FontVerify(other, "A"));
+        Assert.Equal(FontTest.NoFormat4, test.FontVerify(noMap, "A"));
+        Assert.Equal(FontTest.FileNotFound, test.FontVerify(Path.Combine(folder.FullName, "gone.ttf"), "A"));
+        Assert.StartsWith("read failed : ", test.FontVerify(cut, "A"));
+    }
+
+    [Fact]
+    public void SearchWalksSubfoldersAndKeepsWhatItFoundWhenAFolderFails()
+    {
+        var sub = folder.CreateSubdirectory("sub").CreateSubdirectory("deeper");
+        Write("a.ttf", AsciiFont((3, 1)));
+        File.WriteAllText(Path.Combine(folder.FullName, "notes.txt"), "");
+        FixtureFont.Write(sub.FullName, "b.ttf", AsciiFont((3, 1)));
+
+        var found = FontTest.FileSearch(folder.FullName, FontTest.Pattern).Select(Path.GetFileName);
+        Assert.Equal(["a.ttf", "b.ttf"], found);
+        Assert.Empty(FontTest.FileSearch(Path.Combine(folder.FullName, "missing"), FontTest.Pattern));
+        Assert.Contains(log, l => l.Contains("missing", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void CheckWritesTheReportOfEveryFontBelowTheFolders()
+    {
+        var ascii = Write("ascii.ttf", AsciiFont((3, 1)));
+        var report = Path.Combine(folder.FullName, "report.txt");
+        var test = new FontTest
+        {
+            fontFile = Path.Combine(folder.FullName, "not-there.ttf"),
+            abc = "AŐ",
+            fontFolders = [folder.FullName, Path.Combine(folder.FullName, "no-such-folder")],
+            reportFile = report,
+        };
+        test.Check();
+
+        var expected = ascii + "\n0. tábla\nHiányzó karakterek : Ő\n\nLatin_Extended_A\nŐ 150\n\n\n";
+        Assert.Equal(expected, File.ReadAllText(report));
+        Assert.Equal(expected, test.report);
+        Assert.Equal([(ascii, 1)], test.summary);
+        Assert.Contains(log, l => l.StartsWith("Hungarian character set:\n", StringComparison.Ordinal));
+        Assert.Contains("AĄBCČDEĘĖFGHIĮYJKLMNOPRSŠTUŲŪVZŽAĄBCČDEĘĖFGHIĮYJKLMNOPRSŠTUŲŪVZŽ", log);
+    }
+
+    [Fact]
+    public void LanguageCharactersAreEveryTextCharacterOnceWithoutControls()
+    {
+        Assert.Equal("Hió, !", AppFontCoverage.LanguageCharacters("{\"a\": \"Hi\\nó\", \"b\": [\"Hi, ó!\"]}"));
+        var lines = AppFontCoverage.Check(_ => Write("app.ttf", AsciiFont((3, 1))));
+        Assert.Equal(["English", "Hungarian", "English", "Hungarian"], lines.Select(l => l.Language));
+        Assert.Contains("ő", lines[1].Missing);
+        Assert.Contains("sans-serif:style=Book : " + lines[1].File + " : Hungarian\nHiányzó karakterek : " + lines[1].Missing + "\n" + FontTest.CharactersProcessor(lines[1].Missing) + "\n", AppFontCoverage.Report(lines));
+        Assert.All(AppFontCoverage.Check(_ => null), l => Assert.Equal(FontTest.FileNotFound, l.Missing));
+    }
+
+    [Fact]
+    public void DamagedFontsAreReportedNeverThrown()
+    {
+        var valid = AsciiFont((0, 3), (3, 1));
+        var random = new Random(25);
+        var test = new FontTest();
+        Log.MessageLogged -= listener;
+        for (var i = 0; i < 1500; i++)
+        {
+            var bytes = (byte[])valid.Clone();
+            for (var n = random.Next(1, 4); n > 0; n--)
+                bytes[random.Next(bytes.Length)] = (byte)random.Next(256);
+            var cut = random.Next(3) == 0 ? bytes[..random.Next(bytes.Length)] : bytes;
+            var result = test.FontVerify(Write("damaged.ttf", cut), "AŐ");
+            Assert.False(string.IsNullOrEmpty(result));
+        }
+    }
+}
