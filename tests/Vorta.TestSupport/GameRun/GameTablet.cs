@@ -57,12 +57,13 @@ public sealed class GameTablet : IDisposable
         Host.Step();
     }
 
-    private GameTablet(string name, StartOptions? options, Action<Scene, SceneObject>? addScreens)
+    private GameTablet(string name, StartOptions? options, Action<Scene, SceneObject>? addScreens, IDeviceServices? device, TestHost? host)
     {
         Name = name;
-        Host = new TestHost();
+        Host = host ?? new TestHost();
         Scene = Host.Scene;
         Scene.Context = Registry;
+        if (device != null) DeviceAccess.UseFor(Registry, device);
         Sounds = new RecordingAudioDevice();
         ApplicationScene.Populate(Scene, options, addScreens);
         (Config, Network, Audio, Dark, Runner, Screens, Controller) = Parts();
@@ -81,9 +82,12 @@ public sealed class GameTablet : IDisposable
     /// the application builds) and the test's own screens beside them. Nothing is downloaded and
     /// the intro is skipped, so the start chain asks for the edition's login screen in the first
     /// frame (and logs an error while that screen is not built); the game's screen replaces it.
+    /// A <paramref name="device"/> gives the tablet its own data folders and identifier; a <paramref name="host"/>
+    /// of the caller's (one that draws for real, say) steps it.
     /// </summary>
-    public static GameTablet WithApplication(string name, Action<Scene, SceneObject>? addScreens = null, StartOptions? options = null) =>
-        new(name, options, addScreens);
+    public static GameTablet WithApplication(string name, Action<Scene, SceneObject>? addScreens = null, StartOptions? options = null,
+        IDeviceServices? device = null, TestHost? host = null) =>
+        new(name, options, addScreens, device, host);
 
     public string Name { get; }
 

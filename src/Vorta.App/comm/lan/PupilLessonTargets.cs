@@ -32,7 +32,10 @@ internal static class PupilLessonTargets
 
     public static void ShowGrouping()
     {
-        Missing("MenuClientGrouping.Refresh");
+        if (Common.menuClientGrouping != null)
+            Common.menuClientGrouping.Refresh();
+        else
+            Missing("MenuClientGrouping.Refresh");
         ChangeScreen(MenuClientGrouping);
     }
 

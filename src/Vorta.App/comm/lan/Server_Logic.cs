@@ -43,6 +43,17 @@ public static class Server_Logic
         consumer?.Invoke(kind, connectionID, json);
     }
 
+    /// <summary>The pupils the older flow keeps: never filled, so always empty. Each tablet of a test has its own.</summary>
+    public static List<Vorta.App.classroom.records.ClientData> connectedClient => Common.Context.GetOrCreate<ConnectedClients>().list;
+
+    /// <summary>The older flow's groups: never made, so absent.</summary>
+    public static List<Vorta.App.classroom.master.ClientGroup>? groups => null;
+
+    private sealed class ConnectedClients
+    {
+        public readonly List<Vorta.App.classroom.records.ClientData> list = [];
+    }
+
     /// <summary>Registers nothing: the older flow never kept its pupils.</summary>
     public static void NewClient(int connectionID, string tabletID, string clientID, string userName) => EnsureSetUp();
 

@@ -51,6 +51,9 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     /// </summary>
     public bool IsServerHost { get; private set; }
 
+    /// <summary>The share of arriving packets this tablet's hosts drop on purpose: a benchmark's lossy classroom; none by default.</summary>
+    public int SimulatedLossPercent { get; set; }
+
     /// <summary>Local address the hosts bind; null binds every interface (tests bind loopback).</summary>
     public string? BindAddress { get; set; }
 
@@ -107,7 +110,7 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     public void StartNetwork(bool server)
     {
         clientCommunicationManager = new ClientCommunicationManager(this, MessageArrived);
-        Transport.Init(new GlobalSettings(20000, 1024, 1024, ReactorModel.FixedRateReactor, 10));
+        Transport.Init(new GlobalSettings(20000, 1024, 1024, ReactorModel.FixedRateReactor, 10, SimulatedLossPercent: SimulatedLossPercent));
         var connectionConfig = new ConnectionConfig();
         reliableCannelID = connectionConfig.AddChannel(QosType.Reliable);
         var topology = new HostTopology(connectionConfig, server ? ServerMaxConnections : ClientMaxConnections);

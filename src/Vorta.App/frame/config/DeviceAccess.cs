@@ -1,7 +1,24 @@
+using Vorta.App.frame.registry;
+
 namespace Vorta.App.frame.config;
 
 /// <summary>The one device the application talks to; tests and the desktop program replace it.</summary>
 public static class DeviceAccess
 {
-    public static IDeviceServices Current { get; set; } = new EngineDevice();
+    private static IDeviceServices process = new EngineDevice();
+
+    /// <summary>The current scene's own device when it has one (a tablet of a test with several), else the process's.</summary>
+    public static IDeviceServices Current
+    {
+        get => Common.Context.Get<SceneDevice>()?.Services ?? process;
+        set => process = value;
+    }
+
+    /// <summary>Gives the current scene's registry its own device: its own data folders and identifier.</summary>
+    public static void UseForCurrentScene(IDeviceServices? services) => UseFor(Common.Context, services);
+
+    public static void UseFor(RegistryContext context, IDeviceServices? services) =>
+        context.Set(services == null ? null : new SceneDevice(services));
+
+    private sealed record SceneDevice(IDeviceServices Services);
 }

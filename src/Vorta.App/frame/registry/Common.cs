@@ -19,5 +19,11 @@ public static partial class Common
     }
 
     public static Random random = new();
-    public static TimeSpan deltaTimeSpan = TimeSpan.Zero;
+
+    /// <summary>The pupil tablet's correction to the teacher's clock, per tablet: each corrects its own.</summary>
+    public static TimeSpan deltaTimeSpan
+    {
+        get => Context.deltaTimeSpan;
+        set => Context.deltaTimeSpan = value;
+    }
 }

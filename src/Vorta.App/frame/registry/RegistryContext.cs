@@ -53,6 +53,7 @@ public sealed class RegistryContext
     public TaskControllerOld? taskControllerOld;
     public Vorta.App.games.choice.bubbleold.Game_Bubble_Old? game_Bubble;
     public Vorta.App.games.choice.pdf.PDFController? pdfController;
+    public TimeSpan deltaTimeSpan = TimeSpan.Zero;
 
     public T? Get<T>() where T : class => instances.TryGetValue(typeof(T), out var value) ? (T)value : null;
 

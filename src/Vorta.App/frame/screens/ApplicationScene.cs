@@ -85,6 +85,8 @@ public static class ApplicationScene
                 GameEvaluation2021Builder.Build(s);
                 return [EvaluationScreenSingleBuilder.Build(s, p)];
             });
+            Vorta.App.classroom.pupil.PupilScreens.Build(scene, screens);
+            Vorta.App.classroom.legacy.LegacyScreensBuilder.Build(scene, screens);
             moreScreens?.Invoke(scene, screens);
 
             var controller = screens.AddComponent<ScreenController>();

@@ -7,13 +7,15 @@ namespace Vorta.Engine.Net.Udp;
 /// <param name="ReactorModel">Taken but not used: the library's thread always runs at a fixed rate.</param>
 /// <param name="ThreadAwakeTimeout">Period of the input/output thread, in milliseconds.</param>
 /// <param name="ConnectionKey">Both ends must use the same key; it keeps other programs on the port out, it is no security.</param>
+/// <param name="SimulatedLossPercent">For benchmarks: the share of arriving packets each host drops on purpose, 0 for none.</param>
 public sealed record GlobalSettings(
     int MaxPacketSize = 20000,
     int ReactorMaximumReceivedMessages = 1024,
     int ReactorMaximumSentMessages = 1024,
     ReactorModel ReactorModel = ReactorModel.FixedRateReactor,
     int ThreadAwakeTimeout = 10,
-    string ConnectionKey = GlobalSettings.DefaultConnectionKey)
+    string ConnectionKey = GlobalSettings.DefaultConnectionKey,
+    int SimulatedLossPercent = 0)
 {
     public const string DefaultConnectionKey = "Vorta.Classroom.1";
 

@@ -30,7 +30,8 @@ internal sealed class UdpHost : INetEventListener
         this.settings = settings;
         channels = topology.Config.Snapshot();
         maxConnections = topology.MaxDefaultConnections;
-        manager = new NetManager(this)
+        var loss = settings.SimulatedLossPercent > 0 ? new SimulatedLossLayer(Math.Min(settings.SimulatedLossPercent, 100), id) : null;
+        manager = new NetManager(this, loss)
         {
             ChannelsCount = (byte)channels.Length,
             UpdateTime = Math.Max(1, settings.ThreadAwakeTimeout),

@@ -124,13 +124,13 @@ public sealed class ApplicationSceneTests : IDisposable
     [Fact]
     public void ServerAddressOptionStartsAPupilsMachineOnThatPort()
     {
-        Start("Calbrix", "--server-address", "10.9.9.9", "--lan-port", "7788").StepSeconds(0.2f);
+        Start("Calbrix", "--server-address", "10.9.9.9", "--lan-port", "7788").StepSeconds(1.5f);
 
         var config = Common.configurationController!;
         Assert.False(config.deviceIsServer);
         Assert.Equal("10.9.9.9", config.serverAddress);
         Assert.Equal(7788, config.portNumber);
-        Assert.Contains("Nem találtam a megadott képernyő nevet : ClientStartScreen", errors);
+        Assert.Equal(C.Screens.ClientStartScreen, Common.screenController!.actScreen?.Name);
     }
 
     [Fact]

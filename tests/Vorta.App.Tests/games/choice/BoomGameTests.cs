@@ -13,6 +13,10 @@ namespace Vorta.App.Tests.games.choice;
 [Collection(StaticStateCollection.Name)]
 public sealed class BoomGameTests
 {
+    // The judge draws the show's order from the shared generator: a seed of each test's own keeps
+    // every run the same, whichever tests ran before.
+    public BoomGameTests() => Common.random = new Random(2);
+
     private static void Screens(Vorta.Engine.Scene.Scene scene, Vorta.Engine.Scene.SceneObject screens) => BoomGameBuilder.Build(scene, screens);
 
     /// <summary>A Boom sample with every side of the run on its format's link (the sample names do not tell the format).</summary>

@@ -1,23 +1,38 @@
+using System.Collections;
+using System.Numerics;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
 namespace Vorta.App.games.choice.pdf;
 
 /// <summary>
-/// The viewer of this build. No page renderer ships with it, so a document is never drawn: the
-/// viewer says so on its page and in the log, and the screen around it stays usable.
+/// Shows a document's pages one under the other in the page container, drawn by the system's
+/// poppler. Where it cannot draw them (no poppler, a broken file, a web address) it says so on
+/// its page and in the log, and the screen around it stays usable.
 /// </summary>
 public sealed class PDFViewer : Component, IPdfViewer
 {
     public const string UnavailableTextId = "PdfViewerUnavailable";
+    public const float PageMargin = 40f;
+    public const float PageGap = 30f;
+    /// <summary>Room under the last page for the button that rides at the container's foot.</summary>
+    public const float FootRoom = 180f;
 
     public RectTransform? pageContainer;
     public Text? message;
     public bool allowOpenURL = true;
     public int loadedBytes;
     public string loadedUrl = "";
+
+    /// <summary>The pages shown, top first.</summary>
+    public readonly List<Image> pages = [];
+
+    private Routine? loading;
 
     public bool AllowOpenURL => allowOpenURL;
 
@@ -26,7 +41,14 @@ public sealed class PDFViewer : Component, IPdfViewer
     public void LoadDocumentFromBuffer(byte[] buffer, string password, int pageIndex)
     {
         loadedBytes = buffer.Length;
-        Unavailable(buffer.Length + " bájt");
+        if (loading != null) StopRoutine(loading);
+        ClearPages();
+        if (buffer.Length == 0)
+        {
+            Unavailable("0 bájt");
+            return;
+        }
+        loading = StartRoutine(Load(buffer));
     }
 
     public void LoadDocumentFromWeb(string url, string password, int pageIndex)
@@ -35,9 +57,58 @@ public sealed class PDFViewer : Component, IPdfViewer
         Unavailable(url);
     }
 
+    private IEnumerator Load(byte[] buffer)
+    {
+        using var job = PdfPageRasterizer.Start(buffer);
+        while (!job.Poll()) yield return null;
+        loading = null;
+        if (job.Error != null)
+        {
+            Unavailable(buffer.Length + " bájt (" + job.Error + ")");
+            yield break;
+        }
+        ShowPages(job.Pages);
+    }
+
+    private void ShowPages(IReadOnlyList<byte[]> files)
+    {
+        if (pageContainer == null) return;
+        pageContainer.SceneObject.Find("Page")?.SetActive(false);
+        var width = pageContainer.Rect.Width > 0 ? pageContainer.Rect.Width - 2 * PageMargin : 1140f;
+        var y = -PageMargin;
+        for (var i = 0; i < files.Count; i++)
+        {
+            var picture = Picture.FromFileBytes("pdf page " + (i + 1), files[i]);
+            if (picture == null) continue;
+            var height = width * picture.Height / picture.Width;
+            var holder = UiKit.Anchored(pageContainer.SceneObject, "PdfPage" + (i + 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1),
+                new Vector2(0, y), new Vector2(width, height));
+            var image = UiKit.Fill(holder, Color.White);
+            image.Picture = picture;
+            image.OutlineWidth = 2;
+            image.OutlineColor = UiKit.Hex("#AEB9C8");
+            pages.Add(image);
+            y -= height + PageGap;
+        }
+        var size = pageContainer.SizeDelta;
+        pageContainer.SizeDelta = new Vector2(size.X, -y + FootRoom);
+        Log.Info("PDF: " + pages.Count + " pages shown");
+    }
+
+    private void ClearPages()
+    {
+        foreach (var page in pages)
+        {
+            if (!page.SceneObject.IsDestroyed) Scene.Destroy(page.SceneObject);
+        }
+        pages.Clear();
+        pageContainer?.SceneObject.Find("Page")?.SetActive(true);
+    }
+
     private void Unavailable(string what)
     {
-        Log.Warning("A PDF-dokumentum nem jeleníthető meg, mert nincs PDF-oldalmegjelenítő: " + what);
+        Log.Warning("A PDF-dokumentum nem jeleníthető meg: " + what);
+        pageContainer?.SceneObject.Find("Page")?.SetActive(true);
         if (message != null) message.Value = Common.languageController?.Translate(UnavailableTextId) ?? UnavailableTextId;
     }
 }

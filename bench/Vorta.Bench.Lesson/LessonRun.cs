@@ -1,0 +1,257 @@
+using System.Diagnostics;
+using Vorta.App.classroom.master;
+using Vorta.App.classroom.records;
+using Vorta.App.content.records;
+using Vorta.App.comm.lan;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.localplay;
+using Vorta.App.gameframe.results;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Testing;
+using Vorta.Engine.UI;
+using Vorta.TestSupport.GameRun;
+using Keys = Vorta.App.frame.registry.C.JSONKeys;
+using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
+
+namespace Vorta.Bench.Lesson;
+
+/// <summary>
+/// One lesson of two mosaics: a teacher's lesson master and its transport in one scene, and every
+/// pupil a whole application scene with its own data folder, on 127.0.0.1, every host dropping a
+/// share of its arriving packets. The drag games' auto-player answers as a finger would.
+/// </summary>
+internal sealed class LessonRun : IDisposable
+{
+    private readonly HarnessDevice device = new();
+    private readonly List<TabletDevice> devices = [];
+    private readonly TestHost teacherHost = new();
+    private readonly RegistryContext teacherRegistry = new();
+    private readonly ConfigurationController teacherConfig;
+    private readonly VortaNetwork teacher;
+    private readonly GameMaster master;
+    private readonly LessonPlanData plan = new();
+    private readonly ClassRoster roster = new();
+    private readonly List<GameTablet> pupils = [];
+    private readonly Dictionary<string, JSONNode> confirmed = [];
+    private readonly List<double> teacherFrameMs = [];
+    private readonly List<string> errors = [];
+    private int judgedAnswers;
+    private readonly Dictionary<int, int> nextOks = [];
+
+    private readonly string? screenshots;
+    private readonly Vorta.Engine.Raylib.RaylibOffscreen? offscreen;
+
+    /// <param name="screenshots">When given (and a display is there), the first pupil is drawn for real and its grouping, game and result screens are saved there.</param>
+    public LessonRun(int pupilCount, int lossPercent, string? screenshots = null)
+    {
+        this.screenshots = screenshots;
+        if (screenshots != null) offscreen = Vorta.Engine.Raylib.RaylibOffscreen.TryOpen(1280, 720);
+        Log.MessageLogged += Watch;
+        teacherHost.Scene.Context = teacherRegistry;
+        using (teacherHost.Scene.Build())
+        {
+            teacherConfig = teacherHost.Scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
+            teacher = teacherHost.Scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+        }
+        teacherConfig.RemoveLogHandler();
+        teacherConfig.logIntoFile = false;
+        teacherHost.Step();
+        teacherConfig.deviceIsServer = true;
+        teacherConfig.portNumber = 0;
+        teacherConfig.link = ConfigurationController.Link.LiveLink;
+        teacher.BindAddress = "127.0.0.1";
+        teacher.SimulatedLossPercent = lossPercent;
+        teacher.StartServerHost();
+        teacher.messageProcessingEnabled = true;
+
+        var planJSON = Plan();
+        plan.LoadDataFromJSONNode(planJSON, true);
+        plan.lessonMosaicsList[0].neverEnding = true;
+        var students = new JSONArray();
+        for (var i = 0; i < pupilCount; i++)
+            students.Add(new JSONObject { ["sid"] = i + 1, ["sname"] = "Pupil " + (i + 1), ["stars"] = 0, ["points"] = 0, ["studentTabletUniqueIdentifier"] = "tab-" + i });
+        roster.DataProcessor(new JSONObject { ["classid"] = "12", ["classname"] = "3.b", ["students"] = students }, true);
+        master = new GameMaster(null, Send, null);
+        master.Initialize(0);
+        var handshake = new LessonHandshake(master, plan, planJSON, roster, Send);
+        teacher.callBackNetworkEvent = (kind, connection, json) =>
+        {
+            if (kind == NetworkEventType.DataEvent && json?[Keys.dataContent].Value == C.JSONValues.gameEvent && json[Keys.gameEventType].Value == "answer")
+                judgedAnswers++;
+            if (kind == NetworkEventType.DataEvent && json?[Keys.dataContent].Value == C.JSONValues.nextOk)
+                nextOks[connection] = nextOks.GetValueOrDefault(connection) + 1;
+            handshake.MessageArrived(kind, connection, json);
+        };
+
+        for (var i = 0; i < pupilCount; i++)
+        {
+            var tabletDevice = new TabletDevice("tab-" + i);
+            devices.Add(tabletDevice);
+            var host = i == 0 && offscreen != null ? new TestHost(1280, 720, offscreen.Renderer, offscreen) : null;
+            var pupil = GameTablet.WithApplication("tab-" + i, device: tabletDevice, host: host);
+            pupil.Enter();
+            pupil.Network.SimulatedLossPercent = lossPercent;
+            pupil.Config.serverAddress = "127.0.0.1";
+            pupil.Config.portNumber = teacher.HostPort;
+            pupil.Config.link = ConfigurationController.Link.LiveLink;
+            pupil.Config.DecideServerOrClient();
+            using (pupil.Scene.Build()) pupil.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+            pupils.Add(pupil);
+        }
+        // The start chain asks for the edition's login screen, which a pupil's tablet does not build.
+        errors.Clear();
+    }
+
+    public int AnswersJudged => judgedAnswers;
+
+    public IReadOnlyList<double> TeacherFrameMs => teacherFrameMs;
+
+    public IReadOnlyList<string> Errors => errors;
+
+    private void Send(int connection, JSONNode message) => teacher.SendMessage(connection, message);
+
+    private static JSONNode Plan()
+    {
+        var plan = new JSONObject { ["id"] = "77", ["name"] = "Two mosaics", ["labels"] = "", ["subject"] = "1", ["language"] = "2",
+            ["synchronizeTime"] = "2026-12-27 07:00:00.000" };
+        var mosaics = new JSONArray
+        {
+            Mosaic("Warm-up", Mode.Single, "affix-hu-toldalekok"),
+            Mosaic("Together", Mode.MultiOneAfterAnother, "affix-hu-toldalekok", "sets-en-states-of-matter"),
+            Mosaic("Each alone", Mode.MultiSingle, "sets-en-states-of-matter"),
+        };
+        plan["lessonMosaics"] = mosaics;
+        return plan;
+    }
+
+    private static JSONNode Mosaic(string name, Mode mode, params string[] games)
+    {
+        var list = new JSONArray();
+        foreach (var game in games) list.Add(SampleContent.LoadRecord("Content/Games/Old/" + game + ".json")!);
+        return new JSONObject { ["name"] = name, ["multiplayer"] = (int)mode, ["games"] = list };
+    }
+
+    /// <summary>Joins every pupil, plays both mosaics and writes the report; the wall time of the lesson from the first grouping.</summary>
+    public TimeSpan Play(int groups)
+    {
+        // The result screens are built a few frames after the start; the pupils press "Play" once they are.
+        Until(() => pupils.All(p => p.ShownScreen == C.Screens.ClientStartScreen && !p.Controller.changeScreenInProgress &&
+                                    p.Scene.FindComponent<Vorta.App.frame.screens.DeferredScreens>(true) == null), "the pupils start", 60);
+        foreach (var pupil in pupils)
+        {
+            pupil.Enter();
+            var play = pupil.Controller.actScreen!.SceneObject.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Play");
+            pupil.Host.Click(play.SceneObject);
+        }
+        Until(() => master.listOfJoinedClients.Count == pupils.Count && pupils.All(p => p.Runner.gameData != null), "every pupil warms up", 240);
+
+        var watch = Stopwatch.StartNew();
+        Teacher(() => master.Grouping(plan.lessonMosaicsList[1], groups));
+        Snapshot("pupil-grouping.png", () => pupils[0].ShownScreen == C.Screens.MenuClientGrouping && !pupils[0].Controller.changeScreenInProgress, 20);
+        Teacher(master.StartLessonMosaic);
+        Until(() => pupils.All(p => p.Runner.gameData?.lessonMosaicIndex == 1), "the first mosaic starts", 120);
+        Snapshot("pupil-game.png", () => pupils[0].Controller.actScreen is Vorta.App.gameframe.@base.TrueGameAncestor { status: Vorta.App.gameframe.@base.TrueGameAncestor.Status.Play }, 45);
+        Snapshot("pupil-result.png", () => pupils[0].ShownScreen == "EvaluationScreenSingle" && !pupils[0].Controller.changeScreenInProgress, 60);
+        Until(() => master.allGroupEnd, "the first mosaic ends", 900);
+        Teacher(master.EvaluateLessonMosaic);
+        Teacher(() => master.Grouping(plan.lessonMosaicsList[2], 0));
+        Teacher(master.StartLessonMosaic);
+        Until(() => pupils.All(p => p.Runner.gameData?.lessonMosaicIndex == 2), "the second mosaic starts", 120);
+        Until(() => master.allGroupEnd, "the second mosaic ends", 900);
+        Teacher(master.LessonPlanEnd);
+        Until(() => pupils.All(p => p.ShownScreen == "EvaluationScreenSingle" && Shown(p)[Keys.lessonPlanEnd].AsBool), "the plan end reaches every pupil", 120);
+        watch.Stop();
+        return watch.Elapsed;
+    }
+
+    /// <summary>Writes the report and the roster; the report's lines per pupil.</summary>
+    public List<int> Close()
+    {
+        teacherHost.Scene.MakeCurrent();
+        teacherConfig.actTeacher = new TeacherData { userID = 42 };
+        teacherConfig.classRoster = roster;
+        LessonClosing.Save(master, teacherConfig, plan.id, "2026-12-27 08:00:00.000");
+        var report = JSONNode.Parse(File.ReadAllText(Directory.GetFiles(teacherConfig.GetReportDirectory(null)!).Single()));
+        return report["students"].Children.Select(s => s["games"].Count).ToList();
+    }
+
+    /// <summary>How many per-game evaluations each pupil confirmed with "nextOk", by connection.</summary>
+    public List<int> EvaluationsConfirmed() => [.. nextOks.Values];
+
+    public int FrameCount => teacherFrameMs.Count;
+
+    /// <summary>Once the first pupil stands where <paramref name="ready"/> says, some frames more, then its picture.</summary>
+    private void Snapshot(string file, Func<bool> ready, int settleFrames)
+    {
+        if (screenshots == null || offscreen == null) return;
+        Until(ready, "the first pupil shows " + file, 120);
+        for (var i = 0; i < settleFrames; i++) Step();
+        pupils[0].Host.RenderToPng(Path.Combine(screenshots, file));
+    }
+
+    private void Teacher(Action act)
+    {
+        teacherHost.Scene.MakeCurrent();
+        act();
+    }
+
+    private void Until(Func<bool> done, string what, double seconds)
+    {
+        var watch = Stopwatch.StartNew();
+        while (!done())
+        {
+            if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException("timed out waiting until " + what);
+            Step();
+        }
+    }
+
+    private void Step()
+    {
+        var cpu = Stopwatch.StartNew();
+        teacherHost.Step();
+        teacherHost.Scene.MakeCurrent();
+        master.OnFrame();
+        teacherFrameMs.Add(cpu.Elapsed.TotalMilliseconds);
+        foreach (var pupil in pupils)
+        {
+            pupil.Step();
+            pupil.Enter();
+            ConfirmResult(pupil);
+        }
+        Thread.Sleep(1);
+    }
+
+    private static JSONNode Shown(GameTablet pupil) => pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").jsonData;
+
+    private void ConfirmResult(GameTablet pupil)
+    {
+        if (pupil.ShownScreen != "EvaluationScreenSingle" || pupil.Controller.changeScreenInProgress) return;
+        var data = Shown(pupil);
+        if (!data[Keys.evaluate].AsBool || data[Keys.onlyBadge].AsBool || data[Keys.lessonPlanEnd].AsBool) return;
+        if (confirmed.Values.Any(d => ReferenceEquals(d, data))) return;
+        var play = pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").SceneObject.GetComponentsInChildren<Button>(false)
+            .FirstOrDefault(b => b.SceneObject.Name == EvaluationScreenSingle.ButtonPlay && b.SceneObject.ActiveInHierarchy && b.Interactable);
+        if (play == null) return;
+        pupil.Host.Click(play.SceneObject);
+        confirmed[pupil.Name + "#" + confirmed.Count] = data;
+    }
+
+    private void Watch(LogLevel level, string message)
+    {
+        if (level == LogLevel.Error)
+            lock (errors) errors.Add(message);
+    }
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= Watch;
+        foreach (var pupil in pupils) pupil.Dispose();
+        teacherHost.Dispose();
+        foreach (var tabletDevice in devices) tabletDevice.Dispose();
+        offscreen?.Dispose();
+        device.Dispose();
+    }
+}

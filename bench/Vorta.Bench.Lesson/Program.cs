@@ -1,0 +1,32 @@
+using System.Globalization;
+using Vorta.Bench.Lesson;
+
+// A whole lesson with every pupil a whole application, with and without loss on every host:
+// the lesson's wall time, the teacher's CPU per frame, and what reached everyone.
+var pupils = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 40;
+var loss = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+var groups = Math.Max(1, pupils / 4);
+var screenshots = args.Length > 3 && args[2] == "--screenshots" ? args[3] : null;
+if (screenshots != null)
+{
+    // Pictures only: one short lesson with the first pupil drawn for real.
+    using var shot = new LessonRun(pupils, 0, screenshots);
+    shot.Play(groups);
+    return;
+}
+
+foreach (var lossPercent in new[] { 0, loss })
+{
+    using var run = new LessonRun(pupils, lossPercent);
+    var wall = run.Play(groups);
+    var lessonFrames = run.FrameCount;
+    var lines = run.Close();
+    var frames = run.TeacherFrameMs.OrderBy(t => t).ToList();
+    string Ms(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
+    Console.WriteLine($"{pupils} pupils, {groups} groups, loss {lossPercent} %:");
+    Console.WriteLine($"  lesson wall time (first grouping to the plan's end on every pupil): {wall.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s ({lessonFrames} frames from the start)");
+    Console.WriteLine($"  teacher CPU per frame: mean {Ms(frames.Average())} ms, p95 {Ms(frames[(int)(frames.Count * 0.95)])} ms, max {Ms(frames[^1])} ms over {frames.Count} frames");
+    Console.WriteLine($"  answers judged: {run.AnswersJudged}; per-game evaluations confirmed with nextOk per pupil: {string.Join(",", run.EvaluationsConfirmed().Distinct())} from {run.EvaluationsConfirmed().Count} pupils");
+    Console.WriteLine($"  report lines per pupil: {string.Join(",", lines.Distinct())} for {lines.Count} pupils; error lines: {run.Errors.Count}");
+    foreach (var error in run.Errors.Take(5)) Console.WriteLine("    " + error);
+}

@@ -1,0 +1,216 @@
+using System.Collections;
+using System.Globalization;
+using Vorta.App.content.records;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using Keys = Vorta.App.frame.registry.C.JSONKeys;
+using Kinds = Vorta.App.frame.registry.C.JSONValues;
+
+namespace Vorta.App.classroom.pupil;
+
+/// <summary>
+/// The pupil's screen from the connection until the teacher groups the class or starts a game: it
+/// asks for the tablet's number, corrects the log clock, reuses the cached plan or downloads it, and confirms.
+/// </summary>
+public sealed class MenuClientWaitStart : VortaScreen
+{
+    public const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
+    public SceneObject? canvas;
+    public Text? textWaitToStart;
+    public Text? textSearchGroupmates;
+    public Image? imageBackground;
+    public Color defaultBackgroundColor;
+    public bool downloading;
+    public bool clientIDOk;
+    public DateTime idRequestStartTime;
+
+    /// <summary>Where the clock is read; a test sets its own so that the correction is exact.</summary>
+    public Func<DateTime> localNow = () => DateTime.Now;
+
+    public static string CachePath => Path.Combine(Common.GetDocumentsDir(), C.DirFileNames.lastLessonPlanName);
+
+    protected override void Awake()
+    {
+        canvas = Common.SearchChild(SceneObject, "Canvas");
+        textWaitToStart = Common.SearchChild(SceneObject, "TextWaitToStart")?.GetComponent<Text>();
+        textSearchGroupmates = Common.SearchChild(SceneObject, "TextSearchGroupmates")?.GetComponent<Text>();
+        imageBackground = Common.SearchChild(SceneObject, "ImageBackground")?.GetComponent<Image>();
+        defaultBackgroundColor = imageBackground?.Color ?? Color.White;
+    }
+
+    protected override void OnDisable() => canvas?.SetActive(false);
+
+    public override IEnumerator InitRoutine()
+    {
+        if (textWaitToStart != null) textWaitToStart.Value = Translate(PupilTexts.ConnectSuccess);
+        if (textSearchGroupmates != null) textSearchGroupmates.Value = Translate(C.Texts.SearchGroupmates);
+        if (Common.Vortanetwork != null) Common.Vortanetwork.callBackNetworkEvent = ReceivedNetworkEvent;
+        clientIDOk = false;
+        yield return null;
+    }
+
+    public override IEnumerator ScreenShowStartRoutine()
+    {
+        canvas?.SetActive(true);
+        yield return null;
+    }
+
+    public override IEnumerator ScreenShowFinishRoutine()
+    {
+        SendIDRequest();
+        if (Common.Vortanetwork != null) Common.Vortanetwork.messageProcessingEnabled = true;
+        yield break;
+    }
+
+    public void SendIDRequest()
+    {
+        idRequestStartTime = localNow();
+        var json = new JSONObject();
+        json[Keys.dataContent] = Kinds.IDRequest;
+        json[Keys.clientUniqueIdentifier] = Common.configurationController?.DeviceUID ?? "";
+        Common.Vortanetwork?.SendMessageClientToServer(json);
+    }
+
+    public IEnumerator SendLessonPlanRequest()
+    {
+        downloading = true;
+        Send(Kinds.lessonPlanRequest);
+        Common.infoPanelProgressBar?.Show(C.Texts.LoadLessonPlan);
+        while (downloading)
+        {
+            if (Common.Vortanetwork != null) Common.infoPanelProgressBar?.SetProgressBarValue(Common.Vortanetwork.GetClientReceivedPercent());
+            yield return null;
+        }
+    }
+
+    public void SendLessonPlanTransferOk() => Send(Kinds.lessonPlanTransferOk);
+
+    public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData)
+    {
+        if (networkEventType != NetworkEventType.DataEvent || receivedData == null) return;
+        switch (receivedData[Keys.dataContent].Value)
+        {
+            case Kinds.clientID:
+                ClientIDArrived(receivedData);
+                break;
+            case Kinds.lessonPlan:
+                downloading = false;
+                StartRoutine(LessonPlanProcessing(receivedData[Keys.lessonPlan]));
+                break;
+        }
+    }
+
+    private void ClientIDArrived(JSONNode message)
+    {
+        // The binding form (no teacher clock) changes only the identity, which the dispatcher took.
+        if (!message.HasKey(Keys.serverDateTime)) return;
+        var now = localNow();
+        Common.deltaTimeSpan = ClockCorrection(idRequestStartTime, now, Common.StringToDateTime(message[Keys.serverDateTime].Value, TimeFormat));
+        Log.Info("Kliens idő korrigálása a szerver időhöz : " + Common.deltaTimeSpan.ToString("c", CultureInfo.InvariantCulture));
+        if (clientIDOk) return;
+
+        var config = Common.configurationController;
+        var cached = new LessonPlanData();
+        if (config != null) config.lessonPlanData = cached;
+        var cachedText = ReadCache();
+        if (cachedText != null) cached.LoadDataFromString(cachedText, true);
+        if (cachedText != null && !cached.error && CacheMatches(cached, message))
+            SendLessonPlanTransferOk();
+        else
+            StartRoutine(SendLessonPlanRequest());
+        clientIDOk = true;
+    }
+
+    /// <summary>The teacher's clock less the local one, the message's travel back counted as half the round trip.</summary>
+    public static TimeSpan ClockCorrection(DateTime requestSent, DateTime answerArrived, DateTime teacherTime)
+    {
+        var roundTrip = answerArrived - requestSent;
+        return teacherTime - answerArrived + TimeSpan.FromTicks(roundTrip.Ticks / 2);
+    }
+
+    /// <summary>The cached plan serves only the same plan from the same synchronisation, the times compared as written.</summary>
+    public static bool CacheMatches(LessonPlanData cached, JSONNode message) =>
+        message[Keys.lessonid].AsInt == cached.id &&
+        string.Equals(message[Keys.lessonSynchronizeTime].Value, cached.lessonSynchronizeTime ?? "", StringComparison.Ordinal);
+
+    private static string? ReadCache()
+    {
+        try
+        {
+            return File.Exists(CachePath) ? File.ReadAllText(CachePath) : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Info("A tárolt óraterv nem olvasható : " + e.Message);
+            return null;
+        }
+    }
+
+    public IEnumerator LessonPlanProcessing(JSONNode lessonPlanJSON)
+    {
+        Common.infoPanelInformation?.Show(C.Texts.ProcessingLessonPlan, false, null);
+        while (Common.menuInformation is { show: false }) yield return null;
+
+        var plan = new LessonPlanData();
+        var config = Common.configurationController;
+        if (config != null) config.lessonPlanData = plan;
+        var text = lessonPlanJSON.ToString();
+        Log.Info("Óraterv betöltése kezdődik : " + DateTime.Now.Ticks);
+        if (lessonPlanJSON is JSONObject) plan.LoadDataFromString(text, true);
+        else
+        {
+            plan.error = true;
+            plan.errorMessage = "A \"lessonPlan\" nem objektum.";
+        }
+        Log.Info("Óraterv betöltése véget ért : " + DateTime.Now.Ticks);
+
+        if (plan.error)
+        {
+            Log.Warning("A kapott óraterv hibás, a tárolt óraterv marad : " + plan.errorMessage);
+            Common.infoPanelInformation?.Show(ErrorText(plan.errorMessage), true, _ => Common.menuInformation?.Hide(() =>
+            {
+                Common.Vortanetwork?.StopHost();
+                Common.screenController?.ChangeScreen(C.Screens.ClientStartScreen);
+            }));
+            yield break;
+        }
+        WriteCache(lessonPlanJSON);
+        Common.menuInformation?.Hide();
+        SendLessonPlanTransferOk();
+    }
+
+    /// <summary>The panel's text: "LessonPlanError" translated, a line break and the message as it is.</summary>
+    public static string ErrorText(string? message) =>
+        C.Texts.LessonPlanError + "|-\n" + (message ?? "").Replace('|', '/');
+
+    private static void WriteCache(JSONNode lessonPlanJSON)
+    {
+        try
+        {
+            File.WriteAllText(CachePath, lessonPlanJSON.ToString(1));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("Az óraterv nem menthető : " + CachePath + "\n" + e.Message);
+        }
+    }
+
+    /// <summary>The background in the pupil's group colour, its own colour with no group.</summary>
+    public void SetColor() => GroupTint.Apply(imageBackground, defaultBackgroundColor);
+
+    private static void Send(string kind)
+    {
+        var json = new JSONObject();
+        json[Keys.dataContent] = kind;
+        Common.Vortanetwork?.SendMessageClientToServer(json);
+    }
+
+    private static string Translate(string textID) => Common.languageController?.Translate(textID) ?? "$" + textID;
+}

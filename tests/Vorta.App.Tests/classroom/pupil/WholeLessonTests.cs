@@ -1,0 +1,153 @@
+using Vorta.App.classroom.master;
+using Vorta.App.classroom.records;
+using Vorta.App.content.records;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.localplay;
+using Vorta.App.gameframe.results;
+using Vorta.Engine.Json;
+using Vorta.Engine.UI;
+using Vorta.TestSupport.GameRun;
+using Keys = Vorta.App.frame.registry.C.JSONKeys;
+using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
+
+namespace Vorta.App.Tests.classroom.pupil;
+
+/// <summary>
+/// A lesson of two mosaics between a teacher's lesson master and three pupil applications, each
+/// its own scene, registry and data folder, over UDP on 127.0.0.1. The pupils play through their
+/// real game and result screens: the drag games' auto-player drops the right answers as a finger
+/// would, and the result screen's "Play" is pressed with the pointer.
+/// </summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class WholeLessonTests : IDisposable
+{
+    private readonly PupilRoom room = new();
+
+    public void Dispose() => room.Dispose();
+
+    private static JSONNode Mosaic(string name, Mode mode, params string[] games)
+    {
+        var mosaic = new JSONObject { ["name"] = name, ["multiplayer"] = (int)mode };
+        var list = new JSONArray();
+        foreach (var game in games) list.Add(SampleContent.LoadRecord("Content/Games/Old/" + game + ".json")!);
+        mosaic["games"] = list;
+        return mosaic;
+    }
+
+    private static JSONNode Plan()
+    {
+        var plan = new JSONObject { ["id"] = "77", ["name"] = "Two mosaics", ["labels"] = "", ["subject"] = "1", ["language"] = "2",
+            ["synchronizeTime"] = "2026-12-27 07:00:00.000" };
+        var mosaics = new JSONArray();
+        mosaics.Add(Mosaic("Warm-up", Mode.Single, "affix-hu-toldalekok"));
+        mosaics.Add(Mosaic("Together", Mode.MultiOneAfterAnother, "affix-hu-toldalekok", "sets-en-states-of-matter"));
+        mosaics.Add(Mosaic("Each alone", Mode.MultiSingle, "sets-en-states-of-matter"));
+        plan["lessonMosaics"] = mosaics;
+        return plan;
+    }
+
+    private static ClassRoster Roster()
+    {
+        var roster = new ClassRoster();
+        roster.DataProcessor(JSONNode.Parse(
+            "{\"classid\": \"12\", \"classname\": \"3.b\", \"students\": [" +
+            "{\"sid\": \"1\", \"sname\": \"Anna\", \"stars\": \"40\", \"points\": \"100\", \"studentTabletUniqueIdentifier\": \"tab-a\"}," +
+            "{\"sid\": \"2\", \"sname\": \"Béla\", \"stars\": \"10\", \"points\": \"20\", \"studentTabletUniqueIdentifier\": \"tab-b\"}," +
+            "{\"sid\": \"3\", \"sname\": \"Cili\", \"stars\": \"0\", \"points\": \"0\", \"studentTabletUniqueIdentifier\": \"tab-c\"}]}"), true);
+        return roster;
+    }
+
+    [Fact]
+    public void ATeacherAndThreePupilApplicationsPlayTwoMosaicsAndTheReportHoldsEveryPupilsResults()
+    {
+        room.TeacherHost.Scene.MakeCurrent();
+        room.TeacherConfig.link = ConfigurationController.Link.LiveLink;
+        var planJSON = Plan();
+        var plan = new LessonPlanData();
+        plan.LoadDataFromJSONNode(planJSON, true);
+        plan.lessonMosaicsList[0].neverEnding = true;
+        var roster = Roster();
+        var master = new GameMaster(null, (connection, message) => room.Teacher.SendMessage(connection, message), null);
+        master.Initialize(0);
+        var handshake = new LessonHandshake(master, plan, planJSON, roster, (connection, message) => room.Teacher.SendMessage(connection, message));
+        room.OnTeacherEvent = handshake.MessageArrived;
+        room.OnTeacherFrame = master.OnFrame;
+        room.OnPupilFrame = ConfirmResults;
+
+        var pupils = new[] { "tab-a", "tab-b", "tab-c" }.Select(id =>
+        {
+            var pupil = room.AddPupil(id);
+            pupil.Config.link = ConfigurationController.Link.LiveLink;
+            using (pupil.Scene.Build()) pupil.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+            return pupil;
+        }).ToList();
+        foreach (var pupil in pupils) room.Connect(pupil);
+        room.StepUntil(() => master.listOfJoinedClients.Count == 3 && pupils.All(p => p.Runner.gameData != null), "every pupil warms up", 60);
+        Assert.All(pupils, p => Assert.Equal(77, p.Config.lessonPlanData!.id));
+        Assert.All(pupils, p => Assert.True(File.Exists(PupilRoom.CacheFile(p))));
+
+        room.TeacherHost.Scene.MakeCurrent();
+        master.Grouping(plan.lessonMosaicsList[1], 2);
+        room.StepUntil(() => pupils.All(p => p.ShownScreen == C.Screens.MenuClientGrouping), "the pupils see their groups", 30);
+        var groupOf = pupils.ToDictionary(p => p.Name, p => p.Config.userGroup);
+        Assert.Equal(2, groupOf.Values.Distinct().Count());
+        Assert.All(pupils, p => Assert.Equal(p.Config.groupColors[p.Config.userGroup],
+            p.Screen<Vorta.App.classroom.pupil.MenuClientGrouping>(C.Screens.MenuClientGrouping).imageBackground!.Color));
+
+        room.TeacherHost.Scene.MakeCurrent();
+        master.StartLessonMosaic();
+        room.StepUntil(() => pupils.All(p => p.Runner.gameData?.lessonMosaicIndex == 1), "the first mosaic starts", 30);
+        room.StepUntil(() => master.allGroupEnd, "the first mosaic ends", 240);
+        room.TeacherHost.Scene.MakeCurrent();
+        master.EvaluateLessonMosaic();
+        room.Step(30);
+
+        room.TeacherHost.Scene.MakeCurrent();
+        master.Grouping(plan.lessonMosaicsList[2], 0);
+        master.StartLessonMosaic();
+        room.StepUntil(() => pupils.All(p => p.Runner.gameData?.lessonMosaicIndex == 2), "the second mosaic starts", 30);
+        room.StepUntil(() => master.allGroupEnd, "the second mosaic ends", 240);
+        room.TeacherHost.Scene.MakeCurrent();
+        master.LessonPlanEnd();
+        room.StepUntil(() => pupils.All(p => p.ShownScreen == EvaluationScreenSingleName && Shown(p)[Keys.lessonPlanEnd].AsBool), "the plan end reaches every pupil", 30);
+
+        room.TeacherHost.Scene.MakeCurrent();
+        room.TeacherConfig.actTeacher = new TeacherData { userID = 42 };
+        room.TeacherConfig.classRoster = roster;
+        LessonClosing.Save(master, room.TeacherConfig, plan.id, "2026-12-27 08:00:00.000");
+        master.End();
+
+        var report = JSONNode.Parse(File.ReadAllText(Directory.GetFiles(room.TeacherConfig.GetReportDirectory(null)!).Single()));
+        // Each pupil played the three games of the two mosaics; the warm-up is not reported.
+        Assert.Equal([(1, 3), (2, 3), (3, 3)], report["students"].Children.Select(s => (s["sid"].AsInt, s["games"].Count)));
+        Assert.All(report["students"].Children.SelectMany(s => s["games"].Children), g => Assert.Equal(100, g["resultPercent"].AsInt));
+        var saved = new ClassRoster();
+        saved.LoadFromFile(Path.Combine(room.TeacherConfig.GetClassDirectory(null)!, "12"), true);
+        Assert.False(saved.error);
+        // Three stars and ten points for each game played without a mistake.
+        Assert.Equal([(1, 49, 130), (2, 19, 50), (3, 9, 30)], saved.studentList.Select(s => (s.id, s.stars, s.points)));
+        Assert.All(saved.studentList, s => Assert.True(s.isNeedUpdate));
+        room.AssertNoErrors();
+    }
+
+    private const string EvaluationScreenSingleName = "EvaluationScreenSingle";
+
+    private static JSONNode Shown(GameTablet pupil) => pupil.Screen<EvaluationScreenSingle>(EvaluationScreenSingleName).jsonData;
+
+    private readonly Dictionary<string, JSONNode> confirmed = [];
+
+    /// <summary>A pupil on a game's result screen presses "Play" once its button is up, once per result.</summary>
+    private void ConfirmResults(GameTablet pupil)
+    {
+        if (pupil.ShownScreen != EvaluationScreenSingleName || pupil.Controller.changeScreenInProgress) return;
+        var data = Shown(pupil);
+        if (!data[Keys.evaluate].AsBool || data[Keys.onlyBadge].AsBool || data[Keys.lessonPlanEnd].AsBool) return;
+        if (confirmed.TryGetValue(pupil.Name, out var done) && ReferenceEquals(done, data)) return;
+        var play = pupil.Screen<EvaluationScreenSingle>(EvaluationScreenSingleName).SceneObject.GetComponentsInChildren<Button>(false)
+            .FirstOrDefault(b => b.SceneObject.Name == EvaluationScreenSingle.ButtonPlay && b.SceneObject.ActiveInHierarchy && b.Interactable);
+        if (play == null) return;
+        pupil.Host.Click(play.SceneObject);
+        confirmed[pupil.Name] = data;
+    }
+}

@@ -1,0 +1,51 @@
+using Vorta.App.content;
+using Vorta.App.games.choice.pdf;
+using Vorta.Engine.Assets;
+using Vorta.Engine.Rendering;
+
+namespace Vorta.App.Tests.games.choice;
+
+public sealed class PdfPageRasterizerTests
+{
+    private static byte[] Sample()
+    {
+        Resources.AddAssembly(typeof(PdfPageRasterizer).Assembly);
+        return Resources.LoadBytes("Content/PDF_Sample.pdf") ?? throw new InvalidOperationException("no sample PDF");
+    }
+
+    private static PdfPageRasterizer Run(byte[] document)
+    {
+        var job = PdfPageRasterizer.Start(document);
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!job.Poll() && DateTime.UtcNow < until) Thread.Sleep(10);
+        return job;
+    }
+
+    [PopplerFact]
+    public void EveryPageOfTheSampleComesInOrderAsAPictureOfItsPageSize()
+    {
+        using var job = Run(Sample());
+
+        Assert.Null(job.Error);
+        Assert.Equal(2, job.Pages.Count);
+        foreach (var page in job.Pages)
+        {
+            var picture = Picture.FromFileBytes("page", page)!;
+            // Letter size at 96 dots an inch.
+            Assert.Equal((816, 1056), (picture.Width, picture.Height));
+        }
+    }
+
+    [PopplerFact]
+    public void ABrokenDocumentFailsWithAReasonAndLeavesNoFolderBehind()
+    {
+        var before = Directory.GetDirectories(Path.GetTempPath(), "vorta-pdf-*").Length;
+        var broken = Sample()[..200];
+
+        using var job = Run(broken);
+
+        Assert.NotNull(job.Error);
+        Assert.Empty(job.Pages);
+        Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), "vorta-pdf-*").Length);
+    }
+}
