@@ -27,7 +27,7 @@ public static class CastleArt
         UiKit.GradientFill(content, "Background", Night, Dusk);
         for (var i = 0; i < 12; i++)
             UiKit.Fill(UiKit.Box(content, "Battlement" + i, new Vector2(-880 + i * 160, -480), new Vector2(110, 140)), Night.WithAlpha(0.55f), 18);
-        UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(760, 380), new Vector2(160, 160)), Stone.WithAlpha(0.9f), 80);
+        UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(860, 440), new Vector2(120, 120)), Stone.WithAlpha(0.9f), 60);
     }
 
     /// <summary>A character's place: a coloured rounded body with a face; a fetched picture replaces its colour.</summary>
@@ -41,6 +41,11 @@ public static class CastleArt
         UiKit.Fill(UiKit.Box(face, "Mouth", new Vector2(0, -size * 0.18f), new Vector2(size * 0.36f, size * 0.08f)), Ink, size * 0.04f);
         return image;
     }
+
+    private static readonly Color[] Bodies = [Hero, Monster, Victim, Gold, UiKit.Hex("#FF9F43"), UiKit.Hex("#A29BFE"), UiKit.Hex("#00CEC9")];
+
+    /// <summary>A body colour per list position, so that drawn characters are told apart before their pictures come.</summary>
+    public static Color Body(int index) => Bodies[(index % Bodies.Length + Bodies.Length) % Bodies.Length];
 
     /// <summary>The three chosen characters in a row.</summary>
     public static void Trio(SceneObject parent, Vector2 centre, float size)

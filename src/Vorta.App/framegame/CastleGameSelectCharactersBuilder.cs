@@ -40,7 +40,8 @@ public static class CastleGameSelectCharactersBuilder
         var template = UiKit.Anchored(list, "Template", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, Cell);
         var avatar = UiKit.Box(template, "Avatar", Vector2.Zero, new Vector2(180, 180), anchor: new Vector2(0.5f, 0.5f));
         avatar.AddComponent<BoxCollider2D>().Size = new Vector2(180, 180);
-        CastleArt.Character(avatar, "ImageAvatar", Vector2.Zero, 180, CastleArt.Gold);
+        CastleArt.Character(avatar, "ImageAvatar", new Vector2(0, 14), 150, CastleArt.Gold);
+        UiKit.Label(UiKit.Box(avatar, "NameBox", new Vector2(0, -80), new Vector2(200, 36)), "Name", "", 26, CastleArt.Stone, bold: true);
         avatar.AddComponent<CharacterSelectDrag>();
         template.SetActive(false);
 

@@ -23,8 +23,12 @@ public sealed class CharacterSelectDrag : Component
         imageAvatar = Common.SearchChild(SceneObject, "ImageAvatar")?.GetComponent<Image>();
     }
 
-    public void Initialize(CharacterData characterData, SceneObject? hold)
+    public void Initialize(CharacterData characterData, SceneObject? hold, int index = 0)
     {
+        imageAvatar ??= Common.SearchChild(SceneObject, "ImageAvatar")?.GetComponent<Image>();
+        if (imageAvatar != null && imageAvatar.Picture == null) imageAvatar.Color = CastleArt.Body(index);
+        var label = Common.SearchChild(SceneObject, "Name")?.GetComponent<Text>();
+        if (label != null) label.Value = characterData.name ?? "";
         this.characterData = characterData;
         this.hold = hold;
         initialParentTransform = SceneObject.Parent;
