@@ -9,7 +9,7 @@ namespace Vorta.App.framegame;
 /// <summary>The end of a frame-game route: the three characters, and a button that hands back.</summary>
 public sealed class CastleGameFinishScreen : VortaScreen
 {
-    private sealed class HandOver
+    internal sealed class HandOver
     {
         public CurriculumPathData? curriculumPathData;
         public Common.CallBack? callBack;

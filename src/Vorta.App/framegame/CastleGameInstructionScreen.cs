@@ -13,7 +13,7 @@ namespace Vorta.App.framegame;
 /// <summary>The castle's story on a parchment before the characters are chosen; its "Next" leads to the choice.</summary>
 public sealed class CastleGameInstructionScreen : VortaScreen
 {
-    private sealed class HandOver
+    internal sealed class HandOver
     {
         public CurriculumPathData? curriculumPathData;
         public Common.CallBack? callBack;

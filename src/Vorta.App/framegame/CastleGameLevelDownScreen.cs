@@ -7,7 +7,7 @@ namespace Vorta.App.framegame;
 /// <summary>The level-down animation between two games; it hands back by itself after 9 s.</summary>
 public sealed class CastleGameLevelDownScreen : CastleGameLevelScreen
 {
-    private sealed class HandOver
+    internal sealed class HandOver
     {
         public CurriculumPathData? curriculumPathData;
         public JSONNode? statusData;

@@ -7,7 +7,7 @@ namespace Vorta.App.framegame;
 /// <summary>The level-up animation between two games; it hands back by itself after 10 s.</summary>
 public sealed class CastleGameLevelUpScreen : CastleGameLevelScreen
 {
-    private sealed class HandOver
+    internal sealed class HandOver
     {
         public CurriculumPathData? curriculumPathData;
         public JSONNode? statusData;

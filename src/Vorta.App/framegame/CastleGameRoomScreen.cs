@@ -7,7 +7,7 @@ namespace Vorta.App.framegame;
 /// <summary>The castle room the hero walks through between games; it hands back when the hero leaves by an open door.</summary>
 public sealed partial class CastleGameRoomScreen : VortaScreen
 {
-    private sealed class HandOver
+    internal sealed class HandOver
     {
         public JSONNode? statusData;
         public Common.CallBack? callBack;

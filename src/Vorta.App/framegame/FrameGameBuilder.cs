@@ -18,6 +18,8 @@ public static class FrameGameBuilder
         ("CastleGameFinishScreen", CastleGameFinishScreenBuilder.Build),
         ("CastleGameInstructionScreen", CastleGameInstructionScreenBuilder.Build),
         ("CastleGameSelectCharacters", CastleGameSelectCharactersBuilder.Build),
+        ("CastleGameInventoryScreen", CastleGameInventoryScreenBuilder.Build),
+        ("Ball_Game", Ball_GameBuilder.Build),
         ("CastleGameRoomScreen", CastleGameRoomScreenBuilder.Build),
     ];
 

@@ -12,7 +12,9 @@ public static class FrameGameDemo
         yield return Entry("setFrameGameCharacters", Ok(new JSONObject()));
         var purchase = new JSONObject();
         purchase["bonusGamePurchaseID"] = "demo-purchase";
-        purchase["bonusCoins"] = 37;
+        purchase["currentBonusCoins"] = 37;
+        purchase["maxGameLevel"] = 3;
+        purchase["maxGameScore"] = 120;
         yield return Entry("purchaseBonusGame", Ok(purchase));
         yield return Entry("updateBonusGameLog", Ok(new JSONObject()));
     }
@@ -31,7 +33,7 @@ public static class FrameGameDemo
         json["availableFrameGameTreasure"] = treasures;
         var games = new JSONArray();
         var ball = new JSONObject();
-        ball["id"] = "b1";
+        ball["id"] = Ball_Game.BonusGameID;
         ball["name"] = "Ball game";
         ball["price"] = 5;
         ball["image"] = "";

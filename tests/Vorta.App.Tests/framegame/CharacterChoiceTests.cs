@@ -16,11 +16,16 @@ public sealed class CharacterChoiceTests : IDisposable
 
     public CharacterChoiceTests()
     {
+        FrameGameState.Forget();
         portal.Peer.On("getUsableLanguages", Languages).On("getUserProfile", Profile());
         portal.StepUntil(() => portal.Shown == "BrennMain", "the portal");
     }
 
-    public void Dispose() => portal.Dispose();
+    public void Dispose()
+    {
+        portal.Dispose();
+        FrameGameState.Forget();
+    }
 
     private static string Inventory(int characters) =>
         CommandPeer.Ok("{\"bonusCoins\": \"0\", \"availableFrameGameCharacters\": [" +

@@ -17,11 +17,16 @@ public sealed class FrameGameScreenTests : IDisposable
 
     public FrameGameScreenTests()
     {
+        FrameGameState.Forget();
         portal.Peer.On("getUsableLanguages", Languages).On("getUserProfile", Profile());
         portal.StepUntil(() => portal.Shown == "BrennMain", "the portal");
     }
 
-    public void Dispose() => portal.Dispose();
+    public void Dispose()
+    {
+        portal.Dispose();
+        FrameGameState.Forget();
+    }
 
     private static CurriculumPathData Route() => new(JSONNode.Parse("{\"ID\": \"501\", \"mailListID\": \"77\", \"frameGame\": \"1\"}"));
 
