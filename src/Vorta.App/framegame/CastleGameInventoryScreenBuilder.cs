@@ -27,7 +27,7 @@ public static class CastleGameInventoryScreenBuilder
             "FrameGameCoins", 40, CastleArt.Ink, bold: true);
         Coins(coinsBar.SceneObject, "ShowCoinsPiece", new Vector2(140, 0), 10, 46);
 
-        var characters = Shelf(content, "Scroll View Characters", new Vector2(0, 200), "FrameGameHero");
+        var characters = Shelf(content, "Scroll View Characters", new Vector2(0, 200), "FrameGameCharacters");
         var treasures = Shelf(content, "Scroll View UselessThings", new Vector2(0, -70), "FrameGameTreasures");
         var games = Shelf(content, "Scroll View Game Kind", new Vector2(0, -340), "FrameGameBonusGames");
         GiftTemplate(characters, "CharacterTemplate", screen);
@@ -66,7 +66,7 @@ public static class CastleGameInventoryScreenBuilder
         UiKit.Label(UiKit.Box(cell, "NameBox", new Vector2(0, -88), new Vector2(190, 40)), "Name", "", 26, CastleArt.Stone, bold: true);
         UiKit.Fill(UiKit.Box(cell, "ImageNotification", new Vector2(62, 84), new Vector2(40, 40)), CastleArt.Stop, 20);
         var link = UiKit.Fill(UiKit.Box(cell, "ImageLink", new Vector2(-62, 84), new Vector2(44, 44)), CastleArt.Go, 22);
-        UiKit.Label(link.SceneObject, "LinkMark", "↗", 30, UnityWhite, bold: true);
+        UiKit.Label(link.SceneObject, "LinkMark", "www", 16, UnityWhite, bold: true);
         var count = UiKit.Fill(UiKit.Box(cell, "ImageCount", new Vector2(62, -40), new Vector2(52, 44)), CastleArt.Ink, 22);
         UiKit.Label(count.SceneObject, "TextCount", "", 28, CastleArt.Gold, bold: true);
         cell.SetActive(false);

@@ -9,6 +9,9 @@ public sealed class FrameGameAutopilot
     public const float SecondsPerScreen = 2.5f;
     private VortaScreen? seen;
     private float seenAt;
+    private readonly HashSet<VortaScreen> shopped = [];
+    private bool played;
+    private VortaScreen? pendingPlay;
 
     public void Step(VortaScreen? shown, bool changing)
     {
@@ -21,6 +24,12 @@ public sealed class FrameGameAutopilot
         }
         if (Time.Now - seenAt < SecondsPerScreen) return;
         seenAt = float.MaxValue;
+        if (pendingPlay == shown)
+        {
+            pendingPlay = null;
+            ((CastleGameInventoryScreen)shown).ButtonClick("PlayGame");
+            return;
+        }
         switch (shown)
         {
             case CastleGameInstructionScreen instruction:
@@ -31,8 +40,25 @@ public sealed class FrameGameAutopilot
                     select.place?.Children[i].Find("FixPos")?.GetComponent<CharacterSelectDrop>()?.putDragItem(select.madeCharacterSelectDrag[i]);
                 select.ButtonClick("Next");
                 break;
+            // The first room looks into the inventory and plays one ball game before it walks on.
+            case CastleGameRoomScreen room when shopped.Count == 0:
+                shopped.Add(room);
+                room.ShowInventory();
+                break;
             case CastleGameRoomScreen room:
                 room.ButtonClick();
+                break;
+            case CastleGameInventoryScreen inventory when !played:
+                played = true;
+                inventory.ButtonClick("game:0");
+                seenAt = Time.Now;
+                pendingPlay = inventory;
+                break;
+            case CastleGameInventoryScreen inventory:
+                inventory.ButtonClick("Inventory");
+                break;
+            case Ball_Game ball:
+                ball.ButtonClick("Exit");
                 break;
             case CastleGameFinishScreen finish:
                 finish.ButtonClick();

@@ -42,6 +42,22 @@ public static class FrameGameDemo
         return json;
     }
 
+    /// <summary>The chest of a step: the third step of the route fills one with a character and a treasure.</summary>
+    public static JSONObject Chest(int index)
+    {
+        var chest = new JSONObject();
+        var characters = new JSONArray();
+        var treasures = new JSONArray();
+        if (index == 3)
+        {
+            characters.Add(Gift("c8", "Unicorn", ""));
+            treasures.Add(Gift("t3", "Crown", ""));
+        }
+        chest["characters"] = characters;
+        chest["treasures"] = treasures;
+        return chest;
+    }
+
     private static JSONObject Gift(string id, string name, string link)
     {
         var gift = new JSONObject();

@@ -148,7 +148,8 @@ public static class OfflineDemo
             ("frameGameWalk", frameWalk ? "1" : "0"), ("starCount", Math.Min(3, 1 + index % 3).ToString()),
             ("gameScore", score.ToString()), ("maxGameScore", "100"), ("nextGameScore", "100"),
             ("learnRoutePathScore", (index * 70).ToString()), ("learnRoutePathProgress", progress.ToString()),
-            ("currentLevelNumber", index >= 2 ? "2" : "1"), ("possibleMaxLevelNumber", "3"), ("levelIndicatorText", "levelStay"));
+            ("currentLevelNumber", index >= 2 ? "2" : "1"), ("nextChestValue", "100"), ("disposableChestScore", (index * 35 % 100).ToString()),
+            ("collectedFrameGameChests", framegame.FrameGameDemo.Chest(index)), ("possibleMaxLevelNumber", "3"), ("levelIndicatorText", "levelStay"));
     }
 
     private static JSONNode Game(string name) =>
