@@ -86,7 +86,7 @@ public static class CastleGameRoomScreenBuilder
         var screen = root.AddComponent<CastleGameRoomScreen>();
         PortalStyle.Translated(UiKit.Box(content, "ScoreBox", new Vector2(-560, 470), new Vector2(760, 80)), "Score", "FrameGameRoomScore", 36,
             CastleArt.Stone, bold: true);
-        var button = PortalStyle.Button(content, "Button", "Button", "Next", new Vector2(760, 470), new Vector2(280, 86), CastleArt.Go);
+        var button = PortalStyle.Button(content, "Button", "Button", "Next", new Vector2(560, 470), new Vector2(280, 86), CastleArt.Go);
         button.callBackString = _ => screen.ButtonClick();
         return root;
     }
