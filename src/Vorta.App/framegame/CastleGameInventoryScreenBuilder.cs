@@ -109,7 +109,7 @@ public static class CastleGameInventoryScreenBuilder
         UiKit.Label(UiKit.Box(gift.SceneObject, "NameBox", new Vector2(0, -180), new Vector2(700, 60)), "TextGiftName", "", 40, CastleArt.Ink, bold: true);
         var linkStuff = UiKit.Box(gift.SceneObject, "LinkStuff", new Vector2(0, -290), new Vector2(400, 100));
         PortalStyle.Button(linkStuff, "OpenLink", "OpenLink", "FrameGameOpenLink", Vector2.Zero, new Vector2(320, 90), CastleArt.Go).callBackString = screen.ButtonClick;
-        var game = GameItem(c, "GamePlay", new Vector2(-95, 150));
+        var game = GameItem(c, "GamePlay", new Vector2(355, 150));
         var play = game.SceneObject;
         PortalStyle.Translated(UiKit.Box(play, "TextPlayConfirmationBox", new Vector2(95, -200), new Vector2(760, 90)), "TextPlayConfirmation",
             "FrameGamePlayConfirmation", 36, CastleArt.Ink);
