@@ -120,7 +120,19 @@ public static class Program
             Vorta.App.frame.update.CanvasUpdateControllerBuilder.Build(scene, screens);
             Vorta.App.frame.web.WebGLScreenBuilder.Build(scene, screens);
         });
+        Piece("pupil's result screen (deferred)", () => DeferredScreens.Build(scene, screens, "ResultScreen",
+            (s, p) => [Vorta.App.gameframe.results.EvaluationScreenSingleBuilder.Build(s, p)]));
+        Piece("end-of-game panels", () =>
+        {
+            Vorta.App.gameframe.results.GameEvaluationBuilder.Build(scene);
+            Vorta.App.gameframe.results.GameEvaluation2021Builder.Build(scene);
+        });
         Piece("portal", () => Vorta.App.portal.PortalBuilder.Build(scene, screens));
+        Piece("controller", () =>
+        {
+            screens.AddComponent<ScreenController>().screenParent = screens;
+            Vorta.App.frame.widgets.ZoomerBuilder.Build(scene, screens);
+        });
         Mark("awake");
         return 0;
     }

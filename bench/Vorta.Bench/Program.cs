@@ -22,13 +22,14 @@ public static class Program
             "ui" => RunHeadless(frames),
             "window" => RunWindow(frames),
             "games" => DragGamesBench.Run(frames),
+            "lesson" => LessonRunnerBench.Run(frames),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.WriteLine("usage: Vorta.Bench [ui|window|games] [frames]");
+        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson] [frames]");
         return 2;
     }
 

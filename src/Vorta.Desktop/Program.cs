@@ -15,7 +15,8 @@ namespace Vorta.Desktop;
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
 /// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
 /// "--autopilot TARGET" (walks the demo road by itself to the target, see <see cref="Vorta.App.portal.demo.PortalAutopilot"/>);
-/// "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
+/// "--teacher-walk STEP" (the demo teacher let in and walked to one of the teacher's screens, see
+/// <see cref="Vorta.App.classroom.teacher.TeacherWalk"/>), "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
 /// the skinnable form with "--twin", right answers dropped by themselves with "--autoplay");
 /// "--tool NAME" (a developer tool, see <see cref="Vorta.App.tools.DeveloperTools"/>);
 /// the application's own options are read by <see cref="StartOptions"/>.
@@ -31,6 +32,7 @@ public static class Program
         string? gallery = null;
         string? autopilot = null;
         string? play = null;
+        string? teacherWalk = null;
         var twin = false;
         var autoplay = false;
         string? tool = null;
@@ -63,6 +65,9 @@ public static class Program
                 case "--play" when i + 1 < args.Length:
                     play = args[++i];
                     break;
+                case "--teacher-walk" when i + 1 < args.Length:
+                    teacherWalk = args[++i];
+                    break;
                 case "--twin":
                     twin = true;
                     break;
@@ -82,6 +87,7 @@ public static class Program
             : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options, autoplay)
             : ApplicationScene.Build(options);
         if (autopilot != null) Vorta.App.portal.demo.PortalAutopilot.Add(scene, autopilot);
+        if (teacherWalk != null) Vorta.App.classroom.teacher.TeacherWalk.Add(scene, teacherWalk);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: what the application keeps is saved as it leaves.

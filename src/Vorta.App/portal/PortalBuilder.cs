@@ -25,8 +25,7 @@ public static class PortalBuilder
 
     public static void Build(Scene scene, SceneObject screens)
     {
-        if (IntroComesFirst) scene.CreateObject("PortalLateBuild").AddComponent<LateBuild>().screens = screens;
-        else BuildScreens(scene, screens);
+        DeferredScreens.Build(scene, screens, "Portal", BuildScreens);
         if (scene.FindComponent<TaskController>(true) == null) scene.CreateObject("TaskController").AddComponent<TaskController>();
         var player = scene.CreateObject("ServerPlay").AddComponent<ServerPlay>();
         player.runner = new TaskControllerRunner();
@@ -41,23 +40,21 @@ public static class PortalBuilder
     }
 
     /// <summary>
-    /// The default start shows the intro for seconds before any portal screen is asked for, so
-    /// those are built once the first frame has been drawn rather than before the window opens.
-    /// </summary>
-    private static bool IntroComesFirst =>
-        SceneValues.introScreenEnabled && SceneValues.appMode == AppMode.Full && SceneValues.pageAddress == null &&
-        SceneValues.appID > AppID.Calbrix && SceneValues.appID <= AppID.Bazaro;
-
-    /// <summary>
     /// The screens, the side menu and the pop-ups; returns the screens for the screen controller.
     /// The game screens the online player plays on come as templates (GameScreenBuilders).
     /// </summary>
-    public static VortaScreen[] BuildScreens(Scene scene, SceneObject screens)
+    public static IEnumerable<VortaScreen> BuildScreens(Scene scene, SceneObject screens)
     {
         var before = screens.Children.ToHashSet();
         SkolvyLoginBuilder.Build(scene, screens);
         BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID));
         BrennMainBuilder.Build(scene, screens);
+        Vorta.App.business.MarketPlace2021.MarketPlace2021_SeriousBuilder.Build(scene, screens);
+        Vorta.App.business.MarketPlace2021.MarketPlace2021_InfantileBuilder.Build(scene, screens);
+        Vorta.App.portal.panels.CanvasSkolvyMainBuilder.Build(scene, screens);
+        OlderLoginBuilders.Login(scene, screens);
+        OlderLoginBuilders.EmailLogin(scene, screens);
+        OlderLoginBuilders.EmailRegistration(scene, screens);
         var made = screens.Children.Where(c => !before.Contains(c)).Select(c => c.GetComponent<VortaScreen>()).OfType<VortaScreen>().ToArray();
         SideMenuBuilder.Build(scene, null);
         using (scene.Build())
@@ -65,28 +62,10 @@ public static class PortalBuilder
             var popUps = UiKit.OverlayCanvas(scene, "PortalPopUps", PopUpOrder);
             SkolvyLanguageSelectorBuilder.Build(scene, popUps);
             SettingsBuilder.Build(scene, popUps);
+            Vorta.App.portal.panels.BrennEmailGroupJumpingPanelBuilder.Build(scene, popUps);
+            Vorta.App.portal.panels.SkolvyCurriculumInfoBuilder.Build(scene, popUps);
         }
         return made;
-    }
-
-    /// <summary>Builds the portal on the second frame, after the first has been drawn, and hands its screens to the controller.</summary>
-    private sealed class LateBuild : Component
-    {
-        public SceneObject? screens;
-        private int frames;
-
-        protected override void Update()
-        {
-            if (++frames < 2 || screens == null) return;
-            var made = BuildScreens(Scene, screens);
-            var controller = Common.screenController;
-            if (controller != null)
-            {
-                controller.screens = [.. controller.screens, .. made];
-                foreach (var screen in made) screen.SceneObject.SetActive(false);
-            }
-            Scene.Destroy(SceneObject);
-        }
     }
 
     /// <summary>The portal login serves every edition that has no login of its own, under the edition's login name.</summary>

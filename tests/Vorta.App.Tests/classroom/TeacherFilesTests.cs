@@ -120,7 +120,7 @@ public sealed class TeacherFilesTests : IDisposable
     public void ClassFileIsNamedByTheClassIdReadAsANumber(string classid, string fileName)
     {
         var config = new TeacherConfig(teacher);
-        config.AllDataProcessor(JSONNode.Parse("{\"classes\": [{\"classid\": \"" + classid + "\"}]}"));
+        config.AllDataProcessor(JSONNode.Parse("{\"classes\": [{\"classid\": \"" + classid + "\"}], \"lessons\": []}"));
 
         Assert.Equal([fileName], Directory.GetFiles(Path.Combine(TeacherFolder, "classes")).Select(Path.GetFileName));
         Assert.Equal(["42"], Directory.GetFileSystemEntries(device.PersistentDataPath).Select(Path.GetFileName));

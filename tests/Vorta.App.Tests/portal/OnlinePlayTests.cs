@@ -296,4 +296,18 @@ public sealed class OnlinePlayTests : IDisposable
         var sent = Assert.Single(Peer.Sent("addGameLog"));
         Assert.Equal(("77", "tok-9", false), (sent["gameID"].Value, sent["sessionToken"].Value, sent.HasKey(GameLogQueue.OwnerKey)));
     }
+
+    [Theory]
+    [InlineData(false, "Instruction", 1)]
+    [InlineData(true, "Instruction", 0)]
+    public void AFrameGameRouteWithoutCharactersOpensTheInstructionFirstAndEndsWhenItCannotOpen(bool fails, string opened, int played)
+    {
+        FrameGame.screens = new RecordingFrameGame { InstructionFails = fails };
+        Peer.On("getNextGame", Fetch("affix-en-plurals"), Complete());
+        PlayRoute(Route(frameGame: "1"));
+        UntilEnded();
+
+        Assert.Equal(opened, ((RecordingFrameGame)FrameGame.screens).Opened[0]);
+        Assert.Equal(played, portal.Runner.Played.Count);
+    }
 }

@@ -26,5 +26,13 @@ public static class PortalAnswers
         CommandPeer.Ok("{\"appSettings\": {\"playAnimations\": \"" + animations + "\", \"statusTableInSuper\": \"" + inSuper +
                        "\", \"statusTableBetweenSuper\": \"" + betweenSuper + "\"}}");
 
+    /// <summary>A group object; the extra members are JSON text after the group's id and name.</summary>
+    public static string Group(string id, string status = "subscribed", string more = "") =>
+        "{\"id\": \"" + id + "\", \"name\": \"Group " + id + "\", \"userStatus\": \"" + status + "\", \"picture\": \"g" + id + ".png\"" +
+        more + "}";
+
+    /// <summary>A "getWhereIAmOnMailLists" answer: the groups the user is in.</summary>
+    public static string MyGroups(params string[] ids) => CommandPeer.Ok("[" + string.Join(", ", ids.Select(id => Group(id))) + "]");
+
     public static string Languages => CommandPeer.Ok("{\"usableLangCodes\": [{\"langID\": \"1\", \"langCode\": \"en\", \"langName\": \"English\"}]}");
 }

@@ -131,7 +131,7 @@ public sealed class PortalMainTests : IDisposable
         portal.StepUntil(() => portal.LogLines.Any(l => l.StartsWith("BrennMain - elavult válasz eldobva")), "the late answer");
 
         Assert.Empty(Main.listOfCurriculumPath);
-        Assert.Empty(Main.curriculumPlay!.cards!.Cards);
+        Assert.All(Main.curriculumPlay!.listOfCurriculumPathItems, card => Assert.False(card.content!.ActiveSelf));
     }
 
     [Fact]
@@ -177,7 +177,7 @@ public sealed class PortalMainTests : IDisposable
     {
         portal.Peer.On("getUserBonusCoins", CommandPeer.Ok("{\"bonusCoins\": \"35\"}"));
         Click("MainMenu:MyRewards");
-        portal.StepUntil(() => Main.myRewards!.coins == 35, "the coins");
+        portal.StepUntil(() => Main.myRewards!.madeObjects.Count == 35, "the coins");
     }
 
     [Theory]

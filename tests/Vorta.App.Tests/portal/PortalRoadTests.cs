@@ -21,6 +21,7 @@ public sealed class PortalRoadTests : IDisposable
         peer.On("userLogin", CommandPeer.Ok("\"tok-1\""))
             .On("getUsableLanguages", Languages)
             .On("getUserProfile", Profile())
+            .On("getWhereIAmOnMailLists", MyGroups("12"))
             .On("getPlayableLearnRoutePathList", CommandPeer.Ok("[" + Route() + "]"))
             .On("getNextGame", Fetch("affix-en-plurals"), Fetch("bubble-en-mammals", ", \"show\": \"1\", \"starCount\": \"2\""),
                 Fetch("trueorfalse-en-sound-light", ", \"show\": \"1\", \"starCount\": \"3\""), Complete(", \"show\": \"1\", \"starCount\": \"1\""));
@@ -39,10 +40,10 @@ public sealed class PortalRoadTests : IDisposable
         Assert.Equal("tok-1", portal.Backend.sessionToken);
         Assert.Contains("\"tok-1\"", File.ReadAllText(Path.Combine(portal.Device.PersistentDataPath, "config.json")));
         Assert.Equal("", login.inputFieldLoginPassword.Text);
-        var routes = portal.Main.playRoutes!.cards!;
-        portal.StepUntil(() => routes.Cards.Count == 1 && !portal.Main.userActivityDisabled, "the route cards");
+        var routes = portal.Main.playRoutes!.makedCurriculumPaths;
+        portal.StepUntil(() => routes.Count == 1 && !portal.Main.userActivityDisabled, "the route cards");
 
-        routes.Cards[0].GetComponentsInChildren<UIButtonHelper>()[0].ButtonClick();
+        routes[0].GetComponentsInChildren<UIButtonHelper>()[0].ButtonClick();
         portal.StepUntil(() => portal.LogLines.Contains("Tanulási útvonal vége : Route 501"), "the end of the route");
 
         Assert.Equal(["affix-en-plurals", "bubble-en-mammals", "trueorfalse-en-sound-light"], portal.Runner.Played);

@@ -31,6 +31,8 @@ public sealed class PortalScene : IDisposable
         if (settings != null) File.WriteAllText(Path.Combine(device.PersistentDataPath, "config.json"), settings);
         SceneValues.introScreenEnabled = false;
         Host = new TestHost(width, height);
+        // Its own registry: what the application registers goes with the scene, not into the next test.
+        Host.Scene.Context = new RegistryContext();
         ApplicationScene.Populate(Host.Scene, StartOptions.Parse(["--edition", edition, "--link", link]));
         Config.RemoveLogHandler();
         Config.logIntoFile = false;

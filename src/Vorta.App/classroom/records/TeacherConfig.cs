@@ -59,6 +59,13 @@ public sealed class TeacherConfig
     public void AllDataProcessor(JSONNode jsonData)
     {
         error = false;
+        // Nothing stored is replaced by a set whose parts are not what they must be.
+        if (!IsDataSet(jsonData))
+        {
+            error = true;
+            Log.Error("getalldata: the data set is not complete, the stored data stay.");
+            return;
+        }
         try
         {
             if (jsonData.HasKey(C.JSONKeys.classes))
@@ -85,6 +92,14 @@ public sealed class TeacherConfig
             error = true;
             Log.Error("getalldata processing failed: " + e.Message);
         }
+    }
+
+    /// <summary>"lessons" an array of objects, and "classes", when given, too.</summary>
+    public static bool IsDataSet(JSONNode jsonData)
+    {
+        if (!jsonData[C.JSONKeys.lessons].IsArray || !jsonData[C.JSONKeys.lessons].Children.All(p => p.IsObject)) return false;
+        return !jsonData.HasKey(C.JSONKeys.classes)
+               || (jsonData[C.JSONKeys.classes].IsArray && jsonData[C.JSONKeys.classes].Children.All(c => c.IsObject));
     }
 
     /// <exception cref="IOException">The file could not be written.</exception>

@@ -20,13 +20,13 @@ public sealed partial class SkolvyServerCommunication
     public void GetUserMailListInfo(string emailListID, Common.CallBack_In_Bool_JSONNode? callBack) =>
         SendWithIds(C.JSONValues.getUserMailListInfo, true, callBack, (C.JSONKeys.mailListID, emailListID));
 
-    public void SubToMailList(string mailListID, string description, Common.CallBack_In_Bool_JSONNode? callBack) =>
-        SendWithIds(C.JSONValues.subToMailList, true, callBack, (C.JSONKeys.mailListID, mailListID), ("description", description));
+    public void SubToMailList(string mailListID, string? description, Common.CallBack_In_Bool_JSONNode? callBack) =>
+        SendWithIds(C.JSONValues.subToMailList, true, callBack, (C.JSONKeys.mailListID, mailListID), ("description", description!));
 
     public void UnsubFromMailList(string mailListID, Common.CallBack_In_Bool_JSONNode? callBack) =>
         SendWithIds(C.JSONValues.unsubFromMailList, true, callBack, (C.JSONKeys.mailListID, mailListID));
 
-    public void ForceAnswerInvitation(string invitationID, bool invitationAnswer, Common.CallBack_In_Bool_JSONNode? callBack)
+    public void ForceAnswerInvitation(string? invitationID, bool invitationAnswer, Common.CallBack_In_Bool_JSONNode? callBack)
     {
         var json = Command(C.JSONValues.forceAnswerInvitation);
         json[C.JSONKeys.invitationID] = invitationID;

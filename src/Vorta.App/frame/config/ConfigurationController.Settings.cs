@@ -53,6 +53,7 @@ public partial class ConfigurationController
         portNumber = node[C.JSONKeys.portNumber].AsInt;
         maxConnectNumber = node[C.JSONKeys.maxConnectionNumber].AsInt;
         userName = TextOrEmpty(node, C.JSONKeys.username);
+        tabletBackEndAddress = TextOrEmpty(node, TabletBackEndAddressKey);
         playAnimations = SwitchOrTrue(node, C.JSONKeys.playAnimations);
         statusTableInSuper = SwitchOrTrue(node, C.JSONKeys.statusTableInSuper);
         statusTableBetweenSuper = SwitchOrTrue(node, C.JSONKeys.statusTableBetweenSuper);
@@ -110,6 +111,7 @@ public partial class ConfigurationController
         json[C.JSONKeys.portNumber] = portNumber;
         json[C.JSONKeys.maxConnectionNumber] = maxConnectNumber;
         json[C.JSONKeys.username] = userName ?? "";
+        json[TabletBackEndAddressKey] = tabletBackEndAddress ?? "";
         json[C.JSONKeys.playAnimations] = playAnimations;
         json[C.JSONKeys.statusTableInSuper] = statusTableInSuper;
         json[C.JSONKeys.statusTableBetweenSuper] = statusTableBetweenSuper;

@@ -70,6 +70,7 @@ public partial class ConfigurationController
         {
             portNumber = port;
         }
+        if (SceneValues.tabletBackEndAddress != null) tabletBackEndAddress = SceneValues.tabletBackEndAddress;
         LoadSetupData();
         if (appIDFromURLParameter)
         {

@@ -32,6 +32,9 @@ public static class SceneValues
     /// </summary>
     public static string? serverAddress;
 
+    /// <summary>"--tablet-backend URL": the teacher's older tablet back-end, in place of the stored one.</summary>
+    public static string? tabletBackEndAddress;
+
     public const string testLink = "https://test.[appName].vorta.example/tabletserver/Core.php";
     public const string liveLink = "https://[appName].vorta.example/tabletserver/Core.php";
     public const string server2020DuckLink = "https://duck.[appName].vorta.example/Korvane/Core.php";
@@ -84,6 +87,7 @@ public static class SceneValues
         offlineDemo = false;
         lanPort = null;
         serverAddress = null;
+        tabletBackEndAddress = null;
         introScreenEnabled = true;
         logIntoFile = true;
         introShowTime = 2.5f;

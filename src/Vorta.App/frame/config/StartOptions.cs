@@ -6,7 +6,8 @@ namespace Vorta.App.frame.config;
 /// <summary>
 /// The desktop program's options that concern the frame: "--edition NAME", "--link NAME",
 /// "--url URL" (the web page address; the web build is on when it is given), "--data DIR",
-/// "--lan-port N" and "--server-address A" (join that teacher instead of being one). Without
+/// "--lan-port N", "--server-address A" (join that teacher instead of being one) and
+/// "--tablet-backend URL" (the older tablet back-end of the teacher's login). Without
 /// "--link" and "--url" the program answers its own requests (the offline demo).
 /// Other options are left for their owners.
 /// </summary>
@@ -18,6 +19,7 @@ public sealed class StartOptions
     public string? dataFolder;
     public int? lanPort;
     public string? serverAddress;
+    public string? tabletBackEnd;
     public readonly List<string> errors = [];
 
     public static StartOptions Parse(IReadOnlyList<string> args)
@@ -33,6 +35,7 @@ public sealed class StartOptions
                 case "--url": options.url = Next() ?? options.Missing("--url"); break;
                 case "--data": options.dataFolder = Next() ?? options.Missing("--data"); break;
                 case "--server-address": options.serverAddress = Next() ?? options.Missing("--server-address"); break;
+                case "--tablet-backend": options.tabletBackEnd = Next() ?? options.Missing("--tablet-backend"); break;
                 case "--lan-port":
                     var text = Next();
                     if (int.TryParse(text, out var port) && port is > 0 and < 65536) options.lanPort = port;
@@ -63,6 +66,7 @@ public sealed class StartOptions
         if (dataFolder != null) Vorta.Engine.Device.Device.Configure(dataFolder);
         if (lanPort != null) SceneValues.lanPort = lanPort;
         if (serverAddress != null) SceneValues.serverAddress = serverAddress;
+        if (tabletBackEnd != null) SceneValues.tabletBackEndAddress = tabletBackEnd;
         foreach (var error in errors) Log.Error(error);
     }
 

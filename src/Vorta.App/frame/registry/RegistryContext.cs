@@ -51,6 +51,8 @@ public sealed class RegistryContext
     public CanvasNetworkHUD? canvasNetworkHUD;
     public TaskController? taskController;
     public TaskControllerOld? taskControllerOld;
+    public Vorta.App.games.choice.bubbleold.Game_Bubble_Old? game_Bubble;
+    public Vorta.App.games.choice.pdf.PDFController? pdfController;
 
     public T? Get<T>() where T : class => instances.TryGetValue(typeof(T), out var value) ? (T)value : null;
 

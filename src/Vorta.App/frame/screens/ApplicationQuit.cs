@@ -8,6 +8,8 @@ public static class ApplicationQuit
 {
     public static void Run()
     {
+        // A lesson still running keeps its report and roster, as its own exit would.
+        Vorta.App.classroom.teacher.MenuLessonPlan.instance?.SaveLessonPlanReport();
         Common.configurationController?.OnApplicationQuit();
         EmailGroupPictureController.instance?.OnApplicationQuit();
     }

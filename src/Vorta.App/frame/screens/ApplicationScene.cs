@@ -77,10 +77,14 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
+            Vorta.App.classroom.teacher.TeacherScreensBuilder.Build(scene, screens);
             Vorta.App.portal.PortalBuilder.Build(scene, screens);
-            EvaluationScreenSingleBuilder.Build(scene, screens);
-            GameEvaluationBuilder.Build(scene);
-            GameEvaluation2021Builder.Build(scene);
+            DeferredScreens.Build(scene, screens, "Results", (s, p) =>
+            {
+                GameEvaluationBuilder.Build(s);
+                GameEvaluation2021Builder.Build(s);
+                return [EvaluationScreenSingleBuilder.Build(s, p)];
+            });
             moreScreens?.Invoke(scene, screens);
 
             var controller = screens.AddComponent<ScreenController>();

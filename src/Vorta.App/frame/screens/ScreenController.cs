@@ -41,6 +41,9 @@ public sealed partial class ScreenController : ScreenControllerBase
     /// <summary>Where instances of templates and resources are put; the scene's top level when null.</summary>
     public SceneObject? screenParent;
 
+    /// <summary>Off in scenes that show screens of their own (local play, tools): they have no start chain to run.</summary>
+    public bool runStartChain = true;
+
     /// <summary>Registers before the game copies are made, so their components already find the controller.</summary>
     protected override void Awake()
     {
@@ -52,7 +55,7 @@ public sealed partial class ScreenController : ScreenControllerBase
     {
         EngineLog.Info("ScreenController.Start");
         AllScreenOff();
-        LoadStartScreen();
+        if (runStartChain) LoadStartScreen();
     }
 
     public void ChangeScreen(string screenName, ScreenTransition? screenTransition = null, float? effectSpeed = null) =>

@@ -100,28 +100,8 @@ public static class GameFrameGallery
         UiKit.Label(rect, "Text", text, 26, WidgetStyle.Ink.WithAlpha(0.7f));
     }
 
-    private static Clock_Analog AnalogClock(SceneObject parent, string name, Vector2 position)
-    {
-        var root = UiKit.Box(parent, name, position, new Vector2(200, 200));
-        // The clock fills the first image it finds: the dial comes before the rim drawn over it.
-        var dial = UiKit.Panel(root, "Dial", Vector2.Zero, new Vector2(176, 176), UiKit.Hex("#5DADE2"), 88);
-        dial.RaycastTarget = false;
-        dial.Type = Image.ImageType.Filled;
-        dial.Method = Image.FillMethod.Radial360;
-        dial.FillOrigin = Image.Origin360Top;
-        dial.FillClockwise = false;
-        var rim = UiKit.Panel(root, "Rim", Vector2.Zero, new Vector2(200, 200), Color.Clear, 100);
-        rim.RaycastTarget = false;
-        rim.FillCenter = false;
-        rim.OutlineWidth = 10;
-        rim.OutlineColor = UiKit.Hex("#2E86C1");
-        var hide = UiKit.Box(root, "Hide", Vector2.Zero, new Vector2(200, 200));
-        Hand(hide, "pointerShadow", new Vector2(4, -4), new Color(0, 0, 0, 0.25f));
-        Hand(hide, "pointer", Vector2.Zero, WidgetStyle.Ink);
-        UiKit.Panel(hide, "Hub", Vector2.Zero, new Vector2(22, 22), UiKit.Hex("#F08621"), 11).RaycastTarget = false;
-        var clock = root.AddComponent<Clock_Analog>();
-        return clock;
-    }
+    private static Clock_Analog AnalogClock(SceneObject parent, string name, Vector2 position) =>
+        GameClockBuilder.Analog(parent, name, position, 200, 10, out _).AddComponent<Clock_Analog>();
 
     private static void Hand(SceneObject hide, string name, Vector2 offset, Color color)
     {

@@ -48,6 +48,7 @@ public static class LocalPlayScene
             LocalPlayEndScreenBuilder.Build(scene, screens);
             var controller = scene.CreateObject("ScreenController").AddComponent<ScreenController>();
             controller.screenParent = screens;
+            controller.runStartChain = false;
             controller.transitionData = SceneValues.Transition();
             var play = scene.CreateObject("LocalPlay");
             play.AddComponent(new LocalPlayStarter { game = game });

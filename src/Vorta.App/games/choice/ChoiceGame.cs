@@ -12,7 +12,7 @@ namespace Vorta.App.games.choice;
 public static class ChoiceGame
 {
     /// <summary>Writes the text into both components and shows the one the configuration chooses.</summary>
-    public static void ShowText(Text? plain, Text? math, string? text)
+    public static void ShowText(Text? plain, MathText? math, string? text)
     {
         var useMath = Common.configurationController?.textComponentType == ConfigurationController.TextComponentType.MathText;
         if (plain != null)

@@ -58,14 +58,17 @@ public static class ChoiceScreenBuilder
     }
 
     /// <summary>A text and its math-text twin over the parent; the math one starts off.</summary>
-    public static (Text Plain, Text Math) TextPair(SceneObject parent, string plainName, string mathName, float fontSize, Color ink, float inset = 24)
+    public static (Text Plain, MathText Math) TextPair(SceneObject parent, string plainName, string mathName, float fontSize, Color ink, float inset = 24)
     {
         var plain = UiKit.Label(parent, plainName, "", fontSize, ink, bold: true);
         plain.RectTransform.Stretch(inset);
         plain.BestFit = true;
-        var math = UiKit.Label(parent, mathName, "", fontSize, ink, bold: true);
-        math.RectTransform.Stretch(inset);
-        math.BestFit = true;
+        var math = UiKit.Stretched(parent, mathName, inset, inset, inset, inset).AddComponent<MathText>();
+        math.FontSize = fontSize;
+        math.Color = ink;
+        math.Font = FontFace.DefaultBold;
+        math.Alignment = TextAnchor.MiddleCenter;
+        math.RaycastTarget = false;
         math.Enabled = false;
         return (plain, math);
     }
@@ -98,53 +101,15 @@ public static class ChoiceScreenBuilder
     /// <summary>The countdown at the top left: a dial that empties, with a hand; the twin's takes its face from the design.</summary>
     public static Clock_Ancestor Clock(SceneObject hud, bool skinned)
     {
-        var root = UiKit.Box(hud, "Clock", new Vector2(-760, 455), new Vector2(120, 120));
-        var dial = UiKit.Panel(root, "Dial", Vector2.Zero, new Vector2(104, 104), UiKit.Hex("#5DADE2"), 52);
-        dial.RaycastTarget = false;
-        dial.Type = Image.ImageType.Filled;
-        dial.Method = Image.FillMethod.Radial360;
-        dial.FillOrigin = Image.Origin360Top;
-        dial.FillClockwise = false;
-        var rim = UiKit.Panel(root, "Rim", Vector2.Zero, new Vector2(120, 120), Color.Clear, 60);
-        rim.RaycastTarget = false;
-        rim.FillCenter = false;
-        rim.OutlineWidth = 8;
-        rim.OutlineColor = UiKit.Hex("#2E86C1");
-        var hide = UiKit.Box(root, "Hide", Vector2.Zero, new Vector2(120, 120));
-        foreach (var (name, offset, colour) in new[] { ("pointerShadow", new Vector2(3, -3), new Color(0, 0, 0, 0.25f)), ("pointer", Vector2.Zero, UiKit.Hex("#22303F")) })
-        {
-            var hand = hud.Scene.CreateObject(name, hide);
-            hand.LocalPosition = new Vector3(offset, 0);
-            var sprite = hand.AddComponent<SpriteRenderer>();
-            sprite.Shape = SpriteRenderer.SpriteShape.RoundedRectangle;
-            sprite.CornerRadius = 4;
-            sprite.Size = new Vector2(8, 48);
-            sprite.Pivot = new Vector2(0.5f, 0.1f);
-            sprite.Color = colour;
-            sprite.SortingOrder = HudOrder + 1;
-        }
-        UiKit.Panel(hide, "Hub", Vector2.Zero, new Vector2(16, 16), UiKit.Hex("#F08621"), 8).RaycastTarget = false;
+        var root = GameClockBuilder.Analog(hud, "Clock", new Vector2(-760, 455), 120, HudOrder + 1, out var hide);
         if (!skinned) return root.AddComponent<Clock_Analog>();
-
-        var border = hud.Scene.CreateObject("clockBorder", hide).AddComponent<SpriteRenderer>();
-        border.Size = new Vector2(124, 124);
-        border.SortingOrder = HudOrder + 2;
-        var skins = hud.Scene.CreateObject("Skins", root);
-        foreach (var design in Designs)
+        var shadow = new Color(0, 0, 0, 0.25f);
+        return GameClockBuilder.Skinned(root, hide, 120, HudOrder + 2, Designs.Select(design =>
         {
             var p = ChoiceArt.PaletteOf(design);
-            var set = hud.Scene.CreateObject(design, skins);
-            set.AddComponent<LayoutSet>();
-            Key(set, "background", ChoiceArt.Face(128, 128, 64, p.Face, p.FaceDark, p.Rim, 0));
-            Key(set, "border", ChoiceArt.Ring(128, p.Rim, 8));
-            Key(set, "pointer", ChoiceArt.Face(16, 96, 8, p.Text, p.Text, p.Text, 0));
-            Key(set, "pointerShadow", ChoiceArt.Face(16, 96, 8, new Color(0, 0, 0, 0.25f), new Color(0, 0, 0, 0.25f), Color.Clear, 0));
-            set.SetActive(false);
-        }
-        skins.AddComponent<LayoutManager>();
-        return root.AddComponent<Clock_With_Layout>();
+            return new GameClockBuilder.Design(design, ChoiceArt.Face(128, 128, 64, p.Face, p.FaceDark, p.Rim, 0), ChoiceArt.Ring(128, p.Rim, 8),
+                ChoiceArt.Face(16, 96, 8, p.Text, p.Text, p.Text, 0), ChoiceArt.Face(16, 96, 8, shadow, shadow, Color.Clear, 0));
+        }));
     }
 
-    private static void Key(SceneObject set, string key, Picture picture) =>
-        set.Scene.CreateObject(key, set).AddComponent<SpriteRenderer>().Picture = picture;
 }

@@ -79,57 +79,15 @@ public static class DragScreenBuilder
     /// <summary>The countdown at the top right: a dial that empties, with a hand; the twin's takes its face from the design.</summary>
     public static Clock_Ancestor Clock(SceneObject hud, bool skinned)
     {
-        var root = UiKit.Box(hud, "Clock", new Vector2(-780, 455), new Vector2(120, 120));
-        var dial = UiKit.Panel(root, "Dial", Vector2.Zero, new Vector2(104, 104), UiKit.Hex("#5DADE2"), 52);
-        dial.RaycastTarget = false;
-        dial.Type = Image.ImageType.Filled;
-        dial.Method = Image.FillMethod.Radial360;
-        dial.FillOrigin = Image.Origin360Top;
-        dial.FillClockwise = false;
-        var rim = UiKit.Panel(root, "Rim", Vector2.Zero, new Vector2(120, 120), Color.Clear, 60);
-        rim.RaycastTarget = false;
-        rim.FillCenter = false;
-        rim.OutlineWidth = 8;
-        rim.OutlineColor = UiKit.Hex("#2E86C1");
-        var hide = UiKit.Box(root, "Hide", Vector2.Zero, new Vector2(120, 120));
-        foreach (var (name, offset, colour) in new[] { ("pointerShadow", new Vector2(3, -3), new Color(0, 0, 0, 0.25f)), ("pointer", Vector2.Zero, UiKit.Hex("#22303F")) })
-        {
-            var hand = hud.Scene.CreateObject(name, hide);
-            hand.LocalPosition = new Vector3(offset, 0);
-            var sprite = hand.AddComponent<SpriteRenderer>();
-            sprite.Shape = SpriteRenderer.SpriteShape.RoundedRectangle;
-            sprite.CornerRadius = 4;
-            sprite.Size = new Vector2(8, 48);
-            sprite.Pivot = new Vector2(0.5f, 0.1f);
-            sprite.Color = colour;
-            sprite.SortingOrder = HudOrder + 1;
-        }
-        UiKit.Panel(hide, "Hub", Vector2.Zero, new Vector2(16, 16), UiKit.Hex("#F08621"), 8).RaycastTarget = false;
-        if (!skinned)
-        {
-            return root.AddComponent<Clock_Analog>();
-        }
-        var border = hud.Scene.CreateObject("clockBorder", hide).AddComponent<SpriteRenderer>();
-        border.Size = new Vector2(124, 124);
-        border.SortingOrder = HudOrder + 2;
-        var skins = hud.Scene.CreateObject("Skins", root);
-        foreach (var design in new[] { "1", "2" })
+        var root = GameClockBuilder.Analog(hud, "Clock", new Vector2(-780, 455), 120, HudOrder + 1, out var hide);
+        if (!skinned) return root.AddComponent<Clock_Analog>();
+        return GameClockBuilder.Skinned(root, hide, 120, HudOrder + 2, new[] { "1", "2" }.Select(design =>
         {
             var palette = DragArt.PaletteOf(design);
-            var set = hud.Scene.CreateObject(design, skins);
-            set.AddComponent<LayoutSet>();
-            Key(set, "background", DragArt.ClockFace(palette));
-            Key(set, "border", DragArt.ClockRim(palette));
-            Key(set, "pointer", DragArt.ClockHand(palette.Text));
-            Key(set, "pointerShadow", DragArt.ClockHand(new Color(0, 0, 0, 0.25f)));
-            set.SetActive(false);
-        }
-        skins.AddComponent<LayoutManager>();
-        return root.AddComponent<Clock_With_Layout>();
+            return new GameClockBuilder.Design(design, DragArt.ClockFace(palette), DragArt.ClockRim(palette),
+                DragArt.ClockHand(palette.Text), DragArt.ClockHand(new Color(0, 0, 0, 0.25f)));
+        }));
     }
-
-    private static void Key(SceneObject set, string key, Picture picture) =>
-        set.Scene.CreateObject(key, set).AddComponent<SpriteRenderer>().Picture = picture;
 
     /// <summary>The question banner at the top: a rounded card holding the question's plain and math texts.</summary>
     public static (SceneObject Holder, Text Plain, Text? Math) QuestionBanner(SceneObject hud, string holderName, string plainName, string? mathName)

@@ -63,10 +63,17 @@ public static class OfflineDemo
         Add("getLastX", Ok(Object(("curriculums", Curricula()))));
         Add("getUnderXPercent", Ok(Object(("curriculums", Curricula()))));
         Add("getUserBonusCoins", Ok(Object(("bonusCoins", "42"))));
-        Add("getStreamData", Ok(new JSONArray()));
+        Add("getStreamData", Ok(Streams(DateTime.UtcNow)));
         Add("getListOfMailLists", Ok(GroupLists()));
+        Add("getPlayRoutes", PlayRoutes());
+        Add("getWhereIAmOnMailLists", Ok(MyGroups()));
+        Add("getUserMailListInfo", Ok(Group("31", "Reading circle", "subscribed", play: true, description: "A story a week, read together.")));
+        Add("subToMailList", Ok(""));
+        Add("unsubFromMailList", Ok(""));
+        Add("forceAnswerInvitation", Ok(""));
         Add("eraseUserLog", Ok(""));
         list.list.AddRange(framegame.FrameGameDemo.Answers());
+        list.list.AddRange(Vorta.App.business.MarketDemo.Answers());
         return list;
     }
 
@@ -120,7 +127,7 @@ public static class OfflineDemo
 
     private static JSONObject Route(string id, string name, string progress, string playTime, string frameGame = "0") => Object(
         ("learnRoutePathID", id), ("mailListID", "-1"), ("name", name), ("progress", progress), ("scorePercent", "0"),
-        ("playTimeString", playTime), ("replayable", "1"), ("newLearnRoutePathIsolationTimeForContinue", "2026-12-27 08:00:00"),
+        ("playTimeString", playTime), ("appPlayTimeString", "03:25:40"), ("replayable", "1"), ("newLearnRoutePathIsolationTimeForContinue", "2026-12-27 08:00:00"),
         ("lastLearnRoutePathIsolationTimeForContinue", "null"), ("frameGame", frameGame), ("curriculumData", new JSONArray()));
 
     /// <summary>One fetch answer per game, then the run's end; a continuous entry starts over after it.</summary>
@@ -177,14 +184,82 @@ public static class OfflineDemo
         ("curriculumID", id), ("name", name), ("maxCurriculumProgress", progress), ("scorePercent", score),
         ("newCurriculumIsolation", "2026-12-27 08:00:00"), ("lastCurriculumIsolation", "-1"), ("lastLogID", "-1"), ("cssClass", ""));
 
-    private static JSONArray GroupLists()
+    /// <summary>
+    /// Today's broadcasts around the start time, in Budapest's winter time. The stream link is a
+    /// closed port on loopback: the demo has no broadcast, and the panel shows that it is unreachable.
+    /// </summary>
+    private static JSONObject Streams(DateTime now)
+    {
+        var local = now.AddHours(1);
+        JSONObject Broadcast(string id, string name, DateTime from, DateTime to) => Object(("id", id), ("streamName", name),
+            ("time_from", from.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)),
+            ("time_to", to.ToString("yyyy-MM-dd HH:mm:ss", System.Globalization.CultureInfo.InvariantCulture)), ("gmt_offset", "+0100"),
+            ("notification_count", "0"));
+        var start = local.Date.AddHours(local.Hour);
+        var times = new JSONArray();
+        times.Add(Broadcast("1", "Morning maths", start, start.AddMinutes(90)));
+        times.Add(Broadcast("2", "Science live", start.AddHours(3), start.AddHours(4)));
+        return Object(("streamLink", "http://127.0.0.1:9/live"), ("streamTimes", times));
+    }
+
+    /// <summary>The groups of the demo user: one of each state a group can be in.</summary>
+    private static JSONObject Group(string id, string name, string status, bool isPublic = true, string joinLevel = "free",
+        bool play = false, bool own = false, string description = "") => Object(
+        ("id", id), ("name", name), ("isPublic", isPublic ? "1" : "0"), ("joinLevel", joinLevel), ("autoAddUser", "0"), ("appID", "Skolvy"),
+        ("picture", "group-" + id + ".png"), ("description", description), ("languageID", "1"), ("cssClass", ""), ("userStatus", status),
+        ("invitationID", status == "invited" ? "inv-" + id : ""), ("isOwn", own ? "1" : "0"),
+        ("owner", Object(("userid", "7"), ("userName", "Kata Tanár"), ("userEmail", "kata@example.org"), ("languageID", "1"))),
+        ("currentPrivileges", Privileges(play)));
+
+    private static JSONArray Privileges(bool play)
+    {
+        var list = new JSONArray();
+        list.Add(Object(("privilege", "playContent"), ("hasPrivilege", play ? "1" : "0")));
+        list.Add(Object(("privilege", "useContent"), ("hasPrivilege", "1")));
+        return list;
+    }
+
+    public static JSONArray MyGroups()
     {
         var groups = new JSONArray();
-        groups.Add(Object(("id", "12"), ("name", "Class 3.b"), ("languageID", "1")));
-        groups.Add(Object(("id", "14"), ("name", "Young scientists"), ("languageID", "1")));
+        groups.Add(Group("12", "Class 3.b", "subscribed", play: true, description: "Our class: routes for every week of the term."));
+        groups.Add(Group("14", "Young scientists", "subscribed", play: true, own: true,
+            description: "Experiments, sound and light, and the animals of the forest."));
+        return groups;
+    }
+
+    private static JSONArray Groups(params JSONObject[] groups)
+    {
+        var list = new JSONArray();
+        foreach (var group in groups) list.Add(group);
+        return list;
+    }
+
+    private static JSONObject Section(string requestName, string color, bool bigItems, bool languageFilter, JSONArray groups) => Object(
+        ("requestName", requestName), ("color", color), ("bigItems", bigItems ? "1" : "0"), ("languageFilter", languageFilter ? "1" : "0"),
+        ("answer", groups));
+
+    private static JSONArray GroupLists()
+    {
         var lists = new JSONArray();
-        lists.Add(Object(("name", "My groups"), ("answer", groups)));
+        lists.Add(Section("getInvitedMailLists", "#B89AA0", false, false,
+            Groups(Group("21", "Chess club", "invited", description: "Puzzles and openings every Friday."))));
+        lists.Add(Section("getWhereIAmOnMailLists", "", true, false, MyGroups()));
+        lists.Add(Section("getPublicMailLists", "", true, true, Groups(
+            Group("31", "Reading circle", "unsubscribed", description: "A story a week, read together."),
+            Group("32", "Math olympians", "unsubscribed", joinLevel: "confirm", description: "Harder sums for keen counters."),
+            Group("33", "Nature walkers", "pending", description: "Trees, birds and the seasons."))));
         return lists;
+    }
+
+    private static JSONNode PlayRoutes()
+    {
+        var section = new JSONArray();
+        section.Add(Object(("requestName", "getWhereIAmOnMailLists"), ("color", ""), ("bigItems", "0"), ("answer", MyGroups())));
+        var json = new JSONObject();
+        json["error"] = false;
+        json["answer"] = section;
+        return json;
     }
 
     /// <summary>The stored curriculum that offline work answers "getCurriculumForPlay" with.</summary>

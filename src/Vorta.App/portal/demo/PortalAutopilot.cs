@@ -16,7 +16,10 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "castle"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle"];
+
+    /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
+    public const string EntryTarget = "entry:";
 
     public string target = "route";
     private readonly framegame.FrameGameAutopilot? castle = new();
@@ -28,10 +31,16 @@ public sealed class PortalAutopilot : Component
     private AutoNext? frameGame;
     private int wait;
     private readonly Queue<string> browser = new(["MainMenu:SubjectsList", "Subject:1", "Topic:11", "Course:111"]);
+    private readonly Queue<string> older = new(["MainMenu:SharedWithMe", "Subject:1", "Topic:11", "Course:111", "Curriculum:0"]);
 
     public static void Add(Scene scene, string target)
     {
-        if (!Targets.Contains(target))
+        if (Vorta.App.business.MarketAutopilot.Handles(target))
+        {
+            Vorta.App.business.MarketAutopilot.Add(scene, target);
+            return;
+        }
+        if (!Targets.Contains(target) && !target.StartsWith(EntryTarget, StringComparison.Ordinal))
         {
             Log.Error("Ismeretlen autopilot cél : " + target + " (" + string.Join(", ", Targets) + ")");
             return;
@@ -67,6 +76,10 @@ public sealed class PortalAutopilot : Component
             case BrennMain main when !Common.screenController!.changeScreenInProgress && !main.userActivityDisabled:
                 Portal(main);
                 break;
+            case Vorta.App.portal.panels.CanvasSkolvyMain product when !Common.screenController!.changeScreenInProgress && older.Count > 0:
+                product.ButtonClick(older.Dequeue());
+                wait = 30;
+                break;
         }
     }
 
@@ -95,7 +108,7 @@ public sealed class PortalAutopilot : Component
 
     private void Portal(BrennMain main)
     {
-        var cards = main.playRoutes?.cards?.Cards;
+        var cards = main.playRoutes?.makedCurriculumPaths;
         if (step == 0 && (cards == null || cards.Count == 0)) return;
         switch (target)
         {
@@ -109,7 +122,23 @@ public sealed class PortalAutopilot : Component
                 wait = 45;
                 break;
             case "route" or "castle" when step == 0:
-                cards![target == "castle" && cards!.Count > 1 ? 1 : 0].GetComponentsInChildren<UIButtonHelper>()[0].ButtonClick();
+                cards![target == "castle" && cards!.Count > 1 ? 1 : 0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+                step++;
+                break;
+            case "olderlogin" when step == 0:
+                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyLogin);
+                step++;
+                break;
+            case "oldermain" when step == 0:
+                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyMain);
+                step++;
+                break;
+            case "groupdetail" when step == 0:
+                main.ButtonClick("PlayRoutes:Dots");
+                step++;
+                break;
+            case var entry when step == 0 && entry.StartsWith(EntryTarget, StringComparison.Ordinal):
+                main.ButtonClick(MainMenuSkolvy.Prefix + entry[EntryTarget.Length..]);
                 step++;
                 break;
         }

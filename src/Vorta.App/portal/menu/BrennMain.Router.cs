@@ -286,7 +286,10 @@ public sealed partial class BrennMain
                 playRoutes?.SetEmailGroup(command[2]);
                 break;
             case "Dots":
-                Log.Info("BrennMain - a csoport részletei még nem nyithatók meg");
+                var selected = playRoutes?.GetActEmailGroup();
+                var details = BrennEmailGroupJumpingPanel.instance;
+                if (selected == null || details == null) break;
+                details.Show(selected, _ => details.Hide(Refresh), true, false);
                 break;
         }
     }
@@ -344,8 +347,19 @@ public sealed partial class BrennMain
                 if (BrennPanelPlayRoutes.instance != null) BrennPanelPlayRoutes.instance.requestedLanguage = group.languageID;
                 ButtonClickInside("MainMenu:PlayRoutes:" + group.id);
                 break;
-            default:
-                Log.Info("BrennMain - a csoport művelete még nem érhető el : " + command[3]);
+            case "Default":
+                BrennEmailGroupJumpingPanel.instance?.DefaultButtonClick(group, success =>
+                {
+                    if (success) Refresh();
+                });
+                break;
+            case "Dots":
+                var details = BrennEmailGroupJumpingPanel.instance;
+                details?.Show(group, name => details.Hide(() =>
+                {
+                    if (name == "Play") GroupCommand(new PortalCommand(command.Head + ":" + command[1] + ":" + command[2] + ":Play"));
+                    else Refresh();
+                }), false, true);
                 break;
         }
     }

@@ -69,7 +69,7 @@ public sealed partial class BrennMain : VortaScreen
     public BrennPanelGroupsList? mainPageGroupBrowser;
     public BrennPanelGroupsList? myGroupsEdit;
     public MyRewards? myRewards;
-    public Component? myLearnPlay;
+    public BrennPanelLearnPlay? myLearnPlay;
     public readonly Dictionary<Panels, RectTransform> panelRects = [];
     public Panels actVisiblePanel = Panels.empty;
     public float panelHidePos;
@@ -109,7 +109,7 @@ public sealed partial class BrennMain : VortaScreen
         mainPageGroupBrowser = Find<BrennPanelGroupsList>("BrennPanelMainPageGroupBrowser");
         myGroupsEdit = Find<BrennPanelGroupsList>("BrennPanelMyGroupsEdit");
         myRewards = Find<MyRewards>("MyRewards");
-        myLearnPlay = Find<Component>("BrennPanelLearnPlay");
+        myLearnPlay = Find<BrennPanelLearnPlay>("BrennPanelLearnPlay");
         foreach (var (panel, child) in PanelChildren)
         {
             var rect = Common.SearchChild(SceneObject, child)?.GetComponent<RectTransform>();

@@ -59,7 +59,7 @@ public static class BrennMainBuilder
         }
     }
 
-    private static void MenuStripe(SceneObject menu)
+    internal static void MenuStripe(SceneObject menu)
     {
         var top = new Vector2(0.5f, 1);
         var stripe = UiKit.Anchored(menu, "MenuStripe", new Vector2(0, 1), Vector2.One, top, Vector2.Zero, new Vector2(0, 96));
@@ -83,7 +83,7 @@ public static class BrennMainBuilder
         return helper;
     }
 
-    private static MainMenuSkolvy MenuRow(SceneObject menu)
+    internal static MainMenuSkolvy MenuRow(SceneObject menu)
     {
         var row = UiKit.Box(menu, "MenuRow", new Vector2(0, 330), new Vector2(1840, 250));
         var view = UiKit.Stretched(row, "MenuScroll");
@@ -122,48 +122,53 @@ public static class BrennMainBuilder
 
     private static void Panels(SceneObject area)
     {
-        var playRoutes = PortalPanelBuilder.Frame(area, "BrennPanelPlayRoutes", "PlayRoutes");
-        PortalPanelBuilder.CardRow(playRoutes, "Routes");
-        playRoutes.AddComponent<BrennPanelPlayRoutes>();
+        BrennPanelPlayRoutesBuilder.Build(area);
 
-        var mainPage = PortalPanelBuilder.Frame(area, "BrennPanelMainPageGroupBrowser", "MainPageGroupBrowser");
-        PortalPanelBuilder.CardRow(mainPage, "Groups");
-        mainPage.AddComponent<BrennPanelGroupsList>();
+        BrennPanelGroupsListBuilder.Build(area, "BrennPanelMainPageGroupBrowser", "MainPageGroupBrowser");
+        BrennPanelGroupsListBuilder.Build(area, "BrennPanelMyGroupsEdit", "MyGroupsEdit");
 
-        var myGroups = PortalPanelBuilder.Frame(area, "BrennPanelMyGroupsEdit", "MyGroupsEdit");
-        PortalPanelBuilder.CardRow(myGroups, "Groups");
-        myGroups.AddComponent<BrennPanelGroupsList>();
-
-        var curriculumPlay = PortalPanelBuilder.Frame(area, "PanelCurriculumPlay", "CurriculumsPlay");
-        PortalPanelBuilder.CardRow(curriculumPlay, "Routes");
-        curriculumPlay.AddComponent<BrennPanelCurriculumPlay>();
-
-        PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "BrennPanelLearnPlay", "Playfold"), "PortalPanelEmpty");
+        CurriculumPanelsBuilder.CurriculumPlay(area);
+        CurriculumPanelsBuilder.LearnPlay(area);
         SubMenu(area);
-        PortalPanelBuilder.Hint(PortalPanelBuilder.Frame(area, "SubjectList", "SubjectsList"), "PortalPanelEmpty");
-        PortalPanelBuilder.Frame(area, "LiveStream", "LiveStream").AddComponent<PanelLiveStream>();
-        PortalPanelBuilder.Frame(area, "MarketPlace", "MarketPlace");
+        SubjectList(area);
+        PanelLiveStreamBuilder.Build(area);
+        Vorta.App.business.MarketPlacePanelBuilder.Build(PortalPanelBuilder.Frame(area, "MarketPlace", "MarketPlace"));
 
         var list = PortalPanelBuilder.Frame(area, "PanelCurriculumList", "ExercisedCurriculum");
         SortSelector(list, new Vector2(520, 300));
-        PortalPanelBuilder.CardRow(list, "Curricula", top: 100, cardScale: 0.95f);
+        CurriculumCardBuilder.Grid(UiKit.Stretched(list, "CurriculumList", 20, 20, 20, 110));
         list.AddComponent<BrennPanelCurriculumList>();
 
-        var rewards = PortalPanelBuilder.Frame(area, "MyRewards", "MyRewards");
-        var coin = UiKit.Panel(rewards, "Coin", new Vector2(-160, -20), new Vector2(220, 220), PortalStyle.Orange, 110);
-        coin.OutlineWidth = 10;
-        coin.OutlineColor = UiKit.Hex("#F8C471");
-        UiKit.Label(coin.SceneObject, "Sign", "¤", 120, Color.White, bold: true);
-        UiKit.Label(UiKit.Box(rewards, "CoinsBox", new Vector2(120, -20), new Vector2(300, 200)), "TextCoins", "0", 120, PortalStyle.Ink,
-            bold: true);
-        rewards.AddComponent<MyRewards>();
+        MyRewardsBuilder.Build(area);
+    }
+
+    /// <summary>The subject tiles, five to a row; no command shows this panel, the browser does its work.</summary>
+    private static void SubjectList(SceneObject area)
+    {
+        var panel = PortalPanelBuilder.Frame(area, "SubjectList", "SubjectsList");
+        var view = UiKit.Stretched(panel, "Scroll View", 30, 20, 30, 110);
+        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!.SceneObject;
+        var tile = MenuItem(content, "SubjectItem", 340, 140, translated: false);
+        var topLeft = new Vector2(0, 1);
+        UiKit.Rect(tile.SceneObject).Place(topLeft, topLeft, topLeft, Vector2.Zero, new Vector2(340, 230));
+        panel.AddComponent<PanelSubjectList>();
     }
 
     /// <summary>The browser: the strip of sub-folders with its back button, the sort buttons and the curriculum cards.</summary>
     private static void SubMenu(SceneObject area)
     {
         var panel = PortalPanelBuilder.Frame(area, "BrennPanelSubMenu", "SubjectsList");
-        var strip = UiKit.Box(panel, "PanelSubMenu", new Vector2(0, 170), new Vector2(1700, 240));
+        SubMenuStrip(panel, "PanelSubMenu", new Vector2(0, 170));
+
+        SortSelector(panel, new Vector2(520, 300));
+        CurriculumCardBuilder.Row(UiKit.Stretched(panel, "CurriculumList", 0, 10, 0, 340));
+        panel.AddComponent<BrennPanelSubMenu>();
+    }
+
+    /// <summary>The strip of sub-folders with its back button.</summary>
+    internal static PanelSubMenu SubMenuStrip(SceneObject panel, string name, Vector2 position)
+    {
+        var strip = UiKit.Box(panel, name, position, new Vector2(1700, 240));
         var back = UiKit.Box(strip, "BackStripe", new Vector2(-790, 0), new Vector2(110, 220));
         Round(back, "ButtonBack", "Back", "←", Vector2.Zero, PortalStyle.Purple);
         var view = UiKit.Box(strip, "StripView", new Vector2(60, 0), new Vector2(1560, 240));
@@ -176,17 +181,12 @@ public static class BrennMainBuilder
         scroll.Vertical = false;
         var item = MenuItem(content, "SkolvySubMenuIconControl", 200, 120, translated: false);
         UiKit.Rect(item.SceneObject).Pivot = new Vector2(0, 0.5f);
-        strip.AddComponent<PanelSubMenu>();
+        var subMenu = strip.AddComponent<PanelSubMenu>();
         foreach (var helper in back.GetComponentsInChildren<UIButtonHelper>()) helper.s = "Back";
-
-        SortSelector(panel, new Vector2(520, 300));
-        var cards = UiKit.Stretched(panel, "CurriculumList", 0, 0, 0, 320);
-        PortalPanelBuilder.CardRow(cards, "Cards", top: 0, bottom: 10, cardScale: 0.66f);
-        cards.AddComponent<BrennCurriculumListHorizontal>();
-        panel.AddComponent<BrennPanelSubMenu>();
+        return subMenu;
     }
 
-    private static PanelSortSelector SortSelector(SceneObject panel, Vector2 position)
+    internal static PanelSortSelector SortSelector(SceneObject panel, Vector2 position)
     {
         var selector = UiKit.Box(panel, "PanelSortSelector", position, new Vector2(720, 64));
         for (var i = 0; i < 3; i++)

@@ -21,6 +21,10 @@ public interface IFrameGameScreens
     void DownloadInventoryData(Action<bool> callBack);
 
     void LoadInventory(Common.CallBack callBack);
+
+    /// <summary>The bonus ball game at that price in coins; its exit calls back.</summary>
+    void LoadBallGame(int gamePrice, Common.CallBack callBack) =>
+        Vorta.Engine.Diagnostics.Log.Warning("A keretjáték labdajátéka nem érhető el (" + gamePrice + ")");
 }
 
 /// <summary>Where the frame game puts its screens when it is part of the scene; none until then.</summary>

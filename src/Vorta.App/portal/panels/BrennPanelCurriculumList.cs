@@ -5,40 +5,40 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.portal.panels;
 
-/// <summary>A list of curricula (the exercised and the last played ones) as cards, sorted by its selector; a card reports its prefix and curriculum id.</summary>
+/// <summary>A list of curricula (the exercised and the last played ones) in two columns, sorted by its selector; a card reports its prefix and curriculum id.</summary>
 public class BrennPanelCurriculumList : Component
 {
-    public PortalCardList? cards;
     public PanelSortSelector? sortSelector;
-    public List<CurriculumItemDriveData>? list;
-    public string buttonNamePrefix = "";
+    public BrennCurriculumListVertical? curriculumList;
     public Common.CallBack_In_String? buttonClick;
+    public List<CurriculumItemDriveData>? listOfCurriculumItems;
+    public string buttonNamePrefix = "";
 
     protected override void Awake()
     {
-        cards = GetComponentInChildren<PortalCardList>(true);
-        sortSelector = GetComponentInChildren<PanelSortSelector>(true);
+        sortSelector = Common.SearchChild(SceneObject, "PanelSortSelector")?.GetComponent<PanelSortSelector>();
+        curriculumList = Common.SearchChild(SceneObject, "CurriculumList")?.GetComponent<BrennCurriculumListVertical>();
     }
 
     public virtual void Initialize(List<CurriculumItemDriveData> list, string buttonNamePrefix, Common.CallBack_In_String? buttonClick)
     {
-        this.list = list;
+        listOfCurriculumItems = list;
         this.buttonNamePrefix = buttonNamePrefix;
         this.buttonClick = buttonClick;
         sortSelector?.Initialize(ButtonClick);
-        Draw();
+        DrawCurriculumItems();
     }
 
-    private void Draw()
+    public void DrawCurriculumItems()
     {
-        sortSelector?.Sort(list);
-        cards?.Draw(list?.Select(c => RouteCards.Card(c, buttonNamePrefix + ":" + c.curriculumID)).ToList(), buttonClick);
-        sortSelector?.SetButtonVisibility(list is { Count: > 0 });
+        sortSelector?.Sort(listOfCurriculumItems);
+        curriculumList?.Initialize(listOfCurriculumItems, buttonNamePrefix, ButtonClick);
+        sortSelector?.SetButtonVisibility(listOfCurriculumItems is { Count: > 0 });
     }
 
     public void ButtonClick(string buttonName)
     {
-        if (buttonName == PanelSortSelector.SortChange) Draw();
+        if (buttonName == PanelSortSelector.SortChange) DrawCurriculumItems();
         else buttonClick?.Invoke(buttonName);
     }
 }

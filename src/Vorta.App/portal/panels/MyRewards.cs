@@ -1,21 +1,82 @@
-using System.Globalization;
+using System.Numerics;
 using Vorta.App.frame.registry;
+using Vorta.App.portal.onlineplay;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
 namespace Vorta.App.portal.panels;
 
-/// <summary>The rewards panel: the user's coins.</summary>
+/// <summary>
+/// The user's reward coins as one scrolled row, in stacks of five with wider gaps every ten and
+/// fifty; every coin opens the bonus ball game.
+/// </summary>
 public class MyRewards : Component
 {
-    public Text? textCoins;
-    public int coins;
+    public const int MaxCoins = 100;
+    public const int GamePrice = 1;
 
-    protected override void Awake() => textCoins = Common.SearchChild(SceneObject, "TextCoins")?.GetComponent<Text>();
+    public ScrollRect? scrollRect;
+    public SceneObject? templatePCoin;
+    public RectTransform? content;
+    public List<SceneObject> madeObjects = [];
 
-    public virtual void Initialize(int coins)
+    protected override void Awake()
     {
-        this.coins = coins;
-        if (textCoins != null) textCoins.Value = coins.ToString(CultureInfo.InvariantCulture);
+        scrollRect = Common.SearchChild(SceneObject, "Scroll View")?.GetComponent<ScrollRect>();
+        templatePCoin = Common.SearchChild(SceneObject, "PCoin");
+        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
+        templatePCoin?.SetActive(false);
+    }
+
+    public virtual void Initialize(int pCoin) => DrawList(pCoin);
+
+    public void DrawList(int pCoin)
+    {
+        foreach (var made in madeObjects) Scene.Destroy(made);
+        madeObjects.Clear();
+        if (templatePCoin == null || content == null) return;
+        var count = Math.Clamp(pCoin, 0, MaxCoins);
+        var x = 0f;
+        for (var i = 0; i < count; i++)
+        {
+            x = CoinX(i);
+            var coin = Scene.Instantiate(templatePCoin, content.SceneObject);
+            coin.Name = "PCoin" + i;
+            coin.SetActive(true);
+            coin.GetComponent<PCoin>()?.Initialize("Play", ButtonClick);
+            var rect = coin.GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition = new Vector2(x, 0);
+            madeObjects.Add(coin);
+        }
+        content.SizeDelta = new Vector2(count == 0 ? 40 : x + 180 + 50, 0);
+        if (scrollRect != null) scrollRect.HorizontalNormalizedPosition = 0;
+    }
+
+    /// <summary>The x of coin i: 30 apart, 30 more before every fifth, 60 more before every tenth and 120 more before every fiftieth.</summary>
+    public static float CoinX(int index)
+    {
+        var x = -190f;
+        for (var i = 0; i <= index; i++)
+        {
+            x += 30;
+            if (i % 5 == 0) x += 30;
+            if (i % 10 == 0) x += 60;
+            if (i % 50 == 0) x += 120;
+        }
+        return x;
+    }
+
+    public void ButtonClick(string buttonName)
+    {
+        if (buttonName != "Play") return;
+        Log.Info("Play");
+        var frameGame = FrameGame.screens;
+        if (frameGame == null)
+        {
+            Log.Warning("MyRewards - a keretjáték képernyői nem érhetők el, a labdajáték nem nyílik meg");
+            return;
+        }
+        frameGame.LoadBallGame(GamePrice, () => Common.screenController?.ChangeScreen(C.Screens.BrennMain));
     }
 }

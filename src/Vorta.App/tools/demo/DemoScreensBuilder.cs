@@ -35,6 +35,7 @@ public static class DemoScreensBuilder
             TestScreen(scene, screens, outputFolder);
             var controller = screens.AddComponent<ScreenController>();
             controller.screenParent = screens;
+            controller.runStartChain = false;
             controller.transitionData = SceneValues.Transition();
             screens.AddComponent<DemoStarter>().screenName = startScreen;
             return controller;

@@ -72,7 +72,7 @@ public sealed class SettingsFileTests : IDisposable
 
         var written = JSONNode.Parse(File.ReadAllText(SettingsPath));
         Assert.Equal(
-            ["sessionToken", "serverAddress", "portNumber", "maxConnectionNumber", "username", "playAnimations",
+            ["sessionToken", "serverAddress", "portNumber", "maxConnectionNumber", "username", "tabletBackEndAddress", "playAnimations",
              "statusTableInSuper", "statusTableBetweenSuper", "recentUserNames", "sname", "teachers", "appLanguages",
              "appLanguage", "curriculumLanguage", "publicEmailGroupsLanguage", "playRoutes_ScrollPosOfEmailGroup"],
             written.Keys);

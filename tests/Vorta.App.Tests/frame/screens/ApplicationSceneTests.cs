@@ -87,15 +87,19 @@ public sealed class ApplicationSceneTests : IDisposable
 
         host.StepSeconds(SceneValues.introShowTime + 1.5f);
         Assert.Equal("SkolvyLogin", controller.actScreen!.Name);
+        // Built while the intro stood still: the portal, the result screens and the online panels.
+        Assert.NotNull(Vorta.App.portal.menu.BrennMain.instance);
+        Assert.NotNull(Vorta.App.gameframe.results.GameEvaluation.instance);
+        Assert.Contains(controller.screens, s => s.Name == "EvaluationScreenSingle");
     }
 
     [Fact]
     public void CalbrixStartsAsTheTeachersMachine()
     {
-        Start("Calbrix").StepSeconds(0.2f);
+        Start("Calbrix").StepSeconds(1.5f);
 
         Assert.True(Common.configurationController!.deviceIsServer);
-        Assert.Contains("Nem találtam a megadott képernyő nevet : MenuLogin", errors);
+        Assert.Equal("MenuLogin", Common.screenController!.actScreen?.Name);
     }
 
     [Theory]

@@ -45,6 +45,44 @@ public sealed class TrueOrFalseGameTests
         run.AssertNoErrors();
     }
 
+    [Theory]
+    [InlineData(ConfigurationController.TextComponentType.Text, false)]
+    [InlineData(ConfigurationController.TextComponentType.MathText, true)]
+    public void TheStatementGoesIntoBothTextsAndTheChosenOneShows(ConfigurationController.TextComponentType type, bool math)
+    {
+        using var tablet = new GameTablet("t", Screens(false));
+        tablet.Config.textComponentType = type;
+        var game = tablet.Screen<Game_TrueOrFalse>("TrueOrFalseGame");
+        game.SceneObject.SetActive(true);
+        game.StartRoutine(game.Preview(new TaskTrueOrFalseData(JSONNode.Parse("{\"question\":\"\\\\frac{1}{2} < 1\",\"true_or_false\":\"1\"}"))));
+        tablet.Step(2);
+        Assert.Equal(game.questionUIText!.Value, game.questionUIMathText!.Value);
+        Assert.Contains("frac", game.questionUIMathText.Value);
+        Assert.Equal(math, game.questionUIMathText.Enabled);
+        Assert.Equal(!math, game.questionUIText.Enabled);
+        Assert.Equal("True", game.trueText!.Value);
+        Assert.Equal("False", game.falseTextPressed!.Value);
+    }
+
+    [Theory]
+    [InlineData("English", "True", "False")]
+    [InlineData("Hungarian", "Igaz", "Hamis")]
+    public void TheButtonsSpeakTheApplicationsLanguage(string language, string yes, string no)
+    {
+        using var tablet = GameTablet.WithApplication("t", Screens(false));
+        tablet.Enter();
+        tablet.Registry.languageController!.SetLanguage(language);
+        var game = tablet.Screen<Game_TrueOrFalse>("TrueOrFalseGame");
+        game.SceneObject.SetActive(true);
+        game.StartRoutine(game.Preview(new TaskTrueOrFalseData(JSONNode.Parse("{\"question\":\"1 < 2\",\"true_or_false\":\"1\"}"))));
+        tablet.Step(2);
+
+        Assert.Equal(yes, game.trueText!.Value);
+        Assert.Equal(yes, game.trueTextPressed!.Value);
+        Assert.Equal(no, game.falseText!.Value);
+        Assert.Equal(no, game.falseTextPressed!.Value);
+    }
+
     [Fact]
     public void TheLightStartsOnTrueAndPassesEveryFlashingPeriod()
     {

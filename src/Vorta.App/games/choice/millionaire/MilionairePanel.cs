@@ -26,7 +26,7 @@ public sealed class MilionairePanel : Component, IPointerClickHandler
 
     public Color markedColor = new(1f, 0.65f, 0.15f, 1f);
     public Text? text;
-    public Text? mathText;
+    public MathText? mathText;
     public Image? image;
     public SceneObject? move;
     public Color defaultColor;
@@ -37,7 +37,7 @@ public sealed class MilionairePanel : Component, IPointerClickHandler
     protected override void Awake()
     {
         text = Common.SearchObject(SceneObject, "Text")?.GetComponent<Text>();
-        mathText = Common.SearchObject(SceneObject, "MathText")?.GetComponent<Text>();
+        mathText = Common.SearchObject(SceneObject, "MathText")?.GetComponent<MathText>();
         image = Common.SearchObject(SceneObject, "Image")?.GetComponent<Image>();
         move = Common.SearchObject(SceneObject, "CanvasMove");
         if (image != null) defaultColor = image.Color;

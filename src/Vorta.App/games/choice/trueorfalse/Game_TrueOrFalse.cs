@@ -34,7 +34,7 @@ public class Game_TrueOrFalse : TrueGameAncestor
     public Picture? falseButtonLight;
     public SceneObject? questionMove;
     public Text? questionUIText;
-    public Text? questionUIMathText;
+    public MathText? questionUIMathText;
     public Text? trueText;
     public Text? trueTextPressed;
     public Text? falseText;
@@ -58,7 +58,7 @@ public class Game_TrueOrFalse : TrueGameAncestor
         base.OnCreated();
         questionMove = Find("questionMove");
         questionUIText = Find("questionUIText")?.GetComponent<Text>();
-        questionUIMathText = Find("questionUIMathText")?.GetComponent<Text>();
+        questionUIMathText = Find("questionUIMathText")?.GetComponent<MathText>();
         trueText = Find("trueText")?.GetComponent<Text>();
         trueTextPressed = Find("trueTextPressed")?.GetComponent<Text>();
         falseText = Find("falseText")?.GetComponent<Text>();
@@ -100,10 +100,11 @@ public class Game_TrueOrFalse : TrueGameAncestor
         yield return null;
     }
 
+    // The captions are the language's own: a Hungarian pupil reads "Igaz" and "Hamis", not English words.
     protected void WriteLabels()
     {
-        foreach (var label in new[] { trueText, trueTextPressed }) if (label != null) label.Value = TrueLabel;
-        foreach (var label in new[] { falseText, falseTextPressed }) if (label != null) label.Value = FalseLabel;
+        foreach (var label in new[] { trueText, trueTextPressed }) if (label != null) label.Value = ChoiceGame.Translate(TrueLabel);
+        foreach (var label in new[] { falseText, falseTextPressed }) if (label != null) label.Value = ChoiceGame.Translate(FalseLabel);
     }
 
     protected virtual void WriteStatement() => ChoiceGame.ShowText(questionUIText, questionUIMathText, taskData?.question);

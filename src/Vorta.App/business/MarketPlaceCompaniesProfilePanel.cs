@@ -1,0 +1,111 @@
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
+using Vorta.Engine.Json;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.business;
+
+/// <summary>The portal panel's company tab: the user's company, its standing and a row of its members.</summary>
+public sealed class MarketPlaceCompaniesProfilePanel : Component
+{
+    public Text? textCompanyName;
+    public TextHelper? textAllLearnText, textAllLearnValue;
+    public TextHelper? textAllProjectProductText, textAllProjectProductValue;
+    public Text? textCompanyMembers;
+    public Text? textMarketState;
+    public Text? textHighestCompanyValueText;
+    public TextHelper? textHighestCompanyValue;
+    public Text? textOwnCompanyValueText;
+    public TextHelper? textOwnCompanyValue;
+    public Text? textOwnCompanyPlace;
+    public Text? textLowestCompanyValueText;
+    public TextHelper? textLowestCompanyValue;
+    public RectTransform? templateCompanyMember;
+    public RectTransform? content;
+    public readonly List<MarketPlaceCompanyMember> listOfCompanyMembers = [];
+
+    protected override void Awake()
+    {
+        textCompanyName = MarketText.TextOf(SceneObject, "CompanyName");
+        textAllLearnText = Helper("AllLearnText");
+        textAllLearnValue = Helper("AllLearnValue");
+        textAllProjectProductText = Helper("AllProjectProductText");
+        textAllProjectProductValue = Helper("AllProjectProductValue");
+        textCompanyMembers = MarketText.TextOf(SceneObject, "CompanyMembersText");
+        textMarketState = MarketText.TextOf(SceneObject, "MarketState");
+        textHighestCompanyValueText = MarketText.TextOf(SceneObject, "HighestCompanyValueText");
+        textHighestCompanyValue = Helper("HighestCompanyValue");
+        textOwnCompanyValueText = MarketText.TextOf(SceneObject, "OwnCompanyValueText");
+        textOwnCompanyValue = Helper("OwnCompanyValue");
+        textOwnCompanyPlace = MarketText.TextOf(SceneObject, "OwnCompanyPlace");
+        textLowestCompanyValueText = MarketText.TextOf(SceneObject, "LowestCompanyValueText");
+        textLowestCompanyValue = Helper("LowestCompanyValue");
+        templateCompanyMember = Common.SearchChild(SceneObject, "CompanyMember")?.GetComponent<RectTransform>();
+        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
+        templateCompanyMember?.SceneObject.SetActive(false);
+    }
+
+    private TextHelper? Helper(string name) => Common.SearchChild(SceneObject, name)?.GetComponent<TextHelper>();
+
+    public void Initialize(string companyName, string allLearnCoin, string allProjectProductCoin, string highestCompanyValueCoin,
+        string ownCompanyValueCoin, string ownCompanyPlace, string lowestCompanyValueCoin)
+    {
+        Labels();
+        MarketText.Set(textCompanyName, companyName);
+        textAllLearnValue?.SetText(allLearnCoin);
+        textAllProjectProductValue?.SetText(allProjectProductCoin);
+        textHighestCompanyValue?.SetText(highestCompanyValueCoin);
+        textOwnCompanyValue?.SetText(ownCompanyValueCoin);
+        MarketText.Set(textOwnCompanyPlace, ownCompanyPlace);
+        textLowestCompanyValue?.SetText(lowestCompanyValueCoin);
+        DestroyMembers();
+        if (content != null) content.SizeDelta = new Vector2(0, content.SizeDelta.Y);
+    }
+
+    /// <summary>Fills the tab from "companyProfile".</summary>
+    public void Initialize(JSONNode json)
+    {
+        var ms = json["marketSituation"];
+        Labels();
+        MarketText.Set(textCompanyName, json["name"].Value);
+        textAllLearnValue?.SetText(json["coinsFromLearning"].Value);
+        textAllProjectProductValue?.SetText(json["coinsFromItems"].Value);
+        textHighestCompanyValue?.SetText(ms["maxCompanyValue"].Value);
+        textOwnCompanyValue?.SetText(ms["ownCompanyValue"].Value);
+        MarketText.Set(textOwnCompanyPlace, ms["ownCompanyPlace"].Value);
+        textLowestCompanyValue?.SetText(ms["minCompanyValue"].Value);
+        DestroyMembers();
+        if (templateCompanyMember == null || content == null) return;
+        var width = templateCompanyMember.SizeDelta.X;
+        var partners = json["partners"].Children.ToList();
+        for (var i = 0; i < partners.Count; i++)
+        {
+            var copy = Scene.Instantiate(templateCompanyMember.SceneObject, content.SceneObject);
+            copy.SetActive(true);
+            var member = copy.GetComponent<MarketPlaceCompanyMember>()!;
+            member.Initialize(partners[i]);
+            copy.LocalPosition = new System.Numerics.Vector3(width * i, 0, 0);
+            listOfCompanyMembers.Add(member);
+        }
+        content.SizeDelta = new Vector2(width * partners.Count, content.SizeDelta.Y);
+    }
+
+    private void Labels()
+    {
+        textAllLearnText?.SetText(MarketText.Translate("AllLearn"));
+        textAllProjectProductText?.SetText(MarketText.Translate("AllProjectProduct"));
+        MarketText.Set(textCompanyMembers, MarketText.Translate("CompanyMembers"));
+        MarketText.Set(textMarketState, MarketText.Translate("CompanyMarketState"));
+        MarketText.Set(textHighestCompanyValueText, MarketText.Translate("HighestCompanyValue"));
+        MarketText.Set(textOwnCompanyValueText, MarketText.Translate("OwnCompanyValue"));
+        MarketText.Set(textLowestCompanyValueText, MarketText.Translate("LowestCompanyValue"));
+    }
+
+    private void DestroyMembers()
+    {
+        foreach (var member in listOfCompanyMembers) Scene.Destroy(member.SceneObject);
+        listOfCompanyMembers.Clear();
+    }
+}

@@ -1,0 +1,34 @@
+using Vorta.App.frame.registry;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.business;
+
+/// <summary>The tab strip of the portal's business panel.</summary>
+public sealed class MarketPlaceMenuStripe : Component
+{
+    public MarketPlaceMenuItem? projectProducts;
+    public MarketPlaceMenuItem? companiesProfiles;
+    public MarketPlaceMenuItem? ownProfile;
+
+    protected override void Awake()
+    {
+        projectProducts = Common.SearchChild(SceneObject, "ProjectProducts")?.GetComponent<MarketPlaceMenuItem>();
+        companiesProfiles = Common.SearchChild(SceneObject, "CompaniesProfiles")?.GetComponent<MarketPlaceMenuItem>();
+        ownProfile = Common.SearchChild(SceneObject, "OwnProfile")?.GetComponent<MarketPlaceMenuItem>();
+    }
+
+    public void Initialize()
+    {
+        projectProducts?.Initialize("ProjectProducts");
+        companiesProfiles?.Initialize("CompaniesProfiles");
+        ownProfile?.Initialize("OwnProfile");
+    }
+
+    /// <summary>Marks the tab of the sub-panel with this object name.</summary>
+    public void Selected(string selectedMenuItem)
+    {
+        projectProducts?.Selected(selectedMenuItem == "ProjectProductsPanel");
+        companiesProfiles?.Selected(selectedMenuItem == "CompaniesProfilesPanel");
+        ownProfile?.Selected(selectedMenuItem == "OwnProfilePanel");
+    }
+}

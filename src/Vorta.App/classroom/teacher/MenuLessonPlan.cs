@@ -1,0 +1,295 @@
+using System.Collections;
+using System.Globalization;
+using Vorta.App.classroom.master;
+using Vorta.App.classroom.records;
+using Vorta.App.content.records;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+
+namespace Vorta.App.classroom.teacher;
+
+/// <summary>
+/// The teacher's screen for one lesson plan. A real run hosts the classroom server, answers the
+/// pupils' joining and keeps the lesson master going; the teacher starts mosaics from the tiles,
+/// pauses, gives badges, and leaves with the report and the roster saved. A preview shows the
+/// plan's tiles without pupils or server.
+/// </summary>
+public sealed class MenuLessonPlan : VortaScreen
+{
+    public const string FreePlayName = "Free Play";
+
+    public MenuLessonMosaicList? menuLessonMosaicList;
+    public MenuLessonStudentList? menuLessonStudentList;
+    public LessonStart.Status status;
+    public int lessonMosaicIndex;
+    public int gameIndex;
+    public int screenIndex;
+    public string selectedLessonPlanName = "";
+    public LessonPlanData? lessonPlanData;
+    public string startLessonPlan = "";
+    public GameMaster? gameMaster;
+    public LessonHandshake? handshake;
+    public bool autoContinuation;
+
+    public static MenuLessonPlan? instance
+    {
+        get => Common.Context.Get<MenuLessonPlan>();
+        set => Common.Context.Set(value);
+    }
+
+    /// <summary>A lesson runs: a master exists and its report has not been written yet.</summary>
+    public bool lessonRunning => gameMaster != null;
+
+    protected override void Awake()
+    {
+        Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
+        instance = this;
+        menuLessonMosaicList = Common.SearchChild(SceneObject, "ScrollViewMosaicList")?.GetComponent<MenuLessonMosaicList>();
+        menuLessonStudentList = Common.SearchChild(SceneObject, "ScrollViewStudentList")?.GetComponent<MenuLessonStudentList>();
+    }
+
+    /// <summary>The scene ends: the lesson master no longer names the transport's pupils.</summary>
+    protected override void OnDestroy()
+    {
+        gameMaster?.End();
+        gameMaster = null;
+        if (instance == this) instance = null;
+    }
+
+    public override IEnumerator InitRoutine()
+    {
+        var start = MenuLessonPlanList.lessonStart;
+        var config = Common.configurationController;
+        status = start.status;
+        selectedLessonPlanName = start.selectedLessonPlanName;
+        lessonMosaicIndex = start.lessonMosaicIndex;
+        gameIndex = start.gameIndex;
+        screenIndex = start.screenIndex;
+        lessonPlanData = config?.lessonPlanData;
+        gameMaster = null;
+        autoContinuation = false;
+        if (config != null && lessonPlanData != null) config.reportLessonPlan = new ReportLessonPlan(lessonPlanData.id);
+        startLessonPlan = Common.TimeStamp();
+        if (lessonPlanData != null && status == LessonStart.Status.StudentList && !HasFreePlay(lessonPlanData))
+            lessonPlanData.lessonMosaicsList.Add(FreePlayMosaic());
+        menuLessonMosaicList?.Initialize(lessonPlanData, ButtonClickGame, status);
+        menuLessonStudentList?.Initialize();
+        // The pupil table's card goes with it: a preview has no pupils.
+        menuLessonStudentList?.SceneObject.Parent?.SetActive(status == LessonStart.Status.StudentList);
+        yield break;
+    }
+
+    public static LessonMosaicData FreePlayMosaic()
+    {
+        var mosaic = new LessonMosaicData { name = FreePlayName };
+        mosaic.Add(new GameData { gameEngine = GameData.GameEngine.FreePlay });
+        return mosaic;
+    }
+
+    private static bool HasFreePlay(LessonPlanData plan) =>
+        plan.lessonMosaicsList.Count > 0 && plan.lessonMosaicsList[^1].listOfGames.FirstOrDefault()?.gameEngine == GameData.GameEngine.FreePlay;
+
+    public override IEnumerator ScreenShowStartRoutine()
+    {
+        var real = status == LessonStart.Status.StudentList;
+        var stripe = Common.menuStripe;
+        if (stripe != null)
+        {
+            stripe.SetItem(true, real, selectedLessonPlanName, !real, real, real ? "" : null);
+            stripe.ResetElapsedTime();
+            stripe.buttonClick = ButtonClick;
+        }
+        var config = Common.configurationController;
+        if (real && lessonPlanData is { lessonMosaicsList.Count: > 0 } && config != null)
+        {
+            menuLessonMosaicList?.SetPlay(0);
+            lessonPlanData.lessonMosaicsList[0].neverEnding = true;
+            gameMaster = new GameMaster(lessonPlanData.lessonMosaicsList[0]);
+            gameMaster.Initialize(0);
+            handshake = new LessonHandshake(gameMaster, lessonPlanData, config.lessonPlanJSON ?? new JSONObject(), config.classRoster, Send);
+            config.StartLog();
+            Log.Info("Szerver indítása");
+            var network = Common.Vortanetwork;
+            if (network != null)
+            {
+                network.StartServerHost();
+                network.callBackNetworkEvent = MessageArrived;
+                network.messageProcessingEnabled = true;
+            }
+        }
+        menuLessonStudentList?.Show(gameMaster);
+        yield return null;
+    }
+
+    private static void Send(int connectionID, JSONNode message) => Common.Vortanetwork?.SendMessage(connectionID, message);
+
+    public void MessageArrived(NetworkEventType networkEventType, int connectionID, JSONNode? jsonMessage) =>
+        handshake?.MessageArrived(networkEventType, connectionID, jsonMessage);
+
+    protected override void Update()
+    {
+        if (gameMaster == null) return;
+        gameMaster.OnFrame();
+        if (!autoContinuation || !gameMaster.allGroupEnd || gameMaster.pause) return;
+        // The next mosaic's dialog would replace an open question and then start by its countdown.
+        if (Common.menuInformation is { actInfoPanel: not null }) return;
+        autoContinuation = false;
+        var next = NextAutoMosaic(lessonPlanData, lessonMosaicIndex);
+        if (next >= 0) ButtonClickGame(next, -1);
+        else gameMaster.LessonPlanEnd();
+    }
+
+    /// <summary>The first mosaic after <paramref name="after"/> that may follow by itself; -1 for none.</summary>
+    public static int NextAutoMosaic(LessonPlanData? plan, int after)
+    {
+        if (plan == null) return -1;
+        for (var i = after + 1; i < plan.lessonMosaicsList.Count; i++)
+        {
+            if (plan.lessonMosaicsList[i].autoContinuation) return i;
+        }
+        return -1;
+    }
+
+    public void ButtonClickGame(int mosaicIndex, int selectedGame)
+    {
+        if (lessonPlanData == null || mosaicIndex < 0 || mosaicIndex >= lessonPlanData.lessonMosaicsList.Count) return;
+        if (selectedGame >= 0)
+        {
+            lessonMosaicIndex = mosaicIndex;
+            gameIndex = selectedGame;
+            screenIndex = 0;
+            menuLessonMosaicList?.Selected(mosaicIndex, selectedGame);
+            return;
+        }
+        if (gameMaster == null) return;
+        Log.Info(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + "Play : " + mosaicIndex + " mosaicIndex");
+        screenIndex = 0;
+        lessonMosaicIndex = mosaicIndex;
+        gameIndex = -1;
+        var mosaic = lessonPlanData.lessonMosaicsList[mosaicIndex];
+        mosaic.neverEnding = mosaicIndex == 0;
+        var toStart = MosaicToStart(lessonPlanData, mosaicIndex);
+        if (toStart.listOfGames.Count == 0) return;
+        if (toStart.multiPlayerGameMode == LessonMosaicData.MultiPlayerGameMode.Single)
+        {
+            Ask(LessonDialogsBuilder.SinglePlayerStart, C.Texts.StartSinglePlayer, () =>
+            {
+                Log.Info("Ok selected.");
+                gameMaster.Grouping(toStart, 1);
+                Started(toStart);
+            });
+            return;
+        }
+        Ask(LessonDialogsBuilder.AutoGroup, C.Texts.CooperativLessonMosaicStartAutoGroup, () => StudentGrouping(toStart, 4));
+    }
+
+    /// <summary>The free-play marker plays every game of the plan's other mosaics, shuffled and without end.</summary>
+    public static LessonMosaicData MosaicToStart(LessonPlanData plan, int mosaicIndex)
+    {
+        var mosaic = plan.lessonMosaicsList[mosaicIndex];
+        if (mosaic.listOfGames.FirstOrDefault()?.gameEngine != GameData.GameEngine.FreePlay) return mosaic;
+        var all = new LessonMosaicData { fixGames = 0, neverEnding = true, name = mosaic.name };
+        for (var i = 0; i < plan.lessonMosaicsList.Count - 1; i++)
+        {
+            foreach (var game in plan.lessonMosaicsList[i].listOfGames) all.Add(game);
+        }
+        return all;
+    }
+
+    public void StudentGrouping(LessonMosaicData mosaic, int idealHeadcount)
+    {
+        if (gameMaster == null) return;
+        gameMaster.Grouping(mosaic, idealHeadcount);
+        Ask(LessonDialogsBuilder.AfterGrouping, C.Texts.GroupingHappened, () =>
+        {
+            Log.Info("Csoport játék indítása " + idealHeadcount + " fő/csoport.");
+            Started(mosaic);
+        });
+    }
+
+    private void Started(LessonMosaicData mosaic)
+    {
+        gameMaster?.StartLessonMosaic();
+        autoContinuation = true;
+        menuLessonMosaicList?.SetPlay(lessonMosaicIndex);
+    }
+
+    /// <summary>A countdown question, or the plain one where it is missing; the dialog is closed before its action runs.</summary>
+    private static void Ask(string dialogName, string textID, Action onOk)
+    {
+        var dialog = LessonDialogsBuilder.Find(dialogName);
+        if (dialog == null)
+        {
+            Ask(textID, onOk);
+            return;
+        }
+        dialog.Show(answer => TeacherPanels.Hide(() =>
+        {
+            if (answer == C.Texts.Ok) onOk();
+        }));
+    }
+
+    /// <summary>A question with OK and Cancel; the dialog is closed before its action runs.</summary>
+    private static void Ask(string textID, Action onOk) =>
+        Common.infoPanelInformationOkCancel?.Show(textID, answer =>
+            TeacherPanels.Hide(() =>
+            {
+                if (answer == C.Texts.Ok) onOk();
+            }));
+
+    public void ButtonClick(string buttonName)
+    {
+        Log.Info("MenuLessonPlan : " + buttonName);
+        switch (buttonName)
+        {
+            case "Back":
+                if (gameMaster == null)
+                {
+                    Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlanList);
+                    return;
+                }
+                Ask(C.Texts.SureLeaveLessonPlan, Leave);
+                break;
+            case "Pause":
+                if (gameMaster == null) return;
+                gameMaster.SetPause(true);
+                Common.menuStripe?.ChangeItem(true, false);
+                TeacherPanels.Message(C.Texts.LessonPlanIsPaused, true, _ => TeacherPanels.Hide());
+                break;
+            case "Play":
+                if (gameMaster == null) return;
+                gameMaster.SetPause(false);
+                Common.menuStripe?.ChangeItem(false, true);
+                break;
+            case "Badge":
+                gameMaster?.EvaluateLessonMosaic();
+                break;
+        }
+    }
+
+    /// <summary>The exit: the server stops first, then the screen changes, then the report and the roster are written.</summary>
+    public void Leave()
+    {
+        Common.Vortanetwork?.StopHost();
+        Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlanList);
+        SaveLessonPlanReport();
+    }
+
+    /// <summary>Writes the report and the roster once; a closing window calls it too, so a lesson left that way is kept.</summary>
+    public void SaveLessonPlanReport()
+    {
+        var master = gameMaster;
+        var config = Common.configurationController;
+        if (master == null || config == null || lessonPlanData == null) return;
+        gameMaster = null;
+        handshake = null;
+        autoContinuation = false;
+        if (Common.Vortanetwork is { } network && network.callBackNetworkEvent == MessageArrived) network.callBackNetworkEvent = null;
+        LessonClosing.Save(master, config, lessonPlanData.id, startLessonPlan);
+        master.End();
+        menuLessonStudentList?.Show(null);
+    }
+}

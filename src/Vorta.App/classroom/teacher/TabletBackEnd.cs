@@ -1,0 +1,103 @@
+using Vorta.App.classroom.records;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Http;
+
+namespace Vorta.App.classroom.teacher;
+
+/// <summary>
+/// The wire form of the three requests to the older tablet back-end and the classification of
+/// their answers. Every request is a form post with the one field "json" holding the request in
+/// the compact writer's form; it carries a password digest, so no request text goes to the log.
+/// </summary>
+public static class TabletBackEnd
+{
+    public const string FormField = "json";
+    public const string TabletComm = "/tabletcomm.php";
+    public const string ReportComm = "/reportcomm.php";
+    public const string UploadAccepted = "OK";
+
+
+    public static JSONObject LoginRequest(string userName, string passwordDigest)
+    {
+        var json = new JSONObject();
+        json[C.JSONKeys.task] = C.JSONValues.login;
+        json[C.JSONKeys.username] = userName ?? "";
+        json[C.JSONKeys.password] = passwordDigest ?? "";
+        return json;
+    }
+
+    public static JSONObject GetAllDataRequest(TeacherData teacher)
+    {
+        var json = new JSONObject();
+        json[C.JSONKeys.task] = C.JSONValues.getalldata;
+        json[C.JSONKeys.username] = teacher.userName ?? "";
+        json[C.JSONKeys.password] = teacher.passMD5 ?? "";
+        return json;
+    }
+
+    /// <summary>The endpoint's address, or null while no back-end is configured.</summary>
+    public static string? Address(string? baseAddress, string endpoint)
+    {
+        if (string.IsNullOrWhiteSpace(baseAddress)) return null;
+        return baseAddress.TrimEnd('/') + endpoint;
+    }
+
+    /// <summary>Posts the request; null when there is no back-end to post to.</summary>
+    public static HttpRequest? Post(string? baseAddress, string endpoint, JSONNode request)
+    {
+        var address = Address(baseAddress, endpoint);
+        if (address == null) return null;
+        return HttpService.PostForm(address, [new KeyValuePair<string, string>(FormField, request.ToString())]);
+    }
+
+    public static TabletAnswer ClassifyLogin(HttpRequest? request) => Classify(request, false);
+
+    /// <summary>
+    /// A data set is taken only when it says "Success" or carries the lessons it would replace:
+    /// an answer with neither would otherwise empty the teacher's plans.
+    /// </summary>
+    public static TabletAnswer ClassifyAllData(HttpRequest? request) => Classify(request, true);
+
+    public static TabletAnswer Classify(HttpRequest? request, bool allData)
+    {
+        if (request == null) return TabletAnswer.FailedWithTextID(TeacherTexts.TabletBackEndNotConfigured);
+        if (request.Error != null) return TabletAnswer.FailedWithText(request.Error);
+        JSONNode.TryParse(request.Text, out var json, out _);
+        if (json is not { IsObject: true }) return TabletAnswer.FailedWithTextID(TeacherTexts.JsonParserError);
+        if (allData && !json.HasKey(C.JSONKeys.response))
+        {
+            if (!json[C.JSONKeys.lessons].IsArray) return TabletAnswer.FailedWithTextID(C.Texts.ServerError, json);
+            json[C.JSONKeys.response] = C.JSONValues.Success;
+        }
+        if (!json.HasKey(C.JSONKeys.response)) return TabletAnswer.FailedWithTextID(C.Texts.ServerError, json);
+        var response = json[C.JSONKeys.response].Value;
+        if (response == C.JSONValues.Success)
+        {
+            if (allData && !json[C.JSONKeys.lessons].IsArray)
+                return TabletAnswer.FailedWithTextID(C.Texts.ServerError, json);
+            return TabletAnswer.Succeeded(json);
+        }
+        if (response == C.JSONValues.Loginfailed) return TabletAnswer.WrongPassword(json);
+        return new TabletAnswer(TabletAnswer.Outcome.Failed, response, false, json) { serverResponse = true };
+    }
+
+    public static UploadAnswer ClassifyUpload(HttpRequest? request)
+    {
+        if (request?.Error != null || request == null) return UploadAnswer.TransportFailure;
+        return request.Text == UploadAccepted ? UploadAnswer.Accepted : UploadAnswer.Refused;
+    }
+
+    /// <summary>
+    /// The failure panel's text: the translated heading, a line break and the reason. The reason
+    /// is translated once when it is a text id; the server's own value follows "ServerResponse".
+    /// </summary>
+    public static string FailureText(TabletAnswer answer, Func<string, string> translate) =>
+        translate(C.Texts.ConnectToServerUnsuccessful) + "\n" + ReasonText(answer, translate);
+
+    public static string ReasonText(TabletAnswer answer, Func<string, string> translate)
+    {
+        if (answer.serverResponse) return translate(C.Texts.ServerResponse) + answer.reason;
+        return answer.reasonIsTextID ? translate(answer.reason) : answer.reason;
+    }
+}

@@ -1,0 +1,12 @@
+namespace Vorta.App.classroom.teacher;
+
+/// <summary>The text ids of the teacher's screens that the shared table does not hold.</summary>
+public static class TeacherTexts
+{
+    public const string JsonParserError = "json.parser error.";
+    public const string Login = "Login";
+    public const string Setup = "Setup";
+    public const string TabletBackEndNotConfigured = "TabletBackEndNotConfigured";
+    public const string DeviceIdentifier = "DeviceIdentifier";
+    public const string UploadRefused = "ReportUploadRefused";
+}

@@ -1,0 +1,67 @@
+using System.Collections;
+using Vorta.App.content.tasks;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.runner;
+using Vorta.Engine.Json;
+using Button = Vorta.App.frame.widgets.Button;
+
+namespace Vorta.App.games.choice.boom;
+
+/// <summary>
+/// The skinnable Boom game: the grid always holds the items to catch, the verdict shows in every
+/// feedback mode, the TVs pop up at a fixed pace, and its exit waits for input to be on.
+/// </summary>
+public class Game_Boom_With_Layout : Game_Boom
+{
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        TwinSteps.HookButtons(this, ButtonClick);
+    }
+
+    protected override int GridItems(TaskBoomData task) => task.needGoodAnswers ? task.goodAnswers.Count : task.wrongAnswers.Count;
+
+    protected override float TvPopGap => 0.2f;
+
+    protected override float TvOnTime => 2f;
+
+    public override IEnumerator PrepareTask()
+    {
+        TwinSteps.PutMenuAway(this);
+        yield return base.PrepareTask();
+        // The twin's question is plain text only.
+        if (questionText != null) questionText.Enabled = true;
+        if (questionMathText != null) questionMathText.Enabled = false;
+        TwinSteps.SkinBackground(this, TwinSteps.FindLayoutManager(this));
+        TwinSteps.SkinClock(this);
+    }
+
+    public override void ButtonClick(Button button)
+    {
+        if (!userInputIsEnabled) return;
+        if (button.buttonType == Button.ButtonType.Switch) Common.taskController?.SendMessageToServer(GameRunMessages.GameEvent(C.JSONValues.answer));
+        else if (button.buttonType == Button.ButtonType.Exit) StartRoutine(TwinSteps.ExitRoutine(this));
+    }
+
+    public override void EvaluateRoutine(JSONNode json)
+    {
+        var selected = json[C.JSONKeys.selectedAnswer].Value;
+        switch (json[C.JSONKeys.evaluateAnswer].Value)
+        {
+            case C.JSONValues.evaluateIsTrue:
+                goodLight?.SetActive(true);
+                var index = json["answerCount"].AsInt;
+                if (index >= 0 && index < tvScreenList.Count)
+                {
+                    tvScreenList[index].BackgroundGreen();
+                    tvScreenList[index].ShowAnswer(tvScreen?.GetText() ?? "", pictures.GetValueOrDefault(selected), 0.2f, 0.5f);
+                }
+                Common.audioController?.SFXPlay("positive");
+                break;
+            case C.JSONValues.evaluateIsFalse:
+                badLight?.SetActive(true);
+                Common.audioController?.SFXPlay("negative");
+                break;
+        }
+    }
+}

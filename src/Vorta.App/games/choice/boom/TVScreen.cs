@@ -1,0 +1,205 @@
+using System.Collections;
+using System.Numerics;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Animation;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Routines;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using Time = Vorta.Engine.Timing.Time;
+
+namespace Vorta.App.games.choice.boom;
+
+/// <summary>
+/// A TV of the Boom game: it shows an item as text or picture, a question mark, or flickering
+/// channel noise, and flashes white while an item is put on it.
+/// </summary>
+public sealed class TVScreen : Component
+{
+    public const float NoiseChangeTime = 0.05f;
+
+    public static readonly Color DefaultColour = new(65 / 255f, 195 / 255f, 184 / 255f);
+    public static readonly Color RedColour = new(203 / 255f, 112 / 255f, 71 / 255f);
+    public static readonly Color GreenColour = new(51 / 255f, 185 / 255f, 152 / 255f);
+
+    public SceneObject? tvScreenMove;
+    public RectTransform? canvas;
+    public SceneObject? questionMark;
+    public Image? imageTextBackground;
+    public Text? text;
+    public MathText? mathText;
+    public Image? imagePictureBackground;
+    public Image? imagePicture;
+    public Image? imageQuestionMark;
+    public Image? imageChannelError;
+    public Image? imageWhiteScreen;
+    public int lastError;
+    public float lastErrorPictureChangeTime;
+
+    private bool found;
+
+    protected override void Awake() => Find();
+
+    /// <summary>A copy finds its own parts again rather than keep its original's.</summary>
+    public void Refind()
+    {
+        found = false;
+        Find();
+    }
+
+    public void Find()
+    {
+        if (found) return;
+        found = true;
+        tvScreenMove = Common.SearchObject(SceneObject, "TVscreenMove");
+        canvas = Common.SearchObject(SceneObject, "Canvas")?.GetComponent<RectTransform>();
+        questionMark = Common.SearchObject(SceneObject, "ImageQuestionMark");
+        imageTextBackground = Common.SearchObject(SceneObject, "ImageText")?.GetComponent<Image>();
+        text = Common.SearchObject(SceneObject, "questionText")?.GetComponent<Text>();
+        mathText = Common.SearchObject(SceneObject, "questionMathText")?.GetComponent<MathText>();
+        imagePictureBackground = Common.SearchObject(SceneObject, "ImagePictureBackground")?.GetComponent<Image>();
+        imagePicture = Common.SearchObject(SceneObject, "ImagePicture")?.GetComponent<Image>();
+        imageQuestionMark = questionMark?.GetComponent<Image>();
+        imageChannelError = Common.SearchObject(SceneObject, "ImageChannelError")?.GetComponent<Image>();
+        imageWhiteScreen = Common.SearchObject(SceneObject, "ImageWhiteScreen")?.GetComponent<Image>();
+    }
+
+    public void Set(Picture? background, Picture? questionMarkPicture, Picture? channelError, Color textColor)
+    {
+        Find();
+        if (imageTextBackground != null) imageTextBackground.Picture = background;
+        if (imageQuestionMark != null) imageQuestionMark.Picture = questionMarkPicture;
+        if (imageChannelError != null) imageChannelError.Picture = channelError;
+        if (text != null) text.Color = textColor;
+        if (mathText != null) mathText.Color = textColor;
+    }
+
+    public void Reset()
+    {
+        Find();
+        questionMark?.SetActive(false);
+        ShowQuestion(false);
+        ChangeChannelErrorVisibility(0);
+        ChangeWhiteScreenVisibility(0);
+    }
+
+    public void ShowQuestion(bool show)
+    {
+        Find();
+        imageTextBackground?.SceneObject.SetActive(show);
+        imagePictureBackground?.SceneObject.SetActive(show);
+        var useMath = Common.configurationController?.textComponentType == ConfigurationController.TextComponentType.MathText;
+        if (text != null) text.Enabled = !useMath;
+        if (mathText != null) mathText.Enabled = useMath;
+        imageChannelError?.SceneObject.SetActive(!show);
+    }
+
+    public void ShowQuestionMark() => questionMark?.SetActive(true);
+
+    public void ChangeChannelErrorVisibility(float visibility)
+    {
+        if (imageChannelError != null) imageChannelError.Color = Color.White.WithAlpha(visibility);
+    }
+
+    public void ChangeWhiteScreenVisibility(float visibility)
+    {
+        if (imageWhiteScreen != null) imageWhiteScreen.Color = Color.White.WithAlpha(visibility);
+    }
+
+    public void TVOn(float fadeTime)
+    {
+        if (fadeTime <= 0)
+        {
+            ChangeChannelErrorVisibility(1);
+            return;
+        }
+        Animations.ValueTo(SceneObject, 0, 1, fadeTime, ChangeChannelErrorVisibility, EaseCurve.linear);
+    }
+
+    public void ShowAnswer(string answer, Picture? picture, float fadeIn, float fadeOut) =>
+        StartRoutine(ShowAnswerRoutine(answer, picture, fadeIn, fadeOut));
+
+    public IEnumerator ShowAnswerRoutine(string answer, Picture? picture, float fadeIn, float fadeOut)
+    {
+        yield return Fade(0, 1, fadeIn);
+        if (picture != null) SetPicture(picture);
+        else SetText(answer);
+        ShowQuestion(true);
+        questionMark?.SetActive(false);
+        yield return Fade(1, 0, fadeOut);
+    }
+
+    private IEnumerator Fade(float from, float to, float time)
+    {
+        if (time <= 0)
+        {
+            ChangeWhiteScreenVisibility(to);
+            yield break;
+        }
+        Animations.ValueTo(SceneObject, from, to, time, ChangeWhiteScreenVisibility, EaseCurve.linear);
+        yield return new WaitSeconds(time);
+    }
+
+    public void BackgroundGreen() => ChangeBackgroundColor(GreenColour);
+
+    public void BackgroundDefault() => ChangeBackgroundColor(DefaultColour);
+
+    public void BackgroundRed() => ChangeBackgroundColor(RedColour);
+
+    public void ChangeBackgroundColor(Color colour)
+    {
+        if (imageTextBackground != null) imageTextBackground.Color = colour;
+    }
+
+    public void SetText(string value)
+    {
+        Find();
+        if (text != null) text.Value = value;
+        if (mathText != null) mathText.Value = value;
+        if (imagePictureBackground != null) imagePictureBackground.Enabled = false;
+        if (imagePicture != null) imagePicture.Enabled = false;
+    }
+
+    public void SetPicture(Picture? picture)
+    {
+        Find();
+        if (imagePicture != null)
+        {
+            imagePicture.Picture = picture;
+            imagePicture.Enabled = true;
+        }
+        if (imagePictureBackground != null) imagePictureBackground.Enabled = true;
+    }
+
+    public string GetText() => text?.Value ?? "";
+
+    /// <summary>The TV's size in its parent's units: the canvas's rectangle times the TV's own scale.</summary>
+    public float GetWidth() => (canvas?.Rect.Width ?? 0) * SceneObject.LocalScale.X;
+
+    public float GetHeight() => (canvas?.Rect.Height ?? 0) * SceneObject.LocalScale.Y;
+
+    protected override void Update()
+    {
+        lastErrorPictureChangeTime -= Time.DeltaTime;
+        if (lastErrorPictureChangeTime >= 0) return;
+        lastError = NextNoise(lastError, Common.random);
+        if (imageChannelError != null)
+        {
+            imageChannelError.SceneObject.LocalScale = new Vector3((lastError & 1) != 0 ? -1 : 1, (lastError & 2) != 0 ? -1 : 1, 1);
+        }
+        lastErrorPictureChangeTime = NoiseChangeTime;
+    }
+
+    /// <summary>The next of the noise's four mirrorings, never the one shown.</summary>
+    public static int NextNoise(int last, Random random)
+    {
+        int next;
+        do
+        {
+            next = random.Next(0, 4);
+        }
+        while (next == last);
+        return next;
+    }
+}

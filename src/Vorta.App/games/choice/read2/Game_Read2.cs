@@ -1,0 +1,314 @@
+using System.Collections;
+using System.Numerics;
+using Vorta.App.content.tasks;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.runner;
+using Vorta.App.games.choice.read;
+using Vorta.Engine.Animation;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Routines;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using Button = Vorta.App.frame.widgets.Button;
+
+namespace Vorta.App.games.choice.read2;
+
+/// <summary>
+/// The second reading game: a story page and a question page whose sentences hold typed gaps
+/// ("??"). Each finished edit is sent as the answer; the judged echo locks or flashes the gap on
+/// every tablet without writing the text into it. Everything is plain text.
+/// </summary>
+public class Game_Read2 : TrueGameAncestor
+{
+    public const string Gap = "??";
+
+    public float distanceBetweenWords = 12;
+    public float distanceBetweenLines = -90;
+    public float distanceBetweenQuestions = -110;
+    public float distanceBetweenMargo = 24;
+
+    public SceneObject? inputFieldTemplate;
+    public SceneObject? textWordTemplate;
+    public CanvasGroup? canvasGroup;
+    public SceneObject? storyShow;
+    public SceneObject? questionsShow;
+    public RectTransform? rectTransformContentStory;
+    public RectTransform? rectTransformContentStory2;
+    public RectTransform? rectTransformContentQuestion;
+    public Text? storyText;
+    public Text? storyText2;
+    public SceneObject? questionHoldingTemplate;
+    public SceneObject? verifyButton;
+
+    public TaskRead2Data? taskData;
+    public SceneObject? actQuestionHolding;
+    public List<UIRead2InputField> listOfInputFields = [];
+    public List<Component?> listOfItems = [];
+    public float questionHeight;
+
+    protected float AnimSpeed => taskData?.animSpeed1 ?? 1f;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        inputFieldTemplate = Common.SearchChild(SceneObject, "UIRead2InputField");
+        textWordTemplate = Common.SearchChild(SceneObject, "UIReadTextWord");
+        inputFieldTemplate?.SetActive(false);
+        textWordTemplate?.SetActive(false);
+        canvasGroup = Common.SearchObject(SceneObject, "CanvasGroup")?.GetComponent<CanvasGroup>();
+        storyShow = Common.SearchChild(SceneObject, "Story");
+        questionsShow = Common.SearchChild(SceneObject, "Questions");
+        rectTransformContentStory = Common.SearchObject(SceneObject, "ContentStory")?.GetComponent<RectTransform>();
+        rectTransformContentStory2 = Common.SearchObject(SceneObject, "ContentStory2")?.GetComponent<RectTransform>();
+        rectTransformContentQuestion = Common.SearchObject(SceneObject, "ContentQuestions")?.GetComponent<RectTransform>();
+        storyText = Common.SearchObject(SceneObject, "StoryText")?.GetComponent<Text>();
+        storyText2 = Common.SearchObject(SceneObject, "StoryText2")?.GetComponent<Text>();
+        questionHoldingTemplate = Common.SearchObject(SceneObject, "QuestionsHolding");
+        verifyButton = Common.SearchChild(SceneObject, "VerifyButton");
+        foreach (var button in SceneObject.GetComponentsInChildren<Button>(includeInactive: true)) button.buttonClick = ButtonClick;
+    }
+
+    public override IEnumerator InitRoutine()
+    {
+        status = Status.Init;
+        taskData = Common.taskController?.task as TaskRead2Data;
+        yield return PrepareTask();
+        yield return null;
+    }
+
+    protected float LineWidth => questionHoldingTemplate?.GetComponent<LayoutElement>()?.PreferredWidth ?? 1000f;
+
+    /// <summary>The page buttons' labels; the verify button's by the feedback mode, which only some modes name.</summary>
+    public static void Labels(SceneObject screen)
+    {
+        void Set(string name, string id)
+        {
+            var text = Common.SearchObject(screen, name)?.GetComponent<Text>();
+            if (text != null) text.Value = ChoiceGame.Translate(id);
+        }
+        Set("QuestionButtonText", "Questions");
+        Set("TaskButtonText", "Task");
+        switch (Common.configurationController?.answerFeedback)
+        {
+            case ConfigurationController.AnswerFeedback.NoFeedback:
+                Set("VerifyButtonText", "Next");
+                break;
+            case ConfigurationController.AnswerFeedback.ShelfCheckButton:
+                Set("VerifyButtonText", "Verify");
+                break;
+        }
+    }
+
+    /// <summary>The pieces of a sentence split at single spaces: "??" is a gap, an empty part nothing.</summary>
+    public static List<string> Split(string? question) => (question ?? "").Split(' ').Where(p => p.Length > 0).ToList();
+
+    public override IEnumerator PrepareTask()
+    {
+        ChoiceGame.HideExit(this);
+        ChoiceGame.SetClock(this, taskData?.time ?? 0);
+        FadeCanvasUpdate(0);
+        Labels(SceneObject);
+        var story = Game_Read.StoryText(taskData?.textTitle, taskData?.textContent);
+        if (storyText != null) storyText.Value = story;
+        if (storyText2 != null) storyText2.Value = story;
+        if (actQuestionHolding != null && !actQuestionHolding.IsDestroyed) Scene.Destroy(actQuestionHolding);
+        listOfInputFields = [];
+        listOfItems = [];
+        if (questionHoldingTemplate != null)
+        {
+            actQuestionHolding = Scene.Instantiate(questionHoldingTemplate, questionHoldingTemplate.Parent);
+            actQuestionHolding.SetActive(true);
+            var questions = taskData?.questions ?? [];
+            for (var i = 0; i < questions.Count; i++)
+            {
+                var k = 0;
+                foreach (var part in Split(questions[i].question))
+                {
+                    if (part == Gap && inputFieldTemplate != null)
+                    {
+                        // A gap past the question's answer groups is still a gap; the judge ignores its answers.
+                        var gap = Copy(inputFieldTemplate).GetComponent<UIRead2InputField>()!;
+                        gap.Init(InputFieldAnswer, i, k, LineWidth);
+                        listOfInputFields.Add(gap);
+                        listOfItems.Add(gap);
+                        k++;
+                    }
+                    else if (part != Gap && textWordTemplate != null)
+                    {
+                        var word = Copy(textWordTemplate).GetComponent<UIReadTextWord>()!;
+                        word.Init(part);
+                        listOfItems.Add(word);
+                    }
+                }
+                listOfItems.Add(null);
+            }
+        }
+        ShowStory(true);
+        ArrangeItems();
+        yield break;
+    }
+
+    private SceneObject Copy(SceneObject template)
+    {
+        var copy = Scene.Instantiate(template, actQuestionHolding);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    public void ArrangeItems()
+    {
+        var y = -distanceBetweenMargo;
+        var sum = 0f;
+        var width = LineWidth;
+        foreach (var item in listOfItems)
+        {
+            if (item == null)
+            {
+                y += distanceBetweenQuestions;
+                sum = 0;
+                continue;
+            }
+            var w = ((frame.widgets.IWidthHeight)item).GetWidth();
+            if (sum + w > width && sum > distanceBetweenMargo)
+            {
+                y += distanceBetweenLines;
+                sum = 0;
+            }
+            var rect = item.GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition = new Vector2(sum, y);
+            sum += w + distanceBetweenWords;
+        }
+        verifyButton?.SetActive(false);
+        questionHeight = MathF.Abs(y);
+    }
+
+    public override void OnFrame()
+    {
+        base.OnFrame();
+        // A content never shorter than its view: a clamped scroll then keeps a short page at its top.
+        Size(rectTransformContentStory, storyText?.PreferredHeight ?? 0);
+        Size(rectTransformContentStory2, storyText2?.PreferredHeight ?? 0);
+        Size(rectTransformContentQuestion, questionHeight);
+    }
+
+    private static void Size(RectTransform? content, float height)
+    {
+        if (content != null) content.SizeDelta = new Vector2(0, MathF.Max(height, content.ParentRect?.Rect.Height ?? 0));
+    }
+
+    public void ShowStory(bool show)
+    {
+        storyShow?.SetActive(show);
+        questionsShow?.SetActive(!show);
+    }
+
+    /// <summary>The page buttons report their names here.</summary>
+    public void UIButtonClick(string button)
+    {
+        if (!userInputIsEnabled) return;
+        switch (button)
+        {
+            case "GoQuestions":
+                ShowStory(false);
+                break;
+            case "GoStory":
+                ShowStory(true);
+                break;
+            case "SelfVerify" when Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback:
+                ButtonClick(C.Program.GameMenuNext);
+                break;
+        }
+    }
+
+    public override void ButtonClick(Button button)
+    {
+        if (userInputIsEnabled && button.buttonType == Button.ButtonType.Exit) StartRoutine(TwinSteps.ExitRoutine(this));
+    }
+
+    public void InputFieldAnswer(object o)
+    {
+        if (o is UIRead2InputField gap && userInputIsEnabled && gap.wasAnswer)
+            Common.taskController?.SendMessageToServer(GameRunMessages.Answer(gap.questionIndex, gap.subQuestionIndex, gap.GetText()));
+        ArrangeItems();
+    }
+
+    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    {
+        base.MessageArrived(kind, connectionID, json);
+        if (kind != NetworkEventType.DataEvent || json == null) return;
+        switch (GameRunMessages.GameEventType(json))
+        {
+            case C.JSONValues.answer:
+                status = Status.Result;
+                StartRoutine(EvaluateAnswerRoutine(json));
+                break;
+            case C.JSONValues.nextPlayer:
+                status = Status.Play;
+                break;
+        }
+    }
+
+    public IEnumerator EvaluateAnswerRoutine(JSONNode message)
+    {
+        var q = message[C.JSONKeys.selectedQuestion].AsInt;
+        var k = message[C.JSONKeys.selectedSubQuestion].AsInt;
+        var gap = listOfInputFields.Find(g => g.questionIndex == q && g.subQuestionIndex == k);
+        if (gap == null) yield break;
+        if (!ChoiceGame.Immediately)
+        {
+            gap.Interactable(false);
+        }
+        else
+        {
+            switch (message[C.JSONKeys.evaluateAnswer].Value)
+            {
+                case C.JSONValues.evaluateIsTrue:
+                    Common.audioController?.SFXPlay("positive");
+                    gap.Flashing(true);
+                    break;
+                case C.JSONValues.evaluateIsFalse:
+                    Common.audioController?.SFXPlay("negative");
+                    gap.Flashing(false);
+                    break;
+            }
+        }
+        yield return null;
+    }
+
+    public override IEnumerator ScreenShowFinishRoutine()
+    {
+        Animations.ValueTo(SceneObject, 0, 1, AnimSpeed, FadeCanvasUpdate, EaseCurve.linear);
+        yield return new WaitSeconds(AnimSpeed);
+        ChoiceGame.BeginPlay(this);
+        yield return null;
+    }
+
+    public void FadeCanvasUpdate(float value)
+    {
+        if (canvasGroup != null) canvasGroup.Alpha = value;
+    }
+
+    public override IEnumerator HideGameElement()
+    {
+        ChoiceGame.ResetClock(this, 1);
+        Animations.ValueTo(SceneObject, 1, 0, AnimSpeed, FadeCanvasUpdate, EaseCurve.linear);
+        yield return new WaitSeconds(AnimSpeed);
+    }
+
+    public override IEnumerator Preview(TaskAncestor task)
+    {
+        taskData = task as TaskRead2Data;
+        yield return PrepareTask();
+        FadeCanvasUpdate(1);
+    }
+
+    public override IEnumerator GameEnd()
+    {
+        status = Status.Result;
+        yield return new WaitSeconds(2f);
+        Common.taskControllerOld?.TaskEnd(0);
+    }
+}

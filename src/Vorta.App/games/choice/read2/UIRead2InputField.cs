@@ -1,0 +1,94 @@
+using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
+using Vorta.App.games.choice.texty;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.games.choice.read2;
+
+/// <summary>A plain typed gap: any character goes in, and its width follows the text at the end of each edit.</summary>
+public sealed class UIRead2InputField : Component, IWidthHeight
+{
+    public RectTransform? rectTransform;
+    public Text? textTest;
+    public InputField? inputField;
+    public Image? imageBackground;
+    public Color defaultBackgroundColor;
+    public Common.CallBack_In_Object? callBack;
+    public int questionIndex;
+    public int subQuestionIndex;
+    public float maxWidth;
+    public float textDiff;
+    public string previousText = "";
+    public bool wasAnswer;
+
+    private bool found;
+
+    protected override void Awake() => Find();
+
+    private void Find()
+    {
+        if (found) return;
+        found = true;
+        rectTransform = GetComponent<RectTransform>();
+        textTest = Common.SearchObject(SceneObject, "TextTest")?.GetComponent<Text>();
+        inputField = Common.SearchObject(SceneObject, "InputField")?.GetComponent<InputField>();
+        imageBackground = Common.SearchObject(SceneObject, "Background")?.GetComponent<Image>();
+        defaultBackgroundColor = imageBackground?.Color ?? Color.White;
+        textDiff = (rectTransform?.SizeDelta.X ?? 0) - (textTest?.PreferredWidth ?? 0);
+        if (inputField != null) inputField.EndEdit += _ => EndEdit();
+    }
+
+    public void Init(Common.CallBack_In_Object? callBack, int questionIndex, int subQuestionIndex, float maxWidth)
+    {
+        Find();
+        this.callBack = callBack;
+        this.questionIndex = questionIndex;
+        this.subQuestionIndex = subQuestionIndex;
+        this.maxWidth = maxWidth;
+        previousText = "";
+        SetWidth();
+    }
+
+    public void SetWidth()
+    {
+        if (rectTransform == null) return;
+        var w = rectTransform.SizeDelta.X;
+        if (textTest != null)
+        {
+            textTest.Value = inputField?.Text ?? "";
+            w = textTest.PreferredWidth + textDiff;
+        }
+        rectTransform.SizeDelta = rectTransform.SizeDelta with { X = UITextyInputField.Fit(w, UITextyInputField.MinWidth, maxWidth) };
+    }
+
+    public void EndEdit()
+    {
+        if (inputField == null) return;
+        if (string.IsNullOrWhiteSpace(inputField.Text)) inputField.Text = "";
+        SetWidth();
+        var text = inputField.Text;
+        wasAnswer = text != previousText && !string.IsNullOrWhiteSpace(text);
+        previousText = text;
+        callBack?.Invoke(this);
+    }
+
+    public string GetText() => inputField?.Text ?? "";
+
+    public void Interactable(bool interactable)
+    {
+        if (inputField != null) inputField.Interactable = interactable;
+    }
+
+    public float Flashing(bool positive)
+    {
+        if (positive) Interactable(false);
+        StartRoutine(GapFlash.Routine(imageBackground, GapFlash.Colour(positive), defaultBackgroundColor));
+        return GapFlash.Length;
+    }
+
+    public float GetWidth() => rectTransform?.SizeDelta.X ?? 0;
+
+    public float GetHeight() => rectTransform?.SizeDelta.Y ?? 0;
+}

@@ -1,0 +1,388 @@
+using System.Collections;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Vorta.App.content.tasks;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
+using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.runner;
+using Vorta.App.games.choice.read;
+using Vorta.App.games.choice.read2;
+using Vorta.Engine.Animation;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Routines;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.games.choice.texty;
+
+/// <summary>
+/// The text-gap game: a story side with pictures and a question side whose sentences hold typed
+/// gaps (numbers grouped by three) and formula gaps. Each finished gap is sent as the answer; the
+/// echo writes the answer into the gap on every tablet, then flashes or locks it.
+/// </summary>
+public class Game_Texty : TrueGameAncestor
+{
+    public const string Gap = "[?]";
+    public const float WideArea = 1544;
+    public const float NarrowArea = 944;
+
+    public float distanceBetweenWords = 12;
+    public float distanceBetweenLines = -24;
+    public float distanceBetweenQuestions = -40;
+    public float distanceBetweenMargo = 24;
+
+    public SceneObject? inputFieldTemplate;
+    public SceneObject? specialInputTemplate;
+    public SceneObject? textWordTemplate;
+    public SceneObject? mathTextWordTemplate;
+    public CanvasGroup? canvasGroup;
+    public SceneObject? storyShow;
+    public SceneObject? questionsShow;
+    public SpecialInputPopUp? specialInputPopUp;
+    public RectTransform? rectTransformQuestions;
+    public RectTransform? rectTransformContentQuestion;
+    public TextyGameTextAndPictureInScroll? textAndPicture;
+    public TextyGameTextAndPictureInScroll? textAndPicture2;
+    public SceneObject? questionHoldingTemplate;
+    public SceneObject? verifyButton;
+    public Zoomer? zoomer;
+
+    public TaskTextyData? taskData;
+    public SceneObject? actQuestionHolding;
+    public List<ITextyInput> listOfTextyInput = [];
+    public List<Component?> listOfItems = [];
+    public float fullWidth;
+    public float questionHeight;
+
+    protected float AnimSpeed => taskData?.animSpeed1 ?? 1f;
+
+    public override void OnCreated()
+    {
+        base.OnCreated();
+        inputFieldTemplate = Common.SearchChild(SceneObject, "UITextyInputField");
+        specialInputTemplate = Common.SearchChild(SceneObject, "UISpecialInput");
+        textWordTemplate = Common.SearchChild(SceneObject, "UIReadTextWord");
+        mathTextWordTemplate = Common.SearchChild(SceneObject, "UIReadMathText");
+        foreach (var template in new[] { inputFieldTemplate, specialInputTemplate, textWordTemplate, mathTextWordTemplate }) template?.SetActive(false);
+        canvasGroup = Common.SearchObject(SceneObject, "CanvasGroup")?.GetComponent<CanvasGroup>();
+        storyShow = Common.SearchChild(SceneObject, "StorySide");
+        questionsShow = Common.SearchChild(SceneObject, "QuestionsSide");
+        specialInputPopUp = Common.SearchChild(SceneObject, "SpecialInputPopUp")?.GetComponent<SpecialInputPopUp>();
+        rectTransformQuestions = Common.SearchObject(SceneObject, "Questions")?.GetComponent<RectTransform>();
+        rectTransformContentQuestion = Common.SearchObject(rectTransformQuestions?.SceneObject, "Content")?.GetComponent<RectTransform>();
+        textAndPicture = Common.SearchChild(SceneObject, "Scroll View Story")?.GetComponent<TextyGameTextAndPictureInScroll>();
+        textAndPicture2 = Common.SearchChild(SceneObject, "Scroll View Story2")?.GetComponent<TextyGameTextAndPictureInScroll>();
+        questionHoldingTemplate = Common.SearchObject(SceneObject, "QuestionsHolding");
+        verifyButton = Common.SearchChild(SceneObject, "VerifyButton");
+        zoomer = SceneObject.GetComponentInChildren<Zoomer>(true);
+    }
+
+    public override IEnumerator InitRoutine()
+    {
+        status = Status.Init;
+        taskData = Common.taskController?.task as TaskTextyData;
+        yield return PrepareTask();
+        yield return null;
+    }
+
+    private static readonly Regex Pieces = new(
+        @"(\s*(" + Common.ConvertStringToRegEx("[#block]") + "(.*?)" + Common.ConvertStringToRegEx("[#/block]") + @"|[^\s]+))*",
+        RegexOptions.CultureInvariant, TimeSpan.FromSeconds(1));
+
+    /// <summary>The words of a sentence, where everything from "[#block]" to the next "[#/block]" on its line is one piece.</summary>
+    public static List<string> SplitQuestion(string? question)
+    {
+        var result = new List<string>();
+        var match = Pieces.Match(question ?? "");
+        foreach (Capture capture in match.Groups[2].Captures)
+        {
+            var block = Common.GetFirstSubCapture(match, capture, 3);
+            result.Add(block != null ? block.Value : capture.Value);
+        }
+        return result;
+    }
+
+    public static string StoryText(string? title, string? content, bool math) =>
+        "\n" + (string.IsNullOrEmpty(title) ? "" : math ? "\\textbf {" + title + "} \n\n" : "<b>" + title + "</b>\n\n") + content + "\n";
+
+    private static bool Math => Common.configurationController?.textComponentType == ConfigurationController.TextComponentType.MathText;
+
+    public override IEnumerator PrepareTask()
+    {
+        storyShow?.SetActive(true);
+        questionsShow?.SetActive(true);
+        specialInputPopUp?.SceneObject.SetActive(true);
+        ChoiceGame.HideExit(this);
+        ChoiceGame.SetClock(this, taskData?.time ?? 0);
+        FadeCanvasUpdate(0);
+        Game_Read2.Labels(SceneObject);
+        // The story views draw rich text, not math: the title is bolded the rich-text way in either mode.
+        var story = StoryText(taskData?.textTitle, taskData?.textContent, false);
+        var game = taskData?.gameData;
+        foreach (var view in new[] { textAndPicture, textAndPicture2 })
+        {
+            view?.Initialize(story, name => game?.GetSprite(name), zoomer);
+            if (view != null) Log.Info(Common.GetObjectActive(view.SceneObject));
+        }
+        Log.Info("Active : " + (textAndPicture2?.SceneObject.ActiveSelf ?? false));
+        Log.Info("ActiveInHierachy : " + (textAndPicture2?.SceneObject.ActiveInHierarchy ?? false));
+        var noStory = string.IsNullOrWhiteSpace(taskData?.textContent);
+        if (rectTransformQuestions != null)
+            rectTransformQuestions.SizeDelta = rectTransformQuestions.SizeDelta with { X = noStory ? WideArea : NarrowArea };
+        fullWidth = (noStory ? WideArea : NarrowArea) - 120;
+        BuildQuestions();
+        ShowStory(true);
+        specialInputPopUp?.SceneObject.SetActive(false);
+        if (noStory)
+        {
+            ShowStory(false);
+            Common.SearchChild(SceneObject, "TaskButton")?.SetActive(false);
+            Common.SearchChild(SceneObject, "Story2")?.SetActive(false);
+        }
+        ArrangeItems();
+        yield break;
+    }
+
+    private void BuildQuestions()
+    {
+        if (actQuestionHolding != null && !actQuestionHolding.IsDestroyed) Scene.Destroy(actQuestionHolding);
+        listOfTextyInput = [];
+        listOfItems = [];
+        if (questionHoldingTemplate == null) return;
+        actQuestionHolding = Scene.Instantiate(questionHoldingTemplate, questionHoldingTemplate.Parent);
+        actQuestionHolding.SetActive(true);
+        var questions = taskData?.questions ?? [];
+        for (var i = 0; i < questions.Count; i++)
+        {
+            var k = 0;
+            foreach (var piece in SplitQuestion(questions[i].question))
+            {
+                if (piece == Gap)
+                {
+                    // A gap past the question's answers is an empty typed gap, never an index past the list.
+                    var answer = k < questions[i].answers.Count ? questions[i].answers[k] : "";
+                    var init = answer.Length > 0 ? specialInputPopUp?.GetInitText(answer) : null;
+                    Component? gap = null;
+                    if (init != null && specialInputTemplate != null)
+                    {
+                        var formula = Copy(specialInputTemplate).GetComponent<UISpecialInput>()!;
+                        formula.Init(InputFieldAnswer, i, k, fullWidth, answer, specialInputPopUp);
+                        gap = formula;
+                    }
+                    else if (inputFieldTemplate != null)
+                    {
+                        var typed = Copy(inputFieldTemplate).GetComponent<UITextyInputField>()!;
+                        typed.Init(InputFieldAnswer, i, k, fullWidth);
+                        gap = typed;
+                    }
+                    if (gap is not ITextyInput input) continue;
+                    if (taskData?.replayMode == true) input.Interactable(false);
+                    listOfTextyInput.Add(input);
+                    listOfItems.Add(gap);
+                    k++;
+                }
+                else if (piece.Length > 0)
+                {
+                    if (Math && mathTextWordTemplate != null)
+                    {
+                        var word = Copy(mathTextWordTemplate).GetComponent<UIReadMathTextWord>()!;
+                        word.Init(piece);
+                        listOfItems.Add(word);
+                    }
+                    else if (textWordTemplate != null)
+                    {
+                        var word = Copy(textWordTemplate).GetComponent<UIReadTextWord>()!;
+                        word.Init(piece);
+                        listOfItems.Add(word);
+                    }
+                }
+            }
+            listOfItems.Add(null);
+        }
+    }
+
+    private SceneObject Copy(SceneObject template)
+    {
+        var copy = Scene.Instantiate(template, actQuestionHolding);
+        copy.SetActive(true);
+        return copy;
+    }
+
+    public void ArrangeItems()
+    {
+        var y = -distanceBetweenMargo;
+        var sum = 0f;
+        var first = 0;
+        var count = 0;
+        for (var i = 0; i < listOfItems.Count; i++)
+        {
+            var item = listOfItems[i];
+            if (item == null)
+            {
+                y = ArrangeALine(y, first, count) + distanceBetweenQuestions;
+                first = i + 1;
+                count = 0;
+                sum = 0;
+                continue;
+            }
+            var w = ((IWidthHeight)item).GetWidth();
+            if (sum + w > fullWidth && sum > distanceBetweenMargo)
+            {
+                y = ArrangeALine(y, first, count);
+                first = i;
+                count = 1;
+                sum = 0;
+            }
+            else
+            {
+                count++;
+            }
+            var rect = item.GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition = new Vector2(sum, y);
+            sum += w + distanceBetweenWords;
+        }
+        verifyButton?.SetActive(false);
+        questionHeight = MathF.Abs(ArrangeALine(y, first, count));
+    }
+
+    /// <summary>Centres the line's pieces on its middle; the next line starts below its tallest piece.</summary>
+    public float ArrangeALine(float yBase, int startItemPos, int count)
+    {
+        var h = 0f;
+        for (var i = startItemPos; i < startItemPos + count && i < listOfItems.Count; i++)
+        {
+            if (listOfItems[i] is IWidthHeight piece) h = MathF.Max(h, piece.GetHeight());
+        }
+        for (var i = startItemPos; i < startItemPos + count && i < listOfItems.Count; i++)
+        {
+            var rect = listOfItems[i]?.GetComponent<RectTransform>();
+            if (rect != null) rect.AnchoredPosition = rect.AnchoredPosition with { Y = yBase - h / 2 };
+        }
+        return yBase - h + distanceBetweenLines;
+    }
+
+    public override void OnFrame()
+    {
+        base.OnFrame();
+        if (rectTransformContentQuestion != null)
+            rectTransformContentQuestion.SizeDelta = new Vector2(0, MathF.Max(questionHeight, rectTransformContentQuestion.ParentRect?.Rect.Height ?? 0));
+    }
+
+    public void ShowStory(bool show)
+    {
+        storyShow?.SetActive(show);
+        questionsShow?.SetActive(!show);
+        if (!show)
+        {
+            var scroll = Common.SearchObject(rectTransformQuestions?.SceneObject, "Scroll View Question")?.GetComponent<ScrollRect>();
+            if (scroll != null) scroll.Velocity = new Vector2(0, 5);
+        }
+    }
+
+    public void UIButtonClick(string button)
+    {
+        if (!userInputIsEnabled) return;
+        switch (button)
+        {
+            case "GoQuestions":
+                ShowStory(false);
+                break;
+            case "GoStory":
+                ShowStory(true);
+                break;
+            case "SelfVerify" when Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback:
+                ButtonClick(C.Program.GameMenuNext);
+                break;
+        }
+    }
+
+    public void InputFieldAnswer(object o)
+    {
+        if (o is ITextyInput gap && userInputIsEnabled && gap.WasAnswer())
+            Common.taskController?.SendMessageToServer(GameRunMessages.Answer(gap.GetQuestionIndex(), gap.GetSubQuestionIndex(), gap.GetText()));
+        ArrangeItems();
+    }
+
+    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    {
+        base.MessageArrived(kind, connectionID, json);
+        if (kind != NetworkEventType.DataEvent || json == null) return;
+        switch (GameRunMessages.GameEventType(json))
+        {
+            case C.JSONValues.answer:
+                status = Status.Result;
+                StartRoutine(EvaluateAnswerRoutine(json));
+                break;
+            case C.JSONValues.nextPlayer:
+                status = Status.Play;
+                break;
+        }
+    }
+
+    public IEnumerator EvaluateAnswerRoutine(JSONNode message)
+    {
+        var q = message[C.JSONKeys.selectedQuestion].AsInt;
+        var k = message[C.JSONKeys.selectedSubQuestion].AsInt;
+        var gap = listOfTextyInput.Find(g => g.GetQuestionIndex() == q && g.GetSubQuestionIndex() == k);
+        if (gap == null) yield break;
+        gap.SetText(message[C.JSONKeys.selectedAnswer].Value);
+        if (!ChoiceGame.Immediately)
+        {
+            gap.Interactable(false);
+        }
+        else
+        {
+            switch (message[C.JSONKeys.evaluateAnswer].Value)
+            {
+                case C.JSONValues.evaluateIsTrue:
+                    Common.audioController?.SFXPlay("positive");
+                    gap.Flashing(true);
+                    break;
+                case C.JSONValues.evaluateIsFalse:
+                    Common.audioController?.SFXPlay("negative");
+                    gap.Flashing(false);
+                    break;
+            }
+        }
+        yield return null;
+    }
+
+    public override IEnumerator ScreenShowFinishRoutine()
+    {
+        Animations.ValueTo(SceneObject, 0, 1, AnimSpeed, FadeCanvasUpdate, EaseCurve.linear);
+        yield return new WaitSeconds(AnimSpeed);
+        ChoiceGame.BeginPlay(this);
+        yield return null;
+    }
+
+    public void FadeCanvasUpdate(float value)
+    {
+        if (canvasGroup != null) canvasGroup.Alpha = value;
+    }
+
+    public override IEnumerator HideGameElement()
+    {
+        ChoiceGame.ResetClock(this, 1);
+        Animations.ValueTo(SceneObject, 1, 0, AnimSpeed, FadeCanvasUpdate, EaseCurve.linear);
+        yield return new WaitSeconds(AnimSpeed);
+    }
+
+    public override IEnumerator Preview(TaskAncestor task)
+    {
+        taskData = task as TaskTextyData;
+        yield return PrepareTask();
+        FadeCanvasUpdate(1);
+    }
+
+    public override IEnumerator GameEnd()
+    {
+        status = Status.Result;
+        yield return new WaitSeconds(2f);
+        Common.taskControllerOld?.TaskEnd(0);
+    }
+}

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Vorta.App.frame.popups;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
+using Vorta.App.gameframe.@base;
+using Vorta.App.games.choice.read;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.games.choice.texty;
+
+/// <summary>
+/// The text-gap screen: one page card with the story side (text and pictures) or the question
+/// side (the story in a narrow column on the left when there is one, the sentences with their
+/// gaps on the right); the page buttons sit under the card and the fraction pop-up above all.
+/// </summary>
+public static class TextyGameBuilder
+{
+    public static readonly Color Ink = UiKit.Hex("#22303F");
+    private static readonly Vector2 TopLeft = new(0, 1);
+    private static readonly Vector2 Top = new(0.5f, 1);
+
+    public static Game_Texty Build(Scene scene, SceneObject? parent)
+    {
+        using (scene.Build())
+        {
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.TextyGame, parent, false);
+            var hud = shell.Hud;
+            var page = UiKit.Box(hud, "CanvasGroup", new Vector2(80, -10), new Vector2(1600, 800));
+            page.AddComponent<CanvasGroup>();
+            ChoiceScreenBuilder.Card(page, "Card", Vector2.Zero, new Vector2(1600, 800), Color.White.WithAlpha(0.95f), UiKit.Hex("#2E86C1"), 44);
+
+            var storySide = UiKit.Box(page, "StorySide", Vector2.Zero, new Vector2(1540, 740));
+            StoryView(storySide, "Scroll View Story", Vector2.Zero, new Vector2(1520, 740), 40);
+
+            var questionSide = UiKit.Box(page, "QuestionsSide", Vector2.Zero, new Vector2(1540, 740));
+            var story2 = UiKit.Box(questionSide, "Story2", new Vector2(-490, 0), new Vector2(540, 740));
+            StoryView(story2, "Scroll View Story2", Vector2.Zero, new Vector2(540, 740), 28);
+            var questions = UiKit.Anchored(questionSide, "Questions", UiKit.Centre, UiKit.Centre, new Vector2(1, 0.5f), new Vector2(780, 0),
+                new Vector2(Game_Texty.NarrowArea, 740));
+            var view = UiKit.Stretched(questions, "Scroll View Question");
+            var scroll = UiKit.VerticalScroll(view, Top, 740);
+            scroll.MovementType = ScrollMovement.Clamped;
+            var holding = UiKit.Anchored(scroll.Content!.SceneObject, "QuestionsHolding", TopLeft, TopLeft, TopLeft, new Vector2(30, 0), new Vector2(100, 0));
+            holding.SetActive(false);
+
+            Game_Texty? game = null;
+            void Clicked(string name) => game?.UIButtonClick(name);
+            PageButton(hud, "QuestionButton", "GoQuestions", "QuestionButtonText", new Vector2(640, -470), UiKit.Hex("#27AE60"), Clicked);
+            PageButton(hud, "TaskButton", "GoStory", "TaskButtonText", new Vector2(-640, -470), UiKit.Hex("#8E5CF0"), Clicked);
+            PageButton(hud, "VerifyButton", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked);
+
+            var shelf = UiKit.Box(hud, "Templates", Vector2.Zero, Vector2.Zero);
+            TextyTemplates.TypedGap(shelf);
+            TextyTemplates.FormulaGap(shelf);
+            var word = UiKit.Anchored(shelf, "UIReadTextWord", TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(10, 64));
+            UiKit.AddText(word, TextyTemplates.FontSize, Ink, TextAnchor.MiddleLeft);
+            word.AddComponent<UIReadTextWord>();
+            var math = UiKit.Anchored(shelf, "UIReadMathText", TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(10, 64));
+            var mathText = math.AddComponent<MathText>();
+            mathText.FontSize = TextyTemplates.FontSize;
+            mathText.Color = Ink;
+            mathText.Alignment = TextAnchor.MiddleLeft;
+            mathText.RaycastTarget = false;
+            math.AddComponent<UIReadMathTextWord>();
+
+            SpecialInputPopUpBuilder.Build(scene, shell.Screen);
+            game = shell.Screen.AddComponent<Game_Texty>();
+            return game;
+        }
+    }
+
+    private static void StoryView(SceneObject side, string name, Vector2 position, Vector2 size, float fontSize)
+    {
+        var view = UiKit.Box(side, name, position, size);
+        var scroll = UiKit.VerticalScroll(view, Top, 0);
+        scroll.MovementType = ScrollMovement.Clamped;
+        foreach (var template in new[] { "Text", "MathText" })
+        {
+            var block = UiKit.Anchored(view, template, TopLeft, Vector2.One, Top, Vector2.Zero, new Vector2(-40, 60));
+            var text = UiKit.AddText(block, fontSize, Ink, TextAnchor.UpperLeft);
+            text.Wrap = true;
+            text.RichText = true;
+        }
+        var stripe = UiKit.Anchored(view, "PictureStripe", TopLeft, Vector2.One, Top, Vector2.Zero, new Vector2(0, 200));
+        UiKit.Fill(stripe, Color.Clear, raycast: true);
+        stripe.AddComponent<frame.widgets.UIButtonHelper>();
+        UiKit.Fill(UiKit.Anchored(stripe, "Image", Top, Top, Top, Vector2.Zero, new Vector2(200, 200)), Color.White, 18);
+        view.AddComponent<TextyGameTextAndPictureInScroll>();
+    }
+
+    private static void PageButton(SceneObject hud, string name, string report, string textName, Vector2 position, Color colour, Action<string> clicked)
+    {
+        var button = WidgetStyle.Button(hud, name, "", position, new Vector2(420, 100), colour, null);
+        button.onClick.AddListener(() => clicked(report));
+        var text = button.SceneObject.Find("Text")!;
+        text.Name = textName;
+        text.GetComponent<Text>()!.BestFit = true;
+    }
+}

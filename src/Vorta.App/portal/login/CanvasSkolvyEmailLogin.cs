@@ -1,0 +1,56 @@
+using Vorta.App.comm.backend;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Json;
+
+namespace Vorta.App.portal.login;
+
+/// <summary>The older product's e-mail login; a wrong password offers the forgotten-password request.</summary>
+public sealed class CanvasSkolvyEmailLogin : OlderLoginScreen
+{
+    public const string WrongPassword = "wrongPassword";
+
+    protected override (string Child, string TextId)[] OwnTexts => [("TextUserName", "UserName"), ("TextUserPassword", "Password")];
+
+    public Vorta.Engine.UI.InputField? inputFieldUserName => Field("InputFieldUserName");
+
+    public Vorta.Engine.UI.InputField? inputFieldPassword => Field("InputFieldPassword");
+
+    public Vorta.Engine.Scene.SceneObject? buttonForgotPass => Common.SearchChild(SceneObject, "ButtonForgotPass");
+
+    protected override void InitScreen()
+    {
+        if (inputFieldUserName != null) inputFieldUserName.Text = "";
+        if (inputFieldPassword != null) inputFieldPassword.Text = "";
+        Caption("ButtonLogin", "EmailLogin");
+        Caption("ButtonForgotPass", "ForgotPass");
+        buttonForgotPass?.SetActive(false);
+    }
+
+    public override void ButtonClick(string buttonName)
+    {
+        var backend = SkolvyServerCommunication.instance;
+        switch (buttonName)
+        {
+            case "EmailLogin":
+                backend?.LoginEmail(inputFieldUserName?.Text ?? "", inputFieldPassword?.Text ?? "", true, (success, answer) =>
+                {
+                    if (success) ChangeScreen(C.Screens.MenuSkolvyMain);
+                    else OfferForgotPassword(answer);
+                });
+                break;
+            case "EmailRegistration":
+                ChangeScreen(C.Screens.MenuSkolvyEmailRegistration);
+                break;
+            case "ForgotPassword":
+                backend?.ForgotPassword(inputFieldUserName?.Text ?? "", true, (success, answer) =>
+                {
+                    if (success) Inform("ForgotPasswordSuccess");
+                    else OfferForgotPassword(answer);
+                });
+                break;
+        }
+    }
+
+    private void OfferForgotPassword(JSONNode answer) =>
+        buttonForgotPass?.SetActive(answer[C.JSONKeys.answer][0].Value == WrongPassword);
+}

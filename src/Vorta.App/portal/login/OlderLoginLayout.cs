@@ -1,0 +1,58 @@
+using System.Numerics;
+using Vorta.App.frame.ui;
+using Vorta.App.frame.widgets;
+using Vorta.App.portal.menu;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.portal.login;
+
+/// <summary>The pieces of the three older login screens: the card, the row of the three choices, labelled fields and outlined buttons.</summary>
+public static class OlderLoginLayout
+{
+    public static readonly Vector2 CardSize = new(1200, 860);
+
+    /// <summary>The screen's card with the three choice buttons along its top; returns the card.</summary>
+    public static SceneObject Card(SceneObject root)
+    {
+        PortalStyle.Background(root);
+        var card = PortalStyle.CardAt(root, "Card", new Vector2(0, -20), CardSize, 48).SceneObject;
+        Choice(card, "ButtonFacebookLogin", "FacebookLogin", "TextFacebookLogin", -390, PortalStyle.Blue);
+        Choice(card, "ButtonEmailLogin", "EmailLogin", "TextEmailLogin", 0, PortalStyle.Green);
+        Choice(card, "ButtonEmailRegistration", "EmailRegistration", "TextEmailRegistration", 390, PortalStyle.Orange);
+        return card;
+    }
+
+    private static void Choice(SceneObject card, string name, string buttonName, string textName, float x, Color color)
+    {
+        var button = UiKit.Panel(card, name, new Vector2(x, 340), new Vector2(360, 100), color, 50);
+        UiKit.Label(button.SceneObject, textName, "", 32, Color.White, bold: true).BestFit = true;
+        button.SceneObject.AddComponent<UIButtonHelper>().s = buttonName;
+    }
+
+    /// <summary>A label above an input field; a password field masks what is typed.</summary>
+    public static void Field(SceneObject card, string labelName, string fieldName, float y, bool password = false)
+    {
+        UiKit.Label(UiKit.Box(card, labelName + "Box", new Vector2(0, y + 62), new Vector2(800, 48)), labelName, "", 32, PortalStyle.Muted,
+            TextAnchor.MiddleLeft);
+        var field = WidgetStyle.Field(card, fieldName, new Vector2(0, y), new Vector2(800, 76), 34);
+        if (password) field.ContentType = ContentType.Password;
+        if (field.Placeholder is Text hint) hint.Value = "";
+    }
+
+    /// <summary>A white button with a coloured outline whose width follows its caption.</summary>
+    public static void Button(SceneObject card, string name, string buttonName, Vector2 position, Color color)
+    {
+        var root = UiKit.Box(card, name, position, new Vector2(420, 90));
+        var border = UiKit.Fill(UiKit.Box(root, "ImageBorder", Vector2.Zero, new Vector2(420, 90)), color, 45, raycast: true);
+        border.FillCenter = false;
+        border.OutlineWidth = 5;
+        border.OutlineColor = color;
+        UiKit.Fill(UiKit.Box(root, "Fill", Vector2.Zero, new Vector2(400, 72)), color.WithAlpha(0.15f), 36);
+        var text = UiKit.AddText(UiKit.Box(root, "Text", Vector2.Zero, new Vector2(380, 80)), 34, Color.Black, bold: true);
+        _ = text;
+        root.AddComponent<UIButtonHelper>().s = buttonName;
+        root.AddComponent<TemplateButton>();
+    }
+}

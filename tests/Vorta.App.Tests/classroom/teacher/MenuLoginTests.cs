@@ -1,0 +1,160 @@
+using Vorta.App.classroom.teacher;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Json;
+using Vorta.Engine.UI;
+using Vorta.TestSupport;
+using static Vorta.App.Tests.comm.backend.BackendPeer;
+
+namespace Vorta.App.Tests.classroom.teacher;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class MenuLoginTests
+{
+    private const string Password = "Titok-42";
+    private static readonly string Digest = Common.GetMd5Hash(Password);
+
+    /// <summary>A settings file that already knows teacher 42, "anna", with the digest of <see cref="Password"/>.</summary>
+    private static void KnownTeacher(string dataFolder) =>
+        File.WriteAllText(Path.Combine(dataFolder, "config.json"),
+            "{\"teachers\": [{\"userid\": \"42\", \"username\": \"anna\", \"passMD5\": \"" + Digest + "\"}]}");
+
+    private static void LogIn(TeacherTablet tablet, string userName, string password)
+    {
+        Assert.Equal("MenuLogin", tablet.Shown);
+        tablet.Fill("MenuLogin", "InputFieldUserName", userName);
+        tablet.Fill("MenuLogin", "InputFieldPassword", password);
+        tablet.Click("MenuLogin", "Login");
+    }
+
+    [Fact]
+    public void OnlineLoginKeepsTheTeacherWithTheDigestOnlyAndOpensSynchronisation()
+    {
+        using var tablet = new TeacherTablet();
+        tablet.Peer.Then(Reply.Success("{\"response\": \"Success\", \"userid\": \"42\", \"realname\": \"Anna Kiss\"}"));
+
+        LogIn(tablet, "anna", Password);
+        tablet.StepUntil(() => tablet.Shown == "MenuSynchronize", "the synchronisation screen");
+
+        var sent = Assert.Single(tablet.Peer.Requests);
+        Assert.Equal("{\"task\":\"login\", \"username\":\"anna\", \"password\":\"" + Digest + "\"}", sent.FormField("json"));
+        var teacher = Assert.Single(tablet.Config.teacherList.teachers);
+        Assert.Equal((42, "anna", Digest, "Anna Kiss"), (teacher.userID, teacher.userName, teacher.passMD5, teacher.realName));
+        Assert.Same(teacher, tablet.Config.actTeacher);
+        Assert.False(tablet.Config.offlineMode);
+        Assert.Equal("anna", tablet.Config.userName);
+        foreach (var folder in new[] { "lessons", "classes", "reports" })
+            Assert.True(Directory.Exists(Path.Combine(tablet.DataFolder, "42", folder)), folder);
+        var settings = File.ReadAllText(Path.Combine(tablet.DataFolder, "config.json"));
+        Assert.Contains(Digest, settings);
+        Assert.DoesNotContain(Password, settings);
+        Assert.DoesNotContain(Password, tablet.AllLog);
+        Assert.DoesNotContain(Digest, tablet.AllLog);
+    }
+
+    [Fact]
+    public void LoggingInAgainUpdatesTheKnownRecordInPlace()
+    {
+        using var tablet = new TeacherTablet(arrangeData: KnownTeacher);
+        tablet.Peer.Then(Reply.Success("{\"response\": \"Success\", \"userid\": \"42\", \"email\": \"anna@school.example\"}"));
+
+        LogIn(tablet, "anna", "new-password");
+        tablet.StepUntil(() => tablet.Shown == "MenuSynchronize", "the synchronisation screen");
+
+        var teacher = Assert.Single(tablet.Config.teacherList.teachers);
+        Assert.Equal((42, "anna@school.example", Common.GetMd5Hash("new-password")), (teacher.userID, teacher.email, teacher.passMD5));
+    }
+
+    [Fact]
+    public void AWrongPasswordIsSaidOnItsOwnAndOffersNoOfflineWay()
+    {
+        using var tablet = new TeacherTablet(arrangeData: KnownTeacher);
+        tablet.Peer.Then(Reply.Success("{\"response\": \"Login failed\"}"));
+
+        LogIn(tablet, "anna", Password);
+        tablet.StepUntil(() => tablet.Panel?.Text == tablet.T("WrongUserNameOrPassword"), "the wrong-password panel");
+        tablet.ClickPanel("Ok");
+
+        Assert.Null(tablet.Panel);
+        Assert.Equal("MenuLogin", tablet.Shown);
+        Assert.Null(tablet.Config.actTeacher);
+    }
+
+    public static TheoryData<bool, string, bool> Fallbacks => new()
+    {
+        // a teacher known on the tablet, the password typed, whether the offline way is offered
+        { true, Password, true },
+        { true, "titok-42", false },
+        { false, Password, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Fallbacks))]
+    public void WithoutTheBackEndOnlyTheExactKnownNameAndDigestMayGoOffline(bool known, string password, bool offered)
+    {
+        using var tablet = new TeacherTablet(withBackEnd: false, arrangeData: known ? KnownTeacher : null,
+            moreOptions: ["--tablet-backend", "http://127.0.0.1:" + LoopbackHttpServer.ClosedPort()]);
+        var settingsBefore = ReadSettings(tablet);
+
+        LogIn(tablet, "anna", password);
+        tablet.StepUntil(() => tablet.Panel?.Panel == "InfoPanelInformation" && tablet.Panel?.Text.StartsWith(tablet.T("ConnectToServerUnsuccessful") + "\n") == true,
+            "the failure panel");
+        tablet.ClickPanel("Ok");
+
+        if (!offered)
+        {
+            Assert.Null(tablet.Panel);
+            Assert.Equal("MenuLogin", tablet.Shown);
+            Assert.Equal(settingsBefore, ReadSettings(tablet));
+            return;
+        }
+        Assert.Equal(("InfoPanelInformationOkCancel", tablet.T("SwitchOfflineMode")), tablet.Panel);
+        tablet.ClickPanel("Ok");
+        tablet.Settle();
+
+        Assert.Equal("MenuSynchronize", tablet.Shown);
+        Assert.True(tablet.Config.offlineMode);
+        Assert.Equal(42, tablet.Config.actTeacher!.userID);
+        Assert.Equal("", tablet.Config.userName);
+        Assert.False(Directory.Exists(Path.Combine(tablet.DataFolder, "42")));
+        Assert.Equal(settingsBefore, ReadSettings(tablet));
+    }
+
+    [Fact]
+    public void CancellingTheOfflineQuestionStaysOnTheLogin()
+    {
+        using var tablet = new TeacherTablet(withBackEnd: false, arrangeData: KnownTeacher);
+
+        LogIn(tablet, "anna", Password);
+        tablet.StepUntil(() => tablet.Panel?.Text == tablet.T("ConnectToServerUnsuccessful") + "\n" + tablet.T("TabletBackEndNotConfigured"), "the failure panel");
+        tablet.ClickPanel("Ok");
+        tablet.ClickPanel("Cancel");
+
+        Assert.Null(tablet.Panel);
+        Assert.Equal("MenuLogin", tablet.Shown);
+        Assert.Null(tablet.Config.actTeacher);
+        Assert.Empty(tablet.Peer.Requests);
+    }
+
+    [Fact]
+    public void AfterLogOutTheFormShowsTheNameButNeverThePassword()
+    {
+        using var tablet = new TeacherTablet();
+        tablet.Peer.Then(Reply.Success("{\"response\": \"Success\", \"userid\": \"42\"}"));
+        LogIn(tablet, "anna", Password);
+        tablet.StepUntil(() => tablet.Shown == "MenuSynchronize", "the synchronisation screen");
+
+        tablet.Click("MenuSynchronize", "Logout");
+        tablet.Settle();
+
+        Assert.Equal("MenuLogin", tablet.Shown);
+        Assert.Equal("anna", tablet.Part<InputField>("MenuLogin", "InputFieldUserName").Text);
+        Assert.Equal("", tablet.Part<InputField>("MenuLogin", "InputFieldPassword").Text);
+        Assert.Equal("", tablet.Config.password);
+    }
+
+    private static string ReadSettings(TeacherTablet tablet)
+    {
+        var path = Path.Combine(tablet.DataFolder, "config.json");
+        return File.Exists(path) ? File.ReadAllText(path) : "";
+    }
+}

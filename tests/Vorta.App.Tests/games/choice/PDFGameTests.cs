@@ -1,0 +1,119 @@
+using Vorta.App.games.choice.pdf;
+using Vorta.Engine.UI;
+using Vorta.TestSupport.GameRun;
+
+namespace Vorta.App.Tests.games.choice;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class PDFGameTests
+{
+    private static void Screens(Vorta.Engine.Scene.Scene scene, Vorta.Engine.Scene.SceneObject screens) => PDFGameBuilder.Build(scene, screens);
+
+    private sealed class Viewer(bool allowOpenURL) : IPdfViewer
+    {
+        public readonly List<string> loaded = [];
+
+        public void LoadDocumentFromBuffer(byte[] buffer, string password, int pageIndex)
+        {
+        }
+
+        public void LoadDocumentFromWeb(string url, string password, int pageIndex) => loaded.Add(url);
+
+        public bool AllowOpenURL => allowOpenURL;
+
+        public RectTransform? PageContainer => null;
+    }
+
+    [Theory]
+    [InlineData("  HTTPS://Example.org/a  ", true, null, "  HTTPS://Example.org/a  ")]
+    [InlineData("http://example.org/page", true, null, "http://example.org/page")]
+    [InlineData("ftp://example.org/x", true, null, "ftp://example.org/x")]
+    [InlineData(" http://example.org/Notes.PDF ", true, " http://example.org/Notes.PDF ", null)]
+    [InlineData("a.pdf", true, "a.pdf", null)]
+    [InlineData("pdf", true, "pdf", null)]
+    [InlineData("mailto:teacher@example.org", true, null, null)]
+    [InlineData("javascript:alert(1)", true, null, null)]
+    [InlineData("file:///etc/passwd", true, null, null)]
+    [InlineData("https://example.org/a", false, null, null)]
+    public void ALinkOpensAnotherPdfInTheViewerGoesOutAsAWebLinkOrIsIgnored(string link, bool allow, string? loaded, string? called)
+    {
+        var viewer = new Viewer(allow);
+        var calls = new List<string>();
+        new PDFViewerActionHandler(calls.Add).HandleUriAction(viewer, link);
+        Assert.Equal(loaded == null ? [] : [loaded], viewer.loaded);
+        Assert.Equal(called == null ? [] : [called], calls);
+    }
+
+    [Theory]
+    [InlineData("pdf-en-water-cycle")]
+    [InlineData("pdf-hu-viz-korforgasa")]
+    public void TheDocumentShowsAndTheButtonBelowItLeavesTheGame(string sample)
+    {
+        GameRun? run = null;
+        using var r = run = GameRun.Local(ChoicePlay.Sample(sample, () => run!), Screens);
+        run.Start();
+        var tablet = run.Tablets[0];
+        Game_PDF? game = null;
+        Assert.True(run.StepUntil(() => (game = tablet.Controller.actScreen?.SceneObject.GetComponent<Game_PDF>()) != null
+                                        && !tablet.Controller.changeScreenInProgress, 600));
+        run.Step(3);
+        var viewer = (PDFViewer)game!.pdfViewer!;
+        Assert.Equal(game.taskData!.pdfData.Length, viewer.loadedBytes);
+        Assert.True(viewer.loadedBytes > 0);
+        Assert.True(tablet.Network.messageProcessingEnabled);
+        // No in-game menu in a local run: no next game, so the button leaves.
+        var label = game.SceneObject.Find("Canvas/Frame/PDFViewer/Rider/GameMenuNext/TextNext")!.GetComponent<Text>()!;
+        tablet.Enter();
+        var language = Vorta.App.frame.registry.Common.languageController;
+        Assert.Equal(language == null ? "" : language.Translate("exit"), label.Value);
+        run.StepSeconds(2);
+        ChoicePlay.Click(tablet, "Canvas/Frame/PDFViewer/Rider/GameMenuNext");
+        Assert.True(run.StepUntil(() => run.Reports > 0, 300));
+        Assert.Single(run.Wire, m => m.From == tablet.Name && m.Json["gameEventType"].Value == "finalMessage");
+        run.AssertNoErrors("A PDF-dokumentum nem jeleníthető meg");
+    }
+
+    /// <summary>The label follows the in-game menu each time the button shows, not while it is shown.</summary>
+    [Fact]
+    public void TheButtonReadsNextGameOrExitByTheMenuWhenItShows()
+    {
+        using var tablet = GameTablet.WithApplication("t", (scene, screens) => PDFGameBuilder.Build(scene, screens));
+        tablet.Enter();
+        var menu = Vorta.App.gameframe.@base.GameMenu.instance ?? Vorta.App.gameframe.@base.GameMenuBuilder.Build(tablet.Scene);
+        var game = tablet.Screen<Game_PDF>("PDFGame");
+        var rider = game.SceneObject.Find("Canvas/Frame/PDFViewer/Rider")!;
+        var label = rider.Find("GameMenuNext/TextNext")!.GetComponent<Text>()!;
+        var language = Vorta.App.frame.registry.Common.languageController!;
+        game.SceneObject.SetActive(true);
+        foreach (var next in new[] { true, false, true })
+        {
+            rider.SetActive(false);
+            menu.SetNextButton(next);
+            rider.SetActive(true);
+            Assert.Equal(language.Translate(next ? "nextGame" : "exit"), label.Value);
+            menu.SetNextButton(!next);
+            tablet.Step();
+            Assert.Equal(language.Translate(next ? "nextGame" : "exit"), label.Value);
+        }
+    }
+
+    [Fact]
+    public void TheViewerPanelWaitsHiddenInTheRegistryUntilItIsGivenADocument()
+    {
+        PDFController? panel = null;
+        using var tablet = new GameTablet("t", (scene, screens) =>
+        {
+            var root = scene.CreateObject("PDFPanel", screens);
+            scene.CreateObject("PDFViewer", root).AddComponent<PDFViewer>();
+            panel = root.AddComponent<PDFController>();
+        });
+        tablet.Enter();
+        Assert.Same(panel, Vorta.App.frame.registry.Common.pdfController);
+        Assert.False(panel!.SceneObject.ActiveSelf);
+        panel.Show([1, 2, 3]);
+        Assert.True(panel.SceneObject.ActiveSelf);
+        Assert.Equal(3, ((PDFViewer)panel.pdfViewer!).loadedBytes);
+        panel.Hide();
+        Assert.False(panel.SceneObject.ActiveSelf);
+    }
+}
