@@ -48,7 +48,7 @@ public static class OfflineDemo
         Add("getPlayableLearnRoutePathList", Ok(Routes()));
         Add("getLearnRoutePathForPlay", Ok(Routes()));
         Add("getShareTokenData", Ok(Routes()[0]));
-        Add("getNextGame", Sequence(RouteGames, frameWalk: false));
+        Add("getNextGame", Sequence(RouteGames, frameWalk: true));
         Add("getLoggedGame", Fetch(RouteGames[0], 0, RouteGames.Length, "-1", "-1"));
         Add("getNextPracticeGame", Sequence(PracticeGames, frameWalk: false));
         Add("getPracticeLoggedGame", Fetch(PracticeGames[0], 0, PracticeGames.Length, "-1", "-1"));
@@ -72,6 +72,7 @@ public static class OfflineDemo
         Add("unsubFromMailList", Ok(""));
         Add("forceAnswerInvitation", Ok(""));
         Add("eraseUserLog", Ok(""));
+        list.list.AddRange(framegame.FrameGameDemo.Answers());
         list.list.AddRange(Vorta.App.business.MarketDemo.Answers());
         return list;
     }
@@ -120,14 +121,14 @@ public static class OfflineDemo
     {
         var list = new JSONArray();
         list.Add(Route("501", "English explorers", "0", "00:12:30"));
-        list.Add(Route("502", "Science trail", "35", "00:08:10"));
+        list.Add(Route("502", "Science trail", "35", "00:08:10", frameGame: "1"));
         return list;
     }
 
-    private static JSONObject Route(string id, string name, string progress, string playTime) => Object(
+    private static JSONObject Route(string id, string name, string progress, string playTime, string frameGame = "0") => Object(
         ("learnRoutePathID", id), ("mailListID", "-1"), ("name", name), ("progress", progress), ("scorePercent", "0"),
         ("playTimeString", playTime), ("appPlayTimeString", "03:25:40"), ("replayable", "1"), ("newLearnRoutePathIsolationTimeForContinue", "2026-12-27 08:00:00"),
-        ("lastLearnRoutePathIsolationTimeForContinue", "null"), ("frameGame", "0"), ("curriculumData", new JSONArray()));
+        ("lastLearnRoutePathIsolationTimeForContinue", "null"), ("frameGame", frameGame), ("curriculumData", new JSONArray()));
 
     /// <summary>One fetch answer per game, then the run's end; a continuous entry starts over after it.</summary>
     private static JSONNode[] Sequence(string[] games, bool frameWalk)
@@ -150,11 +151,12 @@ public static class OfflineDemo
         var score = 60 + 15 * (index % 3);
         var progress = count == 0 ? 0 : index * 100 / count;
         return Object(
-            ("isComplete", complete ? "1" : "0"), ("levelIndicator", "0"), ("show", index > 0 ? "1" : "0"), ("nextGamePartOfLastGame", "0"),
+            ("isComplete", complete ? "1" : "0"), ("levelIndicator", index == 2 ? "1" : "0"), ("show", index > 0 ? "1" : "0"), ("nextGamePartOfLastGame", "0"),
             ("frameGameWalk", frameWalk ? "1" : "0"), ("starCount", Math.Min(3, 1 + index % 3).ToString()),
             ("gameScore", score.ToString()), ("maxGameScore", "100"), ("nextGameScore", "100"),
             ("learnRoutePathScore", (index * 70).ToString()), ("learnRoutePathProgress", progress.ToString()),
-            ("currentLevelNumber", "1"), ("possibleMaxLevelNumber", "3"), ("levelIndicatorText", "levelStay"));
+            ("currentLevelNumber", index >= 2 ? "2" : "1"), ("nextChestValue", "100"), ("disposableChestScore", (index * 35 % 100).ToString()),
+            ("collectedFrameGameChests", framegame.FrameGameDemo.Chest(index)), ("possibleMaxLevelNumber", "3"), ("levelIndicatorText", "levelStay"));
     }
 
     private static JSONNode Game(string name) =>

@@ -16,12 +16,13 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle"];
 
     /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
     public const string EntryTarget = "entry:";
 
     public string target = "route";
+    private readonly framegame.FrameGameAutopilot? castle = new();
 
     public const float PanelSeconds = 2.5f;
 
@@ -48,14 +49,14 @@ public sealed class PortalAutopilot : Component
         {
             var pilot = scene.CreateObject("PortalAutopilot");
             pilot.AddComponent<PortalAutopilot>().target = target;
-            if (target == "route") pilot.AddComponent<Vorta.App.gameframe.localplay.LocalAutoPlayer>();
+            if (target is "route" or "castle") pilot.AddComponent<Vorta.App.gameframe.localplay.LocalAutoPlayer>();
         }
     }
 
     protected override void Start()
     {
         var player = onlineplay.ServerPlay.instance;
-        if (target != "route" || player == null) return;
+        if (target is not ("route" or "castle") || player == null) return;
         if (player.evaluation != null) player.evaluation = plain = new AutoNext(player.evaluation);
         if (player.evaluation2021 != null) player.evaluation2021 = frameGame = new AutoNext(player.evaluation2021);
     }
@@ -66,6 +67,7 @@ public sealed class PortalAutopilot : Component
         frameGame?.Step();
         if (wait-- > 0) return;
         var shown = Common.screenController?.actScreen;
+        castle?.Step(shown, Common.screenController?.changeScreenInProgress ?? true);
         switch (shown)
         {
             case LoginScreenBase login when !Common.screenController!.changeScreenInProgress && login.buttonEnabled:
@@ -119,8 +121,8 @@ public sealed class PortalAutopilot : Component
                 step++;
                 wait = 45;
                 break;
-            case "route" when step == 0:
-                cards![0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+            case "route" or "castle" when step == 0:
+                cards![target == "castle" && cards!.Count > 1 ? 1 : 0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
                 step++;
                 break;
             case "olderlogin" when step == 0:

@@ -1,0 +1,57 @@
+using System.Numerics;
+using Vorta.App.frame.ui;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.framegame;
+
+/// <summary>The castle's palette and the shapes its screens share: the night-blue hall, the stone frame and the drawn characters.</summary>
+public static class CastleArt
+{
+    public static readonly Color Night = UiKit.Hex("#2B2F77");
+    public static readonly Color Dusk = UiKit.Hex("#7B4FB0");
+    public static readonly Color Stone = UiKit.Hex("#F4E3C1");
+    public static readonly Color StoneEdge = UiKit.Hex("#B9884A");
+    public static readonly Color Gold = UiKit.Hex("#FFC93C");
+    public static readonly Color Ink = UiKit.Hex("#2A1E3B");
+    public static readonly Color Hero = UiKit.Hex("#3FA7F5");
+    public static readonly Color Monster = UiKit.Hex("#5BC25B");
+    public static readonly Color Victim = UiKit.Hex("#FF7FA8");
+    public static readonly Color Go = UiKit.Hex("#27AE60");
+    public static readonly Color Stop = UiKit.Hex("#E74C3C");
+
+    /// <summary>The hall behind every castle screen: a dusk gradient with two battlement rows.</summary>
+    public static void Hall(SceneObject content)
+    {
+        UiKit.GradientFill(content, "Background", Night, Dusk);
+        for (var i = 0; i < 12; i++)
+            UiKit.Fill(UiKit.Box(content, "Battlement" + i, new Vector2(-880 + i * 160, -480), new Vector2(110, 140)), Night.WithAlpha(0.55f), 18);
+        UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(860, 440), new Vector2(120, 120)), Stone.WithAlpha(0.9f), 60);
+    }
+
+    /// <summary>A character's place: a coloured rounded body with a face; a fetched picture replaces its colour.</summary>
+    public static Image Character(SceneObject parent, string name, Vector2 position, float size, Color body)
+    {
+        var image = UiKit.Panel(parent, name, position, new Vector2(size, size), body, size * 0.3f);
+        image.RaycastTarget = false;
+        var face = image.SceneObject;
+        UiKit.Fill(UiKit.Box(face, "EyeLeft", new Vector2(-size * 0.18f, size * 0.1f), new Vector2(size * 0.14f, size * 0.14f)), Color.White, size * 0.07f);
+        UiKit.Fill(UiKit.Box(face, "EyeRight", new Vector2(size * 0.18f, size * 0.1f), new Vector2(size * 0.14f, size * 0.14f)), Color.White, size * 0.07f);
+        UiKit.Fill(UiKit.Box(face, "Mouth", new Vector2(0, -size * 0.18f), new Vector2(size * 0.36f, size * 0.08f)), Ink, size * 0.04f);
+        return image;
+    }
+
+    private static readonly Color[] Bodies = [Hero, Monster, Victim, Gold, UiKit.Hex("#FF9F43"), UiKit.Hex("#A29BFE"), UiKit.Hex("#00CEC9")];
+
+    /// <summary>A body colour per list position, so that drawn characters are told apart before their pictures come.</summary>
+    public static Color Body(int index) => Bodies[(index % Bodies.Length + Bodies.Length) % Bodies.Length];
+
+    /// <summary>The three chosen characters in a row.</summary>
+    public static void Trio(SceneObject parent, Vector2 centre, float size)
+    {
+        Character(parent, "ImageHero", centre + new Vector2(-size * 1.3f, 0), size, Hero);
+        Character(parent, "ImageEnemy", centre, size, Monster);
+        Character(parent, "ImageVictim", centre + new Vector2(size * 1.3f, 0), size, Victim);
+    }
+}

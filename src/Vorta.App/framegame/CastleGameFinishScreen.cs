@@ -1,0 +1,49 @@
+using System.Collections;
+using Vorta.App.content.records;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.framegame;
+
+/// <summary>The end of a frame-game route: the three characters, and a button that hands back.</summary>
+public sealed class CastleGameFinishScreen : VortaScreen
+{
+    internal sealed class HandOver
+    {
+        public CurriculumPathData? curriculumPathData;
+        public Common.CallBack? callBack;
+    }
+
+    private static HandOver State => Common.Context.GetOrCreate<HandOver>();
+
+    public static CurriculumPathData? curriculumPathData => State.curriculumPathData;
+
+    public static Common.CallBack? callBack => State.callBack;
+
+    public Image? imageHero;
+    public Image? imageEnemy;
+    public Image? imageVictim;
+
+    public static void Load(CurriculumPathData curriculumPathData, Common.CallBack callBack)
+    {
+        State.curriculumPathData = curriculumPathData;
+        State.callBack = callBack;
+        Common.screenController?.ChangeScreen(C.Screens.CastleGameFinishScreen);
+    }
+
+    protected override void Awake()
+    {
+        imageHero = Common.SearchChild(SceneObject, "ImageHero")?.GetComponent<Image>();
+        imageEnemy = Common.SearchChild(SceneObject, "ImageEnemy")?.GetComponent<Image>();
+        imageVictim = Common.SearchChild(SceneObject, "ImageVictim")?.GetComponent<Image>();
+    }
+
+    public override IEnumerator ScreenShowStartRoutine()
+    {
+        FrameGamePictures.ShowCharacters(imageHero, imageEnemy, imageVictim, curriculumPathData ?? new CurriculumPathData());
+        yield break;
+    }
+
+    public void ButtonClick() => callBack?.Invoke();
+}

@@ -1,0 +1,26 @@
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
+using Vorta.App.portal.menu;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.framegame;
+
+/// <summary>The finish screen's layout: a banner, the three characters on a stone stage, and the button that hands back.</summary>
+public static class CastleGameFinishScreenBuilder
+{
+    public static SceneObject Build(Scene scene, SceneObject? parent)
+    {
+        var (root, content) = UiKit.ScreenCanvas(scene, C.Screens.CastleGameFinishScreen, parent);
+        CastleArt.Hall(content);
+        var banner = UiKit.Panel(content, "Banner", new Vector2(0, 340), new Vector2(1300, 200), CastleArt.Stone, 60);
+        banner.OutlineColor = CastleArt.StoneEdge;
+        PortalStyle.Translated(banner.SceneObject, "Title", "FrameGameFinish", 64, CastleArt.Ink, bold: true);
+        UiKit.Panel(content, "Stage", new Vector2(0, -220), new Vector2(1100, 90), CastleArt.StoneEdge, 40).RaycastTarget = false;
+        CastleArt.Trio(content, new Vector2(0, -40), 240);
+        var screen = root.AddComponent<CastleGameFinishScreen>();
+        var button = PortalStyle.Button(content, "Button", "Button", "Next", new Vector2(700, -440), new Vector2(320, 96), CastleArt.Go);
+        button.callBackString = _ => screen.ButtonClick();
+        return root;
+    }
+}

@@ -1,0 +1,125 @@
+using Vorta.App.frame.widgets;
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
+using Vorta.App.portal.menu;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.framegame;
+
+/// <summary>
+/// The inventory's layout: the coins at the top, three shelves (characters, treasures, bonus
+/// games) and the pop-up that shows one item, with the back button.
+/// </summary>
+public static class CastleGameInventoryScreenBuilder
+{
+    public const float ItemStep = 200;
+    public static readonly string[] KnownBonusGames = [Ball_Game.BonusGameID];
+
+    public static SceneObject Build(Scene scene, SceneObject? parent)
+    {
+        var (root, content) = UiKit.ScreenCanvas(scene, C.Screens.CastleGameInventoryScreen, parent);
+        var screen = root.AddComponent<CastleGameInventoryScreen>();
+        CastleArt.Hall(content);
+        var coinsBar = UiKit.Panel(content, "CoinsBar", new Vector2(0, 440), new Vector2(1100, 110), CastleArt.Stone, 55);
+        PortalStyle.Translated(UiKit.Box(coinsBar.SceneObject, "CoinsTextBox", new Vector2(-330, 0), new Vector2(400, 100)), "TextCoins",
+            "FrameGameCoins", 40, CastleArt.Ink, bold: true);
+        Coins(coinsBar.SceneObject, "ShowCoinsPiece", new Vector2(140, 0), 10, 46);
+
+        var characters = Shelf(content, "Scroll View Characters", new Vector2(0, 200), "FrameGameCharacters");
+        var treasures = Shelf(content, "Scroll View UselessThings", new Vector2(0, -70), "FrameGameTreasures");
+        var games = Shelf(content, "Scroll View Game Kind", new Vector2(0, -340), "FrameGameBonusGames");
+        GiftTemplate(characters, "CharacterTemplate", screen);
+        GiftTemplate(treasures, "GiftTemplate", screen);
+        for (var i = 0; i < KnownBonusGames.Length; i++)
+        {
+            var item = GameItem(games, "Game" + KnownBonusGames[i], new Vector2(i * ItemStep, 0));
+            item.SceneObject.SetActive(false);
+        }
+        PortalStyle.Button(content, "Inventory", "Inventory", "Back", new Vector2(-760, -470), new Vector2(260, 90), CastleArt.Dusk).callBackString =
+            screen.ButtonClick;
+        PortalStyle.Button(content, "Info", "Info", "FrameGameInfo", new Vector2(760, -470), new Vector2(260, 90), CastleArt.Dusk).callBackString =
+            screen.ButtonClick;
+        PopUp(content, screen);
+        return root;
+    }
+
+    private static SceneObject Shelf(SceneObject content, string name, Vector2 position, string captionId)
+    {
+        var board = UiKit.Panel(content, name + "Board", position, new Vector2(1700, 240), CastleArt.Stone.WithAlpha(0.22f), 40);
+        board.RaycastTarget = false;
+        PortalStyle.Translated(UiKit.Box(board.SceneObject, "CaptionBox", new Vector2(-700, 0), new Vector2(260, 200)), "Caption", captionId, 34,
+            CastleArt.Stone, bold: true);
+        var view = UiKit.Box(board.SceneObject, name, new Vector2(140, 0), new Vector2(1380, 230));
+        view.AddComponent<RectMask2D>();
+        return UiKit.Anchored(view, "Content", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(1300, 220));
+    }
+
+    private static void GiftTemplate(SceneObject content, string name, CastleGameInventoryScreen screen)
+    {
+        var cell = UiKit.Box(content, name, Vector2.Zero, new Vector2(180, 220), anchor: new Vector2(0, 0.5f));
+        var item = cell.AddComponent<InventoryGiftItem>();
+        var body = CastleArt.Character(cell, "Image", new Vector2(0, 20), 150, CastleArt.Gold);
+        body.RaycastTarget = true;
+        body.SceneObject.AddComponent<UIButtonHelper>().callBackString = _ => item.ButtonClick();
+        UiKit.Label(UiKit.Box(cell, "NameBox", new Vector2(0, -88), new Vector2(190, 40)), "Name", "", 26, CastleArt.Stone, bold: true);
+        UiKit.Fill(UiKit.Box(cell, "ImageNotification", new Vector2(62, 84), new Vector2(40, 40)), CastleArt.Stop, 20);
+        var link = UiKit.Fill(UiKit.Box(cell, "ImageLink", new Vector2(-62, 84), new Vector2(44, 44)), CastleArt.Go, 22);
+        UiKit.Label(link.SceneObject, "LinkMark", "www", 16, UnityWhite, bold: true);
+        var count = UiKit.Fill(UiKit.Box(cell, "ImageCount", new Vector2(62, -40), new Vector2(52, 44)), CastleArt.Ink, 22);
+        UiKit.Label(count.SceneObject, "TextCount", "", 28, CastleArt.Gold, bold: true);
+        cell.SetActive(false);
+        _ = screen;
+    }
+
+    private static readonly Vorta.Engine.Rendering.Color UnityWhite = Vorta.Engine.Rendering.Color.White;
+
+    private static InventoryGameItem GameItem(SceneObject parent, string name, Vector2 position)
+    {
+        var cell = UiKit.Box(parent, name, position, new Vector2(190, 220), anchor: new Vector2(0, 0.5f));
+        var item = cell.AddComponent<InventoryGameItem>();
+        var icon = UiKit.Panel(cell, "GameIcon", new Vector2(0, 24), new Vector2(150, 150), UiKit.Hex("#5FB0E8"), 75);
+        UiKit.Fill(UiKit.Box(icon.SceneObject, "BallRed", new Vector2(0, 18), new Vector2(90, 45)), CastleArt.Stop, 22);
+        UiKit.Fill(UiKit.Box(icon.SceneObject, "BallBlue", new Vector2(0, -18), new Vector2(90, 45)), CastleArt.Hero, 22);
+        icon.SceneObject.AddComponent<UIButtonHelper>().callBackString = _ => item.ButtonClick();
+        Coins(cell, "ShowCoinsPiece", new Vector2(0, -84), 10, 16);
+        return item;
+    }
+
+    private static void Coins(SceneObject parent, string name, Vector2 position, int count, float size)
+    {
+        var row = UiKit.Box(parent, name, position, new Vector2(count * size * 1.1f, size));
+        row.AddComponent<ShowCoinsPiece>();
+        for (var k = 0; k < count; k++)
+            UiKit.Fill(UiKit.Box(row, "Item" + (k + 1), new Vector2((k - (count - 1) / 2f) * size * 1.1f, 0), new Vector2(size, size)), CastleArt.Gold, size / 2)
+                .OutlineColor = CastleArt.StoneEdge;
+    }
+
+    private static void PopUp(SceneObject content, CastleGameInventoryScreen screen)
+    {
+        var shade = UiKit.FullImage(content, "RayPopUp", CastleArt.Ink.WithAlpha(0.6f));
+        var popUp = shade.SceneObject.AddComponent<InventoryRayPopUp>();
+        var card = UiKit.Panel(shade.SceneObject, "Card", new Vector2(0, 0), new Vector2(900, 700), CastleArt.Stone, 48);
+        card.OutlineColor = CastleArt.StoneEdge;
+        card.OutlineWidth = 8;
+        var c = card.SceneObject;
+        CastleArt.Character(c, "ImageCharacter", new Vector2(0, 60), 320, CastleArt.Hero);
+        var gift = CastleArt.Character(c, "ImageGift", new Vector2(0, 120), 240, CastleArt.Gold);
+        UiKit.Label(UiKit.Box(gift.SceneObject, "NameBox", new Vector2(0, -180), new Vector2(700, 60)), "TextGiftName", "", 40, CastleArt.Ink, bold: true);
+        var linkStuff = UiKit.Box(gift.SceneObject, "LinkStuff", new Vector2(0, -290), new Vector2(400, 100));
+        PortalStyle.Button(linkStuff, "OpenLink", "OpenLink", "FrameGameOpenLink", Vector2.Zero, new Vector2(320, 90), CastleArt.Go).callBackString = screen.ButtonClick;
+        var game = GameItem(c, "GamePlay", new Vector2(355, 150));
+        var play = game.SceneObject;
+        PortalStyle.Translated(UiKit.Box(play, "TextPlayConfirmationBox", new Vector2(95, -200), new Vector2(760, 90)), "TextPlayConfirmation",
+            "FrameGamePlayConfirmation", 36, CastleArt.Ink);
+        PortalStyle.Translated(UiKit.Box(play, "TextPlayRejectedBox", new Vector2(95, -200), new Vector2(760, 90)), "TextPlayRejected",
+            "FrameGamePlayRejected", 36, CastleArt.Stop);
+        PortalStyle.Button(play, "PlayGame", "PlayGame", "FrameGamePlay", new Vector2(95, -320), new Vector2(320, 90), CastleArt.Go).callBackString = screen.ButtonClick;
+        var story = UiKit.Box(c, "Pergament", Vector2.Zero, new Vector2(820, 560));
+        PortalStyle.Translated(UiKit.Box(story, "TextBox", Vector2.Zero, new Vector2(780, 520)), "Text", C.Texts.FrameGameInstructionScreenDescription, 38, CastleArt.Ink);
+        PortalStyle.Button(c, "RayPopUpClose", "RayPopUpClose", "Ok", new Vector2(330, -290), new Vector2(180, 80), CastleArt.Dusk).callBackString = screen.ButtonClick;
+        shade.SceneObject.SetActive(false);
+        _ = popUp;
+    }
+}

@@ -1,0 +1,43 @@
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
+using Vorta.App.portal.menu;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.framegame;
+
+/// <summary>
+/// The level screens' layout: the new level on a big gold shield, the level left behind on two
+/// smaller shields (and, going down, the level fallen to), the three characters and a button.
+/// </summary>
+public static class CastleGameLevelScreenBuilder
+{
+    public static SceneObject Build(Scene scene, SceneObject? parent, bool up)
+    {
+        var name = up ? C.Screens.CastleGameLevelUpScreen : C.Screens.CastleGameLevelDownScreen;
+        var (root, content) = UiKit.ScreenCanvas(scene, name, parent);
+        CastleArt.Hall(content);
+        PortalStyle.Translated(UiKit.Box(content, "TitleBox", new Vector2(0, 420), new Vector2(1400, 110)), "Title",
+            up ? "FrameGameLevelUp" : "FrameGameLevelDown", 76, CastleArt.Stone, bold: true);
+        Shield(content, "ShieldForward1", new Vector2(-560, 150), 200, "TextMeshLevelForward1");
+        Shield(content, "ShieldLevel", new Vector2(0, 150), 320, "TextMeshLevelUp");
+        Shield(content, "ShieldForward2", new Vector2(560, 150), 200, "TextMeshLevelForward2");
+        if (!up) Shield(content, "ShieldDown", new Vector2(0, -90), 150, "TextMeshLevelDown");
+        UiKit.Label(UiKit.Box(content, "ArrowBox", new Vector2(0, 150), new Vector2(1400, 120)), "Arrows", up ? "»                    «" : "«                    »",
+            110, CastleArt.Gold, bold: true);
+        CastleArt.Trio(content, new Vector2(0, -290), 170);
+        var screen = up ? (CastleGameLevelScreen)root.AddComponent<CastleGameLevelUpScreen>() : root.AddComponent<CastleGameLevelDownScreen>();
+        var button = PortalStyle.Button(content, "Button", "Button", "Next", new Vector2(700, -440), new Vector2(320, 96), CastleArt.Go);
+        button.callBackString = _ => screen.ButtonClick();
+        return root;
+    }
+
+    private static Text Shield(SceneObject content, string name, Vector2 position, float size, string textName)
+    {
+        var shield = UiKit.Panel(content, name, position, new Vector2(size, size * 1.1f), CastleArt.Gold, size * 0.35f);
+        shield.OutlineColor = CastleArt.StoneEdge;
+        shield.RaycastTarget = false;
+        return UiKit.Label(shield.SceneObject, textName, "", size * 0.5f, CastleArt.Ink, bold: true);
+    }
+}

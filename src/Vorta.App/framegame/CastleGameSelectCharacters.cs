@@ -1,0 +1,133 @@
+using System.Collections;
+using System.Numerics;
+using Vorta.App.comm.backend;
+using Vorta.App.content.records;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
+using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.framegame;
+
+/// <summary>
+/// The choice of hero, monster and victim: avatars dragged from a list of pages of five into
+/// three slots; "Next" stores the choice on the route and on the back-end, then hands back.
+/// </summary>
+public sealed class CastleGameSelectCharacters : VortaScreen
+{
+    public const int PageSize = 5;
+    public const float PageWidth = 1100;
+
+    public Color inactiveButtonColor = new(0.62f, 0.64f, 0.7f);
+    public Color activeButtonColor;
+    public Text? textMaxLevel;
+    public Image? button;
+    public SceneObject? hold;
+    public SceneObject? template;
+    public ScrollRect? scrollRect;
+    public SceneObject? place;
+    public CharacterSelectDragAndDropControl? characterSelectDragAndDropControl;
+    public int lastCharacterPage;
+    public int actCharacterPage;
+    public List<CharacterSelectDrag> madeCharacterSelectDrag = [];
+
+    protected override void Awake()
+    {
+        textMaxLevel = Common.SearchChild(SceneObject, "TextMaxLevel")?.GetComponent<Text>();
+        button = Common.SearchChild(SceneObject, "ButtonWithArrow/Image")?.GetComponent<Image>();
+        activeButtonColor = button?.Color ?? Color.White;
+        hold = Common.SearchChild(SceneObject, "Hold");
+        template = Common.SearchChild(SceneObject, "Template");
+        scrollRect = Common.SearchChild(SceneObject, "Scroll View")?.GetComponent<ScrollRect>();
+        place = Common.SearchChild(SceneObject, "Place");
+        characterSelectDragAndDropControl = SceneObject.GetComponent<CharacterSelectDragAndDropControl>();
+    }
+
+    public override IEnumerator InitRoutine()
+    {
+        var characters = CharacterData.GetListOFCharacterData(CastleGameInstructionScreen.jsonUserInventoryData?["availableFrameGameCharacters"]);
+        var content = scrollRect?.Content?.SceneObject;
+        var x = 0f;
+        foreach (var character in characters)
+        {
+            if (template == null || content == null) break;
+            var copy = Scene.Instantiate(template, content);
+            copy.SetActive(true);
+            var rect = copy.GetComponent<RectTransform>();
+            copy.LocalPosition = new Vector3(x, copy.LocalPosition.Y, 0);
+            x += rect?.SizeDelta.X ?? PageWidth / PageSize;
+            var drag = copy.GetComponentsInChildren<CharacterSelectDrag>(includeInactive: true).FirstOrDefault();
+            if (drag == null) continue;
+            drag.Initialize(character, hold, madeCharacterSelectDrag.Count);
+            madeCharacterSelectDrag.Add(drag);
+        }
+        lastCharacterPage = characters.Count == 0 ? 0 : (characters.Count - 1) / PageSize;
+        actCharacterPage = 0;
+        EnabledCharacters();
+        if (scrollRect?.Content != null) scrollRect.Content.SizeDelta = new Vector2(PageWidth * (lastCharacterPage + 1), 0);
+        if (textMaxLevel != null) textMaxLevel.Value = CastleGameInstructionScreen.curriculumPathData?.possibleMaxLevelNumber ?? "";
+        yield break;
+    }
+
+    public void EnabledCharacters()
+    {
+        for (var i = 0; i < madeCharacterSelectDrag.Count; i++) madeCharacterSelectDrag[i]._dragEnabled = i / PageSize == actCharacterPage;
+    }
+
+    public bool SelectedThreeCharactersAlready()
+    {
+        if (place == null || place.Children.Count == 0) return false;
+        return place.Children.All(slot => slot.Find("FixPos")?.Children.Count > 0);
+    }
+
+    /// <summary>The avatars in the hero, monster and victim slots, in that order.</summary>
+    public CharacterData?[] Chosen() => place == null
+        ? []
+        : place.Children.Select(slot => slot.Find("FixPos")?.GetComponentsInChildren<CharacterSelectDrag>(true).FirstOrDefault()?.characterData).ToArray();
+
+    public void ButtonClick(string buttonName)
+    {
+        Log.Info(buttonName);
+        switch (buttonName)
+        {
+            case "Left":
+                if (actCharacterPage > 0) actCharacterPage--;
+                EnabledCharacters();
+                break;
+            case "Right":
+                if (actCharacterPage < lastCharacterPage) actCharacterPage++;
+                EnabledCharacters();
+                break;
+            case "Next":
+                Store();
+                break;
+        }
+    }
+
+    private void Store()
+    {
+        if (!SelectedThreeCharactersAlready()) return;
+        var chosen = Chosen();
+        if (chosen.Length < 3 || chosen[0] == null || chosen[1] == null || chosen[2] == null) return;
+        var route = CastleGameInstructionScreen.curriculumPathData ?? new CurriculumPathData();
+        route.SetFrameGameCharacters(chosen[0]!, chosen[1]!, chosen[2]!);
+        SkolvyServerCommunication.instance?.SetFrameGameCharacters(route.ID ?? "", route.mailListID ?? "", chosen[0]!.id ?? "", chosen[1]!.id ?? "",
+            chosen[2]!.id ?? "", (success, _) =>
+            {
+                if (success) CastleGameInstructionScreen.callBack?.Invoke();
+            });
+    }
+
+    protected override void Update()
+    {
+        if (button != null) button.Color = SelectedThreeCharactersAlready() ? activeButtonColor : inactiveButtonColor;
+        if (lastCharacterPage <= 0 || scrollRect == null || characterSelectDragAndDropControl == null) return;
+        var a = 1f / lastCharacterPage;
+        var t = a * actCharacterPage;
+        var p = scrollRect.HorizontalNormalizedPosition;
+        characterSelectDragAndDropControl.dragAndDropEnabled = MathF.Abs(t - p) < a / 20;
+        scrollRect.HorizontalNormalizedPosition = p + (t - p) * 0.1f;
+    }
+}

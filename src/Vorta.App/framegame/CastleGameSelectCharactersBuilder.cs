@@ -1,0 +1,73 @@
+using System.Numerics;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
+using Vorta.App.portal.menu;
+using Vorta.Engine.Physics;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.framegame;
+
+/// <summary>
+/// The character choice's layout: three slots on stone pedestals, below them the paged list of
+/// avatars with its arrows, the highest level of the route, and the "Next" arrow.
+/// </summary>
+public static class CastleGameSelectCharactersBuilder
+{
+    public static readonly Vector2 Cell = new(CastleGameSelectCharacters.PageWidth / CastleGameSelectCharacters.PageSize, 240);
+
+    public static SceneObject Build(Scene scene, SceneObject? parent)
+    {
+        var (root, content) = UiKit.ScreenCanvas(scene, C.Screens.CastleGameSelectCharacters, parent);
+        CastleArt.Hall(content);
+        PortalStyle.Translated(UiKit.Box(content, "TitleBox", new Vector2(0, 450), new Vector2(1500, 100)), "Title", "FrameGameChooseCharacters",
+            56, CastleArt.Stone, bold: true);
+        var place = UiKit.Box(content, "Place", new Vector2(0, 170), new Vector2(1500, 380));
+        Slot(place, "Hero", new Vector2(-480, 0), "FrameGameHero", CastleArt.Hero);
+        Slot(place, "Monster", new Vector2(0, 0), "FrameGameMonster", CastleArt.Monster);
+        Slot(place, "Victim", new Vector2(480, 0), "FrameGameVictim", CastleArt.Victim);
+
+        var shelf = UiKit.Panel(content, "Shelf", new Vector2(0, -230), new Vector2(1180, 290), CastleArt.Stone.WithAlpha(0.25f), 40);
+        shelf.RaycastTarget = false;
+        var view = UiKit.Box(content, "Scroll View", new Vector2(0, -230), new Vector2(CastleGameSelectCharacters.PageWidth, 280));
+        view.AddComponent<RectMask2D>();
+        var list = UiKit.Anchored(view, "Content", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero,
+            new Vector2(CastleGameSelectCharacters.PageWidth, 0));
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = UiKit.Rect(list);
+        scroll.Viewport = UiKit.Rect(view);
+        scroll.Vertical = false;
+        var template = UiKit.Anchored(list, "Template", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, Cell);
+        var avatar = UiKit.Box(template, "Avatar", Vector2.Zero, new Vector2(180, 180), anchor: new Vector2(0.5f, 0.5f));
+        avatar.AddComponent<BoxCollider2D>().Size = new Vector2(180, 180);
+        CastleArt.Character(avatar, "ImageAvatar", new Vector2(0, 14), 150, CastleArt.Gold);
+        UiKit.Label(UiKit.Box(avatar, "NameBox", new Vector2(0, -80), new Vector2(200, 36)), "Name", "", 26, CastleArt.Stone, bold: true);
+        avatar.AddComponent<CharacterSelectDrag>();
+        template.SetActive(false);
+
+        var screen = root.AddComponent<CastleGameSelectCharacters>();
+        root.AddComponent<CharacterSelectDragAndDropControl>();
+        PortalStyle.Button(content, "Left", "Left", "Back", new Vector2(-720, -230), new Vector2(200, 96), CastleArt.Dusk).callBackString = screen.ButtonClick;
+        PortalStyle.Button(content, "Right", "Right", "Next", new Vector2(720, -230), new Vector2(200, 96), CastleArt.Dusk).callBackString = screen.ButtonClick;
+        var levelBox = UiKit.Box(content, "MaxLevelBox", new Vector2(-640, -440), new Vector2(560, 80));
+        PortalStyle.Translated(UiKit.Box(levelBox, "CaptionBox", new Vector2(-60, 0), new Vector2(440, 80)), "Caption", "FrameGameMaxLevel", 34, CastleArt.Stone);
+        UiKit.Label(UiKit.Box(levelBox, "TextMaxLevelBox", new Vector2(220, 0), new Vector2(120, 80)), "TextMaxLevel", "", 44, CastleArt.Gold, bold: true);
+        var next = UiKit.Box(content, "ButtonWithArrow", new Vector2(720, -440), new Vector2(320, 96));
+        var arrow = PortalStyle.Button(next, "Image", "Next", "Next", Vector2.Zero, new Vector2(320, 96), CastleArt.Go);
+        arrow.callBackString = screen.ButtonClick;
+        // Above everything, so that a dragged avatar is drawn over the slots and the list.
+        UiKit.Stretched(content, "Hold");
+        return root;
+    }
+
+    private static void Slot(SceneObject place, string name, Vector2 position, string captionId, Vorta.Engine.Rendering.Color colour)
+    {
+        var pedestal = UiKit.Panel(place, name, position, new Vector2(300, 340), colour.WithAlpha(0.35f), 48);
+        pedestal.RaycastTarget = false;
+        PortalStyle.Translated(UiKit.Box(pedestal.SceneObject, "CaptionBox", new Vector2(0, -140), new Vector2(280, 60)), "Caption", captionId, 36,
+            CastleArt.Stone, bold: true);
+        var fix = UiKit.Box(pedestal.SceneObject, "FixPos", new Vector2(0, 30), new Vector2(200, 200));
+        fix.AddComponent<BoxCollider2D>().Size = new Vector2(240, 260);
+        fix.AddComponent<CharacterSelectDrop>();
+    }
+}

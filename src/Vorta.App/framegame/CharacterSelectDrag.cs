@@ -1,0 +1,49 @@
+using System.Numerics;
+using Vorta.App.content.records;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.framegame;
+
+/// <summary>One avatar of the character choice: it lives in its list cell, in a slot, or under "Hold" while dragged.</summary>
+public sealed class CharacterSelectDrag : Component
+{
+    public SceneObject? initialParentTransform;
+    public Image? imageAvatar;
+    public SceneObject? hold;
+    public bool _dragEnabled;
+    public CharacterData? characterData;
+
+    public bool dragEnabled => _dragEnabled || SceneObject.Parent != initialParentTransform;
+
+    protected override void Awake()
+    {
+        initialParentTransform = SceneObject.Parent;
+        imageAvatar = Common.SearchChild(SceneObject, "ImageAvatar")?.GetComponent<Image>();
+    }
+
+    public void Initialize(CharacterData characterData, SceneObject? hold, int index = 0)
+    {
+        imageAvatar ??= Common.SearchChild(SceneObject, "ImageAvatar")?.GetComponent<Image>();
+        if (imageAvatar != null && imageAvatar.Picture == null) imageAvatar.Color = CastleArt.Body(index);
+        var label = Common.SearchChild(SceneObject, "Name")?.GetComponent<Text>();
+        if (label != null) label.Value = characterData.name ?? "";
+        this.characterData = characterData;
+        this.hold = hold;
+        initialParentTransform = SceneObject.Parent;
+        FrameGamePictures.Show(imageAvatar, characterData.image);
+    }
+
+    public void SetDragPos(Vector3 grabWorldPos)
+    {
+        if (hold != null) SceneObject.SetParent(hold);
+        SceneObject.Position = grabWorldPos;
+    }
+
+    public void GotoInitialPos()
+    {
+        SceneObject.SetParent(initialParentTransform);
+        SceneObject.LocalPosition = Vector3.Zero;
+    }
+}

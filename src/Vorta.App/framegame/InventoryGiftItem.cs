@@ -1,0 +1,48 @@
+using System.Globalization;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using static Vorta.App.framegame.CastleGameInventoryScreen;
+
+namespace Vorta.App.framegame;
+
+/// <summary>One character or treasure on the inventory screen, with its new, link and count marks.</summary>
+public sealed class InventoryGiftItem : Component
+{
+    public SceneObject? notification;
+    public SceneObject? link;
+    public SceneObject? count;
+    public Text? textCount;
+    public Image? image;
+    public Common.CallBack_In_String? callBack;
+    public string buttonName = "";
+
+    public void Initialize(GiftData giftData, string buttonName, Common.CallBack_In_String callBack)
+    {
+        this.buttonName = buttonName;
+        this.callBack = callBack;
+        notification = Common.SearchChild(SceneObject, "ImageNotification");
+        link = Common.SearchChild(SceneObject, "ImageLink");
+        count = Common.SearchChild(SceneObject, "ImageCount");
+        textCount = Common.SearchChild(SceneObject, "TextCount")?.GetComponent<Text>();
+        image = Common.SearchChild(SceneObject, "Image")?.GetComponent<Image>();
+        notification?.SetActive(giftData.newGift);
+        link?.SetActive(giftData.giftType == GiftType.InternetLink);
+        count?.SetActive(giftData.count > 1);
+        if (textCount != null) textCount.Value = giftData.count.ToString(CultureInfo.InvariantCulture);
+        var label = Common.SearchChild(SceneObject, "Name")?.GetComponent<Text>();
+        if (label != null) label.Value = giftData.name;
+        if (image != null && !string.IsNullOrWhiteSpace(giftData.image))
+        {
+            Vorta.App.comm.backend.EmailGroupPictureController.instance?.GetPictureFromUploadsDir(giftData.image, picture =>
+            {
+                if (picture == null || image.IsDestroyed) return;
+                image.Picture = picture;
+                image.Color = Vorta.Engine.Rendering.Color.White;
+                giftData.sprite = picture;
+            });
+        }
+    }
+
+    public void ButtonClick() => callBack?.Invoke(buttonName);
+}

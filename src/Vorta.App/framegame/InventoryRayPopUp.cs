@@ -1,0 +1,74 @@
+using Vorta.App.frame.registry;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using static Vorta.App.framegame.CastleGameInventoryScreen;
+
+namespace Vorta.App.framegame;
+
+/// <summary>The inventory's pop-up: a character, a bonus game with whether the coins suffice, a treasure (maybe a link), or the story.</summary>
+public sealed class InventoryRayPopUp : Component
+{
+    public enum ShowType
+    {
+        Character = 0,
+        Game = 1,
+        Gift = 2,
+        Pergament = 3,
+    }
+
+    public Image? imageCharacter;
+    public InventoryGameItem? gamePlay;
+    public Image? imageGift;
+    public SceneObject? textPlayConfirmation;
+    public SceneObject? textPlayRejected;
+    public Text? textGiftName;
+    public SceneObject? linkStuff;
+    public SceneObject? pergament;
+
+    protected override void Awake()
+    {
+        imageCharacter = Common.SearchChild(SceneObject, "ImageCharacter")?.GetComponent<Image>();
+        gamePlay = SceneObject.GetComponentsInChildren<InventoryGameItem>(true).FirstOrDefault();
+        imageGift = Common.SearchChild(SceneObject, "ImageGift")?.GetComponent<Image>();
+        textPlayConfirmation = Common.SearchChild(SceneObject, "TextPlayConfirmation");
+        textPlayRejected = Common.SearchChild(SceneObject, "TextPlayRejected");
+        textGiftName = Common.SearchChild(SceneObject, "TextGiftName")?.GetComponent<Text>();
+        linkStuff = Common.SearchChild(SceneObject, "LinkStuff");
+        pergament = Common.SearchChild(SceneObject, "Pergament");
+    }
+
+    public void ShowSubPanel(ShowType showType)
+    {
+        SceneObject.SetActive(true);
+        imageCharacter?.SceneObject.SetActive(showType == ShowType.Character);
+        gamePlay?.SceneObject.SetActive(showType == ShowType.Game);
+        imageGift?.SceneObject.SetActive(showType == ShowType.Gift);
+        pergament?.SetActive(showType == ShowType.Pergament);
+    }
+
+    public void ShowCharacter(GiftData giftData)
+    {
+        ShowSubPanel(ShowType.Character);
+        if (imageCharacter != null && giftData.sprite != null) imageCharacter.Picture = giftData.sprite;
+    }
+
+    public void ShowGamePlay(GameData gameData, int coinsNumber)
+    {
+        ShowSubPanel(ShowType.Game);
+        gamePlay?.Initialize(gameData, "", null);
+        textPlayConfirmation?.SetActive(coinsNumber >= gameData.price);
+        textPlayRejected?.SetActive(coinsNumber < gameData.price);
+    }
+
+    public void ShowGift(GiftData giftData)
+    {
+        ShowSubPanel(ShowType.Gift);
+        if (imageGift != null && giftData.sprite != null) imageGift.Picture = giftData.sprite;
+        if (textGiftName != null) textGiftName.Value = giftData.name;
+        linkStuff?.SetActive(giftData.giftType == GiftType.InternetLink);
+    }
+
+    public void ShowPergament() => ShowSubPanel(ShowType.Pergament);
+
+    public void Hide() => SceneObject.SetActive(false);
+}

@@ -1,0 +1,147 @@
+using Vorta.App.content.records;
+using Vorta.App.framegame;
+using Vorta.App.Tests.portal;
+using Vorta.Engine.Json;
+using Vorta.Engine.UI;
+using static Vorta.App.Tests.portal.PortalAnswers;
+
+namespace Vorta.App.Tests.framegame;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class FrameGameScreenTests : IDisposable
+{
+    private const string Inventory = "{\"bonusCoins\": \"7\", \"availableFrameGameCharacters\": [{\"id\": \"1\", \"name\": \"Knight\", \"image\": \"k.png\"}], " +
+        "\"availableFrameGameTreasure\": [], \"bonusGames\": [{\"id\": \"9\", \"name\": \"Ball\", \"price\": \"5\"}]}";
+
+    private readonly PortalScene portal = new(settings: "{\"sessionToken\": \"tok-9\"}");
+
+    public FrameGameScreenTests()
+    {
+        FrameGameState.Forget();
+        portal.Peer.On("getUsableLanguages", Languages).On("getUserProfile", Profile());
+        portal.StepUntil(() => portal.Shown == "BrennMain", "the portal");
+    }
+
+    public void Dispose()
+    {
+        portal.Dispose();
+        FrameGameState.Forget();
+    }
+
+    private static CurriculumPathData Route() => new(JSONNode.Parse("{\"ID\": \"501\", \"mailListID\": \"77\", \"frameGame\": \"1\"}"));
+
+    private static JSONNode Status(int level) => JSONNode.Parse("{\"currentLevelNumber\": \"" + level + "\"}");
+
+    private string Text(string name) => portal.Host.Scene.FindComponents<Text>(true).First(t => t.SceneObject.Name == name).Value;
+
+    [Theory]
+    [InlineData(true, "3,2,2,")]
+    [InlineData(false, "5,4,4,3")]
+    public void TheLevelScreensShowTheLevelAndTheLevelsAroundIt(bool up, string shown)
+    {
+        var calls = 0;
+        if (up) CastleGameLevelUpScreen.Load(Route(), Status(3), () => calls++);
+        else CastleGameLevelDownScreen.Load(Route(), Status(3), () => calls++);
+        var name = up ? "CastleGameLevelUpScreen" : "CastleGameLevelDownScreen";
+        portal.StepUntil(() => portal.Shown == name, name);
+
+        var down = up ? "" : Text("TextMeshLevelDown");
+        Assert.Equal(shown, string.Join(",", Text("TextMeshLevelUp"), Text("TextMeshLevelForward1"), Text("TextMeshLevelForward2"), down));
+        Assert.Equal(0, calls);
+    }
+
+    [Theory]
+    [InlineData(true, 10f)]
+    [InlineData(false, 9f)]
+    public void ALevelScreenCallsBackOnceAfterItsTimeEvenWithoutPictures(bool up, float seconds)
+    {
+        var calls = 0;
+        var start = 0;
+        var frame = 0;
+        if (up) CastleGameLevelUpScreen.Load(Route(), Status(3), () => calls++);
+        else CastleGameLevelDownScreen.Load(Route(), Status(3), () => calls++);
+        portal.StepUntil(() => portal.Host.Scene.FindComponents<CastleGameLevelScreen>(false).Any(), "the level screen");
+        start = portal.Host.Scene.FrameCount;
+        portal.StepUntil(() => calls > 0, "the callback", 400);
+        frame = portal.Host.Scene.FrameCount;
+
+        // It counts from its activation, a little before the change ends.
+        Assert.InRange((frame - start) * portal.Host.DeltaTime, seconds - 0.1f, seconds + 0.1f);
+        portal.Step(60);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void TheLevelScreensButtonCallsBackInTheNextFrameAndTheTimerNotAgain()
+    {
+        var calls = 0;
+        CastleGameLevelUpScreen.Load(Route(), Status(1), () => calls++);
+        portal.StepUntil(() => portal.Shown == "CastleGameLevelUpScreen", "the level screen");
+        var screen = portal.Screen<CastleGameLevelUpScreen>("CastleGameLevelUpScreen");
+
+        screen.ButtonClick();
+        Assert.Equal(0, calls);
+        portal.Step();
+        Assert.Equal(1, calls);
+        portal.Step(400);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void ASecondEntryCallReplacesTheFirstsArgumentsAndCallback()
+    {
+        var first = 0;
+        var second = 0;
+        CastleGameFinishScreen.Load(Route(), () => first++);
+        var other = Route();
+        CastleGameFinishScreen.Load(other, () => second++);
+        portal.StepUntil(() => portal.Shown == "CastleGameFinishScreen", "the finish screen");
+
+        Assert.Same(other, CastleGameFinishScreen.curriculumPathData);
+        portal.Screen<CastleGameFinishScreen>("CastleGameFinishScreen").ButtonClick();
+        Assert.Equal((0, 1), (first, second));
+    }
+
+    [Fact]
+    public void TheRoomOpensAfterAFailedInventoryDownloadAndKeepsTheLastRecord()
+    {
+        portal.Peer.On("getUserInventory", CommandPeer.Ok(Inventory), CommandPeer.Error("serverError"));
+        var downloaded = false;
+        CastleGameInventoryScreen.DownloadInventoryData(ok => downloaded = ok);
+        portal.StepUntil(() => downloaded, "the first download");
+        var record = CastleGameInventoryScreen.inventoryData;
+
+        CastleGameRoomScreen.Load(Status(2), () => { });
+        portal.PressBox();
+        portal.StepUntil(() => portal.Shown == "CastleGameRoomScreen", "the room");
+
+        Assert.Same(record, CastleGameInventoryScreen.inventoryData);
+        Assert.Equal(2, portal.Peer.Sent("getUserInventory").Count());
+    }
+
+    [Fact]
+    public void AFailedInventoryRequestOpensNoInstructionAndReportsTheFailure()
+    {
+        portal.Peer.On("getUserInventory", CommandPeer.Error("serverError"));
+        var failed = false;
+        var called = false;
+        CastleGameInstructionScreen.Load(Route(), () => called = true, () => failed = true);
+        portal.PressBox();
+        portal.StepUntil(() => failed, "the failure");
+        portal.Step(30);
+
+        Assert.Equal("BrennMain", portal.Shown);
+        Assert.False(called);
+    }
+
+    [Fact]
+    public void TheInstructionOpensWithTheInventoryAnswerKept()
+    {
+        portal.Peer.On("getUserInventory", CommandPeer.Ok(Inventory));
+        CastleGameInstructionScreen.Load(Route(), () => { }, () => Assert.Fail("no failure expected"));
+        portal.StepUntil(() => portal.Shown == "CastleGameInstructionScreen", "the instruction screen");
+
+        Assert.Equal("Knight", CastleGameInstructionScreen.jsonUserInventoryData!["availableFrameGameCharacters"][0]["name"].Value);
+        Assert.Empty(portal.Errors);
+    }
+}

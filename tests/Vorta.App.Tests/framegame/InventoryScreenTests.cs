@@ -1,0 +1,169 @@
+using Vorta.App.framegame;
+using Vorta.App.Tests.portal;
+using Vorta.Engine.Json;
+using static Vorta.App.frame.config.ConfigurationController;
+using static Vorta.App.Tests.portal.PortalAnswers;
+
+namespace Vorta.App.Tests.framegame;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class InventoryScreenTests : IDisposable
+{
+    private readonly PortalScene portal = new(settings: "{\"sessionToken\": \"tok-9\"}");
+    private int calledBack;
+
+    public InventoryScreenTests()
+    {
+        FrameGameState.Forget();
+        portal.Peer.On("getUsableLanguages", Languages).On("getUserProfile", Profile());
+        portal.StepUntil(() => portal.Shown == "BrennMain", "the portal");
+    }
+
+    public void Dispose()
+    {
+        portal.Dispose();
+        FrameGameState.Forget();
+    }
+
+    private static string Inventory(int coins, int price, string secondGame = "") => CommandPeer.Ok(
+        "{\"bonusCoins\": \"" + coins + "\", " +
+        "\"availableFrameGameCharacters\": [{\"id\": \"c1\", \"name\": \"A\"}, {\"id\": \"c2\", \"name\": \"B\"}, {\"id\": \"c3\", \"name\": \"C\"}], " +
+        "\"availableFrameGameTreasure\": [{\"id\": \"t1\", \"name\": \"Key\", \"extraURL\": \"file:///etc/passwd\"}, {\"id\": \"t2\", \"name\": \"Map\", \"extraURL\": \"https://example.org/map?a=1&b=2\"}, " +
+        "{\"id\": \"t3\", \"name\": \"Cup\", \"extraURL\": \"javascript:alert(1)\"}], " +
+        "\"bonusGames\": [{\"id\": \"1\", \"name\": \"Ball\", \"price\": \"" + price + "\"}" + secondGame + "]}");
+
+    private CastleGameInventoryScreen Open(int coins, int price, string secondGame = "")
+    {
+        portal.Peer.On("getUserInventory", Inventory(coins, price, secondGame));
+        var ok = false;
+        CastleGameInventoryScreen.DownloadInventoryData(b => ok = b);
+        portal.StepUntil(() => ok, "the inventory");
+        CastleGameInventoryScreen.Load(() => calledBack++);
+        portal.StepUntil(() => portal.Shown == "CastleGameInventoryScreen", "the inventory screen");
+        return portal.Screen<CastleGameInventoryScreen>("CastleGameInventoryScreen");
+    }
+
+    [Fact]
+    public void TheRecordsItemsAreMadeUnderTheirNamesAndAnUnknownBonusGameIsLogged()
+    {
+        var screen = Open(5, 5, ", {\"id\": \"77\", \"name\": \"Other\", \"price\": \"1\"}");
+
+        Assert.Equal(["character:0", "character:1", "character:2"], screen.listOfMadeCharacters.Select(i => i.buttonName));
+        Assert.Equal(["useless:0", "useless:1", "useless:2"], screen.listOfMadeUselessThings.Select(i => i.buttonName));
+        Assert.Equal("game:0", screen.contentGameKind!.Find("Game1")!.GetComponent<InventoryGameItem>()!.buttonName);
+        Assert.Contains("Nincs 77 azonosítóju játék", portal.Errors);
+        Assert.Equal([false, true, false], screen.listOfMadeUselessThings.Select(i => i.link!.ActiveSelf && i.buttonName == "useless:1"));
+        Assert.All(screen.listOfMadeCharacters, i => Assert.False(i.count!.ActiveSelf));
+        portal.Errors.Clear();
+    }
+
+    [Theory]
+    [InlineData(5, 5, true)]
+    [InlineData(5, 6, false)]
+    public void ThePopUpConfirmsAGameOnlyWhenTheCoinsCoverItsPrice(int coins, int price, bool confirmed)
+    {
+        var screen = Open(coins, price);
+        screen.ButtonClick("game:0");
+
+        Assert.Equal(confirmed, screen.rayPopUp!.textPlayConfirmation!.ActiveSelf);
+        Assert.Equal(!confirmed, screen.rayPopUp.textPlayRejected!.ActiveSelf);
+        Assert.Equal(price.ToString(), screen.DataProvider("gameCoins"));
+        Assert.Equal("unknown key: bonus", screen.DataProvider("bonus"));
+    }
+
+    [Fact]
+    public void ATreasureIndexPastTheBonusGamesShowsNoPrice()
+    {
+        var screen = Open(5, 5);
+        screen.ButtonClick("useless:2");
+        Assert.Equal("", screen.DataProvider("gameCoins"));
+    }
+
+    [Theory]
+    [InlineData("useless:1", "https://example.org/map?a=1&b=2")]
+    [InlineData("useless:0", null)]
+    [InlineData("useless:2", null)]
+    public void OpenLinkOpensOnlyAWebAddressOfTheChosenTreasure(string chosen, string? opened)
+    {
+        var screen = Open(5, 5);
+        screen.ButtonClick(chosen);
+        screen.ButtonClick("OpenLink");
+
+        Assert.Equal(opened == null ? [] : [opened], portal.Device.OpenedUrls);
+    }
+
+    [Fact]
+    public void PlayGameBuysFirstThenOpensTheBallGameWithTheCoinsLeft()
+    {
+        portal.Peer.On("purchaseBonusGame", CommandPeer.Ok("{\"bonusGamePurchaseID\": \"p-5\", \"maxGameLevel\": \"20\", \"maxGameScore\": \"300\", \"currentBonusCoins\": \"2\"}"));
+        var screen = Open(7, 5);
+        screen.ButtonClick("game:0");
+        screen.ButtonClick("PlayGame");
+        portal.StepUntil(() => portal.Shown == "Ball_Game", "the ball game");
+
+        Assert.Equal("1", portal.Peer.Sent("purchaseBonusGame").Single()["bonusGameID"].Value);
+        Assert.Equal("p-5", Ball_Game.purchasedGameID);
+        Assert.Equal(2, CastleGameInventoryScreen.inventoryData!.coinsNumber);
+        Assert.Equal(11, Ball_Game.getLevel(Ball_Game.ballGameDatas!));
+        Assert.Equal(5, Ball_Game.gamePrice);
+
+        portal.Screen<Ball_Game>("Ball_Game").ButtonClick("Exit");
+        portal.StepUntil(() => portal.Shown == "CastleGameInventoryScreen", "the kept inventory");
+        Assert.Same(screen, portal.Screen<CastleGameInventoryScreen>("CastleGameInventoryScreen"));
+    }
+
+    [Fact]
+    public void PlayGameAfterChoosingTheSecondBonusGameBuysNothing()
+    {
+        var screen = Open(9, 5, ", {\"id\": \"1\", \"name\": \"Twin\", \"price\": \"1\"}");
+        screen.ButtonClick("game:1");
+        screen.ButtonClick("PlayGame");
+        portal.Step(20);
+        Assert.Empty(portal.Peer.Sent("purchaseBonusGame"));
+    }
+
+    [Fact]
+    public void TheInventoryButtonHandsBack()
+    {
+        Open(1, 5).ButtonClick("Inventory");
+        Assert.Equal(1, calledBack);
+    }
+
+    [Fact]
+    public void TheBallGameRefusesToOpenWithoutAPurchaseAndHandsBack()
+    {
+        var back = 0;
+        Assert.False(Ball_Game.Load(1, () => back++));
+        portal.Step(30);
+
+        Assert.Equal(1, back);
+        Assert.NotEqual("Ball_Game", portal.Shown);
+        Assert.Contains("A labdajáték vásárlás nélkül nem indul", portal.Errors);
+        portal.Errors.Clear();
+    }
+}
+
+public sealed class BallGameRecordTests
+{
+    [Theory]
+    [InlineData(0, 0)]
+    [InlineData(1, 0)]
+    [InlineData(12, 11)]
+    [InlineData(13, 11)]
+    [InlineData(99, 11)]
+    public void TheLevelIndexStaysInsideTheColumnTable(int backendLevel, int index)
+    {
+        var record = new BallGameDatas(backendLevel, 0);
+        Assert.Equal(index, Vorta.App.framegame.Ball_Game.getLevel(record));
+        Assert.Equal(15, record.columnNumber[0]);
+        Assert.Equal(1000, record.columnNumber[^1]);
+    }
+
+    [Theory]
+    [InlineData(5, 5, true)]
+    [InlineData(4, 5, false)]
+    public void AnotherRunNeedsAtLeastThePrice(int coins, int price, bool again)
+    {
+        Assert.Equal(again, Vorta.App.framegame.Ball_Game.CanBuyAgain(price, new Vorta.App.framegame.CastleGameInventoryScreen.InventoryData { coinsNumber = coins }));
+    }
+}
