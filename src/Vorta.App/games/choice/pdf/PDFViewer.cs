@@ -3,6 +3,7 @@ using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Net.Http;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -12,12 +13,15 @@ namespace Vorta.App.games.choice.pdf;
 
 /// <summary>
 /// Shows a document's pages one under the other in the page container, drawn by the system's
-/// poppler. Where it cannot draw them (no poppler, a broken file, a web address) it says so on
-/// its page and in the log, and the screen around it stays usable.
+/// poppler; a document named by an http or https address is downloaded first. Where it cannot
+/// draw them (no poppler, a broken file, a failed download) it says so on its page and in the
+/// log, and the screen around it stays usable.
 /// </summary>
 public sealed class PDFViewer : Component, IPdfViewer
 {
     public const string UnavailableTextId = "PdfViewerUnavailable";
+    public const string DownloadFailedTextId = "PdfDownloadFailed";
+    public const string LoadingTextId = "PdfLoading";
     public const float PageMargin = 40f;
     public const float PageGap = 30f;
     /// <summary>Room under the last page for the button that rides at the container's foot.</summary>
@@ -54,7 +58,29 @@ public sealed class PDFViewer : Component, IPdfViewer
     public void LoadDocumentFromWeb(string url, string password, int pageIndex)
     {
         loadedUrl = url;
-        Unavailable(url);
+        if (loading != null) StopRoutine(loading);
+        ClearPages();
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var address) || (address.Scheme != Uri.UriSchemeHttp && address.Scheme != Uri.UriSchemeHttps))
+        {
+            Unavailable(url, DownloadFailedTextId);
+            return;
+        }
+        loading = StartRoutine(Download(address));
+    }
+
+    private IEnumerator Download(Uri address)
+    {
+        ShowMessage(LoadingTextId);
+        var request = HttpService.Get(address.AbsoluteUri);
+        yield return request;
+        if (!request.Succeeded || request.StatusCode >= 400 || request.Bytes.Length == 0)
+        {
+            loading = null;
+            Unavailable(address + " (" + (request.Error ?? "HTTP " + request.StatusCode) + ")", DownloadFailedTextId);
+            yield break;
+        }
+        loadedBytes = request.Bytes.Length;
+        yield return Load(request.Bytes);
     }
 
     private IEnumerator Load(byte[] buffer)
@@ -105,10 +131,15 @@ public sealed class PDFViewer : Component, IPdfViewer
         pageContainer?.SceneObject.Find("Page")?.SetActive(true);
     }
 
-    private void Unavailable(string what)
+    private void Unavailable(string what, string textId = UnavailableTextId)
     {
         Log.Warning("A PDF-dokumentum nem jeleníthető meg: " + what);
+        ShowMessage(textId);
+    }
+
+    private void ShowMessage(string textId)
+    {
         pageContainer?.SceneObject.Find("Page")?.SetActive(true);
-        if (message != null) message.Value = Common.languageController?.Translate(UnavailableTextId) ?? UnavailableTextId;
+        if (message != null) message.Value = Common.languageController?.Translate(textId) ?? textId;
     }
 }
