@@ -60,6 +60,23 @@ public sealed class BuiltInLanguageFileTests
         return JSONNode.Parse(data);
     }
 
+    // Branches add their ids side by side; a twice-written id would let the later text win unseen.
+    [Theory]
+    [MemberData(nameof(Languages))]
+    public void NoTextIdIsWrittenTwice(string language)
+    {
+        var data = BuiltInLanguages.Load().Single(l => l.languageID == language).data!;
+        var seen = new HashSet<string>();
+        var twice = new List<string>();
+        var reader = new System.Text.Json.Utf8JsonReader(System.Text.Encoding.UTF8.GetBytes(data));
+        while (reader.Read())
+        {
+            if (reader.TokenType == System.Text.Json.JsonTokenType.PropertyName && reader.CurrentDepth == 1 && !seen.Add(reader.GetString()!))
+                twice.Add(reader.GetString()!);
+        }
+        Assert.Empty(twice);
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void EveryTextIdOfTheApplicationHasAText(string language)
