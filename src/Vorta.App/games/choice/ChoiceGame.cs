@@ -1,8 +1,11 @@
+using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Animation;
+using Vorta.Engine.Json;
+using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -74,4 +77,42 @@ public static class ChoiceGame
 
     public static bool Immediately => (Common.configurationController?.answerFeedback ?? ConfigurationController.AnswerFeedback.Immediately)
                                       == ConfigurationController.AnswerFeedback.Immediately;
+
+    /// <summary>The typed gap's verdict: locked in the modes that show verdicts later, a flash and its sound at once.</summary>
+    public static void TypedGapVerdict(JSONNode message, Action<bool> interactable, Action<bool> flashing)
+    {
+        if (!Immediately)
+        {
+            interactable(false);
+            return;
+        }
+        switch (message[C.JSONKeys.evaluateAnswer].Value)
+        {
+            case C.JSONValues.evaluateIsTrue:
+                Common.audioController?.SFXPlay("positive");
+                flashing(true);
+                break;
+            case C.JSONValues.evaluateIsFalse:
+                Common.audioController?.SFXPlay("negative");
+                flashing(false);
+                break;
+        }
+    }
+
+    /// <summary>The story screens come in as a whole: their canvas fades in, then play begins.</summary>
+    public static IEnumerator FadeInAndPlay(TrueGameAncestor game, float time, Action<float> fade)
+    {
+        Animations.ValueTo(game.SceneObject, 0, 1, time, fade, EaseCurve.linear);
+        yield return new WaitSeconds(time);
+        BeginPlay(game);
+        yield return null;
+    }
+
+    /// <summary>The story screens go out as a whole: the clock is reset and the canvas fades out.</summary>
+    public static IEnumerator FadeOut(TrueGameAncestor game, float time, Action<float> fade)
+    {
+        ResetClock(game, 1);
+        Animations.ValueTo(game.SceneObject, 1, 0, time, fade, EaseCurve.linear);
+        yield return new WaitSeconds(time);
+    }
 }

@@ -331,46 +331,18 @@ public class Game_Texty : TrueGameAncestor
         var gap = listOfTextyInput.Find(g => g.GetQuestionIndex() == q && g.GetSubQuestionIndex() == k);
         if (gap == null) yield break;
         gap.SetText(message[C.JSONKeys.selectedAnswer].Value);
-        if (!ChoiceGame.Immediately)
-        {
-            gap.Interactable(false);
-        }
-        else
-        {
-            switch (message[C.JSONKeys.evaluateAnswer].Value)
-            {
-                case C.JSONValues.evaluateIsTrue:
-                    Common.audioController?.SFXPlay("positive");
-                    gap.Flashing(true);
-                    break;
-                case C.JSONValues.evaluateIsFalse:
-                    Common.audioController?.SFXPlay("negative");
-                    gap.Flashing(false);
-                    break;
-            }
-        }
+        ChoiceGame.TypedGapVerdict(message, gap.Interactable, good => gap.Flashing(good));
         yield return null;
     }
 
-    public override IEnumerator ScreenShowFinishRoutine()
-    {
-        Animations.ValueTo(SceneObject, 0, 1, AnimSpeed, FadeCanvasUpdate, EaseCurve.linear);
-        yield return new WaitSeconds(AnimSpeed);
-        ChoiceGame.BeginPlay(this);
-        yield return null;
-    }
+    public override IEnumerator ScreenShowFinishRoutine() => ChoiceGame.FadeInAndPlay(this, AnimSpeed, FadeCanvasUpdate);
 
     public void FadeCanvasUpdate(float value)
     {
         if (canvasGroup != null) canvasGroup.Alpha = value;
     }
 
-    public override IEnumerator HideGameElement()
-    {
-        ChoiceGame.ResetClock(this, 1);
-        Animations.ValueTo(SceneObject, 1, 0, AnimSpeed, FadeCanvasUpdate, EaseCurve.linear);
-        yield return new WaitSeconds(AnimSpeed);
-    }
+    public override IEnumerator HideGameElement() => ChoiceGame.FadeOut(this, AnimSpeed, FadeCanvasUpdate);
 
     public override IEnumerator Preview(TaskAncestor task)
     {
