@@ -2,7 +2,7 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.framegame;
 
-/// <summary>A row of coins "Item1", "Item2", ...: as many shown as there are coins to show.</summary>
+/// <summary>A row of coins "Item1", "Item2", ... on an inventory item: as many shown as the item has coins.</summary>
 public sealed class ShowCoinsPiece : Component
 {
     public List<SceneObject> listOfCoins = [];

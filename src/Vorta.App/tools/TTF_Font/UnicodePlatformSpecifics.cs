@@ -1,5 +1,6 @@
 namespace Vorta.App.tools.TTF_Font;
 
+/// <summary>The encoding ids of the Unicode platform (0) in a font's cmap records, named for the report.</summary>
 public enum UnicodePlatformSpecifics
 {
     Version_1_0 = 0,
