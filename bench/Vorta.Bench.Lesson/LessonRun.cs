@@ -111,6 +111,9 @@ internal sealed class LessonRun : IDisposable
 
     public int AnswersJudged => judgedAnswers;
 
+    /// <summary>The datagrams the relay held and their mean hold; none without latency.</summary>
+    public (int Datagrams, double MeanHeldMs) Relayed => relay == null ? (0, 0) : (relay.Forwarded, relay.MeanHeldMs);
+
     public IReadOnlyList<double> TeacherFrameMs => teacherFrameMs;
 
     public IReadOnlyList<string> Errors => errors;
