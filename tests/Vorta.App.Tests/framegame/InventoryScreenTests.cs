@@ -104,7 +104,7 @@ public sealed class InventoryScreenTests : IDisposable
         Assert.Equal("1", portal.Peer.Sent("purchaseBonusGame").Single()["bonusGameID"].Value);
         Assert.Equal("p-5", Ball_Game.purchasedGameID);
         Assert.Equal(2, CastleGameInventoryScreen.inventoryData!.coinsNumber);
-        Assert.Equal(11, Ball_Game.getLevel(Ball_Game.ballGameDatas!));
+        Assert.Equal(11, Ball_Game.ballGameDatas!.level);
         Assert.Equal(5, Ball_Game.gamePrice);
 
         portal.Screen<Ball_Game>("Ball_Game").ButtonClick("Exit");
@@ -154,7 +154,7 @@ public sealed class BallGameRecordTests
     public void TheLevelIndexStaysInsideTheColumnTable(int backendLevel, int index)
     {
         var record = new BallGameDatas(backendLevel, 0);
-        Assert.Equal(index, Vorta.App.framegame.Ball_Game.getLevel(record));
+        Assert.Equal(index, record.level);
         Assert.Equal(15, record.columnNumber[0]);
         Assert.Equal(1000, record.columnNumber[^1]);
     }
