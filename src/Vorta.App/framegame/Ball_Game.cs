@@ -302,6 +302,8 @@ public sealed class Ball_Game : VortaScreen
                 });
                 break;
             case "Exit":
+                // The run stops here: it would otherwise go on falling and log while the screen slides out.
+                start = false;
                 callBack?.Invoke();
                 break;
         }
