@@ -128,6 +128,7 @@ public sealed class Ball_Game : VortaScreen
     public int lastWholeValue;
     public List<SceneObject> listOfColumns = [];
     public List<bool> listOfColumsColor = [];
+    private bool buying;
 
     protected override void Awake()
     {
@@ -295,9 +296,12 @@ public sealed class Ball_Game : VortaScreen
             case "TurnBall":
                 if (start) ball?.Turn();
                 break;
-            case "Again":
+            // A second press while the purchase is on its way would pay for a second run.
+            case "Again" when !buying:
+                buying = true;
                 BuyAGame(success =>
                 {
+                    buying = false;
                     if (success) Initialize();
                 });
                 break;

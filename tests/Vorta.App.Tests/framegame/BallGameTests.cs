@@ -181,11 +181,13 @@ public sealed class BallGameTests : IDisposable
         portal.Peer.On("purchaseBonusGame", Purchase(4, 7, 2, "p-2"));
 
         game.ButtonClick("Again");
+        game.ButtonClick("Again");
         portal.StepUntil(() => game.start, "the new run");
+        portal.Step(5);
 
         Assert.Equal(2, portal.Peer.Sent("purchaseBonusGame").Count());
         Assert.Equal(("p-2", 75, 75), (Ball_Game.purchasedGameID, game.columnNumber, game.listOfColumns.Count));
-        Assert.InRange(game.time, -4f, -3.9f);
+        Assert.InRange(game.time, -4f, -3.5f);
         Assert.False(game.menu!.ActiveSelf);
         Assert.Equal(2, CastleGameInventoryScreen.inventoryData!.coinsNumber);
         Assert.Equal(portal.Translate("Level") + " 4", game.textLevel!.Value);
