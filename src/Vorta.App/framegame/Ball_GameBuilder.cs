@@ -59,6 +59,8 @@ public static class Ball_GameBuilder
     {
         var stage = UiKit.Box(content, "Stage", StagePosition, new Vector2(10, 10));
         var row = UiKit.Box(stage, "MovePath", Vector2.Zero, new Vector2(10, 10));
+        // The ball bounces on a plain start column through the countdown; no colour is judged there.
+        Column(row, "ColumnStart", CastleArt.Stone);
         Column(row, "Column", Ball_Game.Red);
         var last = Column(row, "ColumnLast", CastleArt.Gold);
         UiKit.Fill(UiKit.Box(last, "Pole", new Vector2(-50, 150), new Vector2(14, 300)), CastleArt.Ink, 7);
