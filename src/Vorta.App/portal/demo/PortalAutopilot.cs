@@ -16,13 +16,14 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle", "ball"];
 
     /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
     public const string EntryTarget = "entry:";
 
     public string target = "route";
     private readonly framegame.FrameGameAutopilot? castle = new();
+    private readonly framegame.BallGameAutopilot ball = new();
 
     public const float PanelSeconds = 2.5f;
 
@@ -67,7 +68,8 @@ public sealed class PortalAutopilot : Component
         frameGame?.Step();
         if (wait-- > 0) return;
         var shown = Common.screenController?.actScreen;
-        castle?.Step(shown, Common.screenController?.changeScreenInProgress ?? true);
+        if (target == "ball") ball.Step(shown, Common.screenController?.changeScreenInProgress ?? true);
+        else castle?.Step(shown, Common.screenController?.changeScreenInProgress ?? true);
         switch (shown)
         {
             case LoginScreenBase login when !Common.screenController!.changeScreenInProgress && login.buttonEnabled:
@@ -123,6 +125,16 @@ public sealed class PortalAutopilot : Component
                 break;
             case "route" or "castle" when step == 0:
                 cards![target == "castle" && cards!.Count > 1 ? 1 : 0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+                step++;
+                break;
+            // The rewards panel's coin buys a ball game and plays it.
+            case "ball" when step == 0:
+                main.ButtonClick(MainMenuSkolvy.Prefix + "MyRewards");
+                step++;
+                wait = 45;
+                break;
+            case "ball" when step == 1 && main.myRewards?.madeObjects.Count > 0:
+                main.myRewards.ButtonClick("Play");
                 step++;
                 break;
             case "olderlogin" when step == 0:
