@@ -21,14 +21,14 @@ public static class CastleArt
     public static readonly Color Go = UiKit.Hex("#27AE60");
     public static readonly Color Stop = UiKit.Hex("#E74C3C");
 
-    /// <summary>The hall behind every castle screen: a dusk gradient with drifting clouds (none indoors, where the wall would show them through) and battlements.</summary>
-    public static void Hall(SceneObject content, bool clouds = true)
+    /// <summary>The hall behind every castle screen: a dusk gradient, battlements, and a sky of moon and drifting clouds (none indoors, where a wall would cut them).</summary>
+    public static void Hall(SceneObject content, bool sky = true)
     {
         UiKit.GradientFill(content, "Background", Night, Dusk);
-        if (clouds) Clouds(content);
+        if (sky) Clouds(content);
         for (var i = 0; i < 12; i++)
             UiKit.Fill(UiKit.Box(content, "Battlement" + i, new Vector2(-880 + i * 160, -480), new Vector2(110, 140)), Night.WithAlpha(0.55f), 18);
-        UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(860, 440), new Vector2(120, 120)), Stone.WithAlpha(0.9f), 60);
+        if (sky) UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(860, 440), new Vector2(120, 120)), Stone.WithAlpha(0.9f), 60);
     }
 
     private static void Clouds(SceneObject content)

@@ -61,6 +61,8 @@ public sealed class FrameGameAutopilot
                 break;
             case CastleGameRoomScreen room when room.chestFull && !room.chestOpen:
                 chestRoom = room;
+                // The frame number lets a screenshot be timed to catch the gifts in the air.
+                Vorta.Engine.Diagnostics.Log.Info("Autopilot: a ládához megy, képkocka " + Time.FrameCount);
                 room.Click(World(room, "ChestCollider"));
                 seenAt = Time.Now;
                 break;
