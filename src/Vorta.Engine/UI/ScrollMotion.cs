@@ -74,9 +74,15 @@ public sealed class ScrollMotion
         var min = contentMin + position;
         var max = contentMax + position;
         var offset = Vector2.Zero;
+        // Short content has one resting edge; comparing both edges would send it to the far one
+        // whenever rounding leaves it a hair past the near one.
         if (Horizontal)
         {
-            if (min.X > viewMin.X)
+            if (max.X - min.X <= viewMax.X - viewMin.X)
+            {
+                offset.X = viewMin.X - min.X;
+            }
+            else if (min.X > viewMin.X)
             {
                 offset.X = viewMin.X - min.X;
             }
@@ -87,7 +93,11 @@ public sealed class ScrollMotion
         }
         if (Vertical)
         {
-            if (max.Y < viewMax.Y)
+            if (max.Y - min.Y <= viewMax.Y - viewMin.Y)
+            {
+                offset.Y = viewMax.Y - max.Y;
+            }
+            else if (max.Y < viewMax.Y)
             {
                 offset.Y = viewMax.Y - max.Y;
             }
