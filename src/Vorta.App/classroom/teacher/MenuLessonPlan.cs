@@ -17,7 +17,7 @@ namespace Vorta.App.classroom.teacher;
 /// pauses, gives badges, and leaves with the report and the roster saved. A preview shows the
 /// plan's tiles without pupils or server.
 /// </summary>
-public sealed class MenuLessonPlan : VortaScreen
+public sealed partial class MenuLessonPlan : VortaScreen
 {
     public const string FreePlayName = "Free Play";
 

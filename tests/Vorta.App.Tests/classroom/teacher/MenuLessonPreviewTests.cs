@@ -138,7 +138,7 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Assert.Equal(C.Screens.BubbleGame, tablet.Shown);
         Assert.Equal(1, run.startScreenIndex);
         Assert.Equal(Plan.lessonMosaicsList[0].listOfGames[0].name, run.gameControl!.gameData!.name);
-        Assert.False(Common.menuStripe!.SceneObject.GetComponentsInChildren<Button>().Any(b => b.SceneObject.ActiveInHierarchy));
+        Assert.DoesNotContain(Common.menuStripe!.SceneObject.GetComponentsInChildren<Button>(), b => b.SceneObject.ActiveInHierarchy);
 
         run.gameControl.gameIsEnd = true;
         tablet.StepUntil(() => tablet.Shown == "MenuLessonPlan", "the preview");
@@ -150,5 +150,85 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Assert.NotNull(Preview.actScreen);
         Assert.Null(Runner.gameMaster);
         Assert.Empty(tablet.Errors);
+    }
+
+    /// <summary>Ends each game the demo run starts, as its player would, and names them in play order.</summary>
+    private List<string> PlayDemoThrough(Action start)
+    {
+        var played = new List<string>();
+        start();
+        for (var i = 0; i < 20; i++)
+        {
+            tablet.StepUntil(() => !tablet.Controller.changeScreenInProgress
+                && (Common.taskController!.gameControl != null ? tablet.Shown != "MenuLessonPlan" : tablet.Shown == "MenuLessonPlan"), "the next game or the runner");
+            var run = Common.taskController!.gameControl;
+            if (run == null) break;
+            played.Add(run.gameData!.name!);
+            run.gameIsEnd = true;
+            tablet.Host.Step(2);
+        }
+        tablet.Settle();
+        return played;
+    }
+
+    [Fact]
+    public void TheDemoRunPlaysEveryGameOfAPlayedKindInPlanOrderThenShowsTheRunner()
+    {
+        Open(plan =>
+        {
+            plan.lessonMosaicsList[1].listOfGames[0].gameEngine = Kind.Read2;
+            plan.lessonMosaicsList.Insert(2, new LessonMosaicData());
+            for (var m = 0; m < plan.lessonMosaicsList.Count; m++)
+            {
+                foreach (var game in plan.lessonMosaicsList[m].listOfGames) game.lessonMosaicIndex = m;
+            }
+        });
+        var games = Plan.lessonMosaicsList.SelectMany(m => m.listOfGames).ToList();
+        var warnings = tablet.Lines.Count;
+
+        var played = PlayDemoThrough(Runner.KamuPlay);
+
+        Assert.Equal(games.Where(g => g.gameEngine != Kind.Read2).Select(g => g.name), played);
+        Assert.Equal("MenuLessonPlan", tablet.Shown);
+        Assert.Contains(tablet.Lines.Skip(warnings), l => l.Text.Contains("KamuPlay: \"" + games[1].name + "\"") && l.Text.Contains("left out"));
+        Assert.Equal((0, 0), (Runner.kamuLessonMosaicIndex, Runner.kamuGameIndex));
+        Assert.Equal(played, PlayDemoThrough(Runner.KamuPlay));
+    }
+
+    [Fact]
+    public void TheOlderDemoRunGivesTheOlderKindsToTheOlderSequencer()
+    {
+        Open(plan => plan.lessonMosaicsList[2].listOfGames[1].gameEngine = Kind.PDF);
+        var older = Common.taskControllerOld!.SceneObject;
+        tablet.Host.Scene.Destroy(Common.taskControllerOld!);
+        tablet.Host.Step();
+        var stand = older.AddComponent<OlderSequencer>();
+
+        Runner.KamuPlayOld();
+        tablet.StepUntil(() => stand.played.Count > 0 && (Runner.kamuLessonMosaicIndex, Runner.kamuGameIndex) == (0, 0), "the end of the run");
+
+        var games = Plan.lessonMosaicsList.SelectMany(m => m.listOfGames).ToList();
+        Assert.Equal(games.Take(4).Select(g => g.name), stand.played);
+        Assert.Null(Common.taskController!.gameControl);
+    }
+
+    /// <summary>Stands in for the older sequencer: each game ends a frame after it starts.</summary>
+    private sealed class OlderSequencer : Vorta.Engine.Scene.Component, IQuestionListPlayer
+    {
+        public readonly List<string> played = [];
+        private Common.CallBack? pending;
+
+        public void PlayQuestionList(object? tasks, int startIndex, bool exitEnabled, Common.CallBack? callBack)
+        {
+            played.Add(((GameData)tasks!).name!);
+            pending = callBack;
+        }
+
+        protected override void Update()
+        {
+            var callBack = pending;
+            pending = null;
+            callBack?.Invoke();
+        }
     }
 }
