@@ -47,6 +47,7 @@ public static class MenuLessonPlanBuilder
             var table = tableView.AddComponent<MenuLessonStudentList>();
             table.rowHeight = RowSize.Y + 8;
             table.rowTemplate = Row;
+            MenuLessonPreviewBuilder.Build(root, new Vector2(370, -70), new Vector2(1080, 840));
 
             return screen.AddComponent<MenuLessonPlan>();
         }

@@ -16,7 +16,7 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle", "ball"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle", "ball", "classroom"];
 
     /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
     public const string EntryTarget = "entry:";
@@ -153,6 +153,15 @@ public sealed class PortalAutopilot : Component
                 break;
             case "oldermain" when step == 0:
                 Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyMain);
+                step++;
+                break;
+            case "classroom" when step == 0:
+                main.ButtonClick("Menu");
+                step++;
+                wait = 45;
+                break;
+            case "classroom" when step == 1:
+                SideMenu.instance?.ButtonClick("ClassroomPlay");
                 step++;
                 break;
             case "groupdetail" when step == 0:
