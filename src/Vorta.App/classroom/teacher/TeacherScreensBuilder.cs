@@ -17,5 +17,7 @@ public static class TeacherScreensBuilder
         if (frame == null) return;
         MenuLessonPlanListBuilder.ClassSelector(frame);
         LessonDialogsBuilder.Build(frame);
+        LessonDialogsBuilder.SelectGroupNumber(frame);
+        LessonDialogsBuilder.ClassRoster(frame);
     }
 }
