@@ -26,6 +26,9 @@ public sealed class InfoPanelClassRoster : InfoPanelBase
     public List<UIButtonStudentName> listOfButtonName = [];
     public ClientData? clientData;
 
+    /// <summary>The height of the name buttons' rows; an empty roster gets one row's.</summary>
+    public float contentHeight;
+
     public static InfoPanelClassRoster? instance
     {
         get => Common.Context.Get<InfoPanelClassRoster>();
@@ -68,7 +71,10 @@ public sealed class InfoPanelClassRoster : InfoPanelBase
             UiKit.Rect(button.SceneObject).AnchoredPosition = ButtonPosition(i, distanceWidth, distanceHeight);
             listOfButtonName.Add(button);
         }
-        if (content != null) content.SizeDelta = new Vector2(content.SizeDelta.X, distanceHeight * ((Math.Max(count, 1) - 1) / 3 + 1));
+        contentHeight = distanceHeight * ((Math.Max(count, 1) - 1) / 3 + 1);
+        // A content shorter than its view would be clamped to the view's bottom edge.
+        var view = content?.SceneObject.Parent?.GetComponent<RectTransform>()?.Rect.Height ?? 0;
+        if (content != null) content.SizeDelta = new Vector2(content.SizeDelta.X, MathF.Max(contentHeight, view));
         SetButtonsColor();
     }
 

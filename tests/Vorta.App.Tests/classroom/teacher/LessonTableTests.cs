@@ -234,4 +234,71 @@ public sealed class LessonTableTests : IDisposable
         Assert.Equal(4, LastTo(50, C.JSONValues.clientID)[C.JSONKeys.clientID].AsInt);
         Assert.Equal(1, LastTo(40, C.JSONValues.clientID)[C.JSONKeys.clientID].AsInt);
     }
+
+    private UIButtonStudentName NameButton(int studentID) => InfoPanelClassRoster.instance!.GetButtonByStudentID(studentID)!;
+
+    [Fact]
+    public void TheBindingDialogBindsAFreePupilUnbindsItAndLeavesAnotherTabletsPupilAlone()
+    {
+        var roster = tablet.Config.classRoster!;
+        var (anna, other) = (roster[0], roster[1]);
+        var first = Pupil(1, connection: 40);
+        Pupil(2, connection: 41).BindStudent(other);
+        tablet.Host.Step();
+
+        tablet.Press(Common.SearchChild(Rows[0].SceneObject, "StudentName")!);
+        tablet.Settle();
+        Assert.Equal("InfoPanelClassRoster", tablet.Panel?.Panel);
+        Assert.Equal(roster.Count, InfoPanelClassRoster.instance!.listOfButtonName.Count);
+        Assert.Equal((UIButtonStudentName.State.Selectable, UIButtonStudentName.State.Selected), (NameButton(anna.id).state, NameButton(other.id).state));
+
+        tablet.Press(NameButton(anna.id).SceneObject);
+        Assert.Equal(UIButtonStudentName.State.Actual, NameButton(anna.id).state);
+        Assert.Same(anna, first.studentData);
+        Assert.Equal("tab-1", anna.tabletUniqueIdentifier);
+        Assert.Equal((1, anna.name), (LastTo(40, C.JSONValues.clientID)[C.JSONKeys.clientID].AsInt, LastTo(40, C.JSONValues.clientID)[C.JSONKeys.clientName].Value));
+        tablet.Host.Step();
+        Assert.Equal(anna.name, TextOf(Rows[0], "TextStudentName"));
+
+        var sentBefore = sent.Count;
+        tablet.Press(NameButton(other.id).SceneObject);
+        Assert.Same(anna, first.studentData);
+        Assert.Equal(sentBefore, sent.Count);
+
+        tablet.Press(NameButton(anna.id).SceneObject);
+        Assert.Null(first.studentData);
+        Assert.Equal("", anna.tabletUniqueIdentifier);
+        Assert.Equal("", LastTo(40, C.JSONValues.clientID)[C.JSONKeys.clientName].Value);
+        Assert.Equal(UIButtonStudentName.State.Selectable, NameButton(anna.id).state);
+
+        tablet.ClickPanel("Exit");
+        Assert.Null(tablet.Panel);
+    }
+
+    [Theory]
+    [InlineData(null, 1)]
+    [InlineData("2", 2)]
+    public void CustomGroupsAskTheIdealSizeAndNoPickMakesOneGroup(string? pick, int groups)
+    {
+        for (var i = 1; i <= 4; i++) Pupil(i, connection: 40 + i);
+        var multi = tablet.Config.lessonPlanData!.lessonMosaicsList.FindIndex(m => m.multiPlayerGameMode != Mode.Single);
+
+        Runner.ButtonClickGame(multi, -1);
+        tablet.Settle();
+        Assert.Equal("InfoPanelAutoGroup", tablet.Panel?.Panel);
+        tablet.ClickPanel("Custom");
+        Assert.Equal("InfoPanelSelectGroupNumber", tablet.Panel?.Panel);
+        var dialog = InfoPanelSelectGroupNumber.instance!;
+        Assert.Equal(["2", "3", "4", "5", "6"], dialog.listOfButton.Select(b => b.SceneObject.Name));
+        if (pick != null)
+        {
+            tablet.Press(Common.SearchChild(dialog.SceneObject, pick)!);
+            Assert.Single(dialog.listOfButton, b => b.selected);
+        }
+        tablet.ClickPanel("Ok");
+
+        Assert.Equal(pick == null ? 0 : 2, dialog.selectedNumber);
+        Assert.Equal(groups, Runner.gameMaster!.listOfClientGroup.Count);
+        Assert.Equal("InfoPanelAfterGrouping", tablet.Panel?.Panel);
+    }
 }
