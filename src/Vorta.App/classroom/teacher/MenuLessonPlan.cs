@@ -174,6 +174,7 @@ public sealed class MenuLessonPlan : VortaScreen
         screenIndex = 0;
         lessonMosaicIndex = mosaicIndex;
         gameIndex = -1;
+        menuLessonMosaicList?.ShowPlayButton(-1);
         var mosaic = lessonPlanData.lessonMosaicsList[mosaicIndex];
         mosaic.neverEnding = mosaicIndex == 0;
         var toStart = MosaicToStart(lessonPlanData, mosaicIndex);
