@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
+using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -12,6 +13,8 @@ public static class LessonDialogsBuilder
     public const string SinglePlayerStart = "InfoPanelSinglePlayerStart";
     public const string AutoGroup = "InfoPanelAutoGroup";
     public const string AfterGrouping = "InfoPanelAfterGrouping";
+    public const string ExitFromLessonPlan = "InfoPanelExitFromLessonPlan";
+    public const string PauseLessonPlan = "InfoPanelPauseLessonPlan";
 
     public static void Build(SceneObject frame)
     {
@@ -20,7 +23,42 @@ public static class LessonDialogsBuilder
             InfoPanelCountdown.Form.LabelAndUnit, custom: true);
         Countdown(frame, AfterGrouping, C.Texts.GroupingHappened, C.Texts.GroupsOrderingByScreenColor, C.Texts.GroupsOrderedLessonMosaicStart,
             "TheLessonMosaicStartAfter(time)Seconds", InfoPanelCountdown.Form.TimeMarker);
+        Message(frame, ExitFromLessonPlan, TeacherStyle.Orange, "!", [("TextSureQuestion", C.Texts.SureLeaveLessonPlan),
+            ("TextAttention", C.Texts.Attention), ("TextRemark", C.Texts.ConnectBreakBetweenTeacherAndStudent)], cancel: true);
+        Message(frame, PauseLessonPlan, TeacherStyle.Blue, "■", [("TextSureQuestion", C.Texts.LessonPlanIsBreaking),
+            ("TextAttention", ""), ("TextRemark", C.Texts.PressPlayButtonToContinue)], cancel: false);
     }
+
+    /// <summary>A question without a countdown: the message, a warning line, a remark, and OK with or without Cancel.</summary>
+    private static void Message(SceneObject frame, string name, Color badge, string symbol, List<(string, string)> texts, bool cancel)
+    {
+        var panel = UiKit.Stretched(frame, name);
+        var show = UiKit.Stretched(panel, "Show");
+        PopupStyle.CardWithShadow(show);
+        PopupStyle.Badge(show, "Badge", new Vector2(0, -4), 112, badge, symbol);
+        PopupStyle.FittedText(UiKit.Box(show, "TextSureQuestion", new Vector2(0, -150), new Vector2(1000, 100), new Vector2(0.5f, 1)),
+            PopupStyle.MessageSize, PopupStyle.Ink, bold: true);
+        PopupStyle.FittedText(UiKit.Box(show, "TextAttention", new Vector2(0, -250), new Vector2(1000, 60), new Vector2(0.5f, 1)),
+            38, TeacherStyle.Orange, bold: true);
+        PopupStyle.FittedText(UiKit.Box(show, "TextRemark", new Vector2(0, -310), new Vector2(1000, 80), new Vector2(0.5f, 1)),
+            34, PopupStyle.Muted);
+        var dialog = panel.AddComponent<InfoPanelLessonMessage>();
+        dialog.texts = texts.Where(t => t.Item2.Length > 0).ToList();
+        if (cancel)
+        {
+            var cancelButton = PopupStyle.PillButton(show, C.Texts.Cancel, new Vector2(-230, 70), new Vector2(380, 100), PopupStyle.Cancel, "TextCancel",
+                new Vector2(0.5f, 0f));
+            cancelButton.onClick.AddListener((string n) => dialog.ButtonClick(n));
+            dialog.texts.Add(("TextCancel", C.Texts.Cancel));
+        }
+        var ok = PopupStyle.PillButton(show, C.Texts.Ok, new Vector2(cancel ? 230 : 0, 70), new Vector2(380, 100), TeacherStyle.Go, "TextOk",
+            new Vector2(0.5f, 0f));
+        ok.onClick.AddListener((string n) => dialog.ButtonClick(n));
+        dialog.texts.Add(("TextOk", C.Texts.Ok));
+    }
+
+    public static InfoPanelBase? FindDialog(string name) =>
+        Common.SearchChild(Common.menuInformation?.backgroundPanel, name)?.GetComponent<InfoPanelBase>();
 
     private static void Countdown(SceneObject frame, string name, string question, string remark, string ok, string countdown, InfoPanelCountdown.Form form,
         bool custom = false)

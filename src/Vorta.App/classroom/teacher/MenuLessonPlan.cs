@@ -238,7 +238,7 @@ public sealed class MenuLessonPlan : VortaScreen
     /// <summary>A countdown question, or the plain one where it is missing; the dialog is closed before its action runs.</summary>
     private static void Ask(string dialogName, string textID, Action onOk, Action? onCustom = null)
     {
-        var dialog = LessonDialogsBuilder.Find(dialogName);
+        var dialog = LessonDialogsBuilder.FindDialog(dialogName);
         if (dialog == null)
         {
             Ask(textID, onOk);
@@ -278,13 +278,15 @@ public sealed class MenuLessonPlan : VortaScreen
                     Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlanList);
                     return;
                 }
-                Ask(C.Texts.SureLeaveLessonPlan, Leave);
+                Ask(LessonDialogsBuilder.ExitFromLessonPlan, C.Texts.SureLeaveLessonPlan, Leave);
                 break;
             case "Pause":
                 if (gameMaster == null) return;
                 gameMaster.SetPause(true);
                 Common.menuStripe?.ChangeItem(true, false);
-                TeacherPanels.Message(C.Texts.LessonPlanIsPaused, true, _ => TeacherPanels.Hide());
+                // Any button only closes the notice; the lesson stays paused until "Play".
+                if (LessonDialogsBuilder.FindDialog(LessonDialogsBuilder.PauseLessonPlan) is { } pause) pause.Show(_ => TeacherPanels.Hide());
+                else TeacherPanels.Message(C.Texts.LessonPlanIsPaused, true, _ => TeacherPanels.Hide());
                 break;
             case "Play":
                 if (gameMaster == null) return;
