@@ -230,4 +230,27 @@ public sealed class ScrollMotionTests
         Assert.Equal(0f, Along(), 3);
         Assert.Equal(Vector2.Zero, motion.Velocity);
     }
+
+    [Theory]
+    [InlineData(true, -0.001f, 0f)]
+    [InlineData(true, 0.001f, 0f)]
+    [InlineData(false, 20.001f, 20f)]
+    [InlineData(false, 19.999f, 20f)]
+    public void ShortContentAHairPastItsRestingEdgeSettlesThereNotAtTheFarEdge(bool horizontal, float start, float rest)
+    {
+        var motion = new ScrollMotion { Movement = ScrollMovement.Elastic, Horizontal = horizontal, Vertical = !horizontal };
+        // Content 40 wide (or high) in a view of 100: it rests at the view's left, or its top.
+        motion.SetBounds(new Vector2(0, 0), new Vector2(100, 100), horizontal ? new Vector2(0, 0) : new Vector2(0, 40),
+            horizontal ? new Vector2(40, 100) : new Vector2(100, 80));
+        motion.Position = horizontal ? new Vector2(start, 0) : new Vector2(0, start);
+
+        var track = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            motion.Step(Frame);
+            track.Add(horizontal ? motion.Position.X : motion.Position.Y);
+        }
+
+        Assert.All(track, p => Assert.InRange(p, rest - 0.01f, rest + 0.01f));
+    }
 }
