@@ -130,6 +130,40 @@ public sealed class SetGameTests : IDisposable
         Assert.Equal(item.OrderInLayer, item.rectTransformTextCanvas!.SceneObject.GetComponent<Vorta.Engine.UI.Canvas>()!.SortingOrder);
     }
 
+    /// <summary>
+    /// The twin magnifies picture items only, by their picture's rectangle, and sends them back
+    /// to the world place they were tapped at; a tap on a text item shows nothing.
+    /// </summary>
+    [Fact]
+    public void TheTwinMagnifiesATappedPictureByItsRectangleAndATextItemNotAtAll()
+    {
+        UseForm(twin: true);
+        var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        tablet.Host.StepUntil(() => set.listOfSetItem.All(i => !i.animRun), 120);
+        var items = set.listOfSetItem.Cast<SetItem>().Where(i => i.SceneObject.ActiveSelf && i.enabledGrab).ToList();
+
+        tablet.Host.Click(DragGamePlay.Screen(tablet, items.First(i => !i.isPicture).MoveTransform.Position));
+        tablet.Host.StepSeconds(0.5f);
+        Assert.False(set.zoomer!.active);
+
+        var picture = items.First(i => i.isPicture);
+        var size = picture.rectTransformPictureCanvas!.SizeDelta;
+        var place = picture.MoveTransform.Position;
+        tablet.Host.Click(DragGamePlay.Screen(tablet, place));
+        tablet.Host.StepSeconds(1.1f);
+        Assert.True(set.zoomer.active);
+        Assert.Equal(size * 3, picture.rectTransformPictureCanvas.SizeDelta);
+        Assert.True(picture.MoveTransform.Position.Length() < 1e-3f);
+
+        tablet.Host.Click(new Vector2(40, 40));
+        tablet.Host.StepSeconds(0.6f);
+        Assert.False(set.zoomer.active);
+        Assert.Equal(size, picture.rectTransformPictureCanvas.SizeDelta);
+        Assert.True(Vector3.Distance(place, picture.MoveTransform.Position) < 1e-3f);
+    }
+
     [Fact]
     public void ARejectedItemKeepsTheCountComesBackOnTheBeltAtTheBackAndNeverLeavesTheView()
     {
