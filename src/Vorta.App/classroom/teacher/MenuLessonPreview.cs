@@ -76,6 +76,9 @@ public sealed class MenuLessonPreview : Component
         gameData = game;
         SetText(textGameID, Translate("GameID") + ": " + (game.name ?? ""));
         SetText(textLabels, Translate("Labels") + ": " + game.GetLabels());
+        // The play button fades for the kinds it does not play.
+        if (Common.SearchChild(SceneObject, "PreviewPlay")?.GetComponent<CanvasGroup>() is { } play)
+            play.Alpha = CanPlayLocally(game.gameEngine) ? 1 : DimAlpha;
         yield return ShowScreen();
     }
 

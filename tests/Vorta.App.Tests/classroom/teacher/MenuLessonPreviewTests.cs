@@ -63,6 +63,7 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Assert.Equal(tablet.T("Labels") + ": " + game.GetLabels(), Preview.textLabels!.Value);
         Assert.Equal(tablet.T("Screen") + ": 1/2", ScreenNumbers);
         Assert.Equal((0.2f, 1f), Alphas);
+        Assert.Equal(1f, tablet.Part<CanvasGroup>("MenuLessonPlan", "PreviewPlay").Alpha);
         var first = Preview.actScreen!;
         Assert.Contains(C.Screens.BubbleGame3, first.Name);
         Assert.Same(Preview.SceneObject, first.Parent);
@@ -118,6 +119,7 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Assert.Null(Preview.actScreen);
         Assert.Equal(tablet.T("Screen") + ": 1/2", ScreenNumbers);
         Assert.StartsWith(tablet.T("GameID") + ": ", Preview.textGameID!.Value);
+        Assert.Equal(0.2f, tablet.Part<CanvasGroup>("MenuLessonPlan", "PreviewPlay").Alpha);
 
         Runner.ButtonClick("Play");
         tablet.Settle();
