@@ -100,6 +100,7 @@ public sealed class MenuLessonPreview : Component
         if (copy != null)
         {
             actScreen = copy;
+            Sink(copy);
             copy.SetActive(true);
             var screen = copy.GetComponent<VortaScreen>();
             if (screen != null) yield return screen.Preview(gameData!.screens[index]);
@@ -187,10 +188,25 @@ public sealed class MenuLessonPreview : Component
         return new Vector2(height * UiKit.Reference.X / UiKit.Reference.Y, height);
     }
 
+    /// <summary>
+    /// While the game draws its task the copy still stands where the game screen stands, full size:
+    /// it is kept out of sight, its canvases see-through and its sprites behind the runner's backdrop.
+    /// </summary>
+    private static void Sink(SceneObject copy)
+    {
+        foreach (var sprite in copy.GetComponentsInChildren<SpriteRenderer>(true)) sprite.SortingOrder -= SinkOrder;
+        var group = copy.GetComponent<CanvasGroup>() ?? copy.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+    }
+
+    private const int SinkOrder = 100000;
+
     /// <summary>The copy's sprites and canvases move above the runner's canvas in one block; its colliders and its pointer targets go quiet.</summary>
     private static void Lift(SceneObject copy)
     {
-        foreach (var sprite in copy.GetComponentsInChildren<SpriteRenderer>(true)) sprite.SortingOrder += CopyOrder;
+        foreach (var sprite in copy.GetComponentsInChildren<SpriteRenderer>(true)) sprite.SortingOrder += SinkOrder + CopyOrder;
         foreach (var canvas in copy.GetComponentsInChildren<Canvas>(true))
         {
             // A canvas nested in another of the copy keeps drawing inside it.
@@ -201,9 +217,7 @@ public sealed class MenuLessonPreview : Component
             canvas.SortingOrder += CopyOrder;
         }
         foreach (var collider in copy.GetComponentsInChildren<Collider2D>(true)) collider.Enabled = false;
-        var group = copy.GetComponent<CanvasGroup>() ?? copy.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        group.Interactable = false;
+        if (copy.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1;
     }
 
     /// <summary>

@@ -73,7 +73,15 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Assert.Equal(0, Runner.screenIndex);
         Assert.Same(first, Preview.actScreen);
 
-        Click("Next");
+        // While the game draws its task the copy stands full size where the game screen stands: it is never seen there.
+        Preview.ClickButton("Next");
+        for (var i = 0; i < 40; i++)
+        {
+            tablet.Host.Step();
+            if (Preview.actScreen is { } drawing && drawing != first)
+                Assert.Equal(drawing.Parent == Preview.SceneObject ? 1f : 0f, drawing.GetComponent<CanvasGroup>()!.Alpha);
+        }
+        tablet.Settle();
         Assert.Equal(1, Runner.screenIndex);
         Assert.Equal(tablet.T("Screen") + ": 2/2", ScreenNumbers);
         Assert.Equal((1f, 0.2f), Alphas);
