@@ -35,6 +35,9 @@ public sealed partial class MenuLessonPlan : VortaScreen
     public LessonHandshake? handshake;
     public bool autoContinuation;
 
+    /// <summary>The next tablet number; it goes on from lesson to lesson while the application runs.</summary>
+    public int nextClientID = 1;
+
     public static MenuLessonPlan? instance
     {
         get => Common.Context.Get<MenuLessonPlan>();
@@ -146,7 +149,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
             lessonPlanData.lessonMosaicsList[0].neverEnding = true;
             gameMaster = new GameMaster(lessonPlanData.lessonMosaicsList[0]);
             gameMaster.Initialize(0);
-            handshake = new LessonHandshake(gameMaster, lessonPlanData, config.lessonPlanJSON ?? new JSONObject(), config.classRoster, Send);
+            handshake = new LessonHandshake(gameMaster, lessonPlanData, config.lessonPlanJSON ?? new JSONObject(), config.classRoster, Send, GetNextClientID);
             config.StartLog();
             Log.Info("Szerver indítása");
             var network = Common.Vortanetwork;
@@ -160,6 +163,8 @@ public sealed partial class MenuLessonPlan : VortaScreen
         menuLessonStudentList?.Show(gameMaster);
         yield return null;
     }
+
+    public int GetNextClientID() => nextClientID++;
 
     private static void Send(int connectionID, JSONNode message) => Common.Vortanetwork?.SendMessage(connectionID, message);
 
@@ -208,6 +213,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
         screenIndex = 0;
         lessonMosaicIndex = mosaicIndex;
         gameIndex = -1;
+        menuLessonMosaicList?.ShowPlayButton(-1);
         var mosaic = lessonPlanData.lessonMosaicsList[mosaicIndex];
         mosaic.neverEnding = mosaicIndex == 0;
         var toStart = MosaicToStart(lessonPlanData, mosaicIndex);
@@ -222,7 +228,19 @@ public sealed partial class MenuLessonPlan : VortaScreen
             });
             return;
         }
-        Ask(LessonDialogsBuilder.AutoGroup, C.Texts.CooperativLessonMosaicStartAutoGroup, () => StudentGrouping(toStart, 4));
+        Ask(LessonDialogsBuilder.AutoGroup, C.Texts.CooperativLessonMosaicStartAutoGroup, () => StudentGrouping(toStart, 4),
+            () => AskGroupSize(toStart));
+    }
+
+    /// <summary>The group-size question in the auto-group dialog's place; its "Ok" groups by the number picked, 0 when none was.</summary>
+    private void AskGroupSize(LessonMosaicData mosaic)
+    {
+        var dialog = InfoPanelSelectGroupNumber.instance;
+        dialog?.Show(answer =>
+        {
+            if (answer == C.Texts.Ok) StudentGrouping(mosaic, dialog.selectedNumber);
+            else TeacherPanels.Hide();
+        });
     }
 
     /// <summary>The free-play marker plays every game of the plan's other mosaics, shuffled and without end.</summary>
@@ -257,18 +275,27 @@ public sealed partial class MenuLessonPlan : VortaScreen
     }
 
     /// <summary>A countdown question, or the plain one where it is missing; the dialog is closed before its action runs.</summary>
-    private static void Ask(string dialogName, string textID, Action onOk)
+    private static void Ask(string dialogName, string textID, Action onOk, Action? onCustom = null)
     {
-        var dialog = LessonDialogsBuilder.Find(dialogName);
+        var dialog = LessonDialogsBuilder.FindDialog(dialogName);
         if (dialog == null)
         {
             Ask(textID, onOk);
             return;
         }
-        dialog.Show(answer => TeacherPanels.Hide(() =>
+        dialog.Show(answer =>
         {
-            if (answer == C.Texts.Ok) onOk();
-        }));
+            // "Custom" opens its own question over this one.
+            if (answer == "Custom" && onCustom != null)
+            {
+                onCustom();
+                return;
+            }
+            TeacherPanels.Hide(() =>
+            {
+                if (answer == C.Texts.Ok) onOk();
+            });
+        });
     }
 
     /// <summary>A question with OK and Cancel; the dialog is closed before its action runs.</summary>
@@ -290,13 +317,15 @@ public sealed partial class MenuLessonPlan : VortaScreen
                     Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlanList);
                     return;
                 }
-                Ask(C.Texts.SureLeaveLessonPlan, Leave);
+                Ask(LessonDialogsBuilder.ExitFromLessonPlan, C.Texts.SureLeaveLessonPlan, Leave);
                 break;
             case "Pause":
                 if (gameMaster == null) return;
                 gameMaster.SetPause(true);
                 Common.menuStripe?.ChangeItem(true, false);
-                TeacherPanels.Message(C.Texts.LessonPlanIsPaused, true, _ => TeacherPanels.Hide());
+                // Any button only closes the notice; the lesson stays paused until "Play".
+                if (LessonDialogsBuilder.FindDialog(LessonDialogsBuilder.PauseLessonPlan) is { } pause) pause.Show(_ => TeacherPanels.Hide());
+                else TeacherPanels.Message(C.Texts.LessonPlanIsPaused, true, _ => TeacherPanels.Hide());
                 break;
             case "Play":
                 Log.Info(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " - Play");

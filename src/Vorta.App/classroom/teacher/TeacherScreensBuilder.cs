@@ -18,5 +18,7 @@ public static class TeacherScreensBuilder
         if (frame == null) return;
         MenuLessonPlanListBuilder.ClassSelector(frame);
         LessonDialogsBuilder.Build(frame);
+        LessonDialogsBuilder.SelectGroupNumber(frame);
+        LessonDialogsBuilder.ClassRoster(frame);
     }
 }
