@@ -203,7 +203,7 @@ public sealed class MenuLessonPreview : Component
 
     private const int SinkOrder = 100000;
 
-    /// <summary>The copy's sprites and canvases move above the runner's canvas in one block; its colliders and its pointer targets go quiet.</summary>
+    /// <summary>The copy's sprites and canvases move above the runner's canvas in one block; its bodies, colliders and pointer targets go quiet.</summary>
     private static void Lift(SceneObject copy)
     {
         foreach (var sprite in copy.GetComponentsInChildren<SpriteRenderer>(true)) sprite.SortingOrder += SinkOrder + CopyOrder;
@@ -217,6 +217,8 @@ public sealed class MenuLessonPreview : Component
             canvas.SortingOrder += CopyOrder;
         }
         foreach (var collider in copy.GetComponentsInChildren<Collider2D>(true)) collider.Enabled = false;
+        // A still picture: bodies would drift at the game's own speed, out of the scaled-down area.
+        foreach (var body in copy.GetComponentsInChildren<Rigidbody2D>(true)) body.Enabled = false;
         if (copy.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1;
     }
 

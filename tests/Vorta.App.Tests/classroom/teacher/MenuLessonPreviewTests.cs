@@ -100,6 +100,21 @@ public sealed class MenuLessonPreviewTests : IDisposable
     }
 
     [Fact]
+    public void TheShownScreenStaysStillInsideTheArea()
+    {
+        Open();
+        var low = Preview.bottomLeft!.Position;
+        var high = Preview.topRight!.Position;
+        var bodies = Preview.actScreen!.GetComponentsInChildren<Vorta.Engine.Physics.Rigidbody2D>();
+        Assert.NotEmpty(bodies);
+
+        tablet.Host.StepSeconds(5);
+
+        Assert.All(bodies, b => Assert.True(b.SceneObject.Position.X > low.X && b.SceneObject.Position.X < high.X
+            && b.SceneObject.Position.Y > low.Y && b.SceneObject.Position.Y < high.Y, b.SceneObject.Path + " left the area"));
+    }
+
+    [Fact]
     public void ChoosingAGameStartsItFromItsFirstScreen()
     {
         Open();
