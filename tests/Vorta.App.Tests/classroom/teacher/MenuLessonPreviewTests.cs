@@ -120,7 +120,7 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Open();
         Click("Next");
 
-        Runner.ButtonClickGame(1, 1);
+        tablet.Press(Runner.menuLessonMosaicList!.lessonMosaicList[1].gameButtonList[1].SceneObject);
         tablet.Settle();
 
         Assert.Equal((1, 1, 0), (Runner.lessonMosaicIndex, Runner.gameIndex, Runner.screenIndex));
