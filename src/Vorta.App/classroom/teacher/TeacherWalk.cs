@@ -12,7 +12,8 @@ namespace Vorta.App.classroom.teacher;
 /// A way in for looking ("--teacher-walk STEP"): the demo teacher is let in offline as the login's
 /// offline way does, and the walk goes on through the screens' own calls to the step asked for:
 /// "setup", "sync", "plans", "classes", "lesson" (with pupils in the live table), "start" (the lesson's
-/// second mosaic asked to start), "preview", or "class" / "class:N" (a running lesson that waits for
+/// second mosaic asked to start), "preview", "demo" (the plan's games played one after another on
+/// this machine, from the preview), or "class" / "class:N" (a running lesson that waits for
 /// N pupils' tablets, 2 unless given, to join and then starts the lesson's next mosaic).
 /// </summary>
 public sealed class TeacherWalk : Component
@@ -66,6 +67,12 @@ public sealed class TeacherWalk : Component
                 break;
             case "preview":
                 list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
+                break;
+            case "demo":
+                list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
+                while (Common.screenController.actScreen is not MenuLessonPlan) yield return null;
+                yield return WaitChange();
+                MenuLessonPlan.instance?.KamuPlay();
                 break;
             case "lesson":
             case "start":
