@@ -11,12 +11,16 @@ namespace Vorta.App.classroom.teacher;
 /// <summary>
 /// A way in for looking ("--teacher-walk STEP"): the demo teacher is let in offline as the login's
 /// offline way does, and the walk goes on through the screens' own calls to the step asked for:
-/// "setup", "sync", "plans", "classes", "lesson" (with pupils in the live table), "start" (the lesson's
-/// second mosaic asked to start) or "preview".
+/// "setup", "sync", "plans", "classes", "lesson" (pupil tablets joined over loopback in the live
+/// table, the last one gone again), "groups" (the same pupils in groups), "start" (the lesson's second
+/// mosaic asked to start), "custom" (its group-size question), "binding" (the first tablet's binding
+/// dialog), "pause", "exit" or "preview".
 /// </summary>
 public sealed class TeacherWalk : Component
 {
     public string step = "login";
+
+    private DemoPupils? pupils;
 
     public static void Add(Scene scene, string step)
     {
@@ -25,6 +29,10 @@ public sealed class TeacherWalk : Component
     }
 
     protected override void Start() => StartRoutine(Walk());
+
+    protected override void Update() => pupils?.Update();
+
+    protected override void OnDestroy() => pupils?.Dispose();
 
     private IEnumerator Walk()
     {
@@ -60,7 +68,12 @@ public sealed class TeacherWalk : Component
                 list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
                 break;
             case "lesson":
+            case "groups":
             case "start":
+            case "custom":
+            case "binding":
+            case "pause":
+            case "exit":
                 var store = TeacherSession.DataStore!;
                 store.UseClass(config, store.NextClassID(config) is var next and >= 0 ? next : store.Classes(config)[0].id);
                 MenuLessonPlanList.lessonStart = new LessonStart { selectedLessonPlanName = plan[0].name ?? "" };
@@ -68,8 +81,66 @@ public sealed class TeacherWalk : Component
                 yield return WaitChange();
                 while (Common.screenController.actScreen is not MenuLessonPlan) yield return null;
                 yield return WaitChange();
-                Pupils(config.classRoster);
-                if (step == "start") MenuLessonPlan.instance?.ButtonClickGame(1, -1);
+                yield return Join(config.classRoster);
+                yield return Act(MenuLessonPlan.instance, step);
+                break;
+        }
+    }
+
+    /// <summary>The class's pupils join over loopback; the last one's tablet is then switched off.</summary>
+    private IEnumerator Join(ClassRoster? roster)
+    {
+        var runner = MenuLessonPlan.instance;
+        var port = Common.Vortanetwork?.HostPort ?? 0;
+        if (runner?.gameMaster == null || roster == null || port == 0) yield break;
+        pupils = new DemoPupils();
+        for (var i = 0; i < roster.Count; i++)
+        {
+            // The demo class's tablets are known to its roster, as after an earlier lesson.
+            if (roster[i].tabletUniqueIdentifier.Length == 0) roster[i].tabletUniqueIdentifier = "demo-tablet-" + (i + 1);
+            pupils.Add(port, roster[i].tabletUniqueIdentifier);
+        }
+        for (var frame = 0; frame < 150 && pupils.Answered < roster.Count; frame++) yield return null;
+        var master = runner.gameMaster;
+        for (var i = 0; i < master.listOfClients.Count; i++)
+        {
+            var client = master.listOfClients[i];
+            client.starNumber = 3 * (i % 4) + i / 4;
+            client.point = 7.5f * (i % 5);
+        }
+        pupils.Drop(roster.Count - 1);
+    }
+
+    private static IEnumerator Act(MenuLessonPlan? runner, string step)
+    {
+        var master = runner?.gameMaster;
+        var information = Common.menuInformation;
+        if (runner == null || master == null || information == null) yield break;
+        var multi = runner.lessonPlanData!.lessonMosaicsList.FindIndex(m => m.multiPlayerGameMode != LessonMosaicData.MultiPlayerGameMode.Single);
+        switch (step)
+        {
+            case "groups" when multi >= 0:
+                master.Grouping(runner.lessonPlanData.lessonMosaicsList[multi], 3);
+                break;
+            case "start":
+                runner.ButtonClickGame(Math.Max(multi, 1), -1);
+                break;
+            case "custom" when multi >= 0:
+                runner.ButtonClickGame(multi, -1);
+                yield return information.WaitShowFinish();
+                LessonDialogsBuilder.FindDialog(LessonDialogsBuilder.AutoGroup)?.ButtonClick("Custom");
+                yield return null;
+                yield return information.WaitShowFinish();
+                InfoPanelSelectGroupNumber.instance?.ButtonClick("3");
+                break;
+            case "binding" when master.listOfClients.Count > 0:
+                runner.menuLessonStudentList?.ButtonClick(master.listOfClients[0].tabletID, "StudentName");
+                break;
+            case "pause":
+                runner.ButtonClick("Pause");
+                break;
+            case "exit":
+                runner.ButtonClick("Back");
                 break;
         }
     }
@@ -78,21 +149,5 @@ public sealed class TeacherWalk : Component
     {
         yield return null;
         while (Common.screenController is { changeScreenInProgress: true }) yield return null;
-    }
-
-    /// <summary>The class's pupils as tablets that joined: two groups on their way, the last one's tablet gone.</summary>
-    private static void Pupils(ClassRoster? roster)
-    {
-        var master = MenuLessonPlan.instance?.gameMaster;
-        if (master == null || roster == null) return;
-        for (var i = 0; i < roster.Count; i++)
-        {
-            var client = master.AddClient(i == roster.Count - 1 ? -1 : 100 + i, i + 1, "walk-" + i, roster[i]);
-            client.groupID = i % 3;
-            client.mosaic = 2;
-            client.game = 1 + i % 2;
-            client.screen = 1 + i % 4;
-            client.starNumber = 3 * (i % 4);
-        }
     }
 }
