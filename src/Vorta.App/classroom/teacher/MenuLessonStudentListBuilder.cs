@@ -63,7 +63,7 @@ public static class MenuLessonStudentListBuilder
             bold: false);
         var progress = TeacherStyle.Label(cells[5].SceneObject, "TextProgress", new Vector2(-12, 0), new Vector2(Columns[5].Width - 28, 58), 28,
             TextAnchor.MiddleCenter, bold: false);
-        progress.Wrap = true;
+        progress.Wrap = false;
         // The header's captions are longer than a row's numbers: they may shrink to fit their cells.
         foreach (var text in row.GetComponentsInChildren<Text>()) text.MinSize = MathF.Min(text.MinSize, 14);
 
