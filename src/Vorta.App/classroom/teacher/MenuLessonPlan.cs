@@ -17,12 +17,13 @@ namespace Vorta.App.classroom.teacher;
 /// pauses, gives badges, and leaves with the report and the roster saved. A preview shows the
 /// plan's tiles without pupils or server.
 /// </summary>
-public sealed class MenuLessonPlan : VortaScreen
+public sealed partial class MenuLessonPlan : VortaScreen
 {
     public const string FreePlayName = "Free Play";
 
     public MenuLessonMosaicList? menuLessonMosaicList;
     public MenuLessonStudentList? menuLessonStudentList;
+    public MenuLessonPreview? menuLessonPreview;
     public LessonStart.Status status;
     public int lessonMosaicIndex;
     public int gameIndex;
@@ -52,6 +53,7 @@ public sealed class MenuLessonPlan : VortaScreen
         instance = this;
         menuLessonMosaicList = Common.SearchChild(SceneObject, "ScrollViewMosaicList")?.GetComponent<MenuLessonMosaicList>();
         menuLessonStudentList = Common.SearchChild(SceneObject, "ScrollViewStudentList")?.GetComponent<MenuLessonStudentList>();
+        menuLessonPreview = Common.SearchChild(SceneObject, "Preview")?.GetComponent<MenuLessonPreview>();
     }
 
     /// <summary>The scene ends: the lesson master no longer names the transport's pupils.</summary>
@@ -82,7 +84,42 @@ public sealed class MenuLessonPlan : VortaScreen
         menuLessonStudentList?.Initialize();
         // The pupil table's card goes with it: a preview has no pupils.
         menuLessonStudentList?.SceneObject.Parent?.SetActive(status == LessonStart.Status.StudentList);
-        yield break;
+        menuLessonPreview?.SceneObject.SetActive(status == LessonStart.Status.Preview);
+        if (status == LessonStart.Status.Preview && menuLessonPreview != null)
+        {
+            menuLessonMosaicList?.Selected(lessonMosaicIndex, gameIndex);
+            if (PreviewedGame() is { } game) yield return menuLessonPreview.ShowGame(game);
+        }
+    }
+
+    /// <summary>The game the preview cursor is on, or none when the plan has no such game.</summary>
+    public GameData? PreviewedGame()
+    {
+        var mosaics = lessonPlanData?.lessonMosaicsList;
+        if (mosaics == null || lessonMosaicIndex < 0 || lessonMosaicIndex >= mosaics.Count) return null;
+        var games = mosaics[lessonMosaicIndex].listOfGames;
+        return gameIndex >= 0 && gameIndex < games.Count ? games[gameIndex] : null;
+    }
+
+    /// <summary>
+    /// Plays the previewed game on this machine from the shown screen; its end brings the preview
+    /// back on the same game and screen.
+    /// </summary>
+    public void PlayLocally(GameData game)
+    {
+        var runner = Common.taskController;
+        if (runner == null || status != LessonStart.Status.Preview) return;
+        MenuLessonPlanList.lessonStart = new LessonStart
+        {
+            selectedLessonPlanName = selectedLessonPlanName,
+            status = status,
+            lessonMosaicIndex = lessonMosaicIndex,
+            gameIndex = gameIndex,
+            screenIndex = screenIndex,
+        };
+        // The stripe's buttons would otherwise lead out of the game while it plays.
+        Common.menuStripe?.SetItem(false, false, null, false, false, null);
+        runner.PlayGameInServer(game, screenIndex, () => Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlan));
     }
 
     public static LessonMosaicData FreePlayMosaic()
@@ -167,6 +204,8 @@ public sealed class MenuLessonPlan : VortaScreen
             gameIndex = selectedGame;
             screenIndex = 0;
             menuLessonMosaicList?.Selected(mosaicIndex, selectedGame);
+            if (status == LessonStart.Status.Preview && menuLessonPreview != null && PreviewedGame() is { } game)
+                menuLessonPreview.Show(menuLessonPreview.ShowGame(game));
             return;
         }
         if (gameMaster == null) return;
@@ -289,6 +328,12 @@ public sealed class MenuLessonPlan : VortaScreen
                 else TeacherPanels.Message(C.Texts.LessonPlanIsPaused, true, _ => TeacherPanels.Hide());
                 break;
             case "Play":
+                Log.Info(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " - Play");
+                if (status == LessonStart.Status.Preview)
+                {
+                    menuLessonPreview?.ClickButton("PreviewPlay");
+                    return;
+                }
                 if (gameMaster == null) return;
                 gameMaster.SetPause(false);
                 Common.menuStripe?.ChangeItem(false, true);

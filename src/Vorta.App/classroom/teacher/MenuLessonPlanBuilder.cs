@@ -28,6 +28,7 @@ public static class MenuLessonPlanBuilder
 
             var tableCard = TeacherStyle.Card(root, "StudentCard", new Vector2(370, -70), new Vector2(1080, 840));
             MenuLessonStudentListBuilder.Build(tableCard);
+            MenuLessonPreviewBuilder.Build(root, new Vector2(370, -70), new Vector2(1080, 840));
 
             return screen.AddComponent<MenuLessonPlan>();
         }

@@ -13,6 +13,7 @@ public static class TeacherScreensBuilder
         MenuSynchronizeBuilder.Build(scene, screens);
         MenuLessonPlanListBuilder.Build(scene, screens);
         MenuLessonPlanBuilder.Build(scene, screens);
+        mockup.ClassroomScreensBuilder.Build(scene, screens);
         var frame = scene.Find("MenuInformation/BackgroundPanel");
         if (frame == null) return;
         MenuLessonPlanListBuilder.ClassSelector(frame);

@@ -14,18 +14,27 @@ namespace Vorta.App.classroom.teacher;
 /// "setup", "sync", "plans", "classes", "lesson" (pupil tablets joined over loopback in the live
 /// table, the last one gone again), "groups" (the same pupils in groups), "start" (the lesson's second
 /// mosaic asked to start), "custom" (its group-size question), "binding" (the first tablet's binding
-/// dialog), "pause", "exit" or "preview".
+/// dialog), "pause", "exit", "preview", "demo" (the plan's games played one after another on this
+/// machine, from the preview), or "class" / "class:N" (a running lesson that waits for N pupils'
+/// tablets, 2 unless given, to join and then starts the lesson's next mosaic).
 /// </summary>
 public sealed class TeacherWalk : Component
 {
     public string step = "login";
 
+    public string stepArgument = "";
+
     private DemoPupils? pupils;
 
     public static void Add(Scene scene, string step)
     {
+        var colon = step.IndexOf(':');
         using (scene.Build())
-            scene.CreateObject("TeacherWalk").AddComponent<TeacherWalk>().step = step;
+        {
+            var walk = scene.CreateObject("TeacherWalk").AddComponent<TeacherWalk>();
+            walk.step = colon < 0 ? step : step[..colon];
+            walk.stepArgument = colon < 0 ? "" : step[(colon + 1)..];
+        }
     }
 
     protected override void Start() => StartRoutine(Walk());
@@ -67,6 +76,12 @@ public sealed class TeacherWalk : Component
             case "preview":
                 list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
                 break;
+            case "demo":
+                list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
+                while (Common.screenController.actScreen is not MenuLessonPlan) yield return null;
+                yield return WaitChange();
+                MenuLessonPlan.instance?.KamuPlay();
+                break;
             case "lesson":
             case "groups":
             case "start":
@@ -74,6 +89,7 @@ public sealed class TeacherWalk : Component
             case "binding":
             case "pause":
             case "exit":
+            case "class":
                 var store = TeacherSession.DataStore!;
                 store.UseClass(config, store.NextClassID(config) is var next and >= 0 ? next : store.Classes(config)[0].id);
                 MenuLessonPlanList.lessonStart = new LessonStart { selectedLessonPlanName = plan[0].name ?? "" };
@@ -81,6 +97,11 @@ public sealed class TeacherWalk : Component
                 yield return WaitChange();
                 while (Common.screenController.actScreen is not MenuLessonPlan) yield return null;
                 yield return WaitChange();
+                if (step == "class")
+                {
+                    yield return AwaitPupils(PupilCount(stepArgument));
+                    break;
+                }
                 yield return Join(config.classRoster);
                 yield return Act(MenuLessonPlan.instance, step);
                 break;
@@ -143,6 +164,16 @@ public sealed class TeacherWalk : Component
                 runner.ButtonClick("Back");
                 break;
         }
+    }
+
+    private static int PupilCount(string argument) => int.TryParse(argument, out var n) && n > 0 ? n : 2;
+
+    /// <summary>Real tablets join through the handshake; the mosaic after the warm-up starts once enough play.</summary>
+    private static IEnumerator AwaitPupils(int count)
+    {
+        while (MenuLessonPlan.instance?.gameMaster is not { } master || master.listOfJoinedClients.Count(c => c.connectionID >= 0) < count)
+            yield return null;
+        MenuLessonPlan.instance.ButtonClickGame(1, -1);
     }
 
     private static IEnumerator WaitChange()
