@@ -127,7 +127,7 @@ public sealed class MenuStudentBar : Component
             if (!shown) continue;
             arrow.LocalScale = new System.Numerics.Vector3(1, sortInAscendant ? 1 : -1, 1);
             var glyph = arrow.GetComponent<Text>();
-            if (glyph != null) glyph.Value = sortInAscendant ? "▲" : "▼";
+            if (glyph != null) glyph.Value = sortInAscendant ? "↑" : "↓";
         }
     }
 

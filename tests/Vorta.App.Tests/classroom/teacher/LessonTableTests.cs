@@ -146,7 +146,7 @@ public sealed class LessonTableTests : IDisposable
 
         tablet.Press(stars);
         Assert.Equal(["9", "6", "4"], Column("TextStars"));
-        Assert.Equal("▼", Table.studentBarHeaderTemplate.sortArrows[2]!.GetComponent<Text>()!.Value);
+        Assert.Equal("↓", Table.studentBarHeaderTemplate.sortArrows[2]!.GetComponent<Text>()!.Value);
 
         Table.ButtonClick(-1, "ID");
         tablet.Host.Step();
