@@ -50,7 +50,7 @@ public static class MenuLessonStudentListBuilder
             cells[i].TargetGraphic = UiKit.Fill(cell, Color.Clear, raycast: true);
             var arrow = UiKit.Box(cell, "ImageSortBy" + MenuStudentBar.Cells[i], new Vector2(-4, 0), new Vector2(26, 26), new Vector2(1, 0.5f),
                 new Vector2(1, 0.5f));
-            UiKit.AddText(arrow, 22, Color.White, bold: true).Value = "↑";
+            UiKit.AddText(arrow, 30, Color.White, bold: true).Value = "↑";
         }
         var badge = UiKit.Fill(UiKit.Box(cells[0].SceneObject, "TabletBadge", new Vector2(-12, 0), new Vector2(58, 48)), TeacherStyle.Orange, 16);
         TeacherStyle.Label(cells[0].SceneObject, "TextID", new Vector2(-12, 0), new Vector2(88, 44), 28, TextAnchor.MiddleCenter, color: Color.White);
