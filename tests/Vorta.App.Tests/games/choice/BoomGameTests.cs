@@ -253,6 +253,42 @@ public sealed class BoomGameTests
         run.AssertNoErrors();
     }
 
+    /// <summary>The twin on a newer-format sample under every mode: one small TV per item to catch, and a right press fills the first.</summary>
+    [Theory]
+    [InlineData(ConfigurationController.AnswerFeedback.Immediately)]
+    [InlineData(ConfigurationController.AnswerFeedback.NoFeedback)]
+    public void TheTwinOnANewerRecordHoldsATvPerItemToCatch(ConfigurationController.AnswerFeedback mode)
+    {
+        Seed(2);
+        GameRun? run = null;
+        using var r = run = GameRun.Local(Sample("boom-hu-primszamok", true, () => run!), (scene, screens) => BoomGameBuilder.Build(scene, screens, twin: true));
+        var tablet = run.Tablets[0];
+        tablet.Config.answerFeedback = mode;
+        run.Start();
+        Game_Boom? game = null;
+        Assert.True(run.StepUntil(() => (game = tablet.Controller.actScreen?.SceneObject.GetComponent<Game_Boom>()) is { status: TrueGameAncestor.Status.Play }, 900));
+        Assert.Equal(game!.taskData!.goodAnswerPiece, game.tvScreenList.Count);
+        Assert.True(game.tvScreenList.Count > 0);
+        for (var round = 0; round < 20; round++)
+        {
+            Assert.True(run.StepUntil(() => game.tvScreen!.imageTextBackground!.SceneObject.ActiveSelf && game.status == TrueGameAncestor.Status.Play
+                                            && tablet.Runner.playerActive, 600));
+            var shown = ShownItem(run, game.taskData);
+            if (shown.isCorrect)
+            {
+                ChoicePlay.Click(tablet, "Canvas/Switch");
+                Assert.True(run.StepUntil(() => game.status == TrueGameAncestor.Status.Result, 30));
+                run.StepSeconds(0.8f);
+                Assert.Equal(shown.answer, game.tvScreenList[0].GetText());
+                Assert.True(game.tvScreenList[0].imageTextBackground!.SceneObject.ActiveSelf);
+                run.AssertNoErrors();
+                return;
+            }
+            run.StepUntil(() => !game.tvScreen.imageTextBackground!.SceneObject.ActiveSelf, 300);
+        }
+        Assert.Fail("no right item came up in 20 rounds");
+    }
+
     /// <summary>The twin on an older-format sample: one small TV per item to catch, and the verdict's lamp in every mode.</summary>
     [Theory]
     [MemberData(nameof(Seeds))]
