@@ -11,12 +11,13 @@ namespace Vorta.App.classroom.teacher;
 /// <summary>
 /// A way in for looking ("--teacher-walk STEP"): the demo teacher is let in offline as the login's
 /// offline way does, and the walk goes on through the screens' own calls to the step asked for:
-/// "setup", "sync", "plans", "classes", "lesson" (pupil tablets joined over loopback in the live
-/// table, the last one gone again), "groups" (the same pupils in groups), "start" (the lesson's second
-/// mosaic asked to start), "custom" (its group-size question), "binding" (the first tablet's binding
-/// dialog), "pause", "exit", "preview", "demo" (the plan's games played one after another on this
-/// machine, from the preview), or "class" / "class:N" (a running lesson that waits for N pupils'
-/// tablets, 2 unless given, to join and then starts the lesson's next mosaic).
+/// "tryout" (the login pressed with the demo teacher's name and no password), "setup", "sync",
+/// "plans", "classes", "lesson" (pupil tablets joined over loopback in the live table, the last one
+/// gone again), "groups" (the same pupils in groups), "start" (the lesson's second mosaic asked to
+/// start), "custom" (its group-size question), "binding" (the first tablet's binding dialog),
+/// "pause", "exit", "preview", "demo" (the plan's games played one after another on this machine,
+/// from the preview), or "class" / "class:N" (a running lesson that waits for N pupils' tablets, 2
+/// unless given, to join and then starts the lesson's next mosaic).
 /// </summary>
 public sealed class TeacherWalk : Component
 {
@@ -48,6 +49,13 @@ public sealed class TeacherWalk : Component
         while (Common.screenController is not { actScreen: not null } || Common.screenController.changeScreenInProgress) yield return null;
         var config = Common.configurationController;
         if (config == null || step == "login") yield break;
+        if (step == "tryout" && Common.screenController.actScreen is MenuLogin login)
+        {
+            // The demo teacher's name without its password: the login's failure as a teacher without a back-end meets it.
+            login.inputFieldUserName?.SetTextWithoutNotify(DemoTeacher.UserName);
+            login.ButtonClick(TeacherTexts.Login);
+            yield break;
+        }
         if (step == "setup")
         {
             Common.screenController.ChangeScreen(C.Screens.MenuSetup);
