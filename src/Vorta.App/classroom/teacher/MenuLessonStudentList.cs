@@ -71,8 +71,6 @@ public sealed class MenuLessonStudentList : Component
         foreach (var row in listOfMenuStudentBar) row.SceneObject.SetActive(false);
     }
 
-    public int rowCount => listOfMenuStudentBar.Count(r => r.SceneObject.ActiveSelf);
-
     protected override void LateUpdate()
     {
         textWaiting?.SceneObject.SetActive(master == null || master.listOfClients.Count == 0);

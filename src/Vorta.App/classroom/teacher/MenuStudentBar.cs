@@ -133,7 +133,7 @@ public sealed class MenuStudentBar : Component
 
     public void ButtonClick(string buttonName) => callBack?.Invoke(index, buttonName);
 
-    /// <summary>The group's colour, or the first colour's for a number past the table.</summary>
+    /// <summary>The group's colour; a number outside the table takes the nearest end's.</summary>
     public static Color GroupColor(int groupID)
     {
         var colours = Common.configurationController?.groupColors;
