@@ -16,10 +16,13 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle", "ball"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle", "ball", "classroom"];
 
     /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
     public const string EntryTarget = "entry:";
+
+    /// <summary>A target "castle/STOP" plays the castle route up to one of its screens and stays there.</summary>
+    public const string CastleStop = "castle/";
 
     public string target = "route";
     private readonly framegame.FrameGameAutopilot? castle = new();
@@ -41,7 +44,7 @@ public sealed class PortalAutopilot : Component
             Vorta.App.business.MarketAutopilot.Add(scene, target);
             return;
         }
-        if (!Targets.Contains(target) && !target.StartsWith(EntryTarget, StringComparison.Ordinal))
+        if (!Targets.Contains(target) && !target.StartsWith(EntryTarget, StringComparison.Ordinal) && !IsCastleStop(target))
         {
             Log.Error("Ismeretlen autopilot cél : " + target + " (" + string.Join(", ", Targets) + ")");
             return;
@@ -49,15 +52,17 @@ public sealed class PortalAutopilot : Component
         using (scene.Build())
         {
             var pilot = scene.CreateObject("PortalAutopilot");
-            pilot.AddComponent<PortalAutopilot>().target = target;
-            if (target is "route" or "castle") pilot.AddComponent<Vorta.App.gameframe.localplay.LocalAutoPlayer>();
+            var autopilot = pilot.AddComponent<PortalAutopilot>();
+            autopilot.target = target;
+            if (IsCastleStop(target)) autopilot.castle!.stopAt = target[CastleStop.Length..];
+            if (autopilot.PlaysRoute) pilot.AddComponent<Vorta.App.gameframe.localplay.LocalAutoPlayer>();
         }
     }
 
     protected override void Start()
     {
         var player = onlineplay.ServerPlay.instance;
-        if (target is not ("route" or "castle") || player == null) return;
+        if (!PlaysRoute || player == null) return;
         if (player.evaluation != null) player.evaluation = plain = new AutoNext(player.evaluation);
         if (player.evaluation2021 != null) player.evaluation2021 = frameGame = new AutoNext(player.evaluation2021);
     }
@@ -84,6 +89,11 @@ public sealed class PortalAutopilot : Component
                 break;
         }
     }
+
+    private static bool IsCastleStop(string target) =>
+        target.StartsWith(CastleStop, StringComparison.Ordinal) && framegame.FrameGameAutopilot.Stops.Contains(target[CastleStop.Length..]);
+
+    private bool PlaysRoute => target is "route" or "castle" || IsCastleStop(target);
 
     private void Login(LoginScreenBase login)
     {
@@ -123,8 +133,8 @@ public sealed class PortalAutopilot : Component
                 step++;
                 wait = 45;
                 break;
-            case "route" or "castle" when step == 0:
-                cards![target == "castle" && cards!.Count > 1 ? 1 : 0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+            case var route when step == 0 && PlaysRoute:
+                cards![route != "route" && cards!.Count > 1 ? 1 : 0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
                 step++;
                 break;
             // The rewards panel's coin buys a ball game and plays it.
@@ -143,6 +153,15 @@ public sealed class PortalAutopilot : Component
                 break;
             case "oldermain" when step == 0:
                 Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyMain);
+                step++;
+                break;
+            case "classroom" when step == 0:
+                main.ButtonClick("Menu");
+                step++;
+                wait = 45;
+                break;
+            case "classroom" when step == 1:
+                SideMenu.instance?.ButtonClick("ClassroomPlay");
                 step++;
                 break;
             case "groupdetail" when step == 0:
