@@ -17,7 +17,8 @@ internal sealed class LatencyRelay : IDisposable
     private readonly IPEndPoint teacher;
     private readonly long delayTicks;
     private readonly Dictionary<EndPoint, Socket> upstream = [];
-    private readonly PriorityQueue<(Socket Socket, EndPoint To, byte[] Data), long> due = new();
+    private readonly PriorityQueue<(Socket Socket, EndPoint To, byte[] Data, long Held), long> due = new();
+    private long heldTicks;
     private readonly CancellationTokenSource stop = new();
     private readonly Thread sender;
 
@@ -35,6 +36,9 @@ internal sealed class LatencyRelay : IDisposable
     public int Port => ((IPEndPoint)front.LocalEndPoint!).Port;
 
     public int Forwarded { get; private set; }
+
+    /// <summary>How long the datagrams sent on were really held, on average: the delay the lesson saw.</summary>
+    public double MeanHeldMs => Forwarded == 0 ? 0 : heldTicks * 1000.0 / Stopwatch.Frequency / Forwarded;
 
     private async Task FromPupils()
     {
@@ -92,7 +96,8 @@ internal sealed class LatencyRelay : IDisposable
     {
         lock (due)
         {
-            due.Enqueue((socket, to, data), Stopwatch.GetTimestamp() + delayTicks);
+            var now = Stopwatch.GetTimestamp();
+            due.Enqueue((socket, to, data, now), now + delayTicks);
             Monitor.Pulse(due);
         }
     }
@@ -101,7 +106,7 @@ internal sealed class LatencyRelay : IDisposable
     {
         while (!stop.IsCancellationRequested)
         {
-            (Socket Socket, EndPoint To, byte[] Data) next;
+            (Socket Socket, EndPoint To, byte[] Data, long Held) next;
             lock (due)
             {
                 if (!due.TryPeek(out next, out var at))
@@ -120,6 +125,7 @@ internal sealed class LatencyRelay : IDisposable
             try
             {
                 next.Socket.SendTo(next.Data, next.To);
+                heldTicks += Stopwatch.GetTimestamp() - next.Held;
                 Forwarded++;
             }
             catch (Exception e) when (e is ObjectDisposedException or SocketException)

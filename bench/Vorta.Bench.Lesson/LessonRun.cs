@@ -111,6 +111,9 @@ internal sealed class LessonRun : IDisposable
 
     public int AnswersJudged => judgedAnswers;
 
+    /// <summary>The datagrams the relay held and their mean hold; none without latency.</summary>
+    public (int Datagrams, double MeanHeldMs) Relayed => relay == null ? (0, 0) : (relay.Forwarded, relay.MeanHeldMs);
+
     public IReadOnlyList<double> TeacherFrameMs => teacherFrameMs;
 
     public IReadOnlyList<string> Errors => errors;
@@ -144,13 +147,21 @@ internal sealed class LessonRun : IDisposable
         // The result screens are built a few frames after the start; the pupils press "Play" once they are.
         Until(() => pupils.All(p => p.ShownScreen == C.Screens.ClientStartScreen && !p.Controller.changeScreenInProgress &&
                                     p.Scene.FindComponent<Vorta.App.frame.screens.DeferredScreens>(true) == null), "the pupils start", 60);
-        foreach (var pupil in pupils)
+        foreach (var pupil in pupils) PressPlay(pupil);
+        // A connection that did not stand within the start screen's 5 s is tried again, as a child would.
+        Until(() =>
         {
-            pupil.Enter();
-            var play = pupil.Controller.actScreen!.SceneObject.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Play");
-            pupil.Host.Click(play.SceneObject);
-        }
-        Until(() => master.listOfJoinedClients.Count == pupils.Count && pupils.All(p => p.Runner.gameData != null), "every pupil warms up", 240);
+            foreach (var pupil in pupils)
+            {
+                if (pupil.Controller.actScreen is not Vorta.App.classroom.pupil.ClientStartScreen { timeMeasure: false } || pupil.Controller.changeScreenInProgress
+                    || FrameCount - pressedAt[pupil] < RetryFrames) continue;
+                pupil.Enter();
+                Common.menuInformation?.Hide();
+                PressPlay(pupil);
+                ConnectRetries++;
+            }
+            return master.listOfJoinedClients.Count == pupils.Count && pupils.All(p => p.Runner.gameData != null);
+        }, "every pupil warms up", 240, () => string.Join(", ", pupils.Where(p => p.Runner.gameData == null).Select(p => p.Name + " on " + p.ShownScreen)));
 
         var watch = Stopwatch.StartNew();
         Teacher(() => master.Grouping(plan.lessonMosaicsList[1], groups));
@@ -179,8 +190,17 @@ internal sealed class LessonRun : IDisposable
         teacherConfig.classRoster = roster;
         LessonClosing.Save(master, teacherConfig, plan.id, "2026-12-27 08:00:00.000");
         var report = JSONNode.Parse(File.ReadAllText(Directory.GetFiles(teacherConfig.GetReportDirectory(null)!).Single()));
+        ReportedPercents = [.. report["students"].Children.SelectMany(s => s["games"].Children).Select(g => g["resultPercent"].AsInt)];
+        BelowFull = [.. report["students"].Children.SelectMany(student => student["games"].Children
+            .Where(g => g["resultPercent"].AsInt < 100).Select(g => "pupil " + student["sid"].Value + ": " + g))];
         return report["students"].Children.Select(s => s["games"].Count).ToList();
     }
+
+    /// <summary>The result of every game line of the report; the auto-player answers right, so anything below 100 was mis-judged.</summary>
+    public List<int> ReportedPercents { get; private set; } = [];
+
+    /// <summary>The report's game lines below 100 %, with their pupil.</summary>
+    public List<string> BelowFull { get; private set; } = [];
 
     /// <summary>How many per-game evaluations each pupil confirmed with "nextOk", by connection.</summary>
     public List<int> EvaluationsConfirmed() => [.. nextOks.Values];
@@ -202,12 +222,28 @@ internal sealed class LessonRun : IDisposable
         act();
     }
 
-    private void Until(Func<bool> done, string what, double seconds)
+    /// <summary>How often a pupil pressed "Play" again after its connection did not stand in time.</summary>
+    public int ConnectRetries { get; private set; }
+
+    /// <summary>Longer than the start screen's 5 s deadline at the hosts' 30 frames a second.</summary>
+    private const int RetryFrames = 200;
+
+    private readonly Dictionary<GameTablet, int> pressedAt = [];
+
+    private void PressPlay(GameTablet pupil)
+    {
+        pressedAt[pupil] = FrameCount;
+        pupil.Enter();
+        var play = pupil.Controller.actScreen!.SceneObject.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Play");
+        pupil.Host.Click(play.SceneObject);
+    }
+
+    private void Until(Func<bool> done, string what, double seconds, Func<string>? state = null)
     {
         var watch = Stopwatch.StartNew();
         while (!done())
         {
-            if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException("timed out waiting until " + what);
+            if (watch.Elapsed.TotalSeconds > seconds) throw new TimeoutException("timed out waiting until " + what + (state == null ? "" : ": " + state()));
             Step();
         }
     }

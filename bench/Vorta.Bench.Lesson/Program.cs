@@ -29,7 +29,12 @@ foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
     Console.WriteLine($"{pupils} pupils, {groups} groups, loss {lossPercent} %, latency {latencyMs} ms each way:");
     Console.WriteLine($"  lesson wall time (first grouping to the plan's end on every pupil): {wall.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s ({lessonFrames} frames from the start)");
     Console.WriteLine($"  teacher CPU per frame: mean {Ms(frames.Average())} ms, p95 {Ms(frames[(int)(frames.Count * 0.95)])} ms, max {Ms(frames[^1])} ms over {frames.Count} frames");
-    Console.WriteLine($"  answers judged: {run.AnswersJudged}; per-game evaluations confirmed with nextOk per pupil: {string.Join(",", run.EvaluationsConfirmed().Distinct())} from {run.EvaluationsConfirmed().Count} pupils");
+    Console.WriteLine($"  answers that reached the judges: {run.AnswersJudged}; per-game evaluations confirmed with nextOk per pupil: {string.Join(",", run.EvaluationsConfirmed().Distinct())} from {run.EvaluationsConfirmed().Count} pupils");
     Console.WriteLine($"  report lines per pupil: {string.Join(",", lines.Distinct())} for {lines.Count} pupils; error lines: {run.Errors.Count}");
+    Console.WriteLine($"  game results in the report: {string.Join(", ", run.ReportedPercents.GroupBy(p => p).OrderBy(g => g.Key).Select(g => g.Key + " % x" + g.Count()))}");
+    foreach (var line in run.BelowFull.Take(5)) Console.WriteLine("    " + line);
+    Console.WriteLine($"  pupils' second tries at \"Play\" after a connection that did not stand within 5 s: {run.ConnectRetries}");
+    if (run.Relayed.Datagrams > 0)
+        Console.WriteLine($"  relay: {run.Relayed.Datagrams} datagrams held, {Ms(run.Relayed.MeanHeldMs)} ms each on average");
     foreach (var error in run.Errors.Take(5)) Console.WriteLine("    " + error);
 }

@@ -176,10 +176,10 @@ public sealed class TeacherWalk : Component
 
     private static int PupilCount(string argument) => int.TryParse(argument, out var n) && n > 0 ? n : 2;
 
-    /// <summary>Real tablets join through the handshake; the mosaic after the warm-up starts once enough play.</summary>
+    /// <summary>Real tablets join through the handshake; the mosaic after the warm-up starts once enough of them warm up.</summary>
     private static IEnumerator AwaitPupils(int count)
     {
-        while (MenuLessonPlan.instance?.gameMaster is not { } master || master.listOfJoinedClients.Count(c => c.connectionID >= 0) < count)
+        while (MenuLessonPlan.instance?.gameMaster is not { } master || master.listOfClientGroup.Sum(g => g.clientCount) < count)
             yield return null;
         MenuLessonPlan.instance.ButtonClickGame(1, -1);
     }
