@@ -14,4 +14,10 @@ public sealed class OfflineDemoSetup : Component
         if (backend != null && config != null) OfflineDemo.Install(backend, config);
         else Vorta.Engine.Diagnostics.Log.Error("Az offline bemutató nem állítható be: nincs back-end kliens vagy konfiguráció");
     }
+
+    // The picture cache may wake after this object; by the first frame every long-lived part exists.
+    protected override void Start()
+    {
+        if (EmailGroupPictureController.instance is { } pictures) pictures.offlinePictures = DemoPictures.Get;
+    }
 }
