@@ -16,7 +16,7 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "subjectlist", "oldermain", "olderlogin", "olderemail", "olderregistration", "castle"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "languages", "subjectlist", "oldermain", "olderlogin", "olderemail", "olderregistration", "castle"];
 
     /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
     public const string EntryTarget = "entry:";
@@ -149,6 +149,10 @@ public sealed class PortalAutopilot : Component
                 break;
             case "groupdetail" when step == 0:
                 main.ButtonClick("PlayRoutes:Dots");
+                step++;
+                break;
+            case "languages" when step == 0:
+                main.playRoutes?.ButtonClick("Flag");
                 step++;
                 break;
             case "subjectlist" when step == 0:
