@@ -21,13 +21,35 @@ public static class CastleArt
     public static readonly Color Go = UiKit.Hex("#27AE60");
     public static readonly Color Stop = UiKit.Hex("#E74C3C");
 
-    /// <summary>The hall behind every castle screen: a dusk gradient with two battlement rows.</summary>
-    public static void Hall(SceneObject content)
+    /// <summary>The hall behind every castle screen: a dusk gradient, battlements, and a sky of moon and drifting clouds (none indoors, where a wall would cut them).</summary>
+    public static void Hall(SceneObject content, bool sky = true)
     {
         UiKit.GradientFill(content, "Background", Night, Dusk);
+        if (sky) Clouds(content);
         for (var i = 0; i < 12; i++)
             UiKit.Fill(UiKit.Box(content, "Battlement" + i, new Vector2(-880 + i * 160, -480), new Vector2(110, 140)), Night.WithAlpha(0.55f), 18);
-        UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(860, 440), new Vector2(120, 120)), Stone.WithAlpha(0.9f), 60);
+        if (sky) UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(860, 440), new Vector2(120, 120)), Stone.WithAlpha(0.9f), 60);
+    }
+
+    private static void Clouds(SceneObject content)
+    {
+        Cloud(content, "Cloud1", new Vector2(-520, 330), 1f, 38);
+        Cloud(content, "Cloud2", new Vector2(300, 230), 0.7f, 24);
+        Cloud(content, "Cloud3", new Vector2(820, 120), 0.85f, 30);
+    }
+
+    /// <summary>A soft drifting cloud of three puffs on a rounded base; the nearer (bigger) ones drift faster.</summary>
+    public static SceneObject Cloud(SceneObject content, string name, Vector2 position, float scale, float speed)
+    {
+        var cloud = UiKit.Box(content, name, position, new Vector2(320, 140));
+        cloud.LocalScale = new Vector3(scale, scale, 1);
+        var puff = UiKit.Hex("#4D519F");
+        UiKit.Fill(UiKit.Box(cloud, "Base", new Vector2(0, -30), new Vector2(320, 80)), puff, 40);
+        UiKit.Fill(UiKit.Box(cloud, "PuffLeft", new Vector2(-80, 0), new Vector2(120, 120)), puff, 60);
+        UiKit.Fill(UiKit.Box(cloud, "PuffMiddle", new Vector2(10, 20), new Vector2(150, 150)), puff, 75);
+        UiKit.Fill(UiKit.Box(cloud, "PuffRight", new Vector2(95, -5), new Vector2(100, 100)), puff, 50);
+        cloud.AddComponent<CloudFly>().speed = speed;
+        return cloud;
     }
 
     /// <summary>A character's place: a coloured rounded body with a face; a fetched picture replaces its colour.</summary>

@@ -27,9 +27,9 @@ public static class CastleGameInventoryScreenBuilder
             "FrameGameCoins", 40, CastleArt.Ink, bold: true);
         Coins(coinsBar.SceneObject, "ShowCoinsPiece", new Vector2(140, 0), 10, 46);
 
-        var characters = Shelf(content, "Scroll View Characters", new Vector2(0, 200), "FrameGameCharacters");
-        var treasures = Shelf(content, "Scroll View UselessThings", new Vector2(0, -70), "FrameGameTreasures");
-        var games = Shelf(content, "Scroll View Game Kind", new Vector2(0, -340), "FrameGameBonusGames");
+        var characters = Shelf(content, "Scroll View Characters", new Vector2(0, 255), "FrameGameCharacters");
+        var treasures = Shelf(content, "Scroll View UselessThings", new Vector2(0, 10), "FrameGameTreasures");
+        var games = Shelf(content, "Scroll View Game Kind", new Vector2(0, -235), "FrameGameBonusGames");
         GiftTemplate(characters, "CharacterTemplate", screen);
         GiftTemplate(treasures, "GiftTemplate", screen);
         for (var i = 0; i < KnownBonusGames.Length; i++)
@@ -47,11 +47,11 @@ public static class CastleGameInventoryScreenBuilder
 
     private static SceneObject Shelf(SceneObject content, string name, Vector2 position, string captionId)
     {
-        var board = UiKit.Panel(content, name + "Board", position, new Vector2(1700, 240), CastleArt.Stone.WithAlpha(0.22f), 40);
+        var board = UiKit.Panel(content, name + "Board", position, new Vector2(1700, 230), CastleArt.Stone.WithAlpha(0.22f), 40);
         board.RaycastTarget = false;
         PortalStyle.Translated(UiKit.Box(board.SceneObject, "CaptionBox", new Vector2(-700, 0), new Vector2(260, 200)), "Caption", captionId, 34,
             CastleArt.Stone, bold: true);
-        var view = UiKit.Box(board.SceneObject, name, new Vector2(140, 0), new Vector2(1380, 230));
+        var view = UiKit.Box(board.SceneObject, name, new Vector2(140, 0), new Vector2(1380, 226));
         view.AddComponent<RectMask2D>();
         return UiKit.Anchored(view, "Content", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(1300, 220));
     }

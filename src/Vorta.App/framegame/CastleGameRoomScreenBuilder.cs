@@ -26,7 +26,7 @@ public static class CastleGameRoomScreenBuilder
     public static SceneObject Build(Scene scene, SceneObject? parent)
     {
         var (root, content) = UiKit.ScreenCanvas(scene, C.Screens.CastleGameRoomScreen, parent);
-        CastleArt.Hall(content);
+        CastleArt.Hall(content, sky: false);
         var room = UiKit.Box(content, "Room", Vector2.Zero, UiKit.Reference);
         UiKit.Panel(room, "Wall", new Vector2(0, 200), new Vector2(1840, 500), CastleArt.Night.WithAlpha(0.6f), 40).RaycastTarget = false;
         UiKit.Panel(room, "Floor", new Vector2(0, -270), new Vector2(1800, 480), CastleArt.StoneEdge, 40).RaycastTarget = false;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
+using Vorta.App.frame.widgets;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Physics;
 using Vorta.Engine.Scene;
@@ -47,8 +48,8 @@ public static class CastleGameSelectCharactersBuilder
 
         var screen = root.AddComponent<CastleGameSelectCharacters>();
         root.AddComponent<CharacterSelectDragAndDropControl>();
-        PortalStyle.Button(content, "Left", "Left", "Back", new Vector2(-720, -230), new Vector2(200, 96), CastleArt.Dusk).callBackString = screen.ButtonClick;
-        PortalStyle.Button(content, "Right", "Right", "Next", new Vector2(720, -230), new Vector2(200, 96), CastleArt.Dusk).callBackString = screen.ButtonClick;
+        PageButton(content, "Left", "\u25C0", new Vector2(-720, -230)).callBackString = screen.ButtonClick;
+        PageButton(content, "Right", "\u25B6", new Vector2(720, -230)).callBackString = screen.ButtonClick;
         var levelBox = UiKit.Box(content, "MaxLevelBox", new Vector2(-640, -440), new Vector2(560, 80));
         PortalStyle.Translated(UiKit.Box(levelBox, "CaptionBox", new Vector2(-60, 0), new Vector2(440, 80)), "Caption", "FrameGameMaxLevel", 34, CastleArt.Stone);
         UiKit.Label(UiKit.Box(levelBox, "TextMaxLevelBox", new Vector2(220, 0), new Vector2(120, 80)), "TextMaxLevel", "", 44, CastleArt.Gold, bold: true);
@@ -69,5 +70,18 @@ public static class CastleGameSelectCharactersBuilder
         var fix = UiKit.Box(pedestal.SceneObject, "FixPos", new Vector2(0, 30), new Vector2(200, 200));
         fix.AddComponent<BoxCollider2D>().Size = new Vector2(240, 260);
         fix.AddComponent<CharacterSelectDrop>();
+    }
+
+    /// <summary>A round page button with an arrow: worded, it read like the screen's own "Next".</summary>
+    private static UIButtonHelper PageButton(SceneObject content, string name, string arrow, Vector2 position)
+    {
+        var image = UiKit.Panel(content, name, position, new Vector2(130, 130), CastleArt.Dusk, 65);
+        image.OutlineColor = CastleArt.Stone;
+        var button = image.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+        button.TargetGraphic = image;
+        UiKit.Label(image.SceneObject, "Arrow", arrow, 60, CastleArt.Stone, bold: true);
+        var helper = image.SceneObject.AddComponent<UIButtonHelper>();
+        helper.s = name;
+        return helper;
     }
 }

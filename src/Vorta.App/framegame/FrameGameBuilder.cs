@@ -21,6 +21,7 @@ public static class FrameGameBuilder
         ("CastleGameInventoryScreen", CastleGameInventoryScreenBuilder.Build),
         ("Ball_Game", Ball_GameBuilder.Build),
         ("CastleGameRoomScreen", CastleGameRoomScreenBuilder.Build),
+        ("CastleGameLevelUpOrDownScreen", CastleGameLevelUpOrDownScreenBuilder.Build),
     ];
 
     public static void Install()

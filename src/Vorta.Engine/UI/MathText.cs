@@ -42,6 +42,64 @@ public sealed class MathText : Graphic, ILayoutElement
         }
     }
 
+    /// <summary>
+    /// The markup as one line of plain text, for labels that cannot lay math out: fractions read
+    /// "a/b" (a part of several pieces in parentheses), scripts "^" and "_", roots "√".
+    /// </summary>
+    public static string PlainText(string? markup)
+    {
+        var builder = new System.Text.StringBuilder();
+        Flatten(MathMarkup.Parse(markup ?? string.Empty), builder);
+        return builder.ToString();
+    }
+
+    private static void Flatten(MathBox box, System.Text.StringBuilder into)
+    {
+        switch (box)
+        {
+            case MathBox.Run run:
+                into.Append(run.Text);
+                break;
+            case MathBox.Row row:
+                foreach (var item in row.Items) Flatten(item, into);
+                break;
+            case MathBox.Fraction fraction:
+                Grouped(fraction.Numerator, into);
+                into.Append('/');
+                Grouped(fraction.Denominator, into);
+                break;
+            case MathBox.Scripts scripts:
+                Flatten(scripts.Nucleus, into);
+                if (scripts.Sub != null)
+                {
+                    into.Append('_');
+                    Grouped(scripts.Sub, into);
+                }
+                if (scripts.Super != null)
+                {
+                    into.Append('^');
+                    Grouped(scripts.Super, into);
+                }
+                break;
+            case MathBox.Root root:
+                if (root.Index != null) Grouped(root.Index, into);
+                into.Append('√');
+                Grouped(root.Radicand, into);
+                break;
+        }
+    }
+
+    /// <summary>One piece as it is, several in parentheses, so "a/b+c" is never read for "(a)/(b+c)".</summary>
+    private static void Grouped(MathBox box, System.Text.StringBuilder into)
+    {
+        var part = new System.Text.StringBuilder();
+        Flatten(box, part);
+        var text = part.ToString();
+        var simple = text.Length > 0 && text.All(c => char.IsLetterOrDigit(c) || c is '.' or ',');
+        if (simple || text.Length == 0) into.Append(text);
+        else into.Append('(').Append(text).Append(')');
+    }
+
     public FontFace Font
     {
         get => font;

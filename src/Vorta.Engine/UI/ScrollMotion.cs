@@ -74,15 +74,12 @@ public sealed class ScrollMotion
         var min = contentMin + position;
         var max = contentMax + position;
         var offset = Vector2.Zero;
-        // Short content has one resting edge; comparing both edges would send it to the far one
-        // whenever rounding leaves it a hair past the near one.
+        // Content that fits the view has one resting place; with both edges tried, it would be
+        // sent to the far edge by one and back by the other.
+        var fits = ContentSize - ViewSize;
         if (Horizontal)
         {
-            if (max.X - min.X <= viewMax.X - viewMin.X)
-            {
-                offset.X = viewMin.X - min.X;
-            }
-            else if (min.X > viewMin.X)
+            if (min.X > viewMin.X || fits.X <= 0f)
             {
                 offset.X = viewMin.X - min.X;
             }
@@ -93,11 +90,7 @@ public sealed class ScrollMotion
         }
         if (Vertical)
         {
-            if (max.Y - min.Y <= viewMax.Y - viewMin.Y)
-            {
-                offset.Y = viewMax.Y - max.Y;
-            }
-            else if (max.Y < viewMax.Y)
+            if (max.Y < viewMax.Y || fits.Y <= 0f)
             {
                 offset.Y = viewMax.Y - max.Y;
             }

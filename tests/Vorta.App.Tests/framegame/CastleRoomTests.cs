@@ -137,6 +137,22 @@ public sealed class CastleRoomTests : IDisposable
     }
 
     [Fact]
+    public void TheHerosWalkSoundsItsStepsAndFallsSilentOnArrival()
+    {
+        var room = Open(NoChest);
+        var device = new Vorta.App.Tests.frame.sound.FakeAudioDevice();
+        Vorta.App.frame.registry.Common.audioController!.device = device;
+
+        room.Click(World(room.SceneObject.FindDeep("ChestCollider")!));
+        portal.StepUntil(() => !room.pathAgent!.Walking, "the walk");
+        var steps = device.Started.Count(n => n == "HeroStep");
+        portal.Step(30);
+
+        Assert.True(steps >= 2, "a walk across the room takes several steps");
+        Assert.Equal(steps, device.Started.Count(n => n == "HeroStep"));
+    }
+
+    [Fact]
     public void AClickOnAShutDoorOnlyWalksTheHeroToThePoint()
     {
         var room = Open(NoChest);

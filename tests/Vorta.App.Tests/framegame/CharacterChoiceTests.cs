@@ -118,4 +118,23 @@ public sealed class CharacterChoiceTests : IDisposable
         Assert.True(route.characterSelectExists);
         Assert.Equal("c3", route.heroData!.id);
     }
+
+    [Fact]
+    public void AFailedStoreKeepsTheChoiceOnViewAndNextSendsItAgain()
+    {
+        var screen = Open(3);
+        for (var i = 0; i < 3; i++) Slot(screen, i).GetComponent<CharacterSelectDrop>()!.putDragItem(screen.madeCharacterSelectDrag[i]);
+        portal.Peer.On("setFrameGameCharacters", CommandPeer.Error("serverError"), CommandPeer.Ok("{}"));
+
+        screen.ButtonClick("Next");
+        portal.PressBox();
+        portal.Step(10);
+        Assert.Equal(0, calledBack);
+        Assert.Equal("CastleGameSelectCharacters", portal.Shown);
+
+        screen.ButtonClick("Next");
+        portal.StepUntil(() => calledBack > 0, "the callback");
+        Assert.Equal(2, portal.Peer.Sent("setFrameGameCharacters").Count());
+        Assert.Equal(1, calledBack);
+    }
 }

@@ -87,6 +87,43 @@ public sealed class FrameGameScreenTests : IDisposable
         Assert.Equal(1, calls);
     }
 
+    [Theory]
+    [InlineData(true, "LevelUp animáció")]
+    [InlineData(false, "LevelDown animáció")]
+    public void TheStandInLevelScreenCountsDownTheWholeSecondsAndCallsBackOnceAfterItsTime(bool up, string marker)
+    {
+        var calls = 0;
+        CastleGameLevelUpOrDownScreen.Load(up, Route(), () => calls++);
+        portal.StepUntil(() => portal.Host.Scene.FindComponents<CastleGameLevelUpOrDownScreen>(false).Any(), "the stand-in screen");
+        var screen = portal.Host.Scene.FindComponents<CastleGameLevelUpOrDownScreen>(false).Single();
+        var start = portal.Host.Scene.FrameCount;
+        var counts = new List<string>();
+        while (calls == 0 && portal.Host.Scene.FrameCount - start < 200)
+        {
+            portal.Step();
+            var count = screen.textCounter!.Value;
+            if (counts.Count == 0 || counts[^1] != count) counts.Add(count);
+        }
+
+        Assert.Equal(marker, screen.text!.Value);
+        Assert.Equal(["2", "1", "0"], counts);
+        Assert.InRange((portal.Host.Scene.FrameCount - start) * portal.Host.DeltaTime, 2.9f - 0.1f, 2.9f + 0.1f);
+        portal.Step(60);
+        Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void TheOlderFinishEntryKeepsItsOwnArgumentsAndOpensTheFinishScreen()
+    {
+        var route = Route();
+        CastleGameFinishScreen_v1.Load(route, () => { });
+        portal.StepUntil(() => portal.Shown == "CastleGameFinishScreen", "the finish screen");
+
+        Assert.Same(route, CastleGameFinishScreen_v1.curriculumPathData);
+        Assert.NotNull(CastleGameFinishScreen_v1.callBack);
+        Assert.Null(CastleGameFinishScreen.curriculumPathData);
+    }
+
     [Fact]
     public void ASecondEntryCallReplacesTheFirstsArgumentsAndCallback()
     {

@@ -16,5 +16,7 @@ internal static class FrameGameState
         context.Set<CastleGameLevelDownScreen.HandOver>(null);
         context.Set<CastleGameFinishScreen.HandOver>(null);
         context.Set<CastleGameRoomScreen.HandOver>(null);
+        context.Set<CastleGameLevelUpOrDownScreen.HandOver>(null);
+        context.Set<CastleGameFinishScreen_v1.HandOver>(null);
     }
 }

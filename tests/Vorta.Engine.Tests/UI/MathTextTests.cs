@@ -137,4 +137,23 @@ public sealed class MathTextTests
 
         Assert.Equal(28f, math.RectTransform.Width, 3);
     }
+
+    [Theory]
+    [InlineData("Paris", "Paris")]
+    [InlineData("$7 + 5$", "7 + 5")]
+    [InlineData(@"\frac{3}{5}", "3/5")]
+    [InlineData(@"\frac{a+1}{2}", "(a+1)/2")]
+    [InlineData(@"\frac{1}{\frac{1}{2}}", "1/(1/2)")]
+    [InlineData("x^{10}", "x^10")]
+    [InlineData("x_1^2", "x_1^2")]
+    [InlineData(@"\sqrt{2}", "√2")]
+    [InlineData(@"\sqrt[3]{x+1}", "3√(x+1)")]
+    [InlineData(@"2 \cdot \pi", "2 · π")]
+    [InlineData(@"\text{apples}", "apples")]
+    [InlineData(@"\frac{1}{2", "1/2")]
+    [InlineData("", "")]
+    public void PlainTextReadsTheMarkupOnOneLine(string markup, string expected)
+    {
+        Assert.Equal(expected, MathText.PlainText(markup));
+    }
 }

@@ -12,16 +12,25 @@ namespace Vorta.App.classroom.teacher;
 /// A way in for looking ("--teacher-walk STEP"): the demo teacher is let in offline as the login's
 /// offline way does, and the walk goes on through the screens' own calls to the step asked for:
 /// "setup", "sync", "plans", "classes", "lesson" (with pupils in the live table), "start" (the lesson's
-/// second mosaic asked to start) or "preview".
+/// second mosaic asked to start), "preview", "demo" (the plan's games played one after another on
+/// this machine, from the preview), or "class" / "class:N" (a running lesson that waits for
+/// N pupils' tablets, 2 unless given, to join and then starts the lesson's next mosaic).
 /// </summary>
 public sealed class TeacherWalk : Component
 {
     public string step = "login";
 
+    public string stepArgument = "";
+
     public static void Add(Scene scene, string step)
     {
+        var colon = step.IndexOf(':');
         using (scene.Build())
-            scene.CreateObject("TeacherWalk").AddComponent<TeacherWalk>().step = step;
+        {
+            var walk = scene.CreateObject("TeacherWalk").AddComponent<TeacherWalk>();
+            walk.step = colon < 0 ? step : step[..colon];
+            walk.stepArgument = colon < 0 ? "" : step[(colon + 1)..];
+        }
     }
 
     protected override void Start() => StartRoutine(Walk());
@@ -59,8 +68,15 @@ public sealed class TeacherWalk : Component
             case "preview":
                 list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
                 break;
+            case "demo":
+                list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
+                while (Common.screenController.actScreen is not MenuLessonPlan) yield return null;
+                yield return WaitChange();
+                MenuLessonPlan.instance?.KamuPlay();
+                break;
             case "lesson":
             case "start":
+            case "class":
                 var store = TeacherSession.DataStore!;
                 store.UseClass(config, store.NextClassID(config) is var next and >= 0 ? next : store.Classes(config)[0].id);
                 MenuLessonPlanList.lessonStart = new LessonStart { selectedLessonPlanName = plan[0].name ?? "" };
@@ -68,10 +84,25 @@ public sealed class TeacherWalk : Component
                 yield return WaitChange();
                 while (Common.screenController.actScreen is not MenuLessonPlan) yield return null;
                 yield return WaitChange();
+                if (step == "class")
+                {
+                    yield return AwaitPupils(PupilCount(stepArgument));
+                    break;
+                }
                 Pupils(config.classRoster);
                 if (step == "start") MenuLessonPlan.instance?.ButtonClickGame(1, -1);
                 break;
         }
+    }
+
+    private static int PupilCount(string argument) => int.TryParse(argument, out var n) && n > 0 ? n : 2;
+
+    /// <summary>Real tablets join through the handshake; the mosaic after the warm-up starts once enough play.</summary>
+    private static IEnumerator AwaitPupils(int count)
+    {
+        while (MenuLessonPlan.instance?.gameMaster is not { } master || master.listOfJoinedClients.Count(c => c.connectionID >= 0) < count)
+            yield return null;
+        MenuLessonPlan.instance.ButtonClickGame(1, -1);
     }
 
     private static IEnumerator WaitChange()

@@ -127,13 +127,20 @@ public sealed class CanvasNetworkHUD : Component
         var screen = PupilLessonTargets.ShownScreenName;
         if (screen != null)
         {
-            GameNameShown = screen.Contains("Game", StringComparison.Ordinal) ? gameName : "";
+            GameNameShown = screen.Contains("Game", StringComparison.Ordinal) && !IsFrameGameScreen(screen) ? gameName : "";
             if (textGameName != null)
                 textGameName.Value = GameNameShown;
         }
         if (FPSEnabled)
             CountFrame(DateTime.Now.Second);
     }
+
+    /// <summary>
+    /// The castle's screens and its bonus game carry "Game" in their names too, but they play no
+    /// runner's game: the name left from the last game would label the wrong thing there.
+    /// </summary>
+    private static bool IsFrameGameScreen(string screen) =>
+        screen.StartsWith("CastleGame", StringComparison.Ordinal) || screen == C.Screens.Ball_Game;
 
     /// <summary>Shows the frames counted when the clock's second changes.</summary>
     public void CountFrame(int second)

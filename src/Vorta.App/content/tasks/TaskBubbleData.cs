@@ -125,6 +125,11 @@ public class TaskBubbleData : TaskAncestor
         if (repeated || log.Count > AnswerCount) originalGameEnding = Feedback.Immediately;
     }
 
+    /// <summary>A bubble already popped still names an item of the screen.</summary>
+    public override bool AnswerFitsScreen(JSONNode answerEvent) => ContentSettings.isServer2020
+        ? int.TryParse(answerEvent["selectedAnswer"].Value.Trim(), out var key) && GetAnswerDataByAnswerID(key) != null
+        : NamesIndex(answerEvent, "selectedAnswer", AnswerCount);
+
     public override string AnswerEvaluation(JSONNode answerEvent) =>
         ContentSettings.isServer2020 ? AnswerEvaluationServer2020(answerEvent) : AnswerEvaluationServerOld(answerEvent);
 

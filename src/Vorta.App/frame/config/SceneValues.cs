@@ -35,6 +35,9 @@ public static class SceneValues
     /// <summary>"--tablet-backend URL": the teacher's older tablet back-end, in place of the stored one.</summary>
     public static string? tabletBackEndAddress;
 
+    /// <summary>"--language NAME": the texts' language for this run, before the saved choice and the edition's.</summary>
+    public static string? language;
+
     public const string testLink = "https://test.[appName].vorta.example/tabletserver/Core.php";
     public const string liveLink = "https://[appName].vorta.example/tabletserver/Core.php";
     public const string server2020DuckLink = "https://duck.[appName].vorta.example/Korvane/Core.php";
@@ -88,6 +91,7 @@ public static class SceneValues
         lanPort = null;
         serverAddress = null;
         tabletBackEndAddress = null;
+        language = null;
         introScreenEnabled = true;
         logIntoFile = true;
         introShowTime = 2.5f;

@@ -7,7 +7,8 @@ namespace Vorta.App.frame.config;
 /// The desktop program's options that concern the frame: "--edition NAME", "--link NAME",
 /// "--url URL" (the web page address; the web build is on when it is given), "--data DIR",
 /// "--lan-port N", "--server-address A" (join that teacher instead of being one) and
-/// "--tablet-backend URL" (the older tablet back-end of the teacher's login). Without
+/// "--tablet-backend URL" (the older tablet back-end of the teacher's login) and "--language NAME"
+/// (the texts' language for this run, e.g. "English" or "Hungarian"). Without
 /// "--link" and "--url" the program answers its own requests (the offline demo).
 /// Other options are left for their owners.
 /// </summary>
@@ -20,6 +21,7 @@ public sealed class StartOptions
     public int? lanPort;
     public string? serverAddress;
     public string? tabletBackEnd;
+    public string? language;
     public readonly List<string> errors = [];
 
     public static StartOptions Parse(IReadOnlyList<string> args)
@@ -36,6 +38,7 @@ public sealed class StartOptions
                 case "--data": options.dataFolder = Next() ?? options.Missing("--data"); break;
                 case "--server-address": options.serverAddress = Next() ?? options.Missing("--server-address"); break;
                 case "--tablet-backend": options.tabletBackEnd = Next() ?? options.Missing("--tablet-backend"); break;
+                case "--language": options.language = Next() ?? options.Missing("--language"); break;
                 case "--lan-port":
                     var text = Next();
                     if (int.TryParse(text, out var port) && port is > 0 and < 65536) options.lanPort = port;
@@ -63,10 +66,14 @@ public sealed class StartOptions
         }
         if (url != null) SceneValues.pageAddress = url;
         SceneValues.offlineDemo = link == null && url == null;
+        // The classroom's plans and games come from the older tablet back-end, in its format; read
+        // as 2020 records their answers would be garbled on every tablet of the lesson.
+        if (SceneValues.offlineDemo && SceneValues.appID == AppID.Calbrix) SceneValues.link = Link.LiveLink;
         if (dataFolder != null) Vorta.Engine.Device.Device.Configure(dataFolder);
         if (lanPort != null) SceneValues.lanPort = lanPort;
         if (serverAddress != null) SceneValues.serverAddress = serverAddress;
         if (tabletBackEnd != null) SceneValues.tabletBackEndAddress = tabletBackEnd;
+        if (language != null) SceneValues.language = language;
         foreach (var error in errors) Log.Error(error);
     }
 

@@ -212,7 +212,9 @@ public sealed partial class LanguageController : Component
     {
         var config = Common.configurationController;
         var loaded = false;
-        if (!string.IsNullOrEmpty(config?.applicationLangName)) loaded = SetLanguage(config.applicationLangName);
+        // A language named on the command line wins for this run only; it is not saved as the user's choice.
+        if (!string.IsNullOrEmpty(SceneValues.language)) loaded = SetLanguage(SceneValues.language);
+        if (!loaded && !string.IsNullOrEmpty(config?.applicationLangName)) loaded = SetLanguage(config.applicationLangName);
         if (!loaded && !string.IsNullOrWhiteSpace(config?.setupData?.defaultLanguage)) loaded = SetLanguage(config.setupData.defaultLanguage);
         if (!loaded) loaded = SetLanguage(DeviceAccess.Current.SystemLanguage);
         if (!loaded && listOfLanguagesData.Count > 0) loaded = LoadLanguageFromInspector(listOfLanguagesData[0].languageID);

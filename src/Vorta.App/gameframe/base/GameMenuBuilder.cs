@@ -64,7 +64,8 @@ public static class GameMenuBuilder
     /// <summary>A round owl face hanging from the panel's lower edge; its colour comes from the game screen.</summary>
     private static void Owl(SceneObject panel, GameMenu menu)
     {
-        var owl = UiKit.Box(panel, "ImageOwlBackground", new Vector2(0, 0), new Vector2(150, 150), new Vector2(0.5f, 0f));
+        // Hung a little higher than the panel middle: closed, it peeks out far enough to be pressed without covering a question banner.
+        var owl = UiKit.Box(panel, "ImageOwlBackground", new Vector2(0, 25), new Vector2(150, 150), new Vector2(0.5f, 0f));
         var face = UiKit.Fill(owl, UiKit.Hex("#6E4B2A"), 75, raycast: true);
         face.OutlineWidth = 6;
         face.OutlineColor = Color.White;

@@ -19,11 +19,13 @@ public static class LocalPlayEndScreenBuilder
         UiKit.Panel(card.SceneObject, "Star", new Vector2(0, 110), new Vector2(180, 180), UiKit.Hex("#FFD84D"), 90);
         var title = UiKit.Label(card.SceneObject, "Title", "", 64, UiKit.Hex("#22303F"), bold: true);
         title.RectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 150), new Vector2(-60, 90));
-        title.SceneObject.AddComponent<SetLanguageText>().textID = "localPlayDone";
+        var titleText = title.SceneObject.AddComponent<SetLanguageText>();
+        titleText.textID = "localPlayDone";
         var result = UiKit.Label(card.SceneObject, "Result", "", 52, UiKit.Hex("#2E86C1"), bold: true);
         result.RectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 50), new Vector2(-60, 80));
         var end = screen.AddComponent<LocalPlayEndScreen>();
         end.resultText = result;
+        end.titleText = titleText;
         return end;
     }
 }

@@ -32,6 +32,14 @@ public static class LocalPlayScene
         camera.Background = UiKit.Hex("#1B2A3A");
         Camera.Main = camera;
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
+        Populate(scene, game, twin, autoplay);
+        return scene;
+    }
+
+    /// <summary>Everything but the camera and the event system, so a test host's scene can take it.</summary>
+    public static void Populate(Scene scene, string game, bool twin, bool autoplay = false)
+    {
+        LocalPlayEndScreen.problemTextID = null;
         scene.CreateObject("Tween").AddComponent<Tween>();
         using (scene.Build())
         {
@@ -54,7 +62,6 @@ public static class LocalPlayScene
             play.AddComponent(new LocalPlayStarter { game = game });
             if (autoplay) play.AddComponent<LocalAutoPlayer>();
         }
-        return scene;
     }
 
     /// <summary>

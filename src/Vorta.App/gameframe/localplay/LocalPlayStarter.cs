@@ -25,6 +25,14 @@ public sealed class LocalPlayStarter : Component
         if (config == null || runner == null || data == null)
         {
             Log.Error("--play: the game cannot start");
+            ShowProblem("localPlayCannotOpen");
+            return;
+        }
+        if (GameKinds.ScreenName(data) == "")
+        {
+            // Such a game (free play, an unknown kind) is only a slot of a lesson plan.
+            Log.Error("--play: " + data.gameEngine + " games have no screen of their own");
+            ShowProblem("localPlayNoScreen");
             return;
         }
         config.deviceIsServer = true;
@@ -42,10 +50,17 @@ public sealed class LocalPlayStarter : Component
         runner.PlayGameInServer(data, 0, () => Finished(runner));
     }
 
+    private static void ShowProblem(string textID)
+    {
+        LocalPlayEndScreen.problemTextID = textID;
+        Common.screenController?.ChangeScreen(LocalPlayEndScreen.ScreenName);
+    }
+
     private static void Finished(TaskController runner)
     {
         Log.Info("--play: the game ended with " + runner.resultPercent.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " %");
         LocalPlayEndScreen.resultPercent = runner.resultPercent;
+        LocalPlayEndScreen.problemTextID = null;
         Common.screenController?.ChangeScreen(LocalPlayEndScreen.ScreenName);
     }
 }

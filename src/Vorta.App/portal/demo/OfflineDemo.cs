@@ -130,7 +130,9 @@ public static class OfflineDemo
     private static JSONObject Route(string id, string name, string progress, string playTime, string frameGame = "0") => Object(
         ("learnRoutePathID", id), ("mailListID", "-1"), ("name", name), ("progress", progress), ("scorePercent", "0"),
         ("playTimeString", playTime), ("appPlayTimeString", "03:25:40"), ("replayable", "1"), ("newLearnRoutePathIsolationTimeForContinue", "2026-12-27 08:00:00"),
-        ("lastLearnRoutePathIsolationTimeForContinue", "null"), ("frameGame", frameGame), ("curriculumData", new JSONArray()));
+        ("lastLearnRoutePathIsolationTimeForContinue", "null"), ("frameGame", frameGame), ("curriculumData", new JSONArray()),
+        // The frame-game route fills chests and collects coins, so its story tells of both.
+        ("hasFrameGameChests", frameGame), ("collectBonusCoins", frameGame), ("levelInfo", Object(("possibleMaxLevelNumber", "3"))));
 
     /// <summary>One fetch answer per game, then the run's end; a continuous entry starts over after it.</summary>
     private static JSONNode[] Sequence(string[] games, bool frameWalk)

@@ -16,10 +16,13 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "languages", "subjectlist", "oldermain", "olderlogin", "olderemail", "olderregistration", "castle"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "languages", "subjectlist", "oldermain", "olderlogin", "olderemail", "olderregistration", "castle", "ball", "classroom"];
 
     /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
     public const string EntryTarget = "entry:";
+
+    /// <summary>A target "castle/STOP" plays the castle route up to one of its screens and stays there.</summary>
+    public const string CastleStop = "castle/";
 
     public string target = "route";
 
@@ -29,6 +32,7 @@ public sealed class PortalAutopilot : Component
          {"id": "6", "name": "Art", "incompleteCurriculumNumber": "0"}]
         """;
     private readonly framegame.FrameGameAutopilot? castle = new();
+    private readonly framegame.BallGameAutopilot ball = new();
 
     public const float PanelSeconds = 2.5f;
 
@@ -46,7 +50,7 @@ public sealed class PortalAutopilot : Component
             Vorta.App.business.MarketAutopilot.Add(scene, target);
             return;
         }
-        if (!Targets.Contains(target) && !target.StartsWith(EntryTarget, StringComparison.Ordinal))
+        if (!Targets.Contains(target) && !target.StartsWith(EntryTarget, StringComparison.Ordinal) && !IsCastleStop(target))
         {
             Log.Error("Ismeretlen autopilot cél : " + target + " (" + string.Join(", ", Targets) + ")");
             return;
@@ -54,15 +58,17 @@ public sealed class PortalAutopilot : Component
         using (scene.Build())
         {
             var pilot = scene.CreateObject("PortalAutopilot");
-            pilot.AddComponent<PortalAutopilot>().target = target;
-            if (target is "route" or "castle") pilot.AddComponent<Vorta.App.gameframe.localplay.LocalAutoPlayer>();
+            var autopilot = pilot.AddComponent<PortalAutopilot>();
+            autopilot.target = target;
+            if (IsCastleStop(target)) autopilot.castle!.stopAt = target[CastleStop.Length..];
+            if (autopilot.PlaysRoute) pilot.AddComponent<Vorta.App.gameframe.localplay.LocalAutoPlayer>();
         }
     }
 
     protected override void Start()
     {
         var player = onlineplay.ServerPlay.instance;
-        if (target is not ("route" or "castle") || player == null) return;
+        if (!PlaysRoute || player == null) return;
         if (player.evaluation != null) player.evaluation = plain = new AutoNext(player.evaluation);
         if (player.evaluation2021 != null) player.evaluation2021 = frameGame = new AutoNext(player.evaluation2021);
     }
@@ -73,7 +79,8 @@ public sealed class PortalAutopilot : Component
         frameGame?.Step();
         if (wait-- > 0) return;
         var shown = Common.screenController?.actScreen;
-        castle?.Step(shown, Common.screenController?.changeScreenInProgress ?? true);
+        if (target == "ball") ball.Step(shown, Common.screenController?.changeScreenInProgress ?? true);
+        else castle?.Step(shown, Common.screenController?.changeScreenInProgress ?? true);
         switch (shown)
         {
             case LoginScreenBase login when !Common.screenController!.changeScreenInProgress && login.buttonEnabled:
@@ -88,6 +95,11 @@ public sealed class PortalAutopilot : Component
                 break;
         }
     }
+
+    private static bool IsCastleStop(string target) =>
+        target.StartsWith(CastleStop, StringComparison.Ordinal) && framegame.FrameGameAutopilot.Stops.Contains(target[CastleStop.Length..]);
+
+    private bool PlaysRoute => target is "route" or "castle" || IsCastleStop(target);
 
     private void Login(LoginScreenBase login)
     {
@@ -127,8 +139,18 @@ public sealed class PortalAutopilot : Component
                 step++;
                 wait = 45;
                 break;
-            case "route" or "castle" when step == 0:
-                cards![target == "castle" && cards!.Count > 1 ? 1 : 0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+            case var route when step == 0 && PlaysRoute:
+                cards![route != "route" && cards!.Count > 1 ? 1 : 0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
+                step++;
+                break;
+            // The rewards panel's coin buys a ball game and plays it.
+            case "ball" when step == 0:
+                main.ButtonClick(MainMenuSkolvy.Prefix + "MyRewards");
+                step++;
+                wait = 45;
+                break;
+            case "ball" when step == 1 && main.myRewards?.madeObjects.Count > 0:
+                main.myRewards.ButtonClick("Play");
                 step++;
                 break;
             case "olderlogin" when step == 0:
@@ -145,6 +167,15 @@ public sealed class PortalAutopilot : Component
                 break;
             case "oldermain" when step == 0:
                 Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyMain);
+                step++;
+                break;
+            case "classroom" when step == 0:
+                main.ButtonClick("Menu");
+                step++;
+                wait = 45;
+                break;
+            case "classroom" when step == 1:
+                SideMenu.instance?.ButtonClick("ClassroomPlay");
                 step++;
                 break;
             case "groupdetail" when step == 0:

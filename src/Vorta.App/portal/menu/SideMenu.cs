@@ -151,6 +151,8 @@ public sealed class SideMenu : Component
         {
             config.applicationLangName = languageId;
             config.Save();
+            // The user's choice outranks a language named on the command line from now on.
+            Vorta.App.frame.config.SceneValues.language = null;
             Common.languageController?.LanguageDetermination(true);
         }
         HideSelectorThenMenu();

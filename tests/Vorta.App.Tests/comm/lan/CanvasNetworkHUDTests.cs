@@ -104,7 +104,10 @@ public sealed class CanvasNetworkHUDTests : IDisposable
     [Theory]
     [InlineData("Game_Fish", "Halak")]
     [InlineData("Fish_With_Layout", "")]
-    public void GameNameShowsOnlyOnAScreenNamedAsAGame(string screenName, string shown)
+    [InlineData("CastleGameRoomScreen", "")]
+    [InlineData("CastleGameLevelUpScreen", "")]
+    [InlineData("Ball_Game", "")]
+    public void GameNameShowsOnlyOnAScreenNamedAsAGameOutsideTheCastle(string screenName, string shown)
     {
         hud = CanvasNetworkHUDBuilder.Build(scene);
         var controller = new ScreenController();

@@ -1,3 +1,4 @@
+using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
@@ -9,7 +10,11 @@ public sealed class LanguageChoiceTests : IDisposable
 {
     private readonly LanguageScene scene = new();
 
-    public void Dispose() => scene.Dispose();
+    public void Dispose()
+    {
+        SceneValues.language = null;
+        scene.Dispose();
+    }
 
     private static LanguageController.LanguageData[] ThreeLanguages() =>
     [
@@ -19,14 +24,17 @@ public sealed class LanguageChoiceTests : IDisposable
     ];
 
     [Theory]
-    [InlineData("Hungarian", "French", "English", "Hungarian")]
-    [InlineData("", "French", "English", "French")]
-    [InlineData("Klingon", "French", "Hungarian", "French")]
-    [InlineData("", "  ", "Hungarian", "Hungarian")]
-    [InlineData("", "Klingon", "French", "French")]
-    [InlineData("", "", "Klingon", "English")]
-    public void SelectedThenEditionThenDeviceThenFirstBuiltIn(string selected, string edition, string device, string expected)
+    [InlineData(null, "Hungarian", "French", "English", "Hungarian")]
+    [InlineData(null, "", "French", "English", "French")]
+    [InlineData(null, "Klingon", "French", "Hungarian", "French")]
+    [InlineData(null, "", "  ", "Hungarian", "Hungarian")]
+    [InlineData(null, "", "Klingon", "French", "French")]
+    [InlineData(null, "", "", "Klingon", "English")]
+    [InlineData("English", "Hungarian", "Hungarian", "Hungarian", "English")]
+    [InlineData("Klingon", "Hungarian", "French", "English", "Hungarian")]
+    public void CommandLineThenSelectedThenEditionThenDeviceThenFirstBuiltIn(string? commandLine, string selected, string edition, string device, string expected)
     {
+        SceneValues.language = commandLine;
         scene.Config.applicationLangName = selected;
         scene.Config.setupData.defaultLanguage = edition;
         scene.Device.SystemLanguage = device;
@@ -34,6 +42,7 @@ public sealed class LanguageChoiceTests : IDisposable
         var controller = scene.Start(ThreeLanguages());
 
         Assert.Equal(expected, controller.actLanguageID);
+        Assert.Equal(selected, scene.Config.applicationLangName);
     }
 
     [Fact]

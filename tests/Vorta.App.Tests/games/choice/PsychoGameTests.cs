@@ -39,6 +39,7 @@ public sealed class PsychoGameTests
             var hasHistory = game.taskData!.preAnswers.Count > 0;
             Assert.Equal(hasHistory, game.objectScrollPreviousAnswers!.ActiveSelf);
             Assert.Equal(hasHistory, game.textHistory!.SceneObject.ActiveSelf);
+            Assert.Equal(hasHistory, game.rectTransformHistoryMove!.SceneObject.ActiveSelf);
             run.Step();
             Assert.False(game.button!.Interactable);
             var text = "answer " + typed.Count;

@@ -99,6 +99,19 @@ public sealed class FishGameTests
     }
 
     [Fact]
+    public void TheTwinsPlainLabelsReadMathMarkupAsPlainText()
+    {
+        using var run = Play("fish-en-fractions", false, twin: true);
+        WaitForTurn(run);
+
+        var labels = Screen(run).listOfFishDrag.Select(f => f.text!.Value).ToList();
+
+        Assert.NotEmpty(labels);
+        Assert.All(labels, l => Assert.DoesNotContain("\\", l));
+        Assert.Contains(labels, l => System.Text.RegularExpressions.Regex.IsMatch(l, @"^\d+/\d+$"));
+    }
+
+    [Fact]
     public void ALandedFishWidensItsGapAndTheOtherPiecesMakeRoom()
     {
         using var run = Play("fish-en-capitals", true);

@@ -1,6 +1,8 @@
 using System.Numerics;
 using Vorta.App.content.tasks;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.dragdrop;
 using Vorta.App.games.drag.set;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -99,6 +101,46 @@ public sealed class SetGameTests : IDisposable
         Assert.True(item.isPicture);
         Assert.NotNull(item.picture!.Picture);
         Assert.Same(game.sprites[item.picture.Picture!.Name], item.picture.Picture);
+    }
+
+    /// <summary>
+    /// A tap magnifies the item; its home moves on the belt while it is open, and the zoom back
+    /// still brings the item's moving part home at its resting size and order.
+    /// </summary>
+    [Fact]
+    public void AClickedItemIsMagnifiedAndZoomsBackToItsHomeEvenWhenTheHomeMoved()
+    {
+        tablet.Dispose();
+        tablet = new GameTablet("tablet", (scene, screens) =>
+        {
+            using (scene.Build())
+            {
+                var screen = SetGameBuilder.Build(scene, screens).SceneObject;
+                screen.GetComponent<DragAndDropControl>()!.clickIsEnabled = true;
+                var magnifier = scene.CreateObject("Zoomer", screen);
+                scene.CreateObject("Cover", magnifier);
+                scene.CreateObject("PictureHolding", magnifier);
+                magnifier.AddComponent<Zoomer>();
+            }
+        });
+        var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        var item = FrontItem(set);
+        var scale = item.MoveTransform.LocalScale;
+        tablet.Host.Click(DragGamePlay.Screen(tablet, item.MoveTransform.Position));
+        tablet.Host.StepSeconds(1.1f);
+        Assert.True(set.zoomer!.active);
+        Assert.Equal(scale * 3, item.MoveTransform.LocalScale);
+        Assert.True(item.MoveTransform.Position.Length() < 1e-3f);
+
+        item.BaseTransform.Position += new Vector3(-0.4f, 0, 0);
+        set.zoomer.ButtonClick();
+        tablet.Host.StepSeconds(0.6f);
+        Assert.False(set.zoomer.active);
+        Assert.True(item.MoveTransform.LocalPosition.Length() < 1e-4f, "the moving part is home, found " + item.MoveTransform.LocalPosition);
+        Assert.Equal(scale, item.MoveTransform.LocalScale);
+        Assert.Equal(item.OrderInLayer, item.rectTransformTextCanvas!.SceneObject.GetComponent<Vorta.Engine.UI.Canvas>()!.SortingOrder);
     }
 
     [Fact]

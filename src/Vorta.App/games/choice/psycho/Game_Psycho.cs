@@ -104,6 +104,8 @@ public sealed class Game_Psycho : TrueGameAncestor
         }
         textHistory?.SceneObject.SetActive(HasHistory);
         objectScrollPreviousAnswers?.SetActive(HasHistory);
+        // Its hidden place is one height down, which still shows an empty card's top on the screen.
+        rectTransformHistoryMove?.SceneObject.SetActive(HasHistory);
         if (textButton != null) textButton.Value = ChoiceGame.Translate("SendAndNext");
         SetColor(1);
         HiddenState();

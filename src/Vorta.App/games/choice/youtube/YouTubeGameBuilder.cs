@@ -43,7 +43,7 @@ public static class YouTubeGameBuilder
             var badge = UiKit.Panel(frame.SceneObject, "ImageYoutube", new Vector2(0, 0), new Vector2(220, 150), UiKit.Hex("#E74C3C"), 40);
             badge.RaycastTarget = false;
 
-            var error = UiKit.Label(UiKit.Box(frame.SceneObject, "ErrorBox", new Vector2(0, 60), new Vector2(1400, 200)), "TextError", "", 40, UiKit.Hex("#FFD6CC"), bold: true);
+            var error = UiKit.Label(UiKit.Box(frame.SceneObject, "ErrorBox", new Vector2(0, 60), new Vector2(1400, 200)), "TextError", "", 40, UiKit.Hex("#C0392B"), bold: true);
             error.Wrap = true;
             UiKit.Label(UiKit.Box(frame.SceneObject, "BufferingBox", new Vector2(0, -60), new Vector2(800, 80)), "TextBuffering", "", 36, Color.White, bold: true)
                 .SceneObject.SetActive(false);

@@ -182,13 +182,16 @@ public class FishDrag : DragItem, IPhysicsListener
         swimEnabled = true;
     }
 
+    /// <summary>What the plain label shows: the text itself; a fish without a math label reads math as plain text.</summary>
+    protected virtual string PlainLabel(string newText) => newText;
+
     public void ChangeText(string newText)
     {
         itemName = newText;
         var math = UsesMathText && mathText != null;
         if (text != null)
         {
-            text.Value = newText;
+            text.Value = PlainLabel(newText);
             text.Enabled = !math;
         }
         if (mathText != null)

@@ -1,0 +1,58 @@
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.localplay;
+using Vorta.App.Tests.frame;
+using Vorta.Engine.Testing;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.Tests.gameframe.localplay;
+
+/// <summary>The local player as the window runs it: a game plays itself to the end screen, or the end screen says why none began.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class LocalPlaySceneTests : IDisposable
+{
+    private readonly TempDevice device = new("127.0.0.1");
+    private readonly TestHost host;
+
+    public LocalPlaySceneTests()
+    {
+        SceneValues.appID = ConfigurationController.AppID.unknown;
+        SceneValues.logIntoFile = false;
+        SceneValues.language = "English";
+        Common.Vortanetwork = null;
+        host = new TestHost();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        device.Dispose();
+    }
+
+    private string TitleAfter(float seconds)
+    {
+        host.StepSeconds(seconds);
+        var end = Common.screenController?.actScreen;
+        Assert.Equal(LocalPlayEndScreen.ScreenName, end?.Name);
+        return end!.SceneObject.Find("Title")!.GetComponent<Text>()!.Value;
+    }
+
+    [Theory]
+    [InlineData("freeplay-en", "This kind of game has no screen of its own: it is played as part of a lesson.")]
+    [InlineData("no-such-game", "This game cannot be opened: the log says why.")]
+    public void GameThatCannotBePlayedSaysWhyOnTheEndScreen(string game, string title)
+    {
+        LocalPlayScene.Populate(host.Scene, game, twin: false);
+
+        Assert.Equal(title, TitleAfter(3));
+    }
+
+    [Fact]
+    public void AutoplayedDragGameEndsWithItsFullResult()
+    {
+        LocalPlayScene.Populate(host.Scene, "affix-en-plurals", twin: false, autoplay: true);
+
+        Assert.Equal("Well done, the game is over!", TitleAfter(60));
+        Assert.Equal("Your result: 100 %", Common.screenController!.actScreen!.SceneObject.Find("Result")!.GetComponent<Text>()!.Value);
+    }
+}
