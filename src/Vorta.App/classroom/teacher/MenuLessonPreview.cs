@@ -76,6 +76,9 @@ public sealed class MenuLessonPreview : Component
         gameData = game;
         SetText(textGameID, Translate("GameID") + ": " + (game.name ?? ""));
         SetText(textLabels, Translate("Labels") + ": " + game.GetLabels());
+        // The play button fades for the kinds it does not play.
+        if (Common.SearchChild(SceneObject, "PreviewPlay")?.GetComponent<CanvasGroup>() is { } play)
+            play.Alpha = CanPlayLocally(game.gameEngine) ? 1 : DimAlpha;
         yield return ShowScreen();
     }
 
@@ -97,6 +100,7 @@ public sealed class MenuLessonPreview : Component
         if (copy != null)
         {
             actScreen = copy;
+            Sink(copy);
             copy.SetActive(true);
             var screen = copy.GetComponent<VortaScreen>();
             if (screen != null) yield return screen.Preview(gameData!.screens[index]);
@@ -184,10 +188,25 @@ public sealed class MenuLessonPreview : Component
         return new Vector2(height * UiKit.Reference.X / UiKit.Reference.Y, height);
     }
 
-    /// <summary>The copy's sprites and canvases move above the runner's canvas in one block; its colliders and its pointer targets go quiet.</summary>
+    /// <summary>
+    /// While the game draws its task the copy still stands where the game screen stands, full size:
+    /// it is kept out of sight, its canvases see-through and its sprites behind the runner's backdrop.
+    /// </summary>
+    private static void Sink(SceneObject copy)
+    {
+        foreach (var sprite in copy.GetComponentsInChildren<SpriteRenderer>(true)) sprite.SortingOrder -= SinkOrder;
+        var group = copy.GetComponent<CanvasGroup>() ?? copy.AddComponent<CanvasGroup>();
+        group.Alpha = 0;
+        group.BlocksRaycasts = false;
+        group.Interactable = false;
+    }
+
+    private const int SinkOrder = 100000;
+
+    /// <summary>The copy's sprites and canvases move above the runner's canvas in one block; its bodies, colliders and pointer targets go quiet.</summary>
     private static void Lift(SceneObject copy)
     {
-        foreach (var sprite in copy.GetComponentsInChildren<SpriteRenderer>(true)) sprite.SortingOrder += CopyOrder;
+        foreach (var sprite in copy.GetComponentsInChildren<SpriteRenderer>(true)) sprite.SortingOrder += SinkOrder + CopyOrder;
         foreach (var canvas in copy.GetComponentsInChildren<Canvas>(true))
         {
             // A canvas nested in another of the copy keeps drawing inside it.
@@ -198,9 +217,9 @@ public sealed class MenuLessonPreview : Component
             canvas.SortingOrder += CopyOrder;
         }
         foreach (var collider in copy.GetComponentsInChildren<Collider2D>(true)) collider.Enabled = false;
-        var group = copy.GetComponent<CanvasGroup>() ?? copy.AddComponent<CanvasGroup>();
-        group.BlocksRaycasts = false;
-        group.Interactable = false;
+        // A still picture: bodies would drift at the game's own speed, out of the scaled-down area.
+        foreach (var body in copy.GetComponentsInChildren<Rigidbody2D>(true)) body.Enabled = false;
+        if (copy.GetComponent<CanvasGroup>() is { } group) group.Alpha = 1;
     }
 
     /// <summary>

@@ -48,6 +48,7 @@ public static class MenuLessonPreviewBuilder
         var play = TeacherStyle.Button(front, "PreviewPlay", "TextPlay", new Vector2(175, -352), new Vector2(290, 100), TeacherStyle.Go,
             _ => preview.ClickButton("PreviewPlay"));
         Common.SearchChild(play.SceneObject, "TextPlay")!.AddComponent<SetLanguageText>().textID = "Play";
+        play.SceneObject.AddComponent<CanvasGroup>();
         return preview;
     }
 

@@ -221,7 +221,7 @@ public class TaskBubbleData : TaskAncestor
         configuration.WaitTime(CheckEventDelay, () => sendMessageAllClient?.Invoke(message));
     }
 
-    private bool IsCorrectKey(int key) =>
+    internal bool IsCorrectKey(int key) =>
         ContentSettings.isServer2020 ? GetAnswerDataByAnswerID(key)?.isCorrect == true : key >= 0 && key < goodAnswers.Count;
 
     private bool TryGetKey(JSONNode answerEvent, out int key)

@@ -127,6 +127,12 @@ public sealed class ClassroomScreensTests : IDisposable
         tablet.Settle();
 
         Assert.Equal(["TeacherStudentChoice"], Shown);
+        Mockup.ButtonClick("Menu");
+        tablet.Settle();
+        Assert.True(SideMenu.instance.IsOut);
+        Assert.Same(Mockup.SceneObject, SideMenu.instance.transformActScreen);
+        SideMenu.instance.ButtonClick("cover");
+        tablet.Settle();
         Mockup.ButtonClick_TeacherOrStudent("Back");
         tablet.Settle();
         Assert.Equal(C.Screens.BrennMain, tablet.Shown);

@@ -63,6 +63,7 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Assert.Equal(tablet.T("Labels") + ": " + game.GetLabels(), Preview.textLabels!.Value);
         Assert.Equal(tablet.T("Screen") + ": 1/2", ScreenNumbers);
         Assert.Equal((0.2f, 1f), Alphas);
+        Assert.Equal(1f, tablet.Part<CanvasGroup>("MenuLessonPlan", "PreviewPlay").Alpha);
         var first = Preview.actScreen!;
         Assert.Contains(C.Screens.BubbleGame3, first.Name);
         Assert.Same(Preview.SceneObject, first.Parent);
@@ -72,7 +73,15 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Assert.Equal(0, Runner.screenIndex);
         Assert.Same(first, Preview.actScreen);
 
-        Click("Next");
+        // While the game draws its task the copy stands full size where the game screen stands: it is never seen there.
+        Preview.ClickButton("Next");
+        for (var i = 0; i < 40; i++)
+        {
+            tablet.Host.Step();
+            if (Preview.actScreen is { } drawing && drawing != first)
+                Assert.Equal(drawing.Parent == Preview.SceneObject ? 1f : 0f, drawing.GetComponent<CanvasGroup>()!.Alpha);
+        }
+        tablet.Settle();
         Assert.Equal(1, Runner.screenIndex);
         Assert.Equal(tablet.T("Screen") + ": 2/2", ScreenNumbers);
         Assert.Equal((1f, 0.2f), Alphas);
@@ -91,12 +100,27 @@ public sealed class MenuLessonPreviewTests : IDisposable
     }
 
     [Fact]
+    public void TheShownScreenStaysStillInsideTheArea()
+    {
+        Open();
+        var low = Preview.bottomLeft!.Position;
+        var high = Preview.topRight!.Position;
+        var bodies = Preview.actScreen!.GetComponentsInChildren<Vorta.Engine.Physics.Rigidbody2D>();
+        Assert.NotEmpty(bodies);
+
+        tablet.Host.StepSeconds(5);
+
+        Assert.All(bodies, b => Assert.True(b.SceneObject.Position.X > low.X && b.SceneObject.Position.X < high.X
+            && b.SceneObject.Position.Y > low.Y && b.SceneObject.Position.Y < high.Y, b.SceneObject.Path + " left the area"));
+    }
+
+    [Fact]
     public void ChoosingAGameStartsItFromItsFirstScreen()
     {
         Open();
         Click("Next");
 
-        Runner.ButtonClickGame(1, 1);
+        tablet.Press(Runner.menuLessonMosaicList!.lessonMosaicList[1].gameButtonList[1].SceneObject);
         tablet.Settle();
 
         Assert.Equal((1, 1, 0), (Runner.lessonMosaicIndex, Runner.gameIndex, Runner.screenIndex));
@@ -118,6 +142,7 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Assert.Null(Preview.actScreen);
         Assert.Equal(tablet.T("Screen") + ": 1/2", ScreenNumbers);
         Assert.StartsWith(tablet.T("GameID") + ": ", Preview.textGameID!.Value);
+        Assert.Equal(0.2f, tablet.Part<CanvasGroup>("MenuLessonPlan", "PreviewPlay").Alpha);
 
         Runner.ButtonClick("Play");
         tablet.Settle();
