@@ -63,8 +63,12 @@ public static class Ball_GameBuilder
         Column(row, "ColumnStart", CastleArt.Stone);
         Column(row, "Column", Ball_Game.Red);
         var last = Column(row, "ColumnLast", CastleArt.Gold);
-        UiKit.Fill(UiKit.Box(last, "Pole", new Vector2(-50, 150), new Vector2(14, 300)), CastleArt.Ink, 7);
-        UiKit.Fill(UiKit.Box(last, "Flag", new Vector2(15, 250), new Vector2(120, 80)), CastleArt.Go, 18).OutlineColor = Color.White;
+        // The flag stands on the finish column's top, on its far side, so the ball lands clear of the pole.
+        var top = ColumnHeight / 2;
+        UiKit.Fill(UiKit.Box(last, "Pole", new Vector2(ColumnWidth / 2 - 20, top + 150), new Vector2(16, 300)), CastleArt.Ink, 8);
+        var flag = UiKit.Fill(UiKit.Box(last, "Flag", new Vector2(ColumnWidth / 2 + 52, top + 250), new Vector2(130, 90)), CastleArt.Go, 20);
+        flag.OutlineColor = Color.White;
+        flag.OutlineWidth = 6;
         var ball = UiKit.Box(stage, "Ball", Vector2.Zero, new Vector2(BallSize, BallSize), pivot: new Vector2(0.5f, 0));
         ball.AddComponent<Ball>();
         UiKit.Fill(UiKit.Box(ball, "Shadow", new Vector2(0, -BallSize / 2 + 6), new Vector2(BallSize * 0.8f, 22)), CastleArt.Ink.WithAlpha(0.3f), 11);

@@ -137,6 +137,16 @@ public sealed class BallGameTests : IDisposable
         Assert.Equal("Game Over", game.textInfo!.Value);
     }
 
+    [Fact]
+    public void AStalledFrameStillLandsOnEveryColumn()
+    {
+        var game = Open();
+        Paint(game, "BR" + new string('B', 13));
+        for (var i = 0; i < 40 && game.start; i++) game.Tick(10f);
+
+        Assert.Equal(("Game Over", 2), (game.textInfo!.Value, (int)MathF.Floor(game.time)));
+    }
+
     [Theory]
     [InlineData(0f, false)]
     [InlineData(89f, false)]

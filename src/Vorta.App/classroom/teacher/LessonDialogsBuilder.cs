@@ -25,7 +25,7 @@ public static class LessonDialogsBuilder
             "TheLessonMosaicStartAfter(time)Seconds", InfoPanelCountdown.Form.TimeMarker);
         Message(frame, ExitFromLessonPlan, TeacherStyle.Orange, "!", [("TextSureQuestion", C.Texts.SureLeaveLessonPlan),
             ("TextAttention", C.Texts.Attention), ("TextRemark", C.Texts.ConnectBreakBetweenTeacherAndStudent)], cancel: true);
-        Message(frame, PauseLessonPlan, TeacherStyle.Blue, "■", [("TextSureQuestion", C.Texts.LessonPlanIsBreaking),
+        Message(frame, PauseLessonPlan, TeacherStyle.Blue, "II", [("TextSureQuestion", C.Texts.LessonPlanIsBreaking),
             ("TextAttention", ""), ("TextRemark", C.Texts.PressPlayButtonToContinue)], cancel: false);
     }
 
@@ -134,7 +134,7 @@ public static class LessonDialogsBuilder
         var panel = UiKit.Stretched(frame, "InfoPanelClassRoster");
         var show = UiKit.Stretched(panel, "Show");
         PopupStyle.CardWithShadow(show, -100, -120, -100, -120);
-        PopupStyle.Badge(show, "Badge", new Vector2(0, 116), 112, TeacherStyle.Orange, "✎");
+        PopupStyle.Badge(show, "Badge", new Vector2(0, 116), 112, TeacherStyle.Orange, "✓");
         PopupStyle.FittedText(UiKit.Box(show, "TextTitle", new Vector2(0, -10), new Vector2(1000, 80), new Vector2(0.5f, 1)),
             PopupStyle.MessageSize, PopupStyle.Ink, bold: true);
         var area = UiKit.Box(show, "Students", new Vector2(0, 20), new Vector2(3 * 330 + 14, 4 * 112 + 14));

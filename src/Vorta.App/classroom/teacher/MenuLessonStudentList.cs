@@ -33,6 +33,9 @@ public sealed class MenuLessonStudentList : Component
     public Func<SceneObject, SceneObject>? rowTemplate;
 
     private GameMaster? master;
+
+    // Made once: a method group handed over on every row of every frame would be a new delegate each time.
+    private Common.CallBack_In_Int_String? clicked;
     private readonly List<int> order = [];
     private readonly List<int> remaining = [];
     private readonly List<int> memberOrder = [];
@@ -42,6 +45,7 @@ public sealed class MenuLessonStudentList : Component
 
     protected override void Awake()
     {
+        clicked = ButtonClick;
         content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
         textWaiting = Common.SearchChild(SceneObject, "TextWaiting")?.GetComponent<Text>();
         if (content != null && rowTemplate != null && studentBarHeaderTemplate == null)
@@ -67,8 +71,6 @@ public sealed class MenuLessonStudentList : Component
         foreach (var row in listOfMenuStudentBar) row.SceneObject.SetActive(false);
     }
 
-    public int rowCount => listOfMenuStudentBar.Count(r => r.SceneObject.ActiveSelf);
-
     protected override void LateUpdate()
     {
         textWaiting?.SceneObject.SetActive(master == null || master.listOfClients.Count == 0);
@@ -78,7 +80,7 @@ public sealed class MenuLessonStudentList : Component
     public void Refresh()
     {
         if (master == null) return;
-        studentBarHeaderTemplate?.InitializeAsHeader(sortBy, sortInAscendant, ButtonClick);
+        studentBarHeaderTemplate?.InitializeAsHeader(sortBy, sortInAscendant, clicked);
         var used = 0;
         switch (master.gameMode)
         {
@@ -88,7 +90,7 @@ public sealed class MenuLessonStudentList : Component
                 foreach (var i in order)
                 {
                     var client = master.listOfClients[i];
-                    SetRow(used++).InitializeAsStudentData(client.tabletID, client, ButtonClick);
+                    SetRow(used++).InitializeAsStudentData(client.tabletID, client, clicked);
                 }
                 break;
             case GameMaster.GameMode.Multi_OneAfterAnother:
@@ -101,7 +103,7 @@ public sealed class MenuLessonStudentList : Component
                     SetRow(used++).InitializeAsGroupHeader(groupHeaders[g]);
                     var members = master.listOfClientGroup[g].listOfClientData;
                     Sort(memberOrder, remaining, members, sortBy, sortInAscendant);
-                    foreach (var m in memberOrder) SetRow(used++).InitializeAsStudentData(members[m].tabletID, members[m], ButtonClick);
+                    foreach (var m in memberOrder) SetRow(used++).InitializeAsStudentData(members[m].tabletID, members[m], clicked);
                 }
                 break;
         }
@@ -137,7 +139,7 @@ public sealed class MenuLessonStudentList : Component
         var header = headerPool[position];
         var members = group.listOfClientData;
         var lowest = int.MaxValue;
-        foreach (var member in members) lowest = Math.Min(lowest, member.tabletID);
+        for (var i = 0; i < members.Count; i++) lowest = Math.Min(lowest, members[i].tabletID);
         header.tabletID = members.Count > 0 ? lowest : 0;
         header.name = GroupName(group.groupNumber);
         header.starNumber = (int)Sum(members, SortBy.Stars);
@@ -213,8 +215,9 @@ public sealed class MenuLessonStudentList : Component
     public static float Sum(IReadOnlyList<ClientData> clients, SortBy sortBy)
     {
         var sum = 0f;
-        foreach (var client in clients)
+        for (var i = 0; i < clients.Count; i++)
         {
+            var client = clients[i];
             sum += sortBy switch
             {
                 SortBy.ID => client.tabletID,

@@ -50,20 +50,20 @@ public static class MenuLessonStudentListBuilder
             cells[i].TargetGraphic = UiKit.Fill(cell, Color.Clear, raycast: true);
             var arrow = UiKit.Box(cell, "ImageSortBy" + MenuStudentBar.Cells[i], new Vector2(-4, 0), new Vector2(26, 26), new Vector2(1, 0.5f),
                 new Vector2(1, 0.5f));
-            UiKit.AddText(arrow, 22, Color.White, bold: true).Value = "▲";
+            UiKit.AddText(arrow, 30, Color.White, bold: true).Value = "↑";
         }
-        var badge = UiKit.Fill(UiKit.Box(cells[0].SceneObject, "TabletBadge", new Vector2(-8, 0), new Vector2(58, 48)), TeacherStyle.Orange, 16);
-        TeacherStyle.Label(cells[0].SceneObject, "TextID", new Vector2(-8, 0), new Vector2(112, 44), 28, TextAnchor.MiddleCenter, color: Color.White);
+        var badge = UiKit.Fill(UiKit.Box(cells[0].SceneObject, "TabletBadge", new Vector2(-12, 0), new Vector2(58, 48)), TeacherStyle.Orange, 16);
+        TeacherStyle.Label(cells[0].SceneObject, "TextID", new Vector2(-12, 0), new Vector2(88, 44), 28, TextAnchor.MiddleCenter, color: Color.White);
         TeacherStyle.Label(cells[1].SceneObject, "TextStudentName", new Vector2(-10, 0), new Vector2(Columns[1].Width - 30, 50), 30, bold: false);
-        TeacherStyle.Label(cells[2].SceneObject, "TextStars", new Vector2(0, 0), new Vector2(Columns[2].Width - 12, 50), 30, TextAnchor.MiddleCenter);
+        TeacherStyle.Label(cells[2].SceneObject, "TextStars", new Vector2(-12, 0), new Vector2(Columns[2].Width - 28, 50), 30, TextAnchor.MiddleCenter);
         Star(cells[2].SceneObject);
-        TeacherStyle.Label(cells[3].SceneObject, "TextRank", new Vector2(0, 0), new Vector2(Columns[3].Width - 12, 50), 28, TextAnchor.MiddleCenter,
+        TeacherStyle.Label(cells[3].SceneObject, "TextRank", new Vector2(-12, 0), new Vector2(Columns[3].Width - 28, 50), 28, TextAnchor.MiddleCenter,
             bold: false);
-        TeacherStyle.Label(cells[4].SceneObject, "TextPoint", new Vector2(0, 0), new Vector2(Columns[4].Width - 12, 50), 28, TextAnchor.MiddleCenter,
+        TeacherStyle.Label(cells[4].SceneObject, "TextPoint", new Vector2(-12, 0), new Vector2(Columns[4].Width - 28, 50), 28, TextAnchor.MiddleCenter,
             bold: false);
-        var progress = TeacherStyle.Label(cells[5].SceneObject, "TextProgress", new Vector2(0, 0), new Vector2(Columns[5].Width - 12, 58), 28,
+        var progress = TeacherStyle.Label(cells[5].SceneObject, "TextProgress", new Vector2(-12, 0), new Vector2(Columns[5].Width - 28, 58), 28,
             TextAnchor.MiddleCenter, bold: false);
-        progress.Wrap = true;
+        progress.Wrap = false;
         // The header's captions are longer than a row's numbers: they may shrink to fit their cells.
         foreach (var text in row.GetComponentsInChildren<Text>()) text.MinSize = MathF.Min(text.MinSize, 14);
 
@@ -83,7 +83,7 @@ public static class MenuLessonStudentListBuilder
     /// <summary>The header's star in the stars column: a gold disc with a white star on it.</summary>
     private static void Star(SceneObject cell)
     {
-        var star = UiKit.Fill(UiKit.Box(cell, "ImageStar", new Vector2(0, 0), new Vector2(46, 46)), UiKit.Hex("#FFC93C"), 23);
+        var star = UiKit.Fill(UiKit.Box(cell, "ImageStar", new Vector2(-12, 0), new Vector2(46, 46)), UiKit.Hex("#FFC93C"), 23);
         star.OutlineWidth = 3;
         star.OutlineColor = Color.White;
         UiKit.AddText(UiKit.Stretched(star.SceneObject, "Symbol"), 30, Color.White, bold: true).Value = "★";

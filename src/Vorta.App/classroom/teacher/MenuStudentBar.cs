@@ -127,13 +127,13 @@ public sealed class MenuStudentBar : Component
             if (!shown) continue;
             arrow.LocalScale = new System.Numerics.Vector3(1, sortInAscendant ? 1 : -1, 1);
             var glyph = arrow.GetComponent<Text>();
-            if (glyph != null) glyph.Value = sortInAscendant ? "▲" : "▼";
+            if (glyph != null) glyph.Value = sortInAscendant ? "↑" : "↓";
         }
     }
 
     public void ButtonClick(string buttonName) => callBack?.Invoke(index, buttonName);
 
-    /// <summary>The group's colour, or the first colour's for a number past the table.</summary>
+    /// <summary>The group's colour; a number outside the table takes the nearest end's.</summary>
     public static Color GroupColor(int groupID)
     {
         var colours = Common.configurationController?.groupColors;
@@ -157,8 +157,10 @@ public sealed class MenuStudentBar : Component
         Array.Fill(shownNumbers, int.MinValue);
         shownName = null;
         var ink = status == StudentBarStatus.GroupHeader ? Color.White : TeacherStyle.Ink;
-        foreach (var text in new[] { textStudentName, textRank, textPoint, textProgress })
-            if (text != null) text.Color = ink;
+        if (textStudentName != null) textStudentName.Color = ink;
+        if (textRank != null) textRank.Color = ink;
+        if (textPoint != null) textPoint.Color = ink;
+        if (textProgress != null) textProgress.Color = ink;
         if (textStars != null) textStars.Color = status == StudentBarStatus.GroupHeader ? Color.White : TeacherStyle.Orange;
     }
 
@@ -185,7 +187,7 @@ public sealed class MenuStudentBar : Component
         {
             shownNumbers[4] = record.mosaic;
             shownNumbers[5] = record.game;
-            Set(textProgress, record.mosaic.ToString(CultureInfo.InvariantCulture) + " \\ " + record.game.ToString(CultureInfo.InvariantCulture));
+            Set(textProgress, NumberText(record.mosaic) + " \\ " + NumberText(record.game));
         }
     }
 
@@ -193,7 +195,16 @@ public sealed class MenuStudentBar : Component
     {
         if (shownNumbers[slot] == value) return;
         shownNumbers[slot] = value;
-        Set(text, value.ToString(CultureInfo.InvariantCulture));
+        Set(text, NumberText(value));
+    }
+
+    private static readonly string?[] NumberTexts = new string?[1000];
+
+    /// <summary>A number's text, kept for the small ones: rows are refilled every frame, often with another pupil.</summary>
+    public static string NumberText(int value)
+    {
+        if (value < 0 || value >= NumberTexts.Length) return value.ToString(CultureInfo.InvariantCulture);
+        return NumberTexts[value] ??= value.ToString(CultureInfo.InvariantCulture);
     }
 
     private static void Set(Text? text, string value)

@@ -146,7 +146,7 @@ public sealed class LessonTableTests : IDisposable
 
         tablet.Press(stars);
         Assert.Equal(["9", "6", "4"], Column("TextStars"));
-        Assert.Equal("▼", Table.studentBarHeaderTemplate.sortArrows[2]!.GetComponent<Text>()!.Value);
+        Assert.Equal("↓", Table.studentBarHeaderTemplate.sortArrows[2]!.GetComponent<Text>()!.Value);
 
         Table.ButtonClick(-1, "ID");
         tablet.Host.Step();
@@ -300,5 +300,29 @@ public sealed class LessonTableTests : IDisposable
         Assert.Equal(pick == null ? 0 : 2, dialog.selectedNumber);
         Assert.Equal(groups, Runner.gameMaster!.listOfClientGroup.Count);
         Assert.Equal("InfoPanelAfterGrouping", tablet.Panel?.Panel);
+    }
+
+    [Fact]
+    public void LeftAloneTheAutomaticGroupsAndTheAfterGroupingQuestionStartTheMosaicByThemselves()
+    {
+        for (var i = 1; i <= 5; i++) Pupil(i, connection: 40 + i);
+        var multi = tablet.Config.lessonPlanData!.lessonMosaicsList.FindIndex(m => m.multiPlayerGameMode != Mode.Single);
+
+        Runner.ButtonClickGame(multi, -1);
+        tablet.Settle();
+        var autoGroup = LessonDialogsBuilder.Find(LessonDialogsBuilder.AutoGroup)!;
+        tablet.Host.StepSeconds(autoGroup.time + 1);
+        tablet.Settle();
+
+        Assert.Equal("InfoPanelAfterGrouping", tablet.Panel?.Panel);
+        Assert.Equal([3, 2], Runner.gameMaster!.listOfClientGroup.Select(g => g.clientCount).OrderDescending());
+        Assert.False(Runner.autoContinuation);
+        Assert.Equal([41, 42, 43, 44, 45], sent.Where(m => m.Json[C.JSONKeys.dataContent].Value == C.JSONValues.groupID).Select(m => m.Connection).Order());
+
+        tablet.Host.StepSeconds(LessonDialogsBuilder.Find(LessonDialogsBuilder.AfterGrouping)!.time + 1);
+        tablet.Settle();
+        Assert.Null(tablet.Panel);
+        Assert.True(Runner.autoContinuation);
+        Assert.Equal(MenuLessonMosaicList.PlayState.Playing, Runner.menuLessonMosaicList!.playStates[multi]);
     }
 }
