@@ -141,27 +141,10 @@ public static class LessonDialogsBuilder
         var scroll = UiKit.VerticalScroll(area, new Vector2(0.5f, 1), 0);
         scroll.MovementType = ScrollMovement.Clamped;
         var dialog = panel.AddComponent<InfoPanelClassRoster>();
-        dialog.buttonNameTemplate = NameButton;
+        dialog.buttonNameTemplate = content => TeacherStyle.NameButton(content, 98, 36);
         var exit = PopupStyle.PillButton(show, "Exit", new Vector2(0, -40), new Vector2(380, 100), TeacherStyle.Go, "TextExit", new Vector2(0.5f, 0f));
         exit.onClick.AddListener((string n) => dialog.ButtonClick(n));
         return dialog;
-    }
-
-    /// <summary>A roster pupil's name button, its top-left corner at its place in the area.</summary>
-    private static UIButtonStudentName NameButton(SceneObject content)
-    {
-        var corner = new Vector2(0, 1);
-        var obj = UiKit.Box(content, "ButtonStudentName", Vector2.Zero, new Vector2(316, 98), corner, corner);
-        var face = UiKit.Fill(obj, UIButtonStudentName.SelectableFace, 30, raycast: true);
-        face.OutlineWidth = 3;
-        face.OutlineColor = TeacherStyle.FieldEdge;
-        PopupStyle.FittedText(UiKit.Stretched(obj, "Text", 14, 6, 14, 6), 36, TeacherStyle.Ink, bold: true);
-        var name = obj.AddComponent<UIButtonStudentName>();
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.onClick.AddListener(name.Click);
-        name.face = face;
-        return name;
     }
 
     public static InfoPanelCountdown? Find(string name)

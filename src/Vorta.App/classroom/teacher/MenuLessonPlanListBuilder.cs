@@ -77,28 +77,11 @@ public static class MenuLessonPlanListBuilder
         scroll.Viewport = UiKit.Rect(area);
         scroll.Horizontal = false;
         var selector = panel.AddComponent<InfoPanelClassSelector>();
-        selector.buttonNameTemplate = parent => NameButton(parent);
+        selector.buttonNameTemplate = parent => TeacherStyle.NameButton(parent, 104, 40);
         var cancel = PopupStyle.PillButton(show, C.Texts.Cancel, new Vector2(-230, -10), new Vector2(380, 100), PopupStyle.Cancel, "TextCancel", new Vector2(0.5f, 0f));
         cancel.onClick.AddListener((string name) => selector.ButtonClick(name));
         var selection = PopupStyle.PillButton(show, C.Texts.Selection, new Vector2(230, -10), new Vector2(380, 100), TeacherStyle.Go, "TextSelection", new Vector2(0.5f, 0f));
         selection.onClick.AddListener((string name) => selector.ButtonClick(name));
         return selector;
-    }
-
-    /// <summary>A class's name button, its top-left corner at its position in the area.</summary>
-    private static UIButtonStudentName NameButton(SceneObject content)
-    {
-        var corner = new Vector2(0, 1);
-        var obj = UiKit.Box(content, "ButtonStudentName", Vector2.Zero, new Vector2(316, 104), corner, corner);
-        var face = UiKit.Fill(obj, UIButtonStudentName.SelectableFace, 30, raycast: true);
-        face.OutlineWidth = 3;
-        face.OutlineColor = TeacherStyle.FieldEdge;
-        PopupStyle.FittedText(UiKit.Stretched(obj, "Text", 14, 6, 14, 6), 40, TeacherStyle.Ink, bold: true);
-        var name = obj.AddComponent<UIButtonStudentName>();
-        var button = obj.AddComponent<Button>();
-        button.TargetGraphic = face;
-        button.onClick.AddListener(name.Click);
-        name.face = face;
-        return name;
     }
 }

@@ -85,4 +85,21 @@ public static class TeacherStyle
         button.onClick.AddListener(clicked);
         return button;
     }
+
+    /// <summary>A name button of the teacher's choice grids (a class, a roster pupil), its top-left corner at its place in the area.</summary>
+    public static UIButtonStudentName NameButton(SceneObject content, float height, float fontSize)
+    {
+        var corner = new Vector2(0, 1);
+        var obj = UiKit.Box(content, "ButtonStudentName", Vector2.Zero, new Vector2(316, height), corner, corner);
+        var face = UiKit.Fill(obj, UIButtonStudentName.SelectableFace, 30, raycast: true);
+        face.OutlineWidth = 3;
+        face.OutlineColor = FieldEdge;
+        PopupStyle.FittedText(UiKit.Stretched(obj, "Text", 14, 6, 14, 6), fontSize, Ink, bold: true);
+        var name = obj.AddComponent<UIButtonStudentName>();
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.onClick.AddListener(name.Click);
+        name.face = face;
+        return name;
+    }
 }

@@ -156,12 +156,15 @@ public sealed class SetGameTests : IDisposable
         Assert.True(set.zoomer.active);
         Assert.Equal(size * 3, picture.rectTransformPictureCanvas.SizeDelta);
         Assert.True(picture.MoveTransform.Position.Length() < 1e-3f);
+        // The belt goes on moving between the pointer's press and the tap being handled: the place is where the tap found it.
+        var tapped = set.zoomer.goMagnifyOriginalPos;
+        Assert.True(Vector3.Distance(place, tapped) < 1f);
 
+        // The belt may carry the item's home on after the zoom back, so the place is read as the zoom back ends.
         tablet.Host.Click(new Vector2(40, 40));
-        tablet.Host.StepSeconds(0.6f);
-        Assert.False(set.zoomer.active);
+        Assert.True(tablet.Host.StepUntil(() => !set.zoomer.active, 60));
         Assert.Equal(size, picture.rectTransformPictureCanvas.SizeDelta);
-        Assert.True(Vector3.Distance(place, picture.MoveTransform.Position) < 1e-3f);
+        Assert.True(Vector3.Distance(tapped, picture.MoveTransform.Position) < 1e-3f, "back at " + picture.MoveTransform.Position + ", tapped at " + tapped);
     }
 
     [Fact]
