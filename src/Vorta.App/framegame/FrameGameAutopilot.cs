@@ -17,6 +17,12 @@ public sealed class FrameGameAutopilot
     /// <summary>The screens it can stop at: "select" once the three characters are placed, "chest" once the full chest is opened, "gifts" in the inventory after it.</summary>
     public static readonly string[] Stops = ["instruction", "select", "room", "inventory", "ball", "levelup", "chest", "gifts", "finish"];
 
+    /// <summary>
+    /// Stopped at the chest, the hero sets off to it at this frame and no earlier, so that a
+    /// screenshot a hundred frames later catches the gifts in the air at any frame rate from 15 to 30.
+    /// </summary>
+    public const int ChestFrame = 4000;
+
     public string stopAt = "";
     private VortaScreen? seen;
     private float seenAt;
@@ -60,6 +66,11 @@ public sealed class FrameGameAutopilot
                 room.ShowInventory();
                 break;
             case CastleGameRoomScreen room when room.chestFull && !room.chestOpen:
+                if (stopAt == "chest" && Time.FrameCount < ChestFrame)
+                {
+                    seenAt = Time.Now - SecondsPerScreen;
+                    break;
+                }
                 chestRoom = room;
                 // The frame number lets a screenshot be timed to catch the gifts in the air.
                 Vorta.Engine.Diagnostics.Log.Info("Autopilot: a ládához megy, képkocka " + Time.FrameCount);
