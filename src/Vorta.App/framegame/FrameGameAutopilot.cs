@@ -19,7 +19,8 @@ public sealed class FrameGameAutopilot
 
     /// <summary>
     /// Stopped at the chest, the hero sets off to it at this frame and no earlier, so that a
-    /// screenshot a hundred frames later catches the gifts in the air at any frame rate from 15 to 30.
+    /// screenshot some 60 frames later catches a gift in the air (the flights run on seconds, so
+    /// the best frame shifts with the machine's frame rate).
     /// </summary>
     public const int ChestFrame = 4000;
 
