@@ -21,7 +21,8 @@ namespace Vorta.Bench.Lesson;
 /// <summary>
 /// One lesson of two mosaics: a teacher's lesson master and its transport in one scene, and every
 /// pupil a whole application scene with its own data folder, on 127.0.0.1, every host dropping a
-/// share of its arriving packets. The drag games' auto-player answers as a finger would.
+/// share of its arriving packets and, when asked, a relay holding every datagram between pupil and
+/// teacher for a while. The drag games' auto-player answers as a finger would.
 /// </summary>
 internal sealed class LessonRun : IDisposable
 {
@@ -41,11 +42,13 @@ internal sealed class LessonRun : IDisposable
     private int judgedAnswers;
     private readonly Dictionary<int, int> nextOks = [];
 
+    private readonly LatencyRelay? relay;
     private readonly string? screenshots;
     private readonly Vorta.Engine.Raylib.RaylibOffscreen? offscreen;
 
     /// <param name="screenshots">When given (and a display is there), the first pupil is drawn for real and its grouping, game and result screens are saved there.</param>
-    public LessonRun(int pupilCount, int lossPercent, string? screenshots = null)
+    /// <param name="latencyMs">When more than 0, every datagram between a pupil and the teacher is held that long, either way.</param>
+    public LessonRun(int pupilCount, int lossPercent, string? screenshots = null, int latencyMs = 0)
     {
         this.screenshots = screenshots;
         if (screenshots != null) offscreen = Vorta.Engine.Raylib.RaylibOffscreen.TryOpen(1280, 720);
@@ -66,6 +69,7 @@ internal sealed class LessonRun : IDisposable
         teacher.SimulatedLossPercent = lossPercent;
         teacher.StartServerHost();
         teacher.messageProcessingEnabled = true;
+        if (latencyMs > 0) relay = new LatencyRelay(teacher.HostPort, latencyMs);
 
         var planJSON = Plan();
         plan.LoadDataFromJSONNode(planJSON, true);
@@ -95,7 +99,7 @@ internal sealed class LessonRun : IDisposable
             pupil.Enter();
             pupil.Network.SimulatedLossPercent = lossPercent;
             pupil.Config.serverAddress = "127.0.0.1";
-            pupil.Config.portNumber = teacher.HostPort;
+            pupil.Config.portNumber = relay?.Port ?? teacher.HostPort;
             pupil.Config.link = ConfigurationController.Link.LiveLink;
             pupil.Config.DecideServerOrClient();
             using (pupil.Scene.Build()) pupil.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
@@ -233,7 +237,8 @@ internal sealed class LessonRun : IDisposable
         if (!data[Keys.evaluate].AsBool || data[Keys.onlyBadge].AsBool || data[Keys.lessonPlanEnd].AsBool) return;
         if (confirmed.Values.Any(d => ReferenceEquals(d, data))) return;
         var play = pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").SceneObject.GetComponentsInChildren<Button>(false)
-            .FirstOrDefault(b => b.SceneObject.Name == EvaluationScreenSingle.ButtonPlay && b.SceneObject.ActiveInHierarchy && b.Interactable);
+            .FirstOrDefault(b => b.SceneObject.Name == Vorta.App.classroom.pupil.PupilAutoPilot.PlayButton && b.SceneObject.ActiveInHierarchy && b.Interactable
+                && b.SceneObject.LocalScale.X > 0.9f);
         if (play == null) return;
         pupil.Host.Click(play.SceneObject);
         confirmed[pupil.Name + "#" + confirmed.Count] = data;
@@ -250,6 +255,7 @@ internal sealed class LessonRun : IDisposable
         Log.MessageLogged -= Watch;
         foreach (var pupil in pupils) pupil.Dispose();
         teacherHost.Dispose();
+        relay?.Dispose();
         foreach (var tabletDevice in devices) tabletDevice.Dispose();
         offscreen?.Dispose();
         device.Dispose();

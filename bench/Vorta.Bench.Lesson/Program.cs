@@ -1,12 +1,15 @@
 using System.Globalization;
 using Vorta.Bench.Lesson;
 
-// A whole lesson with every pupil a whole application, with and without loss on every host:
+// A whole lesson with every pupil a whole application, on a clean network and with loss on every host
+// and latency between pupils and teacher (arguments: pupils, loss %, latency ms):
 // the lesson's wall time, the teacher's CPU per frame, and what reached everyone.
 var pupils = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 40;
 var loss = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
+var latency = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out var ms) ? ms : 100;
 var groups = Math.Max(1, pupils / 4);
-var screenshots = args.Length > 3 && args[2] == "--screenshots" ? args[3] : null;
+var shotsAt = Array.IndexOf(args, "--screenshots");
+var screenshots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
 if (screenshots != null)
 {
     // Pictures only: one short lesson with the first pupil drawn for real.
@@ -15,15 +18,15 @@ if (screenshots != null)
     return;
 }
 
-foreach (var lossPercent in new[] { 0, loss })
+foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
 {
-    using var run = new LessonRun(pupils, lossPercent);
+    using var run = new LessonRun(pupils, lossPercent, latencyMs: latencyMs);
     var wall = run.Play(groups);
     var lessonFrames = run.FrameCount;
     var lines = run.Close();
     var frames = run.TeacherFrameMs.OrderBy(t => t).ToList();
     string Ms(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
-    Console.WriteLine($"{pupils} pupils, {groups} groups, loss {lossPercent} %:");
+    Console.WriteLine($"{pupils} pupils, {groups} groups, loss {lossPercent} %, latency {latencyMs} ms each way:");
     Console.WriteLine($"  lesson wall time (first grouping to the plan's end on every pupil): {wall.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s ({lessonFrames} frames from the start)");
     Console.WriteLine($"  teacher CPU per frame: mean {Ms(frames.Average())} ms, p95 {Ms(frames[(int)(frames.Count * 0.95)])} ms, max {Ms(frames[^1])} ms over {frames.Count} frames");
     Console.WriteLine($"  answers judged: {run.AnswersJudged}; per-game evaluations confirmed with nextOk per pupil: {string.Join(",", run.EvaluationsConfirmed().Distinct())} from {run.EvaluationsConfirmed().Count} pupils");

@@ -14,7 +14,7 @@ namespace Vorta.Bench;
 /// "lesson": the lesson runner's screen with a sample plan's tiles and 40 pupils in the live
 /// table, every pupil answering (its screen, game and stars move on in turn), stepped at 30
 /// frames per second: update + layout + headless draw per frame, the garbage of the steady
-/// frames, and the ratio to the bare 5,000-object UI of "ui".
+/// frames, and the ratio to the bare 5,000-object UI of "ui"; then the same pupils in groups.
 /// </summary>
 public static class LessonRunnerBench
 {
@@ -30,12 +30,20 @@ public static class LessonRunnerBench
             var bench = new BenchScene();
             return (bench.Scene, bench.Renderer, (Action<int>)(_ => { }));
         }, renderer, frames);
-        var ms = Measure("lesson 40", Lesson, renderer, frames);
+        var ms = Measure("lesson 40", () => Lesson(false), renderer, frames);
         Console.WriteLine($"lesson 40    {ms / baseline:0.00} x the bare UI frame");
+        Measure("still 40", () =>
+        {
+            var (scene, drawer, _) = Lesson(false);
+            return (scene, drawer, (Action<int>)(_ => { }));
+        }, renderer, frames);
+        var grouped = Measure("groups 40", () => Lesson(true), renderer, frames);
+        Console.WriteLine($"groups 40    {grouped / baseline:0.00} x the bare UI frame");
         return 0;
     }
 
-    private static (Scene, SceneRenderer, Action<int>) Lesson()
+    /// <param name="grouped">Ten groups of four with their header rows, sorted by stars, so the order changes as they answer.</param>
+    private static (Scene, SceneRenderer, Action<int>) Lesson(bool grouped)
     {
         var scene = new Scene();
         scene.Context = new RegistryContext();
@@ -52,6 +60,12 @@ public static class LessonRunnerBench
             var client = master.AddClient(i, i + 1, "bench-" + i, null);
             client.name = "Pupil " + (i + 1);
             client.groupID = i % 8;
+        }
+        if (grouped)
+        {
+            var multi = plan.lessonMosaicsList.First(m => m.multiPlayerGameMode != LessonMosaicData.MultiPlayerGameMode.Single);
+            master.Grouping(multi, 4);
+            runner.menuLessonStudentList.sortBy = MenuStudentBar.SortBy.Stars;
         }
         runner.menuLessonStudentList.Show(master);
         void Answer(int frame)

@@ -23,13 +23,14 @@ public static class Program
             "window" => RunWindow(frames),
             "games" => DragGamesBench.Run(frames),
             "lesson" => LessonRunnerBench.Run(frames),
+            "ball" => BallGameBench.Run(frames),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson] [frames]");
+        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames]");
         return 2;
     }
 

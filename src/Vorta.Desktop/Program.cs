@@ -47,6 +47,10 @@ public static class Program
                     window = window with { Frames = frames };
                     i++;
                     break;
+                case "--shot-every" when i + 1 < args.Length && int.TryParse(args[i + 1], out var every):
+                    window = window with { ShotEvery = every };
+                    i++;
+                    break;
                 case "--showcase":
                     showcase = true;
                     break;
@@ -88,6 +92,7 @@ public static class Program
             : ApplicationScene.Build(options);
         if (autopilot != null) Vorta.App.portal.demo.PortalAutopilot.Add(scene, autopilot);
         if (teacherWalk != null) Vorta.App.classroom.teacher.TeacherWalk.Add(scene, teacherWalk);
+        if (autoplay && play == null && options.serverAddress != null) Vorta.App.classroom.pupil.PupilAutoPilot.Add(scene);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: what the application keeps is saved as it leaves.

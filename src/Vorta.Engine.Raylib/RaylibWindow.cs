@@ -94,6 +94,10 @@ public sealed class RaylibWindow
                 draw(renderer);
                 ScreenCapture.EndOfFrame();
                 frame++;
+                if (options.ScreenshotPath != null && options.ShotEvery > 0 && frame % options.ShotEvery == 0 && frame < options.Frames)
+                {
+                    renderer.CaptureScreen(Path.ChangeExtension(options.ScreenshotPath, null) + "-" + frame.ToString("D5") + ".png");
+                }
                 if (options.ScreenshotPath != null && frame >= options.Frames)
                 {
                     var saved = renderer.CaptureScreen(options.ScreenshotPath);

@@ -13,6 +13,9 @@ public sealed record WindowOptions
 
     public int Frames { get; init; } = 60;
 
+    /// <summary>With a screenshot path, also keeps every so many frames a picture beside it ("NAME-FRAME.png"); 0 for none.</summary>
+    public int ShotEvery { get; init; }
+
     /// <summary>4x multisampling; software GL (Xvfb) pays for it in fill rate.</summary>
     public bool Antialias { get; init; } = true;
 }

@@ -1,14 +1,25 @@
+using System.Collections;
+using System.Globalization;
+using System.Numerics;
 using Vorta.App.comm.backend;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
+using Vorta.Engine.Audio;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.Timing;
+using Vorta.Engine.UI;
 using static Vorta.App.frame.config.ConfigurationController;
 
 namespace Vorta.App.framegame;
 
 /// <summary>
-/// The ball bonus game's entry and purchase: every run is bought from the back-end first, whose
-/// answer brings the level and best score; the game never opens without that record.
+/// The ball bonus game: a ball bounces from column to column over a row of red and blue columns
+/// and must land with the column's colour at its bottom; one button turns it over. Every run is
+/// bought from the back-end first, whose answer brings the level and best score; the game never
+/// opens without that record, and the end of each run is logged back.
 /// </summary>
 public sealed class Ball_Game : VortaScreen
 {
@@ -81,11 +92,224 @@ public sealed class Ball_Game : VortaScreen
     /// <summary>Whether coins are left for another run: the same rule as the inventory's confirmation, coins >= price.</summary>
     public static bool CanBuyAgain(int price, CastleGameInventoryScreen.InventoryData? inventory) => inventory != null && inventory.coinsNumber >= price;
 
-    /// <summary>The run's level as an index into the column table; a back-end level beyond the table plays its last row.</summary>
-    public static int getLevel(BallGameDatas datas) => Math.Clamp(datas.level, 0, datas.columnNumber.Length - 1);
+    public const float ColumnStep = 400f;
+    public const string TextGameOver = "Game Over";
+    public const string TextWon = "Nyertél";
+
+    /// <summary>The longest step of the run's clock in one frame: a stalled frame slows the run rather than skipping a landing.</summary>
+    public const float MaxClockStep = 0.5f;
+
+    public static readonly Color Red = UiKit.Hex("#E74C3C");
+    public static readonly Color Blue = UiKit.Hex("#2F80ED");
+
+    public AudioClip? positive;
+    public AudioClip? negative;
+    public float ballMaxHeight = 260f;
+    public float ballMinHeight = 120f;
+    public int columnNumber;
+    public int raisedAngle = 6;
+    public float startSpeed = 0.8f;
+    public float QuickFactor = 2f;
+    public Text? textActScore;
+    public Text? textBestScore;
+    public Text? textLevel;
+    public Text? textInfo;
+    public ShowCoinsPiece? showCoinsPiece;
+    public SceneObject? againObject;
+    public Ball? ball;
+    public AudioSource? audioSource;
+    public SceneObject? MovePath;
+    public SceneObject? columnTemplate;
+    public SceneObject? columnLast;
+    public SceneObject? menu;
+    public bool start;
+    public float time;
+    public float actQuick;
+    public int lastWholeValue;
+    public List<SceneObject> listOfColumns = [];
+    public List<bool> listOfColumsColor = [];
+    private bool buying;
+
+    protected override void Awake()
+    {
+        textActScore = Common.SearchChild(SceneObject, "TextActScore")?.GetComponent<Text>();
+        textBestScore = Common.SearchChild(SceneObject, "TextBestScore")?.GetComponent<Text>();
+        textLevel = Common.SearchChild(SceneObject, "TextLevel")?.GetComponent<Text>();
+        textInfo = Common.SearchChild(SceneObject, "TextInfo")?.GetComponent<Text>();
+        showCoinsPiece = SceneObject.GetComponentsInChildren<ShowCoinsPiece>(true).FirstOrDefault();
+        againObject = Common.SearchChild(SceneObject, "Again");
+        ball = SceneObject.GetComponentsInChildren<Ball>(true).FirstOrDefault();
+        MovePath = Common.SearchChild(SceneObject, "MovePath");
+        columnTemplate = Common.SearchChild(SceneObject, "Column");
+        columnLast = Common.SearchChild(SceneObject, "ColumnLast");
+        menu = Common.SearchChild(SceneObject, "Menu");
+        positive ??= Common.audioController?.GetAudioClip(ClipNames.Positive);
+        negative ??= Common.audioController?.GetAudioClip(ClipNames.Negative);
+        audioSource = new AudioSource(Common.audioController?.device ?? AudioOutput.Device);
+        columnTemplate?.SetActive(false);
+        menu?.SetActive(false);
+    }
+
+    public override IEnumerator InitRoutine()
+    {
+        yield return null;
+    }
+
+    public override IEnumerator ScreenShowStartRoutine()
+    {
+        Initialize();
+        yield return null;
+    }
+
+    public override IEnumerator ScreenShowFinishRoutine()
+    {
+        yield return null;
+    }
+
+    /// <summary>A new run on the record's level: a fresh row of columns drawn red or blue at random.</summary>
+    public void Initialize()
+    {
+        var datas = ballGameDatas;
+        if (datas == null)
+        {
+            Log.Error("A labdajáték vásárlás nélkül nem indul");
+            return;
+        }
+        showCoinsPiece?.SetCount(gamePrice);
+        var n = columnNumber = datas.getMaxCloumnInLevel;
+        if (textLevel != null) textLevel.Value = Translate("Level") + " " + datas.getLevel.ToString(CultureInfo.InvariantCulture);
+        ShowMenu(false);
+        time = -4;
+        start = true;
+        if (MovePath != null) MovePath.LocalPosition = Vector3.Zero;
+        if (ball != null)
+        {
+            ball.SceneObject.LocalPosition = Vector3.Zero;
+            ball.stop = false;
+        }
+        if (textInfo != null) textInfo.Value = "";
+        lastWholeValue = 0;
+        foreach (var column in listOfColumns) Scene.Destroy(column);
+        listOfColumns.Clear();
+        listOfColumsColor.Clear();
+        listOfColumsColor.Add(true);
+        for (var i = 1; i <= n; i++)
+        {
+            var b = Common.random.Next(2);
+            listOfColumsColor.Add(b == 0);
+            if (columnTemplate == null || MovePath == null) continue;
+            var column = Scene.Instantiate(columnTemplate, MovePath);
+            column.SetActive(true);
+            listOfColumns.Add(column);
+            if (column.GetComponent<Image>() is { } image) image.Color = b == 0 ? Red : Blue;
+            column.LocalPosition = new Vector3(ColumnStep * i, 0, 0);
+            column.LocalRotation = -raisedAngle;
+        }
+        if (columnLast != null) columnLast.LocalPosition = new Vector3(ColumnStep * (n + 1), 0, 0);
+    }
+
+    protected override void Update()
+    {
+        if (start) Tick(Time.DeltaTime);
+    }
+
+    /// <summary>
+    /// One frame of the run: the clock runs in time units that shorten towards the finish; at
+    /// every whole value the ball lands and the column under it is judged by colour.
+    /// </summary>
+    public void Tick(float deltaTime)
+    {
+        var datas = ballGameDatas;
+        if (!start || datas == null) return;
+        var n = columnNumber;
+        var f = Math.Clamp(time / n, 0f, 1f);
+        actQuick = startSpeed + (startSpeed / QuickFactor - startSpeed) * f;
+        time += Math.Min(deltaTime / actQuick, MaxClockStep);
+        ball?.Refresh(time, ballMaxHeight + f * (ballMinHeight - ballMaxHeight));
+        var k = (int)MathF.Floor(time);
+        if (k != lastWholeValue)
+        {
+            if (k >= 1 && k <= n && k < listOfColumsColor.Count && listOfColumsColor[k] != (ball?.RedIsBottom() ?? false))
+            {
+                start = false;
+                if (ball != null) ball.stop = true;
+                if (textInfo != null) textInfo.Value = TextGameOver;
+                Play(negative);
+                ShowMenu(true);
+                return;
+            }
+            datas.bestScore = Math.Max(datas.bestScore, Math.Min(k, n));
+            if (textBestScore != null) textBestScore.Value = Translate("BestScore") + " " + datas.bestScore.ToString(CultureInfo.InvariantCulture);
+            if (textActScore != null)
+                textActScore.Value = Math.Clamp(k, 0, n).ToString(CultureInfo.InvariantCulture) + "/" + n.ToString(CultureInfo.InvariantCulture);
+            if (textInfo != null && CountdownText(k) is { } info) textInfo.Value = info;
+            if (k == n + 1)
+            {
+                Play(positive);
+                if (textInfo != null) textInfo.Value = TextWon;
+                datas.LevelIncrease();
+            }
+            lastWholeValue = k;
+        }
+        if (time > n + 10)
+        {
+            start = false;
+            ShowMenu(true);
+        }
+        if (time > 0 && time < n + 1 && MovePath != null) MovePath.LocalPosition = new Vector3(-ColumnStep * time, 0, 0);
+        if (time > n + 1 && ball != null) ball.SceneObject.LocalPosition = new Vector3(ColumnStep * (time - (n + 1)), 0, 0);
+    }
+
+    /// <summary>What the info line says at a whole clock value of the countdown; null leaves it as it is.</summary>
+    public static string? CountdownText(int k) => k switch
+    {
+        -3 => "3",
+        -2 => "2",
+        -1 => "1",
+        0 => "Go",
+        1 => "",
+        _ => null,
+    };
+
+    /// <summary>The end-of-run menu; showing it logs the run (the answer is not awaited).</summary>
+    public void ShowMenu(bool show)
+    {
+        againObject?.SetActive(CanBuyAgain(gamePrice, CastleGameInventoryScreen.inventoryData));
+        menu?.SetActive(show);
+        if (!show || ballGameDatas is not { } datas) return;
+        SkolvyServerCommunication.instance?.updateBonusGameLog(purchasedGameID, datas.bestScore, datas.getLevel, null);
+    }
+
+    private void Play(AudioClip? clip)
+    {
+        if (audioSource == null || clip == null) return;
+        audioSource.Clip = clip;
+        audioSource.Play();
+    }
+
+    private static string Translate(string id) => Common.languageController?.Translate(id) ?? id;
 
     public void ButtonClick(string buttonName)
     {
-        if (buttonName == "Exit") callBack?.Invoke();
+        switch (buttonName)
+        {
+            case "TurnBall":
+                if (start) ball?.Turn();
+                break;
+            // A second press while the purchase is on its way would pay for a second run.
+            case "Again" when !buying:
+                buying = true;
+                BuyAGame(success =>
+                {
+                    buying = false;
+                    if (success) Initialize();
+                });
+                break;
+            case "Exit":
+                // The run stops here: it would otherwise go on falling and log while the screen slides out.
+                start = false;
+                callBack?.Invoke();
+                break;
+        }
     }
 }

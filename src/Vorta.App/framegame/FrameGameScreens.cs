@@ -24,4 +24,10 @@ public sealed class FrameGameScreens : IFrameGameScreens
     public void DownloadInventoryData(Action<bool> callBack) => CastleGameInventoryScreen.DownloadInventoryData(b => callBack(b));
 
     public void LoadInventory(Common.CallBack callBack) => CastleGameInventoryScreen.Load(callBack);
+
+    /// <summary>Buys a run first, so that the game opens only with its purchase record; a refused purchase opens nothing.</summary>
+    public void LoadBallGame(int gamePrice, Common.CallBack callBack) => Ball_Game.BuyAGame(success =>
+    {
+        if (success) Ball_Game.Load(gamePrice, callBack);
+    });
 }

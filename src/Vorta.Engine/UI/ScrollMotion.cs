@@ -74,9 +74,12 @@ public sealed class ScrollMotion
         var min = contentMin + position;
         var max = contentMax + position;
         var offset = Vector2.Zero;
+        // Content that fits the view has one resting place; with both edges tried, it would be
+        // sent to the far edge by one and back by the other.
+        var fits = ContentSize - ViewSize;
         if (Horizontal)
         {
-            if (min.X > viewMin.X)
+            if (min.X > viewMin.X || fits.X <= 0f)
             {
                 offset.X = viewMin.X - min.X;
             }
@@ -87,7 +90,7 @@ public sealed class ScrollMotion
         }
         if (Vertical)
         {
-            if (max.Y < viewMax.Y)
+            if (max.Y < viewMax.Y || fits.Y <= 0f)
             {
                 offset.Y = viewMax.Y - max.Y;
             }

@@ -65,8 +65,12 @@ public static class SampleSolver
     // The Affix rule has no side effects, so it can be asked which answer fits before answering.
     private static bool Judge(TaskAncestor task, int q, int s, int a) => task.AnswerEvaluation(Event(q, s, a)) == TaskAncestor.EvaluateIsTrue;
 
-    private static void Answer(TaskAncestor task, int q, int s, int a) =>
-        Assert.Equal(TaskAncestor.EvaluateIsTrue, task.Answer(Event(q, s, a)));
+    private static void Answer(TaskAncestor task, int q, int s, int a)
+    {
+        var answer = Event(q, s, a);
+        Assert.True(task.AnswerFitsScreen(answer), "the judge takes " + answer);
+        Assert.Equal(TaskAncestor.EvaluateIsTrue, task.Answer(answer));
+    }
 
     private static JSONNode Event(int q, int s, int a) =>
         JSONNode.Parse("{\"gameEventType\": \"answer\", \"selectedQuestion\": \"" + q + "\", \"selectedSubQuestion\": \"" + s + "\", \"selectedAnswer\": \"" + a + "\"}");

@@ -67,7 +67,10 @@ public sealed class TaskSampleGamesTests : ContentTestBase
             screen.Start();
             var answers = RightAnswers(screen).ToList();
             foreach (var answer in answers)
+            {
+                Assert.True(screen.AnswerFitsScreen(answer), "the judge takes " + answer);
                 Assert.Equal("evaluateIsTrue", screen.Answer(answer));
+            }
 
             if (answers.Count == 0)
             {

@@ -104,7 +104,7 @@ public sealed class InventoryScreenTests : IDisposable
         Assert.Equal("1", portal.Peer.Sent("purchaseBonusGame").Single()["bonusGameID"].Value);
         Assert.Equal("p-5", Ball_Game.purchasedGameID);
         Assert.Equal(2, CastleGameInventoryScreen.inventoryData!.coinsNumber);
-        Assert.Equal(11, Ball_Game.getLevel(Ball_Game.ballGameDatas!));
+        Assert.Equal(11, Ball_Game.ballGameDatas!.level);
         Assert.Equal(5, Ball_Game.gamePrice);
 
         portal.Screen<Ball_Game>("Ball_Game").ButtonClick("Exit");
@@ -146,17 +146,49 @@ public sealed class InventoryScreenTests : IDisposable
 public sealed class BallGameRecordTests
 {
     [Theory]
-    [InlineData(0, 0)]
-    [InlineData(1, 0)]
-    [InlineData(12, 11)]
-    [InlineData(13, 11)]
-    [InlineData(99, 11)]
-    public void TheLevelIndexStaysInsideTheColumnTable(int backendLevel, int index)
+    [InlineData(0, 0, 15)]
+    [InlineData(1, 0, 15)]
+    [InlineData(2, 1, 25)]
+    [InlineData(3, 2, 50)]
+    [InlineData(4, 3, 75)]
+    [InlineData(5, 4, 100)]
+    [InlineData(6, 5, 150)]
+    [InlineData(7, 6, 200)]
+    [InlineData(8, 7, 300)]
+    [InlineData(9, 8, 400)]
+    [InlineData(10, 9, 600)]
+    [InlineData(11, 10, 800)]
+    [InlineData(12, 11, 1000)]
+    [InlineData(13, 11, 1000)]
+    [InlineData(99, 11, 1000)]
+    public void TheLevelIndexStaysInsideTheColumnTable(int backendLevel, int index, int columns)
     {
         var record = new BallGameDatas(backendLevel, 0);
-        Assert.Equal(index, Vorta.App.framegame.Ball_Game.getLevel(record));
-        Assert.Equal(15, record.columnNumber[0]);
-        Assert.Equal(1000, record.columnNumber[^1]);
+        Assert.Equal((index, index + 1, columns), (record.level, record.getLevel, record.getMaxCloumnInLevel));
+    }
+
+    [Theory]
+    [InlineData(1, 40, 40, 15)]
+    [InlineData(1, 9, 12, 12)]
+    [InlineData(3, 0, 77, 50)]
+    [InlineData(12, 0, 5000, 1000)]
+    public void TheBestScoreIsKeptAsGivenAndCappedByTheLevelWhenSet(int level, int given, int set, int stored)
+    {
+        var record = new BallGameDatas(level, given);
+        Assert.Equal(given, record.bestScore);
+        record.bestScore = set;
+        Assert.Equal(stored, record.bestScore);
+    }
+
+    [Theory]
+    [InlineData(1, 2)]
+    [InlineData(11, 12)]
+    [InlineData(12, 12)]
+    public void ALevelIncreaseStopsAtTheTwelfthLevel(int level, int raised)
+    {
+        var record = new BallGameDatas(level, 0);
+        record.LevelIncrease();
+        Assert.Equal(raised, record.getLevel);
     }
 
     [Theory]

@@ -1,4 +1,5 @@
 using Vorta.App.gameframe.runner;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Status = Vorta.App.gameframe.runner.GameControl.Status;
@@ -83,6 +84,44 @@ public sealed class GameControlTests
         Assert.True(run.Sent.Count == 0, what);
         Assert.Equal(0, run.Judge.task!.goodAnswersCount);
         Assert.Equal(Status.Play, run.Judge.status);
+    }
+
+    /// <summary>
+    /// An answer that names nothing of the screen in play (sent for the screen before) is not
+    /// judged, echoed or counted; the sender gave up its turn by sending, so the turn is told
+    /// again at once, and the judge takes the next answer without a wait in between.
+    /// </summary>
+    [Fact]
+    public void AnAnswerNamingNoItemOfTheScreenIsDroppedWithALogLineAndTheTurnToldAgain()
+    {
+        var run = new JudgeScript(1, 2);
+        run.Start(ScriptedTask.Game(new ScriptedTask("a", time: 60, waitBetween: 1, questions: 2)));
+        run.Clear();
+        var warnings = new List<string>();
+        void Listen(LogLevel level, string message)
+        {
+            if (level == LogLevel.Warning) warnings.Add(message);
+        }
+        Log.MessageLogged += Listen;
+        try
+        {
+            run.Send(2, GameRunMessages.Answer(0, 0, "gone"));
+        }
+        finally
+        {
+            Log.MessageLogged -= Listen;
+        }
+
+        Assert.Equal(["1 nextPlayer passive 60", "2 nextPlayer active 60"], run.Sent);
+        Assert.Equal(Status.Play, run.Judge.status);
+        Assert.Equal((0, 0), (run.Judge.task!.goodAnswersCount, run.Judge.task.wrongAnswersCount));
+        Assert.Equal((0, 0), (run.Clients[1].reportEvent!.goodAnswers, run.Clients[1].reportEvent!.wrongAnswers));
+        Assert.Contains(warnings, w => w.Contains("dropped") && w.Contains("gone"));
+        run.Clear();
+
+        run.Answer(2, "t");
+
+        Assert.Equal(["1 gameEvent answer evaluateIsTrue", "2 gameEvent answer evaluateIsTrue"], run.Sent);
     }
 
     [Fact]

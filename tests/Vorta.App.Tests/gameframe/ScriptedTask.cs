@@ -6,7 +6,7 @@ namespace Vorta.App.Tests.gameframe;
 
 /// <summary>
 /// A screen whose verdicts the test writes into the answer: "selectedAnswer" "t" is right, "f"
-/// wrong, anything else ignored. It has <c>questions</c> questions and the base's end and percent rules.
+/// wrong, "gone" names an item the screen does not have, anything else is ignored. It has <c>questions</c> questions and the base's end and percent rules.
 /// </summary>
 public sealed class ScriptedTask : TaskAncestor
 {
@@ -33,6 +33,8 @@ public sealed class ScriptedTask : TaskAncestor
         "f" => EvaluateIsFalse,
         _ => EvaluateIsIgnore,
     };
+
+    public override bool AnswerFitsScreen(JSONNode answerEvent) => answerEvent["selectedAnswer"].Value != "gone";
 
     /// <summary>A game of these screens, standing at mosaic 0, game 0 of a plan, played in the given order.</summary>
     public static GameData Game(params ScriptedTask[] screens)

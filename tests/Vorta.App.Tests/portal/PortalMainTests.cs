@@ -87,6 +87,19 @@ public sealed class PortalMainTests : IDisposable
     }
 
     [Fact]
+    public void TheMenuItemsAndTheBrowserStripMadeFromTemplatesAnswerThePointer()
+    {
+        var entry = Main.mainMenu!.listOfMainMenuItems.Single(i => i.buttonName == "MainMenu:SubjectsList");
+        portal.Host.Click(entry.SceneObject);
+        portal.StepUntil(() => Main.subMenu!.panelSubMenu!.listOfMainMenuItems.Count == 1 && !Main.userActivityDisabled, "the subjects");
+        Assert.Equal(BrennMain.Panels.subMenu, Main.actVisiblePanel);
+
+        portal.Host.Click(Main.subMenu!.panelSubMenu!.listOfMainMenuItems[0].SceneObject);
+        portal.StepUntil(() => portal.Peer.Sent("getCurriculumTopics").Any(), "the subject's topics");
+        Assert.Equal(("1", 1), (portal.Peer.Sent("getCurriculumTopics").Single()["subjectID"].Value, Main.level));
+    }
+
+    [Fact]
     public void ACurriculumCardPlaysTheCurriculumAtItsPlaceInTheSortedList()
     {
         portal.Peer.On("getNextPracticeGame", Complete());

@@ -181,4 +181,76 @@ public sealed class ScrollMotionTests
         Assert.Equal(20f, motion.Position.Y, 3);
         Assert.Equal(1f, motion.VisibleFraction.Y);
     }
+
+    /// <summary>
+    /// Content shorter (or narrower) than the view has one resting place, the top (or left) edge,
+    /// whichever way it is pulled or wheeled; it never swaps to the other edge and back.
+    /// </summary>
+    [Theory]
+    [InlineData(ScrollMovement.Clamped, false, false, 30f)]
+    [InlineData(ScrollMovement.Clamped, false, false, -30f)]
+    [InlineData(ScrollMovement.Elastic, false, false, 30f)]
+    [InlineData(ScrollMovement.Elastic, false, false, -30f)]
+    [InlineData(ScrollMovement.Elastic, false, true, 60f)]
+    [InlineData(ScrollMovement.Clamped, false, true, -60f)]
+    [InlineData(ScrollMovement.Clamped, true, false, -30f)]
+    [InlineData(ScrollMovement.Elastic, true, false, -30f)]
+    [InlineData(ScrollMovement.Elastic, true, false, 30f)]
+    [InlineData(ScrollMovement.Elastic, true, true, -60f)]
+    public void ShortContentRestsAtItsTopOrLeftEdgeWhicheverWayItIsMoved(ScrollMovement movement, bool horizontal, bool wheel, float amount)
+    {
+        // A 100 x 100 view; the content, 40 along the scrolled axis, starts at the resting place.
+        var motion = new ScrollMotion { Movement = movement, Horizontal = horizontal, Vertical = !horizontal };
+        if (horizontal) motion.SetBounds(Vector2.Zero, new Vector2(100, 100), Vector2.Zero, new Vector2(40, 100));
+        else motion.SetBounds(Vector2.Zero, new Vector2(100, 100), new Vector2(0, 60), new Vector2(100, 100));
+        float Along() => horizontal ? motion.Position.X : motion.Position.Y;
+
+        if (wheel)
+        {
+            motion.ScrollBy(horizontal ? new Vector2(amount, 0) : new Vector2(0, amount));
+        }
+        else
+        {
+            motion.BeginDrag(new Vector2(50, 50));
+            for (var i = 1; i <= 5; i++)
+            {
+                motion.Drag(new Vector2(50, 50) + (horizontal ? new Vector2(amount * i / 5, 0) : new Vector2(0, amount * i / 5)));
+                motion.Step(Frame);
+                if (movement == ScrollMovement.Clamped) Assert.Equal(0f, Along(), 3);
+                else Assert.InRange(Along() * MathF.Sign(amount), -0.01f, MathF.Abs(amount));
+            }
+            motion.EndDrag();
+        }
+        for (var i = 0; i < 60; i++)
+        {
+            motion.Step(Frame);
+            Assert.InRange(Along() * MathF.Sign(amount), -0.01f, MathF.Abs(amount));
+        }
+
+        Assert.Equal(0f, Along(), 3);
+        Assert.Equal(Vector2.Zero, motion.Velocity);
+    }
+
+    [Theory]
+    [InlineData(true, -0.001f, 0f)]
+    [InlineData(true, 0.001f, 0f)]
+    [InlineData(false, 20.001f, 20f)]
+    [InlineData(false, 19.999f, 20f)]
+    public void ShortContentAHairPastItsRestingEdgeSettlesThereNotAtTheFarEdge(bool horizontal, float start, float rest)
+    {
+        var motion = new ScrollMotion { Movement = ScrollMovement.Elastic, Horizontal = horizontal, Vertical = !horizontal };
+        // Content 40 wide (or high) in a view of 100: it rests at the view's left, or its top.
+        motion.SetBounds(new Vector2(0, 0), new Vector2(100, 100), horizontal ? new Vector2(0, 0) : new Vector2(0, 40),
+            horizontal ? new Vector2(40, 100) : new Vector2(100, 80));
+        motion.Position = horizontal ? new Vector2(start, 0) : new Vector2(0, start);
+
+        var track = new List<float>();
+        for (var i = 0; i < 60; i++)
+        {
+            motion.Step(Frame);
+            track.Add(horizontal ? motion.Position.X : motion.Position.Y);
+        }
+
+        Assert.All(track, p => Assert.InRange(p, rest - 0.01f, rest + 0.01f));
+    }
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.master;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
@@ -35,19 +36,29 @@ public sealed class CanvasScreenServerResult : CanvasScreen
     public override IEnumerator InitRoutine()
     {
         flowGameCount = FlowGameCount();
+        BuildTable(Server_Logic.groups);
+        yield return null;
+    }
+
+    /// <summary>A block per group in each column, and a name cell and a result row per pupil.</summary>
+    public FlowResult BuildTable(IReadOnlyList<ClientGroup>? groups)
+    {
         var flow = new FlowResult();
-        foreach (var group in Server_Logic.groups ?? [])
+        foreach (var group in groups ?? [])
         {
             flow.Add(new GroupResult(GroupGameSlots));
             Place(groupUsersNameTemplate, collectGroupNames);
             Place(groupUsersResultTemplate, collectGroupResults);
-            foreach (var _ in group.listOfClientData)
+            foreach (var client in group.listOfClientData)
             {
-                Place(groupUsersNameTemplate, collectGroupNames);
+                var nameCell = Place(groupUsersNameTemplate, collectGroupNames)?.GetComponent<UIPanelUserName>();
                 Place(groupUsersResultTemplate, collectGroupResults);
+                var colors = Common.configurationController?.groupColors;
+                if (client.groupID != -1 && colors != null && client.groupID >= 0 && client.groupID < colors.Count)
+                    nameCell?.SetColor(colors[client.groupID]);
             }
         }
-        yield return null;
+        return flow;
     }
 
     public override void ButtonClick(string buttonName) => ButtonClickSomething();
@@ -73,12 +84,13 @@ public sealed class CanvasScreenServerResult : CanvasScreen
         }
     }
 
-    private void Place(SceneObject? template, SceneObject? column)
+    private SceneObject? Place(SceneObject? template, SceneObject? column)
     {
-        if (template == null || column == null) return;
+        if (template == null || column == null) return null;
         var copy = Scene.Instantiate(template, column);
         copy.SetActive(true);
         copy.LocalScale = Vector3.One;
+        return copy;
     }
 
     /// <summary>One pupil's points per game.</summary>

@@ -4,6 +4,7 @@ namespace Vorta.App.classroom.legacy;
 public static class LegacyScreens
 {
     public const string CanvasScreenSetupStart = "CanvasScreenSetupStart";
+    public const string CanvasLogin = "CanvasLogin";
     public const string CanvasScreenServerConfig = "CanvasScreenServerConfig";
     public const string CanvasScreenServerMenu = "CanvasScreenServerMenu";
     public const string CanvasScreenServerCollectClients = "CanvasScreenServerCollectClients";

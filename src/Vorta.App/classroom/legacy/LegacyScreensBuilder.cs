@@ -9,6 +9,7 @@ public static class LegacyScreensBuilder
     {
         CanvasInformationBuilder.Build(scene);
         CanvasScreenSetupStartBuilder.Build(scene, screens);
+        CanvasLoginBuilder.Build(scene, screens);
         CanvasScreenServerConfigBuilder.Build(scene, screens);
         CanvasScreenServerMenuBuilder.Build(scene, screens);
         CanvasScreenServerCollectClientsBuilder.Build(scene, screens);

@@ -18,22 +18,23 @@ public sealed class LessonHandshake
     private readonly JSONNode lessonPlanJSON;
     private readonly ClassRoster? classRoster;
     private readonly Common.CallBack_In_Int_JSONNode sendMessage;
+    private readonly Func<int> takeClientNumber;
+    private int ownNextNumber = 1;
 
     // Connections whose "IDRequest" named a tablet that was still connected, by the record they named.
     private readonly Dictionary<int, ClientData> waitingRejoins = [];
 
     public LessonHandshake(GameMaster master, LessonPlanData lessonPlanData, JSONNode lessonPlanJSON, ClassRoster? classRoster,
-        Common.CallBack_In_Int_JSONNode sendMessage)
+        Common.CallBack_In_Int_JSONNode sendMessage, Func<int>? takeClientNumber = null)
     {
+        // The runner hands out numbers across its lessons; alone, the handshake counts from 1 itself.
+        this.takeClientNumber = takeClientNumber ?? (() => ownNextNumber++);
         this.master = master;
         this.lessonPlanData = lessonPlanData;
         this.lessonPlanJSON = lessonPlanJSON;
         this.classRoster = classRoster;
         this.sendMessage = sendMessage;
     }
-
-    /// <summary>The number the next new tablet gets; numbers are never reused in a lesson.</summary>
-    public int nextClientNumber { get; private set; } = 1;
 
     public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage)
     {
@@ -81,7 +82,7 @@ public sealed class LessonHandshake
             // A tablet without an identifier cannot be recognised: it gets a record of its own and no roster pupil.
             var student = uniqueIdentifier.Length > 0 ? classRoster?.GetStudentDataByTabletUniqueIdentifier(uniqueIdentifier) : null;
             if (student != null && master.listOfClients.Any(c => c.studentData == student)) student = null;
-            client = master.AddClient(connectionId, nextClientNumber++, uniqueIdentifier, student);
+            client = master.AddClient(connectionId, takeClientNumber(), uniqueIdentifier, student);
         }
         SendHandshake(connectionId, client);
     }

@@ -28,6 +28,7 @@ public sealed class InfoPanelCountdown : InfoPanelBase
     public Text? textRemark;
     public Text? textOk;
     public Text? textCancel;
+    public Text? textCustom;
     public Text? textCountdown;
 
     private bool pressed;
@@ -39,6 +40,7 @@ public sealed class InfoPanelCountdown : InfoPanelBase
         textRemark = Find<Text>("TextRemark");
         textOk = Find<Text>("TextOk");
         textCancel = Find<Text>("TextCancel");
+        textCustom = Find<Text>("TextCustom");
         textCountdown = Find<Text>("TextCountdown");
     }
 
@@ -48,6 +50,7 @@ public sealed class InfoPanelCountdown : InfoPanelBase
         if (textRemark != null) textRemark.Value = remarkTextID.Length > 0 ? Translate(remarkTextID) : "";
         if (textOk != null) textOk.Value = Translate(okTextID);
         if (textCancel != null) textCancel.Value = Translate(C.Texts.Cancel);
+        if (textCustom != null) textCustom.Value = Translate(C.Texts.CustomGroup);
         if (textCountdown != null) textCountdown.Value = "";
         remainTime = time + 0.999f;
         pressed = false;

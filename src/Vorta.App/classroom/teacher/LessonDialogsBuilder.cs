@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
+using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -12,17 +13,55 @@ public static class LessonDialogsBuilder
     public const string SinglePlayerStart = "InfoPanelSinglePlayerStart";
     public const string AutoGroup = "InfoPanelAutoGroup";
     public const string AfterGrouping = "InfoPanelAfterGrouping";
+    public const string ExitFromLessonPlan = "InfoPanelExitFromLessonPlan";
+    public const string PauseLessonPlan = "InfoPanelPauseLessonPlan";
 
     public static void Build(SceneObject frame)
     {
         Countdown(frame, SinglePlayerStart, C.Texts.StartSinglePlayer, "", C.Texts.Ok, C.Texts.AutomaticStartTimeSec, InfoPanelCountdown.Form.TimeMarker);
         Countdown(frame, AutoGroup, C.Texts.CooperativLessonMosaicStartAutoGroup, "", C.Texts.Ok, C.Texts.AutoGroup,
-            InfoPanelCountdown.Form.LabelAndUnit);
+            InfoPanelCountdown.Form.LabelAndUnit, custom: true);
         Countdown(frame, AfterGrouping, C.Texts.GroupingHappened, C.Texts.GroupsOrderingByScreenColor, C.Texts.GroupsOrderedLessonMosaicStart,
             "TheLessonMosaicStartAfter(time)Seconds", InfoPanelCountdown.Form.TimeMarker);
+        Message(frame, ExitFromLessonPlan, TeacherStyle.Orange, "!", [("TextSureQuestion", C.Texts.SureLeaveLessonPlan),
+            ("TextAttention", C.Texts.Attention), ("TextRemark", C.Texts.ConnectBreakBetweenTeacherAndStudent)], cancel: true);
+        Message(frame, PauseLessonPlan, TeacherStyle.Blue, "II", [("TextSureQuestion", C.Texts.LessonPlanIsBreaking),
+            ("TextAttention", ""), ("TextRemark", C.Texts.PressPlayButtonToContinue)], cancel: false);
     }
 
-    private static void Countdown(SceneObject frame, string name, string question, string remark, string ok, string countdown, InfoPanelCountdown.Form form)
+    /// <summary>A question without a countdown: the message, a warning line, a remark, and OK with or without Cancel.</summary>
+    private static void Message(SceneObject frame, string name, Color badge, string symbol, List<(string, string)> texts, bool cancel)
+    {
+        var panel = UiKit.Stretched(frame, name);
+        var show = UiKit.Stretched(panel, "Show");
+        PopupStyle.CardWithShadow(show);
+        PopupStyle.Badge(show, "Badge", new Vector2(0, -4), 112, badge, symbol);
+        PopupStyle.FittedText(UiKit.Box(show, "TextSureQuestion", new Vector2(0, -150), new Vector2(1000, 100), new Vector2(0.5f, 1)),
+            PopupStyle.MessageSize, PopupStyle.Ink, bold: true);
+        PopupStyle.FittedText(UiKit.Box(show, "TextAttention", new Vector2(0, -250), new Vector2(1000, 60), new Vector2(0.5f, 1)),
+            38, TeacherStyle.Orange, bold: true);
+        PopupStyle.FittedText(UiKit.Box(show, "TextRemark", new Vector2(0, -310), new Vector2(1000, 80), new Vector2(0.5f, 1)),
+            34, PopupStyle.Muted);
+        var dialog = panel.AddComponent<InfoPanelLessonMessage>();
+        dialog.texts = texts.Where(t => t.Item2.Length > 0).ToList();
+        if (cancel)
+        {
+            var cancelButton = PopupStyle.PillButton(show, C.Texts.Cancel, new Vector2(-230, 70), new Vector2(380, 100), PopupStyle.Cancel, "TextCancel",
+                new Vector2(0.5f, 0f));
+            cancelButton.onClick.AddListener((string n) => dialog.ButtonClick(n));
+            dialog.texts.Add(("TextCancel", C.Texts.Cancel));
+        }
+        var ok = PopupStyle.PillButton(show, C.Texts.Ok, new Vector2(cancel ? 230 : 0, 70), new Vector2(380, 100), TeacherStyle.Go, "TextOk",
+            new Vector2(0.5f, 0f));
+        ok.onClick.AddListener((string n) => dialog.ButtonClick(n));
+        dialog.texts.Add(("TextOk", C.Texts.Ok));
+    }
+
+    public static InfoPanelBase? FindDialog(string name) =>
+        Common.SearchChild(Common.menuInformation?.backgroundPanel, name)?.GetComponent<InfoPanelBase>();
+
+    private static void Countdown(SceneObject frame, string name, string question, string remark, string ok, string countdown, InfoPanelCountdown.Form form,
+        bool custom = false)
     {
         var panel = UiKit.Stretched(frame, name);
         var show = UiKit.Stretched(panel, "Show");
@@ -40,10 +79,89 @@ public static class LessonDialogsBuilder
         dialog.okTextID = ok;
         dialog.countdownTextID = countdown;
         dialog.form = form;
+        // With a third choice the three buttons share the card's width.
+        var (x, width) = custom ? (330f, 300f) : (230f, 380f);
+        var cancel = PopupStyle.PillButton(show, C.Texts.Cancel, new Vector2(-x, 70), new Vector2(width, 100), PopupStyle.Cancel, "TextCancel", new Vector2(0.5f, 0f));
+        cancel.onClick.AddListener((string n) => dialog.ButtonClick(n));
+        if (custom)
+        {
+            var customButton = PopupStyle.PillButton(show, "Custom", new Vector2(0, 70), new Vector2(width, 100), TeacherStyle.Blue, "TextCustom",
+                new Vector2(0.5f, 0f));
+            customButton.onClick.AddListener((string n) => dialog.ButtonClick(n));
+        }
+        var okButton = PopupStyle.PillButton(show, C.Texts.Ok, new Vector2(x, 70), new Vector2(width, 100), TeacherStyle.Go, "TextOk", new Vector2(0.5f, 0f));
+        okButton.onClick.AddListener((string n) => dialog.ButtonClick(n));
+    }
+
+    /// <summary>The group-size question: the label, a centred row of round numbers from 2 up, Cancel and OK.</summary>
+    public static InfoPanelSelectGroupNumber SelectGroupNumber(SceneObject frame)
+    {
+        var panel = UiKit.Stretched(frame, "InfoPanelSelectGroupNumber");
+        var show = UiKit.Stretched(panel, "Show");
+        PopupStyle.CardWithShadow(show);
+        PopupStyle.Badge(show, "Badge", new Vector2(0, -4), 112, TeacherStyle.Blue, "#");
+        PopupStyle.FittedText(UiKit.Box(show, "TextLabelIdealNumber", new Vector2(0, -150), new Vector2(1000, 100), new Vector2(0.5f, 1)),
+            PopupStyle.MessageSize, PopupStyle.Ink, bold: true);
+        UiKit.Box(show, "Numbers", new Vector2(0, -300), new Vector2(120, 120), new Vector2(0.5f, 1));
+        var dialog = panel.AddComponent<InfoPanelSelectGroupNumber>();
+        dialog.groupButton = GroupButton;
         var cancel = PopupStyle.PillButton(show, C.Texts.Cancel, new Vector2(-230, 70), new Vector2(380, 100), PopupStyle.Cancel, "TextCancel", new Vector2(0.5f, 0f));
         cancel.onClick.AddListener((string n) => dialog.ButtonClick(n));
-        var okButton = PopupStyle.PillButton(show, C.Texts.Ok, new Vector2(230, 70), new Vector2(380, 100), TeacherStyle.Go, "TextOk", new Vector2(0.5f, 0f));
-        okButton.onClick.AddListener((string n) => dialog.ButtonClick(n));
+        var ok = PopupStyle.PillButton(show, C.Texts.Ok, new Vector2(230, 70), new Vector2(380, 100), TeacherStyle.Go, "TextOk", new Vector2(0.5f, 0f));
+        ok.onClick.AddListener((string n) => dialog.ButtonClick(n));
+        return dialog;
+    }
+
+    private static InfoPanelGroupButton GroupButton(SceneObject row)
+    {
+        var obj = UiKit.Box(row, "GroupButton", Vector2.Zero, new Vector2(120, 120));
+        var face = UiKit.Fill(obj, InfoPanelGroupButton.Face, 60, raycast: true);
+        face.OutlineWidth = 4;
+        face.OutlineColor = TeacherStyle.FieldEdge;
+        var number = UiKit.AddText(UiKit.Stretched(obj, "Text"), 60, TeacherStyle.Ink, bold: true);
+        var component = obj.AddComponent<InfoPanelGroupButton>();
+        component.face = face;
+        component.text = number;
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.onClick.AddListener(component.Click);
+        return component;
+    }
+
+    /// <summary>The binding dialog: the tablet's number, the class's name buttons three to a row in a scrolled area, and OK to close.</summary>
+    public static InfoPanelClassRoster ClassRoster(SceneObject frame)
+    {
+        var panel = UiKit.Stretched(frame, "InfoPanelClassRoster");
+        var show = UiKit.Stretched(panel, "Show");
+        PopupStyle.CardWithShadow(show, -100, -120, -100, -120);
+        PopupStyle.Badge(show, "Badge", new Vector2(0, 116), 112, TeacherStyle.Orange, "✓");
+        PopupStyle.FittedText(UiKit.Box(show, "TextTitle", new Vector2(0, -10), new Vector2(1000, 80), new Vector2(0.5f, 1)),
+            PopupStyle.MessageSize, PopupStyle.Ink, bold: true);
+        var area = UiKit.Box(show, "Students", new Vector2(0, 20), new Vector2(3 * 330 + 14, 4 * 112 + 14));
+        var scroll = UiKit.VerticalScroll(area, new Vector2(0.5f, 1), 0);
+        scroll.MovementType = ScrollMovement.Clamped;
+        var dialog = panel.AddComponent<InfoPanelClassRoster>();
+        dialog.buttonNameTemplate = NameButton;
+        var exit = PopupStyle.PillButton(show, "Exit", new Vector2(0, -40), new Vector2(380, 100), TeacherStyle.Go, "TextExit", new Vector2(0.5f, 0f));
+        exit.onClick.AddListener((string n) => dialog.ButtonClick(n));
+        return dialog;
+    }
+
+    /// <summary>A roster pupil's name button, its top-left corner at its place in the area.</summary>
+    private static UIButtonStudentName NameButton(SceneObject content)
+    {
+        var corner = new Vector2(0, 1);
+        var obj = UiKit.Box(content, "ButtonStudentName", Vector2.Zero, new Vector2(316, 98), corner, corner);
+        var face = UiKit.Fill(obj, UIButtonStudentName.SelectableFace, 30, raycast: true);
+        face.OutlineWidth = 3;
+        face.OutlineColor = TeacherStyle.FieldEdge;
+        PopupStyle.FittedText(UiKit.Stretched(obj, "Text", 14, 6, 14, 6), 36, TeacherStyle.Ink, bold: true);
+        var name = obj.AddComponent<UIButtonStudentName>();
+        var button = obj.AddComponent<Button>();
+        button.TargetGraphic = face;
+        button.onClick.AddListener(name.Click);
+        name.face = face;
+        return name;
     }
 
     public static InfoPanelCountdown? Find(string name)

@@ -17,12 +17,13 @@ namespace Vorta.App.classroom.teacher;
 /// pauses, gives badges, and leaves with the report and the roster saved. A preview shows the
 /// plan's tiles without pupils or server.
 /// </summary>
-public sealed class MenuLessonPlan : VortaScreen
+public sealed partial class MenuLessonPlan : VortaScreen
 {
     public const string FreePlayName = "Free Play";
 
     public MenuLessonMosaicList? menuLessonMosaicList;
     public MenuLessonStudentList? menuLessonStudentList;
+    public MenuLessonPreview? menuLessonPreview;
     public LessonStart.Status status;
     public int lessonMosaicIndex;
     public int gameIndex;
@@ -33,6 +34,9 @@ public sealed class MenuLessonPlan : VortaScreen
     public GameMaster? gameMaster;
     public LessonHandshake? handshake;
     public bool autoContinuation;
+
+    /// <summary>The next tablet number; it goes on from lesson to lesson while the application runs.</summary>
+    public int nextClientID = 1;
 
     public static MenuLessonPlan? instance
     {
@@ -49,6 +53,7 @@ public sealed class MenuLessonPlan : VortaScreen
         instance = this;
         menuLessonMosaicList = Common.SearchChild(SceneObject, "ScrollViewMosaicList")?.GetComponent<MenuLessonMosaicList>();
         menuLessonStudentList = Common.SearchChild(SceneObject, "ScrollViewStudentList")?.GetComponent<MenuLessonStudentList>();
+        menuLessonPreview = Common.SearchChild(SceneObject, "Preview")?.GetComponent<MenuLessonPreview>();
     }
 
     /// <summary>The scene ends: the lesson master no longer names the transport's pupils.</summary>
@@ -79,7 +84,42 @@ public sealed class MenuLessonPlan : VortaScreen
         menuLessonStudentList?.Initialize();
         // The pupil table's card goes with it: a preview has no pupils.
         menuLessonStudentList?.SceneObject.Parent?.SetActive(status == LessonStart.Status.StudentList);
-        yield break;
+        menuLessonPreview?.SceneObject.SetActive(status == LessonStart.Status.Preview);
+        if (status == LessonStart.Status.Preview && menuLessonPreview != null)
+        {
+            menuLessonMosaicList?.Selected(lessonMosaicIndex, gameIndex);
+            if (PreviewedGame() is { } game) yield return menuLessonPreview.ShowGame(game);
+        }
+    }
+
+    /// <summary>The game the preview cursor is on, or none when the plan has no such game.</summary>
+    public GameData? PreviewedGame()
+    {
+        var mosaics = lessonPlanData?.lessonMosaicsList;
+        if (mosaics == null || lessonMosaicIndex < 0 || lessonMosaicIndex >= mosaics.Count) return null;
+        var games = mosaics[lessonMosaicIndex].listOfGames;
+        return gameIndex >= 0 && gameIndex < games.Count ? games[gameIndex] : null;
+    }
+
+    /// <summary>
+    /// Plays the previewed game on this machine from the shown screen; its end brings the preview
+    /// back on the same game and screen.
+    /// </summary>
+    public void PlayLocally(GameData game)
+    {
+        var runner = Common.taskController;
+        if (runner == null || status != LessonStart.Status.Preview) return;
+        MenuLessonPlanList.lessonStart = new LessonStart
+        {
+            selectedLessonPlanName = selectedLessonPlanName,
+            status = status,
+            lessonMosaicIndex = lessonMosaicIndex,
+            gameIndex = gameIndex,
+            screenIndex = screenIndex,
+        };
+        // The stripe's buttons would otherwise lead out of the game while it plays.
+        Common.menuStripe?.SetItem(false, false, null, false, false, null);
+        runner.PlayGameInServer(game, screenIndex, () => Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlan));
     }
 
     public static LessonMosaicData FreePlayMosaic()
@@ -109,7 +149,7 @@ public sealed class MenuLessonPlan : VortaScreen
             lessonPlanData.lessonMosaicsList[0].neverEnding = true;
             gameMaster = new GameMaster(lessonPlanData.lessonMosaicsList[0]);
             gameMaster.Initialize(0);
-            handshake = new LessonHandshake(gameMaster, lessonPlanData, config.lessonPlanJSON ?? new JSONObject(), config.classRoster, Send);
+            handshake = new LessonHandshake(gameMaster, lessonPlanData, config.lessonPlanJSON ?? new JSONObject(), config.classRoster, Send, GetNextClientID);
             config.StartLog();
             Log.Info("Szerver indítása");
             var network = Common.Vortanetwork;
@@ -123,6 +163,8 @@ public sealed class MenuLessonPlan : VortaScreen
         menuLessonStudentList?.Show(gameMaster);
         yield return null;
     }
+
+    public int GetNextClientID() => nextClientID++;
 
     private static void Send(int connectionID, JSONNode message) => Common.Vortanetwork?.SendMessage(connectionID, message);
 
@@ -162,6 +204,8 @@ public sealed class MenuLessonPlan : VortaScreen
             gameIndex = selectedGame;
             screenIndex = 0;
             menuLessonMosaicList?.Selected(mosaicIndex, selectedGame);
+            if (status == LessonStart.Status.Preview && menuLessonPreview != null && PreviewedGame() is { } game)
+                menuLessonPreview.Show(menuLessonPreview.ShowGame(game));
             return;
         }
         if (gameMaster == null) return;
@@ -169,6 +213,7 @@ public sealed class MenuLessonPlan : VortaScreen
         screenIndex = 0;
         lessonMosaicIndex = mosaicIndex;
         gameIndex = -1;
+        menuLessonMosaicList?.ShowPlayButton(-1);
         var mosaic = lessonPlanData.lessonMosaicsList[mosaicIndex];
         mosaic.neverEnding = mosaicIndex == 0;
         var toStart = MosaicToStart(lessonPlanData, mosaicIndex);
@@ -183,7 +228,19 @@ public sealed class MenuLessonPlan : VortaScreen
             });
             return;
         }
-        Ask(LessonDialogsBuilder.AutoGroup, C.Texts.CooperativLessonMosaicStartAutoGroup, () => StudentGrouping(toStart, 4));
+        Ask(LessonDialogsBuilder.AutoGroup, C.Texts.CooperativLessonMosaicStartAutoGroup, () => StudentGrouping(toStart, 4),
+            () => AskGroupSize(toStart));
+    }
+
+    /// <summary>The group-size question in the auto-group dialog's place; its "Ok" groups by the number picked, 0 when none was.</summary>
+    private void AskGroupSize(LessonMosaicData mosaic)
+    {
+        var dialog = InfoPanelSelectGroupNumber.instance;
+        dialog?.Show(answer =>
+        {
+            if (answer == C.Texts.Ok) StudentGrouping(mosaic, dialog.selectedNumber);
+            else TeacherPanels.Hide();
+        });
     }
 
     /// <summary>The free-play marker plays every game of the plan's other mosaics, shuffled and without end.</summary>
@@ -218,18 +275,27 @@ public sealed class MenuLessonPlan : VortaScreen
     }
 
     /// <summary>A countdown question, or the plain one where it is missing; the dialog is closed before its action runs.</summary>
-    private static void Ask(string dialogName, string textID, Action onOk)
+    private static void Ask(string dialogName, string textID, Action onOk, Action? onCustom = null)
     {
-        var dialog = LessonDialogsBuilder.Find(dialogName);
+        var dialog = LessonDialogsBuilder.FindDialog(dialogName);
         if (dialog == null)
         {
             Ask(textID, onOk);
             return;
         }
-        dialog.Show(answer => TeacherPanels.Hide(() =>
+        dialog.Show(answer =>
         {
-            if (answer == C.Texts.Ok) onOk();
-        }));
+            // "Custom" opens its own question over this one.
+            if (answer == "Custom" && onCustom != null)
+            {
+                onCustom();
+                return;
+            }
+            TeacherPanels.Hide(() =>
+            {
+                if (answer == C.Texts.Ok) onOk();
+            });
+        });
     }
 
     /// <summary>A question with OK and Cancel; the dialog is closed before its action runs.</summary>
@@ -251,15 +317,23 @@ public sealed class MenuLessonPlan : VortaScreen
                     Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlanList);
                     return;
                 }
-                Ask(C.Texts.SureLeaveLessonPlan, Leave);
+                Ask(LessonDialogsBuilder.ExitFromLessonPlan, C.Texts.SureLeaveLessonPlan, Leave);
                 break;
             case "Pause":
                 if (gameMaster == null) return;
                 gameMaster.SetPause(true);
                 Common.menuStripe?.ChangeItem(true, false);
-                TeacherPanels.Message(C.Texts.LessonPlanIsPaused, true, _ => TeacherPanels.Hide());
+                // Any button only closes the notice; the lesson stays paused until "Play".
+                if (LessonDialogsBuilder.FindDialog(LessonDialogsBuilder.PauseLessonPlan) is { } pause) pause.Show(_ => TeacherPanels.Hide());
+                else TeacherPanels.Message(C.Texts.LessonPlanIsPaused, true, _ => TeacherPanels.Hide());
                 break;
             case "Play":
+                Log.Info(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " - Play");
+                if (status == LessonStart.Status.Preview)
+                {
+                    menuLessonPreview?.ClickButton("PreviewPlay");
+                    return;
+                }
                 if (gameMaster == null) return;
                 gameMaster.SetPause(false);
                 Common.menuStripe?.ChangeItem(false, true);

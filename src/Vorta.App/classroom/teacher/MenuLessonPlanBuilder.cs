@@ -1,7 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
-using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -13,9 +12,6 @@ namespace Vorta.App.classroom.teacher;
 /// </summary>
 public static class MenuLessonPlanBuilder
 {
-    private static readonly Vector2 TileSize = new(640, 134);
-    private static readonly Vector2 RowSize = new(1020, 68);
-
     public static MenuLessonPlan Build(Scene scene, SceneObject? parent)
     {
         using (scene.Build())
@@ -28,76 +24,13 @@ public static class MenuLessonPlanBuilder
             var tilesScroll = UiKit.VerticalScroll(tilesView, new Vector2(0.5f, 1), 0);
             tilesScroll.MovementType = ScrollMovement.Clamped;
             var tiles = tilesView.AddComponent<MenuLessonMosaicList>();
-            tiles.tileHeight = TileSize.Y + 12;
-            tiles.tileTemplate = Tile;
+            tiles.tileTemplate = MenuLessonMosaicListBuilder.Tile;
 
             var tableCard = TeacherStyle.Card(root, "StudentCard", new Vector2(370, -70), new Vector2(1080, 840));
-            var header = UiKit.Box(tableCard, "Header", new Vector2(0, 380), RowSize);
-            UiKit.Fill(header, TeacherStyle.Blue, 20);
-            HeaderText(header, "HeaderTabletID", -440, 90, C.Texts.ID);
-            HeaderText(header, "HeaderStudentName", -130, 460, C.Texts.StudentName);
-            HeaderText(header, "HeaderGroup", 150, 110, C.Texts.group);
-            HeaderText(header, "HeaderStars", 280, 130, C.Texts.Point);
-            HeaderText(header, "HeaderProgress", 430, 160, C.Texts.Progress);
-            var tableView = UiKit.Box(tableCard, "ScrollViewStudentList", new Vector2(0, -40), new Vector2(RowSize.X, 720));
-            var tableScroll = UiKit.VerticalScroll(tableView, new Vector2(0.5f, 1), 0);
-            tableScroll.MovementType = ScrollMovement.Clamped;
-            TeacherStyle.Label(tableView, "TextEmpty", new Vector2(0, 0), new Vector2(900, 200), 40, TextAnchor.MiddleCenter, bold: false,
-                color: TeacherStyle.Muted).Wrap = true;
-            var table = tableView.AddComponent<MenuLessonStudentList>();
-            table.rowHeight = RowSize.Y + 8;
-            table.rowTemplate = Row;
+            MenuLessonStudentListBuilder.Build(tableCard);
+            MenuLessonPreviewBuilder.Build(root, new Vector2(370, -70), new Vector2(1080, 840));
 
             return screen.AddComponent<MenuLessonPlan>();
         }
-    }
-
-    private static void HeaderText(SceneObject header, string name, float x, float width, string textID)
-    {
-        var label = TeacherStyle.Label(header, name, new Vector2(x, 0), new Vector2(width, 50), 30, TextAnchor.MiddleCenter, color: Color.White);
-        label.SceneObject.AddComponent<Vorta.App.frame.i18n.SetLanguageText>().textID = textID;
-    }
-
-    /// <summary>One mosaic tile: its card, the name and games, a playing mark and the round play button.</summary>
-    public static SceneObject Tile(SceneObject content)
-    {
-        var top = new Vector2(0.5f, 1);
-        var tile = UiKit.Box(content, "Mosaic", Vector2.Zero, TileSize, top, top);
-        var card = UiKit.Fill(UiKit.Stretched(tile, "Card"), Color.White, 28, raycast: true);
-        card.OutlineWidth = 3;
-        card.OutlineColor = TeacherStyle.FieldEdge;
-        UiKit.Fill(UiKit.Box(tile, "Playing", new Vector2(18, 0), new Vector2(16, 100), new Vector2(0, 0.5f)), TeacherStyle.Go, 8).SceneObject.SetActive(false);
-        TeacherStyle.Label(tile, "TextMosaicName", new Vector2(-60, 25), new Vector2(460, 56), 36);
-        TeacherStyle.Label(tile, "TextMosaicInfo", new Vector2(-60, -28), new Vector2(460, 44), 28, bold: false, color: TeacherStyle.Muted);
-        var play = UiKit.Panel(tile, "ButtonPlay", new Vector2(245, 0), new Vector2(100, 100), TeacherStyle.Go, 50);
-        var button = play.SceneObject.AddComponent<Button>();
-        button.TargetGraphic = play;
-        Triangle(play.SceneObject);
-        return tile;
-    }
-
-    /// <summary>A play symbol of three stacked bars narrowing to a point, drawn with rounded boxes.</summary>
-    private static void Triangle(SceneObject parent)
-    {
-        UiKit.Fill(UiKit.Box(parent, "BarA", new Vector2(-14, 0), new Vector2(14, 52)), Color.White, 7);
-        UiKit.Fill(UiKit.Box(parent, "BarB", new Vector2(2, 0), new Vector2(14, 36)), Color.White, 7);
-        UiKit.Fill(UiKit.Box(parent, "BarC", new Vector2(18, 0), new Vector2(14, 18)), Color.White, 7);
-    }
-
-    /// <summary>One pupil's row of the live table.</summary>
-    public static SceneObject Row(SceneObject content)
-    {
-        var top = new Vector2(0.5f, 1);
-        var row = UiKit.Box(content, "StudentRow", Vector2.Zero, RowSize, top, top);
-        var face = UiKit.Fill(row, Color.White, 18);
-        face.OutlineWidth = 2;
-        face.OutlineColor = TeacherStyle.FieldEdge;
-        var badge = UiKit.Fill(UiKit.Box(row, "TabletBadge", new Vector2(-440, 0), new Vector2(60, 52)), TeacherStyle.Orange, 16);
-        TeacherStyle.Label(badge.SceneObject, "TextTabletID", Vector2.Zero, new Vector2(56, 48), 30, TextAnchor.MiddleCenter, color: Color.White);
-        TeacherStyle.Label(row, "TextStudentName", new Vector2(-130, 0), new Vector2(460, 52), 32, bold: false);
-        UiKit.Fill(UiKit.Box(row, "ImageGroup", new Vector2(150, 0), new Vector2(44, 44)), UiKit.Hex("#D5DEE6"), 22);
-        TeacherStyle.Label(row, "TextStars", new Vector2(280, 0), new Vector2(130, 52), 30, TextAnchor.MiddleCenter, color: TeacherStyle.Orange);
-        TeacherStyle.Label(row, "TextProgress", new Vector2(430, 0), new Vector2(160, 52), 30, TextAnchor.MiddleCenter, bold: false);
-        return row;
     }
 }

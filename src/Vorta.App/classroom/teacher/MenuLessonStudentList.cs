@@ -2,136 +2,264 @@ using System.Globalization;
 using System.Numerics;
 using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
-using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
-using Vorta.Engine.Rendering;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
+using SortBy = Vorta.App.classroom.teacher.MenuStudentBar.SortBy;
 
 namespace Vorta.App.classroom.teacher;
 
 /// <summary>
-/// The live table of the lesson's pupils: tablet number, name, group colour, stars and where each
-/// is in the plan. A disconnected tablet's row is faded. Texts change only when their value does,
-/// so a steady lesson allocates nothing per frame.
+/// The live table of the lesson's pupils, rebuilt every frame from the lesson master: one row per
+/// pupil, or in the group modes a header per group followed by its members. The teacher sorts by
+/// any column, opens the binding dialog from a name and takes a tablet out of the lesson. Rows are
+/// reused and never destroyed; the sort and the group headers work in kept lists.
 /// </summary>
 public sealed class MenuLessonStudentList : Component
 {
-    public float rowHeight = 76;
+    /// <summary>The row pitch; rows go down.</summary>
+    public float distanceY = -72;
+    public MenuStudentBar? studentBarHeaderTemplate;
     public RectTransform? content;
+    public Text? textWaiting;
+    public SortBy sortBy = SortBy.ID;
+    public bool sortInAscendant = true;
+
+    /// <summary>The height of the rows with the header and a margin.</summary>
+    public float contentHeight;
+    public List<MenuStudentBar> listOfMenuStudentBar = [];
     public Func<SceneObject, SceneObject>? rowTemplate;
-    public Text? textEmpty;
 
     private GameMaster? master;
-    private readonly List<Row> rows = [];
+
+    // Made once: a method group handed over on every row of every frame would be a new delegate each time.
+    private Common.CallBack_In_Int_String? clicked;
+    private readonly List<int> order = [];
+    private readonly List<int> remaining = [];
+    private readonly List<int> memberOrder = [];
+    private readonly List<ClientData> groupHeaders = [];
+    private readonly List<ClientData> headerPool = [];
+    private readonly Dictionary<int, string> groupNames = [];
 
     protected override void Awake()
     {
+        clicked = ButtonClick;
         content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        textEmpty = Common.SearchChild(SceneObject, "TextEmpty")?.GetComponent<Text>();
+        textWaiting = Common.SearchChild(SceneObject, "TextWaiting")?.GetComponent<Text>();
+        if (content != null && rowTemplate != null && studentBarHeaderTemplate == null)
+        {
+            var header = rowTemplate(content.SceneObject);
+            header.Name = "StudentBar";
+            UiKit.Rect(header).AnchoredPosition = new Vector2(0, -20);
+            studentBarHeaderTemplate = header.GetComponent<MenuStudentBar>();
+        }
     }
 
     public void Initialize()
     {
-        foreach (var row in rows) Scene.DestroyImmediate(row.obj);
-        rows.Clear();
-        if (textEmpty != null) textEmpty.Value = TeacherPanels.Translate(C.Texts.WaitStudentTabletConnect);
+        groupNames.Clear();
+        if (textWaiting != null) textWaiting.Value = TeacherPanels.Translate(C.Texts.WaitStudentTabletConnect);
     }
 
+    /// <summary>The lesson master the table follows, or none once the lesson is left.</summary>
     public void Show(GameMaster? master)
     {
         this.master = master;
-        if (master == null) Initialize();
+        if (master != null) return;
+        foreach (var row in listOfMenuStudentBar) row.SceneObject.SetActive(false);
     }
-
-    public int rowCount => rows.Count;
 
     protected override void LateUpdate()
     {
-        var clients = master?.listOfClients;
-        var count = clients?.Count ?? 0;
-        while (rows.Count < count && content != null && rowTemplate != null)
-        {
-            var obj = rowTemplate(content.SceneObject);
-            UiKit.Rect(obj).AnchoredPosition = new Vector2(0, -rows.Count * rowHeight);
-            rows.Add(new Row(obj));
-        }
-        while (rows.Count > count)
-        {
-            Scene.DestroyImmediate(rows[^1].obj);
-            rows.RemoveAt(rows.Count - 1);
-        }
-        textEmpty?.SceneObject.SetActive(count == 0);
-        if (content != null) content.SizeDelta = new Vector2(content.SizeDelta.X, rowHeight * count);
-        for (var i = 0; i < count; i++) rows[i].Refresh(clients![i]);
+        textWaiting?.SceneObject.SetActive(master == null || master.listOfClients.Count == 0);
+        if (master != null) Refresh();
     }
 
-    private sealed class Row
+    public void Refresh()
     {
-        public readonly SceneObject obj;
-        private readonly Text? number;
-        private readonly Text? name;
-        private readonly Text? stars;
-        private readonly Text? progress;
-        private readonly Image? group;
-        private readonly Image? face;
-        private int shownTablet = int.MinValue;
-        private string? shownName;
-        private int shownStars = int.MinValue;
-        private int shownGroup = int.MinValue;
-        private (int, int, int) shownProgress = (int.MinValue, 0, 0);
-        private bool? shownConnected;
-
-        public Row(SceneObject obj)
+        if (master == null) return;
+        studentBarHeaderTemplate?.InitializeAsHeader(sortBy, sortInAscendant, clicked);
+        var used = 0;
+        switch (master.gameMode)
         {
-            this.obj = obj;
-            number = Find<Text>("TextTabletID");
-            name = Find<Text>("TextStudentName");
-            stars = Find<Text>("TextStars");
-            progress = Find<Text>("TextProgress");
-            group = Find<Image>("ImageGroup");
-            face = obj.GetComponent<Image>();
+            case GameMaster.GameMode.WarmUp:
+            case GameMaster.GameMode.Single:
+                Sort(order, remaining, master.listOfClients, sortBy, sortInAscendant);
+                foreach (var i in order)
+                {
+                    var client = master.listOfClients[i];
+                    SetRow(used++).InitializeAsStudentData(client.tabletID, client, clicked);
+                }
+                break;
+            case GameMaster.GameMode.Multi_OneAfterAnother:
+            case GameMaster.GameMode.Multi_Single:
+                groupHeaders.Clear();
+                for (var g = 0; g < master.listOfClientGroup.Count; g++) groupHeaders.Add(HeaderRecord(g, master.listOfClientGroup[g]));
+                Sort(order, remaining, groupHeaders, sortBy, sortInAscendant);
+                foreach (var g in order)
+                {
+                    SetRow(used++).InitializeAsGroupHeader(groupHeaders[g]);
+                    var members = master.listOfClientGroup[g].listOfClientData;
+                    Sort(memberOrder, remaining, members, sortBy, sortInAscendant);
+                    foreach (var m in memberOrder) SetRow(used++).InitializeAsStudentData(members[m].tabletID, members[m], clicked);
+                }
+                break;
         }
+        contentHeight = 20 - distanceY * (used + 1);
+        // A content shorter than its view would be clamped to the view's bottom edge.
+        var view = SceneObject.GetComponent<RectTransform>()?.Rect.Height ?? 0;
+        if (content != null) content.SizeDelta = new Vector2(content.SizeDelta.X, MathF.Max(contentHeight, view));
+        for (var i = used; i < listOfMenuStudentBar.Count; i++) listOfMenuStudentBar[i].SceneObject.SetActive(false);
+    }
 
-        private T? Find<T>(string child) where T : class => Common.SearchChild(obj, child)?.GetComponent<T>();
-
-        public void Refresh(ClientData client)
+    /// <summary>Row <paramref name="index"/>, made from the header's template when the table grows past its largest size so far.</summary>
+    public MenuStudentBar SetRow(int index)
+    {
+        while (listOfMenuStudentBar.Count < index + 1)
         {
-            if (client.tabletID != shownTablet && number != null)
+            var obj = rowTemplate!(content!.SceneObject);
+            obj.LocalScale = Vector3.One;
+            UiKit.Rect(obj).AnchoredPosition = new Vector2(0, distanceY * (listOfMenuStudentBar.Count + 1) - 20);
+            listOfMenuStudentBar.Add(obj.GetComponent<MenuStudentBar>()!);
+        }
+        var row = listOfMenuStudentBar[index];
+        row.SceneObject.SetActive(true);
+        return row;
+    }
+
+    /// <summary>
+    /// A group as one record: its lowest tablet number, its colour's name, the sums of its members'
+    /// stars and points, the rank that sorts first and the first member's progress.
+    /// </summary>
+    private ClientData HeaderRecord(int position, ClientGroup group)
+    {
+        while (headerPool.Count <= position) headerPool.Add(new ClientData(-1, 0, ""));
+        var header = headerPool[position];
+        var members = group.listOfClientData;
+        var lowest = int.MaxValue;
+        for (var i = 0; i < members.Count; i++) lowest = Math.Min(lowest, members[i].tabletID);
+        header.tabletID = members.Count > 0 ? lowest : 0;
+        header.name = GroupName(group.groupNumber);
+        header.starNumber = (int)Sum(members, SortBy.Stars);
+        header.point = (int)Sum(members, SortBy.Point);
+        header.rank = 0;
+        if (members.Count > 0)
+        {
+            remaining.Clear();
+            for (var i = 0; i < members.Count; i++) remaining.Add(i);
+            header.rank = members[remaining[SearchIndex(remaining, members, SortBy.Rank, sortInAscendant)]].rank;
+            header.mosaic = members[0].mosaic;
+            header.game = members[0].game;
+        }
+        header.groupID = group.groupNumber;
+        return header;
+    }
+
+    private string GroupName(int groupNumber)
+    {
+        if (groupNames.TryGetValue(groupNumber, out var name)) return name;
+        var colours = Common.configurationController?.groupColorsName;
+        var colour = colours != null && groupNumber >= 0 && groupNumber < colours.Count ? TeacherPanels.Translate(colours[groupNumber]) + " " : "";
+        name = colour + TeacherPanels.Translate(C.Texts.group);
+        groupNames[groupNumber] = name;
+        return name;
+    }
+
+    /// <summary>
+    /// A selection sort of every position of <paramref name="clients"/> into <paramref name="result"/>:
+    /// each round takes the first of the remaining that nothing later strictly beats, so equal
+    /// values keep their order in either direction.
+    /// </summary>
+    public static void Sort(List<int> result, List<int> remaining, IReadOnlyList<ClientData> clients, SortBy sortBy, bool ascending)
+    {
+        result.Clear();
+        remaining.Clear();
+        for (var i = 0; i < clients.Count; i++) remaining.Add(i);
+        while (remaining.Count > 0)
+        {
+            var pick = SearchIndex(remaining, clients, sortBy, ascending);
+            result.Add(remaining[pick]);
+            remaining.RemoveAt(pick);
+        }
+    }
+
+    /// <summary>The place in <paramref name="indexes"/> of the record that comes first.</summary>
+    public static int SearchIndex(List<int> indexes, IReadOnlyList<ClientData> clients, SortBy sortBy, bool ascending)
+    {
+        var pick = 0;
+        for (var i = 1; i < indexes.Count; i++)
+        {
+            if (ComesBefore(clients[indexes[i]], clients[indexes[pick]], sortBy, ascending)) pick = i;
+        }
+        return pick;
+    }
+
+    public static bool ComesBefore(ClientData candidate, ClientData pick, SortBy sortBy, bool ascending)
+    {
+        var sign = sortBy switch
+        {
+            SortBy.ID => candidate.tabletID.CompareTo(pick.tabletID),
+            SortBy.StudentName => string.Compare(candidate.name, pick.name, CultureInfo.CurrentCulture, CompareOptions.None),
+            SortBy.Stars => candidate.starNumber.CompareTo(pick.starNumber),
+            SortBy.Rank => candidate.rank.CompareTo(pick.rank),
+            SortBy.Point => candidate.point.CompareTo(pick.point),
+            SortBy.Progress => candidate.mosaic != pick.mosaic ? candidate.mosaic.CompareTo(pick.mosaic) : candidate.game.CompareTo(pick.game),
+            _ => 0,
+        };
+        return ascending ? sign < 0 : sign > 0;
+    }
+
+    /// <summary>The tablet numbers, stars, ranks or points of a list added up; other columns give 0.</summary>
+    public static float Sum(IReadOnlyList<ClientData> clients, SortBy sortBy)
+    {
+        var sum = 0f;
+        for (var i = 0; i < clients.Count; i++)
+        {
+            var client = clients[i];
+            sum += sortBy switch
             {
-                shownTablet = client.tabletID;
-                number.Value = client.tabletID.ToString(CultureInfo.InvariantCulture);
-            }
-            var pupil = client.name;
-            if (!ReferenceEquals(pupil, shownName) && name != null)
-            {
-                shownName = pupil;
-                name.Value = string.IsNullOrEmpty(pupil) ? "—" : pupil;
-            }
-            if (client.starNumber != shownStars && stars != null)
-            {
-                shownStars = client.starNumber;
-                stars.Value = "★ " + client.starNumber.ToString(CultureInfo.InvariantCulture);
-            }
-            var at = (client.mosaic, client.game, client.screen);
-            if (at != shownProgress && progress != null)
-            {
-                shownProgress = at;
-                progress.Value = at.mosaic.ToString(CultureInfo.InvariantCulture) + " / " + at.game.ToString(CultureInfo.InvariantCulture) + " / " +
-                                 at.screen.ToString(CultureInfo.InvariantCulture);
-            }
-            if (client.groupID != shownGroup && group != null)
-            {
-                shownGroup = client.groupID;
-                group.Color = client.groupID >= 0 ? SceneValues.GroupColor(client.groupID % SceneValues.groupColors.Length) : UiKit.Hex("#D5DEE6");
-            }
-            var connected = client.connectionID >= 0;
-            if (connected != shownConnected && face != null)
-            {
-                shownConnected = connected;
-                face.Color = connected ? Color.White : UiKit.Hex("#F3D6D6");
-            }
+                SortBy.ID => client.tabletID,
+                SortBy.Stars => client.starNumber,
+                SortBy.Rank => client.rank,
+                SortBy.Point => client.point,
+                _ => 0,
+            };
+        }
+        return sum;
+    }
+
+    public void ButtonClick(int index, string buttonName)
+    {
+        Log.Info(index + " : " + buttonName);
+        if (index == -1)
+        {
+            var column = Array.IndexOf(MenuStudentBar.Cells, buttonName);
+            if (column < 0) return;
+            var chosen = (SortBy)(column + 1);
+            sortInAscendant = chosen != sortBy || !sortInAscendant;
+            sortBy = chosen;
+            return;
+        }
+        switch (buttonName)
+        {
+            case "StudentName":
+                var roster = InfoPanelClassRoster.instance;
+                if (roster == null) return;
+                roster.MakeButtons();
+                roster.Show(index, answer =>
+                {
+                    if (answer == "Exit") TeacherPanels.Hide();
+                });
+                break;
+            case "Disconnect":
+                var client = master?.GetClientDataBytabletID(index);
+                if (client == null) return;
+                var connection = client.connectionID;
+                master!.RemoveClient(client);
+                if (connection >= 0) Common.Vortanetwork?.DisconnectClient(connection);
+                break;
         }
     }
 }

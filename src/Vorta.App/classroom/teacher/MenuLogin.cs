@@ -77,7 +77,7 @@ public sealed class MenuLogin : VortaScreen
 
     public IEnumerator ConnectToServer()
     {
-        TeacherPanels.Message(C.Texts.ConnectToServer, false, null);
+        TeacherPanels.Message(TeacherTexts.TabletBackEndConnecting, false, null);
         if (Common.menuInformation != null) yield return Common.menuInformation.WaitShowFinish();
 
         var config = Common.configurationController;

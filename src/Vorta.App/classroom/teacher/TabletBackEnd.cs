@@ -93,7 +93,7 @@ public static class TabletBackEnd
     /// is translated once when it is a text id; the server's own value follows "ServerResponse".
     /// </summary>
     public static string FailureText(TabletAnswer answer, Func<string, string> translate) =>
-        translate(C.Texts.ConnectToServerUnsuccessful) + "\n" + ReasonText(answer, translate);
+        translate(TeacherTexts.TabletBackEndFailed) + "\n" + ReasonText(answer, translate);
 
     public static string ReasonText(TabletAnswer answer, Func<string, string> translate)
     {

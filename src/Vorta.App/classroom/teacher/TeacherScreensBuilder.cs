@@ -13,9 +13,12 @@ public static class TeacherScreensBuilder
         MenuSynchronizeBuilder.Build(scene, screens);
         MenuLessonPlanListBuilder.Build(scene, screens);
         MenuLessonPlanBuilder.Build(scene, screens);
+        mockup.ClassroomScreensBuilder.Build(scene, screens);
         var frame = scene.Find("MenuInformation/BackgroundPanel");
         if (frame == null) return;
         MenuLessonPlanListBuilder.ClassSelector(frame);
         LessonDialogsBuilder.Build(frame);
+        LessonDialogsBuilder.SelectGroupNumber(frame);
+        LessonDialogsBuilder.ClassRoster(frame);
     }
 }

@@ -9,4 +9,12 @@ public static class TeacherTexts
     public const string TabletBackEndNotConfigured = "TabletBackEndNotConfigured";
     public const string DeviceIdentifier = "DeviceIdentifier";
     public const string UploadRefused = "ReportUploadRefused";
+
+    /// <summary>
+    /// The login's and the synchronisation's own texts for the tablet back-end: the shared
+    /// "ConnectToServer" texts speak of the teacher's tablet, which is this very machine here.
+    /// </summary>
+    public const string TabletBackEndConnecting = "TabletBackEndConnecting";
+
+    public const string TabletBackEndFailed = "TabletBackEndFailed";
 }

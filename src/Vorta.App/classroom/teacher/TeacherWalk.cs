@@ -11,26 +11,51 @@ namespace Vorta.App.classroom.teacher;
 /// <summary>
 /// A way in for looking ("--teacher-walk STEP"): the demo teacher is let in offline as the login's
 /// offline way does, and the walk goes on through the screens' own calls to the step asked for:
-/// "setup", "sync", "plans", "classes", "lesson" (with pupils in the live table), "start" (the lesson's
-/// second mosaic asked to start) or "preview".
+/// "tryout" (the login pressed with the demo teacher's name and no password), "setup", "sync",
+/// "plans", "classes", "lesson" (pupil tablets joined over loopback in the live table, the last one
+/// gone again), "groups" (the same pupils in groups), "start" (the lesson's second mosaic asked to
+/// start), "custom" (its group-size question), "binding" (the first tablet's binding dialog),
+/// "pause", "exit", "preview", "demo" (the plan's games played one after another on this machine,
+/// from the preview), or "class" / "class:N" (a running lesson that waits for N pupils' tablets, 2
+/// unless given, to join and then starts the lesson's next mosaic).
 /// </summary>
 public sealed class TeacherWalk : Component
 {
     public string step = "login";
 
+    public string stepArgument = "";
+
+    private DemoPupils? pupils;
+
     public static void Add(Scene scene, string step)
     {
+        var colon = step.IndexOf(':');
         using (scene.Build())
-            scene.CreateObject("TeacherWalk").AddComponent<TeacherWalk>().step = step;
+        {
+            var walk = scene.CreateObject("TeacherWalk").AddComponent<TeacherWalk>();
+            walk.step = colon < 0 ? step : step[..colon];
+            walk.stepArgument = colon < 0 ? "" : step[(colon + 1)..];
+        }
     }
 
     protected override void Start() => StartRoutine(Walk());
+
+    protected override void Update() => pupils?.Update();
+
+    protected override void OnDestroy() => pupils?.Dispose();
 
     private IEnumerator Walk()
     {
         while (Common.screenController is not { actScreen: not null } || Common.screenController.changeScreenInProgress) yield return null;
         var config = Common.configurationController;
         if (config == null || step == "login") yield break;
+        if (step == "tryout" && Common.screenController.actScreen is MenuLogin login)
+        {
+            // The demo teacher's name without its password: the login's failure as a teacher without a back-end meets it.
+            login.inputFieldUserName?.SetTextWithoutNotify(DemoTeacher.UserName);
+            login.ButtonClick(TeacherTexts.Login);
+            yield break;
+        }
         if (step == "setup")
         {
             Common.screenController.ChangeScreen(C.Screens.MenuSetup);
@@ -59,8 +84,20 @@ public sealed class TeacherWalk : Component
             case "preview":
                 list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
                 break;
+            case "demo":
+                list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
+                while (Common.screenController.actScreen is not MenuLessonPlan) yield return null;
+                yield return WaitChange();
+                MenuLessonPlan.instance?.KamuPlay();
+                break;
             case "lesson":
+            case "groups":
             case "start":
+            case "custom":
+            case "binding":
+            case "pause":
+            case "exit":
+            case "class":
                 var store = TeacherSession.DataStore!;
                 store.UseClass(config, store.NextClassID(config) is var next and >= 0 ? next : store.Classes(config)[0].id);
                 MenuLessonPlanList.lessonStart = new LessonStart { selectedLessonPlanName = plan[0].name ?? "" };
@@ -68,31 +105,88 @@ public sealed class TeacherWalk : Component
                 yield return WaitChange();
                 while (Common.screenController.actScreen is not MenuLessonPlan) yield return null;
                 yield return WaitChange();
-                Pupils(config.classRoster);
-                if (step == "start") MenuLessonPlan.instance?.ButtonClickGame(1, -1);
+                if (step == "class")
+                {
+                    yield return AwaitPupils(PupilCount(stepArgument));
+                    break;
+                }
+                yield return Join(config.classRoster);
+                yield return Act(MenuLessonPlan.instance, step);
                 break;
         }
+    }
+
+    /// <summary>The class's pupils join over loopback; the last one's tablet is then switched off.</summary>
+    private IEnumerator Join(ClassRoster? roster)
+    {
+        var runner = MenuLessonPlan.instance;
+        var port = Common.Vortanetwork?.HostPort ?? 0;
+        if (runner?.gameMaster == null || roster == null || port == 0) yield break;
+        pupils = new DemoPupils();
+        for (var i = 0; i < roster.Count; i++)
+        {
+            // The demo class's tablets are known to its roster, as after an earlier lesson.
+            if (roster[i].tabletUniqueIdentifier.Length == 0) roster[i].tabletUniqueIdentifier = "demo-tablet-" + (i + 1);
+            pupils.Add(port, roster[i].tabletUniqueIdentifier);
+        }
+        for (var frame = 0; frame < 150 && pupils.Answered < roster.Count; frame++) yield return null;
+        var master = runner.gameMaster;
+        for (var i = 0; i < master.listOfClients.Count; i++)
+        {
+            var client = master.listOfClients[i];
+            client.starNumber = 3 * (i % 4) + i / 4;
+            client.point = 7.5f * (i % 5);
+        }
+        pupils.Drop(roster.Count - 1);
+    }
+
+    private static IEnumerator Act(MenuLessonPlan? runner, string step)
+    {
+        var master = runner?.gameMaster;
+        var information = Common.menuInformation;
+        if (runner == null || master == null || information == null) yield break;
+        var multi = runner.lessonPlanData!.lessonMosaicsList.FindIndex(m => m.multiPlayerGameMode != LessonMosaicData.MultiPlayerGameMode.Single);
+        switch (step)
+        {
+            case "groups" when multi >= 0:
+                master.Grouping(runner.lessonPlanData.lessonMosaicsList[multi], 3);
+                break;
+            case "start":
+                runner.ButtonClickGame(Math.Max(multi, 1), -1);
+                break;
+            case "custom" when multi >= 0:
+                runner.ButtonClickGame(multi, -1);
+                yield return information.WaitShowFinish();
+                LessonDialogsBuilder.FindDialog(LessonDialogsBuilder.AutoGroup)?.ButtonClick("Custom");
+                yield return null;
+                yield return information.WaitShowFinish();
+                InfoPanelSelectGroupNumber.instance?.ButtonClick("3");
+                break;
+            case "binding" when master.listOfClients.Count > 0:
+                runner.menuLessonStudentList?.ButtonClick(master.listOfClients[0].tabletID, "StudentName");
+                break;
+            case "pause":
+                runner.ButtonClick("Pause");
+                break;
+            case "exit":
+                runner.ButtonClick("Back");
+                break;
+        }
+    }
+
+    private static int PupilCount(string argument) => int.TryParse(argument, out var n) && n > 0 ? n : 2;
+
+    /// <summary>Real tablets join through the handshake; the mosaic after the warm-up starts once enough play.</summary>
+    private static IEnumerator AwaitPupils(int count)
+    {
+        while (MenuLessonPlan.instance?.gameMaster is not { } master || master.listOfJoinedClients.Count(c => c.connectionID >= 0) < count)
+            yield return null;
+        MenuLessonPlan.instance.ButtonClickGame(1, -1);
     }
 
     private static IEnumerator WaitChange()
     {
         yield return null;
         while (Common.screenController is { changeScreenInProgress: true }) yield return null;
-    }
-
-    /// <summary>The class's pupils as tablets that joined: two groups on their way, the last one's tablet gone.</summary>
-    private static void Pupils(ClassRoster? roster)
-    {
-        var master = MenuLessonPlan.instance?.gameMaster;
-        if (master == null || roster == null) return;
-        for (var i = 0; i < roster.Count; i++)
-        {
-            var client = master.AddClient(i == roster.Count - 1 ? -1 : 100 + i, i + 1, "walk-" + i, roster[i]);
-            client.groupID = i % 3;
-            client.mosaic = 2;
-            client.game = 1 + i % 2;
-            client.screen = 1 + i % 4;
-            client.starNumber = 3 * (i % 4);
-        }
     }
 }

@@ -39,6 +39,15 @@ internal static class GapAnswerRule
         return TaskAncestor.EvaluateIsTrue;
     }
 
+    /// <summary>Whether the answer's sentence and gap, and its pool answer when <paramref name="answerCount"/> is given, exist.</summary>
+    public static bool Fits<TQuestion>(JSONNode answerEvent, List<TQuestion> questions, Func<TQuestion, List<List<string>>> gapsOf, int? answerCount = null)
+    {
+        if (!TaskAncestor.NamesIndex(answerEvent, "selectedQuestion", questions.Count)) return false;
+        var q = answerEvent["selectedQuestion"].AsInt;
+        return TaskAncestor.NamesIndex(answerEvent, "selectedSubQuestion", gapsOf(questions[q]).Count)
+               && (answerCount == null || TaskAncestor.NamesIndex(answerEvent, "selectedAnswer", answerCount.Value));
+    }
+
     /// <summary>Every gap must be filled. The judge asks for it every frame, so it allocates nothing.</summary>
     public static int GapCount(List<GapSentenceData> sentences, int shown = int.MaxValue)
     {

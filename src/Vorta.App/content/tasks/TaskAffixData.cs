@@ -149,6 +149,13 @@ public class TaskAffixData : TaskAncestor
 
     public override int GetQuestionNumber() => ContentSettings.isServer2020 ? questions.Count : questionsOld.Count;
 
+    public override bool AnswerFitsScreen(JSONNode answerEvent)
+    {
+        if (allAnswers == null) GetAnswers();
+        var questionCount = ContentSettings.isServer2020 ? questions.Count : questionsOld.Count;
+        return NamesIndex(answerEvent, "selectedQuestion", questionCount) && NamesIndex(answerEvent, "selectedAnswer", allAnswers!.Count);
+    }
+
     public override string AnswerEvaluation(JSONNode answerEvent)
     {
         if (allAnswers == null) GetAnswers();

@@ -256,6 +256,17 @@ public class TaskAncestor
 
     public virtual string AnswerEvaluation(JSONNode answerEvent) => EvaluateIsIgnore;
 
+    /// <summary>
+    /// Whether every item the answer names exists on this screen. Answers carry no screen index,
+    /// so this is the one way to tell an answer sent for an earlier screen; kinds whose answers
+    /// name nothing checkable say yes.
+    /// </summary>
+    public virtual bool AnswerFitsScreen(JSONNode answerEvent) => true;
+
+    /// <summary>Whether the answer's <paramref name="key"/> is a whole number below <paramref name="count"/>; silent, unlike <see cref="TryGetIndex"/>.</summary>
+    protected internal static bool NamesIndex(JSONNode answerEvent, string key, int count) =>
+        !answerEvent[key].IsMissing && JsonRead.TryWholeNumber(answerEvent[key].Value.Trim(), out var index) && index >= 0 && index < count;
+
     public virtual void FinalMessage(JSONNode message)
     {
         elapsedGameTime = message["elapsedGameTime"].AsFloat;

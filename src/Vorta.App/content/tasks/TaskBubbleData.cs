@@ -125,6 +125,11 @@ public class TaskBubbleData : TaskAncestor
         if (repeated || log.Count > AnswerCount) originalGameEnding = Feedback.Immediately;
     }
 
+    /// <summary>A bubble already popped still names an item of the screen.</summary>
+    public override bool AnswerFitsScreen(JSONNode answerEvent) => ContentSettings.isServer2020
+        ? int.TryParse(answerEvent["selectedAnswer"].Value.Trim(), out var key) && GetAnswerDataByAnswerID(key) != null
+        : NamesIndex(answerEvent, "selectedAnswer", AnswerCount);
+
     public override string AnswerEvaluation(JSONNode answerEvent) =>
         ContentSettings.isServer2020 ? AnswerEvaluationServer2020(answerEvent) : AnswerEvaluationServerOld(answerEvent);
 
@@ -216,7 +221,7 @@ public class TaskBubbleData : TaskAncestor
         configuration.WaitTime(CheckEventDelay, () => sendMessageAllClient?.Invoke(message));
     }
 
-    private bool IsCorrectKey(int key) =>
+    internal bool IsCorrectKey(int key) =>
         ContentSettings.isServer2020 ? GetAnswerDataByAnswerID(key)?.isCorrect == true : key >= 0 && key < goodAnswers.Count;
 
     private bool TryGetKey(JSONNode answerEvent, out int key)

@@ -47,6 +47,9 @@ public class TaskFishData : TaskAncestor
     public override string AnswerEvaluation(JSONNode answerEvent) =>
         GapAnswerRule.Judge(this, answerEvent, questions, answers);
 
+    public override bool AnswerFitsScreen(JSONNode answerEvent) =>
+        GapAnswerRule.Fits(answerEvent, questions, static sentence => sentence.listOfAnswerGroups, answers.Count);
+
     public override JSONArray GetEvaluations() => GapAnswerRule.Evaluations(this, rewrite, questions);
 
     public override JSONNode? GetNextReplayAnswer() => GapAnswerRule.NextReplayAnswer(this, questions, "fishSentenceID");

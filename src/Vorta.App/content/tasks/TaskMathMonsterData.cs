@@ -59,6 +59,9 @@ public class TaskMathMonsterData : TaskAncestor
     public override string AnswerEvaluation(JSONNode answerEvent) =>
         GapAnswerRule.Judge(this, answerEvent, questions, wrongAnswers);
 
+    public override bool AnswerFitsScreen(JSONNode answerEvent) =>
+        GapAnswerRule.Fits(answerEvent, questions, static sentence => sentence.listOfAnswerGroups, wrongAnswers.Count);
+
     public override JSONNode GetExtraInfo()
     {
         answerOrder = Common.GetRandomNumbers(GetAnswers().Count, 0);

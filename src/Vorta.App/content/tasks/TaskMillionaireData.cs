@@ -88,6 +88,9 @@ public class TaskMillionaireData : TaskAncestor
 
     public override int GetQuestionNumber() => ContentSettings.isServer2020 ? goodAnswerPiece : goodAnswers.Count;
 
+    public override bool AnswerFitsScreen(JSONNode answerEvent) =>
+        !answerEvent["selectedAnswer"].IsMissing && GetAnswers().Contains(answerEvent["selectedAnswer"].Value);
+
     public override string AnswerEvaluation(JSONNode answerEvent)
     {
         var key = answerEvent["selectedAnswer"];

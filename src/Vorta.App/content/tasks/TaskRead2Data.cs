@@ -55,4 +55,6 @@ public class TaskRead2Data : TaskAncestor
     public override string AnswerEvaluation(JSONNode answerEvent) =>
         GapAnswerRule.JudgeOnce(this, answerEvent, questions, static q => q.answerGroups, solvedGaps,
             static (group, text) => group.Contains(text));
+
+    public override bool AnswerFitsScreen(JSONNode answerEvent) => GapAnswerRule.Fits(answerEvent, questions, static q => q.answerGroups);
 }

@@ -70,6 +70,8 @@ public class TaskReadData : TaskAncestor
         GapAnswerRule.JudgeOnce(this, answerEvent, questions, static q => q.answerGroups, solvedGaps,
             static (group, text) => group.Count > 0 && group[0] == text);
 
+    public override bool AnswerFitsScreen(JSONNode answerEvent) => GapAnswerRule.Fits(answerEvent, questions, static q => q.answerGroups);
+
     /// <summary>Outside replay the records name the question's back-end id and the answer's place in its group.</summary>
     public override JSONArray GetEvaluations()
     {

@@ -115,6 +115,9 @@ public class TaskSetsData : TaskAncestor
 
     public override int GetQuestionNumber() => allAnswers.Count;
 
+    public override bool AnswerFitsScreen(JSONNode answerEvent) =>
+        NamesIndex(answerEvent, "selectedQuestion", sets.Count) && NamesIndex(answerEvent, "selectedAnswer", allAnswers.Count);
+
     public override string AnswerEvaluation(JSONNode answerEvent)
     {
         if (!TryGetIndex(answerEvent, "selectedQuestion", sets.Count, out var q)

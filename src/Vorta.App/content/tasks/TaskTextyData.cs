@@ -89,6 +89,14 @@ public class TaskTextyData : TaskAncestor
 
     public int GetQuestionIndexByQuestinIndex(string? questionID) => questions.FindIndex(q => q.questionID == questionID);
 
+    /// <summary>A question taking its answers in any order names no input, so only its index is checked.</summary>
+    public override bool AnswerFitsScreen(JSONNode answerEvent)
+    {
+        if (!NamesIndex(answerEvent, "selectedQuestion", questions.Count)) return false;
+        var question = questions[answerEvent["selectedQuestion"].AsInt];
+        return !question.inOrder || NamesIndex(answerEvent, "selectedSubQuestion", question.answers.Count);
+    }
+
     public override string AnswerEvaluation(JSONNode answerEvent)
     {
         if (!TryGetIndex(answerEvent, "selectedQuestion", questions.Count, out var q)) return EvaluateIsIgnore;

@@ -127,14 +127,36 @@ public partial class ConfigurationController : Component
     /// <summary>The progress record of the bonus ball game; the level argument counts from 1.</summary>
     public sealed class BallGameDatas
     {
+        public const int LevelCount = 12;
+
         public int[] columnNumber = [15, 25, 50, 75, 100, 150, 200, 300, 400, 600, 800, 1000];
         public int level;
-        public int bestScore;
+        private int _bestScore;
 
+        /// <summary>
+        /// Takes the back-end's 1-based level; a level past the table plays the last row, since the
+        /// table is all there is to index.
+        /// </summary>
         public BallGameDatas(int level, int bestScore)
         {
-            this.level = Math.Max(level - 1, 0);
-            this.bestScore = bestScore;
+            this.level = Math.Clamp(level - 1, 0, LevelCount - 1);
+            _bestScore = bestScore;
+        }
+
+        /// <summary>The best number of columns passed on this level; never more than the level has.</summary>
+        public int bestScore
+        {
+            get => _bestScore;
+            set => _bestScore = Math.Min(value, getMaxCloumnInLevel);
+        }
+
+        public int getMaxCloumnInLevel => columnNumber[Math.Clamp(level, 0, columnNumber.Length - 1)];
+
+        public int getLevel => level + 1;
+
+        public void LevelIncrease()
+        {
+            if (level < LevelCount - 1) level++;
         }
     }
 }

@@ -66,6 +66,9 @@ public sealed class StartOptions
         }
         if (url != null) SceneValues.pageAddress = url;
         SceneValues.offlineDemo = link == null && url == null;
+        // The classroom's plans and games come from the older tablet back-end, in its format; read
+        // as 2020 records their answers would be garbled on every tablet of the lesson.
+        if (SceneValues.offlineDemo && SceneValues.appID == AppID.Calbrix) SceneValues.link = Link.LiveLink;
         if (dataFolder != null) Vorta.Engine.Device.Device.Configure(dataFolder);
         if (lanPort != null) SceneValues.lanPort = lanPort;
         if (serverAddress != null) SceneValues.serverAddress = serverAddress;

@@ -42,10 +42,17 @@ public static class BuiltInLanguages
     /// <summary>The picture file of a language: its flag under <see cref="FlagKey"/>, as Base64 PNG.</summary>
     public static string? PictureFile(string languageID)
     {
-        var pixels = FlagPainter.Paint(languageID);
-        if (pixels == null) return null;
+        var flag = FlagPng(languageID);
+        if (flag == null) return null;
         var pictures = new JSONObject();
-        pictures[FlagKey] = Convert.ToBase64String(PngEncoder.Encode(FlagPainter.Width, FlagPainter.Height, pixels));
+        pictures[FlagKey] = flag;
         return pictures.ToString();
+    }
+
+    /// <summary>The flag of a built-in language as Base64 PNG, the form the back-end's language list carries; null when it has none.</summary>
+    public static string? FlagPng(string languageID)
+    {
+        var pixels = FlagPainter.Paint(languageID);
+        return pixels == null ? null : Convert.ToBase64String(PngEncoder.Encode(FlagPainter.Width, FlagPainter.Height, pixels));
     }
 }

@@ -24,7 +24,7 @@ namespace Vorta.App.frame.widgets;
 /// </summary>
 public static class WidgetGallery
 {
-    public static readonly string[] Pages = ["widgets", "popups", "selector", "update", "web", "video", "game", "game-hu", "results", "math"];
+    public static readonly string[] Pages = ["widgets", "popups", "selector", "update", "web", "video", "game", "game-hu", "results", "math", "drive"];
 
     public static Scene Build(string page, StartOptions? options = null)
     {
@@ -58,6 +58,7 @@ public static class WidgetGallery
             case "web": Web(scene); break;
             case "video": Video(scene); break;
             case "math": MathTexts(scene); break;
+            case "drive": Vorta.App.portal.demo.DriveWidgetsGallery.Build(scene, Page(scene, "Curriculum column, curriculum lines and the brand stripe")); break;
             case var results when results.StartsWith("results", StringComparison.Ordinal):
                 Vorta.App.gameframe.results.ResultGallery.Build(scene, results);
                 break;

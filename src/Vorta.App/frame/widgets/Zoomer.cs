@@ -37,6 +37,7 @@ public class Zoomer : Component
     public Vector3 goMagnifyOriginalPos;
     public Vector3 itemZoomedPos = Vector3.Zero;
     public Vector3 originalSize;
+    /// <summary>Whether the two places are local positions; a caller may set it before the zoom back.</summary>
     public bool animSetLocalPos;
     public float maxSize = 1f;
     public RectTransform? canvasRectTransform;
@@ -69,6 +70,9 @@ public class Zoomer : Component
         this.zoomFactor = zoomFactor;
         this.scaleable = scaleable;
         this.moveable = moveable;
+        // A caller may have switched the last zoom back to local coordinates; a new zoom starts in world ones.
+        animSetLocalPos = false;
+        itemZoomedPos = Vector3.Zero;
         goMagnifyOriginalParentTransform = goMagnify.Parent;
         var picture = goPicture ?? goMagnify;
         canvasRectTransform = picture.GetComponent<RectTransform>();
@@ -128,7 +132,9 @@ public class Zoomer : Component
     {
         if (goMagnify == null || goMagnify.IsDestroyed) return;
         v = Math.Clamp(v, 0, 1);
-        goMagnify.Position = goMagnifyOriginalPos + (itemZoomedPos - goMagnifyOriginalPos) * v;
+        var place = goMagnifyOriginalPos + (itemZoomedPos - goMagnifyOriginalPos) * v;
+        if (animSetLocalPos) goMagnify.LocalPosition = place;
+        else goMagnify.Position = place;
         var f = 1 + v * (zoomFactor - 1);
         if (scaleable || canvasRectTransform == null) goMagnify.LocalScale = originalSize * f;
         else canvasRectTransform.SizeDelta = new Vector2(originalSize.X, originalSize.Y) * f;

@@ -1,4 +1,5 @@
 using Vorta.App.content.records;
+using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
@@ -13,21 +14,47 @@ namespace Vorta.App.gameframe.localplay;
 
 /// <summary>
 /// For smoke runs of a local play: while the game is in play and the turn is the device's, it
-/// drops one right answer every <see cref="Pace"/> seconds through the same game events a
-/// pupil's drag sends ("drag", then "answer"), so the judge, the echo and the verdict all run.
+/// gives one right answer every <see cref="Pace"/> seconds through the same game events the
+/// screen sends: a drag ("drag", then "answer"), a choice, a letter or a typed gap
+/// (<see cref="ChoiceMoves"/>), so the judge, the echo and the verdict all run. A video or a
+/// document is left through its own finish once it has been shown for that long.
 /// </summary>
 public sealed class LocalAutoPlayer : Component
 {
     public const float Pace = 1.5f;
 
+    private readonly HashSet<string> done = [];
+    private TaskAncestor? doneOn;
     private float next;
 
     protected override void Update()
     {
         if (Time.Now < next) return;
         var runner = Common.taskController;
-        if (runner == null || !runner.playerActive) return;
-        if (Common.screenController?.actScreen is not TrueGameAncestor { status: TrueGameAncestor.Status.Play } game) return;
+        if (runner == null) return;
+        if (runner.task != doneOn)
+        {
+            doneOn = runner.task;
+            done.Clear();
+            next = Time.Now + Pace;
+            return;
+        }
+        var screen = Common.screenController;
+        // The turn of a screen can come while the screen before it is still shown: its items are not this screen's.
+        if (screen?.actScreen is not GameAncestor shown || TaskOf(shown) is not { } task || task != runner.task) return;
+        if (shown is Vorta.App.games.choice.youtube.Game_YouTube or Vorta.App.games.choice.pdf.Game_PDF)
+        {
+            if (!screen.changeScreenInProgress && done.Add("finish")) shown.ButtonClick(C.Program.GameMenuNext);
+            return;
+        }
+        if (!runner.playerActive || shown is not TrueGameAncestor { status: TrueGameAncestor.Status.Play } game) return;
+        var choice = ChoiceMoves.Next(game, done);
+        if (choice != null)
+        {
+            next = Time.Now + Pace;
+            runner.SendMessageToServer(choice);
+            return;
+        }
         var move = game switch
         {
             Game_Affix affix => AffixMove(affix),
@@ -50,6 +77,26 @@ public sealed class LocalAutoPlayer : Component
         answer["dragPosY"] = view.Y;
         runner.SendMessageToServer(answer);
     }
+
+    private static TaskAncestor? TaskOf(GameAncestor game) => game switch
+    {
+        Vorta.App.games.choice.youtube.Game_YouTube g => g.taskData,
+        Vorta.App.games.choice.pdf.Game_PDF g => g.taskData,
+        Game_Affix g => g.taskData,
+        Game_Set g => g.taskData,
+        Vorta.App.games.drag.fish.Game_Fish g => g.taskData,
+        Vorta.App.games.drag.mathmonster.Game_MathMonster g => g.taskData,
+        Vorta.App.games.choice.bubble.Game_Bubble g => g.taskData,
+        Vorta.App.games.choice.hangman.Game_Hangman g => g.taskData,
+        Vorta.App.games.choice.boom.Game_Boom g => g.taskData,
+        Vorta.App.games.choice.read.Game_Read g => g.taskData,
+        Vorta.App.games.choice.read2.Game_Read2 g => g.taskData,
+        Vorta.App.games.choice.texty.Game_Texty g => g.taskData,
+        Vorta.App.games.choice.millionaire.Game_Millionaire g => g.taskData,
+        Vorta.App.games.choice.trueorfalse.Game_TrueOrFalse g => g.taskData,
+        Vorta.App.games.choice.psycho.Game_Psycho g => g.taskData,
+        _ => null,
+    };
 
     private static JSONObject Event(string type, DragItem item)
     {

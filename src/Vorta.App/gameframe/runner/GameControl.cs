@@ -181,6 +181,14 @@ public class GameControl
             SendMessageAllClient(json);
             return;
         }
+        if (!task.AnswerFitsScreen(json))
+        {
+            // Most likely sent for the screen before, which has gone meanwhile. Nothing is judged
+            // or echoed; the sender gave up its turn by sending, so the turn is told again.
+            Log.Warning("GameControl: answer naming no item of screen " + (screenIndex + 1) + " dropped: " + json);
+            SendActiveUser();
+            return;
+        }
         Judge(connectionID, json);
     }
 

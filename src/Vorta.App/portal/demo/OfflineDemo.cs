@@ -112,10 +112,12 @@ public static class OfflineDemo
     private static JSONArray Languages()
     {
         var list = new JSONArray();
-        list.Add(Object(("langID", "1"), ("langCode", "en"), ("langName", "English")));
-        list.Add(Object(("langID", "2"), ("langCode", "hu"), ("langName", "Magyar")));
+        list.Add(Object(("langID", "1"), ("langCode", "en"), ("langName", "English"), ("langFlag", Flag("English"))));
+        list.Add(Object(("langID", "2"), ("langCode", "hu"), ("langName", "Magyar"), ("langFlag", Flag("Hungarian"))));
         return list;
     }
+
+    private static string Flag(string languageID) => frame.i18n.BuiltInLanguages.FlagPng(languageID) ?? "";
 
     private static JSONArray Routes()
     {

@@ -16,7 +16,7 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle", "ball", "classroom"];
 
     /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
     public const string EntryTarget = "entry:";
@@ -26,6 +26,7 @@ public sealed class PortalAutopilot : Component
 
     public string target = "route";
     private readonly framegame.FrameGameAutopilot? castle = new();
+    private readonly framegame.BallGameAutopilot ball = new();
 
     public const float PanelSeconds = 2.5f;
 
@@ -72,7 +73,8 @@ public sealed class PortalAutopilot : Component
         frameGame?.Step();
         if (wait-- > 0) return;
         var shown = Common.screenController?.actScreen;
-        castle?.Step(shown, Common.screenController?.changeScreenInProgress ?? true);
+        if (target == "ball") ball.Step(shown, Common.screenController?.changeScreenInProgress ?? true);
+        else castle?.Step(shown, Common.screenController?.changeScreenInProgress ?? true);
         switch (shown)
         {
             case LoginScreenBase login when !Common.screenController!.changeScreenInProgress && login.buttonEnabled:
@@ -135,12 +137,31 @@ public sealed class PortalAutopilot : Component
                 cards![route != "route" && cards!.Count > 1 ? 1 : 0].GetComponent<Vorta.App.portal.panels.BrennCurriculumPath>()?.ButtonClick();
                 step++;
                 break;
+            // The rewards panel's coin buys a ball game and plays it.
+            case "ball" when step == 0:
+                main.ButtonClick(MainMenuSkolvy.Prefix + "MyRewards");
+                step++;
+                wait = 45;
+                break;
+            case "ball" when step == 1 && main.myRewards?.madeObjects.Count > 0:
+                main.myRewards.ButtonClick("Play");
+                step++;
+                break;
             case "olderlogin" when step == 0:
                 Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyLogin);
                 step++;
                 break;
             case "oldermain" when step == 0:
                 Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyMain);
+                step++;
+                break;
+            case "classroom" when step == 0:
+                main.ButtonClick("Menu");
+                step++;
+                wait = 45;
+                break;
+            case "classroom" when step == 1:
+                SideMenu.instance?.ButtonClick("ClassroomPlay");
                 step++;
                 break;
             case "groupdetail" when step == 0:

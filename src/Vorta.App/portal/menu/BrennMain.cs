@@ -165,8 +165,8 @@ public sealed partial class BrennMain : VortaScreen
     {
         var config = Common.configurationController;
         if (list == null || config == null) return;
-        var language = config.curriculumLang ?? new LanguageData();
-        if (LanguageData.GetLanguageData(list, language.langCode) == null) language = new LanguageData();
+        // The list's own entry, so the name and flag are the back-end's of today, not those stored with the settings.
+        var language = LanguageData.GetLanguageData(list, (config.curriculumLang ?? new LanguageData()).langCode) ?? new LanguageData();
         if (string.IsNullOrEmpty(language.langCode) && list.Count > 0) language = list[0];
         config.curriculumLang = language;
         mainMenu?.menuStripe?.SetCountryFlag(language.langFlag);

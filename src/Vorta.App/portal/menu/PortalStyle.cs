@@ -120,7 +120,6 @@ public static class PortalStyle
         var control = root.AddComponent<SkolvyIconControl>();
         control.activeColor = Ink;
         control.inactiveColor = Muted;
-        button.onClick.AddListener(_ => control.ButtonClick());
         return control;
     }
 }

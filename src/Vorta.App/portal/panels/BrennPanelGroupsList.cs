@@ -87,9 +87,9 @@ public class BrennPanelGroupsList : Component
     /// </summary>
     public static LanguageData GroupLanguage(List<LanguageData> offered, LanguageData? stored, string applicationLanguage)
     {
-        var language = stored ?? new LanguageData();
-        if (LanguageData.GetLanguageData(offered, language.langCode) == null)
-            language = LanguageData.GetLanguageData(offered, applicationLanguage) ?? new LanguageData();
+        // The offered entry itself, so its flag is the back-end's, not the one stored with the settings.
+        var language = LanguageData.GetLanguageData(offered, (stored ?? new LanguageData()).langCode)
+                       ?? LanguageData.GetLanguageData(offered, applicationLanguage) ?? new LanguageData();
         if (string.IsNullOrEmpty(language.langCode) && offered.Count > 0) language = offered[0];
         return language;
     }

@@ -17,7 +17,7 @@ public sealed class DemoTeacherTests
         tablet.Fill("MenuLogin", "InputFieldUserName", DemoTeacher.UserName);
         tablet.Fill("MenuLogin", "InputFieldPassword", DemoTeacher.DefaultPassword);
         tablet.Click("MenuLogin", "Login");
-        tablet.StepUntil(() => tablet.Panel?.Text == tablet.T("ConnectToServerUnsuccessful") + "\n" + tablet.T(TeacherTexts.TabletBackEndNotConfigured),
+        tablet.StepUntil(() => tablet.Panel?.Text == tablet.T(TeacherTexts.TabletBackEndFailed) + "\n" + tablet.T(TeacherTexts.TabletBackEndNotConfigured),
             "the plain report that there is no back-end");
         tablet.ClickPanel("Ok");
         tablet.ClickPanel("Ok");

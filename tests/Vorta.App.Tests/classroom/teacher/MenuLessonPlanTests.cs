@@ -96,7 +96,11 @@ public sealed class MenuLessonPlanTests : IDisposable
         FinishedPupil();
 
         Runner.ButtonClick("Back");
-        Assert.Equal(("InfoPanelInformationOkCancel", tablet.T("SureLeaveLessonPlan")), tablet.Panel);
+        Assert.Equal("InfoPanelExitFromLessonPlan", tablet.Panel?.Panel);
+        var question = Common.menuInformation!.actInfoPanel!;
+        Assert.Equal((tablet.T("SureLeaveLessonPlan"), tablet.T("ConnectBreakBetweenTeacherAndStudent")),
+            (Common.SearchChild(question, "TextSureQuestion")!.GetComponent<Vorta.Engine.UI.Text>()!.Value,
+                Common.SearchChild(question, "TextRemark")!.GetComponent<Vorta.Engine.UI.Text>()!.Value));
         tablet.ClickPanel("Ok");
         tablet.Settle();
 
@@ -131,12 +135,12 @@ public sealed class MenuLessonPlanTests : IDisposable
         Runner.autoContinuation = true;
         Runner.ButtonClick("Pause");
         tablet.Settle();
-        Assert.Equal(tablet.T("LessonPlanIsPaused"), tablet.Panel?.Text);
+        Assert.Equal("InfoPanelPauseLessonPlan", tablet.Panel?.Panel);
         Runner.ButtonClick("Play");
 
         // Every group has ended (there is none), but the pause question is still open.
         tablet.Host.Step(30);
-        Assert.Equal(tablet.T("LessonPlanIsPaused"), tablet.Panel?.Text);
+        Assert.Equal("InfoPanelPauseLessonPlan", tablet.Panel?.Panel);
         Assert.True(Runner.autoContinuation);
 
         tablet.ClickPanel("Ok");

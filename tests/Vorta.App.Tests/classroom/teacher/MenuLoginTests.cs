@@ -96,7 +96,7 @@ public sealed class MenuLoginTests
         var settingsBefore = ReadSettings(tablet);
 
         LogIn(tablet, "anna", password);
-        tablet.StepUntil(() => tablet.Panel?.Panel == "InfoPanelInformation" && tablet.Panel?.Text.StartsWith(tablet.T("ConnectToServerUnsuccessful") + "\n") == true,
+        tablet.StepUntil(() => tablet.Panel?.Panel == "InfoPanelInformation" && tablet.Panel?.Text.StartsWith(tablet.T(TeacherTexts.TabletBackEndFailed) + "\n") == true,
             "the failure panel");
         tablet.ClickPanel("Ok");
 
@@ -125,7 +125,7 @@ public sealed class MenuLoginTests
         using var tablet = new TeacherTablet(withBackEnd: false, arrangeData: KnownTeacher);
 
         LogIn(tablet, "anna", Password);
-        tablet.StepUntil(() => tablet.Panel?.Text == tablet.T("ConnectToServerUnsuccessful") + "\n" + tablet.T("TabletBackEndNotConfigured"), "the failure panel");
+        tablet.StepUntil(() => tablet.Panel?.Text == tablet.T(TeacherTexts.TabletBackEndFailed) + "\n" + tablet.T("TabletBackEndNotConfigured"), "the failure panel");
         tablet.ClickPanel("Ok");
         tablet.ClickPanel("Cancel");
 

@@ -106,7 +106,7 @@ public sealed class MenuSynchronizeTests : IDisposable
         Assert.Single(Directory.GetFiles(Folder("reports")));
         Assert.Contains("\"9\"", File.ReadAllText(Folder("classes", "31.json")));
         var reason = refusal ? tablet.T(TeacherTexts.UploadRefused) : "HTTP/1.1 502 Bad Gateway";
-        Assert.Equal(("InfoPanelInformation", tablet.T("ConnectToServerUnsuccessful") + "\n" + reason), tablet.Panel);
+        Assert.Equal(("InfoPanelInformation", tablet.T(TeacherTexts.TabletBackEndFailed) + "\n" + reason), tablet.Panel);
         tablet.ClickPanel("Ok");
         Assert.Null(tablet.Panel);
     }
@@ -124,7 +124,7 @@ public sealed class MenuSynchronizeTests : IDisposable
 
         Synchronise();
 
-        Assert.Equal(("InfoPanelInformation", tablet.T("ConnectToServerUnsuccessful") + "\n" + tablet.T(reasonID)), tablet.Panel);
+        Assert.Equal(("InfoPanelInformation", tablet.T(TeacherTexts.TabletBackEndFailed) + "\n" + tablet.T(reasonID)), tablet.Panel);
         Assert.True(File.Exists(Folder("lessons", "5.json")));
         Assert.Equal([5], new TeacherConfig(teacher).lessonPlanList.listOfLessonPlan.Select(p => p.id));
     }

@@ -93,7 +93,7 @@ public sealed class TabletBackEndTests : IDisposable
         var answer = TabletBackEnd.ClassifyLogin(Answered(Reply.Success("{\"response\": \"Account locked\"}")));
 
         Assert.Equal(TabletAnswer.Outcome.Failed, answer.outcome);
-        Assert.Equal("[ConnectToServerUnsuccessful]\n[ServerResponse]Account locked", TabletBackEnd.FailureText(answer, id => "[" + id + "]"));
+        Assert.Equal("[TabletBackEndFailed]\n[ServerResponse]Account locked", TabletBackEnd.FailureText(answer, id => "[" + id + "]"));
     }
 
     [Fact]
@@ -105,7 +105,7 @@ public sealed class TabletBackEndTests : IDisposable
         var answer = TabletBackEnd.ClassifyLogin(request);
 
         Assert.False(answer.reasonIsTextID);
-        Assert.Equal("[ConnectToServerUnsuccessful]\n" + request.Error, TabletBackEnd.FailureText(answer, id => "[" + id + "]"));
+        Assert.Equal("[TabletBackEndFailed]\n" + request.Error, TabletBackEnd.FailureText(answer, id => "[" + id + "]"));
     }
 
     [Theory]

@@ -40,4 +40,15 @@ public sealed class StartOptionsTests : IDisposable
         Assert.Equal(Link.Server2020DuckLink, SceneValues.link);
         Assert.False(SceneValues.WebGL);
     }
+
+    [Theory]
+    [InlineData(new[] { "--edition", "Calbrix" }, Link.LiveLink)]
+    [InlineData(new[] { "--edition", "Calbrix", "--link", "Server2020LiveLink" }, Link.Server2020LiveLink)]
+    [InlineData(new[] { "--edition", "Skolvy" }, Link.Server2020DuckLink)]
+    public void TheClassroomEditionReadsTheOlderFormatUnlessALinkIsChosen(string[] args, Link link)
+    {
+        StartOptions.Parse(args).Apply();
+
+        Assert.Equal(link, SceneValues.link);
+    }
 }

@@ -83,4 +83,38 @@ public sealed class ZoomerTests : IDisposable
         Assert.Equal(new Vector2(200, 100), rect.SizeDelta);
         Assert.Equal(Vector3.One, rect.SceneObject.LocalScale);
     }
+
+    /// <summary>
+    /// A caller that switches the zoom back to local places (its home moved meanwhile) gets the
+    /// picture back at that local place; the next zoom is in world places again.
+    /// </summary>
+    [Fact]
+    public void AZoomBackInLocalPlacesEndsAtTheLocalHomeAndTheNextZoomIsInWorldPlaces()
+    {
+        zoomer.beforeZoomBackStartCallBack = () =>
+        {
+            zoomer.animSetLocalPos = true;
+            zoomer.goMagnifyOriginalPos = Vector3.Zero;
+            zoomer.itemZoomedPos = picture.LocalPosition;
+        };
+        zoomer.Zoom(picture, 3, scaleable: true);
+        ui.Host.StepSeconds(1.1f);
+        holder.LocalPosition = new Vector3(-2, 1, 0);
+        zoomer.ButtonClick();
+        ui.Host.StepSeconds(0.3f);
+        Assert.True(picture.LocalPosition.Length() > 0.1f);
+        ui.Host.StepSeconds(0.3f);
+        Assert.Equal(1, finished);
+        Assert.True(picture.LocalPosition.Length() < 1e-4f, "home is local zero, found " + picture.LocalPosition);
+        Assert.Equal(Vector3.One, picture.LocalScale);
+
+        zoomer.beforeZoomBackStartCallBack = null;
+        zoomer.Zoom(picture, 2, scaleable: true);
+        Assert.False(zoomer.animSetLocalPos);
+        ui.Host.StepSeconds(1.1f);
+        Assert.True(picture.Position.Length() < 1e-4f);
+        zoomer.ButtonClick();
+        ui.Host.StepSeconds(0.6f);
+        Assert.True(Vector3.Distance(new Vector3(-2, 1, 0), picture.Position) < 1e-4f);
+    }
 }

@@ -13,9 +13,30 @@ namespace Vorta.App.Tests.games.choice;
 [Collection(StaticStateCollection.Name)]
 public sealed class BoomGameTests
 {
-    // The judge draws the show's order from the shared generator: a seed of each test's own keeps
-    // every run the same, whichever tests ran before.
-    public BoomGameTests() => Common.random = new Random(2);
+    // The judge draws the show's order from the shared generator; the runs take a table of seeds
+    // so that no one order of items is what makes them pass. Seed 1 puts the older sample's
+    // picture on first; 17 brings every prime before any other number.
+    public static TheoryData<int> Seeds => new(1, 2, 3, 4, 5, 17, 35);
+
+    public static TheoryData<ConfigurationController.AnswerFeedback, int> ModesAndSeeds()
+    {
+        var data = new TheoryData<ConfigurationController.AnswerFeedback, int>();
+        foreach (var mode in new[] { ConfigurationController.AnswerFeedback.Immediately, ConfigurationController.AnswerFeedback.NoFeedback })
+            foreach (var seed in Seeds) data.Add(mode, seed);
+        return data;
+    }
+
+    private static void Seed(int seed) => Common.random = new Random(seed);
+
+    /// <summary>
+    /// The item the judge put on the TV last. A picture item leaves the TV's text as the item
+    /// before left it, so only the judge's message tells which item is on.
+    /// </summary>
+    private static TaskBoomData.AnswerData ShownItem(GameRun run, TaskBoomData task)
+    {
+        var show = run.Wire.Last(m => m.From == GameRun.JudgeName && m.Json["gameEventType"].Value == "show" && m.Json["showItem"].Value != "");
+        return task.answers.First(a => a.answer == show.Json["showItem"].Value && a.isImage == show.Json["showItemIsPicture"].AsBool);
+    }
 
     private static void Screens(Vorta.Engine.Scene.Scene scene, Vorta.Engine.Scene.SceneObject screens) => BoomGameBuilder.Build(scene, screens);
 
@@ -144,10 +165,10 @@ public sealed class BoomGameTests
 
     /// <summary>Plays the sample by pressing the switch on every fitting item; the lamps and the grid follow the echoes.</summary>
     [Theory]
-    [InlineData(ConfigurationController.AnswerFeedback.Immediately)]
-    [InlineData(ConfigurationController.AnswerFeedback.NoFeedback)]
-    public void TheJudgesShowIsCaughtOnTheSwitchUntilTheGameEnds(ConfigurationController.AnswerFeedback mode)
+    [MemberData(nameof(ModesAndSeeds))]
+    public void TheJudgesShowIsCaughtOnTheSwitchUntilTheGameEnds(ConfigurationController.AnswerFeedback mode, int seed)
     {
+        Seed(seed);
         GameRun? run = null;
         using var r = run = GameRun.Local(Sample("boom-hu-primszamok", true, () => run!), Screens);
         run.Tablets[0].Config.answerFeedback = mode;
@@ -160,14 +181,11 @@ public sealed class BoomGameTests
         Assert.Equal(immediately ? task.goodAnswerPiece : task.answers.Count, game.tvScreenList.Count);
         var pressed = 0;
         var wrongPressed = false;
-        var shown = new HashSet<string>();
         while (run.Reports == 0 && run.StepUntil(() => run.Reports > 0 || (game.tvScreen!.imageTextBackground!.SceneObject.ActiveSelf
                                                                           && game.status == TrueGameAncestor.Status.Play && tablet.Runner.playerActive), 600))
         {
             if (run.Reports > 0) break;
-            var text = game.tvScreen!.GetText();
-            shown.Add(text);
-            var item = game.taskData!.answers.First(a => a.answer == text);
+            var item = ShownItem(run, game.taskData!);
             if (item.isCorrect || !wrongPressed)
             {
                 wrongPressed |= !item.isCorrect;
@@ -187,7 +205,9 @@ public sealed class BoomGameTests
             }
         }
         Assert.Equal(1, run.Reports);
-        Assert.True(pressed >= 4);
+        // Under immediate feedback the last right item ends the game, so the wrong one may never come up.
+        Assert.Equal(task.goodAnswerPiece + (wrongPressed ? 1 : 0), pressed);
+        if (!immediately) Assert.True(wrongPressed);
         var answers = run.Wire.Where(m => m.From == tablet.Name && m.Json["gameEventType"].Value == "answer").ToList();
         Assert.Equal(pressed, answers.Count);
         Assert.All(answers, a => Assert.Equal(["dataContent", "gameEventType"], a.Json.Keys));
@@ -198,9 +218,11 @@ public sealed class BoomGameTests
         run.AssertNoErrors();
     }
 
-    [Fact]
-    public void TwoTabletsShowTheJudgesItemsAndTheEchoAlike()
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void TwoTabletsShowTheJudgesItemsAndTheEchoAlike(int seed)
     {
+        Seed(seed);
         GameRun? run = null;
         using var r = run = GameRun.Classroom(2, Sample("boom-hu-primszamok", true, () => run!), Screens);
         run.Start();
@@ -214,7 +236,8 @@ public sealed class BoomGameTests
             Assert.True(run.StepUntil(() => run.Tablets.All(t => GameOf(t).tvScreen!.imageTextBackground!.SceneObject.ActiveSelf), 300));
             var texts = run.Tablets.Select(t => GameOf(t).tvScreen!.GetText()).Distinct().ToList();
             items.Add(Assert.Single(texts));
-            var item = GameOf(active).taskData!.answers.First(a => a.answer == texts[0]);
+            var item = ShownItem(run, GameOf(active).taskData!);
+            Assert.Equal(item.answer, texts[0]);
             if (item.isCorrect)
             {
                 ChoicePlay.Click(active, "Canvas/Switch");
@@ -230,10 +253,48 @@ public sealed class BoomGameTests
         run.AssertNoErrors();
     }
 
-    /// <summary>The twin on an older-format sample: one small TV per item to catch, and the verdict's lamp in every mode.</summary>
-    [Fact]
-    public void TheTwinShowsTheVerdictInEveryModeAndFillsTheTvAtTheJudgesCount()
+    /// <summary>The twin on a newer-format sample under every mode: one small TV per item to catch, and a right press fills the first.</summary>
+    [Theory]
+    [InlineData(ConfigurationController.AnswerFeedback.Immediately)]
+    [InlineData(ConfigurationController.AnswerFeedback.NoFeedback)]
+    public void TheTwinOnANewerRecordHoldsATvPerItemToCatch(ConfigurationController.AnswerFeedback mode)
     {
+        Seed(2);
+        GameRun? run = null;
+        using var r = run = GameRun.Local(Sample("boom-hu-primszamok", true, () => run!), (scene, screens) => BoomGameBuilder.Build(scene, screens, twin: true));
+        var tablet = run.Tablets[0];
+        tablet.Config.answerFeedback = mode;
+        run.Start();
+        Game_Boom? game = null;
+        Assert.True(run.StepUntil(() => (game = tablet.Controller.actScreen?.SceneObject.GetComponent<Game_Boom>()) is { status: TrueGameAncestor.Status.Play }, 900));
+        Assert.Equal(game!.taskData!.goodAnswerPiece, game.tvScreenList.Count);
+        Assert.True(game.tvScreenList.Count > 0);
+        for (var round = 0; round < 20; round++)
+        {
+            Assert.True(run.StepUntil(() => game.tvScreen!.imageTextBackground!.SceneObject.ActiveSelf && game.status == TrueGameAncestor.Status.Play
+                                            && tablet.Runner.playerActive, 600));
+            var shown = ShownItem(run, game.taskData);
+            if (shown.isCorrect)
+            {
+                ChoicePlay.Click(tablet, "Canvas/Switch");
+                Assert.True(run.StepUntil(() => game.status == TrueGameAncestor.Status.Result, 30));
+                run.StepSeconds(0.8f);
+                Assert.Equal(shown.answer, game.tvScreenList[0].GetText());
+                Assert.True(game.tvScreenList[0].imageTextBackground!.SceneObject.ActiveSelf);
+                run.AssertNoErrors();
+                return;
+            }
+            run.StepUntil(() => !game.tvScreen.imageTextBackground!.SceneObject.ActiveSelf, 300);
+        }
+        Assert.Fail("no right item came up in 20 rounds");
+    }
+
+    /// <summary>The twin on an older-format sample: one small TV per item to catch, and the verdict's lamp in every mode.</summary>
+    [Theory]
+    [MemberData(nameof(Seeds))]
+    public void TheTwinShowsTheVerdictInEveryModeAndFillsTheTvAtTheJudgesCount(int seed)
+    {
+        Seed(seed);
         GameRun? run = null;
         using var r = run = GameRun.Local(Sample("boom-en-capitals", false, () => run!), (scene, screens) => BoomGameBuilder.Build(scene, screens, twin: true));
         var tablet = run.Tablets[0];
@@ -249,8 +310,8 @@ public sealed class BoomGameTests
         {
             Assert.True(run.StepUntil(() => game.tvScreen!.imageTextBackground!.SceneObject.ActiveSelf && game.status == TrueGameAncestor.Status.Play
                                             && tablet.Runner.playerActive, 600));
-            var text = game.tvScreen!.GetText();
-            var good = game.taskData.goodAnswers.Any(a => a.answer == text);
+            var shown = ShownItem(run, game.taskData);
+            var good = game.taskData.goodAnswers.Any(a => a.answer == shown.answer);
             if ((good ? caughtGood : caughtBad) == null)
             {
                 ChoicePlay.Click(tablet, "Canvas/Switch");
@@ -260,7 +321,10 @@ public sealed class BoomGameTests
                 if (good)
                 {
                     caughtGood = true;
-                    Assert.Equal(text, game.tvScreenList[0].GetText());
+                    var caught = game.tvScreenList[0];
+                    if (shown.isImage) Assert.Same(game.pictures[shown.answer!], caught.imagePicture!.Picture);
+                    else Assert.Equal(shown.answer, caught.GetText());
+                    Assert.Equal(shown.isImage, caught.imagePicture!.Enabled);
                 }
                 else
                 {

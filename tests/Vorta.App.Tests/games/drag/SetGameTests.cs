@@ -101,6 +101,69 @@ public sealed class SetGameTests : IDisposable
         Assert.Same(game.sprites[item.picture.Picture!.Name], item.picture.Picture);
     }
 
+    /// <summary>
+    /// A tap magnifies the item over the cover; its home moves on the belt while it is open, and
+    /// a tap on the cover brings the item's moving part home at its resting size and order.
+    /// </summary>
+    [Fact]
+    public void ATappedItemIsMagnifiedAndZoomsBackToItsHomeEvenWhenTheHomeMoved()
+    {
+        var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        var item = FrontItem(set);
+        var scale = item.MoveTransform.LocalScale;
+        tablet.Host.Click(DragGamePlay.Screen(tablet, item.MoveTransform.Position));
+        tablet.Host.StepSeconds(1.1f);
+        Assert.True(set.zoomer!.active);
+        Assert.Equal(scale * 3, item.MoveTransform.LocalScale);
+        Assert.True(item.MoveTransform.Position.Length() < 1e-3f);
+
+        Assert.True(item.rectTransformTextCanvas!.SceneObject.GetComponent<Vorta.Engine.UI.Canvas>()!.SortingOrder > SetGameBuilder.MagnifierCoverOrder);
+
+        item.BaseTransform.Position += new Vector3(-0.4f, 0, 0);
+        tablet.Host.Click(new System.Numerics.Vector2(40, 40));
+        tablet.Host.StepSeconds(0.6f);
+        Assert.False(set.zoomer.active);
+        Assert.True(item.MoveTransform.LocalPosition.Length() < 1e-4f, "the moving part is home, found " + item.MoveTransform.LocalPosition);
+        Assert.Equal(scale, item.MoveTransform.LocalScale);
+        Assert.Equal(item.OrderInLayer, item.rectTransformTextCanvas!.SceneObject.GetComponent<Vorta.Engine.UI.Canvas>()!.SortingOrder);
+    }
+
+    /// <summary>
+    /// The twin magnifies picture items only, by their picture's rectangle, and sends them back
+    /// to the world place they were tapped at; a tap on a text item shows nothing.
+    /// </summary>
+    [Fact]
+    public void TheTwinMagnifiesATappedPictureByItsRectangleAndATextItemNotAtAll()
+    {
+        UseForm(twin: true);
+        var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        tablet.Host.StepUntil(() => set.listOfSetItem.All(i => !i.animRun), 120);
+        var items = set.listOfSetItem.Cast<SetItem>().Where(i => i.SceneObject.ActiveSelf && i.enabledGrab).ToList();
+
+        tablet.Host.Click(DragGamePlay.Screen(tablet, items.First(i => !i.isPicture).MoveTransform.Position));
+        tablet.Host.StepSeconds(0.5f);
+        Assert.False(set.zoomer!.active);
+
+        var picture = items.First(i => i.isPicture);
+        var size = picture.rectTransformPictureCanvas!.SizeDelta;
+        var place = picture.MoveTransform.Position;
+        tablet.Host.Click(DragGamePlay.Screen(tablet, place));
+        tablet.Host.StepSeconds(1.1f);
+        Assert.True(set.zoomer.active);
+        Assert.Equal(size * 3, picture.rectTransformPictureCanvas.SizeDelta);
+        Assert.True(picture.MoveTransform.Position.Length() < 1e-3f);
+
+        tablet.Host.Click(new Vector2(40, 40));
+        tablet.Host.StepSeconds(0.6f);
+        Assert.False(set.zoomer.active);
+        Assert.Equal(size, picture.rectTransformPictureCanvas.SizeDelta);
+        Assert.True(Vector3.Distance(place, picture.MoveTransform.Position) < 1e-3f);
+    }
+
     [Fact]
     public void ARejectedItemKeepsTheCountComesBackOnTheBeltAtTheBackAndNeverLeavesTheView()
     {

@@ -90,4 +90,23 @@ public sealed class EmailGroupTests
         Assert.Null(lists.GetEmailGroup(2, "1"));
         Assert.Null(lists.list[0].requestName);
     }
+
+    [Theory]
+    [InlineData("hu", "English", "hu")]
+    [InlineData("de", "English", "en")]
+    [InlineData("de", "Latin", "en")]
+    [InlineData("", "Magyar", "hu")]
+    public void TheGroupLanguageIsTheOfferedEntryOfTheStoredOneElseTheApplicationsElseTheFirst(string stored, string application, string chosen)
+    {
+        List<Vorta.App.frame.i18n.LanguageData> offered =
+        [
+            new("1", "en", "English"),
+            new("2", "hu", "Magyar"),
+        ];
+
+        var language = BrennPanelGroupsList.GroupLanguage(offered, new Vorta.App.frame.i18n.LanguageData("9", stored, "Stored"), application);
+
+        Assert.Same(offered.Single(l => l.langCode == chosen), language);
+        Assert.Empty(BrennPanelGroupsList.GroupLanguage([], null, application).langCode);
+    }
 }

@@ -1,3 +1,4 @@
+using Vorta.App.frame.i18n;
 using Vorta.App.portal.menu;
 using Vorta.App.portal.panels;
 using static Vorta.App.Tests.portal.PortalAnswers;
@@ -91,15 +92,31 @@ public sealed class PlayRoutesPanelTests : IDisposable
         Assert.Contains("Beállítás : 12 : 0.75", portal.LogLines);
     }
 
-    [Theory]
-    [InlineData(false, false)]
-    [InlineData(true, true)]
-    public void TheLanguageFlagShowsOnlyWithMoreThanOneLanguage(bool two, bool shown)
+    private static string FlaggedLanguages(int count)
     {
-        Start(MyGroups("12"), two ? TwoLanguages : Languages);
+        string[] rows =
+        [
+            "{\"langID\": \"1\", \"langCode\": \"en\", \"langName\": \"English\", \"langFlag\": \"" + BuiltInLanguages.FlagPng("English") + "\"}",
+            "{\"langID\": \"2\", \"langCode\": \"hu\", \"langName\": \"Magyar\", \"langFlag\": \"" + BuiltInLanguages.FlagPng("Hungarian") + "\"}",
+        ];
+        return CommandPeer.Ok("{\"usableLangCodes\": [" + string.Join(", ", rows.Take(count)) + "]}");
+    }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void TheLanguageFlagShowsOnlyWithMoreThanOneLanguageAndThenThePictureOfTheChosenOne(int languages, bool shown)
+    {
+        // The language stored with the settings has no flag: the back-end's list brings it.
+        Start(MyGroups("12"), FlaggedLanguages(languages), ", \"curriculumLanguage\": {\"langID\": \"1\", \"langCode\": \"en\", \"langName\": \"English\"}");
         WaitForRoutesOf("12");
 
         Assert.Equal(shown, Panel.SceneObject.Find("ButtonFlag")!.ActiveSelf);
+        if (!shown) return;
+        var flag = Panel.SceneObject.Find("ButtonFlag/ImageFlag")!.GetComponent<Vorta.Engine.UI.Image>()!.Picture;
+        Assert.Equal((FlagPainter.Width, FlagPainter.Height), (flag!.Width, flag.Height));
+        Assert.Same(portal!.Config.curriculumLang.langFlag, flag);
     }
 
     [Fact]

@@ -37,6 +37,11 @@ public class Game_Boom : TrueGameAncestor
     public List<TVScreen> tvScreenList = [];
     public Dictionary<string, Picture> pictures = [];
     public int tvScreenIndex;
+
+    /// <summary>The item the judge put on the TV last, empty between items; <see cref="shows"/> counts the items put on.</summary>
+    public string shownItem = "";
+
+    public int shows;
     public int columns;
     public int rows;
 
@@ -90,6 +95,7 @@ public class Game_Boom : TrueGameAncestor
     {
         ChoiceGame.HideExit(this);
         ChoiceGame.SetClock(this, taskData?.time ?? 0);
+        shownItem = "";
         pictures = [];
         if (taskData != null)
         {
@@ -228,7 +234,9 @@ public class Game_Boom : TrueGameAncestor
                 break;
             case C.JSONValues.show:
                 status = Status.Play;
-                ShowItemInTV(json["showItem"].Value, json["showItemIsPicture"].AsBool);
+                shownItem = json["showItem"].Value;
+                if (shownItem.Length > 0) shows++;
+                ShowItemInTV(shownItem, json["showItemIsPicture"].AsBool);
                 break;
             case C.JSONValues.nextPlayer:
                 status = Status.Play;

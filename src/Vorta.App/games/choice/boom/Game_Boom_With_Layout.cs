@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.runner;
@@ -19,7 +20,9 @@ public class Game_Boom_With_Layout : Game_Boom
         TwinSteps.HookButtons(this, ButtonClick);
     }
 
-    protected override int GridItems(TaskBoomData task) => task.needGoodAnswers ? task.goodAnswers.Count : task.wrongAnswers.Count;
+    // The items to catch, in the record's own format: a newer record keeps its items in one list, so
+    // counting the older lists would leave the grid empty and every caught item without its TV.
+    protected override int GridItems(TaskBoomData task) => NeedItems(task, ContentSettings.isServer2020, immediately: true);
 
     protected override float TvPopGap => 0.2f;
 

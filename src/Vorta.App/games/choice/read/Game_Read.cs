@@ -246,15 +246,12 @@ public class Game_Read : TrueGameAncestor
     public override void OnFrame()
     {
         base.OnFrame();
-        // A content never shorter than its view: a clamped scroll then keeps a short page at its top.
         if (rectTransformContentStory != null && storyText != null)
-            rectTransformContentStory.SizeDelta = new Vector2(0, MathF.Max(storyText.PreferredHeight, ViewHeight(rectTransformContentStory)));
+            rectTransformContentStory.SizeDelta = new Vector2(0, storyText.PreferredHeight);
         if (rectTransformContentQuestion != null)
-            rectTransformContentQuestion.SizeDelta = new Vector2(0, MathF.Max(MathF.Max(questionHeight, answerBottomPos), ViewHeight(rectTransformContentQuestion)));
+            rectTransformContentQuestion.SizeDelta = new Vector2(0, MathF.Max(questionHeight, answerBottomPos));
         Pulse();
     }
-
-    private static float ViewHeight(RectTransform content) => content.ParentRect?.Rect.Height ?? 0;
 
     protected virtual bool PulseStopped => !buttonPulseIsEnabled && buttonPulseBig;
 

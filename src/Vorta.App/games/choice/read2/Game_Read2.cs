@@ -196,7 +196,7 @@ public class Game_Read2 : TrueGameAncestor
 
     private static void Size(RectTransform? content, float height)
     {
-        if (content != null) content.SizeDelta = new Vector2(0, MathF.Max(height, content.ParentRect?.Rect.Height ?? 0));
+        if (content != null) content.SizeDelta = new Vector2(0, height);
     }
 
     public void ShowStory(bool show)

@@ -270,7 +270,7 @@ public class Game_Texty : TrueGameAncestor
     {
         base.OnFrame();
         if (rectTransformContentQuestion != null)
-            rectTransformContentQuestion.SizeDelta = new Vector2(0, MathF.Max(questionHeight, rectTransformContentQuestion.ParentRect?.Rect.Height ?? 0));
+            rectTransformContentQuestion.SizeDelta = new Vector2(0, questionHeight);
     }
 
     public void ShowStory(bool show)

@@ -124,7 +124,8 @@ public class Game_Set_With_Layout : Game_Set
         if (item is not SetItem { isPicture: true } picture || !item.enabledGrab || zoomer == null) return;
         var move = Common.SearchChild(item.SceneObject, "move");
         if (move == null) return;
-        zoomer.Zoom(move, 3f, false, null, false);
+        // The moving part has no size of its own: the rectangle that grows is its picture's.
+        zoomer.Zoom(move, 3f, false, picture.rectTransformPictureCanvas?.SceneObject, false);
         picture.SetOrderInLayer(400);
     }
 

@@ -1,18 +1,24 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
+using Vorta.App.frame.widgets;
 using Vorta.App.games.drag.affix;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.games.drag.set;
 
 /// <summary>
 /// The Set screen: a meadow, the question banner with the counter beside it, the rectangle the
-/// boxes share, and the belt along the bottom on which the items arrive from the left.
+/// boxes share, and the belt along the bottom on which the items arrive from the left; a tapped
+/// item is magnified over a dimming cover.
 /// </summary>
 public static class SetGameBuilder
 {
+    /// <summary>Above the boxes, the banner and a dragged item; below a magnified item.</summary>
+    public const int MagnifierCoverOrder = 350;
+
     public static readonly Vector2 BoxesUpperLeft = new(-1.66f, 0.64f);
     public static readonly Vector2 BoxesBottomRight = new(1.66f, -0.46f);
     public const float BeltY = -0.74f;
@@ -23,6 +29,8 @@ public static class SetGameBuilder
         {
             var shell = DragScreenBuilder.Build(scene, C.Screens.SetGame, parent, DragArt.Get("1", "setBackground"));
             shell.Control.dragReleaseOrderInLayer = 1;
+            // A short tap magnifies the item; a press that moves or lasts is a drag.
+            shell.Control.clickIsEnabled = true;
             var bg = shell.Background;
             DragScreenBuilder.Clock(shell.Hud, twin);
 
@@ -48,6 +56,7 @@ public static class SetGameBuilder
                 counter.OutlineColor = UiKit.Hex("#E67E22");
                 UiKit.Label(counter.SceneObject, "PiecesLeftText", "0/0", 56, UiKit.Hex("#22303F"), bold: true);
             }
+            Magnifier(scene, shell.Screen);
             if (!twin)
             {
                 return shell.Screen.AddComponent<Game_Set>();
@@ -55,5 +64,20 @@ public static class SetGameBuilder
             DragScreenBuilder.SkinSets(shell.Screen, new Dictionary<string, Func<DragArt.Palette, Color>>());
             return shell.Screen.AddComponent<Game_Set_With_Layout>();
         }
+    }
+
+    /// <summary>The screen's own magnifier: its cover lies in the scene's drawing order, so a magnified item can rise above it.</summary>
+    private static void Magnifier(Scene scene, SceneObject screen)
+    {
+        var root = scene.CreateObject("Zoomer", screen);
+        var cover = scene.CreateObject("Cover", root);
+        var canvas = cover.AddComponent<Canvas>();
+        canvas.FitWorldView(UiKit.Reference, 2 * (Camera.Main?.OrthographicSize ?? 5f));
+        canvas.OverrideSorting = true;
+        canvas.SortingOrder = MagnifierCoverOrder;
+        UiKit.FullImage(cover, "Shade", UiKit.Hex("#0D1429").WithAlpha(0.7f));
+        cover.AddComponent<Vorta.Engine.UI.Button>();
+        scene.CreateObject("PictureHolding", root);
+        root.AddComponent<Zoomer>();
     }
 }

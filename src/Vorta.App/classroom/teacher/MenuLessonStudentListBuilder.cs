@@ -1,0 +1,91 @@
+using System.Numerics;
+using Vorta.App.frame.ui;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+
+namespace Vorta.App.classroom.teacher;
+
+/// <summary>
+/// The live pupil table on its card: a scrolled column whose first row is the column header, and
+/// the row every other row copies: the tablet's badge, the name, stars, rank, points, progress,
+/// the mosaic's end mark and the round button that takes the tablet out.
+/// </summary>
+public static class MenuLessonStudentListBuilder
+{
+    public static readonly Vector2 RowSize = new(1020, 64);
+
+    // Cell centres and widths, left to right, in the order of MenuStudentBar.Cells.
+    private static readonly (float X, float Width)[] Columns = [(-450, 120), (-265, 250), (-90, 100), (20, 120), (135, 110), (275, 170)];
+
+    public static MenuLessonStudentList Build(SceneObject card)
+    {
+        var view = UiKit.Box(card, "ScrollViewStudentList", Vector2.Zero, new Vector2(RowSize.X + 20, 800));
+        var scroll = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0);
+        scroll.MovementType = ScrollMovement.Clamped;
+        TeacherStyle.Label(view, "TextWaiting", new Vector2(0, -40), new Vector2(900, 200), 40, TextAnchor.MiddleCenter, bold: false,
+            color: TeacherStyle.Muted).Wrap = true;
+        var table = view.AddComponent<MenuLessonStudentList>();
+        table.distanceY = -(RowSize.Y + 8);
+        table.rowTemplate = Row;
+        return table;
+    }
+
+    /// <summary>One row, hung from the top of the table's content.</summary>
+    public static SceneObject Row(SceneObject content)
+    {
+        var top = new Vector2(0.5f, 1);
+        var row = UiKit.Box(content, "StudentBarRow", Vector2.Zero, RowSize, top, top);
+        var face = UiKit.Fill(UiKit.Stretched(row, "Background"), Color.White, 18);
+        face.OutlineWidth = 2;
+        face.OutlineColor = TeacherStyle.FieldEdge;
+        UiKit.Fill(UiKit.Box(row, "ImageGroup", new Vector2(8, 0), new Vector2(12, 48), new Vector2(0, 0.5f)), Color.White, 6);
+
+        var cells = new Button[MenuStudentBar.Cells.Length];
+        for (var i = 0; i < cells.Length; i++)
+        {
+            var (x, width) = Columns[i];
+            var cell = UiKit.Box(row, MenuStudentBar.Cells[i], new Vector2(x, 0), new Vector2(width, RowSize.Y));
+            cells[i] = cell.AddComponent<Button>();
+            cells[i].TargetGraphic = UiKit.Fill(cell, Color.Clear, raycast: true);
+            var arrow = UiKit.Box(cell, "ImageSortBy" + MenuStudentBar.Cells[i], new Vector2(-4, 0), new Vector2(26, 26), new Vector2(1, 0.5f),
+                new Vector2(1, 0.5f));
+            UiKit.AddText(arrow, 30, Color.White, bold: true).Value = "↑";
+        }
+        var badge = UiKit.Fill(UiKit.Box(cells[0].SceneObject, "TabletBadge", new Vector2(-12, 0), new Vector2(58, 48)), TeacherStyle.Orange, 16);
+        TeacherStyle.Label(cells[0].SceneObject, "TextID", new Vector2(-12, 0), new Vector2(88, 44), 28, TextAnchor.MiddleCenter, color: Color.White);
+        TeacherStyle.Label(cells[1].SceneObject, "TextStudentName", new Vector2(-10, 0), new Vector2(Columns[1].Width - 30, 50), 30, bold: false);
+        TeacherStyle.Label(cells[2].SceneObject, "TextStars", new Vector2(-12, 0), new Vector2(Columns[2].Width - 28, 50), 30, TextAnchor.MiddleCenter);
+        Star(cells[2].SceneObject);
+        TeacherStyle.Label(cells[3].SceneObject, "TextRank", new Vector2(-12, 0), new Vector2(Columns[3].Width - 28, 50), 28, TextAnchor.MiddleCenter,
+            bold: false);
+        TeacherStyle.Label(cells[4].SceneObject, "TextPoint", new Vector2(-12, 0), new Vector2(Columns[4].Width - 28, 50), 28, TextAnchor.MiddleCenter,
+            bold: false);
+        var progress = TeacherStyle.Label(cells[5].SceneObject, "TextProgress", new Vector2(-12, 0), new Vector2(Columns[5].Width - 28, 58), 28,
+            TextAnchor.MiddleCenter, bold: false);
+        progress.Wrap = false;
+        // The header's captions are longer than a row's numbers: they may shrink to fit their cells.
+        foreach (var text in row.GetComponentsInChildren<Text>()) text.MinSize = MathF.Min(text.MinSize, 14);
+
+        var end = UiKit.Fill(UiKit.Box(row, "ImageLessonMosaicEnd", new Vector2(412, 0), new Vector2(46, 46)), TeacherStyle.Go, 23);
+        UiKit.AddText(UiKit.Stretched(end.SceneObject, "Tick"), 30, Color.White, bold: true).Value = "✓";
+        var disconnect = UiKit.Box(row, "DisconnectButton", new Vector2(470, 0), new Vector2(52, 52));
+        var cross = disconnect.AddComponent<Button>();
+        cross.TargetGraphic = UiKit.Fill(disconnect, UiKit.Hex("#E0524A"), 26, raycast: true);
+        UiKit.AddText(UiKit.Stretched(disconnect, "Cross"), 34, Color.White, bold: true).Value = "×";
+
+        var bar = row.AddComponent<MenuStudentBar>();
+        foreach (var cell in cells) cell.onClick.AddListener((string name) => bar.ButtonClick(name));
+        cross.onClick.AddListener(() => bar.ButtonClick("Disconnect"));
+        return row;
+    }
+
+    /// <summary>The header's star in the stars column: a gold disc with a white star on it.</summary>
+    private static void Star(SceneObject cell)
+    {
+        var star = UiKit.Fill(UiKit.Box(cell, "ImageStar", new Vector2(-12, 0), new Vector2(46, 46)), UiKit.Hex("#FFC93C"), 23);
+        star.OutlineWidth = 3;
+        star.OutlineColor = Color.White;
+        UiKit.AddText(UiKit.Stretched(star.SceneObject, "Symbol"), 30, Color.White, bold: true).Value = "★";
+    }
+}

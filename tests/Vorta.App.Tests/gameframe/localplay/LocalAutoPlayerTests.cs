@@ -1,0 +1,77 @@
+using Vorta.App.content.records;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.localplay;
+using Vorta.App.gameframe.runner;
+using Vorta.Engine.Diagnostics;
+using Vorta.TestSupport.GameRun;
+using GameEngine = Vorta.App.content.records.GameData.GameEngine;
+
+namespace Vorta.App.Tests.gameframe.localplay;
+
+/// <summary>The smoke runs' player: every sample game, in both forms, is played to its end by itself with right answers only.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class LocalAutoPlayerTests : IDisposable
+{
+    private static readonly GameEngine[] Engines =
+    [
+        GameEngine.Affix, GameEngine.Sets, GameEngine.Fish, GameEngine.MathMonster, GameEngine.Bubble, GameEngine.Hangman, GameEngine.Boom, GameEngine.Read, GameEngine.Read2, GameEngine.Texty,
+        GameEngine.Millionaire, GameEngine.TrueOrFalse, GameEngine.Psycho, GameEngine.YouTube, GameEngine.PDF,
+    ];
+
+    private readonly HarnessDevice device = new();
+    private readonly List<string> errors = [];
+
+    public LocalAutoPlayerTests() => Log.MessageLogged += Listen;
+
+    public void Dispose()
+    {
+        Log.MessageLogged -= Listen;
+        device.Dispose();
+    }
+
+    private void Listen(LogLevel level, string message)
+    {
+        // The video game logs every frame of buffering as an error line, and a video file here buffers.
+        if (level == LogLevel.Error && !message.Contains("SkolvyIntroScreen") && !message.StartsWith("isBuffering : ", StringComparison.Ordinal))
+            errors.Add(message);
+    }
+
+    public static TheoryData<string, bool> Samples()
+    {
+        var data = new TheoryData<string, bool>();
+        foreach (var server2020 in new[] { true, false })
+        {
+            foreach (var path in SampleContent.GamePaths(server2020))
+            {
+                var engine = SampleContent.LoadRecord(path)!["engine"].Value;
+                if (!Engines.Any(e => e.ToString() == engine || ((int)e).ToString() == engine)) continue;
+                data.Add(path, false);
+                data.Add(path, true);
+            }
+        }
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Samples))]
+    public void EverySampleIsPlayedToItsEndWithRightAnswersOnly(string path, bool twin)
+    {
+        using var tablet = new GameTablet("tablet", (scene, screens) =>
+        {
+            foreach (var entry in GameScreenBuilders.All) entry.build(scene, screens, twin);
+        });
+        tablet.Config.link = path.Contains("/2020/") ? ConfigurationController.Link.Server2020LiveLink : ConfigurationController.Link.LiveLink;
+        var game = SampleContent.LoadGame(path)!;
+        using (tablet.Scene.Build()) tablet.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+        var ended = false;
+        tablet.PlayLocally(game, () => ended = true);
+
+        GameControl? judge = null;
+        Assert.True(tablet.Host.StepUntil(() => (judge ??= tablet.Runner.gameControl) != null && ended, 30 * 60 * 4), "the game ends by itself");
+        var judged = judge!.gameData!.screens;
+        Assert.All(judged, screen => Assert.Equal(0, screen.wrongAnswersCount));
+        if (game.gameEngine is not (GameEngine.Psycho or GameEngine.YouTube or GameEngine.PDF)) Assert.Equal(100f, tablet.Runner.resultPercent, 1);
+        Assert.True(errors.Count == 0, string.Join("\n", errors.Distinct()));
+    }
+}
