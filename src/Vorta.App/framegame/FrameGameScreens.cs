@@ -26,8 +26,9 @@ public sealed class FrameGameScreens : IFrameGameScreens
     public void LoadInventory(Common.CallBack callBack) => CastleGameInventoryScreen.Load(callBack);
 
     /// <summary>Buys a run first, so that the game opens only with its purchase record; a refused purchase opens nothing.</summary>
-    public void LoadBallGame(int gamePrice, Common.CallBack callBack) => Ball_Game.BuyAGame(success =>
+    public void LoadBallGame(int gamePrice, Common.CallBack callBack, Action<bool>? purchased = null) => Ball_Game.BuyAGame(success =>
     {
+        purchased?.Invoke(success);
         if (success) Ball_Game.Load(gamePrice, callBack);
     });
 }

@@ -22,9 +22,12 @@ public interface IFrameGameScreens
 
     void LoadInventory(Common.CallBack callBack);
 
-    /// <summary>The bonus ball game at that price in coins; its exit calls back.</summary>
-    void LoadBallGame(int gamePrice, Common.CallBack callBack) =>
+    /// <summary>The bonus ball game at that price in coins; its exit calls back; <paramref name="purchased"/> hears whether the run was bought.</summary>
+    void LoadBallGame(int gamePrice, Common.CallBack callBack, Action<bool>? purchased = null)
+    {
         Vorta.Engine.Diagnostics.Log.Warning("A keretjáték labdajátéka nem érhető el (" + gamePrice + ")");
+        purchased?.Invoke(false);
+    }
 }
 
 /// <summary>Where the frame game puts its screens when it is part of the scene; none until then.</summary>

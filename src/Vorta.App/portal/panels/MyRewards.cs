@@ -21,6 +21,9 @@ public class MyRewards : Component
     public RectTransform? content;
     public List<SceneObject> madeObjects = [];
 
+    /// <summary>A coin was pressed and its purchase is unanswered: a second press would buy a second run.</summary>
+    public bool purchasePending;
+
     protected override void Awake()
     {
         scrollRect = Common.SearchChild(SceneObject, "Scroll View")?.GetComponent<ScrollRect>();
@@ -33,6 +36,8 @@ public class MyRewards : Component
 
     public void DrawList(int pCoin)
     {
+        // Drawn anew when the panel is shown: a purchase the back-end never answered no longer blocks the coins.
+        purchasePending = false;
         foreach (var made in madeObjects) Scene.Destroy(made);
         madeObjects.Clear();
         if (templatePCoin == null || content == null) return;
@@ -77,6 +82,12 @@ public class MyRewards : Component
             Log.Warning("MyRewards - a keretjáték képernyői nem érhetők el, a labdajáték nem nyílik meg");
             return;
         }
-        frameGame.LoadBallGame(GamePrice, () => Common.screenController?.ChangeScreen(C.Screens.BrennMain));
+        if (purchasePending)
+        {
+            Log.Info("MyRewards - a vásárlás még folyamatban, a második érintés nem vásárol");
+            return;
+        }
+        purchasePending = true;
+        frameGame.LoadBallGame(GamePrice, () => Common.screenController?.ChangeScreen(C.Screens.BrennMain), _ => purchasePending = false);
     }
 }

@@ -1,5 +1,8 @@
 using System.Globalization;
+using Vorta.App.content.records;
+using Vorta.App.frame.registry;
 using Vorta.App.portal.menu;
+using Vorta.App.portal.onlineplay;
 using Vorta.App.portal.panels;
 using Vorta.Engine.Json;
 using Vorta.Engine.UI;
@@ -93,5 +96,47 @@ public sealed class RewardsAndStreamTests
         portal.StepUntil(() => stream.streamTimeList.Count > 0, "the broadcasts");
         Assert.StartsWith(portal.Translate("NextStream") + ": Quiz ", stream.text!.Value);
         Assert.Single(stream.streamTimeList);
+    }
+
+    private sealed class RecordingFrameGame : IFrameGameScreens
+    {
+        public readonly List<Action<bool>?> purchases = [];
+
+        public void LoadLevelUp(CurriculumPathData route, JSONNode statusData, Common.CallBack callBack) { }
+        public void LoadLevelDown(CurriculumPathData route, JSONNode statusData, Common.CallBack callBack) { }
+        public void LoadFinish(CurriculumPathData route, Common.CallBack callBack) { }
+        public void LoadInstruction(CurriculumPathData route, Common.CallBack callBack, Action failed) { }
+        public void LoadRoom(JSONNode statusData, Common.CallBack callBack) { }
+        public void DownloadInventoryData(Action<bool> callBack) { }
+        public void LoadInventory(Common.CallBack callBack) { }
+        public void LoadBallGame(int gamePrice, Common.CallBack callBack, Action<bool>? purchased = null) => purchases.Add(purchased);
+    }
+
+    [Fact]
+    public void ASecondCoinPressWhileThePurchaseIsUnansweredBuysNothing()
+    {
+        var previous = FrameGame.screens;
+        var frameGame = new RecordingFrameGame();
+        FrameGame.screens = frameGame;
+        try
+        {
+            var rewards = new MyRewards();
+            rewards.ButtonClick("Play");
+            rewards.ButtonClick("Play");
+            Assert.Single(frameGame.purchases);
+
+            frameGame.purchases[0]!(false);
+            rewards.ButtonClick("Play");
+            Assert.Equal(2, frameGame.purchases.Count);
+
+            // Shown again, the panel forgets a purchase that was never answered.
+            rewards.DrawList(3);
+            rewards.ButtonClick("Play");
+            Assert.Equal(3, frameGame.purchases.Count);
+        }
+        finally
+        {
+            FrameGame.screens = previous;
+        }
     }
 }
