@@ -69,6 +69,17 @@ public static class CastleArt
     /// <summary>A body colour per list position, so that drawn characters are told apart before their pictures come.</summary>
     public static Color Body(int index) => Bodies[(index % Bodies.Length + Bodies.Length) % Bodies.Length];
 
+    /// <summary>
+    /// A body colour of the item's own, from its id, so that a drawn character keeps its colour on
+    /// every screen and wherever a new gift moves it in a list (string hashes change between runs).
+    /// </summary>
+    public static Color Body(string? id)
+    {
+        var sum = 0;
+        foreach (var c in id ?? "") sum += c;
+        return Body(sum);
+    }
+
     /// <summary>The three chosen characters in a row.</summary>
     public static void Trio(SceneObject parent, Vector2 centre, float size)
     {

@@ -150,7 +150,7 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
             var item = copy.GetComponent<InventoryGiftItem>();
             if (item == null) continue;
             item.Initialize(gifts[i], string.Format(CultureInfo.InvariantCulture, nameFormat, i), ButtonClick);
-            if (item.image != null && item.image.Picture == null) item.image.Color = CastleArt.Body(i + (template == giftTemplate ? 3 : 0));
+            if (item.image != null && item.image.Picture == null) item.image.Color = CastleArt.Body(gifts[i].id);
             made.Add(item);
         }
     }

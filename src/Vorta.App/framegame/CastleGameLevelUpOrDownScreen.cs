@@ -52,6 +52,8 @@ public sealed class CastleGameLevelUpOrDownScreen : VortaScreen
 
     protected override void Update()
     {
+        // Called back already: the counter stays on its last whole second.
+        if (secondCounter == float.MaxValue) return;
         secondCounter -= Time.DeltaTime;
         if (secondCounter < 0)
         {

@@ -256,12 +256,18 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
             {
                 var copy = Scene.Instantiate(gift, gift.Parent);
                 var arrived = string.IsNullOrWhiteSpace(g.image);
+                var image = copy.GetComponentsInChildren<Image>(true).FirstOrDefault(i => i.SceneObject.Name == "GiftImage");
+                // Drawn until its picture comes, in the colour the inventory will show it in.
+                if (image != null) image.Color = CastleArt.Body(g.id);
                 if (!arrived)
                 {
-                    var image = copy.GetComponentsInChildren<Image>(true).FirstOrDefault(i => i.SceneObject.Name == "GiftImage");
                     Vorta.App.comm.backend.EmailGroupPictureController.instance?.GetPictureFromUploadsDir(g.image, picture =>
                     {
-                        if (picture != null && image != null && !image.IsDestroyed) image.Picture = picture;
+                        if (picture != null && image != null && !image.IsDestroyed)
+                        {
+                            image.Picture = picture;
+                            image.Color = Vorta.Engine.Rendering.Color.White;
+                        }
                         g.sprite = picture ?? g.sprite;
                         arrived = true;
                     });

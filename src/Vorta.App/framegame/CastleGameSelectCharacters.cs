@@ -60,7 +60,7 @@ public sealed class CastleGameSelectCharacters : VortaScreen
             x += rect?.SizeDelta.X ?? PageWidth / PageSize;
             var drag = copy.GetComponentsInChildren<CharacterSelectDrag>(includeInactive: true).FirstOrDefault();
             if (drag == null) continue;
-            drag.Initialize(character, hold, madeCharacterSelectDrag.Count);
+            drag.Initialize(character, hold);
             madeCharacterSelectDrag.Add(drag);
         }
         lastCharacterPage = characters.Count == 0 ? 0 : (characters.Count - 1) / PageSize;

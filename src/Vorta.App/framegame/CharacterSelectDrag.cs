@@ -23,10 +23,10 @@ public sealed class CharacterSelectDrag : Component
         imageAvatar = Common.SearchChild(SceneObject, "ImageAvatar")?.GetComponent<Image>();
     }
 
-    public void Initialize(CharacterData characterData, SceneObject? hold, int index = 0)
+    public void Initialize(CharacterData characterData, SceneObject? hold)
     {
         imageAvatar ??= Common.SearchChild(SceneObject, "ImageAvatar")?.GetComponent<Image>();
-        if (imageAvatar != null && imageAvatar.Picture == null) imageAvatar.Color = CastleArt.Body(index);
+        if (imageAvatar != null && imageAvatar.Picture == null) imageAvatar.Color = CastleArt.Body(characterData.id);
         var label = Common.SearchChild(SceneObject, "Name")?.GetComponent<Text>();
         if (label != null) label.Value = characterData.name ?? "";
         this.characterData = characterData;

@@ -5,7 +5,7 @@ namespace Vorta.App.framegame;
 
 /// <summary>
 /// Plays the frame-game screens by itself for smoke runs: reads the story, picks the first three
-/// characters, looks into the inventory and plays a ball game from the first room, opens a full
+/// characters, looks into the inventory and plays a ball run from the first room, opens a full
 /// chest and looks at its gifts in the inventory, leaves rooms by an open door and presses the finish.
 /// With a stop it stays on that screen (a level screen's timer held too), so a screenshot can be
 /// taken there.
@@ -17,6 +17,13 @@ public sealed class FrameGameAutopilot
     /// <summary>The screens it can stop at: "select" once the three characters are placed, "chest" once the full chest is opened, "gifts" in the inventory after it.</summary>
     public static readonly string[] Stops = ["instruction", "select", "room", "inventory", "ball", "levelup", "chest", "gifts", "finish"];
 
+    /// <summary>
+    /// Stopped at the chest, the hero sets off to it at this frame and no earlier, so that a
+    /// screenshot some 60 frames later catches a gift in the air (the flights run on seconds, so
+    /// the best frame shifts with the machine's frame rate).
+    /// </summary>
+    public const int ChestFrame = 4000;
+
     public string stopAt = "";
     private VortaScreen? seen;
     private float seenAt;
@@ -25,11 +32,19 @@ public sealed class FrameGameAutopilot
     private bool giftsSeen;
     private CastleGameRoomScreen? chestRoom;
     private VortaScreen? pendingPlay;
+    private readonly BallGameAutopilot ballPlayer = new();
 
     public void Step(VortaScreen? shown, bool changing)
     {
         if (shown == null || changing) return;
         if (shown is CastleGameLevelScreen level && stopAt == "levelup") level.secondCounter = MathF.Max(level.secondCounter, 1);
+        // A ball run is played through (and won); its menu is left a while after it ends.
+        if (shown is Ball_Game { start: true } running)
+        {
+            ballPlayer.Step(running, changing);
+            seenAt = Time.Now;
+            return;
+        }
         if (shown != seen)
         {
             seen = shown;
@@ -60,6 +75,11 @@ public sealed class FrameGameAutopilot
                 room.ShowInventory();
                 break;
             case CastleGameRoomScreen room when room.chestFull && !room.chestOpen:
+                if (stopAt == "chest" && Time.FrameCount < ChestFrame)
+                {
+                    seenAt = Time.Now - SecondsPerScreen;
+                    break;
+                }
                 chestRoom = room;
                 // The frame number lets a screenshot be timed to catch the gifts in the air.
                 Vorta.Engine.Diagnostics.Log.Info("Autopilot: a ládához megy, képkocka " + Time.FrameCount);
@@ -86,6 +106,9 @@ public sealed class FrameGameAutopilot
                 break;
             case CastleGameInventoryScreen inventory:
                 inventory.ButtonClick("Inventory");
+                break;
+            case Ball_Game ball when ball.menu?.ActiveSelf != true:
+                seenAt = Time.Now;
                 break;
             case Ball_Game ball:
                 ball.ButtonClick("Exit");

@@ -21,8 +21,16 @@ public static class FrameGamePictures
 
     public static void ShowCharacters(Image? hero, Image? enemy, Image? victim, CurriculumPathData route)
     {
-        Show(hero, route.heroData?.image);
-        Show(enemy, route.enemyData?.image);
-        Show(victim, route.victimData?.image);
+        ShowCharacter(hero, route.heroData);
+        ShowCharacter(enemy, route.enemyData);
+        ShowCharacter(victim, route.victimData);
+    }
+
+    /// <summary>A chosen character drawn in its own colour, as the choice showed it, until its picture comes.</summary>
+    private static void ShowCharacter(Image? image, CharacterData? character)
+    {
+        if (character == null) return;
+        if (image != null && image.Picture == null) image.Color = CastleArt.Body(character.id);
+        Show(image, character.image);
     }
 }

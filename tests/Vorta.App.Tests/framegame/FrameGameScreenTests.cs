@@ -110,6 +110,7 @@ public sealed class FrameGameScreenTests : IDisposable
         Assert.InRange((portal.Host.Scene.FrameCount - start) * portal.Host.DeltaTime, 2.9f - 0.1f, 2.9f + 0.1f);
         portal.Step(60);
         Assert.Equal(1, calls);
+        Assert.Equal("0", screen.textCounter!.Value);
     }
 
     [Fact]

@@ -42,6 +42,9 @@ public sealed class EmailGroupPictureController : Component
     public Dictionary<string, int> datas = [];
     public HashSet<string> fileDownloads = [];
 
+    /// <summary>Pictures served without the back-end (the offline demo's), by folder and name; null lets the cache go on as usual.</summary>
+    public Func<string, string, Picture?>? offlinePictures;
+
     /// <summary>The date of today; a test moves it to stand for a later start.</summary>
     public static Func<DateTime> clock = () => DateTime.Now;
 
@@ -200,6 +203,12 @@ public sealed class EmailGroupPictureController : Component
             Log.Info("A képet már megpróbálták letölteni : " + pictureName);
             while (fileDownloads.Contains(pictureName)) yield return null;
             Log.Info("Várakozásnak vége : " + pictureName);
+        }
+
+        if (offlinePictures?.Invoke(folder, pictureName) is { } offline)
+        {
+            callBack?.Invoke(offline);
+            yield break;
         }
 
         var cacheName = PictureCacheName.Of(folder, pictureName);

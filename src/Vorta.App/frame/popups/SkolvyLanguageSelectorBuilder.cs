@@ -38,7 +38,7 @@ public static class SkolvyLanguageSelectorBuilder
             button.TargetGraphic = hit;
             var flag = UiKit.Panel(row, "ImageFlag", new Vector2(-110, 0), new Vector2(90, 60), Color.White, 6);
             flag.PreserveAspect = true;
-            UiKit.AddText(UiKit.Box(row, "TextLanguageName", new Vector2(50, 0), new Vector2(220, 80)), 34, WidgetStyle.Ink, TextAnchor.MiddleLeft);
+            UiKit.AddText(UiKit.Box(row, "TextLanguageName", new Vector2(64, 0), new Vector2(200, 80)), 34, WidgetStyle.Ink, TextAnchor.MiddleLeft);
             row.AddComponent<LanguageItem>();
 
             return root.AddComponent<SkolvyLanguageSelector>();

@@ -14,4 +14,19 @@ public sealed class OfflineDemoSetup : Component
         if (backend != null && config != null) OfflineDemo.Install(backend, config);
         else Vorta.Engine.Diagnostics.Log.Error("Az offline bemutató nem állítható be: nincs back-end kliens vagy konfiguráció");
     }
+
+    // The picture cache may wake after this object; by the first frame every long-lived part exists.
+    // Each picture is drawn once: the panels ask again on every refresh.
+    protected override void Start()
+    {
+        if (EmailGroupPictureController.instance is not { } pictures) return;
+        var drawn = new Dictionary<string, Vorta.Engine.Rendering.Picture>();
+        pictures.offlinePictures = (folder, name) =>
+        {
+            if (drawn.TryGetValue(folder + name, out var picture)) return picture;
+            if (DemoPictures.Get(folder, name) is not { } made) return null;
+            drawn[folder + name] = made;
+            return made;
+        };
+    }
 }

@@ -16,7 +16,7 @@ namespace Vorta.App.portal.demo;
 /// </summary>
 public sealed class PortalAutopilot : Component
 {
-    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "oldermain", "olderlogin", "castle", "ball", "classroom"];
+    public static readonly string[] Targets = ["greeting", "login", "portal", "sidemenu", "browser", "route", "groupdetail", "languages", "subjectlist", "oldermain", "olderlogin", "olderemail", "olderregistration", "castle", "ball", "classroom"];
 
     /// <summary>A target "entry:NAME" opens the portal's menu entry NAME.</summary>
     public const string EntryTarget = "entry:";
@@ -25,6 +25,12 @@ public sealed class PortalAutopilot : Component
     public const string CastleStop = "castle/";
 
     public string target = "route";
+
+    private const string DemoSubjects = """
+        [{"id": "1", "name": "English", "incompleteCurriculumNumber": "2"}, {"id": "3", "name": "Science", "incompleteCurriculumNumber": "1"},
+         {"id": "4", "name": "Maths", "incompleteCurriculumNumber": "0"}, {"id": "5", "name": "Music", "incompleteCurriculumNumber": "3"},
+         {"id": "6", "name": "Art", "incompleteCurriculumNumber": "0"}]
+        """;
     private readonly framegame.FrameGameAutopilot? castle = new();
     private readonly framegame.BallGameAutopilot ball = new();
 
@@ -151,6 +157,14 @@ public sealed class PortalAutopilot : Component
                 Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyLogin);
                 step++;
                 break;
+            case "olderemail" when step == 0:
+                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyEmailLogin);
+                step++;
+                break;
+            case "olderregistration" when step == 0:
+                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyEmailRegistration);
+                step++;
+                break;
             case "oldermain" when step == 0:
                 Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyMain);
                 step++;
@@ -166,6 +180,21 @@ public sealed class PortalAutopilot : Component
                 break;
             case "groupdetail" when step == 0:
                 main.ButtonClick("PlayRoutes:Dots");
+                step++;
+                break;
+            case "languages" when step == 0:
+                main.playRoutes?.ButtonClick("Flag");
+                step++;
+                break;
+            case "subjectlist" when step == 0:
+                // No command of the portal shows this panel: it is shown, and once awake filled with the demo's subjects.
+                main.ShowPanel(BrennMain.Panels.subjectList);
+                step++;
+                wait = 5;
+                break;
+            case "subjectlist" when step == 1:
+                main.subjectList?.SceneObject.GetComponent<Vorta.App.portal.panels.PanelSubjectList>()?.Initialize(content.records.SubFolderDatas.JsonArrayToList(
+                    Vorta.Engine.Json.JSONNode.Parse(DemoSubjects)), "Subject", main.ButtonClick);
                 step++;
                 break;
             case var entry when step == 0 && entry.StartsWith(EntryTarget, StringComparison.Ordinal):

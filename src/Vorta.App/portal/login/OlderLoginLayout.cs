@@ -13,6 +13,8 @@ public static class OlderLoginLayout
 {
     public static readonly Vector2 CardSize = new(1200, 860);
 
+    private const float CaptionMargin = 120;
+
     /// <summary>The screen's card with the three choice buttons along its top; returns the card.</summary>
     public static SceneObject Card(SceneObject root)
     {
@@ -45,11 +47,12 @@ public static class OlderLoginLayout
     public static void Button(SceneObject card, string name, string buttonName, Vector2 position, Color color)
     {
         var root = UiKit.Box(card, name, position, new Vector2(420, 90));
-        var border = UiKit.Fill(UiKit.Box(root, "ImageBorder", Vector2.Zero, new Vector2(420, 90)), color, 45, raycast: true);
+        // The caption is empty when the button wakes, so the border's width then is the margin it keeps around the caption.
+        var border = UiKit.Fill(UiKit.Box(root, "ImageBorder", Vector2.Zero, new Vector2(CaptionMargin, 90)), color, 45, raycast: true);
         border.FillCenter = false;
         border.OutlineWidth = 5;
         border.OutlineColor = color;
-        UiKit.Fill(UiKit.Box(root, "Fill", Vector2.Zero, new Vector2(400, 72)), color.WithAlpha(0.15f), 36);
+        UiKit.Fill(UiKit.Stretched(border.SceneObject, "Fill", 9, 9, 9, 9), color.WithAlpha(0.15f), 36);
         var text = UiKit.AddText(UiKit.Box(root, "Text", Vector2.Zero, new Vector2(380, 80)), 34, Color.Black, bold: true);
         _ = text;
         root.AddComponent<UIButtonHelper>().s = buttonName;

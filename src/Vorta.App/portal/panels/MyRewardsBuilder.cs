@@ -11,7 +11,8 @@ namespace Vorta.App.portal.panels;
 /// <summary>The rewards panel's layout: a hint under the title and the scrolled row of coins, each a gold disc that opens the bonus game.</summary>
 public static class MyRewardsBuilder
 {
-    public const float CoinSize = 180;
+    // Coins stand 30 apart in a stack and 60 between stacks: a coin of this size fans out and leaves each stack readable.
+    public const float CoinSize = 124;
 
     public static MyRewards Build(SceneObject area)
     {
@@ -30,12 +31,12 @@ public static class MyRewardsBuilder
         var coin = UiKit.Anchored(content, "PCoin", left, left, left, Vector2.Zero, new Vector2(CoinSize, CoinSize));
         var disc = UiKit.Fill(coin, PortalStyle.Orange, CoinSize / 2, raycast: true);
         disc.GradientBottom = UiKit.Hex("#E67E22");
-        disc.OutlineWidth = 8;
+        disc.OutlineWidth = 6;
         disc.OutlineColor = UiKit.Hex("#F8C471");
-        var inner = UiKit.Fill(UiKit.Box(coin, "Inner", Vector2.Zero, new Vector2(120, 120)), UiKit.Hex("#F5B041"), 60);
+        var inner = UiKit.Fill(UiKit.Box(coin, "Inner", Vector2.Zero, new Vector2(CoinSize * 0.66f, CoinSize * 0.66f)), UiKit.Hex("#F5B041"), CoinSize * 0.33f);
         inner.OutlineWidth = 4;
         inner.OutlineColor = UiKit.Hex("#FDEBD0");
-        UiKit.Label(coin, "Sign", "¤", 90, Color.White, bold: true);
+        UiKit.Label(coin, "Sign", "¤", CoinSize * 0.5f, Color.White, bold: true);
         coin.AddComponent<UIButtonHelper>().s = "Play";
         coin.AddComponent<PCoin>();
         return panel.AddComponent<MyRewards>();

@@ -23,8 +23,8 @@ public static class RouteCardBuilder
         var title = UiKit.Label(UiKit.Box(content, "TitleBox", new Vector2(0, 110), new Vector2(CardSize.X - 40, 100)), "TextStartLearning",
             "", 34, PortalStyle.Ink, bold: true);
         title.Wrap = true;
-        Mark(content, "ImageFrameGame", new Vector2(-80, 40), PortalStyle.Purple, "♜");
-        Mark(content, "ImageChest", new Vector2(0, 40), PortalStyle.Orange, "▣");
+        Castle(Mark(content, "ImageFrameGame", new Vector2(-80, 40), PortalStyle.Purple, ""));
+        Chest(Mark(content, "ImageChest", new Vector2(0, 40), PortalStyle.Orange, ""));
         Mark(content, "ImageCoin", new Vector2(80, 40), UiKit.Hex("#F1C40F"), "¤");
         UiKit.Label(UiKit.Box(content, "ResultBox", new Vector2(-50, -25), new Vector2(240, 40)), "TextResultSum", "", 26, PortalStyle.Muted,
             TextAnchor.MiddleLeft);
@@ -43,10 +43,27 @@ public static class RouteCardBuilder
         return card.AddComponent<BrennCurriculumPath>();
     }
 
-    private static void Mark(SceneObject parent, string name, Vector2 position, Color color, string symbol)
+    private static SceneObject Mark(SceneObject parent, string name, Vector2 position, Color color, string symbol)
     {
         var mark = UiKit.Panel(parent, name, position, new Vector2(60, 60), color, 30);
         mark.RaycastTarget = false;
-        UiKit.Label(mark.SceneObject, "Symbol", symbol, 32, Color.White, bold: true);
+        if (symbol.Length > 0) UiKit.Label(mark.SceneObject, "Symbol", symbol, 32, Color.White, bold: true);
+        return mark.SceneObject;
+    }
+
+    /// <summary>The frame game's mark, drawn rather than typed: the font has no castle.</summary>
+    private static void Castle(SceneObject mark)
+    {
+        UiKit.Fill(UiKit.Box(mark, "Wall", new Vector2(0, -6), new Vector2(30, 20)), Color.White, 2);
+        for (var i = -1; i <= 1; i++) UiKit.Fill(UiKit.Box(mark, "Merlon" + (i + 1), new Vector2(i * 11, 8), new Vector2(8, 10)), Color.White, 1);
+        UiKit.Fill(UiKit.Box(mark, "Gate", new Vector2(0, -10), new Vector2(8, 12)), PortalStyle.Purple, 4);
+    }
+
+    /// <summary>The chest's mark: a box with its lid and keyhole.</summary>
+    private static void Chest(SceneObject mark)
+    {
+        UiKit.Fill(UiKit.Box(mark, "Box", new Vector2(0, -4), new Vector2(32, 22)), Color.White, 3);
+        UiKit.Fill(UiKit.Box(mark, "Lid", new Vector2(0, 1), new Vector2(32, 3)), PortalStyle.Orange);
+        UiKit.Fill(UiKit.Box(mark, "Keyhole", new Vector2(0, -6), new Vector2(6, 8)), PortalStyle.Orange, 3);
     }
 }

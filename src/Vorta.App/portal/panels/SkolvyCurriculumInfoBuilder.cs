@@ -33,8 +33,8 @@ public static class SkolvyCurriculumInfoBuilder
             for (var i = 0; i < buttons.Length; i++)
             {
                 var color = i == buttons.Length - 1 ? PortalStyle.Orange : PortalStyle.Blue;
-                var button = PortalStyle.Button(panel, "Button" + buttons[i], buttons[i], buttons[i], new Vector2(-520 + i * 260, -210),
-                    new Vector2(240, 90), color, "Text" + buttons[i]);
+                var button = PortalStyle.Button(panel, "Button" + buttons[i], buttons[i], buttons[i], new Vector2(-488 + i * 244, -210),
+                    new Vector2(228, 90), color, "Text" + buttons[i]);
                 var caption = button.SceneObject.Find("Text" + buttons[i])!.GetComponent<Text>()!;
                 caption.BestFit = true;
                 caption.MaxSize = 30;

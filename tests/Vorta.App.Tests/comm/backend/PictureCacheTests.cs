@@ -262,4 +262,18 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Empty(cache.datas);
         Assert.False(File.Exists(Path.Combine(CacheFolder, "dXBsb2Fkcy9hYmM=.png")));
     }
+
+    [Fact]
+    public void TheDemosOwnPicturesComeWithoutADownloadAndOtherNamesStillFromTheBackEnd()
+    {
+        var cache = Start();
+        cache.offlinePictures = Vorta.App.portal.demo.DemoPictures.Get;
+
+        var drawn = Fetch(cache, "group-12.png");
+        Assert.Equal((Vorta.App.portal.demo.DemoPictures.Size, 0), (drawn!.Width, downloads));
+        Assert.False(Directory.Exists(CacheFolder) && Directory.EnumerateFiles(CacheFolder).Any());
+
+        Assert.NotNull(Fetch(cache, "group-x.png"));
+        Assert.Equal(1, downloads);
+    }
 }

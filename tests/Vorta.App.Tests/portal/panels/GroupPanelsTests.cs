@@ -1,3 +1,4 @@
+using Vorta.App.frame.i18n;
 using Vorta.App.portal.menu;
 using Vorta.App.portal.panels;
 using Vorta.Engine.UI;
@@ -68,6 +69,33 @@ public sealed class GroupPanelsTests : IDisposable
         Assert.Equal(3 * label + 2 * card.Y + 200, content.SizeDelta.Y);
         Assert.False(panel.textNotCurriculum!.ActiveSelf);
         Assert.Equal("MainPageGroupBrowser:0:1", cards[0].GetComponent<PanelEmailGroupBig>()!.buttonName);
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    public void ASectionThatFiltersByLanguageShowsTheGroupLanguagesFlagOnlyWhenThereIsAChoice(int languages, bool shown)
+    {
+        string[] rows =
+        [
+            "{\"langID\": \"1\", \"langCode\": \"en\", \"langName\": \"English\", \"langFlag\": \"" + BuiltInLanguages.FlagPng("English") + "\"}",
+            "{\"langID\": \"2\", \"langCode\": \"hu\", \"langName\": \"Magyar\", \"langFlag\": \"" + BuiltInLanguages.FlagPng("Hungarian") + "\"}",
+        ];
+        string[] sections =
+        [
+            "{\"requestName\": \"getPublicMailLists\", \"bigItems\": \"1\", \"languageFilter\": \"1\", \"answer\": [" + Group("31", "unsubscribed") + "]}",
+            Section("getWhereIAmOnMailLists", true, Group("12")),
+        ];
+        // The fixture's language answer goes to the first opening; the second opening asks again and gets this one.
+        OpenBrowser(sections);
+        portal.Peer.On("getPublicMailListsLanguages", CommandPeer.Ok("{\"usableLangCodes\": [" + string.Join(", ", rows.Take(languages)) + "]}"));
+        var panel = OpenBrowser(sections);
+
+        var flags = panel.madeObjects.Where(o => o.Name.StartsWith("PanelLabel", StringComparison.Ordinal))
+            .Select(label => label.Find("ButtonFlag")!).ToList();
+        Assert.Equal([shown, false], flags.Select(f => f.ActiveSelf));
+        var picture = flags[0].Find("ImageFlag")!.GetComponent<Image>()!.Picture;
+        Assert.Equal(shown, picture is { Width: FlagPainter.Width, Height: FlagPainter.Height });
     }
 
     [Fact]
