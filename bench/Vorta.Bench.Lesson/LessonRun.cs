@@ -261,8 +261,15 @@ internal sealed class LessonRun : IDisposable
             pupil.Enter();
             ConfirmResult(pupil);
         }
-        Thread.Sleep(1);
+        // The hosts step a fixed 1/30 s of engine time; a frame that took less waits out the rest, so
+        // the engine's clock (the channels' 5 s reorder wait, the games' times) keeps pace with the
+        // network's, as on a real tablet. Without it a fast frame rate shrinks those waits below the
+        // latency and the loss's resends.
+        var rest = FrameSeconds - cpu.Elapsed.TotalSeconds;
+        Thread.Sleep(rest > 0 ? TimeSpan.FromSeconds(rest) : TimeSpan.FromMilliseconds(1));
     }
+
+    private const double FrameSeconds = 1.0 / 30;
 
     private static JSONNode Shown(GameTablet pupil) => pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").jsonData;
 
@@ -284,7 +291,18 @@ internal sealed class LessonRun : IDisposable
     {
         if (level == LogLevel.Error)
             lock (errors) errors.Add(message);
+        // A pupil logs every message it receives; a game that ends early says here how.
+        if (message.Contains("Message Arrived", StringComparison.Ordinal))
+        {
+            if (message.Contains("\"outOfTime\"", StringComparison.Ordinal)) OutOfTimeSeen++;
+            if (message.Contains("\"gameEnd\"", StringComparison.Ordinal)) GameEndSeen++;
+        }
     }
+
+    /// <summary>"outOfTime" and "gameEnd" game events as the pupils received them.</summary>
+    public int OutOfTimeSeen { get; private set; }
+
+    public int GameEndSeen { get; private set; }
 
     public void Dispose()
     {

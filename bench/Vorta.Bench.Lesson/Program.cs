@@ -33,6 +33,7 @@ foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
     Console.WriteLine($"  report lines per pupil: {string.Join(",", lines.Distinct())} for {lines.Count} pupils; error lines: {run.Errors.Count}");
     Console.WriteLine($"  game results in the report: {string.Join(", ", run.ReportedPercents.GroupBy(p => p).OrderBy(g => g.Key).Select(g => g.Key + " % x" + g.Count()))}");
     foreach (var line in run.BelowFull.Take(5)) Console.WriteLine("    " + line);
+    Console.WriteLine($"  game events the pupils received: gameEnd {run.GameEndSeen}, outOfTime {run.OutOfTimeSeen}");
     Console.WriteLine($"  pupils' second tries at \"Play\" after a connection that did not stand within 5 s: {run.ConnectRetries}");
     if (run.Relayed.Datagrams > 0)
         Console.WriteLine($"  relay: {run.Relayed.Datagrams} datagrams held, {Ms(run.Relayed.MeanHeldMs)} ms each on average");
