@@ -9,7 +9,7 @@ namespace Vorta.App.games.drag.gapsentence;
 
 /// <summary>
 /// One word (or block) of a gap sentence as the sentence lays it out, kept in a plain text and a math text; the global text
-/// component setting decides which one shows and so which one measures the piece.
+/// component setting decides which one shows and so which one measures the word.
 /// </summary>
 public class WordPiece : Component, IWidthHeight
 {
