@@ -25,6 +25,12 @@ public static class Program
 {
     public static int Main(string[] args)
     {
+        // Asked before anything is built: without a window the program can only say why.
+        if (DisplayCheck.ApplicationProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         var window = new WindowOptions();
         var showcase = false;
         string? popupLanguage = null;

@@ -15,9 +15,6 @@ public sealed class FontLibrary : IDisposable
     /// <summary>Pixel size the glyph atlas is rasterised at; drawing scales from it.</summary>
     public const int AtlasSize = 64;
 
-    /// <summary>A glyph that is solid white inside; shapes sample it so they batch with text.</summary>
-    private const int FullBlock = 0x2588;
-
     private static readonly int[] Codepoints = BuildCodepoints();
     private readonly Dictionary<FontFace, LoadedFont> fonts = new();
 
@@ -71,21 +68,19 @@ public sealed class FontLibrary : IDisposable
 
     /// <summary>
     /// Lets raylib draw shapes from a solid patch of this font's atlas instead of its own white
-    /// texture, so shapes and text share one texture and a frame needs few draw calls.
+    /// texture, so shapes and text share one texture and a frame needs few draw calls. raylib's
+    /// atlas builder leaves a 3x3 white square in the atlas's bottom-right corner for this; the
+    /// middle texel of it is sampled, so filtering never reaches past the square.
     /// </summary>
     public static bool UseAsShapesTexture(LoadedFont font)
     {
-        if (font.BuiltIn || Raylib_cs.Raylib.GetGlyphIndex(font.Font, FullBlock) <= 0)
+        var texture = font.Font.Texture;
+        if (font.BuiltIn || texture.Width < 8 || texture.Height < 8)
         {
             return false;
         }
-        var glyph = Raylib_cs.Raylib.GetGlyphAtlasRec(font.Font, FullBlock);
-        if (glyph.Width < 8 || glyph.Height < 8)
-        {
-            return false;
-        }
-        var patch = new Rectangle(glyph.X + glyph.Width / 2f - 1f, glyph.Y + glyph.Height / 2f - 1f, 2f, 2f);
-        Raylib_cs.Raylib.SetShapesTexture(font.Font.Texture, patch);
+        var patch = new Rectangle(texture.Width - 2f, texture.Height - 2f, 1f, 1f);
+        Raylib_cs.Raylib.SetShapesTexture(texture, patch);
         return true;
     }
 
@@ -101,8 +96,12 @@ public sealed class FontLibrary : IDisposable
         fonts.Clear();
     }
 
-    /// <summary>The font file fontconfig picks for a family and weight, or null.</summary>
-    public static string? FindFontFile(FontFace face)
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<FontFace, string?> FoundFiles = new();
+
+    /// <summary>The font file fontconfig picks for a family and weight, or null; asked once per face.</summary>
+    public static string? FindFontFile(FontFace face) => FoundFiles.GetOrAdd(face, AskFontconfig);
+
+    private static string? AskFontconfig(FontFace face)
     {
         var pattern = (face.Family == "sans" ? "sans-serif" : face.Family) + (face.Bold ? ":weight=bold" : ":style=Book");
         try
@@ -124,9 +123,9 @@ public sealed class FontLibrary : IDisposable
             process.WaitForExit(5000);
             return file.Length > 0 && File.Exists(file) ? file : null;
         }
-        catch (Exception e)
+        catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
-            Log.Warning($"fc-match is not available ({e.Message}).");
+            // Without fontconfig there is no font to find; whoever asked says so once.
             return null;
         }
     }
@@ -149,6 +148,7 @@ public sealed class FontLibrary : IDisposable
         else
         {
             Log.Warning($"No font found for '{face.Family}'{(face.Bold ? " bold" : "")}; using the built-in font.");
+            MissingFacility.Report(DisplayCheck.NoFont);
         }
         return new LoadedFont(Raylib_cs.Raylib.GetFontDefault(), true);
     }
@@ -167,7 +167,7 @@ public sealed class FontLibrary : IDisposable
         // Romanian comma-below letters, typographic punctuation, and the symbols of buttons and stars.
         list.AddRange([0x218, 0x219, 0x21A, 0x21B, 0x2013, 0x2014, 0x2018, 0x2019, 0x201A, 0x201C, 0x201D, 0x201E,
             0x2022, 0x2026, 0x2039, 0x203A, 0x20AC, 0x2212, 0x2713, 0x2717, 0x2605, 0x2606, 0x25B6, 0x25C0, 0x25A0, 0x25CF, 0x25CB,
-            0x2190, 0x2191, 0x2192, 0x2193, 0x00D7, 0x00F7, FullBlock]);
+            0x2190, 0x2191, 0x2192, 0x2193, 0x00D7, 0x00F7]);
         // What math texts name: Greek letters, comparisons, infinity, prime.
         for (var c = 0x391; c <= 0x3C9; c++)
         {

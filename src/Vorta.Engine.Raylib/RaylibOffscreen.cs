@@ -28,10 +28,10 @@ public sealed class RaylibOffscreen : IFrameCapture, IDisposable
     /// <summary>An offscreen target, or null with a log line when there is no display to open a context on.</summary>
     public static RaylibOffscreen? TryOpen(int width, int height)
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (DisplayCheck.WindowProblem() is { } problem)
         {
-            Log.Info("No display: frames are not drawn for real.");
+            Log.Info("Frames are not drawn for real: " + problem);
+            MissingFacility.Report(problem);
             return null;
         }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
@@ -40,6 +40,7 @@ public sealed class RaylibOffscreen : IFrameCapture, IDisposable
         if (!RL.IsWindowReady())
         {
             Log.Warning("No window could be opened for offscreen drawing.");
+            MissingFacility.Report("no window could be opened for offscreen drawing");
             return null;
         }
         Rlgl.DisableBackfaceCulling();

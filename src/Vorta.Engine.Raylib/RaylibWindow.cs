@@ -32,6 +32,11 @@ public sealed class RaylibWindow
     /// </summary>
     public int Run(Scene.Scene scene, Action<IRenderer> draw, Action<RaylibRenderer>? started = null)
     {
+        if (DisplayCheck.WindowProblem() is { } problem)
+        {
+            Console.Error.WriteLine(problem);
+            return 1;
+        }
         RL.SetTraceLogLevel(TraceLogLevel.Warning);
         var flags = ConfigFlags.ResizableWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0);
         if (options.ScreenshotPath == null)

@@ -23,7 +23,13 @@ public static class VlcLibrary
 
     public static LibVLC? Get()
     {
-        if (tried) return library;
+        if (!tried) Load();
+        if (library == null) MissingFacility.Report("libvlc is not installed here (Debian packages libvlc-dev and vlc-plugin-base): " + loadError);
+        return library;
+    }
+
+    private static void Load()
+    {
         tried = true;
         try
         {
@@ -33,10 +39,11 @@ public static class VlcLibrary
         }
         catch (Exception e) when (e is VLCException or DllNotFoundException or TypeInitializationException or EntryPointNotFoundException or BadImageFormatException)
         {
-            loadError = e.Message;
-            Log.Error("A videólejátszó nem indítható, mert a libvlc nincs telepítve (Debian: libvlc-dev, vlc-plugin-base): " + e.Message);
+            // The loader's message goes on for a paragraph of advice; its first sentence says it all.
+            loadError = e.Message.Split(". ")[0];
+            // The machine's state, not a fault of the program: the user is told on screen when a video is asked for.
+            Log.Warning("A videólejátszó nem indítható, mert a libvlc nincs telepítve (Debian: libvlc-dev, vlc-plugin-base): " + e.Message);
         }
-        return library;
     }
 
     public static bool available => Get() != null;

@@ -1,5 +1,6 @@
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
+using Vorta.App.frame.media;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.runner;
@@ -37,6 +38,10 @@ public sealed class LocalAutoPlayerTests : IDisposable
             errors.Add(message);
     }
 
+    // A machine without libvlc tells the pupil so (once a run), and the video is still left through its finish.
+    private static string[] AllowedMessages(GameData game) =>
+        game.gameEngine == GameEngine.YouTube && !VlcLibrary.available ? ["$" + VlcLibrary.MissingTextId] : [];
+
     public static TheoryData<string, bool> Samples()
     {
         var data = new TheoryData<string, bool>();
@@ -64,6 +69,9 @@ public sealed class LocalAutoPlayerTests : IDisposable
         tablet.Config.link = path.Contains("/2020/") ? ConfigurationController.Link.Server2020LiveLink : ConfigurationController.Link.LiveLink;
         var game = SampleContent.LoadGame(path)!;
         using (tablet.Scene.Build()) tablet.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+        var messages = new List<string>();
+        tablet.Enter();
+        FrameHooks.showMessageBox = messages.Add;
         var ended = false;
         tablet.PlayLocally(game, () => ended = true);
 
@@ -73,5 +81,6 @@ public sealed class LocalAutoPlayerTests : IDisposable
         Assert.All(judged, screen => Assert.Equal(0, screen.wrongAnswersCount));
         if (game.gameEngine is not (GameEngine.Psycho or GameEngine.YouTube or GameEngine.PDF)) Assert.Equal(100f, tablet.Runner.resultPercent, 1);
         Assert.True(errors.Count == 0, string.Join("\n", errors.Distinct()));
+        Assert.Empty(messages.Except(AllowedMessages(game)));
     }
 }

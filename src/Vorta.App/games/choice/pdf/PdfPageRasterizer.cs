@@ -52,6 +52,7 @@ public sealed class PdfPageRasterizer : IDisposable
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception)
         {
+            if (e is System.ComponentModel.Win32Exception) MissingFacility.Report("pdftoppm is not installed here (Debian package poppler-utils)");
             var job = new PdfPageRasterizer(folder, null, Tool + ": " + e.Message);
             job.Clean();
             return job;
