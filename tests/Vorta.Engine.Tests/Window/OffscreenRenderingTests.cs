@@ -11,11 +11,11 @@ namespace Vorta.Engine.Tests.Window;
 [Collection(StaticStateCollection.Name)]
 public sealed class OffscreenRenderingTests
 {
-    [SkippableFact]
+    [Fact]
     public void TestHostRendersARealFrameToPng()
     {
         using var offscreen = RaylibOffscreen.TryOpen(320, 180);
-        Skip.If(offscreen == null, "no display to draw on");
+        Assert.NotNull(offscreen);
         using var host = new TestHost(320, 180, offscreen.Renderer, offscreen);
         host.Camera.Background = Color.Black;
         var canvas = host.Scene.CreateObject("Canvas");

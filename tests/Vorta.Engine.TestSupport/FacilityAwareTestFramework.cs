@@ -3,7 +3,7 @@ using Vorta.Engine.Diagnostics;
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-namespace Vorta.TestFramework;
+namespace Vorta.TestSupport;
 
 /// <summary>
 /// The test framework of every test assembly: xunit's own, except that a test which fails after
@@ -12,8 +12,8 @@ namespace Vorta.TestFramework;
 /// </summary>
 public sealed class FacilityAwareTestFramework : XunitTestFramework
 {
-    public const string TypeName = "Vorta.TestFramework.FacilityAwareTestFramework";
-    public const string AssemblyName = "Vorta.TestFramework";
+    public const string TypeName = "Vorta.TestSupport.FacilityAwareTestFramework";
+    public const string AssemblyName = "Vorta.Engine.TestSupport";
 
     public FacilityAwareTestFramework(IMessageSink messageSink)
         : base(messageSink)

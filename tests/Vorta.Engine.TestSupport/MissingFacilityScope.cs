@@ -1,6 +1,6 @@
 using Vorta.Engine.Diagnostics;
 
-namespace Vorta.TestFramework;
+namespace Vorta.TestSupport;
 
 /// <summary>Ties what the code reports missing to the test that is running in that flow of execution.</summary>
 internal static class MissingFacilityScope

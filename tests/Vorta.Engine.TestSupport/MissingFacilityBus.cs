@@ -1,7 +1,7 @@
 using Xunit.Abstractions;
 using Xunit.Sdk;
 
-namespace Vorta.TestFramework;
+namespace Vorta.TestSupport;
 
 /// <summary>
 /// One test case's messages on their way to the runner: a failure of a test during which a missing
