@@ -34,7 +34,8 @@ public static class DisplayCheck
     // raylib's window on Linux is an X11 one, so a Wayland session is served through its X server too.
     private static bool XDisplayOpens()
     {
-        if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        var name = Environment.GetEnvironmentVariable("DISPLAY");
+        if (string.IsNullOrEmpty(name))
         {
             return false;
         }
@@ -48,7 +49,7 @@ public static class DisplayCheck
             {
                 return false;
             }
-            var display = OpenDisplay(open);
+            var display = OpenDisplay(open, name);
             if (display == IntPtr.Zero)
             {
                 return false;
@@ -62,7 +63,18 @@ public static class DisplayCheck
         }
     }
 
-    private static unsafe IntPtr OpenDisplay(IntPtr open) => ((delegate* unmanaged<IntPtr, IntPtr>)open)(IntPtr.Zero);
+    private static unsafe IntPtr OpenDisplay(IntPtr open, string name)
+    {
+        var native = Marshal.StringToCoTaskMemUTF8(name);
+        try
+        {
+            return ((delegate* unmanaged<IntPtr, IntPtr>)open)(native);
+        }
+        finally
+        {
+            Marshal.FreeCoTaskMem(native);
+        }
+    }
 
     private static unsafe void CloseDisplay(IntPtr close, IntPtr display) => ((delegate* unmanaged<IntPtr, int>)close)(display);
 

@@ -1,0 +1,42 @@
+using Vorta.Engine.Raylib;
+
+namespace Vorta.Engine.Tests.Window;
+
+/// <summary>raylib crashes when its platform cannot start, so the window is asked for only where one can open.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class DisplayCheckTests
+{
+    [Theory]
+    [InlineData(null)]
+    [InlineData("")]
+    [InlineData(":4242")]
+    [InlineData("127.0.0.1:4242")]
+    public void ADisplayThatCannotBeOpenedIsNamedInOneLine(string? display)
+    {
+        var before = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", display);
+        try
+        {
+            Assert.Equal(DisplayCheck.NoDisplay, DisplayCheck.WindowProblem());
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", before);
+        }
+    }
+
+    [Fact]
+    public void WithoutAWindowTheOffscreenTargetIsNotOpened()
+    {
+        var before = Environment.GetEnvironmentVariable("DISPLAY");
+        Environment.SetEnvironmentVariable("DISPLAY", null);
+        try
+        {
+            Assert.Null(RaylibOffscreen.TryOpen(64, 36));
+        }
+        finally
+        {
+            Environment.SetEnvironmentVariable("DISPLAY", before);
+        }
+    }
+}
