@@ -75,6 +75,23 @@ public sealed class TextyGameTests
         Assert.Equal(first - game.distanceBetweenLines - game.distanceBetweenQuestions - game.distanceBetweenLines, game.questionHeight, 3);
     }
 
+    /// <summary>The gaps are copies of the screen's templates: a tap on a copied formula gap still opens the fraction pop-up.</summary>
+    [Fact]
+    public void ATapOnAFractionGapOpensTheFractionPopUp()
+    {
+        var (tablet, game) = Shown("[" + Question("x = [?]", "\\frac{fix:3}{4}") + "]", story: "");
+        using var _ = tablet;
+        var gap = Assert.IsType<UISpecialInput>(Assert.Single(game.listOfTextyInput));
+        Assert.False(game.specialInputPopUp!.SceneObject.ActiveSelf);
+
+        tablet.Enter();
+        tablet.Host.Click(gap.GetComponent<Vorta.Engine.UI.RectTransform>()!.ScreenRect.Center);
+
+        Assert.True(game.specialInputPopUp.SceneObject.ActiveInHierarchy);
+        Assert.True(game.specialInputPopUp.fractionInput!.SceneObject.ActiveSelf);
+        Assert.Equal("3", game.specialInputPopUp.fractionInput.numeratorInputField!.Text);
+    }
+
     private static JSONNode Echo(int question, int sub, string answer, string verdict) => JSONNode.Parse(
         "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedQuestion\":\"" + question + "\",\"selectedSubQuestion\":\"" + sub
         + "\",\"selectedAnswer\":\"" + answer + "\",\"evaluateAnswer\":\"" + verdict + "\"}");

@@ -50,9 +50,7 @@ public static class TextyTemplates
         math.Color = UiKit.Hex("#22303F");
         math.Alignment = TextAnchor.MiddleCenter;
         math.RaycastTarget = false;
-        var input = gap.AddComponent<UISpecialInput>();
-        var button = gap.AddComponent<Vorta.Engine.UI.Button>();
-        button.onClick.AddListener(input.Click);
-        return input;
+        gap.AddComponent<Vorta.Engine.UI.Button>();
+        return gap.AddComponent<UISpecialInput>();
     }
 }

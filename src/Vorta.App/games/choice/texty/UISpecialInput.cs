@@ -31,7 +31,12 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
 
     private bool found;
 
-    protected override void Awake() => Find();
+    // Bound by the gap itself: the game's gaps are copies of a template, and a copied button starts with no listeners.
+    protected override void Awake()
+    {
+        Find();
+        GetComponent<Vorta.Engine.UI.Button>()?.onClick.AddListener(Click);
+    }
 
     private void Find()
     {
