@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorta.App.games.choice.pdf;
 using Vorta.Engine.UI;
 using Vorta.TestSupport.GameRun;
@@ -71,6 +72,46 @@ public sealed class PDFGameTests
         Assert.True(run.StepUntil(() => run.Reports > 0, 300));
         Assert.Single(run.Wire, m => m.From == tablet.Name && m.Json["gameEventType"].Value == "finalMessage");
         run.AssertNoErrors("A PDF-dokumentum nem jeleníthető meg");
+    }
+
+    /// <summary>The sample's second page and the button under it lie below the frame: a drag and the wheel bring them up, and the button leaves.</summary>
+    [PopplerFact]
+    public void ADragAndTheWheelBringUpTheSecondPageAndItsButton()
+    {
+        GameRun? run = null;
+        using var r = run = GameRun.Local(ChoicePlay.Sample("pdf-en-water-cycle", () => run!), Screens);
+        run.Start();
+        var tablet = run.Tablets[0];
+        Game_PDF? game = null;
+        // poppler draws the pages in a process of its own, in the wall clock's time.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!((game = tablet.Controller.actScreen?.SceneObject.GetComponent<Game_PDF>()) != null
+                 && ((PDFViewer)game.pdfViewer!).pages.Count == 2 && !tablet.Controller.changeScreenInProgress) && DateTime.UtcNow < until)
+        {
+            run.Step();
+            Thread.Sleep(5);
+        }
+        var viewer = (PDFViewer)game!.pdfViewer!;
+        var view = viewer.GetComponent<RectTransform>()!;
+        var next = game.SceneObject.Find("Canvas/Frame/PDFViewer/Rider/GameMenuNext")!.GetComponent<RectTransform>()!;
+        run.Step(2);
+        bool Shown(RectTransform rect) => rect.ScreenRect.Y < view.ScreenRect.Bottom - 100 && rect.ScreenRect.Bottom > view.ScreenRect.Y + 100;
+        Assert.False(Shown(viewer.pages[1].RectTransform));
+        tablet.Enter();
+        var centre = view.ScreenRect.Center;
+
+        tablet.Host.Drag(centre + new Vector2(0, 400), centre - new Vector2(0, 400));
+        run.Step(2);
+        Assert.True(Shown(viewer.pages[1].RectTransform), "a drag brings up the second page: " + viewer.pageContainer!.AnchoredPosition);
+        Assert.False(Shown(next));
+
+        for (var turn = 0; turn < 40 && !Shown(next); turn++) tablet.Host.Scroll(-3, centre);
+        run.Step(2);
+        Assert.True(Shown(next), "the wheel brings up the button under the last page");
+
+        tablet.Host.Click(next.ScreenRect.Center);
+        Assert.True(run.StepUntil(() => run.Reports > 0, 300));
+        run.AssertNoErrors();
     }
 
     /// <summary>The label follows the in-game menu each time the button shows, not while it is shown.</summary>
