@@ -114,6 +114,52 @@ public sealed class PDFGameTests
         run.AssertNoErrors();
     }
 
+    private static (GameTablet Tablet, PDFViewer Viewer) ShownViewer()
+    {
+        var tablet = GameTablet.WithApplication("t", (scene, screens) => PDFGameBuilder.Build(scene, screens));
+        tablet.Enter();
+        var game = tablet.Screen<Game_PDF>("PDFGame");
+        game.SceneObject.SetActive(true);
+        tablet.Step();
+        return (tablet, game.SceneObject.GetComponentInChildren<PDFViewer>(includeInactive: true)!);
+    }
+
+    private static bool SaysUnreadable(GameTablet tablet, PDFViewer viewer)
+    {
+        var expected = Vorta.App.frame.registry.Common.languageController!.Translate(PDFViewer.UnreadableTextId);
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (viewer.message!.Value != expected && DateTime.UtcNow < until)
+        {
+            tablet.Step();
+            Thread.Sleep(5);
+        }
+        return viewer.message.Value == expected && viewer.pages.Count == 0;
+    }
+
+    [Fact]
+    public void AnEmptyDocumentIsSaidToBeUnreadable()
+    {
+        var (tablet, viewer) = ShownViewer();
+        using var _ = tablet;
+        viewer.LoadDocumentFromBuffer([], "", 0);
+        Assert.True(SaysUnreadable(tablet, viewer));
+    }
+
+    /// <summary>poppler is there, so the fault is the document's: the page says it cannot be read, not that a renderer is missing.</summary>
+    [PopplerFact]
+    public void ABrokenDocumentIsSaidToBeUnreadable()
+    {
+        Vorta.Engine.Assets.Resources.AddAssembly(typeof(PdfPageRasterizer).Assembly);
+        var sample = Vorta.Engine.Assets.Resources.LoadBytes("Content/PDF_Sample.pdf")!;
+        foreach (var broken in new[] { sample[..200], "not a document at all"u8.ToArray() })
+        {
+            var (tablet, viewer) = ShownViewer();
+            using var _ = tablet;
+            viewer.LoadDocumentFromBuffer(broken, "", 0);
+            Assert.True(SaysUnreadable(tablet, viewer), viewer.message!.Value);
+        }
+    }
+
     /// <summary>The label follows the in-game menu each time the button shows, not while it is shown.</summary>
     [Fact]
     public void TheButtonReadsNextGameOrExitByTheMenuWhenItShows()
