@@ -50,7 +50,9 @@ public static class TextyTemplates
         math.Color = UiKit.Hex("#22303F");
         math.Alignment = TextAnchor.MiddleCenter;
         math.RaycastTarget = false;
-        gap.AddComponent<Vorta.Engine.UI.Button>();
-        return gap.AddComponent<UISpecialInput>();
+        var input = gap.AddComponent<UISpecialInput>();
+        var button = gap.AddComponent<Vorta.Engine.UI.Button>();
+        button.onClick.AddListener(input.Click);
+        return input;
     }
 }

@@ -31,12 +31,7 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
 
     private bool found;
 
-    // Bound by the gap itself: the game's gaps are copies of a template, and a copied button starts with no listeners.
-    protected override void Awake()
-    {
-        Find();
-        GetComponent<Vorta.Engine.UI.Button>()?.onClick.AddListener(Click);
-    }
+    protected override void Awake() => Find();
 
     private void Find()
     {
