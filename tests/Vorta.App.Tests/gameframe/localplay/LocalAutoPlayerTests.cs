@@ -42,6 +42,17 @@ public sealed class LocalAutoPlayerTests : IDisposable
                         && !b.SceneObject.Components.Any(c => c != b && c is Vorta.Engine.UI.Events.IPointerClickHandler))
             .Select(b => screen.Name + ": " + b.SceneObject.Name);
 
+    /// <summary>Pieces of the screen's UI that no canvas holds: they are never drawn and never tapped.</summary>
+    private static IEnumerable<string> OffCanvas(Vorta.Engine.Scene.SceneObject screen) =>
+        screen.GetComponentsInChildren<Vorta.Engine.UI.Graphic>(includeInactive: true)
+            .Where(g => !Above(g.SceneObject).Any(o => o.GetComponent<Vorta.Engine.UI.Canvas>() != null))
+            .Select(g => screen.Name + ": " + g.SceneObject.Name + " outside a canvas");
+
+    private static IEnumerable<Vorta.Engine.Scene.SceneObject> Above(Vorta.Engine.Scene.SceneObject? obj)
+    {
+        for (; obj != null; obj = obj.Parent) yield return obj;
+    }
+
     public static TheoryData<string, bool> Samples()
     {
         var data = new TheoryData<string, bool>();
@@ -81,11 +92,12 @@ public sealed class LocalAutoPlayerTests : IDisposable
             {
                 looked = tablet.Runner.task;
                 silent.AddRange(SilentButtons(tablet.Controller.actScreen.SceneObject));
+                silent.AddRange(OffCanvas(tablet.Controller.actScreen.SceneObject));
             }
             return (judge ??= tablet.Runner.gameControl) != null && ended;
         }, 30 * 60 * 4), "the game ends by itself");
         // Many of a screen's buttons are copies of its templates, and a copy starts with no listeners.
-        Assert.True(silent.Count == 0, "buttons that answer no tap: " + string.Join(", ", silent.Distinct()));
+        Assert.True(silent.Count == 0, "UI that answers no tap: " + string.Join(", ", silent.Distinct()));
         var judged = judge!.gameData!.screens;
         Assert.All(judged, screen => Assert.Equal(0, screen.wrongAnswersCount));
         if (game.gameEngine is not (GameEngine.Psycho or GameEngine.YouTube or GameEngine.PDF)) Assert.Equal(100f, tablet.Runner.resultPercent, 1);

@@ -87,9 +87,16 @@ public sealed class TextyGameTests
         tablet.Enter();
         tablet.Host.Click(gap.GetComponent<Vorta.Engine.UI.RectTransform>()!.ScreenRect.Center);
 
-        Assert.True(game.specialInputPopUp.SceneObject.ActiveInHierarchy);
-        Assert.True(game.specialInputPopUp.fractionInput!.SceneObject.ActiveSelf);
-        Assert.Equal("3", game.specialInputPopUp.fractionInput.numeratorInputField!.Text);
+        var popUp = game.specialInputPopUp;
+        Assert.True(popUp.SceneObject.ActiveInHierarchy);
+        Assert.True(popUp.fractionInput!.SceneObject.ActiveSelf);
+        Assert.Equal("3", popUp.fractionInput.numeratorInputField!.Text);
+        // The pop-up takes the pointer itself: the denominator typed and "Ok" tapped write the answer into the gap.
+        tablet.Host.Click(popUp.fractionInput.denominatorInputField!.SceneObject);
+        tablet.Host.Type("4");
+        tablet.Host.Click(popUp.SceneObject.Find("Panel/Ok")!);
+        Assert.False(popUp.SceneObject.ActiveSelf);
+        Assert.Equal("\\frac{3}{4}", gap.GetText());
     }
 
     private static JSONNode Echo(int question, int sub, string answer, string verdict) => JSONNode.Parse(
@@ -153,7 +160,8 @@ public sealed class TextyGameTests
             tablet.Enter();
             if (gap is UISpecialInput formula)
             {
-                formula.Click();
+                ChoicePlay.ClickDrawn(tablet, formula.SceneObject);
+                Assert.True(game.specialInputPopUp!.SceneObject.ActiveInHierarchy, "a tap on the fraction gap opens its pop-up");
                 var split = new Vorta.App.frame.popups.FractionInput.SplitInput(right);
                 game.specialInputPopUp!.fractionInput!.numeratorInputField!.Text = split.numerator;
                 game.specialInputPopUp.fractionInput.denominatorInputField!.Text = split.denominator;

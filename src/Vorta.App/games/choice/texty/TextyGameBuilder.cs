@@ -65,7 +65,8 @@ public static class TextyGameBuilder
             mathText.RaycastTarget = false;
             math.AddComponent<UIReadMathTextWord>();
 
-            SpecialInputPopUpBuilder.Build(scene, shell.Screen);
+            // On the screen's canvas, last: a pop-up outside a canvas is neither drawn nor tapped.
+            SpecialInputPopUpBuilder.Build(scene, hud);
             game = shell.Screen.AddComponent<Game_Texty>();
             return game;
         }
