@@ -13,6 +13,16 @@ internal static class Cloner
 {
     private static readonly ConcurrentDictionary<Type, FieldInfo[]> ReferenceFields = new();
 
+    [ThreadStatic]
+    private static Dictionary<object, object>? copying;
+
+    /// <summary>
+    /// While the copies hear <see cref="Component.OnCloned"/>: the copy of an object or component of
+    /// the copied tree, or null for anything outside it.
+    /// </summary>
+    internal static object? CopyOf(object original) =>
+        copying != null && copying.TryGetValue(original, out var copy) ? copy : null;
+
     public static SceneObject Clone(SceneObject original, SceneObject? parent, string name)
     {
         var scene = original.Scene;
@@ -26,9 +36,18 @@ internal static class Cloner
             {
                 Remap(copy, map);
             }
-            foreach (var (source, copy) in clones)
+            var outer = copying;
+            copying = map;
+            try
             {
-                copy.CallOnCloned(source);
+                foreach (var (source, copy) in clones)
+                {
+                    copy.CallOnCloned(source);
+                }
+            }
+            finally
+            {
+                copying = outer;
             }
             return root;
         }

@@ -43,13 +43,30 @@ public sealed class SpecialInputPopUpTests
     [Theory]
     [InlineData("Budapest", "Budapest", true)]
     [InlineData("Red", "red", false)]
-    [InlineData("kék", "kék ", false)]
     [InlineData("", "", true)]
     [InlineData("3", "three", false)]
     [InlineData("x", null, false)]
     public void OtherTextsCompareExactly(string expected, string? given, bool equal)
     {
         Assert.Equal(equal, SpecialInputPopUp.IsEqual(expected, given!));
+    }
+
+    /// <summary>What looks the same on the screen is the same answer; every visible difference still counts.</summary>
+    [Theory]
+    [InlineData("kék", "kék ", true)]
+    [InlineData("New York", " New  York\t", true)]
+    [InlineData("New York", "New\u00A0York", true)]
+    [InlineData("New York\n", "New York", true)]
+    [InlineData("Budapest", "Buda\u200Bpest", true)]
+    [InlineData("kék", "ke\u0301k", true)]
+    [InlineData("1 000 000", "1\u00A0000\u00A0000", true)]
+    [InlineData(@"\frac{1}{2}", "\u00A0\\frac{1}{2} ", true)]
+    [InlineData("New York", "NewYork", false)]
+    [InlineData("Red", " red", false)]
+    [InlineData("kék", "kek", false)]
+    public void InvisibleDifferencesAreIgnored(string expected, string given, bool equal)
+    {
+        Assert.Equal(equal, SpecialInputPopUp.IsEqual(expected, given));
     }
 
     [Fact]

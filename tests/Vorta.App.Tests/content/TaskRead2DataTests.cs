@@ -26,8 +26,10 @@ public sealed class TaskRead2DataTests : ContentTestBase
     [InlineData(0, "Budapest", "evaluateIsTrue")]
     [InlineData(0, "BUDAPEST", "evaluateIsFalse")]
     [InlineData(1, "Duna", "evaluateIsTrue")]
-    [InlineData(1, "Duna ", "evaluateIsFalse")]
-    public void AnyTextOfTheGroupIsAccepted(int question, string typed, string verdict)
+    [InlineData(1, " Duna\t", "evaluateIsTrue")]
+    [InlineData(1, "Du na", "evaluateIsFalse")]
+    [InlineData(1, "Dunai", "evaluateIsFalse")]
+    public void AnyTextOfTheGroupIsAcceptedAsItReads(int question, string typed, string verdict)
     {
         Assert.Equal(verdict, new TaskRead2Data(JSONNode.Parse(Screen)).Run().Judge(question, 0, typed));
     }

@@ -42,4 +42,47 @@ public sealed class ClonedWidgetTests : IDisposable
         Assert.Equal("", field.Text);
         Assert.Equal(!toggle.IsOn, copy.Find("Sound")!.GetComponent<Toggle>()!.IsOn);
     }
+
+    private sealed class Counter : Vorta.Engine.Scene.Component
+    {
+        public int taps;
+        public string heard = "";
+
+        public void Tap() => taps++;
+
+        public void Named(string name) => heard += name;
+    }
+
+    /// <summary>A template wired to a component of its own tree stays wired in every copy, to the copy's component, even before the copy is shown.</summary>
+    [Fact]
+    public void ACopyKeepsTheListenersOfItsOwnTreeBoundToItsCopies()
+    {
+        var canvas = host.OverlayCanvas();
+        var outside = host.Scene.CreateObject("Outside", canvas).AddComponent<Counter>();
+        var template = host.Scene.CreateObject("Gap", canvas);
+        template.AddComponent<RectTransform>().Stretch();
+        var button = Box<Button>(template, "Ok", 0, 0, 200, 80);
+        var counter = template.AddComponent<Counter>();
+        button.onClick.AddListener(counter.Tap);
+        button.onClick.AddListener(counter.Named);
+        button.onClick.AddListener(outside.Tap);
+        host.Step();
+
+        var hidden = host.Scene.CreateObject("Hidden", canvas, active: false);
+        var copy = host.Scene.Instantiate(template, hidden);
+        template.SetActive(false);
+        var copied = copy.GetComponent<Counter>()!;
+        var copiedButton = copy.GetComponentInChildren<Button>(includeInactive: true)!;
+        Assert.Equal(2, copiedButton.onClick.ListenerCount);
+        // Wiring the copy again to the same method adds nothing.
+        copiedButton.onClick.AddListener(copied.Tap);
+        hidden.SetActive(true);
+        host.Step();
+
+        host.Click(copy.Find("Ok")!);
+
+        Assert.Equal((1, "Ok"), (copied.taps, copied.heard));
+        Assert.Equal((0, ""), (counter.taps, counter.heard));
+        Assert.Equal(0, outside.taps);
+    }
 }

@@ -135,10 +135,7 @@ public class TaskHangmanData : TaskAncestor
             Log.Error("TaskHangmanData: the keyboard layout table cannot be read: " + e.Message);
             return layoutLetters;
         }
-        // The record's own layout names arrive lower-cased ("english"), the table's are capitalised.
-        var name = table.HasKey(keyset)
-            ? keyset
-            : table.Keys.FirstOrDefault(k => string.Equals(k, keyset, StringComparison.OrdinalIgnoreCase));
+        var name = LayoutName(table, keyset);
         if (name == null)
         {
             Log.Warning("TaskHangmanData: no keyboard layout \"" + keyset + "\"; the puzzle has no letters to find");
@@ -150,6 +147,10 @@ public class TaskHangmanData : TaskAncestor
         }
         return layoutLetters;
     }
+
+    /// <summary>The table's name for a layout: the record's own names arrive lower-cased ("english"), the table's are capitalised.</summary>
+    public static string? LayoutName(JSONNode table, string keyset) =>
+        table.HasKey(keyset) ? keyset : table.Keys.FirstOrDefault(k => string.Equals(k, keyset, StringComparison.OrdinalIgnoreCase));
 
     private static string ReadDefaultKeySets()
     {

@@ -1,4 +1,5 @@
 using Vorta.App.content.records;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.content.tasks;
@@ -54,7 +55,7 @@ public class TaskRead2Data : TaskAncestor
 
     public override string AnswerEvaluation(JSONNode answerEvent) =>
         GapAnswerRule.JudgeOnce(this, answerEvent, questions, static q => q.answerGroups, solvedGaps,
-            static (group, text) => group.Contains(text));
+            static (group, text) => group.Exists(expected => TypedAnswerText.Same(expected, text)));
 
     public override bool AnswerFitsScreen(JSONNode answerEvent) => GapAnswerRule.Fits(answerEvent, questions, static q => q.answerGroups);
 }

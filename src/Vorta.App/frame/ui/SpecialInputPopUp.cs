@@ -65,12 +65,13 @@ public class SpecialInputPopUp : Component
 
     /// <summary>
     /// Fractions (when the expected text is one) compare by value, texts that both read as numbers
-    /// (decimal comma allowed, blanks ignored) compare as numbers, anything else exactly.
+    /// (decimal comma allowed, blanks ignored) compare as numbers, anything else exactly as it
+    /// reads (differences nobody can see on the screen left out).
     /// </summary>
     public static bool IsEqual(string s1, string s2)
     {
-        s1 ??= "";
-        s2 ??= "";
+        s1 = TypedAnswerText.Plain(s1);
+        s2 = TypedAnswerText.Plain(s2);
         try
         {
             if (FractionPattern.IsMatch(s1))

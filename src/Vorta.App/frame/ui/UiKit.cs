@@ -108,6 +108,16 @@ public static class UiKit
         return scroll;
     }
 
+    /// <summary>
+    /// A vertically scrolled view that a drag or the wheel moves anywhere over it: a reading view
+    /// whose text and pictures take no pointer of their own.
+    /// </summary>
+    public static ScrollRect ReadingScroll(SceneObject view, Vector2 contentPivot, float contentHeight)
+    {
+        Fill(view, Color.Clear, raycast: true);
+        return VerticalScroll(view, contentPivot, contentHeight);
+    }
+
     /// <summary>One line of text on an object, not taking the pointer.</summary>
     public static Text AddText(SceneObject obj, float fontSize, Color color, TextAnchor alignment = TextAnchor.MiddleCenter, bool bold = false)
     {

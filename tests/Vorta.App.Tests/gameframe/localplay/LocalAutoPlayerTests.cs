@@ -33,9 +33,25 @@ public sealed class LocalAutoPlayerTests : IDisposable
 
     private void Listen(LogLevel level, string message)
     {
-        // The video game logs every frame of buffering as an error line, and a video file here buffers.
-        if (level == LogLevel.Error && !message.Contains("SkolvyIntroScreen") && !message.StartsWith("isBuffering : ", StringComparison.Ordinal))
-            errors.Add(message);
+        if (level == LogLevel.Error && !message.Contains("SkolvyIntroScreen")) errors.Add(message);
+    }
+
+    /// <summary>The buttons of the screen, shown or waiting on a hidden page, that nothing would hear when tapped.</summary>
+    private static IEnumerable<string> SilentButtons(Vorta.Engine.Scene.SceneObject screen) =>
+        screen.GetComponentsInChildren<Vorta.Engine.UI.Button>(includeInactive: true)
+            .Where(b => b.Interactable && b.onClick.ListenerCount == 0
+                        && !b.SceneObject.Components.Any(c => c != b && c is Vorta.Engine.UI.Events.IPointerClickHandler))
+            .Select(b => screen.Name + ": " + b.SceneObject.Name);
+
+    /// <summary>Pieces of the screen's UI that no canvas holds: they are never drawn and never tapped.</summary>
+    private static IEnumerable<string> OffCanvas(Vorta.Engine.Scene.SceneObject screen) =>
+        screen.GetComponentsInChildren<Vorta.Engine.UI.Graphic>(includeInactive: true)
+            .Where(g => !Above(g.SceneObject).Any(o => o.GetComponent<Vorta.Engine.UI.Canvas>() != null))
+            .Select(g => screen.Name + ": " + g.SceneObject.Name + " outside a canvas");
+
+    private static IEnumerable<Vorta.Engine.Scene.SceneObject> Above(Vorta.Engine.Scene.SceneObject? obj)
+    {
+        for (; obj != null; obj = obj.Parent) yield return obj;
     }
 
     // A machine without libvlc tells the pupil so (once a run), and the video is still left through its finish.
@@ -76,7 +92,20 @@ public sealed class LocalAutoPlayerTests : IDisposable
         tablet.PlayLocally(game, () => ended = true);
 
         GameControl? judge = null;
-        Assert.True(tablet.Host.StepUntil(() => (judge ??= tablet.Runner.gameControl) != null && ended, 30 * 60 * 4), "the game ends by itself");
+        object? looked = null;
+        var silent = new List<string>();
+        Assert.True(tablet.Host.StepUntil(() =>
+        {
+            if (tablet.Runner.task != looked && tablet.Runner.playerActive && !tablet.Controller.changeScreenInProgress && tablet.Controller.actScreen != null)
+            {
+                looked = tablet.Runner.task;
+                silent.AddRange(SilentButtons(tablet.Controller.actScreen.SceneObject));
+                silent.AddRange(OffCanvas(tablet.Controller.actScreen.SceneObject));
+            }
+            return (judge ??= tablet.Runner.gameControl) != null && ended;
+        }, 30 * 60 * 4), "the game ends by itself");
+        // Many of a screen's buttons are copies of its templates, and a copy starts with no listeners.
+        Assert.True(silent.Count == 0, "UI that answers no tap: " + string.Join(", ", silent.Distinct()));
         var judged = judge!.gameData!.screens;
         Assert.All(judged, screen => Assert.Equal(0, screen.wrongAnswersCount));
         if (game.gameEngine is not (GameEngine.Psycho or GameEngine.YouTube or GameEngine.PDF)) Assert.Equal(100f, tablet.Runner.resultPercent, 1);

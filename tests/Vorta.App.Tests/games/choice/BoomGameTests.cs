@@ -146,6 +146,21 @@ public sealed class BoomGameTests
         Assert.Equal(rows, found.Rows);
     }
 
+    /// <summary>An area without room (not laid out yet, or squeezed to nothing) ends the search: the TVs keep their own size in a square grid.</summary>
+    [Theory]
+    [InlineData(0, 4, 5)]
+    [InlineData(8, 0, 5)]
+    [InlineData(0, 0, 9)]
+    [InlineData(-8, 4, 3)]
+    [InlineData(float.NaN, 4, 3)]
+    public void AnAreaWithoutRoomStillGivesAGridOfEveryTv(float w, float h, int items)
+    {
+        var found = Game_Boom.MaxSize(2, 1.5f, items, w, h, 0.1f);
+        Assert.Equal(2, found.Size);
+        Assert.True(found.Columns * found.Rows >= items);
+        Assert.True(found.Columns * (found.Rows - 1) < items);
+    }
+
     [Theory]
     [InlineData(true, true, true, 3)]
     [InlineData(true, false, true, 8)]

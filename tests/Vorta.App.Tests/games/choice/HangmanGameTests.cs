@@ -41,6 +41,30 @@ public sealed class HangmanGameTests
         return (tablet, game);
     }
 
+    /// <summary>Both keyboards show the layout the judge checks the letters against, whatever the game record's own "keyset" says.</summary>
+    [Theory]
+    [InlineData(false, "\"keyset\":\"en\",", "en", 26)]
+    [InlineData(false, "\"keyset\":\"English\",", "", 26)]
+    [InlineData(false, "\"keyset\":\"HU\",", "hu", 35)]
+    [InlineData(false, "", "", 26)]
+    [InlineData(true, "\"keyset\":\"English\",", "English", 26)]
+    [InlineData(true, "\"keyset\":\"hu\",", "", 35)]
+    public void TheKeyboardIsTheLayoutTheTaskResolved(bool twin, string taskKeyset, string gameKeyset, int keys)
+    {
+        using var tablet = GameTablet.WithApplication("t", Screens(twin));
+        tablet.Config.link = ConfigurationController.Link.LiveLink;
+        tablet.Enter();
+        // A task without a layout of its own takes the language's.
+        Vorta.App.frame.registry.Common.languageController!.actLanguageID = "English";
+        var game = tablet.Screen<Game_Hangman>("HangmanGame");
+        var task = new TaskHangmanData(JSONNode.Parse("{\"question\":\"q\",\"puzzle\":\"ox\"," + taskKeyset + "\"tries\":\"3\"}"));
+        task.gameData = new Vorta.App.content.records.GameData { keyset = gameKeyset };
+        game.SceneObject.SetActive(true);
+        game.StartRoutine(game.Preview(task));
+        tablet.Step(2);
+        Assert.Equal(keys, game.abcTable!.listOfKeyButtons.Count);
+    }
+
     [Fact]
     public void TheSizeNeverPassesTheAreaHeightInThePlainGameButMayInTheTwin()
     {

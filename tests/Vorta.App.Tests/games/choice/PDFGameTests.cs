@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorta.App.games.choice.pdf;
 using Vorta.Engine.UI;
 using Vorta.TestSupport.GameRun;
@@ -71,6 +72,92 @@ public sealed class PDFGameTests
         Assert.True(run.StepUntil(() => run.Reports > 0, 300));
         Assert.Single(run.Wire, m => m.From == tablet.Name && m.Json["gameEventType"].Value == "finalMessage");
         run.AssertNoErrors("A PDF-dokumentum nem jeleníthető meg");
+    }
+
+    /// <summary>The sample's second page and the button under it lie below the frame: a drag and the wheel bring them up, and the button leaves.</summary>
+    [PopplerFact]
+    public void ADragAndTheWheelBringUpTheSecondPageAndItsButton()
+    {
+        GameRun? run = null;
+        using var r = run = GameRun.Local(ChoicePlay.Sample("pdf-en-water-cycle", () => run!), Screens);
+        run.Start();
+        var tablet = run.Tablets[0];
+        Game_PDF? game = null;
+        // poppler draws the pages in a process of its own, in the wall clock's time.
+        var until = DateTime.UtcNow.AddSeconds(30);
+        while (!((game = tablet.Controller.actScreen?.SceneObject.GetComponent<Game_PDF>()) != null
+                 && ((PDFViewer)game.pdfViewer!).pages.Count == 2 && !tablet.Controller.changeScreenInProgress) && DateTime.UtcNow < until)
+        {
+            run.Step();
+            Thread.Sleep(5);
+        }
+        var viewer = (PDFViewer)game!.pdfViewer!;
+        var view = viewer.GetComponent<RectTransform>()!;
+        var next = game.SceneObject.Find("Canvas/Frame/PDFViewer/Rider/GameMenuNext")!.GetComponent<RectTransform>()!;
+        run.Step(2);
+        bool Shown(RectTransform rect) => rect.ScreenRect.Y < view.ScreenRect.Bottom - 100 && rect.ScreenRect.Bottom > view.ScreenRect.Y + 100;
+        Assert.False(Shown(viewer.pages[1].RectTransform));
+        tablet.Enter();
+        var centre = view.ScreenRect.Center;
+
+        tablet.Host.Drag(centre + new Vector2(0, 400), centre - new Vector2(0, 400));
+        run.Step(2);
+        Assert.True(Shown(viewer.pages[1].RectTransform), "a drag brings up the second page: " + viewer.pageContainer!.AnchoredPosition);
+        Assert.False(Shown(next));
+
+        for (var turn = 0; turn < 40 && !Shown(next); turn++) tablet.Host.Scroll(-3, centre);
+        run.Step(2);
+        Assert.True(Shown(next), "the wheel brings up the button under the last page");
+
+        tablet.Host.Click(next.ScreenRect.Center);
+        Assert.True(run.StepUntil(() => run.Reports > 0, 300));
+        run.AssertNoErrors();
+    }
+
+    private static (GameTablet Tablet, PDFViewer Viewer) ShownViewer()
+    {
+        var tablet = GameTablet.WithApplication("t", (scene, screens) => PDFGameBuilder.Build(scene, screens));
+        tablet.Enter();
+        var game = tablet.Screen<Game_PDF>("PDFGame");
+        game.SceneObject.SetActive(true);
+        tablet.Step();
+        return (tablet, game.SceneObject.GetComponentInChildren<PDFViewer>(includeInactive: true)!);
+    }
+
+    private static bool SaysUnreadable(GameTablet tablet, PDFViewer viewer)
+    {
+        var expected = Vorta.App.frame.registry.Common.languageController!.Translate(PDFViewer.UnreadableTextId);
+        var until = DateTime.UtcNow.AddSeconds(20);
+        while (viewer.message!.Value != expected && DateTime.UtcNow < until)
+        {
+            tablet.Step();
+            Thread.Sleep(5);
+        }
+        return viewer.message.Value == expected && viewer.pages.Count == 0;
+    }
+
+    [Fact]
+    public void AnEmptyDocumentIsSaidToBeUnreadable()
+    {
+        var (tablet, viewer) = ShownViewer();
+        using var _ = tablet;
+        viewer.LoadDocumentFromBuffer([], "", 0);
+        Assert.True(SaysUnreadable(tablet, viewer));
+    }
+
+    /// <summary>poppler is there, so the fault is the document's: the page says it cannot be read, not that a renderer is missing.</summary>
+    [PopplerFact]
+    public void ABrokenDocumentIsSaidToBeUnreadable()
+    {
+        Vorta.Engine.Assets.Resources.AddAssembly(typeof(PdfPageRasterizer).Assembly);
+        var sample = Vorta.Engine.Assets.Resources.LoadBytes("Content/PDF_Sample.pdf")!;
+        foreach (var broken in new[] { sample[..200], "not a document at all"u8.ToArray() })
+        {
+            var (tablet, viewer) = ShownViewer();
+            using var _ = tablet;
+            viewer.LoadDocumentFromBuffer(broken, "", 0);
+            Assert.True(SaysUnreadable(tablet, viewer), viewer.message!.Value);
+        }
     }
 
     /// <summary>The label follows the in-game menu each time the button shows, not while it is shown.</summary>

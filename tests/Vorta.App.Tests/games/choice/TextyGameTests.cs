@@ -75,6 +75,30 @@ public sealed class TextyGameTests
         Assert.Equal(first - game.distanceBetweenLines - game.distanceBetweenQuestions - game.distanceBetweenLines, game.questionHeight, 3);
     }
 
+    /// <summary>The gaps are copies of the screen's templates: a tap on a copied formula gap still opens the fraction pop-up.</summary>
+    [Fact]
+    public void ATapOnAFractionGapOpensTheFractionPopUp()
+    {
+        var (tablet, game) = Shown("[" + Question("x = [?]", "\\frac{fix:3}{4}") + "]", story: "");
+        using var _ = tablet;
+        var gap = Assert.IsType<UISpecialInput>(Assert.Single(game.listOfTextyInput));
+        Assert.False(game.specialInputPopUp!.SceneObject.ActiveSelf);
+
+        tablet.Enter();
+        tablet.Host.Click(gap.GetComponent<Vorta.Engine.UI.RectTransform>()!.ScreenRect.Center);
+
+        var popUp = game.specialInputPopUp;
+        Assert.True(popUp.SceneObject.ActiveInHierarchy);
+        Assert.True(popUp.fractionInput!.SceneObject.ActiveSelf);
+        Assert.Equal("3", popUp.fractionInput.numeratorInputField!.Text);
+        // The pop-up takes the pointer itself: the denominator typed and "Ok" tapped write the answer into the gap.
+        tablet.Host.Click(popUp.fractionInput.denominatorInputField!.SceneObject);
+        tablet.Host.Type("4");
+        tablet.Host.Click(popUp.SceneObject.Find("Panel/Ok")!);
+        Assert.False(popUp.SceneObject.ActiveSelf);
+        Assert.Equal("\\frac{3}{4}", gap.GetText());
+    }
+
     private static JSONNode Echo(int question, int sub, string answer, string verdict) => JSONNode.Parse(
         "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedQuestion\":\"" + question + "\",\"selectedSubQuestion\":\"" + sub
         + "\",\"selectedAnswer\":\"" + answer + "\",\"evaluateAnswer\":\"" + verdict + "\"}");
@@ -136,7 +160,8 @@ public sealed class TextyGameTests
             tablet.Enter();
             if (gap is UISpecialInput formula)
             {
-                formula.Click();
+                ChoicePlay.ClickDrawn(tablet, formula.SceneObject);
+                Assert.True(game.specialInputPopUp!.SceneObject.ActiveInHierarchy, "a tap on the fraction gap opens its pop-up");
                 var split = new Vorta.App.frame.popups.FractionInput.SplitInput(right);
                 game.specialInputPopUp!.fractionInput!.numeratorInputField!.Text = split.numerator;
                 game.specialInputPopUp.fractionInput.denominatorInputField!.Text = split.denominator;

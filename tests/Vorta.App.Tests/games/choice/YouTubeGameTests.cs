@@ -148,6 +148,67 @@ public sealed class YouTubeGameTests
     }
 
     [Theory]
+    [InlineData(float.NegativeInfinity, -1, 0, "Position: 0\nTime: 0\nLength: 0")]
+    [InlineData(float.NaN, 0, 0, "Position: 0\nTime: 0\nLength: 0")]
+    [InlineData(0.5f, 30000, 60000, "Position: 0.5\nTime: 30000\nLength: 60000")]
+    [InlineData(1.2f, 72000, 60000, "Position: 1\nTime: 72000\nLength: 60000")]
+    public void ThePanelShowsNoImpossibleNumbersWhileTheLengthIsUnknown(float position, float time, float length, string shown) =>
+        Assert.Equal(shown, Game_YouTube.InfoText(position, time, length));
+
+    [Fact]
+    public void AVideoStillOpeningShowsZerosAndItsBufferingIsLoggedAsItMovesNotEveryFrame()
+    {
+        var (tablet, game, player) = Shown();
+        using var _ = tablet;
+        var lines = new List<(Vorta.Engine.Diagnostics.LogLevel Level, string Text)>();
+        void Heard(Vorta.Engine.Diagnostics.LogLevel level, string text)
+        {
+            if (text.Contains("isBuffering", StringComparison.Ordinal)) lines.Add((level, text));
+        }
+        Vorta.Engine.Diagnostics.Log.MessageLogged += Heard;
+        try
+        {
+            player.DurationMs = 0;
+            player.TimeMs = -1;
+            player.IsBuffering = true;
+            Run(tablet, player, 1);
+            Assert.Equal("Position: 0\nTime: 0\nLength: 0", game.textInfo!.Value);
+            Assert.True(game.textBuffering!.SceneObject.ActiveSelf);
+            player.BufferingProgress = 40;
+            Run(tablet, player, 1);
+            player.IsBuffering = false;
+            Run(tablet, player, 1);
+        }
+        finally
+        {
+            Vorta.Engine.Diagnostics.Log.MessageLogged -= Heard;
+        }
+        Assert.Equal([(Vorta.Engine.Diagnostics.LogLevel.Info, "isBuffering : 0"), (Vorta.Engine.Diagnostics.LogLevel.Info, "isBuffering : 40")], lines);
+        Assert.False(game.textBuffering.SceneObject.ActiveSelf);
+    }
+
+    /// <summary>A video that failed cannot play: the message stays in view with the panel's "Again" and "Finish", and nothing that plays.</summary>
+    [Fact]
+    public void AfterAPlaybackErrorThePupilSeesTheMessageAgainAndFinish()
+    {
+        var (tablet, game, player) = Shown();
+        using var _ = tablet;
+        player.IsPlaying = false;
+        player.LastError = MediaPlayerError.PlaybackFailed;
+        player.Raise(MediaPlayerEventKind.EncounteredError);
+        Run(tablet, player, game.showAnimTime + game.stayTime + game.hideAnimTime + 1);
+
+        Assert.Contains(Vorta.App.frame.registry.Common.languageController?.Translate("VideoError") ?? "", game.textError!.Value);
+        Assert.Equal(1, game.canvasGroup!.Alpha);
+        Assert.False(game.playButton!.ActiveSelf);
+        Assert.False(game.pauseButton!.ActiveSelf);
+        Assert.False(game.sliderPos!.SceneObject.ActiveSelf);
+        Assert.False(game.textInfo!.SceneObject.ActiveSelf);
+        Assert.True(game.SceneObject.Find("Canvas/Panel/ReStartButton")!.ActiveInHierarchy);
+        Assert.True(game.SceneObject.Find("Canvas/Panel/FinishButton")!.ActiveInHierarchy);
+    }
+
+    [Theory]
     [InlineData(true)]
     [InlineData(false)]
     public void TheSliderSeeksOnlyWhenThePupilMovesItAndAPlayingVideoGoesOnAfterTheDrag(bool playing)

@@ -7,6 +7,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Animation;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
@@ -159,12 +160,16 @@ public class Game_Boom : TrueGameAncestor
     /// </summary>
     public static (float Size, int Columns, int Rows) MaxSize(float xSize, float ySize, int needItems, float w, float h, float p)
     {
+        if (needItems > 0 && !(w > 0 && h > 0 && xSize > 0 && ySize > 0 && p >= 0) || !float.IsFinite(w + h + xSize + ySize + p))
+            return NoRoom(xSize, needItems, "the area is " + w + " x " + h + ", a TV " + xSize + " x " + ySize);
         var p1 = p + 1;
         var c = 1;
         var r = 1;
         var b = 0f;
         var widenedRows = true;
-        while (true)
+        // Each step adds a column or a row; far more of them than items means the search cannot end.
+        var steps = 4 * needItems + 16;
+        while (c + r <= steps)
         {
             if (widenedRows) b = xSize / ySize * h / (p / ySize * (r - 1) + r);
             var d = w / (p * (c - 1) + c);
@@ -198,6 +203,15 @@ public class Game_Boom : TrueGameAncestor
                 widenedRows = true;
             }
         }
+        return NoRoom(xSize, needItems, "no grid of the area " + w + " x " + h + " holds " + needItems);
+    }
+
+    /// <summary>Where the area holds no grid, the TVs keep their own size in a square grid, to be seen and tapped.</summary>
+    private static (float Size, int Columns, int Rows) NoRoom(float xSize, int needItems, string why)
+    {
+        Log.Warning("Game_Boom: the small TVs do not fit their area (" + why + "); they keep their own size");
+        var columns = (int)MathF.Ceiling(MathF.Sqrt(needItems));
+        return (xSize > 0 && float.IsFinite(xSize) ? xSize : 1, columns, (needItems + columns - 1) / columns);
     }
 
     private static int Trunc(float value) => float.IsFinite(value) ? (int)value : int.MinValue;

@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
@@ -66,9 +67,10 @@ public sealed class ABC_Table : Component
         }
         JSONNode layout;
         var table = Parse(keySets);
-        if (table != null && table.HasKey(language))
+        var name = table == null ? null : TaskHangmanData.LayoutName(table, language);
+        if (name != null)
         {
-            layout = table[language];
+            layout = table![name];
         }
         else
         {

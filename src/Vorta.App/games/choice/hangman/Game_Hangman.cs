@@ -111,8 +111,8 @@ public class Game_Hangman : TrueGameAncestor
         yield return PrepareTask();
     }
 
-    /// <summary>The keyboard layout's name: the game record's for the plain game.</summary>
-    protected virtual string KeySetName => taskData?.gameData?.keyset ?? "";
+    /// <summary>The keyboard layout's name as the task resolved it, the one the judge checks the letters against.</summary>
+    protected string KeySetName => taskData?.keyset ?? "";
 
     public override IEnumerator PrepareTask()
     {

@@ -26,8 +26,6 @@ public sealed class Game_Hangman_With_Layout : Game_Hangman
         TwinSteps.HookButtons(this, ButtonClick);
     }
 
-    protected override string KeySetName => taskData?.keyset ?? "";
-
     public override float GetLetterSize(string text) => SizeSearch(text, rowGapByWidth: true, cap: false, "line");
 
     protected override Letter? NewTile()

@@ -23,7 +23,7 @@ public static class PDFGameBuilder
             hud.Find("Clock")?.SetActive(false);
             var frame = ChoiceScreenBuilder.Card(hud, "Frame", new Vector2(0, 0), new Vector2(1280, 1020), UiKit.Hex("#EEF2F7"), UiKit.Hex("#2E86C1"), 40);
             var viewer = UiKit.Box(frame.SceneObject, "PDFViewer", Vector2.Zero, new Vector2(1220, 960));
-            var scroll = UiKit.VerticalScroll(viewer, new Vector2(0.5f, 1), 960);
+            var scroll = UiKit.ReadingScroll(viewer, new Vector2(0.5f, 1), 960);
             scroll.MovementType = ScrollMovement.Clamped;
             var container = scroll.Content!;
             container.SceneObject.Name = "PageContainer";

@@ -20,6 +20,7 @@ namespace Vorta.App.games.choice.pdf;
 public sealed class PDFViewer : Component, IPdfViewer
 {
     public const string UnavailableTextId = "PdfViewerUnavailable";
+    public const string UnreadableTextId = "PdfUnreadable";
     public const string DownloadFailedTextId = "PdfDownloadFailed";
     public const string LoadingTextId = "PdfLoading";
     public const float PageMargin = 40f;
@@ -49,7 +50,7 @@ public sealed class PDFViewer : Component, IPdfViewer
         ClearPages();
         if (buffer.Length == 0)
         {
-            Unavailable("0 bájt");
+            Unavailable("0 bájt", UnreadableTextId);
             return;
         }
         loading = StartRoutine(Load(buffer));
@@ -90,7 +91,7 @@ public sealed class PDFViewer : Component, IPdfViewer
         loading = null;
         if (job.Error != null)
         {
-            Unavailable(buffer.Length + " bájt (" + job.Error + ")");
+            Unavailable(buffer.Length + " bájt (" + job.Error + ")", job.RendererMissing ? UnavailableTextId : UnreadableTextId);
             yield break;
         }
         ShowPages(job.Pages);
@@ -115,6 +116,11 @@ public sealed class PDFViewer : Component, IPdfViewer
             image.OutlineColor = UiKit.Hex("#AEB9C8");
             pages.Add(image);
             y -= height + PageGap;
+        }
+        if (pages.Count == 0)
+        {
+            Unavailable(files.Count + " oldal, egyik kép sem olvasható", UnreadableTextId);
+            return;
         }
         var size = pageContainer.SizeDelta;
         pageContainer.SizeDelta = new Vector2(size.X, -y + FootRoom);

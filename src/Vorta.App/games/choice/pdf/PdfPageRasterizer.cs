@@ -23,6 +23,9 @@ public sealed class PdfPageRasterizer : IDisposable
         Error = error;
     }
 
+    /// <summary>True when poppler could not be started at all: the document itself was never tried.</summary>
+    public bool RendererMissing { get; private init; }
+
     /// <summary>Why no page came, or null while it runs and after it succeeded.</summary>
     public string? Error { get; private set; }
 
@@ -53,7 +56,7 @@ public sealed class PdfPageRasterizer : IDisposable
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception)
         {
             if (e is System.ComponentModel.Win32Exception) MissingFacility.Report("pdftoppm is not installed here (Debian package poppler-utils)");
-            var job = new PdfPageRasterizer(folder, null, Tool + ": " + e.Message);
+            var job = new PdfPageRasterizer(folder, null, Tool + ": " + e.Message) { RendererMissing = e is System.ComponentModel.Win32Exception };
             job.Clean();
             return job;
         }

@@ -30,7 +30,7 @@ public static class PsychoGameBuilder
             instruction.BestFit = true;
 
             var scroll = UiKit.Box(card, "ScrollQuestion", new Vector2(0, 120), new Vector2(1060, 300));
-            var content = UiKit.VerticalScroll(scroll, new Vector2(0.5f, 1), 300).Content!.SceneObject;
+            var content = UiKit.ReadingScroll(scroll, new Vector2(0.5f, 1), 300).Content!.SceneObject;
             content.Name = "ContentQuestion";
             var question = UiKit.Label(content, "TextQuestionContent", "", 42, ink, TextAnchor.UpperLeft, bold: true);
             question.Wrap = true;
@@ -49,7 +49,7 @@ public static class PsychoGameBuilder
             ChoiceScreenBuilder.Card(history, "Face", Vector2.Zero, new Vector2(520, 860), UiKit.Hex("#F4ECFF").WithAlpha(0.96f), UiKit.Hex("#8E5CF0"), 44);
             UiKit.Label(UiKit.Box(history, "HistoryLabel", new Vector2(0, 370), new Vector2(460, 70)), "TextHistory", "", 38, UiKit.Hex("#5B2C9F"), TextAnchor.MiddleLeft, bold: true);
             var previous = UiKit.Box(history, "ScrollPreviousAnswers", new Vector2(0, -40), new Vector2(460, 720));
-            var historyContent = UiKit.VerticalScroll(previous, new Vector2(0.5f, 1), 720).Content!.SceneObject;
+            var historyContent = UiKit.ReadingScroll(previous, new Vector2(0.5f, 1), 720).Content!.SceneObject;
             historyContent.Name = "ContentHistory";
             var historyText = UiKit.Label(historyContent, "TextHistoryContent", "", 32, ink, TextAnchor.UpperLeft);
             historyText.Wrap = true;

@@ -86,7 +86,7 @@ public static class ReadGameBuilder
     {
         var view = UiKit.Box(page, name, Vector2.Zero, new Vector2(1580, 800));
         var viewport = UiKit.Stretched(view, "Viewport");
-        var scroll = UiKit.VerticalScroll(viewport, new Vector2(0.5f, 1), 800);
+        var scroll = UiKit.ReadingScroll(viewport, new Vector2(0.5f, 1), 800);
         // A page's content is sized every frame; clamped, it never springs about while the pupil taps.
         scroll.MovementType = ScrollMovement.Clamped;
         var content = scroll.Content!.SceneObject;

@@ -35,7 +35,7 @@ public static class Read2GameBuilder
             StoryScroll(questions, "ScrollStory2", "ContentStory2", "StoryText2", new Vector2(-510, 0), new Vector2(460, 740), 28);
             UiKit.Panel(questions, "Divider", new Vector2(-262, 0), new Vector2(6, 700), UiKit.Hex("#D6E4F0"), 3).RaycastTarget = false;
             var view = UiKit.Box(questions, "Scroll View Question", new Vector2(240, 0), new Vector2(1020, 740));
-            var scroll = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 740);
+            var scroll = UiKit.ReadingScroll(view, new Vector2(0.5f, 1), 740);
             scroll.MovementType = ScrollMovement.Clamped;
             var content = scroll.Content!.SceneObject;
             content.Name = "ContentQuestions";
@@ -65,7 +65,7 @@ public static class Read2GameBuilder
     private static void StoryScroll(SceneObject page, string name, string contentName, string textName, Vector2 position, Vector2 size, float fontSize)
     {
         var view = UiKit.Box(page, name, position, size);
-        var scroll = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), size.Y);
+        var scroll = UiKit.ReadingScroll(view, new Vector2(0.5f, 1), size.Y);
         scroll.MovementType = ScrollMovement.Clamped;
         var content = scroll.Content!.SceneObject;
         content.Name = contentName;

@@ -40,7 +40,7 @@ public static class TextyGameBuilder
             var questions = UiKit.Anchored(questionSide, "Questions", UiKit.Centre, UiKit.Centre, new Vector2(1, 0.5f), new Vector2(780, 0),
                 new Vector2(Game_Texty.NarrowArea, 740));
             var view = UiKit.Stretched(questions, "Scroll View Question");
-            var scroll = UiKit.VerticalScroll(view, Top, 740);
+            var scroll = UiKit.ReadingScroll(view, Top, 740);
             scroll.MovementType = ScrollMovement.Clamped;
             var holding = UiKit.Anchored(scroll.Content!.SceneObject, "QuestionsHolding", TopLeft, TopLeft, TopLeft, new Vector2(30, 0), new Vector2(100, 0));
             holding.SetActive(false);
@@ -65,7 +65,8 @@ public static class TextyGameBuilder
             mathText.RaycastTarget = false;
             math.AddComponent<UIReadMathTextWord>();
 
-            SpecialInputPopUpBuilder.Build(scene, shell.Screen);
+            // On the screen's canvas, last: a pop-up outside a canvas is neither drawn nor tapped.
+            SpecialInputPopUpBuilder.Build(scene, hud);
             game = shell.Screen.AddComponent<Game_Texty>();
             return game;
         }
@@ -74,7 +75,7 @@ public static class TextyGameBuilder
     private static void StoryView(SceneObject side, string name, Vector2 position, Vector2 size, float fontSize)
     {
         var view = UiKit.Box(side, name, position, size);
-        var scroll = UiKit.VerticalScroll(view, Top, 0);
+        var scroll = UiKit.ReadingScroll(view, Top, 0);
         scroll.MovementType = ScrollMovement.Clamped;
         foreach (var template in new[] { "Text", "MathText" })
         {

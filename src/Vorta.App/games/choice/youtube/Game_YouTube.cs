@@ -52,6 +52,8 @@ public class Game_YouTube : GameAncestor
     public float previousVideoTime;
     public VideoPlayerType actVideoPlayerType = VideoPlayerType.FileVideo_Player;
 
+    private int loggedBuffering = -1;
+
     public bool controlPanelIsVisible => (canvasGroup?.Alpha ?? 0) != 0;
 
     private float PanelAlpha
@@ -183,26 +185,26 @@ public class Game_YouTube : GameAncestor
         MeasureElapsedTime();
         var player = actVideoPlayer;
         if (player == null) return;
-        if (textError != null) textError.Value = ErrorText(player.GetError());
+        var error = player.GetError();
+        var failed = error != MediaPlayerError.NoError.ToString();
+        if (textError != null) textError.Value = ErrorText(error);
+        var buffering = player.isBuffering && !failed;
         if (textBuffering != null)
         {
-            textBuffering.SceneObject.SetActive(player.isBuffering);
-            if (player.isBuffering)
-            {
-                textBuffering.Value = "Buffering : " + player.bufferingProgress.ToString(CultureInfo.InvariantCulture);
-                Log.Error("isBuffering : " + player.bufferingProgress.ToString(CultureInfo.InvariantCulture));
-            }
+            textBuffering.SceneObject.SetActive(buffering);
+            if (buffering) textBuffering.Value = "Buffering : " + player.bufferingProgress.ToString(CultureInfo.InvariantCulture);
         }
+        LogBuffering(buffering ? player.bufferingProgress : -1);
         if (player.length > 0)
         {
             _setVideoSeekSliderValue = player.position;
             if (sliderPos != null) sliderPos.Value = _setVideoSeekSliderValue;
         }
-        if (textInfo != null)
-        {
-            textInfo.Value = "Position: " + player.position.ToString(CultureInfo.InvariantCulture) + "\nTime: " + player.time.ToString(CultureInfo.InvariantCulture)
-                             + "\nLength: " + player.length.ToString(CultureInfo.InvariantCulture);
-        }
+        if (textInfo != null) textInfo.Value = InfoText(player.position, player.time, player.length);
+        // A failed video cannot play: the panel stays, with only what still works (again, finish) beside the message.
+        if (failed) needShow = true;
+        textInfo?.SceneObject.SetActive(!failed);
+        sliderPos?.SceneObject.SetActive(!failed);
         var alpha = PanelAlpha;
         cover?.SetActive(alpha != 1);
         if (alpha != 1)
@@ -216,8 +218,26 @@ public class Game_YouTube : GameAncestor
         }
         var step = needShow ? Time.DeltaTime / showAnimTime : -Time.DeltaTime / hideAnimTime;
         PanelAlpha = Math.Clamp(alpha + step, 0f, 1f);
-        playButton?.SetActive(!player.isPlaying);
-        pauseButton?.SetActive(player.isPlaying);
+        playButton?.SetActive(!failed && !player.isPlaying);
+        pauseButton?.SetActive(!failed && player.isPlaying);
+    }
+
+    /// <summary>Position, time and length as the panel shows them; a length not known yet shows as 0 throughout.</summary>
+    public static string InfoText(float position, float time, float length)
+    {
+        var known = length > 0 && float.IsFinite(length);
+        var shownPosition = known && float.IsFinite(position) ? Math.Clamp(position, 0f, 1f) : 0f;
+        var shownTime = known && float.IsFinite(time) && time > 0 ? time : 0f;
+        return "Position: " + shownPosition.ToString(CultureInfo.InvariantCulture) + "\nTime: " + shownTime.ToString(CultureInfo.InvariantCulture)
+               + "\nLength: " + (known ? length : 0f).ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>Buffering goes to the log when it starts and as its progress moves, not every frame; -1 is not buffering.</summary>
+    private void LogBuffering(int progress)
+    {
+        if (progress == loggedBuffering) return;
+        loggedBuffering = progress;
+        if (progress >= 0) Log.Info("isBuffering : " + progress.ToString(CultureInfo.InvariantCulture));
     }
 
     /// <summary>Only stretches between two moves of the video time shorter than the limit count: a pause or a stall adds nothing.</summary>
