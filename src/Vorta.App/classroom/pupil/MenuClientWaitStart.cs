@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vorta.App.content.records;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
@@ -194,7 +195,7 @@ public sealed class MenuClientWaitStart : VortaScreen
     {
         try
         {
-            File.WriteAllText(CachePath, lessonPlanJSON.ToString(1));
+            StoreFile.Write(CachePath, lessonPlanJSON.ToString(1));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

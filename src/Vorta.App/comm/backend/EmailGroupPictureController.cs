@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -47,6 +48,8 @@ public sealed class EmailGroupPictureController : Component
 
     /// <summary>The date of today; a test moves it to stand for a later start.</summary>
     public static Func<DateTime> clock = () => DateTime.Now;
+
+    public const string IndexDataTextId = "storePictureIndex";
 
     private string IndexPath => Path.Combine(Common.GetDocumentsDir(), fileName);
 
@@ -104,7 +107,7 @@ public sealed class EmailGroupPictureController : Component
         }
         try
         {
-            File.WriteAllText(IndexPath, json.ToString(1), new UTF8Encoding(false));
+            StoreFile.Write(IndexPath, json.ToString(1));
             needSave = false;
             Log.Info("Kép adatok elmentve");
         }
@@ -141,9 +144,10 @@ public sealed class EmailGroupPictureController : Component
         datas = [];
         try
         {
-            jsonDatas = JSONNode.Parse(File.ReadAllText(IndexPath, Encoding.UTF8));
-            if (!jsonDatas.HasKey(C.JSONKeys.EmailGroupPictureFiles) || !jsonDatas.HasKey(C.JSONKeys.LastDay))
-                throw new InvalidDataException("Nem létező kulcs nevek : EmailGroupPictureFiles vagy LastDay");
+            if (!File.Exists(IndexPath)) throw new FileNotFoundException("A kép adatok fájlja még nincs meg");
+            // An unreadable index is set aside: the pictures it named are fetched again.
+            jsonDatas = StoreFile.Read(IndexPath, IndexDataTextId, n => n.HasKey(C.JSONKeys.EmailGroupPictureFiles) && n.HasKey(C.JSONKeys.LastDay))
+                        ?? throw new InvalidDataException("A kép adatok fájlja nem olvasható");
             lastDay = jsonDatas[C.JSONKeys.LastDay].Value;
             foreach (var entry in jsonDatas[C.JSONKeys.EmailGroupPictureFiles].Children)
             {

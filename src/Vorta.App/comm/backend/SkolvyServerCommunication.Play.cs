@@ -115,7 +115,7 @@ public sealed partial class SkolvyServerCommunication
             return;
         }
         json[C.JSONKeys.sessionToken] = sessionToken;
-        SendMessageToServer(json, errorHandling, Forward(callBack));
+        SendMessageToServer(json, errorHandling, (success, answer) => callBack?.Invoke(success && BackendAnswer.SaysAccepted(answer), answer));
     }
 
     public void GetNextGame(string learnRoutePathID, string mailListID, string isolationTime, Common.CallBack_In_Bool_JSONNode? callBack) =>
