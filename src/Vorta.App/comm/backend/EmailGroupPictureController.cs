@@ -241,7 +241,7 @@ public sealed class EmailGroupPictureController : Component
             var link = Common.configurationController?.getServerCommunicationLink() ?? "";
             var address = link[..(link.LastIndexOf('/') + 1)] + folder + pictureName;
             Log.Info(address);
-            var download = HttpService.Get(address);
+            var download = HttpService.Get(address, HttpBodyLimits.Picture);
             while (!download.IsDone) yield return null;
             picture = download.Error == null ? Common.MakeSpriteFromByteArray(download.Bytes) : null;
             if (picture != null)
