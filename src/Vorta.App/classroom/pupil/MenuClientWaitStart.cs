@@ -145,7 +145,10 @@ public sealed class MenuClientWaitStart : VortaScreen
     {
         try
         {
-            return File.Exists(CachePath) ? File.ReadAllText(CachePath) : null;
+            if (!File.Exists(CachePath)) return null;
+            if (new FileInfo(CachePath).Length <= LessonPlanFile.MaxBytes) return File.ReadAllText(CachePath);
+            Log.Info("A tárolt óraterv túl nagy, újra kérjük : " + CachePath);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
