@@ -146,8 +146,11 @@ public sealed class EmailGroupPictureController : Component
         {
             if (!File.Exists(IndexPath)) throw new FileNotFoundException("A kép adatok fájlja még nincs meg");
             // An unreadable index is set aside: the pictures it named are fetched again.
-            jsonDatas = StoreFile.Read(IndexPath, IndexDataTextId, n => n.HasKey(C.JSONKeys.EmailGroupPictureFiles) && n.HasKey(C.JSONKeys.LastDay))
+            jsonDatas = StoreFile.Read(IndexPath, IndexDataTextId, n => n.IsObject)
                         ?? throw new InvalidDataException("A kép adatok fájlja nem olvasható");
+            // An empty index is written without its list: it reads as empty, and is no broken file.
+            if (!jsonDatas.HasKey(C.JSONKeys.EmailGroupPictureFiles) || !jsonDatas.HasKey(C.JSONKeys.LastDay))
+                throw new InvalidDataException("Nem létező kulcs nevek : EmailGroupPictureFiles vagy LastDay");
             lastDay = jsonDatas[C.JSONKeys.LastDay].Value;
             foreach (var entry in jsonDatas[C.JSONKeys.EmailGroupPictureFiles].Children)
             {
