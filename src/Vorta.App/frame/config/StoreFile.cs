@@ -22,10 +22,10 @@ public static class StoreFile
     public static void Write(string path, string text, bool ownerOnly = false)
     {
         var folder = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
         var temporary = path + TemporarySuffix;
         try
         {
+            if (!string.IsNullOrEmpty(folder)) Directory.CreateDirectory(folder);
             // A temporary file left by a killed run may carry another mode; a new one takes ours.
             if (File.Exists(temporary)) File.Delete(temporary);
             var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write, Share = FileShare.None };

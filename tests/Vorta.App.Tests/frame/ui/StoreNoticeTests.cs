@@ -1,3 +1,4 @@
+using Vorta.App.classroom.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
@@ -25,6 +26,22 @@ public sealed class StoreNoticeTests
         tablet.Press(Card(tablet).Find("ButtonOk")!);
         tablet.Settle();
         Assert.False(Card(tablet).ActiveInHierarchy);
+    }
+
+    [Fact]
+    public void ALessonReportThatCannotBeWrittenIsSaidOnScreen()
+    {
+        using var tablet = new TeacherTablet(withBackEnd: true);
+        var reports = Path.Combine(tablet.DataFolder, "reports-in-the-way");
+        File.WriteAllText(reports, "a file where the folder should be");
+        KeptLessonReports.Current.Add(new Vorta.Engine.Json.JSONObject());
+
+        KeptLessonReports.Current.WriteAll(reports);
+        tablet.Settle();
+
+        Assert.True(Card(tablet).ActiveInHierarchy);
+        Assert.Equal(tablet.T(StoreNotice.NotWritableTextId) + "\n" + tablet.T(KeptLessonReports.NoticeTextId), Message(tablet));
+        Assert.Equal(1, KeptLessonReports.Current.Count);
     }
 
     [Fact]
