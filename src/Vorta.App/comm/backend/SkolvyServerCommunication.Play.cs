@@ -100,6 +100,7 @@ public sealed partial class SkolvyServerCommunication
     /// <summary>
     /// Sends a built game log with the session token of now. In offline work, or with game logging
     /// switched off (which the older links do not know), nothing is sent and the log counts as accepted.
+    /// A sent log counts as accepted only on an answer that says "error": false.
     /// </summary>
     public void SendGameLog(JSONObject json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack)
     {

@@ -56,10 +56,11 @@ public sealed class GameLogQueue
         sending = true;
         var next = (JSONObject)entry.Clone();
         next.Remove(OwnerKey);
-        backend.SendGameLog(next, false, (success, answer) =>
+        // Success here is an answer that said "error": false (see SendGameLog); anything else keeps the log.
+        backend.SendGameLog(next, false, (success, _) =>
         {
             sending = false;
-            if (!success || !BackendAnswer.SaysAccepted(answer)) return;
+            if (!success) return;
             pending.Remove(entry);
             Save();
             Flush();
