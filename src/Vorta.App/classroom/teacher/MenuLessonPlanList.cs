@@ -19,6 +19,8 @@ namespace Vorta.App.classroom.teacher;
 /// </summary>
 public sealed class MenuLessonPlanList : VortaScreen
 {
+    public const string LessonPlanUnreadable = "lessonPlanUnreadable";
+
     public Text? textLabelUserName;
     public Func<SceneObject, MenuLessonPlanRow>? menuLessonPlanRowTemplate;
     public float rowHeight = 190;
@@ -159,8 +161,6 @@ public sealed class MenuLessonPlanList : VortaScreen
         Log.Info(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture));
         TeacherPanels.Hide(() => Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlan));
     }
-
-    public const string LessonPlanUnreadable = "lessonPlanUnreadable";
 
     private static void Failed(string message) =>
         TeacherPanels.MessageText(TeacherPanels.Translate(C.Texts.LessonPlanError) + "\n" + message, true, _ => TeacherPanels.Hide());
