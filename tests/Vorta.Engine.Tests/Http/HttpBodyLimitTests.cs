@@ -46,7 +46,8 @@ public class HttpBodyLimitTests
         Assert.False(request.Succeeded);
         Assert.Equal($"The answer announces {Announced} bytes, more than the {limit} bytes allowed", request.Error);
         Assert.Empty(request.Bytes);
-        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - before, 0, 64L * 1024 * 1024);
+        // The count is the whole process's, other tests' included: far below the announced 1,907 MiB is the point.
+        Assert.InRange(GC.GetTotalAllocatedBytes(precise: true) - before, 0, 512L * 1024 * 1024);
     }
 
     [Theory]
