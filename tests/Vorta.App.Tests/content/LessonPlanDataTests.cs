@@ -68,7 +68,8 @@ public class LessonPlanDataTests : ContentTestBase
     }
 
     [Theory]
-    [InlineData("", false, null)]
+    [InlineData("", true, LessonPlanData.EmptyMessage)]
+    [InlineData(" \n", true, LessonPlanData.EmptyMessage)]
     [InlineData("{\"id\": ", true, "")]
     [InlineData("{\"lessonMosaics\": [{\"games\": [{\"engine\": \"fish\"}]}]}", true, "\"fish\"")]
     public void TextReadingTurnsEveryFailureIntoAnErrorMessage(string text, bool error, string? messagePart)

@@ -1,4 +1,6 @@
 using Vorta.App.content.records;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
 using Vorta.App.portal.onlineplay;
 using Vorta.Engine.Json;
 using static Vorta.App.Tests.portal.PortalAnswers;
@@ -295,6 +297,45 @@ public sealed class OnlinePlayTests : IDisposable
         portal.StepUntil(() => queue.Count == 0, "the queued log");
         var sent = Assert.Single(Peer.Sent("addGameLog"));
         Assert.Equal(("77", "tok-9", false), (sent["gameID"].Value, sent["sessionToken"].Value, sent.HasKey(GameLogQueue.OwnerKey)));
+    }
+
+    [Theory]
+    [InlineData("{}", 1)]
+    [InlineData("{\"answer\": \"ok\"}", 1)]
+    [InlineData("{\"error\": \"\"}", 1)]
+    [InlineData("{\"Error\": true}", 1)]
+    [InlineData("{\"error\": null}", 1)]
+    [InlineData("{\"error\": 0}", 1)]
+    [InlineData("<html>captive portal</html>", 1)]
+    [InlineData("{\"error\": false}", 0)]
+    [InlineData("{\"error\": \"false\"}", 0)]
+    public void AQueuedLogGoesOnlyOnAnAnswerThatSaysItWasAccepted(string answer, int left)
+    {
+        Peer.On("addGameLog", answer);
+        OnPortal();
+        var queue = portal.Player.laterLogs;
+        queue.Add(portal.Backend.BuildGameLogServer2020(null, null, "77", "start", "end", null, 1, 50, 1));
+        queue.Flush();
+        portal.StepUntil(() => Peer.Sent("addGameLog").Any(), "the log sent");
+        portal.Step(30);
+
+        Assert.Equal(left, queue.Count);
+        var file = Path.Combine(portal.Device.PersistentDataPath, GameLogQueue.FileName);
+        Assert.Equal(left, JSONNode.Parse(File.ReadAllText(file)).Count);
+    }
+
+    [Fact]
+    public void AnUnreadableQueueFileIsSetAsideAndNotOverwrittenByTheNextLog()
+    {
+        OnPortal();
+        var file = Path.Combine(portal.Device.PersistentDataPath, GameLogQueue.FileName);
+        File.WriteAllText(file, "[{\"gameID\": \"71\"},");
+        var queue = new GameLogQueue();
+        queue.Add(portal.Backend.BuildGameLogServer2020(null, null, "77", "start", "end", null, 1, 50, 1));
+
+        Assert.Equal("[{\"gameID\": \"71\"},", File.ReadAllText(file + StoreFile.BrokenSuffix));
+        Assert.Equal("77", JSONNode.Parse(File.ReadAllText(file))[0]["gameID"].Value);
+        Assert.Contains(GameLogQueue.DataTextId, ((RegistryContext)portal.Host.Scene.Context!).GetOrCreate<StoreProblems>().UnreadableData);
     }
 
     [Theory]

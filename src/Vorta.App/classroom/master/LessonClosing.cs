@@ -1,5 +1,6 @@
 using Vorta.App.classroom.records;
 using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.classroom.master;
@@ -23,22 +24,18 @@ public static class LessonClosing
     /// <summary>
     /// Writes the report into <paramref name="reportDirectory"/> and the roster into
     /// <paramref name="classDirectory"/>; a failure of one is logged and the other is still written.
+    /// A report that cannot be written is kept for the next try, and the teacher is told.
     /// </summary>
     public static void Save(GameMaster master, ClassRoster? classRoster, int lessonID, string startTime, string reportDirectory, string classDirectory)
     {
-        try
-        {
-            var path = LessonReport.Write(reportDirectory, lessonID, startTime, master.listOfJoinedClients);
-            Log.Info(path != null ? "Lesson report written: " + path : "No bound pupil finished a game: no lesson report");
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("The lesson report cannot be written to " + reportDirectory + ": " + e.Message);
-        }
+        var report = LessonReport.Build(lessonID, startTime, Common.TimeStamp(), master.listOfJoinedClients);
+        if (report == null) Log.Info("No bound pupil finished a game: no lesson report");
+        var kept = KeptLessonReports.Current;
+        if (report != null) kept.Add(report);
+        kept.WriteAll(reportDirectory);
         if (classRoster == null) return;
         try
         {
-            Directory.CreateDirectory(classDirectory);
             classRoster.SaveToFile(classDirectory);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

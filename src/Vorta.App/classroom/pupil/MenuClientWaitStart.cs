@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using Vorta.App.content.records;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
@@ -144,7 +145,10 @@ public sealed class MenuClientWaitStart : VortaScreen
     {
         try
         {
-            return File.Exists(CachePath) ? File.ReadAllText(CachePath) : null;
+            if (!File.Exists(CachePath)) return null;
+            if (new FileInfo(CachePath).Length <= LessonPlanFile.MaxBytes) return File.ReadAllText(CachePath);
+            Log.Info("A tárolt óraterv túl nagy, újra kérjük : " + CachePath);
+            return null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -194,7 +198,7 @@ public sealed class MenuClientWaitStart : VortaScreen
     {
         try
         {
-            File.WriteAllText(CachePath, lessonPlanJSON.ToString(1));
+            StoreFile.Write(CachePath, lessonPlanJSON.ToString(1));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -1,5 +1,5 @@
 using System.Globalization;
-using System.Text;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -23,19 +23,24 @@ public sealed class ClassRoster
 
     public static string FileNameOf(int classID) => classID.ToString(CultureInfo.InvariantCulture) + ".json";
 
-    /// <summary>Reads fileName + ".json"; any failure sets <see cref="error"/> and keeps what was read.</summary>
+    public const string DataTextId = "storeClassRoster";
+
+    /// <summary>
+    /// Reads fileName + ".json"; any failure sets <see cref="error"/>. A file that is there but
+    /// cannot be read is set aside, so that saving the lesson's gains does not put an empty class over it.
+    /// </summary>
     public void LoadFromFile(string fileName, bool full)
     {
         error = false;
-        try
-        {
-            DataProcessor(JSONNode.Parse(File.ReadAllText(fileName + ".json", Encoding.UTF8)), full);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JSONParseException)
+        var path = fileName + ".json";
+        var json = StoreFile.Read(path, DataTextId, n => n.IsObject);
+        if (json == null)
         {
             error = true;
-            Log.Warning("Class roster " + fileName + ".json cannot be read: " + e.Message);
+            Log.Warning("Class roster " + path + " cannot be read");
+            return;
         }
+        DataProcessor(json, full);
     }
 
     public void LoadFromJSON(JSONNode jsonData, bool full) => DataProcessor(jsonData, full);
@@ -81,8 +86,7 @@ public sealed class ClassRoster
     }
 
     /// <exception cref="IOException">The file could not be written.</exception>
-    public void SaveToFile(string dirName) =>
-        File.WriteAllText(Path.Combine(dirName, FileNameOf(id)), SaveDataToJSON(true).ToString(1), new UTF8Encoding(false));
+    public void SaveToFile(string dirName) => StoreFile.Write(Path.Combine(dirName, FileNameOf(id)), SaveDataToJSON(true).ToString(1));
 
     public StudentData? GetStudentDataByStudentID(int studentID) => studentList.FirstOrDefault(s => s.id == studentID);
 

@@ -1,4 +1,4 @@
-using System.Text;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 
@@ -47,10 +47,17 @@ public static class LessonReport
     public static string? Write(string reportDirectory, int lessonID, string startTime, IEnumerable<ClientData> clients)
     {
         var report = Build(lessonID, startTime, Common.TimeStamp(), clients);
-        if (report == null) return null;
-        Directory.CreateDirectory(reportDirectory);
-        var path = Path.Combine(reportDirectory, Common.TimeStampWithSpace() + ".json");
-        File.WriteAllText(path, report.ToString(1), new UTF8Encoding(false));
+        return report == null ? null : Write(reportDirectory, report);
+    }
+
+    /// <summary>Writes one built report whole under a name of its own, even for two reports of the same second.</summary>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    public static string Write(string reportDirectory, JSONObject report)
+    {
+        var stamp = Common.TimeStampWithSpace();
+        var path = Path.Combine(reportDirectory, stamp + ".json");
+        for (var n = 2; File.Exists(path); n++) path = Path.Combine(reportDirectory, stamp + " " + n + ".json");
+        StoreFile.Write(path, report.ToString(1));
         return path;
     }
 }

@@ -1,4 +1,5 @@
 using System.Text;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -44,7 +45,7 @@ public sealed class ReportFull
         bundle[C.JSONKeys.lessons] = lessons;
         try
         {
-            File.WriteAllText(Path.Combine(dirName, "Report-" + Common.TimeStampWithSpace() + ".json"), bundle.ToString(1), new UTF8Encoding(false));
+            StoreFile.Write(Path.Combine(dirName, "Report-" + Common.TimeStampWithSpace() + ".json"), bundle.ToString(1));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
@@ -71,7 +72,8 @@ public sealed class ReportFull
     }
 
     private static IEnumerable<string> FilesOf(string directory) =>
-        Directory.Exists(directory) ? Directory.GetFiles(directory).Order(StringComparer.Ordinal) : [];
+        // Only whole stores: a ".tmp" left by a killed write or a ".broken" set aside is no report.
+        Directory.Exists(directory) ? Directory.GetFiles(directory, "*.json").Order(StringComparer.Ordinal) : [];
 
     private static JSONNode? ReadJSON(string file)
     {

@@ -1,6 +1,6 @@
 using System.Globalization;
-using System.Text;
 using Vorta.App.content.records;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -35,26 +35,42 @@ public sealed class TeacherConfig
 
     private string LessonDirectory => Path.Combine(TeacherDirectory, C.DirFileNames.lessonsDirName);
 
-    /// <summary>A missing or unreadable file leaves what is there; lists built before a failure stay.</summary>
+    public const string DataTextId = "storeTeacherConfig";
+
+    /// <summary>A missing file leaves what is there; an unreadable one is set aside and the teacher told.</summary>
     public void Load()
     {
-        if (!File.Exists(ConfigPath)) return;
+        TryRecoverLessons();
+        var json = StoreFile.Read(ConfigPath, DataTextId, n => n.IsObject);
+        if (json == null) return;
         try
         {
-            var json = JSONNode.Parse(File.ReadAllText(ConfigPath, Encoding.UTF8));
             timeList = new TimeList(json[C.JSONKeys.times]);
             classList = new ClassList(json[C.JSONKeys.classes]);
             lessonPlanList = new LessonPlanList(json[C.JSONKeys.lessons]);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JSONParseException or InvalidDataException)
+        catch (InvalidDataException e)
         {
-            Log.Warning("Teacher configuration " + ConfigPath + " cannot be read: " + e.Message);
+            StoreFile.KeepAside(ConfigPath, e.Message, DataTextId);
+        }
+    }
+
+    private void TryRecoverLessons()
+    {
+        try
+        {
+            StoreFolder.Recover(LessonDirectory);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("A korábbi óratervek nem állíthatók vissza : " + e.Message);
         }
     }
 
     /// <summary>
     /// Applies a "getalldata" answer. Without "classes" the classes and timetable stay; the lesson
-    /// plans are always replaced. A failure sets <see cref="error"/> and keeps what was done.
+    /// plans are always replaced, as a whole set. A failure sets <see cref="error"/>; the plans
+    /// stored before stay, in memory and in the lessons folder.
     /// </summary>
     public void AllDataProcessor(JSONNode jsonData)
     {
@@ -72,20 +88,21 @@ public sealed class TeacherConfig
             {
                 classList.Clear();
                 timeList.Clear();
-                Directory.CreateDirectory(ClassDirectory);
                 foreach (var classObject in jsonData[C.JSONKeys.classes].Children)
                 {
                     classList.Add(classObject);
                     // The file is named by the id read as a number, so the answer cannot steer the path.
                     var classID = classObject[C.JSONKeys.classid].AsInt;
-                    File.WriteAllText(Path.Combine(ClassDirectory, ClassRoster.FileNameOf(classID)), classObject.ToString(1), new UTF8Encoding(false));
+                    StoreFile.Write(Path.Combine(ClassDirectory, ClassRoster.FileNameOf(classID)), classObject.ToString(1));
                     timeList.AddTimeDatas(classObject[C.JSONKeys.times], classID);
                 }
             }
-            Directory.CreateDirectory(LessonDirectory);
-            Common.DeleteDirectoryContent(LessonDirectory);
-            lessonPlanList = new LessonPlanList();
-            if (jsonData.HasKey(C.JSONKeys.lessons)) lessonPlanList.Add(jsonData[C.JSONKeys.lessons], LessonDirectory);
+            var plans = new LessonPlanList();
+            StoreFolder.Replace(LessonDirectory, folder =>
+            {
+                if (jsonData.HasKey(C.JSONKeys.lessons)) plans.Add(jsonData[C.JSONKeys.lessons], folder);
+            });
+            lessonPlanList = plans;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -109,7 +126,6 @@ public sealed class TeacherConfig
         json[C.JSONKeys.times] = timeList.SaveDataToJSON();
         json[C.JSONKeys.classes] = classList.SaveDataToJSON(false);
         json[C.JSONKeys.lessons] = lessonPlanList.SaveDataToJSON();
-        Directory.CreateDirectory(TeacherDirectory);
-        File.WriteAllText(ConfigPath, json.ToString(1), new UTF8Encoding(false));
+        StoreFile.Write(ConfigPath, json.ToString(1));
     }
 }

@@ -37,6 +37,28 @@ public static class DemoTeacher
     public static bool Applies(ConfigurationController config) =>
         SceneValues.offlineDemo && string.IsNullOrWhiteSpace(config.tabletBackEndAddress) && config.teacherList.teachers.Count == 0;
 
+    public static bool IsDemo(TeacherData teacher) => teacher.userID == UserID && teacher.userName == UserName;
+
+    /// <summary>
+    /// Once a real tablet back-end is set, the demo teacher goes from the settings: its password is
+    /// in the README, and the offline way in would still take it. Its folder stays on disk.
+    /// </summary>
+    public static bool RemoveIfBackEndSet(ConfigurationController config)
+    {
+        if (string.IsNullOrWhiteSpace(config.tabletBackEndAddress)) return false;
+        var demo = config.teacherList.teachers.FirstOrDefault(IsDemo);
+        if (demo == null) return false;
+        config.teacherList.teachers.Remove(demo);
+        if (config.actTeacher == demo)
+        {
+            config.actTeacher = null;
+            config.teacherConfig = null;
+        }
+        config.Save();
+        Log.Info("A bemutató tanár törölve a beállításokból, mert van tanári háttérrendszer : " + config.tabletBackEndAddress);
+        return true;
+    }
+
     /// <summary>Seeds the folder when it applies; the data set goes through the same processing as a download.</summary>
     public static bool SeedIfNeeded(ConfigurationController config, ITeacherDataStore? store)
     {

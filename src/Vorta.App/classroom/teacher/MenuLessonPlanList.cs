@@ -1,7 +1,6 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
-using System.Text;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
@@ -20,6 +19,8 @@ namespace Vorta.App.classroom.teacher;
 /// </summary>
 public sealed class MenuLessonPlanList : VortaScreen
 {
+    public const string LessonPlanUnreadable = "lessonPlanUnreadable";
+
     public Text? textLabelUserName;
     public Func<SceneObject, MenuLessonPlanRow>? menuLessonPlanRowTemplate;
     public float rowHeight = 190;
@@ -129,19 +130,24 @@ public sealed class MenuLessonPlanList : VortaScreen
         var config = Common.configurationController;
         var path = Path.Combine(config?.GetLessonDirectory(null) ?? "", lessonPlanID.ToString(CultureInfo.InvariantCulture));
         Log.Info(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture) + " Selected lesson plan : " + path);
-        string text;
-        try
+        var json = LessonPlanFile.Read(path + ".json");
+        if (json == null)
         {
-            text = File.ReadAllText(path + ".json", Encoding.UTF8);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
-        {
-            Log.Warning("Az óraterv nem olvasható : " + e.Message);
-            Failed("");
+            Failed(TeacherPanels.Translate(LessonPlanUnreadable));
             yield break;
         }
         var plan = new LessonPlanData();
-        plan.LoadDataFromString(text, true);
+        try
+        {
+            plan.LoadDataFromJSONNode(json, true);
+        }
+        catch (Exception e)
+        {
+            // The message may quote the file; the log keeps it, the teacher reads ours.
+            Log.Warning("Az óraterv hibás : " + e.Message);
+            Failed(TeacherPanels.Translate(LessonPlanUnreadable));
+            yield break;
+        }
         if (plan.error)
         {
             Failed(plan.errorMessage ?? "");
@@ -150,7 +156,7 @@ public sealed class MenuLessonPlanList : VortaScreen
         if (config != null)
         {
             config.lessonPlanData = plan;
-            config.lessonPlanJSON = JSONNode.Parse(text);
+            config.lessonPlanJSON = json;
         }
         Log.Info(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture));
         TeacherPanels.Hide(() => Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlan));

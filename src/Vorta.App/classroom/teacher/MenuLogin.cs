@@ -38,10 +38,12 @@ public sealed class MenuLogin : VortaScreen
         textSetupButton = Find<Text>("TextSetupButton");
     }
 
-    /// <summary>A machine without a tablet back-end gets its demo teacher before the first login.</summary>
+    /// <summary>A machine without a tablet back-end gets its demo teacher before the first login; one with a back-end loses it.</summary>
     protected override void Start()
     {
-        if (Common.configurationController is { } config) DemoTeacher.SeedIfNeeded(config, TeacherSession.DataStore);
+        if (Common.configurationController is not { } config) return;
+        DemoTeacher.RemoveIfBackEndSet(config);
+        DemoTeacher.SeedIfNeeded(config, TeacherSession.DataStore);
     }
 
     public override IEnumerator ScreenShowStartRoutine()
@@ -128,6 +130,7 @@ public sealed class MenuLogin : VortaScreen
     private static void OfflineFallback(string userName, string digest)
     {
         var config = Common.configurationController;
+        if (config != null) DemoTeacher.RemoveIfBackEndSet(config);
         var teacher = config == null ? null : config.teacherList.GetTeacherByNameAndPass(userName, digest);
         if (teacher == null)
         {

@@ -19,6 +19,7 @@ public sealed class TeacherFiles : ITeacherDataStore
     {
         var folder = Vorta.App.frame.registry.Common.configurationController?.GetTeacherDirectory(teacher);
         if (folder == null) return null;
+        KeptLessonReports.Current.WriteAll(Path.Combine(folder, Vorta.App.frame.registry.C.DirFileNames.reportsDirName));
         lastBundle = new ReportFull();
         return lastBundle.GetReportDatas(folder);
     }

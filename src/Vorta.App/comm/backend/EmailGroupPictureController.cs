@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Text;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -47,6 +48,8 @@ public sealed class EmailGroupPictureController : Component
 
     /// <summary>The date of today; a test moves it to stand for a later start.</summary>
     public static Func<DateTime> clock = () => DateTime.Now;
+
+    public const string IndexDataTextId = "storePictureIndex";
 
     private string IndexPath => Path.Combine(Common.GetDocumentsDir(), fileName);
 
@@ -104,7 +107,7 @@ public sealed class EmailGroupPictureController : Component
         }
         try
         {
-            File.WriteAllText(IndexPath, json.ToString(1), new UTF8Encoding(false));
+            StoreFile.Write(IndexPath, json.ToString(1));
             needSave = false;
             Log.Info("Kép adatok elmentve");
         }
@@ -141,7 +144,11 @@ public sealed class EmailGroupPictureController : Component
         datas = [];
         try
         {
-            jsonDatas = JSONNode.Parse(File.ReadAllText(IndexPath, Encoding.UTF8));
+            if (!File.Exists(IndexPath)) throw new FileNotFoundException("A kép adatok fájlja még nincs meg");
+            // An unreadable index is set aside: the pictures it named are fetched again.
+            jsonDatas = StoreFile.Read(IndexPath, IndexDataTextId, n => n.IsObject)
+                        ?? throw new InvalidDataException("A kép adatok fájlja nem olvasható");
+            // An empty index is written without its list: it reads as empty, and is no broken file.
             if (!jsonDatas.HasKey(C.JSONKeys.EmailGroupPictureFiles) || !jsonDatas.HasKey(C.JSONKeys.LastDay))
                 throw new InvalidDataException("Nem létező kulcs nevek : EmailGroupPictureFiles vagy LastDay");
             lastDay = jsonDatas[C.JSONKeys.LastDay].Value;
@@ -237,7 +244,7 @@ public sealed class EmailGroupPictureController : Component
             var link = Common.configurationController?.getServerCommunicationLink() ?? "";
             var address = link[..(link.LastIndexOf('/') + 1)] + folder + pictureName;
             Log.Info(address);
-            var download = HttpService.Get(address);
+            var download = HttpService.Get(address, HttpBodyLimits.Picture);
             while (!download.IsDone) yield return null;
             picture = download.Error == null ? Common.MakeSpriteFromByteArray(download.Bytes) : null;
             if (picture != null)

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Text;
+using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
@@ -155,8 +156,7 @@ public sealed class LanguageFileDownload
         try
         {
             if (File.Exists(path) && File.ReadAllText(path, Encoding.UTF8) == text) return true;
-            Directory.CreateDirectory(Folder);
-            File.WriteAllText(path, text, new UTF8Encoding(false));
+            StoreFile.Write(path, text);
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

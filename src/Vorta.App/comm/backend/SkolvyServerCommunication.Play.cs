@@ -100,6 +100,7 @@ public sealed partial class SkolvyServerCommunication
     /// <summary>
     /// Sends a built game log with the session token of now. In offline work, or with game logging
     /// switched off (which the older links do not know), nothing is sent and the log counts as accepted.
+    /// A sent log counts as accepted only on an answer that says "error": false.
     /// </summary>
     public void SendGameLog(JSONObject json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack)
     {
@@ -115,7 +116,7 @@ public sealed partial class SkolvyServerCommunication
             return;
         }
         json[C.JSONKeys.sessionToken] = sessionToken;
-        SendMessageToServer(json, errorHandling, Forward(callBack));
+        SendMessageToServer(json, errorHandling, (success, answer) => callBack?.Invoke(success && BackendAnswer.SaysAccepted(answer), answer));
     }
 
     public void GetNextGame(string learnRoutePathID, string mailListID, string isolationTime, Common.CallBack_In_Bool_JSONNode? callBack) =>

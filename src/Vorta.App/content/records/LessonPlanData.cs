@@ -10,6 +10,7 @@ namespace Vorta.App.content.records;
 public class LessonPlanData
 {
     public const string NoMosaicMessage = "Egyetlen óramozaikot sem sikerült létrehozni.";
+    public const string EmptyMessage = "Az óraterv üres.";
 
     public int id;
     public string? name;
@@ -66,10 +67,16 @@ public class LessonPlanData
     public void LoadDataFromString(string? jsonText, bool full)
     {
         error = false;
+        // An empty text is no plan: read as one it would pass with nothing in it.
+        if (string.IsNullOrWhiteSpace(jsonText))
+        {
+            errorMessage = EmptyMessage;
+            error = true;
+            return;
+        }
         try
         {
-            var node = string.IsNullOrWhiteSpace(jsonText) ? null : JSONNode.Parse(jsonText);
-            LoadDataFromJSONNode(node, full);
+            LoadDataFromJSONNode(JSONNode.Parse(jsonText), full);
         }
         catch (Exception e)
         {

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -44,7 +45,7 @@ public class LessonPlanList
             element["synchronizeTime"] = Common.TimeStamp();
             // The file name is the id read as a number, so a record cannot steer the path.
             var path = Path.Combine(lessonPlanDir, planId.ToString(CultureInfo.InvariantCulture) + ".json");
-            File.WriteAllText(path, element.ToString(1));
+            StoreFile.Write(path, element.ToString(1));
         }
     }
 

@@ -19,6 +19,7 @@ public partial class ConfigurationController
 
     private Action<LogLevel, string>? logHandler;
     private bool writingLog;
+    private bool logUnwritable;
 
     public string GetLogDirectory(TeacherData? teacher) => Path.Combine(Common.GetDocumentsDir(), C.DirFileNames.logDirName);
 
@@ -61,7 +62,7 @@ public partial class ConfigurationController
 
     public void Log(string message, LogType logType = LogType.Log, JSONNode? json = null)
     {
-        if (!logIntoFile || writingLog) return;
+        if (!logIntoFile || writingLog || logUnwritable) return;
         writingLog = true;
         try
         {
@@ -80,8 +81,10 @@ public partial class ConfigurationController
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            // Reporting through the engine log would come straight back here.
+            // Said once: retrying every line would fill the console and still write nothing.
+            logUnwritable = true;
             Console.Error.WriteLine("A naplófájl nem írható: " + e.Message);
+            RegistryContext.Current.GetOrCreate<StoreProblems>().NotWritable(GetLogDirectory(null), e.Message);
         }
         finally
         {
@@ -93,6 +96,7 @@ public partial class ConfigurationController
     {
         logFileName = "Log " + Common.TimeStampWithSpace() + ".txt";
         logBytes = -1;
+        logUnwritable = false;
         DeleteOldLogs();
     }
 

@@ -8,8 +8,8 @@ namespace Vorta.App.frame.config;
 
 public partial class ConfigurationController
 {
-    public const string BrokenSuffix = ".broken";
-    private const string TemporarySuffix = ".tmp";
+    public const string BrokenSuffix = StoreFile.BrokenSuffix;
+    public const string SettingsDataTextId = "storeSettings";
     private const string Masked = "***";
 
     private string SettingsPath => Path.Combine(Common.GetDocumentsDir(), configurationFileName);
@@ -76,31 +76,15 @@ public partial class ConfigurationController
     public void Save()
     {
         var path = SettingsPath;
-        var temporary = path + TemporarySuffix;
         try
         {
-            WriteOwnerOnly(temporary, BuildSettings().ToString(1));
-            File.Move(temporary, path, true);
+            // The settings carry the teachers' password digests, which log a teacher in: owner only.
+            StoreFile.Write(path, BuildSettings().ToString(1), ownerOnly: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             EngineLog.Error("A beállítások mentése nem sikerült : " + path + "\n" + e.Message);
-            TryDelete(temporary);
         }
-    }
-
-    /// <summary>
-    /// The settings carry the teachers' password digests, which log a teacher in: the file is
-    /// readable and writable by its owner only.
-    /// </summary>
-    private static void WriteOwnerOnly(string path, string text)
-    {
-        TryDelete(path);
-        var options = new FileStreamOptions { Mode = FileMode.CreateNew, Access = FileAccess.Write };
-        if (!OperatingSystem.IsWindows()) options.UnixCreateMode = UnixFileMode.UserRead | UnixFileMode.UserWrite;
-        using var stream = new FileStream(path, options);
-        using var writer = new StreamWriter(stream, new UTF8Encoding(false));
-        writer.Write(text);
     }
 
     public JSONObject BuildSettings()
@@ -157,18 +141,7 @@ public partial class ConfigurationController
         {
             EngineLog.Error("A beállítások fájlja hibás és nem tehető félre : " + path + "\n" + reason + "\n" + e.Message);
         }
-    }
-
-    private static void TryDelete(string path)
-    {
-        try
-        {
-            if (File.Exists(path)) File.Delete(path);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            EngineLog.Warning("Az ideiglenes fájl nem törölhető : " + path);
-        }
+        RegistryContext.Current.GetOrCreate<StoreProblems>().Unreadable(SettingsDataTextId);
     }
 
     private static string TextOrEmpty(JSONNode node, string key) => node.HasKey(key) ? node[key].Value : "";

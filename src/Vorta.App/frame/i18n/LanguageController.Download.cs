@@ -36,8 +36,7 @@ public sealed partial class LanguageController
         Log.Info("A nyelvi fájl mentése : " + path);
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-            File.WriteAllText(path, texts.ToString(1), new UTF8Encoding(false));
+            StoreFile.Write(path, texts.ToString(1));
             return true;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)

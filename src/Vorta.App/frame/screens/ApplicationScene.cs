@@ -65,6 +65,7 @@ public static class ApplicationScene
             MenuInformationBuilder.Build(scene);
             ErrorPanelBuilder.Build(scene);
             ServerBusyBuilder.Build(scene);
+            StoreNoticeBuilder.Build(scene);
             Vorta.App.gameframe.@base.GameMenuBuilder.Build(scene);
             Vorta.App.gameframe.@base.GamePlusQuestionInfoBuilder.Build(scene);
             scene.CreateObject("TaskControllerOld").AddComponent<Vorta.App.gameframe.runner.TaskControllerOld>();

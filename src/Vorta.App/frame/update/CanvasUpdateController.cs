@@ -158,7 +158,7 @@ public class CanvasUpdateController : VortaScreen
             yield break;
         }
         downloading = true;
-        var request = HttpService.Get(address.AbsoluteUri);
+        var request = HttpService.Get(address.AbsoluteUri, HttpBodyLimits.UpdatePackage);
         while (!request.IsDone)
         {
             progressBar?.SetProgressValue(request.DownloadProgress);
@@ -177,7 +177,7 @@ public class CanvasUpdateController : VortaScreen
         {
             File.WriteAllBytes(path, request.Bytes);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error("A frissítés nem menthető: " + e.Message);
             Common.configurationController?.DecideServerOrClient();

@@ -16,6 +16,12 @@ public static class UpdatePackageAddress
             error = "Nincs letölthető frissítés.";
             return null;
         }
+        // A NUL or another control character makes no file name; the write would throw.
+        if (fileName.Any(char.IsControl))
+        {
+            error = "A frissítés fájlneve érvénytelen karaktert tartalmaz, elutasítva : " + fileName.Replace("\0", "\\0");
+            return null;
+        }
         if (!Uri.TryCreate(server ?? "", UriKind.Absolute, out var folder) || folder.Scheme != Uri.UriSchemeHttps)
         {
             error = "A frissítési mappa címe nem biztonságos (https) cím: " + server;

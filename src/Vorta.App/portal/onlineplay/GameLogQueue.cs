@@ -1,5 +1,5 @@
-using System.Text;
 using Vorta.App.comm.backend;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -15,6 +15,7 @@ public sealed class GameLogQueue
 {
     public const string FileName = "pendingGameLogs.json";
     public const string OwnerKey = "pendingOwner";
+    public const string DataTextId = "storePendingGameLogs";
 
     private readonly List<JSONObject> pending = [];
     private bool loaded;
@@ -55,6 +56,7 @@ public sealed class GameLogQueue
         sending = true;
         var next = (JSONObject)entry.Clone();
         next.Remove(OwnerKey);
+        // Success here is an answer that said "error": false (see SendGameLog); anything else keeps the log.
         backend.SendGameLog(next, false, (success, _) =>
         {
             sending = false;
@@ -69,22 +71,11 @@ public sealed class GameLogQueue
     {
         if (loaded) return;
         loaded = true;
-        try
+        var node = StoreFile.Read(FilePath, DataTextId, n => n.IsArray);
+        if (node == null) return;
+        foreach (var item in node.Children)
         {
-            if (!File.Exists(FilePath)) return;
-            if (!JSONNode.TryParse(File.ReadAllText(FilePath, Encoding.UTF8), out var node, out var error) || node is not { IsArray: true })
-            {
-                Log.Error("A várakozó játéknaplók fájlja nem olvasható : " + error);
-                return;
-            }
-            foreach (var item in node.Children)
-            {
-                if (item is JSONObject request) pending.Add(request);
-            }
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Error("A várakozó játéknaplók fájlja nem olvasható : " + e.Message);
+            if (item is JSONObject request) pending.Add(request);
         }
     }
 
@@ -94,7 +85,7 @@ public sealed class GameLogQueue
         foreach (var request in pending) array.Add(request);
         try
         {
-            File.WriteAllText(FilePath, array.ToString(1), new UTF8Encoding(false));
+            StoreFile.Write(FilePath, array.ToString(1));
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

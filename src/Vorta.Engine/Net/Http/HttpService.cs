@@ -7,13 +7,17 @@ namespace Vorta.Engine.Net.Http;
 /// <summary>
 /// Back-end posts and downloads over one shared client. No time-out, no cache, no queue: every
 /// call starts at once and its outcome, failures included, lands in the returned request;
-/// nothing is thrown to the caller.
+/// nothing is thrown to the caller. A body is read as it arrives, up to the request's limit
+/// (<see cref="HttpBodyLimits"/>) counted after decompression; more is a failure.
 /// </summary>
 public static class HttpService
 {
     public const string FormContentType = "application/x-www-form-urlencoded";
 
     private const int ChunkSize = 64 * 1024;
+
+    /// <summary>What a body's announced length may reserve at once; beyond it the buffer grows with what really arrives.</summary>
+    private const int FirstReservation = 1024 * 1024;
 
     private static readonly HttpClient Client = new(new SocketsHttpHandler
     {
@@ -26,8 +30,8 @@ public static class HttpService
     };
 
     /// <summary>Posts the bytes as they are, with the content type exactly as given.</summary>
-    public static HttpRequest Post(string url, byte[] body, string contentType) =>
-        Start(HttpMethod.Post, url, () =>
+    public static HttpRequest Post(string url, byte[] body, string contentType, long maxBodyBytes = HttpBodyLimits.Answer) =>
+        Start(HttpMethod.Post, url, maxBodyBytes, () =>
         {
             var content = new ByteArrayContent(body);
             if (!string.IsNullOrEmpty(contentType))
@@ -36,22 +40,22 @@ public static class HttpService
         });
 
     /// <summary>Posts the text as UTF-8.</summary>
-    public static HttpRequest Post(string url, string body, string contentType) =>
-        Post(url, Encoding.UTF8.GetBytes(body ?? ""), contentType);
+    public static HttpRequest Post(string url, string body, string contentType, long maxBodyBytes = HttpBodyLimits.Answer) =>
+        Post(url, Encoding.UTF8.GetBytes(body ?? ""), contentType, maxBodyBytes);
 
-    public static HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields) =>
-        Start(HttpMethod.Post, url, () => new FormUrlEncodedContent(fields));
+    public static HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, long maxBodyBytes = HttpBodyLimits.Answer) =>
+        Start(HttpMethod.Post, url, maxBodyBytes, () => new FormUrlEncodedContent(fields));
 
-    public static HttpRequest Get(string url) => Start(HttpMethod.Get, url, () => null);
+    public static HttpRequest Get(string url, long maxBodyBytes = HttpBodyLimits.Answer) => Start(HttpMethod.Get, url, maxBodyBytes, () => null);
 
-    private static HttpRequest Start(HttpMethod method, string url, Func<HttpContent?> makeContent)
+    private static HttpRequest Start(HttpMethod method, string url, long maxBodyBytes, Func<HttpContent?> makeContent)
     {
         var request = new HttpRequest(method.Method, url ?? "");
-        _ = Task.Run(() => RunAsync(request, method, makeContent));
+        _ = Task.Run(() => RunAsync(request, method, maxBodyBytes, makeContent));
         return request;
     }
 
-    private static async Task RunAsync(HttpRequest request, HttpMethod method, Func<HttpContent?> makeContent)
+    private static async Task RunAsync(HttpRequest request, HttpMethod method, long maxBodyBytes, Func<HttpContent?> makeContent)
     {
         var status = 0;
         try
@@ -65,7 +69,7 @@ public static class HttpService
             message.Headers.CacheControl = new System.Net.Http.Headers.CacheControlHeaderValue { NoCache = true };
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
             status = (int)response.StatusCode;
-            var body = await ReadBodyAsync(request, response).ConfigureAwait(false);
+            var body = await ReadBodyAsync(request, response, maxBodyBytes).ConfigureAwait(false);
             request.Complete(status, body, status is >= 200 and <= 299 ? null : StatusLine(response));
         }
         catch (Exception e)
@@ -74,10 +78,12 @@ public static class HttpService
         }
     }
 
-    private static async Task<byte[]> ReadBodyAsync(HttpRequest request, HttpResponseMessage response)
+    private static async Task<byte[]> ReadBodyAsync(HttpRequest request, HttpResponseMessage response, long maxBodyBytes)
     {
         var announced = response.Content.Headers.ContentLength;
-        using var body = announced is > 0 and < int.MaxValue ? new MemoryStream((int)announced.Value) : new MemoryStream();
+        if (announced > maxBodyBytes)
+            throw new BodyTooLargeException($"The answer announces {announced} bytes, more than the {maxBodyBytes} bytes allowed");
+        using var body = new MemoryStream((int)Math.Min(announced ?? 0, FirstReservation));
         await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
         var chunk = ArrayPool<byte>.Shared.Rent(ChunkSize);
         try
@@ -85,6 +91,8 @@ public static class HttpService
             int read;
             while ((read = await stream.ReadAsync(chunk.AsMemory(0, ChunkSize)).ConfigureAwait(false)) > 0)
             {
+                if (body.Length + read > maxBodyBytes)
+                    throw new BodyTooLargeException($"The answer is longer than the {maxBodyBytes} bytes allowed");
                 body.Write(chunk, 0, read);
                 if (announced > 0)
                     request.ReportProgress((float)Math.Min(1.0, (double)body.Length / announced.Value));
@@ -96,6 +104,8 @@ public static class HttpService
         }
         return body.ToArray();
     }
+
+    private sealed class BodyTooLargeException(string message) : Exception(message);
 
     private static string StatusLine(HttpResponseMessage response)
     {

@@ -1,5 +1,6 @@
 using Vorta.App.classroom.teacher;
 using Vorta.App.frame.registry;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.classroom.teacher;
 
@@ -39,6 +40,30 @@ public sealed class DemoTeacherTests
 
         Assert.Empty(tablet.Config.teacherList.teachers);
         Assert.False(Directory.Exists(Path.Combine(tablet.DataFolder, DemoTeacher.UserID.ToString())));
+    }
+
+    [Fact]
+    public void TheDemoTeacherGoesOnceATabletBackEndIsSetAndItsPasswordNoLongerLetsAnyoneIn()
+    {
+        var folder = Path.Combine(Path.GetTempPath(), "vorta-demo-" + Guid.NewGuid().ToString("N"));
+        using (var offline = new TeacherTablet(withBackEnd: false)) CopyAll(offline.DataFolder, folder);
+        using var tablet = new TeacherTablet(withBackEnd: false, arrangeData: data => CopyAll(folder, data),
+            moreOptions: ["--tablet-backend", "http://127.0.0.1:" + LoopbackHttpServer.ClosedPort()]);
+        Directory.Delete(folder, true);
+
+        Assert.Empty(tablet.Config.teacherList.teachers);
+        Assert.DoesNotContain(Common.GetMd5Hash(DemoTeacher.DefaultPassword), File.ReadAllText(Path.Combine(tablet.DataFolder, "config.json")));
+
+        tablet.Fill("MenuLogin", "InputFieldUserName", DemoTeacher.UserName);
+        tablet.Fill("MenuLogin", "InputFieldPassword", DemoTeacher.DefaultPassword);
+        tablet.Click("MenuLogin", "Login");
+        tablet.StepUntil(() => tablet.Panel?.Text.StartsWith(tablet.T(TeacherTexts.TabletBackEndFailed)) == true, "the failed login");
+        tablet.ClickPanel("Ok");
+        tablet.Settle();
+
+        Assert.Null(tablet.Panel);
+        Assert.Equal("MenuLogin", tablet.Shown);
+        Assert.False(tablet.Config.offlineMode);
     }
 
     [Fact]

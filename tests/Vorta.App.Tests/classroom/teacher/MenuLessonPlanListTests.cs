@@ -126,10 +126,14 @@ public sealed class MenuLessonPlanListTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, null)]
-    [InlineData(false, "{\"id\": \"12\", \"lessonMosaics\": []}")]
-    [InlineData(false, "{\"id\": ")]
-    public void APlanThatDoesNotLoadShowsLessonPlanErrorAndStays(bool deleted, string? fileText)
+    [InlineData(true, null, true)]
+    [InlineData(false, "", true)]
+    [InlineData(false, "   \n", true)]
+    [InlineData(false, "{\"id\": ", true)]
+    [InlineData(false, "\u0001\u0002PK\u0003garbage|bytes", true)]
+    [InlineData(false, "[{\"id\": \"12\"}]", true)]
+    [InlineData(false, "{\"id\": \"12\", \"lessonMosaics\": []}", false)]
+    public void APlanThatDoesNotLoadShowsLessonPlanErrorAndStays(bool deleted, string? fileText, bool unreadable)
     {
         StorePlan(12, fileText);
         if (deleted) File.Delete(LessonFile(12));
@@ -139,11 +143,25 @@ public sealed class MenuLessonPlanListTests : IDisposable
         tablet.StepUntil(() => tablet.Panel?.Text.StartsWith(tablet.T("LessonPlanError") + "\n") == true, "the plan error");
         var message = tablet.Panel!.Value.Text[(tablet.T("LessonPlanError").Length + 1)..];
 
-        if (deleted) Assert.Equal("", message);
-        else Assert.NotEqual("", message);
+        Assert.Equal(unreadable ? tablet.T(MenuLessonPlanList.LessonPlanUnreadable) : LessonPlanData.NoMosaicMessage, message);
         tablet.ClickPanel("Ok");
+        tablet.Settle();
+        Assert.Null(tablet.Panel);
         Assert.Equal("MenuLessonPlanList", tablet.Shown);
         Assert.Null(tablet.Config.lessonPlanData);
+    }
+
+    [Fact]
+    public void APlanFileOverTheClassroomsLimitIsNotRead()
+    {
+        StorePlan(12);
+        using (var file = File.OpenWrite(LessonFile(12))) file.SetLength(LessonPlanFile.MaxBytes + 1);
+        OpenList();
+
+        tablet.Click("MenuLessonPlanList", C.Texts.Preview);
+        tablet.StepUntil(() => tablet.Panel?.Text.StartsWith(tablet.T("LessonPlanError") + "\n") == true, "the plan error");
+
+        Assert.EndsWith(tablet.T(MenuLessonPlanList.LessonPlanUnreadable), tablet.Panel!.Value.Text);
     }
 
     [Theory]

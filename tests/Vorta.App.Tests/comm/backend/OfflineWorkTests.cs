@@ -112,6 +112,7 @@ public sealed class OfflineWorkTests
         bool newerSent)
     {
         using var backend = new BackendScene(storedToken: "tok");
+        backend.Peer.Default = BackendPeer.Reply.Success("{\"error\": false}");
         backend.Config.offlineWork = offlineWork;
         backend.Config.gameLogDisabled = gameLogDisabled;
         backend.Step();

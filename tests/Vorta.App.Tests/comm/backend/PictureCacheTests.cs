@@ -1,4 +1,5 @@
 using Vorta.App.comm.backend;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Json;
@@ -201,6 +202,18 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Empty(again.datas);
         Assert.True(again.needSave);
         Assert.Contains("Nem létező kulcs nevek : EmailGroupPictureFiles vagy LastDay", backend.LogLines);
+    }
+
+    [Fact]
+    public void AnUnreadableIndexIsSetAsideAndTheUserTold()
+    {
+        File.WriteAllText(IndexFile, "{\"LastDay\":\"2026 03 10\", \"EmailGroupPictureFiles\":[");
+
+        var cache = Start();
+
+        Assert.Empty(cache.datas);
+        Assert.Equal("{\"LastDay\":\"2026 03 10\", \"EmailGroupPictureFiles\":[", File.ReadAllText(IndexFile + StoreFile.BrokenSuffix));
+        Assert.Contains(EmailGroupPictureController.IndexDataTextId, RegistryContext.Current.GetOrCreate<StoreProblems>().UnreadableData);
     }
 
     [Fact]

@@ -136,6 +136,8 @@ public sealed class CanvasUpdateControllerTests : IDisposable
     [InlineData("https://update.example/apk/", "https://elsewhere.example/b.apk", null)]
     [InlineData("https://update.example/apk/", "//elsewhere.example/b.apk", null)]
     [InlineData("https://update.example/apk/", "", null)]
+    [InlineData("https://update.example/apk/", "b\0.apk", null)]
+    [InlineData("https://update.example/apk/", "b.apk\n", null)]
     public void PackageComesOnlyOverHttpsFromInsideTheUpdateFolder(string server, string file, string? expected) =>
         Assert.Equal(expected, UpdatePackageAddress.Resolve(server, file, out _)?.AbsoluteUri);
 

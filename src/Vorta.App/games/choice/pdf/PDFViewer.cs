@@ -72,7 +72,7 @@ public sealed class PDFViewer : Component, IPdfViewer
     private IEnumerator Download(Uri address)
     {
         ShowMessage(LoadingTextId);
-        var request = HttpService.Get(address.AbsoluteUri);
+        var request = HttpService.Get(address.AbsoluteUri, HttpBodyLimits.Pdf);
         yield return request;
         if (!request.Succeeded || request.StatusCode >= 400 || request.Bytes.Length == 0)
         {

@@ -12,9 +12,13 @@ public sealed class PdfPageRasterizer : IDisposable
 {
     public const string Tool = "pdftoppm";
 
+    /// <summary>Characters of the tool's error output kept for the message; the rest is read and dropped.</summary>
+    public const int KeptErrorOutput = 2000;
+
     private readonly string folder;
     private readonly Process? process;
     private readonly Stopwatch watch = Stopwatch.StartNew();
+    private readonly System.Text.StringBuilder errorOutput = new();
 
     private PdfPageRasterizer(string folder, Process? process, string? error)
     {
@@ -51,9 +55,17 @@ public sealed class PdfPageRasterizer : IDisposable
             };
             foreach (var argument in new[] { "-png", "-r", dotsPerInch.ToString(System.Globalization.CultureInfo.InvariantCulture), input, Path.Combine(folder, "page") })
                 start.ArgumentList.Add(argument);
-            return new PdfPageRasterizer(folder, Process.Start(start), null);
+            var process = new Process { StartInfo = start };
+            var job = new PdfPageRasterizer(folder, process, null);
+            // Both pipes are read while the tool runs: a full pipe would stop a chatty tool until the time limit.
+            process.ErrorDataReceived += (_, line) => job.KeepErrorLine(line.Data);
+            process.OutputDataReceived += (_, _) => { };
+            process.Start();
+            process.BeginErrorReadLine();
+            process.BeginOutputReadLine();
+            return job;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or System.ComponentModel.Win32Exception or InvalidOperationException)
         {
             if (e is System.ComponentModel.Win32Exception) MissingFacility.Report("pdftoppm is not installed here (Debian package poppler-utils)");
             var job = new PdfPageRasterizer(folder, null, Tool + ": " + e.Message) { RendererMissing = e is System.ComponentModel.Win32Exception };
@@ -76,7 +88,11 @@ public sealed class PdfPageRasterizer : IDisposable
         }
         if (process.ExitCode != 0)
         {
-            Fail("exit code " + process.ExitCode + ": " + process.StandardError.ReadToEnd().Trim());
+            // The wait without a limit returns once the pipes are read to their end.
+            process.WaitForExit();
+            string said;
+            lock (errorOutput) said = errorOutput.ToString().Trim();
+            Fail("exit code " + process.ExitCode + ": " + said);
             return true;
         }
         // pdftoppm pads the page number to the width of the last one: order by the number itself.
@@ -87,6 +103,16 @@ public sealed class PdfPageRasterizer : IDisposable
         if (Pages.Count == 0) Fail("the document has no page");
         Clean();
         return true;
+    }
+
+    private void KeepErrorLine(string? line)
+    {
+        if (line == null) return;
+        lock (errorOutput)
+        {
+            if (errorOutput.Length >= KeptErrorOutput) return;
+            errorOutput.Append(line.AsSpan(0, Math.Min(line.Length, KeptErrorOutput - errorOutput.Length))).Append('\n');
+        }
     }
 
     private void Fail(string why)

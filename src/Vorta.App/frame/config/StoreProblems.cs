@@ -1,0 +1,79 @@
+using Vorta.Engine.Diagnostics;
+
+namespace Vorta.App.frame.config;
+
+/// <summary>
+/// What the user must be told about the data folder: the stores that could not be read, and
+/// that the folder cannot be written. Each is said once; <see cref="Version"/> moves when there
+/// is something new to say.
+/// </summary>
+public sealed class StoreProblems
+{
+    private readonly List<string> unreadable = [];
+    private readonly List<string> notices = [];
+    private readonly Lock gate = new();
+
+    public int Version { get; private set; }
+
+    public bool FolderNotWritable { get; private set; }
+
+    public IReadOnlyList<string> UnreadableData
+    {
+        get
+        {
+            lock (gate) return unreadable.ToArray();
+        }
+    }
+
+    /// <param name="dataTextId">The language id naming the data, e.g. the pending game logs.</param>
+    public void Unreadable(string dataTextId)
+    {
+        lock (gate)
+        {
+            if (unreadable.Contains(dataTextId)) return;
+            unreadable.Add(dataTextId);
+            Version++;
+        }
+    }
+
+    /// <summary>A message to show as it is, by its language id; the same one waiting is not repeated.</summary>
+    public void Notice(string textId)
+    {
+        lock (gate)
+        {
+            if (notices.Contains(textId)) return;
+            notices.Add(textId);
+            Version++;
+        }
+    }
+
+    public IReadOnlyList<string> Notices
+    {
+        get
+        {
+            lock (gate) return notices.ToArray();
+        }
+    }
+
+    /// <summary>A write into the data folder failed; said once in the log, the screen follows <see cref="Version"/>.</summary>
+    public void NotWritable(string path, string reason)
+    {
+        lock (gate)
+        {
+            if (FolderNotWritable) return;
+            FolderNotWritable = true;
+            Version++;
+        }
+        Log.Error("Az adatmappa nem írható (megtelt vagy csak olvasható) : " + path + "\n" + reason);
+    }
+
+    /// <summary>Forgets what was shown, so a later problem is said again.</summary>
+    public void Shown()
+    {
+        lock (gate)
+        {
+            unreadable.Clear();
+            notices.Clear();
+        }
+    }
+}

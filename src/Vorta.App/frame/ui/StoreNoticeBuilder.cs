@@ -1,0 +1,29 @@
+using System.Numerics;
+using Vorta.App.frame.i18n;
+using Vorta.Engine.Scene;
+
+namespace Vorta.App.frame.ui;
+
+/// <summary>The data folder's notice: a card along the top edge with the message, a badge and one OK button.</summary>
+public static class StoreNoticeBuilder
+{
+    public const int SortingOrder = 1100;
+    public static readonly Vector2 CardSize = new(1500, 250);
+
+    public static StoreNotice Build(Scene scene, SceneObject? parent = null)
+    {
+        using var building = scene.Build();
+        var root = UiKit.OverlayCanvas(scene, "StoreNotice", SortingOrder, parent);
+        var card = UiKit.Box(root, "Card", new Vector2(0, -40), CardSize, new Vector2(0.5f, 1f), new Vector2(0.5f, 1f));
+        PopupStyle.CardWithShadow(card);
+        PopupStyle.Badge(card, "Badge", new Vector2(-CardSize.X / 2 + 90, -CardSize.Y / 2 + 45), 90, PopupStyle.Warning, "!");
+        var message = PopupStyle.FittedText(UiKit.Stretched(card, "TextMessage", 170, 30, 330, 30), 34, PopupStyle.Ink, Vorta.Engine.UI.TextAnchor.MiddleLeft);
+        var ok = PopupStyle.PillButton(card, "ButtonOk", new Vector2(-150, 0), new Vector2(240, 96), PopupStyle.Accent, anchor: new Vector2(1f, 0.5f));
+        ok.SceneObject.Find("TextButton")!.AddComponent<SetLanguageText>().textID = "Ok";
+        var notice = root.AddComponent<StoreNotice>();
+        notice.card = card;
+        notice.message = message;
+        ok.onClick.AddListener(notice.Close);
+        return notice;
+    }
+}

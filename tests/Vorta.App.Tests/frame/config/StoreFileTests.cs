@@ -1,0 +1,143 @@
+using Vorta.App.classroom.records;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.Engine.Json;
+
+namespace Vorta.App.Tests.frame.config;
+
+[Collection(StaticStateCollection.Name)]
+public sealed class StoreFileTests : IDisposable
+{
+    private readonly TempDevice device = new();
+    private readonly TeacherData teacher = new() { userID = 42, userName = "tanar" };
+
+    public StoreFileTests()
+    {
+        Common.configurationController = new ConfigurationController();
+        Problems.Shown();
+    }
+
+    public void Dispose()
+    {
+        Common.configurationController = null;
+        device.Dispose();
+    }
+
+    private static StoreProblems Problems => RegistryContext.Current.GetOrCreate<StoreProblems>();
+
+    private string TeacherFolder => Path.Combine(device.PersistentDataPath, "42");
+
+    private string Lessons => Path.Combine(TeacherFolder, "lessons");
+
+    [Fact]
+    public void AWriteThatFailsLeavesTheOldFileWholeAndNoTemporaryFile()
+    {
+        var path = Path.Combine(device.PersistentDataPath, "store.json");
+        StoreFile.Write(path, "[1]");
+        // A folder where the temporary file must go makes the write fail before the old file is touched.
+        Directory.CreateDirectory(path + StoreFile.TemporarySuffix + "/blocked");
+
+        Assert.ThrowsAny<IOException>(() => StoreFile.Write(path, "[2]"));
+
+        Assert.Equal("[1]", File.ReadAllText(path));
+        Assert.True(Problems.FolderNotWritable);
+    }
+
+    [Theory]
+    [InlineData("", "storeTeacherConfig")]
+    [InlineData("{\"times\": [", "storeTeacherConfig")]
+    [InlineData("[1, 2]", "storeTeacherConfig")]
+    public void AnUnreadableTeacherConfigurationIsSetAsideAndTheNextSaveLeavesIt(string content, string said)
+    {
+        Directory.CreateDirectory(TeacherFolder);
+        var path = Path.Combine(TeacherFolder, "config.json");
+        File.WriteAllText(path, content);
+
+        var config = new TeacherConfig(teacher);
+        config.Save();
+
+        Assert.Equal(content, File.ReadAllText(path + StoreFile.BrokenSuffix));
+        Assert.True(JSONNode.Parse(File.ReadAllText(path)).IsObject);
+        Assert.Equal([said], Problems.UnreadableData);
+    }
+
+    [Fact]
+    public void AnUnreadableClassRosterIsSetAsideSoTheLessonsGainsDoNotEmptyIt()
+    {
+        var classes = Path.Combine(TeacherFolder, "classes");
+        Directory.CreateDirectory(classes);
+        File.WriteAllText(Path.Combine(classes, "12.json"), "{\"classid\": \"12\", \"students\": [{\"sid\": \"1\"");
+
+        var roster = new ClassRoster();
+        roster.LoadFromFile(Path.Combine(classes, "12"), true);
+        roster.id = 12;
+        roster.SaveToFile(classes);
+
+        Assert.True(roster.error);
+        Assert.StartsWith("{\"classid\": \"12\", \"students\"", File.ReadAllText(Path.Combine(classes, "12.json" + StoreFile.BrokenSuffix)));
+        Assert.Equal([ClassRoster.DataTextId], Problems.UnreadableData);
+    }
+
+    [Fact]
+    public void ASynchronisationThatFailsPartWayLeavesTheOldPlans()
+    {
+        var config = new TeacherConfig(teacher);
+        config.AllDataProcessor(JSONNode.Parse("{\"lessons\": [{\"id\": \"5\", \"name\": \"old\"}, {\"id\": \"6\", \"name\": \"old\"}]}"));
+
+        Assert.ThrowsAny<IOException>(() => StoreFolder.Replace(Lessons, folder =>
+        {
+            StoreFile.Write(Path.Combine(folder, "7.json"), "{}");
+            throw new IOException("the disk is full");
+        }));
+
+        Assert.Equal(["5.json", "6.json"], Directory.GetFiles(Lessons).Select(Path.GetFileName).Order());
+        Assert.False(Directory.Exists(Lessons + StoreFolder.NewSuffix));
+        Assert.Equal([5, 6], config.lessonPlanList.listOfLessonPlan.Select(p => p.id));
+    }
+
+    [Fact]
+    public void APlanSetLeftAsideByAKillBetweenTheMovesComesBackAtTheNextLogin()
+    {
+        Directory.CreateDirectory(Lessons + StoreFolder.OldSuffix);
+        File.WriteAllText(Path.Combine(Lessons + StoreFolder.OldSuffix, "5.json"), "{\"id\": \"5\"}");
+
+        _ = new TeacherConfig(teacher);
+
+        Assert.Equal(["5.json"], Directory.GetFiles(Lessons).Select(Path.GetFileName));
+        Assert.False(Directory.Exists(Lessons + StoreFolder.OldSuffix));
+    }
+
+    [Fact]
+    public void ALessonReportThatCannotBeWrittenIsKeptAndWrittenAtTheNextTry()
+    {
+        var reports = Path.Combine(TeacherFolder, "reports");
+        Directory.CreateDirectory(TeacherFolder);
+        File.WriteAllText(reports, "a file where the folder should be");
+        var kept = new KeptLessonReports();
+        var report = new JSONObject();
+        report["lessonid"] = 5;
+        kept.Add(report);
+
+        kept.WriteAll(reports);
+
+        Assert.Equal(1, kept.Count);
+        Assert.Equal([KeptLessonReports.NoticeTextId], Problems.Notices);
+
+        File.Delete(reports);
+        kept.WriteAll(reports);
+
+        Assert.Equal(0, kept.Count);
+        Assert.Equal("5", JSONNode.Parse(File.ReadAllText(Directory.GetFiles(reports).Single()))["lessonid"].Value);
+    }
+
+    [Fact]
+    public void TwoReportsOfTheSameSecondKeepTheirOwnFiles()
+    {
+        var reports = Path.Combine(TeacherFolder, "reports");
+        var first = LessonReport.Write(reports, new JSONObject());
+        var second = LessonReport.Write(reports, new JSONObject());
+
+        Assert.NotEqual(first, second);
+        Assert.Equal(2, Directory.GetFiles(reports, "*.json").Length);
+    }
+}
