@@ -11,6 +11,8 @@ public partial class ConfigurationController
     public const string BrokenSuffix = ".broken";
     private const string TemporarySuffix = ".tmp";
     private const string Masked = "***";
+    public const string SessionUserKey = "sessionUser";
+    public const string RequestTimeoutKey = "requestTimeoutSeconds";
 
     private string SettingsPath => Path.Combine(Common.GetDocumentsDir(), configurationFileName);
 
@@ -53,6 +55,9 @@ public partial class ConfigurationController
         portNumber = node[C.JSONKeys.portNumber].AsInt;
         maxConnectNumber = node[C.JSONKeys.maxConnectionNumber].AsInt;
         userName = TextOrEmpty(node, C.JSONKeys.username);
+        sessionUser = TextOrEmpty(node, SessionUserKey);
+        var timeout = node[RequestTimeoutKey].AsFloat;
+        requestTimeoutSeconds = node.HasKey(RequestTimeoutKey) && timeout > 0 ? timeout : DefaultRequestTimeoutSeconds;
         tabletBackEndAddress = TextOrEmpty(node, TabletBackEndAddressKey);
         playAnimations = SwitchOrTrue(node, C.JSONKeys.playAnimations);
         statusTableInSuper = SwitchOrTrue(node, C.JSONKeys.statusTableInSuper);
@@ -111,6 +116,8 @@ public partial class ConfigurationController
         json[C.JSONKeys.portNumber] = portNumber;
         json[C.JSONKeys.maxConnectionNumber] = maxConnectNumber;
         json[C.JSONKeys.username] = userName ?? "";
+        json[SessionUserKey] = sessionUser ?? "";
+        json[RequestTimeoutKey] = requestTimeoutSeconds;
         json[TabletBackEndAddressKey] = tabletBackEndAddress ?? "";
         json[C.JSONKeys.playAnimations] = playAnimations;
         json[C.JSONKeys.statusTableInSuper] = statusTableInSuper;
