@@ -1,6 +1,7 @@
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
+using Vorta.Engine.Routines;
 
 namespace Vorta.App.comm.backend;
 
@@ -100,8 +101,9 @@ public sealed partial class SkolvyServerCommunication
     /// <summary>
     /// Sends a built game log with the session token of now. In offline work, or with game logging
     /// switched off (which the older links do not know), nothing is sent and the log counts as accepted.
+    /// The routine it returns, if any, ends without a callback when the session had ended.
     /// </summary>
-    public void SendGameLog(JSONObject json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack)
+    public Routine? SendGameLog(JSONObject json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool quiet = false)
     {
         var older = json.HasKey(C.JSONKeys.curriculumID);
         var config = Common.configurationController;
@@ -112,10 +114,10 @@ public sealed partial class SkolvyServerCommunication
             shown[C.JSONKeys.sessionToken] = "";
             Log.Info(shown.ToString(1));
             callBack?.Invoke(true, new JSONObject());
-            return;
+            return null;
         }
         json[C.JSONKeys.sessionToken] = sessionToken;
-        SendMessageToServer(json, errorHandling, Forward(callBack));
+        return Send(json, errorHandling, Forward(callBack), false, false, quiet);
     }
 
     public void GetNextGame(string learnRoutePathID, string mailListID, string isolationTime, Common.CallBack_In_Bool_JSONNode? callBack) =>
