@@ -116,8 +116,6 @@ public partial class ConfigurationController
         json[C.JSONKeys.portNumber] = portNumber;
         json[C.JSONKeys.maxConnectionNumber] = maxConnectNumber;
         json[C.JSONKeys.username] = userName ?? "";
-        json[SessionUserKey] = sessionUser ?? "";
-        json[RequestTimeoutKey] = requestTimeoutSeconds;
         json[TabletBackEndAddressKey] = tabletBackEndAddress ?? "";
         json[C.JSONKeys.playAnimations] = playAnimations;
         json[C.JSONKeys.statusTableInSuper] = statusTableInSuper;
@@ -137,6 +135,8 @@ public partial class ConfigurationController
             foreach (var (key, value) in playRoutesEmailGroupScrollPos) positions[key] = value;
             json[C.JSONKeys.playRoutes_ScrollPosOfEmailGroup] = positions;
         }
+        json[SessionUserKey] = sessionUser ?? "";
+        json[RequestTimeoutKey] = requestTimeoutSeconds;
         return json;
     }
 
