@@ -50,6 +50,10 @@ public sealed partial class SkolvyServerCommunication : Component
 
     private BackendMessageQueue? messages;
     private BackendMessageQueue.Entry? outage;
+    private DateTime outageToldUntil;
+
+    /// <summary>How long after a cancelled outage question further lost connections go unsaid.</summary>
+    public static readonly TimeSpan OutageToldFor = TimeSpan.FromSeconds(10);
 
     /// <summary>Set on an answer the client made itself: the text id of why no usable answer came.</summary>
     public const string ReasonKey = "reason";
@@ -176,13 +180,19 @@ public sealed partial class SkolvyServerCommunication : Component
             Log.Info("#2 : " + Common.TimeStamp());
 
             if (error) Log.Warning("Hibás válasz : " + command + ": " + string.Join(", ", answer[C.JSONKeys.answer].Children.Select(id => id.Value)));
-            if (transportError != null && !quiet)
+            if (transportError != null && !quiet && outage is not { IsDone: false } && DateTime.UtcNow < outageToldUntil)
+            {
+                Log.Warning("A szerver továbbra sem érhető el; a felhasználó már tudja : " + command);
+            }
+            else if (transportError != null && !quiet)
             {
                 // Requests that fail together while the box is up share its answer: one box per outage.
                 var question = outage is { IsDone: false } ? outage : outage = Messages.Enqueue(FailureText(answer),
                     ui.Translate(TryAgainText), ui.Translate(C.Texts.Cancel));
                 yield return question;
                 if (!question.SecondPressed) continue;
+                // The user chose to go on without the server: the requests right after are not asked about again.
+                if (outageToldUntil < DateTime.UtcNow) outageToldUntil = DateTime.UtcNow + OutageToldFor;
             }
             else if (error && (errorHandling || mustSuccess) && !quiet)
             {

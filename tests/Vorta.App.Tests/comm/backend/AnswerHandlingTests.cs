@@ -149,6 +149,25 @@ public sealed class AnswerHandlingTests
         Assert.Equal([false, false, false], calls);
     }
 
+    [Fact]
+    public void AfterTheUserCancelledALostConnectionTheNextFailuresAreNotAskedAboutAgain()
+    {
+        using var backend = new BackendScene();
+        backend.Config.server2020DuckLink = "http://127.0.0.1:" + ClosedPort() + "/Core.php";
+        backend.Step();
+        var calls = new List<bool>();
+
+        backend.Client.GetLastX((s, _) => calls.Add(s));
+        backend.StepUntil(() => backend.Ui.Messages.Count == 1);
+        backend.Ui.Click(second: true);
+        backend.StepUntil(() => calls.Count == 1);
+        backend.Client.GetStreamData((s, _) => calls.Add(s));
+        backend.StepUntil(() => calls.Count == 2);
+
+        Assert.Single(backend.Ui.Messages);
+        Assert.Equal([false, false], calls);
+    }
+
     [Theory]
     [InlineData("<html>oops</html>", "<json.parser error.>")]
     [InlineData("{\"error\": \"true\", \"answer\": [\"\"]}", "<ServerError>")]
