@@ -129,6 +129,23 @@ public sealed class KeptResultsTests : IDisposable
         portal.StepUntil(() => portal.Player.laterLogs.Count == 0, "the emptied queue");
     }
 
+    [Theory]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    public void WhileLoggingIsSwitchedOffAKeptResultWaitsRatherThanCountingAsSent(bool offline, bool disabled)
+    {
+        KeepTheResultForLater();
+        portal.Config.offlineWork = offline;
+        portal.Config.gameLogDisabled = disabled;
+
+        portal.Player.SendWaitingLogs();
+        portal.Step(30);
+
+        Assert.Equal(1, portal.Player.laterLogs.Count);
+        Assert.Contains("2001", File.ReadAllText(QueueFile));
+        Assert.False(portal.Box.visible);
+    }
+
     [Fact]
     public void KeptResultsTheBackEndStillRefusesAreSaidToWaitOnThisComputerOnce()
     {

@@ -82,7 +82,9 @@ public sealed class GameLogQueue
     {
         Load();
         var backend = SkolvyServerCommunication.instance;
-        if (IsSending || backend == null)
+        // With logging switched off the client would take a log as accepted without sending it: a kept one waits instead.
+        var config = Common.configurationController;
+        if (IsSending || backend == null || config is { offlineWork: true } || config is { gameLogDisabled: true })
         {
             yield break;
         }
