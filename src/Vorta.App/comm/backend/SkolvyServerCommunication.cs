@@ -179,7 +179,7 @@ public sealed partial class SkolvyServerCommunication : Component
             }
             Log.Info("#2 : " + Common.TimeStamp());
 
-            if (error) Log.Warning("Hibás válasz : " + command + ": " + string.Join(", ", answer[C.JSONKeys.answer].Children.Select(id => id.Value)));
+            if (error) Log.Warning("Hibás válasz : " + command + ": " + string.Join(", ", answer[C.JSONKeys.answer].Children.Select(id => Shorten(id.Value))));
             if (transportError != null && !quiet && outage is not { IsDone: false } && DateTime.UtcNow < outageToldUntil)
             {
                 Log.Warning("A szerver továbbra sem érhető el; a felhasználó már tudja : " + command);
@@ -258,6 +258,9 @@ public sealed partial class SkolvyServerCommunication : Component
         }
         return answer;
     }
+
+    /// <summary>An answer that was no JSON is kept whole in the log above; its error line needs only its start.</summary>
+    private static string Shorten(string text) => text.Length <= 200 ? text : text[..200] + "…";
 
     private static string TransportReason(Vorta.Engine.Net.Http.HttpRequest request) =>
         request.TimedOut ? TimedOutText : request.StatusCode > 0 ? C.Texts.ServerError : NotReachableText;
