@@ -179,6 +179,9 @@ public sealed partial class SkolvyServerCommunication : Component
             }
             Log.Info("#2 : " + Common.TimeStamp());
 
+            var sessionEnded = error && answer[C.JSONKeys.answer][0].Value == NotLoggedIn;
+            // A must-succeed request refused by the back-end is sent again; an ended session is not.
+            var sendAgain = error && mustSuccess && transportError == null && !sessionEnded;
             if (error) Log.Warning("Hibás válasz : " + command + ": " + string.Join(", ", answer[C.JSONKeys.answer].Children.Select(id => Shorten(id.Value))));
             if (transportError != null && !quiet && outage is not { IsDone: false } && DateTime.UtcNow < outageToldUntil)
             {
@@ -194,13 +197,13 @@ public sealed partial class SkolvyServerCommunication : Component
                 // The user chose to go on without the server: the requests right after are not asked about again.
                 if (outageToldUntil < DateTime.UtcNow) outageToldUntil = DateTime.UtcNow + OutageToldFor;
             }
-            else if (error && (errorHandling || mustSuccess) && !quiet)
+            else if (error && (errorHandling || mustSuccess) && !quiet && !sendAgain)
             {
                 yield return Messages.Enqueue(FailureText(answer), ui.Translate(C.Texts.Ok));
             }
 
             Log.Info("#3 : " + Common.TimeStamp());
-            if (error && answer[C.JSONKeys.answer][0].Value == NotLoggedIn)
+            if (sessionEnded)
             {
                 sessionToken = "";
                 config?.Save();
@@ -209,14 +212,15 @@ public sealed partial class SkolvyServerCommunication : Component
                 yield break;
             }
 
-            if (!(error && mustSuccess && transportError == null))
+            if (!sendAgain)
             {
                 Log.Info("callBack : " + Common.TimeStamp());
                 callBack?.Invoke(!error, answer);
                 yield break;
             }
 
-            yield return Messages.Enqueue(ui.Translate(C.Texts.serverCommunicationRepeat), ui.Translate(C.Texts.Ok));
+            // One box says both what went wrong and that it is sent again.
+            yield return Messages.Enqueue(FailureText(answer) + "\n" + ui.Translate(C.Texts.serverCommunicationRepeat), ui.Translate(C.Texts.Ok));
         }
     }
 

@@ -298,12 +298,12 @@ public sealed class AnswerHandlingTests
 
         backend.Client.SendMessageToServer(json, false, (s, a) => { result.Count++; result.Success = s; }, mustSuccess: true);
         backend.StepUntil(() => backend.Ui.Messages.Count == 1);
-        backend.Ui.Click();
-        backend.StepUntil(() => backend.Ui.Messages.Count == 2);
-        Assert.Equal("<serverCommunicationRepeat>", backend.Ui.Messages[1]);
+        Assert.Equal("<busyServer>\n<serverCommunicationRepeat>", backend.Ui.Messages[0]);
         Assert.Single(backend.Peer.Requests);
         backend.Ui.Click();
         backend.StepUntil(() => result.Count == 1);
+
+        Assert.Single(backend.Ui.Messages);
 
         Assert.True(result.Success);
         Assert.Equal(2, backend.Peer.Requests.Count);
