@@ -127,6 +127,12 @@ public sealed class InputField : Selectable, IDragHandler
     /// </summary>
     public bool TabMovesFocus { get; set; }
 
+    /// <summary>
+    /// The fields Tab goes round, in order, when set: a form's own fields, so that Tab never
+    /// lands in a field of another form of the same screen. Unset, every field of the scene.
+    /// </summary>
+    public IReadOnlyList<InputField>? TabCycle { get; set; }
+
     /// <summary>A filter of typed and pasted characters on top of the content type (see <see cref="TextEditModel.CharacterFilter"/>).</summary>
     public Func<string, int, char, char>? CharacterFilter
     {
@@ -345,8 +351,8 @@ public sealed class InputField : Selectable, IDragHandler
     /// <summary>Tab moves to the next field of the scene in tree order, Shift+Tab back, wrapping round.</summary>
     private void FocusNeighbour(int direction)
     {
-        var fields = Scene.FindComponents<InputField>();
-        fields.RemoveAll(f => f != this && !f.IsInteractable());
+        List<InputField> fields = TabCycle != null ? [.. TabCycle] : Scene.FindComponents<InputField>();
+        fields.RemoveAll(f => f != this && !(f.IsInteractable() && f.SceneObject.ActiveInHierarchy));
         var index = fields.IndexOf(this);
         if (fields.Count < 2 || index < 0)
         {

@@ -82,7 +82,7 @@ public sealed class OlderLoginTests : IDisposable
     }
 
     [Fact]
-    public void ARegistrationSendsTheFieldsAsTypedAndLeadsBackToTheChoice()
+    public void ARegistrationSendsTheFieldsAsTypedAndLeadsToTheEditionsLoginThatOpensThePortal()
     {
         portal.Peer.On("userRegistration", CommandPeer.Ok("\"\""));
         var screen = Open<CanvasSkolvyEmailRegistration>(C.Screens.MenuSkolvyEmailRegistration);
@@ -97,7 +97,7 @@ public sealed class OlderLoginTests : IDisposable
         portal.Step(40);
         Common.infoPanelInformation!.ButtonClick("Ok");
 
-        portal.StepUntil(() => portal.Shown == C.Screens.MenuSkolvyLogin, "the choice screen");
+        portal.StepUntil(() => portal.Shown == "SkolvyLogin", "the edition's login screen");
         var sent = portal.Peer.Sent("userRegistration").Single();
         Assert.Equal("anna", sent["userName"].Value);
         Assert.Contains(portal.LogLines, line => line == "Email regisztráció : sikeres");

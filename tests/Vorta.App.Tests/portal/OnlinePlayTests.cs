@@ -60,10 +60,7 @@ public sealed class OnlinePlayTests : IDisposable
         PlayRoute(Route());
 
         for (var failure = 0; failure < 3; failure++)
-        {
-            Assert.Equal("addGameLog:\n$dbError", portal.PressBox());
-            Assert.Equal(portal.Translate("gameResultResend"), portal.PressBox());
-        }
+            Assert.Equal(portal.Translate("ServerError") + "\n" + portal.Translate("gameResultResend"), portal.PressBox());
         UntilEnded();
 
         var sends = Peer.Sent("addGameLog").Select(r => r.ToString()).ToList();
@@ -79,8 +76,8 @@ public sealed class OnlinePlayTests : IDisposable
             .On("addGameLog", CommandPeer.Error("closed"), CommandPeer.Ok("\"\""));
         PlayRoute(Route());
 
-        portal.PressBox();
-        Assert.Equal(portal.Translate("gameResultResend"), portal.PressBox("button2"));
+        Assert.EndsWith(portal.Translate("gameResultResend"), portal.PressBox("button2"));
+        Assert.Equal(portal.Translate(ServerPlay.GameResultKept), portal.PressBox());
         portal.StepUntil(() => portal.Runner.Played.Count == 2, "the second game");
         var file = Path.Combine(portal.Device.PersistentDataPath, GameLogQueue.FileName);
         Assert.Contains("2001", File.ReadAllText(file));
@@ -282,21 +279,22 @@ public sealed class OnlinePlayTests : IDisposable
     }
 
     [Fact]
-    public void ALogKeptForLaterGoesOutOnlyInTheSessionThatMadeIt()
+    public void ALogKeptWhileNoUserWasKnownGoesOutOnlyInTheSessionThatMadeIt()
     {
         OnPortal();
         var queue = portal.Player.laterLogs;
         queue.Add(portal.Backend.BuildGameLogServer2020(null, null, "77", "start", "end", null, 1, 50, 1));
         portal.Backend.sessionToken = "someone-else";
-        queue.Flush();
+        portal.Player.SendWaitingLogs();
         portal.Step(30);
         Assert.Empty(Peer.Sent("addGameLog"));
 
         portal.Backend.sessionToken = "tok-9";
-        queue.Flush();
+        portal.Player.SendWaitingLogs();
         portal.StepUntil(() => queue.Count == 0, "the queued log");
         var sent = Assert.Single(Peer.Sent("addGameLog"));
-        Assert.Equal(("77", "tok-9", false), (sent["gameID"].Value, sent["sessionToken"].Value, sent.HasKey(GameLogQueue.OwnerKey)));
+        Assert.Equal(("77", "tok-9", false, false), (sent["gameID"].Value, sent["sessionToken"].Value, sent.HasKey(GameLogQueue.OwnerKey),
+            sent.HasKey(GameLogQueue.UserKey)));
     }
 
     [Theory]
@@ -315,7 +313,7 @@ public sealed class OnlinePlayTests : IDisposable
         OnPortal();
         var queue = portal.Player.laterLogs;
         queue.Add(portal.Backend.BuildGameLogServer2020(null, null, "77", "start", "end", null, 1, 50, 1));
-        queue.Flush();
+        portal.Player.SendWaitingLogs();
         portal.StepUntil(() => Peer.Sent("addGameLog").Any(), "the log sent");
         portal.Step(30);
 

@@ -86,6 +86,35 @@ public sealed class PortalMainTests : IDisposable
         Assert.Equal((BrennMain.Panels.playRoutes, "MainMenu:PlayRoutes"), (Main.actVisiblePanel, Main.lastImportantButtonClick));
     }
 
+    private string Heading(Vorta.Engine.Scene.Component panel) =>
+        Vorta.App.frame.registry.Common.SearchChild(panel.SceneObject, "TextTitle")!.GetComponent<Vorta.Engine.UI.Text>()!.Value;
+
+    [Fact]
+    public void EachPanelAndBrowserLevelIsHeadedForWhatItShows()
+    {
+        Click("MainMenu:LastPlayedCurriculums");
+        Assert.Equal(portal.Translate("LastPlayedCurriculums"), Heading(Main.curriculumList!));
+        Click("MainMenu:ExercisedCurriculum");
+        Assert.Equal(portal.Translate("ExercisedCurriculum"), Heading(Main.curriculumList!));
+
+        Click("MainMenu:SubjectsList");
+        Assert.Equal(portal.Translate("SubjectsList"), Heading(Main.subMenu!));
+        Click("Subject:1");
+        Assert.Equal(portal.Translate(BrennMain.TopicsTitle), Heading(Main.subMenu!));
+        Click("Topic:11");
+        Assert.Equal(portal.Translate(BrennMain.CoursesTitle), Heading(Main.subMenu!));
+        Click("Back");
+        Assert.Equal(portal.Translate(BrennMain.TopicsTitle), Heading(Main.subMenu!));
+    }
+
+    [Fact]
+    public void TheQuestionMarkThatErasesResultsIsNotOnThePortalUnlessSwitchedOn()
+    {
+        var questionMark = Vorta.App.frame.registry.Common.SearchChild(Main.SceneObject, "ButtonQuestionMark");
+
+        Assert.False(questionMark?.ActiveInHierarchy ?? false);
+    }
+
     [Fact]
     public void TheMenuItemsAndTheBrowserStripMadeFromTemplatesAnswerThePointer()
     {

@@ -138,6 +138,26 @@ public class HttpServiceTests
         Assert.Equal("<html>broken</html>", request.Text);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APeerThatNeverAnswersEndsTheRequestAtItsTimeOut(bool headSent)
+    {
+        var never = new TaskCompletionSource();
+        using var server = new LoopbackHttpServer(async (_, stream) =>
+        {
+            if (headSent)
+                await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\n{"));
+            await never.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        });
+
+        var request = Finished(HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(300)));
+
+        Assert.True(request.TimedOut);
+        Assert.False(request.Succeeded);
+        Assert.Equal("", request.Text);
+    }
+
     [Fact]
     public void RefusedConnectionGivesAnError()
     {

@@ -280,6 +280,30 @@ public sealed class InputFieldTests : IDisposable
     }
 
     [Fact]
+    public void TabGoesRoundItsOwnCycleOnlySkippingFieldsNotShown()
+    {
+        var canvas = host.Get("Canvas");
+        var password = Box<InputField>(canvas, "InputFieldPassword", 0, -100, 400, 60);
+        var hidden = Box<InputField>(canvas, "InputFieldHidden", 0, -200, 400, 60);
+        var otherForm = Box<InputField>(canvas, "InputFieldOtherForm", 0, -300, 400, 60);
+        otherForm.TabMovesFocus = true;
+        InputField[] cycle = [field, hidden, password];
+        foreach (var member in cycle)
+        {
+            member.TabMovesFocus = true;
+            member.TabCycle = cycle;
+        }
+        hidden.SceneObject.SetActive(false);
+        Focus();
+
+        host.PressKey(Key.Tab);
+        Assert.True(password.IsFocused);
+        host.PressKey(Key.Tab);
+        Assert.True(field.IsFocused);
+        Assert.False(otherForm.IsFocused);
+    }
+
+    [Fact]
     public void LongSingleLineScrollsToKeepTheCaretInView()
     {
         var typed = string.Concat(Enumerable.Range(0, 50).Select(i => (char)('a' + i % 26)));

@@ -14,10 +14,17 @@ public sealed class BackendMessageQueue
 
     public int Count => waiting.Count + (shown == null ? 0 : 1);
 
-    /// <summary>Queues the message; the returned entry is done once its button was clicked and the box closed.</summary>
-    public Entry Enqueue(string text, string buttonText)
+    /// <summary>
+    /// Queues the message; the returned entry is done once a button was clicked and the box
+    /// closed. With a second button the entry says which of the two it was.
+    /// </summary>
+    public Entry Enqueue(string text, string buttonText, string? secondButtonText = null)
     {
-        var entry = new Entry(text, buttonText);
+        // The same message already waiting or shown answers for this one too: one box per failure.
+        var same = waiting.FirstOrDefault(e => e.Same(text, buttonText, secondButtonText));
+        if (same != null) return same;
+        if (shown != null && shown.Same(text, buttonText, secondButtonText)) return shown;
+        var entry = new Entry(text, buttonText, secondButtonText);
         waiting.Enqueue(entry);
         if (shown == null) ShowNext();
         return entry;
@@ -36,27 +43,37 @@ public sealed class BackendMessageQueue
     {
         if (!waiting.TryDequeue(out var next)) return;
         shown = next;
-        ui().ShowMessage(next.Text, next.ButtonText, () => Acknowledge(next));
+        if (next.SecondButtonText == null) ui().ShowMessage(next.Text, next.ButtonText, () => Acknowledge(next, false));
+        else ui().ShowQuestion(next.Text, next.ButtonText, next.SecondButtonText, second => Acknowledge(next, second));
     }
 
-    private void Acknowledge(Entry entry)
+    private void Acknowledge(Entry entry, bool second)
     {
         if (entry.IsDone) return;
+        entry.SecondPressed = second;
         entry.IsDone = true;
         if (shown == entry) shown = null;
     }
 
     public sealed class Entry : Vorta.Engine.Routines.IPending
     {
-        internal Entry(string text, string buttonText)
+        internal Entry(string text, string buttonText, string? secondButtonText)
         {
             Text = text;
             ButtonText = buttonText;
+            SecondButtonText = secondButtonText;
         }
 
         public string Text { get; }
 
+        internal bool Same(string text, string buttonText, string? secondButtonText) =>
+            !IsDone && Text == text && ButtonText == buttonText && SecondButtonText == secondButtonText;
+
         public string ButtonText { get; }
+
+        public string? SecondButtonText { get; }
+
+        public bool SecondPressed { get; internal set; }
 
         public bool IsDone { get; internal set; }
     }

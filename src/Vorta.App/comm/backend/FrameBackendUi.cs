@@ -22,18 +22,37 @@ public sealed class FrameBackendUi : IBackendUi
             fallback.ShowMessage(text, buttonText, acknowledged);
             return;
         }
-        var clicked = false;
+        Show(panel, text, buttonText, null, _ => acknowledged());
+    }
+
+    public void ShowQuestion(string text, string button1Text, string button2Text, Action<bool> answered)
+    {
+        var panel = ErrorPanel.instance;
+        if (panel == null || panel.keepsMessage)
+        {
+            fallback.ShowQuestion(text, button1Text, button2Text, answered);
+            return;
+        }
+        Show(panel, text, button1Text, button2Text, answered);
+    }
+
+    /// <summary>A box replaced before its click counts as answered with its second button, or as acknowledged.</summary>
+    private static void Show(ErrorPanel panel, string text, string button1Text, string? button2Text, Action<bool> answered)
+    {
+        var second = button2Text != null;
         var done = false;
         void Finish()
         {
             if (done) return;
             done = true;
-            acknowledged();
+            answered(second);
         }
-        panel.Show(text, buttonText, null, null, null, _ =>
+        var clicked = false;
+        panel.Show(text, button1Text, null, button2Text, button2Text == null ? null : PopupStyle.Cancel, button =>
         {
             if (clicked) return;
             clicked = true;
+            second = button == "button2";
             panel.Hide(Finish, true);
         });
         panel.StartRoutine(GoOnWhenReplaced(panel, panel.messageCount, () => done, Finish));

@@ -6,6 +6,9 @@ public interface IBackendUi
     /// <summary>Shows the message with one button; <paramref name="acknowledged"/> runs once the box has closed after the click.</summary>
     void ShowMessage(string text, string buttonText, Action acknowledged);
 
+    /// <summary>Shows the message with two buttons; <paramref name="answered"/> gets true for the second, once the box has closed.</summary>
+    void ShowQuestion(string text, string button1Text, string button2Text, Action<bool> answered);
+
     void ShowBusy();
 
     void HideBusy();

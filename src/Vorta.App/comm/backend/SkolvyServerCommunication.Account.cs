@@ -8,6 +8,9 @@ public sealed partial class SkolvyServerCommunication
 {
     private static readonly string[] BugReportStrippedKeys = ["pdf", "images"];
 
+    /// <summary>A login succeeded: the new token and its user are saved, and the caller has not heard yet.</summary>
+    public event Action? LoggedIn;
+
     /// <summary>Logs in; on success the answer is the new session token, saved before the caller hears of it.</summary>
     public void LoginEmail(string emailAddress, string password, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack)
     {
@@ -25,7 +28,10 @@ public sealed partial class SkolvyServerCommunication
             if (success)
             {
                 sessionToken = answer[C.JSONKeys.answer].Value;
-                Common.configurationController?.Save();
+                var settings = Common.configurationController;
+                if (settings != null) settings.sessionUser = emailAddress ?? "";
+                settings?.Save();
+                LoggedIn?.Invoke();
             }
             callBack?.Invoke(success, answer);
         });

@@ -1,6 +1,7 @@
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
+using Vorta.Engine.Routines;
 
 namespace Vorta.App.comm.backend;
 
@@ -101,8 +102,9 @@ public sealed partial class SkolvyServerCommunication
     /// Sends a built game log with the session token of now. In offline work, or with game logging
     /// switched off (which the older links do not know), nothing is sent and the log counts as accepted.
     /// A sent log counts as accepted only on an answer that says "error": false.
+    /// The routine it returns, if any, ends without a callback when the session had ended.
     /// </summary>
-    public void SendGameLog(JSONObject json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack)
+    public Routine? SendGameLog(JSONObject json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool quiet = false)
     {
         var older = json.HasKey(C.JSONKeys.curriculumID);
         var config = Common.configurationController;
@@ -113,10 +115,10 @@ public sealed partial class SkolvyServerCommunication
             shown[C.JSONKeys.sessionToken] = "";
             Log.Info(shown.ToString(1));
             callBack?.Invoke(true, new JSONObject());
-            return;
+            return null;
         }
         json[C.JSONKeys.sessionToken] = sessionToken;
-        SendMessageToServer(json, errorHandling, (success, answer) => callBack?.Invoke(success && BackendAnswer.SaysAccepted(answer), answer));
+        return Send(json, errorHandling, (success, answer) => callBack?.Invoke(success && BackendAnswer.SaysAccepted(answer), answer), false, false, quiet);
     }
 
     public void GetNextGame(string learnRoutePathID, string mailListID, string isolationTime, Common.CallBack_In_Bool_JSONNode? callBack) =>

@@ -49,6 +49,19 @@ public sealed partial class SkolvyServerCommunication : Component
     public string clientIdentificationToken = BackendSceneValues.clientIdentificationToken;
 
     private BackendMessageQueue? messages;
+    private BackendMessageQueue.Entry? outage;
+    private DateTime outageToldUntil;
+
+    /// <summary>How long after a cancelled outage question further lost connections go unsaid.</summary>
+    public static readonly TimeSpan OutageToldFor = TimeSpan.FromSeconds(10);
+
+    /// <summary>Set on an answer the client made itself: the text id of why no usable answer came.</summary>
+    public const string ReasonKey = "reason";
+
+    public const string NotReachableText = "serverNotReachable";
+    public const string TimedOutText = "serverTimeout";
+    public const string UnreadableAnswerText = "json.parser error.";
+    public const string TryAgainText = "TryAgain";
 
     public BackendMessageQueue Messages => messages ??= new BackendMessageQueue(() => ui);
 
@@ -91,8 +104,10 @@ public sealed partial class SkolvyServerCommunication : Component
     /// <summary>
     /// As <see cref="SendMessageToServer"/>; the routine it returns ends without a callback only
     /// after "userNotLoggedIn", which is how a chain of requests learns that it must stop.
+    /// A <paramref name="quiet"/> request shows no message at all: its caller tells the user.
     /// </summary>
-    internal Routine Send(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent, bool mustSuccess)
+    internal Routine Send(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent, bool mustSuccess,
+        bool quiet = false)
     {
         json[C.JSONKeys.thisIsTablet] = clientIdentificationToken;
         if (!json.HasKey(C.JSONKeys.duck)) json[C.JSONKeys.duck] = new JSONObject();
@@ -107,10 +122,11 @@ public sealed partial class SkolvyServerCommunication : Component
             duck[C.JSONKeys.deviceIDforPush] = push.userPushID;
             duck[C.JSONKeys.deviceFingerprint] = DeviceAccess.Current.DeviceUniqueIdentifier;
         }
-        return StartRoutine(SendRoutine(json, errorHandling, callBack, silent, mustSuccess));
+        return StartRoutine(SendRoutine(json, errorHandling, callBack, silent, mustSuccess, quiet));
     }
 
-    private IEnumerator SendRoutine(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent, bool mustSuccess)
+    private IEnumerator SendRoutine(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent, bool mustSuccess,
+        bool quiet)
     {
         var command = json[C.JSONKeys.command].Value;
         while (true)
@@ -132,11 +148,13 @@ public sealed partial class SkolvyServerCommunication : Component
             var config = Common.configurationController;
             var address = config?.getServerCommunicationLink() ?? "";
             var text = json.ToString();
+            var timeout = TimeSpan.FromSeconds(config is { requestTimeoutSeconds: > 0 } ? config.requestTimeoutSeconds
+                : ConfigurationController.DefaultRequestTimeoutSeconds);
             Log.Info("Elküldjük a kérést : " + Common.TimeStamp() + "\n" + (config?.appID.ToString() ?? "") + " - " + address);
             Log.Info("Várunk a szerver válaszára : " + Common.TimeStamp());
             var request = config?.isServer2020 ?? true
-                ? HttpService.Post(address, Encoding.UTF8.GetBytes(text), JsonContentType)
-                : HttpService.PostForm(address, [new KeyValuePair<string, string>(FormFieldName, text)]);
+                ? HttpService.Post(address, Encoding.UTF8.GetBytes(text), JsonContentType, timeout: timeout)
+                : HttpService.PostForm(address, [new KeyValuePair<string, string>(FormFieldName, text)], timeout: timeout);
             yield return request;
 
             Log.Info("Szerver válasz megérkezett : " + Common.TimeStamp());
@@ -146,9 +164,10 @@ public sealed partial class SkolvyServerCommunication : Component
             if (answerText.Length <= 9999 && command != C.JSONValues.userLogin) Log.Info(answerText);
 
             var answer = ReadAnswer(command, label, answerText, transportError, config);
+            if (transportError != null) answer[ReasonKey] = TransportReason(request);
 
             Log.Warning("#0 : " + Common.TimeStamp());
-            if (transportError != null) Log.Error(transportError);
+            if (transportError != null) Log.Error(command + " : " + transportError);
             Log.Info("#1 : " + Common.TimeStamp());
             var error = answer[C.JSONKeys.error].AsBool;
             if (error && !answer[C.JSONKeys.answer].IsArray)
@@ -160,11 +179,31 @@ public sealed partial class SkolvyServerCommunication : Component
             }
             Log.Info("#2 : " + Common.TimeStamp());
 
-            if ((error && (errorHandling || mustSuccess)) || transportError != null)
-                yield return Messages.Enqueue(ErrorMessage(command, answer[C.JSONKeys.answer], transportError != null), ui.Translate(C.Texts.Ok));
+            var sessionEnded = error && answer[C.JSONKeys.answer][0].Value == NotLoggedIn;
+            // A must-succeed request refused by the back-end is sent again; an ended session is not.
+            var sendAgain = error && mustSuccess && transportError == null && !sessionEnded;
+            if (error) Log.Warning("Hibás válasz : " + command + ": " + string.Join(", ", answer[C.JSONKeys.answer].Children.Select(id => Shorten(id.Value))));
+            if (transportError != null && !quiet && outage is not { IsDone: false } && DateTime.UtcNow < outageToldUntil)
+            {
+                Log.Warning("A szerver továbbra sem érhető el; a felhasználó már tudja : " + command);
+            }
+            else if (transportError != null && !quiet)
+            {
+                // Requests that fail together while the box is up share its answer: one box per outage.
+                var question = outage is { IsDone: false } ? outage : outage = Messages.Enqueue(FailureText(answer),
+                    ui.Translate(TryAgainText), ui.Translate(C.Texts.Cancel));
+                yield return question;
+                if (!question.SecondPressed) continue;
+                // The user chose to go on without the server: the requests right after are not asked about again.
+                if (outageToldUntil < DateTime.UtcNow) outageToldUntil = DateTime.UtcNow + OutageToldFor;
+            }
+            else if (error && (errorHandling || mustSuccess) && !quiet && !sendAgain)
+            {
+                yield return Messages.Enqueue(FailureText(answer), ui.Translate(C.Texts.Ok));
+            }
 
             Log.Info("#3 : " + Common.TimeStamp());
-            if (error && answer[C.JSONKeys.answer][0].Value == NotLoggedIn)
+            if (sessionEnded)
             {
                 sessionToken = "";
                 config?.Save();
@@ -173,15 +212,15 @@ public sealed partial class SkolvyServerCommunication : Component
                 yield break;
             }
 
-            var failed = error || transportError != null;
-            if (!(failed && mustSuccess))
+            if (!sendAgain)
             {
                 Log.Info("callBack : " + Common.TimeStamp());
                 callBack?.Invoke(!error, answer);
                 yield break;
             }
 
-            yield return Messages.Enqueue(ui.Translate(C.Texts.serverCommunicationRepeat), ui.Translate(C.Texts.Ok));
+            // One box says both what went wrong and that it is sent again.
+            yield return Messages.Enqueue(FailureText(answer) + "\n" + ui.Translate(C.Texts.serverCommunicationRepeat), ui.Translate(C.Texts.Ok));
         }
     }
 
@@ -195,7 +234,16 @@ public sealed partial class SkolvyServerCommunication : Component
             Log.Info("JSON Parse ERROR\n" + parseError);
         Log.Info("válasz feldolgozva : " + Common.TimeStamp());
         // The back-end always answers with an object; anything else has no "error" to read and counts as a failure.
-        var answer = parsed is { IsObject: true } ? parsed : ErrorAnswer(answerText);
+        JSONNode answer;
+        if (parsed is { IsObject: true })
+        {
+            answer = parsed;
+        }
+        else
+        {
+            answer = ErrorAnswer(answerText);
+            answer[ReasonKey] = UnreadableAnswerText;
+        }
 
         if (answerText.Length > 10000)
         {
@@ -215,16 +263,32 @@ public sealed partial class SkolvyServerCommunication : Component
         return answer;
     }
 
+    /// <summary>An answer that was no JSON is kept whole in the log above; its error line needs only its start.</summary>
+    private static string Shorten(string text) => text.Length <= 200 ? text : text[..200] + "…";
+
+    private static string TransportReason(Vorta.Engine.Net.Http.HttpRequest request) =>
+        request.TimedOut ? TimedOutText : request.StatusCode > 0 ? C.Texts.ServerError : NotReachableText;
+
     /// <summary>
-    /// The message-box text of an error answer: the back-end's ids translated. A transport error
-    /// is the network's own wording, no text id, so it is shown as it is rather than as a
-    /// missing translation ("$" + text).
+    /// What the user is told of a failed answer, in the user's language: the reason the client
+    /// found (no answer, no answer in time, an unreadable answer) or the back-end's ids translated.
+    /// An id without a translation, the raw body and the network's own wording go to the log only.
     /// </summary>
-    private string ErrorMessage(string command, JSONNode ids, bool transportError)
+    public string FailureText(JSONNode answer)
     {
-        var text = new StringBuilder(command).Append(':');
-        foreach (var id in ids.Children) text.Append('\n').Append(transportError ? id.Value : ui.Translate(id.Value));
-        return text.ToString();
+        if (answer.HasKey(ReasonKey)) return ui.Translate(answer[ReasonKey].Value);
+        var lines = new List<string>();
+        foreach (var id in answer[C.JSONKeys.answer].Children)
+        {
+            var translated = id.Value.Length == 0 ? "" : ui.Translate(id.Value);
+            if (translated.Length == 0 || translated.StartsWith('$'))
+            {
+                Log.Warning("Fordítás nélküli hibaazonosító : " + id.Value);
+                continue;
+            }
+            if (!lines.Contains(translated)) lines.Add(translated);
+        }
+        return lines.Count > 0 ? string.Join("\n", lines) : ui.Translate(C.Texts.ServerError);
     }
 
     private static JSONObject ErrorAnswer(string answer)

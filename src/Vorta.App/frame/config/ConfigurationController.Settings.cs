@@ -11,6 +11,8 @@ public partial class ConfigurationController
     public const string BrokenSuffix = StoreFile.BrokenSuffix;
     public const string SettingsDataTextId = "storeSettings";
     private const string Masked = "***";
+    public const string SessionUserKey = "sessionUser";
+    public const string RequestTimeoutKey = "requestTimeoutSeconds";
 
     private string SettingsPath => Path.Combine(Common.GetDocumentsDir(), configurationFileName);
 
@@ -53,6 +55,9 @@ public partial class ConfigurationController
         portNumber = node[C.JSONKeys.portNumber].AsInt;
         maxConnectNumber = node[C.JSONKeys.maxConnectionNumber].AsInt;
         userName = TextOrEmpty(node, C.JSONKeys.username);
+        sessionUser = TextOrEmpty(node, SessionUserKey);
+        var timeout = node[RequestTimeoutKey].AsFloat;
+        requestTimeoutSeconds = node.HasKey(RequestTimeoutKey) && timeout > 0 ? timeout : DefaultRequestTimeoutSeconds;
         tabletBackEndAddress = TextOrEmpty(node, TabletBackEndAddressKey);
         playAnimations = SwitchOrTrue(node, C.JSONKeys.playAnimations);
         statusTableInSuper = SwitchOrTrue(node, C.JSONKeys.statusTableInSuper);
@@ -114,6 +119,8 @@ public partial class ConfigurationController
             foreach (var (key, value) in playRoutesEmailGroupScrollPos) positions[key] = value;
             json[C.JSONKeys.playRoutes_ScrollPosOfEmailGroup] = positions;
         }
+        json[SessionUserKey] = sessionUser ?? "";
+        json[RequestTimeoutKey] = requestTimeoutSeconds;
         return json;
     }
 

@@ -79,6 +79,15 @@ public partial class ConfigurationController : Component
     public string logFileName = "Log dummy.txt";
     public int clientID = -1;
     public string userName = "";
+
+    /// <summary>Who the stored session token belongs to, as typed at its login; results kept for later are that user's.</summary>
+    public string sessionUser = "";
+
+    public const float DefaultRequestTimeoutSeconds = 30;
+
+    /// <summary>How long a back-end request may go unanswered before it counts as a transport failure.</summary>
+    public float requestTimeoutSeconds = DefaultRequestTimeoutSeconds;
+
     public List<string> recentUserNames = [];
     public string userID = "";
     public string password = "";

@@ -53,7 +53,8 @@ public static class SceneValues
     public static bool logIntoFile = true;
     public static bool playAnimation = true;
     public static bool sideMenu = true;
-    public static bool questionMarkVisible = true;
+    /// <summary>The portal's "?" erases the user's results; a child takes it for help, so it is off unless an edition wants it.</summary>
+    public static bool questionMarkVisible;
 
     /// <summary>Seconds the intro stays after its reveal.</summary>
     public static float introShowTime = 2.5f;
@@ -95,5 +96,6 @@ public static class SceneValues
         introScreenEnabled = true;
         logIntoFile = true;
         introShowTime = 2.5f;
+        questionMarkVisible = false;
     }
 }

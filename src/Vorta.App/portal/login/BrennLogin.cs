@@ -32,6 +32,8 @@ public sealed class BrennLogin : LoginScreenBase
     public InputField? inputFieldRegistrationEmailAddress;
     public InputField? inputFieldRegistrationPassword;
     public InputField? inputFieldRegistrationPasswordAgain;
+    public LoginForm? loginForm;
+    public LoginForm? registrationForm;
 
     private readonly List<SceneObject> userRows = [];
 
@@ -54,6 +56,9 @@ public sealed class BrennLogin : LoginScreenBase
         userTemplate?.SetActive(false);
         foreach (var helper in SceneObject.GetComponentsInChildren<UIButtonHelper>(true))
             helper.callBackString = ButtonClick;
+        loginForm = new LoginForm(SceneObject, "ButtonEmailLogin", () => ButtonClick("EmailLogin"), inputFieldLoginEmailAddress, inputFieldLoginPassword);
+        registrationForm = new LoginForm(SceneObject, "ButtonEmailRegistration", () => ButtonClick("EmailRegistration"),
+            inputFieldRegistrationEmailAddress, inputFieldRegistrationPassword, inputFieldRegistrationPasswordAgain);
     }
 
     public override IEnumerator InitRoutine()
@@ -74,6 +79,10 @@ public sealed class BrennLogin : LoginScreenBase
         foreach (var field in new[] { inputFieldRegistrationEmailAddress, inputFieldRegistrationPassword, inputFieldRegistrationPasswordAgain })
         {
             if (field != null) field.Text = "";
+        }
+        foreach (var field in new[] { inputFieldRegistrationPassword, inputFieldRegistrationPasswordAgain })
+        {
+            if (field != null) field.ContentType = ContentType.Password;
         }
         PlaceSubScreensOffScreen();
         actSubScreen = SubScreen.Nothing;
@@ -182,11 +191,12 @@ public sealed class BrennLogin : LoginScreenBase
     private void Login()
     {
         var backend = SkolvyServerCommunication.instance;
-        if (backend == null) return;
+        if (backend == null || loginForm?.TryBegin() == false) return;
         var email = TextOf(inputFieldLoginEmailAddress);
         var password = TextOf(inputFieldLoginPassword);
         backend.LoginEmail(email, password, true, (success, answer) =>
         {
+            loginForm?.Answered();
             if (!success)
             {
                 buttonForgotPassword?.SetActive(answer[C.JSONKeys.answer][0].Value == WrongPassword);
@@ -214,10 +224,13 @@ public sealed class BrennLogin : LoginScreenBase
             ShowMessage(problem, null);
             return;
         }
+        var backend = SkolvyServerCommunication.instance;
+        if (backend == null || registrationForm?.TryBegin() == false) return;
         var email = TextOf(inputFieldRegistrationEmailAddress);
-        SkolvyServerCommunication.instance?.EmailRegistration(email, TextOf(inputFieldRegistrationPassword),
+        backend.EmailRegistration(email, TextOf(inputFieldRegistrationPassword),
             TextOf(inputFieldRegistrationPasswordAgain), email, true, success =>
             {
+                registrationForm?.Answered();
                 Log.Info("Email regisztráció : " + (success ? "sikeres" : "sikertelen"));
                 if (!success) return;
                 ShowMessage("RegistrationSuccess", () =>

@@ -17,6 +17,14 @@ public sealed class CanvasSkolvyEmailLogin : OlderLoginScreen
 
     public Vorta.Engine.Scene.SceneObject? buttonForgotPass => Common.SearchChild(SceneObject, "ButtonForgotPass");
 
+    public LoginForm? loginForm;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        loginForm = new LoginForm(SceneObject, "ButtonLogin", () => ButtonClick("EmailLogin"), inputFieldUserName, inputFieldPassword);
+    }
+
     protected override void InitScreen()
     {
         if (inputFieldUserName != null) inputFieldUserName.Text = "";
@@ -32,8 +40,10 @@ public sealed class CanvasSkolvyEmailLogin : OlderLoginScreen
         switch (buttonName)
         {
             case "EmailLogin":
-                backend?.LoginEmail(inputFieldUserName?.Text ?? "", inputFieldPassword?.Text ?? "", true, (success, answer) =>
+                if (backend == null || loginForm?.TryBegin() == false) break;
+                backend.LoginEmail(inputFieldUserName?.Text ?? "", inputFieldPassword?.Text ?? "", true, (success, answer) =>
                 {
+                    loginForm?.Answered();
                     if (success) ChangeScreen(C.Screens.MenuSkolvyMain);
                     else OfferForgotPassword(answer);
                 });

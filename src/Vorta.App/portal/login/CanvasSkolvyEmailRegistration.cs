@@ -18,6 +18,16 @@ public sealed class CanvasSkolvyEmailRegistration : OlderLoginScreen
 
     public static readonly string[] Fields = ["InputFieldUserName", "InputFieldPassword", "InputFieldPasswordAgain", "InputFieldEmailAddress"];
 
+    public LoginForm? registrationForm;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // Tab goes down the fields as they stand on the screen.
+        registrationForm = new LoginForm(SceneObject, "ButtonRegistration", () => ButtonClick("EmailRegistration"), Field("InputFieldUserName"),
+            Field("InputFieldEmailAddress"), Field("InputFieldPassword"), Field("InputFieldPasswordAgain"));
+    }
+
     protected override void InitScreen()
     {
         foreach (var name in Fields)
@@ -51,12 +61,16 @@ public sealed class CanvasSkolvyEmailRegistration : OlderLoginScreen
             Inform(problem);
             return;
         }
+        var backend = SkolvyServerCommunication.instance;
+        if (backend == null || registrationForm?.TryBegin() == false) return;
         // The back-end client cuts the user name at its first at sign.
-        SkolvyServerCommunication.instance?.EmailRegistration(Field("InputFieldUserName")?.Text ?? "", password,
+        backend.EmailRegistration(Field("InputFieldUserName")?.Text ?? "", password,
             Field("InputFieldPasswordAgain")?.Text ?? "", Field("InputFieldEmailAddress")?.Text ?? "", true, success =>
             {
+                registrationForm?.Answered();
                 Log.Info("Email regisztráció : " + (success ? "sikeres" : "sikertelen"));
-                if (success) Inform("RegistrationSuccess", () => ChangeScreen(C.Screens.MenuSkolvyLogin));
+                // The edition's own login leads to its portal; the older login ends on a main screen that plays nothing.
+                if (success) Inform("RegistrationSuccess", () => Common.screenController?.LoadScreenAfterIntro());
             });
     }
 }

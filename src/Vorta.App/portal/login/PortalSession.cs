@@ -17,7 +17,11 @@ public static class PortalSession
         if (SkolvyServerCommunication.instance != null) SkolvyServerCommunication.instance.sessionToken = "";
         else FrameHooks.setSessionToken("");
         var config = Common.configurationController;
-        if (config != null) config.password = "";
+        if (config != null)
+        {
+            config.password = "";
+            config.sessionUser = "";
+        }
         config?.Save();
         Common.screenController?.LoadScreenAfterIntro();
     }

@@ -24,6 +24,8 @@ public sealed class SkolvyLogin : LoginScreenBase
     public InputField? inputFieldRegistrationPassword;
     public InputField? inputFieldRegistrationPasswordAgain;
     public InputField? inputFieldRegistrationEmailAddress;
+    public LoginForm? loginForm;
+    public LoginForm? registrationForm;
 
     protected override void Awake()
     {
@@ -39,6 +41,9 @@ public sealed class SkolvyLogin : LoginScreenBase
         inputFieldRegistrationEmailAddress = Field("InputFieldRegistrationEmailAddress");
         foreach (var helper in SceneObject.GetComponentsInChildren<frame.widgets.UIButtonHelper>(true))
             helper.callBackString = ButtonClick;
+        loginForm = new LoginForm(SceneObject, "ButtonEmailLogin", () => ButtonClick("EmailLogin"), inputFieldLoginUserName, inputFieldLoginPassword);
+        registrationForm = new LoginForm(SceneObject, "ButtonEmailRegistration", () => ButtonClick("EmailRegistration"),
+            inputFieldRegistrationUserName, inputFieldRegistrationEmailAddress, inputFieldRegistrationPassword, inputFieldRegistrationPasswordAgain);
     }
 
     public override IEnumerator InitRoutine()
@@ -106,9 +111,12 @@ public sealed class SkolvyLogin : LoginScreenBase
     /// </summary>
     private void Login()
     {
+        var backend = SkolvyServerCommunication.instance;
+        if (backend == null || loginForm?.TryBegin() == false) return;
         var password = TextOf(inputFieldLoginPassword);
-        SkolvyServerCommunication.instance?.LoginEmail(TextOf(inputFieldLoginUserName), password, true, (success, _) =>
+        backend.LoginEmail(TextOf(inputFieldLoginUserName), password, true, (success, _) =>
         {
+            loginForm?.Answered();
             if (!success) return;
             if (inputFieldLoginPassword != null) inputFieldLoginPassword.Text = "";
             Common.screenController?.LoadScreenAfterLogin();
@@ -123,12 +131,34 @@ public sealed class SkolvyLogin : LoginScreenBase
             Inform(problem, null);
             return;
         }
-        SkolvyServerCommunication.instance?.EmailRegistration(TextOf(inputFieldRegistrationUserName), TextOf(inputFieldRegistrationPassword),
-            TextOf(inputFieldRegistrationPasswordAgain), TextOf(inputFieldRegistrationEmailAddress), true, success =>
+        var backend = SkolvyServerCommunication.instance;
+        if (backend == null || registrationForm?.TryBegin() == false) return;
+        var userName = TextOf(inputFieldRegistrationUserName);
+        backend.EmailRegistration(userName, TextOf(inputFieldRegistrationPassword), TextOf(inputFieldRegistrationPasswordAgain),
+            TextOf(inputFieldRegistrationEmailAddress), true, success =>
             {
+                registrationForm?.Answered();
                 Log.Info("Email regisztráció : " + (success ? "sikeres" : "sikertelen"));
-                if (success) Inform("RegistrationSuccess", () => Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyLogin));
+                if (success) Inform("RegistrationSuccess", () => LeadToLogin(userName));
             });
+    }
+
+    /// <summary>
+    /// After a registration the new user logs in on this screen's own form, whose login leads to
+    /// the portal; the older screens it once led to end on a main screen that plays nothing.
+    /// </summary>
+    private void LeadToLogin(string userName)
+    {
+        var at = userName.IndexOf('@');
+        if (inputFieldLoginUserName != null) inputFieldLoginUserName.Text = at < 0 ? userName : userName[..at];
+        if (inputFieldLoginPassword != null) inputFieldLoginPassword.Text = "";
+        foreach (var field in new[] { inputFieldRegistrationPassword, inputFieldRegistrationPasswordAgain })
+        {
+            if (field != null) field.Text = "";
+        }
+        SetActiveMenu(ActiveMenu.EmailLogin);
+        ChangeSubScreen(SubScreen.EmailLogin);
+        inputFieldLoginPassword?.ActivateInputField();
     }
 
     /// <summary>The information pop-up with its OK button; the click closes it, then runs <paramref name="then"/>.</summary>

@@ -145,9 +145,11 @@ public sealed partial class BrennMain
                 break;
             case "ExercisedCurriculum":
                 CurriculumListEntry(command, "GetUnderXPercentCurriculum", backend is null ? null : backend.GetUnderXPercent);
+                Title(curriculumList, C.Texts.ExercisedCurriculum);
                 break;
             case "LastPlayedCurriculums":
                 CurriculumListEntry(command, "GetLastXCurriculum", backend is null ? null : backend.GetLastX);
+                Title(curriculumList, C.Texts.LastPlayedCurriculums);
                 break;
             case "MyResult":
                 var frameGame = FrameGame.screens;
@@ -227,10 +229,31 @@ public sealed partial class BrennMain
         else ReFreshSubMenu();
     }
 
+    /// <summary>A panel's heading says what the panel shows now.</summary>
+    private static void Title(Vorta.Engine.Scene.Component? panel, string textId)
+    {
+        var title = panel == null ? null : Common.SearchChild(panel.SceneObject, "TextTitle")?.GetComponent<SetLanguageText>();
+        if (title == null || title.textID == textId) return;
+        title.textID = textId;
+        title.Refresh();
+    }
+
+    /// <summary>What a browser level lists in its strip, by the command that opened it: subjects, then topics, then courses.</summary>
+    public static string BrowserTitle(string commandHead) => commandHead switch
+    {
+        "Subject" => TopicsTitle,
+        "Topic" => CoursesTitle,
+        _ => C.Texts.SubjectsList,
+    };
+
+    public const string TopicsTitle = "TopicsList";
+    public const string CoursesTitle = "CoursesList";
+
     /// <summary>Loads the browser level <see cref="level"/>: the strip of the command that opened it.</summary>
     public void ReFreshSubMenu()
     {
         var command = new PortalCommand(level >= 0 && level < buttonNames.Length ? buttonNames[level] : "");
+        Title(subMenu, BrowserTitle(command.Head));
         var backend = Backend;
         var group = subMenuEmailGroup;
         var atLevel = level;
@@ -418,12 +441,16 @@ public sealed partial class BrennMain
         var panel = ErrorPanel.instance;
         if (panel == null) return;
         var languages = Common.languageController;
-        panel.Show(Translate(languages, "EraseUserResultsQuestion"), Translate(languages, "EraseUserResultsYes"), null,
-            Translate(languages, "EraseUserResultsNo"), null, answer =>
-        {
-            if (answer == "button1") Backend?.EraseUserLog(null);
-            panel.Hide(null, true);
-        });
+        panel.Show(Translate(languages, "EraseUserResultsPlain"), Translate(languages, "EraseUserResultsYes"), null,
+            Translate(languages, "EraseUserResultsNo"), PopupStyle.Cancel, answer => panel.Hide(() =>
+            {
+                if (answer != "button1") return;
+                // A refusal is told by the back-end client; what was done is said here.
+                Backend?.EraseUserLog((success, _) =>
+                {
+                    if (success) Backend?.Messages.Enqueue(Translate(languages, "EraseUserResultsDone"), Translate(languages, C.Texts.Ok));
+                });
+            }, true));
     }
 
     private static string Translate(LanguageController? languages, string id) => languages?.Translate(id) ?? "$" + id;

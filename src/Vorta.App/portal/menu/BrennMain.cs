@@ -5,6 +5,7 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.portal.onlineplay;
 using Vorta.App.portal.panels;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
@@ -148,6 +149,7 @@ public sealed partial class BrennMain : VortaScreen
 
     public override IEnumerator ScreenShowFinishRoutine()
     {
+        ServerPlay.instance?.SendWaitingLogs();
         var done = false;
         GetUsableLanguagesData(list =>
         {

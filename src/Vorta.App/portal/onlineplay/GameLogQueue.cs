@@ -1,3 +1,4 @@
+using System.Collections;
 using Vorta.App.comm.backend;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
@@ -7,19 +8,24 @@ using Vorta.Engine.Json;
 namespace Vorta.App.portal.onlineplay;
 
 /// <summary>
-/// Game logs the user chose to send later, kept in a file of the data folder so that a restart
-/// loses none. They go out, oldest first, before the next log of a loop, and only in the session
-/// that made them: another user's login on the device must not send them as its own.
+/// Game logs that could not be sent yet, kept in a file of the data folder so that a restart
+/// loses none. Each belongs to the user who played it: it goes out, oldest first, whenever that
+/// user is logged in again, also with a new session token; another user's login on the device
+/// must not send it as its own.
 /// </summary>
 public sealed class GameLogQueue
 {
     public const string FileName = "pendingGameLogs.json";
+
+    /// <summary>The digest of the session token the log was made in; the only owner logs kept before users were known have.</summary>
     public const string OwnerKey = "pendingOwner";
     public const string DataTextId = "storePendingGameLogs";
 
+    /// <summary>The user who played the game, as typed at the login.</summary>
+    public const string UserKey = "pendingUser";
+
     private readonly List<JSONObject> pending = [];
     private bool loaded;
-    private bool sending;
 
     public int Count
     {
@@ -30,41 +36,83 @@ public sealed class GameLogQueue
         }
     }
 
+    /// <summary>The logs the session of now may send.</summary>
+    public int WaitingForSession
+    {
+        get
+        {
+            Load();
+            return pending.Count(BelongsToSession);
+        }
+    }
+
+    public bool IsSending { get; private set; }
+
     private static string FilePath => Path.Combine(Common.GetDocumentsDir(), FileName);
 
-    private static string Owner => Common.GetMd5Hash(SkolvyServerCommunication.instance?.sessionToken ?? "");
+    private static string SessionToken => SkolvyServerCommunication.instance?.sessionToken ?? FrameHooks.getSessionToken() ?? "";
 
-    public void Add(JSONObject request)
+    public static string SessionUser => Common.configurationController?.sessionUser ?? "";
+
+    /// <summary>Keeps the log for its user; <paramref name="sessionToken"/> is the session it was played in, when that has ended since.</summary>
+    public void Add(JSONObject request, string? sessionToken = null, string? user = null)
     {
         Load();
         var copy = (JSONObject)request.Clone();
         // The token goes with the sending, never to disk; its digest names the session the log belongs to.
         copy[C.JSONKeys.sessionToken] = "";
-        copy[OwnerKey] = Owner;
+        copy[OwnerKey] = Common.GetMd5Hash(sessionToken ?? SessionToken);
+        copy[UserKey] = user ?? SessionUser;
         pending.Add(copy);
         Save();
     }
 
-    /// <summary>Sends the oldest waiting log quietly; on success the next follows, on failure they stay for the next time.</summary>
-    public void Flush()
+    private static bool BelongsToSession(JSONObject entry)
+    {
+        var token = SessionToken;
+        if (token.Length == 0) return false;
+        var user = SessionUser;
+        return (user.Length > 0 && entry[UserKey].Value == user) || entry[OwnerKey].Value == Common.GetMd5Hash(token);
+    }
+
+    /// <summary>
+    /// Sends the session's logs quietly, oldest first; the first refusal stops it and leaves the
+    /// rest for the next time. <paramref name="done"/> gets how many went out and how many wait.
+    /// </summary>
+    public IEnumerator SendWaiting(Action<int, int>? done = null)
     {
         Load();
         var backend = SkolvyServerCommunication.instance;
-        var owner = Owner;
-        var entry = pending.Find(p => p[OwnerKey].Value == owner);
-        if (sending || entry == null || backend == null) return;
-        sending = true;
-        var next = (JSONObject)entry.Clone();
-        next.Remove(OwnerKey);
-        // Success here is an answer that said "error": false (see SendGameLog); anything else keeps the log.
-        backend.SendGameLog(next, false, (success, _) =>
+        // Success is an answer that said "error": false (see SendGameLog); anything else keeps the log.
+        // With logging switched off the client would take a log as accepted without sending it: a kept one waits instead.
+        var config = Common.configurationController;
+        if (IsSending || backend == null || config is { offlineWork: true } || config is { gameLogDisabled: true })
         {
-            sending = false;
-            if (!success) return;
-            pending.Remove(entry);
-            Save();
-            Flush();
-        });
+            yield break;
+        }
+        IsSending = true;
+        var sent = 0;
+        try
+        {
+            while (pending.Find(BelongsToSession) is { } entry)
+            {
+                var next = (JSONObject)entry.Clone();
+                next.Remove(OwnerKey);
+                next.Remove(UserKey);
+                bool? accepted = null;
+                var sending = backend.SendGameLog(next, false, (success, _) => accepted = success, quiet: true);
+                while (accepted == null && sending is { IsDone: false }) yield return null;
+                if (accepted != true) break;
+                pending.Remove(entry);
+                Save();
+                sent++;
+            }
+        }
+        finally
+        {
+            IsSending = false;
+        }
+        done?.Invoke(sent, pending.Count(BelongsToSession));
     }
 
     private void Load()
@@ -85,7 +133,7 @@ public sealed class GameLogQueue
         foreach (var request in pending) array.Add(request);
         try
         {
-            StoreFile.Write(FilePath, array.ToString(1));
+            StoreFile.Write(FilePath, array.ToString(1), ownerOnly: true);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

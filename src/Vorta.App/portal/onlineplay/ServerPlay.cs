@@ -45,8 +45,19 @@ public sealed partial class ServerPlay : Component
 
     protected override void Awake() => instance = this;
 
+    /// <summary>Kept results go out at start, when a stored session is still there, and after every login.</summary>
+    protected override void Start()
+    {
+        loggedInSource = Backend;
+        if (loggedInSource != null) loggedInSource.LoggedIn += SendWaitingLogs;
+        SendWaitingLogs();
+    }
+
+    private SkolvyServerCommunication? loggedInSource;
+
     protected override void OnDestroy()
     {
+        if (loggedInSource != null) loggedInSource.LoggedIn -= SendWaitingLogs;
         if (instance == this) instance = null;
     }
 
@@ -100,20 +111,37 @@ public sealed partial class ServerPlay : Component
     private string Outcome => lastResult.skipped ? GameMenuNext : SelectedButton;
 
     /// <summary>
-    /// Sends the log until the back-end takes it. After each refusal "gameResultResend" asks to
-    /// send it again; "later" keeps it queued (and on disk) and lets the loop go on, so a refusal
-    /// that never ends does not hold the user for ever.
+    /// Sends the log until the back-end takes it. Each refusal is told in one box, its reason and
+    /// "gameResultResend", whose OK sends it again; "later" keeps it on disk for its user and lets
+    /// the loop go on, so a refusal that never ends does not hold the user for ever. When the
+    /// session has ended the log is kept the same way, and the loop stops at the login.
     /// </summary>
     public IEnumerator LogUntilAccepted(JSONObject request)
     {
         var backend = Backend;
         if (backend == null) yield break;
-        laterLogs.Flush();
+        SendWaitingLogs();
         while (true)
         {
             bool? accepted = null;
-            backend.SendGameLog((JSONObject)request.Clone(), true, (success, _) => accepted = success);
-            while (accepted == null) yield return null;
+            JSONNode answer = new JSONObject();
+            var token = backend.sessionToken;
+            var user = GameLogQueue.SessionUser;
+            var sending = backend.SendGameLog((JSONObject)request.Clone(), true, (success, json) =>
+            {
+                accepted = success;
+                answer = json;
+            }, quiet: true);
+            while (accepted == null && sending is { IsDone: false }) yield return null;
+            if (accepted == null)
+            {
+                laterLogs.Add(request, token, user);
+                Log.Warning("A munkamenet lejárt; a játéknaplót a következő bejelentkezés után küldjük el");
+                yield return backend.Messages.Enqueue(Translate(SkolvyServerCommunication.NotLoggedIn) + "\n\n" + Translate(GameResultKept),
+                    Translate(C.Texts.Ok));
+                // As after any request of an ended session: the loop goes no further, the login screen has taken over.
+                while (true) yield return null;
+            }
             var panel = ErrorPanel.instance;
             if (accepted == true)
             {
@@ -126,24 +154,59 @@ public sealed partial class ServerPlay : Component
             if (panel == null)
             {
                 Log.Error("A játéknapló nem küldhető el, és nincs üzenőablak : később küldjük");
-                laterLogs.Add(request);
+                laterLogs.Add(request, token, user);
                 yield break;
             }
             string? pressed = null;
-            panel.Show(Translate("gameResultResend"), Translate(C.Texts.Ok), null, Translate(GameResultLater), PopupStyle.Cancel,
-                button => pressed = button);
+            panel.Show(backend.FailureText(answer) + "\n" + Translate("gameResultResend"), Translate(C.Texts.Ok), null, Translate(GameResultLater),
+                PopupStyle.Cancel, button => pressed = button);
             while (pressed == null) yield return null;
             var closed = false;
             panel.Hide(() => closed = true, true);
             while (!closed) yield return null;
             if (pressed == "button2")
             {
-                laterLogs.Add(request);
+                laterLogs.Add(request, token, user);
                 Log.Warning("A játéknaplót később küldjük el : " + request[C.JSONKeys.command].Value);
+                yield return backend.Messages.Enqueue(Translate(GameResultKept), Translate(C.Texts.Ok));
                 yield break;
             }
         }
     }
+
+    /// <summary>
+    /// Sends the logs kept for the user of this session, if any, and tells the user once they have
+    /// gone, or how many still wait on this computer when the back-end did not take them.
+    /// </summary>
+    public void SendWaitingLogs()
+    {
+        if (laterLogs.IsSending || laterLogs.WaitingForSession == 0) return;
+        StartRoutine(laterLogs.SendWaiting((sent, left) =>
+        {
+            var backend = Backend;
+            if (backend == null) return;
+            if (left == 0)
+            {
+                announcedWaiting = 0;
+                backend.Messages.Enqueue(TranslateCount(PendingResultsSent, sent), Translate(C.Texts.Ok));
+            }
+            else if (left != announcedWaiting)
+            {
+                announcedWaiting = left;
+                backend.Messages.Enqueue(TranslateCount(PendingResultsWaiting, left), Translate(C.Texts.Ok));
+            }
+        }));
+    }
+
+    private int announcedWaiting;
+
+    public const string GameResultKept = "gameResultKept";
+    public const string PendingResultsWaiting = "pendingResultsWaiting";
+    public const string PendingResultsSent = "pendingResultsSent";
+
+    private static string TranslateCount(string id, int count) =>
+        Common.languageController?.Translate(id, new Dictionary<string, string> { ["Count"] = count.ToString(CultureInfo.InvariantCulture) })
+        ?? FrameHooks.translate(id);
 
     public const string GameResultLater = "gameResultLater";
 

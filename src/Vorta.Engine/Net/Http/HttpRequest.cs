@@ -42,6 +42,9 @@ public sealed class HttpRequest : IPending
 
     public bool Succeeded => IsDone && Error is null;
 
+    /// <summary>The answer did not come within the time-out the request was given.</summary>
+    public bool TimedOut => Error?.StartsWith(HttpService.TimedOutPrefix, StringComparison.Ordinal) ?? false;
+
     internal void ReportProgress(float value) => Volatile.Write(ref progress, value);
 
     internal void Complete(int statusCode, byte[] bytes, string? error)

@@ -5,14 +5,18 @@ using System.Text;
 namespace Vorta.Engine.Net.Http;
 
 /// <summary>
-/// Back-end posts and downloads over one shared client. No time-out, no cache, no queue: every
-/// call starts at once and its outcome, failures included, lands in the returned request;
-/// nothing is thrown to the caller. A body is read as it arrives, up to the request's limit
-/// (<see cref="HttpBodyLimits"/>) counted after decompression; more is a failure.
+/// Back-end posts and downloads over one shared client. No cache, no queue: every call starts at
+/// once and its outcome, failures included, lands in the returned request; nothing is thrown to
+/// the caller. A call given a time-out ends as failed when the whole answer has not come by then.
+/// A body is read as it arrives, up to the request's limit (<see cref="HttpBodyLimits"/>) counted
+/// after decompression; more is a failure.
 /// </summary>
 public static class HttpService
 {
     public const string FormContentType = "application/x-www-form-urlencoded";
+
+    /// <summary>The start of <see cref="HttpRequest.Error"/> when the answer did not come in time.</summary>
+    public const string TimedOutPrefix = "Timed out";
 
     private const int ChunkSize = 64 * 1024;
 
@@ -30,8 +34,8 @@ public static class HttpService
     };
 
     /// <summary>Posts the bytes as they are, with the content type exactly as given.</summary>
-    public static HttpRequest Post(string url, byte[] body, string contentType, long maxBodyBytes = HttpBodyLimits.Answer) =>
-        Start(HttpMethod.Post, url, maxBodyBytes, () =>
+    public static HttpRequest Post(string url, byte[] body, string contentType, long maxBodyBytes = HttpBodyLimits.Answer, TimeSpan? timeout = null) =>
+        Start(HttpMethod.Post, url, maxBodyBytes, timeout, () =>
         {
             var content = new ByteArrayContent(body);
             if (!string.IsNullOrEmpty(contentType))
@@ -43,21 +47,23 @@ public static class HttpService
     public static HttpRequest Post(string url, string body, string contentType, long maxBodyBytes = HttpBodyLimits.Answer) =>
         Post(url, Encoding.UTF8.GetBytes(body ?? ""), contentType, maxBodyBytes);
 
-    public static HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, long maxBodyBytes = HttpBodyLimits.Answer) =>
-        Start(HttpMethod.Post, url, maxBodyBytes, () => new FormUrlEncodedContent(fields));
+    public static HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, long maxBodyBytes = HttpBodyLimits.Answer, TimeSpan? timeout = null) =>
+        Start(HttpMethod.Post, url, maxBodyBytes, timeout, () => new FormUrlEncodedContent(fields));
 
-    public static HttpRequest Get(string url, long maxBodyBytes = HttpBodyLimits.Answer) => Start(HttpMethod.Get, url, maxBodyBytes, () => null);
+    public static HttpRequest Get(string url, long maxBodyBytes = HttpBodyLimits.Answer) => Start(HttpMethod.Get, url, maxBodyBytes, null, () => null);
 
-    private static HttpRequest Start(HttpMethod method, string url, long maxBodyBytes, Func<HttpContent?> makeContent)
+    private static HttpRequest Start(HttpMethod method, string url, long maxBodyBytes, TimeSpan? timeout, Func<HttpContent?> makeContent)
     {
         var request = new HttpRequest(method.Method, url ?? "");
-        _ = Task.Run(() => RunAsync(request, method, maxBodyBytes, makeContent));
+        _ = Task.Run(() => RunAsync(request, method, maxBodyBytes, timeout, makeContent));
         return request;
     }
 
-    private static async Task RunAsync(HttpRequest request, HttpMethod method, long maxBodyBytes, Func<HttpContent?> makeContent)
+    private static async Task RunAsync(HttpRequest request, HttpMethod method, long maxBodyBytes, TimeSpan? timeout, Func<HttpContent?> makeContent)
     {
         var status = 0;
+        using var deadline = timeout is { } limit && limit > TimeSpan.Zero ? new CancellationTokenSource(limit) : null;
+        var cancel = deadline?.Token ?? CancellationToken.None;
         try
         {
             if (!Uri.TryCreate(request.Url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
@@ -67,10 +73,14 @@ public static class HttpService
             }
             using var message = new HttpRequestMessage(method, uri) { Content = makeContent() };
             message.Headers.CacheControl = new System.Net.Http.Headers.CacheControlHeaderValue { NoCache = true };
-            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead).ConfigureAwait(false);
+            using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             status = (int)response.StatusCode;
-            var body = await ReadBodyAsync(request, response, maxBodyBytes).ConfigureAwait(false);
+            var body = await ReadBodyAsync(request, response, maxBodyBytes, cancel).ConfigureAwait(false);
             request.Complete(status, body, status is >= 200 and <= 299 ? null : StatusLine(response));
+        }
+        catch (OperationCanceledException) when (cancel.IsCancellationRequested)
+        {
+            request.Complete(status, [], $"{TimedOutPrefix} after {timeout!.Value.TotalSeconds:0.#} s: {request.Url}");
         }
         catch (Exception e)
         {
@@ -78,18 +88,18 @@ public static class HttpService
         }
     }
 
-    private static async Task<byte[]> ReadBodyAsync(HttpRequest request, HttpResponseMessage response, long maxBodyBytes)
+    private static async Task<byte[]> ReadBodyAsync(HttpRequest request, HttpResponseMessage response, long maxBodyBytes, CancellationToken cancel)
     {
         var announced = response.Content.Headers.ContentLength;
         if (announced > maxBodyBytes)
             throw new BodyTooLargeException($"The answer announces {announced} bytes, more than the {maxBodyBytes} bytes allowed");
         using var body = new MemoryStream((int)Math.Min(announced ?? 0, FirstReservation));
-        await using var stream = await response.Content.ReadAsStreamAsync().ConfigureAwait(false);
+        await using var stream = await response.Content.ReadAsStreamAsync(cancel).ConfigureAwait(false);
         var chunk = ArrayPool<byte>.Shared.Rent(ChunkSize);
         try
         {
             int read;
-            while ((read = await stream.ReadAsync(chunk.AsMemory(0, ChunkSize)).ConfigureAwait(false)) > 0)
+            while ((read = await stream.ReadAsync(chunk.AsMemory(0, ChunkSize), cancel).ConfigureAwait(false)) > 0)
             {
                 if (body.Length + read > maxBodyBytes)
                     throw new BodyTooLargeException($"The answer is longer than the {maxBodyBytes} bytes allowed");

@@ -34,7 +34,7 @@ public sealed class AnswerHandlingTests
     }
 
     [Fact]
-    public void ErrorBoxShowsTheCommandAndTheTranslatedIdsAndTheCallbackWaitsForTheClick()
+    public void ErrorBoxShowsTheTranslatedIdsAndTheCallbackWaitsForTheClick()
     {
         using var backend = new BackendScene(storedToken: "tok");
         backend.Step();
@@ -45,7 +45,8 @@ public sealed class AnswerHandlingTests
         backend.StepUntil(() => backend.Ui.Messages.Count == 1, "the message");
         backend.StepFor(5);
 
-        Assert.Equal("getUserMailListInfo:\n<noSuchGroup>\n<tryLater>", backend.Ui.Messages[0]);
+        Assert.Equal("<noSuchGroup>\n<tryLater>", backend.Ui.Messages[0]);
+        Assert.Contains(backend.LogLines, l => l.Contains("getUserMailListInfo: noSuchGroup, tryLater"));
         Assert.Equal(0, result.Count);
         backend.Ui.Click();
         backend.StepUntil(() => result.Count == 1);
@@ -54,13 +55,15 @@ public sealed class AnswerHandlingTests
 
     public static TheoryData<string, Func<BackendPeer, Reply>, string> TransportFailures => new()
     {
-        { "500", _ => Reply.ServerError(), "getLastX:\nHTTP/1.1 500 Internal Server Error" },
-        { "dropped", _ => Reply.Dropped(), "getLastX:\n" },
+        { "500", _ => Reply.ServerError(), "<ServerError>" },
+        { "dropped", _ => Reply.Dropped(), "<serverNotReachable>" },
+        { "never answered", _ => Reply.Slow(Reply.Answer("1"), new TaskCompletionSource()), "<serverTimeout>" },
     };
 
     [Theory]
     [MemberData(nameof(TransportFailures))]
-    public void TransportFailureAlwaysReachesTheMessageBoxEvenForSilentRequests(string what, Func<BackendPeer, Reply> reply, string message)
+    public void TransportFailureAlwaysAsksToTryAgainOrCancelInTheUsersWordsEvenForSilentRequests(string what, Func<BackendPeer, Reply> reply,
+        string message)
     {
         using var backend = new BackendScene(storedToken: "tok");
         backend.Step();
@@ -69,13 +72,15 @@ public sealed class AnswerHandlingTests
         var json = new JSONObject();
         json["command"] = "getLastX";
 
+        backend.Config.requestTimeoutSeconds = 0.5f;
         backend.Client.SendMessageToServer(json, false, (s, a) => { result.Count++; result.Success = s; result.Json = a; }, silent: true);
         backend.StepUntil(() => backend.Ui.Messages.Count == 1, what);
-        backend.Ui.Click();
+        backend.Ui.Click(second: true);
         backend.StepUntil(() => result.Count == 1);
 
-        Assert.StartsWith(message, backend.Ui.Messages[0]);
-        Assert.DoesNotContain("<", backend.Ui.Messages[0]);
+        Assert.Equal(message, backend.Ui.Messages[0]);
+        Assert.Contains("question <TryAgain> <Cancel>", backend.Ui.Journal);
+        Assert.Single(backend.Peer.Requests);
         Assert.False(result.Success);
         Assert.Equal("true", result.Json!["error"].Value);
         Assert.Equal(1, result.Json["answer"].Count);
@@ -95,10 +100,103 @@ public sealed class AnswerHandlingTests
 
         backend.Client.GetLastX((s, a) => { result.Count++; result.Success = s; });
         backend.StepUntil(() => backend.Ui.Messages.Count == 1);
-        backend.Ui.Click();
+        backend.Ui.Click(second: true);
         backend.StepUntil(() => result.Count == 1);
 
         Assert.False(result.Success);
+        Assert.Equal("<serverNotReachable>", backend.Ui.Messages[0]);
+        Assert.Contains(backend.LogLines, l => l.StartsWith("getLastX : ") && l.Contains("127.0.0.1"));
+    }
+
+    [Fact]
+    public void TryAgainAfterATimeOutSendsTheSameRequestAgainAndHandsOverItsAnswer()
+    {
+        using var backend = new BackendScene();
+        backend.Config.requestTimeoutSeconds = 0.5f;
+        backend.Step();
+        backend.Peer.Then(Reply.Slow(Reply.Answer("\"late\""), new TaskCompletionSource()), Reply.Answer("\"done\""));
+        var result = new BackendScene.Answer();
+
+        backend.Client.GetLastX((s, a) => { result.Count++; result.Success = s; result.Json = a; });
+        backend.StepUntil(() => backend.Ui.Messages.Count == 1, "the time-out");
+        Assert.Equal(0, result.Count);
+        backend.Ui.Click();
+        backend.StepUntil(() => result.Count == 1);
+
+        Assert.True(result.Success);
+        Assert.Equal("done", result.Json!["answer"].Value);
+        Assert.Equal(2, backend.Peer.Requests.Count);
+        Assert.Equal(backend.Peer.Requests[0].Text, backend.Peer.Requests[1].Text);
+    }
+
+    [Fact]
+    public void RequestsFailingInOneOutageShareOneQuestionAndItsAnswer()
+    {
+        using var backend = new BackendScene();
+        backend.Config.server2020DuckLink = "http://127.0.0.1:" + ClosedPort() + "/Core.php";
+        backend.Step();
+        var calls = new List<bool>();
+
+        backend.Client.GetLastX((s, _) => calls.Add(s));
+        backend.Client.GetStreamData((s, _) => calls.Add(s));
+        backend.Client.GetUnderXPercent((s, _) => calls.Add(s));
+        backend.StepUntil(() => backend.Ui.Messages.Count == 1);
+        backend.StepFor(20);
+        backend.Ui.Click(second: true);
+        backend.StepUntil(() => calls.Count == 3);
+
+        Assert.Single(backend.Ui.Messages);
+        Assert.Equal([false, false, false], calls);
+    }
+
+    [Fact]
+    public void AfterTheUserCancelledALostConnectionTheNextFailuresAreNotAskedAboutAgain()
+    {
+        using var backend = new BackendScene();
+        backend.Config.server2020DuckLink = "http://127.0.0.1:" + ClosedPort() + "/Core.php";
+        backend.Step();
+        var calls = new List<bool>();
+
+        backend.Client.GetLastX((s, _) => calls.Add(s));
+        backend.StepUntil(() => backend.Ui.Messages.Count == 1);
+        backend.Ui.Click(second: true);
+        backend.StepUntil(() => calls.Count == 1);
+        backend.Client.GetStreamData((s, _) => calls.Add(s));
+        backend.StepUntil(() => calls.Count == 2);
+
+        Assert.Single(backend.Ui.Messages);
+        Assert.Equal([false, false], calls);
+    }
+
+    [Theory]
+    [InlineData("<html>oops</html>", "<json.parser error.>")]
+    [InlineData("{\"error\": \"true\", \"answer\": [\"\"]}", "<ServerError>")]
+    public void AnUnusableAnswerIsToldInTheUsersWordsAndItsBodyGoesOnlyToTheLog(string body, string message)
+    {
+        using var backend = new BackendScene(storedToken: "tok");
+        backend.Step();
+        backend.Peer.Then(Reply.Success(body));
+        var result = new BackendScene.Answer();
+
+        backend.Client.GetLastX((s, a) => { result.Count++; result.Success = s; });
+        backend.StepUntil(() => backend.Ui.Messages.Count == 1);
+        backend.Ui.Click();
+        backend.StepUntil(() => result.Count == 1);
+
+        Assert.Equal(message, backend.Ui.Messages[0]);
+        Assert.Contains(backend.LogLines, l => l.Contains(body));
+    }
+
+    [Fact]
+    public void AnIdWithoutATranslationNeverShowsItsDollarForm()
+    {
+        using var backend = new BackendScene(storedToken: "tok");
+        backend.Client.ui = new FrameBackendUi();
+        backend.Step();
+        Assert.StartsWith("$", backend.Client.ui.Translate("noSuchIdAnywhere"));
+        var answer = JSONNode.Parse("{\"error\": \"true\", \"answer\": [\"noSuchIdAnywhere\"]}");
+
+        Assert.Equal(backend.Client.ui.Translate("ServerError"), backend.Client.FailureText(answer));
     }
 
     [Fact]
@@ -168,7 +266,7 @@ public sealed class AnswerHandlingTests
     {
         using var backend = new BackendScene();
         backend.Step();
-        backend.Peer.Default = Reply.Errors("busyServer");
+        backend.Peer.Then(Reply.Errors("busyServer"), Reply.Errors("noStream"));
         var first = new BackendScene.Answer();
         var second = new BackendScene.Answer();
 
@@ -193,19 +291,19 @@ public sealed class AnswerHandlingTests
     {
         using var backend = new BackendScene();
         backend.Step();
-        backend.Peer.Then(Reply.ServerError(), Reply.Answer("\"done\""));
+        backend.Peer.Then(Reply.Errors("busyServer"), Reply.Answer("\"done\""));
         var result = new BackendScene.Answer();
         var json = new JSONObject();
         json["command"] = "getLastX";
 
         backend.Client.SendMessageToServer(json, false, (s, a) => { result.Count++; result.Success = s; }, mustSuccess: true);
         backend.StepUntil(() => backend.Ui.Messages.Count == 1);
-        backend.Ui.Click();
-        backend.StepUntil(() => backend.Ui.Messages.Count == 2);
-        Assert.Equal("<serverCommunicationRepeat>", backend.Ui.Messages[1]);
+        Assert.Equal("<busyServer>\n<serverCommunicationRepeat>", backend.Ui.Messages[0]);
         Assert.Single(backend.Peer.Requests);
         backend.Ui.Click();
         backend.StepUntil(() => result.Count == 1);
+
+        Assert.Single(backend.Ui.Messages);
 
         Assert.True(result.Success);
         Assert.Equal(2, backend.Peer.Requests.Count);

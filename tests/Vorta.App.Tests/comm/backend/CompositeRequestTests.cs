@@ -34,7 +34,7 @@ public sealed class CompositeRequestTests
 
         backend.Client.getMyGroupsEmailLists((s, a) => { result.Count++; result.Success = s; result.Json = a; });
         backend.StepUntil(() => backend.Ui.Messages.Count == 1);
-        Assert.Equal("getPublicMailLists:\n<noPublicLists>", backend.Ui.Messages[0]);
+        Assert.Equal("<noPublicLists>", backend.Ui.Messages[0]);
         backend.Ui.Click();
         backend.StepUntil(() => result.Count == 1);
 

@@ -16,7 +16,7 @@ public sealed class FrameUiTests
         backend.Scene.CreateObject("ServerBusy").AddComponent<ServerBusy>();
         backend.Client.ui = new FrameBackendUi();
         backend.Step();
-        backend.Peer.Default = Reply.Errors("x");
+        backend.Peer.Then(Reply.Errors("x"), Reply.Success("not json"));
         var first = 0;
         var second = 0;
 

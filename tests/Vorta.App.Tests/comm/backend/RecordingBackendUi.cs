@@ -5,7 +5,7 @@ namespace Vorta.App.Tests.comm.backend;
 /// <summary>A message box the test clicks itself, a busy overlay that keeps a journal, and a visible translation.</summary>
 public sealed class RecordingBackendUi : IBackendUi
 {
-    private readonly Queue<Action> open = new();
+    private readonly Queue<Action<bool>> open = new();
 
     public List<string> Messages { get; } = [];
 
@@ -19,11 +19,18 @@ public sealed class RecordingBackendUi : IBackendUi
     {
         Messages.Add(text);
         Journal.Add("message");
-        open.Enqueue(acknowledged);
+        open.Enqueue(_ => acknowledged());
     }
 
-    /// <summary>Clicks the button of the message shown longest.</summary>
-    public void Click() => open.Dequeue()();
+    public void ShowQuestion(string text, string button1Text, string button2Text, Action<bool> answered)
+    {
+        Messages.Add(text);
+        Journal.Add("question " + button1Text + " " + button2Text);
+        open.Enqueue(answered);
+    }
+
+    /// <summary>Clicks a button of the message shown longest: the first unless told.</summary>
+    public void Click(bool second = false) => open.Dequeue()(second);
 
     public void ShowBusy() => Journal.Add("busy");
 

@@ -68,13 +68,16 @@ public sealed class SettingsFileTests : IDisposable
         config.applicationLangName = "Hungarian";
         config.curriculumLang = new LanguageData("3", "hu", "Magyar");
         config.playRoutesEmailGroupScrollPos["g7"] = 0.25f;
+        config.sessionUser = "kati";
+        config.requestTimeoutSeconds = 12.5f;
         config.Save();
 
         var written = JSONNode.Parse(File.ReadAllText(SettingsPath));
         Assert.Equal(
             ["sessionToken", "serverAddress", "portNumber", "maxConnectionNumber", "username", "tabletBackEndAddress", "playAnimations",
              "statusTableInSuper", "statusTableBetweenSuper", "recentUserNames", "sname", "teachers", "appLanguages",
-             "appLanguage", "curriculumLanguage", "publicEmailGroupsLanguage", "playRoutes_ScrollPosOfEmailGroup"],
+             "appLanguage", "curriculumLanguage", "publicEmailGroupsLanguage", "playRoutes_ScrollPosOfEmailGroup", "sessionUser",
+             "requestTimeoutSeconds"],
             written.Keys);
         Assert.StartsWith("{\n \"sessionToken\": \"token-1\",", File.ReadAllText(SettingsPath));
         Assert.False(File.Exists(SettingsPath + ".tmp"));
@@ -94,6 +97,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal("Hungarian", read.applicationLangName);
         Assert.Equal("Magyar", read.curriculumLang.langName);
         Assert.Equal(0.25f, read.playRoutesEmailGroupScrollPos["g7"]);
+        Assert.Equal(("kati", 12.5f), (read.sessionUser, read.requestTimeoutSeconds));
     }
 
     [Fact]
@@ -107,6 +111,7 @@ public sealed class SettingsFileTests : IDisposable
 
         Assert.True(config.playAnimations);
         Assert.False(config.statusTableInSuper);
+        Assert.Equal(ConfigurationController.DefaultRequestTimeoutSeconds, config.requestTimeoutSeconds);
         Assert.True(config.statusTableBetweenSuper);
         Assert.Equal(("", 0, 0, "", "", ""), (config.serverAddress, config.portNumber, config.maxConnectNumber,
             config.userName, config.studentName, config.applicationLangName));
