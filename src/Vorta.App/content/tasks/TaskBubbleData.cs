@@ -69,7 +69,7 @@ public class TaskBubbleData : TaskAncestor
             if (FeedbackIsImmediate) return (solved ? 1f : 0f) / (reBorn + 1) * 100f;
             goodAnswersCount = allAnswers.Count(IsCorrectKey);
             wrongAnswersCount = allAnswers.Count - goodAnswersCount;
-            return goodAnswersCount / (float)(wrongAnswersCount + goodAnswerPiece) * 100f;
+            return Percent(goodAnswersCount, wrongAnswersCount + goodAnswerPiece);
         }
     }
 

@@ -20,6 +20,9 @@ public static class DragScreenBuilder
 {
     public const int HudOrder = 100;
 
+    /// <summary>Bottom right, where the drag screens keep no items.</summary>
+    public static readonly Vector2 EndingButtonsPosition = new(570, -480);
+
     public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud, DragAndDropControl Control);
 
     public static Shell Build(Scene scene, string screenName, SceneObject? parent, Picture? backgroundPicture)
@@ -47,6 +50,7 @@ public static class DragScreenBuilder
         UiKit.Label(exit, "X", "X", 48, Color.White, bold: true);
         exit.AddComponent<Vorta.App.frame.widgets.Button>().buttonType = Vorta.App.frame.widgets.Button.ButtonType.Exit;
         exit.SetActive(false);
+        GameEndingButtonsBuilder.Build(hud, EndingButtonsPosition);
         return new Shell(screen, background, hud, control);
     }
 
