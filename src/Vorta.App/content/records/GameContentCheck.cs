@@ -67,10 +67,7 @@ public static class GameContentCheck
             GameEngine.Sets => SetsProblem(screen),
             GameEngine.Fish => FishProblem(screen),
             GameEngine.MathMonster => MathMonsterProblem(screen),
-            GameEngine.Hangman => Blank(screen["puzzle"]) ? "the puzzle is empty"
-                : screen["puzzle"].Value.Length > MaxHangmanPuzzle ? "the puzzle is longer than " + MaxHangmanPuzzle + " letters" : null,
-            GameEngine.Millionaire or GameEngine.Boom or GameEngine.Bubble =>
-                Count(screen, "answers") + Count(screen, "goodAnswers") == 0 ? "the screen has no answers" : null,
+            GameEngine.Hangman => screen["puzzle"].Value.Length > MaxHangmanPuzzle ? "the puzzle is longer than " + MaxHangmanPuzzle + " letters" : null,
             _ => null,
         };
     }
@@ -97,14 +94,12 @@ public static class GameContentCheck
     private static string? AffixProblem(JSONNode screen)
     {
         var questions = screen["questions"];
-        if (questions.Count == 0) return "the screen has no questions";
         if (questions.Count > TaskAffixData.maxQuestionNumber)
             return questions.Count + " questions, the screen shows " + TaskAffixData.maxQuestionNumber;
         var solutions = 0;
         foreach (var question in JsonRead.Elements(questions))
         {
             if (!question.IsObject || !question["solutions"].IsArray) return "a question without a list of \"solutions\"";
-            if (question["solutions"].Count == 0) return "a question without solutions";
             solutions += question["solutions"].Count;
         }
         return solutions > TaskAffixData.maxAnswerNumber
@@ -115,7 +110,6 @@ public static class GameContentCheck
     private static string? SetsProblem(JSONNode screen)
     {
         var sets = screen["sets"];
-        if (sets.Count == 0) return "the screen has no sets";
         if (sets.Count > MaxSets) return sets.Count + " sets, the screen shows " + MaxSets;
         var items = 0;
         foreach (var set in JsonRead.Elements(sets))
@@ -123,25 +117,20 @@ public static class GameContentCheck
             if (!set.IsObject || !set["items"].IsArray) return "a set without a list of \"items\"";
             items += set["items"].Count;
         }
-        if (items == 0) return "the sets hold no items";
         return items > MaxItemsPerList ? items + " items, more than " + MaxItemsPerList : null;
     }
 
     private static string? FishProblem(JSONNode screen)
     {
         var sentences = Sentences(screen, question => question);
-        if (sentences.Count == 0) return "the screen has no sentences";
         if (sentences.Count > TaskFishData.ShownSentences)
             return sentences.Count + " sentences, the screen shows " + TaskFishData.ShownSentences;
-        var answers = JsonRead.Texts(screen["answers"]);
-        if (answers.Count == 0) return "the screen has no answers";
-        return GapsProblem(sentences, answers);
+        return GapsProblem(sentences, JsonRead.Texts(screen["answers"]));
     }
 
     private static string? MathMonsterProblem(JSONNode screen)
     {
         var sentences = Sentences(screen, question => ContentSettings.isServer2020 ? question : question["question"]);
-        if (sentences.Count == 0) return "the screen has no sentences";
         var offered = JsonRead.Texts(screen["wrongAnswers"]).Take(TaskMathMonsterData.offeredAnswerNumber).ToList();
         return GapsProblem(sentences, offered, " among the first " + TaskMathMonsterData.offeredAnswerNumber + " answers");
     }
@@ -149,27 +138,21 @@ public static class GameContentCheck
     private static List<GapSentenceData> Sentences(JSONNode screen, Func<JSONNode, JSONNode> sentenceOf) =>
         JsonRead.Elements(screen["questions"]).Select(q => new GapSentenceData(sentenceOf(q))).ToList();
 
-    /// <summary>Every gap needs an answer that is offered, one for each gap that takes it.</summary>
+    /// <summary>Every gap needs an answer that is offered, one for each gap that takes it. A screen with nothing to answer ends at once, so it passes.</summary>
     private static string? GapsProblem(List<GapSentenceData> sentences, List<string> offered, string where = "")
     {
         var left = new List<string>(offered);
-        var gaps = 0;
         for (var s = 0; s < sentences.Count; s++)
         {
             foreach (var group in sentences[s].listOfAnswerGroups)
             {
-                gaps++;
                 var match = left.FindIndex(group.Contains);
                 if (match < 0) return "sentence " + (s + 1) + " has a gap without its answer" + where;
                 left.RemoveAt(match);
             }
         }
-        return gaps == 0 ? "the sentences have no gaps" : null;
+        return null;
     }
-
-    private static int Count(JSONNode screen, string key) => screen[key].IsArray ? screen[key].Count : 0;
-
-    private static bool Blank(JSONNode node) => node.IsMissing || string.IsNullOrWhiteSpace(node.Value);
 
     private static bool IsNumber(JSONNode node) =>
         !node.IsArray && !node.IsObject

@@ -32,6 +32,7 @@ public sealed class LocalPlayEndScreen : VortaScreen
     public Text? resultText;
     public SetLanguageText? titleText;
     public SceneObject? againButton;
+    public SceneObject? leaveButton;
 
     public static string PraiseTextId(float percent) =>
         percent >= WellDonePercent ? "localPlayDone" : percent >= GoodPercent ? "localPlayGood" : "localPlayNoPraise";
@@ -57,11 +58,12 @@ public sealed class LocalPlayEndScreen : VortaScreen
             if (title != null)
             {
                 title.FontSize = 40;
-                title.RectTransform.AnchoredPosition = new Vector2(0, 130);
-                title.RectTransform.SizeDelta = new Vector2(-80, 220);
+                title.RectTransform.AnchoredPosition = new Vector2(0, 170);
+                title.RectTransform.SizeDelta = new Vector2(-80, 240);
             }
             resultText?.SceneObject.SetActive(false);
             againButton?.SetActive(false);
+            PlaceLeave(0);
         }
         else
         {
@@ -72,6 +74,7 @@ public sealed class LocalPlayEndScreen : VortaScreen
             }
             resultText?.SceneObject.SetActive(true);
             againButton?.SetActive(true);
+            PlaceLeave(LeaveX);
             if (resultText != null)
             {
                 var label = Common.languageController?.Translate("localPlayResult") ?? "$localPlayResult";
@@ -79,6 +82,16 @@ public sealed class LocalPlayEndScreen : VortaScreen
             }
         }
         yield break;
+    }
+
+    /// <summary>Where "Leave" stands beside "Play again"; alone it stands in the middle.</summary>
+    public const float LeaveX = 210;
+
+    private void PlaceLeave(float x)
+    {
+        if (leaveButton == null) return;
+        var rect = Vorta.App.frame.ui.UiKit.Rect(leaveButton);
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
     }
 
     public void Again()

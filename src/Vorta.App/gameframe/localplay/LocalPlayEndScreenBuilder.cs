@@ -28,13 +28,14 @@ public static class LocalPlayEndScreenBuilder
         var again = PopupStyle.PillButton(card.SceneObject, LocalPlayEndScreen.AgainButtonName, new Vector2(-210, -230), new Vector2(360, 100), UiKit.Hex("#27AE60"));
         again.onClick.AddListener(end.Again);
         Caption(again.SceneObject, "localPlayAgain");
-        var leave = PopupStyle.PillButton(card.SceneObject, LocalPlayEndScreen.LeaveButtonName, new Vector2(210, -230), new Vector2(360, 100), UiKit.Hex("#E74C3C"));
+        var leave = PopupStyle.PillButton(card.SceneObject, LocalPlayEndScreen.LeaveButtonName, new Vector2(LocalPlayEndScreen.LeaveX, -230), new Vector2(360, 100), UiKit.Hex("#E74C3C"));
         leave.onClick.AddListener(end.Leave);
         Caption(leave.SceneObject, "localPlayLeave");
 
         end.resultText = result;
         end.titleText = titleText;
         end.againButton = again.SceneObject;
+        end.leaveButton = leave.SceneObject;
         return end;
     }
 
