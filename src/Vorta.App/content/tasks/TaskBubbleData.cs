@@ -138,7 +138,12 @@ public class TaskBubbleData : TaskAncestor
         if (!TryGetKey(answerEvent, out var key)) return EvaluateIsIgnore;
         waitBetweenQuestion = 0.2f;
         allAnswers.Remove(key);
-        if (FeedbackIsImmediate && allAnswers.Count == goodAnswerPiece)
+        // Without feedback the pupil is not told to try again: the screen ends on the bubbles left.
+        if (!FeedbackIsImmediate && allAnswers.Count == goodAnswerPiece)
+        {
+            taskMustEnd = true;
+        }
+        else if (allAnswers.Count == goodAnswerPiece)
         {
             if (evaluation())
             {

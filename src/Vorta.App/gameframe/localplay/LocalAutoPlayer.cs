@@ -65,8 +65,8 @@ public sealed class LocalAutoPlayer : Component
         };
         if (move == null)
         {
-            // Nothing left to give: a screen whose answers are not judged one by one ends by its button.
-            if (game.gameEndingButtons is GameEndingButtons endings && EndingButtonShown(endings) && done.Add("ending"))
+            // Every answer given: a screen whose answers are not judged one by one ends by its button.
+            if (game.gameEndingButtons is GameEndingButtons endings && EndingButtonShown(endings) && AllAnswered(runner) && done.Add("ending"))
             {
                 next = Time.Now + Pace;
                 endings.ButtonClick(GameEndingButtons.NextOrSelfVerify);
@@ -86,6 +86,9 @@ public sealed class LocalAutoPlayer : Component
         answer["dragPosY"] = view.Y;
         runner.SendMessageToServer(answer);
     }
+
+    private static bool AllAnswered(TaskController runner) =>
+        runner.gameControl?.task is { } judged && judged.goodAnswersCount >= judged.GetQuestionNumber();
 
     private static bool EndingButtonShown(GameEndingButtons endings) =>
         endings.nextOrSelfVerifyButtonText?.SceneObject.Parent is { ActiveInHierarchy: true };
