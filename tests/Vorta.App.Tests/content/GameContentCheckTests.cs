@@ -20,6 +20,7 @@ public sealed class GameContentCheckTests : ContentTestBase
     [InlineData(false, "Sets", "{\"sets\": [" + "{\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}, {\"name\": \"s\", \"items\": [\"i\"]}" + "]}", "13 sets, the screen shows 12")]
     [InlineData(false, "Hangman", "{\"puzzle\": \"" + "abcdefghij" + "abcdefghij" + "abcdefghij" + "abcdefghij" + "abcdefghij" + "abcdefghij" + "x\"}", "the puzzle is longer than 60 letters")]
     [InlineData(false, "Affix", "{\"questions\": {\"question\": \"a\"}}", "\"questions\" is not a list")]
+    [InlineData(false, "Sets", "{\"question\": \"" + "A question that runs on and on, " + "A question that runs on and on, " + "A question that runs on and on, " + "A question that runs on and on, " + "A question that runs on and on.\"}", "the question is longer than 150 characters")]
     [InlineData(false, "Millionaire", "{\"time\": \"soon\", \"goodAnswers\": [\"a\"]}", "\"time\" is \"soon\", not a number")]
     [InlineData(false, "Boom", "{\"tries\": [1], \"goodAnswers\": [\"a\"]}", "\"tries\" is \"\", not a number")]
     [InlineData(false, "TrueOrFalse", "\"question\"", "the screen is not an object")]
@@ -52,10 +53,10 @@ public sealed class GameContentCheckTests : ContentTestBase
     [InlineData("Read", GameContentCheck.MaxStoryLength)]
     public void TextsAndListsAreBoundedAtWhatAScreenCanHold(string engine, int limit)
     {
-        var longText = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{\"question\": \"" + new string('a', limit + 1) + "\"}]}")!);
+        var longText = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{\"info\": \"" + new string('a', limit + 1) + "\"}]}")!);
         var longList = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{\"distractors\": [" + Repeat("\"d\"", GameContentCheck.MaxItemsPerList + 1) + "]}]}")!);
         var manyScreens = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [" + Repeat("{}", GameContentCheck.MaxScreens + 1) + "]}")!);
-        var atTheLimit = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{\"question\": \"" + new string('a', limit) + "\"}]}")!);
+        var atTheLimit = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{\"info\": \"" + new string('a', limit) + "\"}]}")!);
 
         Assert.Equal("a text of " + (limit + 1) + " characters, more than " + limit, longText.contentProblem?.Reason);
         Assert.Equal("a list of " + (GameContentCheck.MaxItemsPerList + 1) + " items, more than " + GameContentCheck.MaxItemsPerList, longList.contentProblem?.Reason);

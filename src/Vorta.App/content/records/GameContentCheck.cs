@@ -22,6 +22,8 @@ public static class GameContentCheck
     public const int MaxNodesPerScreen = 2000;
     public const int MaxHangmanPuzzle = 60;
     public const int MaxSets = 12;
+    /// <summary>Two lines of the drag screens' question banner at its smallest size.</summary>
+    public const int MaxDragQuestionLength = 150;
 
     private static readonly string[] ListKeys =
         ["questions", "answers", "solutions", "distractors", "wrongAnswers", "goodAnswers", "sets", "items"];
@@ -61,6 +63,9 @@ public static class GameContentCheck
         {
             if (screen.HasKey(key) && !screen[key].IsArray) return "\"" + key + "\" is not a list";
         }
+        if (engine is GameEngine.Affix or GameEngine.Sets or GameEngine.Fish or GameEngine.MathMonster
+            && screen["question"].Value.Length > MaxDragQuestionLength)
+            return "the question is longer than " + MaxDragQuestionLength + " characters";
         return engine switch
         {
             GameEngine.Affix => AffixProblem(screen),

@@ -20,6 +20,9 @@ public static class DragScreenBuilder
 {
     public const int HudOrder = 100;
 
+    /// <summary>The smallest size of a question in the banner; the load check bounds a question at what fits at it.</summary>
+    public const float QuestionMinFontSize = 30;
+
     /// <summary>Bottom right, where the drag screens keep no items.</summary>
     public static readonly Vector2 EndingButtonsPosition = new(570, -480);
 
@@ -103,7 +106,11 @@ public static class DragScreenBuilder
         var ink = UiKit.Hex("#22303F");
         var plain = UiKit.Label(holder, plainName, "", 54, ink, bold: true);
         plain.RectTransform.Stretch(24);
+        // A long question wraps onto a second line before it shrinks, and never below a readable size.
+        plain.Wrap = true;
         plain.BestFit = true;
+        plain.MinSize = QuestionMinFontSize;
+        plain.MaxSize = 54;
         if (mathName == null)
         {
             return (holder, plain, null);

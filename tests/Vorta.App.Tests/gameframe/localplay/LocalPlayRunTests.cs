@@ -137,6 +137,19 @@ public sealed class LocalPlayRunTests : IDisposable
         Assert.Equal(again, TextOf(Child(end, LocalPlayEndScreen.AgainButtonName), "TextButton"));
     }
 
+    [Fact]
+    public void LongQuestionWrapsInsteadOfShrinking()
+    {
+        var question = string.Join(" ", Enumerable.Repeat("Drag every ending", 8)) + ".";
+        Start("affix-en-plurals", record => record["screens"][0]["question"] = question);
+
+        var text = Common.SearchChild(AffixInPlay().SceneObject, "textQuestion")!.GetComponent<Text>()!;
+
+        Assert.Equal(question, text.Value);
+        Assert.True(text.LineCount >= 2, "one line of " + text.EffectiveFontSize);
+        Assert.InRange(text.EffectiveFontSize, Vorta.App.games.drag.DragScreenBuilder.QuestionMinFontSize, 54);
+    }
+
     [Theory]
     [InlineData(100f, "localPlayDone")]
     [InlineData(80f, "localPlayDone")]
