@@ -118,7 +118,9 @@ public sealed class LocalPlayRunTests : IDisposable
 
         var game = AffixInPlay();
 
-        Assert.False(((Clock_Ancestor)game.clock!).SceneObject.Find("Hide")!.ActiveInHierarchy);
+        var clock = ((Clock_Ancestor)game.clock!).SceneObject;
+        Assert.DoesNotContain(clock.GetComponentsInChildren<Image>(), image => image.SceneObject.ActiveInHierarchy && image.Enabled);
+        Assert.DoesNotContain(clock.GetComponentsInChildren<Vorta.Engine.Rendering.SpriteRenderer>(), sprite => sprite.SceneObject.ActiveInHierarchy);
     }
 
     [Theory]
