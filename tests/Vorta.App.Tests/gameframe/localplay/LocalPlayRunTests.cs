@@ -101,6 +101,8 @@ public sealed class LocalPlayRunTests : IDisposable
             Assert.Equal(Clock_Ancestor.Status.Stop, clock.status);
             host.Step();
         }
+        // The show's last step: every answer has come in on its arm.
+        Assert.All(game.tableDragList, d => Assert.True(d.armMove == null || d.armMove.LocalPosition.Length() < 1e-3f, d.SceneObject.Name + " is still coming in"));
 
         // The judge turns to play a little before the screen stands, so that no answer finds it still waiting.
         var time = judge.task!.time;
