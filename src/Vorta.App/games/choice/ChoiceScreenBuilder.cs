@@ -19,7 +19,7 @@ public static class ChoiceScreenBuilder
     public const int HudOrder = 100;
     public static readonly string[] Designs = ["1", "2"];
 
-    /// <summary>Bottom right, clear of the answers.</summary>
+    /// <summary>Bottom right, clear of the answers; a screen whose layout fills that corner names another place.</summary>
     public static readonly Vector2 EndingButtonsPosition = new(570, -480);
 
     public const string SkinSetsName = "LayoutSets";
@@ -27,7 +27,7 @@ public static class ChoiceScreenBuilder
     public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud);
 
     /// <summary>The shell; a screen with an ending button of its own (a typed-gap check) goes without the shared ones.</summary>
-    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin, bool endingButtons = true)
+    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin, bool endingButtons = true, Vector2? endingButtonsAt = null)
     {
         var screen = scene.CreateObject(screenName, parent);
         var background = scene.CreateObject("background", screen);
@@ -48,7 +48,7 @@ public static class ChoiceScreenBuilder
         exit.AddComponent<Button>().buttonType = Button.ButtonType.Exit;
         exit.SetActive(false);
         Clock(hud, twin);
-        if (endingButtons) GameEndingButtonsBuilder.Build(hud, EndingButtonsPosition);
+        if (endingButtons) GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition);
         return new Shell(screen, background, hud);
     }
 
