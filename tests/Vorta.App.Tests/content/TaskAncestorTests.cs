@@ -139,12 +139,12 @@ public class TaskAncestorTests : ContentTestBase
     }
 
     [Fact]
-    public void EmptyScreenWithoutWrongAnswersHasNoPercent()
+    public void EmptyScreenWithoutWrongAnswersIsWholeNotNaN()
     {
         var task = new ScriptedTask("{}", questions: 0);
         task.Start();
 
-        Assert.True(float.IsNaN(task.resultPercent));
+        Assert.Equal(100f, task.resultPercent);
     }
 
     [Theory]

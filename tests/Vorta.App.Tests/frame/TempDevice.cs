@@ -38,9 +38,9 @@ public sealed class TempDevice : IDeviceServices, IDisposable
 
     public void OpenURL(string url) => OpenedUrls.Add(url);
 
-    public void Quit()
-    {
-    }
+    public int Quits { get; private set; }
+
+    public void Quit() => Quits++;
 
     public string DataFile(string name) => Path.Combine(PersistentDataPath, name);
 

@@ -57,7 +57,7 @@ public sealed class GameScreenBaseTests : IDisposable
     [Theory]
     [InlineData("NextOrSelfVerify", Feedback.NoFeedback, false, "exitScreen")]
     [InlineData("NextOrSelfVerify", Feedback.Immediately, false, null)]
-    [InlineData("NextOrSelfVerify", Feedback.ShelfCheckButton, false, null)]
+    [InlineData("NextOrSelfVerify", Feedback.ShelfCheckButton, false, "exitScreen")]
     [InlineData("NextOrSelfVerify", Feedback.Immediately, true, "nextReplay")]
     [InlineData("NextOrSelfVerify", Feedback.NoFeedback, true, "nextReplay")]
     [InlineData("screenAgain", Feedback.ShelfCheckButton, false, "screenAgain")]

@@ -53,6 +53,23 @@ public sealed class OnlinePlayTests : IDisposable
     }
 
     [Fact]
+    public void ARefusedGameIsSaidOnceAndNotReplayedByPerfectPlay()
+    {
+        OnPortal();
+        var record = JSONNode.Parse(Game("affix-en-plurals"));
+        record["gameEnding"] = "4";
+        var questions = record["screens"][0]["questions"];
+        questions.Add(questions[0].Clone());
+        var done = false;
+        portal.Config.WaitRoutine(ServerPlay.PlayGame(new GameData(record)), () => done = true);
+        portal.StepUntil(() => done, "the game");
+        portal.StepUntil(() => portal.Box.visible && !portal.Box.slidingOut && portal.Box.textErrorMessage!.Value.Length > 0, "the message box");
+
+        Assert.Empty(portal.Runner.Played);
+        Assert.Contains("affix-en-plurals", portal.Box.textErrorMessage!.Value);
+    }
+
+    [Fact]
     public void ARefusedLogIsShownAndSentAgainWithTheSameContentsUntilAccepted()
     {
         Peer.On("getNextGame", Fetch("affix-en-plurals"), Complete())

@@ -51,6 +51,9 @@ public class GameData
     public int lessonMosaicIndex;
     public int gameIndex;
 
+    /// <summary>Set when the record holds what its screens cannot show; such a game keeps no screens and is never played.</summary>
+    public GameContentProblem? contentProblem;
+
     public GameData()
     {
     }
@@ -116,6 +119,12 @@ public class GameData
         fixScreens = jsonNode.HasKey("fixGames") ? jsonNode["fixGames"].AsInt : screenRecords.Count;
 
         screens = new List<TaskAncestor>();
+        contentProblem = GameContentCheck.Check(jsonNode, gameEngine);
+        if (contentProblem != null)
+        {
+            Log.Warning("Game \"" + name + "\" is refused at screen " + contentProblem.Screen + ": " + contentProblem.Reason);
+            return;
+        }
         foreach (var screenRecord in JsonRead.Elements(screenRecords))
         {
             var task = CreateTask(gameEngine, engineText, screenRecord);

@@ -97,7 +97,13 @@ public class TaskAffixData : TaskAncestor
             distractorsOld = JsonRead.Texts(record["distractors"]);
         }
         waitBetweenQuestion = 0.1f;
+        // The judge's clock starts once the screen stands: the banner, the tables one by one, the
+        // cat and the answers one by one, as the screen shows them.
+        waitBeforeStart = 3 * animSpeed1 + TableShowStep * (Math.Min(GetQuestionNumber(), maxQuestionNumber) + maxAnswerNumber);
     }
+
+    /// <summary>The pause between two tables of the show.</summary>
+    public const float TableShowStep = 0.2f;
 
     public override void StartTask() => rewrite = new();
 
@@ -147,7 +153,8 @@ public class TaskAffixData : TaskAncestor
         }
     }
 
-    public override int GetQuestionNumber() => ContentSettings.isServer2020 ? questions.Count : questionsOld.Count;
+    /// <summary>Only the questions the screen has room for count.</summary>
+    public override int GetQuestionNumber() => Math.Min(ContentSettings.isServer2020 ? questions.Count : questionsOld.Count, maxQuestionNumber);
 
     public override bool AnswerFitsScreen(JSONNode answerEvent)
     {

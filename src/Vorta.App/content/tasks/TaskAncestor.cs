@@ -114,9 +114,20 @@ public class TaskAncestor
         {
             float q = GetQuestionNumber();
             if (!differentAnswerFeedbackEnabled || FeedbackIsImmediate)
-                return goodAnswersCount / (wrongAnswersCount + q) * 100f;
-            return goodAnswersCount / q * 100f;
+                return Percent(goodAnswersCount, wrongAnswersCount + q);
+            return Percent(goodAnswersCount, q);
         }
+    }
+
+    /// <summary>
+    /// A share as a percent from 0 to 100. A screen that asked nothing and saw no mistake is
+    /// whole; a share of nothing never becomes NaN in a game log.
+    /// </summary>
+    public static float Percent(float part, float whole)
+    {
+        if (!(whole > 0)) return 100f;
+        var percent = part / whole * 100f;
+        return float.IsFinite(percent) ? Math.Clamp(percent, 0f, 100f) : 0f;
     }
 
     public virtual float elapsedGameTime

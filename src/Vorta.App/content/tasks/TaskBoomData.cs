@@ -70,7 +70,7 @@ public class TaskBoomData : TaskAncestor
         InitDatas(record);
     }
 
-    public override float resultPercent => goodAnswersCount / (wrongAnswersCount + (float)GetQuestionNumber()) * 100f;
+    public override float resultPercent => Percent(goodAnswersCount, wrongAnswersCount + (float)GetQuestionNumber());
 
     public override void InitTaskDatas(JSONNode record)
     {

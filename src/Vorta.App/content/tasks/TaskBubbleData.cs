@@ -69,7 +69,7 @@ public class TaskBubbleData : TaskAncestor
             if (FeedbackIsImmediate) return (solved ? 1f : 0f) / (reBorn + 1) * 100f;
             goodAnswersCount = allAnswers.Count(IsCorrectKey);
             wrongAnswersCount = allAnswers.Count - goodAnswersCount;
-            return goodAnswersCount / (float)(wrongAnswersCount + goodAnswerPiece) * 100f;
+            return Percent(goodAnswersCount, wrongAnswersCount + goodAnswerPiece);
         }
     }
 
@@ -138,7 +138,12 @@ public class TaskBubbleData : TaskAncestor
         if (!TryGetKey(answerEvent, out var key)) return EvaluateIsIgnore;
         waitBetweenQuestion = 0.2f;
         allAnswers.Remove(key);
-        if (FeedbackIsImmediate && allAnswers.Count == goodAnswerPiece)
+        // Without feedback the pupil is not told to try again: the screen ends on the bubbles left.
+        if (!FeedbackIsImmediate && allAnswers.Count == goodAnswerPiece)
+        {
+            taskMustEnd = true;
+        }
+        else if (allAnswers.Count == goodAnswerPiece)
         {
             if (evaluation())
             {

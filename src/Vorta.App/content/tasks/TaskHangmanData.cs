@@ -97,7 +97,7 @@ public class TaskHangmanData : TaskAncestor
         get
         {
             float q = GetQuestionNumber();
-            return goodAnswersCount / (wrongAnswersCount + q) * 100f;
+            return Percent(goodAnswersCount, wrongAnswersCount + q);
         }
     }
 

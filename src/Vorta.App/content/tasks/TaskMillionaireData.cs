@@ -112,7 +112,7 @@ public class TaskMillionaireData : TaskAncestor
         get
         {
             float q = GetQuestionNumber();
-            return goodAnswersCount / (wrongAnswersCount + q) * 100f;
+            return Percent(goodAnswersCount, wrongAnswersCount + q);
         }
     }
 

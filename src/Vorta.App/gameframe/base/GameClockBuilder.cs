@@ -14,25 +14,26 @@ public static class GameClockBuilder
 
     /// <summary>
     /// A dial that empties under its rim, with a hand, the hand's shadow and a hub, <paramref name="size"/>
-    /// units wide; <paramref name="hide"/> holds what the clock hides when it stops.
+    /// units wide; <paramref name="hide"/> holds the whole face, which the clock hides for a task without a time limit.
     /// </summary>
     public static SceneObject Analog(SceneObject parent, string name, Vector2 position, float size, int handOrder, out SceneObject hide)
     {
         var k = size / 120f;
         var root = UiKit.Box(parent, name, position, new Vector2(size, size));
+        // The whole face hides with the clock: an untimed task shows no clock at all.
+        hide = UiKit.Box(root, "Hide", Vector2.Zero, new Vector2(size, size));
         // The clock fills the first image it finds: the dial comes before the rim drawn over it.
-        var dial = UiKit.Panel(root, "Dial", Vector2.Zero, new Vector2(104, 104) * k, UiKit.Hex("#5DADE2"), 52 * k);
+        var dial = UiKit.Panel(hide, "Dial", Vector2.Zero, new Vector2(104, 104) * k, UiKit.Hex("#5DADE2"), 52 * k);
         dial.RaycastTarget = false;
         dial.Type = Image.ImageType.Filled;
         dial.Method = Image.FillMethod.Radial360;
         dial.FillOrigin = Image.Origin360Top;
         dial.FillClockwise = false;
-        var rim = UiKit.Panel(root, "Rim", Vector2.Zero, new Vector2(size, size), Color.Clear, size / 2);
+        var rim = UiKit.Panel(hide, "Rim", Vector2.Zero, new Vector2(size, size), Color.Clear, size / 2);
         rim.RaycastTarget = false;
         rim.FillCenter = false;
         rim.OutlineWidth = 8 * k;
         rim.OutlineColor = UiKit.Hex("#2E86C1");
-        hide = UiKit.Box(root, "Hide", Vector2.Zero, new Vector2(size, size));
         foreach (var (hand, offset, colour) in new[] { ("pointerShadow", new Vector2(3, -3) * k, new Color(0, 0, 0, 0.25f)), ("pointer", Vector2.Zero, UiKit.Hex("#22303F")) })
         {
             var handObject = parent.Scene.CreateObject(hand, hide);

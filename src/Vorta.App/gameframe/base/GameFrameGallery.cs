@@ -43,7 +43,7 @@ public static class GameFrameGallery
             Caption(page, "Clock_With_Layout", new Vector2(-480, 0));
             sand = Hourglass(page, new Vector2(-180, 130));
             Caption(page, "Clock_Sand", new Vector2(-180, 0));
-            endings = EndingButtons(page, new Vector2(480, -400));
+            endings = GameEndingButtonsBuilder.Build(page, new Vector2(480, -400));
             Caption(page, "GameEndingButtons", new Vector2(480, -480));
             menu = GameMenuBuilder.Build(scene);
             info = GamePlusQuestionInfoBuilder.Build(scene);
@@ -191,17 +191,6 @@ public static class GameFrameGallery
         clock.colorStart = UiKit.Hex("#F6C445");
         clock.colorEnd = UiKit.Hex("#F08621");
         return clock;
-    }
-
-    private static GameEndingButtons EndingButtons(SceneObject parent, Vector2 position)
-    {
-        var root = UiKit.Box(parent, "GameEndingButtons", position, new Vector2(760, 110));
-        var endings = root.AddComponent<GameEndingButtons>();
-        var next = PopupStyle.PillButton(root, GameEndingButtons.NextOrSelfVerify, new Vector2(-190, 0), new Vector2(340, 100), UiKit.Hex("#27AE60"), "VerifyButtonText");
-        next.onClick.AddListener(() => endings.ButtonClick(GameEndingButtons.NextOrSelfVerify));
-        var again = PopupStyle.PillButton(root, GameEndingButtons.ScreenAgain, new Vector2(190, 0), new Vector2(340, 100), UiKit.Hex("#F08621"), "AgainButtonText");
-        again.onClick.AddListener(() => endings.ButtonClick(GameEndingButtons.ScreenAgain));
-        return endings;
     }
 
     private static Picture RadialDisc(int size, Color centre, Color edge, Color ring)

@@ -130,7 +130,10 @@ public abstract class TrueGameAncestor : GameAncestor
             case NextOrSelfVerify:
                 if (Common.taskController?.task?.replayMode ?? false)
                     eventType = C.JSONValues.nextReplay;
-                else if (Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback)
+                // Every placed answer was judged as it landed, so a shelf check ends the screen on
+                // what stands, as "Next" does; the judge needs no event of its own for it.
+                else if (Common.configurationController?.answerFeedback is ConfigurationController.AnswerFeedback.NoFeedback
+                         or ConfigurationController.AnswerFeedback.ShelfCheckButton)
                     eventType = C.JSONValues.exitScreen;
                 break;
             case ScreenAgainButton:

@@ -63,7 +63,16 @@ public sealed class LocalAutoPlayer : Component
             Vorta.App.games.drag.mathmonster.Game_MathMonster monster => GapMove(monster.questions, monster.bubbleList),
             _ => null,
         };
-        if (move == null) return;
+        if (move == null)
+        {
+            // Every answer given: a screen whose answers are not judged one by one ends by its button.
+            if (game.gameEndingButtons is GameEndingButtons endings && EndingButtonShown(endings) && AllAnswered(runner) && done.Add("ending"))
+            {
+                next = Time.Now + Pace;
+                endings.ButtonClick(GameEndingButtons.NextOrSelfVerify);
+            }
+            return;
+        }
         next = Time.Now + Pace;
         var (item, target) = move.Value;
         runner.SendMessageToServer(Event("drag", item));
@@ -77,6 +86,12 @@ public sealed class LocalAutoPlayer : Component
         answer["dragPosY"] = view.Y;
         runner.SendMessageToServer(answer);
     }
+
+    private static bool AllAnswered(TaskController runner) =>
+        runner.gameControl?.task is { } judged && judged.goodAnswersCount >= judged.GetQuestionNumber();
+
+    private static bool EndingButtonShown(GameEndingButtons endings) =>
+        endings.nextOrSelfVerifyButtonText?.SceneObject.Parent is { ActiveInHierarchy: true };
 
     private static TaskAncestor? TaskOf(GameAncestor game) => game switch
     {

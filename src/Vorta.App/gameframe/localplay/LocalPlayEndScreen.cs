@@ -1,48 +1,104 @@
 using System.Collections;
 using System.Globalization;
+using System.Numerics;
+using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
 namespace Vorta.App.gameframe.localplay;
 
-/// <summary>What a local play shows when its game has ended (the result in per cent), or why it never began.</summary>
+/// <summary>What a local play shows when its game has ended (praise that follows the result, and the result in per cent), or why it never began; the pupil plays again or leaves.</summary>
 public sealed class LocalPlayEndScreen : VortaScreen
 {
     public const string ScreenName = "LocalPlayEnd";
+    public const string AgainButtonName = "AgainButton";
+    public const string LeaveButtonName = "LeaveButton";
+
+    /// <summary>From this result on the end screen says "Well done"; from half on, "Good work".</summary>
+    public const float WellDonePercent = 80f;
+    public const float GoodPercent = 50f;
 
     public static float resultPercent;
 
     /// <summary>The text id of why no game was played; null after a played game.</summary>
     public static string? problemTextID;
 
+    /// <summary>Why no game was played, already in words (a refused game names itself and its screen).</summary>
+    public static string? problemText;
+
     public Text? resultText;
     public SetLanguageText? titleText;
+    public SceneObject? againButton;
+    public SceneObject? leaveButton;
+
+    public static string PraiseTextId(float percent) =>
+        percent >= WellDonePercent ? "localPlayDone" : percent >= GoodPercent ? "localPlayGood" : "localPlayNoPraise";
 
     public override IEnumerator ScreenShowStartRoutine()
     {
-        if (problemTextID != null)
+        var title = titleText?.SceneObject.GetComponent<Text>();
+        if (problemTextID != null || problemText != null)
         {
             if (titleText != null)
             {
-                titleText.SetTextID(problemTextID);
-                // A reason runs to two or three lines: smaller, in the card's lower half, under the star.
-                var title = titleText.SceneObject.GetComponent<Text>();
-                if (title != null)
+                if (problemText != null)
                 {
-                    title.FontSize = 44;
-                    title.RectTransform.AnchoredPosition = new System.Numerics.Vector2(0, 40);
-                    title.RectTransform.SizeDelta = new System.Numerics.Vector2(-80, 200);
+                    titleText.Enabled = false;
+                    if (title != null) title.Value = problemText;
+                }
+                else
+                {
+                    titleText.SetTextID(problemTextID!);
                 }
             }
+            // A reason runs to two or three lines: smaller, in the card's lower half, under the star.
+            if (title != null)
+            {
+                title.FontSize = 40;
+                title.RectTransform.AnchoredPosition = new Vector2(0, 170);
+                title.RectTransform.SizeDelta = new Vector2(-80, 240);
+            }
             resultText?.SceneObject.SetActive(false);
+            againButton?.SetActive(false);
+            PlaceLeave(0);
         }
-        else if (resultText != null)
+        else
         {
-            var label = Common.languageController?.Translate("localPlayResult") ?? "$localPlayResult";
-            resultText.Value = label + " " + MathF.Round(resultPercent).ToString(CultureInfo.InvariantCulture) + " %";
+            if (titleText != null)
+            {
+                titleText.Enabled = true;
+                titleText.SetTextID(PraiseTextId(resultPercent));
+            }
+            resultText?.SceneObject.SetActive(true);
+            againButton?.SetActive(true);
+            PlaceLeave(LeaveX);
+            if (resultText != null)
+            {
+                var label = Common.languageController?.Translate("localPlayResult") ?? "$localPlayResult";
+                resultText.Value = label + " " + MathF.Round(resultPercent).ToString(CultureInfo.InvariantCulture) + " %";
+            }
         }
         yield break;
     }
+
+    /// <summary>Where "Leave" stands beside "Play again"; alone it stands in the middle.</summary>
+    public const float LeaveX = 210;
+
+    private void PlaceLeave(float x)
+    {
+        if (leaveButton == null) return;
+        var rect = Vorta.App.frame.ui.UiKit.Rect(leaveButton);
+        rect.AnchoredPosition = rect.AnchoredPosition with { X = x };
+    }
+
+    public void Again()
+    {
+        if (Common.screenController?.changeScreenInProgress ?? false) return;
+        Scene.FindComponent<LocalPlayStarter>()?.Play();
+    }
+
+    public void Leave() => DeviceAccess.Current.Quit();
 }

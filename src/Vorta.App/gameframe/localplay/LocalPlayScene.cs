@@ -40,6 +40,7 @@ public static class LocalPlayScene
     public static void Populate(Scene scene, string game, bool twin, bool autoplay = false)
     {
         LocalPlayEndScreen.problemTextID = null;
+        LocalPlayEndScreen.problemText = null;
         scene.CreateObject("Tween").AddComponent<Tween>();
         using (scene.Build())
         {
@@ -64,37 +65,54 @@ public static class LocalPlayScene
         }
     }
 
+    /// <summary>The largest game file a local play reads; a bigger one is refused before it is parsed.</summary>
+    public const long MaxGameFileBytes = 4 * 1024 * 1024;
+
+    /// <summary>A loaded game and the language it speaks; without a game, the name of the unreadable one (null: the log says why).</summary>
+    public sealed record Loaded(GameData? Game, string Language, string? Unreadable);
+
     /// <summary>
     /// The game's record: a sample game by name ("affix-en-plurals", either format) or a game
     /// file's path. The configuration's link follows the record's format, which decides how its
     /// tasks are read.
     /// </summary>
-    public static GameData? Load(string game)
+    public static Loaded Load(string game)
     {
-        foreach (var (folder, server2020) in new[] { (SampleContent.Games2020Folder, true), (SampleContent.GamesOldFolder, false) })
+        foreach (var folder in new[] { SampleContent.Games2020Folder, SampleContent.GamesOldFolder })
         {
             var path = folder + game + ".json";
             if (!Resources.Exists(path)) continue;
-            UseFormat(server2020);
-            return SampleContent.LoadGame(path);
+            return FromRecord(SampleContent.LoadRecord(path), game);
         }
         if (!File.Exists(game))
         {
             Log.Error("--play: no sample game and no file named \"" + game + "\"");
-            return null;
+            return new Loaded(null, GameLanguage.English, null);
+        }
+        var name = Path.GetFileNameWithoutExtension(game);
+        var size = new FileInfo(game).Length;
+        if (size > MaxGameFileBytes)
+        {
+            Log.Error("--play: \"" + game + "\" is " + size + " bytes, more than a game may be (" + MaxGameFileBytes + ")");
+            return new Loaded(null, GameLanguage.English, name);
         }
         var text = File.ReadAllText(game);
         if (!Vorta.Engine.Json.JSONNode.TryParse(text, out var record, out var error))
         {
             Log.Error("--play: \"" + game + "\" is no JSON: " + error);
-            return null;
+            return new Loaded(null, GameLanguage.English, name);
         }
-        // A game file of the 2020 format carries the answers' ids.
-        UseFormat(text.Contains("\"answerID\"", StringComparison.Ordinal) || text.Contains("\"treeItemID\"", StringComparison.Ordinal)
-            || text.Contains("\"solutionID\"", StringComparison.Ordinal));
-        if (GameData.TryParse(record!, out var data, out var problem)) return data;
-        Log.Error("--play: \"" + game + "\" is no game: " + problem);
-        return null;
+        return FromRecord(record, name);
+    }
+
+    private static Loaded FromRecord(Vorta.Engine.Json.JSONNode? record, string name)
+    {
+        if (record == null) return new Loaded(null, GameLanguage.English, null);
+        var language = GameLanguage.Of(record);
+        UseFormat(GameFormat.IsServer2020(record));
+        if (GameData.TryParse(record, out var data, out var problem)) return new Loaded(data, language, null);
+        Log.Error("--play: \"" + name + "\" is no game: " + problem);
+        return new Loaded(null, language, name);
     }
 
     private static void UseFormat(bool server2020)

@@ -2,26 +2,41 @@ using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.runner;
+using Vorta.App.portal.onlineplay;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.gameframe.localplay;
 
-/// <summary>Starts the one game of a local-play scene once the scene has settled, and shows the end screen after it.</summary>
+/// <summary>Starts the one game of a local-play scene once the scene has settled, shows the end screen after it, and plays it again on request.</summary>
 public sealed class LocalPlayStarter : Component
 {
     /// <summary>Frames to wait: the configuration and the screen controller take their first steps first.</summary>
     public const int StartFrame = 3;
 
     public string game = "";
+    public int plays;
     private int frames;
 
     protected override void Update()
     {
-        if (++frames != StartFrame) return;
+        if (++frames == StartFrame) Play();
+    }
+
+    /// <summary>Loads the game afresh and plays it from its first screen.</summary>
+    public void Play()
+    {
         var config = Common.configurationController;
         var runner = Common.taskController;
-        var data = LocalPlayScene.Load(game);
+        var loaded = LocalPlayScene.Load(game);
+        // The texts around the game speak its language, unless the run asked for one.
+        Common.languageController?.SetLanguage(SceneValues.language ?? loaded.Language);
+        var data = loaded.Game;
+        if (data == null && loaded.Unreadable != null)
+        {
+            ShowProblemText(GameContentMessage.For(new GameData { name = loaded.Unreadable, contentProblem = new GameContentProblem(0, "unreadable") }));
+            return;
+        }
         if (config == null || runner == null || data == null)
         {
             Log.Error("--play: the game cannot start");
@@ -35,10 +50,14 @@ public sealed class LocalPlayStarter : Component
             ShowProblem("localPlayNoScreen");
             return;
         }
+        if (data.contentProblem != null)
+        {
+            ShowProblemText(GameContentMessage.For(data));
+            return;
+        }
         config.deviceIsServer = true;
-        // The game's own display settings: formulas show as math text only when the game says so.
-        config.textComponentType = data.isLatex ? ConfigurationController.TextComponentType.MathText : ConfigurationController.TextComponentType.Text;
-        config.playAnimation = data.playAnimation;
+        // As the online player plays it: the game's feedback mode, perfect play, design and display settings.
+        PlaySettings.Apply(config, data);
         var plan = new LessonPlanData();
         var mosaic = new LessonMosaicData();
         data.lessonMosaicIndex = 0;
@@ -46,13 +65,24 @@ public sealed class LocalPlayStarter : Component
         mosaic.Add(data);
         plan.lessonMosaicsList.Add(mosaic);
         config.lessonPlanData = plan;
-        Log.Info("--play: " + data.name + " (" + data.gameEngine + ", " + data.screens.Count + " screens)");
+        plays++;
+        Log.Info("--play: " + data.name + " (" + data.gameEngine + ", " + data.screens.Count + " screens, feedback " + config.answerFeedback
+                 + (config.perfectAnswer ? ", perfect play" : "") + ")");
         runner.PlayGameInServer(data, 0, () => Finished(runner));
     }
 
     private static void ShowProblem(string textID)
     {
+        LocalPlayEndScreen.problemText = null;
         LocalPlayEndScreen.problemTextID = textID;
+        Common.screenController?.ChangeScreen(LocalPlayEndScreen.ScreenName);
+    }
+
+    private static void ShowProblemText(string text)
+    {
+        Log.Info("--play: " + text);
+        LocalPlayEndScreen.problemTextID = null;
+        LocalPlayEndScreen.problemText = text;
         Common.screenController?.ChangeScreen(LocalPlayEndScreen.ScreenName);
     }
 
@@ -61,6 +91,7 @@ public sealed class LocalPlayStarter : Component
         Log.Info("--play: the game ended with " + runner.resultPercent.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " %");
         LocalPlayEndScreen.resultPercent = runner.resultPercent;
         LocalPlayEndScreen.problemTextID = null;
+        LocalPlayEndScreen.problemText = null;
         Common.screenController?.ChangeScreen(LocalPlayEndScreen.ScreenName);
     }
 }

@@ -125,6 +125,18 @@ public sealed class TaskController : Component
         if (gameControl != null) gameControl.gameIsEnd = true;
         callBack = callback;
         startScreenIndex = startPosition;
+        if (game.contentProblem != null)
+        {
+            // Refused when it loaded: the pupil reads why, and the caller hears of the end as of any game's.
+            gameControl = null;
+            resultPercent = 0f;
+            elapsedGameTime = 0f;
+            screensEvaluations = new JSONArray();
+            extraData = null;
+            FrameHooks.showMessageBox(GameContentMessage.For(game));
+            GameExit();
+            return;
+        }
         gameControl = new GameControl(ReceivedNetworkEvent);
         gameControl.AddClient(new ClientData(LocalConnection, 0, null));
         gameControl.StartGame(game, startPosition);

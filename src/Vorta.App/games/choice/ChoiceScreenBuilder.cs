@@ -19,11 +19,15 @@ public static class ChoiceScreenBuilder
     public const int HudOrder = 100;
     public static readonly string[] Designs = ["1", "2"];
 
+    /// <summary>Bottom right, clear of the answers; a screen whose layout fills that corner names another place.</summary>
+    public static readonly Vector2 EndingButtonsPosition = new(570, -480);
+
     public const string SkinSetsName = "LayoutSets";
 
     public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud);
 
-    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin)
+    /// <summary>The shell; a screen with an ending button of its own (a typed-gap check) goes without the shared ones.</summary>
+    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin, bool endingButtons = true, Vector2? endingButtonsAt = null)
     {
         var screen = scene.CreateObject(screenName, parent);
         var background = scene.CreateObject("background", screen);
@@ -44,6 +48,7 @@ public static class ChoiceScreenBuilder
         exit.AddComponent<Button>().buttonType = Button.ButtonType.Exit;
         exit.SetActive(false);
         Clock(hud, twin);
+        if (endingButtons) GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition);
         return new Shell(screen, background, hud);
     }
 

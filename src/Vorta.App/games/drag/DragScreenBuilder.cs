@@ -20,6 +20,12 @@ public static class DragScreenBuilder
 {
     public const int HudOrder = 100;
 
+    /// <summary>The smallest size of a question in the banner; the load check bounds a question at what fits at it.</summary>
+    public const float QuestionMinFontSize = 30;
+
+    /// <summary>Bottom right, where the drag screens keep no items.</summary>
+    public static readonly Vector2 EndingButtonsPosition = new(570, -480);
+
     public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud, DragAndDropControl Control);
 
     public static Shell Build(Scene scene, string screenName, SceneObject? parent, Picture? backgroundPicture)
@@ -47,6 +53,7 @@ public static class DragScreenBuilder
         UiKit.Label(exit, "X", "X", 48, Color.White, bold: true);
         exit.AddComponent<Vorta.App.frame.widgets.Button>().buttonType = Vorta.App.frame.widgets.Button.ButtonType.Exit;
         exit.SetActive(false);
+        GameEndingButtonsBuilder.Build(hud, EndingButtonsPosition);
         return new Shell(screen, background, hud, control);
     }
 
@@ -99,7 +106,11 @@ public static class DragScreenBuilder
         var ink = UiKit.Hex("#22303F");
         var plain = UiKit.Label(holder, plainName, "", 54, ink, bold: true);
         plain.RectTransform.Stretch(24);
+        // A long question wraps onto a second line before it shrinks, and never below a readable size.
+        plain.Wrap = true;
         plain.BestFit = true;
+        plain.MinSize = QuestionMinFontSize;
+        plain.MaxSize = 54;
         if (mathName == null)
         {
             return (holder, plain, null);

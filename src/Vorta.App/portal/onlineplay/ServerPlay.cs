@@ -92,6 +92,14 @@ public sealed partial class ServerPlay : Component
             if (config != null) config.lessonPlanData = plan;
             gameData.lessonMosaicIndex = 0;
             gameData.gameIndex = 0;
+            if (gameData.contentProblem != null)
+            {
+                // Refused when it loaded: said once, and skipped as a game that cannot be played, so
+                // neither a result nor a perfect-play round is made of it.
+                FrameHooks.showMessageBox(GameContentMessage.For(gameData));
+                lastResult = new GameResult(0, 0, null, null, true);
+                yield break;
+            }
             if (runner == null || !runner.CanPlay(gameData))
             {
                 Log.Warning("A játék kimarad, ennek a játékfajtának még nincs képernyője : " + gameData.name + " / " + gameData.gameEngine);

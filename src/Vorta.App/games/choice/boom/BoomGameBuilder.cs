@@ -23,7 +23,9 @@ public static class BoomGameBuilder
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.BoomGame, parent, twin);
+            // The answer wall fills the right: the ending buttons stand, a little smaller, under the TV and its button.
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.BoomGame, parent, twin, endingButtonsAt: new Vector2(-470, -500));
+            shell.Hud.Find("GameEndingButtons")!.LocalScale = new Vector3(0.8f, 0.8f, 1f);
             var hud = shell.Hud;
             var ink = UiKit.Hex("#22303F");
 

@@ -23,7 +23,8 @@ public static class ReadGameBuilder
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame, parent, twin);
+            // The story card fills the bottom: the ending buttons stand at the top right.
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame, parent, twin, endingButtonsAt: new Vector2(570, 460));
             var hud = shell.Hud;
             var design = twin ? "2" : "1";
             if (twin)

@@ -22,7 +22,7 @@ public static class Read2GameBuilder
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame2, parent, false);
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame2, parent, false, endingButtons: false);
             var hud = shell.Hud;
             var page = UiKit.Box(hud, "CanvasGroup", new Vector2(80, -10), new Vector2(1560, 800));
             page.AddComponent<CanvasGroup>();

@@ -25,7 +25,7 @@ public static class TextyGameBuilder
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.TextyGame, parent, false);
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.TextyGame, parent, false, endingButtons: false);
             var hud = shell.Hud;
             var page = UiKit.Box(hud, "CanvasGroup", new Vector2(80, -10), new Vector2(1600, 800));
             page.AddComponent<CanvasGroup>();

@@ -1,0 +1,201 @@
+using System.Globalization;
+using Vorta.App.content.records;
+using Vorta.App.frame.config;
+using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.localplay;
+using Vorta.App.games.drag.affix;
+using Vorta.App.Tests.frame;
+using Vorta.Engine.Json;
+using Vorta.Engine.Scene;
+using Vorta.Engine.Testing;
+using Vorta.Engine.UI;
+using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
+
+namespace Vorta.App.Tests.gameframe.localplay;
+
+/// <summary>A game file played by the local player as a pupil would: its own play settings, its ending buttons, its clock, its end screen.</summary>
+[Collection(StaticStateCollection.Name)]
+public sealed class LocalPlayRunTests : IDisposable
+{
+    private readonly TempDevice device = new("127.0.0.1");
+    private readonly TestHost host;
+
+    public LocalPlayRunTests()
+    {
+        SceneValues.appID = ConfigurationController.AppID.unknown;
+        SceneValues.logIntoFile = false;
+        Common.Vortanetwork = null;
+        host = new TestHost();
+    }
+
+    public void Dispose()
+    {
+        host.Dispose();
+        device.Dispose();
+    }
+
+    private void Start(string sample, Action<JSONNode>? change = null, string? language = "English")
+    {
+        SceneValues.language = language;
+        var path = SampleContent.GamePaths(true).Concat(SampleContent.GamePaths(false)).First(p => p.EndsWith("/" + sample + ".json"));
+        var record = SampleContent.LoadRecord(path)!;
+        change?.Invoke(record);
+        var file = Path.Combine(device.Root, sample + ".json");
+        File.WriteAllText(file, record.ToIndentedString());
+        LocalPlayScene.Populate(host.Scene, file, twin: false);
+    }
+
+    private Game_Affix AffixInPlay()
+    {
+        Assert.True(host.StepUntil(() => Common.screenController?.actScreen is Game_Affix { status: TrueGameAncestor.Status.Play }, 30 * 20), "the affix screen comes into play");
+        return (Game_Affix)Common.screenController!.actScreen!;
+    }
+
+    private SceneObject EndScreen()
+    {
+        Assert.True(host.StepUntil(() => Common.screenController?.actScreen?.Name == LocalPlayEndScreen.ScreenName && !Common.screenController.changeScreenInProgress, 30 * 20), "the end screen");
+        return Common.screenController!.actScreen!.SceneObject;
+    }
+
+    private static string TextOf(SceneObject root, string name) => Common.SearchChild(root, name)!.GetComponent<Text>()!.Value;
+
+    private static SceneObject Child(SceneObject root, string name) => Common.SearchChild(root, name)!;
+
+    [Theory]
+    [InlineData("3", "Next", Feedback.NoFeedback)]
+    [InlineData("2", "Check", Feedback.ShelfCheckButton)]
+    public void DragScreenWithoutFeedbackIsEndedByATapOnItsButton(string ending, string caption, Feedback mode)
+    {
+        Start("affix-en-plurals", record => record["gameEnding"] = ending);
+
+        for (var screen = 0; screen < 2; screen++)
+        {
+            var game = AffixInPlay();
+            var judge = Common.taskController!.gameControl!;
+            Assert.Equal(mode, Common.configurationController!.answerFeedback);
+            var button = game.SceneObject.Find("Canvas/GameEndingButtons/" + GameEndingButtons.NextOrSelfVerify)!;
+            Assert.True(button.ActiveInHierarchy);
+            Assert.Equal(caption, TextOf(button, "VerifyButtonText"));
+            host.Click(button);
+            Assert.True(host.StepUntil(() => judge.screenIndex > screen || judge.gameIsEnd, 30 * 10), "the tap ends screen " + (screen + 1));
+        }
+
+        var end = EndScreen();
+        Assert.Equal("Your result: 0 %", TextOf(end, "Result"));
+        Assert.Equal("The game is over.", TextOf(end, "Title"));
+    }
+
+    [Fact]
+    public void TheTurnAndTheClockStartWhenTheShowEnds()
+    {
+        Start("affix-en-plurals");
+        Assert.True(host.StepUntil(() => Common.screenController?.actScreen is Game_Affix, 30 * 5));
+        var judge = Common.taskController!.gameControl!;
+        var game = (Game_Affix)Common.screenController!.actScreen!;
+        var clock = (Clock_Ancestor)game.clock!;
+
+        while (game.status != TrueGameAncestor.Status.Play)
+        {
+            Assert.False(game.dragAndDropControl!.dragAndDropEnabled, "drags are live during the show");
+            Assert.Equal(Clock_Ancestor.Status.Stop, clock.status);
+            host.Step();
+        }
+        // The show's last step: every answer has come in on its arm.
+        Assert.All(game.tableDragList, d => Assert.True(d.armMove == null || d.armMove.LocalPosition.Length() < 1e-3f, d.SceneObject.Name + " is still coming in"));
+
+        // The judge turns to play a little before the screen stands, so that no answer finds it still waiting.
+        var time = judge.task!.time;
+        Assert.InRange(judge.task.gameRemainTime, time - 1f, time);
+        Assert.InRange(clock.actTime, time - 1f, time);
+    }
+
+    [Fact]
+    public void UntimedTaskShowsNoClock()
+    {
+        Start("affix-en-plurals", record =>
+        {
+            foreach (var screen in record["screens"].Children) screen["time"] = "0";
+        });
+
+        var game = AffixInPlay();
+
+        var clock = ((Clock_Ancestor)game.clock!).SceneObject;
+        Assert.DoesNotContain(clock.GetComponentsInChildren<Image>(), image => image.SceneObject.ActiveInHierarchy && image.Enabled);
+        Assert.DoesNotContain(clock.GetComponentsInChildren<Vorta.Engine.Rendering.SpriteRenderer>(), sprite => sprite.SceneObject.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData("affix-en-plurals", null, "Well done, the game is over!", "Play again")]
+    [InlineData("affix-hu-toldalekok", null, "Ügyes vagy, vége a játéknak!", "Újra játszom")]
+    [InlineData("affix-hu-toldalekok", "English", "Well done, the game is over!", "Play again")]
+    public void EndScreenSpeaksTheGamesLanguageUnlessTheRunNamesOne(string sample, string? language, string title, string again)
+    {
+        Start(sample, language: language);
+        host.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+
+        Assert.True(host.StepUntil(() => Common.screenController?.actScreen?.Name == LocalPlayEndScreen.ScreenName, 30 * 120), "the game ends");
+        var end = EndScreen();
+
+        Assert.Equal(title, TextOf(end, "Title"));
+        Assert.Equal(again, TextOf(Child(end, LocalPlayEndScreen.AgainButtonName), "TextButton"));
+    }
+
+    [Fact]
+    public void LongQuestionWrapsInsteadOfShrinking()
+    {
+        var question = string.Join(" ", Enumerable.Repeat("Drag every ending", 8)) + ".";
+        Start("affix-en-plurals", record => record["screens"][0]["question"] = question);
+
+        var text = Common.SearchChild(AffixInPlay().SceneObject, "textQuestion")!.GetComponent<Text>()!;
+
+        Assert.Equal(question, text.Value);
+        Assert.True(text.LineCount >= 2, "one line of " + text.EffectiveFontSize);
+        Assert.InRange(text.EffectiveFontSize, Vorta.App.games.drag.DragScreenBuilder.QuestionMinFontSize, 54);
+    }
+
+    [Theory]
+    [InlineData(100f, "localPlayDone")]
+    [InlineData(80f, "localPlayDone")]
+    [InlineData(79f, "localPlayGood")]
+    [InlineData(50f, "localPlayGood")]
+    [InlineData(0f, "localPlayNoPraise")]
+    public void PraiseFollowsTheResult(float percent, string textId) => Assert.Equal(textId, LocalPlayEndScreen.PraiseTextId(percent));
+
+    [Fact]
+    public void PupilPlaysAgainOrLeavesFromTheEndScreen()
+    {
+        Start("affix-en-plurals", record => record["gameEnding"] = "3");
+        host.Click(AffixInPlay().SceneObject.Find("Canvas/GameEndingButtons/" + GameEndingButtons.NextOrSelfVerify)!);
+        host.Click(AffixInPlay().SceneObject.Find("Canvas/GameEndingButtons/" + GameEndingButtons.NextOrSelfVerify)!);
+        var starter = host.Scene.FindComponent<LocalPlayStarter>()!;
+        Assert.Equal(1, starter.plays);
+
+        host.Click(Child(EndScreen(), LocalPlayEndScreen.AgainButtonName));
+        AffixInPlay();
+        Assert.Equal(2, starter.plays);
+
+        host.Click(AffixInPlay().SceneObject.Find("Canvas/GameEndingButtons/" + GameEndingButtons.NextOrSelfVerify)!);
+        host.Click(AffixInPlay().SceneObject.Find("Canvas/GameEndingButtons/" + GameEndingButtons.NextOrSelfVerify)!);
+        host.Click(Child(EndScreen(), LocalPlayEndScreen.LeaveButtonName));
+        Assert.Equal(1, device.Quits);
+    }
+
+    [Theory]
+    [InlineData("1", Feedback.Immediately, false)]
+    [InlineData("2", Feedback.ShelfCheckButton, false)]
+    [InlineData("3", Feedback.NoFeedback, false)]
+    [InlineData("4", Feedback.Immediately, true)]
+    public void GameEndingAndThemeAreAppliedAsTheOnlinePlayerDoes(string ending, Feedback mode, bool perfect)
+    {
+        Start("fish-en-capitals", record =>
+        {
+            record["gameEnding"] = ending;
+            record["gameTheme"] = "2";
+        });
+        host.StepUntil(() => Common.taskController?.gameControl != null, 30 * 3);
+
+        var config = Common.configurationController!;
+        Assert.Equal((mode, perfect, ConfigurationController.DesignType.Design2), (config.answerFeedback, config.perfectAnswer, config.designType));
+    }
+}
