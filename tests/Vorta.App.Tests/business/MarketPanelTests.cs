@@ -108,7 +108,7 @@ public sealed class MarketPanelTests : IDisposable
         Assert.Equal(ProjectProduct.NotInvestableColor, products.listOfProjectProduct[1].iconControl!.imageDiamond!.Color);
         Assert.Equal([false, false, true], products.listOfProjectProduct.Select(t => t.investedSignal!.ActiveSelf));
         Assert.False(products.goNoInvestmentOpportunities!.ActiveSelf);
-        Assert.Equal("3" + portal.Translate("OwnPlace"), Panel.ownProfilePanel!.textTopListOwnPlace!.Value);
+        Assert.Equal("Helyezésem: 3.", Panel.ownProfilePanel!.textTopListOwnPlace!.Value);
     }
 
     [Fact]
