@@ -70,6 +70,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     public bool chestOpen;
     public bool firstRun = true;
     private readonly List<Collider2D> hits = [];
+    private readonly HashSet<GiftData> landed = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Reloads the inventory and opens the room whether or not that succeeded (then with the last record held).</summary>
     public static void Load(JSONNode statusData, Common.CallBack callBack)
@@ -230,16 +231,32 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
                 StartRoutine(OpenChest());
                 break;
             case ClickTarget.Door:
-                userInputEnabled = false;
-                callBack?.Invoke();
+                Leave();
                 break;
         }
     }
 
-    public void ButtonClick()
+    public void ButtonClick() => Leave();
+
+    /// <summary>The route destroys the room next: gifts still in the air or in the chest land in the record first.</summary>
+    private void Leave()
     {
         userInputEnabled = false;
+        LandAll();
         callBack?.Invoke();
+    }
+
+    private void LandAll()
+    {
+        foreach (var g in giftsInChest) Land(g);
+    }
+
+    /// <summary>Puts a gift of the chest back into the record, once.</summary>
+    private bool Land(GiftData giftData)
+    {
+        if (!landed.Add(giftData)) return false;
+        (inventoryData ??= new InventoryData()).AddGift(giftData);
+        return true;
     }
 
     public void ReLoad() => Common.screenController?.ChangeScreen(C.Screens.CastleGameRoomScreen);
@@ -293,18 +310,26 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
         {
             if (bag == null || copy.IsDestroyed) return;
             Animations.MoveTo(copy, bag.LocalPosition, GiftFlightSeconds - 0.9f, EaseCurve.easeInCubic, local: true,
-                onComplete: () => { if (!copy.IsDestroyed) Scene.Destroy(copy); });
+                onComplete: () =>
+                {
+                    if (copy.IsDestroyed) return;
+                    copy.GetComponent<Reward>()?.AnimEnd();
+                    Scene.Destroy(copy);
+                });
         });
     }
 
     private IEnumerator WaitForGiftFlyFinish(GiftData giftData)
     {
         yield return new WaitSeconds(GiftFlightSeconds);
-        (inventoryData ??= new InventoryData()).AddGift(giftData);
+        if (!Land(giftData)) yield break;
         notification?.SetActive(false);
         yield return null;
         notification?.SetActive(true);
     }
+
+    /// <summary>However the room ends, the record keeps the chest's gifts.</summary>
+    protected override void OnDestroy() => LandAll();
 
     public string DataProvider(string token) => token switch
     {

@@ -63,6 +63,7 @@ public static class CastleGameRoomScreenBuilder
         animator.Add(new KeyframeClip("Chest", 1f).Track(y => lid.LocalPosition = new Vector3(0, y, 0), (0, 70), (0.6f, 140), (1, 130)));
 
         var gift = UiKit.Box(room, "Reward", ChestAt + new Vector2(0, 40), new Vector2(120, 120));
+        gift.AddComponent<Reward>();
         CastleArt.Character(gift, "GiftImage", Vector2.Zero, 110, CastleArt.Gold);
         gift.SetActive(false);
 

@@ -109,6 +109,7 @@ public sealed class CastleRoomTests : IDisposable
         Assert.Equal(["g1", "c1"], inventory.listOfAvailableFrameGameCharacters.Select(g => g.id));
         Assert.Equal(["g3", "g2"], inventory.ListOfAvailableFrameGameTreasure.Select(g => g.id));
         Assert.All(inventory.ListOfAvailableFrameGameTreasure, g => Assert.True(g.newGift));
+        Assert.Equal(3, portal.LogLines.Count(line => line == "AnimEnd"));
 
         room.Click(World(room.SceneObject.FindDeep("StartPos")!));
         portal.StepUntil(() => !room.pathAgent!.Walking, "the walk away");
@@ -116,6 +117,25 @@ public sealed class CastleRoomTests : IDisposable
         portal.StepUntil(() => !room.pathAgent!.Walking, "the walk back");
         portal.Step(30);
         Assert.True(room.userInputEnabled);
+    }
+
+    [Fact]
+    public void LeavingWhileTheGiftsFlyLandsEveryGiftInTheRecordOnce()
+    {
+        var room = Open(FullChest);
+        var inventory = CastleGameInventoryScreen.inventoryData!;
+        room.Click(World(room.SceneObject.FindDeep("ChestCollider")!));
+        portal.StepUntil(() => room.SceneObject.FindDeep("Reward")!.Parent!.Children.Count(c => c.Name.StartsWith("Reward", StringComparison.Ordinal) && c.ActiveSelf) > 0,
+            "the first gift in the air");
+
+        portal.Host.Click(room.SceneObject.FindDeep("Button")!);
+        Assert.Equal(1, calledBack);
+        Vorta.App.frame.registry.Common.screenController!.ChangeScreen("BrennMain");
+        portal.StepUntil(() => room.IsDestroyed, "the room gone");
+        portal.Step(200);
+
+        Assert.Equal(["g1", "c1"], inventory.listOfAvailableFrameGameCharacters.Select(g => g.id));
+        Assert.Equal(["g3", "g2"], inventory.ListOfAvailableFrameGameTreasure.Select(g => g.id));
     }
 
     [Fact]
