@@ -153,8 +153,8 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
             copy.LocalPosition = new System.Numerics.Vector3(CastleGameInventoryScreenBuilder.ItemStep * i, 0, 0);
             var item = copy.GetComponent<InventoryGiftItem>();
             if (item == null) continue;
+            CastleArt.Paint(copy.FindDeep("Image")?.GetComponent<Vorta.Engine.UI.Image>(), gifts[i].name, gifts[i].id, gifts[i].giftType != GiftType.Character);
             item.Initialize(gifts[i], string.Format(CultureInfo.InvariantCulture, nameFormat, i), ButtonClick);
-            if (item.image != null && item.image.Picture == null) item.image.Color = CastleArt.Body(gifts[i].id);
             made.Add(item);
         }
     }

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vorta.App.content.records;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
@@ -42,6 +43,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     {
         public JSONNode? statusData;
         public Common.CallBack? callBack;
+        public CurriculumPathData? route;
     }
 
     private static HandOver State => Common.Context.GetOrCreate<HandOver>();
@@ -49,6 +51,9 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     public static JSONNode? statusData => State.statusData;
 
     public static Common.CallBack? callBack => State.callBack;
+
+    /// <summary>The route played, whose chosen hero walks the room; none when the room is opened on its own.</summary>
+    public static CurriculumPathData? route => State.route;
 
     public SceneObject? room;
     public PathFinder? pathMap;
@@ -59,6 +64,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     public SceneObject? notification;
     public KeyframeAnimator? chestAnimator;
     public Image? chestLight;
+    public SceneObject? chestGlow;
     public Text? chestPercent;
     public SceneObject? gift;
     public List<SceneObject> ListOfOpenDoor = [];
@@ -73,10 +79,11 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     private readonly HashSet<GiftData> landed = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Reloads the inventory and opens the room whether or not that succeeded (then with the last record held).</summary>
-    public static void Load(JSONNode statusData, Common.CallBack callBack)
+    public static void Load(JSONNode statusData, Common.CallBack callBack, CurriculumPathData? route = null)
     {
         State.statusData = statusData;
         State.callBack = callBack;
+        State.route = route;
         DownloadInventoryData(_ => Common.screenController?.ChangeScreen(C.Screens.CastleGameRoomScreen));
     }
 
@@ -89,6 +96,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
         notification = Common.SearchChild(SceneObject, "Notification");
         chestAnimator = Common.SearchChild(SceneObject, "Chest")?.GetComponent<KeyframeAnimator>();
         chestLight = Common.SearchChild(SceneObject, "Light")?.GetComponent<Image>();
+        chestGlow = Common.SearchChild(SceneObject, "ChestGlow");
         chestPercent = Common.SearchChild(SceneObject, "ChestPercent")?.GetComponent<Text>();
         gift = Common.SearchChild(SceneObject, "Reward");
         for (var i = 1; i <= doorCount; i++)
@@ -113,6 +121,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
             yield break;
         }
         var status = Status;
+        if (route?.heroData != null) FrameGamePictures.ShowCharacter(hero?.SceneObject.Find("Body")?.GetComponent<Image>(), route.heroData);
         var chests = status["collectedFrameGameChests"];
         giftsInChest = GiftData.GetList(chests["characters"], GiftType.Character, true);
         giftsInChest.AddRange(GiftData.GetList(chests["treasures"], GiftType.UselessThing, true));
@@ -129,6 +138,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
             if (chestLight != null) chestLight.FillAmount = 0;
             chestPercent?.SceneObject.Parent?.SetActive(false);
             SetObstacle(true);
+            chestGlow?.SetActive(true);
             chestAnimator?.Play("ChestIsFull");
         }
         else if (next > 0)
@@ -265,6 +275,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     {
         chestOpen = true;
         userInputEnabled = false;
+        chestGlow?.SetActive(false);
         chestAnimator?.Play("Chest");
         yield return new WaitSeconds(ChestOpenSeconds);
         foreach (var g in giftsInChest)
@@ -274,8 +285,8 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
                 var copy = Scene.Instantiate(gift, gift.Parent);
                 var arrived = string.IsNullOrWhiteSpace(g.image);
                 var image = copy.GetComponentsInChildren<Image>(true).FirstOrDefault(i => i.SceneObject.Name == "GiftImage");
-                // Drawn until its picture comes, in the colour the inventory will show it in.
-                if (image != null) image.Color = CastleArt.Body(g.id);
+                // Painted as itself until its picture comes, as the inventory will show it.
+                CastleArt.Paint(image, g.name, g.id, g.giftType != GiftType.Character);
                 if (!arrived)
                 {
                     Vorta.App.comm.backend.EmailGroupPictureController.instance?.GetPictureFromUploadsDir(g.image, picture =>
