@@ -70,6 +70,7 @@ public sealed class CastleRoomTests : IDisposable
         Assert.Equal(obstacle, room.ObstacleOn);
         Assert.Equal(light, room.chestLight!.FillAmount, 3);
         Assert.Equal(text, room.chestPercent!.Value);
+        Assert.False(room.chestGlow!.ActiveSelf);
     }
 
     [Fact]
@@ -154,6 +155,34 @@ public sealed class CastleRoomTests : IDisposable
 
         Assert.Equal(1, calledBack);
         Assert.False(room.userInputEnabled);
+    }
+
+    [Fact]
+    public void TheHeroIsDrawnBehindTheChestWhenItStandsFurtherBackAndInFrontWhenNearer()
+    {
+        var room = Open(Filling);
+        var hero = room.hero!.SceneObject;
+        var chest = room.SceneObject.FindDeep("Chest")!;
+
+        room.Click(World(chest) + new Vector2(0, 260));
+        portal.StepUntil(() => !room.pathAgent!.Walking, "the walk behind the chest");
+        portal.Step();
+        Assert.True(hero.SiblingIndex < chest.SiblingIndex, "the hero stands behind the chest but is drawn over it");
+
+        room.Click(World(chest) - new Vector2(0, 200));
+        portal.StepUntil(() => !room.pathAgent!.Walking, "the walk in front of the chest");
+        portal.Step();
+        Assert.True(hero.SiblingIndex > chest.SiblingIndex, "the hero stands in front of the chest but is drawn under it");
+    }
+
+    [Fact]
+    public void OnlyAFullChestGlowsAndItsGlowGoesOutAsItOpens()
+    {
+        var room = Open(FullChest);
+        Assert.True(room.chestGlow!.ActiveSelf);
+        room.Click(World(room.SceneObject.FindDeep("ChestCollider")!));
+        portal.StepUntil(() => room.chestOpen, "the chest opening");
+        Assert.False(room.chestGlow.ActiveSelf);
     }
 
     [Fact]

@@ -72,6 +72,22 @@ public sealed class InventoryScreenTests : IDisposable
     }
 
     [Fact]
+    public void ThePopUpShowsThePictureOfTheCharacterOrTreasureChosenNeverThePreviousOne()
+    {
+        var screen = Open(5, 5);
+        var popUp = screen.rayPopUp!;
+        screen.ButtonClick("character:0");
+        var first = popUp.imageCharacter!.Picture;
+        screen.ButtonClick("character:1");
+
+        Assert.NotSame(first, popUp.imageCharacter.Picture);
+        Assert.Same(CastlePictures.Of("B", "c2"), popUp.imageCharacter.Picture);
+        Assert.Same(screen.listOfMadeCharacters[1].image!.Picture, popUp.imageCharacter.Picture);
+        screen.ButtonClick("useless:1");
+        Assert.Same(CastlePictures.Of("Map", "t2", treasure: true), popUp.imageGift!.Picture);
+    }
+
+    [Fact]
     public void ATreasureIndexPastTheBonusGamesShowsNoPrice()
     {
         var screen = Open(5, 5);
