@@ -28,7 +28,7 @@ public static class CastleArt
         if (sky) Clouds(content);
         for (var i = 0; i < 12; i++)
             UiKit.Fill(UiKit.Box(content, "Battlement" + i, new Vector2(-880 + i * 160, -480), new Vector2(110, 140)), Night.WithAlpha(0.55f), 18);
-        if (sky) UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(860, 440), new Vector2(120, 120)), Stone.WithAlpha(0.9f), 60);
+        if (sky) UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(850, 430), new Vector2(170, 170)), Color.White).Picture = CastlePictures.Get("moon");
     }
 
     private static void Clouds(SceneObject content)

@@ -26,7 +26,7 @@ public static class CastleGameLevelScreenBuilder
         if (!up) Shield(content, "ShieldDown", new Vector2(0, -90), 150, "TextMeshLevelDown");
         UiKit.Label(UiKit.Box(content, "ArrowBox", new Vector2(0, 150), new Vector2(1400, 120)), "Arrows", up ? "»                    «" : "«                    »",
             110, CastleArt.Gold, bold: true);
-        CastleArt.Trio(content, new Vector2(0, -290), 170);
+        CastleArt.Trio(content, new Vector2(0, -280), 220);
         var screen = up ? (CastleGameLevelScreen)root.AddComponent<CastleGameLevelUpScreen>() : root.AddComponent<CastleGameLevelDownScreen>();
         var button = PortalStyle.Button(content, "Button", "Button", "Next", new Vector2(700, -440), new Vector2(320, 96), CastleArt.Go);
         button.callBackString = _ => screen.ButtonClick();

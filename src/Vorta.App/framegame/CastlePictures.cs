@@ -82,6 +82,9 @@ public static class CastlePictures
         "torch" => Torch,
         "pedestal" => Pedestal,
         "ballIcon" => BallIcon,
+        "chestIcon" => ChestIcon,
+        "coin" => Coin,
+        "moon" => Moon,
         _ => () => Figure(CastleArt.Hero),
     };
 
@@ -591,6 +594,49 @@ public static class CastlePictures
         c.Fill(Outline(ball, 5), UiKit.Hex("#1F3550"));
         c.Fill(Capsule(84, 84, 172, 84, 2.5f), UiKit.Hex("#1F3550"));
         c.Fill(Circle(108, 62, 10), Color.White.WithAlpha(0.7f));
+        return c;
+    }
+
+    /// <summary>A closed chest with its lid, as the story shows it.</summary>
+    private static PixelCanvas ChestIcon()
+    {
+        var c = Canvas();
+        var box = RoundRect(20, 110, 216, 120, 18);
+        c.Fill(box, Vertical(UiKit.Hex("#C9813E"), UiKit.Hex("#8A4E1E"), 110, 230));
+        foreach (var x in new[] { 60f, 196f }) c.Fill(RoundRect(x - 12, 110, 24, 120, 6), Vertical(GoldLight, Gold, 110, 230));
+        c.Fill(Outline(box, 5), UiKit.Hex("#4A260C"));
+        var lid = Union(RoundRect(14, 70, 228, 52, 12), Ellipse(128, 78, 112, 44));
+        c.Fill(lid, Vertical(UiKit.Hex("#D68E48"), UiKit.Hex("#9A5A24"), 34, 122));
+        foreach (var x in new[] { 60f, 196f }) c.Fill(RoundRect(x - 12, 40, 24, 82, 6), Vertical(GoldLight, Gold, 40, 122));
+        c.Fill(Outline(lid, 5), UiKit.Hex("#4A260C"));
+        var plate = RoundRect(108, 100, 40, 46, 10);
+        c.Fill(plate, Vertical(GoldLight, Gold, 100, 146));
+        c.Fill(Outline(plate, 3), GoldEdge);
+        c.Fill(Circle(128, 120, 6), UiKit.Hex("#4A260C"));
+        return c;
+    }
+
+    private static PixelCanvas Moon()
+    {
+        var c = Canvas();
+        c.Fill(Circle(128, 128, 120), UiKit.Hex("#FFF3C4").WithAlpha(0.35f), 40);
+        var moon = Circle(128, 128, 92);
+        c.Fill(moon, Vertical(UiKit.Hex("#FFF8DC"), UiKit.Hex("#EBD9A6"), 36, 220));
+        foreach (var (x, y, r) in new[] { (100f, 100f, 18f), (160f, 150f, 14f), (116f, 170f, 10f), (164f, 92f, 8f) })
+            c.Fill(Circle(x, y, r), UiKit.Hex("#D9C48C").WithAlpha(0.8f));
+        c.Fill(Outline(moon, 4), UiKit.Hex("#C9B27A"));
+        return c;
+    }
+
+    private static PixelCanvas Coin()
+    {
+        var c = Canvas();
+        var coin = Circle(128, 128, 116);
+        c.Fill(coin, Vertical(GoldLight, Gold, 12, 244));
+        c.Fill(Outline(coin, 10), GoldEdge);
+        c.Fill(Outline(Circle(128, 128, 86), 5), UiKit.Hex("#D48A10"));
+        Star(c, 128, 132, 54, UiKit.Hex("#D48A10"));
+        c.Fill(Capsule(70, 74, 100, 52, 8), Color.White.WithAlpha(0.55f));
         return c;
     }
 
