@@ -26,8 +26,7 @@ public static class CastleArt
     {
         UiKit.GradientFill(content, "Background", Night, Dusk);
         if (sky) Clouds(content);
-        for (var i = 0; i < 12; i++)
-            UiKit.Fill(UiKit.Box(content, "Battlement" + i, new Vector2(-880 + i * 160, -480), new Vector2(110, 140)), Night.WithAlpha(0.55f), 18);
+        UiKit.Fill(UiKit.Box(content, "Battlements", new Vector2(0, -460), new Vector2(1920, 160)), Color.White).Picture = CastlePictures.Get("battlements");
         if (sky) UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(850, 430), new Vector2(170, 170)), Color.White).Picture = CastlePictures.Get("moon");
     }
 

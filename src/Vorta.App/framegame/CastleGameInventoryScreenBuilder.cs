@@ -94,8 +94,8 @@ public static class CastleGameInventoryScreenBuilder
         var row = UiKit.Box(parent, name, position, new Vector2(count * size * 1.1f, size));
         row.AddComponent<ShowCoinsPiece>();
         for (var k = 0; k < count; k++)
-            UiKit.Fill(UiKit.Box(row, "Item" + (k + 1), new Vector2((k - (count - 1) / 2f) * size * 1.1f, 0), new Vector2(size, size)), CastleArt.Gold, size / 2)
-                .OutlineColor = CastleArt.StoneEdge;
+            UiKit.Fill(UiKit.Box(row, "Item" + (k + 1), new Vector2((k - (count - 1) / 2f) * size * 1.1f, 0), new Vector2(size, size)),
+                Vorta.Engine.Rendering.Color.White).Picture = CastlePictures.Get("coin");
     }
 
     private static void PopUp(SceneObject content, CastleGameInventoryScreen screen)

@@ -85,6 +85,7 @@ public static class CastlePictures
         "chestIcon" => ChestIcon,
         "coin" => Coin,
         "moon" => Moon,
+        "battlements" => Battlements,
         _ => () => Figure(CastleArt.Hero),
     };
 
@@ -361,7 +362,6 @@ public static class CastlePictures
         var key = Union(bow, shaft, bits);
         Shape(c, key, Vertical(GoldLight, Gold, 60, 170), GoldEdge, 6);
         c.Fill(Circle(78, 112, 22), UiKit.Hex("#6B3F1A"));
-        c.Fill(Circle(78, 112, 16), UiKit.Hex("#2B1A0D").WithAlpha(0));
         c.Fill(Outline(Circle(78, 112, 22), 5), GoldEdge);
         c.Fill(Capsule(52, 82, 70, 70, 5), Color.White.WithAlpha(0.6f));
         c.Fill(Capsule(126, 106, 222, 106, 3), Color.White.WithAlpha(0.5f));
@@ -613,6 +613,22 @@ public static class CastlePictures
         c.Fill(plate, Vertical(GoldLight, Gold, 100, 146));
         c.Fill(Outline(plate, 3), GoldEdge);
         c.Fill(Circle(128, 120, 6), UiKit.Hex("#4A260C"));
+        return c;
+    }
+
+    /// <summary>The castle wall along the foot of every castle screen: merlons and stone courses.</summary>
+    private static PixelCanvas Battlements()
+    {
+        var c = new PixelCanvas(960, 80);
+        var stone = UiKit.Hex("#3B3579");
+        var edge = UiKit.Hex("#241F52");
+        var parts = new List<Func<float, float, float>> { RoundRect(-10, 34, 980, 60, 4) };
+        for (var x = 10f; x < 960; x += 80) parts.Add(RoundRect(x, 6, 50, 40, 6));
+        var wall = Union([.. parts]);
+        c.Fill(wall, Vertical(UiKit.Hex("#4A4488"), stone, 6, 80));
+        c.Fill(Outline(wall, 3), edge);
+        for (var x = 0f; x < 960; x += 40) c.Fill(Capsule(x + (x % 80 == 0 ? 0 : 20), 52, x + (x % 80 == 0 ? 0 : 20), 64, 1.2f), edge.WithAlpha(0.6f), within: (x - 4, 48, x + 24, 68));
+        c.Fill(Capsule(0, 58, 960, 58, 1.2f), edge.WithAlpha(0.5f));
         return c;
     }
 
