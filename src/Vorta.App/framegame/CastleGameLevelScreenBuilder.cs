@@ -35,9 +35,10 @@ public static class CastleGameLevelScreenBuilder
 
     private static Text Shield(SceneObject content, string name, Vector2 position, float size, string textName)
     {
-        var shield = UiKit.Panel(content, name, position, new Vector2(size, size * 1.1f), CastleArt.Gold, size * 0.35f);
-        shield.OutlineColor = CastleArt.StoneEdge;
+        var shield = UiKit.Fill(UiKit.Box(content, name, position, new Vector2(size, size * 1.1f)), Vorta.Engine.Rendering.Color.White);
+        shield.Picture = CastlePictures.Get("shield");
         shield.RaycastTarget = false;
-        return UiKit.Label(shield.SceneObject, textName, "", size * 0.5f, CastleArt.Ink, bold: true);
+        return UiKit.Label(UiKit.Box(shield.SceneObject, "NumberBox", new Vector2(0, size * 0.08f), new Vector2(size, size * 0.7f)), textName, "", size * 0.5f,
+            CastleArt.Ink, bold: true);
     }
 }

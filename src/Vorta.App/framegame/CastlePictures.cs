@@ -86,6 +86,8 @@ public static class CastlePictures
         "coin" => Coin,
         "moon" => Moon,
         "battlements" => Battlements,
+        "shield" => Shield,
+        "stage" => Stage,
         _ => () => Figure(CastleArt.Hero),
     };
 
@@ -629,6 +631,32 @@ public static class CastlePictures
         c.Fill(Outline(wall, 3), edge);
         for (var x = 0f; x < 960; x += 40) c.Fill(Capsule(x + (x % 80 == 0 ? 0 : 20), 52, x + (x % 80 == 0 ? 0 : 20), 64, 1.2f), edge.WithAlpha(0.6f), within: (x - 4, 48, x + 24, 68));
         c.Fill(Capsule(0, 58, 960, 58, 1.2f), edge.WithAlpha(0.5f));
+        return c;
+    }
+
+    /// <summary>The level's shield: gold with a rim and a sheen, pointed at its foot.</summary>
+    private static PixelCanvas Shield()
+    {
+        var c = new PixelCanvas(256, 282);
+        var shield = Union(RoundRect(10, 10, 236, 150, 34), Triangle(new(10, 130), new(246, 130), new(128, 276)));
+        c.Fill(shield, Vertical(GoldLight, UiKit.Hex("#E59A1A"), 10, 276));
+        c.Fill(Outline(shield, 10), GoldEdge);
+        var inner = Union(RoundRect(30, 30, 196, 120, 24), Triangle(new(30, 130), new(226, 130), new(128, 246)));
+        c.Fill(Outline(inner, 4), UiKit.Hex("#D48A10").WithAlpha(0.8f));
+        c.Fill(Capsule(50, 44, 110, 36, 7), Color.White.WithAlpha(0.5f));
+        return c;
+    }
+
+    /// <summary>The finish's stone stage the three characters stand on.</summary>
+    private static PixelCanvas Stage()
+    {
+        var c = new PixelCanvas(550, 60);
+        var slab = RoundRect(4, 4, 542, 52, 20);
+        c.Fill(slab, Vertical(UiKit.Hex("#D9B27A"), UiKit.Hex("#A97B43"), 4, 56));
+        for (var x = 70f; x < 540; x += 90) c.Fill(Capsule(x, 22, x, 52, 1.5f), UiKit.Hex("#7A5428").WithAlpha(0.6f));
+        c.Fill(Capsule(20, 20, 530, 20, 1.5f), UiKit.Hex("#7A5428").WithAlpha(0.5f));
+        c.Fill(Outline(slab, 4), UiKit.Hex("#6B4420"));
+        c.Fill(Capsule(40, 10, 510, 10, 2.5f), Color.White.WithAlpha(0.35f));
         return c;
     }
 
