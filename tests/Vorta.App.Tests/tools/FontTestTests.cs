@@ -149,6 +149,21 @@ public sealed class FontTestTests : IDisposable
     }
 
     [Fact]
+    public void TheFontFilesListScrollsAndItsContentHoldsEveryLine()
+    {
+        using var device = new Vorta.App.Tests.frame.TempDevice();
+        using var host = new Vorta.Engine.Testing.TestHost();
+        var test = FontTestBuilder.Build(host.Scene);
+        host.Step(3);
+
+        var view = host.Scene.FindComponents<Vorta.Engine.UI.ScrollRect>(true).Single(s => s.SceneObject.Parent?.Name == "FontFiles");
+        var lines = view.Content!.SceneObject.GetComponent<Vorta.Engine.UI.Text>()!;
+        Assert.Equal(Math.Max(1, test.summary.Count), lines.Value.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(lines.PreferredHeight, view.Content.SizeDelta.Y, 1f);
+        Assert.Equal(Path.Combine(device.PersistentDataPath, FontTest.ReportFileName), test.reportFile);
+    }
+
+    [Fact]
     public void LanguageCharactersAreEveryTextCharacterOnceWithoutControls()
     {
         Assert.Equal("Hió, !", AppFontCoverage.LanguageCharacters("{\"a\": \"Hi\\nó\", \"b\": [\"Hi, ó!\"]}"));
