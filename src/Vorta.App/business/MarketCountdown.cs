@@ -27,7 +27,9 @@ public sealed class MarketCountdown
 
     public void Start(long seconds)
     {
-        actPeriodEnd = clock().AddSeconds(seconds);
+        var now = clock();
+        var limit = MarketData.MaxRemainingSeconds;
+        actPeriodEnd = now.AddSeconds(Math.Clamp(seconds, -limit, limit));
         timeCountDown = true;
         shownSecond = long.MinValue;
     }

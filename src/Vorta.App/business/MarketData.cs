@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.business;
@@ -26,13 +27,30 @@ public static class MarketData
         return value >= long.MaxValue ? long.MaxValue : value <= long.MinValue ? long.MinValue : (long)value;
     }
 
-    /// <summary>A remaining time of the answer in whole seconds; "-1", "null" and an empty text mean none.</summary>
+    /// <summary>The longest countdown the panels run: beyond it a clock's date would overflow, and no period lasts so long.</summary>
+    public const long MaxRemainingSeconds = 10L * 366 * 24 * 3600;
+
+    /// <summary>
+    /// A remaining time of the answer in whole seconds; "-1", "null" and a missing one mean none. A text
+    /// that is no number means none too, and one past <see cref="MaxRemainingSeconds"/> is cut to it, each
+    /// with a log line: read as 0 it would end the period at once and reload the market over and over.
+    /// </summary>
     public static bool TryRemainingSeconds(JSONNode node, out long seconds)
     {
         seconds = 0;
-        var text = node.Value;
+        var text = node.Value.Trim();
         if (text is "-1" or "null" || node.IsMissing) return false;
-        seconds = node.AsLong;
+        if (!double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) || double.IsNaN(value) || double.IsInfinity(value))
+        {
+            Log.Warning("A piac hátralévő ideje nem szám, nincs visszaszámlálás : \"" + text + "\"");
+            return false;
+        }
+        if (value > MaxRemainingSeconds)
+        {
+            Log.Warning("A piac hátralévő ideje túl nagy, " + MaxRemainingSeconds.ToString(CultureInfo.InvariantCulture) + " másodpercre vágom : " + text);
+            value = MaxRemainingSeconds;
+        }
+        seconds = (long)Math.Max(Math.Truncate(value), -MaxRemainingSeconds);
         return true;
     }
 

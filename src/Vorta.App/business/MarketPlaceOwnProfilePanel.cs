@@ -57,7 +57,7 @@ public sealed class MarketPlaceOwnProfilePanel : Component
         textInvestableValue?.SetText(investablePcoin);
         textInvestedValue?.SetText(investedPcoin);
         textMostSuccessfulInvestorValue?.SetText(mostSuccessfulInvestorPcoin);
-        MarketText.Set(textTopListOwnPlace, ownPlace + MarketText.Translate("OwnPlace"));
+        MarketText.Set(textTopListOwnPlace, OwnPlaceText(ownPlace));
         textLeastSuccessfulInvestorValue?.SetText(leastSuccesfulInvestorPcoin);
     }
 
@@ -73,9 +73,12 @@ public sealed class MarketPlaceOwnProfilePanel : Component
         textMostSuccessfulInvestorValue?.SetText(ms["maxInvested"].Value);
         MarketText.Set(textTopListName, textOwnName?.Value ?? json["name"].Value);
         textTopListOwnPcoinValue?.SetText(ms["ownInvested"].Value);
-        MarketText.Set(textTopListOwnPlace, ms["ownPlace"].Value + MarketText.Translate("OwnPlace"));
+        MarketText.Set(textTopListOwnPlace, OwnPlaceText(ms["ownPlace"].Value));
         textLeastSuccessfulInvestorValue?.SetText(ms["minInvested"].Value);
     }
+
+    /// <summary>The place stands in its sentence: the number glued to the label read "3My place".</summary>
+    public static string OwnPlaceText(string place) => MarketText.Translate("OwnPlaceNumber").Replace("[place]", place, StringComparison.Ordinal);
 
     private void Labels()
     {

@@ -144,7 +144,8 @@ public static class MarketPlacePanelBuilder
         UiKit.Label(UiKit.Box(right, "StateBox", new Vector2(0, 220), new Vector2(780, 70)), "TopListMarketState", "", 38, PortalStyle.Ink, bold: true);
         Row(right, "TopListMostSuccessfulInvestor", "TopListMostSuccessfulInvestorValue", 110);
         var own = UiKit.Panel(right, "OwnRow", new Vector2(0, 10), new Vector2(800, 80), PortalStyle.Highlight, 30).SceneObject;
-        UiKit.Label(UiKit.Box(own, "PlaceBox", new Vector2(-300, 0), new Vector2(180, 70)), "TopListOwnPlace", "", 30, PortalStyle.Orange, bold: true);
+        UiKit.Label(UiKit.Box(own, "PlaceBox", new Vector2(-290, 0), new Vector2(200, 70)), "TopListOwnPlace", "", 30, PortalStyle.Orange, bold: true)
+            .BestFit = true;
         UiKit.Label(UiKit.Box(own, "NameBox", new Vector2(0, 0), new Vector2(400, 70)), "TopListName", "", 30, PortalStyle.Ink, bold: true);
         Value(own, "TopListOwnPcoinValue", new Vector2(230, 0), Gold);
         Row(right, "TopListLeastSuccessfulInvestor", "TopListLeastSuccessfulInvestorValue", -90);

@@ -31,6 +31,9 @@ public sealed class MarketPlaceProjectProductsPanel : Component
     public readonly List<ProjectProductData> listOfProjectProductData = [];
     public string Pcoin = "";
 
+    /// <summary>A product's game is asked for or playing: a second "Play" would play it twice.</summary>
+    public bool playPending;
+
     protected override void Awake()
     {
         textInvestmentPeriod = MarketText.TextOf(SceneObject, "InvestmentPeriod");
@@ -127,7 +130,7 @@ public sealed class MarketPlaceProjectProductsPanel : Component
             name => ProductCallBack(record, name));
     }
 
-    private static void ProductCallBack(ProjectProductData record, string buttonName)
+    private void ProductCallBack(ProjectProductData record, string buttonName)
     {
         Log.Info("MarketPlaceProjectProductsPanel - ProductCallBack : " + buttonName);
         var backend = SkolvyServerCommunication.instance;
@@ -135,10 +138,20 @@ public sealed class MarketPlaceProjectProductsPanel : Component
         switch (buttonName)
         {
             case "Play":
-                backend?.GetGameForPlay(record.gameID, (success, answer) =>
+                if (playPending || backend == null)
                 {
-                    if (!success) return;
-                    PlayProduct(answer, () => Common.screenController?.ChangeScreen(C.Screens.BrennMain));
+                    Log.Info("MarketPlaceProjectProductsPanel - a játék már úton van, a második érintés nem indítja újra");
+                    break;
+                }
+                playPending = true;
+                backend.GetGameForPlay(record.gameID, (success, answer) =>
+                {
+                    if (!success || !PlayProduct(answer, () =>
+                        {
+                            playPending = false;
+                            Common.screenController?.ChangeScreen(C.Screens.BrennMain);
+                        }))
+                        playPending = false;
                 });
                 break;
             case "Investment":
@@ -154,14 +167,16 @@ public sealed class MarketPlaceProjectProductsPanel : Component
     }
 
     /// <summary>Plays a product's game from a "getGameForPlay" reply without the in-game menu's previous and next buttons.</summary>
-    internal static void PlayProduct(JSONNode answer, Common.CallBack ended)
+    /// <returns>Whether the game was started; <paramref name="ended"/> is called only then.</returns>
+    internal static bool PlayProduct(JSONNode answer, Common.CallBack ended)
     {
         var menu = ServerPlay.instance?.gameMenu;
         menu?.SetPreviousButton(false);
         menu?.SetNextButton(false);
         var config = Common.configurationController;
-        if (config == null) return;
+        if (config == null) return false;
         config.WaitRoutine(ServerPlay.PlayProjectProductGame(answer), ended);
+        return true;
     }
 
     /// <summary>Asks whether to invest; only the first button goes on, after the box has slid away.</summary>

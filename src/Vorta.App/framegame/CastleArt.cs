@@ -6,7 +6,7 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.framegame;
 
-/// <summary>The castle's palette and the shapes its screens share: the night-blue hall, the stone frame and the drawn characters.</summary>
+/// <summary>The castle's palette and the shapes its screens share: the night-blue hall, the stone frame and the painted characters.</summary>
 public static class CastleArt
 {
     public static readonly Color Night = UiKit.Hex("#2B2F77");
@@ -26,9 +26,8 @@ public static class CastleArt
     {
         UiKit.GradientFill(content, "Background", Night, Dusk);
         if (sky) Clouds(content);
-        for (var i = 0; i < 12; i++)
-            UiKit.Fill(UiKit.Box(content, "Battlement" + i, new Vector2(-880 + i * 160, -480), new Vector2(110, 140)), Night.WithAlpha(0.55f), 18);
-        if (sky) UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(860, 440), new Vector2(120, 120)), Stone.WithAlpha(0.9f), 60);
+        UiKit.Fill(UiKit.Box(content, "Battlements", new Vector2(0, -460), new Vector2(1920, 160)), Color.White).Picture = CastlePictures.Get("battlements");
+        if (sky) UiKit.Fill(UiKit.Box(content, "Moon", new Vector2(850, 430), new Vector2(170, 170)), Color.White).Picture = CastlePictures.Get("moon");
     }
 
     private static void Clouds(SceneObject content)
@@ -52,16 +51,23 @@ public static class CastleArt
         return cloud;
     }
 
-    /// <summary>A character's place: a coloured rounded body with a face; a fetched picture replaces its colour.</summary>
-    public static Image Character(SceneObject parent, string name, Vector2 position, float size, Color body)
+    /// <summary>A character's or treasure's place: its painted picture, kept in its square; a fetched picture replaces it.</summary>
+    public static Image Character(SceneObject parent, string name, Vector2 position, float size, string kind)
     {
-        var image = UiKit.Panel(parent, name, position, new Vector2(size, size), body, size * 0.3f);
+        var image = UiKit.Fill(UiKit.Box(parent, name, position, new Vector2(size, size)), Color.White);
+        image.Picture = CastlePictures.Get(kind);
+        image.PreserveAspect = true;
         image.RaycastTarget = false;
-        var face = image.SceneObject;
-        UiKit.Fill(UiKit.Box(face, "EyeLeft", new Vector2(-size * 0.18f, size * 0.1f), new Vector2(size * 0.14f, size * 0.14f)), Color.White, size * 0.07f);
-        UiKit.Fill(UiKit.Box(face, "EyeRight", new Vector2(size * 0.18f, size * 0.1f), new Vector2(size * 0.14f, size * 0.14f)), Color.White, size * 0.07f);
-        UiKit.Fill(UiKit.Box(face, "Mouth", new Vector2(0, -size * 0.18f), new Vector2(size * 0.36f, size * 0.08f)), Ink, size * 0.04f);
         return image;
+    }
+
+    /// <summary>Draws the character or treasure of that name on the image, as itself; a picture of the back-end may follow.</summary>
+    public static void Paint(Image? image, string? name, string? id, bool treasure = false)
+    {
+        if (image == null) return;
+        image.Picture = CastlePictures.Of(name, id, treasure);
+        image.Color = Color.White;
+        image.PreserveAspect = true;
     }
 
     private static readonly Color[] Bodies = [Hero, Monster, Victim, Gold, UiKit.Hex("#FF9F43"), UiKit.Hex("#A29BFE"), UiKit.Hex("#00CEC9")];
@@ -83,8 +89,8 @@ public static class CastleArt
     /// <summary>The three chosen characters in a row.</summary>
     public static void Trio(SceneObject parent, Vector2 centre, float size)
     {
-        Character(parent, "ImageHero", centre + new Vector2(-size * 1.3f, 0), size, Hero);
-        Character(parent, "ImageEnemy", centre, size, Monster);
-        Character(parent, "ImageVictim", centre + new Vector2(size * 1.3f, 0), size, Victim);
+        Character(parent, "ImageHero", centre + new Vector2(-size * 1.3f, 0), size, "knight");
+        Character(parent, "ImageEnemy", centre, size, "dragon");
+        Character(parent, "ImageVictim", centre + new Vector2(size * 1.3f, 0), size, "princess");
     }
 }

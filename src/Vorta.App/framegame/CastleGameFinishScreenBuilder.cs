@@ -16,7 +16,8 @@ public static class CastleGameFinishScreenBuilder
         var banner = UiKit.Panel(content, "Banner", new Vector2(0, 340), new Vector2(1300, 200), CastleArt.Stone, 60);
         banner.OutlineColor = CastleArt.StoneEdge;
         PortalStyle.Translated(banner.SceneObject, "Title", "FrameGameFinish", 64, CastleArt.Ink, bold: true);
-        UiKit.Panel(content, "Stage", new Vector2(0, -220), new Vector2(1100, 90), CastleArt.StoneEdge, 40).RaycastTarget = false;
+        UiKit.Fill(UiKit.Box(content, "Stage", new Vector2(0, -215), new Vector2(1100, 120)), Vorta.Engine.Rendering.Color.White).Picture =
+            CastlePictures.Get("stage");
         CastleArt.Trio(content, new Vector2(0, -40), 240);
         var screen = root.AddComponent<CastleGameFinishScreen>();
         var button = PortalStyle.Button(content, "Button", "Button", "Next", new Vector2(700, -440), new Vector2(320, 96), CastleArt.Go);

@@ -23,11 +23,11 @@ public static class CastleGameInstructionScreenBuilder
         PortalStyle.Translated(UiKit.Box(sheet, "DescriptionBox", new Vector2(0, 130), new Vector2(1150, 200)), "Description",
             C.Texts.FrameGameInstructionScreenDescription, 40, CastleArt.Ink);
         var chest = UiKit.Box(sheet, "ChestDescription", new Vector2(0, -60), new Vector2(1150, 130));
-        UiKit.Fill(UiKit.Box(chest, "Icon", new Vector2(-500, 0), new Vector2(100, 80)), CastleArt.StoneEdge, 16);
+        CastleArt.Character(chest, "Icon", new Vector2(-500, 0), 130, "chestIcon");
         PortalStyle.Translated(UiKit.Box(chest, "TextBox", new Vector2(70, 0), new Vector2(1000, 130)), "Text",
             C.Texts.FrameGameInstructionScreenChestDescription, 36, CastleArt.Ink);
         var coins = UiKit.Box(sheet, "CoinDescription", new Vector2(0, -220), new Vector2(1150, 130));
-        UiKit.Fill(UiKit.Box(coins, "Icon", new Vector2(-500, 0), new Vector2(90, 90)), CastleArt.Gold, 45);
+        CastleArt.Character(coins, "Icon", new Vector2(-500, 0), 110, "coin");
         PortalStyle.Translated(UiKit.Box(coins, "TextBox", new Vector2(70, 0), new Vector2(1000, 130)), "Text",
             C.Texts.FrameGameInstructionScreenCoinDescription, 36, CastleArt.Ink);
         var animator = sheet.AddComponent<KeyframeAnimator>();

@@ -78,6 +78,9 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
     public List<InventoryGameItem> listOfMadeGameKind = [];
     public int actItemIndex;
 
+    /// <summary>A run is bought and not yet played: a second "Play" would buy a second run.</summary>
+    public bool purchasePending;
+
     protected override void Awake()
     {
         instance = this;
@@ -104,6 +107,7 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
     public void Show()
     {
         SceneObject.SetActive(true);
+        purchasePending = false;
         // Opened before any download (or after a failed one) it shows an empty inventory.
         inventoryData ??= new InventoryData();
         inventoryData.changed = true;
@@ -149,8 +153,8 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
             copy.LocalPosition = new System.Numerics.Vector3(CastleGameInventoryScreenBuilder.ItemStep * i, 0, 0);
             var item = copy.GetComponent<InventoryGiftItem>();
             if (item == null) continue;
+            CastleArt.Paint(copy.FindDeep("Image")?.GetComponent<Vorta.Engine.UI.Image>(), gifts[i].name, gifts[i].id, gifts[i].giftType != GiftType.Character);
             item.Initialize(gifts[i], string.Format(CultureInfo.InvariantCulture, nameFormat, i), ButtonClick);
-            if (item.image != null && item.image.Picture == null) item.image.Color = CastleArt.Body(gifts[i].id);
             made.Add(item);
         }
     }
@@ -215,10 +219,24 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
     {
         if (actItemIndex != 0 || data.ListOfGameDatas.Count == 0) return;
         var price = data.ListOfGameDatas[0].price;
-        if (data.coinsNumber < price) return;
+        if (data.coinsNumber < price)
+        {
+            FrameHooks.showMessageBox(FrameHooks.translate(C.Texts.FrameGameNotEnoughCoins));
+            return;
+        }
+        if (purchasePending)
+        {
+            Log.Info("A labdajáték vásárlása folyamatban, a második érintés nem vásárol");
+            return;
+        }
+        purchasePending = true;
         Ball_Game.BuyAGame(success =>
         {
-            if (!success) return;
+            if (!success)
+            {
+                purchasePending = false;
+                return;
+            }
             rayPopUp?.Hide();
             var controller = Common.screenController;
             if (controller != null) controller.holdingActScreen = true;

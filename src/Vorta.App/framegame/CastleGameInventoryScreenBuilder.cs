@@ -47,7 +47,10 @@ public static class CastleGameInventoryScreenBuilder
 
     private static SceneObject Shelf(SceneObject content, string name, Vector2 position, string captionId)
     {
-        var board = UiKit.Panel(content, name + "Board", position, new Vector2(1700, 230), CastleArt.Stone.WithAlpha(0.22f), 40);
+        // Opaque: the clouds drift behind the shelves and must not show through.
+        var board = UiKit.Panel(content, name + "Board", position, new Vector2(1700, 230), UiKit.Hex("#4A4488"), 40);
+        board.OutlineColor = UiKit.Hex("#241F52");
+        board.OutlineWidth = 6;
         board.RaycastTarget = false;
         PortalStyle.Translated(UiKit.Box(board.SceneObject, "CaptionBox", new Vector2(-700, 0), new Vector2(260, 200)), "Caption", captionId, 34,
             CastleArt.Stone, bold: true);
@@ -60,7 +63,7 @@ public static class CastleGameInventoryScreenBuilder
     {
         var cell = UiKit.Box(content, name, Vector2.Zero, new Vector2(180, 220), anchor: new Vector2(0, 0.5f));
         var item = cell.AddComponent<InventoryGiftItem>();
-        var body = CastleArt.Character(cell, "Image", new Vector2(0, 20), 150, CastleArt.Gold);
+        var body = CastleArt.Character(cell, "Image", new Vector2(0, 20), 150, "figure");
         body.RaycastTarget = true;
         body.SceneObject.AddComponent<UIButtonHelper>().callBackString = _ => item.ButtonClick();
         UiKit.Label(UiKit.Box(cell, "NameBox", new Vector2(0, -88), new Vector2(190, 40)), "Name", "", 26, CastleArt.Stone, bold: true);
@@ -79,9 +82,8 @@ public static class CastleGameInventoryScreenBuilder
     {
         var cell = UiKit.Box(parent, name, position, new Vector2(190, 220), anchor: new Vector2(0, 0.5f));
         var item = cell.AddComponent<InventoryGameItem>();
-        var icon = UiKit.Panel(cell, "GameIcon", new Vector2(0, 24), new Vector2(150, 150), UiKit.Hex("#5FB0E8"), 75);
-        UiKit.Fill(UiKit.Box(icon.SceneObject, "BallRed", new Vector2(0, 18), new Vector2(90, 45)), CastleArt.Stop, 22);
-        UiKit.Fill(UiKit.Box(icon.SceneObject, "BallBlue", new Vector2(0, -18), new Vector2(90, 45)), CastleArt.Hero, 22);
+        var icon = UiKit.Fill(UiKit.Box(cell, "GameIcon", new Vector2(0, 24), new Vector2(150, 150)), Vorta.Engine.Rendering.Color.White, raycast: true);
+        icon.Picture = CastlePictures.Get("ballIcon");
         icon.SceneObject.AddComponent<UIButtonHelper>().callBackString = _ => item.ButtonClick();
         Coins(cell, "ShowCoinsPiece", new Vector2(0, -84), 10, 16);
         return item;
@@ -92,8 +94,8 @@ public static class CastleGameInventoryScreenBuilder
         var row = UiKit.Box(parent, name, position, new Vector2(count * size * 1.1f, size));
         row.AddComponent<ShowCoinsPiece>();
         for (var k = 0; k < count; k++)
-            UiKit.Fill(UiKit.Box(row, "Item" + (k + 1), new Vector2((k - (count - 1) / 2f) * size * 1.1f, 0), new Vector2(size, size)), CastleArt.Gold, size / 2)
-                .OutlineColor = CastleArt.StoneEdge;
+            UiKit.Fill(UiKit.Box(row, "Item" + (k + 1), new Vector2((k - (count - 1) / 2f) * size * 1.1f, 0), new Vector2(size, size)),
+                Vorta.Engine.Rendering.Color.White).Picture = CastlePictures.Get("coin");
     }
 
     private static void PopUp(SceneObject content, CastleGameInventoryScreen screen)
@@ -104,8 +106,8 @@ public static class CastleGameInventoryScreenBuilder
         card.OutlineColor = CastleArt.StoneEdge;
         card.OutlineWidth = 8;
         var c = card.SceneObject;
-        CastleArt.Character(c, "ImageCharacter", new Vector2(0, 60), 320, CastleArt.Hero);
-        var gift = CastleArt.Character(c, "ImageGift", new Vector2(0, 120), 240, CastleArt.Gold);
+        CastleArt.Character(c, "ImageCharacter", new Vector2(0, 60), 320, "figure");
+        var gift = CastleArt.Character(c, "ImageGift", new Vector2(0, 120), 240, "figure");
         UiKit.Label(UiKit.Box(gift.SceneObject, "NameBox", new Vector2(0, -180), new Vector2(700, 60)), "TextGiftName", "", 40, CastleArt.Ink, bold: true);
         var linkStuff = UiKit.Box(gift.SceneObject, "LinkStuff", new Vector2(0, -290), new Vector2(400, 100));
         PortalStyle.Button(linkStuff, "OpenLink", "OpenLink", "FrameGameOpenLink", Vector2.Zero, new Vector2(320, 90), CastleArt.Go).callBackString = screen.ButtonClick;

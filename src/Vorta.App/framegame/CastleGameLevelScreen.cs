@@ -4,6 +4,7 @@ using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Json;
+using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
 
@@ -23,6 +24,7 @@ public abstract class CastleGameLevelScreen : VortaScreen
     public Image? imageEnemy;
     public Image? imageVictim;
     public float secondCounter;
+    public SceneObject? button;
 
     protected abstract CurriculumPathData? Route { get; }
 
@@ -42,6 +44,7 @@ public abstract class CastleGameLevelScreen : VortaScreen
         imageHero = Common.SearchChild(SceneObject, "ImageHero")?.GetComponent<Image>();
         imageEnemy = Common.SearchChild(SceneObject, "ImageEnemy")?.GetComponent<Image>();
         imageVictim = Common.SearchChild(SceneObject, "ImageVictim")?.GetComponent<Image>();
+        button = Common.SearchChild(SceneObject, "Button");
     }
 
     public override IEnumerator ScreenShowStartRoutine()
@@ -54,6 +57,7 @@ public abstract class CastleGameLevelScreen : VortaScreen
         SetText(textMeshLevelForward1, forward);
         SetText(textMeshLevelForward2, forward);
         if (down is int d) SetText(textMeshLevelDown, d);
+        button?.SetActive(true);
         FrameGamePictures.ShowCharacters(imageHero, imageEnemy, imageVictim, Route ?? new CurriculumPathData());
         yield break;
     }
@@ -65,6 +69,8 @@ public abstract class CastleGameLevelScreen : VortaScreen
         secondCounter -= Time.DeltaTime;
         if (secondCounter >= 0) return;
         secondCounter = float.MaxValue;
+        // The result panel comes over this screen next, with its own "Next": one is enough.
+        button?.SetActive(false);
         Done?.Invoke();
     }
 

@@ -26,7 +26,7 @@ public static class CastleGameLevelScreenBuilder
         if (!up) Shield(content, "ShieldDown", new Vector2(0, -90), 150, "TextMeshLevelDown");
         UiKit.Label(UiKit.Box(content, "ArrowBox", new Vector2(0, 150), new Vector2(1400, 120)), "Arrows", up ? "»                    «" : "«                    »",
             110, CastleArt.Gold, bold: true);
-        CastleArt.Trio(content, new Vector2(0, -290), 170);
+        CastleArt.Trio(content, new Vector2(0, -280), 220);
         var screen = up ? (CastleGameLevelScreen)root.AddComponent<CastleGameLevelUpScreen>() : root.AddComponent<CastleGameLevelDownScreen>();
         var button = PortalStyle.Button(content, "Button", "Button", "Next", new Vector2(700, -440), new Vector2(320, 96), CastleArt.Go);
         button.callBackString = _ => screen.ButtonClick();
@@ -35,9 +35,10 @@ public static class CastleGameLevelScreenBuilder
 
     private static Text Shield(SceneObject content, string name, Vector2 position, float size, string textName)
     {
-        var shield = UiKit.Panel(content, name, position, new Vector2(size, size * 1.1f), CastleArt.Gold, size * 0.35f);
-        shield.OutlineColor = CastleArt.StoneEdge;
+        var shield = UiKit.Fill(UiKit.Box(content, name, position, new Vector2(size, size * 1.1f)), Vorta.Engine.Rendering.Color.White);
+        shield.Picture = CastlePictures.Get("shield");
         shield.RaycastTarget = false;
-        return UiKit.Label(shield.SceneObject, textName, "", size * 0.5f, CastleArt.Ink, bold: true);
+        return UiKit.Label(UiKit.Box(shield.SceneObject, "NumberBox", new Vector2(0, size * 0.08f), new Vector2(size, size * 0.7f)), textName, "", size * 0.5f,
+            CastleArt.Ink, bold: true);
     }
 }

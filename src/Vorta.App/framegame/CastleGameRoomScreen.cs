@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vorta.App.content.records;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
@@ -42,6 +43,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     {
         public JSONNode? statusData;
         public Common.CallBack? callBack;
+        public CurriculumPathData? route;
     }
 
     private static HandOver State => Common.Context.GetOrCreate<HandOver>();
@@ -49,6 +51,9 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     public static JSONNode? statusData => State.statusData;
 
     public static Common.CallBack? callBack => State.callBack;
+
+    /// <summary>The route played, whose chosen hero walks the room; none when the room is opened on its own.</summary>
+    public static CurriculumPathData? route => State.route;
 
     public SceneObject? room;
     public PathFinder? pathMap;
@@ -59,6 +64,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     public SceneObject? notification;
     public KeyframeAnimator? chestAnimator;
     public Image? chestLight;
+    public SceneObject? chestGlow;
     public Text? chestPercent;
     public SceneObject? gift;
     public List<SceneObject> ListOfOpenDoor = [];
@@ -70,12 +76,14 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     public bool chestOpen;
     public bool firstRun = true;
     private readonly List<Collider2D> hits = [];
+    private readonly HashSet<GiftData> landed = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Reloads the inventory and opens the room whether or not that succeeded (then with the last record held).</summary>
-    public static void Load(JSONNode statusData, Common.CallBack callBack)
+    public static void Load(JSONNode statusData, Common.CallBack callBack, CurriculumPathData? route = null)
     {
         State.statusData = statusData;
         State.callBack = callBack;
+        State.route = route;
         DownloadInventoryData(_ => Common.screenController?.ChangeScreen(C.Screens.CastleGameRoomScreen));
     }
 
@@ -88,6 +96,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
         notification = Common.SearchChild(SceneObject, "Notification");
         chestAnimator = Common.SearchChild(SceneObject, "Chest")?.GetComponent<KeyframeAnimator>();
         chestLight = Common.SearchChild(SceneObject, "Light")?.GetComponent<Image>();
+        chestGlow = Common.SearchChild(SceneObject, "ChestGlow");
         chestPercent = Common.SearchChild(SceneObject, "ChestPercent")?.GetComponent<Text>();
         gift = Common.SearchChild(SceneObject, "Reward");
         for (var i = 1; i <= doorCount; i++)
@@ -112,6 +121,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
             yield break;
         }
         var status = Status;
+        if (route?.heroData != null) FrameGamePictures.ShowCharacter(hero?.SceneObject.Find("Body")?.GetComponent<Image>(), route.heroData);
         var chests = status["collectedFrameGameChests"];
         giftsInChest = GiftData.GetList(chests["characters"], GiftType.Character, true);
         giftsInChest.AddRange(GiftData.GetList(chests["treasures"], GiftType.UselessThing, true));
@@ -128,6 +138,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
             if (chestLight != null) chestLight.FillAmount = 0;
             chestPercent?.SceneObject.Parent?.SetActive(false);
             SetObstacle(true);
+            chestGlow?.SetActive(true);
             chestAnimator?.Play("ChestIsFull");
         }
         else if (next > 0)
@@ -230,16 +241,32 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
                 StartRoutine(OpenChest());
                 break;
             case ClickTarget.Door:
-                userInputEnabled = false;
-                callBack?.Invoke();
+                Leave();
                 break;
         }
     }
 
-    public void ButtonClick()
+    public void ButtonClick() => Leave();
+
+    /// <summary>The route destroys the room next: gifts still in the air or in the chest land in the record first.</summary>
+    private void Leave()
     {
         userInputEnabled = false;
+        LandAll();
         callBack?.Invoke();
+    }
+
+    private void LandAll()
+    {
+        foreach (var g in giftsInChest) Land(g);
+    }
+
+    /// <summary>Puts a gift of the chest back into the record, once.</summary>
+    private bool Land(GiftData giftData)
+    {
+        if (!landed.Add(giftData)) return false;
+        (inventoryData ??= new InventoryData()).AddGift(giftData);
+        return true;
     }
 
     public void ReLoad() => Common.screenController?.ChangeScreen(C.Screens.CastleGameRoomScreen);
@@ -248,6 +275,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     {
         chestOpen = true;
         userInputEnabled = false;
+        chestGlow?.SetActive(false);
         chestAnimator?.Play("Chest");
         yield return new WaitSeconds(ChestOpenSeconds);
         foreach (var g in giftsInChest)
@@ -257,8 +285,8 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
                 var copy = Scene.Instantiate(gift, gift.Parent);
                 var arrived = string.IsNullOrWhiteSpace(g.image);
                 var image = copy.GetComponentsInChildren<Image>(true).FirstOrDefault(i => i.SceneObject.Name == "GiftImage");
-                // Drawn until its picture comes, in the colour the inventory will show it in.
-                if (image != null) image.Color = CastleArt.Body(g.id);
+                // Painted as itself until its picture comes, as the inventory will show it.
+                CastleArt.Paint(image, g.name, g.id, g.giftType != GiftType.Character);
                 if (!arrived)
                 {
                     Vorta.App.comm.backend.EmailGroupPictureController.instance?.GetPictureFromUploadsDir(g.image, picture =>
@@ -293,18 +321,26 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
         {
             if (bag == null || copy.IsDestroyed) return;
             Animations.MoveTo(copy, bag.LocalPosition, GiftFlightSeconds - 0.9f, EaseCurve.easeInCubic, local: true,
-                onComplete: () => { if (!copy.IsDestroyed) Scene.Destroy(copy); });
+                onComplete: () =>
+                {
+                    if (copy.IsDestroyed) return;
+                    copy.GetComponent<Reward>()?.AnimEnd();
+                    Scene.Destroy(copy);
+                });
         });
     }
 
     private IEnumerator WaitForGiftFlyFinish(GiftData giftData)
     {
         yield return new WaitSeconds(GiftFlightSeconds);
-        (inventoryData ??= new InventoryData()).AddGift(giftData);
+        if (!Land(giftData)) yield break;
         notification?.SetActive(false);
         yield return null;
         notification?.SetActive(true);
     }
+
+    /// <summary>However the room ends, the record keeps the chest's gifts.</summary>
+    protected override void OnDestroy() => LandAll();
 
     public string DataProvider(string token) => token switch
     {

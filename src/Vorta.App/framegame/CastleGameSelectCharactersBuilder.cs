@@ -24,11 +24,14 @@ public static class CastleGameSelectCharactersBuilder
         PortalStyle.Translated(UiKit.Box(content, "TitleBox", new Vector2(0, 450), new Vector2(1500, 100)), "Title", "FrameGameChooseCharacters",
             56, CastleArt.Stone, bold: true);
         var place = UiKit.Box(content, "Place", new Vector2(0, 170), new Vector2(1500, 380));
-        Slot(place, "Hero", new Vector2(-480, 0), "FrameGameHero", CastleArt.Hero);
-        Slot(place, "Monster", new Vector2(0, 0), "FrameGameMonster", CastleArt.Monster);
-        Slot(place, "Victim", new Vector2(480, 0), "FrameGameVictim", CastleArt.Victim);
+        Slot(place, "Hero", new Vector2(-480, 0), "FrameGameHero", UiKit.Hex("#2E86DE"));
+        Slot(place, "Monster", new Vector2(0, 0), "FrameGameMonster", UiKit.Hex("#27AE60"));
+        Slot(place, "Victim", new Vector2(480, 0), "FrameGameVictim", UiKit.Hex("#D63C82"));
 
-        var shelf = UiKit.Panel(content, "Shelf", new Vector2(0, -230), new Vector2(1180, 290), CastleArt.Stone.WithAlpha(0.25f), 40);
+        // Opaque, like the slots: the clouds drift behind them and must not show through.
+        var shelf = UiKit.Panel(content, "Shelf", new Vector2(0, -230), new Vector2(1180, 290), UiKit.Hex("#4A4488"), 40);
+        shelf.OutlineColor = UiKit.Hex("#241F52");
+        shelf.OutlineWidth = 6;
         shelf.RaycastTarget = false;
         var view = UiKit.Box(content, "Scroll View", new Vector2(0, -230), new Vector2(CastleGameSelectCharacters.PageWidth, 280));
         view.AddComponent<RectMask2D>();
@@ -41,7 +44,7 @@ public static class CastleGameSelectCharactersBuilder
         var template = UiKit.Anchored(list, "Template", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, Cell);
         var avatar = UiKit.Box(template, "Avatar", Vector2.Zero, new Vector2(180, 180), anchor: new Vector2(0.5f, 0.5f));
         avatar.AddComponent<BoxCollider2D>().Size = new Vector2(180, 180);
-        CastleArt.Character(avatar, "ImageAvatar", new Vector2(0, 14), 150, CastleArt.Gold);
+        CastleArt.Character(avatar, "ImageAvatar", new Vector2(0, 20), 170, "figure");
         UiKit.Label(UiKit.Box(avatar, "NameBox", new Vector2(0, -80), new Vector2(200, 36)), "Name", "", 26, CastleArt.Stone, bold: true);
         avatar.AddComponent<CharacterSelectDrag>();
         template.SetActive(false);
@@ -63,9 +66,13 @@ public static class CastleGameSelectCharactersBuilder
 
     private static void Slot(SceneObject place, string name, Vector2 position, string captionId, Vorta.Engine.Rendering.Color colour)
     {
-        var pedestal = UiKit.Panel(place, name, position, new Vector2(300, 340), colour.WithAlpha(0.35f), 48);
+        var pedestal = UiKit.Fill(UiKit.Box(place, name, position, new Vector2(300, 340)), Vorta.Engine.Rendering.Color.White);
+        pedestal.Picture = CastlePictures.Get("pedestal");
         pedestal.RaycastTarget = false;
-        PortalStyle.Translated(UiKit.Box(pedestal.SceneObject, "CaptionBox", new Vector2(0, -140), new Vector2(280, 60)), "Caption", captionId, 36,
+        var plate = UiKit.Panel(pedestal.SceneObject, "CaptionPlate", new Vector2(0, -136), new Vector2(240, 60), colour, 30);
+        plate.OutlineColor = CastleArt.Stone;
+        plate.RaycastTarget = false;
+        PortalStyle.Translated(UiKit.Box(pedestal.SceneObject, "CaptionBox", new Vector2(0, -136), new Vector2(280, 60)), "Caption", captionId, 36,
             CastleArt.Stone, bold: true);
         var fix = UiKit.Box(pedestal.SceneObject, "FixPos", new Vector2(0, 30), new Vector2(200, 200));
         fix.AddComponent<BoxCollider2D>().Size = new Vector2(240, 260);

@@ -26,7 +26,7 @@ public sealed class CharacterSelectDrag : Component
     public void Initialize(CharacterData characterData, SceneObject? hold)
     {
         imageAvatar ??= Common.SearchChild(SceneObject, "ImageAvatar")?.GetComponent<Image>();
-        if (imageAvatar != null && imageAvatar.Picture == null) imageAvatar.Color = CastleArt.Body(characterData.id);
+        CastleArt.Paint(imageAvatar, characterData.name, characterData.id);
         var label = Common.SearchChild(SceneObject, "Name")?.GetComponent<Text>();
         if (label != null) label.Value = characterData.name ?? "";
         this.characterData = characterData;

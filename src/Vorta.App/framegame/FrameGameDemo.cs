@@ -3,44 +3,69 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.framegame;
 
-/// <summary>The offline demo's answers to the frame game's requests: a small inventory of drawn characters, treasures and one bonus game.</summary>
+/// <summary>
+/// The offline demo's answers to the frame game's requests: a small inventory of painted characters,
+/// treasures and one bonus game. They keep what the pupil did in the run: coins spent stay spent,
+/// and the chest's gifts stay in the inventory once the route has handed the chest out.
+/// </summary>
 public static class FrameGameDemo
 {
-    public static IEnumerable<RequestTest> Answers()
+    public const int StartCoins = 42;
+    public const int BallPrice = 5;
+
+    /// <param name="chestHandedOut">Whether the route has handed out its full chest by now.</param>
+    public static IEnumerable<RequestTest> Answers(Func<bool>? chestHandedOut = null)
     {
-        yield return Entry("getUserInventory", Ok(Inventory()));
+        var coins = StartCoins;
+        var chestCollected = false;
+        bool Collected() => chestCollected = chestCollected || chestHandedOut?.Invoke() == true;
+        yield return Made("getUserInventory", () => Ok(Inventory(coins, Collected())));
+        yield return Made("getUserBonusCoins", () => Ok(Coins(coins)));
         yield return Entry("setFrameGameCharacters", Ok(new JSONObject()));
-        var purchase = new JSONObject();
-        purchase["bonusGamePurchaseID"] = "demo-purchase";
-        purchase["currentBonusCoins"] = 37;
-        purchase["maxGameLevel"] = 3;
-        purchase["maxGameScore"] = 120;
-        yield return Entry("purchaseBonusGame", Ok(purchase));
+        yield return Made("purchaseBonusGame", () =>
+        {
+            if (coins < BallPrice) return Failed(Vorta.App.frame.registry.C.Texts.FrameGameNotEnoughCoins);
+            coins -= BallPrice;
+            var purchase = new JSONObject();
+            purchase["bonusGamePurchaseID"] = "demo-purchase";
+            purchase["currentBonusCoins"] = coins;
+            purchase["maxGameLevel"] = 3;
+            purchase["maxGameScore"] = 120;
+            return Ok(purchase);
+        });
         yield return Entry("updateBonusGameLog", Ok(new JSONObject()));
     }
 
-    public static JSONObject Inventory()
+    public static JSONObject Inventory(int coins = StartCoins, bool chestCollected = false)
     {
         var json = new JSONObject();
-        json["bonusCoins"] = 42;
+        json["bonusCoins"] = coins;
         var characters = new JSONArray();
         string[] names = ["Knight", "Wizard", "Dragon", "Troll", "Princess", "Owl", "Ghost"];
         for (var i = 0; i < names.Length; i++) characters.Add(Gift("c" + (i + 1), names[i], ""));
-        json["availableFrameGameCharacters"] = characters;
         var treasures = new JSONArray();
         treasures.Add(Gift("t1", "Golden key", ""));
         treasures.Add(Gift("t2", "Star map", "https://example.org/"));
+        if (chestCollected)
+        {
+            foreach (var gift in Chest(ChestStep)["characters"].Children) characters.Add(gift.Clone());
+            foreach (var gift in Chest(ChestStep)["treasures"].Children) treasures.Add(gift.Clone());
+        }
+        json["availableFrameGameCharacters"] = characters;
         json["availableFrameGameTreasure"] = treasures;
         var games = new JSONArray();
         var ball = new JSONObject();
         ball["id"] = Ball_Game.BonusGameID;
         ball["name"] = "Ball game";
-        ball["price"] = 5;
+        ball["price"] = BallPrice;
         ball["image"] = "";
         games.Add(ball);
         json["bonusGames"] = games;
         return json;
     }
+
+    /// <summary>The step of the route whose status hands out the full chest.</summary>
+    public const int ChestStep = 3;
 
     /// <summary>The chest of a step: the third step of the route fills one with a character and a treasure.</summary>
     public static JSONObject Chest(int index)
@@ -48,7 +73,7 @@ public static class FrameGameDemo
         var chest = new JSONObject();
         var characters = new JSONArray();
         var treasures = new JSONArray();
-        if (index == 3)
+        if (index == ChestStep)
         {
             characters.Add(Gift("c8", "Unicorn", ""));
             treasures.Add(Gift("t3", "Crown", ""));
@@ -69,6 +94,25 @@ public static class FrameGameDemo
         gift["isDefault"] = "0";
         return gift;
     }
+
+    private static JSONObject Coins(int coins)
+    {
+        var json = new JSONObject();
+        json["bonusCoins"] = coins;
+        return json;
+    }
+
+    private static JSONObject Failed(string id)
+    {
+        var json = new JSONObject();
+        json["error"] = true;
+        var ids = new JSONArray();
+        ids.Add(id);
+        json["answer"] = ids;
+        return json;
+    }
+
+    private static RequestTest Made(string command, Func<JSONNode> answer) => new() { command = command, answerSource = () => answer().ToString() };
 
     private static JSONObject Ok(JSONNode answer)
     {

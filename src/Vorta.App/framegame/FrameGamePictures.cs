@@ -26,11 +26,11 @@ public static class FrameGamePictures
         ShowCharacter(victim, route.victimData);
     }
 
-    /// <summary>A chosen character drawn in its own colour, as the choice showed it, until its picture comes.</summary>
-    private static void ShowCharacter(Image? image, CharacterData? character)
+    /// <summary>A chosen character painted as itself, as the choice showed it, until its picture comes.</summary>
+    public static void ShowCharacter(Image? image, CharacterData? character)
     {
         if (character == null) return;
-        if (image != null && image.Picture == null) image.Color = CastleArt.Body(character.id);
+        CastleArt.Paint(image, character.name, character.id);
         Show(image, character.image);
     }
 }

@@ -21,6 +21,8 @@ public sealed class FrameGameScreens : IFrameGameScreens
 
     public void LoadRoom(JSONNode statusData, Common.CallBack callBack) => CastleGameRoomScreen.Load(statusData, callBack);
 
+    public void LoadRoom(CurriculumPathData route, JSONNode statusData, Common.CallBack callBack) => CastleGameRoomScreen.Load(statusData, callBack, route);
+
     public void DownloadInventoryData(Action<bool> callBack) => CastleGameInventoryScreen.DownloadInventoryData(b => callBack(b));
 
     public void LoadInventory(Common.CallBack callBack) => CastleGameInventoryScreen.Load(callBack);

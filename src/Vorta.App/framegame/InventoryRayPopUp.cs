@@ -49,7 +49,7 @@ public sealed class InventoryRayPopUp : Component
     public void ShowCharacter(GiftData giftData)
     {
         ShowSubPanel(ShowType.Character);
-        if (imageCharacter != null && giftData.sprite != null) imageCharacter.Picture = giftData.sprite;
+        ShowPicture(imageCharacter, giftData, false);
     }
 
     public void ShowGamePlay(GameData gameData, int coinsNumber)
@@ -63,9 +63,17 @@ public sealed class InventoryRayPopUp : Component
     public void ShowGift(GiftData giftData)
     {
         ShowSubPanel(ShowType.Gift);
-        if (imageGift != null && giftData.sprite != null) imageGift.Picture = giftData.sprite;
+        ShowPicture(imageGift, giftData, true);
         if (textGiftName != null) textGiftName.Value = giftData.name;
         linkStuff?.SetActive(giftData.giftType == GiftType.InternetLink);
+    }
+
+    /// <summary>The item's own picture, or it painted as itself: never the one shown before.</summary>
+    private static void ShowPicture(Image? image, GiftData giftData, bool treasure)
+    {
+        if (image == null) return;
+        CastleArt.Paint(image, giftData.name, giftData.id, treasure);
+        if (giftData.sprite != null) image.Picture = giftData.sprite;
     }
 
     public void ShowPergament() => ShowSubPanel(ShowType.Pergament);

@@ -128,6 +128,27 @@ public sealed class BusinessScreenTests : IDisposable
     }
 
     [Fact]
+    public void ASecondPlayOnTheCompanyPanelWhileTheGameIsAskedForPlaysItOnce()
+    {
+        portal.Peer.On("getGameForPlay", CommandPeer.Ok(PortalAnswers.Game("affix-en-plurals")));
+        var screen = Open(Sample());
+        screen.setPageImmediatelly("InvestorPage");
+        var investor = screen.investorPage!;
+        investor.ButtonClick("3");
+        var answer = portal.Peer.Hold("getGameForPlay");
+        investor.ButtonClick("play");
+        portal.Step(3);
+        investor.ButtonClick("play");
+        answer.SetResult();
+        portal.StepUntil(() => portal.Runner.Played.Count == 1, "the product's game");
+        portal.StepUntil(() => portal.Shown == "MarketPlace2021" && !Vorta.App.frame.registry.Common.screenController!.changeScreenInProgress, "the way back");
+        portal.Step(10);
+
+        Assert.Single(portal.Peer.Sent("getGameForPlay"));
+        Assert.Single(portal.Runner.Played);
+    }
+
+    [Fact]
     public void ABadgeOpensItsInformationByItsName()
     {
         var screen = Open(Sample());

@@ -55,6 +55,22 @@ public sealed class MarketPanelTests : IDisposable
         Assert.Equal(periodId.Length > 0, MarketCountdown.Current.timeCountDown);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("abc", false)]
+    [InlineData("99999999999999", true)]
+    public void AGarbledOrHugeRemainingTimeKeepsTheProductsAndReloadsNothing(string current, bool countdown)
+    {
+        Open(Market(current, items: Item("1") + ", " + Item("2")));
+        var asked = portal.Peer.Sent("getMarketModuleItems").Count();
+        portal.Step(90);
+
+        Assert.Equal(asked, portal.Peer.Sent("getMarketModuleItems").Count());
+        Assert.Equal(2, Panel.projectProductsPanel!.listOfProjectProduct.Count);
+        Assert.Equal(countdown, MarketCountdown.Current.timeCountDown);
+        Assert.Contains(portal.LogLines, line => line.Contains("A piac hátralévő ideje", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void APassedEndRefreshesThePortalOnce()
     {
@@ -92,7 +108,7 @@ public sealed class MarketPanelTests : IDisposable
         Assert.Equal(ProjectProduct.NotInvestableColor, products.listOfProjectProduct[1].iconControl!.imageDiamond!.Color);
         Assert.Equal([false, false, true], products.listOfProjectProduct.Select(t => t.investedSignal!.ActiveSelf));
         Assert.False(products.goNoInvestmentOpportunities!.ActiveSelf);
-        Assert.Equal("3" + portal.Translate("OwnPlace"), Panel.ownProfilePanel!.textTopListOwnPlace!.Value);
+        Assert.Equal("Helyezésem: 3.", Panel.ownProfilePanel!.textTopListOwnPlace!.Value);
     }
 
     [Fact]
@@ -134,6 +150,26 @@ public sealed class MarketPanelTests : IDisposable
         Assert.Contains("previous False", portal.Runner.Menu.journal);
         Assert.Contains("next False", portal.Runner.Menu.journal);
         portal.StepUntil(() => portal.Shown == "BrennMain" && !Vorta.App.frame.registry.Common.screenController!.changeScreenInProgress, "the way back");
+    }
+
+    [Fact]
+    public void ASecondPlayWhileTheGameIsAskedForPlaysItOnce()
+    {
+        portal.Peer.On("getGameForPlay", CommandPeer.Ok(PortalAnswers.Game("affix-en-plurals")));
+        Open(Market(items: Item("11")));
+        Panel.projectProductsPanel!.ButtonClick("0");
+        var slideIn = MarketPlaceProjectProductsInvestmentPlayPanel.instance!;
+        var answer = portal.Peer.Hold("getGameForPlay");
+        slideIn.ButtonClick("Play");
+        portal.Step(3);
+        slideIn.ButtonClick("Play");
+        answer.SetResult();
+        portal.StepUntil(() => portal.Runner.Played.Count == 1, "the product's game");
+        portal.StepUntil(() => portal.Shown == "BrennMain" && !Vorta.App.frame.registry.Common.screenController!.changeScreenInProgress, "the way back");
+        portal.Step(10);
+
+        Assert.Single(portal.Peer.Sent("getGameForPlay"));
+        Assert.Single(portal.Runner.Played);
     }
 
     [Fact]

@@ -70,6 +70,7 @@ public sealed class CastleRoomTests : IDisposable
         Assert.Equal(obstacle, room.ObstacleOn);
         Assert.Equal(light, room.chestLight!.FillAmount, 3);
         Assert.Equal(text, room.chestPercent!.Value);
+        Assert.False(room.chestGlow!.ActiveSelf);
     }
 
     [Fact]
@@ -109,6 +110,7 @@ public sealed class CastleRoomTests : IDisposable
         Assert.Equal(["g1", "c1"], inventory.listOfAvailableFrameGameCharacters.Select(g => g.id));
         Assert.Equal(["g3", "g2"], inventory.ListOfAvailableFrameGameTreasure.Select(g => g.id));
         Assert.All(inventory.ListOfAvailableFrameGameTreasure, g => Assert.True(g.newGift));
+        Assert.Equal(3, portal.LogLines.Count(line => line == "AnimEnd"));
 
         room.Click(World(room.SceneObject.FindDeep("StartPos")!));
         portal.StepUntil(() => !room.pathAgent!.Walking, "the walk away");
@@ -116,6 +118,25 @@ public sealed class CastleRoomTests : IDisposable
         portal.StepUntil(() => !room.pathAgent!.Walking, "the walk back");
         portal.Step(30);
         Assert.True(room.userInputEnabled);
+    }
+
+    [Fact]
+    public void LeavingWhileTheGiftsFlyLandsEveryGiftInTheRecordOnce()
+    {
+        var room = Open(FullChest);
+        var inventory = CastleGameInventoryScreen.inventoryData!;
+        room.Click(World(room.SceneObject.FindDeep("ChestCollider")!));
+        portal.StepUntil(() => room.SceneObject.FindDeep("Reward")!.Parent!.Children.Count(c => c.Name.StartsWith("Reward", StringComparison.Ordinal) && c.ActiveSelf) > 0,
+            "the first gift in the air");
+
+        portal.Host.Click(room.SceneObject.FindDeep("Button")!);
+        Assert.Equal(1, calledBack);
+        Vorta.App.frame.registry.Common.screenController!.ChangeScreen("BrennMain");
+        portal.StepUntil(() => room.IsDestroyed, "the room gone");
+        portal.Step(200);
+
+        Assert.Equal(["g1", "c1"], inventory.listOfAvailableFrameGameCharacters.Select(g => g.id));
+        Assert.Equal(["g3", "g2"], inventory.ListOfAvailableFrameGameTreasure.Select(g => g.id));
     }
 
     [Fact]
@@ -134,6 +155,34 @@ public sealed class CastleRoomTests : IDisposable
 
         Assert.Equal(1, calledBack);
         Assert.False(room.userInputEnabled);
+    }
+
+    [Fact]
+    public void TheHeroIsDrawnBehindTheChestWhenItStandsFurtherBackAndInFrontWhenNearer()
+    {
+        var room = Open(Filling);
+        var hero = room.hero!.SceneObject;
+        var chest = room.SceneObject.FindDeep("Chest")!;
+
+        room.Click(World(chest) + new Vector2(0, 260));
+        portal.StepUntil(() => !room.pathAgent!.Walking, "the walk behind the chest");
+        portal.Step();
+        Assert.True(hero.SiblingIndex < chest.SiblingIndex, "the hero stands behind the chest but is drawn over it");
+
+        room.Click(World(chest) - new Vector2(0, 200));
+        portal.StepUntil(() => !room.pathAgent!.Walking, "the walk in front of the chest");
+        portal.Step();
+        Assert.True(hero.SiblingIndex > chest.SiblingIndex, "the hero stands in front of the chest but is drawn under it");
+    }
+
+    [Fact]
+    public void OnlyAFullChestGlowsAndItsGlowGoesOutAsItOpens()
+    {
+        var room = Open(FullChest);
+        Assert.True(room.chestGlow!.ActiveSelf);
+        room.Click(World(room.SceneObject.FindDeep("ChestCollider")!));
+        portal.StepUntil(() => room.chestOpen, "the chest opening");
+        Assert.False(room.chestGlow.ActiveSelf);
     }
 
     [Fact]

@@ -2,6 +2,7 @@ using Vorta.App.content.records;
 using Vorta.App.framegame;
 using Vorta.App.Tests.portal;
 using Vorta.Engine.Json;
+using Vorta.Engine.UI;
 using Vorta.Engine.Scene;
 using static Vorta.App.Tests.portal.PortalAnswers;
 
@@ -42,6 +43,16 @@ public sealed class CharacterChoiceTests : IDisposable
     }
 
     private SceneObject Slot(CastleGameSelectCharacters screen, int i) => screen.place!.Children[i].Find("FixPos")!;
+
+    [Fact]
+    public void TheSlotsAndTheShelfAreOpaqueSoTheCloudsBehindThemDoNotShowThrough()
+    {
+        var screen = Open(3);
+        var fronts = screen.place!.Children.Select(slot => slot.GetComponent<Image>()!).Append(screen.SceneObject.FindDeep("Shelf")!.GetComponent<Image>()!);
+
+        Assert.All(fronts, image => Assert.Equal(1f, image.Color.A));
+        Assert.All(screen.place.Children, slot => Assert.NotNull(slot.GetComponent<Image>()!.Picture));
+    }
 
     [Theory]
     [InlineData(12, 2, 3300f)]

@@ -1,5 +1,6 @@
 using Vorta.App.content.records;
 using Vorta.App.framegame;
+using Vorta.App.portal.onlineplay;
 using Vorta.App.Tests.portal;
 using Vorta.Engine.Json;
 using Vorta.Engine.UI;
@@ -81,10 +82,28 @@ public sealed class FrameGameScreenTests : IDisposable
 
         screen.ButtonClick();
         Assert.Equal(0, calls);
+        Assert.True(screen.button!.ActiveSelf);
         portal.Step();
         Assert.Equal(1, calls);
+        // The result panel that comes over the screen brings its own "Next".
+        Assert.False(screen.button.ActiveSelf);
         portal.Step(400);
         Assert.Equal(1, calls);
+    }
+
+    [Fact]
+    public void TheRoomWalksTheRoutesChosenHeroAndTheLevelScreenShowsTheSame()
+    {
+        var route = new CurriculumPathData(JSONNode.Parse("{\"ID\": \"501\", \"frameGame\": \"1\", \"frameGameCharacters\": {" +
+            "\"hero\": {\"id\": \"c5\", \"name\": \"Princess\"}, \"monster\": {\"id\": \"c3\", \"name\": \"Dragon\"}, \"victim\": {\"id\": \"c8\", \"name\": \"Unicorn\"}}}"));
+        Assert.Equal("Princess", route.heroData?.name);
+        portal.Peer.On("getUserInventory", CommandPeer.Ok(Inventory));
+        FrameGame.screens!.LoadRoom(route, Status(2), () => { });
+        portal.StepUntil(() => portal.Shown == "CastleGameRoomScreen", "the room");
+        portal.Step(5);
+        var room = portal.Screen<CastleGameRoomScreen>("CastleGameRoomScreen");
+
+        Assert.Same(CastlePictures.Get("princess"), room.hero!.SceneObject.Find("Body")!.GetComponent<Image>()!.Picture);
     }
 
     [Theory]

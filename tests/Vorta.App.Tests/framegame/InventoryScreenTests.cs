@@ -72,6 +72,22 @@ public sealed class InventoryScreenTests : IDisposable
     }
 
     [Fact]
+    public void ThePopUpShowsThePictureOfTheCharacterOrTreasureChosenNeverThePreviousOne()
+    {
+        var screen = Open(5, 5);
+        var popUp = screen.rayPopUp!;
+        screen.ButtonClick("character:0");
+        var first = popUp.imageCharacter!.Picture;
+        screen.ButtonClick("character:1");
+
+        Assert.NotSame(first, popUp.imageCharacter.Picture);
+        Assert.Same(CastlePictures.Of("B", "c2"), popUp.imageCharacter.Picture);
+        Assert.Same(screen.listOfMadeCharacters[1].image!.Picture, popUp.imageCharacter.Picture);
+        screen.ButtonClick("useless:1");
+        Assert.Same(CastlePictures.Of("Map", "t2", treasure: true), popUp.imageGift!.Picture);
+    }
+
+    [Fact]
     public void ATreasureIndexPastTheBonusGamesShowsNoPrice()
     {
         var screen = Open(5, 5);
@@ -110,6 +126,40 @@ public sealed class InventoryScreenTests : IDisposable
         portal.Screen<Ball_Game>("Ball_Game").ButtonClick("Exit");
         portal.StepUntil(() => portal.Shown == "CastleGameInventoryScreen", "the kept inventory");
         Assert.Same(screen, portal.Screen<CastleGameInventoryScreen>("CastleGameInventoryScreen"));
+    }
+
+    [Fact]
+    public void ASecondPlayBeforeTheBallGameIsShownBuysNothing()
+    {
+        portal.Peer.On("purchaseBonusGame", CommandPeer.Ok("{\"bonusGamePurchaseID\": \"p-5\", \"maxGameLevel\": \"20\", \"maxGameScore\": \"300\", \"currentBonusCoins\": \"9\"}"));
+        var screen = Open(14, 5);
+        var answer = portal.Peer.Hold("purchaseBonusGame");
+        screen.ButtonClick("game:0");
+        screen.ButtonClick("PlayGame");
+        portal.Step(3);
+        screen.ButtonClick("PlayGame");
+        portal.Step(3);
+        answer.SetResult();
+        portal.StepUntil(() => !screen.rayPopUp!.SceneObject.ActiveSelf, "the purchase");
+        screen.ButtonClick("game:0");
+        screen.ButtonClick("PlayGame");
+        portal.StepUntil(() => portal.Shown == "Ball_Game", "the ball game");
+        portal.Step(10);
+
+        Assert.Single(portal.Peer.Sent("purchaseBonusGame"));
+        Assert.Single(portal.Host.Scene.FindComponents<Ball_Game>(true), b => b.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void PlayBelowThePriceSaysThereAreNotEnoughCoins()
+    {
+        var screen = Open(4, 5);
+        screen.ButtonClick("game:0");
+        portal.Host.Click(screen.rayPopUp!.SceneObject.FindDeep("PlayGame")!);
+        portal.StepUntil(() => portal.Box.visible && portal.Box.textErrorMessage!.Value.Length > 0, "the message box");
+
+        Assert.Empty(portal.Peer.Sent("purchaseBonusGame"));
+        Assert.Equal(portal.Translate("FrameGameNotEnoughCoins"), portal.Box.textErrorMessage!.Value);
     }
 
     [Fact]

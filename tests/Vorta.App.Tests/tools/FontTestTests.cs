@@ -115,6 +115,55 @@ public sealed class FontTestTests : IDisposable
     }
 
     [Fact]
+    public void AFontTheReaderRefusesIsReportedAndTheCheckGoesOn()
+    {
+        var full = FixtureFont.Format4(Enumerable.Range(0, 32767).Select(i => ((ushort)i, (ushort)i)).ToArray());
+        Write("a-greedy.ttf", FixtureFont.Build(("cmap", FixtureFont.Cmap(Enumerable.Range(0, 9).Select(i => ((ushort)3, (ushort)1, i)).ToArray(),
+            Enumerable.Range(0, 9).Select(_ => full).ToArray()))));
+        var ascii = Write("b-ascii.ttf", AsciiFont((3, 1)));
+        var test = new FontTest { fontFile = ascii, abc = "A", fontFolders = [folder.FullName], reportFile = Path.Combine(folder.FullName, "r.txt") };
+
+        test.Check();
+
+        Assert.StartsWith("read failed : ", test.FontVerify(Path.Combine(folder.FullName, "a-greedy.ttf"), "A"));
+        Assert.Equal([("a-greedy.ttf", -1), ("b-ascii.ttf", 0)], test.summary.Select(s => (Path.GetFileName(s.File), s.Missing)).Order());
+    }
+
+    [Fact]
+    public void TheReportGoesToTheDataFolderAndReplacesALinkStandingThere()
+    {
+        using var device = new Vorta.App.Tests.frame.TempDevice();
+        var aim = Path.Combine(folder.FullName, "aim.txt");
+        File.WriteAllText(aim, "keep");
+        var report = Path.Combine(device.PersistentDataPath, FontTest.ReportFileName);
+        File.CreateSymbolicLink(report, aim);
+        Write("ascii.ttf", AsciiFont((3, 1)));
+        var test = new FontTest { fontFile = Path.Combine(folder.FullName, "ascii.ttf"), abc = "A", fontFolders = [folder.FullName] };
+
+        test.Check();
+
+        Assert.Equal(report, test.reportFile);
+        Assert.Equal("keep", File.ReadAllText(aim));
+        Assert.Null(new FileInfo(report).LinkTarget);
+        Assert.Equal(test.report, File.ReadAllText(report));
+    }
+
+    [Fact]
+    public void TheFontFilesListScrollsAndItsContentHoldsEveryLine()
+    {
+        using var device = new Vorta.App.Tests.frame.TempDevice();
+        using var host = new Vorta.Engine.Testing.TestHost();
+        var test = FontTestBuilder.Build(host.Scene);
+        host.Step(3);
+
+        var view = host.Scene.FindComponents<Vorta.Engine.UI.ScrollRect>(true).Single(s => s.SceneObject.Parent?.Name == "FontFiles");
+        var lines = view.Content!.SceneObject.GetComponent<Vorta.Engine.UI.Text>()!;
+        Assert.Equal(Math.Max(1, test.summary.Count), lines.Value.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal(lines.PreferredHeight, view.Content.SizeDelta.Y, 1f);
+        Assert.Equal(Path.Combine(device.PersistentDataPath, FontTest.ReportFileName), test.reportFile);
+    }
+
+    [Fact]
     public void LanguageCharactersAreEveryTextCharacterOnceWithoutControls()
     {
         Assert.Equal("Hió, !", AppFontCoverage.LanguageCharacters("{\"a\": \"Hi\\nó\", \"b\": [\"Hi, ó!\"]}"));

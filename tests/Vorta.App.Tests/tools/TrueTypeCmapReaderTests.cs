@@ -43,8 +43,8 @@ public sealed class TrueTypeCmapReaderTests : IDisposable
         Assert.Equal([cmap_Platforms.Unicode, cmap_Platforms.Microsoft], records.Select(r => r.platformIDenum));
         Assert.Equal(UnicodePlatformSpecifics.Unicode_2_0_or_later_BMP_only, records[0].unicodePlatformSpecificsIDenum);
         Assert.Equal(WindowsPlatformSpeecifics.Unicode_BMP_only_UCS_2, records[1].windowsPlatformSpeecificsIDenum);
-        // Both records point at one subtable; each reads it for itself.
-        Assert.NotSame(records[0].format_, records[1].format_);
+        // Both records point at one subtable, which is read once.
+        Assert.Same(records[0].format_, records[1].format_);
         var map = records[1].format_!;
         Assert.Equal(6, map.segCountX2);
         Assert.Equal([0x20, 0x150, 0xFFFF], map.startCode);
@@ -118,6 +118,31 @@ public sealed class TrueTypeCmapReaderTests : IDisposable
         var noMap = Read(FixtureFont.Build(("head", new byte[12])));
         Assert.Single(noMap.fontDirectory!.listOfFontDirectoryEntries);
         Assert.Null(noMap.table_cmap);
+    }
+
+    [Fact]
+    public void ThousandsOfRecordsNamingOneFullMapShareOneRead()
+    {
+        var full = Enumerable.Range(0, 32767).Select(i => ((ushort)(2 * i), (ushort)(2 * i))).ToArray();
+        var records = Enumerable.Range(0, 4096).Select(i => ((ushort)3, (ushort)1, 0)).ToArray();
+        var font = Read(FixtureFont.Build(("cmap", FixtureFont.Cmap(records, FixtureFont.Format4(full)))));
+
+        var maps = font.table_cmap!.listOfSubtable.Select(r => r.format_).Distinct().ToList();
+        Assert.Equal(4096, font.table_cmap.listOfSubtable.Count);
+        Assert.Single(maps);
+        Assert.Equal(32767, maps[0]!.SegCount);
+    }
+
+    [Fact]
+    public void AFontWhoseDistinctMapsHoldTooManySegmentsIsRefused()
+    {
+        var full = FixtureFont.Format4(Enumerable.Range(0, 32767).Select(i => ((ushort)i, (ushort)i)).ToArray());
+        var subtables = Enumerable.Range(0, 9).Select(_ => full).ToArray();
+        var records = Enumerable.Range(0, 9).Select(i => ((ushort)3, (ushort)1, i)).ToArray();
+        var path = FixtureFont.Write(folder.FullName, "greedy.ttf", FixtureFont.Build(("cmap", FixtureFont.Cmap(records, subtables))));
+
+        Assert.Throws<InvalidDataException>(() => new TTF_FontProcessor(path));
+        Assert.Equal(8, Read(FixtureFont.Build(("cmap", FixtureFont.Cmap(records[..8], subtables[..8])))).table_cmap!.listOfSubtable.Count);
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public sealed class InvestorPage : Component
     public readonly List<CompanyItem> madeCompanyItems = [];
     public int companyNumber = -1;
 
+    /// <summary>A product's game is asked for or playing: a second "Play" would play it twice.</summary>
+    public bool playPending;
+
     /// <summary>The item the company panel was opened for, taken at the click so that a reload cannot swap it.</summary>
     private JSONNode? shownItem;
 
@@ -74,14 +77,29 @@ public sealed class InvestorPage : Component
                 return;
             case "play":
                 var game = shownItem?["gameID"].Value;
-                if (game == null) return;
-                backend?.GetGameForPlay(game, (success, answer) =>
+                if (game == null || backend == null) return;
+                if (playPending)
                 {
-                    if (!success) return;
+                    Log.Info("InvestorPage - a játék már úton van, a második érintés nem indítja újra");
+                    return;
+                }
+                playPending = true;
+                backend.GetGameForPlay(game, (success, answer) =>
+                {
+                    if (!success)
+                    {
+                        playPending = false;
+                        return;
+                    }
                     var controller = Common.screenController;
                     // A permanent screen stays anyway; holding would keep the game screen that retires next.
                     if (controller != null && !controller.GetScreenIsPermanent(C.Screens.MarketPlace2021)) controller.holdingActScreen = true;
-                    MarketPlaceProjectProductsPanel.PlayProduct(answer, () => Common.screenController?.ChangeScreen(C.Screens.MarketPlace2021));
+                    if (!MarketPlaceProjectProductsPanel.PlayProduct(answer, () =>
+                        {
+                            playPending = false;
+                            Common.screenController?.ChangeScreen(C.Screens.MarketPlace2021);
+                        }))
+                        playPending = false;
                 });
                 return;
             case "investment":

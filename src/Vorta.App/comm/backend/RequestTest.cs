@@ -11,9 +11,13 @@ public sealed class RequestTest
     public bool nextIndexIsValid;
     public List<AnswerData> answerDatas = [];
 
+    /// <summary>Makes the answer at the moment of asking, before the stored ones: answers that follow what was asked before.</summary>
+    public Func<string?>? answerSource;
+
     /// <summary>The answer to give now, or null; a continuous entry then moves on to the next enabled one.</summary>
     public string? GetNextAnswer()
     {
+        if (answerSource != null) return answerSource();
         ValidateIndex();
         string? answer = null;
         if (nextIndexIsValid)

@@ -766,6 +766,7 @@ public static class C
         public const string FrameGameInstructionScreenDescription = "FrameGameInstructionScreenDescription";
         public const string FrameGameInstructionScreenChestDescription = "FrameGameInstructionScreenChestDescription";
         public const string FrameGameInstructionScreenCoinDescription = "FrameGameInstructionScreenCoinDescription";
+        public const string FrameGameNotEnoughCoins = "FrameGameNotEnoughCoins";
         public const string ChoiceYouAreTeacherOrStudent = "ChoiceYouAreTeacherOrStudent";
         public const string Teacher = "Teacher";
         public const string Student = "Student";

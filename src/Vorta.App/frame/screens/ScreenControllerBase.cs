@@ -27,6 +27,8 @@ public abstract class ScreenControllerBase : Component
     public Routine? routine;
 
     private bool nextScreenInitReady;
+    private VortaScreen? incoming;
+    private Routine? incomingInit;
 
     /// <summary>Only screens active at this moment are found, so the scene is built with all of them active.</summary>
     protected override void Awake()
@@ -75,11 +77,28 @@ public abstract class ScreenControllerBase : Component
         effectSpeed = effectSpeed ?? defaults.effectSpeed,
     };
 
-    /// <summary>Stops the change started before, if any; one that has already ended is left as it is.</summary>
+    /// <summary>
+    /// Stops the change started before, if any; one that has already ended is left as it is. The screen
+    /// the stopped change was bringing in is put away, so no half-shown screen stays in the scene.
+    /// </summary>
     protected void StartChange(IEnumerator change)
     {
         routine?.Stop();
+        AbandonIncoming();
         routine = StartRoutine(change);
+    }
+
+    /// <summary>A scene screen is switched off; an instance made for the change is destroyed.</summary>
+    private void AbandonIncoming()
+    {
+        incomingInit?.Stop();
+        incomingInit = null;
+        var screen = incoming;
+        incoming = null;
+        if (screen == null || screen.IsDestroyed || screen == actScreen) return;
+        Animations.Stop(screen.SceneObject);
+        screen.SceneObject.SetActive(false);
+        if (!screens.Contains(screen)) Scene.Destroy(screen.SceneObject);
     }
 
     /// <summary>Once the old screen is covered and the new one's init has ended, before the reveal.</summary>
@@ -106,7 +125,8 @@ public abstract class ScreenControllerBase : Component
         target.Position = ParkedPosition;
         target.LocalScale = Vector3.One;
         target.SetActive(true);
-        StartRoutine(InitWrapper(newScreen));
+        incoming = newScreen;
+        incomingInit = StartRoutine(InitWrapper(newScreen));
 
         var old = actScreen;
         var duration = options.effectSpeed;
@@ -174,6 +194,8 @@ public abstract class ScreenControllerBase : Component
         }
         Retire(left, screenName);
         actScreen = newScreen;
+        incoming = null;
+        incomingInit = null;
         changeScreenInProgress = false;
         StartRoutine(newScreen.ScreenShowFinishRoutine());
     }

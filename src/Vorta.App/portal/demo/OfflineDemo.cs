@@ -62,7 +62,6 @@ public static class OfflineDemo
         Add("getCurriculumsByMailList", Ok(Curricula()));
         Add("getLastX", Ok(Object(("curriculums", Curricula()))));
         Add("getUnderXPercent", Ok(Object(("curriculums", Curricula()))));
-        Add("getUserBonusCoins", Ok(Object(("bonusCoins", "42"))));
         Add("getStreamData", Ok(Streams(DateTime.UtcNow)));
         Add("getListOfMailLists", Ok(GroupLists()));
         Add("getPlayRoutes", PlayRoutes());
@@ -72,7 +71,9 @@ public static class OfflineDemo
         Add("unsubFromMailList", Ok(""));
         Add("forceAnswerInvitation", Ok(""));
         Add("eraseUserLog", Ok(""));
-        list.list.AddRange(framegame.FrameGameDemo.Answers());
+        var route = list.list.Last(r => r.command == "getNextGame");
+        // Its answers go out in turn: once the chest's step is past, the chest's gifts are the pupil's.
+        list.list.AddRange(framegame.FrameGameDemo.Answers(() => route.nextIndex > framegame.FrameGameDemo.ChestStep));
         list.list.AddRange(Vorta.App.business.MarketDemo.Answers());
         return list;
     }
@@ -149,18 +150,22 @@ public static class OfflineDemo
         Ok(Object(("statusData", Status(index, count, complete: false, frameWalk)), ("gameData", Game(game)),
             ("pathData", Object(("previousLogID", previousLogID), ("nextLogID", nextLogID), ("demoStep", index.ToString())))));
 
+    /// <summary>The step after which the route's pupil goes up a level: the level screen and the result panel both say so.</summary>
+    private const int LevelUpStep = 2;
+
     /// <summary>The route's status after <paramref name="index"/> games: stars, scores, progress and level as the result panel shows them.</summary>
     private static JSONObject Status(int index, int count, bool complete, bool frameWalk)
     {
         var score = 60 + 15 * (index % 3);
         var progress = count == 0 ? 0 : index * 100 / count;
         return Object(
-            ("isComplete", complete ? "1" : "0"), ("levelIndicator", index == 2 ? "1" : "0"), ("show", index > 0 ? "1" : "0"), ("nextGamePartOfLastGame", "0"),
+            ("isComplete", complete ? "1" : "0"), ("levelIndicator", index == LevelUpStep ? "1" : "0"), ("show", index > 0 ? "1" : "0"), ("nextGamePartOfLastGame", "0"),
             ("frameGameWalk", frameWalk ? "1" : "0"), ("starCount", Math.Min(3, 1 + index % 3).ToString()),
             ("gameScore", score.ToString()), ("maxGameScore", "100"), ("nextGameScore", "100"),
             ("learnRoutePathScore", (index * 70).ToString()), ("learnRoutePathProgress", progress.ToString()),
-            ("currentLevelNumber", index >= 2 ? "2" : "1"), ("nextChestValue", "100"), ("disposableChestScore", (index * 35 % 100).ToString()),
-            ("collectedFrameGameChests", framegame.FrameGameDemo.Chest(index)), ("possibleMaxLevelNumber", "3"), ("levelIndicatorText", "levelStay"));
+            ("currentLevelNumber", index >= LevelUpStep ? "2" : "1"), ("nextChestValue", "100"), ("disposableChestScore", (index * 35 % 100).ToString()),
+            ("collectedFrameGameChests", framegame.FrameGameDemo.Chest(index)), ("possibleMaxLevelNumber", "3"),
+            ("levelIndicatorText", index == LevelUpStep ? "levelUp" : "levelStay"));
     }
 
     private static JSONNode Game(string name) =>

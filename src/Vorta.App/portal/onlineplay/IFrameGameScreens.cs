@@ -18,6 +18,9 @@ public interface IFrameGameScreens
 
     void LoadRoom(JSONNode statusData, Common.CallBack callBack);
 
+    /// <summary>The room of the route played, so that its chosen hero walks it.</summary>
+    void LoadRoom(CurriculumPathData route, JSONNode statusData, Common.CallBack callBack) => LoadRoom(statusData, callBack);
+
     void DownloadInventoryData(Action<bool> callBack);
 
     void LoadInventory(Common.CallBack callBack);

@@ -53,7 +53,7 @@ public sealed partial class ServerPlay
                     if (evaluateButtonName == EvaluateExit) break;
                 }
                 if (route.frameGameExists && statusData["frameGameWalk"].AsBool && animations && frameGame != null)
-                    yield return WaitFor(done => frameGame.LoadRoom(statusData, done));
+                    yield return WaitFor(done => frameGame.LoadRoom(route, statusData, done));
             }
 
             var wasLogged = state.loggedGame;

@@ -22,6 +22,13 @@ public sealed class cmap_Subtable
         offset = reader.GetUInt();
     }
 
+    /// <summary>Takes the subtable another record of the same offset has read.</summary>
+    public void ShareData(cmap_Subtable other)
+    {
+        format = other.format;
+        format_ = other.format_;
+    }
+
     public void Read_cmap_Data(BinaryReaderBigEndian reader)
     {
         var start = reader.Position;

@@ -39,7 +39,10 @@ public sealed class FontTest : Component
     /// <summary>The folders searched for fonts: fontconfig's, unless the object is given others.</summary>
     public List<string> fontFolders = FontFolders.Default();
 
-    public string reportFile = Path.Combine(Path.GetTempPath(), "vorta-font-report.txt");
+    public const string ReportFileName = "font-report.txt";
+
+    /// <summary>Where the report goes; the data folder's <see cref="ReportFileName"/> unless the object is given another.</summary>
+    public string? reportFile;
 
     /// <summary>The report of the last check, as written to <see cref="reportFile"/>.</summary>
     public string report = "";
@@ -72,16 +75,33 @@ public sealed class FontTest : Component
             }
         }
         report = text.ToString();
-        try
-        {
-            File.WriteAllText(reportFile, report);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning("FontTest: the report could not be written to " + reportFile + ": " + e.Message);
-        }
+        reportFile ??= Path.Combine(Vorta.App.frame.config.DeviceAccess.Current.PersistentDataPath, ReportFileName);
+        WriteReport(reportFile, report);
         Log.Info(report);
         WriteCodes();
+    }
+
+    /// <summary>Written beside and moved over the old one: a link standing at the name is replaced, never followed.</summary>
+    private static void WriteReport(string path, string text)
+    {
+        var temporary = path + "." + Guid.NewGuid().ToString("N") + ".tmp";
+        try
+        {
+            File.WriteAllText(temporary, text);
+            File.Move(temporary, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            Log.Warning("FontTest: the report could not be written to " + path + ": " + e.Message);
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception d) when (d is IOException or UnauthorizedAccessException)
+            {
+                Log.Info("FontTest: a temporary report stays behind: " + temporary);
+            }
+        }
     }
 
     /// <summary>Logs the font's structure and returns which of <paramref name="chars"/> each format-4 map lacks.</summary>
@@ -99,9 +119,9 @@ public sealed class FontTest : Component
         {
             processor = new TTF_FontProcessor(fontFileName);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
+        catch (Exception e)
         {
-            // A truncated or damaged font is one bad file of many: say so and go on with the rest.
+            // A truncated, damaged or hostile font is one bad file of many: say so and go on with the rest.
             Log.Warning("FontTest: " + fontFileName + " could not be read: " + e.Message);
             return "read failed : " + e.Message;
         }

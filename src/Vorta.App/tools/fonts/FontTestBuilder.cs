@@ -30,7 +30,7 @@ public static class FontTestBuilder
 
             var fileSize = new Vector2(880, 560);
             var fileCard = ToolLayout.Card(root, "FontFiles", "toolFontsFiles", new Vector2(460, 150), fileSize);
-            fileLines = ToolLayout.Lines(fileCard, fileSize, 18);
+            fileLines = ScrolledLines(fileCard, fileSize, 18);
 
             var sampleSize = new Vector2(1800, 250);
             var sampleCard = ToolLayout.Card(root, "Sample", "toolFontsSample", new Vector2(0, -300), sampleSize);
@@ -55,8 +55,20 @@ public static class FontTestBuilder
         appLines.Value = AppFontsText(coverage);
         Vorta.Engine.Diagnostics.Log.Info(AppFontCoverage.Report(coverage));
         fileLines.Value = FilesText(test);
-        reportLine.Value = test.reportFile;
+        reportLine.Value = test.reportFile ?? "";
         return test;
+    }
+
+    /// <summary>A card's lines in a scrolled view: a machine may hold hundreds of font files.</summary>
+    private static Text ScrolledLines(SceneObject card, Vector2 size, float fontSize)
+    {
+        var view = UiKit.Box(card, "Lines", new Vector2(0, -30), size - new Vector2(60, 120));
+        UiKit.Fill(view, Color.White.WithAlpha(0), raycast: true);
+        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!.SceneObject;
+        var text = UiKit.AddText(content, fontSize, WidgetStyle.Ink, TextAnchor.UpperLeft);
+        text.Wrap = true;
+        content.AddComponent<ContentSizeFitter>().VerticalFit = ContentSizeFitter.FitMode.PreferredSize;
+        return text;
     }
 
     /// <summary>One line per face and language: all present, or the letters missing.</summary>

@@ -128,9 +128,31 @@ public sealed class ScreenChangeTests
         Assert.Same(frame.Screens["C"], frame.Controller.actScreen);
         Assert.DoesNotContain("B.ShowStart", frame.Journal);
         Assert.DoesNotContain("A.Init", frame.Journal);
-        Assert.True(frame.Screens["B"].SceneObject.ActiveSelf);
-        Assert.Equal(ScreenController.ParkedPosition, frame.Screens["B"].SceneObject.Position);
+        Assert.False(frame.Screens["B"].SceneObject.ActiveSelf);
+        Assert.False(frame.Screens["B"].IsDestroyed);
         Assert.False(frame.Screens["A"].SceneObject.ActiveSelf);
+    }
+
+    [Fact]
+    public void InstanceOfAStoppedChangeIsDestroyedAndItsInitReleasesNothing()
+    {
+        using var frame = new FrameScene(null, "A", "C");
+        frame.AddTemplate("T").initFrames = 5;
+        frame.Step();
+        frame.Show("A");
+        frame.Screens["C"].initFrames = 40;
+
+        frame.Controller.ChangeScreen("T");
+        frame.Step(2);
+        var stopped = frame.Scene.FindComponents<RecordingScreen>(false).Single(s => s.Name == "T");
+        frame.Controller.ChangeScreen("C");
+        frame.Step(20);
+
+        Assert.True(stopped.IsDestroyed);
+        Assert.Same(frame.Screens["A"], frame.Controller.actScreen);
+        frame.Settle();
+        Assert.Same(frame.Screens["C"], frame.Controller.actScreen);
+        Assert.DoesNotContain(frame.Scene.FindComponents<RecordingScreen>(true), s => s.Name == "T" && s.SceneObject.Parent != frame.Templates);
     }
 
     [Fact]
