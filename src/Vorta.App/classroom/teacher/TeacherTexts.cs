@@ -17,4 +17,10 @@ public static class TeacherTexts
     public const string TabletBackEndConnecting = "TabletBackEndConnecting";
 
     public const string TabletBackEndFailed = "TabletBackEndFailed";
+
+    /// <summary>An interrupted lesson completed from its journal: {0} its start, {1} its judged results.</summary>
+    public const string LessonRecovered = "LessonRecoveredFromJournal";
+
+    /// <summary>The runner's notice once the plan has ended.</summary>
+    public const string LessonPlanEnded = "LessonPlanEndedTeacher";
 }
