@@ -86,7 +86,11 @@ public sealed class ClientGroup
     public ILessonJudge? GetGameControlByClientData(ClientData clientData) =>
         listOfGameControl.FirstOrDefault(j => j.ContainClient(clientData));
 
-    public void StartLessonMosaic(LessonMosaicData lessonMosaicData)
+    /// <summary>
+    /// Deals the games and starts the first; held, the first game waits for the group's next step,
+    /// which a paused lesson does not take.
+    /// </summary>
+    public void StartLessonMosaic(LessonMosaicData lessonMosaicData, bool held = false)
     {
         this.lessonMosaicData = lessonMosaicData;
         foreach (var client in listOfClientData)
@@ -103,6 +107,11 @@ public sealed class ClientGroup
             Log.Warning("Lesson mosaic \"" + lessonMosaicData.name + "\" has no games: group " + groupNumber + " has nothing to play");
             EndMosaic();
             status = Status.Evaluation;
+            return;
+        }
+        if (held)
+        {
+            status = Status.Init;
             return;
         }
         StartGame();
@@ -185,6 +194,9 @@ public sealed class ClientGroup
     {
         switch (status)
         {
+            case Status.Init when gameOrder.Length > 0:
+                StartGame();
+                break;
             case Status.Play:
                 StepPlay();
                 break;

@@ -137,7 +137,7 @@ public sealed class GameMaster
         }
         var group = NewGroup(-1, true);
         group.AddClient(client);
-        group.StartLessonMosaic(lessonMosaicData);
+        group.StartLessonMosaic(lessonMosaicData, pause);
         listOfClientGroup.Add(group);
         if (pause) SendPauseStatusToClient(client);
     }
@@ -192,7 +192,8 @@ public sealed class GameMaster
     public void StartLessonMosaic()
     {
         if (!Enum.IsDefined(lessonMosaicData.multiPlayerGameMode)) return;
-        foreach (var group in listOfClientGroup) group.StartLessonMosaic(lessonMosaicData);
+        // Started while paused, the games begin when the lesson goes on.
+        foreach (var group in listOfClientGroup) group.StartLessonMosaic(lessonMosaicData, pause);
     }
 
     public void DestroyClientGroups()

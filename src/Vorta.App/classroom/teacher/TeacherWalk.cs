@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
@@ -176,12 +177,36 @@ public sealed class TeacherWalk : Component
 
     private static int PupilCount(string argument) => int.TryParse(argument, out var n) && n > 0 ? n : 2;
 
-    /// <summary>Real tablets join through the handshake; the mosaic after the warm-up starts once enough of them warm up.</summary>
+    /// <summary>
+    /// Real tablets join through the handshake; once enough of them warm up, each tablet that knows no
+    /// pupil is bound to a free pupil of the class through its binding dialog, as the teacher does, so
+    /// that the lesson's games reach the report. Then the mosaic after the warm-up starts.
+    /// </summary>
     private static IEnumerator AwaitPupils(int count)
     {
-        while (MenuLessonPlan.instance?.gameMaster is not { } master || master.listOfClientGroup.Sum(g => g.clientCount) < count)
+        while (MenuLessonPlan.instance?.gameMaster is not { } joined || joined.listOfClientGroup.Sum(g => g.clientCount) < count)
             yield return null;
-        MenuLessonPlan.instance.ButtonClickGame(1, -1);
+        var runner = MenuLessonPlan.instance;
+        var lesson = runner.gameMaster;
+        foreach (var client in lesson.listOfClients.Where(c => c.studentData == null).ToArray())
+            yield return BindToFreePupil(runner, lesson, client);
+        runner.ButtonClickGame(1, -1);
+    }
+
+    private static IEnumerator BindToFreePupil(MenuLessonPlan runner, GameMaster lesson, ClientData client)
+    {
+        var free = Common.configurationController?.classRoster?.studentList.FirstOrDefault(s => lesson.GetClientDataByStudentID(s.id) == null);
+        var information = Common.menuInformation;
+        if (free == null || information == null) yield break;
+        runner.menuLessonStudentList?.ButtonClick(client.tabletID, "StudentName");
+        yield return information.WaitShowFinish();
+        var dialog = InfoPanelClassRoster.instance;
+        if (dialog == null) yield break;
+        dialog.ButtonClick(free.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Long enough for a look at the bound name, as a teacher would check it.
+        for (var frame = 0; frame < 15; frame++) yield return null;
+        dialog.ButtonClick("Exit");
+        while (information.actInfoPanel is { ActiveInHierarchy: true }) yield return null;
     }
 
     private static IEnumerator WaitChange()
