@@ -265,6 +265,25 @@ public sealed class GameMaster
             sendMessage(client.connectionID, LessonMessages.EvaluationPlanEnd(client));
     }
 
+    /// <summary>
+    /// Every record's place in the class: more stars first, then more points; records alike in both
+    /// share a place, and the next place counts them all.
+    /// </summary>
+    public void UpdateRanks()
+    {
+        for (var i = 0; i < listOfClients.Count; i++)
+        {
+            var client = listOfClients[i];
+            var ahead = 0;
+            for (var j = 0; j < listOfClients.Count; j++)
+            {
+                var other = listOfClients[j];
+                if (other.starNumber > client.starNumber || (other.starNumber == client.starNumber && other.point > client.point)) ahead++;
+            }
+            client.rank = ahead + 1;
+        }
+    }
+
     public JSONObject CollectEvaluateData(ClientData clientData) => LessonMessages.EvaluationNeutral(clientData);
 
     /// <summary>A binding the teacher made or undid, kept in the journal.</summary>

@@ -111,26 +111,30 @@ public sealed class TeacherWalk : Component
                     yield return AwaitPupils(PupilCount(stepArgument));
                     break;
                 }
-                yield return Join(config.classRoster);
+                yield return Join(config.classRoster, PupilCount(stepArgument, 0));
                 yield return Act(MenuLessonPlan.instance, step);
                 break;
         }
     }
 
-    /// <summary>The class's pupils join over loopback; the last one's tablet is then switched off.</summary>
-    private IEnumerator Join(ClassRoster? roster)
+    /// <summary>
+    /// The class's pupils join over loopback, and tablets the roster does not know up to
+    /// <paramref name="tablets"/> in all; the last one's tablet is then switched off.
+    /// </summary>
+    private IEnumerator Join(ClassRoster? roster, int tablets)
     {
         var runner = MenuLessonPlan.instance;
         var port = Common.Vortanetwork?.HostPort ?? 0;
         if (runner?.gameMaster == null || roster == null || port == 0) yield break;
         pupils = new DemoPupils();
-        for (var i = 0; i < roster.Count; i++)
+        var count = Math.Max(roster.Count, tablets);
+        for (var i = 0; i < count; i++)
         {
             // The demo class's tablets are known to its roster, as after an earlier lesson.
-            if (roster[i].tabletUniqueIdentifier.Length == 0) roster[i].tabletUniqueIdentifier = "demo-tablet-" + (i + 1);
-            pupils.Add(port, roster[i].tabletUniqueIdentifier);
+            if (i < roster.Count && roster[i].tabletUniqueIdentifier.Length == 0) roster[i].tabletUniqueIdentifier = "demo-tablet-" + (i + 1);
+            pupils.Add(port, i < roster.Count ? roster[i].tabletUniqueIdentifier : "demo-tablet-" + (i + 1));
         }
-        for (var frame = 0; frame < 150 && pupils.Answered < roster.Count; frame++) yield return null;
+        for (var frame = 0; frame < 300 && pupils.Answered < count; frame++) yield return null;
         var master = runner.gameMaster;
         for (var i = 0; i < master.listOfClients.Count; i++)
         {
@@ -138,7 +142,7 @@ public sealed class TeacherWalk : Component
             client.starNumber = 3 * (i % 4) + i / 4;
             client.point = 7.5f * (i % 5);
         }
-        pupils.Drop(roster.Count - 1);
+        pupils.Drop(count - 1);
     }
 
     private static IEnumerator Act(MenuLessonPlan? runner, string step)
@@ -175,7 +179,7 @@ public sealed class TeacherWalk : Component
         }
     }
 
-    private static int PupilCount(string argument) => int.TryParse(argument, out var n) && n > 0 ? n : 2;
+    private static int PupilCount(string argument, int otherwise = 2) => int.TryParse(argument, out var n) && n > 0 ? n : otherwise;
 
     /// <summary>
     /// Real tablets join through the handshake; once enough of them warm up, each tablet that knows no
