@@ -199,7 +199,23 @@ public sealed partial class MenuLessonPlan : VortaScreen
         autoContinuation = false;
         var next = NextAutoMosaic(lessonPlanData, lessonMosaicIndex);
         if (next >= 0) ButtonClickGame(next, -1);
-        else gameMaster.LessonPlanEnd();
+        else PlanEnded();
+    }
+
+    /// <summary>
+    /// The plan is over: the pupils get their results, the last tile turns to played, the clock
+    /// stops and the teacher is told that every result is kept until Back writes the report.
+    /// </summary>
+    public void PlanEnded()
+    {
+        if (gameMaster == null) return;
+        gameMaster.LessonPlanEnd();
+        // A class of nobody ends each mosaic as soon as it starts: there is no lesson to close.
+        if (gameMaster.listOfClients.Count == 0) return;
+        menuLessonMosaicList?.SetPlay(-1);
+        Common.menuStripe?.StopElapsedTime();
+        Common.menuStripe?.ChangeItem(false, false);
+        TeacherPanels.Message(TeacherTexts.LessonPlanEnded, true, _ => TeacherPanels.Hide());
     }
 
     /// <summary>The first mosaic after <paramref name="after"/> that may follow by itself; -1 for none.</summary>
