@@ -53,8 +53,8 @@ public sealed class TeacherConfig
     }
 
     /// <summary>
-    /// Applies a "getalldata" answer. Without "classes" the classes and timetable stay; the lesson
-    /// plans are always replaced. A failure sets <see cref="error"/> and keeps what was done.
+    /// Applies a "getalldata" answer. Without "classes" the classes and timetable stay, without
+    /// "lessons" the lesson plans. A failure sets <see cref="error"/> and keeps what was done.
     /// </summary>
     public void AllDataProcessor(JSONNode jsonData)
     {
@@ -82,10 +82,13 @@ public sealed class TeacherConfig
                     timeList.AddTimeDatas(classObject[C.JSONKeys.times], classID);
                 }
             }
-            Directory.CreateDirectory(LessonDirectory);
-            Common.DeleteDirectoryContent(LessonDirectory);
-            lessonPlanList = new LessonPlanList();
-            if (jsonData.HasKey(C.JSONKeys.lessons)) lessonPlanList.Add(jsonData[C.JSONKeys.lessons], LessonDirectory);
+            if (jsonData.HasKey(C.JSONKeys.lessons))
+            {
+                Directory.CreateDirectory(LessonDirectory);
+                Common.DeleteDirectoryContent(LessonDirectory);
+                lessonPlanList = new LessonPlanList();
+                lessonPlanList.Add(jsonData[C.JSONKeys.lessons], LessonDirectory);
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -94,12 +97,12 @@ public sealed class TeacherConfig
         }
     }
 
-    /// <summary>"lessons" an array of objects, and "classes", when given, too.</summary>
+    /// <summary>"lessons" and "classes", each when given an array of objects, and at least one of them given.</summary>
     public static bool IsDataSet(JSONNode jsonData)
     {
-        if (!jsonData[C.JSONKeys.lessons].IsArray || !jsonData[C.JSONKeys.lessons].Children.All(p => p.IsObject)) return false;
-        return !jsonData.HasKey(C.JSONKeys.classes)
-               || (jsonData[C.JSONKeys.classes].IsArray && jsonData[C.JSONKeys.classes].Children.All(c => c.IsObject));
+        static bool Part(JSONNode data, string key) => !data.HasKey(key) || (data[key].IsArray && data[key].Children.All(p => p.IsObject));
+        return (jsonData.HasKey(C.JSONKeys.lessons) || jsonData.HasKey(C.JSONKeys.classes))
+               && Part(jsonData, C.JSONKeys.lessons) && Part(jsonData, C.JSONKeys.classes);
     }
 
     /// <exception cref="IOException">The file could not be written.</exception>

@@ -21,6 +21,9 @@ public static class TeacherTexts
     /// <summary>An interrupted lesson completed from its journal: {0} its start, {1} its judged results.</summary>
     public const string LessonRecovered = "LessonRecoveredFromJournal";
 
+    /// <summary>"Synchronize" pressed offline or without a network.</summary>
+    public const string SynchronizeNeedsOnline = "SynchronizeNeedsOnline";
+
     /// <summary>The live table's mark of a tablet whose connection is lost.</summary>
     public const string TabletDisconnected = "TabletDisconnected";
 
