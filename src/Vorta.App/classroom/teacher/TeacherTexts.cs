@@ -21,6 +21,11 @@ public static class TeacherTexts
     /// <summary>An interrupted lesson completed from its journal: {0} its start, {1} its judged results.</summary>
     public const string LessonRecovered = "LessonRecoveredFromJournal";
 
+    /// <summary>The after-grouping dialog's remark and start button, as the language files name them.</summary>
+    public const string GroupsOrderingByScreenColor = "GroupsOrderingByScreenColor";
+
+    public const string GroupsOrderedLessonMosaicStart = "GroupsOrderedLessonMosaicStart";
+
     /// <summary>"Synchronize" pressed offline or without a network.</summary>
     public const string SynchronizeNeedsOnline = "SynchronizeNeedsOnline";
 
