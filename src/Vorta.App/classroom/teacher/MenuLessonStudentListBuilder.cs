@@ -66,11 +66,12 @@ public static class MenuLessonStudentListBuilder
         var progress = TeacherStyle.Label(cells[5].SceneObject, "TextProgress", new Vector2(-12, 0), new Vector2(Columns[5].Width - 28, 58), 28,
             TextAnchor.MiddleCenter, bold: false);
         progress.Wrap = false;
-        var tag = UiKit.Fill(UiKit.Box(cells[5].SceneObject, "TagDisconnected", new Vector2(-12, 0), new Vector2(Columns[5].Width - 16, 40)),
-            UiKit.Hex("#FDE2E0"), 20);
+        // Wider than its cell, over the room up to the mosaic's end mark, so that the word stays readable.
+        var tag = UiKit.Fill(UiKit.Box(cells[5].SceneObject, "TagDisconnected", new Vector2(10, 0), new Vector2(Columns[5].Width + 40, 44)),
+            UiKit.Hex("#FDE2E0"), 22);
         tag.OutlineWidth = 2;
         tag.OutlineColor = UiKit.Hex("#E0524A");
-        TeacherStyle.Label(tag.SceneObject, "TextDisconnected", Vector2.Zero, new Vector2(Columns[5].Width - 28, 36), 24, TextAnchor.MiddleCenter,
+        TeacherStyle.Label(tag.SceneObject, "TextDisconnected", Vector2.Zero, new Vector2(Columns[5].Width + 24, 38), 26, TextAnchor.MiddleCenter,
             color: UiKit.Hex("#C0392B"));
         // The header's captions are longer than a row's numbers: they may shrink to fit their cells.
         foreach (var text in row.GetComponentsInChildren<Text>()) text.MinSize = MathF.Min(text.MinSize, 14);

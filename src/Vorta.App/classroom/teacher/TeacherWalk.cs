@@ -18,7 +18,8 @@ namespace Vorta.App.classroom.teacher;
 /// start), "custom" (its group-size question), "binding" (the first tablet's binding dialog),
 /// "pause", "exit", "preview", "demo" (the plan's games played one after another on this machine,
 /// from the preview), or "class" / "class:N" (a running lesson that waits for N pupils' tablets, 2
-/// unless given, to join and then starts the lesson's next mosaic).
+/// unless given, to join, binds them to pupils of the class and then starts the lesson's next
+/// mosaic; "class:N:pause" pauses the lesson once that mosaic's games have run a while).
 /// </summary>
 public sealed class TeacherWalk : Component
 {
@@ -108,7 +109,9 @@ public sealed class TeacherWalk : Component
                 yield return WaitChange();
                 if (step == "class")
                 {
-                    yield return AwaitPupils(PupilCount(stepArgument));
+                    var parts = stepArgument.Split(':');
+                    yield return AwaitPupils(PupilCount(parts[0]));
+                    if (parts.Length > 1 && parts[1] == "pause") yield return PauseWhilePlaying();
                     break;
                 }
                 yield return Join(config.classRoster, PupilCount(stepArgument, 0));
@@ -195,6 +198,15 @@ public sealed class TeacherWalk : Component
         foreach (var client in lesson.listOfClients.Where(c => c.studentData == null).ToArray())
             yield return BindToFreePupil(runner, lesson, client);
         runner.ButtonClickGame(1, -1);
+    }
+
+    /// <summary>Once the started mosaic's games have run a while, the teacher pauses the lesson and leaves it paused.</summary>
+    private static IEnumerator PauseWhilePlaying()
+    {
+        while (MenuLessonPlan.instance?.gameMaster is not { } lesson || !lesson.listOfClientGroup.Any(g => g.status == ClientGroup.Status.Play && g.groupNumber >= 0))
+            yield return null;
+        for (var frame = 0; frame < 240; frame++) yield return null;
+        MenuLessonPlan.instance?.ButtonClick("Pause");
     }
 
     private static IEnumerator BindToFreePupil(MenuLessonPlan runner, GameMaster lesson, ClientData client)
