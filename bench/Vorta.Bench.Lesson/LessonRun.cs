@@ -80,6 +80,9 @@ internal sealed class LessonRun : IDisposable
         roster.DataProcessor(new JSONObject { ["classid"] = "12", ["classname"] = "3.b", ["students"] = students }, true);
         master = new GameMaster(null, Send, null);
         master.Initialize(0);
+        // The journal's writes to the disk count in the teacher's frames, as in a real lesson.
+        master.journal = Vorta.App.classroom.journal.LessonJournal.Begin(teacherConfig.GetTeacherDirectory(new TeacherData { userID = 42 })!, 77,
+            "2026-12-27 08:00:00.000", 12);
         var handshake = new LessonHandshake(master, plan, planJSON, roster, Send);
         teacher.callBackNetworkEvent = (kind, connection, json) =>
         {
