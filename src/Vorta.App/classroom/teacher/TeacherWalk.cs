@@ -13,8 +13,9 @@ namespace Vorta.App.classroom.teacher;
 /// A way in for looking ("--teacher-walk STEP"): the demo teacher is let in offline as the login's
 /// offline way does, and the walk goes on through the screens' own calls to the step asked for:
 /// "tryout" (the login pressed with the demo teacher's name and no password), "setup", "sync",
-/// "plans", "classes", "lesson" (pupil tablets joined over loopback in the live table, the last one
-/// gone again), "groups" (the same pupils in groups), "start" (the lesson's second mosaic asked to
+/// "plans", "classes", "lesson" / "lesson:N" / "lesson:N:end" (pupil tablets, N in all when more
+/// than the class, joined over loopback in the live table, the last one gone again, the table
+/// scrolled to its end with "end"), "groups" (the same pupils in groups), "start" (the lesson's second mosaic asked to
 /// start), "custom" (its group-size question), "binding" (the first tablet's binding dialog),
 /// "pause", "exit", "preview", "demo" (the plan's games played one after another on this machine,
 /// from the preview), or "class" / "class:N" (a running lesson that waits for N pupils' tablets, 2
@@ -114,7 +115,9 @@ public sealed class TeacherWalk : Component
                     if (parts.Length > 1 && parts[1] == "pause") yield return PauseWhilePlaying();
                     break;
                 }
-                yield return Join(config.classRoster, PupilCount(stepArgument, 0));
+                var lessonParts = stepArgument.Split(':');
+                yield return Join(config.classRoster, PupilCount(lessonParts[0], 0));
+                if (lessonParts.Length > 1 && lessonParts[1] == "end") yield return ScrollTableToEnd();
                 yield return Act(MenuLessonPlan.instance, step);
                 break;
         }
@@ -200,12 +203,21 @@ public sealed class TeacherWalk : Component
         runner.ButtonClickGame(1, -1);
     }
 
+    /// <summary>The live table scrolled down to its last row.</summary>
+    private static IEnumerator ScrollTableToEnd()
+    {
+        var scroll = MenuLessonPlan.instance?.menuLessonStudentList?.SceneObject.GetComponent<Vorta.Engine.UI.ScrollRect>();
+        if (scroll == null) yield break;
+        yield return null;
+        scroll.VerticalNormalizedPosition = 0f;
+    }
+
     /// <summary>Once the started mosaic's games have run a while, the teacher pauses the lesson and leaves it paused.</summary>
     private static IEnumerator PauseWhilePlaying()
     {
         while (MenuLessonPlan.instance?.gameMaster is not { } lesson || !lesson.listOfClientGroup.Any(g => g.status == ClientGroup.Status.Play && g.groupNumber >= 0))
             yield return null;
-        for (var frame = 0; frame < 240; frame++) yield return null;
+        for (var frame = 0; frame < 60; frame++) yield return null;
         MenuLessonPlan.instance?.ButtonClick("Pause");
     }
 
