@@ -169,7 +169,7 @@ internal sealed class LessonRun : IDisposable
         var watch = Stopwatch.StartNew();
         foreach (var client in master.listOfJoinedClients) warmUpGames[client] = client.listOfReportEvent.Count;
         Teacher(() => master.Grouping(plan.lessonMosaicsList[1], groupSize));
-        Groups = master.listOfClientGroup.Count;
+        GroupSizes = [.. master.listOfClientGroup.Select(g => g.clientCount)];
         Snapshot("pupil-grouping.png", () => pupils[0].ShownScreen == C.Screens.MenuClientGrouping && !pupils[0].Controller.changeScreenInProgress, 20);
         Teacher(master.StartLessonMosaic);
         Until(() => pupils.All(p => p.Runner.gameData?.lessonMosaicIndex == 1), "the first mosaic starts", 120);
@@ -189,8 +189,8 @@ internal sealed class LessonRun : IDisposable
 
     private readonly Dictionary<ClientData, int> warmUpGames = [];
 
-    /// <summary>The groups the first mosaic was played in.</summary>
-    public int Groups { get; private set; }
+    /// <summary>The sizes of the groups the first mosaic was played in.</summary>
+    public List<int> GroupSizes { get; private set; } = [];
 
     /// <summary>The games of the two grouped mosaics that every pupil plays.</summary>
     public int GamesPerPupil => plan.lessonMosaicsList[1].listOfGames.Count + plan.lessonMosaicsList[2].listOfGames.Count;

@@ -27,7 +27,9 @@ foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
     var lines = run.Close();
     var frames = run.TeacherFrameMs.OrderBy(t => t).ToList();
     string Ms(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
-    Console.WriteLine($"{pupils} pupils in {run.Groups} groups of at most {groupSize}, loss {lossPercent} %, latency {latencyMs} ms each way:");
+    // Groups of four, unless there are more of them than group colours: then as many groups as colours.
+    var sizes = string.Join(" or ", run.GroupSizes.Distinct().OrderDescending());
+    Console.WriteLine($"{pupils} pupils in {run.GroupSizes.Count} groups of {sizes} (size {groupSize} asked), loss {lossPercent} %, latency {latencyMs} ms each way:");
     Console.WriteLine($"  lesson wall time (first grouping to the plan's end on every pupil): {wall.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s ({lessonFrames} frames from the start)");
     Console.WriteLine($"  teacher CPU per frame: mean {Ms(frames.Average())} ms, p95 {Ms(frames[(int)(frames.Count * 0.95)])} ms, max {Ms(frames[^1])} ms over {frames.Count} frames");
     Console.WriteLine($"  answers that reached the judges: {run.AnswersJudged}; per-game evaluations confirmed with nextOk per pupil: {string.Join(",", run.EvaluationsConfirmed().Distinct())} from {run.EvaluationsConfirmed().Count} pupils");
