@@ -80,6 +80,9 @@ internal sealed class LessonRun : IDisposable
         roster.DataProcessor(new JSONObject { ["classid"] = "12", ["classname"] = "3.b", ["students"] = students }, true);
         master = new GameMaster(null, Send, null);
         master.Initialize(0);
+        // The journal's writes to the disk count in the teacher's frames, as in a real lesson.
+        master.journal = Vorta.App.classroom.journal.LessonJournal.Begin(teacherConfig.GetTeacherDirectory(new TeacherData { userID = 42 })!, 77,
+            "2026-12-27 08:00:00.000", 12);
         var handshake = new LessonHandshake(master, plan, planJSON, roster, Send);
         teacher.callBackNetworkEvent = (kind, connection, json) =>
         {
@@ -142,7 +145,7 @@ internal sealed class LessonRun : IDisposable
     }
 
     /// <summary>Joins every pupil, plays both mosaics and writes the report; the wall time of the lesson from the first grouping.</summary>
-    public TimeSpan Play(int groups)
+    public TimeSpan Play(int groupSize)
     {
         // The result screens are built a few frames after the start; the pupils press "Play" once they are.
         Until(() => pupils.All(p => p.ShownScreen == C.Screens.ClientStartScreen && !p.Controller.changeScreenInProgress &&
@@ -164,7 +167,9 @@ internal sealed class LessonRun : IDisposable
         }, "every pupil warms up", 240, () => string.Join(", ", pupils.Where(p => p.Runner.gameData == null).Select(p => p.Name + " on " + p.ShownScreen)));
 
         var watch = Stopwatch.StartNew();
-        Teacher(() => master.Grouping(plan.lessonMosaicsList[1], groups));
+        foreach (var client in master.listOfJoinedClients) warmUpGames[client] = client.listOfReportEvent.Count;
+        Teacher(() => master.Grouping(plan.lessonMosaicsList[1], groupSize));
+        GroupSizes = [.. master.listOfClientGroup.Select(g => g.clientCount)];
         Snapshot("pupil-grouping.png", () => pupils[0].ShownScreen == C.Screens.MenuClientGrouping && !pupils[0].Controller.changeScreenInProgress, 20);
         Teacher(master.StartLessonMosaic);
         Until(() => pupils.All(p => p.Runner.gameData?.lessonMosaicIndex == 1), "the first mosaic starts", 120);
@@ -182,6 +187,20 @@ internal sealed class LessonRun : IDisposable
         return watch.Elapsed;
     }
 
+    private readonly Dictionary<ClientData, int> warmUpGames = [];
+
+    /// <summary>The sizes of the groups the first mosaic was played in.</summary>
+    public List<int> GroupSizes { get; private set; } = [];
+
+    /// <summary>The games of the two grouped mosaics that every pupil plays.</summary>
+    public int GamesPerPupil => plan.lessonMosaicsList[1].listOfGames.Count + plan.lessonMosaicsList[2].listOfGames.Count;
+
+    /// <summary>Games of the grouped mosaics that some pupil's record lacks: each pupil should hold <see cref="GamesPerPupil"/>.</summary>
+    public int GamesLost => master.listOfJoinedClients.Sum(c => Math.Max(0, GamesPerPupil - (c.listOfReportEvent.Count - warmUpGames.GetValueOrDefault(c))));
+
+    /// <summary>Finished games of the records that the written report does not carry.</summary>
+    public int ReportLinesLost { get; private set; }
+
     /// <summary>Writes the report and the roster; the report's lines per pupil.</summary>
     public List<int> Close()
     {
@@ -193,6 +212,7 @@ internal sealed class LessonRun : IDisposable
         ReportedPercents = [.. report["students"].Children.SelectMany(s => s["games"].Children).Select(g => g["resultPercent"].AsInt)];
         BelowFull = [.. report["students"].Children.SelectMany(student => student["games"].Children
             .Where(g => g["resultPercent"].AsInt < 100).Select(g => "pupil " + student["sid"].Value + ": " + g))];
+        ReportLinesLost = master.listOfJoinedClients.Sum(c => c.listOfReportEvent.Count) - report["students"].Children.Sum(s => s["games"].Count);
         return report["students"].Children.Select(s => s["games"].Count).ToList();
     }
 

@@ -7,26 +7,29 @@ using Vorta.Bench.Lesson;
 var pupils = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 40;
 var loss = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
 var latency = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out var ms) ? ms : 100;
-var groups = Math.Max(1, pupils / 4);
+// The teacher's "Ok" in the group dialog: groups of at most four.
+const int groupSize = 4;
 var shotsAt = Array.IndexOf(args, "--screenshots");
 var screenshots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
 if (screenshots != null)
 {
     // Pictures only: one short lesson with the first pupil drawn for real.
     using var shot = new LessonRun(pupils, 0, screenshots);
-    shot.Play(groups);
+    shot.Play(groupSize);
     return;
 }
 
 foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
 {
     using var run = new LessonRun(pupils, lossPercent, latencyMs: latencyMs);
-    var wall = run.Play(groups);
+    var wall = run.Play(groupSize);
     var lessonFrames = run.FrameCount;
     var lines = run.Close();
     var frames = run.TeacherFrameMs.OrderBy(t => t).ToList();
     string Ms(double value) => value.ToString("0.00", CultureInfo.InvariantCulture);
-    Console.WriteLine($"{pupils} pupils, {groups} groups, loss {lossPercent} %, latency {latencyMs} ms each way:");
+    // Groups of four, unless there are more of them than group colours: then as many groups as colours.
+    var sizes = string.Join(" or ", run.GroupSizes.Distinct().OrderDescending());
+    Console.WriteLine($"{pupils} pupils in {run.GroupSizes.Count} groups of {sizes} (size {groupSize} asked), loss {lossPercent} %, latency {latencyMs} ms each way:");
     Console.WriteLine($"  lesson wall time (first grouping to the plan's end on every pupil): {wall.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s ({lessonFrames} frames from the start)");
     Console.WriteLine($"  teacher CPU per frame: mean {Ms(frames.Average())} ms, p95 {Ms(frames[(int)(frames.Count * 0.95)])} ms, max {Ms(frames[^1])} ms over {frames.Count} frames");
     Console.WriteLine($"  answers that reached the judges: {run.AnswersJudged}; per-game evaluations confirmed with nextOk per pupil: {string.Join(",", run.EvaluationsConfirmed().Distinct())} from {run.EvaluationsConfirmed().Count} pupils");
@@ -38,4 +41,8 @@ foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
     if (run.Relayed.Datagrams > 0)
         Console.WriteLine($"  relay: {run.Relayed.Datagrams} datagrams held, {Ms(run.Relayed.MeanHeldMs)} ms each on average");
     foreach (var error in run.Errors.Take(5)) Console.WriteLine("    " + error);
+    var confirmedShort = run.EvaluationsConfirmed().Count(n => n < run.GamesPerPupil) + (pupils - run.EvaluationsConfirmed().Count);
+    var lost = run.GamesLost + run.ReportLinesLost + run.BelowFull.Count + confirmedShort;
+    Console.WriteLine($"  lost: {run.GamesLost} judged games of the grouped mosaics ({run.GamesPerPupil} a pupil), {run.ReportLinesLost} report lines, "
+                      + $"{run.BelowFull.Count} results below 100 %, {confirmedShort} pupils short of a confirmed evaluation{(lost == 0 ? ": nothing" : "")}");
 }

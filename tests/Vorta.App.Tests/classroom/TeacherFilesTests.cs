@@ -113,6 +113,21 @@ public sealed class TeacherFilesTests : IDisposable
         Assert.Equal(["6.json"], Directory.GetFileSystemEntries(Path.Combine(TeacherFolder, "lessons")).Select(Path.GetFileName));
     }
 
+    [Fact]
+    public void AnswerWithClassesButNoLessonsGivesTheRostersAndKeepsThePlans()
+    {
+        var config = new TeacherConfig(teacher);
+        config.AllDataProcessor(JSONNode.Parse("{\"lessons\": [{\"id\": \"5\", \"name\": \"kept\"}]}"));
+
+        config.AllDataProcessor(JSONNode.Parse("{\"classes\": [{\"classid\": \"12\", \"classname\": \"3.b\"}]}"));
+
+        Assert.False(config.error);
+        Assert.Equal([12], config.classList.listOfClass.Select(c => c.id));
+        Assert.True(File.Exists(Path.Combine(TeacherFolder, "classes", "12.json")));
+        Assert.Equal([5], config.lessonPlanList.listOfLessonPlan.Select(p => p.id));
+        Assert.Equal(["5.json"], Directory.GetFileSystemEntries(Path.Combine(TeacherFolder, "lessons")).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("../../escaped", "0.json")]
     [InlineData("12/../../escaped", "0.json")]

@@ -91,6 +91,8 @@ public sealed class GameRunTests
         Assert.Equal(0f, clockValue);
         Assert.NotNull(clockAtTimeOut);
         Assert.Contains("negative", run.Tablets[0].Sounds.Played);
+        // The next screen starts in the judge's next step.
+        Assert.True(run.StepUntil(() => run.Lines().Contains("judge>tablet0 playStart 1")));
         var lines = run.Lines();
         var outOfTime = lines.IndexOf("judge>tablet0 gameEvent outOfTime");
         Assert.Equal(["judge>tablet0 gameEvent gameEnd", "tablet0>judge gameEvent finalMessage", "judge>tablet0 playStart 1"], lines.Skip(outOfTime + 1).Take(3));

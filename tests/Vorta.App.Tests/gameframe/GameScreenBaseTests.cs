@@ -271,6 +271,24 @@ public sealed class GameScreenBaseTests : IDisposable
         Assert.False(Stub.Clock.running);
     }
 
+    [Fact]
+    public void AScreenOpenedWhileTheLessonIsPausedHoldsItsClockAndInputUntilTheLessonGoesOn()
+    {
+        Build();
+        Tablet.Enter();
+        Vorta.App.comm.lan.PupilLessonTargets.ShowPause();
+        StartRun();
+        var time = Stub.Clock!.actTime;
+
+        Tablet.Host.StepSeconds(2f);
+
+        Assert.Equal((false, false, time), (Stub.userInputIsEnabled, Stub.Clock.running, Stub.Clock.actTime));
+        Tablet.Enter();
+        Vorta.App.comm.lan.PupilLessonTargets.HidePause();
+        Tablet.Step();
+        Assert.Equal((true, true), (Stub.userInputIsEnabled, Stub.Clock.running));
+    }
+
     private void Build(bool withExitButton = true, Action<Scene, SceneObject>? extra = null)
     {
         tablet = new GameTablet("tablet", (scene, screens) =>

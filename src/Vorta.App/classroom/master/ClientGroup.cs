@@ -1,3 +1,4 @@
+using Vorta.App.classroom.journal;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
@@ -36,6 +37,9 @@ public sealed class ClientGroup
     public bool lessonMosaicEnd;
     public Status status = Status.Init;
     public Mode multiMode;
+
+    /// <summary>Told of every evaluated game, once per game with every member's share.</summary>
+    public Action<IReadOnlyList<JudgedResult>>? judged;
 
     private readonly JudgeFactory? judgeFactory;
     private GameData? currentGame;
@@ -82,7 +86,11 @@ public sealed class ClientGroup
     public ILessonJudge? GetGameControlByClientData(ClientData clientData) =>
         listOfGameControl.FirstOrDefault(j => j.ContainClient(clientData));
 
-    public void StartLessonMosaic(LessonMosaicData lessonMosaicData)
+    /// <summary>
+    /// Deals the games and starts the first; held, the first game waits for the group's next step,
+    /// which a paused lesson does not take.
+    /// </summary>
+    public void StartLessonMosaic(LessonMosaicData lessonMosaicData, bool held = false)
     {
         this.lessonMosaicData = lessonMosaicData;
         foreach (var client in listOfClientData)
@@ -99,6 +107,11 @@ public sealed class ClientGroup
             Log.Warning("Lesson mosaic \"" + lessonMosaicData.name + "\" has no games: group " + groupNumber + " has nothing to play");
             EndMosaic();
             status = Status.Evaluation;
+            return;
+        }
+        if (held)
+        {
+            status = Status.Init;
             return;
         }
         StartGame();
@@ -181,6 +194,9 @@ public sealed class ClientGroup
     {
         switch (status)
         {
+            case Status.Init when gameOrder.Length > 0:
+                StartGame();
+                break;
             case Status.Play:
                 StepPlay();
                 break;
@@ -251,6 +267,7 @@ public sealed class ClientGroup
         var stars = StarsFor(avg);
         var multi = multiMode != Mode.Single;
         var itWasLastGame = gameIndex + 1 >= lessonMosaicData.listOfGames.Count;
+        var results = new List<JudgedResult>(listOfClientData.Count);
         foreach (var client in listOfClientData)
         {
             if (stars == 3)
@@ -273,6 +290,7 @@ public sealed class ClientGroup
             }
             client.point += avg / 10;
             client.EndReport(avg, ReportEvent.GameEndType.studentEnd);
+            results.Add(new JudgedResult(client, client.listOfReportEvent[^1], gain, avg / 10));
             Log.Info("Game report 2 : " + avg);
             if (multi)
             {
@@ -285,6 +303,8 @@ public sealed class ClientGroup
             client.clientInGame = true;
             sendMessage(client.connectionID, message);
         }
+        // Kept before the next game can start, so that nothing judged is only in memory.
+        judged?.Invoke(results);
         status = Status.Evaluation;
     }
 

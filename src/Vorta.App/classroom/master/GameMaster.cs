@@ -1,3 +1,4 @@
+using Vorta.App.classroom.journal;
 using Vorta.App.classroom.records;
 using Vorta.App.comm.lan;
 using Vorta.App.content.records;
@@ -31,11 +32,17 @@ public sealed class GameMaster
     public bool pause;
     public bool allGroupEnd;
 
+    /// <summary>The plan's end has been sent: every mosaic the lesson had is over.</summary>
+    public bool planEnded;
+
     /// <summary>
     /// Every record of the lesson in joining order, also those the teacher removed: their finished
     /// games still belong in the lesson report.
     /// </summary>
     public List<ClientData> listOfJoinedClients = [];
+
+    /// <summary>Where every join, binding and judged game goes as it happens; none keeps the lesson in memory only.</summary>
+    public LessonJournal? journal;
 
     private readonly Common.CallBack_In_Int_JSONNode sendMessage;
     private readonly ClientGroup.JudgeFactory judgeFactory;
@@ -78,6 +85,7 @@ public sealed class GameMaster
         client.BindStudent(studentData);
         listOfClients.Add(client);
         listOfJoinedClients.Add(client);
+        journal?.Joined(client);
         return client;
     }
 
@@ -127,9 +135,9 @@ public sealed class GameMaster
             Log.Warning("Warm-up: lesson mosaic 0 has no games, tablet " + client.tabletID + " waits for the teacher");
             return;
         }
-        var group = new ClientGroup(-1, sendMessage, true, judgeFactory);
+        var group = NewGroup(-1, true);
         group.AddClient(client);
-        group.StartLessonMosaic(lessonMosaicData);
+        group.StartLessonMosaic(lessonMosaicData, pause);
         listOfClientGroup.Add(group);
         if (pause) SendPauseStatusToClient(client);
     }
@@ -152,7 +160,7 @@ public sealed class GameMaster
             case Mode.Single:
                 foreach (var client in listOfClients)
                 {
-                    var group = new ClientGroup(-1, sendMessage, false, judgeFactory);
+                    var group = NewGroup(-1, false);
                     group.AddClient(client);
                     listOfClientGroup.Add(group);
                     SendGroupIDForClient(client.connectionID, client.groupID, false);
@@ -163,7 +171,7 @@ public sealed class GameMaster
                 var n = listOfClients.Count;
                 var count = GroupCount(n, studentNumberInGroups, GroupColorCount);
                 for (var number = 0; number < count; number++)
-                    listOfClientGroup.Add(new ClientGroup(number, sendMessage, false, judgeFactory));
+                    listOfClientGroup.Add(NewGroup(number, false));
                 var order = Common.GetRandomNumbers(n, 0);
                 for (var i = 0; i < n; i++) listOfClientGroup[i % count].AddClient(listOfClients[order[i]]);
                 foreach (var client in listOfClients) SendGroupIDForClient(client.connectionID, client.groupID, true);
@@ -184,7 +192,8 @@ public sealed class GameMaster
     public void StartLessonMosaic()
     {
         if (!Enum.IsDefined(lessonMosaicData.multiPlayerGameMode)) return;
-        foreach (var group in listOfClientGroup) group.StartLessonMosaic(lessonMosaicData);
+        // Started while paused, the games begin when the lesson goes on.
+        foreach (var group in listOfClientGroup) group.StartLessonMosaic(lessonMosaicData, pause);
     }
 
     public void DestroyClientGroups()
@@ -250,11 +259,38 @@ public sealed class GameMaster
 
     public void LessonPlanEnd()
     {
+        planEnded = true;
+        journal?.PlanEnded();
         foreach (var client in listOfClients.Where(c => c.connectionID >= 0))
             sendMessage(client.connectionID, LessonMessages.EvaluationPlanEnd(client));
     }
 
+    /// <summary>
+    /// Every record's place in the class: more stars first, then more points; records alike in both
+    /// share a place, and the next place counts them all.
+    /// </summary>
+    public void UpdateRanks()
+    {
+        for (var i = 0; i < listOfClients.Count; i++)
+        {
+            var client = listOfClients[i];
+            var ahead = 0;
+            for (var j = 0; j < listOfClients.Count; j++)
+            {
+                var other = listOfClients[j];
+                if (other.starNumber > client.starNumber || (other.starNumber == client.starNumber && other.point > client.point)) ahead++;
+            }
+            client.rank = ahead + 1;
+        }
+    }
+
     public JSONObject CollectEvaluateData(ClientData clientData) => LessonMessages.EvaluationNeutral(clientData);
+
+    /// <summary>A binding the teacher made or undid, kept in the journal.</summary>
+    public void Bound(ClientData clientData) => journal?.Bound(clientData);
+
+    private ClientGroup NewGroup(int number, bool neverEnding) =>
+        new(number, sendMessage, neverEnding, judgeFactory) { judged = results => journal?.Judged(results) };
 
     private static int GroupColorCount =>
         Common.configurationController?.groupColors.Count ?? SceneValues.groupColors.Length;

@@ -18,6 +18,9 @@ public sealed class MenuClientGrouping : VortaScreen
     public Text? textSearchGroupmates;
     public Image? imageBackground;
     public Color defaultBackgroundColor;
+    public Text? textGroupName;
+    public Image? imageGroupBadge;
+    public List<Image> dots = [];
 
     protected override void Awake()
     {
@@ -27,6 +30,10 @@ public sealed class MenuClientGrouping : VortaScreen
         textSearchGroupmates = Common.SearchChild(SceneObject, "TextSearchGroupmates")?.GetComponent<Text>();
         imageBackground = Common.SearchChild(SceneObject, "ImageBackground")?.GetComponent<Image>();
         defaultBackgroundColor = imageBackground?.Color ?? Color.White;
+        textGroupName = Common.SearchChild(SceneObject, "TextGroupName")?.GetComponent<Text>();
+        imageGroupBadge = Common.SearchChild(SceneObject, "GroupBadge")?.GetComponent<Image>();
+        if (Common.SearchChild(SceneObject, "PanelCard") is { } card)
+            dots = card.Children.Where(c => c.Name == "Dot").Select(c => c.GetComponent<Image>()).OfType<Image>().ToList();
     }
 
     protected override void OnDisable() => canvas?.SetActive(false);
@@ -38,7 +45,25 @@ public sealed class MenuClientGrouping : VortaScreen
         SetColor();
     }
 
-    public void SetColor() => GroupTint.Apply(imageBackground, defaultBackgroundColor);
+    /// <summary>The background, the badge and the dots in the group's colour, and the group named on the badge.</summary>
+    public void SetColor()
+    {
+        GroupTint.Apply(imageBackground, defaultBackgroundColor);
+        var group = Common.configurationController?.userGroup ?? -1;
+        var colour = GroupTint.For(group, defaultBackgroundColor);
+        foreach (var dot in dots) dot.Color = colour;
+        if (imageGroupBadge != null) imageGroupBadge.OutlineColor = colour;
+        if (textGroupName != null) textGroupName.Value = GroupName(group);
+        imageGroupBadge?.SceneObject.SetActive(textGroupName?.Value.Length > 0);
+    }
+
+    /// <summary>"Red group", as the teacher's table names it; nothing for a pupil without a group.</summary>
+    public static string GroupName(int group)
+    {
+        var names = Common.configurationController?.groupColorsName;
+        if (names == null || group < 0 || group >= names.Count) return "";
+        return Translate(names[group]) + " " + Translate(C.Texts.group);
+    }
 
     public override IEnumerator InitRoutine()
     {

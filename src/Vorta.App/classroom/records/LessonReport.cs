@@ -54,10 +54,17 @@ public static class LessonReport
     /// <exception cref="IOException">The file could not be written.</exception>
     public static string Write(string reportDirectory, JSONObject report)
     {
-        var stamp = Common.TimeStampWithSpace();
-        var path = Path.Combine(reportDirectory, stamp + ".json");
-        for (var n = 2; File.Exists(path); n++) path = Path.Combine(reportDirectory, stamp + " " + n + ".json");
+        var path = Path.Combine(reportDirectory, FreeName(reportDirectory, Common.TimeStampWithSpace() + ".json"));
         StoreFile.Write(path, report.ToString(1));
         return path;
+    }
+
+    /// <summary>The report name, numbered on when a report of the same second is already there.</summary>
+    public static string FreeName(string reportDirectory, string name)
+    {
+        var stem = Path.GetFileNameWithoutExtension(name);
+        var free = name;
+        for (var n = 2; File.Exists(Path.Combine(reportDirectory, free)); n++) free = stem + " " + n + ".json";
+        return free;
     }
 }

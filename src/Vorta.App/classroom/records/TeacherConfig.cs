@@ -68,9 +68,9 @@ public sealed class TeacherConfig
     }
 
     /// <summary>
-    /// Applies a "getalldata" answer. Without "classes" the classes and timetable stay; the lesson
-    /// plans are always replaced, as a whole set. A failure sets <see cref="error"/>; the plans
-    /// stored before stay, in memory and in the lessons folder.
+    /// Applies a "getalldata" answer. Without "classes" the classes and timetable stay, without
+    /// "lessons" the lesson plans; given plans replace the stored ones as a whole set. A failure
+    /// sets <see cref="error"/>; the plans stored before stay, in memory and in the lessons folder.
     /// </summary>
     public void AllDataProcessor(JSONNode jsonData)
     {
@@ -97,12 +97,12 @@ public sealed class TeacherConfig
                     timeList.AddTimeDatas(classObject[C.JSONKeys.times], classID);
                 }
             }
-            var plans = new LessonPlanList();
-            StoreFolder.Replace(LessonDirectory, folder =>
+            if (jsonData.HasKey(C.JSONKeys.lessons))
             {
-                if (jsonData.HasKey(C.JSONKeys.lessons)) plans.Add(jsonData[C.JSONKeys.lessons], folder);
-            });
-            lessonPlanList = plans;
+                var plans = new LessonPlanList();
+                StoreFolder.Replace(LessonDirectory, folder => plans.Add(jsonData[C.JSONKeys.lessons], folder));
+                lessonPlanList = plans;
+            }
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
@@ -111,12 +111,12 @@ public sealed class TeacherConfig
         }
     }
 
-    /// <summary>"lessons" an array of objects, and "classes", when given, too.</summary>
+    /// <summary>"lessons" and "classes", each when given an array of objects, and at least one of them given.</summary>
     public static bool IsDataSet(JSONNode jsonData)
     {
-        if (!jsonData[C.JSONKeys.lessons].IsArray || !jsonData[C.JSONKeys.lessons].Children.All(p => p.IsObject)) return false;
-        return !jsonData.HasKey(C.JSONKeys.classes)
-               || (jsonData[C.JSONKeys.classes].IsArray && jsonData[C.JSONKeys.classes].Children.All(c => c.IsObject));
+        static bool Part(JSONNode data, string key) => !data.HasKey(key) || (data[key].IsArray && data[key].Children.All(p => p.IsObject));
+        return (jsonData.HasKey(C.JSONKeys.lessons) || jsonData.HasKey(C.JSONKeys.classes))
+               && Part(jsonData, C.JSONKeys.lessons) && Part(jsonData, C.JSONKeys.classes);
     }
 
     /// <exception cref="IOException">The file could not be written.</exception>

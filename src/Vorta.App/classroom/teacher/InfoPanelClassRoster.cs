@@ -132,6 +132,7 @@ public sealed class InfoPanelClassRoster : InfoPanelBase
             default:
                 return;
         }
+        Common.gameMaster?.Bound(clientData);
         Log.Info("Tablet " + clientData.tabletID + " : " + (clientData.studentData?.name ?? "-"));
         SetButtonsColor();
         SendNameToClient();

@@ -21,7 +21,7 @@ public static class LessonDialogsBuilder
         Countdown(frame, SinglePlayerStart, C.Texts.StartSinglePlayer, "", C.Texts.Ok, C.Texts.AutomaticStartTimeSec, InfoPanelCountdown.Form.TimeMarker);
         Countdown(frame, AutoGroup, C.Texts.CooperativLessonMosaicStartAutoGroup, "", C.Texts.Ok, C.Texts.AutoGroup,
             InfoPanelCountdown.Form.LabelAndUnit, custom: true);
-        Countdown(frame, AfterGrouping, C.Texts.GroupingHappened, C.Texts.GroupsOrderingByScreenColor, C.Texts.GroupsOrderedLessonMosaicStart,
+        Countdown(frame, AfterGrouping, C.Texts.GroupingHappened, TeacherTexts.GroupsOrderingByScreenColor, TeacherTexts.GroupsOrderedLessonMosaicStart,
             "TheLessonMosaicStartAfter(time)Seconds", InfoPanelCountdown.Form.TimeMarker);
         Message(frame, ExitFromLessonPlan, TeacherStyle.Orange, "!", [("TextSureQuestion", C.Texts.SureLeaveLessonPlan),
             ("TextAttention", C.Texts.Attention), ("TextRemark", C.Texts.ConnectBreakBetweenTeacherAndStudent)], cancel: true);

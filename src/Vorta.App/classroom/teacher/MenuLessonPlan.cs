@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vorta.App.classroom.journal;
 using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
@@ -149,6 +150,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
             lessonPlanData.lessonMosaicsList[0].neverEnding = true;
             gameMaster = new GameMaster(lessonPlanData.lessonMosaicsList[0]);
             gameMaster.Initialize(0);
+            gameMaster.journal = BeginJournal(config, lessonPlanData.id, startLessonPlan);
             handshake = new LessonHandshake(gameMaster, lessonPlanData, config.lessonPlanJSON ?? new JSONObject(), config.classRoster, Send, GetNextClientID);
             config.StartLog();
             Log.Info("Szerver indítása");
@@ -166,6 +168,22 @@ public sealed partial class MenuLessonPlan : VortaScreen
 
     public int GetNextClientID() => nextClientID++;
 
+    /// <summary>The lesson's journal in the teacher's folder; without one the lesson is kept in memory until it is left.</summary>
+    private static LessonJournal? BeginJournal(frame.config.ConfigurationController config, int lessonID, string startTime)
+    {
+        var teacher = config.GetTeacherDirectory(null);
+        if (teacher == null) return null;
+        try
+        {
+            return LessonJournal.Begin(teacher, lessonID, startTime, config.classRoster?.id ?? -1);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Log.Error("The lesson journal cannot be begun in " + teacher + ": " + e.Message);
+            return null;
+        }
+    }
+
     private static void Send(int connectionID, JSONNode message) => Common.Vortanetwork?.SendMessage(connectionID, message);
 
     public void MessageArrived(NetworkEventType networkEventType, int connectionID, JSONNode? jsonMessage) =>
@@ -181,7 +199,23 @@ public sealed partial class MenuLessonPlan : VortaScreen
         autoContinuation = false;
         var next = NextAutoMosaic(lessonPlanData, lessonMosaicIndex);
         if (next >= 0) ButtonClickGame(next, -1);
-        else gameMaster.LessonPlanEnd();
+        else PlanEnded();
+    }
+
+    /// <summary>
+    /// The plan is over: the pupils get their results, the last tile turns to played, the clock
+    /// stops and the teacher is told that every result is kept until Back writes the report.
+    /// </summary>
+    public void PlanEnded()
+    {
+        if (gameMaster == null) return;
+        gameMaster.LessonPlanEnd();
+        // A class of nobody ends each mosaic as soon as it starts: there is no lesson to close.
+        if (gameMaster.listOfClients.Count == 0) return;
+        menuLessonMosaicList?.SetPlay(-1);
+        Common.menuStripe?.StopElapsedTime();
+        Common.menuStripe?.ChangeItem(false, false);
+        TeacherPanels.Message(TeacherTexts.LessonPlanEnded, true, _ => TeacherPanels.Hide());
     }
 
     /// <summary>The first mosaic after <paramref name="after"/> that may follow by itself; -1 for none.</summary>

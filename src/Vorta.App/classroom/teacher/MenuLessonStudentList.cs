@@ -80,6 +80,7 @@ public sealed class MenuLessonStudentList : Component
     public void Refresh()
     {
         if (master == null) return;
+        master.UpdateRanks();
         studentBarHeaderTemplate?.InitializeAsHeader(sortBy, sortInAscendant, clicked);
         var used = 0;
         switch (master.gameMode)

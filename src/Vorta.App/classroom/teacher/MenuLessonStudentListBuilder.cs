@@ -21,6 +21,8 @@ public static class MenuLessonStudentListBuilder
     public static MenuLessonStudentList Build(SceneObject card)
     {
         var view = UiKit.Box(card, "ScrollViewStudentList", Vector2.Zero, new Vector2(RowSize.X + 20, 800));
+        // The view itself takes the pointer, so the wheel and a drag scroll also between and below the rows.
+        UiKit.Fill(view, Color.Clear, raycast: true);
         var scroll = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0);
         scroll.MovementType = ScrollMovement.Clamped;
         TeacherStyle.Label(view, "TextWaiting", new Vector2(0, -40), new Vector2(900, 200), 40, TextAnchor.MiddleCenter, bold: false,
@@ -64,6 +66,13 @@ public static class MenuLessonStudentListBuilder
         var progress = TeacherStyle.Label(cells[5].SceneObject, "TextProgress", new Vector2(-12, 0), new Vector2(Columns[5].Width - 28, 58), 28,
             TextAnchor.MiddleCenter, bold: false);
         progress.Wrap = false;
+        // Wider than its cell, over the room up to the mosaic's end mark, so that the word stays readable.
+        var tag = UiKit.Fill(UiKit.Box(cells[5].SceneObject, "TagDisconnected", new Vector2(10, 0), new Vector2(Columns[5].Width + 40, 44)),
+            UiKit.Hex("#FDE2E0"), 22);
+        tag.OutlineWidth = 2;
+        tag.OutlineColor = UiKit.Hex("#E0524A");
+        TeacherStyle.Label(tag.SceneObject, "TextDisconnected", Vector2.Zero, new Vector2(Columns[5].Width + 24, 38), 26, TextAnchor.MiddleCenter,
+            color: UiKit.Hex("#C0392B"));
         // The header's captions are longer than a row's numbers: they may shrink to fit their cells.
         foreach (var text in row.GetComponentsInChildren<Text>()) text.MinSize = MathF.Min(text.MinSize, 14);
 

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.classroom.journal;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
@@ -38,12 +39,33 @@ public sealed class MenuLogin : VortaScreen
         textSetupButton = Find<Text>("TextSetupButton");
     }
 
-    /// <summary>A machine without a tablet back-end gets its demo teacher before the first login; one with a back-end loses it.</summary>
+    /// <summary>The lessons the previous run left unfinished, completed at this start and not yet told.</summary>
+    public IReadOnlyList<RecoveredLesson> recoveredLessons = [];
+
+    /// <summary>
+    /// A machine without a tablet back-end gets its demo teacher before the first login, one with a
+    /// back-end loses it; a lesson the previous run could not close is completed from its journal
+    /// before anything else runs.
+    /// </summary>
     protected override void Start()
     {
-        if (Common.configurationController is not { } config) return;
-        DemoTeacher.RemoveIfBackEndSet(config);
-        DemoTeacher.SeedIfNeeded(config, TeacherSession.DataStore);
+        if (Common.configurationController is { } config)
+        {
+            DemoTeacher.RemoveIfBackEndSet(config);
+            DemoTeacher.SeedIfNeeded(config, TeacherSession.DataStore);
+        }
+        recoveredLessons = LessonRecovery.RecoverAll(Common.GetDocumentsDir());
+        TellRecoveredLessons();
+    }
+
+    private void TellRecoveredLessons()
+    {
+        if (recoveredLessons.Count == 0) return;
+        var text = string.Join("\n", recoveredLessons.Select(l => TeacherPanels.Translate(TeacherTexts.LessonRecovered)
+            .Replace("{0}", l.startTime.Length >= 16 ? l.startTime[..16] : l.startTime)
+            .Replace("{1}", l.results.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        recoveredLessons = [];
+        TeacherPanels.MessageText(text, true, _ => TeacherPanels.Hide());
     }
 
     public override IEnumerator ScreenShowStartRoutine()

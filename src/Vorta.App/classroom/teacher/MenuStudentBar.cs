@@ -21,6 +21,9 @@ public sealed class MenuStudentBar : Component
 
     public static readonly Color DisconnectedFace = UiKit.Hex("#E4E9EE");
 
+    /// <summary>The badge and the name of a tablet whose connection is lost.</summary>
+    public static readonly Color DisconnectedInk = UiKit.Hex("#7B8794");
+
     /// <summary>The cells in column order, as their buttons are named.</summary>
     public static readonly string[] Cells = ["ID", "StudentName", "Stars", "Rank", "Point", "Progress"];
 
@@ -32,6 +35,8 @@ public sealed class MenuStudentBar : Component
     public SceneObject? imageStar;
     public SceneObject? imageLessonMosaicEnd;
     public SceneObject? imageDisconnect;
+    public SceneObject? disconnectedTag;
+    public Text? textDisconnected;
     public StudentBarStatus studentBarStatus;
     public Color singleColor = Color.White;
     public int index = -1;
@@ -55,6 +60,9 @@ public sealed class MenuStudentBar : Component
         imageStar = Common.SearchChild(SceneObject, "ImageStar");
         imageLessonMosaicEnd = Common.SearchChild(SceneObject, "ImageLessonMosaicEnd");
         imageDisconnect = Common.SearchChild(SceneObject, "DisconnectButton");
+        disconnectedTag = Common.SearchChild(SceneObject, "TagDisconnected");
+        textDisconnected = FindText("TextDisconnected");
+        disconnectedTag?.SetActive(false);
         if (imageBackground != null) singleColor = imageBackground.Color;
         foreach (var arrow in sortArrows) arrow?.SetActive(false);
         imageStar?.SetActive(false);
@@ -81,6 +89,8 @@ public sealed class MenuStudentBar : Component
             imageStar?.SetActive(true);
             imageLessonMosaicEnd?.SetActive(false);
             imageDisconnect?.SetActive(false);
+            disconnectedTag?.SetActive(false);
+            textProgress?.SceneObject.SetActive(true);
             imageGroupMark?.SceneObject.SetActive(false);
             imageBadge?.SceneObject.SetActive(false);
             if (imageBackground != null) imageBackground.Color = TeacherStyle.Blue;
@@ -99,8 +109,19 @@ public sealed class MenuStudentBar : Component
         var face = clientData.groupID == -1 ? singleColor : Tint(GroupColor(clientData.groupID));
         SetColor(connected ? face : DisconnectedFace, clientData.groupID);
         Fill(clientData, clientData.name);
-        imageLessonMosaicEnd?.SetActive(clientData.lessomMosaicEnd);
+        imageLessonMosaicEnd?.SetActive(clientData.lessomMosaicEnd && connected);
         imageDisconnect?.SetActive(true);
+        ShowConnected(connected);
+    }
+
+    /// <summary>A lost tablet says so in its progress cell, with its badge and name greyed.</summary>
+    private void ShowConnected(bool connected)
+    {
+        if (!connected && textDisconnected is { Value.Length: 0 }) textDisconnected.Value = TeacherPanels.Translate(TeacherTexts.TabletDisconnected);
+        disconnectedTag?.SetActive(!connected);
+        textProgress?.SceneObject.SetActive(connected);
+        if (imageBadge != null) imageBadge.Color = connected ? TeacherStyle.Orange : DisconnectedInk;
+        if (textStudentName != null) textStudentName.Color = connected ? TeacherStyle.Ink : DisconnectedInk;
     }
 
     /// <summary>A group's header: its record's texts on the group's own colour; it reports no clicks.</summary>
@@ -113,6 +134,9 @@ public sealed class MenuStudentBar : Component
         Fill(clientData, clientData.name);
         imageLessonMosaicEnd?.SetActive(false);
         imageDisconnect?.SetActive(false);
+        disconnectedTag?.SetActive(false);
+        textProgress?.SceneObject.SetActive(true);
+        if (imageBadge != null) imageBadge.Color = TeacherStyle.Orange;
     }
 
     /// <summary>Only the sort column's arrow shows, pointing up when ascending.</summary>

@@ -42,6 +42,9 @@ public sealed class MenuSynchronize : VortaScreen
 
     private Routine? running;
 
+    // The tiles' own colours, top and bottom of their gradients, as built.
+    private Color syncTop, syncBottom, planTop, planBottom;
+
     protected override void Awake()
     {
         Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
@@ -54,6 +57,8 @@ public sealed class MenuSynchronize : VortaScreen
         imageSyncronizeArrow = imageArrows?.GetComponent<Image>();
         imageLessonPlan = Find<Image>("ButtonLessonPlan");
         textLabelLessonPlan = Find<Text>("TextLabelLessonPlan");
+        if (imageSyncronize != null) (syncTop, syncBottom) = (imageSyncronize.Color, imageSyncronize.GradientBottom ?? imageSyncronize.Color);
+        if (imageLessonPlan != null) (planTop, planBottom) = (imageLessonPlan.Color, imageLessonPlan.GradientBottom ?? imageLessonPlan.Color);
     }
 
     public override IEnumerator ScreenShowStartRoutine()
@@ -71,7 +76,13 @@ public sealed class MenuSynchronize : VortaScreen
     protected override void Update()
     {
         synchronizeIsPossibility = internetReachable() && Common.configurationController is { offlineMode: false };
-        if (imageSyncronize != null) imageSyncronize.Color = imageSyncronize.Color.WithAlpha(synchronizeIsPossibility ? 1f : 0.2f);
+        // The whole tile fades, its gradient's foot too, so that an impossible synchronisation does not look pressable.
+        var alpha = synchronizeIsPossibility ? 1f : 0.2f;
+        if (imageSyncronize != null && imageSyncronize.Color.A != alpha)
+        {
+            imageSyncronize.Color = syncTop.WithAlpha(alpha);
+            imageSyncronize.GradientBottom = syncBottom.WithAlpha(alpha);
+        }
         if (imageSyncronizeArrow != null) imageSyncronizeArrow.Color = synchronizeIsPossibility ? ArrowsPossible : ArrowsImpossible;
     }
 
@@ -89,7 +100,11 @@ public sealed class MenuSynchronize : VortaScreen
                 Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlanList);
                 break;
             case "Synchronize":
-                if (!synchronizeIsPossibility) return;
+                if (!synchronizeIsPossibility)
+                {
+                    TeacherPanels.Message(TeacherTexts.SynchronizeNeedsOnline, true, _ => TeacherPanels.Hide());
+                    return;
+                }
                 synchronize = true;
                 running = StartRoutine(Synchronize());
                 break;
@@ -179,9 +194,12 @@ public sealed class MenuSynchronize : VortaScreen
 
     public static string Percent(float progress) => ((int)(progress * 100)).ToString(System.Globalization.CultureInfo.InvariantCulture) + "%";
 
+    /// <summary>The plan tile fades while a synchronisation runs and comes back in its own colour.</summary>
     private void SetLessonPlanButton(float alpha)
     {
-        if (imageLessonPlan != null) imageLessonPlan.Color = Color.White.WithAlpha(alpha);
+        if (imageLessonPlan == null) return;
+        imageLessonPlan.Color = planTop.WithAlpha(alpha);
+        imageLessonPlan.GradientBottom = planBottom.WithAlpha(alpha);
     }
 
     private T? Find<T>(string name) where T : class => Common.SearchChild(SceneObject, name)?.GetComponent<T>();

@@ -67,20 +67,27 @@ public static class TabletBackEnd
         if (json is not { IsObject: true }) return TabletAnswer.FailedWithTextID(TeacherTexts.JsonParserError);
         if (allData && !json.HasKey(C.JSONKeys.response))
         {
-            if (!json[C.JSONKeys.lessons].IsArray) return TabletAnswer.FailedWithTextID(C.Texts.ServerError, json);
+            if (!CarriesData(json)) return TabletAnswer.FailedWithTextID(C.Texts.ServerError, json);
             json[C.JSONKeys.response] = C.JSONValues.Success;
         }
         if (!json.HasKey(C.JSONKeys.response)) return TabletAnswer.FailedWithTextID(C.Texts.ServerError, json);
         var response = json[C.JSONKeys.response].Value;
         if (response == C.JSONValues.Success)
         {
-            if (allData && !json[C.JSONKeys.lessons].IsArray)
+            if (allData && !CarriesData(json))
                 return TabletAnswer.FailedWithTextID(C.Texts.ServerError, json);
             return TabletAnswer.Succeeded(json);
         }
         if (response == C.JSONValues.Loginfailed) return TabletAnswer.WrongPassword(json);
         return new TabletAnswer(TabletAnswer.Outcome.Failed, response, false, json) { serverResponse = true };
     }
+
+    /// <summary>
+    /// A data set carries plans, or classes and nothing that claims to be plans: a teacher with no
+    /// plans yet still gets the rosters, and a set without plans leaves the stored ones alone.
+    /// </summary>
+    private static bool CarriesData(JSONNode json) =>
+        json.HasKey(C.JSONKeys.lessons) ? json[C.JSONKeys.lessons].IsArray : json[C.JSONKeys.classes].IsArray;
 
     public static UploadAnswer ClassifyUpload(HttpRequest? request)
     {

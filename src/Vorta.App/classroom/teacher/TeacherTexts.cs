@@ -17,4 +17,21 @@ public static class TeacherTexts
     public const string TabletBackEndConnecting = "TabletBackEndConnecting";
 
     public const string TabletBackEndFailed = "TabletBackEndFailed";
+
+    /// <summary>An interrupted lesson completed from its journal: {0} its start, {1} its judged results.</summary>
+    public const string LessonRecovered = "LessonRecoveredFromJournal";
+
+    /// <summary>The after-grouping dialog's remark and start button, as the language files name them.</summary>
+    public const string GroupsOrderingByScreenColor = "GroupsOrderingByScreenColor";
+
+    public const string GroupsOrderedLessonMosaicStart = "GroupsOrderedLessonMosaicStart";
+
+    /// <summary>"Synchronize" pressed offline or without a network.</summary>
+    public const string SynchronizeNeedsOnline = "SynchronizeNeedsOnline";
+
+    /// <summary>The live table's mark of a tablet whose connection is lost.</summary>
+    public const string TabletDisconnected = "TabletDisconnected";
+
+    /// <summary>The runner's notice once the plan has ended.</summary>
+    public const string LessonPlanEnded = "LessonPlanEndedTeacher";
 }

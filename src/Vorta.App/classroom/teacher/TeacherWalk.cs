@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
@@ -12,12 +13,14 @@ namespace Vorta.App.classroom.teacher;
 /// A way in for looking ("--teacher-walk STEP"): the demo teacher is let in offline as the login's
 /// offline way does, and the walk goes on through the screens' own calls to the step asked for:
 /// "tryout" (the login pressed with the demo teacher's name and no password), "setup", "sync",
-/// "plans", "classes", "lesson" (pupil tablets joined over loopback in the live table, the last one
-/// gone again), "groups" (the same pupils in groups), "start" (the lesson's second mosaic asked to
+/// "plans", "classes", "lesson" / "lesson:N" / "lesson:N:end" (pupil tablets, N in all when more
+/// than the class, joined over loopback in the live table, the last one gone again, the table
+/// scrolled to its end with "end"), "groups" (the same pupils in groups), "start" (the lesson's second mosaic asked to
 /// start), "custom" (its group-size question), "binding" (the first tablet's binding dialog),
 /// "pause", "exit", "preview", "demo" (the plan's games played one after another on this machine,
 /// from the preview), or "class" / "class:N" (a running lesson that waits for N pupils' tablets, 2
-/// unless given, to join and then starts the lesson's next mosaic).
+/// unless given, to join, binds them to pupils of the class and then starts the lesson's next
+/// mosaic; "class:N:pause" pauses the lesson once that mosaic's games have run a while).
 /// </summary>
 public sealed class TeacherWalk : Component
 {
@@ -107,29 +110,37 @@ public sealed class TeacherWalk : Component
                 yield return WaitChange();
                 if (step == "class")
                 {
-                    yield return AwaitPupils(PupilCount(stepArgument));
+                    var parts = stepArgument.Split(':');
+                    yield return AwaitPupils(PupilCount(parts[0]));
+                    if (parts.Length > 1 && parts[1] == "pause") yield return PauseWhilePlaying();
                     break;
                 }
-                yield return Join(config.classRoster);
+                var lessonParts = stepArgument.Split(':');
+                yield return Join(config.classRoster, PupilCount(lessonParts[0], 0));
+                if (lessonParts.Length > 1 && lessonParts[1] == "end") yield return ScrollTableToEnd();
                 yield return Act(MenuLessonPlan.instance, step);
                 break;
         }
     }
 
-    /// <summary>The class's pupils join over loopback; the last one's tablet is then switched off.</summary>
-    private IEnumerator Join(ClassRoster? roster)
+    /// <summary>
+    /// The class's pupils join over loopback, and tablets the roster does not know up to
+    /// <paramref name="tablets"/> in all; the last one's tablet is then switched off.
+    /// </summary>
+    private IEnumerator Join(ClassRoster? roster, int tablets)
     {
         var runner = MenuLessonPlan.instance;
         var port = Common.Vortanetwork?.HostPort ?? 0;
         if (runner?.gameMaster == null || roster == null || port == 0) yield break;
         pupils = new DemoPupils();
-        for (var i = 0; i < roster.Count; i++)
+        var count = Math.Max(roster.Count, tablets);
+        for (var i = 0; i < count; i++)
         {
             // The demo class's tablets are known to its roster, as after an earlier lesson.
-            if (roster[i].tabletUniqueIdentifier.Length == 0) roster[i].tabletUniqueIdentifier = "demo-tablet-" + (i + 1);
-            pupils.Add(port, roster[i].tabletUniqueIdentifier);
+            if (i < roster.Count && roster[i].tabletUniqueIdentifier.Length == 0) roster[i].tabletUniqueIdentifier = "demo-tablet-" + (i + 1);
+            pupils.Add(port, i < roster.Count ? roster[i].tabletUniqueIdentifier : "demo-tablet-" + (i + 1));
         }
-        for (var frame = 0; frame < 150 && pupils.Answered < roster.Count; frame++) yield return null;
+        for (var frame = 0; frame < 300 && pupils.Answered < count; frame++) yield return null;
         var master = runner.gameMaster;
         for (var i = 0; i < master.listOfClients.Count; i++)
         {
@@ -137,7 +148,7 @@ public sealed class TeacherWalk : Component
             client.starNumber = 3 * (i % 4) + i / 4;
             client.point = 7.5f * (i % 5);
         }
-        pupils.Drop(roster.Count - 1);
+        pupils.Drop(count - 1);
     }
 
     private static IEnumerator Act(MenuLessonPlan? runner, string step)
@@ -174,14 +185,56 @@ public sealed class TeacherWalk : Component
         }
     }
 
-    private static int PupilCount(string argument) => int.TryParse(argument, out var n) && n > 0 ? n : 2;
+    private static int PupilCount(string argument, int otherwise = 2) => int.TryParse(argument, out var n) && n > 0 ? n : otherwise;
 
-    /// <summary>Real tablets join through the handshake; the mosaic after the warm-up starts once enough of them warm up.</summary>
+    /// <summary>
+    /// Real tablets join through the handshake; once enough of them warm up, each tablet that knows no
+    /// pupil is bound to a free pupil of the class through its binding dialog, as the teacher does, so
+    /// that the lesson's games reach the report. Then the mosaic after the warm-up starts.
+    /// </summary>
     private static IEnumerator AwaitPupils(int count)
     {
-        while (MenuLessonPlan.instance?.gameMaster is not { } master || master.listOfClientGroup.Sum(g => g.clientCount) < count)
+        while (MenuLessonPlan.instance?.gameMaster is not { } joined || joined.listOfClientGroup.Sum(g => g.clientCount) < count)
             yield return null;
-        MenuLessonPlan.instance.ButtonClickGame(1, -1);
+        var runner = MenuLessonPlan.instance;
+        var lesson = runner.gameMaster;
+        foreach (var client in lesson.listOfClients.Where(c => c.studentData == null).ToArray())
+            yield return BindToFreePupil(runner, lesson, client);
+        runner.ButtonClickGame(1, -1);
+    }
+
+    /// <summary>The live table scrolled down to its last row.</summary>
+    private static IEnumerator ScrollTableToEnd()
+    {
+        var scroll = MenuLessonPlan.instance?.menuLessonStudentList?.SceneObject.GetComponent<Vorta.Engine.UI.ScrollRect>();
+        if (scroll == null) yield break;
+        yield return null;
+        scroll.VerticalNormalizedPosition = 0f;
+    }
+
+    /// <summary>Once the started mosaic's games have run a while, the teacher pauses the lesson and leaves it paused.</summary>
+    private static IEnumerator PauseWhilePlaying()
+    {
+        while (MenuLessonPlan.instance?.gameMaster is not { } lesson || !lesson.listOfClientGroup.Any(g => g.status == ClientGroup.Status.Play && g.groupNumber >= 0))
+            yield return null;
+        for (var frame = 0; frame < 60; frame++) yield return null;
+        MenuLessonPlan.instance?.ButtonClick("Pause");
+    }
+
+    private static IEnumerator BindToFreePupil(MenuLessonPlan runner, GameMaster lesson, ClientData client)
+    {
+        var free = Common.configurationController?.classRoster?.studentList.FirstOrDefault(s => lesson.GetClientDataByStudentID(s.id) == null);
+        var information = Common.menuInformation;
+        if (free == null || information == null) yield break;
+        runner.menuLessonStudentList?.ButtonClick(client.tabletID, "StudentName");
+        yield return information.WaitShowFinish();
+        var dialog = InfoPanelClassRoster.instance;
+        if (dialog == null) yield break;
+        dialog.ButtonClick(free.id.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        // Long enough for a look at the bound name, as a teacher would check it.
+        for (var frame = 0; frame < 15; frame++) yield return null;
+        dialog.ButtonClick("Exit");
+        while (information.actInfoPanel is { ActiveInHierarchy: true }) yield return null;
     }
 
     private static IEnumerator WaitChange()

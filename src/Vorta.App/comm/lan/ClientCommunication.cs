@@ -15,10 +15,13 @@ public sealed class ClientCommunication
     public readonly ClientReceiver clientReceiver;
     public readonly Common.CallBack_In_NetworkEventType_Int_JSONNode callBack;
 
+    private readonly ILanChannelHost host;
+
     public ClientCommunication(ILanChannelHost host, int connectionID, Common.CallBack_In_NetworkEventType_Int_JSONNode callBack, ReceiveBudget? hostBudget = null)
     {
         this.connectionID = connectionID;
         this.callBack = callBack;
+        this.host = host;
         clientSender = new ClientSender(host, connectionID);
         clientReceiver = new ClientReceiver(host, DataSetArrived, IdleLimitSeconds, hostBudget);
     }
@@ -39,12 +42,12 @@ public sealed class ClientCommunication
     {
         if (!DataSetFormat.TryDecode(bytes, out var text, out var error))
         {
-            Log.Warning("DataSet arrived : " + error);
+            host.Dropped("DataSet arrived : " + error);
             return;
         }
         if (!JSONNode.TryParse(text, out var json, out error))
         {
-            Log.Warning("DataSet arrived : " + error);
+            host.Dropped("DataSet arrived : " + error);
             return;
         }
         callBack(NetworkEventType.DataEvent, connectionID, json);

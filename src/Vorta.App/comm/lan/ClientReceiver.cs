@@ -56,9 +56,9 @@ public sealed class ClientReceiver
         if (byID.TryGetValue(packet.packID, out var packer))
             packer.ReceiveData(packet);
         else if (!DataPackerReceiver.Fits(packet, packet.dataSetLength, out var error))
-            Log.Warning("Csomag eldobva. CsomgID = " + packet.packID + " - " + error);
+            host.Dropped("Csomag eldobva. CsomgID = " + packet.packID + " - " + error);
         else if (!HasRoomFor(packet.pack.Length + DataPackerReceiver.BookkeepingBytes(packet.dataSetLength)))
-            Log.Warning("Csomag eldobva. CsomgID = " + packet.packID + " - a new set would exceed what the channel or its host may hold");
+            host.Dropped("Csomag eldobva. CsomgID = " + packet.packID + " - a new set would exceed what the channel or its host may hold");
         else
             Add(new DataPackerReceiver(host, packet, second, budgets));
         Update();

@@ -91,14 +91,14 @@ public sealed class DataPackerReceiver
     {
         if (packet.packID != packID)
         {
-            Log.Error("Rossz csomag azonosító!");
+            host.Dropped("Rossz csomag azonosító!");
             return;
         }
         if (ready)
             return;
         if (!Fits(packet, dataSetLength, out var error))
         {
-            Log.Warning("Csomag eldobva. CsomgID = " + packID + " - " + error);
+            host.Dropped("Csomag eldobva. CsomgID = " + packID + " - " + error);
             return;
         }
         lastReceiveTime = host.Time;
@@ -178,6 +178,6 @@ public sealed class DataPackerReceiver
         pieces = null;
         dataSet = [];
         Release();
-        Log.Warning("DataSet arrived : " + error);
+        host.Dropped("DataSet arrived : " + error);
     }
 }

@@ -16,6 +16,9 @@ public interface ILanChannelHost
 
     void FileLog(string message);
 
+    /// <summary>Logs a datagram or set dropped as malformed; the transport limits how often.</summary>
+    void Dropped(string line) => Vorta.Engine.Diagnostics.Log.Warning(line);
+
     /// <summary>Whether <see cref="FileLog"/> writes anything, so callers can skip building its text.</summary>
     bool FileLogging => true;
 }

@@ -61,6 +61,7 @@ internal static class PupilLessonTargets
 
     public static void ShowPause()
     {
+        if (Common.taskController != null) Common.taskController.lessonPaused = true;
         if (Common.infoPanelInformation != null)
             Common.infoPanelInformation.Show(C.Texts.LessonPlanIsPaused, false, null);
         else
@@ -69,14 +70,17 @@ internal static class PupilLessonTargets
 
     public static void HidePause()
     {
+        if (Common.taskController != null) Common.taskController.lessonPaused = false;
         if (Common.menuInformation != null)
             Common.menuInformation.Hide();
         else
             Missing("MenuInformation.Hide");
     }
 
+    /// <summary>The lesson is lost: a pause of it holds nothing any more.</summary>
     public static void BackToStartScreen()
     {
+        if (Common.taskController != null) Common.taskController.lessonPaused = false;
         if (Common.menuInformation != null)
             Common.menuInformation.Hide(() => ChangeScreen(ClientStartScreen));
         else

@@ -196,7 +196,7 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     {
         if (DataSetFormat.TryDecode(bytes, out var text, out var error))
             return text;
-        Log.Warning("DataSet arrived : " + error);
+        droppedLog.Write("DataSet arrived : " + error);
         return "";
     }
 
@@ -213,11 +213,11 @@ public sealed class VortaNetwork : Component, ILanChannelHost
                 case NetworkEventType.DataEvent:
                     Common.canvasNetworkHUD?.Data();
                     if (error != NetworkError.Ok)
-                        Log.Warning("LAN: packet dropped on connection " + connectionID + ": " + UdpTransport.GetErrorName(error));
+                        droppedLog.Write("LAN: packet dropped on connection " + connectionID + ": " + UdpTransport.GetErrorName(error));
                     else if (DataPacket.TryParse(receiveBuffer, receivedSize, out var packet, out var reason))
                         clientCommunicationManager.ReceivedData(connectionID, packet);
                     else
-                        Log.Warning("LAN: malformed packet dropped on connection " + connectionID + ": " + reason);
+                        droppedLog.Write("LAN: malformed packet dropped on connection " + connectionID + ": " + reason);
                     if (processingEnabled)
                         continue;
                     clientCommunicationManager.Update();
@@ -257,7 +257,7 @@ public sealed class VortaNetwork : Component, ILanChannelHost
         {
             if (connectionID != clientConnectionID)
             {
-                Log.Warning("LAN: message from connection " + connectionID + " dropped, it is not this tablet's connection to the teacher");
+                droppedLog.Write("LAN: message from connection " + connectionID + " dropped, it is not this tablet's connection to the teacher");
                 return;
             }
             FileLog("<= Recive : clientID = " + Config?.clientID, json);
@@ -269,6 +269,11 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     }
 
     public void FileLog(string message) => Config?.Log(message);
+
+    // Any device on the network can send datagrams: what is dropped of them is logged within a limit.
+    private readonly DroppedDatagramLog droppedLog = new();
+
+    public void Dropped(string line) => droppedLog.Write(line);
 
     bool ILanChannelHost.FileLogging => Config is { logIntoFile: true };
 

@@ -64,7 +64,16 @@ public sealed class MenuStripe : MenuStripeBase
 
     private static bool IsOn(SceneObject? obj) => obj is { ActiveSelf: true };
 
-    public void ResetElapsedTime() => elapsedTimeStart = clock();
+    public void ResetElapsedTime()
+    {
+        elapsedTimeStart = clock();
+        elapsedTimeEnd = null;
+    }
+
+    /// <summary>The elapsed time stands at its present value until it is reset.</summary>
+    public void StopElapsedTime() => elapsedTimeEnd ??= clock();
+
+    private DateTime? elapsedTimeEnd;
 
     protected override void Update()
     {
@@ -80,7 +89,7 @@ public sealed class MenuStripe : MenuStripeBase
             shownMinute = minute;
             textExactTime.Value = ExactTimeText(now);
         }
-        var elapsed = now - elapsedTimeStart;
+        var elapsed = (elapsedTimeEnd ?? now) - elapsedTimeStart;
         var second = elapsed.Ticks / TimeSpan.TicksPerSecond;
         if (textElapsedTime != null && (second != shownElapsedSecond || languageChanged))
         {

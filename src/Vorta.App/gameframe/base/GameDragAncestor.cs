@@ -32,6 +32,6 @@ public abstract class GameDragAncestor : TrueGameAncestor
     {
         base.OnFrame();
         if (dragAndDropControl != null)
-            dragAndDropControl.dragAndDropEnabled = status == Status.Play && !paused && (zoomer == null || !zoomer.active);
+            dragAndDropControl.dragAndDropEnabled = status == Status.Play && !Held && (zoomer == null || !zoomer.active);
     }
 }

@@ -40,7 +40,10 @@ public abstract class TrueGameAncestor : GameAncestor
     public Status status;
     public bool paused;
 
-    public override bool userInputIsEnabled => base.userInputIsEnabled && status == Status.Play && !paused;
+    public override bool userInputIsEnabled => base.userInputIsEnabled && status == Status.Play && !Held;
+
+    /// <summary>Paused by a message to this screen, or opened while the lesson was paused.</summary>
+    public bool Held => paused || Common.taskController is { lessonPaused: true };
 
     protected override void Start() => OnStarted();
 
@@ -152,7 +155,7 @@ public abstract class TrueGameAncestor : GameAncestor
         base.OnFrame();
         if (menu != null) menu.menuEnabled = status == Status.Play;
         if (clock == null) return;
-        if (status == Status.Play && !paused) clock.Go();
+        if (status == Status.Play && !Held) clock.Go();
         else clock.Stop();
     }
 }

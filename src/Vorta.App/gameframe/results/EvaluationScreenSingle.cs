@@ -70,6 +70,8 @@ public sealed class EvaluationScreenSingle : VortaScreen
 
     public override IEnumerator ScreenShowFinishRoutine()
     {
+        // Shown while the lesson is paused, its count-down waits for the lesson to go on.
+        SetPaused(Common.taskController is { lessonPaused: true });
         Show();
         if (Common.Vortanetwork != null)
         {

@@ -44,8 +44,11 @@ public class GameControl
     public float waitFinalMessage;
     public bool screenAgain;
 
-    /// <summary>Every wait of the run; the configuration component's timed wait unless a test gives its own.</summary>
-    public Action<float, Common.CallBack> waitTime = DefaultWait;
+    /// <summary>
+    /// Every wait of the run; by default one counted in the run's own steps, so a run that is not
+    /// stepped (a paused lesson) stands still in its waits too.
+    /// </summary>
+    public Action<float, Common.CallBack> waitTime;
 
     /// <summary>Whether a screen is played again until it reaches 100 percent.</summary>
     public Func<bool> perfectAnswer = () => Common.configurationController?.perfectAnswer ?? false;
@@ -54,9 +57,12 @@ public class GameControl
     // for reconnected clients) must not hand out a second turn.
     private int screenGeneration;
 
+    private readonly List<(float remaining, Common.CallBack callBack)> waits = [];
+
     public GameControl(Common.CallBack_In_Int_JSONNode sendMessage)
     {
         this.sendMessage = sendMessage;
+        waitTime = StepWait;
     }
 
     /// <summary>The classroom passes its play mode; the run plays every mode alike.</summary>
@@ -197,6 +203,7 @@ public class GameControl
     /// <summary>The per-frame step with the frame's duration.</summary>
     public void Update(float frameTime)
     {
+        StepWaits(frameTime);
         if (task == null) return;
         if (status == Status.Play)
         {
@@ -337,16 +344,22 @@ public class GameControl
         });
     }
 
-    private static void DefaultWait(float seconds, Common.CallBack callBack)
+    /// <summary>A wait that ends in the first step after its time has passed; a wait of nothing ends in the next step.</summary>
+    private void StepWait(float seconds, Common.CallBack callBack) => waits.Add((seconds, callBack));
+
+    // A callback may start further waits: they count from the next step on.
+    private void StepWaits(float frameTime)
     {
-        var configuration = Common.configurationController;
-        if (configuration != null)
+        var count = waits.Count;
+        for (var i = 0; i < count; i++) waits[i] = (waits[i].remaining - frameTime, waits[i].callBack);
+        for (var i = 0; i < count; i++)
         {
-            configuration.WaitTime(seconds, callBack);
-            return;
+            if (waits[i].remaining > 0) continue;
+            var callBack = waits[i].callBack;
+            waits.RemoveAt(i);
+            i--;
+            count--;
+            callBack();
         }
-        if (seconds > 0)
-            Log.Warning("GameControl: no configuration component to wait " + seconds + " s; going on at once");
-        callBack();
     }
 }

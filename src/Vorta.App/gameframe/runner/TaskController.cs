@@ -38,6 +38,9 @@ public sealed class TaskController : Component
     public JSONArray screensEvaluations = new();
     public JSONNode? extraData;
 
+    /// <summary>The teacher has paused the lesson: a game screen opened meanwhile starts held as well.</summary>
+    public bool lessonPaused;
+
     /// <summary>Sees every message of the local run as it is handed over: true toward this device, false toward the judge.</summary>
     public Action<bool, JSONNode>? localRunObserver;
 

@@ -235,6 +235,11 @@ public sealed class PupilScreensTests : IDisposable
         room.Send(connection, "{\"dataContent\": \"groupID\", \"clientGroupID\": \"1\", \"clientGroupScreenShow\": \"true\"}");
         room.StepUntil(() => pupil.ShownScreen == C.Screens.MenuClientGrouping && !pupil.Controller.changeScreenInProgress, "the grouping screen shows");
         Assert.Equal(colors[1], grouping.imageBackground!.Color);
+        // Named as well as coloured, for a pupil who cannot tell the colours apart.
+        var name = PupilRoom.Translate(pupil, pupil.Config.groupColorsName[1]) + " " + PupilRoom.Translate(pupil, C.Texts.group);
+        Assert.Equal(name, grouping.textGroupName!.Value);
+        Assert.True(grouping.imageGroupBadge!.SceneObject.ActiveInHierarchy);
+        Assert.All(grouping.dots, d => Assert.Equal(colors[1], d.Color));
         Assert.Equal(PupilRoom.Translate(pupil, C.Texts.SearchGroupmates), grouping.textSearchGroupmates!.Value);
         Assert.DoesNotContain('$', grouping.textWaitToStart!.Value);
 
@@ -243,6 +248,7 @@ public sealed class PupilScreensTests : IDisposable
             room.Send(connection, "{\"dataContent\": \"groupID\", \"clientGroupID\": \"" + group + "\", \"clientGroupScreenShow\": \"true\"}");
             room.StepUntil(() => pupil.Config.userGroup == int.Parse(group, CultureInfo.InvariantCulture), "group " + group + " arrives");
             Assert.Equal(expected, grouping.imageBackground.Color);
+            Assert.Equal(group == "3", grouping.imageGroupBadge.SceneObject.ActiveSelf);
         }
         Assert.Equal(C.Screens.MenuClientGrouping, pupil.ShownScreen);
         room.AssertNoErrors();

@@ -202,7 +202,7 @@ public sealed class LessonTableTests : IDisposable
     }
 
     [Fact]
-    public void ALostTabletsRowIsFadedUntilTheTeacherTakesItOut()
+    public void ALostTabletsRowSaysSoUntilTheTeacherTakesItOut()
     {
         Pupil(1, connection: 40);
         Pupil(2, connection: 41);
@@ -211,10 +211,55 @@ public sealed class LessonTableTests : IDisposable
 
         Assert.Equal(MenuStudentBar.DisconnectedFace, Rows[1].imageBackground!.Color);
         Assert.NotEqual(MenuStudentBar.DisconnectedFace, Rows[0].imageBackground!.Color);
+        bool Tagged(MenuStudentBar row) => Common.SearchChild(row.SceneObject, "TagDisconnected")!.ActiveInHierarchy;
+        Assert.Equal((false, true), (Tagged(Rows[0]), Tagged(Rows[1])));
+        Assert.Equal(tablet.T("TabletDisconnected"), TextOf(Rows[1], "TextDisconnected"));
+        Assert.False(Common.SearchChild(Rows[1].SceneObject, "TextProgress")!.ActiveInHierarchy);
 
         Table.ButtonClick(2, "Disconnect");
         tablet.Host.Step();
         Assert.Equal(["1"], Column("TextID"));
+    }
+
+    [Fact]
+    public void EveryRowOfAClassInGroupsOfFourIsReachedByTheWheel()
+    {
+        for (var i = 1; i <= 30; i++) Pupil(i, connection: 100 + i);
+        Runner.gameMaster!.Grouping(Mosaic(Mode.MultiSingle), 4);
+        tablet.Host.Step();
+        Assert.Equal(38, Rows.Count);
+        var view = Common.SearchChild(Runner.SceneObject, "ScrollViewStudentList")!.GetComponent<RectTransform>()!;
+        bool Inside(MenuStudentBar row)
+        {
+            var rect = row.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+            return rect.Y >= view.ScreenRect.Y - 0.5f && rect.Y + rect.Height <= view.ScreenRect.Y + view.ScreenRect.Height + 0.5f;
+        }
+        var seen = new HashSet<MenuStudentBar>(Rows.Where(Inside));
+        Assert.True(seen.Count < 38, "the class is longer than its view");
+
+        for (var turn = 0; turn < 60 && seen.Count < 38; turn++)
+        {
+            tablet.Host.Scroll(-1, view.ScreenRect.Center);
+            tablet.Host.Step();
+            seen.UnionWith(Rows.Where(Inside));
+        }
+
+        Assert.Equal(38, seen.Count);
+        Assert.True(Inside(Rows[^1]), "the last row stands inside the view");
+    }
+
+    [Fact]
+    public void RankIsThePlaceByStarsThenPointsWithTiesSharingAPlace()
+    {
+        Pupil(1, stars: 5, points: 10);
+        Pupil(2, stars: 7, points: 0);
+        Pupil(3, stars: 5, points: 30);
+        Pupil(4, stars: 5, points: 10);
+        Pupil(5);
+        tablet.Host.Step();
+
+        Assert.Equal(["3", "1", "2", "3", "5"], Column("TextRank"));
+        Assert.Equal([3, 1, 2, 3, 5], Runner.gameMaster!.listOfClients.Select(c => c.rank));
     }
 
     [Fact]

@@ -153,6 +153,37 @@ public sealed class MenuLessonPlanTests : IDisposable
     }
 
     [Fact]
+    public void ThePlansEndIsShownOnTheTeachersScreenWithTheClockStoppedAndTheResultsKept()
+    {
+        Open(101, LessonStart.Status.StudentList);
+        var last = tablet.Config.lessonPlanData!.lessonMosaicsList.Count - 1;
+        Runner.lessonMosaicIndex = last;
+        Runner.menuLessonMosaicList!.SetPlay(last);
+        FinishedPupil();
+        Runner.autoContinuation = true;
+
+        tablet.Host.Step();
+        tablet.Settle();
+
+        Assert.True(Runner.gameMaster!.planEnded);
+        Assert.Equal(tablet.T("LessonPlanEndedTeacher"), tablet.Panel?.Text);
+        Assert.DoesNotContain(MenuLessonMosaicList.PlayState.Playing, Runner.menuLessonMosaicList.playStates);
+        var stripe = Common.menuStripe!;
+        var elapsed = stripe.textElapsedTime!.Value;
+        tablet.Host.StepSeconds(3);
+        Assert.Equal(elapsed, stripe.textElapsedTime.Value);
+        Assert.False(Common.SearchChild(stripe.SceneObject, "ButtonPause")!.ActiveSelf);
+        var journal = Directory.GetFiles(Path.Combine(tablet.DataFolder, DemoTeacher.UserID.ToString(), "journal")).Single();
+        Assert.Contains("\"planEnd\"", File.ReadAllText(journal));
+
+        tablet.ClickPanel("Ok");
+        Runner.ButtonClick("Back");
+        tablet.ClickPanel("Ok");
+        tablet.Settle();
+        Assert.Single(Directory.GetFiles(ReportFolder));
+    }
+
+    [Fact]
     public void TheSingleStartCountsDownAndStartsTheMosaicByItself()
     {
         Open(101, LessonStart.Status.StudentList);

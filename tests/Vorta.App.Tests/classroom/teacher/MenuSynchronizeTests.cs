@@ -113,7 +113,7 @@ public sealed class MenuSynchronizeTests : IDisposable
 
     [Theory]
     [InlineData("{}", "ServerError")]
-    [InlineData("{\"response\": \"Success\", \"classes\": []}", "ServerError")]
+    [InlineData("{\"response\": \"Success\", \"classes\": [], \"lessons\": \"none\"}", "ServerError")]
     [InlineData("not json", "json.parser error.")]
     public void ADownloadThatIsNotAWholeSetLeavesTheStoredPlans(string answer, string reasonID)
     {
@@ -141,7 +141,7 @@ public sealed class MenuSynchronizeTests : IDisposable
     }
 
     [Fact]
-    public void OfflineTheSynchroniseTileIsDimmedAndDoesNothing()
+    public void OfflineTheWholeSynchroniseTileIsDimmedAndAPressSaysWhyNothingHappens()
     {
         Open(offline: true);
 
@@ -150,7 +150,27 @@ public sealed class MenuSynchronizeTests : IDisposable
 
         Assert.False(Screen.synchronize);
         Assert.Empty(tablet.Peer.Requests);
-        Assert.Equal(0.2f, tablet.Part<Image>("MenuSynchronize", "ButtonSynchronize").Color.A, 3);
+        var tile = tablet.Part<Image>("MenuSynchronize", "ButtonSynchronize");
+        Assert.Equal((0.2f, 0.2f), (tile.Color.A, tile.GradientBottom!.Value.A));
+        Assert.Equal(("InfoPanelInformation", tablet.T("SynchronizeNeedsOnline")), tablet.Panel);
+    }
+
+    [Fact]
+    public void ASetWithClassesButNoPlansGivesTheRostersAndTheTilesKeepTheirColours()
+    {
+        tablet.Config.teacherConfig!.AllDataProcessor(JSONNode.Parse(DataSet));
+        tablet.Config.teacherConfig.Save();
+        Open();
+        var planTile = tablet.Part<Image>("MenuSynchronize", "ButtonLessonPlan");
+        var colours = (planTile.Color, planTile.GradientBottom);
+        tablet.Peer.Then(Reply.Success("{\"response\": \"Success\", \"classes\": [{\"classid\": \"32\", \"classname\": \"3.B\"}]}"));
+
+        Synchronise();
+
+        Assert.Null(tablet.Panel);
+        Assert.True(File.Exists(Folder("classes", "32.json")));
+        Assert.Equal([5], new TeacherConfig(teacher).lessonPlanList.listOfLessonPlan.Select(p => p.id));
+        Assert.Equal(colours, (planTile.Color, planTile.GradientBottom));
     }
 
     [Fact]

@@ -70,11 +70,13 @@ public sealed class TabletBackEndTests : IDisposable
         { "[1, 2]", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "json.parser error.", true },
         { "{\"classes\": [], \"lessons\": []}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Success, "", false },
         { "{\"response\": \"Success\", \"lessons\": []}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Success, "", false },
-        // A set without "response" and without lessons would empty the teacher's plans.
+        // A set of nothing, or with plans that are not a list, is refused; classes alone are taken and leave the plans.
         { "{}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "ServerError", true },
-        { "{\"classes\": []}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "ServerError", true },
+        { "{\"classes\": []}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Success, "", false },
         { "{\"response\": \"Success\", \"lessons\": \"none\"}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "ServerError", true },
-        { "{\"response\": \"Success\", \"classes\": []}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "ServerError", true },
+        { "{\"response\": \"Success\", \"classes\": [], \"lessons\": \"none\"}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "ServerError", true },
+        { "{\"response\": \"Success\", \"classes\": []}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Success, "", false },
+        { "{\"response\": \"Success\"}", true, "HTTP/1.1 200 OK", TabletAnswer.Outcome.Failed, "ServerError", true },
         { "{}", false, "HTTP/1.1 500 Internal Server Error", TabletAnswer.Outcome.Failed, "HTTP/1.1 500 Internal Server Error", false },
     };
 
