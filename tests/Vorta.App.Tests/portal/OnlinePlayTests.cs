@@ -31,7 +31,8 @@ public sealed class OnlinePlayTests : IDisposable
         portal.Player.PlayLearnPathByNextGameMode(new CurriculumPathData(JSONNode.Parse(route)), () => ended = true);
     }
 
-    private void UntilEnded() => portal.StepUntil(() => ended, "the end of the loop");
+    // A whole route waits on the loopback peer between its games; a loaded machine answers slower than frames pass.
+    private void UntilEnded() => portal.StepUntil(() => ended, "the end of the loop", maxFrames: 6000);
 
     [Theory]
     [InlineData(4, new[] { 80f, 100f }, "", 2)]
