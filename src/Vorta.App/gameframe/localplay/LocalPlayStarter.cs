@@ -16,9 +16,14 @@ public sealed class LocalPlayStarter : Component
     public string game = "";
     private int frames;
 
+    // The start is a method of its own: the closure it hands the runner would otherwise be made on every frame.
     protected override void Update()
     {
-        if (++frames != StartFrame) return;
+        if (++frames == StartFrame) StartGame();
+    }
+
+    private void StartGame()
+    {
         var config = Common.configurationController;
         var runner = Common.taskController;
         var data = LocalPlayScene.Load(game);
