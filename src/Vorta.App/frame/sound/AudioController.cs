@@ -120,6 +120,10 @@ public sealed class AudioController : Component
         fadeTimes = new float[audioSources.Count];
     }
 
+    /// <summary>Every clip this controller may play is made off the frame, before a screen first sounds it.</summary>
+    protected override void Start() =>
+        ClipLibrary.MakeInBackground(audioClips.Select(c => c.audioClip).Concat(audioClipsCompany.Select(c => c.audioClip)).Concat(backgroundMusics));
+
     protected override void OnDestroy()
     {
         foreach (var source in audioSources) source.Stop();
