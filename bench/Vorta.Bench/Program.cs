@@ -25,13 +25,14 @@ public static class Program
             "lesson" => LessonRunnerBench.Run(frames),
             "ball" => BallGameBench.Run(frames),
             "screens" => ScreenFramesBench.Run(args),
+            "growth" => GrowthBench.Run(),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds]");
+        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds] | growth");
         return 2;
     }
 
