@@ -175,6 +175,9 @@ public class Game_YouTube : GameAncestor
     }
 
     /// <summary>The player's error for the pupil's eyes: nothing while there is none.</summary>
+    private string? shownError;
+    private (float, float, float) shownInfo = (float.NaN, float.NaN, float.NaN);
+
     private static string ErrorText(string error) =>
         error == MediaPlayerError.NoError.ToString() ? "" : Common.languageController?.Translate("VideoError") + " (" + error + ")";
 
@@ -183,7 +186,13 @@ public class Game_YouTube : GameAncestor
         MeasureElapsedTime();
         var player = actVideoPlayer;
         if (player == null) return;
-        if (textError != null) textError.Value = ErrorText(player.GetError());
+        // The texts are made anew only when what they show changed: a frame would otherwise allocate them.
+        var error = player.GetError();
+        if (textError != null && error != shownError)
+        {
+            shownError = error;
+            textError.Value = ErrorText(error);
+        }
         if (textBuffering != null)
         {
             textBuffering.SceneObject.SetActive(player.isBuffering);
@@ -198,8 +207,9 @@ public class Game_YouTube : GameAncestor
             _setVideoSeekSliderValue = player.position;
             if (sliderPos != null) sliderPos.Value = _setVideoSeekSliderValue;
         }
-        if (textInfo != null)
+        if (textInfo != null && (player.position, player.time, player.length) != shownInfo)
         {
+            shownInfo = (player.position, player.time, player.length);
             textInfo.Value = "Position: " + player.position.ToString(CultureInfo.InvariantCulture) + "\nTime: " + player.time.ToString(CultureInfo.InvariantCulture)
                              + "\nLength: " + player.length.ToString(CultureInfo.InvariantCulture);
         }
