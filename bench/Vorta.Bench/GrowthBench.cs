@@ -38,7 +38,12 @@ public static class GrowthBench
             Line("set game start (ms)", n, ms);
         }
         foreach (var n in Sizes) Line("drag game backdrop check (us)", n, FadeCheck(n));
-        foreach (var n in Sizes) Line("lesson runner frame (ms)", n, Lesson(renderer, n));
+        foreach (var n in Sizes)
+        {
+            var (frame, draw) = Lesson(renderer, n);
+            Line("lesson runner frame (ms)", n, frame);
+            Line("lesson runner draw alone (ms)", n, draw);
+        }
         return 0;
     }
 
@@ -137,7 +142,7 @@ public static class GrowthBench
         }
     }
 
-    private static double Lesson(IRenderer renderer, int pupils)
+    private static (double Frame, double Draw) Lesson(IRenderer renderer, int pupils)
     {
         var host = new TestHost(1280, 720, renderer);
         try
@@ -155,7 +160,10 @@ public static class GrowthBench
                 tick();
                 host.Step();
             }
-            return watch.Elapsed.TotalMilliseconds / frames;
+            var frame = watch.Elapsed.TotalMilliseconds / frames;
+            watch.Restart();
+            for (var i = 0; i < frames; i++) host.SceneRenderer.Render(host.Scene, renderer);
+            return (frame, watch.Elapsed.TotalMilliseconds / frames);
         }
         finally
         {

@@ -24,7 +24,9 @@ namespace Vorta.Bench;
 /// draw alone, and as a bare replay of the same frame's calls (<see cref="BareReplay"/>). "window"
 /// draws for real into a hidden window (run it under xvfb-run). Times are the main thread's CPU
 /// (a software GL driver rasterises on threads of its own) beside the frame's wall time; the
-/// figures are medians over the rounds, the ratio is the draw's to the bare replay's.
+/// figures are medians over the rounds, the ratio is the draw's to the bare replay's, by CPU and by
+/// wall time (a scissor change flushes the batch and waits for the driver). "clips" counts the
+/// frame's clip calls, "scissor" the scissor changes raylib was given (headless: the clip calls).
 /// </summary>
 public static class ScreenFramesBench
 {
@@ -43,7 +45,7 @@ public static class ScreenFramesBench
         IRenderer renderer = offscreen != null ? offscreen.Renderer : new HeadlessRenderer(1280, 720);
         if (offscreen == null) Text.Measurer = renderer;
         Resources.AddAssembly(typeof(SampleContent).Assembly);
-        Console.WriteLine($"{(window ? "window" : "headless"),-30} {"wall ms",8} {"cpu ms",8} {"draw",8} {"bare",8} {"draw/bare",9} {"B/frame",8} {"worst ms",8}");
+        Console.WriteLine($"{(window ? "window" : "headless"),-30} {"wall ms",8} {"cpu ms",8} {"draw",8} {"bare",8} {"draw/bare",9} {"B/frame",8} {"worst ms",8} {"dwall",8} {"bwall",8} {"wall x",7} {"clips",6} {"scissor",8}");
         foreach (var game in SampleContent.GamePaths(false).Select(p => Path.GetFileNameWithoutExtension(p)).Where(g => !g.StartsWith("freeplay", StringComparison.Ordinal)))
         {
             Measure(game, renderer, frames, rounds, host =>
@@ -149,6 +151,12 @@ public static class ScreenFramesBench
             var drawMs = new List<double>();
             var bareMs = new List<double>();
             var bytes = new List<double>();
+            var drawWall = new List<double>();
+            var bareWall = new List<double>();
+            // Every clip call was a scissor change before the renderer gave raylib only the ones it needs.
+            var clipCalls = recorder.Calls.Count(c => c.Kind is DrawKind.PushClip or DrawKind.PopClip);
+            var changes = renderer.GetType().GetProperty("ScissorChanges");
+            var scissors = 0.0;
             var worst = 0.0;
             for (var round = 0; round < rounds; round++)
             {
@@ -166,14 +174,20 @@ public static class ScreenFramesBench
                 frameMs.Add((ThreadCpu.Milliseconds - cpu) / frames);
                 bytes.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
                 cpu = ThreadCpu.Milliseconds;
+                var before = changes?.GetValue(renderer) is long b ? b : 0;
+                watch.Restart();
                 for (var i = 0; i < frames; i++) host.SceneRenderer.Render(host.Scene, renderer);
+                drawWall.Add(watch.Elapsed.TotalMilliseconds / frames);
                 drawMs.Add((ThreadCpu.Milliseconds - cpu) / frames);
+                scissors = changes?.GetValue(renderer) is long after ? (after - before) / (double)frames : clipCalls;
                 cpu = ThreadCpu.Milliseconds;
+                watch.Restart();
                 for (var i = 0; i < frames; i++) replay.Draw(renderer, Color.Black);
+                bareWall.Add(watch.Elapsed.TotalMilliseconds / frames);
                 bareMs.Add((ThreadCpu.Milliseconds - cpu) / frames);
             }
             var ratios = drawMs.Zip(bareMs, (d, b) => d / Math.Max(b, 1e-6)).ToList();
-            Console.WriteLine($"{name,-30} {Median(wallMs),8:0.000} {Median(frameMs),8:0.000} {Median(drawMs),8:0.000} {Median(bareMs),8:0.000} {Median(ratios),9:0.00} {Median(bytes),8:0} {worst,8:0.00}");
+            Console.WriteLine($"{name,-30} {Median(wallMs),8:0.000} {Median(frameMs),8:0.000} {Median(drawMs),8:0.000} {Median(bareMs),8:0.000} {Median(ratios),9:0.00} {Median(bytes),8:0} {worst,8:0.00} {Median(drawWall),8:0.000} {Median(bareWall),8:0.000} {Median(drawWall.Zip(bareWall, (d, b) => d / Math.Max(b, 1e-6)).ToList()),7:0.00} {clipCalls,6} {scissors,8:0.0}");
         }
         catch (Exception e)
         {
