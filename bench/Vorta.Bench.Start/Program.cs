@@ -128,6 +128,9 @@ public static class Program
             Vorta.App.gameframe.results.GameEvaluation2021Builder.Build(scene);
         });
         Piece("portal", () => Vorta.App.portal.PortalBuilder.Build(scene, screens));
+        Piece("teacher's screens", () => Vorta.App.classroom.teacher.TeacherScreensBuilder.Build(scene, screens));
+        Piece("pupil's screens", () => Vorta.App.classroom.pupil.PupilScreens.Build(scene, screens));
+        Piece("older screens", () => Vorta.App.classroom.legacy.LegacyScreensBuilder.Build(scene, screens));
         Piece("controller", () =>
         {
             screens.AddComponent<ScreenController>().screenParent = screens;

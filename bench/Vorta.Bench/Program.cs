@@ -15,7 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var mode = args.Length > 0 ? args[0] : "ui";
-        var frames = args.Length > 1 && int.TryParse(args[1], out var n) ? n : 600;
+        var frames = mode != "screens" && args.Length > 1 && int.TryParse(args[1], out var n) ? n : 600;
         Engine.Diagnostics.Log.ConsoleEnabled = mode == "window";
         return mode switch
         {
@@ -24,13 +24,15 @@ public static class Program
             "games" => DragGamesBench.Run(frames),
             "lesson" => LessonRunnerBench.Run(frames),
             "ball" => BallGameBench.Run(frames),
+            "screens" => ScreenFramesBench.Run(args),
+            "growth" => GrowthBench.Run(),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames]");
+        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds] | growth");
         return 2;
     }
 

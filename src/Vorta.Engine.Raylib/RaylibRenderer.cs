@@ -9,13 +9,15 @@ namespace Vorta.Engine.Raylib;
 /// <summary>
 /// Draws through raylib. Shapes are turned into screen-space points with the given matrix and
 /// drawn as triangle fans, so any rotation, scale or mirroring is exact. Text is laid along the
-/// local x axis and always reads upright.
+/// local x axis and always reads upright. Clips are kept as wanted and given to raylib only when a
+/// shape would show outside the scissor in force: every scissor change flushes the batch.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
     private readonly FontLibrary fonts = new();
     private readonly TextureCache textures = new();
     private readonly Stack<RectF> clips = new();
+    private ScissorRect? scissor;
     private Vector2[] points = new Vector2[64];
     private float[] localHeights = new float[64];
     private float shapeU;
@@ -38,9 +40,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public FontLibrary Fonts => fonts;
 
+    /// <summary>How often the scissor was given to raylib since the renderer was made.</summary>
+    public long ScissorChanges { get; private set; }
+
     public void BeginFrame(EngineColor clear)
     {
         textures.NextFrame();
+        clips.Clear();
+        scissor = null;
         if (target is { } texture)
         {
             RL.BeginTextureMode(texture);
@@ -54,10 +61,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
-        while (clips.Count > 0)
-        {
-            PopClip();
-        }
+        clips.Clear();
+        SetScissor(null);
         if (target != null)
         {
             RL.EndTextureMode();
@@ -75,6 +80,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         Corners(transform, rect);
+        if (!Clip(PointBounds(4, 0f)))
+        {
+            return;
+        }
         RL.DrawTriangleFan(points, 4, ToRaylib(color));
     }
 
@@ -89,6 +98,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         if (radius <= 0f)
         {
             Corners(transform, rect);
+            if (!Clip(PointBounds(4, 0f)))
+            {
+                return;
+            }
             BeginShapes();
             Vertex(points[0], first);
             Vertex(points[2], second);
@@ -102,6 +115,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         // The rounded outline as a fan from the centre, each point shaded by its height.
         var count = RoundedOutline(transform, rect, radius, fanCentre: true);
+        if (!Clip(PointBounds(count, 0f)))
+        {
+            return;
+        }
         BeginShapes();
         var centre = Shade(top, bottom, 0.5f);
         for (var i = 1; i < count - 1; i++)
@@ -121,6 +138,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var count = RoundedOutline(transform, rect, radius, fanCentre: true);
+        if (!Clip(PointBounds(count, 0f)))
+        {
+            return;
+        }
         RL.DrawTriangleFan(points, count, ToRaylib(color));
     }
 
@@ -132,6 +153,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         var count = RoundedOutline(transform, rect, radius, fanCentre: false);
         var scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
+        if (!Clip(PointBounds(count, thickness * scale)))
+        {
+            return;
+        }
         var c = ToRaylib(color);
         for (var i = 0; i < count; i++)
         {
@@ -159,13 +184,24 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             var local = new Vector2(MathF.Sin(angle), -MathF.Cos(angle)) * radius + center;
             points[i + 1] = Vector2.Transform(local, transform);
         }
+        if (!Clip(PointBounds(segments + 2, 0f)))
+        {
+            return;
+        }
         RL.DrawTriangleFan(points, segments + 2, ToRaylib(color));
     }
 
     public void DrawLine(in Matrix3x2 transform, Vector2 from, Vector2 to, float thickness, EngineColor color)
     {
         var scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
-        RL.DrawLineEx(Vector2.Transform(from, transform), Vector2.Transform(to, transform), MathF.Max(1f, thickness * scale), ToRaylib(color));
+        var a = Vector2.Transform(from, transform);
+        var b = Vector2.Transform(to, transform);
+        var width = MathF.Max(1f, thickness * scale);
+        if (!Clip(RectF.FromMinMax(Vector2.Min(a, b) - new Vector2(width), Vector2.Max(a, b) + new Vector2(width))))
+        {
+            return;
+        }
+        RL.DrawLineEx(a, b, width, ToRaylib(color));
     }
 
     public void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> polygon, EngineColor color)
@@ -178,6 +214,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         for (var i = 0; i < polygon.Length; i++)
         {
             points[i] = Vector2.Transform(polygon[i], transform);
+        }
+        if (!Clip(PointBounds(polygon.Length, 0f)))
+        {
+            return;
         }
         RL.DrawTriangleFan(points, polygon.Length, ToRaylib(color));
     }
@@ -194,6 +234,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         Corners(transform, rect);
+        if (!Clip(PointBounds(4, 0f)))
+        {
+            return;
+        }
         float u0 = source.X / texture.Width, u1 = source.Right / texture.Width;
         float vTopRow = source.Y / texture.Height, vBottomRow = source.Bottom / texture.Height;
         var c = ToRaylib(tint);
@@ -219,6 +263,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var loaded = fonts.Get(font);
+        // Glyphs may reach a little past their advances and the line box, so the box is padded.
+        var width = 0f;
+        foreach (var ch in text)
+        {
+            width += loaded.Advance(ch, size);
+        }
+        Corners(transform, new RectF(position.X - size * 0.5f, position.Y - size * 0.5f, width + size, size * 2.2f));
+        if (!Clip(PointBounds(4, 0f)))
+        {
+            return;
+        }
         var scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
         var screenSize = size * scale;
         var origin = Vector2.Transform(position, transform);
@@ -309,27 +364,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return width;
     }
 
-    public void PushClip(RectF screenRect)
-    {
-        var clip = clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect;
-        clips.Push(clip);
-        ApplyClip(clip);
-    }
+    public void PushClip(RectF screenRect) =>
+        clips.Push(clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect);
 
     public void PopClip()
     {
-        if (clips.Count == 0)
-        {
-            return;
-        }
-        clips.Pop();
         if (clips.Count > 0)
         {
-            ApplyClip(clips.Peek());
-        }
-        else
-        {
-            RL.EndScissorMode();
+            clips.Pop();
         }
     }
 
@@ -341,10 +383,62 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     internal static Raylib_cs.Color ToRaylib(EngineColor color) => new(color.R8, color.G8, color.B8, color.A8);
 
-    private static void ApplyClip(RectF clip)
+    /// <summary>
+    /// Readies the scissor for a shape covering <paramref name="bounds"/> (screen pixels): false when
+    /// the wanted clip hides it whole. A shape that lies inside both the wanted clip and the scissor
+    /// in force is drawn as it is, so content inside its scroll view changes nothing.
+    /// </summary>
+    private bool Clip(RectF bounds)
     {
-        RL.BeginScissorMode((int)MathF.Floor(clip.X), (int)MathF.Floor(clip.Y),
-            Math.Max(0, (int)MathF.Ceiling(clip.Width)), Math.Max(0, (int)MathF.Ceiling(clip.Height)));
+        if (clips.Count == 0)
+        {
+            if (scissor is { } open && !open.Contains(bounds))
+            {
+                SetScissor(null);
+            }
+            return true;
+        }
+        var wanted = ScissorRect.Of(clips.Peek());
+        if (!wanted.Overlaps(bounds))
+        {
+            return false;
+        }
+        if (scissor == wanted || (wanted.Contains(bounds) && (scissor is not { } applied || applied.Contains(bounds))))
+        {
+            return true;
+        }
+        SetScissor(wanted);
+        return true;
+    }
+
+    private void SetScissor(ScissorRect? wanted)
+    {
+        if (scissor == wanted)
+        {
+            return;
+        }
+        scissor = wanted;
+        ScissorChanges++;
+        if (wanted is { } r)
+        {
+            RL.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+        }
+        else
+        {
+            RL.EndScissorMode();
+        }
+    }
+
+    private RectF PointBounds(int count, float pad)
+    {
+        var min = points[0];
+        var max = min;
+        for (var i = 1; i < count; i++)
+        {
+            min = Vector2.Min(min, points[i]);
+            max = Vector2.Max(max, points[i]);
+        }
+        return RectF.FromMinMax(min - new Vector2(pad), max + new Vector2(pad));
     }
 
     /// <summary>Starts triangles on the texture raylib's own shapes use, so they stay in one batch.</summary>

@@ -19,7 +19,7 @@ public sealed class AudioClip
         Samples = samples;
     }
 
-    /// <summary>A clip whose samples are made the first time they are read (on the thread that reads them).</summary>
+    /// <summary>A clip whose samples are made the first time they are read (on the thread that reads them, once).</summary>
     public AudioClip(string name, int sampleRate, int channels, Func<float[]> render)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
@@ -32,8 +32,9 @@ public sealed class AudioClip
         this.render = render;
     }
 
+    private readonly Lock making = new();
     private Func<float[]>? render;
-    private float[]? samples;
+    private volatile float[]? samples;
 
     public string Name { get; }
 
@@ -45,15 +46,23 @@ public sealed class AudioClip
     {
         get
         {
-            if (samples != null) return samples;
-            var made = render!();
-            if (made.Length % Channels != 0) throw new InvalidOperationException("The clip " + Name + " was made with a partial frame.");
-            samples = made;
-            render = null;
-            return samples;
+            if (samples is { } ready) return ready;
+            // A clip may be made on a worker while the frame asks for it: the frame then waits for that one.
+            lock (making)
+            {
+                if (samples is { } made) return made;
+                var rendered = render!();
+                if (rendered.Length % Channels != 0) throw new InvalidOperationException("The clip " + Name + " was made with a partial frame.");
+                samples = rendered;
+                render = null;
+                return rendered;
+            }
         }
         private init => samples = value;
     }
+
+    /// <summary>Whether the samples exist already, so reading them costs nothing.</summary>
+    public bool IsMade => samples != null;
 
     public int FrameCount => Samples.Length / Channels;
 

@@ -33,17 +33,70 @@ public sealed class ClipLibrary
     /// </summary>
     public static ClipLibrary CreateDeferred(int sampleRate = Synthesizer.DefaultSampleRate)
     {
-        var synthesizer = new Synthesizer(sampleRate);
+        var (effects, tracks) = DeferredClips(sampleRate);
         var library = new ClipLibrary();
-        foreach (var (name, make) in synthesizer.EffectMakers())
+        foreach (var clip in effects)
         {
-            library.Add(new AudioClip(name, sampleRate, 1, () => make().Samples));
+            library.Add(clip);
         }
-        foreach (var (name, make) in synthesizer.MusicMakers())
+        foreach (var track in tracks)
         {
-            library.AddMusic(new AudioClip(name, sampleRate, 1, () => make().Samples));
+            library.AddMusic(track);
         }
         return library;
+    }
+
+    /// <summary>
+    /// Makes every clip not made yet on a worker of low priority, effects first, so that no frame
+    /// waits for one when it first sounds. Returns at once; a clip asked for meanwhile is made once.
+    /// </summary>
+    public static void MakeInBackground(IEnumerable<AudioClip?> clips)
+    {
+        var waiting = clips.Where(c => c is { IsMade: false }).Cast<AudioClip>().Distinct().ToList();
+        if (waiting.Count == 0)
+        {
+            return;
+        }
+        var worker = new Thread(() =>
+        {
+            foreach (var clip in waiting)
+            {
+                try
+                {
+                    _ = clip.Samples;
+                }
+                catch (Exception e)
+                {
+                    Diagnostics.Log.Warning("The clip " + clip.Name + " could not be made: " + e.Message);
+                }
+            }
+        })
+        {
+            IsBackground = true,
+            Priority = ThreadPriority.BelowNormal,
+            Name = "Clip maker",
+        };
+        worker.Start();
+    }
+
+    // The synthesised clips are the same for every scene of the process, so each is made once.
+    private static readonly Dictionary<int, (AudioClip[] Effects, AudioClip[] Tracks)> Deferred = new();
+
+    private static (AudioClip[] Effects, AudioClip[] Tracks) DeferredClips(int sampleRate)
+    {
+        lock (Deferred)
+        {
+            if (Deferred.TryGetValue(sampleRate, out var known))
+            {
+                return known;
+            }
+            var synthesizer = new Synthesizer(sampleRate);
+            var made = (
+                synthesizer.EffectMakers().Select(e => new AudioClip(e.Item1, sampleRate, 1, () => e.Item2().Samples)).ToArray(),
+                synthesizer.MusicMakers().Select(m => new AudioClip(m.Item1, sampleRate, 1, () => m.Item2().Samples)).ToArray());
+            Deferred[sampleRate] = made;
+            return made;
+        }
     }
 
     /// <summary>Adds the clip, replacing one of the same name.</summary>

@@ -9,7 +9,8 @@ namespace Vorta.Engine.Physics;
 /// The bodies of one scene, stepped at a fixed rate before the frame's input and updates:
 /// listeners' step, then every body moves, then touching pairs are pushed apart and told
 /// (start, stay, end). A pair touches only when at least one side is a dynamic body, the two
-/// belong to different bodies and each one's mask holds the other's layer. Boxes collide by
+/// belong to different bodies and each one's mask holds the other's layer; pairs whose bounds
+/// meet at the start of a step are found by a sweep, so a pair a push brings together is met a step later. Boxes collide by
 /// their world bounds (a rotated box by the bounds of its turned corners), circles as circles;
 /// polygons take part in point queries only. Everything runs in registration order, so the same
 /// scene stepped with the same frame times moves the same way every run.
@@ -28,6 +29,10 @@ public sealed class PhysicsWorld2D
     private HashSet<(Collider2D, Collider2D)> previous = new();
     private readonly List<(Collider2D, Collider2D)> ended = new();
     private float accumulator;
+    private float[] sweepKeys = new float[16];
+    private int[] sweepOrder = new int[16];
+    private long[] pairs = new long[16];
+    private int pairCount;
 
     private PhysicsWorld2D(Scene.Scene scene)
     {
@@ -121,32 +126,71 @@ public sealed class PhysicsWorld2D
                 entries.Add(new Entry(collider, collider.AttachedBody, shape));
             }
         }
-        for (var i = 0; i < entries.Count; i++)
+        FindPairs();
+        for (var p = 0; p < pairCount; p++)
         {
-            for (var j = i + 1; j < entries.Count; j++)
+            var i = (int)(pairs[p] >> 32);
+            var j = (int)(pairs[p] & 0xFFFFFFFF);
+            var a = entries[i];
+            var b = entries[j];
+            if ((a.Body != null && a.Body == b.Body) || !a.Collider.CollidesWith(b.Collider))
             {
-                var a = entries[i];
-                var b = entries[j];
-                if (!IsDynamic(a.Body) && !IsDynamic(b.Body))
+                continue;
+            }
+            if (!WorldShape.Overlap(a.Shape, b.Shape, out var normal, out var depth))
+            {
+                continue;
+            }
+            if (Resolve(a, b, normal, depth))
+            {
+                entries[i] = Refreshed(a);
+                entries[j] = Refreshed(b);
+            }
+            touching.Add(new Contact2D(a.Collider, b.Collider, normal, MathF.Max(depth, 0f)));
+        }
+    }
+
+    /// <summary>
+    /// The pairs whose bounds meet at the start of the step, by a sweep along x, in the order a
+    /// test of every pair would meet them: many colliders apart cost little more than a few.
+    /// </summary>
+    private void FindPairs()
+    {
+        var count = entries.Count;
+        if (sweepKeys.Length < count)
+        {
+            sweepKeys = new float[Math.Max(count, sweepKeys.Length * 2)];
+            sweepOrder = new int[sweepKeys.Length];
+        }
+        for (var i = 0; i < count; i++)
+        {
+            var shape = entries[i].Shape;
+            sweepKeys[i] = shape.Center.X - shape.HalfSize.X;
+            sweepOrder[i] = i;
+        }
+        Array.Sort(sweepKeys, sweepOrder, 0, count);
+        pairCount = 0;
+        for (var k = 0; k < count; k++)
+        {
+            var a = entries[sweepOrder[k]];
+            var right = a.Shape.Center.X + a.Shape.HalfSize.X + 2f * WorldShape.ContactOffset;
+            for (var m = k + 1; m < count && sweepKeys[m] <= right; m++)
+            {
+                var b = entries[sweepOrder[m]];
+                if ((!IsDynamic(a.Body) && !IsDynamic(b.Body))
+                    || MathF.Abs(a.Shape.Center.Y - b.Shape.Center.Y) > a.Shape.HalfSize.Y + b.Shape.HalfSize.Y + 2f * WorldShape.ContactOffset)
                 {
                     continue;
                 }
-                if ((a.Body != null && a.Body == b.Body) || !a.Collider.CollidesWith(b.Collider))
+                var (i, j) = sweepOrder[k] < sweepOrder[m] ? (sweepOrder[k], sweepOrder[m]) : (sweepOrder[m], sweepOrder[k]);
+                if (pairCount == pairs.Length)
                 {
-                    continue;
+                    Array.Resize(ref pairs, Math.Max(16, pairs.Length * 2));
                 }
-                if (!WorldShape.Overlap(a.Shape, b.Shape, out var normal, out var depth))
-                {
-                    continue;
-                }
-                if (Resolve(a, b, normal, depth))
-                {
-                    entries[i] = Refreshed(a);
-                    entries[j] = Refreshed(b);
-                }
-                touching.Add(new Contact2D(a.Collider, b.Collider, normal, MathF.Max(depth, 0f)));
+                pairs[pairCount++] = ((long)i << 32) | (uint)j;
             }
         }
+        Array.Sort(pairs, 0, pairCount);
     }
 
     private static bool Resolve(in Entry a, in Entry b, Vector2 normal, float depth)

@@ -33,6 +33,22 @@ public sealed class ClipLibraryTests
     }
 
     [Fact]
+    public void ClipsMadeInTheBackgroundAreReadyBeforeTheyFirstSoundAndAreMadeOnce()
+    {
+        var deferred = ClipLibrary.CreateDeferred(8000);
+        var clips = deferred.Names.Select(n => deferred.Get(n)).ToList();
+
+        ClipLibrary.MakeInBackground(clips);
+        // The frame may ask for a clip while the worker is still making others.
+        var asked = deferred.Get(ClipNames.Positive)!.Samples;
+
+        Assert.True(SpinWait.SpinUntil(() => clips.All(c => c!.IsMade), TimeSpan.FromSeconds(30)));
+        Assert.Same(asked, deferred.Get(ClipNames.Positive)!.Samples);
+        Assert.Same(deferred.Get(ClipNames.Click), ClipLibrary.CreateDeferred(8000).Get(ClipNames.Click));
+        Assert.Equal(ClipLibrary.CreateSynthesized(8000).Get(ClipNames.Boing)!.Samples, deferred.Get(ClipNames.Boing)!.Samples);
+    }
+
+    [Fact]
     public void ADeferredClipWithAPartialFrameFailsWhenRead()
     {
         var clip = new AudioClip("odd", 1000, 2, () => new float[3]);

@@ -125,6 +125,26 @@ public sealed class PhysicsWorldTests
         Assert.Equal(["start Wall", "stay Wall", "end Wall"], recorder.Events);
     }
 
+    [Fact]
+    public void AmongManyBodiesOnlyThoseWhoseShapesMeetTouch()
+    {
+        // A row of walls placed right to left, and balls far apart except where one rests on a wall
+        // or hangs just above one.
+        for (var i = 99; i >= 0; i--) Wall("Wall" + i, new Vector2(i * 3f, 0f), new Vector2(1f, 1f));
+        var recorders = new List<Recorder>();
+        for (var i = 0; i < 100; i++)
+        {
+            var lift = i % 10 == 0 ? 0.99f : i % 10 == 1 ? 1.2f : 5f;
+            recorders.Add(Body("Ball" + i, new Vector2(i * 3f, lift)).SceneObject.AddComponent<Recorder>());
+        }
+
+        World.Simulate(0.02f);
+
+        var touched = recorders.Select((r, i) => (i, r.Events)).Where(e => e.Events.Count > 0).ToList();
+        Assert.Equal(Enumerable.Range(0, 10).Select(i => i * 10), touched.Select(e => e.i));
+        Assert.All(touched, e => Assert.Equal(["start Wall" + e.i], e.Events));
+    }
+
     [Theory]
     [InlineData("masked", 0)]
     [InlineData("collider off", 0)]

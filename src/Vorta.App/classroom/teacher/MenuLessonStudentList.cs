@@ -169,20 +169,35 @@ public sealed class MenuLessonStudentList : Component
     }
 
     /// <summary>
-    /// A selection sort of every position of <paramref name="clients"/> into <paramref name="result"/>:
-    /// each round takes the first of the remaining that nothing later strictly beats, so equal
-    /// values keep their order in either direction.
+    /// Every position of <paramref name="clients"/> into <paramref name="result"/> in the column's
+    /// order; equal values keep their order in either direction. <paramref name="remaining"/> is
+    /// left empty (it was the selection sort's scratch list, whose cost grew with the square).
     /// </summary>
     public static void Sort(List<int> result, List<int> remaining, IReadOnlyList<ClientData> clients, SortBy sortBy, bool ascending)
     {
         result.Clear();
         remaining.Clear();
-        for (var i = 0; i < clients.Count; i++) remaining.Add(i);
-        while (remaining.Count > 0)
+        for (var i = 0; i < clients.Count; i++) result.Add(i);
+        RowOrder.clients = clients;
+        RowOrder.sortBy = sortBy;
+        RowOrder.ascending = ascending;
+        result.Sort(RowOrder.Compare);
+        RowOrder.clients = null;
+    }
+
+    /// <summary>The order the table's sort uses, kept in one delegate so that sorting a frame's rows allocates nothing.</summary>
+    private static class RowOrder
+    {
+        public static IReadOnlyList<ClientData>? clients;
+        public static SortBy sortBy;
+        public static bool ascending;
+        public static readonly Comparison<int> Compare = Order;
+
+        private static int Order(int a, int b)
         {
-            var pick = SearchIndex(remaining, clients, sortBy, ascending);
-            result.Add(remaining[pick]);
-            remaining.RemoveAt(pick);
+            if (ComesBefore(clients![a], clients[b], sortBy, ascending)) return -1;
+            if (ComesBefore(clients[b], clients[a], sortBy, ascending)) return 1;
+            return a.CompareTo(b);
         }
     }
 

@@ -129,7 +129,7 @@ public partial class ConfigurationController : Component
     public string tabletID { get; set; } = "";
 
     /// <summary>True for the three 2020 links; readers and the back-end client choose their format by it.</summary>
-    public bool isServer2020 => link.ToString().Contains("2020", StringComparison.Ordinal);
+    public bool isServer2020 => link is Link.Server2020DuckLink or Link.Server2020LiveLink or Link.Server2020LiveLinkWegGL;
 
     public string cacheMappa => DeviceAccess.Current.TemporaryCachePath;
 

@@ -78,7 +78,10 @@ public class FileVideo_PlayerControl : Component, IVideoPlayer
         if (mediaPlayer is { HasControl: true }) mediaPlayer.CloseMedia();
     }
 
-    public string GetError() => (mediaPlayer?.LastError ?? MediaPlayerError.NoError).ToString();
+    // By name, not ToString: the screen asks every frame, and ToString boxes the value.
+    public string GetError() => mediaPlayer?.LastError is { } error && error != MediaPlayerError.NoError ? Enum.GetName(error) ?? error.ToString() : NoErrorName;
+
+    private static readonly string NoErrorName = MediaPlayerError.NoError.ToString();
 
     public void OnEndReached(Common.CallBack callback) => onEndReachedCallBack = callback;
 

@@ -76,5 +76,12 @@ public static partial class Common
 
     /// <summary>True while a pop-up backdrop, the magnifier or the question-info pop-up is shown; the portal's own backdrop does not count.</summary>
     public static bool fadeActive => (fade?.fadeActive ?? false) || (fadeError?.fadeActive ?? false)
-        || (Zoomer.instance?.active ?? false) || (Scene.Current?.FindComponent<gameframe.@base.IQuestionInfo>(true)?.show ?? false);
+        || (Zoomer.instance?.active ?? false) || (questionInfo is { } info && info is not Component { IsDestroyed: true } && info.show);
+
+    /// <summary>The question-info pop-up a screen found or that woke, kept so that no frame searches the scene for it.</summary>
+    public static gameframe.@base.IQuestionInfo? questionInfo
+    {
+        get => Context.Get<gameframe.@base.IQuestionInfo>();
+        set => Context.Set(value);
+    }
 }

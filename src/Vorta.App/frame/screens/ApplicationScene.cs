@@ -78,7 +78,8 @@ public static class ApplicationScene
             UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
             CanvasUpdateControllerBuilder.Build(scene, screens);
             WebGLScreenBuilder.Build(scene, screens);
-            Vorta.App.classroom.teacher.TeacherScreensBuilder.Build(scene, screens);
+            // The teacher's screens wait until the intro stands: the default start shows none of them first.
+            DeferredScreens.Build(scene, screens, "Teacher", (s, p) => NewScreens(s, () => Vorta.App.classroom.teacher.TeacherScreensBuilder.Build(s, p)));
             Vorta.App.portal.PortalBuilder.Build(scene, screens);
             DeferredScreens.Build(scene, screens, "Results", (s, p) =>
             {
@@ -95,5 +96,13 @@ public static class ApplicationScene
             controller.transitionData = SceneValues.Transition();
             ZoomerBuilder.Build(scene, screens);
         }
+    }
+
+    /// <summary>The screens a builder adds to the scene.</summary>
+    private static List<VortaScreen> NewScreens(Scene scene, Action build)
+    {
+        var known = scene.FindComponents<VortaScreen>(false).ToHashSet();
+        build();
+        return scene.FindComponents<VortaScreen>(false).Where(s => !known.Contains(s)).ToList();
     }
 }

@@ -196,7 +196,19 @@ public sealed class AudioController : Component
         SetAudio(audioList, clip, volume, delay);
     }
 
-    protected override void Update() => Fade(Engine.Timing.Time.DeltaTime);
+    protected override void Update()
+    {
+        // Every clip this controller may play is made off the frame, before a screen first sounds
+        // it; not in the first frames, whose start the worker would slow on a busy machine.
+        if (++frames == PrepareClipsAtFrame)
+            ClipLibrary.MakeInBackground(audioClips.Select(c => c.audioClip).Concat(audioClipsCompany.Select(c => c.audioClip)).Concat(backgroundMusics));
+        Fade(Engine.Timing.Time.DeltaTime);
+    }
+
+    /// <summary>The frame at which the clips are made in the background: a third of a second in.</summary>
+    public const int PrepareClipsAtFrame = 10;
+
+    private int frames;
 
     /// <summary>The current source rises to its target, every other one falls at its own rate.</summary>
     public void Fade(float deltaTime)

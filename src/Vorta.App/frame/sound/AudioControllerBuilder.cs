@@ -8,7 +8,7 @@ public static class AudioControllerBuilder
 {
     public static AudioController Build(Scene scene, SceneObject? parent = null, ClipLibrary? library = null)
     {
-        // Made on first use: the synthesis would otherwise hold up the window.
+        // Made on a worker once the scene runs: the synthesis would otherwise hold up the window.
         library ??= ClipLibrary.CreateDeferred();
         var controller = new AudioController();
         foreach (var name in ClipNames.Effects) controller.audioClips.Add(new AudioController.AudioClipData(name, library.Get(name)));

@@ -33,7 +33,7 @@ public abstract class GameAncestor : VortaScreen
     protected IGameMenu? GameMenu => Scene.FindComponent<IGameMenu>(true);
 
     /// <summary>The question-info pop-up of this screen's scene, when there is one.</summary>
-    protected IQuestionInfo? QuestionInfo => Scene.FindComponent<IQuestionInfo>(true);
+    protected IQuestionInfo? QuestionInfo => Common.questionInfo = Scene.FindComponent<IQuestionInfo>(true);
 
     protected override void Awake() => OnCreated();
 

@@ -29,6 +29,7 @@ public sealed class GamePlusQuestionInfo : Component, IQuestionInfo
     protected override void Awake()
     {
         instance = this;
+        Common.questionInfo = this;
         canvasGroup = Common.SearchChild(SceneObject, "Canvas")?.GetComponent<CanvasGroup>();
         textAndPictureInScroll = SceneObject.GetComponentInChildren<TextyGameTextAndPictureInScroll>(includeInactive: true);
         SceneObject.Position = Vector3.Zero;
@@ -39,6 +40,7 @@ public sealed class GamePlusQuestionInfo : Component, IQuestionInfo
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
+        if (Common.questionInfo == this) Common.questionInfo = null;
     }
 
     protected override void Start() => show = false;

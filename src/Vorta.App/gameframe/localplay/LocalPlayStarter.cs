@@ -18,6 +18,7 @@ public sealed class LocalPlayStarter : Component
     public int plays;
     private int frames;
 
+    // The start is a method of its own: the closure it hands the runner would otherwise be made on every frame.
     protected override void Update()
     {
         if (++frames == StartFrame) Play();

@@ -50,6 +50,27 @@ public sealed class AudioControllerTests : IDisposable
     }
 
     [Fact]
+    public void ClipsMadeOnFirstUseAreReadyAFewFramesInWithoutTheFrameMakingThem()
+    {
+        var made = 0;
+        var clips = Enumerable.Range(0, 3).Select(i => new AudioClip("deferred" + i, 100, 1, () =>
+        {
+            Interlocked.Increment(ref made);
+            return new float[100];
+        })).ToList();
+        audio.audioClips.AddRange(clips.Select(c => new AudioController.AudioClipData(c.Name, c)));
+
+        for (var i = 1; i < AudioController.PrepareClipsAtFrame; i++) scene.Step(1f / 30f);
+        Assert.Equal(0, made);
+        scene.Step(1f / 30f);
+
+        Assert.True(SpinWait.SpinUntil(() => clips.All(c => c.IsMade), TimeSpan.FromSeconds(30)));
+        audio.SFXPlay("deferred1");
+        Assert.Equal(3, made);
+        Assert.Equal(["deferred1"], device.Started);
+    }
+
+    [Fact]
     public void RoundRobinGroupPlaysItsClipsInTurn()
     {
         audio.audioGroups.Add(new AudioController.AudioGroup { groupName = "positive", audioClipList = [Clip("a"), Clip("b"), Clip("c")] });

@@ -55,4 +55,21 @@ public sealed class LocalPlaySceneTests : IDisposable
         Assert.Equal("Well done, the game is over!", TitleAfter(60));
         Assert.Equal("Your result: 100 %", Common.screenController!.actScreen!.SceneObject.Find("Result")!.GetComponent<Text>()!.Value);
     }
+
+    [Theory]
+    [InlineData("affix-hu-toldalekok")]
+    [InlineData("millionaire-hu-megyeszekhelyek")]
+    [InlineData("fish-en-fractions")]
+    [InlineData("trueorfalse-hu-igaz-hamis")]
+    public void SteadyPlayOfALocallyPlayedGameAllocatesNothing(string game)
+    {
+        LocalPlayScene.Populate(host.Scene, game, twin: false);
+        host.StepSeconds(8);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        host.Step(90);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.True(allocated < 90, $"{allocated} bytes in 90 frames of {game}");
+    }
 }

@@ -177,6 +177,9 @@ public class Game_YouTube : GameAncestor
     }
 
     /// <summary>The player's error for the pupil's eyes: nothing while there is none.</summary>
+    private string? shownError;
+    private (float, float, float) shownInfo = (float.NaN, float.NaN, float.NaN);
+
     private static string ErrorText(string error) =>
         error == MediaPlayerError.NoError.ToString() ? "" : Common.languageController?.Translate("VideoError") + " (" + error + ")";
 
@@ -185,9 +188,14 @@ public class Game_YouTube : GameAncestor
         MeasureElapsedTime();
         var player = actVideoPlayer;
         if (player == null) return;
+        // The texts are made anew only when what they show changed: a frame would otherwise allocate them.
         var error = player.GetError();
         var failed = error != MediaPlayerError.NoError.ToString();
-        if (textError != null) textError.Value = ErrorText(error);
+        if (textError != null && error != shownError)
+        {
+            shownError = error;
+            textError.Value = ErrorText(error);
+        }
         var buffering = player.isBuffering && !failed;
         if (textBuffering != null)
         {
@@ -200,7 +208,11 @@ public class Game_YouTube : GameAncestor
             _setVideoSeekSliderValue = player.position;
             if (sliderPos != null) sliderPos.Value = _setVideoSeekSliderValue;
         }
-        if (textInfo != null) textInfo.Value = InfoText(player.position, player.time, player.length);
+        if (textInfo != null && (player.position, player.time, player.length) != shownInfo)
+        {
+            shownInfo = (player.position, player.time, player.length);
+            textInfo.Value = InfoText(player.position, player.time, player.length);
+        }
         // A failed video cannot play: the panel stays, with only what still works (again, finish) beside the message.
         if (failed) needShow = true;
         textInfo?.SceneObject.SetActive(!failed);

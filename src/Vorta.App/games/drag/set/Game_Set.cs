@@ -194,10 +194,12 @@ public class Game_Set : GameDragAncestor
             var item = copy.GetComponent<SetItem>()!;
             item.enabledGrab = false;
             item.answerIndex = p < order.Length ? order[p] : p;
-            yield return item.InitializeRoutine(taskData, elements[p], new Color(1, 0.92156863f, 0.015686275f, 1));
+            // All items in one frame: a frame each made a long list slow to start.
+            item.Fill(taskData, elements[p]);
             copy.SetActive(false);
             listOfSetItem.Add(item);
         }
+        yield return null;
     }
 
     public void ClearSetsAndSetItems()

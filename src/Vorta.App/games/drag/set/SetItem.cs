@@ -64,6 +64,13 @@ public class SetItem : DragItem
     /// <summary><paramref name="itemName"/> is the text in the older format, the answer id in the 2020 one; the colour is not used.</summary>
     public IEnumerator InitializeRoutine(TaskSetsData task, string itemName, Color color)
     {
+        Fill(task, itemName);
+        yield return null;
+    }
+
+    /// <summary>Shows the item's text or picture and sizes its bubble, within the frame.</summary>
+    public void Fill(TaskSetsData task, string itemName)
+    {
         this.itemName = itemName;
         textBubbleColor = textBubble?.Color ?? Color.White;
         var shown = itemName;
@@ -90,7 +97,6 @@ public class SetItem : DragItem
         }
         rectTransformPictureCanvas?.SceneObject.SetActive(itemType == ItemType.Picture);
         rectTransformTextCanvas?.SceneObject.SetActive(itemType == ItemType.Text);
-        yield return null;
     }
 
     private void ShowPicture(Picture sprite)
