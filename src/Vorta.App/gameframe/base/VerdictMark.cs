@@ -1,0 +1,111 @@
+using System.Numerics;
+using Vorta.App.frame.ui;
+using Vorta.App.games.choice;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
+using Time = Vorta.Engine.Timing.Time;
+
+namespace Vorta.App.gameframe.@base;
+
+/// <summary>
+/// A tick or a cross that rides on the corner of whatever shows a verdict for a while. A green or
+/// red glow alone cannot be told apart by a colour-blind pupil; the shape can.
+/// </summary>
+public sealed class VerdictMark : Component
+{
+    public const string ObjectName = "VerdictMark";
+    public const float ShowTime = 1.5f;
+
+    public bool right;
+    public float remaining = ShowTime;
+    private bool leaving;
+
+    /// <summary>
+    /// Puts the mark on the target's top-right corner: a UI image over a UI element, a sprite
+    /// above the target's own sprites and canvases over a world item of the given world size.
+    /// </summary>
+    public static VerdictMark? Show(SceneObject? target, bool right, Vector2? worldSize = null)
+    {
+        if (target == null || target.IsDestroyed) return null;
+        var old = target.Find(ObjectName);
+        if (old != null) target.Scene.Destroy(old);
+        var rect = target.GetComponent<RectTransform>();
+        var mark = rect != null ? OnUi(target, rect, right) : OnWorld(target, right, worldSize ?? Vector2.One);
+        var component = mark.AddComponent<VerdictMark>();
+        component.right = right;
+        return component;
+    }
+
+    /// <summary>The mark's side: about two thirds of the shorter side, never a speck nor a blanket.</summary>
+    public static float SideFor(float width, float height, float least, float most) =>
+        Math.Clamp(MathF.Min(width, height) * 0.66f, least, most);
+
+    private static SceneObject OnUi(SceneObject target, RectTransform rect, bool right)
+    {
+        var side = SideFor(rect.Rect.Width, rect.Rect.Height, 36, 96);
+        var corner = new Vector2(1, 1);
+        var mark = UiKit.Anchored(target, ObjectName, corner, corner, UiKit.Centre, new Vector2(-side * 0.2f, -side * 0.2f), new Vector2(side, side));
+        var image = UiKit.Fill(mark, Color.White);
+        image.Picture = ChoiceArt.Verdict(right);
+        image.RaycastTarget = false;
+        return mark;
+    }
+
+    private static SceneObject OnWorld(SceneObject target, bool right, Vector2 worldSize)
+    {
+        var mark = target.Scene.CreateObject(ObjectName, target);
+        var scale = target.LossyScale;
+        var sx = MathF.Abs(scale.X) < 1e-6f ? 1 : scale.X;
+        var sy = MathF.Abs(scale.Y) < 1e-6f ? 1 : scale.Y;
+        var side = SideFor(worldSize.X, worldSize.Y, 0.12f, 0.3f);
+        mark.LocalPosition = new Vector3((worldSize.X / 2 - side * 0.2f) / sx, (worldSize.Y / 2 - side * 0.2f) / sy, 0);
+        var sprite = mark.AddComponent<SpriteRenderer>();
+        sprite.Picture = ChoiceArt.Verdict(right);
+        sprite.Size = new Vector2(side / sx, side / sy);
+        var (layer, order) = TopOf(target);
+        sprite.SortingLayerName = layer;
+        sprite.SortingOrder = order + 1;
+        return mark;
+    }
+
+    /// <summary>The highest sorting place among the target's sprites and canvases.</summary>
+    private static (string Layer, int Order) TopOf(SceneObject target)
+    {
+        var layer = "Default";
+        var order = int.MinValue;
+        foreach (var sprite in target.GetComponentsInChildren<SpriteRenderer>(includeInactive: true))
+        {
+            if (sprite.SortingOrder <= order) continue;
+            order = sprite.SortingOrder;
+            layer = sprite.SortingLayerName;
+        }
+        foreach (var canvas in target.GetComponentsInChildren<Canvas>(includeInactive: true))
+        {
+            if (canvas.SortingOrder <= order) continue;
+            order = canvas.SortingOrder;
+            layer = canvas.SortingLayerName;
+        }
+        return (layer, order == int.MinValue ? 0 : order);
+    }
+
+    protected override void Update()
+    {
+        remaining -= Time.DeltaTime;
+        // A short pop as it lands, so the eye finds it.
+        var age = ShowTime - remaining;
+        var pop = age < 0.15f ? 0.6f + age / 0.15f * 0.4f : 1f;
+        SceneObject.LocalScale = new Vector3(pop, pop, 1);
+        if (remaining <= 0) Leave();
+    }
+
+    // A mark switched off with its item would wait, stale, for the item's next appearance.
+    protected override void OnDisable() => Leave();
+
+    private void Leave()
+    {
+        if (leaving || SceneObject.IsDestroyed) return;
+        leaving = true;
+        Scene.Destroy(SceneObject);
+    }
+}
