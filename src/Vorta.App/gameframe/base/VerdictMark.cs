@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.ui;
+using Vorta.App.gameframe.dragdrop;
 using Vorta.App.games.choice;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -58,7 +59,9 @@ public sealed class VerdictMark : Component
         var scale = target.LossyScale;
         var sx = MathF.Abs(scale.X) < 1e-6f ? 1 : scale.X;
         var sy = MathF.Abs(scale.Y) < 1e-6f ? 1 : scale.Y;
-        var side = SideFor(worldSize.X, worldSize.Y, 0.12f, 0.3f);
+        // The drag games measure in view units (half the view's height), whatever the camera's size.
+        var unit = ViewUnits.Unit;
+        var side = SideFor(worldSize.X, worldSize.Y, 0.08f * unit, 0.2f * unit);
         mark.LocalPosition = new Vector3((worldSize.X / 2 - side * 0.2f) / sx, (worldSize.Y / 2 - side * 0.2f) / sy, 0);
         var sprite = mark.AddComponent<SpriteRenderer>();
         sprite.Picture = ChoiceArt.Verdict(right);
