@@ -31,8 +31,11 @@ public sealed class VerdictMark : Component
         if (target == null || target.IsDestroyed) return null;
         var old = target.Find(ObjectName);
         if (old != null) target.Scene.Destroy(old);
+        // A rectangle drawn by no canvas above it (a drag item's moving part) is a world item.
         var rect = target.GetComponent<RectTransform>();
-        var mark = rect != null ? OnUi(target, rect, right) : OnWorld(target, right, worldSize ?? Vector2.One);
+        var mark = rect != null && target.GetComponentInParent<Canvas>() != null
+            ? OnUi(target, rect, right)
+            : OnWorld(target, right, worldSize ?? Vector2.One);
         var component = mark.AddComponent<VerdictMark>();
         component.right = right;
         return component;

@@ -130,6 +130,29 @@ public sealed class SetGameTests : IDisposable
         Assert.Equal(item.OrderInLayer, item.rectTransformTextCanvas!.SceneObject.GetComponent<Vorta.Engine.UI.Canvas>()!.SortingOrder);
     }
 
+    /// <summary>A pupil's tap lasts a few frames: a picture item on the belt opens the magnifier in both forms.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APupilsTapOnAPictureItemOnTheBeltMagnifiesIt(bool twin)
+    {
+        UseForm(twin);
+        var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        tablet.Host.StepUntil(() => set.listOfSetItem.All(i => !i.animRun), 120);
+        var picture = set.listOfSetItem.Cast<SetItem>().First(i => i.SceneObject.ActiveSelf && i.enabledGrab && i.isPicture);
+        tablet.Host.StepUntil(() => picture.MoveTransform.LocalPosition == Vector3.Zero, 120);
+
+        tablet.Host.MovePointer(DragGamePlay.Screen(tablet, picture.MoveTransform.Position));
+        tablet.Host.PressPointer();
+        tablet.Host.Step(3);
+        tablet.Host.ReleasePointer();
+        tablet.Host.StepSeconds(1.1f);
+
+        Assert.True(set.zoomer!.active);
+    }
+
     /// <summary>
     /// The twin magnifies picture items only, by their picture's rectangle, and sends them back
     /// to the world place they were tapped at; a tap on a text item shows nothing.
