@@ -29,7 +29,8 @@ public static class BubbleGameBuilder
             var ink = UiKit.Hex("#22303F");
             var design = twin ? "2" : "1";
 
-            var picture = UiKit.Box(hud, "QuestionPictureMove", new Vector2(-740, 120), new Vector2(340, 340));
+            // Clear of the network display's column at the left edge and of the bubbles' field.
+            var picture = UiKit.Box(hud, "QuestionPictureMove", new Vector2(-720, 120), new Vector2(340, 340));
             var area = UiKit.Box(picture, "CanvasQuestionPicture", Vector2.Zero, new Vector2(320, 320));
             UiKit.Fill(UiKit.Stretched(area, "ImageBorder", -8, -8, -8, -8), UiKit.Hex("#2E86C1"), 20).Enabled = false;
             var image = UiKit.Fill(UiKit.Stretched(area, "ImageQuestion"), Color.White, raycast: true);
@@ -52,8 +53,9 @@ public static class BubbleGameBuilder
                 ChoiceScreenBuilder.TextPair(bottom, "textNotice", "MathTextNotice", 34, UiKit.Hex("#C0392B"), 0);
             }
 
-            var fieldSize = new Vector2(1640, 760);
-            var field = UiKit.Box(hud, "BubbleArea", new Vector2(120, -120), fieldSize);
+            // Right of the question picture, so no bubble drifts under it.
+            var fieldSize = new Vector2(1480, 760);
+            var field = UiKit.Box(hud, "BubbleArea", new Vector2(200, -120), fieldSize);
             // The area is walled in on all four sides; the walls are thick so a fast bubble never slips through.
             foreach (var (name, at, size) in new[]
                      {
