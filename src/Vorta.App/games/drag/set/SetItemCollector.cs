@@ -26,6 +26,11 @@ public class SetItemCollector : DragTarget
     public RectTransform? bottomRight;
     public int itemsOrder = 10;
 
+    // Where the next landed item goes: the flow's cursor, NaN until the first landing.
+    private float flowX = float.NaN;
+    private float flowY;
+    private float rowHeight;
+
     public override void OnCreated()
     {
         base.OnCreated();
@@ -97,10 +102,6 @@ public class SetItemCollector : DragTarget
         item.SetOrderInLayer(itemsOrder);
         itemsOrder++;
     }
-
-    private float flowX = float.NaN;
-    private float flowY;
-    private float rowHeight;
 
     /// <summary>The centre of the next place for an item of that size; a full box keeps the dropped point, held inside the area.</summary>
     public (float X, float Y) NextPlace(float width, float height, float x1, float y1, float x2, float y2, Vector3 dropped)
