@@ -64,7 +64,7 @@ public sealed class VerdictMark : Component
         var sy = MathF.Abs(scale.Y) < 1e-6f ? 1 : scale.Y;
         // The drag games measure in view units (half the view's height), whatever the camera's size.
         var unit = ViewUnits.Unit;
-        var side = SideFor(worldSize.X, worldSize.Y, 0.08f * unit, 0.2f * unit);
+        var side = SideFor(worldSize.X, worldSize.Y, 0.12f * unit, 0.22f * unit);
         mark.LocalPosition = new Vector3((worldSize.X / 2 - side * 0.2f) / sx, (worldSize.Y / 2 - side * 0.2f) / sy, 0);
         var sprite = mark.AddComponent<SpriteRenderer>();
         sprite.Picture = ChoiceArt.Verdict(right);
