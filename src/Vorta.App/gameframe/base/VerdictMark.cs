@@ -23,17 +23,17 @@ public sealed class VerdictMark : Component
     private bool leaving;
 
     /// <summary>
-    /// Puts the mark on the target's top-right corner: a UI image over a UI element, a sprite
-    /// above the target's own sprites and canvases over a world item of the given world size.
+    /// Puts the mark on the target's top-right corner: a UI image over a UI element, or, given the
+    /// world size of a world item, a sprite above the item's own sprites and canvases.
     /// </summary>
     public static VerdictMark? Show(SceneObject? target, bool right, Vector2? worldSize = null)
     {
         if (target == null || target.IsDestroyed) return null;
         var old = target.Find(ObjectName);
         if (old != null) target.Scene.Destroy(old);
-        // A rectangle drawn by no canvas above it (a drag item's moving part) is a world item.
+        // A drag item is a world item made of canvases of its own, whatever canvas it lands in.
         var rect = target.GetComponent<RectTransform>();
-        var mark = rect != null && target.GetComponentInParent<Canvas>() != null
+        var mark = worldSize == null && rect != null
             ? OnUi(target, rect, right)
             : OnWorld(target, right, worldSize ?? Vector2.One);
         var component = mark.AddComponent<VerdictMark>();

@@ -87,6 +87,34 @@ public sealed class SetGameTests : IDisposable
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
+    /// <summary>Right or wrong, the item wears a tick or a cross above its own parts while it flashes, not colour alone.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void AVerdictShowsATickOrACrossOnTheItem(bool twin, bool right)
+    {
+        UseForm(twin);
+        var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        var item = FrontItem(set);
+        var box = RightBox(set, item);
+        DropOn(set, item, right ? box : (box + 1) % set.listOfSetItemCollector.Count);
+        tablet.Host.Step(3);
+
+        var mark = item.SceneObject.GetComponentInChildren<VerdictMark>();
+        Assert.NotNull(mark);
+        Assert.Equal(right, mark!.right);
+        var sprite = mark.GetComponent<Vorta.Engine.Rendering.SpriteRenderer>()!;
+        var top = item.SceneObject.GetComponentsInChildren<Vorta.Engine.UI.Canvas>().Max(c => c.SortingOrder);
+        Assert.True(sprite.SortingOrder > top, $"the mark at {sprite.SortingOrder} under the item's canvases at {top}");
+        Assert.True(sprite.Size!.Value.X * mark.SceneObject.LossyScale.X > 0.1f * Vorta.App.gameframe.dragdrop.ViewUnits.Unit);
+        tablet.Host.StepSeconds(VerdictMark.ShowTime + 0.2f);
+        Assert.Null(item.SceneObject.GetComponentInChildren<VerdictMark>());
+    }
+
     [Theory]
     [InlineData("Content/Games/Old/sets-en-states-of-matter.json", "#pencil.png")]
     [InlineData("Content/Games/2020/sets-hu-kontinensek.json", "150")]
