@@ -20,7 +20,19 @@ public sealed class VerdictMark : Component
 
     public bool right;
     public float remaining = ShowTime;
+
+    /// <summary>The world item the mark hangs beside, and where beside it in world units.</summary>
+    public SceneObject? follow;
+    public Vector3 offset;
     private bool leaving;
+
+    /// <summary>The marks that hang in the screen's space of the target's screen.</summary>
+    private static List<VerdictMark> Marks(SceneObject target)
+    {
+        var screen = target;
+        while (screen.Parent != null) screen = screen.Parent;
+        return screen.Children.Where(c => c.Name == ObjectName).Select(c => c.GetComponent<VerdictMark>()).OfType<VerdictMark>().ToList();
+    }
 
     /// <summary>
     /// Puts the mark on the target's top-right corner: a UI image over a UI element, or, given the
@@ -31,6 +43,7 @@ public sealed class VerdictMark : Component
         if (target == null || target.IsDestroyed) return null;
         var old = target.Find(ObjectName);
         if (old != null) target.Scene.Destroy(old);
+        foreach (var other in Marks(target).Where(m => m.follow == target)) other.Leave();
         // A drag item is a world item made of canvases of its own, whatever canvas it lands in.
         var rect = target.GetComponent<RectTransform>();
         var mark = worldSize == null && rect != null
@@ -38,6 +51,13 @@ public sealed class VerdictMark : Component
             : OnWorld(target, right, worldSize ?? Vector2.One);
         var component = mark.AddComponent<VerdictMark>();
         component.right = right;
+        if (mark.Parent != target)
+        {
+            component.follow = target;
+            var half = (worldSize ?? Vector2.One) / 2;
+            component.offset = new Vector3(half.X * 0.8f, half.Y * 0.8f, 0);
+            component.Follow();
+        }
         return component;
     }
 
@@ -56,16 +76,21 @@ public sealed class VerdictMark : Component
         return mark;
     }
 
+    /// <summary>
+    /// A world item turns, flips and shrinks as it swims or lands: the mark hangs beside it in
+    /// the screen's own space instead, upright and of one size, and follows the item's place.
+    /// </summary>
     private static SceneObject OnWorld(SceneObject target, bool right, Vector2 worldSize)
     {
-        var mark = target.Scene.CreateObject(ObjectName, target);
-        var scale = target.LossyScale;
-        var sx = MathF.Abs(scale.X) < 1e-6f ? 1 : scale.X;
-        var sy = MathF.Abs(scale.Y) < 1e-6f ? 1 : scale.Y;
+        var screen = target;
+        while (screen.Parent != null) screen = screen.Parent;
+        var mark = target.Scene.CreateObject(ObjectName, screen);
+        var scale = screen.LossyScale;
+        var sx = MathF.Abs(scale.X) < 1e-6f ? 1 : MathF.Abs(scale.X);
+        var sy = MathF.Abs(scale.Y) < 1e-6f ? 1 : MathF.Abs(scale.Y);
         // The drag games measure in view units (half the view's height), whatever the camera's size.
         var unit = ViewUnits.Unit;
         var side = SideFor(worldSize.X, worldSize.Y, 0.12f * unit, 0.22f * unit);
-        mark.LocalPosition = new Vector3((worldSize.X / 2 - side * 0.2f) / sx, (worldSize.Y / 2 - side * 0.2f) / sy, 0);
         var sprite = mark.AddComponent<SpriteRenderer>();
         sprite.Picture = ChoiceArt.Verdict(right);
         sprite.Size = new Vector2(side / sx, side / sy);
@@ -93,6 +118,20 @@ public sealed class VerdictMark : Component
             layer = canvas.SortingLayerName;
         }
         return (layer, order == int.MinValue ? 0 : order);
+    }
+
+    private void Follow()
+    {
+        if (follow == null) return;
+        SceneObject.Position = follow.Position + offset;
+        SceneObject.Rotation = 0;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (follow == null) return;
+        if (follow.IsDestroyed || !follow.ActiveInHierarchy) Leave();
+        else Follow();
     }
 
     protected override void Update()

@@ -104,15 +104,26 @@ public sealed class SetGameTests : IDisposable
         DropOn(set, item, right ? box : (box + 1) % set.listOfSetItemCollector.Count);
         tablet.Host.Step(3);
 
-        var mark = item.SceneObject.GetComponentInChildren<VerdictMark>();
+        var mark = MarkOf(item);
         Assert.NotNull(mark);
         Assert.Equal(right, mark!.right);
         var sprite = mark.GetComponent<Vorta.Engine.Rendering.SpriteRenderer>()!;
         var top = item.SceneObject.GetComponentsInChildren<Vorta.Engine.UI.Canvas>().Max(c => c.SortingOrder);
         Assert.True(sprite.SortingOrder > top, $"the mark at {sprite.SortingOrder} under the item's canvases at {top}");
         Assert.True(sprite.Size!.Value.X * mark.SceneObject.LossyScale.X > 0.1f * Vorta.App.gameframe.dragdrop.ViewUnits.Unit);
+        // It hangs at the item's top-right, wherever the item goes meanwhile.
+        tablet.Host.Step(10);
+        var offset = mark.SceneObject.Position - item.MoveTransform.Position;
+        Assert.True(offset.X > 0 && offset.Y > 0, "the mark is at " + offset + " from the item");
         tablet.Host.StepSeconds(VerdictMark.ShowTime + 0.2f);
-        Assert.Null(item.SceneObject.GetComponentInChildren<VerdictMark>());
+        Assert.Null(MarkOf(item));
+    }
+
+    private static VerdictMark? MarkOf(SetItem item)
+    {
+        var root = item.SceneObject;
+        while (root.Parent != null) root = root.Parent;
+        return root.GetComponentsInChildren<VerdictMark>().SingleOrDefault(m => m.follow == item.MoveTransform);
     }
 
     [Theory]
