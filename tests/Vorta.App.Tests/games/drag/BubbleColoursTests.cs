@@ -1,5 +1,6 @@
 using Vorta.App.games.drag.gapsentence;
 using Vorta.App.games.drag.mathmonster;
+using Vorta.App.games;
 using Vorta.Engine.Rendering;
 
 namespace Vorta.App.Tests.games.drag;

@@ -6,6 +6,7 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.games.drag.gapsentence;
 using Vorta.App.games.drag.mathmonster;
+using Vorta.App.games;
 using Vorta.Engine.Json;
 using Vorta.TestSupport.GameRun;
 

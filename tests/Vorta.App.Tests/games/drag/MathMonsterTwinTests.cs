@@ -4,6 +4,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.games.drag.gapsentence;
 using Vorta.App.games.drag.mathmonster;
+using Vorta.App.games;
 using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.drag;

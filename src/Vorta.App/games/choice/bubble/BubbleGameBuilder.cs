@@ -18,6 +18,9 @@ namespace Vorta.App.games.choice.bubble;
 /// </summary>
 public static class BubbleGameBuilder
 {
+    /// <summary>The answers' ink; every bubble colour keeps it legible.</summary>
+    public static readonly Color Ink = UiKit.Hex("#22303F");
+
     public static readonly Vector2 BubbleSize = new(210, 210);
 
     public static Game_Bubble Build(Scene scene, SceneObject? parent, bool twin = false)
@@ -116,7 +119,7 @@ public static class BubbleGameBuilder
         picture.Enabled = false;
         pictureRoot.SetActive(false);
         var textRoot = UiKit.Box(move, "TextRoot", Vector2.Zero, BubbleSize * 0.78f);
-        ChoiceScreenBuilder.TextPair(textRoot, "Text", "MathText", 36, UiKit.Hex("#22303F"), 0);
+        ChoiceScreenBuilder.TextPair(textRoot, "Text", "MathText", 36, Ink, 0);
         var collider = root.AddComponent<CircleCollider2D>();
         collider.Radius = BubbleSize.X / 2;
         collider.Bounciness = 0.5f;
@@ -134,7 +137,8 @@ public static class BubbleGameBuilder
         if (r > 1.01f) return Color.Clear;
         var edge = Coverage((r - 1) * 102);
         var rim = MathF.Pow(r, 6);
-        var c = Color.Lerp(Color.White.WithAlpha(design == "2" ? 0.55f : 0.7f), Color.White, rim);
+        // Nearly opaque: a see-through body over the night sky would darken the bubble under its dark text.
+        var c = Color.Lerp(Color.White.WithAlpha(design == "2" ? 0.9f : 0.8f), Color.White, rim);
         return c with { A = c.A * edge };
     }));
 

@@ -88,7 +88,7 @@ public class Game_Bubble : TrueGameAncestor
     protected string Notice() =>
         "(" + (string.IsNullOrEmpty(taskData?.taskText) ? ChoiceGame.Translate("PopOutWrongAnswers") : taskData!.taskText) + ")";
 
-    protected virtual Color NewColour() => new(0.3f + 0.5f * U(), 0.3f + 0.5f * U(), 0.3f + 0.5f * U(), 1);
+    protected virtual Color NewColour() => BubbleColours.Legible(new(0.3f + 0.5f * U(), 0.3f + 0.5f * U(), 0.3f + 0.5f * U(), 1), BubbleGameBuilder.Ink);
 
     protected static float U() => (float)Common.random.NextDouble();
 

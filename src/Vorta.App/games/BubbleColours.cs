@@ -1,6 +1,6 @@
 using Vorta.Engine.Rendering;
 
-namespace Vorta.App.games.drag.mathmonster;
+namespace Vorta.App.games;
 
 /// <summary>
 /// The answer bubbles' random colours, kept light enough that the dark answer text on them reads:
