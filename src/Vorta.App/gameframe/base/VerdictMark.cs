@@ -67,9 +67,10 @@ public sealed class VerdictMark : Component
 
     private static SceneObject OnUi(SceneObject target, RectTransform rect, bool right)
     {
-        var side = SideFor(rect.Rect.Width, rect.Rect.Height, 36, 96);
+        // Mostly inside the corner: tiles that stand close together keep their neighbours clear.
+        var side = Math.Clamp(MathF.Min(rect.Rect.Width, rect.Rect.Height) * 0.45f, 32, 80);
         var corner = new Vector2(1, 1);
-        var mark = UiKit.Anchored(target, ObjectName, corner, corner, UiKit.Centre, new Vector2(-side * 0.2f, -side * 0.2f), new Vector2(side, side));
+        var mark = UiKit.Anchored(target, ObjectName, corner, corner, UiKit.Centre, new Vector2(-side * 0.35f, -side * 0.35f), new Vector2(side, side));
         var image = UiKit.Fill(mark, Color.White);
         image.Picture = ChoiceArt.Verdict(right);
         image.RaycastTarget = false;

@@ -35,7 +35,7 @@ internal static class ChoiceMoves
             b.listOfBubble.Where(x => x.SceneObject.ActiveSelf && !task.IsCorrectKey(x.answerID)).Select(x => x.answerID.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             key => GameRunMessages.Answer(selectedAnswer: key)),
         Game_Boom boom => BoomMove(boom, done),
-        Game_Read r when r.taskData is { } task => Gap(done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList()))),
+        Game_Read r when r.taskData is { } task => QuestionPage(r, Gap(done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList())))),
         Game_Read2 r when r.taskData is { } task => Typed(r, done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList()))),
         Game_Texty t when t.taskData is { } task => Gap(done, t.listOfTextyInput
             .Select(g => (Q: g.GetQuestionIndex(), S: g.GetSubQuestionIndex()))
@@ -44,6 +44,13 @@ internal static class ChoiceMoves
         Game_Psycho => First(done, ["send"], _ => GameRunMessages.GameEvent(C.JSONValues.answer)),
         _ => null,
     };
+
+    /// <summary>A pupil answers on the question page: it is turned to before the first answer, so the verdicts show.</summary>
+    private static JSONObject? QuestionPage(Game_Read game, JSONObject? move)
+    {
+        if (move != null && game.buttonOpen is { ActiveSelf: false }) game.ShowStory(false);
+        return move;
+    }
 
     private static JSONObject? First(HashSet<string> done, IEnumerable<string> keys, Func<string, JSONObject> answer)
     {
