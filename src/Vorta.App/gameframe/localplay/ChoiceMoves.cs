@@ -12,6 +12,7 @@ using Vorta.App.games.choice.read2;
 using Vorta.App.games.choice.texty;
 using Vorta.App.games.choice.trueorfalse;
 using Vorta.Engine.Json;
+using Vorta.Engine.Scene;
 
 namespace Vorta.App.gameframe.localplay;
 
@@ -35,20 +36,20 @@ internal static class ChoiceMoves
             b.listOfBubble.Where(x => x.SceneObject.ActiveSelf && !task.IsCorrectKey(x.answerID)).Select(x => x.answerID.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             key => GameRunMessages.Answer(selectedAnswer: key)),
         Game_Boom boom => BoomMove(boom, done),
-        Game_Read r when r.taskData is { } task => QuestionPage(r, Gap(done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList())))),
-        Game_Read2 r when r.taskData is { } task => Typed(r, done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList()))),
-        Game_Texty t when t.taskData is { } task => Gap(done, t.listOfTextyInput
+        Game_Read r when r.taskData is { } task => QuestionPage(r.buttonOpen, r.ShowStory, Gap(done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList())))),
+        Game_Read2 r when r.taskData is { } task => QuestionPage(r.questionsShow, r.ShowStory, Typed(r, done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList())))),
+        Game_Texty t when t.taskData is { } task => QuestionPage(t.questionsShow, t.ShowStory, Gap(done, t.listOfTextyInput
             .Select(g => (Q: g.GetQuestionIndex(), S: g.GetSubQuestionIndex()))
             .Where(g => g.Q >= 0 && g.Q < task.questions.Count && g.S >= 0 && g.S < task.questions[g.Q].answers.Count)
-            .Select(g => (g.Q, g.S, (string?)task.questions[g.Q].answers[g.S]))),
+            .Select(g => (g.Q, g.S, (string?)task.questions[g.Q].answers[g.S])))),
         Game_Psycho => First(done, ["send"], _ => GameRunMessages.GameEvent(C.JSONValues.answer)),
         _ => null,
     };
 
     /// <summary>A pupil answers on the question page: it is turned to before the first answer, so the verdicts show.</summary>
-    private static JSONObject? QuestionPage(Game_Read game, JSONObject? move)
+    private static JSONObject? QuestionPage(SceneObject? shownWithQuestions, Action<bool> showStory, JSONObject? move)
     {
-        if (move != null && game.buttonOpen is { ActiveSelf: false }) game.ShowStory(false);
+        if (move != null && shownWithQuestions is { ActiveSelf: false }) showStory(false);
         return move;
     }
 

@@ -47,7 +47,9 @@ public static class BubbleGameBuilder
             var bottom = UiKit.Box(question, "NoticeTexts", new Vector2(0, -55), new Vector2(1460, 60));
             if (twin)
             {
-                UiKit.Label(top, "textQuestion", "", 52, ink, bold: true).BestFit = true;
+                var text = UiKit.Label(top, "textQuestion", "", 52, ink, bold: true);
+                text.BestFit = true;
+                text.MaxSize = 52;
                 UiKit.Label(bottom, "textNotice", "", 34, UiKit.Hex("#C0392B"), bold: true).BestFit = true;
             }
             else
