@@ -91,7 +91,7 @@ public sealed class VerdictMark : Component
         var sy = MathF.Abs(scale.Y) < 1e-6f ? 1 : MathF.Abs(scale.Y);
         // The drag games measure in view units (half the view's height), whatever the camera's size.
         var unit = ViewUnits.Unit;
-        var side = SideFor(worldSize.X, worldSize.Y, 0.12f * unit, 0.22f * unit);
+        var side = SideFor(worldSize.X, worldSize.Y, 0.1f * unit, 0.16f * unit);
         var sprite = mark.AddComponent<SpriteRenderer>();
         sprite.Picture = ChoiceArt.Verdict(right);
         sprite.Size = new Vector2(side / sx, side / sy);

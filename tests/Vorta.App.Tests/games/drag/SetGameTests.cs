@@ -110,7 +110,7 @@ public sealed class SetGameTests : IDisposable
         var sprite = mark.GetComponent<Vorta.Engine.Rendering.SpriteRenderer>()!;
         var top = item.SceneObject.GetComponentsInChildren<Vorta.Engine.UI.Canvas>().Max(c => c.SortingOrder);
         Assert.True(sprite.SortingOrder > top, $"the mark at {sprite.SortingOrder} under the item's canvases at {top}");
-        Assert.True(sprite.Size!.Value.X * mark.SceneObject.LossyScale.X > 0.1f * Vorta.App.gameframe.dragdrop.ViewUnits.Unit);
+        Assert.True(sprite.Size!.Value.X * mark.SceneObject.LossyScale.X > 0.08f * Vorta.App.gameframe.dragdrop.ViewUnits.Unit);
         // It hangs at the item's top-right, wherever the item goes meanwhile.
         tablet.Host.Step(10);
         var offset = mark.SceneObject.Position - item.MoveTransform.Position;
