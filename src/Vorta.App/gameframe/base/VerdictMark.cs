@@ -54,8 +54,10 @@ public sealed class VerdictMark : Component
         if (mark.Parent != target)
         {
             component.follow = target;
+            // Mostly inside the item's corner, so it covers nothing beside the item.
             var half = (worldSize ?? Vector2.One) / 2;
-            component.offset = new Vector3(half.X * 0.8f, half.Y * 0.8f, 0);
+            var inset = WorldSide(worldSize ?? Vector2.One) * 0.35f;
+            component.offset = new Vector3(half.X - inset, half.Y - inset, 0);
             component.Follow();
         }
         return component;
@@ -89,9 +91,7 @@ public sealed class VerdictMark : Component
         var scale = screen.LossyScale;
         var sx = MathF.Abs(scale.X) < 1e-6f ? 1 : MathF.Abs(scale.X);
         var sy = MathF.Abs(scale.Y) < 1e-6f ? 1 : MathF.Abs(scale.Y);
-        // The drag games measure in view units (half the view's height), whatever the camera's size.
-        var unit = ViewUnits.Unit;
-        var side = SideFor(worldSize.X, worldSize.Y, 0.1f * unit, 0.16f * unit);
+        var side = WorldSide(worldSize);
         var sprite = mark.AddComponent<SpriteRenderer>();
         sprite.Picture = ChoiceArt.Verdict(right);
         sprite.Size = new Vector2(side / sx, side / sy);
@@ -100,6 +100,10 @@ public sealed class VerdictMark : Component
         sprite.SortingOrder = order + 1;
         return mark;
     }
+
+    // The drag games measure in view units (half the view's height), whatever the camera's size.
+    private static float WorldSide(Vector2 worldSize) =>
+        SideFor(worldSize.X, worldSize.Y, 0.1f * ViewUnits.Unit, 0.16f * ViewUnits.Unit);
 
     /// <summary>The highest sorting place among the target's sprites and canvases.</summary>
     private static (string Layer, int Order) TopOf(SceneObject target)
