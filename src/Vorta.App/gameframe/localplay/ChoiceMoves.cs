@@ -80,8 +80,12 @@ internal static class ChoiceMoves
         var answer = Gap(done, gaps);
         if (answer == null) return null;
         var (q, s) = (answer[C.JSONKeys.selectedQuestion].AsInt, answer[C.JSONKeys.selectedSubQuestion].AsInt);
-        var field = game.listOfInputFields.Find(g => g.questionIndex == q && g.subQuestionIndex == s)?.inputField;
-        if (field != null) field.Text = answer[C.JSONKeys.selectedAnswer].Value;
+        var gap = game.listOfInputFields.Find(g => g.questionIndex == q && g.subQuestionIndex == s);
+        if (gap?.inputField == null) return answer;
+        gap.inputField.Text = answer[C.JSONKeys.selectedAnswer].Value;
+        // As the end of a pupil's edit does: the gap grows to its text and the line is laid out again.
+        gap.SetWidth();
+        game.ArrangeItems();
         return answer;
     }
 
