@@ -18,6 +18,7 @@ namespace Vorta.Desktop;
 /// "--teacher-walk STEP" (the demo teacher let in and walked to one of the teacher's screens, see
 /// <see cref="Vorta.App.classroom.teacher.TeacherWalk"/>), "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
 /// the skinnable form with "--twin", right answers dropped by themselves with "--autoplay");
+/// "--window-size WxH" (the window's size, 1280x720 unless given);
 /// "--tool NAME" (a developer tool, see <see cref="Vorta.App.tools.DeveloperTools"/>);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
@@ -55,6 +56,10 @@ public static class Program
                     break;
                 case "--shot-every" when i + 1 < args.Length && int.TryParse(args[i + 1], out var every):
                     window = window with { ShotEvery = every };
+                    i++;
+                    break;
+                case "--window-size" when i + 1 < args.Length && TryParseSize(args[i + 1], out var width, out var height):
+                    window = window with { Width = width, Height = height };
                     i++;
                     break;
                 case "--showcase":
@@ -104,6 +109,15 @@ public static class Program
         // Closing the window is quitting: what the application keeps is saved as it leaves.
         Vorta.App.frame.screens.ApplicationQuit.Run();
         return result;
+    }
+
+    /// <summary>"1920x1080": the window's size in pixels; smaller than the window's minimum is refused.</summary>
+    private static bool TryParseSize(string text, out int width, out int height)
+    {
+        width = height = 0;
+        var parts = text.Split('x', 'X');
+        return parts.Length == 2 && int.TryParse(parts[0], out width) && int.TryParse(parts[1], out height)
+            && width >= 480 && height >= 270;
     }
 
     private static Scene BuildPopupShowcase(StartOptions options, string language, string? popup)

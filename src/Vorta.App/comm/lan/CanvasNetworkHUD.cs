@@ -27,6 +27,9 @@ public sealed class CanvasNetworkHUD : Component
     public int fpsCounter;
     public string gameName = "";
 
+    /// <summary>The game's name is written on screen only when asked for at start-up: it is a developer's aid, not a pupil's.</summary>
+    public bool gameNameEnabled = SceneValues.showGameName;
+
     public string IdentityText { get; private set; } = "";
 
     public Color GroupColor { get; private set; }
@@ -127,7 +130,7 @@ public sealed class CanvasNetworkHUD : Component
         var screen = PupilLessonTargets.ShownScreenName;
         if (screen != null)
         {
-            GameNameShown = screen.Contains("Game", StringComparison.Ordinal) && !IsFrameGameScreen(screen) ? gameName : "";
+            GameNameShown = gameNameEnabled && screen.Contains("Game", StringComparison.Ordinal) && !IsFrameGameScreen(screen) ? gameName : "";
             if (textGameName != null)
                 textGameName.Value = GameNameShown;
         }

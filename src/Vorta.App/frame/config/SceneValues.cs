@@ -38,6 +38,9 @@ public static class SceneValues
     /// <summary>"--language NAME": the texts' language for this run, before the saved choice and the edition's.</summary>
     public static string? language;
 
+    /// <summary>"--show-game-name": the network display names the game's content; it is for developers, so off unless asked.</summary>
+    public static bool showGameName;
+
     public const string testLink = "https://test.[appName].vorta.example/tabletserver/Core.php";
     public const string liveLink = "https://[appName].vorta.example/tabletserver/Core.php";
     public const string server2020DuckLink = "https://duck.[appName].vorta.example/Korvane/Core.php";
@@ -93,6 +96,7 @@ public static class SceneValues
         serverAddress = null;
         tabletBackEndAddress = null;
         language = null;
+        showGameName = false;
         introScreenEnabled = true;
         logIntoFile = true;
         introShowTime = 2.5f;

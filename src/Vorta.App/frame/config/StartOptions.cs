@@ -8,7 +8,8 @@ namespace Vorta.App.frame.config;
 /// "--url URL" (the web page address; the web build is on when it is given), "--data DIR",
 /// "--lan-port N", "--server-address A" (join that teacher instead of being one) and
 /// "--tablet-backend URL" (the older tablet back-end of the teacher's login) and "--language NAME"
-/// (the texts' language for this run, e.g. "English" or "Hungarian"). Without
+/// (the texts' language for this run, e.g. "English" or "Hungarian") and "--show-game-name" (the
+/// network display names the game being played, for developers). Without
 /// "--link" and "--url" the program answers its own requests (the offline demo).
 /// Other options are left for their owners.
 /// </summary>
@@ -22,6 +23,7 @@ public sealed class StartOptions
     public string? serverAddress;
     public string? tabletBackEnd;
     public string? language;
+    public bool showGameName;
     public readonly List<string> errors = [];
 
     public static StartOptions Parse(IReadOnlyList<string> args)
@@ -39,6 +41,7 @@ public sealed class StartOptions
                 case "--server-address": options.serverAddress = Next() ?? options.Missing("--server-address"); break;
                 case "--tablet-backend": options.tabletBackEnd = Next() ?? options.Missing("--tablet-backend"); break;
                 case "--language": options.language = Next() ?? options.Missing("--language"); break;
+                case "--show-game-name": options.showGameName = true; break;
                 case "--lan-port":
                     var text = Next();
                     if (int.TryParse(text, out var port) && port is > 0 and < 65536) options.lanPort = port;
@@ -74,6 +77,7 @@ public sealed class StartOptions
         if (serverAddress != null) SceneValues.serverAddress = serverAddress;
         if (tabletBackEnd != null) SceneValues.tabletBackEndAddress = tabletBackEnd;
         if (language != null) SceneValues.language = language;
+        SceneValues.showGameName = showGameName;
         foreach (var error in errors) Log.Error(error);
     }
 

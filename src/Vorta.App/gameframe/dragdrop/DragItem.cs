@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Scene;
 
@@ -87,14 +88,18 @@ public class DragItem : Component, IWidthHeight
     public virtual void FlashingPositive()
     {
         animRun = true;
+        MarkVerdict(true);
         StartRoutine(FlashingRoutine());
     }
 
     public virtual void FlashingNegative()
     {
         animRun = true;
+        MarkVerdict(false);
         StartRoutine(FlashingRoutine());
     }
+
+    protected virtual void MarkVerdict(bool right) => VerdictMark.Show(MoveTransform, right, new Vector2(GetWidth(), GetHeight()));
 
     /// <summary>An item without a flash of its own must not stay unpickable, so the mark is cleared here.</summary>
     public virtual IEnumerator FlashingRoutine()

@@ -12,6 +12,7 @@ using Vorta.App.games.choice.read2;
 using Vorta.App.games.choice.texty;
 using Vorta.App.games.choice.trueorfalse;
 using Vorta.Engine.Json;
+using Vorta.Engine.Scene;
 
 namespace Vorta.App.gameframe.localplay;
 
@@ -35,15 +36,22 @@ internal static class ChoiceMoves
             b.listOfBubble.Where(x => x.SceneObject.ActiveSelf && !task.IsCorrectKey(x.answerID)).Select(x => x.answerID.ToString(System.Globalization.CultureInfo.InvariantCulture)),
             key => GameRunMessages.Answer(selectedAnswer: key)),
         Game_Boom boom => BoomMove(boom, done),
-        Game_Read r when r.taskData is { } task => Gap(done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList()))),
-        Game_Read2 r when r.taskData is { } task => Typed(r, done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList()))),
-        Game_Texty t when t.taskData is { } task => Gap(done, t.listOfTextyInput
+        Game_Read r when r.taskData is { } task => QuestionPage(r.buttonOpen, r.ShowStory, Gap(done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList())))),
+        Game_Read2 r when r.taskData is { } task => QuestionPage(r.questionsShow, r.ShowStory, Typed(r, done, Gaps(task.questions.Select(q => q.answerGroups.Select(g => g.FirstOrDefault()).ToList())))),
+        Game_Texty t when t.taskData is { } task => QuestionPage(t.questionsShow, t.ShowStory, Gap(done, t.listOfTextyInput
             .Select(g => (Q: g.GetQuestionIndex(), S: g.GetSubQuestionIndex()))
             .Where(g => g.Q >= 0 && g.Q < task.questions.Count && g.S >= 0 && g.S < task.questions[g.Q].answers.Count)
-            .Select(g => (g.Q, g.S, (string?)task.questions[g.Q].answers[g.S]))),
+            .Select(g => (g.Q, g.S, (string?)task.questions[g.Q].answers[g.S])))),
         Game_Psycho => First(done, ["send"], _ => GameRunMessages.GameEvent(C.JSONValues.answer)),
         _ => null,
     };
+
+    /// <summary>A pupil answers on the question page: it is turned to before the first answer, so the verdicts show.</summary>
+    private static JSONObject? QuestionPage(SceneObject? shownWithQuestions, Action<bool> showStory, JSONObject? move)
+    {
+        if (move != null && shownWithQuestions is { ActiveSelf: false }) showStory(false);
+        return move;
+    }
 
     private static JSONObject? First(HashSet<string> done, IEnumerable<string> keys, Func<string, JSONObject> answer)
     {
@@ -72,8 +80,12 @@ internal static class ChoiceMoves
         var answer = Gap(done, gaps);
         if (answer == null) return null;
         var (q, s) = (answer[C.JSONKeys.selectedQuestion].AsInt, answer[C.JSONKeys.selectedSubQuestion].AsInt);
-        var field = game.listOfInputFields.Find(g => g.questionIndex == q && g.subQuestionIndex == s)?.inputField;
-        if (field != null) field.Text = answer[C.JSONKeys.selectedAnswer].Value;
+        var gap = game.listOfInputFields.Find(g => g.questionIndex == q && g.subQuestionIndex == s);
+        if (gap?.inputField == null) return answer;
+        gap.inputField.Text = answer[C.JSONKeys.selectedAnswer].Value;
+        // As the end of a pupil's edit does: the gap grows to its text and the line is laid out again.
+        gap.SetWidth();
+        game.ArrangeItems();
         return answer;
     }
 

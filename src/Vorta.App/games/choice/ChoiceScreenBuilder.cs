@@ -68,6 +68,8 @@ public static class ChoiceScreenBuilder
         var plain = UiKit.Label(parent, plainName, "", fontSize, ink, bold: true);
         plain.RectTransform.Stretch(inset);
         plain.BestFit = true;
+        // Best fit shrinks a long text; a short one reads at the size asked for, not the engine's default cap.
+        plain.MaxSize = fontSize;
         var math = UiKit.Stretched(parent, mathName, inset, inset, inset, inset).AddComponent<MathText>();
         math.FontSize = fontSize;
         math.Color = ink;

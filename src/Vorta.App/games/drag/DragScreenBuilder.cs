@@ -48,7 +48,8 @@ public static class DragScreenBuilder
         canvas.FitWorldView(UiKit.Reference, 2 * (Camera.Main?.OrthographicSize ?? 5f));
         canvas.OverrideSorting = true;
         canvas.SortingOrder = HudOrder;
-        var exit = UiKit.Box(hud, "ExitButton", new Vector2(-880, 470), new Vector2(96, 96));
+        // Left of the clock, clear of it, for the end of the game when both show.
+        var exit = UiKit.Box(hud, "ExitButton", new Vector2(-892, 470), new Vector2(96, 96));
         UiKit.Fill(exit, UiKit.Hex("#E74C3C"), 48);
         UiKit.Label(exit, "X", "X", 48, Color.White, bold: true);
         exit.AddComponent<Vorta.App.frame.widgets.Button>().buttonType = Vorta.App.frame.widgets.Button.ButtonType.Exit;

@@ -102,14 +102,17 @@ public sealed class CanvasNetworkHUDTests : IDisposable
     }
 
     [Theory]
-    [InlineData("Game_Fish", "Halak")]
-    [InlineData("Fish_With_Layout", "")]
-    [InlineData("CastleGameRoomScreen", "")]
-    [InlineData("CastleGameLevelUpScreen", "")]
-    [InlineData("Ball_Game", "")]
-    public void GameNameShowsOnlyOnAScreenNamedAsAGameOutsideTheCastle(string screenName, string shown)
+    [InlineData("Game_Fish", true, "Halak")]
+    [InlineData("Game_Fish", false, "")]
+    [InlineData("Fish_With_Layout", true, "")]
+    [InlineData("CastleGameRoomScreen", true, "")]
+    [InlineData("CastleGameLevelUpScreen", true, "")]
+    [InlineData("Ball_Game", true, "")]
+    public void GameNameShowsOnlyWhenAskedForOnAScreenNamedAsAGameOutsideTheCastle(string screenName, bool asked, string shown)
     {
+        SceneValues.showGameName = asked;
         hud = CanvasNetworkHUDBuilder.Build(scene);
+        SceneValues.showGameName = false;
         var controller = new ScreenController();
         Common.screenController = controller;
         controller.actScreen = scene.CreateObject(screenName).AddComponent<EmptyScreen>();

@@ -65,10 +65,11 @@ public sealed class TrueOrFalseGameTests
     }
 
     [Theory]
-    [InlineData("English", "True", "False")]
-    [InlineData("Hungarian", "Igaz", "Hamis")]
-    public void TheButtonsSpeakTheApplicationsLanguage(string language, string yes, string no)
+    [InlineData("English")]
+    [InlineData("Hungarian")]
+    public void TheButtonsReadTrueAndFalseWhateverTheApplicationsLanguage(string language)
     {
+        const string yes = "True", no = "False";
         using var tablet = GameTablet.WithApplication("t", Screens(false));
         tablet.Enter();
         tablet.Registry.languageController!.SetLanguage(language);

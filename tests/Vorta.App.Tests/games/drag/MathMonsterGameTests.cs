@@ -6,6 +6,7 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.games.drag.gapsentence;
 using Vorta.App.games.drag.mathmonster;
+using Vorta.App.games;
 using Vorta.Engine.Json;
 using Vorta.TestSupport.GameRun;
 
@@ -108,18 +109,17 @@ public sealed class MathMonsterGameTests
     }
 
     [Fact]
-    public void SentencesOfTwoOneAndThreeGapsMakeOneFlowOfGapIndices()
+    public void SentencesOfTwoOneAndThreeGapsMakeOneFlowOfGapIndicesEachSentenceOnALineOfItsOwn()
     {
         using var run = Play(ThreeSentences);
         WaitForTurn(run);
         var game = Screen(run);
 
         Assert.Equal([(0, 0), (0, 1), (1, 0), (2, 0), (2, 1), (2, 2)], game.GapIndices());
-        // One flow: every piece of the second sentence follows the first's on the same line when there is room.
+        // Run together, "= 32 9 ×" reads as 329: the second sentence starts a line below the first's end.
         var first = game.questions[0].listItems[^1].SceneObject.Position;
         var second = game.questions[1].listItems[0].SceneObject.Position;
-        Assert.Equal(first.Y, second.Y, 3);
-        Assert.True(second.X > first.X);
+        Assert.True(second.Y < first.Y - 1e-3f, $"the second sentence starts at {second}, the first ends at {first}");
     }
 
     [Fact]
@@ -166,7 +166,9 @@ public sealed class MathMonsterGameTests
             var c = bubble.bubbleSpriteRenderer!.Color;
             if (change)
             {
-                Assert.All(new[] { c.R, c.G, c.B }, v => Assert.InRange(v, 0.2f, 0.8f));
+                // Drawn in [0.2, 0.8) and, when too dark for the answer's ink, lifted towards white.
+                Assert.All(new[] { c.R, c.G, c.B }, v => Assert.InRange(v, 0.2f, 1f));
+                Assert.True(BubbleColours.Contrast(c, GapArt.Ink) >= BubbleColours.LeastContrast, c.ToString());
                 Assert.Equal(1f, c.A);
             }
             else

@@ -2,7 +2,9 @@ using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
+using Vorta.App.games.drag.gapsentence;
 using Vorta.App.games.drag.mathmonster;
+using Vorta.App.games;
 using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.drag;
@@ -36,7 +38,7 @@ public sealed class MathMonsterTwinTests
             var offset = bubble.BaseTransform.Position - game.bubblePosList[i].Position;
             Assert.Equal(shift * game.monsterMove!.SceneObject.LossyScale.X, offset.X, 4);
             var c = bubble.bubbleSpriteRenderer!.Color;
-            Assert.All(new[] { c.R, c.G, c.B }, v => Assert.InRange(v, 0.2f, 0.8f));
+            Assert.True(BubbleColours.Contrast(c, GapArt.Ink) >= BubbleColours.LeastContrast, c.ToString());
             Assert.Equal("bubble" + design, bubble.bubbleSpriteRenderer.Picture!.Name);
         }
         Assert.Equal("monster" + design, game.monsterMove!.Picture!.Name);

@@ -87,6 +87,45 @@ public sealed class SetGameTests : IDisposable
         Assert.True(errors.Count == 0, string.Join("\n", errors));
     }
 
+    /// <summary>Right or wrong, the item wears a tick or a cross above its own parts while it flashes, not colour alone.</summary>
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    public void AVerdictShowsATickOrACrossOnTheItem(bool twin, bool right)
+    {
+        UseForm(twin);
+        var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        var item = FrontItem(set);
+        var box = RightBox(set, item);
+        DropOn(set, item, right ? box : (box + 1) % set.listOfSetItemCollector.Count);
+        tablet.Host.Step(3);
+
+        var mark = MarkOf(item);
+        Assert.NotNull(mark);
+        Assert.Equal(right, mark!.right);
+        var sprite = mark.GetComponent<Vorta.Engine.Rendering.SpriteRenderer>()!;
+        var top = item.SceneObject.GetComponentsInChildren<Vorta.Engine.UI.Canvas>().Max(c => c.SortingOrder);
+        Assert.True(sprite.SortingOrder > top, $"the mark at {sprite.SortingOrder} under the item's canvases at {top}");
+        Assert.True(sprite.Size!.Value.X * mark.SceneObject.LossyScale.X > 0.08f * Vorta.App.gameframe.dragdrop.ViewUnits.Unit);
+        // It hangs at the item's top-right, wherever the item goes meanwhile.
+        tablet.Host.Step(10);
+        var offset = mark.SceneObject.Position - item.MoveTransform.Position;
+        Assert.True(offset.X > 0 && offset.Y > 0, "the mark is at " + offset + " from the item");
+        tablet.Host.StepSeconds(VerdictMark.ShowTime + 0.2f);
+        Assert.Null(MarkOf(item));
+    }
+
+    private static VerdictMark? MarkOf(SetItem item)
+    {
+        var root = item.SceneObject;
+        while (root.Parent != null) root = root.Parent;
+        return root.GetComponentsInChildren<VerdictMark>().SingleOrDefault(m => m.follow == item.MoveTransform);
+    }
+
     [Theory]
     [InlineData("Content/Games/Old/sets-en-states-of-matter.json", "#pencil.png")]
     [InlineData("Content/Games/2020/sets-hu-kontinensek.json", "150")]
@@ -128,6 +167,29 @@ public sealed class SetGameTests : IDisposable
         Assert.True(item.MoveTransform.LocalPosition.Length() < 1e-4f, "the moving part is home, found " + item.MoveTransform.LocalPosition);
         Assert.Equal(scale, item.MoveTransform.LocalScale);
         Assert.Equal(item.OrderInLayer, item.rectTransformTextCanvas!.SceneObject.GetComponent<Vorta.Engine.UI.Canvas>()!.SortingOrder);
+    }
+
+    /// <summary>A pupil's tap lasts a few frames: a picture item on the belt opens the magnifier in both forms.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void APupilsTapOnAPictureItemOnTheBeltMagnifiesIt(bool twin)
+    {
+        UseForm(twin);
+        var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
+        tablet.PlayLocally(game);
+        var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        tablet.Host.StepUntil(() => set.listOfSetItem.All(i => !i.animRun), 120);
+        var picture = set.listOfSetItem.Cast<SetItem>().First(i => i.SceneObject.ActiveSelf && i.enabledGrab && i.isPicture);
+        tablet.Host.StepUntil(() => picture.MoveTransform.LocalPosition == Vector3.Zero, 120);
+
+        tablet.Host.MovePointer(DragGamePlay.Screen(tablet, picture.MoveTransform.Position));
+        tablet.Host.PressPointer();
+        tablet.Host.Step(3);
+        tablet.Host.ReleasePointer();
+        tablet.Host.StepSeconds(1.1f);
+
+        Assert.True(set.zoomer!.active);
     }
 
     /// <summary>

@@ -125,6 +125,38 @@ public sealed class SetWidgetTests : IDisposable
         Assert.True(box.enabledDrop);
     }
 
+    /// <summary>Items dropped on one spot take places of their own in rows: no two cover each other, all inside the area.</summary>
+    [Fact]
+    public void ItemsDroppedOnOneSpotLieSideBySideInRowsInsideTheArea()
+    {
+        var box = Box([]);
+        host.Step();
+        var items = new[] { "x", "yy", "zzz", "w", "#duck", "vvvv" }.Select(Item).ToList();
+        foreach (var item in items)
+        {
+            item.SetDragPos(box.SceneObject.Position);
+            box.PutItemInTarget(item);
+        }
+        host.Step(40);
+        var ul = box.upperLeft!.SceneObject.Position;
+        var br = box.bottomRight!.SceneObject.Position;
+        var boxes = items.Select(i => (i.itemName, Centre: i.MoveTransform.Position, Half: new Vector3(i.GetWidth(), i.GetHeight(), 0) / 2)).ToList();
+        foreach (var (name, c, half) in boxes)
+        {
+            Assert.InRange(c.X - half.X, ul.X - 1e-3f, br.X + 1e-3f);
+            Assert.InRange(c.X + half.X, ul.X - 1e-3f, br.X + 1e-3f);
+            Assert.InRange(c.Y + half.Y, br.Y - 1e-3f, ul.Y + 1e-3f);
+            Assert.InRange(c.Y - half.Y, br.Y - 1e-3f, ul.Y + 1e-3f);
+        }
+        for (var i = 0; i < boxes.Count; i++)
+        for (var j = i + 1; j < boxes.Count; j++)
+        {
+            var (a, b) = (boxes[i], boxes[j]);
+            var apart = MathF.Abs(a.Centre.X - b.Centre.X) >= a.Half.X + b.Half.X - 1e-3f || MathF.Abs(a.Centre.Y - b.Centre.Y) >= a.Half.Y + b.Half.Y - 1e-3f;
+            Assert.True(apart, $"{a.itemName} at {a.Centre} covers {b.itemName} at {b.Centre}");
+        }
+    }
+
     [Theory]
     [InlineData(false, false)]
     [InlineData(true, true)]

@@ -43,12 +43,17 @@ public static class BoomGameBuilder
             var sw = UiKit.Fill(UiKit.Box(hud, "Switch", new Vector2(-470, -380), new Vector2(190, 190)), Color.White, raycast: true);
             sw.Picture = SwitchFace();
             sw.SceneObject.AddComponent<Button>().buttonType = Button.ButtonType.Switch;
-            Lamp(hud, "goodLight", new Vector2(-720, -380), UiKit.Hex("#2ECC71"));
-            Lamp(hud, "badLight", new Vector2(-220, -380), UiKit.Hex("#E74C3C"));
+            Lamp(hud, "goodLight", new Vector2(-735, -380), LampFace(true, "1"));
+            Lamp(hud, "badLight", new Vector2(-205, -380), LampFace(false, "1"));
 
             if (!twin) return shell.Screen.AddComponent<Game_Boom>();
-            ChoiceScreenBuilder.SkinSets(shell.Screen, new Dictionary<string, Func<string, Picture?>> { ["background"] = Background },
-                new Dictionary<string, Func<Palette, Color>>());
+            var foreground = scene.CreateObject("foreground", shell.Background);
+            foreground.LocalPosition = new Vector3(0, -0.9f, 0);
+            var stage = foreground.AddComponent<SpriteRenderer>();
+            stage.Picture = Stage("2");
+            stage.Size = new Vector2(3.4f, 0.18f);
+            stage.SortingOrder = -90;
+            ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), SkinColours());
             return shell.Screen.AddComponent<Game_Boom_With_Layout>();
         }
     }
@@ -80,23 +85,83 @@ public static class BoomGameBuilder
         tv.AddComponent<TVScreen>();
     }
 
-    private static void Lamp(SceneObject hud, string name, Vector2 position, Color colour)
+    /// <summary>A verdict lamp as big as the switch beside it, so the pupil sees it from the seat.</summary>
+    private static void Lamp(SceneObject hud, string name, Vector2 position, Picture face)
     {
-        var lamp = UiKit.Fill(UiKit.Box(hud, name, position, new Vector2(110, 110)), Color.White);
-        lamp.Picture = Glow(colour);
+        var lamp = UiKit.Fill(UiKit.Box(hud, name, position, new Vector2(200, 200)), Color.White);
+        lamp.Picture = face;
         lamp.RaycastTarget = false;
         lamp.SceneObject.SetActive(false);
     }
 
+    /// <summary>A lit lamp: the verdict's tick or cross in a disc, wrapped in its own glow.</summary>
+    public static Picture LampFace(bool good, string design) => Cached("boomLamp" + good + design, () =>
+    {
+        const int size = 200;
+        var glow = good ? UiKit.Hex("#2ECC71") : UiKit.Hex("#E74C3C");
+        if (design == "2") glow = Color.Lerp(glow, UiKit.Hex("#B9C7FF"), 0.35f);
+        var fill = good ? UiKit.Hex("#2ECC71") : UiKit.Hex("#E74C3C");
+        var rim = good ? UiKit.Hex("#1E8449") : UiKit.Hex("#922B21");
+        return Paint("boomLamp", size, size, (x, y) =>
+        {
+            var cx = x - size / 2f;
+            var cy = y - size / 2f;
+            var r = MathF.Sqrt(cx * cx + cy * cy);
+            var halo = glow with { A = 0.8f * MathF.Pow(MathF.Max(0, 1 - r / (size / 2f)), 1.5f) };
+            // The disc of the shared verdict picture, drawn at 0.72 of its size in the middle of the glow.
+            const float k = 0.72f * size / 256f;
+            var disc = r - 124 * k;
+            var glyph = (good
+                ? MathF.Min(Segment(cx, cy, -60 * k, 0, -15 * k, 50 * k), Segment(cx, cy, -15 * k, 50 * k, 65 * k, -45 * k))
+                : MathF.Min(Segment(cx, cy, -50 * k, -50 * k, 50 * k, 50 * k), Segment(cx, cy, -50 * k, 50 * k, 50 * k, -50 * k))) - 18 * k;
+            var c = Color.Lerp(fill, rim, 1 - Coverage(disc + 12 * k));
+            c = Color.Lerp(c, Color.White, Coverage(glyph));
+            var a = Coverage(disc);
+            return Color.Lerp(halo with { A = 1 }, c, a) with { A = MathF.Max(halo.A, a) };
+        });
+    });
+
+    private static Picture Stage(string design)
+    {
+        var p = PaletteOf(design);
+        return Face(384, 40, 16, Color.Lerp(p.Ground, Color.White, 0.3f), p.Ground, p.Rim, 3);
+    }
+
+    /// <summary>The TV's screen well: a light face the verdict colours tint.</summary>
+    private static Picture ScreenFace(string design) => design == "2"
+        ? Face(192, 144, 18, Color.White, UiKit.Hex("#D6DEFF"), UiKit.Hex("#9AA8E0"), 0)
+        : Face(192, 144, 18, Color.White, UiKit.Hex("#E6E6E6"), UiKit.Hex("#B0B0B0"), 0);
+
+    /// <summary>The design's TV casing: the warm orange one, or a cool violet one for the night.</summary>
+    public static Picture CasingOf(string design) => design == "2" ? Casing(UiKit.Hex("#9B6BFF"), UiKit.Hex("#5A3F9E"), UiKit.Hex("#2E1F5E"), "2") : Casing();
+
+    private static Dictionary<string, Func<string, Picture?>> SkinPictures() => new()
+    {
+        ["background"] = Background,
+        ["foreground"] = Stage,
+        ["tv"] = CasingOf,
+        ["goodAnswer"] = d => LampFace(true, d),
+        ["badAnswer"] = d => LampFace(false, d),
+        ["screen"] = ScreenFace,
+        ["questionMark"] = d => d == "2" ? QuestionMark(UiKit.Hex("#B39DFF"), UiKit.Hex("#7C4DFF"), "2") : QuestionMark(),
+        ["channelError"] = _ => Noise(),
+    };
+
+    private static Dictionary<string, Func<Palette, Color>> SkinColours() => new()
+    {
+        ["questionTextColor"] = _ => UiKit.Hex("#22303F"),
+        ["answerTextColor"] = _ => Color.White,
+    };
+
     /// <summary>A chunky rounded TV casing with a dark screen well and two knobs below it.</summary>
-    public static Picture Casing() => Cached("boomCasing", () => Paint("boomCasing", 380, 280, (x, y) =>
+    public static Picture Casing() => Casing(UiKit.Hex("#F6A04D"), UiKit.Hex("#D35400"), UiKit.Hex("#8E3B00"), "1");
+
+    private static Picture Casing(Color top, Color bottom, Color rim, string design) => Cached("boomCasing" + design, () => Paint("boomCasing", 380, 280, (x, y) =>
     {
         var body = RoundedBox(x - 190, y - 140, 188, 138, 40);
         var well = RoundedBox(x - 190, y - 140, 164, 114, 18);
-        var top = UiKit.Hex("#F6A04D");
-        var bottom = UiKit.Hex("#D35400");
         var colour = Color.Lerp(top, bottom, y / 280f);
-        colour = Color.Lerp(colour, UiKit.Hex("#8E3B00"), 1 - Coverage(body + 5));
+        colour = Color.Lerp(colour, rim, 1 - Coverage(body + 5));
         colour = Color.Lerp(colour, UiKit.Hex("#1B2631"), Coverage(well));
         return colour with { A = Coverage(body) };
     }));
@@ -116,9 +181,11 @@ public static class BoomGameBuilder
     }));
 
     /// <summary>A big friendly question mark on the small TV's screen.</summary>
-    public static Picture QuestionMark() => Cached("boomQuestionMark", () => Paint("boomQuestionMark", 160, 120, (x, y) =>
+    public static Picture QuestionMark() => QuestionMark(UiKit.Hex("#5DADE2"), UiKit.Hex("#2E86C1"), "1");
+
+    private static Picture QuestionMark(Color top, Color bottom, string design) => Cached("boomQuestionMark" + design, () => Paint("boomQuestionMark", 160, 120, (x, y) =>
     {
-        var ground = Color.Lerp(UiKit.Hex("#5DADE2"), UiKit.Hex("#2E86C1"), y / 120f);
+        var ground = Color.Lerp(top, bottom, y / 120f);
         var c = new Vector2(x - 80, y - 48);
         var ring = MathF.Abs(c.Length() - 22) - 7;
         var hook = c.Y > 6 && c.X < 0 ? 99 : ring;

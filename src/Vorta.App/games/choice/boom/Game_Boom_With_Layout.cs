@@ -2,8 +2,12 @@ using System.Collections;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Json;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice.boom;
@@ -14,9 +18,16 @@ namespace Vorta.App.games.choice.boom;
 /// </summary>
 public class Game_Boom_With_Layout : Game_Boom
 {
+    public LayoutManager? layoutManager;
+    public SpriteRenderer? foreground;
+    public Image? TV;
+
     public override void OnCreated()
     {
         base.OnCreated();
+        layoutManager = TwinSteps.FindLayoutManager(this);
+        foreground = Common.SearchChild(SceneObject, "background/foreground")?.GetComponent<SpriteRenderer>();
+        TV = tvScreen?.SceneObject.FindDeep("Body")?.GetComponent<Image>();
         TwinSteps.HookButtons(this, ButtonClick);
     }
 
@@ -35,8 +46,38 @@ public class Game_Boom_With_Layout : Game_Boom
         // The twin's question is plain text only.
         if (questionText != null) questionText.Enabled = true;
         if (questionMathText != null) questionMathText.Enabled = false;
-        TwinSteps.SkinBackground(this, TwinSteps.FindLayoutManager(this));
+        SetPictures();
+    }
+
+    /// <summary>The design's pictures and colours on the background, the TVs, the lamps and the question, the clock last.</summary>
+    public void SetPictures()
+    {
+        TwinSteps.SkinBackground(this, layoutManager);
+        if (layoutManager != null)
+        {
+            if (foreground != null) foreground.Picture = layoutManager.GetSprite("foreground");
+            if (questionText != null) questionText.Color = layoutManager.GetColor("questionTextColor");
+            if (TV != null) TV.Picture = layoutManager.GetSprite("tv");
+            SetLamp(goodLight, layoutManager.GetSprite("goodAnswer"));
+            SetLamp(badLight, layoutManager.GetSprite("badAnswer"));
+            var (screen, mark, noise, ink) = (layoutManager.GetSprite("screen"), layoutManager.GetSprite("questionMark"),
+                layoutManager.GetSprite("channelError"), layoutManager.GetColor("answerTextColor"));
+            tvScreen?.Set(screen, mark, noise, ink);
+            foreach (var small in tvScreenList)
+            {
+                if (small.SceneObject.IsDestroyed) continue;
+                small.Set(screen, mark, noise, ink);
+                var body = small.SceneObject.FindDeep("Body")?.GetComponent<Image>();
+                if (body != null) body.Picture = TV?.Picture;
+            }
+        }
         TwinSteps.SkinClock(this);
+    }
+
+    private static void SetLamp(SceneObject? lamp, Picture? picture)
+    {
+        var image = lamp?.GetComponent<Image>();
+        if (image != null) image.Picture = picture;
     }
 
     public override void ButtonClick(Button button)

@@ -18,6 +18,9 @@ namespace Vorta.App.games.choice.bubble;
 /// </summary>
 public static class BubbleGameBuilder
 {
+    /// <summary>The answers' ink; every bubble colour keeps it legible.</summary>
+    public static readonly Color Ink = UiKit.Hex("#22303F");
+
     public static readonly Vector2 BubbleSize = new(210, 210);
 
     public static Game_Bubble Build(Scene scene, SceneObject? parent, bool twin = false)
@@ -29,7 +32,8 @@ public static class BubbleGameBuilder
             var ink = UiKit.Hex("#22303F");
             var design = twin ? "2" : "1";
 
-            var picture = UiKit.Box(hud, "QuestionPictureMove", new Vector2(-740, 120), new Vector2(340, 340));
+            // Clear of the network display's column at the left edge and of the bubbles' field.
+            var picture = UiKit.Box(hud, "QuestionPictureMove", new Vector2(-720, 120), new Vector2(340, 340));
             var area = UiKit.Box(picture, "CanvasQuestionPicture", Vector2.Zero, new Vector2(320, 320));
             UiKit.Fill(UiKit.Stretched(area, "ImageBorder", -8, -8, -8, -8), UiKit.Hex("#2E86C1"), 20).Enabled = false;
             var image = UiKit.Fill(UiKit.Stretched(area, "ImageQuestion"), Color.White, raycast: true);
@@ -43,7 +47,9 @@ public static class BubbleGameBuilder
             var bottom = UiKit.Box(question, "NoticeTexts", new Vector2(0, -55), new Vector2(1460, 60));
             if (twin)
             {
-                UiKit.Label(top, "textQuestion", "", 52, ink, bold: true).BestFit = true;
+                var text = UiKit.Label(top, "textQuestion", "", 52, ink, bold: true);
+                text.BestFit = true;
+                text.MaxSize = 52;
                 UiKit.Label(bottom, "textNotice", "", 34, UiKit.Hex("#C0392B"), bold: true).BestFit = true;
             }
             else
@@ -52,8 +58,9 @@ public static class BubbleGameBuilder
                 ChoiceScreenBuilder.TextPair(bottom, "textNotice", "MathTextNotice", 34, UiKit.Hex("#C0392B"), 0);
             }
 
-            var fieldSize = new Vector2(1640, 760);
-            var field = UiKit.Box(hud, "BubbleArea", new Vector2(120, -120), fieldSize);
+            // Right of the question picture, so no bubble drifts under it.
+            var fieldSize = new Vector2(1480, 760);
+            var field = UiKit.Box(hud, "BubbleArea", new Vector2(200, -120), fieldSize);
             // The area is walled in on all four sides; the walls are thick so a fast bubble never slips through.
             foreach (var (name, at, size) in new[]
                      {
@@ -114,7 +121,7 @@ public static class BubbleGameBuilder
         picture.Enabled = false;
         pictureRoot.SetActive(false);
         var textRoot = UiKit.Box(move, "TextRoot", Vector2.Zero, BubbleSize * 0.78f);
-        ChoiceScreenBuilder.TextPair(textRoot, "Text", "MathText", 36, UiKit.Hex("#22303F"), 0);
+        ChoiceScreenBuilder.TextPair(textRoot, "Text", "MathText", 36, Ink, 0);
         var collider = root.AddComponent<CircleCollider2D>();
         collider.Radius = BubbleSize.X / 2;
         collider.Bounciness = 0.5f;
@@ -132,7 +139,8 @@ public static class BubbleGameBuilder
         if (r > 1.01f) return Color.Clear;
         var edge = Coverage((r - 1) * 102);
         var rim = MathF.Pow(r, 6);
-        var c = Color.Lerp(Color.White.WithAlpha(design == "2" ? 0.55f : 0.7f), Color.White, rim);
+        // Nearly opaque: a see-through body over the night sky would darken the bubble under its dark text.
+        var c = Color.Lerp(Color.White.WithAlpha(design == "2" ? 0.9f : 0.8f), Color.White, rim);
         return c with { A = c.A * edge };
     }));
 

@@ -88,7 +88,7 @@ public class Game_Bubble : TrueGameAncestor
     protected string Notice() =>
         "(" + (string.IsNullOrEmpty(taskData?.taskText) ? ChoiceGame.Translate("PopOutWrongAnswers") : taskData!.taskText) + ")";
 
-    protected virtual Color NewColour() => new(0.3f + 0.5f * U(), 0.3f + 0.5f * U(), 0.3f + 0.5f * U(), 1);
+    protected virtual Color NewColour() => BubbleColours.Legible(new(0.3f + 0.5f * U(), 0.3f + 0.5f * U(), 0.3f + 0.5f * U(), 1), BubbleGameBuilder.Ink);
 
     protected static float U() => (float)Common.random.NextDouble();
 
@@ -220,11 +220,13 @@ public class Game_Bubble : TrueGameAncestor
             case TaskBubbleData.GoodSolution:
                 status = Status.Result;
                 FlashBubbles(Green);
+                MarkBubbles(true);
                 Common.audioController?.SFXPlay("positive");
                 break;
             case TaskBubbleData.WrongSolution:
                 status = Status.Result;
                 FlashBubbles(Red);
+                MarkBubbles(false);
                 Common.audioController?.SFXPlay("negative");
                 StartRoutine(RebirthLater());
                 break;
@@ -253,6 +255,11 @@ public class Game_Bubble : TrueGameAncestor
     public void FlashBubbles(Color colour)
     {
         foreach (var bubble in listOfBubble.Where(b => !b.SceneObject.IsDestroyed && b.SceneObject.ActiveSelf)) bubble.FlashGlow(colour);
+    }
+
+    private void MarkBubbles(bool right)
+    {
+        foreach (var bubble in listOfBubble.Where(b => !b.SceneObject.IsDestroyed && b.SceneObject.ActiveSelf)) VerdictMark.Show(bubble.SceneObject, right);
     }
 
     public override IEnumerator HideGameElement()

@@ -28,7 +28,7 @@ public sealed class Game_Bubble_With_Layout : Game_Bubble
 
     protected override void BeforeBubbles() => TwinSteps.PutMenuAway(this);
 
-    protected override Color NewColour() => new(0.5f + 0.5f * U(), 0.5f + 0.5f * U(), 0.5f + 0.5f * U(), 1);
+    protected override Color NewColour() => BubbleColours.Legible(new(0.5f + 0.5f * U(), 0.5f + 0.5f * U(), 0.5f + 0.5f * U(), 1), BubbleGameBuilder.Ink);
 
     protected override void AfterSetUp(Bubble2 bubble) => bubble.SceneObject.LocalScale = new Vector3(0.8f, 0.8f, 1);
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -46,7 +47,11 @@ public sealed class KeyButton : Component, IPointerDownHandler
         if (boxCollider != null) boxCollider.RaycastTarget = false;
     }
 
-    public void Flashing() => StartRoutine(FlashingRoutine(new Color(1, 0, 0, 1)));
+    public void Flashing()
+    {
+        VerdictMark.Show(SceneObject, false);
+        StartRoutine(FlashingRoutine(new Color(1, 0, 0, 1)));
+    }
 
     public IEnumerator FlashingRoutine(Color colour)
     {

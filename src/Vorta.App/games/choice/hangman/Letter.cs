@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
@@ -58,7 +59,11 @@ public sealed class Letter : Component
         if (spriteRendererBackground != null) spriteRendererBackground.Enabled = enabled;
     }
 
-    public void Flashing() => StartRoutine(FlashingRoutine(FlashColour));
+    public void Flashing()
+    {
+        VerdictMark.Show(SceneObject, true);
+        StartRoutine(FlashingRoutine(FlashColour));
+    }
 
     public IEnumerator FlashingRoutine(Color colour)
     {

@@ -3,6 +3,7 @@ using System.Numerics;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.App.gameframe.@base;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
@@ -98,6 +99,7 @@ public sealed class MilionairePanel : Component, IPointerClickHandler
     /// <summary>Starts the verdict flash and returns its length; a right answer ends green and takes no more taps.</summary>
     public float Flashing(bool goodAnswer)
     {
+        VerdictMark.Show(move ?? SceneObject, goodAnswer);
         if (goodAnswer)
         {
             var colour2 = defaultColor;

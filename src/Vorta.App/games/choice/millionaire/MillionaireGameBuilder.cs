@@ -19,6 +19,7 @@ public static class MillionaireGameBuilder
     public static readonly Color QuestionColour = UiKit.Hex("#8E5CF0");
     public static readonly Vector2 WideSize = new(720, 170);
     public static readonly Vector2 NarrowSize = new(555, 170);
+    public static readonly Vector2 QuestionSize = new(1420, 190);
 
     public static Game_Millionaire Build(Scene scene, SceneObject? parent, bool twin = false)
     {
@@ -36,11 +37,13 @@ public static class MillionaireGameBuilder
                 sprite.SortingOrder = -90;
             }
 
-            var question = Panel(hud, "Question", new Vector2(0, 340), new Vector2(1500, 190), QuestionColour, 56);
+            // As wide as the answers below it, and clear of the clock at the top left.
+            var question = Panel(hud, "Question", new Vector2(40, 340), QuestionSize, QuestionColour, 56);
             question.SetActive(true);
 
-            var pictureMove = UiKit.Box(hud, "QuestionPictureMove", new Vector2(-570, -160), new Vector2(400, 440));
-            var box = UiKit.Box(pictureMove, "Canvas", Vector2.Zero, new Vector2(380, 420));
+            // Left of the narrow answer columns, level with their two rows.
+            var pictureMove = UiKit.Box(hud, "QuestionPictureMove", new Vector2(-590, -52), new Vector2(360, 360));
+            var box = UiKit.Box(pictureMove, "Canvas", Vector2.Zero, new Vector2(340, 340));
             var frame = UiKit.Fill(UiKit.Stretched(box, "Frame", -10, -10, -10, -10), Color.White, 24, raycast: true);
             frame.OutlineWidth = 6;
             frame.OutlineColor = UiKit.Hex("#2E86C1");
@@ -60,7 +63,7 @@ public static class MillionaireGameBuilder
                 {
                     ["background"] = ChoiceArt.Background,
                     ["foreground"] = Stage,
-                    ["question"] = d => FaceOf((int)1500, 190, d),
+                    ["question"] = d => FaceOf((int)QuestionSize.X, (int)QuestionSize.Y, d),
                     ["answer"] = d => FaceOf((int)NarrowSize.X, (int)NarrowSize.Y, d),
                 };
                 var colours = new Dictionary<string, Func<ChoiceArt.Palette, Color>>

@@ -23,8 +23,9 @@ public static class PsychoGameBuilder
             var ink = UiKit.Hex("#22303F");
             var accent = UiKit.Hex("#2E86C1");
 
-            var card = UiKit.Box(hud, "QuestionCard", new Vector2(-300, -20), new Vector2(1160, 860));
-            ChoiceScreenBuilder.Card(card, "Face", Vector2.Zero, new Vector2(1160, 860), Color.White.WithAlpha(0.95f), accent, 44);
+            // Both cards start below the clock at the top left.
+            var card = UiKit.Box(hud, "QuestionCard", new Vector2(-300, -35), new Vector2(1160, 830));
+            ChoiceScreenBuilder.Card(card, "Face", Vector2.Zero, new Vector2(1160, 830), Color.White.WithAlpha(0.95f), accent, 44);
 
             var instruction = UiKit.AddText(UiKit.Box(card, "TextInstruction", new Vector2(0, 340), new Vector2(1060, 120)), 44, UiKit.Hex("#C0392B"), bold: true);
             instruction.BestFit = true;
@@ -44,9 +45,9 @@ public static class PsychoGameBuilder
             var send = WidgetStyle.Button(card, "Button", "", new Vector2(0, -330), new Vector2(560, 110), UiKit.Hex("#27AE60"), null);
             send.SceneObject.Find("Text")!.Name = "TextButton";
 
-            var holder = UiKit.Box(hud, "HistoryHolder", new Vector2(640, -20), new Vector2(520, 860));
-            var history = UiKit.Box(holder, "HistoryMove", Vector2.Zero, new Vector2(520, 860));
-            ChoiceScreenBuilder.Card(history, "Face", Vector2.Zero, new Vector2(520, 860), UiKit.Hex("#F4ECFF").WithAlpha(0.96f), UiKit.Hex("#8E5CF0"), 44);
+            var holder = UiKit.Box(hud, "HistoryHolder", new Vector2(640, -35), new Vector2(520, 830));
+            var history = UiKit.Box(holder, "HistoryMove", Vector2.Zero, new Vector2(520, 830));
+            ChoiceScreenBuilder.Card(history, "Face", Vector2.Zero, new Vector2(520, 830), UiKit.Hex("#F4ECFF").WithAlpha(0.96f), UiKit.Hex("#8E5CF0"), 44);
             UiKit.Label(UiKit.Box(history, "HistoryLabel", new Vector2(0, 370), new Vector2(460, 70)), "TextHistory", "", 38, UiKit.Hex("#5B2C9F"), TextAnchor.MiddleLeft, bold: true);
             var previous = UiKit.Box(history, "ScrollPreviousAnswers", new Vector2(0, -40), new Vector2(460, 720));
             var historyContent = UiKit.ReadingScroll(previous, new Vector2(0.5f, 1), 720).Content!.SceneObject;

@@ -24,11 +24,13 @@ public class Game_Read : TrueGameAncestor
 {
     public const string Gap = "??";
 
+    // A line leaves room below its words for one row of options (pieces are 60 high), so an open
+    // gap's options sit between its line and the next instead of over the next sentence.
     public float distanceBetweenWords = 12;
-    public float distanceBetweenLines = -72;
-    public float distanceBetweenQuestions = -96;
+    public float distanceBetweenLines = -136;
+    public float distanceBetweenQuestions = -160;
     public float distanceBetweenMargo = 24;
-    public float distanceBetweenAnswers = -72;
+    public float distanceBetweenAnswers = -68;
     public float leftRetraction = 72;
 
     public float buttonPulseLittleSize = 0.8f;

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -152,6 +153,7 @@ public sealed class UIReadButton : Component, IWidthHeight, IPointerClickHandler
 
     public float Flashing(bool positive)
     {
+        VerdictMark.Show(SceneObject, positive);
         StartRoutine(FlashingRoutine(positive ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1)));
         return 1.2f;
     }

@@ -1,5 +1,6 @@
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
 using Vorta.App.games.choice.texty;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -83,6 +84,7 @@ public sealed class UIRead2InputField : Component, IWidthHeight
 
     public float Flashing(bool positive)
     {
+        VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
         if (positive) Interactable(false);
         StartRoutine(GapFlash.Routine(imageBackground, GapFlash.Colour(positive), defaultBackgroundColor));
         return GapFlash.Length;

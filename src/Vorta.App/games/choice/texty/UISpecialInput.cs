@@ -1,6 +1,7 @@
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -98,6 +99,7 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
 
     public float Flashing(bool positive)
     {
+        VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
         if (positive) interactable = false;
         StartRoutine(GapFlash.Routine(imageBackground, GapFlash.Colour(positive), defaultBackgroundColor));
         return GapFlash.Length;

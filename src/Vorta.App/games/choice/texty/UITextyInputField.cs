@@ -2,6 +2,7 @@ using System.Text;
 using System.Text.RegularExpressions;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Input;
 using Vorta.Engine.Rendering;
@@ -234,6 +235,7 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
 
     public float Flashing(bool positive)
     {
+        VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
         if (positive) Interactable(false);
         StartRoutine(GapFlash.Routine(imageBackground, GapFlash.Colour(positive), defaultBackgroundColor));
         return GapFlash.Length;

@@ -100,11 +100,12 @@ public class Game_TrueOrFalse : TrueGameAncestor
         yield return null;
     }
 
-    // The captions are the language's own: a Hungarian pupil reads "Igaz" and "Hamis", not English words.
+    // The captions are the literal words, not the application's language: the game's content may
+    // be in another language than the application, and an English game must not read "Igaz".
     protected void WriteLabels()
     {
-        foreach (var label in new[] { trueText, trueTextPressed }) if (label != null) label.Value = ChoiceGame.Translate(TrueLabel);
-        foreach (var label in new[] { falseText, falseTextPressed }) if (label != null) label.Value = ChoiceGame.Translate(FalseLabel);
+        foreach (var label in new[] { trueText, trueTextPressed }) if (label != null) label.Value = TrueLabel;
+        foreach (var label in new[] { falseText, falseTextPressed }) if (label != null) label.Value = FalseLabel;
     }
 
     protected virtual void WriteStatement() => ChoiceGame.ShowText(questionUIText, questionUIMathText, taskData?.question);

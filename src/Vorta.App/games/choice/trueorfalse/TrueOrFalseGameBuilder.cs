@@ -38,6 +38,7 @@ public static class TrueOrFalseGameBuilder
                 var plain = UiKit.Label(question, "questionUIText", "", 64, ink, bold: true);
                 plain.RectTransform.Stretch(40);
                 plain.BestFit = true;
+                plain.MaxSize = 64;
             }
             else
             {

@@ -163,6 +163,8 @@ public class BubbleDrag : DragItem
     public override void OnFrame()
     {
         base.OnFrame();
+        // A landed answer reads in its gap with nothing over it; the gleam is for the drifting bubble.
+        if (gleamSpriteRenderer != null) gleamSpriteRenderer.Enabled = !itemInPlace;
         if (itemInPlace || !PlayAnimation || staticMoveTransform == null || staticMoveTransform == SceneObject)
         {
             return;

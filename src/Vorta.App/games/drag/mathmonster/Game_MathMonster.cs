@@ -20,8 +20,8 @@ using Vorta.Engine.UI;
 namespace Vorta.App.games.drag.mathmonster;
 
 /// <summary>
-/// The MathMonster screen: the question at the top, the task's sentences as one flow of gap
-/// sentences, and a monster that rises from below with the answers drifting about it in bubbles.
+/// The MathMonster screen: the question at the top, the task's sentences as gap sentences, one
+/// line each, and a monster that rises from below with the answers drifting about it in bubbles.
 /// A bubble dropped in a gap is judged; the echo lands it or sends it back to the monster.
 /// </summary>
 public class Game_MathMonster : GameDragAncestor
@@ -141,10 +141,7 @@ public class Game_MathMonster : GameDragAncestor
         {
             return null;
         }
-        var r = 0.2f + 0.6f * (float)Common.random.NextDouble();
-        var g = 0.2f + 0.6f * (float)Common.random.NextDouble();
-        var b = 0.2f + 0.6f * (float)Common.random.NextDouble();
-        return new Color(r, g, b, 1f);
+        return BubbleColours.Draw(Common.random, GapArt.Ink);
     }
 
     protected virtual void SkinBubble(BubbleDrag bubble)
@@ -203,6 +200,8 @@ public class Game_MathMonster : GameDragAncestor
             sentence.Initialize(taskData.questions[q], q, gapPicture);
             questions.Add(sentence);
             targets.AddRange(sentence.listOfDragTarget);
+            // Each sentence on a line of its own: run together, "= 32 9 ×" reads as 329.
+            if (q > 0) pieces.Add(null);
             pieces.AddRange(sentence.listItems);
         }
         if (Control != null)

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
+using Vorta.App.games.drag.gapsentence;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -58,13 +59,10 @@ public class Game_MathMonster_With_Layout : Game_MathMonster
         }
     }
 
-    /// <summary>Every bubble gets a random colour: three draws, in the order r, g, b.</summary>
+    /// <summary>Every bubble gets a random colour: three draws, in the order r, g, b, kept legible.</summary>
     protected override Color? BubbleColour()
     {
-        var r = 0.2f + 0.6f * (float)Common.random.NextDouble();
-        var g = 0.2f + 0.6f * (float)Common.random.NextDouble();
-        var b = 0.2f + 0.6f * (float)Common.random.NextDouble();
-        return new Color(r, g, b, 1f);
+        return BubbleColours.Draw(Common.random, GapArt.Ink);
     }
 
     protected override void SkinBubble(BubbleDrag bubble) => bubble.SetPicture(Sprite("bubble"), Sprite("gleam"), Colour("gleam"));

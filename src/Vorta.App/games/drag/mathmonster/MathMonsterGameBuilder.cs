@@ -19,11 +19,15 @@ public static class MathMonsterGameBuilder
     public static readonly Vector2 SentenceBottomLeft = new(-1.55f, 0.12f);
     public static readonly Vector2 MonsterPlace = new(0f, -0.62f);
 
-    /// <summary>The bubble places about the monster, in the monster's units.</summary>
+    /// <summary>
+    /// The bubble places about the monster, in the monster's units. The outer ones keep a bubble's
+    /// width from the screen's edge, so the twin's designs, which hold every bubble a little to
+    /// the left, still show each one whole.
+    /// </summary>
     public static readonly Vector2[] BubblePlaces =
     [
-        new(-1.45f, 0.15f), new(-1.1f, 0.45f), new(-0.65f, 0.62f), new(0.65f, 0.62f),
-        new(1.1f, 0.45f), new(1.45f, 0.15f), new(-1.3f, -0.18f), new(1.3f, -0.18f),
+        new(-1.34f, 0.15f), new(-1.02f, 0.45f), new(-0.6f, 0.62f), new(0.65f, 0.62f),
+        new(1.1f, 0.45f), new(1.45f, 0.15f), new(-1.22f, -0.18f), new(1.3f, -0.18f),
     ];
 
     public static readonly string[] SkinKeys = ["background", "foreground", "questionTextColor", "monster", "answer", "bubble", "gleam"];

@@ -18,6 +18,11 @@ public static class SetTemplates
     public static readonly Vector2 PictureSize = new(170, 170);
     public const float BubbleHeight = 110f;
 
+    /// <summary>Past the frame's inner line, which the stretched frame picture draws at 8 % of a box up to 600 wide.</summary>
+    public const float FrameInset = 48f;
+    public const float CaptionTop = FrameInset + 6;
+    public const float CaptionHeight = 56f;
+
     public static SceneObject Item(SceneObject parent, string name = "SetItem")
     {
         var root = DragLayout.WidgetRoot(parent, name, 1, canvas: false);
@@ -56,19 +61,21 @@ public static class SetTemplates
         canvas.AddComponent<BoxCollider2D>().Size = new Vector2(400, 400);
         Image(UiKit.Stretched(canvas, "Shadow", -8, -20, -16, -4), "pictureBorderShadow", Color.White);
         UiKit.Fill(UiKit.Stretched(canvas, "Paper", 8, 8, 8, 8), Color.White.WithAlpha(0.82f), radius: 30);
-        // The set's picture tints the box softly; the items lie on top of it.
-        // The set's picture lies under the items, cut to the inside of the frame.
-        var area = UiKit.Stretched(canvas, "PictureArea", 22, 22, 22, 22);
+        // The set's picture lies softly under the items, inside the frame's inner line and below the caption.
+        var area = UiKit.Stretched(canvas, "PictureArea", FrameInset + 8, FrameInset + 8, FrameInset + 8, CaptionTop + CaptionHeight + 4);
         area.AddComponent<RectMask2D>();
-        UiKit.Fill(UiKit.Box(area, "Picture", new Vector2(0, -16), new Vector2(300, 300)), Color.White.WithAlpha(0.55f));
+        var picture = UiKit.Fill(UiKit.Box(area, "Picture", Vector2.Zero, new Vector2(256, 256)), Color.White.WithAlpha(0.55f));
+        picture.PreserveAspect = true;
         Image(UiKit.Stretched(canvas, "Border"), "pictureBorder", Color.White);
-        var caption = UiKit.Anchored(canvas, "Caption", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -22), new Vector2(-60, 60));
+        // The caption stands inside the frame, clear of its lines.
+        var caption = UiKit.Anchored(canvas, "Caption", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -CaptionTop),
+            new Vector2(-2 * (FrameInset + 12), CaptionHeight));
         var ink = UiKit.Hex("#22303F");
         UiKit.AddText(UiKit.Stretched(caption, "Text"), CaptionFont, ink, bold: true).BestFit = true;
         var math = UiKit.AddText(UiKit.Stretched(caption, "MathText"), CaptionFont, ink, bold: true);
         math.Enabled = false;
-        UiKit.Anchored(canvas, "UpperLeft", new Vector2(0, 1), new Vector2(0, 1), UiKit.Centre, new Vector2(30, -96), Vector2.Zero);
-        UiKit.Anchored(canvas, "BottomRight", new Vector2(1, 0), new Vector2(1, 0), UiKit.Centre, new Vector2(-30, 30), Vector2.Zero);
+        UiKit.Anchored(canvas, "UpperLeft", new Vector2(0, 1), new Vector2(0, 1), UiKit.Centre, new Vector2(FrameInset + 8, -(CaptionTop + CaptionHeight + 4)), Vector2.Zero);
+        UiKit.Anchored(canvas, "BottomRight", new Vector2(1, 0), new Vector2(1, 0), UiKit.Centre, new Vector2(-(FrameInset + 8), FrameInset + 8), Vector2.Zero);
         root.AddComponent<SetItemCollector>();
         return root;
     }
