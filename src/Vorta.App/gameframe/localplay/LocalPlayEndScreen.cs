@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
@@ -22,6 +23,13 @@ public sealed class LocalPlayEndScreen : VortaScreen
     public const float GoodPercent = 50f;
 
     public static float resultPercent;
+
+    /// <summary>False after a game that judges nothing (a questionnaire, a video, a document): no per cent to show.</summary>
+    public static bool scored = true;
+
+    /// <summary>Kinds whose screens ask nothing right or wrong; a result of theirs would read as a failure.</summary>
+    public static bool Scores(GameData.GameEngine engine) =>
+        engine is not (GameData.GameEngine.Psycho or GameData.GameEngine.YouTube or GameData.GameEngine.PDF);
 
     /// <summary>The text id of why no game was played; null after a played game.</summary>
     public static string? problemTextID;
@@ -70,9 +78,9 @@ public sealed class LocalPlayEndScreen : VortaScreen
             if (titleText != null)
             {
                 titleText.Enabled = true;
-                titleText.SetTextID(PraiseTextId(resultPercent));
+                titleText.SetTextID(scored ? PraiseTextId(resultPercent) : "localPlayFinished");
             }
-            resultText?.SceneObject.SetActive(true);
+            resultText?.SceneObject.SetActive(scored);
             againButton?.SetActive(true);
             PlaceLeave(LeaveX);
             if (resultText != null)

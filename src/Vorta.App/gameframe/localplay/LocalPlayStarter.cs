@@ -69,7 +69,7 @@ public sealed class LocalPlayStarter : Component
         plays++;
         Log.Info("--play: " + data.name + " (" + data.gameEngine + ", " + data.screens.Count + " screens, feedback " + config.answerFeedback
                  + (config.perfectAnswer ? ", perfect play" : "") + ")");
-        runner.PlayGameInServer(data, 0, () => Finished(runner));
+        runner.PlayGameInServer(data, 0, () => Finished(runner, LocalPlayEndScreen.Scores(data.gameEngine)));
     }
 
     private static void ShowProblem(string textID)
@@ -87,8 +87,9 @@ public sealed class LocalPlayStarter : Component
         Common.screenController?.ChangeScreen(LocalPlayEndScreen.ScreenName);
     }
 
-    private static void Finished(TaskController runner)
+    private static void Finished(TaskController runner, bool scored)
     {
+        LocalPlayEndScreen.scored = scored;
         Log.Info("--play: the game ended with " + runner.resultPercent.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + " %");
         LocalPlayEndScreen.resultPercent = runner.resultPercent;
         LocalPlayEndScreen.problemTextID = null;

@@ -85,10 +85,14 @@ public sealed class GameTableTests : IDisposable
             Assert.Equal("This kind of game has no screen of its own: it is played as part of a lesson.", outcome.Title);
             return;
         }
-        Assert.NotNull(outcome.Percent);
-        Assert.InRange(outcome.Percent!.Value, 0, 100);
+        // A questionnaire, a video or a document judges nothing: it ends without a result.
+        if (record["engine"].Value is "Psycho" or "YouTube" or "PDF" or "15" or "14" or "13")
+        {
+            Assert.Equal((EndWithoutResult, null), (outcome.Title, outcome.Percent));
+            return;
+        }
         // The autoplay gives right answers only, so a judged game ends whole, in every mode.
-        if (record["engine"].Value is not ("Psycho" or "YouTube" or "PDF" or "15" or "14" or "13")) Assert.Equal(100f, outcome.Percent);
+        Assert.Equal(100f, outcome.Percent);
     }
 
     [Theory]
@@ -102,6 +106,11 @@ public sealed class GameTableTests : IDisposable
         // Nothing to answer: the screen ends at once or by its button. A document or a video game
         // may keep its media beside its screens, so without screens it still has one.
         var playable = form == "empty screen" || (kind is "PDF" or "YouTube" && form is "no screens" or "screens a string");
+        if (playable && kind is "Psycho" or "YouTube" or "PDF")
+        {
+            Assert.Equal((EndWithoutResult, null), (outcome.Title, outcome.Percent));
+            return;
+        }
         if (playable)
         {
             Assert.True(outcome.Percent != null, "no result: " + outcome.Title);
@@ -111,6 +120,8 @@ public sealed class GameTableTests : IDisposable
         Assert.Null(outcome.Percent);
         Assert.Contains("“" + name + "” cannot be played", outcome.Title);
     }
+
+    private const string EndWithoutResult = "You have reached the end.";
 
     private sealed record Outcome(string Title, float? Percent);
 

@@ -141,6 +141,21 @@ public sealed class LocalPlayRunTests : IDisposable
         Assert.Equal(again, TextOf(Child(end, LocalPlayEndScreen.AgainButtonName), "TextButton"));
     }
 
+    [Theory]
+    [InlineData("psycho-en-week")]
+    [InlineData("pdf-en-water-cycle")]
+    public void AGameThatJudgesNothingEndsWithoutAResult(string sample)
+    {
+        Start(sample);
+        host.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+
+        Assert.True(host.StepUntil(() => Common.screenController?.actScreen?.Name == LocalPlayEndScreen.ScreenName, 30 * 120), "the game ends");
+        var end = EndScreen();
+
+        Assert.Equal("You have reached the end.", TextOf(end, "Title"));
+        Assert.False(Child(end, "Result").ActiveSelf);
+    }
+
     [Fact]
     public void LongQuestionWrapsInsteadOfShrinking()
     {
