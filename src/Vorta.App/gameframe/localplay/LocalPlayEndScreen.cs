@@ -40,6 +40,7 @@ public sealed class LocalPlayEndScreen : VortaScreen
     public Text? resultText;
     public SetLanguageText? titleText;
     public SceneObject? againButton;
+    public SceneObject? star;
     public SceneObject? leaveButton;
 
     public static string PraiseTextId(float percent) =>
@@ -71,6 +72,8 @@ public sealed class LocalPlayEndScreen : VortaScreen
             }
             resultText?.SceneObject.SetActive(false);
             againButton?.SetActive(false);
+            // No star for a game that could not be played.
+            star?.SetActive(false);
             PlaceLeave(0);
         }
         else
@@ -81,6 +84,7 @@ public sealed class LocalPlayEndScreen : VortaScreen
                 titleText.SetTextID(scored ? PraiseTextId(resultPercent) : "localPlayFinished");
             }
             resultText?.SceneObject.SetActive(scored);
+            star?.SetActive(true);
             againButton?.SetActive(true);
             PlaceLeave(LeaveX);
             if (resultText != null)

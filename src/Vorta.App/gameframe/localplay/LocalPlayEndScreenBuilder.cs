@@ -16,7 +16,7 @@ public static class LocalPlayEndScreenBuilder
         var card = UiKit.Panel(root, "Card", new Vector2(0, 0), new Vector2(1000, 640), Color.White, 60);
         card.OutlineWidth = 8;
         card.OutlineColor = UiKit.Hex("#2E86C1");
-        UiKit.Panel(card.SceneObject, "Star", new Vector2(0, 190), new Vector2(160, 160), UiKit.Hex("#FFD84D"), 80);
+        var star = Vorta.App.gameframe.results.ResultKit.Picture(card.SceneObject, "Star", Vorta.App.gameframe.results.ResultArt.Star(), new Vector2(0, 190), 180);
         var title = UiKit.Label(card.SceneObject, "Title", "", 60, UiKit.Hex("#22303F"), bold: true);
         title.RectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(-60, 90));
         var titleText = title.SceneObject.AddComponent<SetLanguageText>();
@@ -35,6 +35,7 @@ public static class LocalPlayEndScreenBuilder
         end.resultText = result;
         end.titleText = titleText;
         end.againButton = again.SceneObject;
+        end.star = star.SceneObject;
         end.leaveButton = leave.SceneObject;
         return end;
     }
