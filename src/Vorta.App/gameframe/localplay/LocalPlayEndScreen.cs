@@ -41,6 +41,7 @@ public sealed class LocalPlayEndScreen : VortaScreen
     public SetLanguageText? titleText;
     public SceneObject? againButton;
     public SceneObject? star;
+    public SceneObject? warning;
     public SceneObject? leaveButton;
 
     public static string PraiseTextId(float percent) =>
@@ -72,8 +73,9 @@ public sealed class LocalPlayEndScreen : VortaScreen
             }
             resultText?.SceneObject.SetActive(false);
             againButton?.SetActive(false);
-            // No star for a game that could not be played.
+            // No star for a game that could not be played: a warning instead.
             star?.SetActive(false);
+            warning?.SetActive(true);
             PlaceLeave(0);
         }
         else
@@ -85,6 +87,7 @@ public sealed class LocalPlayEndScreen : VortaScreen
             }
             resultText?.SceneObject.SetActive(scored);
             star?.SetActive(true);
+            warning?.SetActive(false);
             againButton?.SetActive(true);
             PlaceLeave(LeaveX);
             if (resultText != null)

@@ -17,6 +17,7 @@ public static class LocalPlayEndScreenBuilder
         card.OutlineWidth = 8;
         card.OutlineColor = UiKit.Hex("#2E86C1");
         var star = Vorta.App.gameframe.results.ResultKit.Picture(card.SceneObject, "Star", Vorta.App.gameframe.results.ResultArt.Star(), new Vector2(0, 190), 180);
+        var warning = PopupStyle.Badge(card.SceneObject, "Warning", new Vector2(0, -95), 150, PopupStyle.Warning, "!");
         var title = UiKit.Label(card.SceneObject, "Title", "", 60, UiKit.Hex("#22303F"), bold: true);
         title.RectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(-60, 90));
         var titleText = title.SceneObject.AddComponent<SetLanguageText>();
@@ -36,6 +37,7 @@ public static class LocalPlayEndScreenBuilder
         end.titleText = titleText;
         end.againButton = again.SceneObject;
         end.star = star.SceneObject;
+        end.warning = warning.SceneObject;
         end.leaveButton = leave.SceneObject;
         return end;
     }
