@@ -18,10 +18,11 @@ public static class PDFGameBuilder
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.PDFGame, parent, false);
+            // The page keeps its full height: it stands left of centre, the ending buttons one above the other at the right.
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.PDFGame, parent, false, endingButtonsAt: new Vector2(760, -395), endingButtonsStacked: true);
             var hud = shell.Hud;
             hud.Find("Clock")?.SetActive(false);
-            var frame = ChoiceScreenBuilder.Card(hud, "Frame", new Vector2(0, 0), new Vector2(1280, 1020), UiKit.Hex("#EEF2F7"), UiKit.Hex("#2E86C1"), 40);
+            var frame = ChoiceScreenBuilder.Card(hud, "Frame", new Vector2(-80, 0), new Vector2(1280, 1020), UiKit.Hex("#EEF2F7"), UiKit.Hex("#2E86C1"), 40);
             var viewer = UiKit.Box(frame.SceneObject, "PDFViewer", Vector2.Zero, new Vector2(1220, 960));
             var scroll = UiKit.ReadingScroll(viewer, new Vector2(0.5f, 1), 960);
             scroll.MovementType = ScrollMovement.Clamped;
