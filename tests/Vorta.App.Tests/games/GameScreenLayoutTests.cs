@@ -23,11 +23,11 @@ public sealed class GameScreenLayoutTests
 {
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];
 
-    /// <summary>Templates, markers and full-screen covers: not parts a pupil sees side by side.</summary>
+    /// <summary>Templates, markers, full-screen covers and modal pop-ups shown only while open: not parts a pupil sees side by side.</summary>
     private static readonly HashSet<string> NotControls =
     [
         "Templates", "UIReadTextQuestionNumber", "UIReadButton", "UIReadTextWord", "Letter", "LetterTemplate", "KeyButton",
-        "Cover", "bubbleBursts", "ExtraObjects",
+        "Cover", "bubbleBursts", "ExtraObjects", "SpecialInputPopUp",
     ];
 
     /// <summary>

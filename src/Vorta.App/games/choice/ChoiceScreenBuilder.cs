@@ -26,8 +26,11 @@ public static class ChoiceScreenBuilder
 
     public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud);
 
-    /// <summary>The shell; a screen with an ending button of its own (a typed-gap check) goes without the shared ones.</summary>
-    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin, bool endingButtons = true, Vector2? endingButtonsAt = null)
+    /// <summary>
+    /// The shell; a screen with an ending button of its own (a typed-gap check) goes without the shared ones,
+    /// and one with only a narrow column free stacks them there.
+    /// </summary>
+    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin, bool endingButtons = true, Vector2? endingButtonsAt = null, bool endingButtonsStacked = false)
     {
         var screen = scene.CreateObject(screenName, parent);
         var background = scene.CreateObject("background", screen);
@@ -48,7 +51,7 @@ public static class ChoiceScreenBuilder
         exit.AddComponent<Button>().buttonType = Button.ButtonType.Exit;
         exit.SetActive(false);
         Clock(hud, twin);
-        if (endingButtons) GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition);
+        if (endingButtons) GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition, endingButtonsStacked);
         return new Shell(screen, background, hud);
     }
 

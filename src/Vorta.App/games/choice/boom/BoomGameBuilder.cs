@@ -15,7 +15,7 @@ namespace Vorta.App.games.choice.boom;
 /// </summary>
 public static class BoomGameBuilder
 {
-    public static readonly Vector2 TvSize = new(760, 560);
+    public static readonly Vector2 TvSize = new(700, 516);
     public static readonly Vector2 GridBottomLeft = new(40, -470);
     public static readonly Vector2 GridTopRight = new(900, 330);
 
@@ -23,9 +23,8 @@ public static class BoomGameBuilder
     {
         using (scene.Build())
         {
-            // The answer wall fills the right: the ending buttons stand, a little smaller, under the TV and its button.
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.BoomGame, parent, twin, endingButtonsAt: new Vector2(-470, -500));
-            shell.Hud.Find("GameEndingButtons")!.LocalScale = new Vector3(0.8f, 0.8f, 1f);
+            // The answer wall fills the right: the ending buttons stand under the TV and its switch.
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.BoomGame, parent, twin, endingButtonsAt: new Vector2(-470, -475));
             var hud = shell.Hud;
             var ink = UiKit.Hex("#22303F");
 
@@ -38,13 +37,13 @@ public static class BoomGameBuilder
             UiKit.Box(hud, "BottomLeft", GridBottomLeft, Vector2.Zero);
             UiKit.Box(hud, "TopRight", GridTopRight, Vector2.Zero);
 
-            Tv(hud, new Vector2(-470, 40));
+            Tv(hud, new Vector2(-470, 80));
 
-            var sw = UiKit.Fill(UiKit.Box(hud, "Switch", new Vector2(-470, -380), new Vector2(190, 190)), Color.White, raycast: true);
+            var sw = UiKit.Fill(UiKit.Box(hud, "Switch", new Vector2(-470, -300), new Vector2(190, 190)), Color.White, raycast: true);
             sw.Picture = SwitchFace();
             sw.SceneObject.AddComponent<Button>().buttonType = Button.ButtonType.Switch;
-            Lamp(hud, "goodLight", new Vector2(-735, -380), LampFace(true, "1"));
-            Lamp(hud, "badLight", new Vector2(-205, -380), LampFace(false, "1"));
+            Lamp(hud, "goodLight", new Vector2(-735, -300), LampFace(true, "1"));
+            Lamp(hud, "badLight", new Vector2(-205, -300), LampFace(false, "1"));
 
             if (!twin) return shell.Screen.AddComponent<Game_Boom>();
             var foreground = scene.CreateObject("foreground", shell.Background);

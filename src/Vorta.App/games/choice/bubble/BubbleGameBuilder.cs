@@ -58,9 +58,9 @@ public static class BubbleGameBuilder
                 ChoiceScreenBuilder.TextPair(bottom, "textNotice", "MathTextNotice", 34, UiKit.Hex("#C0392B"), 0);
             }
 
-            // Right of the question picture, so no bubble drifts under it.
-            var fieldSize = new Vector2(1480, 760);
-            var field = UiKit.Box(hud, "BubbleArea", new Vector2(200, -120), fieldSize);
+            // Right of the question picture, so no bubble drifts under it, and above the ending buttons' strip.
+            var fieldSize = new Vector2(1480, 670);
+            var field = UiKit.Box(hud, "BubbleArea", new Vector2(200, -75), fieldSize);
             // The area is walled in on all four sides; the walls are thick so a fast bubble never slips through.
             foreach (var (name, at, size) in new[]
                      {

@@ -24,7 +24,8 @@ public static class HangmanGameBuilder
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.HangmanGame, parent, twin);
+            // The keyboard spans the bottom: the ending buttons stand one above the other under the monster.
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.HangmanGame, parent, twin, endingButtonsAt: new Vector2(730, -395), endingButtonsStacked: true);
             var hud = shell.Hud;
             var design = twin ? "2" : "1";
             if (twin)

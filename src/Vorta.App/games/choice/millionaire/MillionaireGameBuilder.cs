@@ -37,12 +37,12 @@ public static class MillionaireGameBuilder
                 sprite.SortingOrder = -90;
             }
 
-            // As wide as the answers below it, and clear of the clock at the top left.
+            // As wide as the answers below it, and clear of the clock at the top left; the answers end above the ending buttons' strip.
             var question = Panel(hud, "Question", new Vector2(40, 340), QuestionSize, QuestionColour, 56);
             question.SetActive(true);
 
             // Left of the narrow answer columns, level with their two rows.
-            var pictureMove = UiKit.Box(hud, "QuestionPictureMove", new Vector2(-590, -52), new Vector2(360, 360));
+            var pictureMove = UiKit.Box(hud, "QuestionPictureMove", new Vector2(-590, 8), new Vector2(360, 360));
             var box = UiKit.Box(pictureMove, "Canvas", Vector2.Zero, new Vector2(340, 340));
             var frame = UiKit.Fill(UiKit.Stretched(box, "Frame", -10, -10, -10, -10), Color.White, 24, raycast: true);
             frame.OutlineWidth = 6;
@@ -54,7 +54,7 @@ public static class MillionaireGameBuilder
 
             if (twin)
             {
-                var answers = UiKit.Box(hud, "Answers", new Vector2(0, -160), new Vector2(1500, 600));
+                var answers = UiKit.Box(hud, "Answers", new Vector2(0, -100), new Vector2(1500, 600));
                 Marker(answers, "answerWide_A_Column", new Vector2(-375, 210), WideSize);
                 Marker(answers, "answerWide_B_Column", new Vector2(375, 210), WideSize);
                 Marker(answers, "answerNarrow_A_Column", new Vector2(-10, 20), NarrowSize);
@@ -76,7 +76,7 @@ public static class MillionaireGameBuilder
                 return shell.Screen.AddComponent<Game_Millionaire_With_Layout>();
             }
 
-            var content = UiKit.Box(hud, "Content", new Vector2(0, -170), new Vector2(1500, 600));
+            var content = UiKit.Box(hud, "Content", new Vector2(0, -110), new Vector2(1500, 600));
             var grid = content.AddComponent<GridLayoutGroup>();
             grid.ConstraintMode = GridLayoutGroup.Constraint.FixedColumnCount;
             grid.ConstraintCount = 2;

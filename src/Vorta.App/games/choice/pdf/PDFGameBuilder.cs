@@ -21,9 +21,10 @@ public static class PDFGameBuilder
             var shell = ChoiceScreenBuilder.Build(scene, C.Screens.PDFGame, parent, false);
             var hud = shell.Hud;
             hud.Find("Clock")?.SetActive(false);
-            var frame = ChoiceScreenBuilder.Card(hud, "Frame", new Vector2(0, 0), new Vector2(1280, 1020), UiKit.Hex("#EEF2F7"), UiKit.Hex("#2E86C1"), 40);
-            var viewer = UiKit.Box(frame.SceneObject, "PDFViewer", Vector2.Zero, new Vector2(1220, 960));
-            var scroll = UiKit.ReadingScroll(viewer, new Vector2(0.5f, 1), 960);
+            // Centred, ending above the ending buttons' strip at the bottom.
+            var frame = ChoiceScreenBuilder.Card(hud, "Frame", new Vector2(0, 50), new Vector2(1280, 920), UiKit.Hex("#EEF2F7"), UiKit.Hex("#2E86C1"), 40);
+            var viewer = UiKit.Box(frame.SceneObject, "PDFViewer", Vector2.Zero, new Vector2(1220, 860));
+            var scroll = UiKit.ReadingScroll(viewer, new Vector2(0.5f, 1), 860);
             scroll.MovementType = ScrollMovement.Clamped;
             var container = scroll.Content!;
             container.SceneObject.Name = "PageContainer";
@@ -41,7 +42,7 @@ public static class PDFGameBuilder
             pdf.message = message;
 
             // Rides over the page container's rectangle: at its foot, centred.
-            var rider = UiKit.Anchored(viewer, "Rider", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 960));
+            var rider = UiKit.Anchored(viewer, "Rider", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 860));
             var hack = rider.AddComponent<PDFPageContainerHackButton>();
             var button = WidgetStyle.Button(rider, "GameMenuNext", "", Vector2.Zero, new Vector2(380, 100), UiKit.Hex("#27AE60"), hack.ButtonClick);
             button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(380, 100));

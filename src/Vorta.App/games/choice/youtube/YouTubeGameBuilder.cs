@@ -16,7 +16,7 @@ namespace Vorta.App.games.choice.youtube;
 /// </summary>
 public static class YouTubeGameBuilder
 {
-    public static readonly Vector2 VideoSize = new(1600, 900);
+    public static readonly Vector2 VideoSize = new(1536, 864);
 
     /// <param name="addPlayer">Puts the media player on the video surface; libvlc's when not given.</param>
     public static Game_YouTube Build(Scene scene, SceneObject? parent, Action<SceneObject>? addPlayer = null)
@@ -29,7 +29,8 @@ public static class YouTubeGameBuilder
             hud.Find("Clock")?.SetActive(false);
             var ink = UiKit.Hex("#22303F");
 
-            var frame = ChoiceScreenBuilder.Card(hud, "VideoFrame", new Vector2(0, 20), VideoSize + new Vector2(40, 40), UiKit.Hex("#22303F"), UiKit.Hex("#F08621"), 36);
+            // Raised clear of the ending buttons' strip at the bottom.
+            var frame = ChoiceScreenBuilder.Card(hud, "VideoFrame", new Vector2(0, 58), VideoSize + new Vector2(40, 40), UiKit.Hex("#22303F"), UiKit.Hex("#F08621"), 36);
             // White: the decoded picture is drawn tinted by the image colour.
             var screen = UiKit.Panel(frame.SceneObject, "FileVideoPlayer", Vector2.Zero, VideoSize, Color.White, 20);
             screen.RaycastTarget = false;
@@ -53,7 +54,7 @@ public static class YouTubeGameBuilder
             var cover = UiKit.Fill(UiKit.Box(hud, "Cover", new Vector2(0, 0), UiKit.Reference), Color.Clear, raycast: true).SceneObject;
             cover.AddComponent<Vorta.Engine.UI.Button>().onClick.AddListener(_ => game?.ControlButtonClick("Cover"));
 
-            var panel = UiKit.Box(hud, "Panel", new Vector2(0, -400), new Vector2(1560, 150));
+            var panel = UiKit.Box(hud, "Panel", new Vector2(0, -315), new Vector2(1560, 150));
             panel.AddComponent<CanvasGroup>();
             var face = UiKit.Panel(panel, "Face", Vector2.Zero, new Vector2(1560, 150), Color.White.WithAlpha(0.92f), 40);
             face.OutlineWidth = 5;
