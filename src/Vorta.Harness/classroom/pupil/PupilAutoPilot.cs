@@ -6,7 +6,10 @@ using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.classroom.pupil;
+using Vorta.App.classroom.pupil;
+using Vorta.Harness.gameframe.localplay;
+
+namespace Vorta.Harness.classroom.pupil;
 
 /// <summary>
 /// For a classroom run by hand ("--server-address A --autoplay"): a pupil's window presses "Play" on

@@ -9,7 +9,9 @@ using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 using static Vorta.App.frame.config.ConfigurationController;
 
-namespace Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.@base;
+
+namespace Vorta.Harness.gameframe.@base;
 
 /// <summary>
 /// The gallery page of a game screen's surroundings: the three clocks running, the in-game menu

@@ -13,7 +13,9 @@ using Vorta.App.games.choice.texty;
 using Vorta.App.games.choice.trueorfalse;
 using Vorta.Engine.Json;
 
-namespace Vorta.App.gameframe.localplay;
+using Vorta.App.gameframe.localplay;
+
+namespace Vorta.Harness.gameframe.localplay;
 
 /// <summary>
 /// The next right answer of a choice, word or typing screen, as the screen itself would send it:

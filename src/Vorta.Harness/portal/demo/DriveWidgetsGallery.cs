@@ -7,7 +7,10 @@ using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.portal.demo;
+using Vorta.App.portal.demo;
+using Vorta.Harness.frame.widgets;
+
+namespace Vorta.Harness.portal.demo;
 
 /// <summary>
 /// The gallery page of the older curriculum widgets that no screen holds: the column of

@@ -7,7 +7,9 @@ using Vorta.Engine.Json;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.classroom.teacher;
+using Vorta.App.classroom.teacher;
+
+namespace Vorta.Harness.classroom.teacher;
 
 /// <summary>
 /// A way in for looking ("--teacher-walk STEP"): the demo teacher is let in offline as the login's

@@ -10,7 +10,9 @@ using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 
-namespace Vorta.App.gameframe.localplay;
+using Vorta.App.gameframe.localplay;
+
+namespace Vorta.Harness.gameframe.localplay;
 
 /// <summary>
 /// For smoke runs of a local play: while the game is in play and the turn is the device's, it

@@ -5,7 +5,10 @@ using Vorta.App.portal.menu;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.business;
+using Vorta.App.business;
+using Vorta.Harness.portal.demo;
+
+namespace Vorta.Harness.business;
 
 /// <summary>
 /// Walks the demo to the business game for smoke runs and screenshots ("--autopilot market",

@@ -7,7 +7,10 @@ using Vorta.App.frame.widgets;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.gameframe.results;
+using Vorta.App.gameframe.results;
+using Vorta.Harness.frame.widgets;
+
+namespace Vorta.Harness.gameframe.results;
 
 /// <summary>
 /// The gallery page "results/FORM/LANGUAGE": the pupil's result screen for one form of the teacher's
