@@ -1,11 +1,10 @@
+using Vorta.App.business;
 using Vorta.App.business.MarketPlace2021;
 using Vorta.App.frame.registry;
 using Vorta.App.portal.demo;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
-
-using Vorta.App.business;
 using Vorta.Harness.portal.demo;
 
 namespace Vorta.Harness.business;

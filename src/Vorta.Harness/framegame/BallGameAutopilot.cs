@@ -1,7 +1,6 @@
 using Vorta.App.frame.screens;
-using Vorta.Engine.Timing;
-
 using Vorta.App.framegame;
+using Vorta.Engine.Timing;
 
 namespace Vorta.Harness.framegame;
 

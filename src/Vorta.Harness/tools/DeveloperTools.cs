@@ -7,8 +7,6 @@ using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
 
-using Vorta.App.tools;
-
 namespace Vorta.Harness.tools;
 
 /// <summary>

@@ -1,3 +1,4 @@
+using Vorta.App.classroom.pupil;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.results;
@@ -5,8 +6,6 @@ using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
-
-using Vorta.App.classroom.pupil;
 using Vorta.Harness.gameframe.localplay;
 
 namespace Vorta.Harness.classroom.pupil;

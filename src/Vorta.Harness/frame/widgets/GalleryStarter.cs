@@ -1,6 +1,5 @@
-using Vorta.Engine.Scene;
-
 using Vorta.App.frame.widgets;
+using Vorta.Engine.Scene;
 
 namespace Vorta.Harness.frame.widgets;
 

@@ -1,8 +1,7 @@
 using System.Numerics;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
-
-using Vorta.App.frame.widgets;
 
 namespace Vorta.Harness.frame.widgets;
 

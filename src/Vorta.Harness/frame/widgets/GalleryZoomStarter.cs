@@ -1,7 +1,6 @@
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
-
-using Vorta.App.frame.widgets;
 
 namespace Vorta.Harness.frame.widgets;
 

@@ -1,22 +1,22 @@
-using Vorta.App.frame.registry;
 using System.Numerics;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.media;
 using Vorta.App.frame.popups;
+using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.update;
 using Vorta.App.frame.web;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 using Vorta.Engine.UI.Events;
-
-using Vorta.App.frame.widgets;
+using Vorta.Harness.frame.media;
 using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.Harness.frame.widgets;

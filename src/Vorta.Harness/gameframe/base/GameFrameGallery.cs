@@ -3,13 +3,12 @@ using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 using static Vorta.App.frame.config.ConfigurationController;
-
-using Vorta.App.gameframe.@base;
 
 namespace Vorta.Harness.gameframe.@base;
 

@@ -1,6 +1,7 @@
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.choice.boom;
 using Vorta.App.games.choice.bubble;
@@ -12,8 +13,6 @@ using Vorta.App.games.choice.read2;
 using Vorta.App.games.choice.texty;
 using Vorta.App.games.choice.trueorfalse;
 using Vorta.Engine.Json;
-
-using Vorta.App.gameframe.localplay;
 
 namespace Vorta.Harness.gameframe.localplay;
 

@@ -3,14 +3,13 @@ using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
+using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.drag.affix;
 using Vorta.App.games.drag.set;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
-
-using Vorta.App.gameframe.localplay;
 
 namespace Vorta.Harness.gameframe.localplay;
 

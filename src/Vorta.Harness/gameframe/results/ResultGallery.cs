@@ -4,10 +4,9 @@ using Vorta.App.frame.screens;
 using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.results;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
-
-using Vorta.App.gameframe.results;
 using Vorta.Harness.frame.widgets;
 
 namespace Vorta.Harness.gameframe.results;

@@ -1,11 +1,10 @@
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
+using Vorta.App.portal.demo;
 using Vorta.App.portal.login;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
-
-using Vorta.App.portal.demo;
 
 namespace Vorta.Harness.portal.demo;
 
