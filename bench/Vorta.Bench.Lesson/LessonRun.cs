@@ -12,6 +12,7 @@ using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Testing;
 using Vorta.Engine.UI;
+using Vorta.Harness.gameframe.localplay;
 using Vorta.TestSupport.GameRun;
 using Keys = Vorta.App.frame.registry.C.JSONKeys;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
@@ -300,7 +301,7 @@ internal sealed class LessonRun : IDisposable
         if (!data[Keys.evaluate].AsBool || data[Keys.onlyBadge].AsBool || data[Keys.lessonPlanEnd].AsBool) return;
         if (confirmed.Values.Any(d => ReferenceEquals(d, data))) return;
         var play = pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").SceneObject.GetComponentsInChildren<Button>(false)
-            .FirstOrDefault(b => b.SceneObject.Name == Vorta.App.classroom.pupil.PupilAutoPilot.PlayButton && b.SceneObject.ActiveInHierarchy && b.Interactable
+            .FirstOrDefault(b => b.SceneObject.Name == Vorta.Harness.classroom.pupil.PupilAutoPilot.PlayButton && b.SceneObject.ActiveInHierarchy && b.Interactable
                 && b.SceneObject.LocalScale.X > 0.9f);
         if (play == null) return;
         pupil.Host.Click(play.SceneObject);

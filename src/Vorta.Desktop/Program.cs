@@ -14,12 +14,12 @@ namespace Vorta.Desktop;
 /// frames, save the last, exit), "--showcase" (the engine's showcase instead of the application),
 /// "--popups LANGUAGE [--popup NAME]" (the application's pop-ups, see <see cref="PopupShowcase"/>),
 /// "--gallery PAGE" (the frame's widgets, pop-ups, update screen, web player or video on their own),
-/// "--autopilot TARGET" (walks the demo road by itself to the target, see <see cref="Vorta.App.portal.demo.PortalAutopilot"/>);
+/// "--autopilot TARGET" (walks the demo road by itself to the target, see <see cref="Vorta.Harness.portal.demo.PortalAutopilot"/>);
 /// "--teacher-walk STEP" (the demo teacher let in and walked to one of the teacher's screens, see
-/// <see cref="Vorta.App.classroom.teacher.TeacherWalk"/>), "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
+/// <see cref="Vorta.Harness.classroom.teacher.TeacherWalk"/>), "--play NAME [--twin] [--autoplay]" (one sample game or a game file played on the device's own host,
 /// the skinnable form with "--twin", right answers dropped by themselves with "--autoplay");
 /// "--window-size WxH" (the window's size, 1280x720 unless given);
-/// "--tool NAME" (a developer tool, see <see cref="Vorta.App.tools.DeveloperTools"/>);
+/// "--tool NAME" (a developer tool, see <see cref="Vorta.Harness.tools.DeveloperTools"/>);
 /// the application's own options are read by <see cref="StartOptions"/>.
 /// </summary>
 public static class Program
@@ -97,13 +97,14 @@ public static class Program
         var options = StartOptions.Parse(args);
         var scene = showcase ? BuildShowcase(options)
             : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
-            : gallery != null ? Vorta.App.frame.widgets.WidgetGallery.Build(gallery, options)
-            : tool != null ? Vorta.App.tools.DeveloperTools.Build(tool, options)
-            : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options, autoplay)
+            : gallery != null ? Vorta.Harness.frame.widgets.WidgetGallery.Build(gallery, options)
+            : tool != null ? Vorta.Harness.tools.DeveloperTools.Build(tool, options)
+            : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options,
+                autoplay ? p => p.AddComponent<Vorta.Harness.gameframe.localplay.LocalAutoPlayer>() : null)
             : ApplicationScene.Build(options);
-        if (autopilot != null) Vorta.App.portal.demo.PortalAutopilot.Add(scene, autopilot);
-        if (teacherWalk != null) Vorta.App.classroom.teacher.TeacherWalk.Add(scene, teacherWalk);
-        if (autoplay && play == null && options.serverAddress != null) Vorta.App.classroom.pupil.PupilAutoPilot.Add(scene);
+        if (autopilot != null) Vorta.Harness.portal.demo.PortalAutopilot.Add(scene, autopilot);
+        if (teacherWalk != null) Vorta.Harness.classroom.teacher.TeacherWalk.Add(scene, teacherWalk);
+        if (autoplay && play == null && options.serverAddress != null) Vorta.Harness.classroom.pupil.PupilAutoPilot.Add(scene);
         var renderer = new SceneRenderer();
         var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
         // Closing the window is quitting: what the application keeps is saved as it leaves.

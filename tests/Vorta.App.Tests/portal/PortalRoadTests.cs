@@ -3,6 +3,7 @@ using Vorta.App.portal.panels;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.localplay;
 using Vorta.App.portal.onlineplay;
+using Vorta.Harness.gameframe.localplay;
 using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.portal;

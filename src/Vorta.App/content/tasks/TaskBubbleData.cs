@@ -226,7 +226,7 @@ public class TaskBubbleData : TaskAncestor
         configuration.WaitTime(CheckEventDelay, () => sendMessageAllClient?.Invoke(message));
     }
 
-    internal bool IsCorrectKey(int key) =>
+    public bool IsCorrectKey(int key) =>
         ContentSettings.isServer2020 ? GetAnswerDataByAnswerID(key)?.isCorrect == true : key >= 0 && key < goodAnswers.Count;
 
     private bool TryGetKey(JSONNode answerEvent, out int key)

@@ -21,7 +21,7 @@ namespace Vorta.App.gameframe.localplay;
 /// </summary>
 public static class LocalPlayScene
 {
-    public static Scene Build(string game, bool twin, StartOptions? options = null, bool autoplay = false)
+    public static Scene Build(string game, bool twin, StartOptions? options = null, Action<SceneObject>? addToPlay = null)
     {
         options?.Apply();
         SceneValues.logIntoFile = false;
@@ -32,12 +32,15 @@ public static class LocalPlayScene
         camera.Background = UiKit.Hex("#1B2A3A");
         Camera.Main = camera;
         scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-        Populate(scene, game, twin, autoplay);
+        Populate(scene, game, twin, addToPlay);
         return scene;
     }
 
-    /// <summary>Everything but the camera and the event system, so a test host's scene can take it.</summary>
-    public static void Populate(Scene scene, string game, bool twin, bool autoplay = false)
+    /// <summary>
+    /// Everything but the camera and the event system, so a test host's scene can take it;
+    /// <paramref name="addToPlay"/> lets a caller put its own parts (a player that plays by itself) beside the starter.
+    /// </summary>
+    public static void Populate(Scene scene, string game, bool twin, Action<SceneObject>? addToPlay = null)
     {
         LocalPlayEndScreen.problemTextID = null;
         LocalPlayEndScreen.problemText = null;
@@ -61,7 +64,7 @@ public static class LocalPlayScene
             controller.transitionData = SceneValues.Transition();
             var play = scene.CreateObject("LocalPlay");
             play.AddComponent(new LocalPlayStarter { game = game });
-            if (autoplay) play.AddComponent<LocalAutoPlayer>();
+            addToPlay?.Invoke(play);
         }
     }
 

@@ -7,6 +7,7 @@ using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.results;
 using Vorta.Engine.Json;
 using Vorta.Engine.UI;
+using Vorta.Harness.gameframe.localplay;
 using Vorta.TestSupport.GameRun;
 using Keys = Vorta.App.frame.registry.C.JSONKeys;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
@@ -145,7 +146,7 @@ public sealed class WholeLessonTests : IDisposable
         if (!data[Keys.evaluate].AsBool || data[Keys.onlyBadge].AsBool || data[Keys.lessonPlanEnd].AsBool) return;
         if (confirmed.TryGetValue(pupil.Name, out var done) && ReferenceEquals(done, data)) return;
         var play = pupil.Screen<EvaluationScreenSingle>(EvaluationScreenSingleName).SceneObject.GetComponentsInChildren<Button>(false)
-            .FirstOrDefault(b => b.SceneObject.Name == Vorta.App.classroom.pupil.PupilAutoPilot.PlayButton && b.SceneObject.ActiveInHierarchy && b.Interactable
+            .FirstOrDefault(b => b.SceneObject.Name == Vorta.Harness.classroom.pupil.PupilAutoPilot.PlayButton && b.SceneObject.ActiveInHierarchy && b.Interactable
                 && b.SceneObject.LocalScale.X > 0.9f);
         if (play == null) return;
         pupil.Host.Click(play.SceneObject);

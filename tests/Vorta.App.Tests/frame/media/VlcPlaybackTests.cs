@@ -1,6 +1,7 @@
 using Vorta.App.frame.media;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
+using Vorta.Harness.frame.media;
 
 namespace Vorta.App.Tests.frame.media;
 

@@ -7,6 +7,7 @@ using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
+using Vorta.Harness.frame.widgets;
 using Tween = Vorta.App.frame.ui.Tween;
 
 namespace Vorta.App.Tests.gameframe.@base;

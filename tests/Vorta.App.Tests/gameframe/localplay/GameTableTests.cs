@@ -8,6 +8,7 @@ using Vorta.App.Tests.frame;
 using Vorta.Engine.Json;
 using Vorta.Engine.Testing;
 using Vorta.Engine.UI;
+using Vorta.Harness.gameframe.localplay;
 
 namespace Vorta.App.Tests.gameframe.localplay;
 
@@ -130,7 +131,7 @@ public sealed class GameTableTests : IDisposable
     {
         var file = Path.Combine(device.Root, name + ".json");
         File.WriteAllText(file, gameText);
-        LocalPlayScene.Populate(host.Scene, file, twin: false, autoplay: true);
+        LocalPlayScene.Populate(host.Scene, file, twin: false, addToPlay: play => play.AddComponent<LocalAutoPlayer>());
         var ended = host.StepUntil(() => Common.screenController?.actScreen?.Name == LocalPlayEndScreen.ScreenName, 30 * 60 * 8);
         Assert.True(ended, "the game never reached its end screen; shown: " + Common.screenController?.actScreen?.Name);
         var end = Common.screenController!.actScreen!.SceneObject;

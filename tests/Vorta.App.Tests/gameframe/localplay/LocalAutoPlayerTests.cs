@@ -5,6 +5,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
+using Vorta.Harness.gameframe.localplay;
 using Vorta.TestSupport.GameRun;
 using GameEngine = Vorta.App.content.records.GameData.GameEngine;
 

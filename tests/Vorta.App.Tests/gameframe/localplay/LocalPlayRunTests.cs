@@ -10,6 +10,7 @@ using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Testing;
 using Vorta.Engine.UI;
+using Vorta.Harness.gameframe.localplay;
 using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
 
 namespace Vorta.App.Tests.gameframe.localplay;

@@ -4,6 +4,7 @@ using Vorta.App.gameframe.localplay;
 using Vorta.App.Tests.frame;
 using Vorta.Engine.Testing;
 using Vorta.Engine.UI;
+using Vorta.Harness.gameframe.localplay;
 
 namespace Vorta.App.Tests.gameframe.localplay;
 
@@ -50,7 +51,7 @@ public sealed class LocalPlaySceneTests : IDisposable
     [Fact]
     public void AutoplayedDragGameEndsWithItsFullResult()
     {
-        LocalPlayScene.Populate(host.Scene, "affix-en-plurals", twin: false, autoplay: true);
+        LocalPlayScene.Populate(host.Scene, "affix-en-plurals", twin: false, addToPlay: play => play.AddComponent<LocalAutoPlayer>());
 
         Assert.Equal("Well done, the game is over!", TitleAfter(60));
         Assert.Equal("Your result: 100 %", Common.screenController!.actScreen!.SceneObject.Find("Result")!.GetComponent<Text>()!.Value);

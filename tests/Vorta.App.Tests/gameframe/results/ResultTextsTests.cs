@@ -25,7 +25,7 @@ public class ResultTextsTests
     public void EveryTextOfBothPanelsIsTranslated(string language)
     {
         using var panels = new PanelScene(language);
-        var status = Vorta.Engine.Json.JSONNode.Parse(Vorta.App.gameframe.results.ResultGallery.StatusData);
+        var status = Vorta.Engine.Json.JSONNode.Parse(Vorta.Harness.gameframe.results.ResultGallery.StatusData);
         panels.Plain.Show(3, 45, true, _ => { }, status);
         panels.Route.Show(3, 45, true, _ => { }, status);
         panels.Host.Step();

@@ -1,7 +1,8 @@
 using Vorta.App.frame.screens;
+using Vorta.App.framegame;
 using Vorta.Engine.Timing;
 
-namespace Vorta.App.framegame;
+namespace Vorta.Harness.framegame;
 
 /// <summary>
 /// Plays the ball game by itself for smoke runs: the first run it turns the ball before every

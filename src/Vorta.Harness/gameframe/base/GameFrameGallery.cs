@@ -3,13 +3,14 @@ using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.@base;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 using static Vorta.App.frame.config.ConfigurationController;
 
-namespace Vorta.App.gameframe.@base;
+namespace Vorta.Harness.gameframe.@base;
 
 /// <summary>
 /// The gallery page of a game screen's surroundings: the three clocks running, the in-game menu

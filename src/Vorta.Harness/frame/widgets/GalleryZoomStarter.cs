@@ -1,7 +1,8 @@
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 
-namespace Vorta.App.frame.widgets;
+namespace Vorta.Harness.frame.widgets;
 
 /// <summary>Magnifies the gallery's picture a moment after the page opens, so the zoom can be seen.</summary>
 public sealed class GalleryZoomStarter : Component

@@ -1,6 +1,7 @@
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.frame.widgets;
+namespace Vorta.Harness.frame.widgets;
 
 /// <summary>Runs one action on the first frame, once every part of a gallery page is awake.</summary>
 public sealed class GalleryStarter : Component

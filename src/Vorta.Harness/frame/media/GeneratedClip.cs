@@ -1,6 +1,6 @@
 using System.Text;
 
-namespace Vorta.App.frame.media;
+namespace Vorta.Harness.frame.media;
 
 /// <summary>
 /// A short video made by code: uncompressed YUV 4:2:0 frames in a Y4M file that libvlc plays.

@@ -1,6 +1,7 @@
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.choice.boom;
 using Vorta.App.games.choice.bubble;
@@ -14,7 +15,7 @@ using Vorta.App.games.choice.trueorfalse;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.gameframe.localplay;
+namespace Vorta.Harness.gameframe.localplay;
 
 /// <summary>
 /// The next right answer of a choice, word or typing screen, as the screen itself would send it:

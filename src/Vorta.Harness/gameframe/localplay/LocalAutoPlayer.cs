@@ -3,6 +3,7 @@ using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
+using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.drag.affix;
 using Vorta.App.games.drag.set;
@@ -10,7 +11,7 @@ using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 
-namespace Vorta.App.gameframe.localplay;
+namespace Vorta.Harness.gameframe.localplay;
 
 /// <summary>
 /// For smoke runs of a local play: while the game is in play and the turn is the device's, it

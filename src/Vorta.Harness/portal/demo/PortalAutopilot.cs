@@ -1,11 +1,12 @@
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
+using Vorta.App.portal.demo;
 using Vorta.App.portal.login;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.portal.demo;
+namespace Vorta.Harness.portal.demo;
 
 /// <summary>
 /// Walks the demo road by itself for smoke runs and screenshots ("--autopilot TARGET"): the
@@ -45,9 +46,9 @@ public sealed class PortalAutopilot : Component
 
     public static void Add(Scene scene, string target)
     {
-        if (Vorta.App.business.MarketAutopilot.Handles(target))
+        if (Vorta.Harness.business.MarketAutopilot.Handles(target))
         {
-            Vorta.App.business.MarketAutopilot.Add(scene, target);
+            Vorta.Harness.business.MarketAutopilot.Add(scene, target);
             return;
         }
         if (!Targets.Contains(target) && !target.StartsWith(EntryTarget, StringComparison.Ordinal) && !IsCastleStop(target))
@@ -61,13 +62,13 @@ public sealed class PortalAutopilot : Component
             var autopilot = pilot.AddComponent<PortalAutopilot>();
             autopilot.target = target;
             if (IsCastleStop(target)) autopilot.castle!.stopAt = target[CastleStop.Length..];
-            if (autopilot.PlaysRoute) pilot.AddComponent<Vorta.App.gameframe.localplay.LocalAutoPlayer>();
+            if (autopilot.PlaysRoute) pilot.AddComponent<Vorta.Harness.gameframe.localplay.LocalAutoPlayer>();
         }
     }
 
     protected override void Start()
     {
-        var player = onlineplay.ServerPlay.instance;
+        var player = Vorta.App.portal.onlineplay.ServerPlay.instance;
         if (!PlaysRoute || player == null) return;
         if (player.evaluation != null) player.evaluation = plain = new AutoNext(player.evaluation);
         if (player.evaluation2021 != null) player.evaluation2021 = frameGame = new AutoNext(player.evaluation2021);
@@ -193,7 +194,7 @@ public sealed class PortalAutopilot : Component
                 wait = 5;
                 break;
             case "subjectlist" when step == 1:
-                main.subjectList?.SceneObject.GetComponent<Vorta.App.portal.panels.PanelSubjectList>()?.Initialize(content.records.SubFolderDatas.JsonArrayToList(
+                main.subjectList?.SceneObject.GetComponent<Vorta.App.portal.panels.PanelSubjectList>()?.Initialize(Vorta.App.content.records.SubFolderDatas.JsonArrayToList(
                     Vorta.Engine.Json.JSONNode.Parse(DemoSubjects)), "Subject", main.ButtonClick);
                 step++;
                 break;
@@ -205,7 +206,7 @@ public sealed class PortalAutopilot : Component
     }
 
     /// <summary>A result panel that presses its own Next a while after it was shown.</summary>
-    private sealed class AutoNext(onlineplay.IEvaluationPanel panel) : onlineplay.IEvaluationPanel
+    private sealed class AutoNext(Vorta.App.portal.onlineplay.IEvaluationPanel panel) : Vorta.App.portal.onlineplay.IEvaluationPanel
     {
         private Common.CallBack_In_String? pressed;
         private float shownAt;
@@ -226,7 +227,7 @@ public sealed class PortalAutopilot : Component
             if (pressed == null || Vorta.Engine.Timing.Time.Now - shownAt < PanelSeconds) return;
             var press = pressed;
             pressed = null;
-            press(onlineplay.ServerPlay.EvaluateNext);
+            press(Vorta.App.portal.onlineplay.ServerPlay.EvaluateNext);
         }
 
         public void Hide(Common.CallBack? callBack) => panel.Hide(callBack);

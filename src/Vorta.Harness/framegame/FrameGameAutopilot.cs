@@ -1,7 +1,8 @@
 using Vorta.App.frame.screens;
+using Vorta.App.framegame;
 using Vorta.Engine.Timing;
 
-namespace Vorta.App.framegame;
+namespace Vorta.Harness.framegame;
 
 /// <summary>
 /// Plays the frame-game screens by itself for smoke runs: reads the story, picks the first three

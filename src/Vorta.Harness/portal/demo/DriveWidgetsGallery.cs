@@ -2,12 +2,14 @@ using System.Numerics;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
+using Vorta.App.portal.demo;
 using Vorta.App.portal.panels;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
+using Vorta.Harness.frame.widgets;
 
-namespace Vorta.App.portal.demo;
+namespace Vorta.Harness.portal.demo;
 
 /// <summary>
 /// The gallery page of the older curriculum widgets that no screen holds: the column of

@@ -1,3 +1,4 @@
+using Vorta.App.classroom.pupil;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.results;
@@ -5,8 +6,9 @@ using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
+using Vorta.Harness.gameframe.localplay;
 
-namespace Vorta.App.classroom.pupil;
+namespace Vorta.Harness.classroom.pupil;
 
 /// <summary>
 /// For a classroom run by hand ("--server-address A --autoplay"): a pupil's window presses "Play" on

@@ -1,8 +1,9 @@
 using System.Numerics;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.frame.widgets;
+namespace Vorta.Harness.frame.widgets;
 
 /// <summary>A rounded tile in the world that reports its size, for showing the line layout.</summary>
 public sealed class GalleryTile : Component, IWidthHeight

@@ -1,22 +1,25 @@
-using Vorta.App.frame.registry;
 using System.Numerics;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.media;
 using Vorta.App.frame.popups;
+using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.update;
 using Vorta.App.frame.web;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 using Vorta.Engine.UI.Events;
+using Vorta.Harness.frame.media;
+using Button = Vorta.App.frame.widgets.Button;
 
-namespace Vorta.App.frame.widgets;
+namespace Vorta.Harness.frame.widgets;
 
 /// <summary>
 /// Pages that show the frame's widgets, pop-ups and small screens on their own, for looking at
@@ -30,7 +33,7 @@ public static class WidgetGallery
     {
         options?.Apply();
         Vorta.Engine.Timing.Time.TargetFrameRate = 30;
-        Resources.AddAssembly(typeof(WidgetGallery).Assembly);
+        Resources.AddAssembly(typeof(ConfigurationController).Assembly);
         var scene = new Scene();
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = UiKit.Hex("#1B2A3A");
@@ -51,16 +54,16 @@ public static class WidgetGallery
         switch (page)
         {
             case "game":
-            case "game-hu": Vorta.App.gameframe.@base.GameFrameGallery.Build(scene, Page(scene, "Game screen · clocks, in-game menu, ending buttons, question info")); break;
+            case "game-hu": Vorta.Harness.gameframe.@base.GameFrameGallery.Build(scene, Page(scene, "Game screen · clocks, in-game menu, ending buttons, question info")); break;
             case "popups": Popups(scene); break;
             case "selector": Selector(scene); break;
             case "update": Update(scene); break;
             case "web": Web(scene); break;
             case "video": Video(scene); break;
             case "math": MathTexts(scene); break;
-            case "drive": Vorta.App.portal.demo.DriveWidgetsGallery.Build(scene, Page(scene, "Curriculum column, curriculum lines and the brand stripe")); break;
+            case "drive": Vorta.Harness.portal.demo.DriveWidgetsGallery.Build(scene, Page(scene, "Curriculum column, curriculum lines and the brand stripe")); break;
             case var results when results.StartsWith("results", StringComparison.Ordinal):
-                Vorta.App.gameframe.results.ResultGallery.Build(scene, results);
+                Vorta.Harness.gameframe.results.ResultGallery.Build(scene, results);
                 break;
             default: Widgets(scene); break;
         }
@@ -377,7 +380,7 @@ public static class WidgetGallery
     private static void Web(Scene scene)
     {
         var screen = WebGLScreenBuilder.Build(scene, null);
-        using var stream = typeof(WidgetGallery).Assembly.GetManifestResourceStream("Content/Games/2020/fish-en-capitals.json");
+        using var stream = typeof(ConfigurationController).Assembly.GetManifestResourceStream("Content/Games/2020/fish-en-capitals.json");
         if (stream == null) return;
         var game = new GameData(JSONNode.Parse(new StreamReader(stream).ReadToEnd()));
         screen.ShowReady(game);

@@ -1,13 +1,14 @@
 using System.Collections;
 using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
+using Vorta.App.classroom.teacher;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.classroom.teacher;
+namespace Vorta.Harness.classroom.teacher;
 
 /// <summary>
 /// A way in for looking ("--teacher-walk STEP"): the demo teacher is let in offline as the login's

@@ -4,7 +4,7 @@ using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 
-namespace Vorta.App.classroom.teacher;
+namespace Vorta.Harness.classroom.teacher;
 
 /// <summary>
 /// Pupil tablets for looking at a lesson: each a host of its own on loopback that connects to the

@@ -1,11 +1,13 @@
+using Vorta.App.business;
 using Vorta.App.business.MarketPlace2021;
 using Vorta.App.frame.registry;
 using Vorta.App.portal.demo;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
+using Vorta.Harness.portal.demo;
 
-namespace Vorta.App.business;
+namespace Vorta.Harness.business;
 
 /// <summary>
 /// Walks the demo to the business game for smoke runs and screenshots ("--autopilot market",

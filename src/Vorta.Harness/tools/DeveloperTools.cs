@@ -7,7 +7,7 @@ using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
 
-namespace Vorta.App.tools;
+namespace Vorta.Harness.tools;
 
 /// <summary>
 /// The authors' stand-alone scenes, one per tool, reached from the desktop program's "--tool NAME";
@@ -22,15 +22,15 @@ public static class DeveloperTools
         var scene = Base(options);
         switch (name)
         {
-            case "fonts": fonts.FontTestBuilder.Build(scene); break;
-            case "lan": lan.NetworkTestBuilder.Build(scene); break;
-            case "demo": demo.DemoScreensBuilder.Build(scene, demo.GameScreen.ScreenName); break;
-            case "gamestest": demo.DemoScreensBuilder.Build(scene, demo.GamesTest.ScreenName); break;
-            case "footprints": footprints.FootprintsBuilder.Build(scene); break;
-            case "scripts": scripts.ScriptsBuilder.Build(scene); break;
+            case "fonts": Vorta.App.tools.fonts.FontTestBuilder.Build(scene); break;
+            case "lan": Vorta.App.tools.lan.NetworkTestBuilder.Build(scene); break;
+            case "demo": Vorta.App.tools.demo.DemoScreensBuilder.Build(scene, Vorta.App.tools.demo.GameScreen.ScreenName); break;
+            case "gamestest": Vorta.App.tools.demo.DemoScreensBuilder.Build(scene, Vorta.App.tools.demo.GamesTest.ScreenName); break;
+            case "footprints": Vorta.App.tools.footprints.FootprintsBuilder.Build(scene); break;
+            case "scripts": Vorta.App.tools.scripts.ScriptsBuilder.Build(scene); break;
             default:
                 Log.Error("--tool: no tool named \"" + name + "\"; the tools are " + string.Join(", ", Names));
-                fonts.FontTestBuilder.Build(scene);
+                Vorta.App.tools.fonts.FontTestBuilder.Build(scene);
                 break;
         }
         return scene;
@@ -42,7 +42,7 @@ public static class DeveloperTools
         options?.Apply();
         SceneValues.logIntoFile = false;
         Vorta.Engine.Timing.Time.TargetFrameRate = 30;
-        Resources.AddAssembly(typeof(DeveloperTools).Assembly);
+        Resources.AddAssembly(typeof(ConfigurationController).Assembly);
         var scene = new Scene();
         var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
         camera.Background = UiKit.Hex("#1B2A3A");

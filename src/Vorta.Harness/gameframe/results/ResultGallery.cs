@@ -4,10 +4,12 @@ using Vorta.App.frame.screens;
 using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe.results;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
+using Vorta.Harness.frame.widgets;
 
-namespace Vorta.App.gameframe.results;
+namespace Vorta.Harness.gameframe.results;
 
 /// <summary>
 /// The gallery page "results/FORM/LANGUAGE": the pupil's result screen for one form of the teacher's
