@@ -206,7 +206,7 @@ public class Game_Read2 : TrueGameAncestor
     }
 
     /// <summary>The page buttons report their names here.</summary>
-    public void UIButtonClick(string button)
+    public override void UIButtonClick(string button)
     {
         if (!userInputIsEnabled) return;
         switch (button)
@@ -219,6 +219,9 @@ public class Game_Read2 : TrueGameAncestor
                 break;
             case "SelfVerify" when Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback:
                 ButtonClick(C.Program.GameMenuNext);
+                break;
+            default:
+                base.UIButtonClick(button);
                 break;
         }
     }
