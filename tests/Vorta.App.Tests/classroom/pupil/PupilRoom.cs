@@ -120,7 +120,7 @@ internal sealed class PupilRoom : IDisposable
 
     public static void Press(GameTablet pupil, SceneObject below, string buttonName)
     {
-        var button = below.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == buttonName);
+        var button = below.GetComponentsInChildren<UIButton>(true).First(b => b.SceneObject.Name == buttonName);
         pupil.Host.Click(button.SceneObject);
         pupil.Step();
     }

@@ -144,7 +144,7 @@ public sealed class WholeLessonTests : IDisposable
         var data = Shown(pupil);
         if (!data[Keys.evaluate].AsBool || data[Keys.onlyBadge].AsBool || data[Keys.lessonPlanEnd].AsBool) return;
         if (confirmed.TryGetValue(pupil.Name, out var done) && ReferenceEquals(done, data)) return;
-        var play = pupil.Screen<EvaluationScreenSingle>(EvaluationScreenSingleName).SceneObject.GetComponentsInChildren<Button>(false)
+        var play = pupil.Screen<EvaluationScreenSingle>(EvaluationScreenSingleName).SceneObject.GetComponentsInChildren<UIButton>(false)
             .FirstOrDefault(b => b.SceneObject.Name == Vorta.App.classroom.pupil.PupilAutoPilot.PlayButton && b.SceneObject.ActiveInHierarchy && b.Interactable
                 && b.SceneObject.LocalScale.X > 0.9f);
         if (play == null) return;

@@ -2,9 +2,9 @@ using System.Collections;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Json;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice.boom;
 
