@@ -255,7 +255,7 @@ internal sealed class LessonRun : IDisposable
     {
         pressedAt[pupil] = FrameCount;
         pupil.Enter();
-        var play = pupil.Controller.actScreen!.SceneObject.GetComponentsInChildren<Button>(true).First(b => b.SceneObject.Name == "Play");
+        var play = pupil.Controller.actScreen!.SceneObject.GetComponentsInChildren<UIButton>(true).First(b => b.SceneObject.Name == "Play");
         pupil.Host.Click(play.SceneObject);
     }
 
@@ -300,7 +300,7 @@ internal sealed class LessonRun : IDisposable
         var data = Shown(pupil);
         if (!data[Keys.evaluate].AsBool || data[Keys.onlyBadge].AsBool || data[Keys.lessonPlanEnd].AsBool) return;
         if (confirmed.Values.Any(d => ReferenceEquals(d, data))) return;
-        var play = pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").SceneObject.GetComponentsInChildren<Button>(false)
+        var play = pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").SceneObject.GetComponentsInChildren<UIButton>(false)
             .FirstOrDefault(b => b.SceneObject.Name == Vorta.Harness.classroom.pupil.PupilAutoPilot.PlayButton && b.SceneObject.ActiveInHierarchy && b.Interactable
                 && b.SceneObject.LocalScale.X > 0.9f);
         if (play == null) return;

@@ -84,7 +84,7 @@ public static class CastleGameSelectCharactersBuilder
     {
         var image = UiKit.Panel(content, name, position, new Vector2(130, 130), CastleArt.Dusk, 65);
         image.OutlineColor = CastleArt.Stone;
-        var button = image.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+        var button = image.SceneObject.AddComponent<UIButton>();
         button.TargetGraphic = image;
         UiKit.Label(image.SceneObject, "Arrow", arrow, 60, CastleArt.Stone, bold: true);
         var helper = image.SceneObject.AddComponent<UIButtonHelper>();

@@ -40,10 +40,10 @@ internal static class Ui
         return text;
     }
 
-    public static Button Button(SceneObject parent, string name, string caption, Vector2 position, Vector2 size, Color color)
+    public static UIButton Button(SceneObject parent, string name, string caption, Vector2 position, Vector2 size, Color color)
     {
         var image = Panel(parent, name, new Vector2(0.5f), position, size, color, 22f);
-        var button = image.SceneObject.AddComponent<Button>();
+        var button = image.SceneObject.AddComponent<UIButton>();
         button.TargetGraphic = image;
         button.Colors = new ColorBlock(Color.White, new Color(0.88f, 0.92f, 1f), new Color(0.7f, 0.75f, 0.85f),
             Color.White, new Color(0.8f, 0.8f, 0.8f, 0.5f));

@@ -68,7 +68,7 @@ internal static class Cloner
             var clone = component.CloneShallow();
             clone.SceneObject = null!;
             clone.Awoken = false;
-            clone.Started = false;
+            clone.HasStarted = false;
             clone.EnabledNotified = false;
             clone.PendingDestroy = false;
             clone.OwnedRoutines = null;

@@ -21,7 +21,7 @@ public abstract class Component
 
     internal bool Awoken { get; set; }
 
-    internal bool Started { get; set; }
+    internal bool HasStarted { get; set; }
 
     /// <summary>OnEnable has run and OnDisable has not run since.</summary>
     internal bool EnabledNotified { get; set; }

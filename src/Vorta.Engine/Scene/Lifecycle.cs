@@ -73,11 +73,11 @@ internal sealed class Lifecycle
         for (var i = 0; i < pendingStart.Count; i++)
         {
             var component = pendingStart[i];
-            if (component.Started || component.IsDestroyed || !component.IsActiveAndEnabled)
+            if (component.HasStarted || component.IsDestroyed || !component.IsActiveAndEnabled)
             {
                 continue;
             }
-            component.Started = true;
+            component.HasStarted = true;
             Invoke(component, static c => c.CallStart(), "Start");
         }
         pendingStart.Clear();
@@ -94,7 +94,7 @@ internal sealed class Lifecycle
         for (var i = 0; i < frameList.Count; i++)
         {
             var component = frameList[i];
-            if (!component.Started || !component.IsActiveAndEnabled)
+            if (!component.HasStarted || !component.IsActiveAndEnabled)
             {
                 continue;
             }
@@ -303,7 +303,7 @@ internal sealed class Lifecycle
     {
         component.EnabledNotified = true;
         Invoke(component, static c => c.CallOnEnable(), "OnEnable");
-        if (!component.Started)
+        if (!component.HasStarted)
         {
             pendingStart.Add(component);
         }

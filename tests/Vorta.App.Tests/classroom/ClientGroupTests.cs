@@ -3,6 +3,7 @@ using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
+using Vorta.TestSupport.Lessons;
 using Keys = Vorta.App.frame.registry.C.JSONKeys;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
@@ -11,7 +12,7 @@ namespace Vorta.App.Tests.classroom;
 [Collection(StaticStateCollection.Name)]
 public sealed class ClientGroupTests : IDisposable
 {
-    private readonly LessonBench bench = new();
+    private readonly Classroom bench = new(scriptedJudges: true);
 
     public void Dispose() => bench.Master.End();
 
@@ -34,7 +35,7 @@ public sealed class ClientGroupTests : IDisposable
     public void AverageResultOfTheJudgesGivesTheStars(float percent, int stars)
     {
         bench.Join(1);
-        GroupAndStart(LessonBench.Mosaic(Mode.Single, 1));
+        GroupAndStart(Classroom.Mosaic(Mode.Single, 1));
 
         bench.FinishGames(percent);
 
@@ -48,7 +49,7 @@ public sealed class ClientGroupTests : IDisposable
     public void OneJudgePerMemberAveragesIntoOneResultForTheWholeGroup()
     {
         bench.Join(2);
-        GroupAndStart(LessonBench.Mosaic(Mode.MultiSingle, 1));
+        GroupAndStart(Classroom.Mosaic(Mode.MultiSingle, 1));
         Assert.Equal(2, bench.Judges.Count);
 
         bench.Judges[0].Finish(100);
@@ -65,7 +66,7 @@ public sealed class ClientGroupTests : IDisposable
     public void ReplayAddsOnlyTheImprovementButAlwaysItsPoints(float first, float second, int result, int resultNew, int stars)
     {
         bench.Join(1);
-        var mosaic = LessonBench.Mosaic(Mode.Single, 2);
+        var mosaic = Classroom.Mosaic(Mode.Single, 2);
         mosaic.listOfGames[1].ID = mosaic.listOfGames[0].ID;
         GroupAndStart(mosaic);
 
@@ -83,9 +84,9 @@ public sealed class ClientGroupTests : IDisposable
     public void SameGameInAnotherMosaicIndexHasItsOwnBestResult()
     {
         bench.Join(1);
-        GroupAndStart(LessonBench.Mosaic(Mode.Single, 1, mosaicIndex: 1));
+        GroupAndStart(Classroom.Mosaic(Mode.Single, 1, mosaicIndex: 1));
         bench.FinishGames(90);
-        var again = LessonBench.Mosaic(Mode.Single, 1, mosaicIndex: 2);
+        var again = Classroom.Mosaic(Mode.Single, 1, mosaicIndex: 2);
         again.listOfGames[0].ID = 100;
         GroupAndStart(again);
 
@@ -98,7 +99,7 @@ public sealed class ClientGroupTests : IDisposable
     public void LongestThreeStarSeriesIsKeptWhenARunBreaks()
     {
         bench.Join(1);
-        GroupAndStart(LessonBench.Mosaic(Mode.Single, 6));
+        GroupAndStart(Classroom.Mosaic(Mode.Single, 6));
         foreach (var percent in new[] { 90f, 95f, 80f, 70f, 100f, 85f })
         {
             bench.FinishGames(percent);
@@ -115,7 +116,7 @@ public sealed class ClientGroupTests : IDisposable
     public void NextGameWaitsOnlyForConnectedMembersThatAreInTheGame()
     {
         var pupils = bench.Join(3);
-        GroupAndStart(LessonBench.Mosaic(Mode.MultiOneAfterAnother, 2), size: 3);
+        GroupAndStart(Classroom.Mosaic(Mode.MultiOneAfterAnother, 2), size: 3);
         bench.FinishGames(50);
         var firstJudge = bench.Judges.Single();
 
@@ -136,7 +137,7 @@ public sealed class ClientGroupTests : IDisposable
     public void DisconnectedMemberMissesTheEvaluationButItsResultsCount()
     {
         var pupils = bench.Join(2);
-        GroupAndStart(LessonBench.Mosaic(Mode.MultiOneAfterAnother, 2), size: 2);
+        GroupAndStart(Classroom.Mosaic(Mode.MultiOneAfterAnother, 2), size: 2);
         bench.Master.MessageArrived(NetworkEventType.DisconnectEvent, 1, null);
 
         bench.FinishGames(85);
@@ -154,7 +155,7 @@ public sealed class ClientGroupTests : IDisposable
     public void FirstPupilToFinishItsOwnJudgeGetsTheEarlyFormAndEverybodyTheGameFormAtTheEnd()
     {
         bench.Join(3);
-        GroupAndStart(LessonBench.Mosaic(Mode.MultiSingle, 1), size: 3);
+        GroupAndStart(Classroom.Mosaic(Mode.MultiSingle, 1), size: 3);
         bench.Sent.Clear();
         var judgeOf = bench.Judges.ToDictionary(j => j.Clients.Single().connectionID);
 
@@ -179,7 +180,7 @@ public sealed class ClientGroupTests : IDisposable
     public void ReadingGameOfATurnTakingMosaicGivesEveryMemberItsOwnJudge()
     {
         bench.Join(3);
-        GroupAndStart(LessonBench.Mosaic(Mode.MultiOneAfterAnother, 2, engines: [GameData.GameEngine.Read, GameData.GameEngine.Read]), size: 3);
+        GroupAndStart(Classroom.Mosaic(Mode.MultiOneAfterAnother, 2, engines: [GameData.GameEngine.Read, GameData.GameEngine.Read]), size: 3);
 
         Assert.Equal(3, bench.Judges.Count);
         Assert.Equal(Mode.MultiSingle, bench.Master.listOfClientGroup[0].multiMode);
@@ -191,7 +192,7 @@ public sealed class ClientGroupTests : IDisposable
     public void NeverEndingMosaicDealsANewPassRightAfterTheLastConfirmation()
     {
         bench.Join(1);
-        bench.Master.StartFirstLessonMosaic(0, LessonBench.Mosaic(Mode.Single, 2, mosaicIndex: 0, neverEnding: true));
+        bench.Master.StartFirstLessonMosaic(0, Classroom.Mosaic(Mode.Single, 2, mosaicIndex: 0, neverEnding: true));
         var group = bench.Master.listOfClientGroup.Single();
 
         bench.FinishGames(50);
@@ -214,7 +215,7 @@ public sealed class ClientGroupTests : IDisposable
     public void FinishedMosaicStaysFinished()
     {
         bench.Join(1);
-        GroupAndStart(LessonBench.Mosaic(Mode.Single, 1));
+        GroupAndStart(Classroom.Mosaic(Mode.Single, 1));
         bench.FinishGames(50);
         bench.ConfirmAll();
         for (var i = 0; i < 3; i++) bench.Master.OnFrame();
@@ -228,7 +229,7 @@ public sealed class ClientGroupTests : IDisposable
     public void MosaicOfAnUnknownModeIsPlayedByNobodyAndAddsNothing()
     {
         bench.Join(1);
-        var odd = LessonBench.Mosaic((Mode)7, 2, mosaicIndex: 0, neverEnding: true);
+        var odd = Classroom.Mosaic((Mode)7, 2, mosaicIndex: 0, neverEnding: true);
 
         bench.Master.StartFirstLessonMosaic(0, odd);
         for (var i = 0; i < 5; i++) bench.Master.OnFrame();
@@ -243,7 +244,7 @@ public sealed class ClientGroupTests : IDisposable
     public void GameEventsReachOnlyTheJudgeOfTheSender()
     {
         bench.Join(2);
-        GroupAndStart(LessonBench.Mosaic(Mode.MultiSingle, 1), size: 2);
+        GroupAndStart(Classroom.Mosaic(Mode.MultiSingle, 1), size: 2);
 
         bench.Data(1, C.JSONValues.gameEvent);
         bench.Data(5, C.JSONValues.gameEvent);

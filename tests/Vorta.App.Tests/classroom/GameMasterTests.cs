@@ -5,6 +5,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.Tests.frame;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Net.Udp;
+using Vorta.TestSupport.Lessons;
 using Keys = Vorta.App.frame.registry.C.JSONKeys;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
@@ -15,12 +16,12 @@ public sealed class GameMasterTests : IDisposable
 {
     private readonly TempDevice device = new();
     private readonly ConfigurationController config = new();
-    private readonly LessonBench bench;
+    private readonly Classroom bench;
 
     public GameMasterTests()
     {
         Common.configurationController = config;
-        bench = new LessonBench();
+        bench = new Classroom(scriptedJudges: true);
     }
 
     public void Dispose()
@@ -46,7 +47,7 @@ public sealed class GameMasterTests : IDisposable
         config.groupColors = [.. Enumerable.Repeat(Color.White, colours)];
         bench.Join(pupils);
 
-        Master.Grouping(LessonBench.Mosaic(Mode.MultiOneAfterAnother, 1), size);
+        Master.Grouping(Classroom.Mosaic(Mode.MultiOneAfterAnother, 1), size);
 
         Assert.Equal(sizes, Master.listOfClientGroup.Select(g => g.clientCount));
         Assert.Equal(Enumerable.Range(0, sizes.Length), Master.listOfClientGroup.Select(g => g.groupNumber));
@@ -64,7 +65,7 @@ public sealed class GameMasterTests : IDisposable
     {
         bench.Join(3);
 
-        Master.Grouping(LessonBench.Mosaic(Mode.Single, 1), 1);
+        Master.Grouping(Classroom.Mosaic(Mode.Single, 1), 1);
         Master.StartLessonMosaic();
 
         Assert.Equal([-1, -1, -1], Master.listOfClientGroup.Select(g => g.groupNumber));
@@ -75,7 +76,7 @@ public sealed class GameMasterTests : IDisposable
     [Fact]
     public void GroupingWithoutPupilsMakesNoGroupAndEverythingHasEnded()
     {
-        Master.Grouping(LessonBench.Mosaic(Mode.MultiSingle, 1), 4);
+        Master.Grouping(Classroom.Mosaic(Mode.MultiSingle, 1), 4);
         Master.StartLessonMosaic();
         Master.OnFrame();
 
@@ -87,12 +88,12 @@ public sealed class GameMasterTests : IDisposable
     public void GroupingEndsTheWarmUpAndStopsItsJudges()
     {
         bench.Join(2);
-        var warmUp = LessonBench.Mosaic(Mode.Single, 2, mosaicIndex: 0, neverEnding: true);
+        var warmUp = Classroom.Mosaic(Mode.Single, 2, mosaicIndex: 0, neverEnding: true);
         Master.StartFirstLessonMosaic(0, warmUp);
         Master.StartFirstLessonMosaic(1, warmUp);
         var warmUpJudges = bench.Judges.ToArray();
 
-        Master.Grouping(LessonBench.Mosaic(Mode.MultiSingle, 1), 4);
+        Master.Grouping(Classroom.Mosaic(Mode.MultiSingle, 1), 4);
 
         Assert.All(warmUpJudges, j => Assert.True(j.gameDestroy));
         Assert.Single(Master.listOfClientGroup);
@@ -104,7 +105,7 @@ public sealed class GameMasterTests : IDisposable
     {
         bench.Join(1);
 
-        Master.StartFirstLessonMosaic(0, LessonBench.Mosaic(Mode.Single, 0, mosaicIndex: 0, neverEnding: true));
+        Master.StartFirstLessonMosaic(0, Classroom.Mosaic(Mode.Single, 0, mosaicIndex: 0, neverEnding: true));
         Master.OnFrame();
 
         Assert.Empty(Master.listOfClientGroup);
@@ -115,11 +116,11 @@ public sealed class GameMasterTests : IDisposable
     public void PupilJoiningAfterTheGroupingWaitsInNoGroup()
     {
         bench.Join(2);
-        Master.Grouping(LessonBench.Mosaic(Mode.MultiOneAfterAnother, 1), 4);
+        Master.Grouping(Classroom.Mosaic(Mode.MultiOneAfterAnother, 1), 4);
         Master.StartLessonMosaic();
         var late = bench.Join(1, firstConnection: 2)[0];
 
-        Master.StartFirstLessonMosaic(2, LessonBench.Mosaic(Mode.Single, 1, mosaicIndex: 0, neverEnding: true));
+        Master.StartFirstLessonMosaic(2, Classroom.Mosaic(Mode.Single, 1, mosaicIndex: 0, neverEnding: true));
 
         var groupID = Assert.Single(bench.SentTo(2, C.JSONValues.groupID));
         Assert.Equal((-1, false), (groupID[Keys.clientGroupID].AsInt, groupID[Keys.clientGroupScreenShow].AsBool));
@@ -131,7 +132,7 @@ public sealed class GameMasterTests : IDisposable
     public void PauseStopsEveryStepButMessagesStillArrive()
     {
         var pupils = bench.Join(2);
-        Master.Grouping(LessonBench.Mosaic(Mode.MultiSingle, 1), 4);
+        Master.Grouping(Classroom.Mosaic(Mode.MultiSingle, 1), 4);
         Master.StartLessonMosaic();
         Master.MessageArrived(NetworkEventType.DisconnectEvent, 1, null);
 
@@ -159,7 +160,7 @@ public sealed class GameMasterTests : IDisposable
         Master.SetPause(true);
         bench.Sent.Clear();
 
-        Master.StartFirstLessonMosaic(0, LessonBench.Mosaic(Mode.Single, 1, mosaicIndex: 0, neverEnding: true));
+        Master.StartFirstLessonMosaic(0, Classroom.Mosaic(Mode.Single, 1, mosaicIndex: 0, neverEnding: true));
 
         Assert.Single(bench.SentTo(0, C.JSONValues.pauseOn));
     }
@@ -192,7 +193,7 @@ public sealed class GameMasterTests : IDisposable
     public void BadgeAndPlanEndGoOnlyToConnectedPupilsAndTheBadgeStopsTheGroups()
     {
         bench.Join(3);
-        Master.Grouping(LessonBench.Mosaic(Mode.MultiOneAfterAnother, 2), 4);
+        Master.Grouping(Classroom.Mosaic(Mode.MultiOneAfterAnother, 2), 4);
         Master.StartLessonMosaic();
         Master.MessageArrived(NetworkEventType.DisconnectEvent, 1, null);
         bench.Sent.Clear();
@@ -212,7 +213,7 @@ public sealed class GameMasterTests : IDisposable
     public void RemovedPupilLeavesItsGroupButStaysForTheReport()
     {
         var pupils = bench.Join(2);
-        Master.Grouping(LessonBench.Mosaic(Mode.Single, 1), 1);
+        Master.Grouping(Classroom.Mosaic(Mode.Single, 1), 1);
 
         Master.RemoveClient(pupils[0]);
 
@@ -240,7 +241,7 @@ public sealed class GameMasterTests : IDisposable
     public void DisconnectKeepsTheRecordInItsGroup()
     {
         var pupils = bench.Join(2);
-        Master.Grouping(LessonBench.Mosaic(Mode.MultiOneAfterAnother, 1), 4);
+        Master.Grouping(Classroom.Mosaic(Mode.MultiOneAfterAnother, 1), 4);
 
         Master.MessageArrived(NetworkEventType.DisconnectEvent, 0, null);
         Master.MessageArrived(NetworkEventType.DisconnectEvent, 9, null);

@@ -5,6 +5,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.Tests.gameframe;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
+using Vorta.TestSupport.Lessons;
 using Keys = Vorta.App.frame.registry.C.JSONKeys;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
@@ -35,7 +36,7 @@ public sealed class LessonFlowTests : IDisposable
     /// <summary>Two games of one screen with one question each, in plan order.</summary>
     private static LessonMosaicData Playable(Mode mode, int mosaicIndex, bool neverEnding = false)
     {
-        var mosaic = LessonBench.Mosaic(mode, 2, mosaicIndex, neverEnding);
+        var mosaic = Classroom.Mosaic(mode, 2, mosaicIndex, neverEnding);
         foreach (var game in mosaic.listOfGames)
         {
             var screen = new ScriptedTask("s" + game.ID) { gameData = game };
@@ -61,7 +62,8 @@ public sealed class LessonFlowTests : IDisposable
     [Fact]
     public void LessonWithJoiningLateRejoiningAndRemovedPupilsKeepsEveryResult()
     {
-        using var lesson = new LessonClassroom(plan, JSONNode.Parse("{\"id\": \"5\"}"), roster);
+        using var lesson = new Classroom(onLoopback: true, quietLibrary: true);
+        lesson.Lesson(plan, JSONNode.Parse("{\"id\": \"5\"}"), roster);
         var anna = lesson.Join("tab-a");
         var bela = lesson.Join("tab-b", hasThePlan: true);
         var cili = lesson.Join("tab-c");

@@ -4,6 +4,7 @@ using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
+using Vorta.TestSupport.Lessons;
 using Keys = Vorta.App.frame.registry.C.JSONKeys;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
@@ -12,7 +13,7 @@ namespace Vorta.App.Tests.classroom;
 [Collection(StaticStateCollection.Name)]
 public sealed class LessonHandshakeTests : IDisposable
 {
-    private readonly LessonBench bench = new();
+    private readonly Classroom bench = new(scriptedJudges: true);
     private readonly ClassRoster roster = new();
     private readonly LessonHandshake handshake;
     private readonly JSONNode planJSON = JSONNode.Parse("{\"id\": \"5\", \"name\": \"Törtek\", \"synchronizeTime\": \"2026-12-27 07:00:00.000\"}");
@@ -23,9 +24,9 @@ public sealed class LessonHandshakeTests : IDisposable
             "{\"classid\": \"12\", \"students\": [{\"sid\": \"1\", \"sname\": \"Anna\", \"stars\": \"40\", \"studentTabletUniqueIdentifier\": \"tab-a\"}," +
             " {\"sid\": \"2\", \"sname\": \"Béla\"}]}"), true);
         var plan = new LessonPlanData { id = 5, lessonSynchronizeTime = "2026-12-27 07:00:00.000" };
-        plan.lessonMosaicsList.Add(LessonBench.Mosaic(Mode.Single, 2, mosaicIndex: 0, neverEnding: true));
-        plan.lessonMosaicsList.Add(LessonBench.Mosaic(Mode.MultiOneAfterAnother, 2, mosaicIndex: 1));
-        handshake = new LessonHandshake(bench.Master, plan, planJSON, roster, (connection, message) => bench.Sent.Add((connection, message)));
+        plan.lessonMosaicsList.Add(Classroom.Mosaic(Mode.Single, 2, mosaicIndex: 0, neverEnding: true));
+        plan.lessonMosaicsList.Add(Classroom.Mosaic(Mode.MultiOneAfterAnother, 2, mosaicIndex: 1));
+        handshake = bench.Lesson(plan, planJSON, roster);
     }
 
     public void Dispose() => bench.Master.End();
@@ -74,7 +75,7 @@ public sealed class LessonHandshakeTests : IDisposable
         Join(3, "tab-a");
         var record = bench.Master.listOfClients.Single();
         record.starNumber += 2;
-        bench.Master.Grouping(LessonBench.Mosaic(Mode.MultiOneAfterAnother, 2), 4);
+        bench.Master.Grouping(Classroom.Mosaic(Mode.MultiOneAfterAnother, 2), 4);
         handshake.MessageArrived(NetworkEventType.DisconnectEvent, 3, null);
 
         Join(8, "tab-a");

@@ -6,6 +6,7 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.Tests.frame;
 using Vorta.Engine.Json;
+using Vorta.TestSupport.Lessons;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
 namespace Vorta.App.Tests.classroom;
@@ -59,9 +60,9 @@ public sealed class LessonJournalTests : IDisposable
     /// Four tablets, three of them pupils of the roster; a warm-up game, a rebinding, a mosaic of two games
     /// in groups, the plan's end. A moment is kept after every judged game.
     /// </summary>
-    private (LessonBench bench, LessonJournal journal, List<Moment> moments) PlayLesson()
+    private (Classroom bench, LessonJournal journal, List<Moment> moments) PlayLesson()
     {
-        var bench = new LessonBench();
+        var bench = new Classroom(scriptedJudges: true);
         var journal = LessonJournal.Begin(Teacher, 5, Start, 12);
         bench.Master.journal = journal;
         var moments = new List<Moment>();
@@ -71,7 +72,7 @@ public sealed class LessonJournalTests : IDisposable
         for (var i = 0; i < 4; i++)
         {
             var client = bench.Master.AddClient(i, i + 1, "tab-" + i, roster.GetStudentDataByTabletUniqueIdentifier("tab-" + i));
-            bench.Master.StartFirstLessonMosaic(i, LessonBench.Mosaic(Mode.Single, 1, mosaicIndex: 0, neverEnding: true));
+            bench.Master.StartFirstLessonMosaic(i, Classroom.Mosaic(Mode.Single, 1, mosaicIndex: 0, neverEnding: true));
             Assert.NotNull(client);
         }
         bench.FinishGames(100);
@@ -80,7 +81,7 @@ public sealed class LessonJournalTests : IDisposable
         third.BindStudent(roster.GetStudentDataByStudentID(3));
         bench.Master.Bound(third);
 
-        bench.Master.Grouping(LessonBench.Mosaic(Mode.MultiSingle, 2), 2);
+        bench.Master.Grouping(Classroom.Mosaic(Mode.MultiSingle, 2), 2);
         bench.Master.StartLessonMosaic();
         bench.FinishGames(50);
         Keep("mid-mosaic");

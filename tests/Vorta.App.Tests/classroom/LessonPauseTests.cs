@@ -7,6 +7,7 @@ using Vorta.App.Tests.frame;
 using Vorta.App.Tests.gameframe;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
+using Vorta.TestSupport.Lessons;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
 namespace Vorta.App.Tests.classroom;
@@ -16,16 +17,18 @@ namespace Vorta.App.Tests.classroom;
 public sealed class LessonPauseTests : IDisposable
 {
     private readonly TempDevice device = new();
-    private readonly List<(int connection, JSONNode message)> sent = [];
-    private readonly GameMaster master;
+    private readonly Classroom classroom;
 
     public LessonPauseTests()
     {
         Common.configurationController = new ConfigurationController();
-        master = new GameMaster(null, (connection, message) => sent.Add((connection, message)), null);
-        master.Initialize(0);
-        master.AddClient(0, 1, "tab-0", null);
+        classroom = new Classroom();
+        classroom.Join(1);
     }
+
+    private GameMaster master => classroom.Master;
+
+    private List<(int connection, JSONNode message)> sent => classroom.Sent;
 
     public void Dispose()
     {

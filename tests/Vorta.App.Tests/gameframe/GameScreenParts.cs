@@ -21,7 +21,7 @@ public sealed class FakeGameMenu : Component, IGameMenu
         calls.Add("Initialize");
     }
 
-    public void Enabled(bool enabled) => calls.Add("Enabled " + enabled);
+    public new void Enabled(bool enabled) => calls.Add("Enabled " + enabled);
 }
 
 public sealed class FakeQuestionInfo : Component, IQuestionInfo

@@ -61,7 +61,7 @@ public sealed class ScriptedRunner : IGameRunner
     public JSONNode? extraData => null;
 }
 
-public sealed class ScriptedMenu : IGameMenu
+public sealed class ScriptedMenu : IOnlineGameMenu
 {
     public string pendingButton = "";
     public readonly List<string> journal = [];

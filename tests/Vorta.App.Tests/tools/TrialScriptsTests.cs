@@ -69,14 +69,14 @@ public sealed class TrialScriptsTests : IDisposable
         var clock = host.Scene.FindComponents<Clock_Ancestor>(false).Single();
         Assert.Equal(TestSandClock.ClockObject, clock.Name);
         Assert.Equal(60f, clock.actTime);
-        host.Get<Vorta.Engine.UI.Button>("Scripts/Canvas/TestSandClock/Clockgo").onClick.Invoke("Clockgo");
+        host.Get<UIButton>("Scripts/Canvas/TestSandClock/Clockgo").onClick.Invoke("Clockgo");
         host.StepSeconds(1);
         Assert.Equal(Clock_Ancestor.Status.Go, clock.status);
         Assert.InRange(clock.actTime, 58.8f, 59.2f);
-        host.Get<Vorta.Engine.UI.Button>("Scripts/Canvas/TestSandClock/Clockstop").onClick.Invoke("Clockstop");
+        host.Get<UIButton>("Scripts/Canvas/TestSandClock/Clockstop").onClick.Invoke("Clockstop");
         host.StepSeconds(1);
         Assert.InRange(clock.actTime, 58.8f, 59.2f);
-        host.Get<Vorta.Engine.UI.Button>("Scripts/Canvas/TestSandClock/Resetclock").onClick.Invoke("Resetclock");
+        host.Get<UIButton>("Scripts/Canvas/TestSandClock/Resetclock").onClick.Invoke("Resetclock");
         Assert.Equal(60f, clock.actTime);
     }
 

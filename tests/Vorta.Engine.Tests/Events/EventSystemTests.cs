@@ -209,7 +209,7 @@ public sealed class EventSystemTests : IDisposable
     public void DraggingAListFromAButtonTakesThePressAwayFromTheButton()
     {
         var list = Target(canvas, "List", 0, 0, 600, 600);
-        var button = HostUi.Box<Button>(list.SceneObject, "Ok", 0, 0);
+        var button = HostUi.Box<UIButton>(list.SceneObject, "Ok", 0, 0);
         var clicks = 0;
         button.onClick.AddListener(() => clicks++);
 

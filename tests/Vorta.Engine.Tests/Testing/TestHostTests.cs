@@ -44,8 +44,8 @@ public sealed class TestHostTests
         var canvas = host.OverlayCanvas();
         var panel = Box(canvas, "Panel", -300, 200, 600, 400).SceneObject;
         var names = new List<string>();
-        Box<Button>(panel, "Ok", 100, -100).onClick.AddListener(names.Add);
-        Box<Button>(panel, "Cancel", -100, -100).onClick.AddListener(names.Add);
+        Box<UIButton>(panel, "Ok", 100, -100).onClick.AddListener(names.Add);
+        Box<UIButton>(panel, "Cancel", -100, -100).onClick.AddListener(names.Add);
 
         host.Click("Canvas/Panel/Ok");
 
@@ -174,7 +174,7 @@ public sealed class TestHostTests
         var canvas = host.OverlayCanvas();
         for (var i = 0; i < 50; i++)
         {
-            Box<Button>(canvas, "Button" + i, -800 + i * 30, 0, 25, 40);
+            Box<UIButton>(canvas, "Button" + i, -800 + i * 30, 0, 25, 40);
         }
         var sprite = host.Scene.CreateObject("Sprite");
         sprite.AddComponent<BoxCollider2D>();

@@ -12,7 +12,7 @@ public sealed class ButtonTests : IDisposable
 {
     private readonly TestHost host = new();
     private readonly SceneObject panel;
-    private readonly Button ok;
+    private readonly UIButton ok;
     private readonly List<string> clicked = new();
     private int plainClicks;
 
@@ -20,7 +20,7 @@ public sealed class ButtonTests : IDisposable
     {
         var canvas = host.OverlayCanvas();
         panel = Box(canvas, "Panel", 0, 0, 800, 600).SceneObject;
-        ok = Box<Button>(panel, "Ok", 100, -50);
+        ok = Box<UIButton>(panel, "Ok", 100, -50);
         ok.Colors = ok.Colors with { FadeDuration = 0f };
         ok.onClick.AddListener(clicked.Add);
         ok.onClick.AddListener(() => plainClicks++);
@@ -140,7 +140,7 @@ public sealed class ButtonTests : IDisposable
     {
         var obj = host.Scene.CreateObject("Late", panel);
         obj.AddComponent<RectTransform>();
-        var button = obj.AddComponent<Button>();
+        var button = obj.AddComponent<UIButton>();
         var image = obj.AddComponent<Image>();
         button.Interactable = false;
 
@@ -153,7 +153,7 @@ public sealed class ButtonTests : IDisposable
     [Fact]
     public void ListenerThatFailsDoesNotStopTheOthers()
     {
-        var button = Box<Button>(panel, "Other", -200, 0);
+        var button = Box<UIButton>(panel, "Other", -200, 0);
         var reached = false;
         button.onClick.AddListener(_ => throw new InvalidOperationException("broken"));
         button.onClick.AddListener(() => reached = true);

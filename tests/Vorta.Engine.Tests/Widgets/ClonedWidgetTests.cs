@@ -19,7 +19,7 @@ public sealed class ClonedWidgetTests : IDisposable
         var canvas = host.OverlayCanvas();
         var template = host.Scene.CreateObject("Row", canvas);
         template.AddComponent<RectTransform>().Stretch();
-        var button = Box<Button>(template, "Ok", -300, 0, 200, 80);
+        var button = Box<UIButton>(template, "Ok", -300, 0, 200, 80);
         button.onClick.AddListener((string name) => heard.Add("original " + name));
         var field = Box<InputField>(template, "Name", 0, 0, 200, 80);
         field.ValueChanged += v => heard.Add("original typed " + v);
@@ -29,7 +29,7 @@ public sealed class ClonedWidgetTests : IDisposable
 
         var copy = host.Scene.Instantiate(template, canvas);
         template.SetActive(false);
-        copy.GetComponentInChildren<Button>()!.onClick.AddListener((string name) => heard.Add("copy " + name));
+        copy.GetComponentInChildren<UIButton>()!.onClick.AddListener((string name) => heard.Add("copy " + name));
         host.Step();
 
         host.Click(copy.Find("Ok")!);
@@ -61,7 +61,7 @@ public sealed class ClonedWidgetTests : IDisposable
         var outside = host.Scene.CreateObject("Outside", canvas).AddComponent<Counter>();
         var template = host.Scene.CreateObject("Gap", canvas);
         template.AddComponent<RectTransform>().Stretch();
-        var button = Box<Button>(template, "Ok", 0, 0, 200, 80);
+        var button = Box<UIButton>(template, "Ok", 0, 0, 200, 80);
         var counter = template.AddComponent<Counter>();
         button.onClick.AddListener(counter.Tap);
         button.onClick.AddListener(counter.Named);
@@ -72,7 +72,7 @@ public sealed class ClonedWidgetTests : IDisposable
         var copy = host.Scene.Instantiate(template, hidden);
         template.SetActive(false);
         var copied = copy.GetComponent<Counter>()!;
-        var copiedButton = copy.GetComponentInChildren<Button>(includeInactive: true)!;
+        var copiedButton = copy.GetComponentInChildren<UIButton>(includeInactive: true)!;
         Assert.Equal(2, copiedButton.onClick.ListenerCount);
         // Wiring the copy again to the same method adds nothing.
         copiedButton.onClick.AddListener(copied.Tap);

@@ -27,7 +27,7 @@ public sealed class ScrollRectTests : IDisposable
         content = contentObject.AddComponent<RectTransform>();
         content.Place(new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 900));
         scroll.Content = content;
-        var row = Box<Button>(contentObject, "Row", 0, 0);
+        var row = Box<UIButton>(contentObject, "Row", 0, 0);
         row.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f), new Vector2(0, -50), new Vector2(400, 100));
 
         var track = Box(canvas, "Bar", 250, 0, 20, 300).SceneObject;
@@ -129,7 +129,7 @@ public sealed class ScrollRectTests : IDisposable
     public void TapOnARowStillClicksIt()
     {
         var clicked = new List<string>();
-        host.Get<Button>("Canvas/Scroll/Content/Row").onClick.AddListener(clicked.Add);
+        host.Get<UIButton>("Canvas/Scroll/Content/Row").onClick.AddListener(clicked.Add);
 
         host.Click(Screen(0, 100));
 
@@ -140,7 +140,7 @@ public sealed class ScrollRectTests : IDisposable
     public void PartOfARowScrolledOutOfTheViewportCannotBeClicked()
     {
         var clicked = new List<string>();
-        host.Get<Button>("Canvas/Scroll/Content/Row").onClick.AddListener(clicked.Add);
+        host.Get<UIButton>("Canvas/Scroll/Content/Row").onClick.AddListener(clicked.Add);
         host.Scroll(-1f, Screen(0, 0));
 
         host.Click(Screen(0, 180));

@@ -12,7 +12,7 @@ public sealed class CanvasInformation : Component
     public Image? panelImage;
     public Text? textInformation;
     public Text? textButtonOk;
-    public Button? buttonOk;
+    public UIButton? buttonOk;
     public Common.CallBack? callBack;
 
     protected override void Awake()
@@ -22,7 +22,7 @@ public sealed class CanvasInformation : Component
         panelImage = Common.SearchObject(SceneObject, "PanelText")?.GetComponent<Image>();
         textInformation = Common.SearchObject(SceneObject, "TextInformation")?.GetComponent<Text>();
         textButtonOk = Common.SearchObject(SceneObject, "TextButtonOk")?.GetComponent<Text>();
-        buttonOk = Common.SearchObject(SceneObject, "ButtonOk")?.GetComponent<Button>();
+        buttonOk = Common.SearchObject(SceneObject, "ButtonOk")?.GetComponent<UIButton>();
         buttonOk?.onClick.AddListener(_ => ButtonClickOk());
         Hide();
     }

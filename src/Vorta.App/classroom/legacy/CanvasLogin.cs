@@ -30,7 +30,7 @@ public sealed class CanvasLogin : VortaScreen
         inputFieldPassword = Part<InputField>("InputFieldUserPassword");
         textLoginButton = Part<Text>("TextLoginButton");
         if (inputFieldPassword != null) inputFieldPassword.ContentType = ContentType.Password;
-        foreach (var button in SceneObject.GetComponentsInChildren<Button>(true))
+        foreach (var button in SceneObject.GetComponentsInChildren<UIButton>(true))
             button.onClick.AddListener(ButtonClick);
     }
 

@@ -18,7 +18,7 @@ public abstract class CanvasScreen : VortaScreen
     {
         canvas = Common.SearchObject(SceneObject, "Canvas");
         FindParts();
-        foreach (var button in SceneObject.GetComponentsInChildren<Button>(true))
+        foreach (var button in SceneObject.GetComponentsInChildren<UIButton>(true))
             button.onClick.AddListener(ButtonClick);
     }
 

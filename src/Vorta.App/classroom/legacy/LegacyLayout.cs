@@ -46,7 +46,7 @@ public static class LegacyLayout
     }
 
     /// <summary>A rounded button whose caption object is named <paramref name="captionName"/>.</summary>
-    public static Button Button(SceneObject parent, string name, string captionName, Vector2 position, Vector2 size, Color color,
+    public static UIButton Button(SceneObject parent, string name, string captionName, Vector2 position, Vector2 size, Color color,
         string? textId = null)
     {
         var button = WidgetStyle.Button(parent, name, "", position, size, color, null);

@@ -9,11 +9,11 @@ public sealed class UIButtonFlowSelect : Component
     public delegate void CallBack_In_String(string text);
 
     public CallBack_In_String? callBackButtonPressed;
-    public Button? button;
+    public UIButton? button;
 
     protected override void Awake()
     {
-        button = SceneObject.GetComponent<Button>();
+        button = SceneObject.GetComponent<UIButton>();
         button?.onClick.AddListener(ButtonPressed);
     }
 

@@ -26,7 +26,7 @@ public sealed class ClientStartScreen : VortaScreen
     {
         textVersionNumber = Common.SearchChild(SceneObject, "TextVersionNumber")?.GetComponent<Text>();
         textStudentName = Common.SearchChild(SceneObject, "TextStudentName")?.GetComponent<Text>();
-        foreach (var button in SceneObject.GetComponentsInChildren<Button>(true))
+        foreach (var button in SceneObject.GetComponentsInChildren<UIButton>(true))
             button.onClick.AddListener(ButtonClick);
     }
 

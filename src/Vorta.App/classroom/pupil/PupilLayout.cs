@@ -57,7 +57,7 @@ public static class PupilLayout
     }
 
     /// <summary>A big rounded button named <paramref name="name"/> (the name it reports), its caption kept translated.</summary>
-    public static Button Button(SceneObject parent, string name, string textId, Vector2 position, Vector2 size, Color color)
+    public static UIButton Button(SceneObject parent, string name, string textId, Vector2 position, Vector2 size, Color color)
     {
         var button = WidgetStyle.Button(parent, name, "", position, size, color, null);
         Caption(button.SceneObject.Find("Text")).AddComponent<SetLanguageText>().textID = textId;

@@ -18,10 +18,10 @@ public sealed class InfoPanelSelectGroupNumber : Component
     public int maxButtonNumber = 6;
     public float distanceBetweenButtons = 150;
     public Text? textIdealNumber;
-    public Func<SceneObject, InfoPanelGroupButton>? groupButton;
+    public Func<SceneObject, GroupNumberButton>? groupButton;
     public Text? textOkButton;
     public Text? textCancelButton;
-    public List<InfoPanelGroupButton> listOfButton = [];
+    public List<GroupNumberButton> listOfButton = [];
     public int selectedNumber;
     public Common.CallBack_In_String? callBack;
 

@@ -112,17 +112,17 @@ public static class LessonDialogsBuilder
         return dialog;
     }
 
-    private static InfoPanelGroupButton GroupButton(SceneObject row)
+    private static GroupNumberButton GroupButton(SceneObject row)
     {
         var obj = UiKit.Box(row, "GroupButton", Vector2.Zero, new Vector2(120, 120));
-        var face = UiKit.Fill(obj, InfoPanelGroupButton.Face, 60, raycast: true);
+        var face = UiKit.Fill(obj, GroupNumberButton.Face, 60, raycast: true);
         face.OutlineWidth = 4;
         face.OutlineColor = TeacherStyle.FieldEdge;
         var number = UiKit.AddText(UiKit.Stretched(obj, "Text"), 60, TeacherStyle.Ink, bold: true);
-        var component = obj.AddComponent<InfoPanelGroupButton>();
+        var component = obj.AddComponent<GroupNumberButton>();
         component.face = face;
         component.text = number;
-        var button = obj.AddComponent<Button>();
+        var button = obj.AddComponent<UIButton>();
         button.TargetGraphic = face;
         button.onClick.AddListener(component.Click);
         return component;

@@ -22,7 +22,7 @@ public static class MenuLessonMosaicListBuilder
         var face = UiKit.Fill(UiKit.Stretched(tile, "Background", 0, 6, 0, 6), Color.White, 28, raycast: true);
         face.OutlineWidth = 3;
         face.OutlineColor = UiKit.Hex("#FFFFFF");
-        var body = face.SceneObject.AddComponent<Button>();
+        var body = face.SceneObject.AddComponent<UIButton>();
         body.TargetGraphic = face;
         UiKit.Fill(UiKit.Box(tile, "Playing", new Vector2(10, 0), new Vector2(12, 0), new Vector2(0, 0.5f)), TeacherStyle.Go, 6);
         var playing = UiKit.Rect(Vorta.App.frame.registry.Common.SearchChild(tile, "Playing")!);
@@ -34,12 +34,12 @@ public static class MenuLessonMosaicListBuilder
         var switchOff = Switch(tile, "AutoContinuationOff", false);
 
         var overlay = UiKit.Fill(UiKit.Stretched(tile, "Foreground", 0, 6, 0, 6), Color.White.WithAlpha(0.7f), 28, raycast: true);
-        var close = overlay.SceneObject.AddComponent<Button>();
+        var close = overlay.SceneObject.AddComponent<UIButton>();
         close.TargetGraphic = overlay;
         var play = UiKit.Panel(overlay.SceneObject, "Play", Vector2.Zero, new Vector2(112, 112), TeacherStyle.Go, 56);
         play.OutlineWidth = 6;
         play.OutlineColor = Color.White;
-        var start = play.SceneObject.AddComponent<Button>();
+        var start = play.SceneObject.AddComponent<UIButton>();
         start.TargetGraphic = play;
         UiKit.Label(play.SceneObject, "Symbol", "▶", 56, Color.White, bold: true);
 
@@ -57,7 +57,7 @@ public static class MenuLessonMosaicListBuilder
     /// One side of the switch: the pill with its knob ("Image" + name) and, over it, the button that
     /// takes the pointer. On is green with the knob to the right and an arrow: the next mosaic follows.
     /// </summary>
-    private static Button Switch(SceneObject tile, string name, bool on)
+    private static UIButton Switch(SceneObject tile, string name, bool on)
     {
         var corner = new Vector2(1, 1);
         var image = UiKit.Box(tile, "Image" + name, new Vector2(-26, -22), SwitchSize, corner, corner);
@@ -65,7 +65,7 @@ public static class MenuLessonMosaicListBuilder
         var knob = UiKit.Fill(UiKit.Box(image, "Knob", new Vector2(on ? 26 : -26, 0), new Vector2(42, 42)), Color.White, 21);
         UiKit.AddText(UiKit.Stretched(knob.SceneObject, "Arrow"), 28, on ? TeacherStyle.Go : TeacherStyle.Grey, bold: true).Value = on ? "→" : "■";
         var hit = UiKit.Box(tile, "Button" + name, new Vector2(-26, -22), SwitchSize, corner, corner);
-        var button = hit.AddComponent<Button>();
+        var button = hit.AddComponent<UIButton>();
         button.TargetGraphic = UiKit.Fill(hit, Color.Clear, SwitchSize.Y / 2, raycast: true);
         return button;
     }
@@ -80,7 +80,7 @@ public static class MenuLessonMosaicListBuilder
         border.OutlineColor = TeacherStyle.Orange;
         UiKit.Box(obj, "GameIcon", Vector2.Zero, new Vector2(GameIconArt.Size, GameIconArt.Size));
         var icon = obj.AddComponent<MenuGameButton>();
-        var button = obj.AddComponent<Button>();
+        var button = obj.AddComponent<UIButton>();
         button.TargetGraphic = UiKit.Fill(obj, Color.Clear, raycast: true);
         button.onClick.AddListener(icon.ButtonClick);
         return icon;

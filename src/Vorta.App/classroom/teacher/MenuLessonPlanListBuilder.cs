@@ -54,7 +54,7 @@ public static class MenuLessonPlanListBuilder
         return component;
     }
 
-    private static void Caption(Button button, string text)
+    private static void Caption(UIButton button, string text)
     {
         var caption = button.SceneObject.Children.Select(c => c.GetComponent<Text>()).LastOrDefault(t => t != null);
         if (caption != null) caption.Value = text;

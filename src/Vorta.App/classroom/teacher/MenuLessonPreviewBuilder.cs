@@ -72,7 +72,7 @@ public static class MenuLessonPreviewBuilder
     private static void StepButton(SceneObject parent, string name, Vector2 position, int direction, Action clicked)
     {
         var face = UiKit.Panel(parent, name, position, new Vector2(110, 110), TeacherStyle.Blue, 55);
-        var button = face.SceneObject.AddComponent<Button>();
+        var button = face.SceneObject.AddComponent<UIButton>();
         button.TargetGraphic = face;
         button.onClick.AddListener(clicked);
         for (var i = 0; i < 2; i++)

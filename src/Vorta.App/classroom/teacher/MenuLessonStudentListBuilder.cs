@@ -43,12 +43,12 @@ public static class MenuLessonStudentListBuilder
         face.OutlineColor = TeacherStyle.FieldEdge;
         UiKit.Fill(UiKit.Box(row, "ImageGroup", new Vector2(8, 0), new Vector2(12, 48), new Vector2(0, 0.5f)), Color.White, 6);
 
-        var cells = new Button[MenuStudentBar.Cells.Length];
+        var cells = new UIButton[MenuStudentBar.Cells.Length];
         for (var i = 0; i < cells.Length; i++)
         {
             var (x, width) = Columns[i];
             var cell = UiKit.Box(row, MenuStudentBar.Cells[i], new Vector2(x, 0), new Vector2(width, RowSize.Y));
-            cells[i] = cell.AddComponent<Button>();
+            cells[i] = cell.AddComponent<UIButton>();
             cells[i].TargetGraphic = UiKit.Fill(cell, Color.Clear, raycast: true);
             var arrow = UiKit.Box(cell, "ImageSortBy" + MenuStudentBar.Cells[i], new Vector2(-4, 0), new Vector2(26, 26), new Vector2(1, 0.5f),
                 new Vector2(1, 0.5f));
@@ -79,7 +79,7 @@ public static class MenuLessonStudentListBuilder
         var end = UiKit.Fill(UiKit.Box(row, "ImageLessonMosaicEnd", new Vector2(412, 0), new Vector2(46, 46)), TeacherStyle.Go, 23);
         UiKit.AddText(UiKit.Stretched(end.SceneObject, "Tick"), 30, Color.White, bold: true).Value = "✓";
         var disconnect = UiKit.Box(row, "DisconnectButton", new Vector2(470, 0), new Vector2(52, 52));
-        var cross = disconnect.AddComponent<Button>();
+        var cross = disconnect.AddComponent<UIButton>();
         cross.TargetGraphic = UiKit.Fill(disconnect, UiKit.Hex("#E0524A"), 26, raycast: true);
         UiKit.AddText(UiKit.Stretched(disconnect, "Cross"), 34, Color.White, bold: true).Value = "×";
 

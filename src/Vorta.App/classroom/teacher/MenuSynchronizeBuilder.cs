@@ -54,7 +54,7 @@ public static class MenuSynchronizeBuilder
     {
         var image = UiKit.Panel(root, name, position, new Vector2(560, 560), color, 80);
         image.GradientBottom = Color.Lerp(color, Color.Black, 0.15f);
-        var button = image.SceneObject.AddComponent<Button>();
+        var button = image.SceneObject.AddComponent<UIButton>();
         button.TargetGraphic = image;
         button.onClick.AddListener(() => clicked(buttonName));
         TeacherStyle.Label(image.SceneObject, captionName, new Vector2(0, -205), new Vector2(480, 70), 48, TextAnchor.MiddleCenter,

@@ -78,7 +78,7 @@ public static class TeacherStyle
     }
 
     /// <summary>A pill button named <paramref name="name"/> whose caption object is <paramref name="captionName"/>.</summary>
-    public static Button Button(SceneObject parent, string name, string captionName, Vector2 position, Vector2 size, Color face,
+    public static UIButton Button(SceneObject parent, string name, string captionName, Vector2 position, Vector2 size, Color face,
         Action<string> clicked)
     {
         var button = PopupStyle.PillButton(parent, name, position, size, face, captionName);
@@ -96,7 +96,7 @@ public static class TeacherStyle
         face.OutlineColor = FieldEdge;
         PopupStyle.FittedText(UiKit.Stretched(obj, "Text", 14, 6, 14, 6), fontSize, Ink, bold: true);
         var name = obj.AddComponent<UIButtonStudentName>();
-        var button = obj.AddComponent<Button>();
+        var button = obj.AddComponent<UIButton>();
         button.TargetGraphic = face;
         button.onClick.AddListener(name.Click);
         name.face = face;

@@ -34,7 +34,7 @@ public static class SkolvyLanguageSelectorBuilder
             var row = UiKit.Box(content, "LanguageItem", Vector2.Zero, RowSize, topLeft, topLeft);
             UiKit.Fill(row, UiKit.Hex("#D6EAF8"), 24, raycast: true);
             var hit = UiKit.Panel(row, "Hit", Vector2.Zero, RowSize, Color.Clear);
-            var button = row.AddComponent<Vorta.Engine.UI.Button>();
+            var button = row.AddComponent<UIButton>();
             button.TargetGraphic = hit;
             var flag = UiKit.Panel(row, "ImageFlag", new Vector2(-110, 0), new Vector2(90, 60), Color.White, 6);
             flag.PreserveAspect = true;

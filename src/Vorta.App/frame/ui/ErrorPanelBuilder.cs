@@ -39,5 +39,5 @@ public static class ErrorPanelBuilder
         return panel;
     }
 
-    private static void Wire(Button button, ErrorPanel panel, string name) => button.onClick.AddListener(() => panel.ButtonClick(name));
+    private static void Wire(UIButton button, ErrorPanel panel, string name) => button.onClick.AddListener(() => panel.ButtonClick(name));
 }

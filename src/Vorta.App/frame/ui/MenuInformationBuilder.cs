@@ -59,7 +59,7 @@ public static class MenuInformationBuilder
         var ok = UiKit.Box(content, "TextOk", new Vector2(0, 110), ButtonSize, new Vector2(0.5f, 0f));
         PopupStyle.FittedText(ok, PopupStyle.ButtonTextSize + 4, PopupStyle.Accent, bold: true).RaycastTarget = true;
         ok.Name = "TextOk";
-        var button = ok.AddComponent<Button>();
+        var button = ok.AddComponent<UIButton>();
         button.onClick.AddListener(() => info.ButtonClick(C.Texts.Ok));
     }
 
@@ -103,5 +103,5 @@ public static class MenuInformationBuilder
         fill.GradientBottom = UiKit.Hex("#3E7A12");
     }
 
-    private static void Wire(Button button, InfoPanelBase panel) => button.onClick.AddListener((string name) => panel.ButtonClick(name));
+    private static void Wire(UIButton button, InfoPanelBase panel) => button.onClick.AddListener((string name) => panel.ButtonClick(name));
 }

@@ -51,15 +51,15 @@ public static class MenuStripeBuilder
         return stripe;
     }
 
-    private static Button IconButton(SceneObject parent, string name, Vector2 position, Vector2 anchor, string symbol, Color? face = null)
+    private static UIButton IconButton(SceneObject parent, string name, Vector2 position, Vector2 anchor, string symbol, Color? face = null)
     {
         var obj = UiKit.Box(parent, name, position, new Vector2(88, 88), anchor);
-        var button = obj.AddComponent<Button>();
+        var button = obj.AddComponent<UIButton>();
         var image = UiKit.Fill(UiKit.Stretched(obj, "ImageBackground"), face ?? Chip, 44, raycast: true);
         button.TargetGraphic = image;
         PopupStyle.FittedText(UiKit.Stretched(obj, "Symbol"), 52, Color.White, bold: true).Value = symbol;
         return button;
     }
 
-    private static void Wire(Button button, MenuStripe stripe, string name) => button.onClick.AddListener(() => stripe.ButtonClick(name));
+    private static void Wire(UIButton button, MenuStripe stripe, string name) => button.onClick.AddListener(() => stripe.ButtonClick(name));
 }

@@ -46,11 +46,11 @@ public static class PopupStyle
     /// A pill-shaped button: the button object with a coloured face ("ImageBackground") and a
     /// white caption (<paramref name="captionName"/>); the face takes the pointer.
     /// </summary>
-    public static Button PillButton(SceneObject parent, string name, Vector2 position, Vector2 size, Color face,
+    public static UIButton PillButton(SceneObject parent, string name, Vector2 position, Vector2 size, Color face,
         string captionName = "TextButton", Vector2? anchor = null)
     {
         var obj = UiKit.Box(parent, name, position, size, anchor);
-        var button = obj.AddComponent<Button>();
+        var button = obj.AddComponent<UIButton>();
         UiKit.Fill(UiKit.Stretched(obj, "ButtonShadow", 0, -6, 0, 6), Shadow, size.Y / 2);
         var image = UiKit.Fill(UiKit.Stretched(obj, "ImageBackground"), face, size.Y / 2, raycast: true);
         button.TargetGraphic = image;

@@ -28,7 +28,7 @@ public static class ServerBusyBuilder
         var image = UiKit.Fill(spinner, Color.White);
         image.Picture = Spinner;
         var busy = root.AddComponent<ServerBusy>();
-        var button = veil.SceneObject.AddComponent<Button>();
+        var button = veil.SceneObject.AddComponent<UIButton>();
         button.onClick.AddListener(busy.ButtonClick);
         return busy;
     }

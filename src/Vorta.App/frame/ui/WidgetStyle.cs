@@ -14,11 +14,11 @@ public static class WidgetStyle
     public static readonly Color Soft = UiKit.Hex("#EEF2F7");
 
     /// <summary>A rounded UI button with a caption; it reports its object name to <paramref name="clicked"/>.</summary>
-    public static Vorta.Engine.UI.Button Button(SceneObject parent, string name, string caption, Vector2 position, Vector2 size,
+    public static UIButton Button(SceneObject parent, string name, string caption, Vector2 position, Vector2 size,
         Color color, Action<string>? clicked)
     {
         var image = UiKit.Panel(parent, name, position, size, color, Math.Min(size.Y / 2, 24));
-        var button = image.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+        var button = image.SceneObject.AddComponent<UIButton>();
         button.TargetGraphic = image;
         button.Colors = new ColorBlock(Color.White, new Color(0.9f, 0.93f, 1f), new Color(0.72f, 0.76f, 0.85f),
             Color.White, new Color(0.8f, 0.8f, 0.8f, 0.5f));

@@ -10,7 +10,6 @@ using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Input;
 using Vorta.Engine.Json;
 using Vorta.Engine.UI;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.frame.web;
 

@@ -7,7 +7,6 @@ using Vorta.Engine.Physics;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.frame.web;
 

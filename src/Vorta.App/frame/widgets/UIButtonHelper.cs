@@ -33,6 +33,6 @@ public class UIButtonHelper : Component, IPointerClickHandler
     // Copies of a template button answer their own clicks; a listener would be shared by the copies.
     public void OnPointerClick(PointerEventData eventData)
     {
-        if (GetComponent<Vorta.Engine.UI.Button>() is not { Interactable: false }) ButtonClick();
+        if (GetComponent<Vorta.Engine.UI.UIButton>() is not { Interactable: false }) ButtonClick();
     }
 }

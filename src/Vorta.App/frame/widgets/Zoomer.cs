@@ -54,7 +54,7 @@ public class Zoomer : Component
         imageCover = SceneObject.Find("Cover");
         pictureHolding = SceneObject.Find("PictureHolding");
         if (SceneObject.Parent?.GetComponent<ScreenController>() != null) instance = this;
-        imageCover?.GetComponent<Vorta.Engine.UI.Button>()?.onClick.AddListener(ButtonClick);
+        imageCover?.GetComponent<UIButton>()?.onClick.AddListener(ButtonClick);
         imageCover?.SetActive(false);
     }
 

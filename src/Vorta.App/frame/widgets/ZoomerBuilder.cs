@@ -14,7 +14,7 @@ public static class ZoomerBuilder
     {
         var root = scene.CreateObject("Zoomer", parent);
         var cover = UiKit.OverlayCanvas(scene, "Cover", CoverOrder, root);
-        cover.AddComponent<Vorta.Engine.UI.Button>();
+        cover.AddComponent<Vorta.Engine.UI.UIButton>();
         UiKit.FullImage(cover, "Shade", new Color(0.05f, 0.08f, 0.16f, 0.78f));
         scene.CreateObject("PictureHolding", root);
         return root.AddComponent<Zoomer>();

@@ -112,7 +112,7 @@ public sealed class GameMenu : Component, IDataProvider, IGameMenu
     }
 
     /// <summary>Shows the whole menu closed, or takes it away; the backdrop goes at once either way.</summary>
-    public void Enabled(bool enabled)
+    public new void Enabled(bool enabled)
     {
         // Enabling before the first frame has passed must not be undone by it.
         firstFrame = false;

@@ -81,7 +81,7 @@ public static class GameMenuBuilder
         var beak = UiKit.Panel(owl, "Beak", new Vector2(0, -50), new Vector2(26, 26), UiKit.Hex("#F08621"), 6);
         beak.SceneObject.LocalRotation = 45;
         beak.RaycastTarget = false;
-        var button = owl.AddComponent<Button>();
+        var button = owl.AddComponent<UIButton>();
         button.TargetGraphic = face;
         button.onClick.AddListener(() => menu.ButtonClick(GameMenu.Owl));
     }

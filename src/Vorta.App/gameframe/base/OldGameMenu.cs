@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.gameframe.@base;
 

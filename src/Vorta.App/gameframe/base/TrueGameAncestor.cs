@@ -124,8 +124,8 @@ public abstract class TrueGameAncestor : GameAncestor
         StopAllRoutines();
     }
 
-    /// <summary>The ending buttons' and the info button's handler.</summary>
-    public void UIButtonClick(string buttonName)
+    /// <summary>The ending buttons' and the info button's handler; a game with buttons of its own extends it.</summary>
+    public virtual void UIButtonClick(string buttonName)
     {
         string? eventType = null;
         switch (buttonName)

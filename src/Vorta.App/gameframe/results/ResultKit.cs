@@ -34,7 +34,7 @@ public static class ResultKit
     {
         var image = Picture(parent, name, picture, position, size);
         image.RaycastTarget = true;
-        var button = image.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+        var button = image.SceneObject.AddComponent<UIButton>();
         button.TargetGraphic = image;
         button.Colors = new ColorBlock(Color.White, new Color(0.92f, 0.95f, 1f), new Color(0.78f, 0.82f, 0.9f), Color.White,
             new Color(0.8f, 0.8f, 0.8f, 0.5f));

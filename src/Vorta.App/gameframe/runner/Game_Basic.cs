@@ -1,9 +1,9 @@
 using System.Collections;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Routines;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.gameframe.runner;
 

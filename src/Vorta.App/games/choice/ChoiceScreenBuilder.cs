@@ -1,11 +1,11 @@
 using System.Numerics;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice;
 

@@ -1,8 +1,8 @@
 using System.Collections;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Scene;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice;
 

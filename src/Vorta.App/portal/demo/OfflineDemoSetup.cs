@@ -24,7 +24,7 @@ public sealed class OfflineDemoSetup : Component
         pictures.offlinePictures = (folder, name) =>
         {
             if (drawn.TryGetValue(folder + name, out var picture)) return picture;
-            if (DemoPictures.Get(folder, name) is not { } made) return null;
+            if (DemoGroupPictures.Get(folder, name) is not { } made) return null;
             drawn[folder + name] = made;
             return made;
         };

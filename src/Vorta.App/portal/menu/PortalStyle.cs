@@ -66,7 +66,7 @@ public static class PortalStyle
         Vector2 size, Color color, string? captionName = null)
     {
         var image = UiKit.Panel(parent, objectName, position, size, color, Math.Min(size.Y / 2, 30));
-        var button = image.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+        var button = image.SceneObject.AddComponent<UIButton>();
         button.TargetGraphic = image;
         button.Colors = new ColorBlock(Color.White, new Color(0.92f, 0.95f, 1f), new Color(0.75f, 0.8f, 0.88f),
             Color.White, new Color(0.8f, 0.8f, 0.8f, 0.5f));
@@ -115,7 +115,7 @@ public static class PortalStyle
         text.Wrap = true;
         if (translated) label.AddComponent<SetLanguageText>();
         var hit = UiKit.Fill(root, Color.Clear, raycast: true);
-        var button = root.AddComponent<Vorta.Engine.UI.Button>();
+        var button = root.AddComponent<UIButton>();
         button.TargetGraphic = hit;
         var control = root.AddComponent<SkolvyIconControl>();
         control.activeColor = Ink;

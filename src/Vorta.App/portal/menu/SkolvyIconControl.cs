@@ -37,7 +37,7 @@ public sealed class SkolvyIconControl : Component
         textIcon = label?.GetComponent<Text>();
         setLanguageText = label?.GetComponent<SetLanguageText>();
         // Wired here, not by the builder: a copy of a template button starts with no listeners.
-        GetComponent<Vorta.Engine.UI.Button>()?.onClick.AddListener(_ => ButtonClick());
+        GetComponent<UIButton>()?.onClick.AddListener(_ => ButtonClick());
     }
 
     public void Initialize(string textID, string buttonName, Common.CallBack_In_String? buttonClick, Color? diamondColor = null,

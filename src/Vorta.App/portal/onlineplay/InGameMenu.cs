@@ -4,7 +4,7 @@ using Vorta.Engine.Json;
 namespace Vorta.App.portal.onlineplay;
 
 /// <summary>The scene's in-game menu as the online loops read and steer it.</summary>
-public sealed class InGameMenu : IGameMenu
+public sealed class InGameMenu : IOnlineGameMenu
 {
     private static GameMenu? Menu => GameMenu.instance;
 

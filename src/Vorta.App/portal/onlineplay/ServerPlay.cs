@@ -31,7 +31,7 @@ public sealed partial class ServerPlay : Component
     /// <summary>The device's runner; while there is none every game is skipped, as a game of a kind not yet built is.</summary>
     public IGameRunner? runner;
 
-    public IGameMenu? gameMenu;
+    public IOnlineGameMenu? gameMenu;
     public IEvaluationPanel? evaluation;
     public IEvaluationPanel? evaluation2021;
 

@@ -92,7 +92,7 @@ public static class DriveWidgetsBuilder
         var text = UiKit.AddText(label, 32, PortalStyle.Ink, TextAnchor.MiddleLeft, bold: true);
         text.Wrap = true;
         var hit = UiKit.Fill(root, Color.Clear, raycast: true);
-        root.AddComponent<Vorta.Engine.UI.Button>().TargetGraphic = hit;
+        root.AddComponent<UIButton>().TargetGraphic = hit;
         var control = root.AddComponent<SkolvyIconControl>();
         control.activeColor = PortalStyle.Ink;
         control.inactiveColor = PortalStyle.Ink;

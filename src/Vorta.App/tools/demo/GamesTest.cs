@@ -1,10 +1,10 @@
 using System.Collections;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.tools.demo;
 

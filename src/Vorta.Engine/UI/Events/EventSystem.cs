@@ -42,7 +42,7 @@ public sealed class EventSystem : Component
         PointerData = new PointerEventData(this);
     }
 
-    private static readonly List<EventSystem> Enabled = new();
+    private static readonly List<EventSystem> EnabledSystems = new();
 
     /// <summary>The event system enabled last.</summary>
     public static EventSystem? Current { get; private set; }
@@ -50,11 +50,11 @@ public sealed class EventSystem : Component
     /// <summary>The enabled event system of a scene (several scenes may run side by side in tests).</summary>
     public static EventSystem? Of(Engine.Scene.Scene scene)
     {
-        for (var i = Enabled.Count - 1; i >= 0; i--)
+        for (var i = EnabledSystems.Count - 1; i >= 0; i--)
         {
-            if (Enabled[i].Scene == scene)
+            if (EnabledSystems[i].Scene == scene)
             {
-                return Enabled[i];
+                return EnabledSystems[i];
             }
         }
         return null;
@@ -123,7 +123,7 @@ public sealed class EventSystem : Component
     protected override void OnEnable()
     {
         Current = this;
-        Enabled.Add(this);
+        EnabledSystems.Add(this);
         registeredIn = Scene;
         Scene.AddSystem(FramePhase.BeforeUpdate, 0, tick);
     }
@@ -135,10 +135,10 @@ public sealed class EventSystem : Component
         hovered.Clear();
         ClearPress();
         PointerData.PointerEnter = null;
-        Enabled.Remove(this);
+        EnabledSystems.Remove(this);
         if (Current == this)
         {
-            Current = Enabled.Count > 0 ? Enabled[^1] : null;
+            Current = EnabledSystems.Count > 0 ? EnabledSystems[^1] : null;
         }
     }
 

@@ -65,7 +65,7 @@ public sealed class PupilAutoPilot : Component
 
     private static bool Press(SceneObject screen, string name)
     {
-        var button = screen.GetComponentsInChildren<Button>(false)
+        var button = screen.GetComponentsInChildren<UIButton>(false)
             .FirstOrDefault(b => b.SceneObject.Name == name && b.SceneObject.ActiveInHierarchy && b.Interactable && b.SceneObject.LocalScale.X > 0.9f);
         button?.Press();
         return button != null;

@@ -17,7 +17,6 @@ using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 using Vorta.Engine.UI.Events;
 using Vorta.Harness.frame.media;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.Harness.frame.widgets;
 
@@ -263,9 +262,9 @@ public static class WidgetGallery
         var down = UiKit.Panel(buttons, "ImageBackgroundDown", new Vector2(0, -130), new Vector2(70, 70), WidgetStyle.Accent, 35);
         down.SceneObject.AddComponent<CanvasGroup>();
         UiKit.Label(down.SceneObject, "Text", "Dn", 24, Color.White, bold: true);
-        var upButton = up.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+        var upButton = up.SceneObject.AddComponent<UIButton>();
         upButton.onClick.AddListener(() => scrollButtons.ButtonClick("Up"));
-        var downButton = down.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+        var downButton = down.SceneObject.AddComponent<UIButton>();
         downButton.onClick.AddListener(() => scrollButtons.ButtonClick("Down"));
         scrollButtons.scrollRect = scroll;
         scrollButtons.amount = 900;

@@ -139,7 +139,7 @@ public sealed class LegacyWidgetsTests : IDisposable
         using (tablet.Scene.Build())
         {
             var host = tablet.Scene.CreateObject("FlowButton");
-            host.AddComponent<Button>();
+            host.AddComponent<UIButton>();
             select = host.AddComponent<UIButtonFlowSelect>();
         }
 

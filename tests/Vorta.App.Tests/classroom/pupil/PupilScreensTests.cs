@@ -9,6 +9,7 @@ using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
 using Vorta.TestSupport.GameRun;
+using Vorta.TestSupport.Lessons;
 
 namespace Vorta.App.Tests.classroom.pupil;
 
@@ -16,7 +17,7 @@ namespace Vorta.App.Tests.classroom.pupil;
 public sealed class PupilScreensTests : IDisposable
 {
     private const string SyncTime = "2026-12-01 08:00:00.000";
-    private readonly PupilRoom room = new();
+    private readonly Classroom room = new(onLoopback: true);
 
     public void Dispose() => room.Dispose();
 
@@ -38,7 +39,7 @@ public sealed class PupilScreensTests : IDisposable
 
         Assert.Equal(C.Screens.MenuClientWaitStart, pupil.ShownScreen);
         Assert.Equal("tab-a", room.From(connection, C.JSONValues.IDRequest).Single()[C.JSONKeys.clientUniqueIdentifier].Value);
-        Assert.Null(PupilRoom.Panel(pupil));
+        Assert.Null(Classroom.Panel(pupil));
         room.AssertNoErrors();
     }
 
@@ -47,17 +48,17 @@ public sealed class PupilScreensTests : IDisposable
     {
         using var silent = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         var pupil = room.AddPupil("tab-a", ((IPEndPoint)silent.Client.LocalEndPoint!).Port);
-        PupilRoom.Press(pupil, "Play");
+        Classroom.Press(pupil, "Play");
         var screen = pupil.Screen<ClientStartScreen>(C.Screens.ClientStartScreen);
         var pressed = screen.timeLimit - ClientStartScreen.ConnectDeadline;
 
         pupil.Host.StepUntil(() => Time.Now >= pressed + 4.9f, 400);
-        Assert.Equal(PupilRoom.Translate(pupil, C.Texts.ConnectToServer), PupilRoom.Panel(pupil));
+        Assert.Equal(Classroom.Translate(pupil, C.Texts.ConnectToServer), Classroom.Panel(pupil));
         Assert.True(pupil.Network.hostStart);
 
         pupil.Host.StepUntil(() => Time.Now > screen.timeLimit, 10);
         pupil.Step(30);
-        Assert.Equal(PupilRoom.Translate(pupil, C.Texts.ConnectToServerUnsuccessful), PupilRoom.Panel(pupil));
+        Assert.Equal(Classroom.Translate(pupil, C.Texts.ConnectToServerUnsuccessful), Classroom.Panel(pupil));
         Assert.False(pupil.Network.hostStart);
         Assert.False(screen.timeMeasure);
         Assert.Equal(C.Screens.ClientStartScreen, pupil.ShownScreen);
@@ -68,7 +69,7 @@ public sealed class PupilScreensTests : IDisposable
     {
         using var silent = new UdpClient(new IPEndPoint(IPAddress.Loopback, 0));
         var pupil = room.AddPupil("tab-a", ((IPEndPoint)silent.Client.LocalEndPoint!).Port);
-        PupilRoom.Press(pupil, "Play");
+        Classroom.Press(pupil, "Play");
         var screen = pupil.Screen<ClientStartScreen>(C.Screens.ClientStartScreen);
         pupil.Host.StepUntil(() => Time.Now >= screen.timeLimit - 0.1f, 400);
 
@@ -77,7 +78,7 @@ public sealed class PupilScreensTests : IDisposable
         pupil.Step(60);
 
         Assert.Equal(C.Screens.MenuClientWaitStart, pupil.ShownScreen);
-        Assert.Null(PupilRoom.Panel(pupil));
+        Assert.Null(Classroom.Panel(pupil));
         Assert.True(pupil.Network.hostStart);
     }
 
@@ -88,16 +89,16 @@ public sealed class PupilScreensTests : IDisposable
 
         room.TeacherHost.Scene.MakeCurrent();
         room.Teacher.DisconnectClient(connection);
-        room.StepUntil(() => pupil.ShownScreen == C.Screens.ClientStartScreen && PupilRoom.Panel(pupil) != null, "the pupil is back");
-        Assert.Equal(PupilRoom.Translate(pupil, C.Texts.ConnectIsBroken), PupilRoom.Panel(pupil));
+        room.StepUntil(() => pupil.ShownScreen == C.Screens.ClientStartScreen && Classroom.Panel(pupil) != null, "the pupil is back");
+        Assert.Equal(Classroom.Translate(pupil, C.Texts.ConnectIsBroken), Classroom.Panel(pupil));
 
-        PupilRoom.PressPanelOk(pupil);
+        Classroom.PressPanelOk(pupil);
         pupil.Step(30);
-        PupilRoom.Show(pupil, C.Screens.MenuClientGrouping);
-        PupilRoom.Show(pupil, C.Screens.ClientStartScreen);
+        Classroom.Show(pupil, C.Screens.MenuClientGrouping);
+        Classroom.Show(pupil, C.Screens.ClientStartScreen);
         pupil.Step(30);
         Assert.Equal(C.Screens.ClientStartScreen, pupil.ShownScreen);
-        Assert.Null(PupilRoom.Panel(pupil));
+        Assert.Null(Classroom.Panel(pupil));
     }
 
     [Theory]
@@ -109,10 +110,10 @@ public sealed class PupilScreensTests : IDisposable
     public void TheCachedPlanServesOnlyTheSamePlanFromTheSameSynchronisation(int planID, string synchronizeTime, bool reused)
     {
         var pupil = room.AddPupil("tab-a");
-        File.WriteAllText(PupilRoom.CacheFile(pupil), SamplePlan().ToString(1));
+        File.WriteAllText(Classroom.CacheFile(pupil), SamplePlan().ToString(1));
         var connection = room.Connect(pupil);
 
-        room.Send(connection, PupilRoom.Handshake(3, "Anna", planID, synchronizeTime));
+        room.Send(connection, Classroom.HandshakeMessage(3, "Anna", planID, synchronizeTime));
         room.StepUntil(() => room.Kinds(connection).Count() >= 2, "the pupil answers the handshake");
         room.Step(10);
 
@@ -132,18 +133,18 @@ public sealed class PupilScreensTests : IDisposable
     public void AMissingOrBrokenCacheIsNoErrorThePlanIsDownloadedStoredWithOneSpaceIndentAndConfirmed(string cached)
     {
         var pupil = room.AddPupil("tab-a");
-        if (cached.Length > 0) File.WriteAllText(PupilRoom.CacheFile(pupil), cached);
+        if (cached.Length > 0) File.WriteAllText(Classroom.CacheFile(pupil), cached);
         var connection = room.Connect(pupil);
-        room.Send(connection, PupilRoom.Handshake(1, "", 101, SyncTime));
+        room.Send(connection, Classroom.HandshakeMessage(1, "", 101, SyncTime));
         room.StepUntil(() => room.From(connection, C.JSONValues.lessonPlanRequest).Any(), "the plan is asked for");
-        Assert.Equal(PupilRoom.Translate(pupil, C.Texts.LoadLessonPlan), ProgressText(pupil));
+        Assert.Equal(Classroom.Translate(pupil, C.Texts.LoadLessonPlan), ProgressText(pupil));
 
         var plan = SamplePlan();
         room.Send(connection, PlanMessage(plan));
         room.StepUntil(() => room.From(connection, C.JSONValues.lessonPlanTransferOk).Any(), "the plan is confirmed");
 
-        Assert.Equal(plan.ToString(1), File.ReadAllText(PupilRoom.CacheFile(pupil)));
-        Assert.StartsWith("{\n \"id\": \"101\",\n \"name\"", File.ReadAllText(PupilRoom.CacheFile(pupil)));
+        Assert.Equal(plan.ToString(1), File.ReadAllText(Classroom.CacheFile(pupil)));
+        Assert.StartsWith("{\n \"id\": \"101\",\n \"name\"", File.ReadAllText(Classroom.CacheFile(pupil)));
         pupil.Enter();
         Assert.Equal(SyncTime, pupil.Config.lessonPlanData!.lessonSynchronizeTime);
         Assert.Equal(3, pupil.Config.lessonPlanData.lessonMosaicsList.Count);
@@ -164,22 +165,22 @@ public sealed class PupilScreensTests : IDisposable
     {
         var pupil = room.AddPupil("tab-a");
         var cached = SamplePlan().ToString(1);
-        File.WriteAllText(PupilRoom.CacheFile(pupil), cached);
+        File.WriteAllText(Classroom.CacheFile(pupil), cached);
         var connection = room.Connect(pupil);
-        room.Send(connection, PupilRoom.Handshake(1, "", 7, "x"));
+        room.Send(connection, Classroom.HandshakeMessage(1, "", 7, "x"));
         room.StepUntil(() => room.From(connection, C.JSONValues.lessonPlanRequest).Any(), "the plan is asked for");
 
         room.Send(connection, "{\"dataContent\": \"lessonPlan\", \"lessonPlan\": " + badPlan + "}");
-        room.StepUntil(() => PupilRoom.Panel(pupil)?.StartsWith(PupilRoom.Translate(pupil, C.Texts.LessonPlanError) + "\n", StringComparison.Ordinal) == true,
+        room.StepUntil(() => Classroom.Panel(pupil)?.StartsWith(Classroom.Translate(pupil, C.Texts.LessonPlanError) + "\n", StringComparison.Ordinal) == true,
             "the pupil is told");
-        if (reason != null) Assert.Equal(PupilRoom.Translate(pupil, C.Texts.LessonPlanError) + "\n" + reason, PupilRoom.Panel(pupil));
+        if (reason != null) Assert.Equal(Classroom.Translate(pupil, C.Texts.LessonPlanError) + "\n" + reason, Classroom.Panel(pupil));
         Assert.True(pupil.Network.hostStart);
 
-        PupilRoom.PressPanelOk(pupil);
-        room.StepUntil(() => pupil.ShownScreen == C.Screens.ClientStartScreen && PupilRoom.Panel(pupil) != null, "the pupil is back at the start");
+        Classroom.PressPanelOk(pupil);
+        room.StepUntil(() => pupil.ShownScreen == C.Screens.ClientStartScreen && Classroom.Panel(pupil) != null, "the pupil is back at the start");
         Assert.False(pupil.Network.hostStart);
-        Assert.Equal(PupilRoom.Translate(pupil, C.Texts.ConnectIsBroken), PupilRoom.Panel(pupil));
-        Assert.Equal(cached, File.ReadAllText(PupilRoom.CacheFile(pupil)));
+        Assert.Equal(Classroom.Translate(pupil, C.Texts.ConnectIsBroken), Classroom.Panel(pupil));
+        Assert.Equal(cached, File.ReadAllText(Classroom.CacheFile(pupil)));
         Assert.DoesNotContain(C.JSONValues.lessonPlanTransferOk, room.Kinds(connection));
     }
 
@@ -187,13 +188,13 @@ public sealed class PupilScreensTests : IDisposable
     public void ARepeatedHandshakeOnlyCorrectsTheClockAndTheBindingFormLeavesTheClockAlone()
     {
         var pupil = Waiting(out var connection);
-        room.Send(connection, PupilRoom.Handshake(1, "Anna", 55, SyncTime, "2030-01-01 10:00:00.000"));
+        room.Send(connection, Classroom.HandshakeMessage(1, "Anna", 55, SyncTime, "2030-01-01 10:00:00.000"));
         room.StepUntil(() => room.Kinds(connection).Count() >= 2, "the plan is asked for");
         pupil.Enter();
         var first = Common.deltaTimeSpan;
         Assert.True(first > TimeSpan.FromDays(365), first.ToString());
 
-        room.Send(connection, PupilRoom.Handshake(2, "Béla", 55, SyncTime, "2031-01-01 10:00:00.000"));
+        room.Send(connection, Classroom.HandshakeMessage(2, "Béla", 55, SyncTime, "2031-01-01 10:00:00.000"));
         room.StepUntil(() => { pupil.Enter(); return Common.deltaTimeSpan > first + TimeSpan.FromDays(300); }, "the clock is corrected again");
         room.Send(connection, "{\"dataContent\": \"clientID\", \"clientID\": \"4\", \"clientName\": \"\"}");
         room.StepUntil(() => { pupil.Enter(); return pupil.Config.clientID == 4; }, "the binding reaches the pupil");
@@ -236,11 +237,11 @@ public sealed class PupilScreensTests : IDisposable
         room.StepUntil(() => pupil.ShownScreen == C.Screens.MenuClientGrouping && !pupil.Controller.changeScreenInProgress, "the grouping screen shows");
         Assert.Equal(colors[1], grouping.imageBackground!.Color);
         // Named as well as coloured, for a pupil who cannot tell the colours apart.
-        var name = PupilRoom.Translate(pupil, pupil.Config.groupColorsName[1]) + " " + PupilRoom.Translate(pupil, C.Texts.group);
+        var name = Classroom.Translate(pupil, pupil.Config.groupColorsName[1]) + " " + Classroom.Translate(pupil, C.Texts.group);
         Assert.Equal(name, grouping.textGroupName!.Value);
         Assert.True(grouping.imageGroupBadge!.SceneObject.ActiveInHierarchy);
         Assert.All(grouping.dots, d => Assert.Equal(colors[1], d.Color));
-        Assert.Equal(PupilRoom.Translate(pupil, C.Texts.SearchGroupmates), grouping.textSearchGroupmates!.Value);
+        Assert.Equal(Classroom.Translate(pupil, C.Texts.SearchGroupmates), grouping.textSearchGroupmates!.Value);
         Assert.DoesNotContain('$', grouping.textWaitToStart!.Value);
 
         foreach (var (group, expected) in new[] { ("-1", grouping.defaultBackgroundColor), ("3", colors[3]), ("99", grouping.defaultBackgroundColor) })

@@ -9,6 +9,7 @@ using Vorta.Engine.Json;
 using Vorta.Engine.UI;
 using Vorta.Harness.gameframe.localplay;
 using Vorta.TestSupport.GameRun;
+using Vorta.TestSupport.Lessons;
 using Keys = Vorta.App.frame.registry.C.JSONKeys;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
@@ -23,7 +24,7 @@ namespace Vorta.App.Tests.classroom.pupil;
 [Collection(StaticStateCollection.Name)]
 public sealed class WholeLessonTests : IDisposable
 {
-    private readonly PupilRoom room = new();
+    private readonly Classroom room = new(onLoopback: true);
 
     public void Dispose() => room.Dispose();
 
@@ -69,11 +70,8 @@ public sealed class WholeLessonTests : IDisposable
         plan.LoadDataFromJSONNode(planJSON, true);
         plan.lessonMosaicsList[0].neverEnding = true;
         var roster = Roster();
-        var master = new GameMaster(null, (connection, message) => room.Teacher.SendMessage(connection, message), null);
-        master.Initialize(0);
-        var handshake = new LessonHandshake(master, plan, planJSON, roster, (connection, message) => room.Teacher.SendMessage(connection, message));
-        room.OnTeacherEvent = handshake.MessageArrived;
-        room.OnTeacherFrame = master.OnFrame;
+        room.Lesson(plan, planJSON, roster);
+        var master = room.Master;
         room.OnPupilFrame = ConfirmResults;
 
         var pupils = new[] { "tab-a", "tab-b", "tab-c" }.Select(id =>
@@ -86,7 +84,7 @@ public sealed class WholeLessonTests : IDisposable
         foreach (var pupil in pupils) room.Connect(pupil);
         room.StepUntil(() => master.listOfJoinedClients.Count == 3 && pupils.All(p => p.Runner.gameData != null), "every pupil warms up", 60);
         Assert.All(pupils, p => Assert.Equal(77, p.Config.lessonPlanData!.id));
-        Assert.All(pupils, p => Assert.True(File.Exists(PupilRoom.CacheFile(p))));
+        Assert.All(pupils, p => Assert.True(File.Exists(Classroom.CacheFile(p))));
 
         room.TeacherHost.Scene.MakeCurrent();
         master.Grouping(plan.lessonMosaicsList[1], 2);
@@ -145,7 +143,7 @@ public sealed class WholeLessonTests : IDisposable
         var data = Shown(pupil);
         if (!data[Keys.evaluate].AsBool || data[Keys.onlyBadge].AsBool || data[Keys.lessonPlanEnd].AsBool) return;
         if (confirmed.TryGetValue(pupil.Name, out var done) && ReferenceEquals(done, data)) return;
-        var play = pupil.Screen<EvaluationScreenSingle>(EvaluationScreenSingleName).SceneObject.GetComponentsInChildren<Button>(false)
+        var play = pupil.Screen<EvaluationScreenSingle>(EvaluationScreenSingleName).SceneObject.GetComponentsInChildren<UIButton>(false)
             .FirstOrDefault(b => b.SceneObject.Name == Vorta.Harness.classroom.pupil.PupilAutoPilot.PlayButton && b.SceneObject.ActiveInHierarchy && b.Interactable
                 && b.SceneObject.LocalScale.X > 0.9f);
         if (play == null) return;

@@ -163,7 +163,7 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Assert.Equal(C.Screens.BubbleGame, tablet.Shown);
         Assert.Equal(1, run.startScreenIndex);
         Assert.Equal(Plan.lessonMosaicsList[0].listOfGames[0].name, run.gameControl!.gameData!.name);
-        Assert.DoesNotContain(Common.menuStripe!.SceneObject.GetComponentsInChildren<Button>(), b => b.SceneObject.ActiveInHierarchy);
+        Assert.DoesNotContain(Common.menuStripe!.SceneObject.GetComponentsInChildren<UIButton>(), b => b.SceneObject.ActiveInHierarchy);
 
         run.gameControl.gameIsEnd = true;
         tablet.StepUntil(() => tablet.Shown == "MenuLessonPlan", "the preview");

@@ -280,10 +280,10 @@ public sealed class PictureCacheTests : IDisposable
     public void TheDemosOwnPicturesComeWithoutADownloadAndOtherNamesStillFromTheBackEnd()
     {
         var cache = Start();
-        cache.offlinePictures = Vorta.App.portal.demo.DemoPictures.Get;
+        cache.offlinePictures = Vorta.App.portal.demo.DemoGroupPictures.Get;
 
         var drawn = Fetch(cache, "group-12.png");
-        Assert.Equal((Vorta.App.portal.demo.DemoPictures.Size, 0), (drawn!.Width, downloads));
+        Assert.Equal((Vorta.App.portal.demo.DemoGroupPictures.Size, 0), (drawn!.Width, downloads));
         Assert.False(Directory.Exists(CacheFolder) && Directory.EnumerateFiles(CacheFolder).Any());
 
         Assert.NotNull(Fetch(cache, "group-x.png"));

@@ -1,7 +1,7 @@
 using Vorta.App.frame.config;
 using Vorta.App.frame.web;
 using Vorta.App.Tests.comm.backend;
-using Button = Vorta.App.frame.widgets.Button;
+using Vorta.App.frame.widgets;
 
 namespace Vorta.App.Tests.frame.web;
 

@@ -5,7 +5,6 @@ using Vorta.App.frame.widgets;
 using Vorta.Engine.Physics;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.Tests.frame.widgets;
 

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Testing;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.Tests.gameframe.@base;
 

@@ -39,7 +39,7 @@ public sealed class LocalAutoPlayerTests : IDisposable
 
     /// <summary>The buttons of the screen, shown or waiting on a hidden page, that nothing would hear when tapped.</summary>
     private static IEnumerable<string> SilentButtons(Vorta.Engine.Scene.SceneObject screen) =>
-        screen.GetComponentsInChildren<Vorta.Engine.UI.Button>(includeInactive: true)
+        screen.GetComponentsInChildren<Vorta.Engine.UI.UIButton>(includeInactive: true)
             .Where(b => b.Interactable && b.onClick.ListenerCount == 0
                         && !b.SceneObject.Components.Any(c => c != b && c is Vorta.Engine.UI.Events.IPointerClickHandler))
             .Select(b => screen.Name + ": " + b.SceneObject.Name);

@@ -1,10 +1,10 @@
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Scene;
 using Vorta.TestSupport.GameRun;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.Tests.gameframe.runner;
 

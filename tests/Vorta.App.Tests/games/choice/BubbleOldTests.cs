@@ -1,9 +1,9 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.games.choice.bubbleold;
 using Vorta.Engine.Scene;
 using Vorta.TestSupport.GameRun;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.Tests.games.choice;
 

@@ -1,12 +1,12 @@
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.games.choice.read;
 using Vorta.App.games.choice.read2;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.TestSupport.GameRun;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.Tests.games.choice;
 

@@ -1,5 +1,6 @@
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.games.choice.texty;
 using Vorta.Engine.Json;
@@ -121,6 +122,25 @@ public sealed class TextyGameTests
         Assert.Equal("1234", gap.GetText());
         Assert.Equal(open, gap.inputField.Interactable);
         Assert.True(((UITextyInputField)game.listOfTextyInput[0]).inputField!.Interactable);
+    }
+
+    /// <summary>The screen has no magnifier of its own, so both story views open their pictures in the shared one.</summary>
+    [Fact]
+    public void TheStoryPicturesOpenInTheSharedMagnifier()
+    {
+        using var tablet = new GameTablet("t", Screens);
+        var root = tablet.Scene.CreateObject("Zoomer", tablet.Controller.SceneObject);
+        tablet.Scene.CreateObject("Cover", root);
+        tablet.Scene.CreateObject("PictureHolding", root);
+        var shared = root.AddComponent<Zoomer>();
+        tablet.Host.Step();
+        var game = tablet.Screen<Game_Texty>("TextyGame");
+        game.SceneObject.SetActive(true);
+        game.StartRoutine(game.Preview(new TaskTextyData(JSONNode.Parse("{\"task\":\"T\",\"text\":\"story\",\"questions\":[" + Question("x [?]", "1") + "]}"))));
+        tablet.Step(2);
+        Assert.Same(shared, Zoomer.instance);
+        Assert.Same(shared, game.textAndPicture!.zoomer);
+        Assert.Same(shared, game.textAndPicture2!.zoomer);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
 using Vorta.App.games.drag;
@@ -10,7 +11,6 @@ using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Vorta.TestSupport.GameRun;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.Tests.games.drag;
 

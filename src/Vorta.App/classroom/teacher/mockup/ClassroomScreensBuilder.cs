@@ -129,7 +129,7 @@ public static class ClassroomScreensBuilder
     private static void MenuButton(SceneObject parent, Common.CallBack_In_String handler)
     {
         var face = UiKit.Panel(parent, "Menu", new Vector2(-850, 445), new Vector2(120, 120), PortalStyle.Stripe, 30);
-        var button = face.SceneObject.AddComponent<Vorta.Engine.UI.Button>();
+        var button = face.SceneObject.AddComponent<UIButton>();
         button.TargetGraphic = face;
         for (var i = 0; i < 3; i++)
             UiKit.Fill(UiKit.Box(face.SceneObject, "Bar" + i, new Vector2(0, 26 - 26 * i), new Vector2(64, 12)), Color.White, 6);

@@ -1,11 +1,11 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 using static Vorta.App.games.choice.ChoiceArt;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice.boom;
 

@@ -2,13 +2,13 @@ using System.Collections;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice.boom;
 

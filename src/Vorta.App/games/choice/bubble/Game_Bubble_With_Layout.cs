@@ -1,9 +1,9 @@
 using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Rendering;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice.bubble;
 

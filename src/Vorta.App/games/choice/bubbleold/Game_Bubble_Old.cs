@@ -3,12 +3,12 @@ using System.Numerics;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice.bubbleold;
 

@@ -1,10 +1,10 @@
 using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice.millionaire;
 

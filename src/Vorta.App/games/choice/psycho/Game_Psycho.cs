@@ -9,7 +9,6 @@ using Vorta.Engine.Animation;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using UIButton = Vorta.Engine.UI.Button;
 
 namespace Vorta.App.games.choice.psycho;
 

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Animation;
@@ -10,7 +11,6 @@ using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using Button = Vorta.App.frame.widgets.Button;
 using Time = Vorta.Engine.Timing.Time;
 
 namespace Vorta.App.games.choice.read;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -7,7 +8,6 @@ using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice.read;
 

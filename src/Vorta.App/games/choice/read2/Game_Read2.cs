@@ -3,6 +3,7 @@ using System.Numerics;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.choice.read;
@@ -12,7 +13,6 @@ using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice.read2;
 
@@ -206,7 +206,7 @@ public class Game_Read2 : TrueGameAncestor
     }
 
     /// <summary>The page buttons report their names here.</summary>
-    public void UIButtonClick(string button)
+    public override void UIButtonClick(string button)
     {
         if (!userInputIsEnabled) return;
         switch (button)
@@ -219,6 +219,9 @@ public class Game_Read2 : TrueGameAncestor
                 break;
             case "SelfVerify" when Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback:
                 ButtonClick(C.Program.GameMenuNext);
+                break;
+            default:
+                base.UIButtonClick(button);
                 break;
         }
     }

@@ -75,7 +75,7 @@ public static class Read2GameBuilder
         text.RectTransform.Stretch(16);
     }
 
-    private static Vorta.Engine.UI.Button PageButton(SceneObject hud, string name, string textName, Vector2 position, Color colour, Action<string> clicked)
+    private static UIButton PageButton(SceneObject hud, string name, string textName, Vector2 position, Color colour, Action<string> clicked)
     {
         var button = WidgetStyle.Button(hud, name, "", position, new Vector2(420, 100), colour, null);
         button.onClick.AddListener(() => clicked(name));

@@ -50,7 +50,6 @@ public class Game_Texty : TrueGameAncestor
     public TextyGameTextAndPictureInScroll? textAndPicture2;
     public SceneObject? questionHoldingTemplate;
     public SceneObject? verifyButton;
-    public Zoomer? zoomer;
 
     public TaskTextyData? taskData;
     public SceneObject? actQuestionHolding;
@@ -58,6 +57,9 @@ public class Game_Texty : TrueGameAncestor
     public List<Component?> listOfItems = [];
     public float fullWidth;
     public float questionHeight;
+
+    /// <summary>A magnifier below the screen, else the shared one: the story's pictures open in it.</summary>
+    public Zoomer? Magnifier => zoomer ?? Zoomer.instance;
 
     protected float AnimSpeed => taskData?.animSpeed1 ?? 1f;
 
@@ -126,7 +128,7 @@ public class Game_Texty : TrueGameAncestor
         var game = taskData?.gameData;
         foreach (var view in new[] { textAndPicture, textAndPicture2 })
         {
-            view?.Initialize(story, name => game?.GetSprite(name), zoomer);
+            view?.Initialize(story, name => game?.GetSprite(name), Magnifier);
             if (view != null) Log.Info(Common.GetObjectActive(view.SceneObject));
         }
         Log.Info("Active : " + (textAndPicture2?.SceneObject.ActiveSelf ?? false));
@@ -284,7 +286,7 @@ public class Game_Texty : TrueGameAncestor
         }
     }
 
-    public void UIButtonClick(string button)
+    public override void UIButtonClick(string button)
     {
         if (!userInputIsEnabled) return;
         switch (button)
@@ -297,6 +299,9 @@ public class Game_Texty : TrueGameAncestor
                 break;
             case "SelfVerify" when Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback:
                 ButtonClick(C.Program.GameMenuNext);
+                break;
+            default:
+                base.UIButtonClick(button);
                 break;
         }
     }

@@ -51,7 +51,7 @@ public static class TextyTemplates
         math.Alignment = TextAnchor.MiddleCenter;
         math.RaycastTarget = false;
         var input = gap.AddComponent<UISpecialInput>();
-        var button = gap.AddComponent<Vorta.Engine.UI.Button>();
+        var button = gap.AddComponent<UIButton>();
         button.onClick.AddListener(input.Click);
         return input;
     }

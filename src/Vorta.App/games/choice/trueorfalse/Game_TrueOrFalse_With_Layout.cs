@@ -1,9 +1,9 @@
 using System.Collections;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Json;
 using Vorta.Engine.Routines;
 using Vorta.Engine.UI;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.choice.trueorfalse;
 

@@ -52,7 +52,7 @@ public static class YouTubeGameBuilder
             Game_YouTube? game = null;
             // Under the panel in the drawing order: while the panel is not fully shown, a tap anywhere brings it back.
             var cover = UiKit.Fill(UiKit.Box(hud, "Cover", new Vector2(0, 0), UiKit.Reference), Color.Clear, raycast: true).SceneObject;
-            cover.AddComponent<Vorta.Engine.UI.Button>().onClick.AddListener(_ => game?.ControlButtonClick("Cover"));
+            cover.AddComponent<UIButton>().onClick.AddListener(_ => game?.ControlButtonClick("Cover"));
 
             var panel = UiKit.Box(hud, "Panel", new Vector2(0, -315), new Vector2(1560, 150));
             panel.AddComponent<CanvasGroup>();

@@ -1,13 +1,13 @@
 using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.games.drag.gapsentence;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using Button = Vorta.App.frame.widgets.Button;
 
 namespace Vorta.App.games.drag.mathmonster;
 

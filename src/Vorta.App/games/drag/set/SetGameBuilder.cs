@@ -76,7 +76,7 @@ public static class SetGameBuilder
         canvas.OverrideSorting = true;
         canvas.SortingOrder = MagnifierCoverOrder;
         UiKit.FullImage(cover, "Shade", UiKit.Hex("#0D1429").WithAlpha(0.7f));
-        cover.AddComponent<Vorta.Engine.UI.Button>();
+        cover.AddComponent<UIButton>();
         scene.CreateObject("PictureHolding", root);
         root.AddComponent<Zoomer>();
     }

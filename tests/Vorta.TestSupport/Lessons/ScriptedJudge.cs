@@ -4,10 +4,10 @@ using Vorta.App.content.records;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 
-namespace Vorta.App.Tests.classroom;
+namespace Vorta.TestSupport.Lessons;
 
 /// <summary>A judge whose game ends when the test says so, with the result the test gives.</summary>
-internal sealed class ScriptedJudge : ILessonJudge
+public sealed class ScriptedJudge : ILessonJudge
 {
     private readonly List<ClientData> clients = [];
 

@@ -7,7 +7,7 @@ using Vorta.Engine.UI;
 namespace Vorta.App.classroom.teacher;
 
 /// <summary>One number of the group-size dialog: a round button that reports its label and lights up when chosen.</summary>
-public sealed class InfoPanelGroupButton : Component
+public sealed class GroupNumberButton : Component
 {
     public static readonly Color Face = UiKit.Hex("#EAF2FA");
     public static readonly Color SelectedFace = UiKit.Hex("#F08C2E");

@@ -7,7 +7,7 @@ namespace Vorta.App.portal.demo;
 /// The demo groups' pictures, drawn by code: a landscape of sky, sun and two hills whose colours
 /// follow the group's number. The demo has no back-end to download them from.
 /// </summary>
-public static class DemoPictures
+public static class DemoGroupPictures
 {
     public const int Size = 256;
 

@@ -5,7 +5,7 @@ using Vorta.Engine.UI.Events;
 namespace Vorta.Engine.UI;
 
 /// <summary>A pressable UI control; a click while interactable reports the button's object name through <see cref="onClick"/>.</summary>
-public class Button : Selectable, IPointerClickHandler
+public class UIButton : Selectable, IPointerClickHandler
 {
     /// <summary>The listeners of a button: plain ones and ones that take the button's object name.</summary>
     public sealed class ButtonClickedEvent
@@ -99,7 +99,7 @@ public class Button : Selectable, IPointerClickHandler
     protected override void OnCloned(Component original)
     {
         base.OnCloned(original);
-        onClick = ((Button)original).onClick.CopyFor(Cloner.CopyOf);
+        onClick = ((UIButton)original).onClick.CopyFor(Cloner.CopyOf);
     }
 
     public virtual void OnPointerClick(PointerEventData eventData) => Press();
