@@ -1,4 +1,5 @@
 using Vorta.App.comm.backend;
+using Vorta.App.portal.demo;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.framegame;
@@ -19,21 +20,21 @@ public static class FrameGameDemo
         var coins = StartCoins;
         var chestCollected = false;
         bool Collected() => chestCollected = chestCollected || chestHandedOut?.Invoke() == true;
-        yield return Made("getUserInventory", () => Ok(Inventory(coins, Collected())));
-        yield return Made("getUserBonusCoins", () => Ok(Coins(coins)));
-        yield return Entry("setFrameGameCharacters", Ok(new JSONObject()));
+        yield return Made("getUserInventory", () => OfflineDemo.Ok(Inventory(coins, Collected())));
+        yield return Made("getUserBonusCoins", () => OfflineDemo.Ok(Coins(coins)));
+        yield return Entry("setFrameGameCharacters", OfflineDemo.Ok(new JSONObject()));
         yield return Made("purchaseBonusGame", () =>
         {
-            if (coins < BallPrice) return Failed(Vorta.App.frame.registry.C.Texts.FrameGameNotEnoughCoins);
+            if (coins < BallPrice) return OfflineDemo.Failed(Vorta.App.frame.registry.C.Texts.FrameGameNotEnoughCoins);
             coins -= BallPrice;
             var purchase = new JSONObject();
             purchase["bonusGamePurchaseID"] = "demo-purchase";
             purchase["currentBonusCoins"] = coins;
             purchase["maxGameLevel"] = 3;
             purchase["maxGameScore"] = 120;
-            return Ok(purchase);
+            return OfflineDemo.Ok(purchase);
         });
-        yield return Entry("updateBonusGameLog", Ok(new JSONObject()));
+        yield return Entry("updateBonusGameLog", OfflineDemo.Ok(new JSONObject()));
     }
 
     public static JSONObject Inventory(int coins = StartCoins, bool chestCollected = false)
@@ -102,25 +103,7 @@ public static class FrameGameDemo
         return json;
     }
 
-    private static JSONObject Failed(string id)
-    {
-        var json = new JSONObject();
-        json["error"] = true;
-        var ids = new JSONArray();
-        ids.Add(id);
-        json["answer"] = ids;
-        return json;
-    }
-
     private static RequestTest Made(string command, Func<JSONNode> answer) => new() { command = command, answerSource = () => answer().ToString() };
-
-    private static JSONObject Ok(JSONNode answer)
-    {
-        var json = new JSONObject();
-        json["error"] = false;
-        json["answer"] = answer;
-        return json;
-    }
 
     private static RequestTest Entry(string command, JSONNode answer)
     {

@@ -85,7 +85,8 @@ public static class OfflineDemo
         return entry;
     }
 
-    private static JSONNode Ok(JSONNode answer)
+    /// <summary>An answer that says it was accepted, as the back-end gives it.</summary>
+    internal static JSONNode Ok(JSONNode answer)
     {
         var json = new JSONObject();
         json["error"] = false;
@@ -93,7 +94,8 @@ public static class OfflineDemo
         return json;
     }
 
-    private static JSONNode Failed(string id)
+    /// <summary>A refusal naming its text id, as the back-end gives it.</summary>
+    internal static JSONNode Failed(string id)
     {
         var json = new JSONObject();
         json["error"] = true;
