@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
@@ -35,6 +36,8 @@ public sealed class MenuClientWaitStart : VortaScreen
     /// <summary>Where the clock is read; a test sets its own so that the correction is exact.</summary>
     public Func<DateTime> localNow = () => DateTime.Now;
 
+    private readonly LessonSubscriptions subscriptions = new();
+
     public static string CachePath => Path.Combine(Common.GetDocumentsDir(), C.DirFileNames.lastLessonPlanName);
 
     protected override void Awake()
@@ -52,7 +55,10 @@ public sealed class MenuClientWaitStart : VortaScreen
     {
         if (textWaitToStart != null) textWaitToStart.Value = Translate(PupilTexts.ConnectSuccess);
         if (textSearchGroupmates != null) textSearchGroupmates.Value = Translate(C.Texts.SearchGroupmates);
-        if (Common.Vortanetwork != null) Common.Vortanetwork.callBackNetworkEvent = ReceivedNetworkEvent;
+        if (Common.Vortanetwork is { } network)
+            subscriptions.Replace(
+                network.Router.Subscribe<ClientIdMessage>(this, (_, message) => ClientIDArrived(message.Write())),
+                network.Router.Subscribe<LessonPlanMessage>(this, (_, message) => LessonPlanArrived(message.Plan)));
         clientIDOk = false;
         yield return null;
     }
@@ -102,10 +108,15 @@ public sealed class MenuClientWaitStart : VortaScreen
                 ClientIDArrived(receivedData);
                 break;
             case Kinds.lessonPlan:
-                downloading = false;
-                StartRoutine(LessonPlanProcessing(receivedData[Keys.lessonPlan]));
+                LessonPlanArrived(receivedData[Keys.lessonPlan]);
                 break;
         }
+    }
+
+    private void LessonPlanArrived(JSONNode plan)
+    {
+        downloading = false;
+        StartRoutine(LessonPlanProcessing(plan));
     }
 
     private void ClientIDArrived(JSONNode message)
