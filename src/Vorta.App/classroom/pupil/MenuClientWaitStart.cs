@@ -79,16 +79,13 @@ public sealed class MenuClientWaitStart : VortaScreen
     public void SendIDRequest()
     {
         idRequestStartTime = localNow();
-        var json = new JSONObject();
-        json[Keys.dataContent] = Kinds.IDRequest;
-        json[Keys.clientUniqueIdentifier] = Common.configurationController?.DeviceUID ?? "";
-        Common.Vortanetwork?.SendMessageClientToServer(json);
+        Common.Vortanetwork?.SendMessageClientToServer(new IdRequestMessage(Common.configurationController?.DeviceUID ?? "").Write());
     }
 
     public IEnumerator SendLessonPlanRequest()
     {
         downloading = true;
-        Send(Kinds.lessonPlanRequest);
+        Common.Vortanetwork?.SendMessageClientToServer(new LessonPlanRequestMessage().Write());
         Common.infoPanelProgressBar?.Show(C.Texts.LoadLessonPlan);
         while (downloading)
         {
@@ -97,7 +94,7 @@ public sealed class MenuClientWaitStart : VortaScreen
         }
     }
 
-    public void SendLessonPlanTransferOk() => Send(Kinds.lessonPlanTransferOk);
+    public void SendLessonPlanTransferOk() => Common.Vortanetwork?.SendMessageClientToServer(new LessonPlanTransferOkMessage().Write());
 
     public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData)
     {
@@ -219,13 +216,6 @@ public sealed class MenuClientWaitStart : VortaScreen
 
     /// <summary>The background in the pupil's group colour, its own colour with no group.</summary>
     public void SetColor() => GroupTint.Apply(imageBackground, defaultBackgroundColor);
-
-    private static void Send(string kind)
-    {
-        var json = new JSONObject();
-        json[Keys.dataContent] = kind;
-        Common.Vortanetwork?.SendMessageClientToServer(json);
-    }
 
     private static string Translate(string textID) => Common.languageController?.Translate(textID) ?? "$" + textID;
 }

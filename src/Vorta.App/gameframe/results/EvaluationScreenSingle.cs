@@ -142,9 +142,7 @@ public sealed class EvaluationScreenSingle : VortaScreen
             ShowPlanEndNotice(fromPlay: true);
             return;
         }
-        var message = new JSONObject();
-        message[C.JSONKeys.dataContent] = C.JSONValues.nextOk;
-        if (Common.Vortanetwork != null) Common.Vortanetwork.SendMessageClientToServer(message);
+        if (Common.Vortanetwork != null) Common.Vortanetwork.SendMessageClientToServer(new NextOkMessage().Write());
         else Log.Warning("EvaluationScreen: no LAN transport, \"nextOk\" is not sent");
     }
 
