@@ -2,6 +2,7 @@ using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
+using Vorta.App.gameframe.runner;
 using Vorta.App.Tests.gameframe;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -80,7 +81,7 @@ public sealed class LessonFlowTests : IDisposable
         lesson.Master.Grouping(plan.lessonMosaicsList[1], 2);
         lesson.Master.StartLessonMosaic();
         Assert.Equal([2, 2], lesson.Master.listOfClientGroup.Select(g => g.clientCount));
-        Assert.All(lesson.Master.listOfClientGroup, g => Assert.IsType<GameControlJudge>(Assert.Single(g.listOfGameControl)));
+        Assert.All(lesson.Master.listOfClientGroup, g => Assert.IsType<GameControl>(Assert.Single(g.listOfGameControl)));
         var dani = lesson.Join("tab-d");
         dani.WrongFirst.Add((2, 1));
         Assert.Equal(-1, dani.Received(C.JSONValues.groupID).Last()[Keys.clientGroupID].AsInt);

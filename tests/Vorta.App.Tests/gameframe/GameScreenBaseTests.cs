@@ -276,7 +276,7 @@ public sealed class GameScreenBaseTests : IDisposable
     {
         Build();
         Tablet.Enter();
-        Vorta.App.comm.lan.PupilLessonTargets.ShowPause();
+        Vorta.App.classroom.pupil.PupilLessonTargets.ShowPause();
         StartRun();
         var time = Stub.Clock!.actTime;
 
@@ -284,7 +284,7 @@ public sealed class GameScreenBaseTests : IDisposable
 
         Assert.Equal((false, false, time), (Stub.userInputIsEnabled, Stub.Clock.running, Stub.Clock.actTime));
         Tablet.Enter();
-        Vorta.App.comm.lan.PupilLessonTargets.HidePause();
+        Vorta.App.classroom.pupil.PupilLessonTargets.HidePause();
         Tablet.Step();
         Assert.Equal((true, true), (Stub.userInputIsEnabled, Stub.Clock.running));
     }

@@ -248,7 +248,7 @@ public sealed class Classroom : IDisposable
     /// <summary>Where every group, judge and tablet stands, for a failure message.</summary>
     public string Describe() => string.Join("\n", Master.listOfClientGroup.Select(g =>
         "group " + g.groupNumber + " " + g.status + " game " + g.gameIndex + " end " + g.lessonMosaicEnd + " judges [" +
-        string.Join(", ", g.listOfGameControl.Select(j => (j as GameControlJudge)?.GameControl.status + " end " + j.gameIsEnd)) + "] members [" +
+        string.Join(", ", g.listOfGameControl.Select(j => (j as GameControl)?.status + " end " + j.gameIsEnd)) + "] members [" +
         string.Join(", ", g.listOfClientData.Select(c => c.uniqueIdentifier + " conn " + c.connectionID + " in " + c.clientInGame + " ok " + c.nextOk +
                                                           " shows " + (Tablets.TryGetValue(c.uniqueIdentifier, out var t) ? t.Playing.ToString() : "-"))) + "]"));
 

@@ -4,6 +4,7 @@ using Vorta.App.comm.lan;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
@@ -57,7 +58,7 @@ public sealed class GameMaster
     public GameMaster(LessonMosaicData? lessonMosaicData, Common.CallBack_In_Int_JSONNode? sendMessage, ClientGroup.JudgeFactory? judgeFactory)
     {
         this.sendMessage = sendMessage ?? SendThroughNetwork;
-        this.judgeFactory = judgeFactory ?? GameControlJudge.Create;
+        this.judgeFactory = judgeFactory ?? (send => new GameControl(send));
         Common.gameMaster = this;
         PupilRecords.lookup = TabletIdOf;
     }

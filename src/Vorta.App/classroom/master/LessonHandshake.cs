@@ -1,3 +1,4 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
@@ -40,10 +41,13 @@ public sealed class LessonHandshake
     {
         if (networkEventType == NetworkEventType.DataEvent && jsonNodeMessage != null)
         {
-            switch (jsonNodeMessage[C.JSONKeys.dataContent].Value)
+            switch (MessageFields.DataContent(jsonNodeMessage))
             {
                 case C.JSONValues.IDRequest:
-                    IDRequest(connectionId, jsonNodeMessage[C.JSONKeys.clientUniqueIdentifier].Value);
+                    if (IdRequestMessage.TryRead(jsonNodeMessage, out var request, out var reason))
+                        IDRequest(connectionId, request.UniqueIdentifier);
+                    else
+                        Log.Warning("LAN: malformed \"IDRequest\" message from connection " + connectionId + " dropped: " + reason);
                     break;
                 case C.JSONValues.lessonPlanRequest:
                     if (Known(connectionId, C.JSONValues.lessonPlanRequest))

@@ -1,12 +1,11 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
-using Keys = Vorta.App.frame.registry.C.JSONKeys;
-using Kinds = Vorta.App.frame.registry.C.JSONValues;
 
 namespace Vorta.App.classroom.master;
 
-/// <summary>The lesson's messages from the teacher's tablet to a pupil's, one builder per form.</summary>
+/// <summary>The lesson's messages from the teacher's tablet to a pupil's, one builder per form, each written by its record.</summary>
 public static class LessonMessages
 {
     public const int PerGameShowTime = 30;
@@ -14,128 +13,72 @@ public static class LessonMessages
     public static int LevelBorder => Common.configurationController?.levelBorder ?? 90;
 
     /// <summary>The answer to "IDRequest": the tablet's number and pupil, the open plan and the teacher's clock.</summary>
-    public static JSONObject ClientIDHandshake(ClientData client, int lessonPlanID, string? synchronizeTime, string serverDateTime)
-    {
-        var json = ClientIDBinding(client);
-        json[Keys.lessonid] = lessonPlanID;
-        json[Keys.lessonSynchronizeTime] = synchronizeTime;
-        json[Keys.serverDateTime] = serverDateTime;
-        return json;
-    }
+    public static JSONObject ClientIDHandshake(ClientData client, int lessonPlanID, string? synchronizeTime, string serverDateTime) =>
+        (Identity(client) with { Plan = new ClientIdMessage.Handshake(lessonPlanID, synchronizeTime, serverDateTime) }).Write();
 
     /// <summary>Sent when the teacher binds or unbinds a roster pupil: only the number and name change.</summary>
-    public static JSONObject ClientIDBinding(ClientData client)
-    {
-        var json = Kind(Kinds.clientID);
-        json[Keys.clientID] = client.tabletID;
-        json[Keys.clientName] = client.studentData?.name ?? "";
-        return json;
-    }
+    public static JSONObject ClientIDBinding(ClientData client) => Identity(client).Write();
 
-    public static JSONObject LessonPlan(JSONNode lessonPlanJSON)
-    {
-        var json = Kind(Kinds.lessonPlan);
-        json[Keys.lessonPlan] = lessonPlanJSON;
-        return json;
-    }
+    public static JSONObject LessonPlan(JSONNode lessonPlanJSON) => new LessonPlanMessage(lessonPlanJSON).Write();
 
-    public static JSONObject GroupID(int groupID, bool screenShow)
-    {
-        var json = Kind(Kinds.groupID);
-        json[Keys.clientGroupID] = groupID;
-        json[Keys.clientGroupScreenShow] = screenShow;
-        return json;
-    }
+    public static JSONObject GroupID(int groupID, bool screenShow) => new GroupIdMessage(groupID, screenShow).Write();
 
-    public static JSONObject Pause(bool pause) => Kind(pause ? Kinds.pauseOn : Kinds.pauseOff);
+    public static JSONObject Pause(bool pause) => new PauseMessage(pause).Write();
 
     /// <summary>To the one pupil of a judge that ended while other judges of the group still play.</summary>
-    public static JSONObject EvaluationEarly(ClientData client)
+    public static JSONObject EvaluationEarly(ClientData client) => new EvaluationMessage
     {
-        var json = Kind(Kinds.EvaluationScreen);
-        json[Keys.multi] = true;
-        json[Keys.onlyBadge] = false;
-        json[Keys.evaluate] = false;
-        json[Keys.allStar] = client.starNumber;
-        json[Keys.groupStar] = client.groupStars;
-        json[Keys.groupStarNew] = client.groupStarsNew;
-        json[Keys.allGroupStar] = client.allGroupStar;
-        json[Keys.monsterOrder] = MonsterOrder(client);
-        json[Keys.levelBorder] = LevelBorder;
-        return json;
-    }
+        Multi = true,
+        AllStar = client.starNumber,
+        GroupStar = client.groupStars,
+        GroupStarNew = client.groupStarsNew,
+        AllGroupStar = client.allGroupStar,
+        MonsterOrder = client.monsterOrder.ToArray(),
+        LevelBorder = LevelBorder,
+    }.Write();
 
     /// <summary>After every game: the best stars before this play, this play's stars and the totals after it.</summary>
-    public static JSONObject EvaluationPerGame(ClientData client, bool multi, int previousStars, int stars, bool itWasLastGame)
+    public static JSONObject EvaluationPerGame(ClientData client, bool multi, int previousStars, int stars, bool itWasLastGame) => new EvaluationMessage
     {
-        var json = Kind(Kinds.EvaluationScreen);
-        json[Keys.multi] = multi;
-        json[Keys.onlyBadge] = false;
-        json[Keys.evaluate] = true;
-        json[Keys.allStar] = client.starNumber;
-        json[Keys.result] = previousStars;
-        json[Keys.resultNew] = stars;
-        json[Keys.groupStar] = client.groupStars;
-        json[Keys.groupStarNew] = client.groupStarsNew;
-        json[Keys.itWasLastGame] = itWasLastGame;
-        json[Keys.allGroupStar] = client.allGroupStar;
-        json[Keys.monsterOrder] = MonsterOrder(client);
-        json[Keys.bestTeamMember] = false;
-        json[Keys.cleverestStudent] = false;
-        json[Keys.fastestStudent] = false;
-        json[Keys.longest3StarSeries] = client.longes3StarSeries;
-        json[Keys.showTime] = PerGameShowTime;
-        json[Keys.levelBorder] = LevelBorder;
-        return json;
-    }
+        Multi = multi,
+        Evaluate = true,
+        AllStar = client.starNumber,
+        Result = previousStars,
+        ResultNew = stars,
+        GroupStar = client.groupStars,
+        GroupStarNew = client.groupStarsNew,
+        ItWasLastGame = itWasLastGame,
+        AllGroupStar = client.allGroupStar,
+        MonsterOrder = client.monsterOrder.ToArray(),
+        BestTeamMember = false,
+        CleverestStudent = false,
+        FastestStudent = false,
+        Longest3StarSeries = client.longes3StarSeries,
+        ShowTime = PerGameShowTime,
+        LevelBorder = LevelBorder,
+    }.Write();
 
     /// <summary>The block's result, the badge page only ("Badge" of the teacher).</summary>
-    public static JSONObject EvaluationBadge(ClientData client, bool bestTeamMember)
-    {
-        var json = EvaluationNeutral(client);
-        json[Keys.onlyBadge] = true;
-        json[Keys.evaluate] = true;
-        json[Keys.bestTeamMember] = bestTeamMember;
-        return json;
-    }
+    public static JSONObject EvaluationBadge(ClientData client, bool bestTeamMember) =>
+        (Neutral(client) with { OnlyBadge = true, Evaluate = true, BestTeamMember = bestTeamMember }).Write();
 
     /// <summary>The end of the plan: the pupil shows its totals and sends no "nextOk".</summary>
-    public static JSONObject EvaluationPlanEnd(ClientData client)
-    {
-        var json = EvaluationNeutral(client);
-        json[Keys.lessonPlanEnd] = true;
-        return json;
-    }
+    public static JSONObject EvaluationPlanEnd(ClientData client) => (Neutral(client) with { LessonPlanEnd = true }).Write();
 
-    public static JSONObject EvaluationNeutral(ClientData client)
-    {
-        var json = Kind(Kinds.EvaluationScreen);
-        json[Keys.multi] = false;
-        json[Keys.onlyBadge] = false;
-        json[Keys.evaluate] = false;
-        json[Keys.allStar] = client.starNumber;
-        json[Keys.groupStar] = client.groupStars;
-        json[Keys.allGroupStar] = client.allGroupStar;
-        json[Keys.monsterOrder] = MonsterOrder(client);
-        json[Keys.bestTeamMember] = false;
-        json[Keys.cleverestStudent] = false;
-        json[Keys.fastestStudent] = false;
-        json[Keys.longest3StarSeries] = client.longes3StarSeries;
-        json[Keys.levelBorder] = LevelBorder;
-        return json;
-    }
+    public static JSONObject EvaluationNeutral(ClientData client) => Neutral(client).Write();
 
-    private static JSONObject Kind(string dataContent)
-    {
-        var json = new JSONObject();
-        json[Keys.dataContent] = dataContent;
-        return json;
-    }
+    private static ClientIdMessage Identity(ClientData client) => new(client.tabletID, client.studentData?.name ?? "", null);
 
-    private static JSONArray MonsterOrder(ClientData client)
+    private static EvaluationMessage Neutral(ClientData client) => new()
     {
-        var array = new JSONArray();
-        foreach (var n in client.monsterOrder) array.Add(n);
-        return array;
-    }
+        AllStar = client.starNumber,
+        GroupStar = client.groupStars,
+        AllGroupStar = client.allGroupStar,
+        MonsterOrder = client.monsterOrder.ToArray(),
+        BestTeamMember = false,
+        CleverestStudent = false,
+        FastestStudent = false,
+        Longest3StarSeries = client.longes3StarSeries,
+        LevelBorder = LevelBorder,
+    };
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Json;
@@ -20,6 +21,8 @@ public sealed class ClientStartScreen : VortaScreen
     public Text? textStudentName;
     public bool clientStart;
     public bool timeMeasure;
+
+    private readonly LessonSubscriptions connectSubscription = new();
     public float timeLimit;
 
     protected override void Awake()
@@ -72,7 +75,7 @@ public sealed class ClientStartScreen : VortaScreen
         if (network == null) return;
         config?.StartLog();
         config?.Log("A kliens kapcsolódni próbál!");
-        network.callBackNetworkEvent = MessageArrived;
+        connectSubscription.Replace(network.Router.SubscribeEvents(this, MessageArrived));
         network.messageProcessingEnabled = true;
         network.StartClientHost();
         network.ConnectToServer();
@@ -102,6 +105,8 @@ public sealed class ClientStartScreen : VortaScreen
                     Common.screenController?.ChangeScreen(C.Screens.MenuClientWaitStart);
                 clientStart = true;
                 timeMeasure = false;
+                // The waiting screen takes the lesson from here; a later disconnect is not this screen's.
+                connectSubscription.Dispose();
                 break;
             case NetworkEventType.DisconnectEvent when !network.clientIsConnected:
                 ShowUnsuccessful();

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
@@ -35,6 +36,8 @@ public sealed class MenuClientWaitStart : VortaScreen
     /// <summary>Where the clock is read; a test sets its own so that the correction is exact.</summary>
     public Func<DateTime> localNow = () => DateTime.Now;
 
+    private readonly LessonSubscriptions subscriptions = new();
+
     public static string CachePath => Path.Combine(Common.GetDocumentsDir(), C.DirFileNames.lastLessonPlanName);
 
     protected override void Awake()
@@ -52,7 +55,10 @@ public sealed class MenuClientWaitStart : VortaScreen
     {
         if (textWaitToStart != null) textWaitToStart.Value = Translate(PupilTexts.ConnectSuccess);
         if (textSearchGroupmates != null) textSearchGroupmates.Value = Translate(C.Texts.SearchGroupmates);
-        if (Common.Vortanetwork != null) Common.Vortanetwork.callBackNetworkEvent = ReceivedNetworkEvent;
+        if (Common.Vortanetwork is { } network)
+            subscriptions.Replace(
+                network.Router.Subscribe<ClientIdMessage>(this, (_, message) => ClientIDArrived(message.Write())),
+                network.Router.Subscribe<LessonPlanMessage>(this, (_, message) => LessonPlanArrived(message.Plan)));
         clientIDOk = false;
         yield return null;
     }
@@ -73,16 +79,13 @@ public sealed class MenuClientWaitStart : VortaScreen
     public void SendIDRequest()
     {
         idRequestStartTime = localNow();
-        var json = new JSONObject();
-        json[Keys.dataContent] = Kinds.IDRequest;
-        json[Keys.clientUniqueIdentifier] = Common.configurationController?.DeviceUID ?? "";
-        Common.Vortanetwork?.SendMessageClientToServer(json);
+        Common.Vortanetwork?.SendMessageClientToServer(new IdRequestMessage(Common.configurationController?.DeviceUID ?? "").Write());
     }
 
     public IEnumerator SendLessonPlanRequest()
     {
         downloading = true;
-        Send(Kinds.lessonPlanRequest);
+        Common.Vortanetwork?.SendMessageClientToServer(new LessonPlanRequestMessage().Write());
         Common.infoPanelProgressBar?.Show(C.Texts.LoadLessonPlan);
         while (downloading)
         {
@@ -91,7 +94,7 @@ public sealed class MenuClientWaitStart : VortaScreen
         }
     }
 
-    public void SendLessonPlanTransferOk() => Send(Kinds.lessonPlanTransferOk);
+    public void SendLessonPlanTransferOk() => Common.Vortanetwork?.SendMessageClientToServer(new LessonPlanTransferOkMessage().Write());
 
     public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData)
     {
@@ -102,10 +105,15 @@ public sealed class MenuClientWaitStart : VortaScreen
                 ClientIDArrived(receivedData);
                 break;
             case Kinds.lessonPlan:
-                downloading = false;
-                StartRoutine(LessonPlanProcessing(receivedData[Keys.lessonPlan]));
+                LessonPlanArrived(receivedData[Keys.lessonPlan]);
                 break;
         }
+    }
+
+    private void LessonPlanArrived(JSONNode plan)
+    {
+        downloading = false;
+        StartRoutine(LessonPlanProcessing(plan));
     }
 
     private void ClientIDArrived(JSONNode message)
@@ -208,13 +216,6 @@ public sealed class MenuClientWaitStart : VortaScreen
 
     /// <summary>The background in the pupil's group colour, its own colour with no group.</summary>
     public void SetColor() => GroupTint.Apply(imageBackground, defaultBackgroundColor);
-
-    private static void Send(string kind)
-    {
-        var json = new JSONObject();
-        json[Keys.dataContent] = kind;
-        Common.Vortanetwork?.SendMessageClientToServer(json);
-    }
 
     private static string Translate(string textID) => Common.languageController?.Translate(textID) ?? "$" + textID;
 }

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Vorta.App.classroom.journal;
 using Vorta.App.classroom.master;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
@@ -34,6 +35,8 @@ public sealed partial class MenuLessonPlan : VortaScreen
     public string startLessonPlan = "";
     public GameMaster? gameMaster;
     public LessonHandshake? handshake;
+
+    private readonly LessonSubscriptions lessonSubscription = new();
     public bool autoContinuation;
 
     /// <summary>The next tablet number; it goes on from lesson to lesson while the application runs.</summary>
@@ -158,7 +161,8 @@ public sealed partial class MenuLessonPlan : VortaScreen
             if (network != null)
             {
                 network.StartServerHost();
-                network.callBackNetworkEvent = MessageArrived;
+                // The lesson goes on while this screen is hidden for a game the teacher plays here; it ends with the lesson.
+                lessonSubscription.Replace(network.Router.SubscribeEvents(this, MessageArrived, endsWhenDisabled: false));
                 network.messageProcessingEnabled = true;
             }
         }
@@ -395,7 +399,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
         gameMaster = null;
         handshake = null;
         autoContinuation = false;
-        if (Common.Vortanetwork is { } network && network.callBackNetworkEvent == MessageArrived) network.callBackNetworkEvent = null;
+        lessonSubscription.Dispose();
         LessonClosing.Save(master, config, lessonPlanData.id, startLessonPlan);
         master.End();
         menuLessonStudentList?.Show(null);

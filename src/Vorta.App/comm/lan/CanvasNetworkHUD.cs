@@ -127,7 +127,7 @@ public sealed class CanvasNetworkHUD : Component
         DataColor = Show(imageData, fadeControllerData.GetColor(delta));
         DisconnectColor = Show(imageDisconnect, fadeControllerDisconnect.GetColor(delta));
         SetGroupColor();
-        var screen = PupilLessonTargets.ShownScreenName;
+        var screen = Vorta.App.classroom.pupil.PupilLessonTargets.ShownScreenName;
         if (screen != null)
         {
             GameNameShown = gameNameEnabled && screen.Contains("Game", StringComparison.Ordinal) && !IsFrameGameScreen(screen) ? gameName : "";

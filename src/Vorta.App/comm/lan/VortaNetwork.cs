@@ -1,4 +1,6 @@
 using System.Net.Sockets;
+using Vorta.App.classroom.messages;
+using Vorta.App.classroom.pupil;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
@@ -10,7 +12,8 @@ namespace Vorta.App.comm.lan;
 
 /// <summary>
 /// The classroom LAN transport: a server host on the teacher's tablet, a client host on a pupil's,
-/// polled once per frame; whole messages and connection events go to the one current consumer.
+/// polled once per frame; whole messages and connection events go through the lesson router to
+/// every handler that subscribed, and last to <see cref="callBackNetworkEvent"/>, the older flow's one consumer.
 /// </summary>
 public sealed class VortaNetwork : Component, ILanChannelHost
 {
@@ -28,6 +31,9 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     public bool clientIsConnected;
     public Common.CallBack_In_NetworkEventType_Int_JSONNode? callBackNetworkEvent;
 
+    /// <summary>Where the lesson's handlers subscribe by message type; it feeds <see cref="callBackNetworkEvent"/> too.</summary>
+    public LessonRouter Router { get; } = new();
+
     /// <summary>
     /// When set, sent messages leave through it as their JSON text instead of the UDP transport:
     /// a classroom in one process, whose other end hands them to <see cref="MessageArrived"/>.
@@ -41,6 +47,7 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     public VortaNetwork()
     {
         clientCommunicationManager = new ClientCommunicationManager(this, MessageArrived);
+        PupilLessonTargets.Subscribe(this);
     }
 
     public UdpTransport Transport { get; } = new();
@@ -145,7 +152,7 @@ public sealed class VortaNetwork : Component, ILanChannelHost
         LogMessage(" : Send Message : ", json);
         if (IsServerHost)
         {
-            var tabletID = PupilLessonTargets.TabletIdOf(connectionID);
+            var tabletID = PupilRecords.TabletIdOf(connectionID);
             if (tabletID != null)
                 FileLog("=> Send : clientID = " + tabletID, json);
             else if (PupilRecords.lookup != null)
@@ -232,7 +239,7 @@ public sealed class VortaNetwork : Component, ILanChannelHost
                     clientCommunicationManager.Update();
                     return;
             }
-            callBackNetworkEvent?.Invoke(kind, connectionID, null);
+            Deliver(kind, connectionID, null);
             if (!processingEnabled)
             {
                 clientCommunicationManager.Update();
@@ -241,14 +248,14 @@ public sealed class VortaNetwork : Component, ILanChannelHost
         }
     }
 
-    /// <summary>The channels' callback for every whole message: the pupil's own lesson effects, then the consumer.</summary>
+    /// <summary>The channels' callback for every whole message: the router's handlers, the pupil's own lesson effects first.</summary>
     public void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
     {
         if (json == null)
             return;
         if (IsServerHost)
         {
-            var tabletID = PupilLessonTargets.TabletIdOf(connectionID);
+            var tabletID = PupilRecords.TabletIdOf(connectionID);
             FileLog(tabletID != null
                 ? "<= Recive clientID = " + tabletID
                 : "<= Recive : A connectionID nem tartozik klienshez, valószínű éppen most kér egy azonosítót", json);
@@ -263,8 +270,12 @@ public sealed class VortaNetwork : Component, ILanChannelHost
             FileLog("<= Recive : clientID = " + Config?.clientID, json);
         }
         LogMessage(" : Message Arrived : ", json);
-        if (!IsServerHost)
-            ActOnLessonMessage(json);
+        Deliver(kind, connectionID, json);
+    }
+
+    private void Deliver(NetworkEventType kind, int connectionID, JSONNode? json)
+    {
+        Router.Dispatch(kind, connectionID, json);
         callBackNetworkEvent?.Invoke(kind, connectionID, json);
     }
 
@@ -324,44 +335,5 @@ public sealed class VortaNetwork : Component, ILanChannelHost
         }
         clientCommunicationManager.RemoveClient(connectionID);
         FileLog("Megszakadt a kapcsolat. ConnectionID = " + connectionID);
-    }
-
-    private void ActOnLessonMessage(JSONNode json)
-    {
-        switch (json[C.JSONKeys.dataContent].Value)
-        {
-            case "clientID":
-            {
-                var id = json[C.JSONKeys.clientID];
-                var name = json[C.JSONKeys.clientName].Value;
-                if (Config != null)
-                {
-                    Config.clientID = id.AsInt;
-                    Config.studentName = name;
-                }
-                Common.canvasNetworkHUD?.SetText(name.Length > 0 ? name : id.Value + ".");
-                Config?.Save();
-                FileLog("Set Client - ID = " + id.AsInt + " : name = " + name);
-                break;
-            }
-            case "groupID":
-                if (Config != null)
-                    Config.userGroup = json[C.JSONKeys.clientGroupID].AsInt;
-                if (json[C.JSONKeys.clientGroupScreenShow].AsBool)
-                    PupilLessonTargets.ShowGrouping();
-                break;
-            case "playStart":
-                PupilLessonTargets.PlayTask(json);
-                break;
-            case "EvaluationScreen":
-                PupilLessonTargets.ShowEvaluation(json);
-                break;
-            case "pauseOn":
-                PupilLessonTargets.ShowPause();
-                break;
-            case "pauseOff":
-                PupilLessonTargets.HidePause();
-                break;
-        }
     }
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
@@ -29,6 +30,7 @@ public sealed class EvaluationScreenSingle : VortaScreen
     public bool changeScreenHappen;
 
     private Routine? singleShow;
+    private readonly LessonSubscriptions pauseSubscription = new();
     private bool playDuringChange;
 
     protected override void Awake()
@@ -75,7 +77,7 @@ public sealed class EvaluationScreenSingle : VortaScreen
         Show();
         if (Common.Vortanetwork != null)
         {
-            Common.Vortanetwork.callBackNetworkEvent = ReceivedNetworkEvent;
+            pauseSubscription.Replace(Common.Vortanetwork.Router.Subscribe<PauseMessage>(this, (_, message) => SetPaused(message.On)));
             Common.Vortanetwork.messageProcessingEnabled = true;
         }
         yield break;
@@ -140,9 +142,7 @@ public sealed class EvaluationScreenSingle : VortaScreen
             ShowPlanEndNotice(fromPlay: true);
             return;
         }
-        var message = new JSONObject();
-        message[C.JSONKeys.dataContent] = C.JSONValues.nextOk;
-        if (Common.Vortanetwork != null) Common.Vortanetwork.SendMessageClientToServer(message);
+        if (Common.Vortanetwork != null) Common.Vortanetwork.SendMessageClientToServer(new NextOkMessage().Write());
         else Log.Warning("EvaluationScreen: no LAN transport, \"nextOk\" is not sent");
     }
 

@@ -1,3 +1,4 @@
+using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
@@ -13,9 +14,10 @@ namespace Vorta.App.gameframe.runner;
 /// The judge of one game run: plays the game's screens in their play order, announces each one,
 /// passes the turn between its clients, judges every answer with the screen's task, echoes every
 /// accepted event to all clients, watches the time limit and the end of each screen and collects
-/// the final messages. A plain object: its owner calls <see cref="Update()"/> once per frame.
+/// the final messages. A plain object: its owner calls <see cref="Update()"/> once per frame. A
+/// client group of a lesson holds it as its judge.
 /// </summary>
-public class GameControl
+public class GameControl : ILessonJudge
 {
     public enum Status
     {
@@ -38,9 +40,9 @@ public class GameControl
     public int[] screenOrder = [];
     public int screenIndex;
     public int actClient;
-    public bool priorEvaluate;
+    public bool priorEvaluate { get; set; }
     public Common.CallBack_In_Int_JSONNode sendMessage;
-    public bool gameDestroy;
+    public bool gameDestroy { get; set; }
     public float waitFinalMessage;
     public bool screenAgain;
 
@@ -74,6 +76,8 @@ public class GameControl
     public bool gameIsEnd { get; set; }
 
     public int clientCount => listOfClientData.Count;
+
+    public IReadOnlyList<ClientData> Clients => listOfClientData;
 
     /// <summary>The mean result of every screen of the game copy, unplayed screens included.</summary>
     public float resultPercent
@@ -200,6 +204,8 @@ public class GameControl
 
     public void Update() => Update(Time.DeltaTime);
 
+    void ILessonJudge.Step() => Update();
+
     /// <summary>The per-frame step with the frame's duration.</summary>
     public void Update(float frameTime)
     {
@@ -318,18 +324,20 @@ public class GameControl
     {
         var judged = task!;
         status = Status.Evaluate;
-        var verdict = judged.Answer(json);
+        // The verdict goes into the echo; the message as the sender wrote it stays as it came.
+        var echo = json.Clone();
+        var verdict = judged.Answer(echo);
         Log.Info("----- PLAYER ANSWER -----\nselectedQuestion : " + json[C.JSONKeys.selectedQuestion].AsInt
                  + "\nselectedSusQuestion : " + json[C.JSONKeys.selectedSubQuestion].AsInt
                  + "\nselectedAnswer : " + json[C.JSONKeys.selectedAnswer].AsInt
-                 + "\nANSWER : " + verdict + "\n\n" + json.ToIndentedString());
+                 + "\nANSWER : " + verdict + "\n\n" + echo.ToIndentedString());
         foreach (var client in listOfClientData)
         {
             if (client.connectionID != connectionID || client.reportEvent == null) continue;
             if (verdict == C.JSONValues.evaluateIsTrue) client.reportEvent.goodAnswers++;
             else if (verdict == C.JSONValues.evaluateIsFalse) client.reportEvent.wrongAnswers++;
         }
-        SendMessageAllClient(json);
+        SendMessageAllClient(echo);
 
         var generation = screenGeneration;
         waitTime(judged.waitBetweenQuestion, () =>

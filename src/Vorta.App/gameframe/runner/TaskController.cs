@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
@@ -41,6 +42,8 @@ public sealed class TaskController : Component
     /// <summary>The teacher has paused the lesson: a game screen opened meanwhile starts held as well.</summary>
     public bool lessonPaused;
 
+    private readonly LessonSubscriptions lessonSubscriptions = new();
+
     /// <summary>Sees every message of the local run as it is handed over: true toward this device, false toward the judge.</summary>
     public Action<bool, JSONNode>? localRunObserver;
 
@@ -58,7 +61,7 @@ public sealed class TaskController : Component
     public void PlayTask(JSONNode json)
     {
         if (!DeviceIsServer && Common.Vortanetwork != null)
-            Common.Vortanetwork.callBackNetworkEvent = ReceivedNetworkEvent;
+            SubscribeLesson(Common.Vortanetwork.Router);
         if (!TryFindScreen(json, out var game, out var screen)) return;
         gameData = game;
         task = screen;
@@ -81,6 +84,17 @@ public sealed class TaskController : Component
             gameControl.MessageArrived(NetworkEventType.DataEvent, LocalConnection, json);
         }
     }
+
+    private void SubscribeLesson(LessonRouter router) => lessonSubscriptions.Replace(
+        router.Subscribe<GameEventMessage>(this, (connection, message) => ReceivedNetworkEvent(NetworkEventType.DataEvent, connection, message.Write())),
+        router.Subscribe<PauseMessage>(this, (connection, message) => ReceivedNetworkEvent(NetworkEventType.DataEvent, connection, message.Write())),
+        router.Subscribe<NextPlayerMessage>(this, (connection, message) => ReceivedNetworkEvent(NetworkEventType.DataEvent, connection, message.Write())),
+        // The older flow's kinds have no record: they come as they are.
+        router.SubscribeEvents(this, (kind, connection, json) =>
+        {
+            var dataContent = GameRunMessages.DataContent(json);
+            if (dataContent is C.JSONValues.groupData or C.JSONValues.playStop) ReceivedNetworkEvent(kind, connection, json);
+        }));
 
     /// <summary>The device's consumer of classroom messages while a game runs.</summary>
     public void ReceivedNetworkEvent(NetworkEventType kind, int connectionID, JSONNode? json)

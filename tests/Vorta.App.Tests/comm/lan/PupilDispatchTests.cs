@@ -32,6 +32,21 @@ public class PupilDispatchTests
     }
 
     [Fact]
+    public void MalformedIdentityFromThePeerChangesNothingAndIsLogged()
+    {
+        using var log = new LogCapture();
+        using var room = new LanClassroom(pupils: 1);
+        var pupil = room.Pupils[0];
+
+        room.Teacher.Network.SendMessage(room.Teacher.Connected[0],
+            JSONNode.Parse("{\"dataContent\":\"clientID\", \"clientID\":\"seven\", \"clientName\":\"Anna\"}"));
+        room.StepUntil(() => pupil.Messages.Count == 1, "the pupil has the message");
+
+        Assert.Equal((-1, "", ""), (room.Config.clientID, room.Config.studentName, room.Hud.IdentityText));
+        Assert.Contains("LAN: malformed \"clientID\" message from connection " + pupil.Network.clientConnectionID + " dropped: \"clientID\" is not a whole number", log.Warnings);
+    }
+
+    [Fact]
     public void GroupMessageGivesThePupilItsGroupColour()
     {
         using var room = new LanClassroom(pupils: 1);

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vorta.App.classroom.pupil;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;

@@ -1,9 +1,11 @@
+using Vorta.App.classroom.messages;
+using Vorta.App.comm.lan;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 
-namespace Vorta.App.comm.lan;
+namespace Vorta.App.classroom.pupil;
 
 /// <summary>
 /// The screens and panels that lesson messages drive on a pupil's tablet, reached through the
@@ -19,8 +21,46 @@ internal static class PupilLessonTargets
     /// <summary>Object name of the shown screen, or null when no screen is shown.</summary>
     public static string? ShownScreenName => Common.screenController?.actScreen?.Name;
 
-    /// <summary>The pupil's tablet id on the teacher's tablet, or null when no pupil has the connection.</summary>
-    public static string? TabletIdOf(int connectionID) => PupilRecords.TabletIdOf(connectionID);
+    /// <summary>
+    /// The lesson's own effects on a pupil's tablet, ahead of every screen's handler: its number and
+    /// name, its group, the screen to play, the result page and the pause. A teacher's tablet takes none.
+    /// </summary>
+    public static void Subscribe(VortaNetwork network)
+    {
+        var router = network.Router;
+        router.Subscribe<ClientIdMessage>(null, (_, m) => { if (!network.IsServerHost) TakeIdentity(network, m); });
+        router.Subscribe<GroupIdMessage>(null, (_, m) => { if (!network.IsServerHost) TakeGroup(m); });
+        router.Subscribe<PlayStartMessage>(null, (_, m) => { if (!network.IsServerHost) PlayTask(m.Write()); });
+        router.Subscribe<EvaluationMessage>(null, (_, m) => { if (!network.IsServerHost) ShowEvaluation(m.Write()); });
+        router.Subscribe<PauseMessage>(null, (_, m) =>
+        {
+            if (network.IsServerHost) return;
+            if (m.On) ShowPause();
+            else HidePause();
+        });
+    }
+
+    private static void TakeIdentity(VortaNetwork network, ClientIdMessage message)
+    {
+        var config = Common.configurationController;
+        var name = message.ClientName;
+        if (config != null)
+        {
+            config.clientID = message.ClientID;
+            config.studentName = name;
+        }
+        Common.canvasNetworkHUD?.SetText(name.Length > 0 ? name : message.ClientID.ToString(System.Globalization.CultureInfo.InvariantCulture) + ".");
+        config?.Save();
+        network.FileLog("Set Client - ID = " + message.ClientID + " : name = " + name);
+    }
+
+    private static void TakeGroup(GroupIdMessage message)
+    {
+        if (Common.configurationController != null)
+            Common.configurationController.userGroup = message.GroupID;
+        if (message.ScreenShow)
+            ShowGrouping();
+    }
 
     public static void PlayTask(JSONNode message)
     {
