@@ -208,11 +208,6 @@ public class Game_YouTube : GameAncestor
             _setVideoSeekSliderValue = player.position;
             if (sliderPos != null) sliderPos.Value = _setVideoSeekSliderValue;
         }
-        if (textInfo != null && (player.position, player.time, player.length) != shownInfo)
-        {
-            shownInfo = (player.position, player.time, player.length);
-            textInfo.Value = InfoText(player.position, player.time, player.length);
-        }
         // A failed video cannot play: the panel stays, with only what still works (again, finish) beside the message.
         if (failed) needShow = true;
         textInfo?.SceneObject.SetActive(!failed);
@@ -230,6 +225,14 @@ public class Game_YouTube : GameAncestor
         }
         var step = needShow ? Time.DeltaTime / showAnimTime : -Time.DeltaTime / hideAnimTime;
         PanelAlpha = Math.Clamp(alpha + step, 0f, 1f);
+        // A playing clock moves every frame: its text is made anew only while the panel can be seen
+        // (a hidden panel still shows the zeros of a length not known yet).
+        var lengthKnown = player.length > 0 && float.IsFinite(player.length);
+        if (textInfo != null && (PanelAlpha > 0 || !lengthKnown) && (player.position, player.time, player.length) != shownInfo)
+        {
+            shownInfo = (player.position, player.time, player.length);
+            textInfo.Value = InfoText(player.position, player.time, player.length);
+        }
         playButton?.SetActive(!failed && !player.isPlaying);
         pauseButton?.SetActive(!failed && player.isPlaying);
     }
