@@ -278,6 +278,7 @@ internal sealed class LessonRun : IDisposable
     private void Step()
     {
         var gcs = GC.CollectionCount(0);
+        var fullGcs = GC.CollectionCount(2);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var cpu = Stopwatch.StartNew();
         teacherHost.Step();
@@ -287,7 +288,7 @@ internal sealed class LessonRun : IDisposable
         teacherFrameMs.Add(ms);
         var made = GC.GetAllocatedBytesForCurrentThread() - bytes;
         teacherBytes.Add(made);
-        if (ms > SlowFrameMs) slowFrames.Add((teacherFrameMs.Count, ms, made, GC.CollectionCount(0) > gcs));
+        if (ms > SlowFrameMs) slowFrames.Add((teacherFrameMs.Count, ms, made, GC.CollectionCount(0) > gcs, GC.CollectionCount(2) > fullGcs));
         foreach (var pupil in pupils)
         {
             pupil.Step();
@@ -312,13 +313,13 @@ internal sealed class LessonRun : IDisposable
 
     /// <summary>The teacher's handling of each kind of arriving message: how many, their time, the longest, the bytes.</summary>
     public IReadOnlyDictionary<string, (int Count, double Ms, double MaxMs, long Bytes)> ByKind => byKind;
-    private readonly List<(int Frame, double Ms, long Bytes, bool Collected)> slowFrames = [];
+    private readonly List<(int Frame, double Ms, long Bytes, bool Collected, bool Full)> slowFrames = [];
 
     /// <summary>The bytes the teacher's transport, frame and master allocated, frame by frame.</summary>
     public IReadOnlyList<long> TeacherBytes => teacherBytes;
 
-    /// <summary>The teacher's frames over <see cref="SlowFrameMs"/>: when, how long, what they allocated, whether a collection fell in them.</summary>
-    public IReadOnlyList<(int Frame, double Ms, long Bytes, bool Collected)> SlowFrames => slowFrames;
+    /// <summary>The teacher's frames over <see cref="SlowFrameMs"/>: when, how long, what they allocated, whether a collection (a full one) of the whole process fell in them.</summary>
+    public IReadOnlyList<(int Frame, double Ms, long Bytes, bool Collected, bool Full)> SlowFrames => slowFrames;
 
     private static JSONNode Shown(GameTablet pupil) => pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").jsonData;
 

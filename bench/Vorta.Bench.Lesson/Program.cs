@@ -34,8 +34,8 @@ foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
     Console.WriteLine($"  teacher CPU per frame: mean {Ms(frames.Average())} ms, p95 {Ms(frames[(int)(frames.Count * 0.95)])} ms, max {Ms(frames[^1])} ms over {frames.Count} frames");
     var bytes = run.TeacherBytes;
     Console.WriteLine($"  teacher bytes per frame: mean {bytes.Average():0}, max {bytes.Max()}; frames over {LessonRun.SlowFrameMs} ms: {run.SlowFrames.Count}"
-                      + $" ({run.SlowFrames.Count(f => f.Collected)} with a collection in them)");
-    foreach (var slow in run.SlowFrames.Take(8)) Console.WriteLine($"    frame {slow.Frame}: {Ms(slow.Ms)} ms, {slow.Bytes} B{(slow.Collected ? ", collection" : "")}");
+                      + $" ({run.SlowFrames.Count(f => f.Collected)} with a collection of the whole process in them, {run.SlowFrames.Count(f => !f.Collected)} without)");
+    foreach (var slow in run.SlowFrames.Take(8)) Console.WriteLine($"    frame {slow.Frame}: {Ms(slow.Ms)} ms, {slow.Bytes} B{(slow.Full ? ", full collection" : slow.Collected ? ", collection" : "")}");
     foreach (var (kind, cost) in run.ByKind.OrderByDescending(k => k.Value.Bytes).Take(8))
         Console.WriteLine($"    {kind}: {cost.Count} messages, {Ms(cost.Ms)} ms (longest {Ms(cost.MaxMs)}), {cost.Bytes / Math.Max(1, cost.Count)} B each");
     Console.WriteLine($"  answers that reached the judges: {run.AnswersJudged}; per-game evaluations confirmed with nextOk per pupil: {string.Join(",", run.EvaluationsConfirmed().Distinct())} from {run.EvaluationsConfirmed().Count} pupils");
