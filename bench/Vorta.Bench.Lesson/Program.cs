@@ -4,6 +4,8 @@ using Vorta.Bench.Lesson;
 // A whole lesson with every pupil a whole application, on a clean network and with loss on every host
 // and latency between pupils and teacher (arguments: pupils, loss %, latency ms):
 // the lesson's wall time, the teacher's CPU per frame, and what reached everyone.
+// As the desktop program runs: full collections beside the frames.
+System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
 var pupils = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 40;
 var loss = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
 var latency = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out var ms) ? ms : 100;
