@@ -35,10 +35,8 @@ public sealed class DataPackerSender
                 host.FileLog("Adathalmaz küldés befejezve. ConnectionID = " + connectionID + " - CsomgID = " + packID);
             return;
         }
-        var piece = new byte[Math.Min(remaining, DataSetFormat.PieceSize)];
-        Array.Copy(dataSet, offset, piece, 0, piece.Length);
-        var packet = new DataPacket(dataSet.Length, packID, index, piece) { compressed = compressed };
-        if (host.SendData(connectionID, packet.Serialize()) == 0)
+        var piece = dataSet.AsSpan((int)offset, (int)Math.Min(remaining, DataSetFormat.PieceSize));
+        if (host.SendData(connectionID, DataPacket.Serialize(dataSet.Length, packID, index, compressed, piece)) == 0)
             index++;
     }
 }
