@@ -281,14 +281,16 @@ internal sealed class LessonRun : IDisposable
         var fullGcs = GC.CollectionCount(2);
         var bytes = GC.GetAllocatedBytesForCurrentThread();
         var cpu = Stopwatch.StartNew();
+        var threadCpu = Vorta.Bench.ThreadCpu.Milliseconds;
         teacherHost.Step();
         teacherHost.Scene.MakeCurrent();
         master.OnFrame();
         var ms = cpu.Elapsed.TotalMilliseconds;
+        var ownMs = Vorta.Bench.ThreadCpu.Milliseconds - threadCpu;
         teacherFrameMs.Add(ms);
         var made = GC.GetAllocatedBytesForCurrentThread() - bytes;
         teacherBytes.Add(made);
-        if (ms > SlowFrameMs) slowFrames.Add((teacherFrameMs.Count, ms, made, GC.CollectionCount(0) > gcs, GC.CollectionCount(2) > fullGcs));
+        if (ms > SlowFrameMs) slowFrames.Add((teacherFrameMs.Count, ms, ownMs, made, GC.CollectionCount(0) > gcs, GC.CollectionCount(2) > fullGcs));
         foreach (var pupil in pupils)
         {
             pupil.Step();
@@ -313,13 +315,13 @@ internal sealed class LessonRun : IDisposable
 
     /// <summary>The teacher's handling of each kind of arriving message: how many, their time, the longest, the bytes.</summary>
     public IReadOnlyDictionary<string, (int Count, double Ms, double MaxMs, long Bytes)> ByKind => byKind;
-    private readonly List<(int Frame, double Ms, long Bytes, bool Collected, bool Full)> slowFrames = [];
+    private readonly List<(int Frame, double Ms, double CpuMs, long Bytes, bool Collected, bool Full)> slowFrames = [];
 
     /// <summary>The bytes the teacher's transport, frame and master allocated, frame by frame.</summary>
     public IReadOnlyList<long> TeacherBytes => teacherBytes;
 
-    /// <summary>The teacher's frames over <see cref="SlowFrameMs"/>: when, how long, what they allocated, whether a collection (a full one) of the whole process fell in them.</summary>
-    public IReadOnlyList<(int Frame, double Ms, long Bytes, bool Collected, bool Full)> SlowFrames => slowFrames;
+    /// <summary>The teacher's frames over <see cref="SlowFrameMs"/>: when, how long (on the wall and on the thread's own CPU), what they allocated, whether a collection (a full one) of the whole process fell in them.</summary>
+    public IReadOnlyList<(int Frame, double Ms, double CpuMs, long Bytes, bool Collected, bool Full)> SlowFrames => slowFrames;
 
     private static JSONNode Shown(GameTablet pupil) => pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").jsonData;
 
