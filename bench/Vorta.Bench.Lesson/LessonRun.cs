@@ -84,14 +84,21 @@ internal sealed class LessonRun : IDisposable
         // The journal's writes to the disk count in the teacher's frames, as in a real lesson.
         master.journal = Vorta.App.classroom.journal.LessonJournal.Begin(teacherConfig.GetTeacherDirectory(new TeacherData { userID = 42 })!, 77,
             "2026-12-27 08:00:00.000", 12);
-        var handshake = new LessonHandshake(master, plan, planJSON, roster, Send);
+        var handshake = new LessonHandshake(master, plan, planJSON, roster, Send, sendPrepared: (connection, message) => teacher.SendMessage(connection, message));
         teacher.callBackNetworkEvent = (kind, connection, json) =>
         {
             if (kind == NetworkEventType.DataEvent && json?[Keys.dataContent].Value == C.JSONValues.gameEvent && json[Keys.gameEventType].Value == "answer")
                 judgedAnswers++;
             if (kind == NetworkEventType.DataEvent && json?[Keys.dataContent].Value == C.JSONValues.nextOk)
                 nextOks[connection] = nextOks.GetValueOrDefault(connection) + 1;
+            var what = kind == NetworkEventType.DataEvent ? json?[Keys.dataContent].Value ?? "" : kind.ToString();
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var took = Stopwatch.GetTimestamp();
             handshake.MessageArrived(kind, connection, json);
+            var ms = Stopwatch.GetElapsedTime(took).TotalMilliseconds;
+            var made = GC.GetAllocatedBytesForCurrentThread() - bytes;
+            var known = byKind.GetValueOrDefault(what);
+            byKind[what] = (known.Count + 1, known.Ms + ms, Math.Max(known.MaxMs, ms), known.Bytes + made);
         };
 
         for (var i = 0; i < pupilCount; i++)
@@ -271,11 +278,20 @@ internal sealed class LessonRun : IDisposable
 
     private void Step()
     {
+        var gcs = GC.CollectionCount(0);
+        var fullGcs = GC.CollectionCount(2);
+        var bytes = GC.GetAllocatedBytesForCurrentThread();
         var cpu = Stopwatch.StartNew();
+        var threadCpu = Vorta.Bench.ThreadCpu.Milliseconds;
         teacherHost.Step();
         teacherHost.Scene.MakeCurrent();
         master.OnFrame();
-        teacherFrameMs.Add(cpu.Elapsed.TotalMilliseconds);
+        var ms = cpu.Elapsed.TotalMilliseconds;
+        var ownMs = Vorta.Bench.ThreadCpu.Milliseconds - threadCpu;
+        teacherFrameMs.Add(ms);
+        var made = GC.GetAllocatedBytesForCurrentThread() - bytes;
+        teacherBytes.Add(made);
+        if (ms > SlowFrameMs) slowFrames.Add((teacherFrameMs.Count, ms, ownMs, made, GC.CollectionCount(0) > gcs, GC.CollectionCount(2) > fullGcs));
         foreach (var pupil in pupils)
         {
             pupil.Step();
@@ -291,6 +307,22 @@ internal sealed class LessonRun : IDisposable
     }
 
     private const double FrameSeconds = 1.0 / 30;
+
+    /// <summary>A teacher's frame over this misses a 60 Hz display's refresh.</summary>
+    public const double SlowFrameMs = 16;
+
+    private readonly List<long> teacherBytes = [];
+    private readonly Dictionary<string, (int Count, double Ms, double MaxMs, long Bytes)> byKind = [];
+
+    /// <summary>The teacher's handling of each kind of arriving message: how many, their time, the longest, the bytes.</summary>
+    public IReadOnlyDictionary<string, (int Count, double Ms, double MaxMs, long Bytes)> ByKind => byKind;
+    private readonly List<(int Frame, double Ms, double CpuMs, long Bytes, bool Collected, bool Full)> slowFrames = [];
+
+    /// <summary>The bytes the teacher's transport, frame and master allocated, frame by frame.</summary>
+    public IReadOnlyList<long> TeacherBytes => teacherBytes;
+
+    /// <summary>The teacher's frames over <see cref="SlowFrameMs"/>: when, how long (on the wall and on the thread's own CPU), what they allocated, whether a collection (a full one) of the whole process fell in them.</summary>
+    public IReadOnlyList<(int Frame, double Ms, double CpuMs, long Bytes, bool Collected, bool Full)> SlowFrames => slowFrames;
 
     private static JSONNode Shown(GameTablet pupil) => pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").jsonData;
 

@@ -4,6 +4,8 @@ using Vorta.Bench.Lesson;
 // A whole lesson with every pupil a whole application, on a clean network and with loss on every host
 // and latency between pupils and teacher (arguments: pupils, loss %, latency ms):
 // the lesson's wall time, the teacher's CPU per frame, and what reached everyone.
+// As the desktop program runs: full collections beside the frames.
+System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
 var pupils = args.Length > 0 ? int.Parse(args[0], CultureInfo.InvariantCulture) : 40;
 var loss = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 10;
 var latency = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out var ms) ? ms : 100;
@@ -32,6 +34,12 @@ foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
     Console.WriteLine($"{pupils} pupils in {run.GroupSizes.Count} groups of {sizes} (size {groupSize} asked), loss {lossPercent} %, latency {latencyMs} ms each way:");
     Console.WriteLine($"  lesson wall time (first grouping to the plan's end on every pupil): {wall.TotalSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s ({lessonFrames} frames from the start)");
     Console.WriteLine($"  teacher CPU per frame: mean {Ms(frames.Average())} ms, p95 {Ms(frames[(int)(frames.Count * 0.95)])} ms, max {Ms(frames[^1])} ms over {frames.Count} frames");
+    var bytes = run.TeacherBytes;
+    Console.WriteLine($"  teacher bytes per frame: mean {bytes.Average():0}, max {bytes.Max()}; frames over {LessonRun.SlowFrameMs} ms: {run.SlowFrames.Count}"
+                      + $" ({run.SlowFrames.Count(f => f.Collected)} with a collection of the whole process in them, {run.SlowFrames.Count(f => !f.Collected)} without)");
+    foreach (var slow in run.SlowFrames.Take(8)) Console.WriteLine($"    frame {slow.Frame}: {Ms(slow.Ms)} ms ({Ms(slow.CpuMs)} ms of the thread's CPU), {slow.Bytes} B{(slow.Full ? ", full collection" : slow.Collected ? ", collection" : "")}");
+    foreach (var (kind, cost) in run.ByKind.OrderByDescending(k => k.Value.Bytes).Take(8))
+        Console.WriteLine($"    {kind}: {cost.Count} messages, {Ms(cost.Ms)} ms (longest {Ms(cost.MaxMs)}), {cost.Bytes / Math.Max(1, cost.Count)} B each");
     Console.WriteLine($"  answers that reached the judges: {run.AnswersJudged}; per-game evaluations confirmed with nextOk per pupil: {string.Join(",", run.EvaluationsConfirmed().Distinct())} from {run.EvaluationsConfirmed().Count} pupils");
     Console.WriteLine($"  report lines per pupil: {string.Join(",", lines.Distinct())} for {lines.Count} pupils; error lines: {run.Errors.Count}");
     Console.WriteLine($"  game results in the report: {string.Join(", ", run.ReportedPercents.GroupBy(p => p).OrderBy(g => g.Key).Select(g => g.Key + " % x" + g.Count()))}");

@@ -32,7 +32,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds] | growth");
+        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds] [name part] | growth");
         return 2;
     }
 

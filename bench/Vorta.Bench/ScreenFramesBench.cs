@@ -35,6 +35,8 @@ public static class ScreenFramesBench
         var window = args.Length > 1 && args[1] == "window";
         var frames = args.Length > 2 && int.TryParse(args[2], out var f) ? f : 120;
         var rounds = args.Length > 3 && int.TryParse(args[3], out var r) ? r : 3;
+        // A fifth word keeps only the screens whose name holds it, so one screen runs in a process of its own.
+        var only = args.Length > 4 ? args[4] : "";
         using var device = new HarnessDevice();
         using var offscreen = window ? RaylibOffscreen.TryOpen(1280, 720) : null;
         if (window && offscreen == null)
@@ -46,7 +48,7 @@ public static class ScreenFramesBench
         if (offscreen == null) Text.Measurer = renderer;
         Resources.AddAssembly(typeof(SampleContent).Assembly);
         Console.WriteLine($"{(window ? "window" : "headless"),-30} {"wall ms",8} {"cpu ms",8} {"draw",8} {"bare",8} {"draw/bare",9} {"B/frame",8} {"worst ms",8} {"dwall",8} {"bwall",8} {"wall x",7} {"clips",6} {"scissor",8}");
-        foreach (var game in SampleContent.GamePaths(false).Select(p => Path.GetFileNameWithoutExtension(p)).Where(g => !g.StartsWith("freeplay", StringComparison.Ordinal)))
+        foreach (var game in SampleContent.GamePaths(false).Select(p => Path.GetFileNameWithoutExtension(p)).Where(g => !g.StartsWith("freeplay", StringComparison.Ordinal) && g.Contains(only, StringComparison.Ordinal)))
         {
             Measure(game, renderer, frames, rounds, host =>
             {
@@ -58,9 +60,9 @@ public static class ScreenFramesBench
                 host.StepSeconds(8);
             });
         }
-        Measure("castle room", renderer, frames, rounds, Room);
-        Measure("ball game", renderer, frames, rounds, Ball);
-        Measure("lesson runner 40", renderer, frames, rounds, host => Lesson(host, 40));
+        if ("castle room".Contains(only, StringComparison.Ordinal)) Measure("castle room", renderer, frames, rounds, Room);
+        if ("ball game".Contains(only, StringComparison.Ordinal)) Measure("ball game", renderer, frames, rounds, Ball);
+        if ("lesson runner 40".Contains(only, StringComparison.Ordinal)) Measure("lesson runner 40", renderer, frames, rounds, host => Lesson(host, 40));
         return 0;
     }
 

@@ -32,6 +32,8 @@ public static class Program
             Console.Error.WriteLine(problem);
             return 1;
         }
+        // A frame must not wait for a full collection: the oldest generation is collected beside the frames.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
         var window = new WindowOptions();
         var showcase = false;
         string? popupLanguage = null;

@@ -121,7 +121,8 @@ public abstract class JSONNode
     /// </summary>
     public string ToString(int indentStep, int maxLength)
     {
-        var text = new StringBuilder(Math.Min(Math.Max(0, maxLength), 4096));
+        // A log line's limit is an upper bound: most messages are far shorter, so the text grows as it needs.
+        var text = new StringBuilder(Math.Min(Math.Max(0, maxLength), 256));
         JSONWriter.WriteIndented(this, text, indentStep, Math.Max(0, maxLength));
         return text.ToString();
     }

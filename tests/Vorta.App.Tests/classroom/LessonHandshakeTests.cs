@@ -59,6 +59,26 @@ public sealed class LessonHandshakeTests : IDisposable
     }
 
     [Fact]
+    public void ThePlanIsMadeIntoOneDataSetThatEveryJoiningPupilGets()
+    {
+        var prepared = new List<(int Connection, Vorta.App.comm.lan.PreparedMessage Message)>();
+        var sharing = new LessonHandshake(bench.Master, new LessonPlanData { id = 5 }, planJSON, roster,
+            (connection, message) => bench.Sent.Add((connection, message)), sendPrepared: (connection, message) => prepared.Add((connection, message)));
+        foreach (var (connection, tablet) in new[] { (3, "tab-a"), (4, "tab-x") })
+        {
+            sharing.MessageArrived(NetworkEventType.DataEvent, connection, JSONNode.Parse("{\"dataContent\": \"IDRequest\", \"uniqueIdentifier\": \"" + tablet + "\"}"));
+            sharing.MessageArrived(NetworkEventType.DataEvent, connection, JSONNode.Parse("{\"dataContent\": \"lessonPlanRequest\"}"));
+        }
+
+        Assert.Equal([3, 4], prepared.Select(p => p.Connection));
+        Assert.Same(prepared[0].Message, prepared[1].Message);
+        Assert.True(Vorta.App.comm.lan.DataSetFormat.TryDecode(prepared[0].Message.Set, out var text, out _));
+        var sent = JSONNode.Parse(text);
+        Assert.Equal((C.JSONValues.lessonPlan, planJSON.ToString()), (sent[Keys.dataContent].Value, sent[Keys.lessonPlan].ToString()));
+        Assert.DoesNotContain(bench.Sent, s => s.message[Keys.dataContent].Value == C.JSONValues.lessonPlan);
+    }
+
+    [Fact]
     public void ConfirmedPlanStartsTheWarmUpOnce()
     {
         Join(3, "tab-a");

@@ -8,7 +8,8 @@ namespace Vorta.App.classroom.journal;
 
 /// <summary>
 /// The running lesson's results on the disk as they happen: one line of JSON per event, appended
-/// and flushed to the disk before the lesson goes on. A write cut short leaves at most a torn last
+/// and flushed to the disk before the lesson goes on (a join or a binding, which a whole class may
+/// make in one frame, by the end of that frame). A write cut short leaves at most a torn last
 /// line, which the reader leaves out, so a kill or a power cut loses nothing judged before it.
 /// </summary>
 public sealed class LessonJournal
@@ -29,6 +30,7 @@ public sealed class LessonJournal
 
     private readonly string path;
     private bool failed;
+    private bool unsynced;
 
     private LessonJournal(string path)
     {
@@ -80,7 +82,7 @@ public sealed class LessonJournal
         line["tablet"] = client.tabletID;
         line["uid"] = client.uniqueIdentifier;
         line["sid"] = client.studentData?.id ?? -1;
-        Append(line);
+        Append(line, sync: false);
     }
 
     /// <summary>The tablet's pupil after the teacher bound or unbound one.</summary>
@@ -89,7 +91,14 @@ public sealed class LessonJournal
         var line = Line(Kinds.Bind);
         line["tablet"] = client.tabletID;
         line["sid"] = client.studentData?.id ?? -1;
-        Append(line);
+        Append(line, sync: false);
+    }
+
+    /// <summary>The frame's end: the joins and bindings written in it go to the disk together.</summary>
+    public void Sync()
+    {
+        if (!unsynced) return;
+        Write("", sync: true);
     }
 
     /// <summary>One evaluated game of a group: every member's report and gains, flushed together.</summary>
@@ -141,16 +150,19 @@ public sealed class LessonJournal
         return line;
     }
 
-    private void Append(JSONObject line) => Write(line.ToString() + "\n");
+    private void Append(JSONObject line, bool sync = true) => Write(line.ToString() + "\n", sync);
 
     // A full disk must not stop the lesson: the results stay in memory and the closing still writes them.
-    private void Write(string text)
+    private void Write(string text, bool sync = true)
     {
         try
         {
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read);
-            stream.Write(Encoding.UTF8.GetBytes(text));
-            stream.Flush(true);
+            // Unbuffered: the line goes out in one write, and no buffer is made for it.
+            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
+            if (text.Length > 0) stream.Write(Encoding.UTF8.GetBytes(text));
+            // Written is safe from a killed program; flushed, from a power cut as well.
+            if (sync) stream.Flush(true);
+            unsynced = !sync;
             failed = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

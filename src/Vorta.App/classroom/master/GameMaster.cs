@@ -238,6 +238,7 @@ public sealed class GameMaster
 
     public void OnFrame()
     {
+        journal?.Sync();
         if (pause) return;
         // A group's step never changes the group list, so the list is walked as it stands.
         var allEnded = true;

@@ -1,5 +1,6 @@
 using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
+using Vorta.App.comm.lan;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
@@ -20,14 +21,19 @@ public sealed class LessonHandshake
     private readonly ClassRoster? classRoster;
     private readonly Common.CallBack_In_Int_JSONNode sendMessage;
     private readonly Func<int> takeClientNumber;
+    private readonly Action<int, PreparedMessage>? sendPrepared;
     private int ownNextNumber = 1;
+
+    // The plan goes to every pupil that joins: made into a data set once, not once a pupil.
+    private PreparedMessage? lessonPlanMessage;
 
     // Connections whose "IDRequest" named a tablet that was still connected, by the record they named.
     private readonly Dictionary<int, ClientData> waitingRejoins = [];
 
     public LessonHandshake(GameMaster master, LessonPlanData lessonPlanData, JSONNode lessonPlanJSON, ClassRoster? classRoster,
-        Common.CallBack_In_Int_JSONNode sendMessage, Func<int>? takeClientNumber = null)
+        Common.CallBack_In_Int_JSONNode sendMessage, Func<int>? takeClientNumber = null, Action<int, PreparedMessage>? sendPrepared = null)
     {
+        this.sendPrepared = sendPrepared;
         // The runner hands out numbers across its lessons; alone, the handshake counts from 1 itself.
         this.takeClientNumber = takeClientNumber ?? (() => ownNextNumber++);
         this.master = master;
@@ -51,7 +57,7 @@ public sealed class LessonHandshake
                     break;
                 case C.JSONValues.lessonPlanRequest:
                     if (Known(connectionId, C.JSONValues.lessonPlanRequest))
-                        sendMessage(connectionId, LessonMessages.LessonPlan(lessonPlanJSON));
+                        SendLessonPlan(connectionId);
                     break;
                 case C.JSONValues.lessonPlanTransferOk:
                     if (Known(connectionId, C.JSONValues.lessonPlanTransferOk) && lessonPlanData.lessonMosaicsList.Count > 0)
@@ -101,6 +107,16 @@ public sealed class LessonHandshake
             client.connectionID = connection;
             SendHandshake(connection, client);
         }
+    }
+
+    private void SendLessonPlan(int connectionId)
+    {
+        if (sendPrepared == null)
+        {
+            sendMessage(connectionId, LessonMessages.LessonPlan(lessonPlanJSON));
+            return;
+        }
+        sendPrepared(connectionId, lessonPlanMessage ??= new PreparedMessage(LessonMessages.LessonPlan(lessonPlanJSON)));
     }
 
     private void SendHandshake(int connectionId, ClientData client) =>

@@ -154,7 +154,8 @@ public sealed partial class MenuLessonPlan : VortaScreen
             gameMaster = new GameMaster(lessonPlanData.lessonMosaicsList[0]);
             gameMaster.Initialize(0);
             gameMaster.journal = BeginJournal(config, lessonPlanData.id, startLessonPlan);
-            handshake = new LessonHandshake(gameMaster, lessonPlanData, config.lessonPlanJSON ?? new JSONObject(), config.classRoster, Send, GetNextClientID);
+            handshake = new LessonHandshake(gameMaster, lessonPlanData, config.lessonPlanJSON ?? new JSONObject(), config.classRoster, Send, GetNextClientID,
+                (connectionID, message) => Common.Vortanetwork?.SendMessage(connectionID, message));
             config.StartLog();
             Log.Info("Szerver indítása");
             var network = Common.Vortanetwork;

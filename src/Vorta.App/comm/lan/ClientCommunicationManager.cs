@@ -56,6 +56,8 @@ public sealed class ClientCommunicationManager
 
     public void SendMessage(int connectionID, JSONNode json) => Find(connectionID)?.SendMessage(json);
 
+    public void SendDataSet(int connectionID, byte[] set) => Find(connectionID)?.clientSender.SendData(set);
+
     public void Update()
     {
         // A consumer may drop or add a connection while a channel delivers.

@@ -18,7 +18,9 @@ public sealed class DataPackerSender
         this.connectionID = connectionID;
         this.packID = packID;
         dataSet = bytes;
-        host.FileLog("Adathalmaz küldés. ConnectioID = " + connectionID + " - CsomgID = " + packID + " - Adat hossz = " + bytes.Length);
+        // Every set of every pupil comes here: the line is built only for a file log that takes it.
+        if (host.FileLogging)
+            host.FileLog("Adathalmaz küldés. ConnectioID = " + connectionID + " - CsomgID = " + packID + " - Adat hossz = " + bytes.Length);
     }
 
     /// <summary>Sends at most one piece; the step after the last accepted piece marks the set ready.</summary>
@@ -29,13 +31,12 @@ public sealed class DataPackerSender
         if (remaining <= 0)
         {
             ready = true;
-            host.FileLog("Adathalmaz küldés befejezve. ConnectionID = " + connectionID + " - CsomgID = " + packID);
+            if (host.FileLogging)
+                host.FileLog("Adathalmaz küldés befejezve. ConnectionID = " + connectionID + " - CsomgID = " + packID);
             return;
         }
-        var piece = new byte[Math.Min(remaining, DataSetFormat.PieceSize)];
-        Array.Copy(dataSet, offset, piece, 0, piece.Length);
-        var packet = new DataPacket(dataSet.Length, packID, index, piece) { compressed = compressed };
-        if (host.SendData(connectionID, packet.Serialize()) == 0)
+        var piece = dataSet.AsSpan((int)offset, (int)Math.Min(remaining, DataSetFormat.PieceSize));
+        if (host.SendData(connectionID, DataPacket.Serialize(dataSet.Length, packID, index, compressed, piece)) == 0)
             index++;
     }
 }

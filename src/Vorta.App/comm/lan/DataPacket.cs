@@ -88,7 +88,10 @@ public sealed class DataPacket
         return true;
     }
 
-    public byte[] Serialize()
+    public byte[] Serialize() => Serialize(dataSetLength, packID, packOrder, compressed, pack);
+
+    /// <summary>The datagram of one piece, made straight from the set's bytes: no copy of the piece first.</summary>
+    public static byte[] Serialize(int dataSetLength, int packID, int packOrder, bool compressed, ReadOnlySpan<byte> pack)
     {
         var bytes = new byte[HeaderLength + pack.Length];
         BinaryPrimitives.WriteInt32LittleEndian(bytes, dataSetLength);
@@ -96,7 +99,7 @@ public sealed class DataPacket
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(8), packOrder);
         bytes[12] = compressed ? (byte)1 : (byte)0;
         BinaryPrimitives.WriteInt32LittleEndian(bytes.AsSpan(13), pack.Length);
-        pack.CopyTo(bytes, HeaderLength);
+        pack.CopyTo(bytes.AsSpan(HeaderLength));
         return bytes;
     }
 }

@@ -149,6 +149,25 @@ public sealed class VortaNetwork : Component, ILanChannelHost
 
     public void SendMessage(int connectionID, JSONNode json)
     {
+        LogSend(connectionID, json);
+        if (inMemoryChannel != null)
+            inMemoryChannel(connectionID, json.ToString());
+        else
+            clientCommunicationManager.SendMessage(connectionID, json);
+    }
+
+    /// <summary>Sends a message made once for many connections, logged as any other.</summary>
+    public void SendMessage(int connectionID, PreparedMessage message)
+    {
+        LogSend(connectionID, message.Json);
+        if (inMemoryChannel != null)
+            inMemoryChannel(connectionID, message.Text);
+        else
+            clientCommunicationManager.SendDataSet(connectionID, message.Set);
+    }
+
+    private void LogSend(int connectionID, JSONNode json)
+    {
         LogMessage(" : Send Message : ", json);
         if (IsServerHost)
         {
@@ -162,10 +181,6 @@ public sealed class VortaNetwork : Component, ILanChannelHost
         {
             FileLog("=> Send : clientID = " + Config?.clientID, json);
         }
-        if (inMemoryChannel != null)
-            inMemoryChannel(connectionID, json.ToString());
-        else
-            clientCommunicationManager.SendMessage(connectionID, json);
     }
 
     public void SendMessageClientToServer(JSONNode json) => SendMessage(clientConnectionID, json);

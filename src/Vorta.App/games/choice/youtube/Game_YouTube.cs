@@ -178,10 +178,10 @@ public class Game_YouTube : GameAncestor
 
     /// <summary>The player's error for the pupil's eyes: nothing while there is none.</summary>
     private string? shownError;
-    private (float, float, float) shownInfo = (float.NaN, float.NaN, float.NaN);
+    private (float Position, float Time, float Length) shownInfo = (float.NaN, float.NaN, float.NaN);
 
     private static string ErrorText(string error) =>
-        error == MediaPlayerError.NoError.ToString() ? "" : Common.languageController?.Translate("VideoError") + " (" + error + ")";
+        error == nameof(MediaPlayerError.NoError) ? "" : Common.languageController?.Translate("VideoError") + " (" + error + ")";
 
     public override void OnFrame()
     {
@@ -190,7 +190,7 @@ public class Game_YouTube : GameAncestor
         if (player == null) return;
         // The texts are made anew only when what they show changed: a frame would otherwise allocate them.
         var error = player.GetError();
-        var failed = error != MediaPlayerError.NoError.ToString();
+        var failed = error != nameof(MediaPlayerError.NoError);
         if (textError != null && error != shownError)
         {
             shownError = error;
@@ -207,11 +207,6 @@ public class Game_YouTube : GameAncestor
         {
             _setVideoSeekSliderValue = player.position;
             if (sliderPos != null) sliderPos.Value = _setVideoSeekSliderValue;
-        }
-        if (textInfo != null && (player.position, player.time, player.length) != shownInfo)
-        {
-            shownInfo = (player.position, player.time, player.length);
-            textInfo.Value = InfoText(player.position, player.time, player.length);
         }
         // A failed video cannot play: the panel stays, with only what still works (again, finish) beside the message.
         if (failed) needShow = true;
@@ -230,6 +225,14 @@ public class Game_YouTube : GameAncestor
         }
         var step = needShow ? Time.DeltaTime / showAnimTime : -Time.DeltaTime / hideAnimTime;
         PanelAlpha = Math.Clamp(alpha + step, 0f, 1f);
+        // A playing clock moves every frame: its text is made anew only while the panel can be seen
+        // (a hidden panel still shows the zeros of a length not known yet).
+        var info = ShownInfo(player.position, player.time, player.length);
+        if (textInfo != null && (PanelAlpha > 0 || info.Length == 0) && info != shownInfo)
+        {
+            shownInfo = info;
+            textInfo.Value = InfoText(player.position, player.time, player.length);
+        }
         playButton?.SetActive(!failed && !player.isPlaying);
         pauseButton?.SetActive(!failed && player.isPlaying);
     }
@@ -237,11 +240,18 @@ public class Game_YouTube : GameAncestor
     /// <summary>Position, time and length as the panel shows them; a length not known yet shows as 0 throughout.</summary>
     public static string InfoText(float position, float time, float length)
     {
+        var (shownPosition, shownTime, shownLength) = ShownInfo(position, time, length);
+        return "Position: " + shownPosition.ToString(CultureInfo.InvariantCulture) + "\nTime: " + shownTime.ToString(CultureInfo.InvariantCulture)
+               + "\nLength: " + shownLength.ToString(CultureInfo.InvariantCulture);
+    }
+
+    /// <summary>The numbers the panel shows: never one that is not finite, so equal ones compare equal.</summary>
+    private static (float Position, float Time, float Length) ShownInfo(float position, float time, float length)
+    {
         var known = length > 0 && float.IsFinite(length);
         var shownPosition = known && float.IsFinite(position) ? Math.Clamp(position, 0f, 1f) : 0f;
         var shownTime = known && float.IsFinite(time) && time > 0 ? time : 0f;
-        return "Position: " + shownPosition.ToString(CultureInfo.InvariantCulture) + "\nTime: " + shownTime.ToString(CultureInfo.InvariantCulture)
-               + "\nLength: " + (known ? length : 0f).ToString(CultureInfo.InvariantCulture);
+        return (shownPosition, shownTime, known ? length : 0f);
     }
 
     /// <summary>Buffering goes to the log when it starts and as its progress moves, not every frame; -1 is not buffering.</summary>
