@@ -13,6 +13,8 @@ public abstract class DragGame<TTask> : GameDragAncestor where TTask : TaskAnces
 {
     public TTask? taskData;
 
+    public override TaskAncestor? heldTask => taskData;
+
     public override IEnumerator InitRoutine()
     {
         status = Status.Init;

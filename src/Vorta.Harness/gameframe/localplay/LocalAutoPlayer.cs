@@ -43,7 +43,7 @@ public sealed class LocalAutoPlayer : Component
         }
         var screen = Common.screenController;
         // The turn of a screen can come while the screen before it is still shown: its items are not this screen's.
-        if (screen?.actScreen is not GameAncestor shown || TaskOf(shown) is not { } task || task != runner.task) return;
+        if (screen?.actScreen is not GameAncestor shown || shown.heldTask is not { } task || task != runner.task) return;
         var kindMove = AutoMoves.For(task);
         if (kindMove == null)
         {
@@ -93,26 +93,6 @@ public sealed class LocalAutoPlayer : Component
 
     private static bool EndingButtonShown(GameEndingButtons endings) =>
         endings.nextOrSelfVerifyButtonText?.SceneObject.Parent is { ActiveInHierarchy: true };
-
-    private static TaskAncestor? TaskOf(GameAncestor game) => game switch
-    {
-        Vorta.App.games.choice.youtube.Game_YouTube g => g.taskData,
-        Vorta.App.games.choice.pdf.Game_PDF g => g.taskData,
-        Game_Affix g => g.taskData,
-        Game_Set g => g.taskData,
-        Vorta.App.games.drag.fish.Game_Fish g => g.taskData,
-        Vorta.App.games.drag.mathmonster.Game_MathMonster g => g.taskData,
-        Vorta.App.games.choice.bubble.Game_Bubble g => g.taskData,
-        Vorta.App.games.choice.hangman.Game_Hangman g => g.taskData,
-        Vorta.App.games.choice.boom.Game_Boom g => g.taskData,
-        Vorta.App.games.choice.read.Game_Read g => g.taskData,
-        Vorta.App.games.choice.read2.Game_Read2 g => g.taskData,
-        Vorta.App.games.choice.texty.Game_Texty g => g.taskData,
-        Vorta.App.games.choice.millionaire.Game_Millionaire g => g.taskData,
-        Vorta.App.games.choice.trueorfalse.Game_TrueOrFalse g => g.taskData,
-        Vorta.App.games.choice.psycho.Game_Psycho g => g.taskData,
-        _ => null,
-    };
 
     private static JSONObject Event(string type, DragItem item)
     {
