@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.App.content.records;
 using Vorta.App.frame.ui;
+using Vorta.App.gameframe.runner;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Kind = Vorta.App.content.records.GameData.GameEngine;
@@ -18,27 +19,9 @@ public static class GameIconArt
 
     private static readonly Color Ink = UiKit.Hex("#1F3347");
 
-    /// <summary>The kind's face colour and its symbol; a kind missing here keeps the question mark.</summary>
-    public static readonly IReadOnlyDictionary<Kind, (Color Face, Action<SceneObject> Symbol)> Kinds =
-        new Dictionary<Kind, (Color, Action<SceneObject>)>
-        {
-            [Kind.TrueOrFalse] = (UiKit.Hex("#2EA35A"), s => Glyph(s, "✓✗", 40)),
-            [Kind.Bubble] = (UiKit.Hex("#3FA9F5"), Bubbles),
-            [Kind.Sets] = (UiKit.Hex("#8E5BD6"), Sets),
-            [Kind.MathMonster] = (UiKit.Hex("#7CB82F"), Monster),
-            [Kind.Affix] = (UiKit.Hex("#F08C2E"), s => Glyph(s, "-ab", 34)),
-            [Kind.Boom] = (UiKit.Hex("#E5484D"), Boom),
-            [Kind.Fish] = (UiKit.Hex("#13A8A8"), Fish),
-            [Kind.Hangman] = (UiKit.Hex("#5B6CD6"), s => Glyph(s, "A_C", 32)),
-            [Kind.Read] = (UiKit.Hex("#2F7FC8"), s => Book(s, null)),
-            [Kind.Read2] = (UiKit.Hex("#1E5FA3"), s => Book(s, "?")),
-            [Kind.Millionaire] = (UiKit.Hex("#D9A520"), Coin),
-            [Kind.Texty] = (UiKit.Hex("#E0609A"), Lines),
-            [Kind.PDF] = (UiKit.Hex("#D0542E"), Page),
-            [Kind.YouTube] = (UiKit.Hex("#C62828"), Screen),
-            [Kind.Psycho] = (UiKit.Hex("#9C4DCC"), Thought),
-            [Kind.FreePlay] = (UiKit.Hex("#FFB830"), Dice),
-        };
+    /// <summary>The kind's face colour and its symbol, as its descriptor names them; a kind without one keeps the question mark.</summary>
+    public static IReadOnlyDictionary<Kind, (Color Face, Action<SceneObject> Symbol)> Kinds { get; } =
+        GameKinds.All.Where(k => k.icon != null).ToDictionary(k => k.engine, k => (k.icon!.face, k.icon.symbol));
 
     public static readonly Color UnknownFace = UiKit.Hex("#7D8FA3");
 
@@ -56,12 +39,12 @@ public static class GameIconArt
 
     private static Color Darker(Color c) => new(c.R * 0.78f, c.G * 0.78f, c.B * 0.78f, c.A);
 
-    private static void Glyph(SceneObject parent, string text, float size) => UiKit.Label(parent, "Glyph", text, size, Color.White, bold: true);
+    internal static void Glyph(SceneObject parent, string text, float size) => UiKit.Label(parent, "Glyph", text, size, Color.White, bold: true);
 
     private static Image Dot(SceneObject parent, string name, float x, float y, float w, float h, Color color) =>
         UiKit.Fill(UiKit.Box(parent, name, new Vector2(x, y), new Vector2(w, h)), color, MathF.Min(w, h) / 2);
 
-    private static void Bubbles(SceneObject s)
+    internal static void Bubbles(SceneObject s)
     {
         foreach (var (name, x, y, d) in new[] { ("A", -14f, -10f, 36f), ("B", 16f, 8f, 26f), ("C", -2f, 22f, 16f) })
         {
@@ -71,13 +54,13 @@ public static class GameIconArt
         }
     }
 
-    private static void Sets(SceneObject s)
+    internal static void Sets(SceneObject s)
     {
         Dot(s, "Left", -11, 0, 40, 40, Color.White.WithAlpha(0.75f));
         Dot(s, "Right", 11, 0, 40, 40, UiKit.Hex("#FCE3B0").WithAlpha(0.75f));
     }
 
-    private static void Monster(SceneObject s)
+    internal static void Monster(SceneObject s)
     {
         Dot(s, "Body", 0, -4, 54, 50, UiKit.Hex("#4E8A17"));
         Dot(s, "EyeL", -11, 2, 16, 16, Color.White);
@@ -87,21 +70,21 @@ public static class GameIconArt
         Dot(s, "Mouth", 0, -16, 22, 6, Color.White);
     }
 
-    private static void Boom(SceneObject s)
+    internal static void Boom(SceneObject s)
     {
         Dot(s, "Flash", 0, 0, 56, 56, UiKit.Hex("#FFD23F"));
         Dot(s, "Core", 0, 0, 34, 34, UiKit.Hex("#FF8A3D"));
         UiKit.Label(s, "Glyph", "!", 30, Color.White, bold: true);
     }
 
-    private static void Fish(SceneObject s)
+    internal static void Fish(SceneObject s)
     {
         Dot(s, "Tail", -20, 0, 18, 30, UiKit.Hex("#FFD23F"));
         Dot(s, "Body", 4, 0, 44, 28, UiKit.Hex("#FFD23F"));
         Dot(s, "Eye", 16, 4, 7, 7, Ink);
     }
 
-    private static void Book(SceneObject s, string? mark)
+    internal static void Book(SceneObject s, string? mark)
     {
         UiKit.Fill(UiKit.Box(s, "Left", new Vector2(-13, 0), new Vector2(26, 44)), Color.White, 5);
         UiKit.Fill(UiKit.Box(s, "Right", new Vector2(13, 0), new Vector2(26, 44)), Color.White, 5);
@@ -113,7 +96,7 @@ public static class GameIconArt
         if (mark != null) UiKit.AddText(UiKit.Box(s, "Mark", new Vector2(22, 18), new Vector2(28, 28)), 26, UiKit.Hex("#FFD23F"), bold: true).Value = mark;
     }
 
-    private static void Coin(SceneObject s)
+    internal static void Coin(SceneObject s)
     {
         var coin = Dot(s, "Coin", 0, 0, 50, 50, UiKit.Hex("#FFE07A"));
         coin.OutlineWidth = 4;
@@ -121,34 +104,34 @@ public static class GameIconArt
         UiKit.Label(coin.SceneObject, "Glyph", "★", 30, UiKit.Hex("#B8860B"), bold: true);
     }
 
-    private static void Lines(SceneObject s)
+    internal static void Lines(SceneObject s)
     {
         foreach (var (i, width) in new[] { (0, 48f), (1, 36f), (2, 44f) })
             UiKit.Fill(UiKit.Box(s, "Line" + i, new Vector2((width - 48) / 2 - 4, 14 - 14 * i), new Vector2(width, 7)), Color.White, 3.5f);
         UiKit.Fill(UiKit.Box(s, "Caret", new Vector2(24, -14), new Vector2(4, 18)), UiKit.Hex("#FFD23F"), 2);
     }
 
-    private static void Page(SceneObject s)
+    internal static void Page(SceneObject s)
     {
         UiKit.Fill(UiKit.Box(s, "Sheet", Vector2.Zero, new Vector2(44, 54)), Color.White, 6);
         UiKit.Fill(UiKit.Box(s, "Corner", new Vector2(14, 19), new Vector2(16, 16)), UiKit.Hex("#F4B8A4"), 4);
         UiKit.AddText(UiKit.Box(s, "Label", new Vector2(0, -8), new Vector2(44, 20)), 15, UiKit.Hex("#D0542E"), bold: true).Value = "PDF";
     }
 
-    private static void Screen(SceneObject s)
+    internal static void Screen(SceneObject s)
     {
         var screen = UiKit.Fill(UiKit.Box(s, "Screen", Vector2.Zero, new Vector2(56, 40)), Color.White, 12);
         UiKit.Label(screen.SceneObject, "Glyph", "▶", 26, UiKit.Hex("#C62828"), bold: true);
     }
 
-    private static void Thought(SceneObject s)
+    internal static void Thought(SceneObject s)
     {
         Dot(s, "Cloud", 4, 6, 48, 40, Color.White);
         Dot(s, "Small", -18, -18, 12, 12, Color.White);
         UiKit.Label(Dot(s, "Inner", 4, 6, 40, 34, Color.White).SceneObject, "Glyph", "?", 28, UiKit.Hex("#9C4DCC"), bold: true);
     }
 
-    private static void Dice(SceneObject s)
+    internal static void Dice(SceneObject s)
     {
         UiKit.Fill(UiKit.Box(s, "Die", Vector2.Zero, new Vector2(52, 52)), Color.White, 12);
         foreach (var (x, y) in new[] { (-13f, 13f), (13f, 13f), (0f, 0f), (-13f, -13f), (13f, -13f) })

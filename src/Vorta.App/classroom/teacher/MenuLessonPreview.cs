@@ -69,7 +69,7 @@ public sealed class MenuLessonPreview : Component
     public static string PreviewScreenName(Kind engine) => TaskControllerOld.ScreenName(engine);
 
     /// <summary>The kinds the teacher can play locally from the preview.</summary>
-    public static bool CanPlayLocally(Kind engine) => engine is >= Kind.TrueOrFalse and <= Kind.Read or Kind.Millionaire;
+    public static bool CanPlayLocally(Kind engine) => PreviewScreenName(engine).Length > 0;
 
     public IEnumerator ShowGame(GameData game)
     {

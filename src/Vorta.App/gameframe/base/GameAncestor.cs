@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.widgets;
@@ -25,6 +26,9 @@ public abstract class GameAncestor : VortaScreen
     public PulseObject? infoButton;
 
     private static readonly Button ExitStandIn = new() { buttonType = Button.ButtonType.Exit };
+
+    /// <summary>The task the screen shows now, whatever its kind; none before it took one.</summary>
+    public virtual TaskAncestor? heldTask => null;
 
     /// <summary>Whether the screen takes the pupil's input now.</summary>
     public virtual bool userInputIsEnabled => !(Common.screenController?.changeScreenInProgress ?? false);

@@ -47,20 +47,7 @@ public sealed class TaskControllerOld : Component, IQuestionListPlayer
     }
 
     /// <summary>The screen this sequencer opens for an engine; the engines it does not play name no screen.</summary>
-    public static string ScreenName(GameEngine engine) => engine switch
-    {
-        GameEngine.TrueOrFalse => C.Screens.TrueOrFalseGame,
-        GameEngine.Bubble => C.Screens.BubbleGame3,
-        GameEngine.Sets => C.Screens.SetGame,
-        GameEngine.MathMonster => C.Screens.MathMonsterGame,
-        GameEngine.Affix => C.Screens.AffixGame,
-        GameEngine.Boom => C.Screens.BoomGame,
-        GameEngine.Fish => C.Screens.FishGame,
-        GameEngine.Hangman => C.Screens.HangmanGame,
-        GameEngine.Read => C.Screens.ReadGame,
-        GameEngine.Millionaire => C.Screens.MillionaireGame,
-        _ => "",
-    };
+    public static string ScreenName(GameEngine engine) => GameKinds.Of(engine).olderScreenName;
 
     /// <summary>Plays one game from a screen (a preview) or a mosaic from a game; anything else ends at once.</summary>
     public void PlayQuestionList(object? tasks, int startIndex, bool exitEnabled, Common.CallBack? callBack)

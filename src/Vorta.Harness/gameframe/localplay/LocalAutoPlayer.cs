@@ -7,6 +7,7 @@ using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.drag.affix;
 using Vorta.App.games.drag.set;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
@@ -42,28 +43,27 @@ public sealed class LocalAutoPlayer : Component
         }
         var screen = Common.screenController;
         // The turn of a screen can come while the screen before it is still shown: its items are not this screen's.
-        if (screen?.actScreen is not GameAncestor shown || TaskOf(shown) is not { } task || task != runner.task) return;
-        if (shown is Vorta.App.games.choice.youtube.Game_YouTube or Vorta.App.games.choice.pdf.Game_PDF)
+        if (screen?.actScreen is not GameAncestor shown || shown.heldTask is not { } task || task != runner.task) return;
+        var kindMove = AutoMoves.For(task);
+        if (kindMove == null)
+        {
+            if (done.Add("unknown")) Log.Warning("LocalAutoPlayer: no move for " + task.GetType().Name);
+            return;
+        }
+        if (kindMove.finish)
         {
             if (!screen.changeScreenInProgress && done.Add("finish")) shown.ButtonClick(C.Program.GameMenuNext);
             return;
         }
         if (!runner.playerActive || shown is not TrueGameAncestor { status: TrueGameAncestor.Status.Play } game) return;
-        var choice = ChoiceMoves.Next(game, done);
+        var choice = kindMove.choice?.Invoke(game, done);
         if (choice != null)
         {
             next = Time.Now + Pace;
             runner.SendMessageToServer(choice);
             return;
         }
-        var move = game switch
-        {
-            Game_Affix affix => AffixMove(affix),
-            Game_Set set => SetMove(set),
-            Vorta.App.games.drag.fish.Game_Fish fish => GapMove(fish.questions, fish.listOfFishDrag),
-            Vorta.App.games.drag.mathmonster.Game_MathMonster monster => GapMove(monster.questions, monster.bubbleList),
-            _ => null,
-        };
+        var move = kindMove.drag?.Invoke(game);
         if (move == null)
         {
             // Every answer given: a screen whose answers are not judged one by one ends by its button.
@@ -94,75 +94,10 @@ public sealed class LocalAutoPlayer : Component
     private static bool EndingButtonShown(GameEndingButtons endings) =>
         endings.nextOrSelfVerifyButtonText?.SceneObject.Parent is { ActiveInHierarchy: true };
 
-    private static TaskAncestor? TaskOf(GameAncestor game) => game switch
-    {
-        Vorta.App.games.choice.youtube.Game_YouTube g => g.taskData,
-        Vorta.App.games.choice.pdf.Game_PDF g => g.taskData,
-        Game_Affix g => g.taskData,
-        Game_Set g => g.taskData,
-        Vorta.App.games.drag.fish.Game_Fish g => g.taskData,
-        Vorta.App.games.drag.mathmonster.Game_MathMonster g => g.taskData,
-        Vorta.App.games.choice.bubble.Game_Bubble g => g.taskData,
-        Vorta.App.games.choice.hangman.Game_Hangman g => g.taskData,
-        Vorta.App.games.choice.boom.Game_Boom g => g.taskData,
-        Vorta.App.games.choice.read.Game_Read g => g.taskData,
-        Vorta.App.games.choice.read2.Game_Read2 g => g.taskData,
-        Vorta.App.games.choice.texty.Game_Texty g => g.taskData,
-        Vorta.App.games.choice.millionaire.Game_Millionaire g => g.taskData,
-        Vorta.App.games.choice.trueorfalse.Game_TrueOrFalse g => g.taskData,
-        Vorta.App.games.choice.psycho.Game_Psycho g => g.taskData,
-        _ => null,
-    };
-
     private static JSONObject Event(string type, DragItem item)
     {
         var json = GameRunMessages.GameEvent(type);
         json["selectedAnswer"] = item.answerIndex;
         return json;
-    }
-
-    private static (DragItem, DragTarget)? AffixMove(Game_Affix game)
-    {
-        foreach (var question in game.tableTargetList)
-        {
-            if (question == null || !question.enabledDrop) continue;
-            foreach (var table in game.tableDragList)
-            {
-                if (table.itemInPlace || !table.enabledGrab) continue;
-                var shown = ContentSettings.isServer2020 ? game.taskData?.GetTextFromID(table.itemName) : table.itemName;
-                if (shown != null && question.items != null && question.items.Contains(shown)) return (table, question);
-            }
-        }
-        return null;
-    }
-
-    private static (DragItem, DragTarget)? SetMove(Game_Set game)
-    {
-        var sets = game.taskData?.sets;
-        if (sets == null) return null;
-        foreach (var item in game.listOfSetItem)
-        {
-            if (!item.enabledGrab || !item.SceneObject.ActiveSelf) continue;
-            var box = sets.FindIndex(s => s.items.Contains(item.itemName) || s.ContainAnswerID(item.itemName));
-            if (box >= 0 && box < game.listOfSetItemCollector.Count) return (item, game.listOfSetItemCollector[box]);
-        }
-        return null;
-    }
-
-    /// <summary>The first open gap and a free item that its group accepts.</summary>
-    private static (DragItem, DragTarget)? GapMove<T>(List<Vorta.App.games.drag.gapsentence.GapSentence> sentences, List<T> items) where T : DragItem
-    {
-        foreach (var sentence in sentences)
-        {
-            foreach (var gap in sentence.listOfDragTarget)
-            {
-                if (!gap.enabledDrop || gap.items == null) continue;
-                foreach (var item in items)
-                {
-                    if (!item.itemInPlace && item.enabledGrab && !item.animRun && gap.items.Contains(item.itemName)) return (item, gap);
-                }
-            }
-        }
-        return null;
     }
 }

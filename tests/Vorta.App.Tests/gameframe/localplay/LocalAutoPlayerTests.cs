@@ -15,11 +15,7 @@ namespace Vorta.App.Tests.gameframe.localplay;
 [Collection(StaticStateCollection.Name)]
 public sealed class LocalAutoPlayerTests : IDisposable
 {
-    private static readonly GameEngine[] Engines =
-    [
-        GameEngine.Affix, GameEngine.Sets, GameEngine.Fish, GameEngine.MathMonster, GameEngine.Bubble, GameEngine.Hangman, GameEngine.Boom, GameEngine.Read, GameEngine.Read2, GameEngine.Texty,
-        GameEngine.Millionaire, GameEngine.TrueOrFalse, GameEngine.Psycho, GameEngine.YouTube, GameEngine.PDF,
-    ];
+    private static readonly GameEngine[] Engines = [.. GameKinds.All.Where(k => k.build != null).Select(k => k.engine)];
 
     private readonly HarnessDevice device = new();
     private readonly List<string> errors = [];

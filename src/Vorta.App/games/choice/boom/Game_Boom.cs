@@ -23,7 +23,7 @@ namespace Vorta.App.games.choice.boom;
 /// hits the switch while a fitting item is on, and each caught item fills a small TV of the grid
 /// when the judged echo comes back. Positions and sizes are in the units of the screen's canvas.
 /// </summary>
-public class Game_Boom : TrueGameAncestor
+public class Game_Boom : TrueGame<TaskBoomData>
 {
     public float padding = 0.1f;
     public SceneObject? questionMove;
@@ -34,7 +34,6 @@ public class Game_Boom : TrueGameAncestor
     public SceneObject? topRight;
     public SceneObject? bottomLeft;
     public TVScreen? tvScreen;
-    public TaskBoomData? taskData;
     public List<TVScreen> tvScreenList = [];
     public Dictionary<string, Picture> pictures = [];
     public int tvScreenIndex;
@@ -63,13 +62,6 @@ public class Game_Boom : TrueGameAncestor
         tvScreen = Common.SearchObject(SceneObject, "TVscreen")?.GetComponent<TVScreen>();
         tvScreen?.Find();
         foreach (var button in SceneObject.GetComponentsInChildren<Button>()) button.buttonClick = ButtonClick;
-    }
-
-    public override IEnumerator InitRoutine()
-    {
-        status = Status.Init;
-        taskData = Common.taskController?.task as TaskBoomData;
-        yield return PrepareTask();
     }
 
     private Vector2 Corner(SceneObject? corner) => corner?.GetComponent<RectTransform>()?.AnchoredPosition ?? Vector2.Zero;
@@ -371,10 +363,8 @@ public class Game_Boom : TrueGameAncestor
         yield return null;
     }
 
-    public override IEnumerator Preview(TaskAncestor task)
+    protected override void ShowWhole()
     {
-        taskData = task as TaskBoomData;
-        yield return PrepareTask();
         ChoiceGame.SetScale(questionMove, 1);
         var toCatch = taskData == null ? [] : taskData.needGoodAnswers ? taskData.goodAnswers : taskData.wrongAnswers;
         for (var i = 0; i < tvScreenList.Count; i++)
@@ -386,12 +376,5 @@ public class Game_Boom : TrueGameAncestor
             tvScreenList[i].ShowAnswer(text, pictures.GetValueOrDefault(text), 0, 0);
         }
         tvScreen?.TVOn(0);
-    }
-
-    public override IEnumerator GameEnd()
-    {
-        status = Status.Result;
-        yield return new WaitSeconds(2f);
-        Common.taskControllerOld?.TaskEnd(0);
     }
 }

@@ -21,7 +21,7 @@ namespace Vorta.App.games.choice.bubble;
 /// judged; the echo pops the bubble, a good solution flashes the rest green, a wrong one flashes
 /// them red and brings the popped bubbles back.
 /// </summary>
-public class Game_Bubble : TrueGameAncestor
+public class Game_Bubble : TrueGame<TaskBubbleData>
 {
     public static readonly Color Green = new(0, 1, 0, 1);
     public static readonly Color Red = new(1, 0, 0, 1);
@@ -38,7 +38,6 @@ public class Game_Bubble : TrueGameAncestor
     public Image? imageBorder;
     public SceneObject? bubbleBirthPos;
     public BubbleBurst? particleSystemPopOut;
-    public TaskBubbleData? taskData;
     public List<Bubble2> listOfBubble = [];
 
     protected float AnimSpeed => taskData?.animSpeed1 ?? 1f;
@@ -66,7 +65,7 @@ public class Game_Bubble : TrueGameAncestor
     public override IEnumerator InitRoutine()
     {
         status = Status.Init;
-        taskData = Common.taskController?.task as TaskBubbleData;
+        TakeRunnerTask();
         ChoiceGame.SetScale(questionPictureMove, 0.001f);
         ChoiceGame.SetScale(questionMove, 0.001f);
         StartRoutine(PrepareTask());
@@ -281,13 +280,6 @@ public class Game_Bubble : TrueGameAncestor
         StartRoutine(base.ScreenHideFinish());
         DeleteAllBubble();
         yield return null;
-    }
-
-    public override IEnumerator GameEnd()
-    {
-        status = Status.Result;
-        yield return new WaitSeconds(2f);
-        Common.taskControllerOld?.TaskEnd(0);
     }
 
     public override IEnumerator Preview(TaskAncestor task)

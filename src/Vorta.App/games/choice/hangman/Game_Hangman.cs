@@ -20,7 +20,7 @@ namespace Vorta.App.games.choice.hangman;
 /// monster with its balloons. A key press is sent as an answer; the judged echo reveals every
 /// tile of the letter or lets a balloon fly away.
 /// </summary>
-public class Game_Hangman : TrueGameAncestor
+public class Game_Hangman : TrueGame<TaskHangmanData>
 {
     public float distanceBetweenChars = 0.15f;
     public Text? textScreenQuestion;
@@ -29,7 +29,6 @@ public class Game_Hangman : TrueGameAncestor
     public Letter? letterTemplate;
     public HangmanMonster? monster;
     public ABC_Table? abcTable;
-    public TaskHangmanData? taskData;
     public List<string> lines = [];
     public List<Letter> listOfLetters = [];
 
@@ -102,13 +101,6 @@ public class Game_Hangman : TrueGameAncestor
         var tr = topRight?.Position ?? Vector3.Zero;
         var bl = bottomLeft?.Position ?? Vector3.Zero;
         return (letterTemplate?.GetWidth() ?? 0, letterTemplate?.GetHeight() ?? 0, tr.X - bl.X, tr.Y - bl.Y);
-    }
-
-    public override IEnumerator InitRoutine()
-    {
-        status = Status.Init;
-        taskData = Common.taskController?.task as TaskHangmanData;
-        yield return PrepareTask();
     }
 
     /// <summary>The keyboard layout's name as the task resolved it, the one the judge checks the letters against.</summary>
@@ -271,17 +263,8 @@ public class Game_Hangman : TrueGameAncestor
         yield return new WaitSeconds(abcTable?.Hide() ?? 0);
     }
 
-    public override IEnumerator GameEnd()
+    protected override void ShowWhole()
     {
-        status = Status.Result;
-        yield return new WaitSeconds(2f);
-        Common.taskControllerOld?.TaskEnd(0);
-    }
-
-    public override IEnumerator Preview(TaskAncestor task)
-    {
-        taskData = task as TaskHangmanData;
-        yield return PrepareTask();
         ChoiceGame.SetScale(textScreenQuestion?.SceneObject, 1);
         foreach (var tile in listOfLetters)
         {

@@ -18,7 +18,7 @@ namespace Vorta.App.games.choice.millionaire;
 /// sends the panel's answer; the echo flashes or marks that panel on every tablet, and the
 /// game returns to play by itself when the flash is over.
 /// </summary>
-public class Game_Millionaire : TrueGameAncestor
+public class Game_Millionaire : TrueGame<TaskMillionaireData>
 {
     public static readonly Vector2 CellWithPicture = new(555, 170);
     public static readonly Vector2 CellWithoutPicture = new(720, 170);
@@ -37,7 +37,6 @@ public class Game_Millionaire : TrueGameAncestor
     public GridLayoutGroup? gridLayoutGroup;
     public RectTransform? content;
     public List<MilionairePanel> listOfPanel = [];
-    public TaskMillionaireData? taskData;
 
     protected float AnimSpeed => taskData?.animSpeed1 ?? 1f;
 
@@ -64,7 +63,7 @@ public class Game_Millionaire : TrueGameAncestor
     {
         status = Status.Init;
         paused = false;
-        taskData = Common.taskController?.task as TaskMillionaireData;
+        TakeRunnerTask();
         yield return PrepareTask();
     }
 
@@ -230,10 +229,8 @@ public class Game_Millionaire : TrueGameAncestor
         if (!obj.IsDestroyed) Scene.Destroy(obj);
     }
 
-    public override IEnumerator Preview(TaskAncestor task)
+    protected override void ShowWhole()
     {
-        taskData = task as TaskMillionaireData;
-        yield return PrepareTask();
         if (questionPanel != null)
         {
             questionPanel.SceneObject.SetActive(true);

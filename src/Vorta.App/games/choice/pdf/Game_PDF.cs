@@ -11,6 +11,8 @@ public class Game_PDF : GameAncestor
     public IPdfViewer? pdfViewer;
     public TaskPDF? taskData;
 
+    public override TaskAncestor? heldTask => taskData;
+
     public override void OnCreated()
     {
         base.OnCreated();

@@ -17,9 +17,8 @@ namespace Vorta.App.games.choice.psycho;
 /// answers beside them. Nothing is judged: the send ends the screen, and the typed text
 /// reaches the judge only inside the final message.
 /// </summary>
-public sealed class Game_Psycho : TrueGameAncestor
+public sealed class Game_Psycho : TrueGame<TaskPsychoData>
 {
-    public TaskPsychoData? taskData;
     public Text? textInstruction;
     public RectTransform? rectTransformScrollQuestion;
     public RectTransform? rectTransformContentQuestion;
@@ -73,13 +72,6 @@ public sealed class Game_Psycho : TrueGameAncestor
             text.Append("<b>").Append(entry.date).Append("</b>").Append('\n').Append(entry.answer).Append('\n');
         }
         return text.ToString();
-    }
-
-    public override IEnumerator InitRoutine()
-    {
-        status = Status.Init;
-        taskData = Common.taskController?.task as TaskPsychoData;
-        yield return PrepareTask();
     }
 
     public override IEnumerator PrepareTask()

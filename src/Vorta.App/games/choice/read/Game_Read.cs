@@ -20,7 +20,7 @@ namespace Vorta.App.games.choice.read;
 /// gaps. A gap opens its options below it; an option is sent as the answer, and the judged echo
 /// locks the gap with its answer or closes it again, on every tablet.
 /// </summary>
-public class Game_Read : TrueGameAncestor
+public class Game_Read : TrueGame<TaskReadData>
 {
     public const string Gap = "??";
 
@@ -56,7 +56,6 @@ public class Game_Read : TrueGameAncestor
     public Image? transparentBottom;
     public SceneObject? buttonPulse;
 
-    public TaskReadData? taskData;
     public SceneObject? actQuestionHolding;
     public List<UIReadButton> listOfButton = [];
     public List<UIReadButton>? listOfAnswers;
@@ -107,9 +106,7 @@ public class Game_Read : TrueGameAncestor
 
     public override IEnumerator InitRoutine()
     {
-        status = Status.Init;
-        taskData = Common.taskController?.task as TaskReadData;
-        yield return PrepareTask();
+        yield return base.InitRoutine();
         yield return null;
     }
 
@@ -443,18 +440,9 @@ public class Game_Read : TrueGameAncestor
         yield return new WaitSeconds(AnimSpeed);
     }
 
-    public override IEnumerator Preview(TaskAncestor task)
+    protected override void ShowWhole()
     {
-        taskData = task as TaskReadData;
-        yield return PrepareTask();
         remainingTime = float.MaxValue;
         FadeCanvasUpdate(1);
-    }
-
-    public override IEnumerator GameEnd()
-    {
-        status = Status.Result;
-        yield return new WaitSeconds(2f);
-        Common.taskControllerOld?.TaskEnd(0);
     }
 }

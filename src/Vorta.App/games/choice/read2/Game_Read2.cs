@@ -21,7 +21,7 @@ namespace Vorta.App.games.choice.read2;
 /// ("??"). Each finished edit is sent as the answer; the judged echo locks or flashes the gap on
 /// every tablet without writing the text into it. Everything is plain text.
 /// </summary>
-public class Game_Read2 : TrueGameAncestor
+public class Game_Read2 : TrueGame<TaskRead2Data>
 {
     public const string Gap = "??";
 
@@ -43,7 +43,6 @@ public class Game_Read2 : TrueGameAncestor
     public SceneObject? questionHoldingTemplate;
     public SceneObject? verifyButton;
 
-    public TaskRead2Data? taskData;
     public SceneObject? actQuestionHolding;
     public List<UIRead2InputField> listOfInputFields = [];
     public List<Component?> listOfItems = [];
@@ -73,9 +72,7 @@ public class Game_Read2 : TrueGameAncestor
 
     public override IEnumerator InitRoutine()
     {
-        status = Status.Init;
-        taskData = Common.taskController?.task as TaskRead2Data;
-        yield return PrepareTask();
+        yield return base.InitRoutine();
         yield return null;
     }
 
@@ -273,17 +270,8 @@ public class Game_Read2 : TrueGameAncestor
 
     public override IEnumerator HideGameElement() => ChoiceGame.FadeOut(this, AnimSpeed, FadeCanvasUpdate);
 
-    public override IEnumerator Preview(TaskAncestor task)
+    protected override void ShowWhole()
     {
-        taskData = task as TaskRead2Data;
-        yield return PrepareTask();
         FadeCanvasUpdate(1);
-    }
-
-    public override IEnumerator GameEnd()
-    {
-        status = Status.Result;
-        yield return new WaitSeconds(2f);
-        Common.taskControllerOld?.TaskEnd(0);
     }
 }

@@ -25,7 +25,7 @@ namespace Vorta.App.games.choice.texty;
 /// gaps (numbers grouped by three) and formula gaps. Each finished gap is sent as the answer; the
 /// echo writes the answer into the gap on every tablet, then flashes or locks it.
 /// </summary>
-public class Game_Texty : TrueGameAncestor
+public class Game_Texty : TrueGame<TaskTextyData>
 {
     public const string Gap = "[?]";
     public const float WideArea = 1544;
@@ -51,7 +51,6 @@ public class Game_Texty : TrueGameAncestor
     public SceneObject? questionHoldingTemplate;
     public SceneObject? verifyButton;
 
-    public TaskTextyData? taskData;
     public SceneObject? actQuestionHolding;
     public List<ITextyInput> listOfTextyInput = [];
     public List<Component?> listOfItems = [];
@@ -86,9 +85,7 @@ public class Game_Texty : TrueGameAncestor
 
     public override IEnumerator InitRoutine()
     {
-        status = Status.Init;
-        taskData = Common.taskController?.task as TaskTextyData;
-        yield return PrepareTask();
+        yield return base.InitRoutine();
         yield return null;
     }
 
@@ -349,17 +346,8 @@ public class Game_Texty : TrueGameAncestor
 
     public override IEnumerator HideGameElement() => ChoiceGame.FadeOut(this, AnimSpeed, FadeCanvasUpdate);
 
-    public override IEnumerator Preview(TaskAncestor task)
+    protected override void ShowWhole()
     {
-        taskData = task as TaskTextyData;
-        yield return PrepareTask();
         FadeCanvasUpdate(1);
-    }
-
-    public override IEnumerator GameEnd()
-    {
-        status = Status.Result;
-        yield return new WaitSeconds(2f);
-        Common.taskControllerOld?.TaskEnd(0);
     }
 }

@@ -20,7 +20,7 @@ namespace Vorta.App.games.choice.trueorfalse;
 /// echo of a choice presses the chosen one on every tablet; in the immediate feedback mode the
 /// echo also grows a verdict picture.
 /// </summary>
-public class Game_TrueOrFalse : TrueGameAncestor
+public class Game_TrueOrFalse : TrueGame<TaskTrueOrFalseData>
 {
     public const string TrueLabel = "True";
     public const string FalseLabel = "False";
@@ -46,7 +46,6 @@ public class Game_TrueOrFalse : TrueGameAncestor
     public Image? falseButtonLightSpriteRenderer;
     public SceneObject? trueButtonPressed;
     public SceneObject? falseButtonPressed;
-    public TaskTrueOrFalseData? taskData;
     public bool? selectTrue;
     public bool trueLight;
     public float changeLightRemainTime;
@@ -84,7 +83,7 @@ public class Game_TrueOrFalse : TrueGameAncestor
     public override IEnumerator InitRoutine()
     {
         status = Status.Init;
-        taskData = Common.taskController?.task as TaskTrueOrFalseData;
+        TakeRunnerTask();
         ChoiceGame.SetScale(questionMove, 0.0001f);
         yield return PrepareTask();
         selectTrue = null;
@@ -227,10 +226,4 @@ public class Game_TrueOrFalse : TrueGameAncestor
     protected virtual float HideTime => AnimSpeed;
 
     protected virtual float HideWait => AnimSpeed;
-
-    public override IEnumerator Preview(TaskAncestor task)
-    {
-        taskData = task as TaskTrueOrFalseData;
-        yield return PrepareTask();
-    }
 }

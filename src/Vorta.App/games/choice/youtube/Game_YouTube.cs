@@ -45,6 +45,8 @@ public class Game_YouTube : GameAncestor
     public SceneObject? imageYoutube;
     public IVideoPlayer? actVideoPlayer;
     public TaskYouTube? taskData;
+
+    public override TaskAncestor? heldTask => taskData;
     public bool _wasPlayingOnScrub;
     public float _setVideoSeekSliderValue = float.NaN;
     public bool needShow;

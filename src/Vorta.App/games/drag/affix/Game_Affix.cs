@@ -22,7 +22,7 @@ namespace Vorta.App.games.drag.affix;
 /// holds up to seven answer tables out on its arms. The pupil drags an answer table onto the
 /// question table it completes; the judge's echo docks it or sends it home.
 /// </summary>
-public class Game_Affix : GameDragAncestor
+public class Game_Affix : DragGame<TaskAffixData>
 {
     public SceneObject? tableTemplate;
     public SceneObject? tableGrabTemplate;
@@ -35,7 +35,6 @@ public class Game_Affix : GameDragAncestor
     public List<SceneObject> tableDragPosList = new();
     public List<TableDrag> tableDragList = new();
     public List<TableDragTarget?> tableTargetList = new();
-    public TaskAffixData? taskData;
     public SceneObject? catArmsBase;
 
     protected DragAndDropControl? Control => dragAndDropControl as DragAndDropControl;
@@ -77,13 +76,6 @@ public class Game_Affix : GameDragAncestor
 
     /// <summary>The object that the show scales in: the question text's holder.</summary>
     protected virtual SceneObject? QuestionHolder => textScreenQuestion?.SceneObject.Parent;
-
-    public override IEnumerator InitRoutine()
-    {
-        status = Status.Init;
-        taskData = Common.taskController?.task as TaskAffixData;
-        yield return PrepareTask();
-    }
 
     public override IEnumerator PrepareTask()
     {
@@ -253,17 +245,8 @@ public class Game_Affix : GameDragAncestor
         yield return null;
     }
 
-    public override IEnumerator GameEnd()
+    protected override void ShowWhole()
     {
-        status = Status.Result;
-        yield return new WaitSeconds(2f);
-        Common.taskControllerOld?.TaskEnd(0);
-    }
-
-    public override IEnumerator Preview(TaskAncestor task)
-    {
-        taskData = task as TaskAffixData;
-        yield return PrepareTask();
         if (QuestionHolder != null) QuestionHolder.LocalScale = Vector3.One;
         foreach (var t in tableTargetList)
         {

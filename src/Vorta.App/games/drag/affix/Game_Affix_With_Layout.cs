@@ -23,7 +23,7 @@ public class Game_Affix_With_Layout : Game_Affix
     public override void OnCreated()
     {
         base.OnCreated();
-        TwinExit.HookButtons(this, ButtonClick);
+        TwinSteps.HookButtons(this, ButtonClick);
     }
 
     protected override void FindScene()
@@ -54,7 +54,7 @@ public class Game_Affix_With_Layout : Game_Affix
             Log.Error("Game_Affix_With_Layout: no Affix task to prepare");
             yield break;
         }
-        TwinExit.PutMenuAway(this);
+        TwinSteps.PutMenuAway(this);
         exitButton?.SetActive(false);
         DragGameFrame.ResetClock(clock, taskData.time);
         lair?.SetPictures(Sprite("lairCover"), Sprite("squirrel"), Sprite("owl"));
@@ -119,6 +119,6 @@ public class Game_Affix_With_Layout : Game_Affix
 
     public override void ButtonClick(Button button)
     {
-        if (TwinExit.Accepts(this, button)) StartRoutine(TwinExit.ExitRoutine(this));
+        if (TwinSteps.AcceptsExit(this, button)) StartRoutine(TwinSteps.ExitRoutine(this));
     }
 }

@@ -26,7 +26,7 @@ namespace Vorta.App.games.drag.fish;
 /// home, and a fish let go in open water stays there. Between screens of one game the old fish
 /// and sentences slide out while the new ones slide in.
 /// </summary>
-public class Game_Fish : GameDragAncestor
+public class Game_Fish : DragGame<TaskFishData>
 {
     public SceneObject? questionTemplate;
     public SceneObject? fishTemplate;
@@ -44,7 +44,6 @@ public class Game_Fish : GameDragAncestor
     public SceneObject? oldFishRoot;
     public List<GapSentence> questions = new();
     public List<FishDrag> listOfFishDrag = new();
-    public TaskFishData? taskData;
     public Arranger? arranger;
 
     protected DragAndDropControl? Control => dragAndDropControl as DragAndDropControl;
@@ -131,9 +130,7 @@ public class Game_Fish : GameDragAncestor
 
     public override IEnumerator InitRoutine()
     {
-        status = Status.Init;
-        taskData = Common.taskController?.task as TaskFishData;
-        yield return PrepareTask();
+        yield return base.InitRoutine();
         yield return null;
     }
 
@@ -309,10 +306,8 @@ public class Game_Fish : GameDragAncestor
         yield return new WaitSeconds(2f);
     }
 
-    public override IEnumerator Preview(TaskAncestor task)
+    protected override void ShowWhole()
     {
-        taskData = task as TaskFishData;
-        yield return PrepareTask();
         if (QuestionHolder != null)
         {
             QuestionHolder.LocalScale = Vector3.One;

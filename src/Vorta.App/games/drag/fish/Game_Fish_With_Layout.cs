@@ -23,7 +23,7 @@ public class Game_Fish_With_Layout : Game_Fish
     public override void OnCreated()
     {
         base.OnCreated();
-        TwinExit.HookButtons(this, ButtonClick);
+        TwinSteps.HookButtons(this, ButtonClick);
     }
 
     protected override void FindScene()
@@ -54,7 +54,7 @@ public class Game_Fish_With_Layout : Game_Fish
             Log.Error("Game_Fish_With_Layout: no Fish task to prepare");
             yield break;
         }
-        TwinExit.PutMenuAway(this);
+        TwinSteps.PutMenuAway(this);
         exitButton?.SetActive(false);
         DragGameFrame.ResetClock(clock, taskData.time);
         if (textScreenQuestion != null)
@@ -96,9 +96,9 @@ public class Game_Fish_With_Layout : Game_Fish
 
     public override void ButtonClick(Button button)
     {
-        if (TwinExit.Accepts(this, button))
+        if (TwinSteps.AcceptsExit(this, button))
         {
-            StartRoutine(TwinExit.ExitRoutine(this));
+            StartRoutine(TwinSteps.ExitRoutine(this));
         }
     }
 }

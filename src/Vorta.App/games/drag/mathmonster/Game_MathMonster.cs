@@ -24,7 +24,7 @@ namespace Vorta.App.games.drag.mathmonster;
 /// line each, and a monster that rises from below with the answers drifting about it in bubbles.
 /// A bubble dropped in a gap is judged; the echo lands it or sends it back to the monster.
 /// </summary>
-public class Game_MathMonster : GameDragAncestor
+public class Game_MathMonster : DragGame<TaskMathMonsterData>
 {
     public const float monsterOutPos = -3.5f;
 
@@ -43,7 +43,6 @@ public class Game_MathMonster : GameDragAncestor
     public List<SceneObject> bubblePosList = new();
     public List<BubbleDrag> bubbleList = new();
     public SceneObject? bubblesRoot;
-    public TaskMathMonsterData? taskData;
     public Arranger? arranger;
 
     protected DragAndDropControl? Control => dragAndDropControl as DragAndDropControl;
@@ -81,13 +80,6 @@ public class Game_MathMonster : GameDragAncestor
         questionScale = Common.SearchChild(SceneObject, "QuestionScale");
         textScreenQuestion = Common.SearchChild(SceneObject, "textQuestion")?.GetComponent<Text>();
         mathTextScreenQuestion = Common.SearchChild(SceneObject, "MathTextQuestion")?.GetComponent<Text>();
-    }
-
-    public override IEnumerator InitRoutine()
-    {
-        status = Status.Init;
-        taskData = Common.taskController?.task as TaskMathMonsterData;
-        yield return PrepareTask();
     }
 
     public override IEnumerator PrepareTask()
@@ -285,10 +277,8 @@ public class Game_MathMonster : GameDragAncestor
         yield return new WaitSeconds(2f);
     }
 
-    public override IEnumerator Preview(TaskAncestor task)
+    protected override void ShowWhole()
     {
-        taskData = task as TaskMathMonsterData;
-        yield return PrepareTask();
         if (QuestionHolder != null)
         {
             QuestionHolder.LocalScale = Vector3.One;

@@ -26,7 +26,7 @@ public class Game_MathMonster_With_Layout : Game_MathMonster
     public override void OnCreated()
     {
         base.OnCreated();
-        TwinExit.HookButtons(this, ButtonClick);
+        TwinSteps.HookButtons(this, ButtonClick);
     }
 
     protected override void FindScene()
@@ -49,7 +49,7 @@ public class Game_MathMonster_With_Layout : Game_MathMonster
 
     protected override void OpenTask()
     {
-        TwinExit.PutMenuAway(this);
+        TwinSteps.PutMenuAway(this);
         exitButton?.SetActive(false);
         DragGameFrame.ResetClock(clock, taskData!.time);
         if (textScreenQuestion != null)
@@ -111,9 +111,9 @@ public class Game_MathMonster_With_Layout : Game_MathMonster
 
     public override void ButtonClick(Button button)
     {
-        if (TwinExit.Accepts(this, button))
+        if (TwinSteps.AcceptsExit(this, button))
         {
-            StartRoutine(TwinExit.ExitRoutine(this));
+            StartRoutine(TwinSteps.ExitRoutine(this));
         }
     }
 }

@@ -22,7 +22,7 @@ namespace Vorta.App.games.drag.set;
 /// with the items to sort. An item dropped on a wrong box flashes, leaves to the left and joins
 /// the back of the queue, so every item comes back until it is placed.
 /// </summary>
-public class Game_Set : GameDragAncestor
+public class Game_Set : DragGame<TaskSetsData>
 {
     public float distanceBetweenSets = 0.05f;
     public float waitTimeSetItemShow = 0.2f;
@@ -36,7 +36,6 @@ public class Game_Set : GameDragAncestor
     public Text? questionText;
     public Text? questionMathText;
     public Text? piecesLeftText;
-    public TaskSetsData? taskData;
     public List<SetItemCollector> listOfSetItemCollector = new();
     public List<DragItem> listOfSetItem = new();
     public DragItem? zoomedGrabItem;
@@ -100,13 +99,6 @@ public class Game_Set : GameDragAncestor
         (item as SetItem)?.FlashingAndGoOut(new Vector3(-w - halfView, itemRight?.Position.Y ?? 0f, 0f));
         listOfSetItem.Add(item);
         ItemDispenser();
-    }
-
-    public override IEnumerator InitRoutine()
-    {
-        status = Status.Init;
-        taskData = Common.taskController?.task as TaskSetsData;
-        yield return PrepareTask();
     }
 
     public override IEnumerator PrepareTask()
@@ -311,10 +303,8 @@ public class Game_Set : GameDragAncestor
         Common.taskControllerOld?.TaskEnd(0);
     }
 
-    public override IEnumerator Preview(TaskAncestor task)
+    protected override void ShowWhole()
     {
-        taskData = task as TaskSetsData;
-        yield return PrepareTask();
         if (questionTextMove != null) questionTextMove.LocalScale = Vector3.One;
         foreach (var box in listOfSetItemCollector)
         {

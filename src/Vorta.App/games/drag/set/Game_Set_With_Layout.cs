@@ -31,7 +31,7 @@ public class Game_Set_With_Layout : Game_Set
             zoomer.beforeZoomBackStartCallBack = null;
             zoomer.zoomBackFinishCallBack = null;
         }
-        TwinExit.HookButtons(this, ButtonClick);
+        TwinSteps.HookButtons(this, ButtonClick);
     }
 
     protected override void FindQuestionTexts()
@@ -49,7 +49,7 @@ public class Game_Set_With_Layout : Game_Set
 
     protected override void OpenPrepare()
     {
-        TwinExit.PutMenuAway(this);
+        TwinSteps.PutMenuAway(this);
         exitButton?.SetActive(false);
         if (questionPlainText != null) questionPlainText.Value = taskData!.question ?? "";
         DragGameFrame.ResetClock(clock, taskData!.time);
@@ -131,6 +131,6 @@ public class Game_Set_With_Layout : Game_Set
 
     public override void ButtonClick(Button button)
     {
-        if (TwinExit.Accepts(this, button)) StartRoutine(TwinExit.ExitRoutine(this));
+        if (TwinSteps.AcceptsExit(this, button)) StartRoutine(TwinSteps.ExitRoutine(this));
     }
 }

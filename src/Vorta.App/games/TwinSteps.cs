@@ -4,11 +4,12 @@ using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.games.choice;
+namespace Vorta.App.games;
 
-/// <summary>What every skinnable twin does alike: its buttons outside the older menu, the menu put away, the design's background and its exit.</summary>
+/// <summary>What every skinnable twin, choice or drag, does alike: its buttons outside the older menu, the menu put away, the design's background and its exit.</summary>
 public static class TwinSteps
 {
+    /// <summary>Every button active at creation and outside the older pop-up menu reports to the twin.</summary>
     public static void HookButtons(TrueGameAncestor game, Button.ButtonClick handler)
     {
         var menuObject = (game.menu as Component)?.SceneObject;
@@ -21,7 +22,7 @@ public static class TwinSteps
 
     /// <summary>The screen's own skin selector, not the clock's.</summary>
     public static LayoutManager? FindLayoutManager(TrueGameAncestor game) =>
-        game.SceneObject.Find(ChoiceScreenBuilder.SkinSetsName)?.GetComponent<LayoutManager>();
+        game.SceneObject.Find(choice.ChoiceScreenBuilder.SkinSetsName)?.GetComponent<LayoutManager>();
 
     public static void PutMenuAway(TrueGameAncestor game)
     {
