@@ -90,11 +90,17 @@ public sealed class PortalScene : IDisposable
         }
     }
 
-    /// <summary>Steps until the condition holds; fails after ten seconds or 2000 frames.</summary>
+    /// <summary>
+    /// Steps until the condition holds; fails once both the frames and ten seconds are spent (or
+    /// the hard deadline passes). A wait on the loopback peer is a wait in wall time: on a loaded
+    /// machine the frames alone run out before the answer comes.
+    /// </summary>
     public void StepUntil(Func<bool> condition, string what, int maxFrames = 2000)
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10 + maxFrames / 200);
-        for (var i = 0; i < maxFrames && !condition() && DateTime.UtcNow < deadline; i++) Step();
+        var start = DateTime.UtcNow;
+        var patience = start.AddSeconds(10);
+        var deadline = start.AddSeconds(10 + maxFrames / 200);
+        for (var i = 0; !condition() && (i < maxFrames || DateTime.UtcNow < patience) && DateTime.UtcNow < deadline; i++) Step();
         Assert.True(condition(), what + " did not come in time");
     }
 
