@@ -161,4 +161,30 @@ public sealed class KeptResultsTests : IDisposable
         Assert.False(portal.Box.visible);
         Assert.Equal(1, portal.Player.laterLogs.Count);
     }
+    /// <summary>
+    /// A kept result and the next game's log go out together; whichever answer comes first, the
+    /// note that the kept one has gone must neither be closed by the other log's success nor stop
+    /// the messages after it.
+    /// </summary>
+    [Fact]
+    public void AnAcceptedLogLeavesAnotherMessageUpAndAMessageClosedByOtherCodeLetsTheNextOneShow()
+    {
+        Peer.On("getUsableLanguages", Languages).On("getUserProfile", Profile());
+        portal.StepUntil(() => portal.Shown == "BrennMain", "the portal");
+        var note = portal.Backend.Messages.Enqueue("first note", "OK");
+        portal.StepUntil(() => portal.Box.visible && !portal.Box.slidingOut, "the note");
+
+        var logged = false;
+        var log = new JSONObject { ["command"] = "addGameLog", ["gameID"] = "2001" };
+        portal.Config.WaitRoutine(portal.Player.LogUntilAccepted(log), () => logged = true);
+        portal.StepUntil(() => logged, "the log");
+        portal.Step(40);
+        Assert.True(portal.Box.visible);
+        Assert.False(note.IsDone);
+
+        portal.Box.Hide();
+        portal.StepUntil(() => note.IsDone, "the note counted as read");
+        portal.Backend.Messages.Enqueue("second note", "OK");
+        Assert.Equal("second note", portal.PressBox());
+    }
 }

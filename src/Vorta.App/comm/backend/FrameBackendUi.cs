@@ -60,11 +60,17 @@ public sealed class FrameBackendUi : IBackendUi
 
     /// <summary>
     /// The box holds one message: when other code shows its own over this one (or while this one
-    /// slides out), this message's click or closing never comes, so it counts as acknowledged.
+    /// slides out), or closes the box, this message's click never comes, so it counts as
+    /// acknowledged; else the queue would wait on it for ever.
     /// </summary>
     private static IEnumerator GoOnWhenReplaced(ErrorPanel panel, int message, Func<bool> done, Action finish)
     {
-        yield return new WaitUntil(() => done() || panel.messageCount != message);
+        var wasUp = false;
+        yield return new WaitUntil(() =>
+        {
+            wasUp |= panel.visible;
+            return done() || panel.messageCount != message || (wasUp && !panel.visible);
+        });
         finish();
     }
 

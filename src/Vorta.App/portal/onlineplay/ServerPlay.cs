@@ -129,6 +129,8 @@ public sealed partial class ServerPlay : Component
         var backend = Backend;
         if (backend == null) yield break;
         SendWaitingLogs();
+        // Only a box this loop put up is its own to close: another message may be up meanwhile.
+        var boxShown = false;
         while (true)
         {
             bool? accepted = null;
@@ -153,7 +155,7 @@ public sealed partial class ServerPlay : Component
             var panel = ErrorPanel.instance;
             if (accepted == true)
             {
-                if (panel == null) yield break;
+                if (panel == null || !boxShown) yield break;
                 var hidden = false;
                 panel.Hide(() => hidden = true, true);
                 while (!hidden) yield return null;
@@ -166,6 +168,7 @@ public sealed partial class ServerPlay : Component
                 yield break;
             }
             string? pressed = null;
+            boxShown = true;
             panel.Show(backend.FailureText(answer) + "\n" + Translate("gameResultResend"), Translate(C.Texts.Ok), null, Translate(GameResultLater),
                 PopupStyle.Cancel, button => pressed = button);
             while (pressed == null) yield return null;
