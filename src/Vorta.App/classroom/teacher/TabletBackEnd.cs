@@ -1,4 +1,6 @@
 using Vorta.App.classroom.records;
+using Vorta.App.comm.backend;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Http;
@@ -43,13 +45,20 @@ public static class TabletBackEnd
         return baseAddress.TrimEnd('/') + endpoint;
     }
 
-    /// <summary>Posts the request; null when there is no back-end to post to.</summary>
-    public static HttpRequest? Post(string? baseAddress, string endpoint, JSONNode request)
+    /// <summary>
+    /// Posts the request; null when there is no back-end to post to. It gives up after the
+    /// settings' request time-out, as the pupils' requests do: a back-end that never answers must
+    /// not hold the teacher under the waiting panel.
+    /// </summary>
+    public static HttpRequest? Post(string? baseAddress, string endpoint, JSONNode request, TimeSpan? timeout = null)
     {
         var address = Address(baseAddress, endpoint);
         if (address == null) return null;
-        return HttpService.PostForm(address, [new KeyValuePair<string, string>(FormField, request.ToString())]);
+        return HttpService.PostForm(address, [new KeyValuePair<string, string>(FormField, request.ToString())], timeout: timeout ?? RequestTimeout);
     }
+
+    private static TimeSpan RequestTimeout => TimeSpan.FromSeconds(Common.configurationController is { requestTimeoutSeconds: > 0 } config
+        ? config.requestTimeoutSeconds : ConfigurationController.DefaultRequestTimeoutSeconds);
 
     public static TabletAnswer ClassifyLogin(HttpRequest? request) => Classify(request, false);
 
@@ -62,6 +71,7 @@ public static class TabletBackEnd
     public static TabletAnswer Classify(HttpRequest? request, bool allData)
     {
         if (request == null) return TabletAnswer.FailedWithTextID(TeacherTexts.TabletBackEndNotConfigured);
+        if (request.TimedOut) return TabletAnswer.FailedWithTextID(SkolvyServerCommunication.TimedOutText);
         if (request.Error != null) return TabletAnswer.FailedWithText(request.Error);
         JSONNode.TryParse(request.Text, out var json, out _);
         if (json is not { IsObject: true }) return TabletAnswer.FailedWithTextID(TeacherTexts.JsonParserError);

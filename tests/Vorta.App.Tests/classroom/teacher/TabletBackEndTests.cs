@@ -110,6 +110,19 @@ public sealed class TabletBackEndTests : IDisposable
         Assert.Equal("[TabletBackEndFailed]\n" + request.Error, TabletBackEnd.FailureText(answer, id => "[" + id + "]"));
     }
 
+    [Fact]
+    public void ABackEndThatNeverAnswersGivesUpAfterTheTimeOutWithATranslatedReason()
+    {
+        using var silent = new LoopbackHttpServer(async (_, _) => await Task.Delay(TimeSpan.FromSeconds(20)));
+        var request = Done(TabletBackEnd.Post(silent.Url, TabletBackEnd.TabletComm, TabletBackEnd.LoginRequest("a", "b"), TimeSpan.FromMilliseconds(300)));
+
+        var answer = TabletBackEnd.ClassifyLogin(request);
+
+        Assert.True(request.TimedOut);
+        Assert.Equal((TabletAnswer.Outcome.Failed, "serverTimeout", true), (answer.outcome, answer.reason, answer.reasonIsTextID));
+        Assert.Equal(UploadAnswer.TransportFailure, TabletBackEnd.ClassifyUpload(request));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("   ")]
