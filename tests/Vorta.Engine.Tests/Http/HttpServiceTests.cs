@@ -159,6 +159,26 @@ public class HttpServiceTests
     }
 
     [Fact]
+    public void AnAnswerThatKeepsArrivingIsReadWholeThoughItTakesLongerThanTheTimeOut()
+    {
+        using var server = new LoopbackHttpServer(async (_, stream) =>
+        {
+            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 9\r\n\r\n"));
+            foreach (var part in new[] { "[1,", "2,", "3,", "4]" })
+            {
+                await Task.Delay(200);
+                await stream.WriteAsync(Encoding.ASCII.GetBytes(part));
+                await stream.FlushAsync();
+            }
+        });
+
+        var request = Finished(HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(500)));
+
+        Assert.True(request.Succeeded, request.Error);
+        Assert.Equal("[1,2,3,4]", request.Text);
+    }
+
+    [Fact]
     public void RefusedConnectionGivesAnError()
     {
         var request = Finished(HttpService.Get($"http://127.0.0.1:{LoopbackHttpServer.ClosedPort()}/x"));

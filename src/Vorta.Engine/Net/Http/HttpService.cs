@@ -75,7 +75,7 @@ public static class HttpService
             message.Headers.CacheControl = new System.Net.Http.Headers.CacheControlHeaderValue { NoCache = true };
             using var response = await Client.SendAsync(message, HttpCompletionOption.ResponseHeadersRead, cancel).ConfigureAwait(false);
             status = (int)response.StatusCode;
-            var body = await ReadBodyAsync(request, response, maxBodyBytes, cancel).ConfigureAwait(false);
+            var body = await ReadBodyAsync(request, response, maxBodyBytes, deadline, timeout, cancel).ConfigureAwait(false);
             request.Complete(status, body, status is >= 200 and <= 299 ? null : StatusLine(response));
         }
         catch (OperationCanceledException) when (cancel.IsCancellationRequested)
@@ -88,7 +88,12 @@ public static class HttpService
         }
     }
 
-    private static async Task<byte[]> ReadBodyAsync(HttpRequest request, HttpResponseMessage response, long maxBodyBytes, CancellationToken cancel)
+    /// <summary>
+    /// Reads the answer; the time-out counts from the last bytes that came, so a peer that goes
+    /// silent is given up on while a large answer that keeps arriving is never cut.
+    /// </summary>
+    private static async Task<byte[]> ReadBodyAsync(HttpRequest request, HttpResponseMessage response, long maxBodyBytes,
+        CancellationTokenSource? deadline, TimeSpan? timeout, CancellationToken cancel)
     {
         var announced = response.Content.Headers.ContentLength;
         if (announced > maxBodyBytes)
@@ -104,6 +109,7 @@ public static class HttpService
                 if (body.Length + read > maxBodyBytes)
                     throw new BodyTooLargeException($"The answer is longer than the {maxBodyBytes} bytes allowed");
                 body.Write(chunk, 0, read);
+                if (timeout is { } limit) deadline?.CancelAfter(limit);
                 if (announced > 0)
                     request.ReportProgress((float)Math.Min(1.0, (double)body.Length / announced.Value));
             }
