@@ -147,17 +147,17 @@ public sealed class DemoScreensTests : IDisposable
         SettleOn(GameScreen.ScreenName);
         controller.ChangeScreen(GamesTest.ScreenName);
         SettleOn(GamesTest.ScreenName);
-        Assert.Equal(TestScreen.ReceivedNetworkEvent, Common.Vortanetwork!.callBackNetworkEvent);
-        Assert.True(Common.Vortanetwork.messageProcessingEnabled);
+        Assert.True(Common.Vortanetwork!.messageProcessingEnabled);
+        var router = Common.Vortanetwork.Router;
 
         var other = new JSONObject();
         other["dataContent"] = "playStart";
-        TestScreen.ReceivedNetworkEvent(NetworkEventType.DataEvent, 1, other);
+        router.Dispatch(NetworkEventType.DataEvent, 1, other);
         var stop = new JSONObject();
         stop["dataContent"] = "playStop";
-        TestScreen.ReceivedNetworkEvent(NetworkEventType.ConnectEvent, 1, stop);
+        router.Dispatch(NetworkEventType.ConnectEvent, 1, stop);
         Assert.DoesNotContain(log, l => l.Contains(GamesTest.ClientWaitScreen, StringComparison.Ordinal));
-        TestScreen.ReceivedNetworkEvent(NetworkEventType.DataEvent, 1, stop);
+        router.Dispatch(NetworkEventType.DataEvent, 1, stop);
         Assert.Contains("A kívánt képrnyő név : " + GamesTest.ClientWaitScreen, log);
     }
 }
