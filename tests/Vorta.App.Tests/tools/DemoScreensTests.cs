@@ -1,8 +1,11 @@
+using Vorta.App.classroom.messages;
+using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
+using Vorta.App.gameframe.runner;
 using Vorta.App.Tests.frame;
 using Vorta.App.tools.demo;
 using Vorta.Engine.Animation;
@@ -159,5 +162,26 @@ public sealed class DemoScreensTests : IDisposable
         Assert.DoesNotContain(log, l => l.Contains(GamesTest.ClientWaitScreen, StringComparison.Ordinal));
         router.Dispatch(NetworkEventType.DataEvent, 1, stop);
         Assert.Contains("A kívánt képrnyő név : " + GamesTest.ClientWaitScreen, log);
+    }
+
+    [Fact]
+    public void TheTeachersStopReachesTheTestScreenAndTheSequencerThatListenBoth()
+    {
+        SettleOn(GameScreen.ScreenName);
+        controller.ChangeScreen(GamesTest.ScreenName);
+        SettleOn(GamesTest.ScreenName);
+        TaskControllerOld sequencer;
+        using (host.Scene.Build()) sequencer = host.Scene.CreateObject("TaskControllerOld").AddComponent<TaskControllerOld>();
+        host.Step();
+        var mosaic = new LessonMosaicData();
+        mosaic.Add(new GameData { name = "g", gameEngine = GameData.GameEngine.TrueOrFalse });
+        // The sequencer listens from here on; the test screen, which listened first, keeps listening.
+        sequencer.PlayQuestionList(mosaic, 0, false, null);
+        host.Step();
+        log.Clear();
+
+        Common.Vortanetwork!.Router.Dispatch(NetworkEventType.DataEvent, 1, new PlayStopMessage().Write());
+
+        Assert.Equal(2, log.Count(l => l == "A kívánt képrnyő név : " + GamesTest.ClientWaitScreen));
     }
 }
