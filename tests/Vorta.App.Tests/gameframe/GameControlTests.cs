@@ -1,3 +1,4 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -59,6 +60,25 @@ public sealed class GameControlTests
 
         Assert.Equal(turn.Split('|'), run.Sent);
         Assert.Equal(Status.Play, run.Judge.status);
+    }
+
+    [Fact]
+    public void TheJudgeLeavesTheAnswerItReceivedAsItCameForEveryListenerAfterIt()
+    {
+        var run = new JudgeScript(1, 2);
+        run.Start(ScriptedTask.Game(new ScriptedTask("a", waitBetween: 1, questions: 3)));
+        var router = new LessonRouter(_ => { });
+        var seenAfter = new List<string>();
+        router.Subscribe<GameEventMessage>(null, run.Judge.GameEvent);
+        router.Subscribe<GameEventMessage>(null, (_, message) => seenAfter.Add(message.Write().ToString()));
+        var wire = GameRunMessages.Answer(0, 0, "t");
+        var text = wire.ToString();
+
+        router.Dispatch(NetworkEventType.DataEvent, 2, wire);
+
+        Assert.Equal("evaluateIsTrue", run.Messages[^1].Json["evaluateAnswer"].Value);
+        Assert.Equal([text], seenAfter);
+        Assert.Equal(text, wire.ToString());
     }
 
     public static TheoryData<string, Action<JudgeScript>> DroppedEvents => new()

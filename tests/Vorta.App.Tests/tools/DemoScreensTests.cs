@@ -1,8 +1,11 @@
+using Vorta.App.classroom.messages;
+using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
+using Vorta.App.gameframe.runner;
 using Vorta.App.Tests.frame;
 using Vorta.App.tools.demo;
 using Vorta.Engine.Animation;
@@ -147,17 +150,38 @@ public sealed class DemoScreensTests : IDisposable
         SettleOn(GameScreen.ScreenName);
         controller.ChangeScreen(GamesTest.ScreenName);
         SettleOn(GamesTest.ScreenName);
-        Assert.Equal(TestScreen.ReceivedNetworkEvent, Common.Vortanetwork!.callBackNetworkEvent);
-        Assert.True(Common.Vortanetwork.messageProcessingEnabled);
+        Assert.True(Common.Vortanetwork!.messageProcessingEnabled);
+        var router = Common.Vortanetwork.Router;
 
         var other = new JSONObject();
         other["dataContent"] = "playStart";
-        TestScreen.ReceivedNetworkEvent(NetworkEventType.DataEvent, 1, other);
+        router.Dispatch(NetworkEventType.DataEvent, 1, other);
         var stop = new JSONObject();
         stop["dataContent"] = "playStop";
-        TestScreen.ReceivedNetworkEvent(NetworkEventType.ConnectEvent, 1, stop);
+        router.Dispatch(NetworkEventType.ConnectEvent, 1, stop);
         Assert.DoesNotContain(log, l => l.Contains(GamesTest.ClientWaitScreen, StringComparison.Ordinal));
-        TestScreen.ReceivedNetworkEvent(NetworkEventType.DataEvent, 1, stop);
+        router.Dispatch(NetworkEventType.DataEvent, 1, stop);
         Assert.Contains("A kívánt képrnyő név : " + GamesTest.ClientWaitScreen, log);
+    }
+
+    [Fact]
+    public void TheTeachersStopReachesTheTestScreenAndTheSequencerThatListenBoth()
+    {
+        SettleOn(GameScreen.ScreenName);
+        controller.ChangeScreen(GamesTest.ScreenName);
+        SettleOn(GamesTest.ScreenName);
+        TaskControllerOld sequencer;
+        using (host.Scene.Build()) sequencer = host.Scene.CreateObject("TaskControllerOld").AddComponent<TaskControllerOld>();
+        host.Step();
+        var mosaic = new LessonMosaicData();
+        mosaic.Add(new GameData { name = "g", gameEngine = GameData.GameEngine.TrueOrFalse });
+        // The sequencer listens from here on; the test screen, which listened first, keeps listening.
+        sequencer.PlayQuestionList(mosaic, 0, false, null);
+        host.Step();
+        log.Clear();
+
+        Common.Vortanetwork!.Router.Dispatch(NetworkEventType.DataEvent, 1, new PlayStopMessage().Write());
+
+        Assert.Equal(2, log.Count(l => l == "A kívánt képrnyő név : " + GamesTest.ClientWaitScreen));
     }
 }

@@ -1,8 +1,8 @@
 using Vorta.App.classroom.master;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 
 namespace Vorta.TestSupport.Lessons;
 
@@ -49,8 +49,7 @@ public sealed class ScriptedJudge : ILessonJudge
         gameIsEnd = false;
     }
 
-    public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode jsonNodeMessage) =>
-        Received.Add((connectionId, jsonNodeMessage));
+    public void GameEvent(int connectionId, GameEventMessage message) => Received.Add((connectionId, message.Write()));
 
     public void Step() => Steps++;
 }

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -17,6 +18,8 @@ public sealed class CanvasScreenClientMenu : CanvasScreen
     public Text? textWaitToServer;
     public InputField? inputFieldUserName;
     public SceneObject? buttonConnection;
+
+    private readonly LessonSubscriptions connection = new();
 
     protected override void FindParts()
     {
@@ -74,7 +77,7 @@ public sealed class CanvasScreenClientMenu : CanvasScreen
         var network = Common.Vortanetwork;
         if (network != null)
         {
-            network.callBackNetworkEvent = ReceivedNetworkEvent;
+            connection.Replace(network.Router.SubscribeEvents(this, ReceivedNetworkEvent));
             network.StartClientHost();
             network.ConnectToServer();
             network.messageProcessingEnabled = true;

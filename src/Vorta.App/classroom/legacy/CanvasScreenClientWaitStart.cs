@@ -1,7 +1,6 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.registry;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
@@ -22,6 +21,8 @@ public sealed class CanvasScreenClientWaitStart : CanvasScreen
     public Color defaultBackgroundColor;
     public float lastGoMenu;
 
+    private readonly LessonSubscriptions lan = new();
+
     protected override void FindParts()
     {
         textConnectSuccess = Part<Text>("TextConnectSuccess");
@@ -34,38 +35,31 @@ public sealed class CanvasScreenClientWaitStart : CanvasScreen
     {
         if (textConnectSuccess != null) textConnectSuccess.Value = Translate("Connect success");
         if (textUserName != null) textUserName.Value = Common.configurationController?.userName ?? "";
-        if (Common.Vortanetwork != null)
+        if (Common.Vortanetwork is { } network)
         {
-            Common.Vortanetwork.callBackNetworkEvent = ReceivedNetworkEvent;
-            Common.Vortanetwork.messageProcessingEnabled = true;
+            lan.Replace(
+                network.Router.Subscribe<SetGroupMessage>(this, (_, message) => SetGroup(message)),
+                network.Router.Subscribe<StartFlowMessage>(this, (_, message) => StartFlow(message)),
+                network.Router.Subscribe<StartFreePlayMessage>(this, (_, _) => ChangeScreen(LegacyScreens.MainMenu)));
+            network.messageProcessingEnabled = true;
         }
         yield return null;
     }
 
-    public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData)
+    public void SetGroup(SetGroupMessage message)
     {
-        if (networkEventType != NetworkEventType.DataEvent || receivedData == null) return;
-        switch (receivedData[C.JSONKeys.dataContent].Value)
+        var sequencer = Common.taskControllerOld;
+        if (sequencer != null)
         {
-            case "setGroup":
-                var sequencer = Common.taskControllerOld;
-                if (sequencer != null)
-                {
-                    sequencer.groupID = receivedData["groupID"].AsInt;
-                    sequencer.indexInGroup = receivedData["indexInGroup"].AsInt;
-                    sequencer.groupHeadCount = receivedData["groupHeadCount"].AsInt;
-                }
-                SetColor();
-                break;
-            case "startFlow":
-                // The flow's index is read and nothing follows: the older flow never played it.
-                Vorta.Engine.Diagnostics.Log.Info("startFlow : " + receivedData["flowIndex"].AsInt);
-                break;
-            case "startFreePlay":
-                ChangeScreen(LegacyScreens.MainMenu);
-                break;
+            sequencer.groupID = message.GroupID;
+            sequencer.indexInGroup = message.IndexInGroup;
+            sequencer.groupHeadCount = message.GroupHeadCount;
         }
+        SetColor();
     }
+
+    // The flow's index is read and nothing follows: the older flow never played it.
+    public static void StartFlow(StartFlowMessage message) => Vorta.Engine.Diagnostics.Log.Info("startFlow : " + message.FlowIndex);
 
     /// <summary>The group's colour; a number outside the colour list shows the screen's own colour.</summary>
     public void SetColor()

@@ -1,6 +1,7 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.registry;
@@ -30,6 +31,8 @@ public sealed class CanvasScreenServerCollectClients : CanvasScreen
     public InputField? inputFieldGroupNumber;
     public List<UIConnectedClient> listOfClientPanel = [];
 
+    private readonly LessonSubscriptions lan = new();
+
     protected override void FindParts()
     {
         content = Part<RectTransform>("Content");
@@ -46,28 +49,31 @@ public sealed class CanvasScreenServerCollectClients : CanvasScreen
         if (textAllClient != null) textAllClient.Value = Translate("All client");
         if (textGroupNumber != null) textGroupNumber.Value = Translate("Group number") + " : ";
         if (textButtonGrouping != null) textButtonGrouping.Value = Translate("Grouping");
-        Common.Vortanetwork?.StartServerHost();
-        Server_Logic.callBackNetworkEvent = ReceivedNetworkEvent;
-        if (Common.Vortanetwork != null) Common.Vortanetwork.messageProcessingEnabled = true;
+        if (Common.Vortanetwork is { } network)
+        {
+            network.StartServerHost();
+            // The older server logic listens from its first use on, ahead of this screen.
+            Server_Logic.Listen();
+            lan.Replace(
+                network.Router.Subscribe<ConnectMessage>(this, PupilNamed),
+                network.Router.SubscribeEvents(this, (kind, connectionID, _) => { if (kind == NetworkEventType.DisconnectEvent) PupilLeft(connectionID); }));
+            network.messageProcessingEnabled = true;
+        }
         SetClientPosition();
         yield return null;
     }
 
-    public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData)
+    public void PupilNamed(int connectionID, ConnectMessage message)
     {
-        switch (networkEventType)
-        {
-            case NetworkEventType.DisconnectEvent:
-                Server_Logic.RemoveClient(connectionID);
-                SetClientPosition();
-                break;
-            case NetworkEventType.DataEvent when receivedData != null:
-                Log.Info("CollectClient - received data\n" + receivedData);
-                if (receivedData[C.JSONKeys.dataContent].Value != "connect") break;
-                Server_Logic.NewClient(connectionID, receivedData["tabletID"].Value, receivedData["clientID"].Value, receivedData["userName"].Value);
-                SetClientPosition();
-                break;
-        }
+        Log.Info("CollectClient - received data\n" + message.Write());
+        Server_Logic.NewClient(connectionID, message.TabletID, message.ClientID, message.UserName);
+        SetClientPosition();
+    }
+
+    public void PupilLeft(int connectionID)
+    {
+        Server_Logic.RemoveClient(connectionID);
+        SetClientPosition();
     }
 
     public override void ButtonClick(string buttonName)
@@ -104,16 +110,16 @@ public sealed class CanvasScreenServerCollectClients : CanvasScreen
     public void ButtonClickFreePlay()
     {
         SetClientPosition();
-        Server_Logic.SendJSONToEveryClient(new JSONObject { [C.JSONKeys.dataContent] = "startFreePlay" });
+        Server_Logic.SendJSONToEveryClient(new StartFreePlayMessage().Write());
     }
 
-    public void ButtonClickPlayStop() => Server_Logic.SendJSONToEveryClient(new JSONObject { [C.JSONKeys.dataContent] = "playStop" });
+    public void ButtonClickPlayStop() => Server_Logic.SendJSONToEveryClient(new PlayStopMessage().Write());
 
     public void ChangeGroupNumber(string text) => Normalise(inputFieldGroupNumber, "Group : ");
 
     public JSONObject StartFlow(int flowIndex)
     {
-        var json = new JSONObject { [C.JSONKeys.dataContent] = "startFlow", ["flowIndex"] = flowIndex.ToString(CultureInfo.InvariantCulture) };
+        var json = new StartFlowMessage(flowIndex).Write();
         Server_Logic.SendJSONToEveryClient(json);
         if (Common.configurationController != null) Common.configurationController.selectedFlow = flowIndex;
         return json;

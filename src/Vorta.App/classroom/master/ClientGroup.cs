@@ -1,10 +1,10 @@
 using Vorta.App.classroom.journal;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
 namespace Vorta.App.classroom.master;
@@ -157,27 +157,20 @@ public sealed class ClientGroup
         foreach (var judge in listOfGameControl) judge.StartGame(game, 0);
     }
 
-    public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage)
-    {
-        if (networkEventType != NetworkEventType.DataEvent || jsonNodeMessage == null) return;
-        switch (jsonNodeMessage[C.JSONKeys.dataContent].Value)
-        {
-            case C.JSONValues.gameEvent:
-                SendMessageForGameControl(networkEventType, connectionId, jsonNodeMessage);
-                break;
-            case C.JSONValues.nextOk:
-                var client = listOfClientData.FirstOrDefault(c => c.connectionID == connectionId);
-                if (client != null) client.nextOk = true;
-                break;
-        }
-    }
-
-    public void SendMessageForGameControl(NetworkEventType networkEventType, int connectionId, JSONNode jsonNodeMessage)
+    /// <summary>A member's game event goes to the judges that hold the sender.</summary>
+    public void SendMessageForGameControl(int connectionId, GameEventMessage message)
     {
         foreach (var judge in listOfGameControl.ToArray())
         {
-            if (judge.ContainClient(connectionId)) judge.MessageArrived(networkEventType, connectionId, jsonNodeMessage);
+            if (judge.ContainClient(connectionId)) judge.GameEvent(connectionId, message);
         }
+    }
+
+    /// <summary>A member has shown its result and is ready for the group's next game.</summary>
+    public void NextOk(int connectionId)
+    {
+        var client = listOfClientData.FirstOrDefault(c => c.connectionID == connectionId);
+        if (client != null) client.nextOk = true;
     }
 
     /// <summary>The older flow's broadcast; a lesson sends nothing through it.</summary>

@@ -1,4 +1,5 @@
 using Vorta.App.classroom.journal;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.comm.lan;
 using Vorta.App.content.records;
@@ -8,6 +9,7 @@ using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Scene;
 using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
 namespace Vorta.App.classroom.master;
@@ -47,6 +49,7 @@ public sealed class GameMaster
 
     private readonly Common.CallBack_In_Int_JSONNode sendMessage;
     private readonly ClientGroup.JudgeFactory judgeFactory;
+    private LessonRouter? inbox;
 
     public GameMaster(LessonMosaicData? lessonMosaicData)
         : this(lessonMosaicData, null, null)
@@ -214,25 +217,40 @@ public sealed class GameMaster
     public void SendGroupIDForClient(int connectionID, int groupID, bool screenShow) =>
         Send(connectionID, LessonMessages.GroupID(groupID, screenShow));
 
-    public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage)
+    /// <summary>The lesson's handlers of what the pupils send during play: game events, "nextOk" and disconnects.</summary>
+    public IDisposable[] Subscribe(LessonRouter router, Component? owner, bool endsWhenDisabled = true) =>
+    [
+        router.Subscribe<GameEventMessage>(owner, SendMessageForClientGroup, endsWhenDisabled),
+        router.Subscribe<NextOkMessage>(owner, (connectionId, _) => NextOk(connectionId), endsWhenDisabled),
+        router.SubscribeEvents(owner, (kind, connectionId, _) => { if (kind == NetworkEventType.DisconnectEvent) Disconnected(connectionId); }, endsWhenDisabled),
+    ];
+
+    /// <summary>An event as the transport hands it over, read as the router reads it for <see cref="Subscribe"/>'s handlers.</summary>
+    public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage) =>
+        (inbox ??= Inbox()).Dispatch(networkEventType, connectionId, jsonNodeMessage);
+
+    /// <summary>The tablet is gone: its record stays, reaching no connection, and leaves the game.</summary>
+    public void Disconnected(int connectionId)
     {
-        if (networkEventType == NetworkEventType.DisconnectEvent)
-        {
-            var client = GetClientDataByConnectionID(connectionId);
-            if (client != null)
-            {
-                client.connectionID = -1;
-                client.clientInGame = false;
-            }
-        }
-        SendMessageForClientGroup(networkEventType, connectionId, jsonNodeMessage);
+        var client = GetClientDataByConnectionID(connectionId);
+        if (client == null) return;
+        client.connectionID = -1;
+        client.clientInGame = false;
     }
 
-    public void SendMessageForClientGroup(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage)
+    public void SendMessageForClientGroup(int connectionId, GameEventMessage message)
     {
         foreach (var group in listOfClientGroup.ToArray())
         {
-            if (group.ContainClient(connectionId)) group.MessageArrived(networkEventType, connectionId, jsonNodeMessage);
+            if (group.ContainClient(connectionId)) group.SendMessageForGameControl(connectionId, message);
+        }
+    }
+
+    public void NextOk(int connectionId)
+    {
+        foreach (var group in listOfClientGroup.ToArray())
+        {
+            if (group.ContainClient(connectionId)) group.NextOk(connectionId);
         }
     }
 
@@ -290,6 +308,13 @@ public sealed class GameMaster
 
     /// <summary>A binding the teacher made or undid, kept in the journal.</summary>
     public void Bound(ClientData clientData) => journal?.Bound(clientData);
+
+    private LessonRouter Inbox()
+    {
+        var router = new LessonRouter();
+        Subscribe(router, null);
+        return router;
+    }
 
     private ClientGroup NewGroup(int number, bool neverEnding) =>
         new(number, sendMessage, neverEnding, judgeFactory) { judged = results => journal?.Judged(results) };

@@ -1,7 +1,6 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 
 namespace Vorta.App.classroom.master;
 
@@ -34,7 +33,8 @@ public interface ILessonJudge
 
     void StartGame(GameData gameData, int startScreenIndex);
 
-    void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode jsonNodeMessage);
+    /// <summary>A game event of one of the judge's clients, as the router read it; the judge leaves it as it came.</summary>
+    void GameEvent(int connectionId, GameEventMessage message);
 
     /// <summary>The per-frame step.</summary>
     void Step();

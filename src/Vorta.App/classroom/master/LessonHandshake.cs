@@ -6,6 +6,7 @@ using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Scene;
 
 namespace Vorta.App.classroom.master;
 
@@ -23,6 +24,7 @@ public sealed class LessonHandshake
     private readonly Func<int> takeClientNumber;
     private readonly Action<int, PreparedMessage>? sendPrepared;
     private int ownNextNumber = 1;
+    private LessonRouter? inbox;
 
     // The plan goes to every pupil that joins: made into a data set once, not once a pupil.
     private PreparedMessage? lessonPlanMessage;
@@ -43,30 +45,39 @@ public sealed class LessonHandshake
         this.sendMessage = sendMessage;
     }
 
-    public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage)
+    /// <summary>
+    /// The joining's handlers, then the lesson master's; a disconnect hands a waiting rejoin its
+    /// record once the master has let the old connection go.
+    /// </summary>
+    public IDisposable[] Subscribe(LessonRouter router, Component? owner, bool endsWhenDisabled = true) =>
+    [
+        router.Subscribe<IdRequestMessage>(owner, (connectionId, message) => IDRequest(connectionId, message.UniqueIdentifier), endsWhenDisabled),
+        router.Subscribe<LessonPlanRequestMessage>(owner, (connectionId, _) => LessonPlanRequested(connectionId), endsWhenDisabled),
+        router.Subscribe<LessonPlanTransferOkMessage>(owner, (connectionId, _) => LessonPlanTransferred(connectionId), endsWhenDisabled),
+        .. master.Subscribe(router, owner, endsWhenDisabled),
+        router.SubscribeEvents(owner, (kind, connectionId, _) => { if (kind == NetworkEventType.DisconnectEvent) TakeWaitingRejoins(connectionId); }, endsWhenDisabled),
+    ];
+
+    /// <summary>An event as the transport hands it over, read as the router reads it for <see cref="Subscribe"/>'s handlers.</summary>
+    public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage) =>
+        (inbox ??= Inbox()).Dispatch(networkEventType, connectionId, jsonNodeMessage);
+
+    private LessonRouter Inbox()
     {
-        if (networkEventType == NetworkEventType.DataEvent && jsonNodeMessage != null)
-        {
-            switch (MessageFields.DataContent(jsonNodeMessage))
-            {
-                case C.JSONValues.IDRequest:
-                    if (IdRequestMessage.TryRead(jsonNodeMessage, out var request, out var reason))
-                        IDRequest(connectionId, request.UniqueIdentifier);
-                    else
-                        Log.Warning("LAN: malformed \"IDRequest\" message from connection " + connectionId + " dropped: " + reason);
-                    break;
-                case C.JSONValues.lessonPlanRequest:
-                    if (Known(connectionId, C.JSONValues.lessonPlanRequest))
-                        SendLessonPlan(connectionId);
-                    break;
-                case C.JSONValues.lessonPlanTransferOk:
-                    if (Known(connectionId, C.JSONValues.lessonPlanTransferOk) && lessonPlanData.lessonMosaicsList.Count > 0)
-                        master.StartFirstLessonMosaic(connectionId, lessonPlanData.lessonMosaicsList[0]);
-                    break;
-            }
-        }
-        master.MessageArrived(networkEventType, connectionId, jsonNodeMessage);
-        if (networkEventType == NetworkEventType.DisconnectEvent) TakeWaitingRejoins(connectionId);
+        var router = new LessonRouter();
+        Subscribe(router, null);
+        return router;
+    }
+
+    private void LessonPlanRequested(int connectionId)
+    {
+        if (Known(connectionId, C.JSONValues.lessonPlanRequest)) SendLessonPlan(connectionId);
+    }
+
+    private void LessonPlanTransferred(int connectionId)
+    {
+        if (Known(connectionId, C.JSONValues.lessonPlanTransferOk) && lessonPlanData.lessonMosaicsList.Count > 0)
+            master.StartFirstLessonMosaic(connectionId, lessonPlanData.lessonMosaicsList[0]);
     }
 
     private void IDRequest(int connectionId, string uniqueIdentifier)

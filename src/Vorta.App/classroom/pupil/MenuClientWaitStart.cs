@@ -7,12 +7,9 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using Keys = Vorta.App.frame.registry.C.JSONKeys;
-using Kinds = Vorta.App.frame.registry.C.JSONValues;
 
 namespace Vorta.App.classroom.pupil;
 
@@ -57,7 +54,7 @@ public sealed class MenuClientWaitStart : VortaScreen
         if (textSearchGroupmates != null) textSearchGroupmates.Value = Translate(C.Texts.SearchGroupmates);
         if (Common.Vortanetwork is { } network)
             subscriptions.Replace(
-                network.Router.Subscribe<ClientIdMessage>(this, (_, message) => ClientIDArrived(message.Write())),
+                network.Router.Subscribe<ClientIdMessage>(this, (_, message) => ClientIDArrived(message)),
                 network.Router.Subscribe<LessonPlanMessage>(this, (_, message) => LessonPlanArrived(message.Plan)));
         clientIDOk = false;
         yield return null;
@@ -96,32 +93,18 @@ public sealed class MenuClientWaitStart : VortaScreen
 
     public void SendLessonPlanTransferOk() => Common.Vortanetwork?.SendMessageClientToServer(new LessonPlanTransferOkMessage().Write());
 
-    public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData)
-    {
-        if (networkEventType != NetworkEventType.DataEvent || receivedData == null) return;
-        switch (receivedData[Keys.dataContent].Value)
-        {
-            case Kinds.clientID:
-                ClientIDArrived(receivedData);
-                break;
-            case Kinds.lessonPlan:
-                LessonPlanArrived(receivedData[Keys.lessonPlan]);
-                break;
-        }
-    }
-
     private void LessonPlanArrived(JSONNode plan)
     {
         downloading = false;
         StartRoutine(LessonPlanProcessing(plan));
     }
 
-    private void ClientIDArrived(JSONNode message)
+    private void ClientIDArrived(ClientIdMessage message)
     {
         // The binding form (no teacher clock) changes only the identity, which the dispatcher took.
-        if (!message.HasKey(Keys.serverDateTime)) return;
+        if (message.Plan is not { } handshake) return;
         var now = localNow();
-        Common.deltaTimeSpan = ClockCorrection(idRequestStartTime, now, Common.StringToDateTime(message[Keys.serverDateTime].Value, TimeFormat));
+        Common.deltaTimeSpan = ClockCorrection(idRequestStartTime, now, Common.StringToDateTime(handshake.ServerDateTime, TimeFormat));
         Log.Info("Kliens idő korrigálása a szerver időhöz : " + Common.deltaTimeSpan.ToString("c", CultureInfo.InvariantCulture));
         if (clientIDOk) return;
 
@@ -130,7 +113,7 @@ public sealed class MenuClientWaitStart : VortaScreen
         if (config != null) config.lessonPlanData = cached;
         var cachedText = ReadCache();
         if (cachedText != null) cached.LoadDataFromString(cachedText, true);
-        if (cachedText != null && !cached.error && CacheMatches(cached, message))
+        if (cachedText != null && !cached.error && CacheMatches(cached, handshake))
             SendLessonPlanTransferOk();
         else
             StartRoutine(SendLessonPlanRequest());
@@ -145,9 +128,9 @@ public sealed class MenuClientWaitStart : VortaScreen
     }
 
     /// <summary>The cached plan serves only the same plan from the same synchronisation, the times compared as written.</summary>
-    public static bool CacheMatches(LessonPlanData cached, JSONNode message) =>
-        message[Keys.lessonid].AsInt == cached.id &&
-        string.Equals(message[Keys.lessonSynchronizeTime].Value, cached.lessonSynchronizeTime ?? "", StringComparison.Ordinal);
+    public static bool CacheMatches(LessonPlanData cached, ClientIdMessage.Handshake handshake) =>
+        handshake.LessonID == cached.id &&
+        string.Equals(handshake.SynchronizeTime ?? "", cached.lessonSynchronizeTime ?? "", StringComparison.Ordinal);
 
     private static string? ReadCache()
     {

@@ -163,7 +163,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
             {
                 network.StartServerHost();
                 // The lesson goes on while this screen is hidden for a game the teacher plays here; it ends with the lesson.
-                lessonSubscription.Replace(network.Router.SubscribeEvents(this, MessageArrived, endsWhenDisabled: false));
+                lessonSubscription.Replace(handshake.Subscribe(network.Router, this, endsWhenDisabled: false));
                 network.messageProcessingEnabled = true;
             }
         }

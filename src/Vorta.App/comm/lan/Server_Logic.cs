@@ -1,3 +1,4 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -6,17 +7,19 @@ using Vorta.Engine.Net.Udp;
 namespace Vorta.App.comm.lan;
 
 /// <summary>
-/// What is left of the teacher side of the older LAN flow: it stands between the transport and the
-/// older collect screen and passes every event on. Its send paths never reached a pupil and still
-/// send nothing; the pupil records it would keep were never filled, so none are kept.
+/// What is left of the teacher side of the older LAN flow: it listens to the transport from its
+/// first use on and passes every event on to its own forward target. Its send paths never reached a
+/// pupil and still send nothing; the pupil records it would keep were never filled, so none are kept.
 /// </summary>
 public static class Server_Logic
 {
-    private static bool setUp;
+    // The transport it listens to from its first use on; only a new transport in place of a destroyed one is taken up.
+    private static VortaNetwork? setUpOn;
+    private static readonly LessonSubscriptions subscription = new();
 
     private static Common.CallBack_In_NetworkEventType_Int_JSONNode? consumer;
 
-    /// <summary>The older collect screen's own handler.</summary>
+    /// <summary>Where every event goes on to; the older flow's collect screen listens on the transport itself.</summary>
     public static Common.CallBack_In_NetworkEventType_Int_JSONNode? callBackNetworkEvent
     {
         get
@@ -35,11 +38,7 @@ public static class Server_Logic
     {
         EnsureSetUp();
         if (kind == NetworkEventType.DataEvent && json != null)
-        {
             Log.Info("Server_Logic - received data\n" + json.ToIndentedString());
-            if (json[C.JSONKeys.dataContent].Value == "groupData")
-                SendJSONAGroup(json, connectionID, -1);
-        }
         consumer?.Invoke(kind, connectionID, json);
     }
 
@@ -67,19 +66,25 @@ public static class Server_Logic
 
     public static void SendGroupDataToClients() => EnsureSetUp();
 
+    /// <summary>Listens to the transport now, unless it already does.</summary>
+    public static void Listen() => EnsureSetUp();
+
     /// <summary>Forgets the class set-up, as a new run of the application would.</summary>
     internal static void Reset()
     {
-        setUp = false;
+        subscription.Dispose();
+        setUpOn = null;
         consumer = null;
     }
 
     private static void EnsureSetUp()
     {
-        if (setUp)
+        var network = Common.Vortanetwork;
+        if (network == null || setUpOn is { IsDestroyed: false })
             return;
-        setUp = true;
-        if (Common.Vortanetwork != null)
-            Common.Vortanetwork.callBackNetworkEvent = ReceivedNetworkEvent;
+        setUpOn = network;
+        subscription.Replace(
+            network.Router.Subscribe<GroupDataMessage>(network, (connectionID, message) => SendJSONAGroup(message.Body, connectionID, -1)),
+            network.Router.SubscribeEvents(network, ReceivedNetworkEvent));
     }
 }

@@ -1,47 +1,12 @@
-using System.Collections;
 using Vorta.App.content.tasks;
-using Vorta.App.frame.registry;
-using Vorta.Engine.Routines;
 
 namespace Vorta.App.gameframe.@base;
 
 /// <summary>
-/// A drag game that plays a task of <typeparamref name="TTask"/>: it takes the runner's task when
-/// shown, or the task it is handed for a preview, and prepares its screen from it.
+/// A drag game that plays a task of <typeparamref name="TTask"/>: the task, the preview and the end
+/// are <see cref="TrueGame{TTask}"/>'s, the drag rules <see cref="TrueGameAncestor"/>'s.
 /// </summary>
-public abstract class DragGame<TTask> : GameDragAncestor where TTask : TaskAncestor
+public abstract class DragGame<TTask> : TrueGame<TTask> where TTask : TaskAncestor
 {
-    public TTask? taskData;
-
-    public override TaskAncestor? heldTask => taskData;
-
-    public override IEnumerator InitRoutine()
-    {
-        status = Status.Init;
-        TakeRunnerTask();
-        yield return PrepareTask();
-    }
-
-    public override IEnumerator Preview(TaskAncestor task)
-    {
-        taskData = task as TTask;
-        yield return PrepareTask();
-        ShowWhole();
-    }
-
-    /// <summary>The verdict stays two seconds, then the older sequencer goes on.</summary>
-    public override IEnumerator GameEnd()
-    {
-        status = Status.Result;
-        yield return new WaitSeconds(2f);
-        Common.taskControllerOld?.TaskEnd(0);
-    }
-
-    /// <summary>The task the runner plays now; none when it plays another kind.</summary>
-    protected void TakeRunnerTask() => taskData = Common.taskController?.task as TTask;
-
-    /// <summary>A preview shows the prepared screen as it stands once its show has run.</summary>
-    protected virtual void ShowWhole()
-    {
-    }
+    protected override bool IsDragScreen => true;
 }

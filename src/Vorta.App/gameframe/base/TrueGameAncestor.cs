@@ -14,7 +14,8 @@ namespace Vorta.App.gameframe.@base;
 /// <summary>
 /// The base of every playable game with turns, a clock and a status: it follows the judge's
 /// turn, pause, time-out and end messages, turns the ending buttons into game events, keeps the
-/// clock and the older menu in step with the status, and leaves the game on an exit button.
+/// clock and the older menu in step with the status, and leaves the game on an exit button. A drag
+/// screen drags only in play, unpaused, with the magnifier closed.
 /// </summary>
 public abstract class TrueGameAncestor : GameAncestor
 {
@@ -37,10 +38,14 @@ public abstract class TrueGameAncestor : GameAncestor
     public SceneObject? exitButton;
     public Zoomer? zoomer;
     public IGameEndingButtons? gameEndingButtons;
+    public IDragAndDropControl? dragAndDropControl;
     public Status status;
     public bool paused;
 
     public override bool userInputIsEnabled => base.userInputIsEnabled && status == Status.Play && !Held;
+
+    /// <summary>A drag screen, whose drag control follows the status and which starts its play itself at the show's end.</summary>
+    protected virtual bool IsDragScreen => false;
 
     /// <summary>Paused by a message to this screen, or opened while the lesson was paused.</summary>
     public bool Held => paused || Common.taskController is { lessonPaused: true };
@@ -51,6 +56,7 @@ public abstract class TrueGameAncestor : GameAncestor
     public override void OnCreated()
     {
         base.OnCreated();
+        dragAndDropControl = GetComponent<IDragAndDropControl>();
         try
         {
             background = SceneObject.GetComponentInChildren<Background>();
@@ -87,6 +93,7 @@ public abstract class TrueGameAncestor : GameAncestor
 
     public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
     {
+        var showing = status == Status.Init;
         // Exit comes before the final message leaves: in local play the judge may already start
         // the next screen inside that send, and its start must not be overwritten afterwards.
         var eventType = GameRunMessages.GameEventType(json);
@@ -103,7 +110,9 @@ public abstract class TrueGameAncestor : GameAncestor
                 paused = false;
                 break;
             case C.JSONValues.nextPlayer:
-                status = Status.Play;
+                // A drag screen starts its play itself at the show's end: a turn that comes while it
+                // is still shown waits for that, so drags and the clock go live only on a standing screen.
+                status = showing && IsDragScreen ? Status.Init : Status.Play;
                 break;
         }
         if (eventType == C.JSONValues.outOfTime)
@@ -154,6 +163,8 @@ public abstract class TrueGameAncestor : GameAncestor
     {
         base.OnFrame();
         if (menu != null) menu.menuEnabled = status == Status.Play;
+        if (IsDragScreen && dragAndDropControl != null)
+            dragAndDropControl.dragAndDropEnabled = status == Status.Play && !Held && (zoomer == null || !zoomer.active);
         if (clock == null) return;
         if (status == Status.Play && !Held) clock.Go();
         else clock.Stop();

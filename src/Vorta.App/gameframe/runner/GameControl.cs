@@ -1,4 +1,5 @@
 using Vorta.App.classroom.master;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
@@ -60,6 +61,7 @@ public class GameControl : ILessonJudge
     private int screenGeneration;
 
     private readonly List<(float remaining, Common.CallBack callBack)> waits = [];
+    private LessonRouter? inbox;
 
     public GameControl(Common.CallBack_In_Int_JSONNode sendMessage)
     {
@@ -148,17 +150,21 @@ public class GameControl : ILessonJudge
         StartScreen();
     }
 
-    public void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    /// <summary>An event as a transport hands it over; only a game event, read as the router reads it, goes on.</summary>
+    public void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json) =>
+        (inbox ??= Inbox()).Dispatch(kind, connectionID, json);
+
+    /// <summary>A game event of the client whose turn it is; the message stays as it came, the echo of an answer carries the verdict.</summary>
+    public void GameEvent(int connectionID, GameEventMessage message)
     {
-        if (kind != NetworkEventType.DataEvent || json == null || task == null) return;
+        if (task == null) return;
         if (actClient < 0 || actClient >= listOfClientData.Count) return;
         if (listOfClientData[actClient].connectionID != connectionID) return;
-        if (GameRunMessages.DataContent(json) != C.JSONValues.gameEvent) return;
 
-        var eventType = GameRunMessages.GameEventType(json);
+        var eventType = message.GameEventType;
         if (eventType == C.JSONValues.finalMessage)
         {
-            task.FinalMessage(json);
+            task.FinalMessage(message.Body);
             if (status == Status.WaitFinalMessage)
             {
                 // With no end wait the next screen may already be in play here; this message belongs to the last one.
@@ -188,18 +194,18 @@ public class GameControl : ILessonJudge
         }
         if (eventType != C.JSONValues.answer)
         {
-            SendMessageAllClient(json);
+            SendMessageAllClient(message.Write());
             return;
         }
-        if (!task.AnswerFitsScreen(json))
+        if (!task.AnswerFitsScreen(message.Body))
         {
             // Most likely sent for the screen before, which has gone meanwhile. Nothing is judged
             // or echoed; the sender gave up its turn by sending, so the turn is told again.
-            Log.Warning("GameControl: answer naming no item of screen " + (screenIndex + 1) + " dropped: " + json);
+            Log.Warning("GameControl: answer naming no item of screen " + (screenIndex + 1) + " dropped: " + message.Body);
             SendActiveUser();
             return;
         }
-        Judge(connectionID, json);
+        Judge(connectionID, message);
     }
 
     public void Update() => Update(Time.DeltaTime);
@@ -320,16 +326,17 @@ public class GameControl : ILessonJudge
         });
     }
 
-    private void Judge(int connectionID, JSONNode json)
+    private void Judge(int connectionID, GameEventMessage message)
     {
         var judged = task!;
         status = Status.Evaluate;
-        // The verdict goes into the echo; the message as the sender wrote it stays as it came.
-        var echo = json.Clone();
+        // The verdict goes into the echo, a copy of the message as the sender wrote it.
+        var echo = message.Write();
         var verdict = judged.Answer(echo);
-        Log.Info("----- PLAYER ANSWER -----\nselectedQuestion : " + json[C.JSONKeys.selectedQuestion].AsInt
-                 + "\nselectedSusQuestion : " + json[C.JSONKeys.selectedSubQuestion].AsInt
-                 + "\nselectedAnswer : " + json[C.JSONKeys.selectedAnswer].AsInt
+        var sent = message.Body;
+        Log.Info("----- PLAYER ANSWER -----\nselectedQuestion : " + sent[C.JSONKeys.selectedQuestion].AsInt
+                 + "\nselectedSusQuestion : " + sent[C.JSONKeys.selectedSubQuestion].AsInt
+                 + "\nselectedAnswer : " + sent[C.JSONKeys.selectedAnswer].AsInt
                  + "\nANSWER : " + verdict + "\n\n" + echo.ToIndentedString());
         foreach (var client in listOfClientData)
         {
@@ -350,6 +357,13 @@ public class GameControl : ILessonJudge
             }
             status = Status.Play;
         });
+    }
+
+    private LessonRouter Inbox()
+    {
+        var router = new LessonRouter();
+        router.Subscribe<GameEventMessage>(null, GameEvent);
+        return router;
     }
 
     /// <summary>A wait that ends in the first step after its time has passed; a wait of nothing ends in the next step.</summary>

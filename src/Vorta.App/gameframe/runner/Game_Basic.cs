@@ -14,7 +14,6 @@ namespace Vorta.App.gameframe.runner;
 public sealed class Game_Basic : TrueGameAncestor
 {
     public float animSpeed = 1f;
-    public IDragAndDropControl? dragAndDropControl;
     public TaskAncestor? taskData;
     public int succesfullTask;
 
@@ -23,7 +22,6 @@ public sealed class Game_Basic : TrueGameAncestor
     public override void OnCreated()
     {
         base.OnCreated();
-        dragAndDropControl = GetComponent<IDragAndDropControl>();
         var oldMenu = (menu as OldGameMenu)?.SceneObject;
         foreach (var button in SceneObject.GetComponentsInChildren<Button>(includeInactive: true))
         {

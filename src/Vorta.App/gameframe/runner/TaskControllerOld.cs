@@ -1,10 +1,10 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Scene;
 using static Vorta.App.content.records.GameData;
 
@@ -39,6 +39,9 @@ public sealed class TaskControllerOld : Component, IQuestionListPlayer
 
     public bool exitEnabled { get; set; }
 
+    // Held while a mosaic plays: the teacher's stop and the group relay.
+    private readonly LessonSubscriptions lanSubscription = new();
+
     protected override void Awake() => Common.taskControllerOld = this;
 
     protected override void OnDestroy()
@@ -55,6 +58,7 @@ public sealed class TaskControllerOld : Component, IQuestionListPlayer
         this.callBack = callBack;
         this.exitEnabled = exitEnabled;
         taskCounter = 0;
+        lanSubscription.Dispose();
         switch (tasks)
         {
             case GameData game:
@@ -70,7 +74,10 @@ public sealed class TaskControllerOld : Component, IQuestionListPlayer
                 mosaicData = mosaic;
                 gameCounter = startIndex;
                 screenCounter = 0;
-                if (Common.Vortanetwork != null) Common.Vortanetwork.callBackNetworkEvent = ReceivedNetworkEvent;
+                if (Common.Vortanetwork is { } network)
+                    lanSubscription.Replace(
+                        network.Router.Subscribe<PlayStopMessage>(this, (_, _) => PlayStopped()),
+                        network.Router.Subscribe<GroupDataMessage>(this, (_, message) => SendMessageToGame(message.Write())));
                 break;
             default:
                 Log.Info("GameData vagy LessonMosaicData objektumot vártam, ehelyett ez jött: " + (tasks?.GetType().Name ?? "null"));
@@ -108,6 +115,7 @@ public sealed class TaskControllerOld : Component, IQuestionListPlayer
             return;
         }
         exitType = ExitType.TasksEnd;
+        lanSubscription.Dispose();
         Common.canvasDark?.Dark(false);
         callBack?.Invoke();
     }
@@ -115,6 +123,7 @@ public sealed class TaskControllerOld : Component, IQuestionListPlayer
     public void GameExit(float result)
     {
         exitType = ExitType.Exit;
+        lanSubscription.Dispose();
         callBack?.Invoke();
     }
 
@@ -132,19 +141,12 @@ public sealed class TaskControllerOld : Component, IQuestionListPlayer
         ChoosePlayer();
     }
 
-    public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData)
+    /// <summary>The teacher stopped the play: the device waits for the next start.</summary>
+    public void PlayStopped()
     {
-        if (networkEventType != NetworkEventType.DataEvent || receivedData == null) return;
-        switch (receivedData[C.JSONKeys.dataContent].Value)
-        {
-            case C.JSONValues.playStop:
-                Common.canvasDark?.Dark(false);
-                Common.screenController?.ChangeScreen(C.Screens.CanvasScreenClientWaitStart);
-                break;
-            case C.JSONValues.groupData:
-                Common.screenController?.actScreen?.EventHappened(receivedData);
-                break;
-        }
+        lanSubscription.Dispose();
+        Common.canvasDark?.Dark(false);
+        Common.screenController?.ChangeScreen(C.Screens.CanvasScreenClientWaitStart);
     }
 
     /// <summary>In the turn-taking modes of a group, the device acts on its own turns only.</summary>

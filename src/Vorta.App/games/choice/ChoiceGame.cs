@@ -11,7 +11,7 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.games.choice;
 
-/// <summary>The steps every choice screen takes the same way: texts by component choice, the clock, the entrance's grow and the start of play.</summary>
+/// <summary>The steps every choice screen takes the same way, over <see cref="GameSteps"/>: texts by component choice, the clock, the entrance's grow and the start of play.</summary>
 public static class ChoiceGame
 {
     /// <summary>Writes the text into both components and shows the one the configuration chooses.</summary>
@@ -31,14 +31,9 @@ public static class ChoiceGame
     }
 
     /// <summary>The task's time on the clock, full and stopped.</summary>
-    public static void SetClock(TrueGameAncestor game, float time)
-    {
-        if (game.clock is not Clock_Ancestor clock) return;
-        clock.timeInterval = time;
-        clock.Reset(0);
-    }
+    public static void SetClock(TrueGameAncestor game, float time) => GameSteps.ResetClock(game.clock, time);
 
-    public static void ResetClock(TrueGameAncestor game, float resetTime) => (game.clock as Clock_Ancestor)?.Reset(resetTime);
+    public static void ResetClock(TrueGameAncestor game, float resetTime) => GameSteps.WindBackClock(game.clock, resetTime);
 
     public static void HideExit(TrueGameAncestor game) => game.exitButton?.SetActive(false);
 
@@ -68,9 +63,9 @@ public static class ChoiceGame
     /// <summary>The entrance's last step: music, play, and the messages that waited are let in.</summary>
     public static void BeginPlay(TrueGameAncestor game, bool music = true)
     {
-        if (music) Common.audioController?.SetBackgroundMusic(1, 0.05f, 4f, true, 0f);
+        if (music) GameSteps.StartMusic();
         game.status = TrueGameAncestor.Status.Play;
-        if (Common.Vortanetwork != null) Common.Vortanetwork.messageProcessingEnabled = true;
+        GameSteps.LanProcessingOn();
     }
 
     public static string Translate(string id) => Common.languageController?.Translate(id) ?? id;

@@ -10,7 +10,7 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.games.drag;
 
-/// <summary>What the drag screens share: markers, the question's text and show, the clock's reset and the end of the show.</summary>
+/// <summary>What the drag screens share beyond <see cref="GameSteps"/>: markers, the question's text and its show.</summary>
 public static class DragGameFrame
 {
     /// <summary>"Pos1", "Pos2", ... up to the first missing number.</summary>
@@ -40,23 +40,6 @@ public static class DragGameFrame
         }
     }
 
-    /// <summary>The clock counts the task's time down from full.</summary>
-    public static void ResetClock(IGameClock? clock, float time)
-    {
-        if (clock is Clock_Ancestor full)
-        {
-            full.timeInterval = time;
-            full.Reset(0);
-        }
-        else if (clock != null)
-        {
-            clock.actTime = time;
-        }
-    }
-
-    /// <summary>The clock winds back to full over a second as a screen leaves.</summary>
-    public static void WindBackClock(IGameClock? clock) => (clock as Clock_Ancestor)?.Reset(1);
-
     /// <summary>An empty question skips its scale, sound and wait.</summary>
     public static IEnumerator ShowQuestion(SceneObject? holder, string? question, float duration)
     {
@@ -67,16 +50,6 @@ public static class DragGameFrame
         Animations.ScaleTo(holder, Vector3.One, duration, EaseCurve.easeOutElastic);
         Common.audioController?.SFXPlay("boing");
         yield return new WaitSeconds(duration);
-    }
-
-    public static void StartMusic() => Common.audioController?.SetBackgroundMusic(1, 0.05f, 4f, true, 0f);
-
-    public static void LanProcessingOn()
-    {
-        if (Common.Vortanetwork != null)
-        {
-            Common.Vortanetwork.messageProcessingEnabled = true;
-        }
     }
 
     /// <summary>An index read from a message, or -1 when it lies outside a list of <paramref name="count"/>.</summary>

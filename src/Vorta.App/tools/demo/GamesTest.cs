@@ -1,10 +1,10 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 
 namespace Vorta.App.tools.demo;
 
@@ -34,6 +34,8 @@ public sealed class GamesTest : VortaScreen
 
     public string OutputPath => Path.Combine(outputFolder, FileName);
 
+    private readonly LessonSubscriptions stop = new();
+
     protected override void Awake()
     {
         foreach (var button in SceneObject.GetComponentsInChildren<Button>())
@@ -52,8 +54,8 @@ public sealed class GamesTest : VortaScreen
 
     public override IEnumerator InitRoutine()
     {
-        if (Common.Vortanetwork != null)
-            Common.Vortanetwork.callBackNetworkEvent = ReceivedNetworkEvent;
+        if (Common.Vortanetwork is { } network)
+            stop.Replace(network.Router.Subscribe<PlayStopMessage>(this, (_, _) => PlayStopped()));
         yield return null;
     }
 
@@ -92,11 +94,7 @@ public sealed class GamesTest : VortaScreen
         return plan;
     }
 
-    public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData)
-    {
-        if (networkEventType == NetworkEventType.DataEvent && receivedData?["dataContent"].Value == "playStop")
-            Common.screenController?.ChangeScreen(ClientWaitScreen);
-    }
+    public void PlayStopped() => Common.screenController?.ChangeScreen(ClientWaitScreen);
 
     public void ShowMySelf() => Common.screenController?.ChangeScreen("MainMenu");
 

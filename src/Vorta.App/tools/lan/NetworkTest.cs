@@ -1,5 +1,6 @@
 using System.Net;
 using System.Net.Sockets;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
@@ -12,7 +13,8 @@ namespace Vorta.App.tools.lan;
 /// <summary>
 /// The first, simple form of the classroom transport, kept for trying the LAN by hand: one host,
 /// one reliable channel, each JSON text sent whole as one string record of at most
-/// <see cref="ARRAY_LENGTH"/> bytes, and each received one handed straight to the one consumer.
+/// <see cref="ARRAY_LENGTH"/> bytes, and each received one handed to the subscribers of its
+/// <see cref="Router"/>, then to <see cref="callBackNetworkEvent"/>.
 /// </summary>
 public sealed class NetworkTest : Component
 {
@@ -26,6 +28,8 @@ public sealed class NetworkTest : Component
     public bool networkStart;
     public bool messageProcessingEnabled = true;
     public Common.CallBack_In_NetworkEventType_Int_JSONNode? callBackNetworkEvent;
+
+    public LessonRouter Router { get; } = new();
 
     private readonly byte[] receiveBuffer = new byte[ARRAY_LENGTH];
 
@@ -79,6 +83,7 @@ public sealed class NetworkTest : Component
                     clientIsConnected = false;
                 break;
         }
+        Router.Dispatch(kind, connectionID, message);
         callBackNetworkEvent?.Invoke(kind, connectionID, message);
         return true;
     }
@@ -165,12 +170,8 @@ public sealed class NetworkTest : Component
 
     public void SendClientIdentity()
     {
-        var identity = new JSONObject();
-        identity["dataContent"] = "connect";
-        identity["tabletID"] = Config?.tabletID ?? "";
-        identity["clientID"] = (Config?.clientID ?? -1).ToString();
-        identity["userName"] = Config?.userName ?? "";
-        SendJSONClientToServer(identity);
+        var clientID = (Config?.clientID ?? -1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        SendJSONClientToServer(new ConnectMessage(Config?.tabletID ?? "", clientID, Config?.userName ?? "").Write());
     }
 
     public static string GetStringFromSerializedByteArray(byte[] data) =>

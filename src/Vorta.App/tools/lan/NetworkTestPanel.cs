@@ -27,7 +27,7 @@ public sealed class NetworkTestPanel : Component
     protected override void Start()
     {
         if (server != null)
-            server.callBackNetworkEvent = (kind, id, json) => Seen(serverSeen, kind, id, json);
+            server.Router.SubscribeEvents(this, (kind, id, json) => Seen(serverSeen, kind, id, json));
     }
 
     protected override void Update()

@@ -208,7 +208,7 @@ public sealed class LegacyFlowTests : IDisposable
         tablet.Enter();
         foreach (var (group, expected) in new[] { ("2", tablet.Config.groupColors[2]), ("-1", wait.defaultBackgroundColor) })
         {
-            wait.ReceivedNetworkEvent(NetworkEventType.DataEvent, 0, JSONNode.Parse(
+            tablet.Network.Router.Dispatch(NetworkEventType.DataEvent, 0, JSONNode.Parse(
                 "{\"dataContent\": \"setGroup\", \"groupID\": \"" + group + "\", \"indexInGroup\": \"1\", \"groupHeadCount\": \"3\"}"));
             Assert.Equal(expected, wait.imageBackground!.Color);
         }

@@ -27,6 +27,12 @@ public class LessonMessageWireTests
     public const string PlayStart = """{"dataContent":"playStart", "lessonMosaicIndex":"0", "gameIndex":"1", "screenIndex":"2", "extraInfo":{"order":[ "2", "0", "1" ]}}""";
     public const string NextPlayer = """{"dataContent":"nextPlayer", "player":"active", "timeEvent":"12.5"}""";
     public const string Answer = """{"dataContent":"gameEvent", "gameEventType":"answer", "selectedQuestion":"1", "selectedSubQuestion":"0", "selectedAnswer":"3"}""";
+    public const string PlayStop = """{"dataContent":"playStop"}""";
+    public const string GroupData = """{"dataContent":"groupData", "group":"2", "moved":{"item":"3", "target":[ "1", "2" ]}}""";
+    public const string SetGroup = """{"dataContent":"setGroup", "groupID":"2", "indexInGroup":"1", "groupHeadCount":"3"}""";
+    public const string StartFlow = """{"dataContent":"startFlow", "flowIndex":"1"}""";
+    public const string StartFreePlay = """{"dataContent":"startFreePlay"}""";
+    public const string Connect = """{"dataContent":"connect", "tabletID":"tablet-7", "clientID":"12", "userName":"Kovács Anna"}""";
     public const string FinalMessage = """{"dataContent":"gameEvent", "gameEventType":"finalMessage", "elapsedGameTime":"4.25"}""";
 
     /// <summary>Each wire form with the reader and writer of its record.</summary>
@@ -51,6 +57,12 @@ public class LessonMessageWireTests
         ["next player"] = (NextPlayer, RoundTrip<NextPlayerMessage>),
         ["answer"] = (Answer, RoundTrip<GameEventMessage>),
         ["final message"] = (FinalMessage, RoundTrip<GameEventMessage>),
+        ["play stop"] = (PlayStop, RoundTrip<PlayStopMessage>),
+        ["group data"] = (GroupData, RoundTrip<GroupDataMessage>),
+        ["set group"] = (SetGroup, RoundTrip<SetGroupMessage>),
+        ["start flow"] = (StartFlow, RoundTrip<StartFlowMessage>),
+        ["start free play"] = (StartFreePlay, RoundTrip<StartFreePlayMessage>),
+        ["connect"] = (Connect, RoundTrip<ConnectMessage>),
     };
 
     public static TheoryData<string> FormNames => [.. Forms.Keys];
@@ -100,13 +112,31 @@ public class LessonMessageWireTests
     }
 
     [Fact]
-    public void WrittenGameEventIsACopyOfTheOneRead()
-    {
-        Assert.True(GameEventMessage.TryRead(JSONNode.Parse(Answer), out var message, out _));
-        var written = message.Write();
-        written["evaluateAnswer"] = "evaluateIsTrue";
+    public void TheOlderFlowsSendersWriteTheWireItsRecordsRead() =>
+        Assert.Equal(
+            [PlayStop, SetGroup, StartFlow, StartFreePlay, Connect],
+            new JSONNode[]
+            {
+                new PlayStopMessage().Write(),
+                new SetGroupMessage(2, 1, 3).Write(),
+                new StartFlowMessage(1).Write(),
+                new StartFreePlayMessage().Write(),
+                new ConnectMessage("tablet-7", "12", "Kovács Anna").Write(),
+            }.Select(m => m.ToString()));
 
-        Assert.Equal(Answer, message.Write().ToString());
+    [Theory]
+    [InlineData(Answer)]
+    [InlineData(GroupData)]
+    public void WrittenMessageKeptAsItCameIsACopyOfTheOneRead(string wire)
+    {
+        var received = JSONNode.Parse(wire);
+        ILessonMessage message = MessageFields.DataContent(received) == "gameEvent"
+            ? GameEventMessage.TryRead(received, out var gameEvent, out _) ? gameEvent : throw new ArgumentException(wire)
+            : GroupDataMessage.TryRead(received, out var group, out _) ? group : throw new ArgumentException(wire);
+        message.Write()["evaluateAnswer"] = "evaluateIsTrue";
+        received["evaluateAnswer"] = "evaluateIsTrue";
+
+        Assert.Equal(wire, message.Write().ToString());
     }
 
     private static string? RoundTrip<T>(JSONNode json) where T : ILessonMessage<T> =>

@@ -155,6 +155,12 @@ public class LessonRouterTests
         router.Subscribe<PlayStartMessage>(null, (_, m) => handled += m.Write().Count > 0 ? 1 : 0);
         router.Subscribe<NextPlayerMessage>(null, (_, m) => handled += m.Write().Count > 0 ? 1 : 0);
         router.Subscribe<GameEventMessage>(null, (_, m) => handled += m.Write().Count > 0 ? 1 : 0);
+        router.Subscribe<PlayStopMessage>(null, (_, m) => handled += m.Write().Count > 0 ? 1 : 0);
+        router.Subscribe<GroupDataMessage>(null, (_, m) => handled += m.Write().Count > 0 ? 1 : 0);
+        router.Subscribe<SetGroupMessage>(null, (_, m) => handled += m.Write().Count > 0 ? 1 : 0);
+        router.Subscribe<StartFlowMessage>(null, (_, m) => handled += m.Write().Count > 0 ? 1 : 0);
+        router.Subscribe<StartFreePlayMessage>(null, (_, m) => handled += m.Write().Count > 0 ? 1 : 0);
+        router.Subscribe<ConnectMessage>(null, (_, m) => handled += m.Write().Count > 0 ? 1 : 0);
         var known = LessonMessageWireTests.Forms.Values.Select(f => MessageFields.DataContent(JSONNode.Parse(f.wire))).ToHashSet();
 
         var random = new Random(37);

@@ -33,11 +33,12 @@ public sealed class ServerLogicTests : IDisposable
         Assert.Single(collectScreen.Select(e => e.connection).Distinct());
         Assert.Equal("1", collectScreen[1].json!["x"].Value);
         Assert.Null(collectScreen[2].json);
-        Assert.Empty(room.Teacher.Messages);
+        // The older logic listens beside the transport's other listeners, it takes nothing from them.
+        Assert.Equal("1", Assert.Single(room.Teacher.Messages).json["x"].Value);
     }
 
     [Fact]
-    public void ConsumerTakenByAnotherScreenIsNotTakenBackByALaterVisit()
+    public void TheTransportsCallbackIsNeverTakenByALaterVisit()
     {
         room.Teacher.Network.callBackNetworkEvent = room.Teacher.Consume;
         Server_Logic.callBackNetworkEvent = (_, _, _) => { };

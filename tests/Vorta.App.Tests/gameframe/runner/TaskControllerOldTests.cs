@@ -183,13 +183,13 @@ public sealed class TaskControllerOldTests : IDisposable
         mosaic.Add(Game(Kind.TrueOrFalse, "a"));
         sequencer.PlayQuestionList(mosaic, 0, false, null);
         Settle();
-        Assert.Equal(sequencer.ReceivedNetworkEvent, tablet.Network.callBackNetworkEvent);
-        sequencer.ReceivedNetworkEvent(NetworkEventType.ConnectEvent, 3, JSONNode.Parse("""{"dataContent": "groupData"}"""));
-        sequencer.ReceivedNetworkEvent(NetworkEventType.DataEvent, 3, JSONNode.Parse("""{"dataContent": "groupData", "group": "2"}"""));
+        var router = tablet.Network.Router;
+        router.Dispatch(NetworkEventType.ConnectEvent, 3, JSONNode.Parse("""{"dataContent": "groupData"}"""));
+        router.Dispatch(NetworkEventType.DataEvent, 3, JSONNode.Parse("""{"dataContent": "groupData", "group": "2"}"""));
         Assert.Equal(["TrueOrFalseGame a", "TrueOrFalseGame event groupData"], journal);
 
         tablet.Dark.Dark(true);
-        sequencer.ReceivedNetworkEvent(NetworkEventType.DataEvent, 3, JSONNode.Parse("""{"dataContent": "playStop"}"""));
+        router.Dispatch(NetworkEventType.DataEvent, 3, JSONNode.Parse("""{"dataContent": "playStop"}"""));
         Settle();
         Assert.False(tablet.DarkShown);
         Assert.Equal(C.Screens.CanvasScreenClientWaitStart, tablet.ShownScreen);

@@ -85,7 +85,7 @@ public class Game_Affix : DragGame<TaskAffixData>
             yield break;
         }
         exitButton?.SetActive(false);
-        DragGameFrame.ResetClock(clock, taskData.time);
+        GameSteps.ResetClock(clock, taskData.time);
         DragGameFrame.PutQuestion(textScreenQuestion, mathTextScreenQuestion, taskData.screenQuestion);
         if (QuestionHolder != null) QuestionHolder.LocalScale = new Vector3(0.001f, 0.001f, 0.001f);
         PlaceCatOutside();
@@ -193,14 +193,14 @@ public class Game_Affix : DragGame<TaskAffixData>
             yield return new WaitSeconds(0.2f);
         }
         yield return new WaitSeconds(AnimSpeed);
-        DragGameFrame.StartMusic();
+        GameSteps.StartMusic();
         status = Status.Play;
-        DragGameFrame.LanProcessingOn();
+        GameSteps.LanProcessingOn();
     }
 
     public override IEnumerator HideGameElement()
     {
-        DragGameFrame.WindBackClock(clock);
+        GameSteps.WindBackClock(clock);
         Log.Info("Hide Game Element start");
         var order = Common.GetRandomNumbers(tableDragList.Count, 0);
         for (var p = 0; p < order.Length; p++)

@@ -56,7 +56,7 @@ public class Game_Affix_With_Layout : Game_Affix
         }
         TwinSteps.PutMenuAway(this);
         exitButton?.SetActive(false);
-        DragGameFrame.ResetClock(clock, taskData.time);
+        GameSteps.ResetClock(clock, taskData.time);
         lair?.SetPictures(Sprite("lairCover"), Sprite("squirrel"), Sprite("owl"));
         if (textScreenQuestion != null)
         {

@@ -154,7 +154,7 @@ public class Game_Fish : DragGame<TaskFishData>
     protected virtual void OpenTask()
     {
         exitButton?.SetActive(false);
-        DragGameFrame.ResetClock(clock, taskData!.time);
+        GameSteps.ResetClock(clock, taskData!.time);
         DragGameFrame.PutQuestion(textScreenQuestion, mathTextScreenQuestion, taskData.screenQuestion);
         if (QuestionHolder != null)
         {
@@ -286,9 +286,9 @@ public class Game_Fish : DragGame<TaskFishData>
         // Later moves of the carrier must leave these fish where they swim.
         fishRoot?.SetParent(BackgroundObject, keepWorldPlacement: true);
         ReleaseFish();
-        DragGameFrame.StartMusic();
+        GameSteps.StartMusic();
         status = Status.Play;
-        DragGameFrame.LanProcessingOn();
+        GameSteps.LanProcessingOn();
     }
 
     public override IEnumerator ScreenHideFinish()

@@ -56,7 +56,7 @@ public class Game_Fish_With_Layout : Game_Fish
         }
         TwinSteps.PutMenuAway(this);
         exitButton?.SetActive(false);
-        DragGameFrame.ResetClock(clock, taskData.time);
+        GameSteps.ResetClock(clock, taskData.time);
         if (textScreenQuestion != null)
         {
             textScreenQuestion.Value = taskData.screenQuestion ?? "";

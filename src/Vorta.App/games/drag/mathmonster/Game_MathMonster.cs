@@ -107,7 +107,7 @@ public class Game_MathMonster : DragGame<TaskMathMonsterData>
     protected virtual void OpenTask()
     {
         exitButton?.SetActive(false);
-        DragGameFrame.ResetClock(clock, taskData!.time);
+        GameSteps.ResetClock(clock, taskData!.time);
         DragGameFrame.PutQuestion(textScreenQuestion, mathTextScreenQuestion, taskData.taskDescription);
         if (QuestionHolder != null)
         {
@@ -241,9 +241,9 @@ public class Game_MathMonster : DragGame<TaskMathMonsterData>
         }
         yield return new WaitSeconds(AnimSpeed);
 
-        DragGameFrame.StartMusic();
+        GameSteps.StartMusic();
         status = Status.Play;
-        DragGameFrame.LanProcessingOn();
+        GameSteps.LanProcessingOn();
     }
 
     public override IEnumerator HideGameElement()

@@ -51,7 +51,7 @@ public class Game_MathMonster_With_Layout : Game_MathMonster
     {
         TwinSteps.PutMenuAway(this);
         exitButton?.SetActive(false);
-        DragGameFrame.ResetClock(clock, taskData!.time);
+        GameSteps.ResetClock(clock, taskData!.time);
         if (textScreenQuestion != null)
         {
             textScreenQuestion.Value = taskData.taskDescription ?? "";

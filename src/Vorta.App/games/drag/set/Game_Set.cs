@@ -125,7 +125,7 @@ public class Game_Set : DragGame<TaskSetsData>
     protected virtual void OpenPrepare()
     {
         exitButton?.SetActive(false);
-        DragGameFrame.ResetClock(clock, taskData!.time);
+        GameSteps.ResetClock(clock, taskData!.time);
         DragGameFrame.PutQuestion(questionText, questionMathText, taskData.question);
     }
 
@@ -269,15 +269,15 @@ public class Game_Set : DragGame<TaskSetsData>
             yield return new WaitSeconds(AnimSpeed * 0.2f);
         }
         yield return new WaitSeconds(AnimSpeed * 0.8f);
-        DragGameFrame.LanProcessingOn();
+        GameSteps.LanProcessingOn();
         status = Status.Play;
         ItemDispenser();
-        DragGameFrame.StartMusic();
+        GameSteps.StartMusic();
     }
 
     public override IEnumerator HideGameElement()
     {
-        DragGameFrame.WindBackClock(clock);
+        GameSteps.WindBackClock(clock);
         foreach (var item in listOfSetItem.ToList())
         {
             if (!item.SceneObject.ActiveSelf || !item.Enabled) continue;

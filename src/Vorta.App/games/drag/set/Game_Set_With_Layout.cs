@@ -52,7 +52,7 @@ public class Game_Set_With_Layout : Game_Set
         TwinSteps.PutMenuAway(this);
         exitButton?.SetActive(false);
         if (questionPlainText != null) questionPlainText.Value = taskData!.question ?? "";
-        DragGameFrame.ResetClock(clock, taskData!.time);
+        GameSteps.ResetClock(clock, taskData!.time);
     }
 
     protected override void BoxMade(SetItemCollector box, int i, string step) => LogScales(box, i);
