@@ -187,4 +187,37 @@ public sealed class KeptResultsTests : IDisposable
         portal.Backend.Messages.Enqueue("second note", "OK");
         Assert.Equal("second note", portal.PressBox());
     }
+    /// <summary>A route's own question is up, or sliding out with its caller waiting, when a kept result's note comes.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ANoteWaitsUntilTheBoxIsFreeOfAnotherCallersMessage(bool slidingOut)
+    {
+        Peer.On("getUsableLanguages", Languages).On("getUserProfile", Profile());
+        portal.StepUntil(() => portal.Shown == "BrennMain", "the portal");
+        string? pressed = null;
+        var hidden = false;
+        portal.Box.Show("the route's question", "OK", null, "again", null, button => pressed = button);
+        portal.StepUntil(() => portal.Box.visible && !portal.Box.slidingOut, "the question");
+        if (slidingOut) portal.Box.Hide(() => hidden = true);
+
+        var note = portal.Backend.Messages.Enqueue("a note", "OK");
+        portal.Step(10);
+
+        if (slidingOut)
+        {
+            portal.StepUntil(() => hidden, "the question's own closing");
+        }
+        else
+        {
+            Assert.Equal("the route's question", portal.Box.textErrorMessage!.Value);
+            portal.Box.ButtonClick("button2");
+            Assert.Equal("button2", pressed);
+            portal.Box.Hide(() => hidden = true);
+            portal.StepUntil(() => hidden, "the question's closing");
+        }
+        Assert.False(note.IsDone);
+        Assert.Equal("a note", portal.PressBox());
+        portal.StepUntil(() => note.IsDone, "the note read");
+    }
 }

@@ -26,17 +26,18 @@ public sealed class BackendMessageQueue
         if (shown != null && shown.Same(text, buttonText, secondButtonText)) return shown;
         var entry = new Entry(text, buttonText, secondButtonText);
         waiting.Enqueue(entry);
-        if (shown == null) ShowNext();
+        if (shown == null && ui().IsFree) ShowNext();
         return entry;
     }
 
     /// <summary>
     /// Once per frame: the next message goes up a frame after the last one was acknowledged,
-    /// because the acknowledgement comes from inside the box's own closing.
+    /// because the acknowledgement comes from inside the box's own closing, and only once the box
+    /// is free of other code's message.
     /// </summary>
     public void Update()
     {
-        if (shown == null && waiting.Count > 0) ShowNext();
+        if (shown == null && waiting.Count > 0 && ui().IsFree) ShowNext();
     }
 
     private void ShowNext()

@@ -74,6 +74,8 @@ public sealed class FrameBackendUi : IBackendUi
         finish();
     }
 
+    public bool IsFree => ErrorPanel.instance is not { keepsMessage: false } panel || (!panel.visible && !panel.slidingOut);
+
     public void ShowBusy() => ServerBusy.instance?.Show();
 
     public void HideBusy() => ServerBusy.instance?.Hide();

@@ -9,6 +9,12 @@ public interface IBackendUi
     /// <summary>Shows the message with two buttons; <paramref name="answered"/> gets true for the second, once the box has closed.</summary>
     void ShowQuestion(string text, string button1Text, string button2Text, Action<bool> answered);
 
+    /// <summary>
+    /// Whether a message may go up now. The box holds one message and one hide callback: a message
+    /// put up over another's box, or while it slides out, would leave that caller waiting for ever.
+    /// </summary>
+    bool IsFree => true;
+
     void ShowBusy();
 
     void HideBusy();
