@@ -102,14 +102,14 @@ public sealed class GameControlTests
         {
             if (level == LogLevel.Warning) warnings.Add(message);
         }
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         try
         {
             run.Send(2, GameRunMessages.Answer(0, 0, "gone"));
         }
         finally
         {
-            Log.MessageLogged -= Listen;
+            Log.MessageLoggedHere -= Listen;
         }
 
         Assert.Equal(["1 nextPlayer passive 60", "2 nextPlayer active 60"], run.Sent);

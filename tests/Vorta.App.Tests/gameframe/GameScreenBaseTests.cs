@@ -23,7 +23,7 @@ public sealed class GameScreenBaseTests : IDisposable
     private readonly List<string> toJudge = [];
     private GameTablet? tablet;
 
-    public GameScreenBaseTests() => Log.MessageLogged += Listen;
+    public GameScreenBaseTests() => Log.MessageLoggedHere += Listen;
 
     private GameTablet Tablet => tablet!;
 
@@ -31,7 +31,7 @@ public sealed class GameScreenBaseTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         tablet?.Dispose();
         device.Dispose();
     }

@@ -14,11 +14,11 @@ public sealed class KamuPlayTests : IDisposable
     private readonly HarnessDevice device = new();
     private readonly List<string> warnings = [];
 
-    public KamuPlayTests() => Log.MessageLogged += Listen;
+    public KamuPlayTests() => Log.MessageLoggedHere += Listen;
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         device.Dispose();
     }
 

@@ -22,7 +22,7 @@ public sealed class TaskControllerTests : IDisposable
 
     public TaskControllerTests()
     {
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         tablet = new GameTablet("tablet", (scene, screens) =>
         {
             StubGameScreen.Build(scene, Screen, screens);
@@ -34,7 +34,7 @@ public sealed class TaskControllerTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         tablet.Dispose();
         device.Dispose();
     }

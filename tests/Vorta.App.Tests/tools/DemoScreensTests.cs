@@ -26,7 +26,7 @@ public sealed class DemoScreensTests : IDisposable
     public DemoScreensTests()
     {
         listener = (_, message) => log.Add(message);
-        Log.MessageLogged += listener;
+        Log.MessageLoggedHere += listener;
         FrameHooks.Reset();
         using (host.Scene.Build())
         {
@@ -41,7 +41,7 @@ public sealed class DemoScreensTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Log.MessageLogged -= listener;
+        Log.MessageLoggedHere -= listener;
         Common.configurationController = null;
         Common.screenController = null;
         Common.Vortanetwork = null;

@@ -25,13 +25,13 @@ public sealed class NetworkTestTests : IDisposable
         Common.configurationController = config;
         config.maxConnectNumber = 10;
         listener = (level, message) => { if (level != LogLevel.Info) warnings.Add(message); };
-        Log.MessageLogged += listener;
+        Log.MessageLoggedHere += listener;
     }
 
     public void Dispose()
     {
         scene.Clear();
-        Log.MessageLogged -= listener;
+        Log.MessageLoggedHere -= listener;
         Common.configurationController = null;
         device.Dispose();
     }

@@ -188,7 +188,7 @@ public sealed class LifecycleTests
                 errors.Add(message);
             }
         }
-        Diagnostics.Log.MessageLogged += Capture;
+        Diagnostics.Log.MessageLoggedHere += Capture;
         var console = Diagnostics.Log.ConsoleEnabled;
         Diagnostics.Log.ConsoleEnabled = false;
         try
@@ -197,7 +197,7 @@ public sealed class LifecycleTests
         }
         finally
         {
-            Diagnostics.Log.MessageLogged -= Capture;
+            Diagnostics.Log.MessageLoggedHere -= Capture;
             Diagnostics.Log.ConsoleEnabled = console;
         }
 

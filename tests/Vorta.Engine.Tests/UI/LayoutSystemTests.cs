@@ -73,14 +73,14 @@ public sealed class LayoutSystemTests
                 errors.Add(message);
             }
         }
-        Diagnostics.Log.MessageLogged += Record;
+        Diagnostics.Log.MessageLoggedHere += Record;
         try
         {
             f.Frame(3);
         }
         finally
         {
-            Diagnostics.Log.MessageLogged -= Record;
+            Diagnostics.Log.MessageLoggedHere -= Record;
         }
 
         Assert.Single(errors);

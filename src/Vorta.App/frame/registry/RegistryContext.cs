@@ -4,29 +4,34 @@ using Vorta.Engine.Scene;
 namespace Vorta.App.frame.registry;
 
 /// <summary>
-/// The services of one scene, by type: <see cref="Common"/>'s properties, the <c>instance</c> members
-/// of single components and <see cref="frame.config.SceneValues"/> all read and write here. Each
-/// scene gets its own the first time it is asked while current (a test host's, each tablet's of a
-/// test with several, the program's one scene); code run where no scene is current (between
-/// tests, on a thread that never saw one) is served by <see cref="Shared"/>, which threads may
-/// reach at once. A few services of one type exist twice (the pop-up backdrops); they go by type and name.
+/// The services of a scene, by type: <see cref="Common"/>'s properties, the <c>instance</c> members
+/// of single components and <see cref="frame.config.SceneValues"/> all read and write here. A scene
+/// that carries its own (each tablet of a test with several) is served from that one while it is
+/// current: while it steps, builds, or after <see cref="Scene.MakeCurrent"/>. Every other scene is
+/// served by <see cref="Shared"/>, the context of the flow of execution it was made on (the
+/// program's one, a test's own), as is code run where no scene is current; so two tests on two
+/// threads never see each other's. A few services of one type exist twice (the pop-up
+/// backdrops); they go by type and name.
 /// </summary>
 public sealed class RegistryContext
 {
+    private static readonly AsyncLocal<RegistryContext?> flow = new();
+
     private readonly ConcurrentDictionary<(Type Type, string Name), object> services = new();
 
-    public static RegistryContext Shared { get; } = new();
+    /// <summary>The context of this flow of execution, made the first time it is asked for.</summary>
+    public static RegistryContext Shared => flow.Value ??= new RegistryContext();
 
-    /// <summary>The context of the current scene, else the shared one.</summary>
+    /// <summary>The context of the current scene, else this flow's.</summary>
     public static RegistryContext Current => Scene.Current is { } scene ? Of(scene) : Shared;
 
-    /// <summary>The scene's context, made empty the first time it is asked for.</summary>
+    /// <summary>The scene's own context; a scene without one takes this flow's.</summary>
     public static RegistryContext Of(Scene scene)
     {
         if (scene.Context is RegistryContext own) return own;
-        var made = new RegistryContext();
-        scene.Context = made;
-        return made;
+        var shared = Shared;
+        scene.Context = shared;
+        return shared;
     }
 
     public T? Get<T>() where T : class => Get<T>("");

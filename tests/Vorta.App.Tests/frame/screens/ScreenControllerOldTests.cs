@@ -21,7 +21,7 @@ public sealed class ScreenControllerOldTests : IDisposable
     public ScreenControllerOldTests()
     {
         Log.ConsoleEnabled = false;
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         using (scene.Build())
         {
             scene.CreateObject("MenuA").AddComponent<PlainScreen>();
@@ -37,7 +37,7 @@ public sealed class ScreenControllerOldTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         scene.Clear();
         Common.menuBackground = null;
         Common.menuStripe = null;

@@ -18,12 +18,12 @@ public sealed class TweenTests : IDisposable
     {
         listOfTweenAnimation.Clear();
         tween = scene.CreateObject("Tween").AddComponent<Tween>();
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
     }
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         listOfTweenAnimation.Clear();
         scene.Clear();
         instance = null;

@@ -197,14 +197,14 @@ public class EndOfGamePanelTests
         var lines = new List<string>();
         void Listen(Vorta.Engine.Diagnostics.LogLevel level, string message) => lines.Add(message);
         using var panels = new PanelScene();
-        Vorta.Engine.Diagnostics.Log.MessageLogged += Listen;
+        Vorta.Engine.Diagnostics.Log.MessageLoggedHere += Listen;
         try
         {
             panels.Plain.DataProvider("Level");
         }
         finally
         {
-            Vorta.Engine.Diagnostics.Log.MessageLogged -= Listen;
+            Vorta.Engine.Diagnostics.Log.MessageLoggedHere -= Listen;
         }
         Assert.Contains("DataProvider: Level", lines);
     }

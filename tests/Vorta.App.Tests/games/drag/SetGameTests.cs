@@ -18,7 +18,7 @@ public sealed class SetGameTests : IDisposable
 
     public SetGameTests()
     {
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         tablet = new GameTablet("tablet", (scene, screens) => SetGameBuilder.Build(scene, screens));
     }
 
@@ -32,7 +32,7 @@ public sealed class SetGameTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         tablet.Dispose();
         device.Dispose();
     }
