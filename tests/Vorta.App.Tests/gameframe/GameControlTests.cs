@@ -6,7 +6,6 @@ using Status = Vorta.App.gameframe.runner.GameControl.Status;
 
 namespace Vorta.App.Tests.gameframe;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameControlTests
 {
     [Fact]

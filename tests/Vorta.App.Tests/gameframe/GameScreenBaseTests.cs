@@ -13,7 +13,6 @@ using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
 
 namespace Vorta.App.Tests.gameframe;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameScreenBaseTests : IDisposable
 {
     private const string Screen = "TrueOrFalseGame";

@@ -8,7 +8,6 @@ using Kind = Vorta.App.content.records.GameData.GameEngine;
 
 namespace Vorta.App.Tests.gameframe;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class KamuPlayTests : IDisposable
 {
     private readonly HarnessDevice device = new();

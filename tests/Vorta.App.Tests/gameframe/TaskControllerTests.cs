@@ -11,7 +11,6 @@ using Kind = Vorta.App.content.records.GameData.GameEngine;
 
 namespace Vorta.App.Tests.gameframe;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TaskControllerTests : IDisposable
 {
     private const string Screen = "TrueOrFalseGame";

@@ -14,7 +14,6 @@ using static Vorta.App.frame.screens.ScreenController;
 
 namespace Vorta.App.Tests.tools;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DemoScreensTests : IDisposable
 {
     private readonly TempDevice device = new("127.0.0.1");

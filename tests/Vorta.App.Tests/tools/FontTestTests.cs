@@ -4,7 +4,6 @@ using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.Tests.tools;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class FontTestTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vorta-fonts-");

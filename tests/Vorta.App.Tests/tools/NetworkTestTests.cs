@@ -11,7 +11,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.tools;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class NetworkTestTests : IDisposable
 {
     private readonly TempDevice device = new("127.0.0.1");

@@ -8,7 +8,6 @@ using static Vorta.Engine.Tests.Testing.HostUi;
 
 namespace Vorta.Engine.Tests.Events;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class EventSystemTests : IDisposable
 {
     private readonly TestHost host = new();

@@ -2,7 +2,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.Engine.Tests.SceneGraph;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LifecycleTests
 {
     private readonly Engine.Scene.Scene scene = new();

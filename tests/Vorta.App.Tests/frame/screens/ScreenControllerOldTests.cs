@@ -7,7 +7,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.screens;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ScreenControllerOldTests : IDisposable
 {
     private readonly Scene scene = new();

@@ -7,7 +7,6 @@ using static Vorta.App.frame.ui.Tween;
 
 namespace Vorta.App.Tests.frame.ui;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TweenTests : IDisposable
 {
     private readonly Scene scene = new();

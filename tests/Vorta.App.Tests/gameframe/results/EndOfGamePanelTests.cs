@@ -4,7 +4,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.gameframe.results;
 
-[Collection(StaticStateCollection.Name)]
 public class EndOfGamePanelTests
 {
     private const string Parts = "Server2020 TextPoint ImageLevelUp ImageLevelStay ImageLevelDown ImagePCoin SimpleTable ImageBackground";

@@ -10,7 +10,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AffixGameTests : IDisposable
 {
     private readonly HarnessDevice device = new();
