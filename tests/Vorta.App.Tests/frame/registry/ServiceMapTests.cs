@@ -12,7 +12,7 @@ public sealed class ServiceMapTests
     private static Seen Look() => new(Common.configurationController, SceneValues.lanPort, EmptyScreen.instance);
 
     [Fact]
-    public void WhatAnotherThreadSetsStaysItsOwnAndASceneMadeHereSeesWhatThisFlowSet()
+    public void WhatAnotherTestsThreadSetsStaysItsOwnAndASceneMadeHereSeesWhatThisFlowSet()
     {
         var mine = new ConfigurationController();
         var empty = new EmptyScreen();
@@ -29,7 +29,8 @@ public sealed class ServiceMapTests
             EmptyScreen.instance = null;
             there = Look();
         });
-        thread.Start();
+        // Started as the test runner starts another test: nothing of this flow goes with it.
+        using (ExecutionContext.SuppressFlow()) thread.Start();
         thread.Join();
         using var host = new TestHost();
 
