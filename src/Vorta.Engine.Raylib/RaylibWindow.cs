@@ -86,8 +86,9 @@ public sealed class RaylibWindow
                     RL.SetTargetFPS(appliedRate);
                 }
                 input.Poll();
-                Pointer.Apply(input.Frame, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
-                Keyboard.Apply(input.Frame);
+                scene.MakeCurrent();
+                scene.Pointer.Apply(input.Frame, new Vector2(RL.GetScreenWidth(), RL.GetScreenHeight()));
+                scene.Keyboard.Apply(input.Frame);
 
                 // A stalled frame (window dragged, machine busy) must not make animations jump.
                 var delta = frame == 0 ? 1f / Math.Max(1, appliedRate) : Math.Clamp(RL.GetFrameTime(), 0f, 0.1f);

@@ -33,5 +33,5 @@ public sealed class Hero : Component
 
     public void Initialize(Common.CallBack callBack) => this.callBack = callBack;
 
-    public void HeroStep() => Common.Context.audioController?.SFXPlay("HeroStep");
+    public void HeroStep() => Common.audioController?.SFXPlay("HeroStep");
 }

@@ -15,14 +15,27 @@ public static class Log
 {
     private static readonly object Gate = new();
 
+    private static readonly AsyncLocal<Action<LogLevel, string>?> heardHere = new();
+
     /// <summary>Raised for every message, on the thread that logged it.</summary>
     public static event Action<LogLevel, string>? MessageLogged;
+
+    /// <summary>
+    /// Raised for a message logged on the flow of execution that subscribed, or on one started from it
+    /// afterwards (its threads and tasks), so a test hears its own scene's messages and not those of a
+    /// test running beside it.
+    /// </summary>
+    public static event Action<LogLevel, string>? MessageLoggedHere
+    {
+        add => heardHere.Value += value;
+        remove => heardHere.Value -= value;
+    }
 
     /// <summary>Off in tests that log a lot, so the test output stays readable.</summary>
     public static bool ConsoleEnabled { get; set; } = true;
 
     /// <summary>Whether a message goes anywhere, so a hot path can skip building one that nobody takes.</summary>
-    public static bool IsWritten => ConsoleEnabled || MessageLogged != null;
+    public static bool IsWritten => ConsoleEnabled || MessageLogged != null || heardHere.Value != null;
 
     public static void Info(string message) => Write(LogLevel.Info, message);
 
@@ -42,5 +55,6 @@ public static class Log
             }
         }
         MessageLogged?.Invoke(level, message);
+        heardHere.Value?.Invoke(level, message);
     }
 }

@@ -1,34 +1,24 @@
 namespace Vorta.Engine.Input;
 
-/// <summary>Typed text and keys as of the frame being stepped.</summary>
+/// <summary>Typed text and keys of the current scene as of the frame being stepped.</summary>
 public static class Keyboard
 {
-    private static readonly List<char> Typed = new();
-    private static readonly List<Key> Pressed = new();
-    private static readonly HashSet<Key> Held = new();
+    private static readonly KeyboardState Detached = new();
 
-    public static IReadOnlyList<char> TypedCharacters => Typed;
+    /// <summary>The current scene's keyboard; outside any scene, one kept for the process.</summary>
+    public static KeyboardState State => Scene.Scene.Current?.Keyboard ?? Detached;
 
-    public static IReadOnlyList<Key> KeysPressed => Pressed;
+    public static IReadOnlyList<char> TypedCharacters => State.TypedCharacters;
 
-    public static bool IsPressed(Key key) => Pressed.Contains(key);
+    public static IReadOnlyList<Key> KeysPressed => State.KeysPressed;
 
-    public static bool IsHeld(Key key) => Held.Contains(key);
+    public static bool IsPressed(Key key) => State.IsPressed(key);
 
-    public static bool Control => Held.Contains(Key.Control);
+    public static bool IsHeld(Key key) => State.IsHeld(key);
 
-    public static bool Shift => Held.Contains(Key.Shift);
+    public static bool Control => State.IsHeld(Key.Control);
 
-    public static void Apply(InputFrame frame)
-    {
-        Typed.Clear();
-        Typed.AddRange(frame.TypedCharacters);
-        Pressed.Clear();
-        Pressed.AddRange(frame.KeysPressed);
-        Held.Clear();
-        foreach (var key in frame.KeysHeld)
-        {
-            Held.Add(key);
-        }
-    }
+    public static bool Shift => State.IsHeld(Key.Shift);
+
+    public static void Apply(InputFrame frame) => State.Apply(frame);
 }

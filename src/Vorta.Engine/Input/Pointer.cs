@@ -2,34 +2,30 @@ using System.Numerics;
 
 namespace Vorta.Engine.Input;
 
-/// <summary>The pointer (mouse or one touch) as of the frame being stepped.</summary>
+/// <summary>The pointer (mouse or one touch) of the current scene as of the frame being stepped.</summary>
 public static class Pointer
 {
-    public static Vector2 Position { get; private set; }
+    private static readonly PointerState Detached = new();
 
-    public static Vector2 Delta { get; private set; }
+    /// <summary>The current scene's pointer; outside any scene, one kept for the process.</summary>
+    public static PointerState State => Scene.Scene.Current?.Pointer ?? Detached;
 
-    public static bool Held { get; private set; }
+    public static Vector2 Position => State.Position;
 
-    public static bool Pressed { get; private set; }
+    public static Vector2 Delta => State.Delta;
 
-    public static bool Released { get; private set; }
+    public static bool Held => State.Held;
 
-    public static float Wheel { get; private set; }
+    public static bool Pressed => State.Pressed;
+
+    public static bool Released => State.Released;
+
+    public static float Wheel => State.Wheel;
 
     /// <summary>Window size in pixels, so screen positions can be turned into world positions.</summary>
-    public static Vector2 ScreenSize { get; private set; } = new(1280, 720);
+    public static Vector2 ScreenSize => State.ScreenSize;
 
-    public static void Apply(InputFrame frame, Vector2 screenSize)
-    {
-        Delta = frame.PointerPosition - Position;
-        Position = frame.PointerPosition;
-        Held = frame.PointerDown;
-        Pressed = frame.PointerPressed;
-        Released = frame.PointerReleased;
-        Wheel = frame.Wheel;
-        ScreenSize = screenSize;
-    }
+    public static void Apply(InputFrame frame, Vector2 screenSize) => State.Apply(frame, screenSize);
 
     /// <summary>The pointer in world units through the main camera (origin at the view centre).</summary>
     public static Vector2 WorldPosition => Scene.Camera.Main?.ScreenToWorld(Position, ScreenSize) ?? Position;

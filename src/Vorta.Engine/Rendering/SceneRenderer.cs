@@ -31,7 +31,7 @@ public sealed class SceneRenderer
     /// <summary>One whole frame: begin, lay out what is dirty, draw, end.</summary>
     public void Render(Scene.Scene scene, IRenderer renderer)
     {
-        var camera = Scene.Camera.Main;
+        var camera = scene.MainCamera;
         renderer.BeginFrame(camera != null && !camera.IsDestroyed ? camera.Background : Background);
         Draw(scene, renderer);
         renderer.EndFrame();
@@ -41,7 +41,7 @@ public sealed class SceneRenderer
     public void Draw(Scene.Scene scene, IRenderer renderer)
     {
         var screenSize = new Vector2(renderer.Width, renderer.Height);
-        Canvas.ScreenSize = screenSize;
+        scene.ScreenSize = screenSize;
         screen = new RectF(0, 0, renderer.Width, renderer.Height);
         LayoutSystem.For(scene).Run();
 

@@ -9,7 +9,24 @@ namespace Vorta.Engine.Scene;
 /// </summary>
 public sealed class Camera : Component
 {
-    public static Camera? Main { get; set; }
+    private static Camera? detachedMain;
+
+    /// <summary>The current scene's main camera; outside any scene, one kept for the process.</summary>
+    public static Camera? Main
+    {
+        get => Scene.Current is { } scene ? scene.MainCamera : detachedMain;
+        set
+        {
+            if (Scene.Current is { } scene)
+            {
+                scene.MainCamera = value;
+            }
+            else
+            {
+                detachedMain = value;
+            }
+        }
+    }
 
     public float OrthographicSize { get; set; } = 5f;
 

@@ -1,5 +1,8 @@
+using System.Numerics;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Input;
 using Vorta.Engine.Routines;
+using Vorta.Engine.Timing;
 
 namespace Vorta.Engine.Scene;
 
@@ -25,15 +28,44 @@ public sealed class Scene
     private readonly List<SceneObject> roots = new();
     private readonly List<(FramePhase Phase, int Order, Action<Scene> Tick)> systems = new();
 
+    private static readonly AsyncLocal<Scene?> current = new();
+
     public Scene()
     {
         Lifecycle = new Lifecycle(this);
         Routines = new RoutineScheduler(this);
+        Clock = Time.Clock;
+        ScreenSize = UI.Canvas.ScreenSize;
         Current = this;
     }
 
-    /// <summary>The scene being stepped or built, the one made last, or the one made current.</summary>
-    public static Scene? Current { get; private set; }
+    /// <summary>
+    /// The scene being stepped or built, the one made last, or the one made current, on this flow
+    /// of execution: a scene stepped on another thread (a test beside this one) does not change it.
+    /// </summary>
+    public static Scene? Current
+    {
+        get => current.Value;
+        private set => current.Value = value;
+    }
+
+    /// <summary>This scene's pointer, fed before each step; <see cref="Input.Pointer"/> reads the current scene's.</summary>
+    public PointerState Pointer { get; } = new();
+
+    /// <summary>This scene's keys and typed text; <see cref="Input.Keyboard"/> reads the current scene's.</summary>
+    public KeyboardState Keyboard { get; } = new();
+
+    /// <summary>This scene's wall clock, the one <see cref="Time.Clock"/> gave when it was made unless set.</summary>
+    public IClock Clock { get; set; }
+
+    /// <summary>Pixels of the window this scene's UI is laid out for; <see cref="UI.Canvas.ScreenSize"/> reads the current scene's.</summary>
+    public Vector2 ScreenSize { get; set; }
+
+    /// <summary>This scene's main camera; <see cref="Camera.Main"/> reads the current scene's.</summary>
+    public Camera? MainCamera { get; set; }
+
+    /// <summary>This scene's enabled event systems, the one enabled last at the end.</summary>
+    internal List<UI.Events.EventSystem> EventSystems { get; } = new();
 
     /// <summary>
     /// Services the application keeps per scene. Code that reaches them through a static
@@ -178,7 +210,6 @@ public sealed class Scene
         FrameCount++;
         DeltaTime = deltaTime;
         Now += deltaTime;
-        Timing.Time.Apply(Now, deltaTime, FrameCount);
 
         RunSystems(FramePhase.BeforeUpdate);
         Lifecycle.RunPendingStarts();

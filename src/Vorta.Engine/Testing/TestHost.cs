@@ -18,7 +18,6 @@ namespace Vorta.Engine.Testing;
 /// </summary>
 public sealed class TestHost : IDisposable
 {
-    private readonly IClock previousClock;
     private readonly InputFrame input = new();
     private Vector2 pointer;
     private bool held;
@@ -28,14 +27,11 @@ public sealed class TestHost : IDisposable
         ScreenSize = new Vector2(width, height);
         Renderer = renderer ?? new HeadlessRenderer(width, height);
         Capture = capture;
-        Canvas.ScreenSize = ScreenSize;
-        previousClock = Time.Clock;
-        Time.Clock = Clock;
-        Scene = new Engine.Scene.Scene();
+        Scene = new Engine.Scene.Scene { Clock = Clock, ScreenSize = ScreenSize };
         var cameraObject = Scene.CreateObject("Main Camera");
         cameraObject.LocalPosition = new Vector3(0f, 0f, -10f);
         Camera = cameraObject.AddComponent<Camera>();
-        Camera.Main = Camera;
+        Scene.MainCamera = Camera;
         EventSystem = Scene.CreateObject("EventSystem").AddComponent<EventSystem>();
         pointer = ScreenSize / 2f;
     }
@@ -109,8 +105,9 @@ public sealed class TestHost : IDisposable
     /// </summary>
     public Vector2 ScreenPointOf(SceneObject obj)
     {
-        Camera.Main = Camera;
-        Canvas.ScreenSize = ScreenSize;
+        Scene.MakeCurrent();
+        Scene.MainCamera = Camera;
+        Scene.ScreenSize = ScreenSize;
         LayoutSystem.ForceRebuild(Scene);
         var rect = obj.GetComponent<RectTransform>();
         if (rect != null)
@@ -211,13 +208,7 @@ public sealed class TestHost : IDisposable
     public void Dispose()
     {
         Scene.Clear();
-        Pointer.Apply(new InputFrame(), ScreenSize);
-        Keyboard.Apply(new InputFrame());
-        if (Camera.Main == Camera)
-        {
-            Camera.Main = null;
-        }
-        Time.Clock = previousClock;
+        Scene.MainCamera = null;
     }
 
     private void StepOnce()
@@ -225,11 +216,12 @@ public sealed class TestHost : IDisposable
         input.PointerPosition = pointer;
         input.PointerDown = held;
         // Several hosts may run side by side (a teacher and pupils): each frame is this host's.
-        Camera.Main = Camera;
-        Time.Clock = Clock;
-        Pointer.Apply(input, ScreenSize);
-        Keyboard.Apply(input);
-        Canvas.ScreenSize = ScreenSize;
+        Scene.MakeCurrent();
+        Scene.MainCamera = Camera;
+        Scene.Clock = Clock;
+        Scene.ScreenSize = ScreenSize;
+        Scene.Pointer.Apply(input, ScreenSize);
+        Scene.Keyboard.Apply(input);
         Clock.Advance(DeltaTime);
         Scene.Step(DeltaTime);
         SceneRenderer.Render(Scene, Renderer);

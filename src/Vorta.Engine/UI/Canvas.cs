@@ -16,8 +16,27 @@ public sealed class Canvas : Component
     private RectTransform? rectTransform;
     private RenderMode renderMode = RenderMode.ScreenOverlay;
 
-    /// <summary>Pixels of the window (or of the headless frame) the UI is laid out for.</summary>
-    public static Vector2 ScreenSize { get; set; } = new(1280f, 720f);
+    private static Vector2 detachedScreenSize = new(1280f, 720f);
+
+    /// <summary>
+    /// Pixels of the window (or of the headless frame) the current scene's UI is laid out for;
+    /// outside any scene, the process's, which a scene made there starts with.
+    /// </summary>
+    public static Vector2 ScreenSize
+    {
+        get => Engine.Scene.Scene.Current?.ScreenSize ?? detachedScreenSize;
+        set
+        {
+            if (Engine.Scene.Scene.Current is { } scene)
+            {
+                scene.ScreenSize = value;
+            }
+            else
+            {
+                detachedScreenSize = value;
+            }
+        }
+    }
 
     public RenderMode RenderMode
     {

@@ -4,7 +4,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.classroom;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ClassRosterTests : IDisposable
 {
     private readonly TempDevice device = new();

@@ -3,7 +3,6 @@ using Vorta.App.classroom.records;
 
 namespace Vorta.App.Tests.classroom;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ClientDataTests
 {
     [Fact]

@@ -22,7 +22,7 @@ public sealed class LessonFlowTests : IDisposable
 
     public LessonFlowTests()
     {
-        Log.MessageLogged += Watch;
+        Log.MessageLoggedHere += Watch;
         roster.DataProcessor(JSONNode.Parse(
             "{\"classid\": \"12\", \"classname\": \"3.b\", \"students\": [" +
             "{\"sid\": \"1\", \"sname\": \"Anna\", \"stars\": \"40\", \"points\": \"100\", \"studentTabletUniqueIdentifier\": \"tab-a\"}," +
@@ -49,7 +49,7 @@ public sealed class LessonFlowTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Watch;
+        Log.MessageLoggedHere -= Watch;
     }
 
     private void Watch(LogLevel level, string message)

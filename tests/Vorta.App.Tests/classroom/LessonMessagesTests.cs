@@ -4,7 +4,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.classroom;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LessonMessagesTests
 {
     private static readonly ClientData Pupil = new(2, 3, "tab-3") { groupStars = 4, groupStarsNew = 1, allGroupStar = 9, longes3StarSeries = 2 };

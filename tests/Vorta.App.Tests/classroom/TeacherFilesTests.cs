@@ -6,7 +6,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.classroom;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TeacherFilesTests : IDisposable
 {
     private readonly TempDevice device = new();

@@ -8,7 +8,6 @@ namespace Vorta.App.Tests.content;
 /// screen before does; each kind that names items tells such an answer from one of its own.
 /// Every right answer of the samples fits its screen (the sample solvers check it).
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class AnswerFitsScreenTests : ContentTestBase
 {
     [Theory]

@@ -9,7 +9,6 @@ namespace Vorta.App.Tests.content;
 /// same records. The ids here are small numbers (and, for one screen, texts that read as 0), so a
 /// second rewrite would find them in range and map them once more.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class DragTaskAnswerLogTests : ContentTestBase
 {
     private const string Affix =

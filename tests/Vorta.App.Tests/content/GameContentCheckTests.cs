@@ -5,7 +5,6 @@ using Vorta.Engine.Json;
 namespace Vorta.App.Tests.content;
 
 /// <summary>What a game may hold: content its screen cannot show, or of the wrong type or size, is refused at load, naming the screen and the reason.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameContentCheckTests : ContentTestBase
 {
     private static string Repeat(string item, int count) => string.Join(", ", Enumerable.Repeat(item, count));

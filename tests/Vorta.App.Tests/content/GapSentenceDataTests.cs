@@ -3,7 +3,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public class GapSentenceDataTests : ContentTestBase
 {
     private static GapSentenceData Parse2020(string sentence, string extraMembers = "")

@@ -4,7 +4,6 @@ using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class Get_PDF_LinksTests : IDisposable
 {
     private readonly TasksLog log = new();

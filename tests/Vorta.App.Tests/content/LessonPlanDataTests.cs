@@ -3,7 +3,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public class LessonPlanDataTests : ContentTestBase
 {
     private const string PlayableGame = "{\"engine\": \"Fish\", \"gameID\": \"g\", \"screens\": [{\"questions\": [\"?(a)\"], \"answers\": [\"a\"]}]}";

@@ -3,7 +3,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public class LessonPlanListTests : ContentTestBase
 {
     private readonly string folder = Path.Combine(Path.GetTempPath(), "vorta-plans-" + Guid.NewGuid().ToString("N"));

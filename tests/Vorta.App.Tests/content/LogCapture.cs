@@ -9,7 +9,7 @@ public sealed class LogCapture : IDisposable
 
     public LogCapture()
     {
-        Log.MessageLogged += OnMessage;
+        Log.MessageLoggedHere += OnMessage;
     }
 
     public IReadOnlyList<(LogLevel Level, string Message)> Messages => messages;
@@ -23,5 +23,5 @@ public sealed class LogCapture : IDisposable
         lock (messages) messages.Add((level, message));
     }
 
-    public void Dispose() => Log.MessageLogged -= OnMessage;
+    public void Dispose() => Log.MessageLoggedHere -= OnMessage;
 }

@@ -3,7 +3,6 @@ using TokenType = Vorta.App.content.readers.PDF_Processor.TokenType;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PDF_ProcessorTests : IDisposable
 {
     private readonly TasksLog log = new();

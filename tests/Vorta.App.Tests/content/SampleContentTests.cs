@@ -5,7 +5,6 @@ using GameEngine = Vorta.App.content.records.GameData.GameEngine;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public class SampleContentTests : ContentTestBase
 {
     private static readonly GameEngine[] DragAndChoiceEngines = [GameEngine.Affix, GameEngine.Sets, GameEngine.Fish, GameEngine.MathMonster, GameEngine.Bubble, GameEngine.Boom];

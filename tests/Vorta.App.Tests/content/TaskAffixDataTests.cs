@@ -4,7 +4,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public class TaskAffixDataTests : ContentTestBase
 {
     // Question q has solutions "Sqk" (id "qk") and distractor k is "Dk" (id "k").

@@ -5,7 +5,6 @@ using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public class TaskBubbleDataTests : ContentTestBase
 {
     /// <summary>Keeps the check's events instead of sending them after the wait.</summary>

@@ -4,7 +4,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public class TaskFishDataTests : ContentTestBase
 {
     private const string Record2020 =

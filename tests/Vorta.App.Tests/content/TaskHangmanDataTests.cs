@@ -8,7 +8,6 @@ using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TaskHangmanDataTests : ContentTestBase
 {
     private readonly TasksLog log = new();

@@ -5,7 +5,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public class TaskMathMonsterDataTests : ContentTestBase
 {
     private const string Record2020 =

@@ -5,7 +5,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TaskPDFTests : ContentTestBase
 {
     private readonly TasksLog log = new();

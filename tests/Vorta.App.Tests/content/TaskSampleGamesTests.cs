@@ -11,7 +11,6 @@ namespace Vorta.App.Tests.content;
 /// engines: each loads in its format without a warning, is solved to 100 percent by its own right
 /// answers, and (2020 format) its answer log replays as the same answers.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class TaskSampleGamesTests : ContentTestBase
 {
     private static readonly GameEngine[] Engines =

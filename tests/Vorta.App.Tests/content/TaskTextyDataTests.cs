@@ -4,7 +4,6 @@ using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TaskTextyDataTests : ContentTestBase
 {
     private const string Screen = """

@@ -4,7 +4,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TaskYouTubeTests : ContentTestBase
 {
     private const string Subtitles = "1\n00:00:01,000 --> 00:00:03,000\nA víz 100 fokon forr.\n\n2\n00:00:04,000 --> 00:00:06,500\nWater boils at 100 degrees.\n";

@@ -16,7 +16,7 @@ public sealed class TasksLog : IDisposable
         ours.Value = true;
         consoleWas = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
-        Log.MessageLogged += OnMessage;
+        Log.MessageLoggedHere += OnMessage;
     }
 
     public List<(LogLevel Level, string Message)> Messages { get; } = [];
@@ -25,7 +25,7 @@ public sealed class TasksLog : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= OnMessage;
+        Log.MessageLoggedHere -= OnMessage;
         Log.ConsoleEnabled = consoleWas;
     }
 

@@ -6,7 +6,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.framegame;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CloudFlyTests
 {
     // Canvas 1920 wide, cloud 200 wide at scale 0.5: it is gone on the right once x reaches (1920 + 100) / 2 = 1010.

@@ -7,7 +7,6 @@ using Status = Vorta.App.gameframe.runner.GameControl.Status;
 
 namespace Vorta.App.Tests.gameframe;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameControlTests
 {
     [Fact]
@@ -122,14 +121,14 @@ public sealed class GameControlTests
         {
             if (level == LogLevel.Warning) warnings.Add(message);
         }
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         try
         {
             run.Send(2, GameRunMessages.Answer(0, 0, "gone"));
         }
         finally
         {
-            Log.MessageLogged -= Listen;
+            Log.MessageLoggedHere -= Listen;
         }
 
         Assert.Equal(["1 nextPlayer passive 60", "2 nextPlayer active 60"], run.Sent);

@@ -67,7 +67,7 @@ public sealed class GameRunTests
 
         Assert.All(run.Tablets, t => Assert.Equal(Screen, t.ShownScreen));
         Assert.All(run.Tablets, t => Assert.Contains("gameStart", t.Sounds.Played));
-        Assert.NotSame(run.Tablets[0].Registry.languageController, run.Tablets[1].Registry.languageController);
+        Assert.NotSame(run.Tablets[0].Registry.Get<Vorta.App.frame.i18n.LanguageController>(), run.Tablets[1].Registry.Get<Vorta.App.frame.i18n.LanguageController>());
         run.StepSeconds(5f);
         Assert.All(run.Tablets, t => Assert.Equal(Screen, t.ShownScreen));
         run.AssertNoErrors("Nem találtam a megadott képernyő nevet : SkolvyLogin");

@@ -13,7 +13,6 @@ using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
 
 namespace Vorta.App.Tests.gameframe;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameScreenBaseTests : IDisposable
 {
     private const string Screen = "TrueOrFalseGame";
@@ -23,7 +22,7 @@ public sealed class GameScreenBaseTests : IDisposable
     private readonly List<string> toJudge = [];
     private GameTablet? tablet;
 
-    public GameScreenBaseTests() => Log.MessageLogged += Listen;
+    public GameScreenBaseTests() => Log.MessageLoggedHere += Listen;
 
     private GameTablet Tablet => tablet!;
 
@@ -31,7 +30,7 @@ public sealed class GameScreenBaseTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         tablet?.Dispose();
         device.Dispose();
     }

@@ -8,17 +8,16 @@ using Kind = Vorta.App.content.records.GameData.GameEngine;
 
 namespace Vorta.App.Tests.gameframe;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class KamuPlayTests : IDisposable
 {
     private readonly HarnessDevice device = new();
     private readonly List<string> warnings = [];
 
-    public KamuPlayTests() => Log.MessageLogged += Listen;
+    public KamuPlayTests() => Log.MessageLoggedHere += Listen;
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         device.Dispose();
     }
 

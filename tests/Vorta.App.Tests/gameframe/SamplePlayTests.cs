@@ -5,7 +5,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.gameframe;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SamplePlayTests : IDisposable
 {
     private readonly HarnessDevice device = new();

@@ -11,7 +11,6 @@ using Kind = Vorta.App.content.records.GameData.GameEngine;
 
 namespace Vorta.App.Tests.gameframe;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TaskControllerTests : IDisposable
 {
     private const string Screen = "TrueOrFalseGame";
@@ -22,7 +21,7 @@ public sealed class TaskControllerTests : IDisposable
 
     public TaskControllerTests()
     {
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         tablet = new GameTablet("tablet", (scene, screens) =>
         {
             StubGameScreen.Build(scene, Screen, screens);
@@ -34,7 +33,7 @@ public sealed class TaskControllerTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         tablet.Dispose();
         device.Dispose();
     }

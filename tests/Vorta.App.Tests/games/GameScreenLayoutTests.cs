@@ -18,7 +18,6 @@ namespace Vorta.App.Tests.games;
 /// The parts of every game screen, in both forms and at both window sizes, each where it is
 /// when shown, and the network display's column beside them: no two of them cover each other.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameScreenLayoutTests
 {
     private static readonly (int Width, int Height)[] Sizes = [(1280, 720), (1920, 1080)];

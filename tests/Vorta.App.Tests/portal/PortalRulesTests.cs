@@ -8,7 +8,6 @@ using static Vorta.App.frame.config.ConfigurationController;
 
 namespace Vorta.App.Tests.portal;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PortalRulesTests : IDisposable
 {
     private readonly frame.TempDevice device = new();

@@ -27,7 +27,7 @@ public sealed class PortalScene : IDisposable
         FrameHooks.Reset();
         URLParameterReader.AddURL("", false);
         BackendSceneValues.Reset();
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         if (settings != null) File.WriteAllText(Path.Combine(device.PersistentDataPath, "config.json"), settings);
         SceneValues.introScreenEnabled = false;
         Host = new TestHost(width, height);
@@ -118,7 +118,7 @@ public sealed class PortalScene : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         Host.Dispose();
         Peer.Dispose();
         FrameHooks.Reset();

@@ -6,7 +6,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.tools;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BezierPathTests
 {
     private readonly Scene scene = new();

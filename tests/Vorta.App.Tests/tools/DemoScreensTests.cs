@@ -17,7 +17,6 @@ using static Vorta.App.frame.screens.ScreenController;
 
 namespace Vorta.App.Tests.tools;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DemoScreensTests : IDisposable
 {
     private readonly TempDevice device = new("127.0.0.1");
@@ -29,7 +28,7 @@ public sealed class DemoScreensTests : IDisposable
     public DemoScreensTests()
     {
         listener = (_, message) => log.Add(message);
-        Log.MessageLogged += listener;
+        Log.MessageLoggedHere += listener;
         FrameHooks.Reset();
         using (host.Scene.Build())
         {
@@ -44,7 +43,7 @@ public sealed class DemoScreensTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Log.MessageLogged -= listener;
+        Log.MessageLoggedHere -= listener;
         Common.configurationController = null;
         Common.screenController = null;
         Common.Vortanetwork = null;

@@ -4,7 +4,6 @@ using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.Tests.tools;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class FontTestTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("vorta-fonts-");
@@ -14,12 +13,12 @@ public sealed class FontTestTests : IDisposable
     public FontTestTests()
     {
         listener = (_, message) => log.Add(message);
-        Log.MessageLogged += listener;
+        Log.MessageLoggedHere += listener;
     }
 
     public void Dispose()
     {
-        Log.MessageLogged -= listener;
+        Log.MessageLoggedHere -= listener;
         folder.Delete(recursive: true);
     }
 
@@ -180,7 +179,7 @@ public sealed class FontTestTests : IDisposable
         var valid = AsciiFont((0, 3), (3, 1));
         var random = new Random(25);
         var test = new FontTest();
-        Log.MessageLogged -= listener;
+        Log.MessageLoggedHere -= listener;
         for (var i = 0; i < 1500; i++)
         {
             var bytes = (byte[])valid.Clone();

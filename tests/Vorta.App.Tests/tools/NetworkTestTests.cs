@@ -11,7 +11,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.tools;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class NetworkTestTests : IDisposable
 {
     private readonly TempDevice device = new("127.0.0.1");
@@ -25,13 +24,13 @@ public sealed class NetworkTestTests : IDisposable
         Common.configurationController = config;
         config.maxConnectNumber = 10;
         listener = (level, message) => { if (level != LogLevel.Info) warnings.Add(message); };
-        Log.MessageLogged += listener;
+        Log.MessageLoggedHere += listener;
     }
 
     public void Dispose()
     {
         scene.Clear();
-        Log.MessageLogged -= listener;
+        Log.MessageLoggedHere -= listener;
         Common.configurationController = null;
         device.Dispose();
     }

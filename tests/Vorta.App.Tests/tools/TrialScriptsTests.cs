@@ -22,7 +22,7 @@ public sealed class TrialScriptsTests : IDisposable
     public TrialScriptsTests()
     {
         listener = (_, message) => log.Add(message);
-        Log.MessageLogged += listener;
+        Log.MessageLoggedHere += listener;
         using (host.Scene.Build())
         {
             host.Scene.CreateObject("Tween").AddComponent<Tween>();
@@ -37,7 +37,7 @@ public sealed class TrialScriptsTests : IDisposable
     public void Dispose()
     {
         host.Dispose();
-        Log.MessageLogged -= listener;
+        Log.MessageLoggedHere -= listener;
         Common.configurationController = null;
         device.Dispose();
     }

@@ -5,7 +5,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.Engine.Tests.Animation;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AnimationTests
 {
     private readonly Engine.Scene.Scene scene = new();

@@ -2,7 +2,6 @@ using Vorta.Engine.Animation;
 
 namespace Vorta.Engine.Tests.Animation;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class KeyframeAnimatorTests
 {
     private readonly List<string> fired = [];

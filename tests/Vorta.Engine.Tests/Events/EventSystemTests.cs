@@ -8,7 +8,6 @@ using static Vorta.Engine.Tests.Testing.HostUi;
 
 namespace Vorta.Engine.Tests.Events;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class EventSystemTests : IDisposable
 {
     private readonly TestHost host = new();
@@ -314,14 +313,14 @@ public sealed class EventSystemTests : IDisposable
         var obj = Target(canvas, "Ok", 0, 0).SceneObject;
         obj.AddComponent<Thrower>();
         var errors = new List<string>();
-        Diagnostics.Log.MessageLogged += Collect;
+        Diagnostics.Log.MessageLoggedHere += Collect;
         try
         {
             host.Click(Screen(0, 0));
         }
         finally
         {
-            Diagnostics.Log.MessageLogged -= Collect;
+            Diagnostics.Log.MessageLoggedHere -= Collect;
         }
 
         Assert.Equal(["Ok:Click"], Clicks());

@@ -3,7 +3,6 @@ using Vorta.Engine.Navigation;
 
 namespace Vorta.Engine.Tests.Navigation;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PathAgentTests
 {
     private static readonly Vector2[] Room = [new(0, 0), new(1000, 0), new(1000, 600), new(0, 600)];

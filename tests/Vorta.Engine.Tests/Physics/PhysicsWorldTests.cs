@@ -4,7 +4,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.Engine.Tests.Physics;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PhysicsWorldTests
 {
     private readonly Engine.Scene.Scene scene = new();

@@ -185,14 +185,14 @@ public sealed class SceneRendererTests
         UiTestScene.Image(canvas.SceneObject, "Fine", Color.Green);
         var errors = 0;
         void Record(Diagnostics.LogLevel level, string message) => errors += level == Diagnostics.LogLevel.Error ? 1 : 0;
-        Diagnostics.Log.MessageLogged += Record;
+        Diagnostics.Log.MessageLoggedHere += Record;
         try
         {
             ui.Frame(3);
         }
         finally
         {
-            Diagnostics.Log.MessageLogged -= Record;
+            Diagnostics.Log.MessageLoggedHere -= Record;
         }
 
         Assert.Equal(1, errors);

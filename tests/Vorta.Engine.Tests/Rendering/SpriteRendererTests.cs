@@ -5,7 +5,6 @@ using Vorta.Engine.Tests.UI;
 namespace Vorta.Engine.Tests.Rendering;
 
 /// <summary>On a 1920 x 1080 screen the 10-unit-high view gives 108 pixels per world unit.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class SpriteRendererTests
 {
     private readonly UiTestScene ui = new(1920, 1080);

@@ -2,7 +2,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.Engine.Tests.SceneGraph;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LifecycleTests
 {
     private readonly Engine.Scene.Scene scene = new();
@@ -188,7 +187,7 @@ public sealed class LifecycleTests
                 errors.Add(message);
             }
         }
-        Diagnostics.Log.MessageLogged += Capture;
+        Diagnostics.Log.MessageLoggedHere += Capture;
         var console = Diagnostics.Log.ConsoleEnabled;
         Diagnostics.Log.ConsoleEnabled = false;
         try
@@ -197,7 +196,7 @@ public sealed class LifecycleTests
         }
         finally
         {
-            Diagnostics.Log.MessageLogged -= Capture;
+            Diagnostics.Log.MessageLoggedHere -= Capture;
             Diagnostics.Log.ConsoleEnabled = console;
         }
 

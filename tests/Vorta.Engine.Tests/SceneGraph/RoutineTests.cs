@@ -4,7 +4,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.Engine.Tests.SceneGraph;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class RoutineTests
 {
     private readonly Engine.Scene.Scene scene = new();

@@ -4,7 +4,6 @@ using Mode = Vorta.Engine.UI.CanvasScaler.ScreenMatchMode;
 
 namespace Vorta.Engine.Tests.UI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CanvasScalerTests
 {
     /// <summary>A 200 x 100 box 100 units in from the top-left corner, and a centred 1920 x 1080 panel.</summary>

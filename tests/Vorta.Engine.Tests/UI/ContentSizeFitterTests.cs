@@ -4,7 +4,6 @@ using Fit = Vorta.Engine.UI.ContentSizeFitter.FitMode;
 
 namespace Vorta.Engine.Tests.UI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ContentSizeFitterTests
 {
     [Fact]

@@ -4,7 +4,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.Engine.Tests.UI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GraphicTests
 {
     [Theory]

@@ -5,7 +5,6 @@ using Corner = Vorta.Engine.UI.GridLayoutGroup.Corner;
 
 namespace Vorta.Engine.Tests.UI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GridLayoutGroupTests
 {
     /// <summary>Five 50 x 50 cells 10 apart in a 300 x 200 rectangle; positions "x,y" of each child's top-left.</summary>

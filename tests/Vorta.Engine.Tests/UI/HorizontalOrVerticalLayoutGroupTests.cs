@@ -3,7 +3,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.Engine.Tests.UI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class HorizontalOrVerticalLayoutGroupTests
 {
     [Theory]

@@ -6,7 +6,6 @@ using Method = Vorta.Engine.UI.Image.FillMethod;
 namespace Vorta.Engine.Tests.UI;
 
 /// <summary>A 200 x 100 image at the top-left corner of a 1:1 overlay canvas.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ImageTests
 {
     private readonly UiTestScene ui = new(1920, 1080);

@@ -3,7 +3,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.Engine.Tests.UI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LayoutSystemTests
 {
     [Fact]
@@ -73,14 +72,14 @@ public sealed class LayoutSystemTests
                 errors.Add(message);
             }
         }
-        Diagnostics.Log.MessageLogged += Record;
+        Diagnostics.Log.MessageLoggedHere += Record;
         try
         {
             f.Frame(3);
         }
         finally
         {
-            Diagnostics.Log.MessageLogged -= Record;
+            Diagnostics.Log.MessageLoggedHere -= Record;
         }
 
         Assert.Single(errors);

@@ -4,7 +4,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.Engine.Tests.UI;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class RectTransformTests
 {
     /// <summary>Parent 400 x 200 centred on the origin; expected corners in the parent's space (y up).</summary>

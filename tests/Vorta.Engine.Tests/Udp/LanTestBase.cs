@@ -17,7 +17,7 @@ public abstract class LanTestBase : IDisposable
 
     protected LanTestBase()
     {
-        Log.MessageLogged += RecordLibraryProblem;
+        Log.MessageLoggedHere += RecordLibraryProblem;
     }
 
     protected static HostTopology Topology(int maxConnections, out byte channel)
@@ -103,7 +103,7 @@ public abstract class LanTestBase : IDisposable
         {
             transport.Dispose();
         }
-        Log.MessageLogged -= RecordLibraryProblem;
+        Log.MessageLoggedHere -= RecordLibraryProblem;
         GC.SuppressFinalize(this);
         Assert.Empty(libraryProblems);
     }

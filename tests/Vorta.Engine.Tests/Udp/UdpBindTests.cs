@@ -24,7 +24,7 @@ public sealed class UdpBindTests
                 messages.Add((level, text));
             }
         }
-        Log.MessageLogged += Record;
+        Log.MessageLoggedHere += Record;
         try
         {
             var host = second.AddHost(topology, first.GetHostPort(taken), "127.0.0.1");
@@ -33,7 +33,7 @@ public sealed class UdpBindTests
         }
         finally
         {
-            Log.MessageLogged -= Record;
+            Log.MessageLoggedHere -= Record;
         }
         Assert.Contains(messages, m => m.Level == LogLevel.Error && m.Text.StartsWith("UDP transport: could not open", StringComparison.Ordinal));
         Assert.Contains(messages, m => m.Text.StartsWith("LiteNetLib: ", StringComparison.Ordinal));

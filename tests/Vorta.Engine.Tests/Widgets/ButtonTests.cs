@@ -7,7 +7,6 @@ using static Vorta.Engine.Tests.Testing.HostUi;
 
 namespace Vorta.Engine.Tests.Widgets;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ButtonTests : IDisposable
 {
     private readonly TestHost host = new();

@@ -5,7 +5,6 @@ using static Vorta.Engine.Tests.Testing.HostUi;
 namespace Vorta.Engine.Tests.Widgets;
 
 /// <summary>A copied widget is a widget of its own: its clicks, text and listeners are not the original's.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ClonedWidgetTests : IDisposable
 {
     private readonly TestHost host = new();

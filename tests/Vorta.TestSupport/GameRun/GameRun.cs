@@ -52,7 +52,7 @@ public sealed class GameRun : IDisposable
     {
         this.makeGame = makeGame;
         this.transport = transport;
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         if (!local) Teacher = new JudgeHost();
         for (var i = 0; i < tablets; i++)
         {
@@ -177,7 +177,7 @@ public sealed class GameRun : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         foreach (var tablet in Tablets) tablet.Dispose();
         Teacher?.Dispose();
         device.Dispose();

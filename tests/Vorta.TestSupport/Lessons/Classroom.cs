@@ -46,7 +46,7 @@ public sealed class Classroom : IDisposable
         this.scriptedJudges = scriptedJudges;
         if (onLoopback)
         {
-            Log.MessageLogged += Watch;
+            Log.MessageLoggedHere += Watch;
             device = new HarnessDevice();
             teacherHost = new TestHost();
             TeacherHost.Scene.Context = TeacherRegistry;
@@ -403,7 +403,7 @@ public sealed class Classroom : IDisposable
     public void Dispose()
     {
         master?.End();
-        if (teacherHost != null) Log.MessageLogged -= Watch;
+        if (teacherHost != null) Log.MessageLoggedHere -= Watch;
         foreach (var pupil in Pupils) pupil.Dispose();
         teacherHost?.Dispose();
         foreach (var tabletDevice in devices) tabletDevice.Dispose();

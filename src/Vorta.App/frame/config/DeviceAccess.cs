@@ -7,11 +7,19 @@ public static class DeviceAccess
 {
     private static IDeviceServices process = new EngineDevice();
 
-    /// <summary>The current scene's own device when it has one (a tablet of a test with several), else the process's.</summary>
+    /// <summary>
+    /// The current scene's own device when it has one (a tablet of a test with several), else the one
+    /// set on this flow of execution (a test's), else the process's. Setting it sets this flow's and
+    /// the process's, which threads that never saw a scene use.
+    /// </summary>
     public static IDeviceServices Current
     {
-        get => Common.Context.Get<SceneDevice>()?.Services ?? process;
-        set => process = value;
+        get => Common.Context.Get<SceneDevice>()?.Services ?? RegistryContext.Shared.Get<SceneDevice>()?.Services ?? process;
+        set
+        {
+            process = value;
+            UseFor(RegistryContext.Shared, value);
+        }
     }
 
     /// <summary>Gives the current scene's registry its own device: its own data folders and identifier.</summary>

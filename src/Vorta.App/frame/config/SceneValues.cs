@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Rendering;
@@ -11,35 +12,116 @@ namespace Vorta.App.frame.config;
 /// </summary>
 public static class SceneValues
 {
-    public static AppID appID = AppID.Skolvy;
-    public static AppMode appMode = AppMode.Full;
-    public static Link link = Link.Server2020DuckLink;
+    /// <summary>
+    /// The current scene's values. A scene starts with a copy of the process's (those set before
+    /// any scene, as the desktop options are), so scenes side by side change only their own.
+    /// </summary>
+    private static Store Current
+    {
+        get
+        {
+            var context = RegistryContext.Current;
+            var values = context.Get<Store>();
+            if (values != null) return values;
+            values = context == RegistryContext.Shared ? new Store() : RegistryContext.Shared.Get<Store>()?.Copy() ?? new Store();
+            context.Set(values);
+            return values;
+        }
+    }
+
+    private sealed class Store
+    {
+        public AppID appID = AppID.Skolvy;
+        public AppMode appMode = AppMode.Full;
+        public Link link = Link.Server2020DuckLink;
+        public bool offlineDemo;
+        public string? pageAddress;
+        public int? lanPort;
+        public string? serverAddress;
+        public string? tabletBackEndAddress;
+        public string? language;
+        public bool showGameName;
+        public bool introScreenEnabled = true;
+        public bool logIntoFile = true;
+        public bool playAnimation = true;
+        public bool sideMenu = true;
+        public bool questionMarkVisible;
+        public float introShowTime = 2.5f;
+
+        public Store Copy() => (Store)MemberwiseClone();
+    }
+
+    public static AppID appID
+    {
+        get => Current.appID;
+        set => Current.appID = value;
+    }
+
+    public static AppMode appMode
+    {
+        get => Current.appMode;
+        set => Current.appMode = value;
+    }
+
+    public static Link link
+    {
+        get => Current.link;
+        set => Current.link = value;
+    }
 
     /// <summary>No back-end link was chosen: the program runs in offline work with the canned demo answers.</summary>
-    public static bool offlineDemo;
+    public static bool offlineDemo
+    {
+        get => Current.offlineDemo;
+        set => Current.offlineDemo = value;
+    }
 
     /// <summary>The web page address; null outside the web build.</summary>
-    public static string? pageAddress;
+    public static string? pageAddress
+    {
+        get => Current.pageAddress;
+        set => Current.pageAddress = value;
+    }
 
     public static bool WebGL => pageAddress != null;
 
     /// <summary>"--lan-port N": the classroom port, in place of the stored one.</summary>
-    public static int? lanPort;
+    public static int? lanPort
+    {
+        get => Current.lanPort;
+        set => Current.lanPort = value;
+    }
 
     /// <summary>
     /// "--server-address A": the teacher's address this machine joins, as if typed on the
     /// classroom set-up screen; without it the machine starts as the teacher's.
     /// </summary>
-    public static string? serverAddress;
+    public static string? serverAddress
+    {
+        get => Current.serverAddress;
+        set => Current.serverAddress = value;
+    }
 
     /// <summary>"--tablet-backend URL": the teacher's older tablet back-end, in place of the stored one.</summary>
-    public static string? tabletBackEndAddress;
+    public static string? tabletBackEndAddress
+    {
+        get => Current.tabletBackEndAddress;
+        set => Current.tabletBackEndAddress = value;
+    }
 
     /// <summary>"--language NAME": the texts' language for this run, before the saved choice and the edition's.</summary>
-    public static string? language;
+    public static string? language
+    {
+        get => Current.language;
+        set => Current.language = value;
+    }
 
     /// <summary>"--show-game-name": the network display names the game's content; it is for developers, so off unless asked.</summary>
-    public static bool showGameName;
+    public static bool showGameName
+    {
+        get => Current.showGameName;
+        set => Current.showGameName = value;
+    }
 
     public const string testLink = "https://test.[appName].vorta.example/tabletserver/Core.php";
     public const string liveLink = "https://[appName].vorta.example/tabletserver/Core.php";
@@ -52,15 +134,43 @@ public static class SceneValues
     public const string configurationFileName = "config.json";
     public const string buildTime = "2026-12-27";
 
-    public static bool introScreenEnabled = true;
-    public static bool logIntoFile = true;
-    public static bool playAnimation = true;
-    public static bool sideMenu = true;
+    public static bool introScreenEnabled
+    {
+        get => Current.introScreenEnabled;
+        set => Current.introScreenEnabled = value;
+    }
+
+    public static bool logIntoFile
+    {
+        get => Current.logIntoFile;
+        set => Current.logIntoFile = value;
+    }
+
+    public static bool playAnimation
+    {
+        get => Current.playAnimation;
+        set => Current.playAnimation = value;
+    }
+
+    public static bool sideMenu
+    {
+        get => Current.sideMenu;
+        set => Current.sideMenu = value;
+    }
+
     /// <summary>The portal's "?" erases the user's results; a child takes it for help, so it is off unless an edition wants it.</summary>
-    public static bool questionMarkVisible;
+    public static bool questionMarkVisible
+    {
+        get => Current.questionMarkVisible;
+        set => Current.questionMarkVisible = value;
+    }
 
     /// <summary>Seconds the intro stays after its reveal.</summary>
-    public static float introShowTime = 2.5f;
+    public static float introShowTime
+    {
+        get => Current.introShowTime;
+        set => Current.introShowTime = value;
+    }
 
     /// <summary>Seconds of each phase of the default screen transition (a colour fade).</summary>
     public const float transitionTime = 0.5f;

@@ -14,7 +14,11 @@ public sealed partial class LanguageController
     /// before this controller). It runs as a routine of this controller on its first frame,
     /// after the stored language list has been taken from the settings.
     /// </summary>
-    public static Func<LanguageController, IEnumerator>? languageDownload;
+    public static Func<LanguageController, IEnumerator>? languageDownload
+    {
+        get => Common.Context.Get<Func<LanguageController, IEnumerator>>(nameof(languageDownload));
+        set => Common.Context.Set(nameof(languageDownload), value);
+    }
 
     protected override void Start()
     {

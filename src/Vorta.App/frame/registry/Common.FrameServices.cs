@@ -8,55 +8,55 @@ public static partial class Common
 {
     public static LanguageController? languageController
     {
-        get => Context.languageController;
-        set => Context.languageController = value;
+        get => Context.Get<LanguageController>();
+        set => Context.Set(value);
     }
 
     public static AudioController? audioController
     {
-        get => Context.audioController;
-        set => Context.audioController = value;
+        get => Context.Get<AudioController>();
+        set => Context.Set(value);
     }
 
     public static MenuInformation? menuInformation
     {
-        get => Context.menuInformation;
-        set => Context.menuInformation = value;
+        get => Context.Get<MenuInformation>();
+        set => Context.Set(value);
     }
 
     public static MenuStripe? menuStripe
     {
-        get => Context.menuStripe;
-        set => Context.menuStripe = value;
+        get => Context.Get<MenuStripe>();
+        set => Context.Set(value);
     }
 
     public static InfoPanelInformation? infoPanelInformation
     {
-        get => Context.infoPanelInformation;
-        set => Context.infoPanelInformation = value;
+        get => Context.Get<InfoPanelInformation>();
+        set => Context.Set(value);
     }
 
     public static InfoPanelInformationWithOkButton? infoPanelInformationWithOkButton
     {
-        get => Context.infoPanelInformationWithOkButton;
-        set => Context.infoPanelInformationWithOkButton = value;
+        get => Context.Get<InfoPanelInformationWithOkButton>();
+        set => Context.Set(value);
     }
 
     public static InfoPanelInformationOkCancel? infoPanelInformationOkCancel
     {
-        get => Context.infoPanelInformationOkCancel;
-        set => Context.infoPanelInformationOkCancel = value;
+        get => Context.Get<InfoPanelInformationOkCancel>();
+        set => Context.Set(value);
     }
 
     public static InfoPanelPassword? infoPanelPassword
     {
-        get => Context.infoPanelPassword;
-        set => Context.infoPanelPassword = value;
+        get => Context.Get<InfoPanelPassword>();
+        set => Context.Set(value);
     }
 
     public static InfoPanelProgressBar? infoPanelProgressBar
     {
-        get => Context.infoPanelProgressBar;
-        set => Context.infoPanelProgressBar = value;
+        get => Context.Get<InfoPanelProgressBar>();
+        set => Context.Set(value);
     }
 }

@@ -6,27 +6,27 @@ public static partial class Common
 {
     public static TaskController? taskController
     {
-        get => Context.taskController;
-        set => Context.taskController = value;
+        get => Context.Get<TaskController>(nameof(taskController));
+        set => Context.Set(nameof(taskController), value);
     }
 
     public static TaskControllerOld? taskControllerOld
     {
-        get => Context.taskControllerOld;
-        set => Context.taskControllerOld = value;
+        get => Context.Get<TaskControllerOld>();
+        set => Context.Set(value);
     }
 
     /// <summary>The older stand-alone bubble screen, whose height its bubbles float around.</summary>
     public static Vorta.App.games.choice.bubbleold.Game_Bubble_Old? game_Bubble
     {
-        get => Context.game_Bubble;
-        set => Context.game_Bubble = value;
+        get => Context.Get<Vorta.App.games.choice.bubbleold.Game_Bubble_Old>();
+        set => Context.Set(value);
     }
 
     /// <summary>The stand-alone PDF viewer panel.</summary>
     public static Vorta.App.games.choice.pdf.PDFController? pdfController
     {
-        get => Context.pdfController;
-        set => Context.pdfController = value;
+        get => Context.Get<Vorta.App.games.choice.pdf.PDFController>();
+        set => Context.Set(value);
     }
 }

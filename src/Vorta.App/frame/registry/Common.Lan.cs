@@ -6,13 +6,13 @@ public static partial class Common
 {
     public static VortaNetwork? Vortanetwork
     {
-        get => Context.Vortanetwork;
-        set => Context.Vortanetwork = value;
+        get => Context.Get<VortaNetwork>();
+        set => Context.Set(value);
     }
 
     public static CanvasNetworkHUD? canvasNetworkHUD
     {
-        get => Context.canvasNetworkHUD;
-        set => Context.canvasNetworkHUD = value;
+        get => Context.Get<CanvasNetworkHUD>();
+        set => Context.Set(value);
     }
 }

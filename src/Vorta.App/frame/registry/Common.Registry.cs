@@ -10,68 +10,68 @@ public static partial class Common
 {
     public static ScreenController? screenController
     {
-        get => Context.screenController;
-        set => Context.screenController = value;
+        get => Context.Get<ScreenController>();
+        set => Context.Set(value);
     }
 
     public static FadeEffectCanvas? fadeEffect
     {
-        get => Context.fadeEffect;
-        set => Context.fadeEffect = value;
+        get => Context.Get<FadeEffectCanvas>();
+        set => Context.Set(value);
     }
 
     public static CanvasBackground? canvasBackground
     {
-        get => Context.canvasBackground;
-        set => Context.canvasBackground = value;
+        get => Context.Get<CanvasBackground>();
+        set => Context.Set(value);
     }
 
     public static CanvasDark? canvasDark
     {
-        get => Context.canvasDark;
-        set => Context.canvasDark = value;
+        get => Context.Get<CanvasDark>();
+        set => Context.Set(value);
     }
 
     public static Background? menuBackground
     {
-        get => Context.menuBackground;
-        set => Context.menuBackground = value;
+        get => Context.Get<Background>();
+        set => Context.Set(value);
     }
 
     public static BackgroundFade? fade
     {
-        get => Context.fade;
-        set => Context.fade = value;
+        get => Context.Get<BackgroundFade>(nameof(fade));
+        set => Context.Set(nameof(fade), value);
     }
 
     public static BackgroundFade? fadeError
     {
-        get => Context.fadeError;
-        set => Context.fadeError = value;
+        get => Context.Get<BackgroundFade>(nameof(fadeError));
+        set => Context.Set(nameof(fadeError), value);
     }
 
     public static BackgroundFade? fadeBrennMain
     {
-        get => Context.fadeBrennMain;
-        set => Context.fadeBrennMain = value;
+        get => Context.Get<BackgroundFade>(nameof(fadeBrennMain));
+        set => Context.Set(nameof(fadeBrennMain), value);
     }
 
     public static CanvasUpdateController? canvasUpdateController
     {
-        get => Context.canvasUpdateController;
-        set => Context.canvasUpdateController = value;
+        get => Context.Get<CanvasUpdateController>();
+        set => Context.Set(value);
     }
 
     public static PictureController? pictureControllerr
     {
-        get => Context.pictureControllerr;
-        set => Context.pictureControllerr = value;
+        get => Context.Get<PictureController>();
+        set => Context.Set(value);
     }
 
     public static PictureRepository? pictureRepository
     {
-        get => Context.pictureRepository;
-        set => Context.pictureRepository = value;
+        get => Context.Get<PictureRepository>();
+        set => Context.Set(value);
     }
 
     /// <summary>True while a pop-up backdrop, the magnifier or the question-info pop-up is shown; the portal's own backdrop does not count.</summary>

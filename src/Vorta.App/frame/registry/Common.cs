@@ -14,16 +14,26 @@ public static partial class Common
 
     public static ConfigurationController? configurationController
     {
-        get => Context.configurationController;
-        set => Context.configurationController = value;
+        get => Context.Get<ConfigurationController>();
+        set => Context.Set(value);
     }
 
-    public static Random random = new();
+    /// <summary>The current scene's random source; a <see cref="Random"/> must not be shared by threads.</summary>
+    public static Random random
+    {
+        get => Context.GetOrCreate<Random>();
+        set => Context.Set(value);
+    }
 
     /// <summary>The pupil tablet's correction to the teacher's clock, per tablet: each corrects its own.</summary>
     public static TimeSpan deltaTimeSpan
     {
-        get => Context.deltaTimeSpan;
-        set => Context.deltaTimeSpan = value;
+        get => Context.Get<ClockCorrection>()?.Offset ?? TimeSpan.Zero;
+        set => Context.GetOrCreate<ClockCorrection>().Offset = value;
+    }
+
+    private sealed class ClockCorrection
+    {
+        public TimeSpan Offset;
     }
 }

@@ -1,73 +1,52 @@
-using Vorta.App.comm.lan;
-using Vorta.App.frame.config;
-using Vorta.App.frame.i18n;
-using Vorta.App.frame.screens;
-using Vorta.App.frame.sound;
-using Vorta.App.frame.ui;
-using Vorta.App.frame.update;
-using Vorta.App.frame.widgets;
-using Vorta.App.gameframe.runner;
+using System.Collections.Concurrent;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.frame.registry;
 
 /// <summary>
-/// What the registry holds. One context serves the whole process; a scene that carries its own
-/// in <see cref="Scene.Context"/> (each tablet of a test with several) is served from that one
-/// while it is the current scene: while it steps, builds, or after <see cref="Scene.MakeCurrent"/>.
-/// The <c>instance</c> fields of single components live in <see cref="Get{T}"/>.
+/// The services of a scene, by type: <see cref="Common"/>'s properties, the <c>instance</c> members
+/// of single components and <see cref="frame.config.SceneValues"/> all read and write here. A scene
+/// that carries its own (each tablet of a test with several) is served from that one while it is
+/// current: while it steps, builds, or after <see cref="Scene.MakeCurrent"/>. Every other scene is
+/// served by <see cref="Shared"/>, the context of the flow of execution it was made on (the
+/// program's one, a test's own), as is code run where no scene is current; so two tests on two
+/// threads never see each other's. A few services of one type exist twice (the pop-up
+/// backdrops); they go by type and name.
 /// </summary>
 public sealed class RegistryContext
 {
-    private readonly Dictionary<Type, object> instances = [];
+    private static readonly AsyncLocal<RegistryContext?> flow = new();
 
-    public static RegistryContext Shared { get; } = new();
+    private readonly ConcurrentDictionary<(Type Type, string Name), object> services = new();
 
-    /// <summary>The context of the current scene, else the shared one.</summary>
-    public static RegistryContext Current => Scene.Current?.Context as RegistryContext ?? Shared;
+    /// <summary>The context of this flow of execution, made the first time it is asked for.</summary>
+    public static RegistryContext Shared => flow.Value ??= new RegistryContext();
 
-    public ConfigurationController? configurationController;
-    public ScreenController? screenController;
-    public FadeEffectCanvas? fadeEffect;
-    public CanvasBackground? canvasBackground;
-    public CanvasDark? canvasDark;
-    public Background? menuBackground;
-    public BackgroundFade? fade;
-    public BackgroundFade? fadeError;
-    public BackgroundFade? fadeBrennMain;
-    public CanvasUpdateController? canvasUpdateController;
-    public PictureController? pictureControllerr;
-    public PictureRepository? pictureRepository;
-    public LanguageController? languageController;
-    public AudioController? audioController;
-    public MenuInformation? menuInformation;
-    public MenuStripe? menuStripe;
-    public InfoPanelInformation? infoPanelInformation;
-    public InfoPanelInformationWithOkButton? infoPanelInformationWithOkButton;
-    public InfoPanelInformationOkCancel? infoPanelInformationOkCancel;
-    public InfoPanelPassword? infoPanelPassword;
-    public InfoPanelProgressBar? infoPanelProgressBar;
-    public VortaNetwork? Vortanetwork;
-    public CanvasNetworkHUD? canvasNetworkHUD;
-    public TaskController? taskController;
-    public TaskControllerOld? taskControllerOld;
-    public Vorta.App.games.choice.bubbleold.Game_Bubble_Old? game_Bubble;
-    public Vorta.App.games.choice.pdf.PDFController? pdfController;
-    public TimeSpan deltaTimeSpan = TimeSpan.Zero;
+    /// <summary>The context of the current scene, else this flow's.</summary>
+    public static RegistryContext Current => Scene.Current is { } scene ? Of(scene) : Shared;
 
-    public T? Get<T>() where T : class => instances.TryGetValue(typeof(T), out var value) ? (T)value : null;
-
-    public T GetOrCreate<T>() where T : class, new()
+    /// <summary>The scene's own context; a scene without one takes this flow's.</summary>
+    public static RegistryContext Of(Scene scene)
     {
-        if (instances.TryGetValue(typeof(T), out var value)) return (T)value;
-        var made = new T();
-        instances[typeof(T)] = made;
-        return made;
+        if (scene.Context is RegistryContext own) return own;
+        var shared = Shared;
+        scene.Context = shared;
+        return shared;
     }
 
-    public void Set<T>(T? value) where T : class
+    public T? Get<T>() where T : class => Get<T>("");
+
+    public T? Get<T>(string name) where T : class =>
+        services.TryGetValue((typeof(T), name), out var value) ? (T)value : null;
+
+    public T GetOrCreate<T>() where T : class, new() =>
+        services.TryGetValue((typeof(T), ""), out var value) ? (T)value : (T)services.GetOrAdd((typeof(T), ""), static _ => new T());
+
+    public void Set<T>(T? value) where T : class => Set("", value);
+
+    public void Set<T>(string name, T? value) where T : class
     {
-        if (value == null) instances.Remove(typeof(T));
-        else instances[typeof(T)] = value;
+        if (value == null) services.TryRemove((typeof(T), name), out _);
+        else services[(typeof(T), name)] = value;
     }
 }

@@ -17,8 +17,11 @@ public sealed class DeferredScreens : Component
 
     private int frames;
 
-    /// <summary>One batch a frame, so that the stills of the intro stall as little as may be.</summary>
-    private static int builtInFrame = -1;
+    /// <summary>One batch a frame in a scene, so that the stills of the intro stall as little as may be.</summary>
+    private sealed class LastBatch
+    {
+        public int frame = -1;
+    }
 
     /// <summary>The default start: the intro shows for seconds before any other screen is asked for.</summary>
     public static bool IntroComesFirst =>
@@ -41,8 +44,9 @@ public sealed class DeferredScreens : Component
     {
         var controller = Common.screenController;
         if (++frames < 3 || build == null || screens == null || controller == null || controller.changeScreenInProgress) return;
-        if (builtInFrame == Vorta.Engine.Timing.Time.FrameCount) return;
-        builtInFrame = Vorta.Engine.Timing.Time.FrameCount;
+        var last = Common.Context.GetOrCreate<LastBatch>();
+        if (last.frame == Vorta.Engine.Timing.Time.FrameCount) return;
+        last.frame = Vorta.Engine.Timing.Time.FrameCount;
         var made = build(Scene, screens).ToArray();
         controller.screens = [.. controller.screens, .. made];
         foreach (var screen in made) screen.SceneObject.SetActive(false);

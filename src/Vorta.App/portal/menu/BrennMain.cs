@@ -57,7 +57,11 @@ public sealed partial class BrennMain : VortaScreen
         (Panels.myGroupsEdit, "BrennPanelMyGroupsEdit"), (Panels.myRewards, "MyRewards"), (Panels.myLearnPlay, "BrennPanelLearnPlay"),
     ];
 
-    public static BrennMain? instance;
+    public static BrennMain? instance
+    {
+        get => Common.Context.Get<BrennMain>();
+        set => Common.Context.Set(value);
+    }
 
     public MainMenuSkolvy? mainMenu;
     public PanelLiveStream? liveStream;
@@ -181,10 +185,18 @@ public sealed partial class BrennMain : VortaScreen
     }
 
     /// <summary>The curriculum info panel's instant hide, while that panel lives elsewhere.</summary>
-    public static Action? CurriculumInfoHideImmediately;
+    public static Action? CurriculumInfoHideImmediately
+    {
+        get => Common.Context.Get<Action>(nameof(CurriculumInfoHideImmediately));
+        set => Common.Context.Set(nameof(CurriculumInfoHideImmediately), value);
+    }
 
     /// <summary>The curriculum info panel's hide, for "FadeClick".</summary>
-    public static Action? CurriculumInfoHide;
+    public static Action? CurriculumInfoHide
+    {
+        get => Common.Context.Get<Action>(nameof(CurriculumInfoHide));
+        set => Common.Context.Set(nameof(CurriculumInfoHide), value);
+    }
 
     /// <summary>Asks which curriculum languages the back-end offers; the callback gets the list, or null after a failure.</summary>
     public void GetUsableLanguagesData(Action<List<LanguageData>?> callBack)

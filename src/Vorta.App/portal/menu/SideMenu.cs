@@ -22,10 +22,18 @@ public sealed class SideMenu : Component
     public const float ShowTime = 1f;
     public const float HideTime = 0.5f;
 
-    public static SideMenu? instance;
+    public static SideMenu? instance
+    {
+        get => Common.Context.Get<SideMenu>();
+        set => Common.Context.Set(value);
+    }
 
     /// <summary>Puts the classroom mock-up on its first page before the portal changes to it.</summary>
-    public static Action? classroomFirstPage;
+    public static Action? classroomFirstPage
+    {
+        get => Common.Context.Get<Action>(nameof(classroomFirstPage));
+        set => Common.Context.Set(nameof(classroomFirstPage), value);
+    }
 
     public RectTransform? rectTransform;
     public SceneObject? transformActScreen;

@@ -24,7 +24,11 @@ public sealed partial class ServerPlay : Component
     public const string GameMenuNext = "GameMenuNext";
     public const string NoLog = "-1";
 
-    public static ServerPlay? instance;
+    public static ServerPlay? instance
+    {
+        get => Common.Context.Get<ServerPlay>();
+        set => Common.Context.Set(value);
+    }
 
     public string evaluateButtonName = "";
 

@@ -42,23 +42,12 @@ public sealed class EventSystem : Component
         PointerData = new PointerEventData(this);
     }
 
-    private static readonly List<EventSystem> EnabledSystems = new();
+    /// <summary>The event system enabled last in the current scene.</summary>
+    public static EventSystem? Current => Engine.Scene.Scene.Current is { } scene ? Of(scene) : null;
 
-    /// <summary>The event system enabled last.</summary>
-    public static EventSystem? Current { get; private set; }
-
-    /// <summary>The enabled event system of a scene (several scenes may run side by side in tests).</summary>
-    public static EventSystem? Of(Engine.Scene.Scene scene)
-    {
-        for (var i = EnabledSystems.Count - 1; i >= 0; i--)
-        {
-            if (EnabledSystems[i].Scene == scene)
-            {
-                return EnabledSystems[i];
-            }
-        }
-        return null;
-    }
+    /// <summary>The event system enabled last in a scene (several scenes may run side by side in tests).</summary>
+    public static EventSystem? Of(Engine.Scene.Scene scene) =>
+        scene.EventSystems.Count > 0 ? scene.EventSystems[^1] : null;
 
     /// <summary>Pixels the pressed pointer must travel before a drag begins.</summary>
     public float DragThreshold { get; set; } = 10f;
@@ -103,8 +92,8 @@ public sealed class EventSystem : Component
 
     public Vector2 ScreenToWorld(Vector2 screenPoint)
     {
-        var camera = Camera.Main;
-        return camera != null && !camera.IsDestroyed ? camera.ScreenToWorld(screenPoint, Pointer.ScreenSize) : screenPoint;
+        var camera = Scene.MainCamera;
+        return camera != null && !camera.IsDestroyed ? camera.ScreenToWorld(screenPoint, Scene.Pointer.ScreenSize) : screenPoint;
     }
 
     /// <summary>The nearest object from <paramref name="start"/> up whose active, enabled components include a <typeparamref name="T"/>.</summary>
@@ -122,8 +111,7 @@ public sealed class EventSystem : Component
 
     protected override void OnEnable()
     {
-        Current = this;
-        EnabledSystems.Add(this);
+        Scene.EventSystems.Add(this);
         registeredIn = Scene;
         Scene.AddSystem(FramePhase.BeforeUpdate, 0, tick);
     }
@@ -135,11 +123,7 @@ public sealed class EventSystem : Component
         hovered.Clear();
         ClearPress();
         PointerData.PointerEnter = null;
-        EnabledSystems.Remove(this);
-        if (Current == this)
-        {
-            Current = EnabledSystems.Count > 0 ? EnabledSystems[^1] : null;
-        }
+        Scene.EventSystems.Remove(this);
     }
 
     private void Process(Engine.Scene.Scene scene)

@@ -5,7 +5,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.classroom.messages;
 
-[Collection(StaticStateCollection.Name)]
 public class LessonRouterTests
 {
     private readonly List<string> logged = [];

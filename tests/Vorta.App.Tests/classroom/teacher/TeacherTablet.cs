@@ -29,7 +29,7 @@ public sealed class TeacherTablet : IDisposable
         arrangeData?.Invoke(device.PersistentDataPath);
         FrameHooks.Reset();
         URLParameterReader.AddURL("", false);
-        Vorta.Engine.Diagnostics.Log.MessageLogged += Listen;
+        Vorta.Engine.Diagnostics.Log.MessageLoggedHere += Listen;
         Peer = new BackendPeer();
         Host = new TestHost();
         // Its own registry, so nothing the application registers outlives the tablet.
@@ -158,7 +158,7 @@ public sealed class TeacherTablet : IDisposable
     public void Dispose()
     {
         Lines.Clear();
-        Vorta.Engine.Diagnostics.Log.MessageLogged -= Listen;
+        Vorta.Engine.Diagnostics.Log.MessageLoggedHere -= Listen;
         Host.Dispose();
         Peer.Dispose();
         FrameHooks.Reset();

@@ -19,7 +19,7 @@ public sealed class BackendScene : IDisposable
     {
         BackendSceneValues.Reset();
         Peer = new BackendPeer();
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         frame = new FrameScene(_ =>
         {
             SceneValues.appID = ConfigurationController.AppID.Skolvy;
@@ -92,7 +92,7 @@ public sealed class BackendScene : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         frame.Dispose();
         Peer.Dispose();
         BackendSceneValues.Reset();

@@ -4,7 +4,6 @@ using Vorta.App.Tests.content;
 namespace Vorta.App.Tests.comm.lan;
 
 /// <summary>What a device on the LAN can make the teacher's log hold by sending junk.</summary>
-[Collection(StaticStateCollection.Name)]
 public class DroppedDatagramLogTests
 {
     [Fact]

@@ -23,7 +23,7 @@ internal sealed class LanClassroom : IDisposable
 
     public LanClassroom(int pupils, bool connect = true)
     {
-        Log.MessageLogged += Watch;
+        Log.MessageLoggedHere += Watch;
         Config = new ConfigurationController { logIntoFile = false };
         Common.configurationController = Config;
         Scene = new Scene();
@@ -101,7 +101,7 @@ internal sealed class LanClassroom : IDisposable
     public void Dispose()
     {
         Scene.Clear();
-        Log.MessageLogged -= Watch;
+        Log.MessageLoggedHere -= Watch;
         Common.configurationController = null;
         Common.Vortanetwork = null;
         Common.canvasNetworkHUD = null;

@@ -3,7 +3,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.comm.lan;
 
-[Collection(StaticStateCollection.Name)]
 public class LanLoopbackTests
 {
     [Fact]

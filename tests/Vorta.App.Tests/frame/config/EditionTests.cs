@@ -4,7 +4,6 @@ using static Vorta.App.frame.config.ConfigurationController;
 
 namespace Vorta.App.Tests.frame.config;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class EditionTests
 {
     [Theory]
@@ -30,7 +29,7 @@ public sealed class EditionTests
         Log.ConsoleEnabled = false;
         var messages = new List<string>();
         void Listen(LogLevel level, string message) => messages.Add(message);
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         try
         {
             Assert.Equal(Link.LiveLink, ConvertTextToEnumValue("LiveLink", Link.TestLink));
@@ -40,7 +39,7 @@ public sealed class EditionTests
         }
         finally
         {
-            Log.MessageLogged -= Listen;
+            Log.MessageLoggedHere -= Listen;
         }
         var line = Assert.Single(messages);
         Assert.StartsWith("Nincs a Vorta.App.frame.config.ConfigurationController+Link felsoroló típusnak livelink nevű értéke.\n", line);

@@ -16,12 +16,12 @@ public sealed class SettingsFileTests : IDisposable
     public SettingsFileTests()
     {
         FrameHooks.Reset();
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
     }
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         FrameHooks.Reset();
         device.Dispose();
     }

@@ -4,7 +4,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.config;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class WaitTests : IDisposable
 {
     private readonly TempDevice device = new();

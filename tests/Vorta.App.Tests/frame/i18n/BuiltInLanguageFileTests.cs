@@ -7,7 +7,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.frame.i18n;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BuiltInLanguageFileTests
 {
     // Where the code hands the language controller an id: a translate call, a bound text's id or an

@@ -2,7 +2,6 @@ using Vorta.App.frame.i18n;
 
 namespace Vorta.App.Tests.frame.i18n;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LanguageHelperTests
 {
     [Theory]

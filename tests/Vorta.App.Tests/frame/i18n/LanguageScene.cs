@@ -15,7 +15,7 @@ public sealed class LanguageScene : IDisposable
         FrameHooks.Reset();
         Config = new ConfigurationController();
         Common.configurationController = Config;
-        Engine.Diagnostics.Log.MessageLogged += Listen;
+        Engine.Diagnostics.Log.MessageLoggedHere += Listen;
     }
 
     public LanguageDevice Device { get; }
@@ -39,7 +39,7 @@ public sealed class LanguageScene : IDisposable
 
     public void Dispose()
     {
-        Engine.Diagnostics.Log.MessageLogged -= Listen;
+        Engine.Diagnostics.Log.MessageLoggedHere -= Listen;
         Scene.Clear();
         Common.languageController = null;
         Common.configurationController = null;

@@ -8,7 +8,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.popups;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LanguageSelectorTests : IDisposable
 {
     private readonly WidgetScene ui = new();

@@ -5,7 +5,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.popups;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SpecialInputPopUpTests : IDisposable
 {
     private readonly WidgetScene ui = new();

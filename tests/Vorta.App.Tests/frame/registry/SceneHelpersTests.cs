@@ -6,7 +6,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.registry;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SceneHelpersTests
 {
     private static (Scene, SceneObject) Tree()

@@ -20,12 +20,12 @@ public sealed class ApplicationSceneTests : IDisposable
     {
         FrameHooks.Reset();
         URLParameterReader.AddURL("", false);
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
     }
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         Common.configurationController?.RemoveLogHandler();
         host?.Dispose();
         CanvasBorder_16_9.instance = null;

@@ -28,7 +28,7 @@ public sealed class FrameScene : IDisposable
         device = new TempDevice();
         FrameHooks.Reset();
         FrameHooks.showMessageBox = text => Messages.Add(text);
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         SceneValues.appID = ConfigurationController.AppID.unknown;
         SceneValues.logIntoFile = false;
         Common.Vortanetwork = null;
@@ -131,7 +131,7 @@ public sealed class FrameScene : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         Host.Dispose();
         FrameHooks.Reset();
         URLParameterReader.AddURL("", false);

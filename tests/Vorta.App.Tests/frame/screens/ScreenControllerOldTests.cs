@@ -7,7 +7,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.screens;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ScreenControllerOldTests : IDisposable
 {
     private readonly Scene scene = new();
@@ -21,7 +20,7 @@ public sealed class ScreenControllerOldTests : IDisposable
     public ScreenControllerOldTests()
     {
         Log.ConsoleEnabled = false;
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         using (scene.Build())
         {
             scene.CreateObject("MenuA").AddComponent<PlainScreen>();
@@ -37,7 +36,7 @@ public sealed class ScreenControllerOldTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         scene.Clear();
         Common.menuBackground = null;
         Common.menuStripe = null;

@@ -6,7 +6,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.sound;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AudioControllerTests : IDisposable
 {
     private readonly Scene scene = new();

@@ -5,7 +5,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.ui;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class EasedMoveTests
 {
     [Fact]

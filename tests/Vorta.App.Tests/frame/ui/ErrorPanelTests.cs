@@ -5,7 +5,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.ui;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ErrorPanelTests : IDisposable
 {
     private readonly PopupHost popup = new();

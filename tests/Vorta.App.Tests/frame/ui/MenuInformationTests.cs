@@ -6,7 +6,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.ui;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class MenuInformationTests : IDisposable
 {
     private const string Panels = "MenuInformation/BackgroundPanel/";

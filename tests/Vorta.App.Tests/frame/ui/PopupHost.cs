@@ -1,7 +1,6 @@
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
-using Vorta.App.frame.ui;
 using Vorta.App.Tests.frame.i18n;
 using Vorta.Engine.Testing;
 
@@ -30,18 +29,6 @@ public sealed class PopupHost : IDisposable
     public void Dispose()
     {
         Host.Dispose();
-        ErrorPanel.instance = null;
-        ServerBusy.instance = null;
-        Common.languageController = null;
-        Common.menuInformation = null;
-        Common.menuStripe = null;
-        Common.infoPanelInformation = null;
-        Common.infoPanelInformationWithOkButton = null;
-        Common.infoPanelInformationOkCancel = null;
-        Common.infoPanelPassword = null;
-        Common.infoPanelProgressBar = null;
-        Common.configurationController = null;
-        FrameHooks.Reset();
         device.Dispose();
     }
 }

@@ -2,7 +2,6 @@ using Vorta.App.frame.ui;
 
 namespace Vorta.App.Tests.frame.ui;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ServerBusyTests : IDisposable
 {
     private readonly PopupHost popup = new();

@@ -7,7 +7,6 @@ using static Vorta.App.frame.ui.Tween;
 
 namespace Vorta.App.Tests.frame.ui;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TweenTests : IDisposable
 {
     private readonly Scene scene = new();
@@ -18,12 +17,12 @@ public sealed class TweenTests : IDisposable
     {
         listOfTweenAnimation.Clear();
         tween = scene.CreateObject("Tween").AddComponent<Tween>();
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
     }
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         listOfTweenAnimation.Clear();
         scene.Clear();
         instance = null;

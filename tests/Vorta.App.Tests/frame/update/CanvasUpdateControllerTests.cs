@@ -88,7 +88,7 @@ public sealed class CanvasUpdateControllerTests : IDisposable
     public void UpdateTakesTheNewestKeptVersionAndAPlainHttpFolderIsRefused()
     {
         var logged = new List<string>();
-        Vorta.Engine.Diagnostics.Log.MessageLogged += (_, m) => logged.Add(m);
+        Vorta.Engine.Diagnostics.Log.MessageLoggedHere += (_, m) => logged.Add(m);
         frame.Config.server = "http://127.0.0.1:9/apk/";
         screen.BuildUI(Description(Version("a.apk"), Version("b.apk")));
         screen.ButtonClick(C.Texts.Update);

@@ -5,7 +5,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.widgets;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BarTests : IDisposable
 {
     private readonly WidgetScene ui = new();

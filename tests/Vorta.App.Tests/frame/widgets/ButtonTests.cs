@@ -8,7 +8,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.widgets;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ButtonTests : IDisposable
 {
     private readonly WidgetScene ui = new();

@@ -6,7 +6,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.widgets;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TextSizingTests : IDisposable
 {
     private readonly WidgetScene ui = new();

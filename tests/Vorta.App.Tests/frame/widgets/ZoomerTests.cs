@@ -4,7 +4,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.widgets;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ZoomerTests : IDisposable
 {
     private readonly WidgetScene ui = new();

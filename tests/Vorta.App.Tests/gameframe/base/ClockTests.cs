@@ -12,7 +12,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.gameframe.@base;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ClockTests : IDisposable
 {
     private readonly TestHost host = new() { DeltaTime = 0.25f };

@@ -8,7 +8,6 @@ using static Vorta.App.frame.config.ConfigurationController;
 
 namespace Vorta.App.Tests.gameframe.@base;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameEndingButtonsTests : IDisposable
 {
     private readonly PopupHost popups = new();

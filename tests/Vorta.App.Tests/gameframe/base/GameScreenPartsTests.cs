@@ -11,7 +11,6 @@ using static Vorta.App.frame.config.ConfigurationController;
 namespace Vorta.App.Tests.gameframe.@base;
 
 /// <summary>The menu, the ending buttons and the question info as a game screen drives them through whole local runs.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameScreenPartsTests : IDisposable
 {
     private const string Screen = "TrueOrFalseGame";

@@ -7,7 +7,6 @@ using Vorta.Engine.Testing;
 
 namespace Vorta.App.Tests.gameframe.@base;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LayoutManagerTests : IDisposable
 {
     private const string Missing = "Nem találtuk a megadott design set-et : ";

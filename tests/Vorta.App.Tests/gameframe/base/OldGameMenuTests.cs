@@ -8,7 +8,6 @@ using Vorta.Engine.Testing;
 
 namespace Vorta.App.Tests.gameframe.@base;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class OldGameMenuTests : IDisposable
 {
     private readonly TestHost host = new() { DeltaTime = 0.1f };

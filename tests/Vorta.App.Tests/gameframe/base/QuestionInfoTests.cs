@@ -30,7 +30,6 @@ public sealed class SplitTextTests
         Assert.Equal(new Vector2(expectedW, expectedH), TextyGameTextAndPictureInScroll.FittedSize(w, h, width));
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class QuestionInfoTests : IDisposable
 {
     private readonly PopupHost popups = new();

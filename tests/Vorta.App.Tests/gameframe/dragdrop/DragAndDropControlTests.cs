@@ -5,7 +5,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.gameframe.dragdrop;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DragAndDropControlTests : IDisposable
 {
     private readonly DragScene s = new();

@@ -3,7 +3,6 @@ using Vorta.App.gameframe.dragdrop;
 
 namespace Vorta.App.Tests.gameframe.dragdrop;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DragItemAndTargetTests : IDisposable
 {
     private readonly DragScene s = new();

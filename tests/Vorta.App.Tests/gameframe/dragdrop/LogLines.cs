@@ -9,14 +9,14 @@ internal static class LogLines
     {
         var lines = new List<string>();
         void Record(LogLevel level, string message) => lines.Add(message);
-        Log.MessageLogged += Record;
+        Log.MessageLoggedHere += Record;
         try
         {
             action();
         }
         finally
         {
-            Log.MessageLogged -= Record;
+            Log.MessageLoggedHere -= Record;
         }
         return lines;
     }

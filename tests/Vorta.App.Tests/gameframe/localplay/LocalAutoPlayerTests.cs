@@ -20,11 +20,11 @@ public sealed class LocalAutoPlayerTests : IDisposable
     private readonly HarnessDevice device = new();
     private readonly List<string> errors = [];
 
-    public LocalAutoPlayerTests() => Log.MessageLogged += Listen;
+    public LocalAutoPlayerTests() => Log.MessageLoggedHere += Listen;
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         device.Dispose();
     }
 

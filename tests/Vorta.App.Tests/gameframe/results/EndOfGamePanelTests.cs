@@ -4,7 +4,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.gameframe.results;
 
-[Collection(StaticStateCollection.Name)]
 public class EndOfGamePanelTests
 {
     private const string Parts = "Server2020 TextPoint ImageLevelUp ImageLevelStay ImageLevelDown ImagePCoin SimpleTable ImageBackground";
@@ -197,14 +196,14 @@ public class EndOfGamePanelTests
         var lines = new List<string>();
         void Listen(Vorta.Engine.Diagnostics.LogLevel level, string message) => lines.Add(message);
         using var panels = new PanelScene();
-        Vorta.Engine.Diagnostics.Log.MessageLogged += Listen;
+        Vorta.Engine.Diagnostics.Log.MessageLoggedHere += Listen;
         try
         {
             panels.Plain.DataProvider("Level");
         }
         finally
         {
-            Vorta.Engine.Diagnostics.Log.MessageLogged -= Listen;
+            Vorta.Engine.Diagnostics.Log.MessageLoggedHere -= Listen;
         }
         Assert.Contains("DataProvider: Level", lines);
     }

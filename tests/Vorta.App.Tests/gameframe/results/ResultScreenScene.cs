@@ -37,7 +37,7 @@ internal sealed class ResultScreenScene : IDisposable
     {
         FrameHooks.Reset();
         FrameHooks.showMessageBox = text => Messages.Add(text);
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         SceneValues.appID = ConfigurationController.AppID.unknown;
         SceneValues.logIntoFile = false;
         Common.Vortanetwork = null;
@@ -199,7 +199,7 @@ internal sealed class ResultScreenScene : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         Teacher?.StopHost();
         Pupil?.StopHost();
         Host.Dispose();

@@ -8,7 +8,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.gameframe.runner;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameBasicTests : IDisposable
 {
     private readonly GameTablet tablet;

@@ -14,7 +14,6 @@ using Kind = Vorta.App.content.records.GameData.GameEngine;
 
 namespace Vorta.App.Tests.gameframe.runner;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TaskControllerOldTests : IDisposable
 {
     private readonly LogCapture log = new();

@@ -7,7 +7,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.choice;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BubbleOldTests
 {
     private const string Task = """{"question":"Even numbers","goodAnswers":["2","4","6"],"wrongAnswers":["3","5"],"goodAnswerNeed":"true","goodAnswerPiece":"3","lifeNumber":"3"}""";

@@ -13,7 +13,6 @@ using Vorta.TestSupport.GameRun;
 namespace Vorta.App.Tests.games.choice;
 
 /// <summary>A story longer than its card moves under a drag and under the wheel, wherever the pointer is over it.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ReadingViewScrollTests
 {
     private static readonly string LongStory = string.Join(" ", Enumerable.Range(1, 400).Select(i => "word" + i));

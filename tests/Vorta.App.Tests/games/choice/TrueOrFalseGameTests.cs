@@ -72,7 +72,7 @@ public sealed class TrueOrFalseGameTests
         const string yes = "True", no = "False";
         using var tablet = GameTablet.WithApplication("t", Screens(false));
         tablet.Enter();
-        tablet.Registry.languageController!.SetLanguage(language);
+        tablet.Registry.Get<Vorta.App.frame.i18n.LanguageController>()!.SetLanguage(language);
         var game = tablet.Screen<Game_TrueOrFalse>("TrueOrFalseGame");
         game.SceneObject.SetActive(true);
         game.StartRoutine(game.Preview(new TaskTrueOrFalseData(JSONNode.Parse("{\"question\":\"1 < 2\",\"true_or_false\":\"1\"}"))));

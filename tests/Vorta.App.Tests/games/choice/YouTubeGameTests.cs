@@ -165,7 +165,7 @@ public sealed class YouTubeGameTests
         {
             if (text.Contains("isBuffering", StringComparison.Ordinal)) lines.Add((level, text));
         }
-        Vorta.Engine.Diagnostics.Log.MessageLogged += Heard;
+        Vorta.Engine.Diagnostics.Log.MessageLoggedHere += Heard;
         try
         {
             player.DurationMs = 0;
@@ -181,7 +181,7 @@ public sealed class YouTubeGameTests
         }
         finally
         {
-            Vorta.Engine.Diagnostics.Log.MessageLogged -= Heard;
+            Vorta.Engine.Diagnostics.Log.MessageLoggedHere -= Heard;
         }
         Assert.Equal([(Vorta.Engine.Diagnostics.LogLevel.Info, "isBuffering : 0"), (Vorta.Engine.Diagnostics.LogLevel.Info, "isBuffering : 40")], lines);
         Assert.False(game.textBuffering.SceneObject.ActiveSelf);

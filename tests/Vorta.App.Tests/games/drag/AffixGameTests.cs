@@ -10,7 +10,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AffixGameTests : IDisposable
 {
     private readonly HarnessDevice device = new();
@@ -19,7 +18,7 @@ public sealed class AffixGameTests : IDisposable
 
     public AffixGameTests()
     {
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         tablet = new GameTablet("tablet", (scene, screens) => AffixGameBuilder.Build(scene, screens));
     }
 
@@ -33,7 +32,7 @@ public sealed class AffixGameTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         tablet.Dispose();
         device.Dispose();
     }
@@ -153,13 +152,13 @@ public sealed class AffixGameTests : IDisposable
         var affix = DragGamePlay.WaitForPlay<Game_Affix>(tablet, Shown);
         var warnings = new List<string>();
         void Record(LogLevel level, string message) => warnings.Add(message);
-        Log.MessageLogged += Record;
+        Log.MessageLoggedHere += Record;
         foreach (var (q, a) in new[] { (9, 0), (0, 7), (0, -1) })
         {
             var answer = new JSONObject { ["dataContent"] = "gameEvent", ["gameEventType"] = "answer", ["selectedQuestion"] = q, ["selectedAnswer"] = a, ["evaluateAnswer"] = "evaluateIsTrue" };
             affix.MessageArrived(Vorta.Engine.Net.Udp.NetworkEventType.DataEvent, 1, answer);
         }
-        Log.MessageLogged -= Record;
+        Log.MessageLoggedHere -= Record;
         Assert.Equal(3, warnings.Count(w => w.Contains("dropped")));
         Assert.All(affix.tableDragList, d => Assert.False(d.itemInPlace));
     }

@@ -12,7 +12,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AffixWidgetTests : IDisposable
 {
     private readonly TestHost host = new();

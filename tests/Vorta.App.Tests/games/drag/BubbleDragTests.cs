@@ -5,7 +5,6 @@ using Vorta.Engine.Rendering;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BubbleDragTests : IDisposable
 {
     private readonly DragWidgetHost host = new();

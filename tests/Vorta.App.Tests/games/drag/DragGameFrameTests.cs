@@ -7,7 +7,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DragGameFrameTests : IDisposable
 {
     private readonly TestHost host = new();

@@ -15,16 +15,12 @@ namespace Vorta.App.Tests.games.drag;
 public sealed class DragWidgetHost : IDisposable
 {
     private readonly TempDevice device = new();
-    private readonly ConfigurationController? previousConfiguration;
-    private readonly Random previousRandom;
 
     public DragWidgetHost(int seed = 7)
     {
         Text.Measurer = Vorta.Engine.Rendering.FixedTextMeasurer.Instance;
-        previousConfiguration = Common.configurationController;
-        previousRandom = Common.random;
-        Common.random = new Random(seed);
         Host = new TestHost();
+        Common.random = new Random(seed);
         Configuration = Scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
         Configuration.logIntoFile = false;
         Configuration.playAnimation = true;
@@ -53,8 +49,6 @@ public sealed class DragWidgetHost : IDisposable
     public void Dispose()
     {
         Configuration.RemoveLogHandler();
-        Common.configurationController = previousConfiguration;
-        Common.random = previousRandom;
         Host.Dispose();
         device.Dispose();
     }

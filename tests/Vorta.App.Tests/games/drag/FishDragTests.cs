@@ -14,7 +14,6 @@ namespace Vorta.App.Tests.games.drag;
 /// template text "Fish" is 96 wide; the body picture is 170 pixels wide on a 170 rectangle,
 /// the shadow 180 pixels on a 190 rectangle.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class FishDragTests : IDisposable
 {
     private readonly DragWidgetHost host = new();

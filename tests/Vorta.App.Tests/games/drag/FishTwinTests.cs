@@ -7,7 +7,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class FishTwinTests
 {
     private static GameRun Play(string design)

@@ -5,7 +5,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GapSentencePartsTests : ContentTestBase
 {
     private static string Describe(List<GapSentencePart> parts) =>

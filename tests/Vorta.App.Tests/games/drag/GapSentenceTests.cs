@@ -12,7 +12,6 @@ namespace Vorta.App.Tests.games.drag;
 /// Word pieces are 46 bold: 27.6 reference pixels per character; an empty gap is its 150-wide
 /// picture. Both in view units at the sentence's canvas scale.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GapSentenceTests : IDisposable
 {
     private const float Char = 27.6f * GapSentenceTemplates.CanvasScale;

@@ -9,7 +9,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class MathMonsterTwinTests
 {
     private static Game_MathMonster_With_Layout Screen(GameRun run) =>

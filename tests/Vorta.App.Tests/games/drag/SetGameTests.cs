@@ -9,7 +9,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SetGameTests : IDisposable
 {
     private readonly HarnessDevice device = new();
@@ -18,7 +17,7 @@ public sealed class SetGameTests : IDisposable
 
     public SetGameTests()
     {
-        Log.MessageLogged += Listen;
+        Log.MessageLoggedHere += Listen;
         tablet = new GameTablet("tablet", (scene, screens) => SetGameBuilder.Build(scene, screens));
     }
 
@@ -32,7 +31,7 @@ public sealed class SetGameTests : IDisposable
 
     public void Dispose()
     {
-        Log.MessageLogged -= Listen;
+        Log.MessageLoggedHere -= Listen;
         tablet.Dispose();
         device.Dispose();
     }

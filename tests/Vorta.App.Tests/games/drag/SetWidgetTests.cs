@@ -13,7 +13,6 @@ using Vorta.Engine.Testing;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SetWidgetTests : IDisposable
 {
     private readonly TestHost host = new();

@@ -14,7 +14,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TwinTests : IDisposable
 {
     private readonly HarnessDevice device = new();

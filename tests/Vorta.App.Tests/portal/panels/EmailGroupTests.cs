@@ -4,7 +4,6 @@ using static Vorta.App.portal.panels.EmailGroup;
 
 namespace Vorta.App.Tests.portal.panels;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class EmailGroupTests
 {
     private static EmailGroup Group(string members) => new(JSONNode.Parse("{\"id\": \"5\", \"name\": \"Owls\"" + members + "}"));
