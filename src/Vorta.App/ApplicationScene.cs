@@ -2,6 +2,7 @@ using Vorta.App.comm.backend;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.update;
@@ -13,7 +14,7 @@ using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
 
-namespace Vorta.App.frame.screens;
+namespace Vorta.App;
 
 /// <summary>
 /// The one scene of the application: every long-lived component and every permanent screen,
