@@ -1,4 +1,5 @@
 using Vorta.App.portal.onlineplay;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 
@@ -28,7 +29,7 @@ public static class FrameGameBuilder
     {
         foreach (var (name, build) in Screens)
         {
-            for (var design = 1; design <= 3; design++) Resources.RegisterTemplate("Screens/" + name + "_" + design, (scene, parent) => build(scene, parent));
+            ScreenTemplates.RegisterAllDesigns(name, (scene, parent, _) => build(scene, parent));
         }
         FrameGame.screens = new FrameGameScreens();
     }

@@ -232,13 +232,11 @@ public sealed class MenuLessonPreview : Component
         if (controller == null) return null;
         var copy = controller.GetGameScreenCopyByName(name);
         if (copy != null) return copy;
-        var template = "Screens/" + GameKinds.ScreenName(engine) + "_1";
-        if (!Resources.HasTemplate(template)) return null;
         SceneObject? held;
         // Built asleep: the held screen is only ever copied, never shown.
         using (Scene.Build())
         {
-            held = Resources.Instantiate(Scene, template, controller.screenParent);
+            held = ScreenTemplates.Instantiate(Scene, GameKinds.ScreenName(engine), 1, controller.screenParent);
             held?.SetActive(false);
         }
         if (held == null) return null;

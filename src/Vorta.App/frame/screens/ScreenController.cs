@@ -111,14 +111,10 @@ public sealed partial class ScreenController : ScreenControllerBase
             var copy = Scene.Instantiate(template.SceneObject, screenParent);
             return copy.GetComponent<VortaScreen>();
         }
-        var path = "Screens/" + screenName + "_" + ((int)(Common.configurationController?.designType ?? DesignType.Design1) + 1);
-        if (Resources.HasTemplate(path))
-        {
-            var instance = Resources.Instantiate(Scene, path, screenParent);
-            var screen = instance?.GetComponent<VortaScreen>();
-            if (screen != null) return screen;
-            if (instance != null) Scene.Destroy(instance);
-        }
+        var instance = ScreenTemplates.Instantiate(Scene, screenName, ScreenTemplates.CurrentDesign, screenParent);
+        var made = instance?.GetComponent<VortaScreen>();
+        if (made != null) return made;
+        if (instance != null) Scene.Destroy(instance);
         return null;
     }
 
