@@ -1,15 +1,13 @@
+using Vorta.App.classroom;
 using Vorta.App.comm.backend;
-using Vorta.App.comm.lan;
+using Vorta.App.frame;
 using Vorta.App.frame.config;
-using Vorta.App.frame.i18n;
+using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
-using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
-using Vorta.App.frame.update;
-using Vorta.App.frame.web;
-using Vorta.App.gameframe.results;
-using Vorta.App.gameframe.runner;
 using Vorta.App.frame.widgets;
+using Vorta.App.gameframe;
+using Vorta.App.portal;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI.Events;
@@ -17,13 +15,16 @@ using Vorta.Engine.UI.Events;
 namespace Vorta.App;
 
 /// <summary>
-/// The one scene of the application: every long-lived component and every permanent screen,
-/// created at start. The order matters: the back-end client first (it holds the session token
-/// the settings file restores), then the configuration, then the language controller, which
-/// reads both; the screen controller last, so that it finds every screen.
+/// The composition root: the one scene of the application, put together from one module per
+/// subsystem. The modules' order is the order of their components: the back-end client first,
+/// then the frame's configuration and language controller, which read it; the screen controller
+/// last, so that it finds every screen.
 /// </summary>
 public static class ApplicationScene
 {
+    public static IReadOnlyList<IAppModule> Modules { get; } =
+        [new BackendModule(), new FrameModule(), new ClassroomModule(), new PortalModule(), new GameFrameModule()];
+
     public static Scene Build(StartOptions? options = null)
     {
         var scene = new Scene();
@@ -43,53 +44,15 @@ public static class ApplicationScene
     {
         options?.Apply();
         Resources.AddAssembly(typeof(ApplicationScene).Assembly);
-        Vorta.App.gameframe.runner.GameScreenBuilders.RegisterTemplates();
+        foreach (var module in Modules) module.AddTemplates();
         using (scene.Build())
         {
-            scene.CreateObject("SkolvyServerCommunication").AddComponent<SkolvyServerCommunication>();
-            scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
-            BuiltInLanguages.BuildController(scene);
-            scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
-            scene.CreateObject("EmailGroupPictureController").AddComponent<EmailGroupPictureController>();
-            scene.CreateObject("Tween").AddComponent<Tween>();
-            scene.CreateObject("TaskController").AddComponent<TaskController>();
-            AudioControllerBuilder.Build(scene);
-            CanvasNetworkHUDBuilder.Build(scene);
-
-            FrameOverlaysBuilder.Border(scene);
-            FrameOverlaysBuilder.Dark(scene);
-            FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.Fade);
-            FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.FadeError);
-            FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.FadeBrennMain);
-            FrameOverlaysBuilder.Cover(scene);
-            MenuStripeBuilder.Build(scene);
-            MenuInformationBuilder.Build(scene);
-            ErrorPanelBuilder.Build(scene);
-            ServerBusyBuilder.Build(scene);
-            StoreNoticeBuilder.Build(scene);
-            Vorta.App.gameframe.@base.GameMenuBuilder.Build(scene);
-            Vorta.App.gameframe.@base.GamePlusQuestionInfoBuilder.Build(scene);
-            scene.CreateObject("TaskControllerOld").AddComponent<Vorta.App.gameframe.runner.TaskControllerOld>();
+            foreach (var module in Modules) module.AddServices(scene);
 
             // Screens are children of the controller's object: a language change re-translates all of
             // them, and the magnifier beside them is the shared one.
             var screens = scene.CreateObject("ScreenController");
-            SkolvyIntroScreenBuilder.Build(scene, screens);
-            EmptyScreenBuilder.Build(scene, screens);
-            UiKit.ScreenCanvas(scene, "LanguageSetupScreen", screens).Screen.AddComponent<LanguageSetupScreen>();
-            CanvasUpdateControllerBuilder.Build(scene, screens);
-            WebGLScreenBuilder.Build(scene, screens);
-            // The teacher's screens wait until the intro stands: the default start shows none of them first.
-            DeferredScreens.Build(scene, screens, "Teacher", (s, p) => NewScreens(s, () => Vorta.App.classroom.teacher.TeacherScreensBuilder.Build(s, p)));
-            Vorta.App.portal.PortalBuilder.Build(scene, screens);
-            DeferredScreens.Build(scene, screens, "Results", (s, p) =>
-            {
-                GameEvaluationBuilder.Build(s);
-                GameEvaluation2021Builder.Build(s);
-                return [EvaluationScreenSingleBuilder.Build(s, p)];
-            });
-            Vorta.App.classroom.pupil.PupilScreens.Build(scene, screens);
-            Vorta.App.classroom.legacy.LegacyScreensBuilder.Build(scene, screens);
+            foreach (var module in Modules) module.AddScreens(scene, screens);
             moreScreens?.Invoke(scene, screens);
 
             var controller = screens.AddComponent<ScreenController>();
@@ -97,13 +60,5 @@ public static class ApplicationScene
             controller.transitionData = SceneValues.Transition();
             ZoomerBuilder.Build(scene, screens);
         }
-    }
-
-    /// <summary>The screens a builder adds to the scene.</summary>
-    private static List<VortaScreen> NewScreens(Scene scene, Action build)
-    {
-        var known = scene.FindComponents<VortaScreen>(false).ToHashSet();
-        build();
-        return scene.FindComponents<VortaScreen>(false).Where(s => !known.Contains(s)).ToList();
     }
 }
