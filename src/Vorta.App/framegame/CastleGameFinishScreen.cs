@@ -18,13 +18,6 @@ public sealed class CastleGameFinishScreen : VortaScreen, IShownWith<CastleStep>
 
     public void ShownWith(CastleStep arguments) => (curriculumPathData, callBack) = (arguments.Route, arguments.Done);
 
-    protected override void Awake()
-    {
-        imageHero = Common.SearchChild(SceneObject, "ImageHero")?.GetComponent<Image>();
-        imageEnemy = Common.SearchChild(SceneObject, "ImageEnemy")?.GetComponent<Image>();
-        imageVictim = Common.SearchChild(SceneObject, "ImageVictim")?.GetComponent<Image>();
-    }
-
     public override IEnumerator ScreenShowStartRoutine()
     {
         FrameGamePictures.ShowCharacters(imageHero, imageEnemy, imageVictim, curriculumPathData ?? new CurriculumPathData());

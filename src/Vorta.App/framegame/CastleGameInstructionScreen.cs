@@ -26,14 +26,6 @@ public sealed class CastleGameInstructionScreen : VortaScreen, IShownWith<Castle
 
     public void ShownWith(CastleStep arguments) => step = arguments;
 
-    protected override void Awake()
-    {
-        pergament = Common.SearchChild(SceneObject, "Pergament");
-        pergamentAnimator = pergament?.GetComponent<KeyframeAnimator>();
-        coinDescription = Common.SearchChild(SceneObject, "CoinDescription");
-        chestDescription = Common.SearchChild(SceneObject, "ChestDescription");
-    }
-
     public override IEnumerator InitRoutine()
     {
         var route = curriculumPathData ?? new CurriculumPathData();

@@ -39,18 +39,6 @@ public abstract class CastleGameLevelScreen : VortaScreen, IShownWith<CastleStep
     /// <summary>The texts of (TextMeshLevelUp, TextMeshLevelForward1 and 2, TextMeshLevelDown) for level n; the last is null on the way up.</summary>
     public abstract (int up, int forward, int? down) Levels(int n);
 
-    protected override void Awake()
-    {
-        textMeshLevelForward1 = Common.SearchChild(SceneObject, "TextMeshLevelForward1")?.GetComponent<Text>();
-        textMeshLevelForward2 = Common.SearchChild(SceneObject, "TextMeshLevelForward2")?.GetComponent<Text>();
-        textMeshLevelUp = Common.SearchChild(SceneObject, "TextMeshLevelUp")?.GetComponent<Text>();
-        textMeshLevelDown = Common.SearchChild(SceneObject, "TextMeshLevelDown")?.GetComponent<Text>();
-        imageHero = Common.SearchChild(SceneObject, "ImageHero")?.GetComponent<Image>();
-        imageEnemy = Common.SearchChild(SceneObject, "ImageEnemy")?.GetComponent<Image>();
-        imageVictim = Common.SearchChild(SceneObject, "ImageVictim")?.GetComponent<Image>();
-        button = Common.SearchChild(SceneObject, "Button");
-    }
-
     public override IEnumerator ScreenShowStartRoutine()
     {
         // Opened without a route (a look at the screen alone) it shows level 1 with the drawn characters.

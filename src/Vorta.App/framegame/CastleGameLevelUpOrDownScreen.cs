@@ -22,12 +22,7 @@ public sealed class CastleGameLevelUpOrDownScreen : VortaScreen, IShownWith<Cast
     public float secondCounter = 2.9f;
     private int shown = -1;
 
-    protected override void Awake()
-    {
-        text = Common.SearchChild(SceneObject, "Text")?.GetComponent<Text>();
-        textCounter = Common.SearchChild(SceneObject, "TextCounter")?.GetComponent<Text>();
-        Mark();
-    }
+    protected override void Awake() => Mark();
 
     public void ShownWith(CastleStep arguments)
     {

@@ -72,21 +72,6 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider, IShownWit
 
     protected override void Awake()
     {
-        room = Common.SearchChild(SceneObject, "Room");
-        pathAgent = SceneObject.GetComponentsInChildren<PathAgent>(true).FirstOrDefault();
-        hero = SceneObject.GetComponentsInChildren<Hero>(true).FirstOrDefault();
-        pathObstacle = Common.SearchChild(SceneObject, "ChestObstacle");
-        notification = Common.SearchChild(SceneObject, "Notification");
-        chestAnimator = Common.SearchChild(SceneObject, "Chest")?.GetComponent<KeyframeAnimator>();
-        chestLight = Common.SearchChild(SceneObject, "Light")?.GetComponent<Image>();
-        chestGlow = Common.SearchChild(SceneObject, "ChestGlow");
-        chestPercent = Common.SearchChild(SceneObject, "ChestPercent")?.GetComponent<Text>();
-        gift = Common.SearchChild(SceneObject, "Reward");
-        for (var i = 1; i <= doorCount; i++)
-        {
-            if (SceneObject.FindDeep("DoorOpen")?.Find("Door" + i) is { } open) ListOfOpenDoor.Add(open);
-            if (SceneObject.FindDeep("DoorClose")?.Find("DoorClose" + i) is { } closed) ListOfCloseDoor.Add(closed);
-        }
         var area = CastleGameRoomScreenBuilder.Walkable;
         pathMap = new PathFinder(new WalkArea(area), CastleGameRoomScreenBuilder.PathCell);
         pathMapWithChest = new PathFinder(new WalkArea(area, CastleGameRoomScreenBuilder.ChestFootprint), CastleGameRoomScreenBuilder.PathCell);

@@ -40,14 +40,7 @@ public sealed class CastleGameSelectCharacters : VortaScreen, IShownWith<CastleS
 
     protected override void Awake()
     {
-        textMaxLevel = Common.SearchChild(SceneObject, "TextMaxLevel")?.GetComponent<Text>();
-        button = Common.SearchChild(SceneObject, "ButtonWithArrow/Image")?.GetComponent<Image>();
         activeButtonColor = button?.Color ?? Color.White;
-        hold = Common.SearchChild(SceneObject, "Hold");
-        template = Common.SearchChild(SceneObject, "Template");
-        scrollRect = Common.SearchChild(SceneObject, "Scroll View")?.GetComponent<ScrollRect>();
-        place = Common.SearchChild(SceneObject, "Place");
-        characterSelectDragAndDropControl = SceneObject.GetComponent<CharacterSelectDragAndDropControl>();
     }
 
     public override IEnumerator InitRoutine()
