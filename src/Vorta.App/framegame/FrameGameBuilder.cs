@@ -1,6 +1,5 @@
 using Vorta.App.portal.onlineplay;
 using Vorta.App.frame.screens;
-using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.framegame;

@@ -1,10 +1,8 @@
-using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
-using static Vorta.App.frame.config.ConfigurationController;
 using EngineLog = Vorta.Engine.Diagnostics.Log;
 
 namespace Vorta.App.frame.screens;

@@ -1,6 +1,5 @@
 using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
-using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.gameframe.runner;

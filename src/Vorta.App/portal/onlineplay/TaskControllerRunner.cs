@@ -2,7 +2,6 @@ using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.gameframe.runner;
-using Vorta.Engine.Assets;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.portal.onlineplay;
