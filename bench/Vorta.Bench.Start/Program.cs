@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using System.Globalization;
 using Vorta.App.frame.config;
+using Vorta.App;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Raylib;
 using Vorta.Engine.Rendering;

@@ -72,8 +72,7 @@ public static class ScreenFramesBench
         Vorta.Engine.Scene.SceneObject root;
         using (host.Scene.Build()) root = CastleGameRoomScreenBuilder.Build(host.Scene, null);
         var room = root.GetComponent<CastleGameRoomScreen>()!;
-        Common.Context.GetOrCreate<CastleGameRoomScreen.HandOver>().statusData =
-            JSONNode.Parse("{\"nextChestValue\": \"100\", \"disposableChestScore\": \"40\", \"collectedFrameGameChests\": {\"characters\": [], \"treasures\": []}}");
+        room.ShownWith(new CastleStep(null, null) { Status = JSONNode.Parse("{\"nextChestValue\": \"100\", \"disposableChestScore\": \"40\", \"collectedFrameGameChests\": {\"characters\": [], \"treasures\": []}}") });
         host.Step();
         room.StartRoutine(Show(room));
         host.StepSeconds(6);

@@ -1,5 +1,6 @@
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.App;
 using Vorta.App.frame.screens;
 using Vorta.Desktop.Showcase;
 using Vorta.Engine.Raylib;

@@ -87,10 +87,8 @@ public static class CastleArt
     }
 
     /// <summary>The three chosen characters in a row.</summary>
-    public static void Trio(SceneObject parent, Vector2 centre, float size)
-    {
-        Character(parent, "ImageHero", centre + new Vector2(-size * 1.3f, 0), size, "knight");
-        Character(parent, "ImageEnemy", centre, size, "dragon");
-        Character(parent, "ImageVictim", centre + new Vector2(size * 1.3f, 0), size, "princess");
-    }
+    public static (Image hero, Image enemy, Image victim) Trio(SceneObject parent, Vector2 centre, float size) => (
+        Character(parent, "ImageHero", centre + new Vector2(-size * 1.3f, 0), size, "knight"),
+        Character(parent, "ImageEnemy", centre, size, "dragon"),
+        Character(parent, "ImageVictim", centre + new Vector2(size * 1.3f, 0), size, "princess"));
 }

@@ -7,37 +7,16 @@ using Vorta.Engine.UI;
 namespace Vorta.App.framegame;
 
 /// <summary>The end of a frame-game route: the three characters, and a button that hands back.</summary>
-public sealed class CastleGameFinishScreen : VortaScreen
+public sealed class CastleGameFinishScreen : VortaScreen, IShownWith<CastleStep>
 {
-    internal sealed class HandOver
-    {
-        public CurriculumPathData? curriculumPathData;
-        public Common.CallBack? callBack;
-    }
-
-    private static HandOver State => Common.Context.GetOrCreate<HandOver>();
-
-    public static CurriculumPathData? curriculumPathData => State.curriculumPathData;
-
-    public static Common.CallBack? callBack => State.callBack;
+    public CurriculumPathData? curriculumPathData;
+    public Common.CallBack? callBack;
 
     public Image? imageHero;
     public Image? imageEnemy;
     public Image? imageVictim;
 
-    public static void Load(CurriculumPathData curriculumPathData, Common.CallBack callBack)
-    {
-        State.curriculumPathData = curriculumPathData;
-        State.callBack = callBack;
-        Common.screenController?.ChangeScreen(C.Screens.CastleGameFinishScreen);
-    }
-
-    protected override void Awake()
-    {
-        imageHero = Common.SearchChild(SceneObject, "ImageHero")?.GetComponent<Image>();
-        imageEnemy = Common.SearchChild(SceneObject, "ImageEnemy")?.GetComponent<Image>();
-        imageVictim = Common.SearchChild(SceneObject, "ImageVictim")?.GetComponent<Image>();
-    }
+    public void ShownWith(CastleStep arguments) => (curriculumPathData, callBack) = (arguments.Route, arguments.Done);
 
     public override IEnumerator ScreenShowStartRoutine()
     {

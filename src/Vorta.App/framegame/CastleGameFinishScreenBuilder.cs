@@ -18,8 +18,8 @@ public static class CastleGameFinishScreenBuilder
         PortalStyle.Translated(banner.SceneObject, "Title", "FrameGameFinish", 64, CastleArt.Ink, bold: true);
         UiKit.Fill(UiKit.Box(content, "Stage", new Vector2(0, -215), new Vector2(1100, 120)), Vorta.Engine.Rendering.Color.White).Picture =
             CastlePictures.Get("stage");
-        CastleArt.Trio(content, new Vector2(0, -40), 240);
         var screen = root.AddComponent<CastleGameFinishScreen>();
+        (screen.imageHero, screen.imageEnemy, screen.imageVictim) = CastleArt.Trio(content, new Vector2(0, -40), 240);
         var button = PortalStyle.Button(content, "Button", "Button", "Next", new Vector2(700, -440), new Vector2(320, 96), CastleArt.Go);
         button.callBackString = _ => screen.ButtonClick();
         return root;

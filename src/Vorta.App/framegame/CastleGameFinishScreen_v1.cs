@@ -5,29 +5,15 @@ using Vorta.App.frame.screens;
 namespace Vorta.App.framegame;
 
 /// <summary>
-/// The older finish screen's entry, kept with its own hand-over fields: it opens today's finish
-/// screen, and only its own button would call its callback. No route step calls it.
+/// The older finish screen, kept with its own arguments apart from today's finish screen; only its
+/// own button calls its callback. No screen tree holds it and no route step shows it.
 /// </summary>
-public sealed class CastleGameFinishScreen_v1 : VortaScreen
+public sealed class CastleGameFinishScreen_v1 : VortaScreen, IShownWith<CastleStep>
 {
-    internal sealed class HandOver
-    {
-        public CurriculumPathData? curriculumPathData;
-        public Common.CallBack? callBack;
-    }
+    public CurriculumPathData? curriculumPathData;
+    public Common.CallBack? callBack;
 
-    private static HandOver State => Common.Context.GetOrCreate<HandOver>();
-
-    public static CurriculumPathData? curriculumPathData => State.curriculumPathData;
-
-    public static Common.CallBack? callBack => State.callBack;
-
-    public static void Load(CurriculumPathData curriculumPathData, Common.CallBack callBack)
-    {
-        State.curriculumPathData = curriculumPathData;
-        State.callBack = callBack;
-        Common.screenController?.ChangeScreen(C.Screens.CastleGameFinishScreen);
-    }
+    public void ShownWith(CastleStep arguments) => (curriculumPathData, callBack) = (arguments.Route, arguments.Done);
 
     public void ButtonClick() => callBack?.Invoke();
 }

@@ -1,32 +1,22 @@
 using System.Collections;
-using Vorta.App.comm.backend;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Animation;
-using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.framegame;
 
 /// <summary>The castle's story on a parchment before the characters are chosen; its "Next" leads to the choice.</summary>
-public sealed class CastleGameInstructionScreen : VortaScreen
+public sealed class CastleGameInstructionScreen : VortaScreen, IShownWith<CastleStep>
 {
-    internal sealed class HandOver
-    {
-        public CurriculumPathData? curriculumPathData;
-        public Common.CallBack? callBack;
-        public JSONNode? jsonUserInventoryData;
-    }
+    /// <summary>The route, its callback and the inventory answer, handed on to the character choice.</summary>
+    public CastleStep step = new(null, null);
 
-    private static HandOver State => Common.Context.GetOrCreate<HandOver>();
+    public CurriculumPathData? curriculumPathData => step.Route;
 
-    public static CurriculumPathData? curriculumPathData => State.curriculumPathData;
-
-    public static Common.CallBack? callBack => State.callBack;
-
-    public static JSONNode? jsonUserInventoryData => State.jsonUserInventoryData;
+    public JSONNode? jsonUserInventoryData => step.Inventory;
 
     public SceneObject? pergament;
     public KeyframeAnimator? pergamentAnimator;
@@ -34,40 +24,7 @@ public sealed class CastleGameInstructionScreen : VortaScreen
     public SceneObject? chestDescription;
     public bool pergamentIsOpen;
 
-    /// <summary>
-    /// Asks for the inventory and opens the screen with it. A failed request opens nothing and
-    /// never calls back, so it calls <paramref name="failed"/> instead, for the route not to wait for ever.
-    /// </summary>
-    public static void Load(CurriculumPathData curriculumPathData, Common.CallBack callBack, Action? failed = null)
-    {
-        var backend = SkolvyServerCommunication.instance;
-        if (backend == null)
-        {
-            Log.Error("A kezdőképernyő nem nyitható meg: nincs back-end kliens");
-            failed?.Invoke();
-            return;
-        }
-        State.curriculumPathData = curriculumPathData;
-        State.callBack = callBack;
-        backend.GetUserInventory((success, json) =>
-        {
-            if (!success)
-            {
-                failed?.Invoke();
-                return;
-            }
-            State.jsonUserInventoryData = json["answer"];
-            Common.screenController?.ChangeScreen(C.Screens.CastleGameInstructionScreen);
-        });
-    }
-
-    protected override void Awake()
-    {
-        pergament = Common.SearchChild(SceneObject, "Pergament");
-        pergamentAnimator = pergament?.GetComponent<KeyframeAnimator>();
-        coinDescription = Common.SearchChild(SceneObject, "CoinDescription");
-        chestDescription = Common.SearchChild(SceneObject, "ChestDescription");
-    }
+    public void ShownWith(CastleStep arguments) => step = arguments;
 
     public override IEnumerator InitRoutine()
     {
@@ -82,7 +39,7 @@ public sealed class CastleGameInstructionScreen : VortaScreen
         switch (buttonName)
         {
             case "Next":
-                Common.screenController?.ChangeScreen(C.Screens.CastleGameSelectCharacters);
+                Common.screenController?.Show(ScreenKey.With(C.Screens.CastleGameSelectCharacters, step));
                 break;
             case "Info":
                 pergamentAnimator?.Play(pergamentIsOpen ? "PergamentClose" : "PergamentOpen");

@@ -35,6 +35,10 @@ public static class CastleGameInstructionScreenBuilder
         animator.Add(new KeyframeClip("PergamentOpen", 0.5f).Track(y => Scale(sheet, y), (0, 0.2f), (0.35f, 1.05f), (0.5f, 1f)));
         animator.Add(new KeyframeClip("PergamentClose", 0.4f).Track(y => Scale(sheet, y), (0, 1f), (0.4f, 0.2f)));
         var screen = root.AddComponent<CastleGameInstructionScreen>();
+        screen.pergament = sheet;
+        screen.pergamentAnimator = animator;
+        screen.chestDescription = chest;
+        screen.coinDescription = coins;
         var info = PortalStyle.Button(content, "Info", "Info", "FrameGameInfo", new Vector2(-700, -440), new Vector2(280, 96), CastleArt.Dusk);
         info.callBackString = screen.ButtonClick;
         var next = PortalStyle.Button(content, "Next", "Next", "Next", new Vector2(700, -440), new Vector2(320, 96), CastleArt.Go);

@@ -14,12 +14,11 @@ namespace Vorta.App.framegame;
 /// The user's characters, treasures, coins and bonus games; it also owns the shared inventory
 /// record that the castle room and the ball game change.
 /// </summary>
-public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvider
+public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvider, IShownWith<CastleStep>
 {
     internal sealed class HandOver
     {
         public CastleGameInventoryScreen? instance;
-        public Common.CallBack? callBack;
         public InventoryData? inventoryData;
     }
 
@@ -31,23 +30,12 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
         set => State.instance = value;
     }
 
-    public static Common.CallBack? callBack
-    {
-        get => State.callBack;
-        set => State.callBack = value;
-    }
 
     /// <summary>The shared record: none until the first successful download, replaced whole by each later one.</summary>
     public static InventoryData? inventoryData
     {
         get => State.inventoryData;
         set => State.inventoryData = value;
-    }
-
-    public static void Load(Common.CallBack callBack)
-    {
-        CastleGameInventoryScreen.callBack = callBack;
-        Common.screenController?.ChangeScreen(C.Screens.CastleGameInventoryScreen);
     }
 
     public static void DownloadInventoryData(Common.CallBack_In_Bool callBack)
@@ -65,6 +53,11 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
             callBack(success);
         });
     }
+
+    /// <summary>What "Inventory" (back) calls.</summary>
+    public Common.CallBack? callBack;
+
+    public void ShownWith(CastleStep arguments) => callBack = arguments.Done;
 
     public ShowCoinsPiece? showCoinsPiece;
     public SceneObject? characterTemplate;

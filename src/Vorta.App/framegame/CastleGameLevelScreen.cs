@@ -14,7 +14,7 @@ namespace Vorta.App.framegame;
 /// What the level-up and level-down screens share: the level numbers, the three characters,
 /// and the one callback after their time or the frame after their button.
 /// </summary>
-public abstract class CastleGameLevelScreen : VortaScreen
+public abstract class CastleGameLevelScreen : VortaScreen, IShownWith<CastleStep>
 {
     public Text? textMeshLevelForward1;
     public Text? textMeshLevelForward2;
@@ -26,26 +26,18 @@ public abstract class CastleGameLevelScreen : VortaScreen
     public float secondCounter;
     public SceneObject? button;
 
-    protected abstract CurriculumPathData? Route { get; }
+    public CastleStep? step;
 
-    protected abstract JSONNode? Status { get; }
+    private CurriculumPathData? Route => step?.Route;
 
-    protected abstract Common.CallBack? Done { get; }
+    private JSONNode? Status => step?.Status;
+
+    private Common.CallBack? Done => step?.Done;
+
+    public void ShownWith(CastleStep arguments) => step = arguments;
 
     /// <summary>The texts of (TextMeshLevelUp, TextMeshLevelForward1 and 2, TextMeshLevelDown) for level n; the last is null on the way up.</summary>
     public abstract (int up, int forward, int? down) Levels(int n);
-
-    protected override void Awake()
-    {
-        textMeshLevelForward1 = Common.SearchChild(SceneObject, "TextMeshLevelForward1")?.GetComponent<Text>();
-        textMeshLevelForward2 = Common.SearchChild(SceneObject, "TextMeshLevelForward2")?.GetComponent<Text>();
-        textMeshLevelUp = Common.SearchChild(SceneObject, "TextMeshLevelUp")?.GetComponent<Text>();
-        textMeshLevelDown = Common.SearchChild(SceneObject, "TextMeshLevelDown")?.GetComponent<Text>();
-        imageHero = Common.SearchChild(SceneObject, "ImageHero")?.GetComponent<Image>();
-        imageEnemy = Common.SearchChild(SceneObject, "ImageEnemy")?.GetComponent<Image>();
-        imageVictim = Common.SearchChild(SceneObject, "ImageVictim")?.GetComponent<Image>();
-        button = Common.SearchChild(SceneObject, "Button");
-    }
 
     public override IEnumerator ScreenShowStartRoutine()
     {

@@ -20,16 +20,17 @@ public static class CastleGameLevelScreenBuilder
         CastleArt.Hall(content);
         PortalStyle.Translated(UiKit.Box(content, "TitleBox", new Vector2(0, 420), new Vector2(1400, 110)), "Title",
             up ? "FrameGameLevelUp" : "FrameGameLevelDown", 76, CastleArt.Stone, bold: true);
-        Shield(content, "ShieldForward1", new Vector2(-560, 150), 200, "TextMeshLevelForward1");
-        Shield(content, "ShieldLevel", new Vector2(0, 150), 320, "TextMeshLevelUp");
-        Shield(content, "ShieldForward2", new Vector2(560, 150), 200, "TextMeshLevelForward2");
-        if (!up) Shield(content, "ShieldDown", new Vector2(0, -90), 150, "TextMeshLevelDown");
+        var screen = up ? (CastleGameLevelScreen)root.AddComponent<CastleGameLevelUpScreen>() : root.AddComponent<CastleGameLevelDownScreen>();
+        screen.textMeshLevelForward1 = Shield(content, "ShieldForward1", new Vector2(-560, 150), 200, "TextMeshLevelForward1");
+        screen.textMeshLevelUp = Shield(content, "ShieldLevel", new Vector2(0, 150), 320, "TextMeshLevelUp");
+        screen.textMeshLevelForward2 = Shield(content, "ShieldForward2", new Vector2(560, 150), 200, "TextMeshLevelForward2");
+        if (!up) screen.textMeshLevelDown = Shield(content, "ShieldDown", new Vector2(0, -90), 150, "TextMeshLevelDown");
         UiKit.Label(UiKit.Box(content, "ArrowBox", new Vector2(0, 150), new Vector2(1400, 120)), "Arrows", up ? "»                    «" : "«                    »",
             110, CastleArt.Gold, bold: true);
-        CastleArt.Trio(content, new Vector2(0, -280), 220);
-        var screen = up ? (CastleGameLevelScreen)root.AddComponent<CastleGameLevelUpScreen>() : root.AddComponent<CastleGameLevelDownScreen>();
+        (screen.imageHero, screen.imageEnemy, screen.imageVictim) = CastleArt.Trio(content, new Vector2(0, -280), 220);
         var button = PortalStyle.Button(content, "Button", "Button", "Next", new Vector2(700, -440), new Vector2(320, 96), CastleArt.Go);
         button.callBackString = _ => screen.ButtonClick();
+        screen.button = button.SceneObject;
         return root;
     }
 

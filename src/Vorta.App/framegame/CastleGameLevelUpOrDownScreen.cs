@@ -11,42 +11,28 @@ namespace Vorta.App.framegame;
 /// The stand-in for a level animation: it names the direction, counts down the whole seconds
 /// left and hands back once after 2.9 s. No route step opens it.
 /// </summary>
-public sealed class CastleGameLevelUpOrDownScreen : VortaScreen
+public sealed class CastleGameLevelUpOrDownScreen : VortaScreen, IShownWith<CastleStep>
 {
-    internal sealed class HandOver
-    {
-        public bool _levelUp;
-        public CurriculumPathData? _curriculumPathData;
-        public Common.CallBack? _callBack;
-    }
-
-    private static HandOver State => Common.Context.GetOrCreate<HandOver>();
-
-    public static bool _levelUp => State._levelUp;
-
-    public static CurriculumPathData? _curriculumPathData => State._curriculumPathData;
-
-    public static Common.CallBack? _callBack => State._callBack;
+    public bool _levelUp;
+    public CurriculumPathData? _curriculumPathData;
+    public Common.CallBack? _callBack;
 
     public Text? text;
     public Text? textCounter;
     public float secondCounter = 2.9f;
     private int shown = -1;
 
-    public static void Load(bool levelUp, CurriculumPathData curriculumPathData, Common.CallBack callBack)
+    protected override void Awake() => Mark();
+
+    public void ShownWith(CastleStep arguments)
     {
-        var state = State;
-        state._levelUp = levelUp;
-        state._curriculumPathData = curriculumPathData;
-        state._callBack = callBack;
-        Common.screenController?.ChangeScreen(C.Screens.CastleGameLevelUpOrDownScreen);
+        (_levelUp, _curriculumPathData, _callBack) = (arguments.LevelUp, arguments.Route, arguments.Done);
+        Mark();
     }
 
-    protected override void Awake()
+    /// <summary>A developer's marker, never translated.</summary>
+    private void Mark()
     {
-        text = Common.SearchChild(SceneObject, "Text")?.GetComponent<Text>();
-        textCounter = Common.SearchChild(SceneObject, "TextCounter")?.GetComponent<Text>();
-        // A developer's marker, never translated.
         if (text != null) text.Value = _levelUp ? "LevelUp animáció" : "LevelDown animáció";
     }
 

@@ -15,12 +15,14 @@ public static class CastleGameLevelUpOrDownScreenBuilder
         var banner = UiKit.Panel(content, "Banner", new Vector2(0, 260), new Vector2(1300, 200), CastleArt.Stone, 60);
         banner.OutlineColor = CastleArt.StoneEdge;
         banner.RaycastTarget = false;
-        UiKit.Label(banner.SceneObject, "Text", "", 72, CastleArt.Ink, bold: true);
+        var text = UiKit.Label(banner.SceneObject, "Text", "", 72, CastleArt.Ink, bold: true);
         var shield = UiKit.Panel(content, "Shield", new Vector2(0, -140), new Vector2(300, 330), CastleArt.Gold, 105);
         shield.OutlineColor = CastleArt.StoneEdge;
         shield.RaycastTarget = false;
-        UiKit.Label(shield.SceneObject, "TextCounter", "", 170, CastleArt.Ink, bold: true);
-        root.AddComponent<CastleGameLevelUpOrDownScreen>();
+        var counter = UiKit.Label(shield.SceneObject, "TextCounter", "", 170, CastleArt.Ink, bold: true);
+        var screen = root.AddComponent<CastleGameLevelUpOrDownScreen>();
+        screen.text = text;
+        screen.textCounter = counter;
         return root;
     }
 }

@@ -23,7 +23,7 @@ namespace Vorta.App.framegame;
 /// open, a chest that fills with the route score and releases its gifts into the inventory; it
 /// hands back when the hero leaves by an open door.
 /// </summary>
-public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
+public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider, IShownWith<CastleStep>
 {
     public enum ClickTarget
     {
@@ -39,21 +39,11 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     public const float GiftFlightSeconds = 2.8f;
     public const float AfterGiftsSeconds = 1.5f;
 
-    internal sealed class HandOver
-    {
-        public JSONNode? statusData;
-        public Common.CallBack? callBack;
-        public CurriculumPathData? route;
-    }
-
-    private static HandOver State => Common.Context.GetOrCreate<HandOver>();
-
-    public static JSONNode? statusData => State.statusData;
-
-    public static Common.CallBack? callBack => State.callBack;
+    public JSONNode? statusData;
+    public Common.CallBack? callBack;
 
     /// <summary>The route played, whose chosen hero walks the room; none when the room is opened on its own.</summary>
-    public static CurriculumPathData? route => State.route;
+    public CurriculumPathData? route;
 
     public SceneObject? room;
     public PathFinder? pathMap;
@@ -78,32 +68,10 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
     private readonly List<Collider2D> hits = [];
     private readonly HashSet<GiftData> landed = new(ReferenceEqualityComparer.Instance);
 
-    /// <summary>Reloads the inventory and opens the room whether or not that succeeded (then with the last record held).</summary>
-    public static void Load(JSONNode statusData, Common.CallBack callBack, CurriculumPathData? route = null)
-    {
-        State.statusData = statusData;
-        State.callBack = callBack;
-        State.route = route;
-        DownloadInventoryData(_ => Common.screenController?.ChangeScreen(C.Screens.CastleGameRoomScreen));
-    }
+    public void ShownWith(CastleStep arguments) => (statusData, callBack, route) = (arguments.Status, arguments.Done, arguments.Route);
 
     protected override void Awake()
     {
-        room = Common.SearchChild(SceneObject, "Room");
-        pathAgent = SceneObject.GetComponentsInChildren<PathAgent>(true).FirstOrDefault();
-        hero = SceneObject.GetComponentsInChildren<Hero>(true).FirstOrDefault();
-        pathObstacle = Common.SearchChild(SceneObject, "ChestObstacle");
-        notification = Common.SearchChild(SceneObject, "Notification");
-        chestAnimator = Common.SearchChild(SceneObject, "Chest")?.GetComponent<KeyframeAnimator>();
-        chestLight = Common.SearchChild(SceneObject, "Light")?.GetComponent<Image>();
-        chestGlow = Common.SearchChild(SceneObject, "ChestGlow");
-        chestPercent = Common.SearchChild(SceneObject, "ChestPercent")?.GetComponent<Text>();
-        gift = Common.SearchChild(SceneObject, "Reward");
-        for (var i = 1; i <= doorCount; i++)
-        {
-            if (SceneObject.FindDeep("DoorOpen")?.Find("Door" + i) is { } open) ListOfOpenDoor.Add(open);
-            if (SceneObject.FindDeep("DoorClose")?.Find("DoorClose" + i) is { } closed) ListOfCloseDoor.Add(closed);
-        }
         var area = CastleGameRoomScreenBuilder.Walkable;
         pathMap = new PathFinder(new WalkArea(area), CastleGameRoomScreenBuilder.PathCell);
         pathMapWithChest = new PathFinder(new WalkArea(area, CastleGameRoomScreenBuilder.ChestFootprint), CastleGameRoomScreenBuilder.PathCell);
@@ -226,11 +194,11 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider
         clickTarget = ClickTarget.Inventory;
         userInputEnabled = false;
         if (Common.screenController is { } screens) screens.holdingActScreen = true;
-        CastleGameInventoryScreen.Load(() =>
+        Common.screenController?.Show(ScreenKey.With(C.Screens.CastleGameInventoryScreen, new CastleStep(null, () =>
         {
             Common.screenController?.ChangeScreen(C.Screens.CastleGameRoomScreen);
             userInputEnabled = true;
-        });
+        })));
     }
 
     public void HeroInTheTarget()

@@ -34,6 +34,8 @@ public static class CastleGameRoomScreenBuilder
         var room = UiKit.Box(content, "Room", Vector2.Zero, UiKit.Reference);
         Picture(room, "Wall", Vector2.Zero, UiKit.Reference, "wall");
         for (var i = 0; i < 4; i++) Picture(room, "Torch" + (i + 1), new Vector2(-540 + i * 360, 230), new Vector2(80, 160), "torch");
+        var screen = root.AddComponent<CastleGameRoomScreen>();
+        screen.room = room;
         var opened = UiKit.Box(room, "DoorOpen", Vector2.Zero, UiKit.Reference);
         var closed = UiKit.Box(room, "DoorClose", Vector2.Zero, UiKit.Reference);
         for (var i = 1; i <= CastleGameRoomScreen.doorCount; i++)
@@ -42,14 +44,17 @@ public static class CastleGameRoomScreenBuilder
             var door = Picture(opened, "Door" + i, new Vector2(x, 130), new Vector2(200, 300), "doorOpen");
             door.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(200, 300);
             UiKit.Box(door.SceneObject, "Target", new Vector2(0, -190), Vector2.One);
-            Picture(closed, "DoorClose" + i, new Vector2(x, 130), new Vector2(200, 300), "doorClosed");
+            screen.ListOfOpenDoor.Add(door.SceneObject);
+            screen.ListOfCloseDoor.Add(Picture(closed, "DoorClose" + i, new Vector2(x, 130), new Vector2(200, 300), "doorClosed").SceneObject);
         }
         UiKit.Box(room, "StartPos", new Vector2(-560, -300), Vector2.One);
 
         var chestObstacle = UiKit.Box(room, "ChestObstacle", ChestAt, new Vector2(260, 180));
         chestObstacle.SetActive(false);
+        screen.pathObstacle = chestObstacle;
         var glow = Picture(room, "ChestGlow", ChestAt + new Vector2(0, 50), new Vector2(440, 440), "chestGlow").SceneObject;
         glow.SetActive(false);
+        screen.chestGlow = glow;
         var chest = Picture(room, "Chest", ChestAt, new Vector2(240, 160), "chest");
         var lid = Picture(chest.SceneObject, "Lid", new Vector2(0, 62), new Vector2(260, 120), "lidClosed");
         var gauge = UiKit.Box(chest.SceneObject, "ChestPercentBox", new Vector2(0, -112), new Vector2(250, 46));
@@ -57,10 +62,12 @@ public static class CastleGameRoomScreenBuilder
         var light = UiKit.Fill(UiKit.Box(gauge, "Light", Vector2.Zero, new Vector2(236, 32)), CastleArt.Gold, 16);
         light.Type = Image.ImageType.Filled;
         light.FillAmount = 1;
-        UiKit.Label(gauge, "ChestPercent", "", 30, CastleArt.Ink, bold: true);
+        screen.chestLight = light;
+        screen.chestPercent = UiKit.Label(gauge, "ChestPercent", "", 30, CastleArt.Ink, bold: true);
         var collider = UiKit.Box(chest.SceneObject, "ChestCollider", Vector2.Zero, new Vector2(240, 200));
         collider.AddComponent<BoxCollider2D>().Size = new Vector2(240, 200);
         var animator = chest.SceneObject.AddComponent<KeyframeAnimator>();
+        screen.chestAnimator = animator;
         var chestObject = chest.SceneObject;
         var glowImage = glow.GetComponent<Image>()!;
         animator.Add(new KeyframeClip("ChestIsFull", 1.2f, loop: true)
@@ -75,13 +82,16 @@ public static class CastleGameRoomScreenBuilder
         gift.AddComponent<Reward>();
         CastleArt.Character(gift, "GiftImage", Vector2.Zero, 120, "crown");
         gift.SetActive(false);
+        screen.gift = gift;
 
         var bag = Picture(room, "Inventory", new Vector2(760, -380), new Vector2(220, 198), "bag");
         bag.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(220, 198);
         var caption = UiKit.Panel(bag.SceneObject, "CaptionPlate", new Vector2(0, -100), new Vector2(210, 50), CastleArt.Ink.WithAlpha(0.85f), 25);
         caption.RaycastTarget = false;
         PortalStyle.Translated(UiKit.Box(caption.SceneObject, "CaptionBox", Vector2.Zero, new Vector2(200, 50)), "Caption", "FrameGameBag", 28, CastleArt.Stone, bold: true);
-        UiKit.Fill(UiKit.Box(bag.SceneObject, "Notification", new Vector2(84, 74), new Vector2(40, 40)), CastleArt.Stop, 20).OutlineColor = Color.White;
+        var notification = UiKit.Fill(UiKit.Box(bag.SceneObject, "Notification", new Vector2(84, 74), new Vector2(40, 40)), CastleArt.Stop, 20);
+        notification.OutlineColor = Color.White;
+        screen.notification = notification.SceneObject;
 
         var heroObject = UiKit.Box(room, "Hero", new Vector2(-880, -300), new Vector2(180, 180));
         CastleArt.Character(heroObject, "Body", new Vector2(0, HeroLift), 180, "knight");
@@ -92,13 +102,13 @@ public static class CastleGameRoomScreenBuilder
         walk.Add(new KeyframeClip("Idle", 0.1f).Track(y => body.LocalPosition = new Vector3(0, HeroLift + y, 0), (0, 0)));
         var agent = heroObject.AddComponent<PathAgent>();
         agent.speed = 520;
-        heroObject.AddComponent<Hero>();
+        screen.pathAgent = agent;
+        screen.hero = heroObject.AddComponent<Hero>();
         var depth = room.AddComponent<RoomDepth>();
         depth.hero = heroObject;
         depth.chest = chest.SceneObject;
         depth.glow = glow;
 
-        var screen = root.AddComponent<CastleGameRoomScreen>();
         var plate = UiKit.Panel(content, "ScorePlate", new Vector2(-560, 470), new Vector2(780, 86), CastleArt.Ink.WithAlpha(0.8f), 43);
         plate.RaycastTarget = false;
         plate.OutlineColor = CastleArt.StoneEdge;

@@ -15,7 +15,7 @@ namespace Vorta.App.framegame;
 /// The choice of hero, monster and victim: avatars dragged from a list of pages of five into
 /// three slots; "Next" stores the choice on the route and on the back-end, then hands back.
 /// </summary>
-public sealed class CastleGameSelectCharacters : VortaScreen
+public sealed class CastleGameSelectCharacters : VortaScreen, IShownWith<CastleStep>
 {
     public const int PageSize = 5;
     public const float PageWidth = 1100;
@@ -33,21 +33,19 @@ public sealed class CastleGameSelectCharacters : VortaScreen
     public int actCharacterPage;
     public List<CharacterSelectDrag> madeCharacterSelectDrag = [];
 
+    /// <summary>What the story before it was shown with: the route, its callback and the inventory answer.</summary>
+    public CastleStep step = new(null, null);
+
+    public void ShownWith(CastleStep arguments) => step = arguments;
+
     protected override void Awake()
     {
-        textMaxLevel = Common.SearchChild(SceneObject, "TextMaxLevel")?.GetComponent<Text>();
-        button = Common.SearchChild(SceneObject, "ButtonWithArrow/Image")?.GetComponent<Image>();
         activeButtonColor = button?.Color ?? Color.White;
-        hold = Common.SearchChild(SceneObject, "Hold");
-        template = Common.SearchChild(SceneObject, "Template");
-        scrollRect = Common.SearchChild(SceneObject, "Scroll View")?.GetComponent<ScrollRect>();
-        place = Common.SearchChild(SceneObject, "Place");
-        characterSelectDragAndDropControl = SceneObject.GetComponent<CharacterSelectDragAndDropControl>();
     }
 
     public override IEnumerator InitRoutine()
     {
-        var characters = CharacterData.GetListOFCharacterData(CastleGameInstructionScreen.jsonUserInventoryData?["availableFrameGameCharacters"]);
+        var characters = CharacterData.GetListOFCharacterData(step.Inventory?["availableFrameGameCharacters"]);
         var content = scrollRect?.Content?.SceneObject;
         var x = 0f;
         foreach (var character in characters)
@@ -67,7 +65,7 @@ public sealed class CastleGameSelectCharacters : VortaScreen
         actCharacterPage = 0;
         EnabledCharacters();
         if (scrollRect?.Content != null) scrollRect.Content.SizeDelta = new Vector2(PageWidth * (lastCharacterPage + 1), 0);
-        if (textMaxLevel != null) textMaxLevel.Value = CastleGameInstructionScreen.curriculumPathData?.possibleMaxLevelNumber ?? "";
+        if (textMaxLevel != null) textMaxLevel.Value = step.Route?.possibleMaxLevelNumber ?? "";
         yield break;
     }
 
@@ -111,12 +109,12 @@ public sealed class CastleGameSelectCharacters : VortaScreen
         if (!SelectedThreeCharactersAlready()) return;
         var chosen = Chosen();
         if (chosen.Length < 3 || chosen[0] == null || chosen[1] == null || chosen[2] == null) return;
-        var route = CastleGameInstructionScreen.curriculumPathData ?? new CurriculumPathData();
+        var route = step.Route ?? new CurriculumPathData();
         route.SetFrameGameCharacters(chosen[0]!, chosen[1]!, chosen[2]!);
         SkolvyServerCommunication.instance?.SetFrameGameCharacters(route.ID ?? "", route.mailListID ?? "", chosen[0]!.id ?? "", chosen[1]!.id ?? "",
             chosen[2]!.id ?? "", (success, _) =>
             {
-                if (success) CastleGameInstructionScreen.callBack?.Invoke();
+                if (success) step.Done?.Invoke();
             });
     }
 

@@ -50,17 +50,22 @@ public static class CastleGameSelectCharactersBuilder
         template.SetActive(false);
 
         var screen = root.AddComponent<CastleGameSelectCharacters>();
-        root.AddComponent<CharacterSelectDragAndDropControl>();
+        screen.characterSelectDragAndDropControl = root.AddComponent<CharacterSelectDragAndDropControl>();
+        screen.place = place;
+        screen.scrollRect = scroll;
+        screen.template = template;
         PageButton(content, "Left", "\u25C0", new Vector2(-720, -230)).callBackString = screen.ButtonClick;
         PageButton(content, "Right", "\u25B6", new Vector2(720, -230)).callBackString = screen.ButtonClick;
         var levelBox = UiKit.Box(content, "MaxLevelBox", new Vector2(-640, -440), new Vector2(560, 80));
         PortalStyle.Translated(UiKit.Box(levelBox, "CaptionBox", new Vector2(-60, 0), new Vector2(440, 80)), "Caption", "FrameGameMaxLevel", 34, CastleArt.Stone);
-        UiKit.Label(UiKit.Box(levelBox, "TextMaxLevelBox", new Vector2(220, 0), new Vector2(120, 80)), "TextMaxLevel", "", 44, CastleArt.Gold, bold: true);
+        screen.textMaxLevel = UiKit.Label(UiKit.Box(levelBox, "TextMaxLevelBox", new Vector2(220, 0), new Vector2(120, 80)), "TextMaxLevel", "", 44,
+            CastleArt.Gold, bold: true);
         var next = UiKit.Box(content, "ButtonWithArrow", new Vector2(720, -440), new Vector2(320, 96));
         var arrow = PortalStyle.Button(next, "Image", "Next", "Next", Vector2.Zero, new Vector2(320, 96), CastleArt.Go);
         arrow.callBackString = screen.ButtonClick;
+        screen.button = arrow.SceneObject.GetComponent<Image>();
         // Above everything, so that a dragged avatar is drawn over the slots and the list.
-        UiKit.Stretched(content, "Hold");
+        screen.hold = UiKit.Stretched(content, "Hold");
         return root;
     }
 

@@ -1,5 +1,5 @@
 using Vorta.App.portal.onlineplay;
-using Vorta.Engine.Assets;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.framegame;
@@ -28,7 +28,7 @@ public static class FrameGameBuilder
     {
         foreach (var (name, build) in Screens)
         {
-            for (var design = 1; design <= 3; design++) Resources.RegisterTemplate("Screens/" + name + "_" + design, (scene, parent) => build(scene, parent));
+            ScreenTemplates.RegisterAllDesigns(name, (scene, parent, _) => build(scene, parent));
         }
         FrameGame.screens = new FrameGameScreens();
     }

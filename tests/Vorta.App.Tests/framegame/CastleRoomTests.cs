@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorta.App.framegame;
+using Vorta.App.portal.onlineplay;
 using Vorta.App.Tests.portal;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
@@ -40,7 +41,7 @@ public sealed class CastleRoomTests : IDisposable
     private CastleGameRoomScreen Open(string status)
     {
         portal.Peer.On("getUserInventory", CommandPeer.Ok(Inventory));
-        CastleGameRoomScreen.Load(JSONNode.Parse(status), () => calledBack++);
+        FrameGame.screens!.LoadRoom(JSONNode.Parse(status), () => calledBack++);
         portal.StepUntil(() => portal.Shown == "CastleGameRoomScreen" && !Vorta.App.frame.registry.Common.screenController!.changeScreenInProgress, "the room");
         var room = portal.Screen<CastleGameRoomScreen>("CastleGameRoomScreen");
         portal.StepUntil(() => !room.pathAgent!.Walking, "the hero walking in");

@@ -1,5 +1,6 @@
 using Vorta.App.content.records;
 using Vorta.App.framegame;
+using Vorta.App.portal.onlineplay;
 using Vorta.App.Tests.portal;
 using Vorta.Engine.Json;
 using Vorta.Engine.UI;
@@ -35,7 +36,7 @@ public sealed class CharacterChoiceTests : IDisposable
     private CastleGameSelectCharacters Open(int characters)
     {
         portal.Peer.On("getUserInventory", Inventory(characters));
-        CastleGameInstructionScreen.Load(route, () => calledBack++);
+        FrameGame.screens!.LoadInstruction(route, () => calledBack++, () => { });
         portal.StepUntil(() => portal.Shown == "CastleGameInstructionScreen", "the instruction screen");
         portal.Screen<CastleGameInstructionScreen>("CastleGameInstructionScreen").ButtonClick("Next");
         portal.StepUntil(() => portal.Shown == "CastleGameSelectCharacters", "the character choice");

@@ -1,4 +1,5 @@
 using Vorta.App.content.records;
+using Vorta.App.frame.screens;
 using Vorta.App.framegame;
 using Vorta.App.portal.onlineplay;
 using Vorta.App.Tests.portal;
@@ -41,8 +42,8 @@ public sealed class FrameGameScreenTests : IDisposable
     public void TheLevelScreensShowTheLevelAndTheLevelsAroundIt(bool up, string shown)
     {
         var calls = 0;
-        if (up) CastleGameLevelUpScreen.Load(Route(), Status(3), () => calls++);
-        else CastleGameLevelDownScreen.Load(Route(), Status(3), () => calls++);
+        if (up) FrameGame.screens!.LoadLevelUp(Route(), Status(3), () => calls++);
+        else FrameGame.screens!.LoadLevelDown(Route(), Status(3), () => calls++);
         var name = up ? "CastleGameLevelUpScreen" : "CastleGameLevelDownScreen";
         portal.StepUntil(() => portal.Shown == name, name);
 
@@ -59,8 +60,8 @@ public sealed class FrameGameScreenTests : IDisposable
         var calls = 0;
         var start = 0;
         var frame = 0;
-        if (up) CastleGameLevelUpScreen.Load(Route(), Status(3), () => calls++);
-        else CastleGameLevelDownScreen.Load(Route(), Status(3), () => calls++);
+        if (up) FrameGame.screens!.LoadLevelUp(Route(), Status(3), () => calls++);
+        else FrameGame.screens!.LoadLevelDown(Route(), Status(3), () => calls++);
         portal.StepUntil(() => portal.Host.Scene.FindComponents<CastleGameLevelScreen>(false).Any(), "the level screen");
         start = portal.Host.Scene.FrameCount;
         portal.StepUntil(() => calls > 0, "the callback", 400);
@@ -76,7 +77,7 @@ public sealed class FrameGameScreenTests : IDisposable
     public void TheLevelScreensButtonCallsBackInTheNextFrameAndTheTimerNotAgain()
     {
         var calls = 0;
-        CastleGameLevelUpScreen.Load(Route(), Status(1), () => calls++);
+        FrameGame.screens!.LoadLevelUp(Route(), Status(1), () => calls++);
         portal.StepUntil(() => portal.Shown == "CastleGameLevelUpScreen", "the level screen");
         var screen = portal.Screen<CastleGameLevelUpScreen>("CastleGameLevelUpScreen");
 
@@ -112,7 +113,7 @@ public sealed class FrameGameScreenTests : IDisposable
     public void TheStandInLevelScreenCountsDownTheWholeSecondsAndCallsBackOnceAfterItsTime(bool up, string marker)
     {
         var calls = 0;
-        CastleGameLevelUpOrDownScreen.Load(up, Route(), () => calls++);
+        ((FrameGameScreens)FrameGame.screens!).LoadLevelUpOrDown(up, Route(), () => calls++);
         portal.StepUntil(() => portal.Host.Scene.FindComponents<CastleGameLevelUpOrDownScreen>(false).Any(), "the stand-in screen");
         var screen = portal.Host.Scene.FindComponents<CastleGameLevelUpOrDownScreen>(false).Single();
         var start = portal.Host.Scene.FrameCount;
@@ -133,15 +134,17 @@ public sealed class FrameGameScreenTests : IDisposable
     }
 
     [Fact]
-    public void TheOlderFinishEntryKeepsItsOwnArgumentsAndOpensTheFinishScreen()
+    public void TheOlderFinishScreenKeepsItsOwnArgumentsApartFromTheFinishScreen()
     {
         var route = Route();
-        CastleGameFinishScreen_v1.Load(route, () => { });
+        var older = portal.Host.Scene.CreateObject("CastleGameFinishScreen_v1").AddComponent<CastleGameFinishScreen_v1>();
+        Assert.True(ScreenKey.With("CastleGameFinishScreen_v1", new CastleStep(route, () => { })).HandTo(older));
+        Vorta.App.frame.registry.Common.screenController!.ChangeScreen("CastleGameFinishScreen");
         portal.StepUntil(() => portal.Shown == "CastleGameFinishScreen", "the finish screen");
 
-        Assert.Same(route, CastleGameFinishScreen_v1.curriculumPathData);
-        Assert.NotNull(CastleGameFinishScreen_v1.callBack);
-        Assert.Null(CastleGameFinishScreen.curriculumPathData);
+        Assert.Same(route, older.curriculumPathData);
+        Assert.NotNull(older.callBack);
+        Assert.Null(portal.Screen<CastleGameFinishScreen>("CastleGameFinishScreen").curriculumPathData);
     }
 
     [Fact]
@@ -149,13 +152,14 @@ public sealed class FrameGameScreenTests : IDisposable
     {
         var first = 0;
         var second = 0;
-        CastleGameFinishScreen.Load(Route(), () => first++);
+        FrameGame.screens!.LoadFinish(Route(), () => first++);
         var other = Route();
-        CastleGameFinishScreen.Load(other, () => second++);
+        FrameGame.screens!.LoadFinish(other, () => second++);
         portal.StepUntil(() => portal.Shown == "CastleGameFinishScreen", "the finish screen");
 
-        Assert.Same(other, CastleGameFinishScreen.curriculumPathData);
-        portal.Screen<CastleGameFinishScreen>("CastleGameFinishScreen").ButtonClick();
+        var finish = portal.Screen<CastleGameFinishScreen>("CastleGameFinishScreen");
+        Assert.Same(other, finish.curriculumPathData);
+        finish.ButtonClick();
         Assert.Equal((0, 1), (first, second));
     }
 
@@ -168,7 +172,7 @@ public sealed class FrameGameScreenTests : IDisposable
         portal.StepUntil(() => downloaded, "the first download");
         var record = CastleGameInventoryScreen.inventoryData;
 
-        CastleGameRoomScreen.Load(Status(2), () => { });
+        FrameGame.screens!.LoadRoom(Status(2), () => { });
         portal.PressBox();
         portal.StepUntil(() => portal.Shown == "CastleGameRoomScreen", "the room");
 
@@ -182,7 +186,7 @@ public sealed class FrameGameScreenTests : IDisposable
         portal.Peer.On("getUserInventory", CommandPeer.Error("serverError"));
         var failed = false;
         var called = false;
-        CastleGameInstructionScreen.Load(Route(), () => called = true, () => failed = true);
+        FrameGame.screens!.LoadInstruction(Route(), () => called = true, () => failed = true);
         portal.PressBox();
         portal.StepUntil(() => failed, "the failure");
         portal.Step(30);
@@ -195,10 +199,10 @@ public sealed class FrameGameScreenTests : IDisposable
     public void TheInstructionOpensWithTheInventoryAnswerKept()
     {
         portal.Peer.On("getUserInventory", CommandPeer.Ok(Inventory));
-        CastleGameInstructionScreen.Load(Route(), () => { }, () => Assert.Fail("no failure expected"));
+        FrameGame.screens!.LoadInstruction(Route(), () => { }, () => Assert.Fail("no failure expected"));
         portal.StepUntil(() => portal.Shown == "CastleGameInstructionScreen", "the instruction screen");
 
-        Assert.Equal("Knight", CastleGameInstructionScreen.jsonUserInventoryData!["availableFrameGameCharacters"][0]["name"].Value);
+        Assert.Equal("Knight", portal.Screen<CastleGameInstructionScreen>("CastleGameInstructionScreen").jsonUserInventoryData!["availableFrameGameCharacters"][0]["name"].Value);
         Assert.Empty(portal.Errors);
     }
 }

@@ -11,12 +11,5 @@ internal static class FrameGameState
         var context = Common.Context;
         context.Set<Ball_Game.HandOver>(null);
         context.Set<CastleGameInventoryScreen.HandOver>(null);
-        context.Set<CastleGameInstructionScreen.HandOver>(null);
-        context.Set<CastleGameLevelUpScreen.HandOver>(null);
-        context.Set<CastleGameLevelDownScreen.HandOver>(null);
-        context.Set<CastleGameFinishScreen.HandOver>(null);
-        context.Set<CastleGameRoomScreen.HandOver>(null);
-        context.Set<CastleGameLevelUpOrDownScreen.HandOver>(null);
-        context.Set<CastleGameFinishScreen_v1.HandOver>(null);
     }
 }

@@ -1,4 +1,5 @@
 using Vorta.App.framegame;
+using Vorta.App.portal.onlineplay;
 using Vorta.App.Tests.portal;
 using Vorta.Engine.Json;
 using static Vorta.App.frame.config.ConfigurationController;
@@ -38,7 +39,7 @@ public sealed class InventoryScreenTests : IDisposable
         var ok = false;
         CastleGameInventoryScreen.DownloadInventoryData(b => ok = b);
         portal.StepUntil(() => ok, "the inventory");
-        CastleGameInventoryScreen.Load(() => calledBack++);
+        FrameGame.screens!.LoadInventory(() => calledBack++);
         portal.StepUntil(() => portal.Shown == "CastleGameInventoryScreen", "the inventory screen");
         return portal.Screen<CastleGameInventoryScreen>("CastleGameInventoryScreen");
     }

@@ -3,6 +3,7 @@ using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
+using Vorta.App;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;

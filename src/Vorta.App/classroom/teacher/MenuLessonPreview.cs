@@ -41,6 +41,9 @@ public sealed class MenuLessonPreview : Component
     public Image? nextButton;
     public Image? previousButton;
     public Image? imageFade;
+
+    /// <summary>Dims the play button for the kinds it does not play.</summary>
+    public CanvasGroup? playGroup;
     public GameData? gameData;
     public SceneObject? actScreen;
 
@@ -48,14 +51,6 @@ public sealed class MenuLessonPreview : Component
 
     protected override void Awake()
     {
-        textGameID = Common.SearchChild(SceneObject, "TextGameID")?.GetComponent<Text>();
-        textLabels = Common.SearchChild(SceneObject, "TextLabels")?.GetComponent<Text>();
-        textScreenNumbers = Common.SearchChild(SceneObject, "TextScreenNumbers")?.GetComponent<Text>();
-        bottomLeft = Common.SearchChild(SceneObject, "BottomLeft");
-        topRight = Common.SearchChild(SceneObject, "TopRight");
-        nextButton = Common.SearchChild(SceneObject, "NextButton")?.GetComponent<Image>();
-        previousButton = Common.SearchChild(SceneObject, "PreviousButton")?.GetComponent<Image>();
-        imageFade = Common.SearchChild(SceneObject, "ImageFade")?.GetComponent<Image>();
         ImageFadeUpdate(0);
     }
 
@@ -76,9 +71,7 @@ public sealed class MenuLessonPreview : Component
         gameData = game;
         SetText(textGameID, Translate("GameID") + ": " + (game.name ?? ""));
         SetText(textLabels, Translate("Labels") + ": " + game.GetLabels());
-        // The play button fades for the kinds it does not play.
-        if (Common.SearchChild(SceneObject, "PreviewPlay")?.GetComponent<CanvasGroup>() is { } play)
-            play.Alpha = CanPlayLocally(game.gameEngine) ? 1 : DimAlpha;
+        if (playGroup != null) playGroup.Alpha = CanPlayLocally(game.gameEngine) ? 1 : DimAlpha;
         yield return ShowScreen();
     }
 
@@ -232,13 +225,11 @@ public sealed class MenuLessonPreview : Component
         if (controller == null) return null;
         var copy = controller.GetGameScreenCopyByName(name);
         if (copy != null) return copy;
-        var template = "Screens/" + GameKinds.ScreenName(engine) + "_1";
-        if (!Resources.HasTemplate(template)) return null;
         SceneObject? held;
         // Built asleep: the held screen is only ever copied, never shown.
         using (Scene.Build())
         {
-            held = Resources.Instantiate(Scene, template, controller.screenParent);
+            held = ScreenTemplates.Instantiate(Scene, GameKinds.ScreenName(engine), 1, controller.screenParent);
             held?.SetActive(false);
         }
         if (held == null) return null;

@@ -31,24 +31,29 @@ public static class MenuLessonPreviewBuilder
             bold: false, color: TeacherStyle.Muted);
         empty.Wrap = true;
         empty.SceneObject.AddComponent<SetLanguageText>().textID = "PreviewNotAvailable";
-        UiKit.Box(panel, "BottomLeft", AreaCentre - AreaSize / 2, Vector2.Zero);
-        UiKit.Box(panel, "TopRight", AreaCentre + AreaSize / 2, Vector2.Zero);
+        var bottomLeft = UiKit.Box(panel, "BottomLeft", AreaCentre - AreaSize / 2, Vector2.Zero);
+        var topRight = UiKit.Box(panel, "TopRight", AreaCentre + AreaSize / 2, Vector2.Zero);
 
         var front = FrontCanvas(UiKit.Stretched(panel, "Front"));
         var fade = UiKit.Fill(UiKit.Box(front, "ImageFade", AreaCentre, AreaSize + new Vector2(16, 16)), PopupStyle.Card, 22, raycast: true);
         fade.Color = fade.Color.WithAlpha(0);
 
-        TeacherStyle.Label(front, "TextGameID", new Vector2(0, 372), new Vector2(1000, 56), 38);
-        TeacherStyle.Label(front, "TextLabels", new Vector2(0, 322), new Vector2(1000, 44), 30, bold: false, color: TeacherStyle.Muted);
-
         var preview = panel.AddComponent<MenuLessonPreview>();
-        StepButton(front, "PreviousButton", new Vector2(-430, -352), -1, () => preview.ClickButton("Previous"));
-        StepButton(front, "NextButton", new Vector2(430, -352), 1, () => preview.ClickButton("Next"));
-        TeacherStyle.Label(front, "TextScreenNumbers", new Vector2(-170, -352), new Vector2(380, 60), 36, TextAnchor.MiddleCenter);
+        preview.bottomLeft = bottomLeft;
+        preview.topRight = topRight;
+        preview.imageFade = fade;
+        preview.textGameID = TeacherStyle.Label(front, "TextGameID", new Vector2(0, 372), new Vector2(1000, 56), 38);
+        preview.textLabels = TeacherStyle.Label(front, "TextLabels", new Vector2(0, 322), new Vector2(1000, 44), 30, bold: false,
+            color: TeacherStyle.Muted);
+
+        preview.previousButton = StepButton(front, "PreviousButton", new Vector2(-430, -352), -1, () => preview.ClickButton("Previous"));
+        preview.nextButton = StepButton(front, "NextButton", new Vector2(430, -352), 1, () => preview.ClickButton("Next"));
+        preview.textScreenNumbers = TeacherStyle.Label(front, "TextScreenNumbers", new Vector2(-170, -352), new Vector2(380, 60), 36,
+            TextAnchor.MiddleCenter);
         var play = TeacherStyle.Button(front, "PreviewPlay", "TextPlay", new Vector2(175, -352), new Vector2(290, 100), TeacherStyle.Go,
             _ => preview.ClickButton("PreviewPlay"));
         Common.SearchChild(play.SceneObject, "TextPlay")!.AddComponent<SetLanguageText>().textID = "Play";
-        play.SceneObject.AddComponent<CanvasGroup>();
+        preview.playGroup = play.SceneObject.AddComponent<CanvasGroup>();
         return preview;
     }
 
@@ -69,7 +74,7 @@ public static class MenuLessonPreviewBuilder
     }
 
     /// <summary>A round blue button with a chevron drawn of two rounded bars, pointing left (-1) or right (1).</summary>
-    private static void StepButton(SceneObject parent, string name, Vector2 position, int direction, Action clicked)
+    private static Image StepButton(SceneObject parent, string name, Vector2 position, int direction, Action clicked)
     {
         var face = UiKit.Panel(parent, name, position, new Vector2(110, 110), TeacherStyle.Blue, 55);
         var button = face.SceneObject.AddComponent<UIButton>();
@@ -81,5 +86,6 @@ public static class MenuLessonPreviewBuilder
             var bar = UiKit.Fill(UiKit.Box(face.SceneObject, "Bar" + i, new Vector2(-4 * direction, 12 * up), new Vector2(14, 44)), Color.White, 7);
             bar.SceneObject.LocalRotation = 45 * up * direction;
         }
+        return face;
     }
 }

@@ -5,24 +5,19 @@ using Vorta.Engine.Rendering;
 namespace Vorta.App.frame.screens;
 
 /// <summary>A blank screen in a chosen colour that calls back once it is shown.</summary>
-public sealed class EmptyScreen : VortaScreen
+public sealed class EmptyScreen : VortaScreen, IShownWith<EmptyScreenShowing>
 {
     public static EmptyScreen? instance
     {
         get => Common.Context.Get<EmptyScreen>();
         set => Common.Context.Set(value);
     }
-    public static Color? backgroundColor;
-    public static Common.CallBack? callBack;
+    public Color? backgroundColor;
+    public Common.CallBack? callBack;
 
     public IColored? backgroundImage;
 
-    public static void Load(Color? backgroundColor, Common.CallBack? callBack)
-    {
-        EmptyScreen.backgroundColor = backgroundColor;
-        EmptyScreen.callBack = callBack;
-        Common.screenController?.ChangeScreen(C.Screens.EmptyScreen);
-    }
+    public void ShownWith(EmptyScreenShowing arguments) => (backgroundColor, callBack) = (arguments.BackgroundColor, arguments.CallBack);
 
     protected override void Awake()
     {

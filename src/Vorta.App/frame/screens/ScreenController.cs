@@ -1,10 +1,8 @@
-using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
-using static Vorta.App.frame.config.ConfigurationController;
 using EngineLog = Vorta.Engine.Diagnostics.Log;
 
 namespace Vorta.App.frame.screens;
@@ -59,31 +57,43 @@ public sealed partial class ScreenController : ScreenControllerBase
     }
 
     public void ChangeScreen(string screenName, ScreenTransition? screenTransition = null, float? effectSpeed = null) =>
-        ChangeScreenTry(screenName, screenTransition, null, null, null, null, effectSpeed);
+        Show(new ScreenKey(screenName) { Transition = screenTransition, EffectSpeed = effectSpeed });
 
     public void ChangeScreenFull(string screenName, ScreenTransition? screenTransition, Color? color, int? pictureIndex,
         Direction? direction, EaseCurve? easeType, float? effectSpeed) =>
         ChangeScreenTry(screenName, screenTransition, color, pictureIndex, direction, easeType, effectSpeed);
 
     public void ChangeScreenColor(string screenName, Color? color = null, float? effectSpeed = null) =>
-        ChangeScreenTry(screenName, ScreenTransition.FadeColor, color, null, null, null, effectSpeed);
+        Show(new ScreenKey(screenName) { Transition = ScreenTransition.FadeColor, FadeColor = color, EffectSpeed = effectSpeed });
 
     public void ChangeScreenPicture(string screenName, int? pictureIndex = null, float? effectSpeed = null) =>
-        ChangeScreenTry(screenName, ScreenTransition.FadePicture, null, pictureIndex, null, null, effectSpeed);
+        Show(new ScreenKey(screenName) { Transition = ScreenTransition.FadePicture, PictureIndex = pictureIndex, EffectSpeed = effectSpeed });
 
     public void ChangeScreenScale(string screenName, float? effectSpeed = null) =>
-        ChangeScreenTry(screenName, ScreenTransition.Scale, null, null, null, null, effectSpeed);
+        Show(new ScreenKey(screenName) { Transition = ScreenTransition.Scale, EffectSpeed = effectSpeed });
 
     public void ChangeScreenSlide(string screenName, Direction? direction = null, EaseCurve? easeType = null, float? effectSpeed = null) =>
-        ChangeScreenTry(screenName, ScreenTransition.Slide, null, null, direction, easeType, effectSpeed);
+        Show(new ScreenKey(screenName) { Transition = ScreenTransition.Slide, SlideDirection = direction, Ease = easeType, EffectSpeed = effectSpeed });
 
-    /// <summary>The one entry of every change.</summary>
     public void ChangeScreenTry(string screenName, ScreenTransition? screenTransition = null, Color? color = null,
-        int? pictureIndex = null, Direction? direction = null, EaseCurve? easeType = null, float? effectSpeed = null)
+        int? pictureIndex = null, Direction? direction = null, EaseCurve? easeType = null, float? effectSpeed = null) =>
+        Show(new ScreenKey(screenName)
+        {
+            Transition = screenTransition, FadeColor = color, PictureIndex = pictureIndex,
+            SlideDirection = direction, Ease = easeType, EffectSpeed = effectSpeed,
+        });
+
+    /// <summary>
+    /// The one entry of every change. The shown screen gets the key's arguments again, and stays;
+    /// any other gets them before its init.
+    /// </summary>
+    public void Show(ScreenKey key)
     {
+        var screenName = key.Name;
         EngineLog.Info("A kívánt képrnyő név : " + screenName);
         if (actScreen != null && actScreen.Name == screenName)
         {
+            HandArguments(key, actScreen);
             EngineLog.Info("A kért képernyő jelenleg is aktív : " + screenName);
             return;
         }
@@ -94,8 +104,8 @@ public sealed partial class ScreenController : ScreenControllerBase
             return;
         }
         newScreen.SceneObject.Name = screenName;
-        var options = CompleteOptions(transitionData, screenTransition, color, pictureIndex, direction, easeType, effectSpeed);
-        StartChange(ChangeScreenRoutine(newScreen, screenName, options));
+        HandArguments(key, newScreen);
+        StartChange(ChangeScreenRoutine(newScreen, screenName, CompleteOptions(transitionData, key)));
     }
 
     public VortaScreen? GetScreenByName(string screenName)
@@ -111,14 +121,10 @@ public sealed partial class ScreenController : ScreenControllerBase
             var copy = Scene.Instantiate(template.SceneObject, screenParent);
             return copy.GetComponent<VortaScreen>();
         }
-        var path = "Screens/" + screenName + "_" + ((int)(Common.configurationController?.designType ?? DesignType.Design1) + 1);
-        if (Resources.HasTemplate(path))
-        {
-            var instance = Resources.Instantiate(Scene, path, screenParent);
-            var screen = instance?.GetComponent<VortaScreen>();
-            if (screen != null) return screen;
-            if (instance != null) Scene.Destroy(instance);
-        }
+        var instance = ScreenTemplates.Instantiate(Scene, screenName, ScreenTemplates.CurrentDesign, screenParent);
+        var made = instance?.GetComponent<VortaScreen>();
+        if (made != null) return made;
+        if (instance != null) Scene.Destroy(instance);
         return null;
     }
 

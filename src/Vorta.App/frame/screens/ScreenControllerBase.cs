@@ -65,17 +65,22 @@ public abstract class ScreenControllerBase : Component
 
     protected static bool IsGameScreen(string screenName) => screenName.Contains("Game", StringComparison.Ordinal);
 
-    /// <summary>Every value the request leaves absent comes from the defaults.</summary>
-    protected static TransitionData CompleteOptions(TransitionData defaults, ScreenTransition? screenTransition, Color? color,
-        int? pictureIndex, Direction? direction, EaseCurve? easeType, float? effectSpeed) => new()
+    /// <summary>Every value the key leaves absent comes from the defaults.</summary>
+    protected static TransitionData CompleteOptions(TransitionData defaults, ScreenKey key) => new()
     {
-        screenTransition = screenTransition ?? defaults.screenTransition,
-        fadeColor = color ?? defaults.fadeColor,
-        pictureIndex = pictureIndex ?? defaults.pictureIndex,
-        direction = direction ?? defaults.direction,
-        easeType = easeType ?? defaults.easeType,
-        effectSpeed = effectSpeed ?? defaults.effectSpeed,
+        screenTransition = key.Transition ?? defaults.screenTransition,
+        fadeColor = key.FadeColor ?? defaults.fadeColor,
+        pictureIndex = key.PictureIndex ?? defaults.pictureIndex,
+        direction = key.SlideDirection ?? defaults.direction,
+        easeType = key.Ease ?? defaults.easeType,
+        effectSpeed = key.EffectSpeed ?? defaults.effectSpeed,
     };
+
+    /// <summary>A key whose arguments the screen cannot take shows it as it is, with a log line.</summary>
+    protected static void HandArguments(ScreenKey key, VortaScreen screen)
+    {
+        if (!key.HandTo(screen)) Vorta.Engine.Diagnostics.Log.Error("A képernyő nem fogadja az átadott adatokat : " + key.Name);
+    }
 
     /// <summary>
     /// Stops the change started before, if any; one that has already ended is left as it is. The screen

@@ -56,31 +56,37 @@ public sealed class ScreenControllerOld : ScreenControllerBase
     }
 
     public void ChangeScreen(string screenName, ScreenTransition? screenTransition = null, float? effectSpeed = null) =>
-        ChangeScreenFull(screenName, screenTransition, null, null, null, null, effectSpeed);
+        Show(new ScreenKey(screenName) { Transition = (ScreenController.ScreenTransition?)screenTransition, EffectSpeed = effectSpeed });
 
     public void ChangeScreenColor(string screenName, Color? color = null, float? effectSpeed = null) =>
-        ChangeScreenFull(screenName, ScreenTransition.FadeColor, color, null, null, null, effectSpeed);
+        Show(new ScreenKey(screenName) { Transition = ScreenController.ScreenTransition.FadeColor, FadeColor = color, EffectSpeed = effectSpeed });
 
     public void ChangeScreenPicture(string screenName, int? pictureIndex = null, float? effectSpeed = null) =>
-        ChangeScreenFull(screenName, ScreenTransition.FadePicture, null, pictureIndex, null, null, effectSpeed);
+        Show(new ScreenKey(screenName) { Transition = ScreenController.ScreenTransition.FadePicture, PictureIndex = pictureIndex, EffectSpeed = effectSpeed });
 
     public void ChangeScreenScale(string screenName, float? effectSpeed = null) =>
-        ChangeScreenFull(screenName, ScreenTransition.Scale, null, null, null, null, effectSpeed);
+        Show(new ScreenKey(screenName) { Transition = ScreenController.ScreenTransition.Scale, EffectSpeed = effectSpeed });
 
     public void ChangeScreenSlide(string screenName, Direction? direction = null, EaseCurve? easeType = null, float? effectSpeed = null) =>
-        ChangeScreenFull(screenName, ScreenTransition.Slide, null, null, direction, easeType, effectSpeed);
+        Show(new ScreenKey(screenName)
+        {
+            Transition = ScreenController.ScreenTransition.Slide, SlideDirection = (ScreenController.Direction?)direction,
+            Ease = easeType, EffectSpeed = effectSpeed,
+        });
+
+    public void ChangeScreenFull(string screenName, ScreenTransition? screenTransition, Color? color, int? pictureIndex,
+        Direction? direction, EaseCurve? easeType, float? effectSpeed) =>
+        Show(new ScreenKey(screenName)
+        {
+            Transition = (ScreenController.ScreenTransition?)screenTransition, FadeColor = color, PictureIndex = pictureIndex,
+            SlideDirection = (ScreenController.Direction?)direction, Ease = easeType, EffectSpeed = effectSpeed,
+        });
 
     /// <summary>
     /// Stops the change started before, if any, and starts this one; the lookup comes after, so even
     /// a name that finds nothing stops the running change.
     /// </summary>
-    public void ChangeScreenFull(string screenName, ScreenTransition? screenTransition, Color? color, int? pictureIndex,
-        Direction? direction, EaseCurve? easeType, float? effectSpeed)
-    {
-        var options = CompleteOptions(Twin(transitionData), (ScreenController.ScreenTransition?)screenTransition, color,
-            pictureIndex, (ScreenController.Direction?)direction, easeType, effectSpeed);
-        StartChange(LookUpAndChange(screenName, options));
-    }
+    public void Show(ScreenKey key) => StartChange(LookUpAndChange(key, CompleteOptions(Twin(transitionData), key)));
 
     public VortaScreen? GetScreenByName(string screenName) => screens.FirstOrDefault(s => !s.IsDestroyed && s.Name == screenName);
 
@@ -109,8 +115,9 @@ public sealed class ScreenControllerOld : ScreenControllerBase
     }
 
     /// <summary>The screen's name is left as it is.</summary>
-    private IEnumerator LookUpAndChange(string screenName, ScreenController.TransitionData options)
+    private IEnumerator LookUpAndChange(ScreenKey key, ScreenController.TransitionData options)
     {
+        var screenName = key.Name;
         var newScreen = GetScreenByName(screenName);
         if (newScreen == null)
         {
@@ -119,9 +126,11 @@ public sealed class ScreenControllerOld : ScreenControllerBase
         }
         if (newScreen == actScreen)
         {
+            HandArguments(key, newScreen);
             EngineLog.Info("A kért képernyő jelenleg is aktív : " + screenName);
             yield break;
         }
+        HandArguments(key, newScreen);
         yield return ChangeScreenRoutine(newScreen, screenName, options);
     }
 

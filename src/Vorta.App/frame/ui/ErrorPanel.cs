@@ -53,10 +53,6 @@ public sealed class ErrorPanel : Component
     {
         instance = this;
         FrameHooks.showMessageBox = text => Show(text);
-        rectTransformImageBackground = Common.SearchChild(SceneObject, "Image")?.GetComponent<RectTransform>();
-        textErrorMessage = Common.SearchChild(SceneObject, "TextErrorMessage")?.GetComponent<Text>();
-        button1 = Common.SearchChild(SceneObject, "Button1");
-        button2 = Common.SearchChild(SceneObject, "Button2");
         SetButton(button1, "Button1", InitialButtonColor);
         SetButton(button2, "Button2", InitialButtonColor);
         SceneObject.Position = Vector3.Zero;

@@ -34,10 +34,16 @@ public static class ErrorPanelBuilder
         layout.ChildForceExpandHeight = false;
 
         var panel = root.AddComponent<ErrorPanel>();
-        Wire(PopupStyle.PillButton(row, "Button1", Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button1");
-        Wire(PopupStyle.PillButton(row, "Button2", Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button2");
+        panel.rectTransformImageBackground = slide.GetComponent<RectTransform>();
+        panel.textErrorMessage = message;
+        panel.button1 = Wire(PopupStyle.PillButton(row, "Button1", Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button1");
+        panel.button2 = Wire(PopupStyle.PillButton(row, "Button2", Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button2");
         return panel;
     }
 
-    private static void Wire(UIButton button, ErrorPanel panel, string name) => button.onClick.AddListener(() => panel.ButtonClick(name));
+    private static SceneObject Wire(UIButton button, ErrorPanel panel, string name)
+    {
+        button.onClick.AddListener(() => panel.ButtonClick(name));
+        return button.SceneObject;
+    }
 }

@@ -18,7 +18,8 @@ public sealed class MenuStripe : MenuStripeBase
     public Func<DateTime> clock = () => DateTime.Now;
 
     /// <summary>The stripe's own background, shown only while it shows something.</summary>
-    private SceneObject? bar;
+    public SceneObject? canvas;
+    public SceneObject? bar;
 
     private long shownMinute = long.MinValue;
     private long shownElapsedSecond = long.MinValue;
@@ -27,9 +28,7 @@ public sealed class MenuStripe : MenuStripeBase
     protected override void Awake()
     {
         Common.menuStripe = this;
-        Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
-        FindItems();
-        bar = Common.SearchChild(SceneObject, "Stripe");
+        canvas?.SetActive(true);
         SetItem(false, false, null, false, false, null);
     }
 

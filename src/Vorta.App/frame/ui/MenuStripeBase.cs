@@ -6,7 +6,8 @@ namespace Vorta.App.frame.ui;
 
 /// <summary>
 /// The parts every menu stripe has: back, home, play and pause buttons, the flow-name, clock and
-/// elapsed-time texts, found by name below the stripe, and the click forwarding to the screen.
+/// elapsed-time texts, handed over by the stripe's builder (the older canvas stripe finds them by
+/// name below it), and the click forwarding to the screen.
 /// </summary>
 public abstract class MenuStripeBase : Component
 {

@@ -28,26 +28,28 @@ public static class MenuStripeBuilder
         UiKit.Fill(UiKit.Anchored(bar, "Edge", Vector2.Zero, new Vector2(1, 0), new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 6)), PopupStyle.Warning);
 
         var stripe = root.AddComponent<MenuStripe>();
+        stripe.canvas = canvas;
+        stripe.bar = bar;
         var left = new Vector2(0f, 0.5f);
         var right = new Vector2(1f, 0.5f);
-        Wire(IconButton(bar, "ButtonBack", new Vector2(80, 0), left, "←"), stripe, "Back");
-        Wire(IconButton(bar, "ButtonHome", new Vector2(196, 0), left, "★"), stripe, "Badge");
+        stripe.buttonBack = Wire(IconButton(bar, "ButtonBack", new Vector2(80, 0), left, "←"), stripe, "Back");
+        stripe.buttonHome = Wire(IconButton(bar, "ButtonHome", new Vector2(196, 0), left, "★"), stripe, "Badge");
 
         var flow = UiKit.Box(bar, "FlowName", new Vector2(680, 0), new Vector2(760, 80), left);
         UiKit.Fill(flow, Chip, 40);
-        PopupStyle.FittedText(UiKit.Stretched(flow, "TextFlowName", 36, 4, 36, 4), 40, Color.White, bold: true);
+        stripe.textFlowName = PopupStyle.FittedText(UiKit.Stretched(flow, "TextFlowName", 36, 4, 36, 4), 40, Color.White, bold: true);
 
-        Wire(IconButton(bar, "ButtonPlay", new Vector2(-700, 0), right, "▶", ErrorPanel.DefaultButtonColor), stripe, "Play");
+        stripe.buttonPlay = Wire(IconButton(bar, "ButtonPlay", new Vector2(-700, 0), right, "▶", ErrorPanel.DefaultButtonColor), stripe, "Play");
         var pause = IconButton(bar, "ButtonPause", new Vector2(-700, 0), right, "", PopupStyle.Warning);
         foreach (var x in new[] { -11f, 11f })
             UiKit.Fill(UiKit.Box(pause.SceneObject, "Bar", new Vector2(x, 0), new Vector2(12, 38)), Color.White, 3);
-        Wire(pause, stripe, "Pause");
+        stripe.buttonPause = Wire(pause, stripe, "Pause");
 
         var clock = UiKit.Box(bar, "ExactTime", new Vector2(-480, 0), new Vector2(330, 76), right);
-        PopupStyle.FittedText(UiKit.Stretched(clock, "TextExactTime"), 34, Color.White, TextAnchor.MiddleRight);
+        stripe.textExactTime = PopupStyle.FittedText(UiKit.Stretched(clock, "TextExactTime"), 34, Color.White, TextAnchor.MiddleRight);
         var elapsed = UiKit.Box(bar, "ElapsedTime", new Vector2(-170, 0), new Vector2(290, 76), right);
         UiKit.Fill(elapsed, Chip, 38);
-        PopupStyle.FittedText(UiKit.Stretched(elapsed, "TextElapsedTime", 20, 4, 20, 4), 34, Color.White, bold: true);
+        stripe.textElapsedTime = PopupStyle.FittedText(UiKit.Stretched(elapsed, "TextElapsedTime", 20, 4, 20, 4), 34, Color.White, bold: true);
         return stripe;
     }
 
@@ -61,5 +63,9 @@ public static class MenuStripeBuilder
         return button;
     }
 
-    private static void Wire(UIButton button, MenuStripe stripe, string name) => button.onClick.AddListener(() => stripe.ButtonClick(name));
+    private static SceneObject Wire(UIButton button, MenuStripe stripe, string name)
+    {
+        button.onClick.AddListener(() => stripe.ButtonClick(name));
+        return button.SceneObject;
+    }
 }

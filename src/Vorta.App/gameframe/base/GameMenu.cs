@@ -70,23 +70,8 @@ public sealed class GameMenu : Component, IDataProvider, IGameMenu
     protected override void Awake()
     {
         instance = this;
-        canvas = Common.SearchChild(SceneObject, "Canvas")?.GetComponent<Canvas>();
         initialCanvasOrderInLayer = canvas?.SortingOrder ?? 0;
-        rectTransformImageBackground = Common.SearchChild(SceneObject, "ImageBackground")?.GetComponent<RectTransform>();
-        var owl = Common.SearchChild(SceneObject, "ImageOwlBackground");
-        rectTransformImageOwlBackground = owl?.GetComponent<RectTransform>();
-        imageOwlBackground = owl?.GetComponent<Image>();
-        rectTransformExitButton = Common.SearchChild(SceneObject, "ButtonExit")?.GetComponent<RectTransform>();
         rectTransformExitButtonDefaultXPos = rectTransformExitButton?.AnchoredPosition.X ?? 0;
-        previousButton = Common.SearchChild(SceneObject, "ButtonPrevious");
-        nextButton = Common.SearchChild(SceneObject, "ButtonNext");
-        textButtonNext = Common.SearchChild(SceneObject, "TextNext")?.GetComponent<Text>();
-        textButtonExit = Common.SearchChild(SceneObject, "TextExit")?.GetComponent<Text>();
-        infoButton = Common.SearchChild(SceneObject, "ImageInfoButton");
-        popUp = Common.SearchChild(SceneObject, "InfoPanelBorder");
-        popUpInfo = Common.SearchChild(SceneObject, "InfoPanel");
-        popUpBugReport = Common.SearchChild(SceneObject, "BugReportPanel");
-        errorDescriptionInputField = Common.SearchChild(SceneObject, "ErrorDescriptionInputField")?.GetComponent<InputField>();
         SceneObject.Position = Vector3.Zero;
         menuShow = false;
     }

@@ -31,23 +31,33 @@ public static class GameMenuBuilder
         var root = scene.CreateObject("GameMenu", parent);
         var canvas = UiKit.OverlayCanvas(scene, "Canvas", SortingOrder, root);
         var menu = root.AddComponent<GameMenu>();
+        menu.canvas = canvas.GetComponent<Canvas>();
 
         var panel = UiKit.Box(canvas, "ImageBackground", new Vector2(0, PanelSize.Y), PanelSize, Top, Top);
+        menu.rectTransformImageBackground = panel.GetComponent<RectTransform>();
         var card = PopupStyle.CardWithShadow(panel, left: 24, right: 24, top: -PopupStyle.CardRadius);
         card.Color = PanelColor;
-        NavigationButton(panel, "ButtonPrevious", "TextPrevious", -560, Previous, menu).AddComponent<SetLanguageText>().textID = "GameMenuPreviousGame";
-        NavigationButton(panel, "ButtonNext", "TextNext", 0, Next, menu);
-        NavigationButton(panel, "ButtonExit", "TextExit", 560, Exit, menu);
+        var previous = NavigationButton(panel, "ButtonPrevious", "TextPrevious", -560, Previous, menu);
+        previous.caption.AddComponent<SetLanguageText>().textID = "GameMenuPreviousGame";
+        menu.previousButton = previous.button;
+        var next = NavigationButton(panel, "ButtonNext", "TextNext", 0, Next, menu);
+        menu.nextButton = next.button;
+        menu.textButtonNext = next.caption.GetComponent<Text>();
+        var exit = NavigationButton(panel, "ButtonExit", "TextExit", 560, Exit, menu);
+        menu.rectTransformExitButton = exit.button.GetComponent<RectTransform>();
+        menu.textButtonExit = exit.caption.GetComponent<Text>();
         var info = PopupStyle.PillButton(panel, "ImageInfoButton", new Vector2(870, 0), new Vector2(110, 110), PopupStyle.Accent, "TextInfo");
         info.SceneObject.Find("TextInfo")!.GetComponent<Text>()!.Value = "i";
         info.onClick.AddListener(() => menu.ButtonClick(GameMenu.Info));
+        menu.infoButton = info.SceneObject;
 
         Owl(panel, menu);
         PopUp(canvas, menu);
         return menu;
     }
 
-    private static SceneObject NavigationButton(SceneObject panel, string name, string captionName, float x, Color face, GameMenu menu)
+    private static (SceneObject button, SceneObject caption) NavigationButton(SceneObject panel, string name, string captionName, float x, Color face,
+        GameMenu menu)
     {
         var reported = name switch
         {
@@ -58,7 +68,7 @@ public static class GameMenuBuilder
         // Anchored y 0 is the panel's middle: the menu puts a lone Exit button there at x 0.
         var button = PopupStyle.PillButton(panel, name, new Vector2(x, 0), new Vector2(440, 112), face, captionName);
         button.onClick.AddListener(() => menu.ButtonClick(reported));
-        return button.SceneObject.Find(captionName)!;
+        return (button.SceneObject, button.SceneObject.Find(captionName)!);
     }
 
     /// <summary>A round owl face hanging from the panel's lower edge; its colour comes from the game screen.</summary>
@@ -67,6 +77,8 @@ public static class GameMenuBuilder
         // Hung a little higher than the panel middle: closed, it peeks out far enough to be pressed without covering a question banner.
         var owl = UiKit.Box(panel, "ImageOwlBackground", new Vector2(0, 25), new Vector2(150, 150), new Vector2(0.5f, 0f));
         var face = UiKit.Fill(owl, UiKit.Hex("#6E4B2A"), 75, raycast: true);
+        menu.rectTransformImageOwlBackground = owl.GetComponent<RectTransform>();
+        menu.imageOwlBackground = face;
         face.OutlineWidth = 6;
         face.OutlineColor = Color.White;
         foreach (var side in new[] { -1f, 1f })
@@ -89,9 +101,11 @@ public static class GameMenuBuilder
     private static void PopUp(SceneObject canvas, GameMenu menu)
     {
         var border = UiKit.Box(canvas, "InfoPanelBorder", new Vector2(0, -60), PopUpSize);
+        menu.popUp = border;
         PopupStyle.CardWithShadow(border);
 
         var info = UiKit.Stretched(border, "InfoPanel", 60, 40, 60, 40);
+        menu.popUpInfo = info;
         Line(info, "Title", "GameMenuInfoTitle", 0, 50, bold: true);
         string[] facts = ["GameMenuInfoGame", "GameMenuInfoSubject", "GameMenuInfoTopic", "GameMenuInfoCourse", "GameMenuInfoCurriculum", "GameMenuInfoOwner"];
         for (var i = 0; i < facts.Length; i++) Line(info, facts[i], facts[i], 90 + i * 62, 36);
@@ -100,8 +114,10 @@ public static class GameMenuBuilder
         report.onClick.AddListener(() => menu.ButtonClick(GameMenu.BugReport));
 
         var form = UiKit.Stretched(border, "BugReportPanel", 60, 40, 60, 40);
+        menu.popUpBugReport = form;
         Line(form, "Title", "GameMenuBugReportTitle", 0, 42, bold: true);
         var field = WidgetStyle.Field(form, "ErrorDescriptionInputField", new Vector2(0, 10), new Vector2(PopUpSize.X - 120, 300), 34);
+        menu.errorDescriptionInputField = field;
         field.LineType = LineType.MultiLineNewline;
         field.TextComponent!.Alignment = TextAnchor.UpperLeft;
         field.TextComponent.Wrap = true;

@@ -1,6 +1,5 @@
 using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
-using Vorta.Engine.Assets;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.gameframe.runner;
@@ -8,7 +7,7 @@ namespace Vorta.App.gameframe.runner;
 /// <summary>
 /// Every built game screen once, read from the kinds' descriptors: its screen name and the builder that makes it, in its plain
 /// form or as its skinnable twin. The application reaches them as screen templates by design
-/// ("Screens/" + name + "_" + design), the local player builds them into its own scene.
+/// (<see cref="ScreenTemplates"/>), the local player builds them into its own scene.
 /// </summary>
 public static class GameScreenBuilders
 {
@@ -35,11 +34,7 @@ public static class GameScreenBuilders
     {
         foreach (var entry in All)
         {
-            for (var design = 1; design <= 3; design++)
-            {
-                var twin = design > 1;
-                Resources.RegisterTemplate("Screens/" + entry.screenName + "_" + design, (scene, parent) => WithBorderColours(entry.build(scene, parent, twin)));
-            }
+            ScreenTemplates.RegisterAllDesigns(entry.screenName, (scene, parent, design) => WithBorderColours(entry.build(scene, parent, design > 1)));
         }
     }
 }

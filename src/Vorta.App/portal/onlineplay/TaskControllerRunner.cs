@@ -1,7 +1,7 @@
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.gameframe.runner;
-using Vorta.Engine.Assets;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.portal.onlineplay;
@@ -18,8 +18,7 @@ public sealed class TaskControllerRunner : IGameRunner
         if (Runner == null || controller == null || name.Length == 0 || gameData.screens.Count == 0) return false;
         if (controller.screens.Any(s => s.Name == name)) return true;
         if (controller.templateScreens.Any(t => t is { IsDestroyed: false } && t.Name == name)) return true;
-        var design = (int)(Common.configurationController?.designType ?? frame.config.ConfigurationController.DesignType.Design1) + 1;
-        return Resources.HasTemplate("Screens/" + name + "_" + design);
+        return ScreenTemplates.Has(name);
     }
 
     public void PlayGameInServer(GameData gameData, int startScreenIndex, Common.CallBack callBack) =>

@@ -21,18 +21,6 @@ public sealed class BrennCurriculumItem : Component
     public Text? textPercent;
     public SceneObject? cover;
 
-    protected override void Awake()
-    {
-        imageShadow = Common.SearchChild(SceneObject, "Shadow")?.GetComponent<Image>();
-        iconControl = Common.SearchChild(SceneObject, "SkolvyIconControl")?.GetComponent<SkolvyIconControl>();
-        notice = Common.SearchChild(SceneObject, "Notice")?.GetComponent<Notice>();
-        textMadeBy = Common.SearchChild(SceneObject, "TextMadeBy")?.GetComponent<Text>();
-        newCurriculumSignal = Common.SearchChild(SceneObject, "NewCurriculum");
-        curriculumCompletedSignal = Common.SearchChild(SceneObject, "CurriculumCompleted");
-        textPercent = Common.SearchChild(SceneObject, "TextPercent")?.GetComponent<Text>();
-        cover = Common.SearchChild(SceneObject, "Cover");
-    }
-
     public string buttonName => iconControl?.buttonName ?? "";
 
     public void Initialize(bool backgroundDark, CurriculumItemDriveData itemData, string buttonName, Common.CallBack_In_String? buttonClick,

@@ -53,18 +53,6 @@ public sealed class BrennEmailGroupJumpingPanel : Component
     protected override void Awake()
     {
         instance = this;
-        textEmailGroupName = TextOf("TextEmailGroupName");
-        textNameOfGroupOwner = TextOf("TextNameOfGroupOwner");
-        textDescriptionOfEmailGroup = TextOf("TextDescriptionOfEmailGroup");
-        setLanguageTextTypeOfSubscription = Common.SearchChild(SceneObject, "TextTypeOfSubscription")?.GetComponent<SetLanguageText>();
-        buttonUnsubscribe = Common.SearchChild(SceneObject, "ButtonUnsubscribe");
-        buttonSubscribe = Common.SearchChild(SceneObject, "ButtonSubscribe");
-        buttonInvitedAcceptance = Common.SearchChild(SceneObject, "ButtonInvitedAcceptance");
-        buttonInvitedRejection = Common.SearchChild(SceneObject, "ButtonInvitedRejection");
-        buttonPlay = Common.SearchChild(SceneObject, "ButtonPlay");
-        textWaitForConfirmation = Common.SearchChild(SceneObject, "TextWaitForConfirmation");
-        imageGroupPicture = Common.SearchChild(SceneObject, "ImageGroupPicture")?.GetComponent<Image>();
-        rectTransformPanel = Common.SearchChild(SceneObject, "Panel")?.GetComponent<RectTransform>();
         foreach (var helper in SceneObject.GetComponentsInChildren<UIButtonHelper>(true))
         {
             var name = helper.s;
@@ -77,8 +65,6 @@ public sealed class BrennEmailGroupJumpingPanel : Component
     {
         if (instance == this) instance = null;
     }
-
-    private Text? TextOf(string child) => Common.SearchChild(SceneObject, child)?.GetComponent<Text>();
 
     public void Show(EmailGroup emailGroup, Common.CallBack_In_String? buttonCallBack, bool oneShoot, bool playEnabled)
     {

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.ui;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Rendering;
@@ -30,31 +31,45 @@ public static class BrennEmailGroupJumpingPanelBuilder
             frame.OutlineWidth = 4;
             frame.OutlineColor = PortalStyle.SkyDeep;
             UiKit.Label(frame.SceneObject, "Placeholder", "●", 200, PortalStyle.SkyDeep);
-            UiKit.Panel(frame.SceneObject, "ImageGroupPicture", Vector2.Zero, new Vector2(360, 360), Color.White, 28);
+            var picture = UiKit.Panel(frame.SceneObject, "ImageGroupPicture", Vector2.Zero, new Vector2(360, 360), Color.White, 28);
 
             var name = UiKit.Label(UiKit.Box(panel, "NameBox", new Vector2(200, 230), new Vector2(940, 80)), "TextEmailGroupName", "", 52,
                 PortalStyle.Ink, TextAnchor.MiddleLeft, bold: true);
             name.BestFit = true;
-            UiKit.Label(UiKit.Box(panel, "OwnerBox", new Vector2(200, 160), new Vector2(940, 50)), "TextNameOfGroupOwner", "", 32,
+            var owner = UiKit.Label(UiKit.Box(panel, "OwnerBox", new Vector2(200, 160), new Vector2(940, 50)), "TextNameOfGroupOwner", "", 32,
                 PortalStyle.Muted, TextAnchor.MiddleLeft);
-            PortalStyle.Translated(UiKit.Box(panel, "TypeBox", new Vector2(200, 105), new Vector2(940, 50)), "TextTypeOfSubscription",
+            var kind = PortalStyle.Translated(UiKit.Box(panel, "TypeBox", new Vector2(200, 105), new Vector2(940, 50)), "TextTypeOfSubscription",
                 "TypeOfSubscription", 30, PortalStyle.Purple, TextAnchor.MiddleLeft, bold: true);
             var description = UiKit.Label(UiKit.Box(panel, "DescriptionBox", new Vector2(200, -40), new Vector2(940, 220)),
                 "TextDescriptionOfEmailGroup", "", 32, PortalStyle.Ink, TextAnchor.UpperLeft);
             description.Wrap = true;
-            PortalStyle.Translated(UiKit.Box(panel, "WaitBox", new Vector2(200, -200), new Vector2(940, 60)), "TextWaitForConfirmation",
+            var wait = PortalStyle.Translated(UiKit.Box(panel, "WaitBox", new Vector2(200, -200), new Vector2(940, 60)), "TextWaitForConfirmation",
                 "WaitForConfirmation", 34, PortalStyle.Orange, bold: true);
 
             var size = new Vector2(330, 86);
-            PortalStyle.Button(panel, "ButtonSubscribe", "Subscribe", "Subscribe", new Vector2(20, -270), size, PortalStyle.Green);
-            PortalStyle.Button(panel, "ButtonUnsubscribe", "Unsubscribe", "Unsubscribe", new Vector2(20, -270), size, PortalStyle.Red);
-            PortalStyle.Button(panel, "ButtonInvitedAcceptance", "InvitedAcceptance", "InvitedAcceptance", new Vector2(-180, -270), size,
+            var subscribe = PortalStyle.Button(panel, "ButtonSubscribe", "Subscribe", "Subscribe", new Vector2(20, -270), size, PortalStyle.Green);
+            var unsubscribe = PortalStyle.Button(panel, "ButtonUnsubscribe", "Unsubscribe", "Unsubscribe", new Vector2(20, -270), size, PortalStyle.Red);
+            var accept = PortalStyle.Button(panel, "ButtonInvitedAcceptance", "InvitedAcceptance", "InvitedAcceptance", new Vector2(-180, -270), size,
                 PortalStyle.Green);
-            PortalStyle.Button(panel, "ButtonInvitedRejection", "InvitedRejection", "InvitedRejection", new Vector2(180, -270), size,
+            var reject = PortalStyle.Button(panel, "ButtonInvitedRejection", "InvitedRejection", "InvitedRejection", new Vector2(180, -270), size,
                 PortalStyle.Red);
-            PortalStyle.Button(panel, "ButtonPlay", "Play", "Play", new Vector2(480, -270), size, PortalStyle.Orange);
+            var play = PortalStyle.Button(panel, "ButtonPlay", "Play", "Play", new Vector2(480, -270), size, PortalStyle.Orange);
             PortalStyle.Button(panel, "ButtonClose", "Close", "Close", new Vector2(-490, -270), new Vector2(260, 86), PortalStyle.Blue);
-            return root.AddComponent<BrennEmailGroupJumpingPanel>();
+
+            var jumping = root.AddComponent<BrennEmailGroupJumpingPanel>();
+            jumping.rectTransformPanel = panel.GetComponent<RectTransform>();
+            jumping.imageGroupPicture = picture;
+            jumping.textEmailGroupName = name;
+            jumping.textNameOfGroupOwner = owner;
+            jumping.setLanguageTextTypeOfSubscription = kind.SceneObject.GetComponent<SetLanguageText>();
+            jumping.textDescriptionOfEmailGroup = description;
+            jumping.textWaitForConfirmation = wait.SceneObject;
+            jumping.buttonSubscribe = subscribe.SceneObject;
+            jumping.buttonUnsubscribe = unsubscribe.SceneObject;
+            jumping.buttonInvitedAcceptance = accept.SceneObject;
+            jumping.buttonInvitedRejection = reject.SceneObject;
+            jumping.buttonPlay = play.SceneObject;
+            return jumping;
         }
     }
 }

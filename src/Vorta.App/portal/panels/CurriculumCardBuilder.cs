@@ -17,33 +17,42 @@ public static class CurriculumCardBuilder
     public static BrennCurriculumItem Card(SceneObject parent, Vector2 size, Vector2 anchor, Vector2 pivot, bool wide)
     {
         var card = UiKit.Anchored(parent, "CurriculumItem", anchor, anchor, pivot, Vector2.Zero, size);
-        UiKit.Fill(UiKit.Stretched(card, "Shadow", 4, 4, 4, 4), PortalStyle.SkyDeep, 30);
+        var shadow = UiKit.Fill(UiKit.Stretched(card, "Shadow", 4, 4, 4, 4), PortalStyle.SkyDeep, 30);
         var body = PortalStyle.CardAt(card, "CardBody", Vector2.Zero, size - new Vector2(28, 28), 24);
         body.RaycastTarget = false;
         var iconAt = wide ? new Vector2(-size.X / 2 + 110, 0) : new Vector2(0, 20);
         var icon = PortalStyle.IconButton(card, "SkolvyIconControl", iconAt, wide ? 110 : 150, translated: false);
-        _ = icon;
         var notice = UiKit.Box(card, "Notice", new Vector2(-1000, -1000), new Vector2(10, 10));
         notice.SetActive(false);
-        UiKit.Label(UiKit.Box(card, "MadeByBox", new Vector2(0, -1000), new Vector2(10, 10)), "TextMadeBy", "", 10, PortalStyle.Muted);
+        var madeBy = UiKit.Label(UiKit.Box(card, "MadeByBox", new Vector2(0, -1000), new Vector2(10, 10)), "TextMadeBy", "", 10, PortalStyle.Muted);
         var signalAt = wide ? new Vector2(size.X / 2 - 180, 40) : new Vector2(size.X / 2 - 50, size.Y / 2 - 40);
-        Signal(card, "NewCurriculum", signalAt, PortalStyle.Orange, "★");
-        Signal(card, "CurriculumCompleted", signalAt, PortalStyle.Green, "✓");
+        var fresh = Signal(card, "NewCurriculum", signalAt, PortalStyle.Orange, "★");
+        var completed = Signal(card, "CurriculumCompleted", signalAt, PortalStyle.Green, "✓");
         var percentAt = wide ? new Vector2(size.X / 2 - 90, -30) : new Vector2(0, -size.Y / 2 + 32);
-        UiKit.Label(UiKit.Box(card, "PercentBox", percentAt, new Vector2(160, 50)), "TextPercent", "", 34, PortalStyle.Ink, bold: true);
+        var percent = UiKit.Label(UiKit.Box(card, "PercentBox", percentAt, new Vector2(160, 50)), "TextPercent", "", 34, PortalStyle.Ink, bold: true);
         var cover = UiKit.Stretched(card, "Cover", 8, 8, 8, 8);
         UiKit.Fill(cover, PortalStyle.Ink.WithAlpha(0.55f), 28, raycast: true);
         Lock(cover);
-        return card.AddComponent<BrennCurriculumItem>();
+        var item = card.AddComponent<BrennCurriculumItem>();
+        item.imageShadow = shadow;
+        item.iconControl = icon;
+        item.notice = notice.GetComponent<Notice>();
+        item.textMadeBy = madeBy;
+        item.newCurriculumSignal = fresh;
+        item.curriculumCompletedSignal = completed;
+        item.textPercent = percent;
+        item.cover = cover;
+        return item;
     }
 
-    private static void Signal(SceneObject card, string name, Vector2 position, Color color, string symbol)
+    private static SceneObject Signal(SceneObject card, string name, Vector2 position, Color color, string symbol)
     {
         var badge = UiKit.Panel(card, name, position, new Vector2(64, 64), color, 32);
         badge.RaycastTarget = false;
         badge.OutlineWidth = 4;
         badge.OutlineColor = Color.White;
         UiKit.Label(badge.SceneObject, "Symbol", symbol, 34, Color.White, bold: true);
+        return badge.SceneObject;
     }
 
     /// <summary>A padlock drawn of a ring and a body.</summary>

@@ -70,12 +70,11 @@ public sealed class OverlayTests
         frame.Controller.screens = [.. frame.Controller.screens, empty];
         var calls = 0;
 
-        EmptyScreen.Load(null, () => calls++);
+        frame.Controller.Show(ScreenKey.With(C.Screens.EmptyScreen, new EmptyScreenShowing(null, () => calls++)));
         frame.Settle();
 
         Assert.Equal(Color.Black, image.Color);
         Assert.Equal(1, calls);
-        EmptyScreen.callBack = null;
     }
 
     [Theory]

@@ -3,11 +3,13 @@ using Vorta.App.frame.screens;
 
 namespace Vorta.App.Tests.frame.screens;
 
-/// <summary>A screen that writes every hook it runs into a shared journal; its init can take frames.</summary>
-public sealed class RecordingScreen : VortaScreen
+/// <summary>A screen that writes every hook it runs, and the text it is shown with, into a shared journal; its init can take frames.</summary>
+public sealed class RecordingScreen : VortaScreen, IShownWith<string>
 {
     public List<string> journal = [];
     public int initFrames;
+
+    public void ShownWith(string arguments) => journal.Add(Name + ".With(" + arguments + ")");
 
     public override IEnumerator InitRoutine()
     {

@@ -51,15 +51,6 @@ public sealed class ClassroomScreens : VortaScreen
     protected override void Awake()
     {
         instance = this;
-        text = Common.SearchChild(SceneObject, "CommonItems")?.GetComponentInChildren<Text>(true);
-        objectTeacherStudentChoice = Common.SearchChild(SceneObject, "TeacherStudentChoice");
-        objectStudentStart = Common.SearchChild(SceneObject, "StudentStart");
-        objectOnlineOrOfflineMenu = Common.SearchChild(SceneObject, "OnlineOrOfflineMenu");
-        objectClassroomGroupList = Common.SearchChild(SceneObject, "ClassroomGroupList");
-        objectSelectPath = Common.SearchChild(SceneObject, "SelectPath");
-        objectSelectPathForDownload = Common.SearchChild(SceneObject, "SelectPathForDownload");
-        objectTeacherControler = Common.SearchChild(SceneObject, "TeacherController");
-        classroomGroupList = objectClassroomGroupList?.GetComponent<ClassroomGroupList>();
         // The side menu puts the screen on its first page before it changes to it.
         SideMenu.classroomFirstPage = () => instance?.ChangeScreen(ClassroomScreensEnum.TeacherStudentChoice);
     }

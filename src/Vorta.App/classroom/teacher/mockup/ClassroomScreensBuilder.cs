@@ -34,11 +34,12 @@ public static class ClassroomScreensBuilder
             var screen = screenObject.AddComponent<ClassroomScreens>();
 
             var common = UiKit.Stretched(root, "CommonItems");
-            UiKit.Label(common, "TextTitle", "", 60, PortalStyle.Ink, bold: true).RectTransform.Place(UiKit.Centre, UiKit.Centre, UiKit.Centre,
-                new Vector2(0, 440), new Vector2(1300, 110));
+            screen.text = UiKit.Label(common, "TextTitle", "", 60, PortalStyle.Ink, bold: true);
+            screen.text.RectTransform.Place(UiKit.Centre, UiKit.Centre, UiKit.Centre, new Vector2(0, 440), new Vector2(1300, 110));
             MenuButton(common, screen.ButtonClick);
 
             var choice = UiKit.Stretched(root, "TeacherStudentChoice");
+            screen.objectTeacherStudentChoice = choice;
             var teacher = ChoiceCard(choice, "TeacherCard", new Vector2(-400, -10), PortalStyle.Blue);
             TeacherFigure(teacher);
             Button(teacher, "Teacher", "Teacher", new Vector2(0, -230), new Vector2(420, 110), PortalStyle.Blue, screen.ButtonClick_TeacherOrStudent);
@@ -48,12 +49,14 @@ public static class ClassroomScreensBuilder
             BackButton(choice, screen.ButtonClick_TeacherOrStudent);
 
             var start = UiKit.Stretched(root, "StudentStart");
+            screen.objectStudentStart = start;
             var startCard = PortalStyle.CardAt(start, "StartCard", new Vector2(0, -10), new Vector2(900, 640)).SceneObject;
             TabletFigure(startCard, new Vector2(0, 90));
             Button(startCard, "Start", "Start", new Vector2(0, -220), new Vector2(420, 110), PortalStyle.Green, screen.ButtonClick_StudentStart);
             BackButton(start, screen.ButtonClick_StudentStart);
 
             var modes = UiKit.Stretched(root, "OnlineOrOfflineMenu");
+            screen.objectOnlineOrOfflineMenu = modes;
             modes.AddComponent<OnlineOrOfflineMenu>();
             var online = ChoiceCard(modes, "OnlineCard", new Vector2(-400, -10), PortalStyle.Teal);
             GlobeFigure(online, new Vector2(0, 170));
@@ -72,25 +75,28 @@ public static class ClassroomScreensBuilder
                 screen.ButtonClick_OnlineOrOffline);
             BackButton(modes, screen.ButtonClick_OnlineOrOffline);
 
-            SampleList(root);
+            screen.classroomGroupList = SampleList(root);
+            screen.objectClassroomGroupList = screen.classroomGroupList.SceneObject;
 
             var paths = UiKit.Stretched(root, "SelectPath");
+            screen.objectSelectPath = paths;
             BackButton(paths, screen.ButtonClick_SelectPath);
             Button(paths, "Preview", "Preview", new Vector2(440, -440), new Vector2(300, 96), PortalStyle.Blue, screen.ButtonClick_SelectPath);
             Button(paths, "Play", "Play", new Vector2(770, -440), new Vector2(300, 96), PortalStyle.Green, screen.ButtonClick_SelectPath);
 
             var downloads = UiKit.Stretched(root, "SelectPathForDownload");
+            screen.objectSelectPathForDownload = downloads;
             BackButton(downloads, screen.ButtonClick_SelectPathForDownload);
             Button(downloads, "Download", "Download", new Vector2(700, -440), new Vector2(380, 96), PortalStyle.Green,
                 screen.ButtonClick_SelectPathForDownload);
 
-            UiKit.Stretched(root, "TeacherController");
+            screen.objectTeacherControler = UiKit.Stretched(root, "TeacherController");
             return screen;
         }
     }
 
     /// <summary>The list in the middle: a card with a scrolled column and its row template, striped in two blues.</summary>
-    private static void SampleList(SceneObject root)
+    private static ClassroomGroupList SampleList(SceneObject root)
     {
         var card = PortalStyle.CardAt(root, "ClassroomGroupList", new Vector2(0, -20), new Vector2(1100, 700)).SceneObject;
         var view = UiKit.Box(card, "View", Vector2.Zero, new Vector2(RowSize.X, 660));
@@ -108,7 +114,7 @@ public static class ClassroomScreensBuilder
         item.evenLineColor = UiKit.Hex("#E6F3FC");
         item.selectedOddLineColor = UiKit.Hex("#FFE08A");
         item.selectedEvenLineColor = UiKit.Hex("#FFD166");
-        card.AddComponent<ClassroomGroupList>();
+        return card.AddComponent<ClassroomGroupList>();
     }
 
     private static SceneObject ChoiceCard(SceneObject parent, string name, Vector2 position, Color band)
