@@ -77,7 +77,7 @@ public sealed class SceneRenderer
             return;
         }
         var index = treeIndex++;
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
@@ -98,7 +98,7 @@ public sealed class SceneRenderer
                     break;
             }
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             Collect(children[i], rootCanvas);
@@ -137,20 +137,22 @@ public sealed class SceneRenderer
         DrawNode(canvas.SceneObject, canvas, renderer, worldToScreen, alpha);
     }
 
-    private void DrawNode(Scene.SceneObject obj, Canvas canvas, IRenderer renderer, in Matrix3x2 worldToScreen, float alpha)
+    /// <summary>Draws a subtree and returns the screen box of all it would show, clip or no clip.</summary>
+    private Extent DrawNode(Scene.SceneObject obj, Canvas canvas, IRenderer renderer, in Matrix3x2 worldToScreen, float alpha)
     {
+        var extent = Extent.None;
         if (!obj.ActiveInHierarchy)
         {
-            return;
+            return extent;
         }
-        var components = obj.Components;
+        var components = obj.ComponentList;
         RectMask2D? mask = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case Canvas nested when nested != canvas && nested.OverrideSorting && nested.Enabled && !nested.IsDestroyed:
-                    return;
+                    return extent;
                 case CanvasGroup group when group.Enabled && !group.IsDestroyed:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                     break;
@@ -161,7 +163,7 @@ public sealed class SceneRenderer
         }
         if (alpha <= 0f)
         {
-            return;
+            return extent;
         }
         var transform = UiSpace.FlipY * obj.LocalToWorld * worldToScreen;
         for (var i = 0; i < components.Count; i++)
@@ -172,7 +174,9 @@ public sealed class SceneRenderer
                 continue;
             }
             var rect = graphic.RectTransform.DrawRect;
-            if (!IsVisible(transform, graphic.DrawBounds(rect)))
+            var bounds = UiSpace.TransformBounds(transform, graphic.DrawBounds(rect));
+            extent = extent.With(bounds);
+            if (!IsVisible(bounds))
             {
                 continue;
             }
@@ -191,40 +195,93 @@ public sealed class SceneRenderer
                 }
             }
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         if (children.Count == 0)
         {
-            return;
+            return extent;
         }
         if (mask != null)
         {
-            var clip = UiSpace.TransformBounds(transform, mask.RectTransform.DrawRect).Intersect(CurrentClip);
+            var maskBounds = UiSpace.TransformBounds(transform, mask.RectTransform.DrawRect);
+            // What a mask shows never reaches past it.
+            var clip = maskBounds.Intersect(CurrentClip);
+            extent = extent.With(maskBounds);
             if (clip.Width <= 0 || clip.Height <= 0)
             {
-                return;
+                return extent;
             }
             clips.Add(clip);
             renderer.PushClip(clip);
+            for (var i = 0; i < children.Count; i++)
+            {
+                DrawChild(children[i], canvas, renderer, worldToScreen, alpha);
+            }
+            clips.RemoveAt(clips.Count - 1);
+            renderer.PopClip();
+            return extent;
         }
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(children[i], canvas, renderer, worldToScreen, alpha);
+            extent = extent.With(DrawChild(children[i], canvas, renderer, worldToScreen, alpha));
         }
-        if (mask != null)
+        return extent;
+    }
+
+    /// <summary>
+    /// A child inside a clip whose subtree showed wholly outside the clip, the last time it was
+    /// drawn, and still would with its root where it is now, is neither drawn nor walked: the rows
+    /// a scroll view has scrolled away cost nothing below their roots.
+    /// </summary>
+    private Extent DrawChild(Scene.SceneObject child, Canvas canvas, IRenderer renderer, in Matrix3x2 worldToScreen, float alpha)
+    {
+        if (clips.Count == 0 || child.GetComponent<RectTransform>() is not { } rectTransform)
         {
-            clips.RemoveAt(clips.Count - 1);
-            renderer.PopClip();
+            return DrawNode(child, canvas, renderer, worldToScreen, alpha);
         }
+        if (!child.ActiveInHierarchy)
+        {
+            return Extent.None;
+        }
+        var root = UiSpace.TransformBounds(UiSpace.FlipY * child.LocalToWorld * worldToScreen, rectTransform.DrawRect);
+        if (rectTransform.DrawnReach is { } reach)
+        {
+            var predicted = new Extent(root.Position - reach.Before, root.Position + root.Size + reach.After);
+            if (!predicted.Overlaps(CurrentClip))
+            {
+                return predicted;
+            }
+        }
+        var extent = DrawNode(child, canvas, renderer, worldToScreen, alpha);
+        rectTransform.DrawnReach = extent.ReachFrom(root);
+        return extent;
     }
 
     private RectF CurrentClip => clips.Count > 0 ? clips[^1] : screen;
 
-    private bool IsVisible(in Matrix3x2 transform, RectF rect)
+    private bool IsVisible(in Matrix3x2 transform, RectF rect) => IsVisible(UiSpace.TransformBounds(transform, rect));
+
+    private bool IsVisible(RectF bounds)
     {
-        var bounds = UiSpace.TransformBounds(transform, rect);
         var clip = CurrentClip;
         return bounds.Width > 0.001f && bounds.Height > 0.001f
             && bounds.Right > clip.X && bounds.X < clip.Right && bounds.Bottom > clip.Y && bounds.Y < clip.Bottom;
+    }
+
+    /// <summary>A screen box grown by union; <see cref="None"/> holds nothing.</summary>
+    private readonly record struct Extent(Vector2 Min, Vector2 Max)
+    {
+        public static readonly Extent None = new(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+
+        public Extent With(RectF rect) => new(Vector2.Min(Min, rect.Position), Vector2.Max(Max, rect.Position + rect.Size));
+
+        public Extent With(Extent other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
+        public bool Overlaps(RectF clip) => Max.X > clip.X && Min.X < clip.Right && Max.Y > clip.Y && Min.Y < clip.Bottom;
+
+        /// <summary>How far past <paramref name="root"/> this box reaches on each side (never inwards).</summary>
+        public DrawnReach ReachFrom(RectF root) => Min.X > Max.X
+            ? default
+            : new DrawnReach(Vector2.Max(Vector2.Zero, root.Position - Min), Vector2.Max(Vector2.Zero, Max - root.Position - root.Size));
     }
 
     private readonly record struct Entry(SpriteRenderer? Sprite, Canvas? Canvas, int Layer, int Order, int TreeIndex);

@@ -33,6 +33,9 @@ public sealed class RectTransform : Component
     /// <summary>Queued for the layout system's next pass.</summary>
     internal bool LayoutDirty { get; set; }
 
+    /// <summary>Kept by the scene renderer, so a subtree shown outside its clip can be passed over unwalked.</summary>
+    internal DrawnReach? DrawnReach { get; set; }
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -296,7 +299,11 @@ public sealed class RectTransform : Component
     protected override void Awake() => EnsureBound();
 
     // The copy is not in any dirty list yet, so it must not look queued.
-    protected override void OnCloned(Component original) => LayoutDirty = false;
+    protected override void OnCloned(Component original)
+    {
+        LayoutDirty = false;
+        DrawnReach = null;
+    }
 
     protected override void OnEnable() => LayoutSystem.MarkForRebuild(this);
 
