@@ -158,10 +158,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var c = ToRaylib(color);
+        BeginShapes(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 0; i < count; i++)
         {
-            RL.DrawLineEx(points[i], points[(i + 1) % count], thickness * scale, c);
+            LineQuad(points[i], points[(i + 1) % count], thickness * scale);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The band raylib draws for a line of this thickness, as one quad in one batch with its neighbours.</summary>
+    private void LineQuad(Vector2 from, Vector2 to, float thickness)
+    {
+        var delta = to - from;
+        var length = delta.Length();
+        if (length <= 0f)
+        {
+            return;
+        }
+        var half = new Vector2(-delta.Y, delta.X) * (thickness / (2f * length));
+        FanVertex(from - half);
+        FanVertex(from + half);
+        FanVertex(to + half);
+        FanVertex(to - half);
     }
 
     public void FillCircle(in Matrix3x2 transform, Vector2 center, float radius, EngineColor color) =>
