@@ -19,8 +19,14 @@ public sealed class SceneRenderer
     private readonly List<Entry> world = new();
     private readonly List<Entry> overlay = new();
     private readonly List<RectF> clips = new();
+    private static int sortingMade;
+    private int sortingMadeSeen = -1;
+    private bool passOverRows;
     private int treeIndex;
     private RectF screen;
+
+    /// <summary>Called as a canvas or sprite is made or cloned: a row passed over may hold it now.</summary>
+    internal static void SortingMade() => Interlocked.Increment(ref sortingMade);
 
     /// <summary>Used when the scene has no main camera.</summary>
     public Color Background { get; set; } = Color.Black;
@@ -49,9 +55,13 @@ public sealed class SceneRenderer
         overlay.Clear();
         treeIndex = 0;
         var roots = scene.Roots;
+        // A canvas or sprite made since the last frame may sit in a row passed over: walk them all once.
+        var made = Volatile.Read(ref sortingMade);
+        passOverRows = made == sortingMadeSeen;
+        sortingMadeSeen = made;
         for (var i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i], null);
+            Collect(roots[i], null, false);
         }
         world.Sort(Comparer);
         overlay.Sort(Comparer);
@@ -70,22 +80,54 @@ public sealed class SceneRenderer
         overlay.Clear();
     }
 
-    private void Collect(Scene.SceneObject obj, Canvas? rootCanvas)
+    /// <summary>
+    /// Gathers what draws on its own order; returns whether the subtree holds a canvas or a sprite.
+    /// Below a canvas, a row passed over in the last draw that held neither is not walked: nothing
+    /// in it could be gathered. Inactive parts are looked through only where a row keeps the answer.
+    /// </summary>
+    private bool Collect(Scene.SceneObject obj, Canvas? rootCanvas, bool keep)
     {
         if (!obj.ActiveInHierarchy)
         {
-            return;
+            return keep && HoldsSorting(obj);
+        }
+        var components = obj.ComponentList;
+        RectTransform? row = null;
+        if (rootCanvas != null)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RectTransform { DrawnReach: not null } r)
+                {
+                    if (r.PassedOver && r.HoldsNoSorting && passOverRows)
+                    {
+                        return false;
+                    }
+                    row = r;
+                    keep = true;
+                    break;
+                }
+            }
         }
         var index = treeIndex++;
-        var components = obj.ComponentList;
+        var holds = false;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
-                case SpriteRenderer sprite when sprite.Enabled && !sprite.IsDestroyed:
-                    world.Add(new Entry(sprite, null, SortingLayers.IndexOf(sprite.SortingLayerName), sprite.SortingOrder, index));
+                case SpriteRenderer sprite:
+                    holds = true;
+                    if (sprite.Enabled && !sprite.IsDestroyed)
+                    {
+                        world.Add(new Entry(sprite, null, SortingLayers.IndexOf(sprite.SortingLayerName), sprite.SortingOrder, index));
+                    }
                     break;
-                case Canvas canvas when canvas.Enabled && !canvas.IsDestroyed:
+                case Canvas canvas:
+                    holds = true;
+                    if (!canvas.Enabled || canvas.IsDestroyed)
+                    {
+                        break;
+                    }
                     if (rootCanvas == null)
                     {
                         rootCanvas = canvas;
@@ -101,8 +143,34 @@ public sealed class SceneRenderer
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i], rootCanvas);
+            holds |= Collect(children[i], rootCanvas, keep);
         }
+        if (row != null)
+        {
+            row.HoldsNoSorting = !holds;
+        }
+        return holds;
+    }
+
+    private static bool HoldsSorting(Scene.SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer or Canvas)
+            {
+                return true;
+            }
+        }
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (HoldsSorting(children[i]))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void AddCanvas(Canvas canvas, RenderMode mode, int index)
@@ -248,9 +316,11 @@ public sealed class SceneRenderer
             var predicted = new Extent(root.Position - reach.Before, root.Position + root.Size + reach.After);
             if (!predicted.Overlaps(CurrentClip))
             {
+                rectTransform.PassedOver = true;
                 return predicted;
             }
         }
+        rectTransform.PassedOver = false;
         var extent = DrawNode(child, canvas, renderer, worldToScreen, alpha);
         rectTransform.DrawnReach = extent.ReachFrom(root);
         return extent;

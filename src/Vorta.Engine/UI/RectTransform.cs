@@ -36,6 +36,12 @@ public sealed class RectTransform : Component
     /// <summary>Kept by the scene renderer, so a subtree shown outside its clip can be passed over unwalked.</summary>
     internal DrawnReach? DrawnReach { get; set; }
 
+    /// <summary>Not walked in the scene renderer's last draw: it showed outside its clip.</summary>
+    internal bool PassedOver { get; set; }
+
+    /// <summary>Held no canvas or sprite when the scene renderer last walked it.</summary>
+    internal bool HoldsNoSorting { get; set; }
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -303,6 +309,8 @@ public sealed class RectTransform : Component
     {
         LayoutDirty = false;
         DrawnReach = null;
+        PassedOver = false;
+        HoldsNoSorting = false;
     }
 
     protected override void OnEnable() => LayoutSystem.MarkForRebuild(this);

@@ -193,6 +193,42 @@ public sealed class SceneRendererTests
         RectAssert.Near(new RectF(100, 150, 200, 50), Assert.Single(ui.Renderer.OfKind(DrawKind.Rect)).Rect);
     }
 
+    /// <summary>A canvas sorting on its own draws apart from its row's clip, so a row out of view must still be searched for one.</summary>
+    [Theory]
+    [InlineData("there from the start")]
+    [InlineData("added while the row is out of view")]
+    [InlineData("on a part shown while the row is out of view")]
+    public void CanvasSortingOnItsOwnInARowOutOfViewIsStillDrawn(string when)
+    {
+        var ui = new UiTestScene(1920, 1080);
+        var canvas = ui.OverlayCanvas();
+        var viewport = UiTestScene.Rect(canvas.SceneObject, "Viewport", new(0, 1), new(0, 1), new(0, 1), new(100, -100), new(200, 200));
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var row = UiTestScene.Rect(viewport.SceneObject, "Row", new(0, 1), new(0, 1), new(0, 1), new(0, -400), new(200, 50));
+        UiTestScene.Image(row.SceneObject, "RowImage", Color.Green);
+        var part = UiTestScene.Box(row.SceneObject, "Part", 50, 50).SceneObject;
+        part.SetActive(when != "on a part shown while the row is out of view");
+        void AddPopup()
+        {
+            var popup = UiTestScene.Box(part, "Popup", 50, 50).SceneObject;
+            popup.AddComponent<Canvas>().OverrideSorting = true;
+            UiTestScene.Image(popup, "PopupImage", Color.Red);
+        }
+        if (when != "added while the row is out of view")
+        {
+            AddPopup();
+        }
+        ui.Frame(2);
+        if (when == "added while the row is out of view")
+        {
+            AddPopup();
+        }
+        part.SetActive(true);
+        ui.Frame(2);
+
+        Assert.Equal(Color.Red, Assert.Single(ui.Renderer.OfKind(DrawKind.Rect)).Color);
+    }
+
     [Fact]
     public void NestedMasksClipToTheirOverlapOnAWorldCanvas()
     {
