@@ -39,6 +39,8 @@ public static class GrowthBench
             Line("set game start (ms)", n, ms);
         }
         if ("drag game backdrop".Contains(only, StringComparison.Ordinal)) foreach (var n in Sizes) Line("drag game backdrop check (us)", n, FadeCheck(n));
+        // A lesson run untimed first, so the smallest table does not carry the compiling of the frame's code.
+        if ("lesson runner".Contains(only, StringComparison.Ordinal)) Lesson(renderer, Sizes[0]);
         if ("lesson runner".Contains(only, StringComparison.Ordinal)) foreach (var n in Sizes)
         {
             var (frame, draw) = Lesson(renderer, n);
