@@ -23,22 +23,25 @@ public static class GrowthBench
 {
     private static readonly int[] Sizes = [10, 100, 1000];
 
-    public static int Run()
+    /// <param name="only">Keeps only the lines whose name holds it.</param>
+    public static int Run(string only = "")
     {
         using var device = new HarnessDevice();
         var renderer = new HeadlessRenderer(1280, 720);
         Text.Measurer = renderer;
         Resources.AddAssembly(typeof(SampleContent).Assembly);
         Console.WriteLine($"{"what",-34} {"n",6} {"cost",12} {"per item",12}");
-        foreach (var n in Sizes) Line("bubble physics step (ms)", n, Physics(n));
-        foreach (var n in Sizes)
+        if ("bubble physics".Contains(only, StringComparison.Ordinal)) foreach (var n in Sizes) Line("bubble physics step (ms)", n, Physics(n));
+        if ("set game start".Contains(only, StringComparison.Ordinal)) foreach (var n in Sizes)
         {
             var (frames, ms) = SetStart(renderer, n);
             Line("set game start (frames)", n, frames);
             Line("set game start (ms)", n, ms);
         }
-        foreach (var n in Sizes) Line("drag game backdrop check (us)", n, FadeCheck(n));
-        foreach (var n in Sizes)
+        if ("drag game backdrop".Contains(only, StringComparison.Ordinal)) foreach (var n in Sizes) Line("drag game backdrop check (us)", n, FadeCheck(n));
+        // A lesson run untimed first, so the smallest table does not carry the compiling of the frame's code.
+        if ("lesson runner".Contains(only, StringComparison.Ordinal)) Lesson(renderer, Sizes[0]);
+        if ("lesson runner".Contains(only, StringComparison.Ordinal)) foreach (var n in Sizes)
         {
             var (frame, draw) = Lesson(renderer, n);
             Line("lesson runner frame (ms)", n, frame);

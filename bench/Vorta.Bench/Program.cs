@@ -25,14 +25,14 @@ public static class Program
             "lesson" => LessonRunnerBench.Run(frames),
             "ball" => BallGameBench.Run(frames),
             "screens" => ScreenFramesBench.Run(args),
-            "growth" => GrowthBench.Run(),
+            "growth" => GrowthBench.Run(args.Length > 1 ? args[1] : ""),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds] [name part] | growth");
+        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds] [name part] | growth [name part]");
         return 2;
     }
 

@@ -84,7 +84,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        RL.DrawTriangleFan(points, 4, ToRaylib(color));
+        FillFan(4, ToRaylib(color));
     }
 
     public void FillRectGradient(in Matrix3x2 transform, RectF rect, EngineColor top, EngineColor bottom, float radius = 0f)
@@ -142,7 +142,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        RL.DrawTriangleFan(points, count, ToRaylib(color));
+        FillFan(count, ToRaylib(color));
     }
 
     public void StrokeRoundedRect(in Matrix3x2 transform, RectF rect, float radius, float thickness, EngineColor color)
@@ -158,10 +158,30 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var c = ToRaylib(color);
+        BeginShapes(DrawMode.Quads);
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 0; i < count; i++)
         {
-            RL.DrawLineEx(points[i], points[(i + 1) % count], thickness * scale, c);
+            LineQuad(points[i], points[(i + 1) % count], thickness * scale);
         }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    /// <summary>The band raylib draws for a line of this thickness, as one quad in one batch with its neighbours.</summary>
+    private void LineQuad(Vector2 from, Vector2 to, float thickness)
+    {
+        var delta = to - from;
+        var length = delta.Length();
+        if (length <= 0f)
+        {
+            return;
+        }
+        var half = new Vector2(-delta.Y, delta.X) * (thickness / (2f * length));
+        FanVertex(from - half);
+        FanVertex(from + half);
+        FanVertex(to + half);
+        FanVertex(to - half);
     }
 
     public void FillCircle(in Matrix3x2 transform, Vector2 center, float radius, EngineColor color) =>
@@ -188,7 +208,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        RL.DrawTriangleFan(points, segments + 2, ToRaylib(color));
+        FillFan(segments + 2, ToRaylib(color));
     }
 
     public void DrawLine(in Matrix3x2 transform, Vector2 from, Vector2 to, float thickness, EngineColor color)
@@ -219,7 +239,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        RL.DrawTriangleFan(points, polygon.Length, ToRaylib(color));
+        FillFan(polygon.Length, ToRaylib(color));
     }
 
     public void DrawPicture(in Matrix3x2 transform, Picture picture, RectF source, RectF rect, EngineColor tint)
@@ -442,14 +462,43 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>Starts triangles on the texture raylib's own shapes use, so they stay in one batch.</summary>
-    private void BeginShapes()
+    private void BeginShapes(DrawMode mode = DrawMode.Triangles)
     {
         var texture = RL.GetShapesTexture();
         var patch = RL.GetShapesTextureRectangle();
         shapeU = (patch.X + patch.Width / 2f) / Math.Max(1, texture.Width);
         shapeV = (patch.Y + patch.Height / 2f) / Math.Max(1, texture.Height);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Triangles);
+        Rlgl.Begin(mode);
+    }
+
+    /// <summary>
+    /// The convex fan of the first <paramref name="count"/> points as quads of two of its triangles
+    /// each: the same triangles raylib's fan draws, in half the vertices it sends for them.
+    /// </summary>
+    private void FillFan(int count, Raylib_cs.Color color)
+    {
+        if (count < 3)
+        {
+            return;
+        }
+        BeginShapes(DrawMode.Quads);
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        for (var i = 1; i < count - 1; i += 2)
+        {
+            FanVertex(points[0]);
+            FanVertex(points[i]);
+            FanVertex(points[i + 1]);
+            FanVertex(points[Math.Min(i + 2, count - 1)]);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void FanVertex(Vector2 point)
+    {
+        Rlgl.TexCoord2f(shapeU, shapeV);
+        Rlgl.Vertex2f(point.X, point.Y);
     }
 
     private void Vertex(Vector2 point, Raylib_cs.Color color)

@@ -19,8 +19,14 @@ public sealed class SceneRenderer
     private readonly List<Entry> world = new();
     private readonly List<Entry> overlay = new();
     private readonly List<RectF> clips = new();
+    private static int sortingMade;
+    private int sortingMadeSeen = -1;
+    private bool passOverRows;
     private int treeIndex;
     private RectF screen;
+
+    /// <summary>Called as a canvas or sprite is made or cloned: a row passed over may hold it now.</summary>
+    internal static void SortingMade() => Interlocked.Increment(ref sortingMade);
 
     /// <summary>Used when the scene has no main camera.</summary>
     public Color Background { get; set; } = Color.Black;
@@ -49,9 +55,13 @@ public sealed class SceneRenderer
         overlay.Clear();
         treeIndex = 0;
         var roots = scene.Roots;
+        // A canvas or sprite made since the last frame may sit in a row passed over: walk them all once.
+        var made = Volatile.Read(ref sortingMade);
+        passOverRows = made == sortingMadeSeen;
+        sortingMadeSeen = made;
         for (var i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i], null);
+            Collect(roots[i], null, false);
         }
         world.Sort(Comparer);
         overlay.Sort(Comparer);
@@ -70,22 +80,54 @@ public sealed class SceneRenderer
         overlay.Clear();
     }
 
-    private void Collect(Scene.SceneObject obj, Canvas? rootCanvas)
+    /// <summary>
+    /// Gathers what draws on its own order; returns whether the subtree holds a canvas or a sprite.
+    /// Below a canvas, a row passed over in the last draw that held neither is not walked: nothing
+    /// in it could be gathered. Inactive parts are looked through only where a row keeps the answer.
+    /// </summary>
+    private bool Collect(Scene.SceneObject obj, Canvas? rootCanvas, bool keep)
     {
         if (!obj.ActiveInHierarchy)
         {
-            return;
+            return keep && HoldsSorting(obj);
+        }
+        var components = obj.ComponentList;
+        RectTransform? row = null;
+        if (rootCanvas != null)
+        {
+            for (var i = 0; i < components.Count; i++)
+            {
+                if (components[i] is RectTransform { DrawnReach: not null } r)
+                {
+                    if (r.PassedOver && r.HoldsNoSorting && passOverRows)
+                    {
+                        return false;
+                    }
+                    row = r;
+                    keep = true;
+                    break;
+                }
+            }
         }
         var index = treeIndex++;
-        var components = obj.Components;
+        var holds = false;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
-                case SpriteRenderer sprite when sprite.Enabled && !sprite.IsDestroyed:
-                    world.Add(new Entry(sprite, null, SortingLayers.IndexOf(sprite.SortingLayerName), sprite.SortingOrder, index));
+                case SpriteRenderer sprite:
+                    holds = true;
+                    if (sprite.Enabled && !sprite.IsDestroyed)
+                    {
+                        world.Add(new Entry(sprite, null, SortingLayers.IndexOf(sprite.SortingLayerName), sprite.SortingOrder, index));
+                    }
                     break;
-                case Canvas canvas when canvas.Enabled && !canvas.IsDestroyed:
+                case Canvas canvas:
+                    holds = true;
+                    if (!canvas.Enabled || canvas.IsDestroyed)
+                    {
+                        break;
+                    }
                     if (rootCanvas == null)
                     {
                         rootCanvas = canvas;
@@ -98,11 +140,37 @@ public sealed class SceneRenderer
                     break;
             }
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i], rootCanvas);
+            holds |= Collect(children[i], rootCanvas, keep);
         }
+        if (row != null)
+        {
+            row.HoldsNoSorting = !holds;
+        }
+        return holds;
+    }
+
+    private static bool HoldsSorting(Scene.SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is SpriteRenderer or Canvas)
+            {
+                return true;
+            }
+        }
+        var children = obj.ChildList;
+        for (var i = 0; i < children.Count; i++)
+        {
+            if (HoldsSorting(children[i]))
+            {
+                return true;
+            }
+        }
+        return false;
     }
 
     private void AddCanvas(Canvas canvas, RenderMode mode, int index)
@@ -137,20 +205,22 @@ public sealed class SceneRenderer
         DrawNode(canvas.SceneObject, canvas, renderer, worldToScreen, alpha);
     }
 
-    private void DrawNode(Scene.SceneObject obj, Canvas canvas, IRenderer renderer, in Matrix3x2 worldToScreen, float alpha)
+    /// <summary>Draws a subtree and returns the screen box of all it would show, clip or no clip.</summary>
+    private Extent DrawNode(Scene.SceneObject obj, Canvas canvas, IRenderer renderer, in Matrix3x2 worldToScreen, float alpha)
     {
+        var extent = Extent.None;
         if (!obj.ActiveInHierarchy)
         {
-            return;
+            return extent;
         }
-        var components = obj.Components;
+        var components = obj.ComponentList;
         RectMask2D? mask = null;
         for (var i = 0; i < components.Count; i++)
         {
             switch (components[i])
             {
                 case Canvas nested when nested != canvas && nested.OverrideSorting && nested.Enabled && !nested.IsDestroyed:
-                    return;
+                    return extent;
                 case CanvasGroup group when group.Enabled && !group.IsDestroyed:
                     alpha = group.IgnoreParentGroups ? group.Alpha : alpha * group.Alpha;
                     break;
@@ -161,7 +231,7 @@ public sealed class SceneRenderer
         }
         if (alpha <= 0f)
         {
-            return;
+            return extent;
         }
         var transform = UiSpace.FlipY * obj.LocalToWorld * worldToScreen;
         for (var i = 0; i < components.Count; i++)
@@ -172,7 +242,9 @@ public sealed class SceneRenderer
                 continue;
             }
             var rect = graphic.RectTransform.DrawRect;
-            if (!IsVisible(transform, graphic.DrawBounds(rect)))
+            var bounds = UiSpace.TransformBounds(transform, graphic.DrawBounds(rect));
+            extent = extent.With(bounds);
+            if (!IsVisible(bounds))
             {
                 continue;
             }
@@ -191,40 +263,95 @@ public sealed class SceneRenderer
                 }
             }
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         if (children.Count == 0)
         {
-            return;
+            return extent;
         }
         if (mask != null)
         {
-            var clip = UiSpace.TransformBounds(transform, mask.RectTransform.DrawRect).Intersect(CurrentClip);
+            var maskBounds = UiSpace.TransformBounds(transform, mask.RectTransform.DrawRect);
+            // What a mask shows never reaches past it.
+            var clip = maskBounds.Intersect(CurrentClip);
+            extent = extent.With(maskBounds);
             if (clip.Width <= 0 || clip.Height <= 0)
             {
-                return;
+                return extent;
             }
             clips.Add(clip);
             renderer.PushClip(clip);
+            for (var i = 0; i < children.Count; i++)
+            {
+                DrawChild(children[i], canvas, renderer, worldToScreen, alpha);
+            }
+            clips.RemoveAt(clips.Count - 1);
+            renderer.PopClip();
+            return extent;
         }
         for (var i = 0; i < children.Count; i++)
         {
-            DrawNode(children[i], canvas, renderer, worldToScreen, alpha);
+            extent = extent.With(DrawChild(children[i], canvas, renderer, worldToScreen, alpha));
         }
-        if (mask != null)
+        return extent;
+    }
+
+    /// <summary>
+    /// A child inside a clip whose subtree showed wholly outside the clip, the last time it was
+    /// drawn, and still would with its root where it is now, is neither drawn nor walked: the rows
+    /// a scroll view has scrolled away cost nothing below their roots.
+    /// </summary>
+    private Extent DrawChild(Scene.SceneObject child, Canvas canvas, IRenderer renderer, in Matrix3x2 worldToScreen, float alpha)
+    {
+        if (clips.Count == 0 || child.GetComponent<RectTransform>() is not { } rectTransform)
         {
-            clips.RemoveAt(clips.Count - 1);
-            renderer.PopClip();
+            return DrawNode(child, canvas, renderer, worldToScreen, alpha);
         }
+        if (!child.ActiveInHierarchy)
+        {
+            return Extent.None;
+        }
+        var root = UiSpace.TransformBounds(UiSpace.FlipY * child.LocalToWorld * worldToScreen, rectTransform.DrawRect);
+        if (rectTransform.DrawnReach is { } reach)
+        {
+            var predicted = new Extent(root.Position - reach.Before, root.Position + root.Size + reach.After);
+            if (!predicted.Overlaps(CurrentClip))
+            {
+                rectTransform.PassedOver = true;
+                return predicted;
+            }
+        }
+        rectTransform.PassedOver = false;
+        var extent = DrawNode(child, canvas, renderer, worldToScreen, alpha);
+        rectTransform.DrawnReach = extent.ReachFrom(root);
+        return extent;
     }
 
     private RectF CurrentClip => clips.Count > 0 ? clips[^1] : screen;
 
-    private bool IsVisible(in Matrix3x2 transform, RectF rect)
+    private bool IsVisible(in Matrix3x2 transform, RectF rect) => IsVisible(UiSpace.TransformBounds(transform, rect));
+
+    private bool IsVisible(RectF bounds)
     {
-        var bounds = UiSpace.TransformBounds(transform, rect);
         var clip = CurrentClip;
         return bounds.Width > 0.001f && bounds.Height > 0.001f
             && bounds.Right > clip.X && bounds.X < clip.Right && bounds.Bottom > clip.Y && bounds.Y < clip.Bottom;
+    }
+
+    /// <summary>A screen box grown by union; <see cref="None"/> holds nothing.</summary>
+    private readonly record struct Extent(Vector2 Min, Vector2 Max)
+    {
+        public static readonly Extent None = new(new Vector2(float.PositiveInfinity), new Vector2(float.NegativeInfinity));
+
+        public Extent With(RectF rect) => new(Vector2.Min(Min, rect.Position), Vector2.Max(Max, rect.Position + rect.Size));
+
+        public Extent With(Extent other) => new(Vector2.Min(Min, other.Min), Vector2.Max(Max, other.Max));
+
+        public bool Overlaps(RectF clip) => Max.X > clip.X && Min.X < clip.Right && Max.Y > clip.Y && Min.Y < clip.Bottom;
+
+        /// <summary>How far past <paramref name="root"/> this box reaches on each side (never inwards).</summary>
+        public DrawnReach ReachFrom(RectF root) => Min.X > Max.X
+            ? default
+            : new DrawnReach(Vector2.Max(Vector2.Zero, root.Position - Min), Vector2.Max(Vector2.Zero, Max - root.Position - root.Size));
     }
 
     private readonly record struct Entry(SpriteRenderer? Sprite, Canvas? Canvas, int Layer, int Order, int TreeIndex);

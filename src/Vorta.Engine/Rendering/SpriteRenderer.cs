@@ -10,6 +10,10 @@ namespace Vorta.Engine.Rendering;
 /// </summary>
 public sealed class SpriteRenderer : Component, IColored
 {
+    public SpriteRenderer() => SceneRenderer.SortingMade();
+
+    protected override void OnCloned(Component original) => SceneRenderer.SortingMade();
+
     public enum SpriteShape
     {
         Rectangle,

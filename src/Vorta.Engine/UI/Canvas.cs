@@ -13,6 +13,10 @@ namespace Vorta.Engine.UI;
 /// </summary>
 public sealed class Canvas : Component
 {
+    public Canvas() => Rendering.SceneRenderer.SortingMade();
+
+    protected override void OnCloned(Component original) => Rendering.SceneRenderer.SortingMade();
+
     private RectTransform? rectTransform;
     private RenderMode renderMode = RenderMode.ScreenOverlay;
 

@@ -33,6 +33,15 @@ public sealed class RectTransform : Component
     /// <summary>Queued for the layout system's next pass.</summary>
     internal bool LayoutDirty { get; set; }
 
+    /// <summary>Kept by the scene renderer, so a subtree shown outside its clip can be passed over unwalked.</summary>
+    internal DrawnReach? DrawnReach { get; set; }
+
+    /// <summary>Not walked in the scene renderer's last draw: it showed outside its clip.</summary>
+    internal bool PassedOver { get; set; }
+
+    /// <summary>Held no canvas or sprite when the scene renderer last walked it.</summary>
+    internal bool HoldsNoSorting { get; set; }
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -296,7 +305,13 @@ public sealed class RectTransform : Component
     protected override void Awake() => EnsureBound();
 
     // The copy is not in any dirty list yet, so it must not look queued.
-    protected override void OnCloned(Component original) => LayoutDirty = false;
+    protected override void OnCloned(Component original)
+    {
+        LayoutDirty = false;
+        DrawnReach = null;
+        PassedOver = false;
+        HoldsNoSorting = false;
+    }
 
     protected override void OnEnable() => LayoutSystem.MarkForRebuild(this);
 

@@ -32,6 +32,10 @@ public sealed class Text : Graphic, ILayoutElement
 
     private List<RichText.Style> styles = new();
     private List<Line> lines = new();
+    private List<Run> runs = new();
+    private int layoutCount;
+    private int runsLayoutCount = -1;
+    private RectF runsRect;
     private string text = string.Empty;
     private string plain = string.Empty;
     private int[]? styleOf;
@@ -293,12 +297,34 @@ public sealed class Text : Graphic, ILayoutElement
         {
             return;
         }
+        EnsureRuns(rect);
         var size = laidFontSize;
-        var lineHeight = measurer.LineHeight(font, size);
-        var step = lineHeight * lineSpacing;
+        var baseColor = Faded(Color, alpha);
+        for (var i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            var characters = run.Ellipsis ? EllipsisText.AsSpan() : plain.AsSpan(run.Start, run.Length);
+            renderer.DrawText(transform, run.Face, characters, run.Position, size, ColorOf(run.Style, baseColor, alpha));
+        }
+    }
+
+    /// <summary>
+    /// Splits the laid-out lines into runs of one style, each placed in the rectangle. Kept until the
+    /// text is laid out again or the rectangle moves, so a label drawn every frame measures nothing.
+    /// </summary>
+    private void EnsureRuns(RectF rect)
+    {
+        if (runsLayoutCount == layoutCount && runsRect == rect)
+        {
+            return;
+        }
+        runsLayoutCount = layoutCount;
+        runsRect = rect;
+        runs.Clear();
+        var size = laidFontSize;
+        var step = measurer.LineHeight(font, size) * lineSpacing;
         var horizontal = (int)alignment % 3 * 0.5f;
         var y = TopOfBlock(rect);
-        var baseColor = Faded(Color, alpha);
         for (var l = 0; l < lines.Count; l++)
         {
             var line = lines[l];
@@ -315,14 +341,13 @@ public sealed class Text : Graphic, ILayoutElement
                     runEnd++;
                 }
                 var face = FaceOf(style);
-                var run = plain.AsSpan(i, runEnd - i);
-                renderer.DrawText(transform, face, run, new Vector2(x, y), size, ColorOf(style, baseColor, alpha));
-                x += measurer.MeasureLine(face, run, size);
+                runs.Add(new Run(i, runEnd - i, style, face, new Vector2(x, y), false));
+                x += measurer.MeasureLine(face, plain.AsSpan(i, runEnd - i), size);
                 i = runEnd;
             }
             if (line.Ellipsis)
             {
-                renderer.DrawText(transform, FaceOf(style), EllipsisText, new Vector2(x, y), size, ColorOf(style, baseColor, alpha));
+                runs.Add(new Run(0, 0, style, FaceOf(style), new Vector2(x, y), true));
             }
             y += step;
         }
@@ -352,6 +377,8 @@ public sealed class Text : Graphic, ILayoutElement
     {
         styles = new List<RichText.Style>(styles);
         lines = new List<Line>();
+        runs = new List<Run>();
+        runsLayoutCount = -1;
         laidVersion = 0;
     }
 
@@ -384,6 +411,7 @@ public sealed class Text : Graphic, ILayoutElement
         laidVersion = version;
         laidMeasurerVersion = measurerVersion;
         laidSize = size;
+        layoutCount++;
         laidFontSize = bestFit ? FitSize(size) : fontSize;
         LayOut(laidFontSize, size);
     }
@@ -603,4 +631,7 @@ public sealed class Text : Graphic, ILayoutElement
     }
 
     private readonly record struct Line(int Start, int Length, float Width, bool Ellipsis);
+
+    /// <summary>Characters of one style on one line, or the line's "..." when <see cref="Ellipsis"/>; <see cref="Position"/> is its top-left.</summary>
+    private readonly record struct Run(int Start, int Length, int Style, FontFace Face, Vector2 Position, bool Ellipsis);
 }

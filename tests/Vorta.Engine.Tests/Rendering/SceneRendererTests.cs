@@ -158,6 +158,77 @@ public sealed class SceneRendererTests
         RectAssert.Near(new RectF(0, 0, 1920, 1080), calls[3].Clip);
     }
 
+    /// <summary>
+    /// A row in a 200 x 200 viewport at (100, 100), its graphic on a child; a row wholly outside
+    /// is passed over unwalked once it has been drawn, one inside, across the edge or with a part
+    /// reaching into the viewport is drawn, and every row is drawn once scrolled into view.
+    /// </summary>
+    [Theory]
+    [InlineData("inside", -50f, 0f, true)]
+    [InlineData("across the bottom edge", -180f, 0f, true)]
+    [InlineData("below", -400f, 0f, false)]
+    [InlineData("above", 300f, 0f, false)]
+    [InlineData("below, a part reaching in", -400f, 350f, true)]
+    public void RowsOutsideTheirClipAreNotWalked(string where, float rowY, float partY, bool shows)
+    {
+        var ui = new UiTestScene(1920, 1080);
+        var canvas = ui.OverlayCanvas();
+        var viewport = UiTestScene.Rect(canvas.SceneObject, "Viewport", new(0, 1), new(0, 1), new(0, 1), new(100, -100), new(200, 200));
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var row = UiTestScene.Rect(viewport.SceneObject, "Row", new(0, 1), new(0, 1), new(0, 1), new(0, rowY), new(200, 50));
+        var part = UiTestScene.Rect(row.SceneObject, "Part", new(0, 1), new(0, 1), new(0, 1), new(0, partY), new(200, 50));
+        var graphic = part.SceneObject.AddComponent<CountingGraphic>();
+
+        ui.Frame();
+        graphic.Walked = graphic.Drawn = 0;
+        ui.Frame(2);
+
+        Assert.True(shows == graphic.Walked > 0, where);
+        Assert.Equal(shows ? 2 : 0, graphic.Drawn);
+
+        row.AnchoredPosition = new Vector2(0, -50 - partY);
+        ui.Frame();
+
+        Assert.Equal(shows ? 3 : 1, graphic.Drawn);
+        RectAssert.Near(new RectF(100, 150, 200, 50), Assert.Single(ui.Renderer.OfKind(DrawKind.Rect)).Rect);
+    }
+
+    /// <summary>A canvas sorting on its own draws apart from its row's clip, so a row out of view must still be searched for one.</summary>
+    [Theory]
+    [InlineData("there from the start")]
+    [InlineData("added while the row is out of view")]
+    [InlineData("on a part shown while the row is out of view")]
+    public void CanvasSortingOnItsOwnInARowOutOfViewIsStillDrawn(string when)
+    {
+        var ui = new UiTestScene(1920, 1080);
+        var canvas = ui.OverlayCanvas();
+        var viewport = UiTestScene.Rect(canvas.SceneObject, "Viewport", new(0, 1), new(0, 1), new(0, 1), new(100, -100), new(200, 200));
+        viewport.SceneObject.AddComponent<RectMask2D>();
+        var row = UiTestScene.Rect(viewport.SceneObject, "Row", new(0, 1), new(0, 1), new(0, 1), new(0, -400), new(200, 50));
+        UiTestScene.Image(row.SceneObject, "RowImage", Color.Green);
+        var part = UiTestScene.Box(row.SceneObject, "Part", 50, 50).SceneObject;
+        part.SetActive(when != "on a part shown while the row is out of view");
+        void AddPopup()
+        {
+            var popup = UiTestScene.Box(part, "Popup", 50, 50).SceneObject;
+            popup.AddComponent<Canvas>().OverrideSorting = true;
+            UiTestScene.Image(popup, "PopupImage", Color.Red);
+        }
+        if (when != "added while the row is out of view")
+        {
+            AddPopup();
+        }
+        ui.Frame(2);
+        if (when == "added while the row is out of view")
+        {
+            AddPopup();
+        }
+        part.SetActive(true);
+        ui.Frame(2);
+
+        Assert.Equal(Color.Red, Assert.Single(ui.Renderer.OfKind(DrawKind.Rect)).Color);
+    }
+
     [Fact]
     public void NestedMasksClipToTheirOverlapOnAWorldCanvas()
     {
@@ -197,6 +268,26 @@ public sealed class SceneRendererTests
 
         Assert.Equal(1, errors);
         Assert.Equal(Color.Green, Assert.Single(ui.Renderer.Calls).Color);
+    }
+
+    /// <summary>Counts how often the renderer looked at it and drew it; draws a plain rectangle.</summary>
+    private sealed class CountingGraphic : Graphic
+    {
+        public int Walked;
+
+        public int Drawn;
+
+        protected internal override RectF DrawBounds(RectF rect)
+        {
+            Walked++;
+            return rect;
+        }
+
+        protected internal override void Draw(IRenderer renderer, in Matrix3x2 transform, RectF rect, float alpha)
+        {
+            Drawn++;
+            renderer.FillRect(transform, rect, Color);
+        }
     }
 
     private sealed class ThrowingGraphic : Graphic

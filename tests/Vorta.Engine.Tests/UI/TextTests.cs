@@ -152,6 +152,35 @@ public sealed class TextTests
         Assert.Equal(1, text.LineCount);
     }
 
+    /// <summary>A label drawn again after one change: what it draws must follow the change, not the frame before.</summary>
+    [Theory]
+    [InlineData("text", "xyz@100,0 s20")]
+    [InlineData("size", "ab cd@100,0 s10")]
+    [InlineData("width", "ab@100,0 s20|cd@100,24 s20")]
+    [InlineData("alignment", "ab cd@150,0 s20")]
+    [InlineData("pivot", "ab cd@50,0 s20")]
+    [InlineData("tag", "ab@100,0 s20| @120,0 s20|cd@132,0 s20")]
+    public void DrawnAgainAfterAChangeTheGlyphsFollowIt(string change, string expected)
+    {
+        var text = MakeText("ab cd", 100f, 100f);
+        text.RectTransform.AnchoredPosition = new Vector2(100f, 0f);
+        ui.Frame(2);
+        Assert.Equal("ab cd@100,0 s20", Drawn());
+
+        switch (change)
+        {
+            case "text": text.Value = "xyz"; break;
+            case "size": text.FontSize = 10f; break;
+            case "width": text.RectTransform.SizeDelta = new Vector2(30f, 100f); break;
+            case "alignment": text.Alignment = TextAnchor.UpperRight; break;
+            case "pivot": text.RectTransform.Pivot = new Vector2(0.5f, 1f); break;
+            case "tag": text.Value = "ab<b> </b>cd"; break;
+        }
+        ui.Frame();
+
+        Assert.Equal(expected, Drawn());
+    }
+
     [Fact]
     public void AnotherMeasurerLaysOutAgain()
     {
@@ -206,6 +235,8 @@ public sealed class TextTests
         text.Value = value;
         return text;
     }
+
+    private string Drawn() => string.Join("|", ui.Renderer.Texts.Select(c => $"{c.Text}@{c.Rect.X:0.#},{c.Rect.Y:0.#} s{c.Size:0.#}"));
 
     private static string Lines(Text text) => string.Join("|", Enumerable.Range(0, text.LineCount).Select(text.GetLine));
 
