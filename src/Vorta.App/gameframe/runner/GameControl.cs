@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
@@ -42,6 +43,13 @@ public class GameControl : ILessonJudge
     public int actClient;
     public bool priorEvaluate { get; set; }
     public Common.CallBack_In_Int_JSONNode sendMessage;
+
+    /// <summary>
+    /// Sends one message to every client of the run at once, so that it is made into bytes once
+    /// for them all; unset, each client's send makes its own.
+    /// </summary>
+    public Action<IReadOnlyList<ClientData>, JSONNode>? sendMessageToAll;
+
     public bool gameDestroy { get; set; }
     public float waitFinalMessage;
     public bool screenAgain;
@@ -302,8 +310,24 @@ public class GameControl : ILessonJudge
 
     public void SendMessageAllClient(JSONNode json)
     {
-        // A client's handling may add or drop records (a local device leaving its game).
-        foreach (var client in listOfClientData.ToArray()) sendMessage(client.connectionID, json);
+        if (sendMessageToAll != null)
+        {
+            sendMessageToAll(listOfClientData, json);
+            return;
+        }
+        // A client's handling may add or drop records (a local device leaving its game): the sends
+        // go to the clients as they stood, from a borrowed copy, since a game sends many a message.
+        var count = listOfClientData.Count;
+        var clients = ArrayPool<ClientData>.Shared.Rent(count);
+        listOfClientData.CopyTo(clients);
+        try
+        {
+            for (var i = 0; i < count; i++) sendMessage(clients[i].connectionID, json);
+        }
+        finally
+        {
+            ArrayPool<ClientData>.Shared.Return(clients, clearArray: true);
+        }
     }
 
     public void NextScreen()
@@ -327,10 +351,12 @@ public class GameControl : ILessonJudge
         // The verdict goes into the echo; the message as the sender wrote it stays as it came.
         var echo = json.Clone();
         var verdict = judged.Answer(echo);
-        Log.Info("----- PLAYER ANSWER -----\nselectedQuestion : " + json[C.JSONKeys.selectedQuestion].AsInt
-                 + "\nselectedSusQuestion : " + json[C.JSONKeys.selectedSubQuestion].AsInt
-                 + "\nselectedAnswer : " + json[C.JSONKeys.selectedAnswer].AsInt
-                 + "\nANSWER : " + verdict + "\n\n" + echo.ToIndentedString());
+        // The answer's log line is long and indented: made only for a log that takes it.
+        if (Log.IsWritten)
+            Log.Info("----- PLAYER ANSWER -----\nselectedQuestion : " + json[C.JSONKeys.selectedQuestion].AsInt
+                     + "\nselectedSusQuestion : " + json[C.JSONKeys.selectedSubQuestion].AsInt
+                     + "\nselectedAnswer : " + json[C.JSONKeys.selectedAnswer].AsInt
+                     + "\nANSWER : " + verdict + "\n\n" + echo.ToIndentedString());
         foreach (var client in listOfClientData)
         {
             if (client.connectionID != connectionID || client.reportEvent == null) continue;
