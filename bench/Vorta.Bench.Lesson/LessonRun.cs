@@ -79,12 +79,12 @@ internal sealed class LessonRun : IDisposable
         for (var i = 0; i < pupilCount; i++)
             students.Add(new JSONObject { ["sid"] = i + 1, ["sname"] = "Pupil " + (i + 1), ["stars"] = 0, ["points"] = 0, ["studentTabletUniqueIdentifier"] = "tab-" + i });
         roster.DataProcessor(new JSONObject { ["classid"] = "12", ["classname"] = "3.b", ["students"] = students }, true);
-        master = new GameMaster(null, Send, null);
+        master = new GameMaster(null, Send, null, SendPrepared);
         master.Initialize(0);
         // The journal's writes to the disk count in the teacher's frames, as in a real lesson.
         master.journal = Vorta.App.classroom.journal.LessonJournal.Begin(teacherConfig.GetTeacherDirectory(new TeacherData { userID = 42 })!, 77,
             "2026-12-27 08:00:00.000", 12);
-        var handshake = new LessonHandshake(master, plan, planJSON, roster, Send, sendPrepared: (connection, message) => teacher.SendMessage(connection, message));
+        var handshake = new LessonHandshake(master, plan, planJSON, roster, Send, sendPrepared: SendPrepared);
         teacher.callBackNetworkEvent = (kind, connection, json) =>
         {
             if (kind == NetworkEventType.DataEvent && json?[Keys.dataContent].Value == C.JSONValues.gameEvent && json[Keys.gameEventType].Value == "answer")
@@ -131,6 +131,8 @@ internal sealed class LessonRun : IDisposable
 
     private void Send(int connection, JSONNode message) => teacher.SendMessage(connection, message);
 
+    private void SendPrepared(int connection, PreparedMessage message) => teacher.SendMessage(connection, message);
+
     private static JSONNode Plan()
     {
         var plan = new JSONObject { ["id"] = "77", ["name"] = "Two mosaics", ["labels"] = "", ["subject"] = "1", ["language"] = "2",
@@ -176,20 +178,20 @@ internal sealed class LessonRun : IDisposable
 
         var watch = Stopwatch.StartNew();
         foreach (var client in master.listOfJoinedClients) warmUpGames[client] = client.listOfReportEvent.Count;
-        Teacher(() => master.Grouping(plan.lessonMosaicsList[1], groupSize));
+        Teacher(() => master.Grouping(plan.lessonMosaicsList[1], groupSize), "grouping");
         GroupSizes = [.. master.listOfClientGroup.Select(g => g.clientCount)];
         Snapshot("pupil-grouping.png", () => pupils[0].ShownScreen == C.Screens.MenuClientGrouping && !pupils[0].Controller.changeScreenInProgress, 20);
-        Teacher(master.StartLessonMosaic);
+        Teacher(master.StartLessonMosaic, "mosaic start");
         Until(() => pupils.All(p => p.Runner.gameData?.lessonMosaicIndex == 1), "the first mosaic starts", 120);
         Snapshot("pupil-game.png", () => pupils[0].Controller.actScreen is Vorta.App.gameframe.@base.TrueGameAncestor { status: Vorta.App.gameframe.@base.TrueGameAncestor.Status.Play }, 45);
         Snapshot("pupil-result.png", () => pupils[0].ShownScreen == "EvaluationScreenSingle" && !pupils[0].Controller.changeScreenInProgress, 60);
         Until(() => master.allGroupEnd, "the first mosaic ends", 900);
-        Teacher(master.EvaluateLessonMosaic);
-        Teacher(() => master.Grouping(plan.lessonMosaicsList[2], 0));
-        Teacher(master.StartLessonMosaic);
+        Teacher(master.EvaluateLessonMosaic, "mosaic evaluation");
+        Teacher(() => master.Grouping(plan.lessonMosaicsList[2], 0), "grouping");
+        Teacher(master.StartLessonMosaic, "mosaic start");
         Until(() => pupils.All(p => p.Runner.gameData?.lessonMosaicIndex == 2), "the second mosaic starts", 120);
         Until(() => master.allGroupEnd, "the second mosaic ends", 900);
-        Teacher(master.LessonPlanEnd);
+        Teacher(master.LessonPlanEnd, "plan end");
         Until(() => pupils.All(p => p.ShownScreen == "EvaluationScreenSingle" && Shown(p)[Keys.lessonPlanEnd].AsBool), "the plan end reaches every pupil", 120);
         watch.Stop();
         return watch.Elapsed;
@@ -244,11 +246,14 @@ internal sealed class LessonRun : IDisposable
         pupils[0].Host.RenderToPng(Path.Combine(screenshots, file));
     }
 
-    private void Teacher(Action act)
+    /// <summary>The teacher's press, handled in a frame of its own as the window would: its cost counts in that frame.</summary>
+    private void Teacher(Action act, string what)
     {
-        teacherHost.Scene.MakeCurrent();
-        act();
+        teacherAct = (act, what);
+        Step();
     }
+
+    private (Action Act, string What)? teacherAct;
 
     /// <summary>How often a pupil pressed "Play" again after its connection did not stand in time.</summary>
     public int ConnectRetries { get; private set; }
@@ -285,13 +290,18 @@ internal sealed class LessonRun : IDisposable
         var threadCpu = Vorta.Bench.ThreadCpu.Milliseconds;
         teacherHost.Step();
         teacherHost.Scene.MakeCurrent();
+        var transportMs = cpu.Elapsed.TotalMilliseconds;
+        var what = teacherAct?.What;
+        teacherAct?.Act();
+        teacherAct = null;
         master.OnFrame();
         var ms = cpu.Elapsed.TotalMilliseconds;
         var ownMs = Vorta.Bench.ThreadCpu.Milliseconds - threadCpu;
         teacherFrameMs.Add(ms);
         var made = GC.GetAllocatedBytesForCurrentThread() - bytes;
         teacherBytes.Add(made);
-        if (ms > SlowFrameMs) slowFrames.Add((teacherFrameMs.Count, ms, ownMs, made, GC.CollectionCount(0) > gcs, GC.CollectionCount(2) > fullGcs));
+        if (what != null) pressFrames.Add((teacherFrameMs.Count, what, ms, ownMs, made));
+        if (ms > SlowFrameMs) slowFrames.Add((teacherFrameMs.Count, ms, ownMs, transportMs, made, GC.CollectionCount(0) > gcs, GC.CollectionCount(2) > fullGcs));
         foreach (var pupil in pupils)
         {
             pupil.Step();
@@ -316,13 +326,17 @@ internal sealed class LessonRun : IDisposable
 
     /// <summary>The teacher's handling of each kind of arriving message: how many, their time, the longest, the bytes.</summary>
     public IReadOnlyDictionary<string, (int Count, double Ms, double MaxMs, long Bytes)> ByKind => byKind;
-    private readonly List<(int Frame, double Ms, double CpuMs, long Bytes, bool Collected, bool Full)> slowFrames = [];
+    private readonly List<(int Frame, double Ms, double CpuMs, double TransportMs, long Bytes, bool Collected, bool Full)> slowFrames = [];
+    private readonly List<(int Frame, string What, double Ms, double CpuMs, long Bytes)> pressFrames = [];
+
+    /// <summary>The frames the teacher pressed something in (a grouping, a mosaic's start): what, how long, what they allocated.</summary>
+    public IReadOnlyList<(int Frame, string What, double Ms, double CpuMs, long Bytes)> PressFrames => pressFrames;
 
     /// <summary>The bytes the teacher's transport, frame and master allocated, frame by frame.</summary>
     public IReadOnlyList<long> TeacherBytes => teacherBytes;
 
-    /// <summary>The teacher's frames over <see cref="SlowFrameMs"/>: when, how long (on the wall and on the thread's own CPU), what they allocated, whether a collection (a full one) of the whole process fell in them.</summary>
-    public IReadOnlyList<(int Frame, double Ms, double CpuMs, long Bytes, bool Collected, bool Full)> SlowFrames => slowFrames;
+    /// <summary>The teacher's frames over <see cref="SlowFrameMs"/>: when, how long (on the wall, on the thread's own CPU, in the transport's step with its arriving messages), what they allocated, whether a collection (a full one) of the whole process fell in them.</summary>
+    public IReadOnlyList<(int Frame, double Ms, double CpuMs, double TransportMs, long Bytes, bool Collected, bool Full)> SlowFrames => slowFrames;
 
     private static JSONNode Shown(GameTablet pupil) => pupil.Screen<EvaluationScreenSingle>("EvaluationScreenSingle").jsonData;
 

@@ -37,7 +37,8 @@ foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
     var bytes = run.TeacherBytes;
     Console.WriteLine($"  teacher bytes per frame: mean {bytes.Average():0}, max {bytes.Max()}; frames over {LessonRun.SlowFrameMs} ms: {run.SlowFrames.Count}"
                       + $" ({run.SlowFrames.Count(f => f.Collected)} with a collection of the whole process in them, {run.SlowFrames.Count(f => !f.Collected)} without)");
-    foreach (var slow in run.SlowFrames.Take(8)) Console.WriteLine($"    frame {slow.Frame}: {Ms(slow.Ms)} ms ({Ms(slow.CpuMs)} ms of the thread's CPU), {slow.Bytes} B{(slow.Full ? ", full collection" : slow.Collected ? ", collection" : "")}");
+    foreach (var slow in run.SlowFrames.Take(8)) Console.WriteLine($"    frame {slow.Frame}: {Ms(slow.Ms)} ms ({Ms(slow.CpuMs)} ms of the thread's CPU, {Ms(slow.TransportMs)} ms in the transport and its messages), {slow.Bytes} B{(slow.Full ? ", full collection" : slow.Collected ? ", collection" : "")}");
+    Console.WriteLine("  the teacher's presses: " + string.Join("; ", run.PressFrames.Select(p => $"{p.What} (frame {p.Frame}) {Ms(p.Ms)} ms, {Ms(p.CpuMs)} ms CPU, {p.Bytes} B")));
     foreach (var (kind, cost) in run.ByKind.OrderByDescending(k => k.Value.Bytes).Take(8))
         Console.WriteLine($"    {kind}: {cost.Count} messages, {Ms(cost.Ms)} ms (longest {Ms(cost.MaxMs)}), {cost.Bytes / Math.Max(1, cost.Count)} B each");
     Console.WriteLine($"  answers that reached the judges: {run.AnswersJudged}; per-game evaluations confirmed with nextOk per pupil: {string.Join(",", run.EvaluationsConfirmed().Distinct())} from {run.EvaluationsConfirmed().Count} pupils");

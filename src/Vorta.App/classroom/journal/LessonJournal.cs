@@ -8,9 +8,10 @@ namespace Vorta.App.classroom.journal;
 
 /// <summary>
 /// The running lesson's results on the disk as they happen: one line of JSON per event, appended
-/// and flushed to the disk before the lesson goes on (a join or a binding, which a whole class may
-/// make in one frame, by the end of that frame). A write cut short leaves at most a torn last
-/// line, which the reader leaves out, so a kill or a power cut loses nothing judged before it.
+/// at once and flushed to the disk before the lesson goes on (a join, a binding or a judged game,
+/// of which a whole class may make many in one frame, by the end of that frame). A write cut short
+/// leaves at most a torn last line, which the reader leaves out, so a kill or a power cut loses
+/// nothing judged before it.
 /// </summary>
 public sealed class LessonJournal
 {
@@ -94,14 +95,14 @@ public sealed class LessonJournal
         Append(line, sync: false);
     }
 
-    /// <summary>The frame's end: the joins and bindings written in it go to the disk together.</summary>
+    /// <summary>The frame's end: the joins, bindings and judged games written in it go to the disk together.</summary>
     public void Sync()
     {
         if (!unsynced) return;
         Write("", sync: true);
     }
 
-    /// <summary>One evaluated game of a group: every member's report and gains, flushed together.</summary>
+    /// <summary>One evaluated game of a group: every member's report and gains in one write, flushed with the frame's <see cref="Sync"/>.</summary>
     public void Judged(IReadOnlyList<JudgedResult> results)
     {
         if (results.Count == 0) return;
@@ -116,7 +117,7 @@ public sealed class LessonJournal
             line["report"] = result.report.ToJSON();
             text.Append(line.ToString()).Append('\n');
         }
-        Write(text.ToString());
+        Write(text.ToString(), sync: false);
     }
 
     public void PlanEnded() => Append(Line(Kinds.PlanEnd));

@@ -48,6 +48,7 @@ public sealed class GameMaster
     public LessonJournal? journal;
 
     private readonly Common.CallBack_In_Int_JSONNode sendMessage;
+    private readonly Action<int, PreparedMessage>? sendPrepared;
     private readonly ClientGroup.JudgeFactory judgeFactory;
     private LessonRouter? inbox;
 
@@ -58,10 +59,16 @@ public sealed class GameMaster
 
     /// <param name="sendMessage">The send to one connection; by default the LAN transport's.</param>
     /// <param name="judgeFactory">Makes the judge of one game run for the groups; by default the game runner's.</param>
-    public GameMaster(LessonMosaicData? lessonMosaicData, Common.CallBack_In_Int_JSONNode? sendMessage, ClientGroup.JudgeFactory? judgeFactory)
+    /// <param name="sendPrepared">
+    /// The send of a message made once for many connections; by default the LAN transport's when
+    /// <paramref name="sendMessage"/> is too, otherwise none and every member's message is sent on its own.
+    /// </param>
+    public GameMaster(LessonMosaicData? lessonMosaicData, Common.CallBack_In_Int_JSONNode? sendMessage, ClientGroup.JudgeFactory? judgeFactory,
+        Action<int, PreparedMessage>? sendPrepared = null)
     {
         this.sendMessage = sendMessage ?? SendThroughNetwork;
-        this.judgeFactory = judgeFactory ?? (send => new GameControl(send));
+        this.sendPrepared = sendPrepared ?? (sendMessage == null ? SendPreparedThroughNetwork : null);
+        this.judgeFactory = judgeFactory ?? (send => new GameControl(send) { sendMessageToAll = SendToMembers });
         Common.gameMaster = this;
         PupilRecords.lookup = TabletIdOf;
     }
@@ -256,8 +263,14 @@ public sealed class GameMaster
 
     public void OnFrame()
     {
+        if (!pause) StepGroups();
+        // What the frame wrote into the journal (its joins, bindings and judged games) goes to the
+        // disk in one flush: a flush a group would cost a frame with many groups judged in it.
         journal?.Sync();
-        if (pause) return;
+    }
+
+    private void StepGroups()
+    {
         // A group's step never changes the group list, so the list is walked as it stands.
         var allEnded = true;
         for (var i = 0; i < listOfClientGroup.Count; i++)
@@ -333,5 +346,26 @@ public sealed class GameMaster
     {
         if (connectionID < 0) return;
         Common.Vortanetwork?.SendMessage(connectionID, message);
+    }
+
+    private static void SendPreparedThroughNetwork(int connectionID, PreparedMessage message) =>
+        Common.Vortanetwork?.SendMessage(connectionID, message);
+
+    // A game's message to its members (a screen's start, an echoed answer) is made into bytes once,
+    // and the same bytes go to every member: the wire is what each member's own send would make.
+    private void SendToMembers(IReadOnlyList<ClientData> members, JSONNode message)
+    {
+        if (sendPrepared == null || members.Count < 2)
+        {
+            for (var i = 0; i < members.Count; i++) sendMessage(members[i].connectionID, message);
+            return;
+        }
+        PreparedMessage? prepared = null;
+        for (var i = 0; i < members.Count; i++)
+        {
+            var connectionID = members[i].connectionID;
+            if (connectionID < 0) continue;
+            sendPrepared(connectionID, prepared ??= new PreparedMessage(message));
+        }
     }
 }

@@ -7,7 +7,30 @@ namespace Vorta.App.comm.backend;
 /// <summary>Canned back-end answers for offline work in the developer set-up.</summary>
 public sealed class ListOfRequestTest
 {
-    public List<RequestTest> list = [];
+    private List<RequestTest> entries = [];
+    private Func<ListOfRequestTest>? make;
+
+    /// <summary>Answers made on their first use: a start that may never ask builds none of them before its window.</summary>
+    public static ListOfRequestTest OnFirstUse(Func<ListOfRequestTest> make) => new() { make = make };
+
+    public List<RequestTest> list
+    {
+        get
+        {
+            if (make != null)
+            {
+                var made = make;
+                make = null;
+                entries = made().list;
+            }
+            return entries;
+        }
+        set
+        {
+            make = null;
+            entries = value;
+        }
+    }
 
     /// <summary>The canned answer object for the command, or null; only with offline work in the editor.</summary>
     public JSONNode? IsAnswer(string command)

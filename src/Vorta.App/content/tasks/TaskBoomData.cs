@@ -28,7 +28,12 @@ public class TaskBoomData : TaskAncestor
         public float time;
         public bool isCorrect;
 
+        private JSONObject? showMessage;
+
         public AnswerData(JSONNode node) => InitData(node);
+
+        /// <summary>The "show" event that puts this item on the TV; made on its first show and sent unchanged every round after.</summary>
+        public JSONObject ShowMessage => showMessage ??= Show(answer ?? "", isImage);
 
         public void InitData(JSONNode node)
         {
@@ -42,6 +47,7 @@ public class TaskBoomData : TaskAncestor
             }
             time = node["time"].AsFloat;
             isCorrect = node["is_correct"].Value == "1";
+            showMessage = null;
         }
     }
 
@@ -62,6 +68,9 @@ public class TaskBoomData : TaskAncestor
     public int goodAnswersCounter;
     public List<AnswerData> questionList = new();
     public List<AnswerData> questionOrder = new();
+
+    // The blank between two items: one message for the whole show, which no receiver changes.
+    private JSONObject? blankShow;
 
     public TaskBoomData(JSONNode record)
     {
@@ -143,13 +152,13 @@ public class TaskBoomData : TaskAncestor
                 return;
             }
             var item = questionOrder[actQuestion];
-            SendShow(item.answer ?? "", item.isImage);
+            sendMessageAllClient?.Invoke(item.ShowMessage);
             tvStatus = TVStatus.Show;
             remainTime = item.time;
             return;
         }
 
-        SendShow("", false);
+        sendMessageAllClient?.Invoke(blankShow ??= Show("", false));
         remainTime = questionList.Count > 0 ? breakTime : float.MaxValue;
         actQuestion++;
         if (actQuestion >= questionOrder.Count)
@@ -161,14 +170,14 @@ public class TaskBoomData : TaskAncestor
         tvStatus = TVStatus.ChannelError;
     }
 
-    private void SendShow(string showItem, bool isPicture)
+    private static JSONObject Show(string showItem, bool isPicture)
     {
         var message = new JSONObject();
         message["dataContent"] = "gameEvent";
         message["gameEventType"] = "show";
         message["showItem"] = showItem;
         message["showItemIsPicture"] = isPicture;
-        sendMessageAllClient?.Invoke(message);
+        return message;
     }
 
     public override string AnswerEvaluation(JSONNode answerEvent)

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vorta.App.classroom.master;
 using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
@@ -43,6 +44,13 @@ public class GameControl : ILessonJudge
     public int actClient;
     public bool priorEvaluate { get; set; }
     public Common.CallBack_In_Int_JSONNode sendMessage;
+
+    /// <summary>
+    /// Sends one message to every client of the run at once, so that it is made into bytes once
+    /// for them all; unset, each client's send makes its own.
+    /// </summary>
+    public Action<IReadOnlyList<ClientData>, JSONNode>? sendMessageToAll;
+
     public bool gameDestroy { get; set; }
     public float waitFinalMessage;
     public bool screenAgain;
@@ -308,8 +316,24 @@ public class GameControl : ILessonJudge
 
     public void SendMessageAllClient(JSONNode json)
     {
-        // A client's handling may add or drop records (a local device leaving its game).
-        foreach (var client in listOfClientData.ToArray()) sendMessage(client.connectionID, json);
+        if (sendMessageToAll != null)
+        {
+            sendMessageToAll(listOfClientData, json);
+            return;
+        }
+        // A client's handling may add or drop records (a local device leaving its game): the sends
+        // go to the clients as they stood, from a borrowed copy, since a game sends many a message.
+        var count = listOfClientData.Count;
+        var clients = ArrayPool<ClientData>.Shared.Rent(count);
+        listOfClientData.CopyTo(clients);
+        try
+        {
+            for (var i = 0; i < count; i++) sendMessage(clients[i].connectionID, json);
+        }
+        finally
+        {
+            ArrayPool<ClientData>.Shared.Return(clients, clearArray: true);
+        }
     }
 
     public void NextScreen()
@@ -333,11 +357,15 @@ public class GameControl : ILessonJudge
         // The verdict goes into the echo, a copy of the message as the sender wrote it.
         var echo = message.Write();
         var verdict = judged.Answer(echo);
-        var sent = message.Body;
-        Log.Info("----- PLAYER ANSWER -----\nselectedQuestion : " + sent[C.JSONKeys.selectedQuestion].AsInt
-                 + "\nselectedSusQuestion : " + sent[C.JSONKeys.selectedSubQuestion].AsInt
-                 + "\nselectedAnswer : " + sent[C.JSONKeys.selectedAnswer].AsInt
-                 + "\nANSWER : " + verdict + "\n\n" + echo.ToIndentedString());
+        // The answer's log line is long and indented: made only for a log that takes it.
+        if (Log.IsWritten)
+        {
+            var sent = message.Body;
+            Log.Info("----- PLAYER ANSWER -----\nselectedQuestion : " + sent[C.JSONKeys.selectedQuestion].AsInt
+                     + "\nselectedSusQuestion : " + sent[C.JSONKeys.selectedSubQuestion].AsInt
+                     + "\nselectedAnswer : " + sent[C.JSONKeys.selectedAnswer].AsInt
+                     + "\nANSWER : " + verdict + "\n\n" + echo.ToIndentedString());
+        }
         foreach (var client in listOfClientData)
         {
             if (client.connectionID != connectionID || client.reportEvent == null) continue;

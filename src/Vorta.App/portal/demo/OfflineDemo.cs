@@ -27,7 +27,7 @@ public static class OfflineDemo
     {
         config.offlineWork = true;
         config.editor = true;
-        backend.listOfRequestTest = Answers();
+        backend.listOfRequestTest = ListOfRequestTest.OnFirstUse(Answers);
         backend.curriculumMain = CurriculumForPlay();
         Log.Info("Offline bemutató: a kérésekre beépített válaszok felelnek");
     }

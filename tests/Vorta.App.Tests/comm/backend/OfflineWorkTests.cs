@@ -53,6 +53,32 @@ public sealed class OfflineWorkTests
     }
 
     [Fact]
+    public void AnswersMadeOnFirstUseAreMadeOnceWhenTheFirstRequestAsksAndThenServeAsAnyOther()
+    {
+        var made = 0;
+        using var backend = new BackendScene();
+        backend.Config.offlineWork = true;
+        backend.Config.editor = true;
+        backend.Client.listOfRequestTest = ListOfRequestTest.OnFirstUse(() =>
+        {
+            made++;
+            var list = new ListOfRequestTest();
+            list.list.Add(Canned(true, (true, Answer("a")), (true, Answer("b"))));
+            return list;
+        });
+        backend.Step();
+        Assert.Equal(0, made);
+
+        var answers = new List<string>();
+        for (var i = 0; i < 3; i++) backend.Client.GetLastX((s, a) => answers.Add(a["answer"].Value));
+        backend.StepFor(5);
+
+        Assert.Equal(1, made);
+        Assert.Equal(["a", "b", "a"], answers);
+        Assert.Empty(backend.Peer.Requests);
+    }
+
+    [Fact]
     public void LastEntryOfACommandDecidesAndADisabledOneGivesNoCannedAnswer()
     {
         var list = new ListOfRequestTest();

@@ -131,6 +131,10 @@ public sealed class BoomGameTests
         tv.ShowQuestion(true);
         Assert.True(tv.mathText!.Enabled);
         Assert.False(tv.text!.Enabled);
+        // Only a TV that shows formulas reads them; switched to formulas, it shows the item it holds.
+        Assert.Equal("Paris", tv.mathText.Value);
+        tv.SetText("x^2");
+        Assert.Equal(("x^2", "x^2"), (tv.mathText.Value, tv.GetText()));
     }
 
     [Theory]

@@ -89,7 +89,8 @@ public sealed class TVScreen : Component
         Find();
         imageTextBackground?.SceneObject.SetActive(show);
         imagePictureBackground?.SceneObject.SetActive(show);
-        var useMath = Common.configurationController?.textComponentType == ConfigurationController.TextComponentType.MathText;
+        var useMath = UsesMath;
+        if (mathText != null && useMath && mathText.Value != GetText()) mathText.Value = GetText();
         if (text != null) text.Enabled = !useMath;
         if (mathText != null) mathText.Enabled = useMath;
         imageChannelError?.SceneObject.SetActive(!show);
@@ -156,7 +157,8 @@ public sealed class TVScreen : Component
     {
         Find();
         if (text != null) text.Value = value;
-        if (mathText != null) mathText.Value = value;
+        // A formula is read on every change: only a TV that shows formulas reads one.
+        if (mathText != null && UsesMath) mathText.Value = value;
         if (imagePictureBackground != null) imagePictureBackground.Enabled = false;
         if (imagePicture != null) imagePicture.Enabled = false;
     }
@@ -173,6 +175,8 @@ public sealed class TVScreen : Component
     }
 
     public string GetText() => text?.Value ?? "";
+
+    private static bool UsesMath => Common.configurationController?.textComponentType == ConfigurationController.TextComponentType.MathText;
 
     /// <summary>The TV's size in its parent's units: the canvas's rectangle times the TV's own scale.</summary>
     public float GetWidth() => (canvas?.Rect.Width ?? 0) * SceneObject.LocalScale.X;
