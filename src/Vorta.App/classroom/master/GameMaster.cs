@@ -302,19 +302,35 @@ public sealed class GameMaster
     /// Every record's place in the class: more stars first, then more points; records alike in both
     /// share a place, and the next place counts them all.
     /// </summary>
+    /// <summary>
+    /// Each pupil's place by stars, then points; pupils alike in both share the place. The table
+    /// asks every frame, so the places come from one sort of a kept index, not from comparing
+    /// every pupil with every other.
+    /// </summary>
     public void UpdateRanks()
     {
-        for (var i = 0; i < listOfClients.Count; i++)
+        var count = listOfClients.Count;
+        if (rankOrder.Length < count) rankOrder = new int[Math.Max(count, rankOrder.Length * 2)];
+        var order = rankOrder.AsSpan(0, count);
+        for (var i = 0; i < count; i++) order[i] = i;
+        order.Sort(byPlace ??= AheadFirst);
+        for (var i = 0; i < count; i++)
         {
-            var client = listOfClients[i];
-            var ahead = 0;
-            for (var j = 0; j < listOfClients.Count; j++)
-            {
-                var other = listOfClients[j];
-                if (other.starNumber > client.starNumber || (other.starNumber == client.starNumber && other.point > client.point)) ahead++;
-            }
-            client.rank = ahead + 1;
+            var client = listOfClients[order[i]];
+            var before = i > 0 ? listOfClients[order[i - 1]] : null;
+            client.rank = before != null && before.starNumber == client.starNumber && before.point.Equals(client.point) ? before.rank : i + 1;
         }
+    }
+
+    private int[] rankOrder = [];
+    private Comparison<int>? byPlace;
+
+    private int AheadFirst(int a, int b)
+    {
+        var first = listOfClients[a];
+        var second = listOfClients[b];
+        var stars = second.starNumber.CompareTo(first.starNumber);
+        return stars != 0 ? stars : second.point.CompareTo(first.point);
     }
 
     public JSONObject CollectEvaluateData(ClientData clientData) => LessonMessages.EvaluationNeutral(clientData);
