@@ -129,13 +129,15 @@ public partial class ConfigurationController
             LogLevel.Warning => LogType.Warning,
             _ => LogType.Log,
         });
-        Vorta.Engine.Diagnostics.Log.MessageLogged += logHandler;
+        // Its own flow's messages only: another scene of the process (a test beside this one) keeps
+        // its own log, and must not find this one's lines in its data folder.
+        Vorta.Engine.Diagnostics.Log.MessageLoggedHere += logHandler;
     }
 
     /// <summary>Stops the file log listening; the component calls it when it is destroyed.</summary>
     public void RemoveLogHandler()
     {
-        if (logHandler != null) Vorta.Engine.Diagnostics.Log.MessageLogged -= logHandler;
+        if (logHandler != null) Vorta.Engine.Diagnostics.Log.MessageLoggedHere -= logHandler;
         logHandler = null;
     }
 }

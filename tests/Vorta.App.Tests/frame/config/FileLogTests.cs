@@ -48,6 +48,46 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void AMessageOfAnotherFlowStaysOutOfThisLogAndOutOfThatFlowsDataFolder()
+    {
+        var config = new Scene().CreateObject("Config").AddComponent<ConfigurationController>();
+        string? otherFolder = null;
+        try
+        {
+            config.logIntoFile = true;
+            config.Log("own line");
+            // A thread that carries nothing of this flow, as the test runner starts the test beside this one.
+            Exception? failed = null;
+            var beside = new Thread(() =>
+            {
+                try
+                {
+                    using var other = new TempDevice();
+                    Log.Warning("the other test's line");
+                    otherFolder = other.PersistentDataPath;
+                    Assert.False(Directory.Exists(Path.Combine(other.PersistentDataPath, "log")));
+                }
+                catch (Exception e)
+                {
+                    failed = e;
+                }
+            });
+            beside.UnsafeStart();
+            beside.Join();
+            if (failed != null) throw failed;
+        }
+        finally
+        {
+            config.RemoveLogHandler();
+        }
+
+        Assert.NotNull(otherFolder);
+        var text = File.ReadAllText(Path.Combine(device.PersistentDataPath, "log", "Log dummy.txt"));
+        Assert.Contains(" - own line\n", text);
+        Assert.DoesNotContain("the other test's line", text);
+    }
+
+    [Fact]
     public void NothingIsWrittenWithFileLoggingOff()
     {
         var config = new ConfigurationController { logIntoFile = false };
