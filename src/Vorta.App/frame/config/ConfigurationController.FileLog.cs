@@ -71,7 +71,7 @@ public partial class ConfigurationController
             var text = Common.Now() + " - " + message + "\n";
             if (json != null) text += json.ToString(1, LogMessageLimit) + "\n";
             var path = Path.Combine(folder, logFileName);
-            if (logBytes < 0) logBytes = File.Exists(path) ? new FileInfo(path).Length : 0;
+            if (logBytes < 0) logBytes = StartOver(path);
             if (logBytes >= MaxLogBytes) return;
             var bytes = System.Text.Encoding.UTF8.GetByteCount(text);
             if (logBytes + bytes >= MaxLogBytes)
@@ -91,6 +91,22 @@ public partial class ConfigurationController
             writingLog = false;
         }
     }
+
+    /// <summary>
+    /// The bytes already in the file this run goes on with. The file before a lesson's own is one
+    /// for every run: once full it would take no line of any later run, so a full one is kept
+    /// aside, in place of the one kept before it, and this run starts it anew.
+    /// </summary>
+    private static long StartOver(string path)
+    {
+        if (!File.Exists(path)) return 0;
+        var length = new FileInfo(path).Length;
+        if (length < MaxLogBytes) return length;
+        File.Move(path, Path.ChangeExtension(path, null) + EarlierSuffix, overwrite: true);
+        return 0;
+    }
+
+    public const string EarlierSuffix = " (earlier).txt";
 
     public void StartLog()
     {

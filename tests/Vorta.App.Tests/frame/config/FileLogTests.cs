@@ -145,6 +145,23 @@ public sealed class FileLogTests : IDisposable
     }
 
     [Fact]
+    public void AFileFilledByEarlierRunsIsKeptAsideAndTheNextRunWritesAnew()
+    {
+        var folder = Path.Combine(device.PersistentDataPath, "log");
+        Directory.CreateDirectory(folder);
+        var config = new ConfigurationController { logIntoFile = true };
+        var full = Path.Combine(folder, config.logFileName);
+        File.WriteAllText(full, new string('o', (int)ConfigurationController.MaxLogBytes));
+
+        config.Log("this run");
+
+        Assert.EndsWith(" - this run\n", File.ReadAllText(full));
+        Assert.True(new FileInfo(full).Length < 100);
+        var earlier = Path.ChangeExtension(full, null) + ConfigurationController.EarlierSuffix;
+        Assert.Equal(ConfigurationController.MaxLogBytes, new FileInfo(earlier).Length);
+    }
+
+    [Fact]
     public void TeacherFoldersNeedATeacher()
     {
         var config = new ConfigurationController();
