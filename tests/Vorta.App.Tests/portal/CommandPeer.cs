@@ -62,8 +62,13 @@ public sealed class CommandPeer : IDisposable
         var answer = Ok("{}");
         if (scripts.TryGetValue(command, out var queue))
         {
-            if (queue.TryDequeue(out var next)) lastAnswers[command] = next;
-            answer = lastAnswers.GetValueOrDefault(command, answer);
+            // Two requests of one command at once: the one that finds the script spent must see the
+            // answer the other took last, not the one before it.
+            lock (queue)
+            {
+                if (queue.TryDequeue(out var next)) lastAnswers[command] = next;
+                answer = lastAnswers.GetValueOrDefault(command, answer);
+            }
         }
         await LoopbackHttpServer.WriteAnswer(stream, "HTTP/1.1 200 OK", Encoding.UTF8.GetBytes(answer), "application/json; charset=utf-8");
     }

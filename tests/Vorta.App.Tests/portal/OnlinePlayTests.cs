@@ -32,7 +32,11 @@ public sealed class OnlinePlayTests : IDisposable
     }
 
     // A whole route waits on the loopback peer between its games; a loaded machine answers slower than frames pass.
-    private void UntilEnded() => portal.StepUntil(() => ended, "the end of the loop", maxFrames: 6000);
+    private void UntilEnded() => portal.StepUntil(() => ended, "the end of the loop", maxFrames: 6000, state: State);
+
+    private string State() => "sent: " + string.Join(",", Peer.Commands) + "; box " + (portal.Box.visible ? "up: " + portal.Box.textErrorMessage?.Value : "down")
+        + "; shown: " + portal.Shown + "; played: " + portal.Runner.Played.Count + "; kept: " + portal.Player.laterLogs.Count
+        + "; queue: " + portal.Backend.Messages.Count;
 
     [Theory]
     [InlineData(4, new[] { 80f, 100f }, "", 2)]

@@ -95,13 +95,13 @@ public sealed class PortalScene : IDisposable
     /// the hard deadline passes). A wait on the loopback peer is a wait in wall time: on a loaded
     /// machine the frames alone run out before the answer comes.
     /// </summary>
-    public void StepUntil(Func<bool> condition, string what, int maxFrames = 2000)
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 2000, Func<string>? state = null)
     {
         var start = DateTime.UtcNow;
         var patience = start.AddSeconds(10);
         var deadline = start.AddSeconds(10 + maxFrames / 200);
         for (var i = 0; !condition() && (i < maxFrames || DateTime.UtcNow < patience) && DateTime.UtcNow < deadline; i++) Step();
-        Assert.True(condition(), what + " did not come in time");
+        Assert.True(condition(), what + " did not come in time" + (state == null ? "" : " (" + state() + ")"));
     }
 
     /// <summary>Lets the message box slide in, then presses one of its buttons.</summary>
