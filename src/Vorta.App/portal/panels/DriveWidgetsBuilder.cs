@@ -43,23 +43,29 @@ public static class DriveWidgetsBuilder
         var panel = PortalStyle.CardAt(line, "Panel", Vector2.Zero, new Vector2(width, LineHeight - 10), 26);
         panel.SceneObject.AddComponent<UIButtonHelper>().s = CurriculumItemDrive.PanelButton;
         var dark = UiKit.Fill(UiKit.Stretched(line, "ImageDark", 3, 8, 3, 8), PortalStyle.Sky, 24);
-        _ = dark;
         var left = -width / 2;
         var triangles = UiKit.Box(line, "TwoTriangle", new Vector2(left + 60, 0), new Vector2(80, 60));
         UiKit.Label(triangles, "Symbol", "▶▶", 34, PortalStyle.Orange, bold: true);
         var text = UiKit.AddText(UiKit.Anchored(line, "Text", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f),
             new Vector2(110, 0), new Vector2(-400, 70)), 34, PortalStyle.Ink, TextAnchor.MiddleLeft, bold: true);
-        _ = text;
-        Badge(line, new Vector2(width / 2 - 260, 0), 50, left: false);
-        Mark(line, "ImageCheckSignal", new Vector2(width / 2 - 180, 0), PortalStyle.Green, "✓", Color.White);
+        var notice = Badge(line, new Vector2(width / 2 - 260, 0), 50, left: false);
+        var check = Mark(line, "ImageCheckSignal", new Vector2(width / 2 - 180, 0), PortalStyle.Green, "✓", Color.White);
         var sync = UiKit.Box(line, "Sync", new Vector2(width / 2 - 80, 0), new Vector2(70, 70));
         UiKit.Fill(sync, Color.Clear, 35, raycast: true);
         sync.AddComponent<UIButtonHelper>().s = CurriculumItemDrive.SyncButton;
-        Mark(sync, "ImageSyncOn", Vector2.Zero, PortalStyle.Blue, "↑↓", Color.White);
+        var on = Mark(sync, "ImageSyncOn", Vector2.Zero, PortalStyle.Blue, "↑↓", Color.White);
         var off = Mark(sync, "ImageSyncOff", Vector2.Zero, Color.White, "↑↓", PortalStyle.Muted);
         off.OutlineWidth = 4;
         off.OutlineColor = PortalStyle.CardEdge;
-        return line.AddComponent<CurriculumItemDrive>();
+        var item = line.AddComponent<CurriculumItemDrive>();
+        item.imageDark = dark.SceneObject;
+        item.notice = notice;
+        item.text = text;
+        item.twoTriangle = triangles;
+        item.imageCheckSignal = check.SceneObject;
+        item.imageSyncOn = on.SceneObject;
+        item.imageSyncOff = off.SceneObject;
+        return item;
     }
 
     /// <summary>The brand stripe "VyqStripe": the brand over a line of text, a notice badge; the whole stripe is its button.</summary>
