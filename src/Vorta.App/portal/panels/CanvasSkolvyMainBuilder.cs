@@ -34,18 +34,26 @@ public static class CanvasSkolvyMainBuilder
             PortalStyle.Background(root);
             var menu = UiKit.Stretched(root, "MainMenuSkolvy");
             BrennMainBuilder.MenuStripe(menu);
-            BrennMainBuilder.MenuRow(menu).listOfIcons = Icons();
+            var mainMenu = BrennMainBuilder.MenuRow(menu);
+            mainMenu.listOfIcons = Icons();
 
             var area = UiKit.Box(root, "Panels", new Vector2(0, -150), BrennMainBuilder.PanelArea);
             var panel = PortalPanelBuilder.Frame(area, "PanelDrive", "SharedWithMe");
-            BrennMainBuilder.SubMenuStrip(panel, "PanelDriveSubMenu", new Vector2(0, 170));
-            BrennMainBuilder.SortSelector(panel, new Vector2(520, 300));
-            List(UiKit.Stretched(panel, "CurriculumListDrive", 0, 10, 0, 340));
-            return screen.AddComponent<CanvasSkolvyMain>();
+            var subMenu = BrennMainBuilder.SubMenuStrip(panel, "PanelDriveSubMenu", new Vector2(0, 170));
+            var sortSelector = BrennMainBuilder.SortSelector(panel, new Vector2(520, 300));
+            var list = List(UiKit.Stretched(panel, "CurriculumListDrive", 0, 10, 0, 340));
+
+            var main = screen.AddComponent<CanvasSkolvyMain>();
+            main.canvas = root;
+            main.mainMenu = mainMenu;
+            main.panelDriveSubMenu = subMenu;
+            main.panelSortSelector = sortSelector;
+            main.scroolViewCurriculumListDrive = list;
+            return main;
         }
     }
 
-    private static void List(SceneObject list)
+    private static ScroolViewCurriculumsListDrive List(SceneObject list)
     {
         var view = UiKit.Stretched(list, "Scroll View", 10, 0, 10, 0);
         view.AddComponent<Vorta.Engine.UI.RectMask2D>();
@@ -65,6 +73,6 @@ public static class CanvasSkolvyMainBuilder
         notice.AddComponent<Notice>();
         UiKit.Label(UiKit.Box(row, "MadeByBox", new Vector2(0, -130), new Vector2(280, 40)), "TextMadeBy", "", 22, PortalStyle.Muted);
         row.AddComponent<SkolvyCurriculumListItem>();
-        list.AddComponent<ScroolViewCurriculumsListDrive>();
+        return list.AddComponent<ScroolViewCurriculumsListDrive>();
     }
 }
