@@ -15,14 +15,14 @@ public static class CurriculumPanelsBuilder
     {
         var panel = PortalPanelBuilder.Frame(area, "PanelCurriculumPlay", "CurriculumsPlay");
         var topRight = new Vector2(1, 1);
-        UiKit.Label(UiKit.Anchored(panel, "UserNameBox", topRight, topRight, topRight, new Vector2(-40, -20), new Vector2(600, 50)),
+        var userName = UiKit.Label(UiKit.Anchored(panel, "UserNameBox", topRight, topRight, topRight, new Vector2(-40, -20), new Vector2(600, 50)),
             "TextUserName", "", 32, PortalStyle.Muted, TextAnchor.MiddleRight, bold: true);
         PortalStyle.Translated(UiKit.Anchored(panel, "AppPlayTimeBox", topRight, topRight, topRight, new Vector2(-200, -70),
             new Vector2(500, 40)), "TextAppPlayTime", "AppPlayTime", 26, PortalStyle.Muted, TextAnchor.MiddleRight);
         var time = UiKit.Anchored(panel, "AppPlayTimeValueBox", topRight, topRight, topRight, new Vector2(-40, -70), new Vector2(150, 40));
         UiKit.AddText(time, 28, PortalStyle.Ink, TextAnchor.MiddleRight, bold: true);
         time.Name = "TextAppPlayTimeValue";
-        time.AddComponent<TextHelper>();
+        var timeValue = time.AddComponent<TextHelper>();
 
         var view = UiKit.Stretched(panel, "Scroll View", 20, 30, 20, 130);
         view.AddComponent<RectMask2D>();
@@ -32,8 +32,16 @@ public static class CurriculumPanelsBuilder
         scroll.Content = UiKit.Rect(content);
         scroll.Viewport = UiKit.Rect(view);
         scroll.Vertical = false;
-        RouteCardBuilder.Card(content, left);
-        return panel.AddComponent<BrennPanelCurriculumPlay>();
+        var card = RouteCardBuilder.Card(content, left);
+
+        var play = panel.AddComponent<BrennPanelCurriculumPlay>();
+        play.scrollView = UiKit.Rect(view);
+        play.content = UiKit.Rect(content);
+        play.curriculumPath = card.SceneObject;
+        play.rectTransformCurriculumPath = card.GetComponent<RectTransform>();
+        play.textHelperAppPlayTimeValue = timeValue;
+        play.textUserName = userName;
+        return play;
     }
 
     public static BrennPanelLearnPlay LearnPlay(SceneObject area)
