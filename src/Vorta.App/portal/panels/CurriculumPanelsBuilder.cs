@@ -48,10 +48,14 @@ public static class CurriculumPanelsBuilder
     {
         var panel = PortalPanelBuilder.Frame(area, "BrennPanelLearnPlay", "Playfold");
         var view = UiKit.Stretched(panel, "Scroll View", 30, 30, 30, 110);
-        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 400).Content!.SceneObject;
-        var label = UiKit.Anchored(content, "PanelLabel", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 90));
+        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 400).Content!;
+        var label = UiKit.Anchored(content.SceneObject, "PanelLabel", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero,
+            new Vector2(0, 90));
         UiKit.Fill(UiKit.Stretched(label, "ImageStripe", 0, 12, 0, 12), PortalStyle.Teal, 30);
         PortalStyle.Translated(UiKit.Stretched(label, "TextBox", 40, 12, 40, 12), "Text", "", 34, Color.White, TextAnchor.MiddleLeft, bold: true);
-        return panel.AddComponent<BrennPanelLearnPlay>();
+        var learnPlay = panel.AddComponent<BrennPanelLearnPlay>();
+        learnPlay.templateLabel = label;
+        learnPlay.content = content;
+        return learnPlay;
     }
 }
