@@ -23,17 +23,26 @@ public static class DriveWidgetsBuilder
         var list = UiKit.Box(parent, "CurriculumListHorizontal", position, size);
         PortalStyle.CardAt(list, "Frame", Vector2.Zero, size, 30).RaycastTarget = false;
         var view = UiKit.Stretched(list, "Scroll View", 14, 14, 14, 14);
-        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!.SceneObject;
-        var row = UiKit.Anchored(content, "CurriculumIconControl", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero,
+        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!;
+        var row = UiKit.Anchored(content.SceneObject, "CurriculumIconControl", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero,
             new Vector2(0, RowHeight));
-        UiKit.Fill(UiKit.Stretched(row, "Shadow", 4, 4, 4, 4), PortalStyle.Sky, 22);
-        RowIcon(row);
+        var shadow = UiKit.Fill(UiKit.Stretched(row, "Shadow", 4, 4, 4, 4), PortalStyle.Sky, 22);
+        var icon = RowIcon(row);
+        var notice = Badge(row, new Vector2(106, 30), 44, left: true);
         // An empty slot keeps the template's badge, so the template's stays hidden.
-        Badge(row, new Vector2(106, 30), 44, left: true).image!.SceneObject.SetActive(false);
-        UiKit.Label(UiKit.Anchored(row, "MadeByBox", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0),
+        notice.image!.SceneObject.SetActive(false);
+        var madeBy = UiKit.Label(UiKit.Anchored(row, "MadeByBox", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0),
             new Vector2(260, 50)), "TextMadeBy", "", 24, PortalStyle.Muted, TextAnchor.MiddleRight);
-        row.AddComponent<SkolvyCurriculumListItem>();
-        return list.AddComponent<CurriculumListHorizontal>();
+        var item = row.AddComponent<SkolvyCurriculumListItem>();
+        item.imageShadow = shadow;
+        item.iconControl = icon;
+        item.notice = notice;
+        item.textMadeBy = madeBy;
+
+        var column = list.AddComponent<CurriculumListHorizontal>();
+        column.content = content;
+        column.curriculumListItem = row;
+        return column;
     }
 
     /// <summary>A curriculum line "CurriculumItemDrive": shade, name, badge, triangles, check and sync marks.</summary>
@@ -80,7 +89,7 @@ public static class DriveWidgetsBuilder
     }
 
     /// <summary>An icon control laid out as a row: the diamond at the left, the name beside it.</summary>
-    private static void RowIcon(SceneObject row)
+    private static SkolvyIconControl RowIcon(SceneObject row)
     {
         var root = UiKit.Stretched(row, "SkolvyIconControl", 10, 10, 300, 10);
         var background = UiKit.Fill(UiKit.Stretched(root, "Background"), PortalStyle.Highlight, 22);
@@ -102,6 +111,7 @@ public static class DriveWidgetsBuilder
         var control = root.AddComponent<SkolvyIconControl>();
         control.activeColor = PortalStyle.Ink;
         control.inactiveColor = PortalStyle.Ink;
+        return control;
     }
 
     /// <summary>A notice badge "Notice": a red disc with its count, hidden for "0".</summary>
