@@ -135,9 +135,11 @@ public static class BrennMainBuilder
         Vorta.App.business.MarketPlacePanelBuilder.Build(PortalPanelBuilder.Frame(area, "MarketPlace", "MarketPlace"));
 
         var list = PortalPanelBuilder.Frame(area, "PanelCurriculumList", "ExercisedCurriculum");
-        SortSelector(list, new Vector2(520, 300));
-        CurriculumCardBuilder.Grid(UiKit.Stretched(list, "CurriculumList", 20, 20, 20, 110));
-        list.AddComponent<BrennPanelCurriculumList>();
+        var sortSelector = SortSelector(list, new Vector2(520, 300));
+        var grid = CurriculumCardBuilder.Grid(UiKit.Stretched(list, "CurriculumList", 20, 20, 20, 110));
+        var curricula = list.AddComponent<BrennPanelCurriculumList>();
+        curricula.sortSelector = sortSelector;
+        curricula.curriculumList = grid;
 
         MyRewardsBuilder.Build(area);
     }

@@ -15,13 +15,6 @@ public class BrennCurriculumListHorizontal : Component
     public Common.CallBack_In_String? buttonClick;
     public List<SceneObject> listOfCurriculums = [];
 
-    protected override void Awake()
-    {
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        curriculumItem = Common.SearchChild(SceneObject, "CurriculumItem");
-        textNotCurriculum = Common.SearchChild(SceneObject, "TextNotCurriculum");
-    }
-
     protected override void Start() => curriculumItem?.SetActive(false);
 
     public virtual void Initialize(List<CurriculumItemDriveData>? list, Common.CallBack_In_String? buttonClick)

@@ -16,14 +16,6 @@ public class BrennCurriculumListVertical : Component
     public Common.CallBack_In_String? buttonClick;
     public List<SceneObject> listOfCurriculums = [];
 
-    protected override void Awake()
-    {
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        curriculumItem = Common.SearchChild(SceneObject, "CurriculumItem");
-        rectTransformCurriculumItem = curriculumItem?.GetComponent<RectTransform>();
-        textNotCurriculum = Common.SearchChild(SceneObject, "TextNotCurriculum");
-    }
-
     protected override void Start() => curriculumItem?.SetActive(false);
 
     public virtual void Initialize(List<CurriculumItemDriveData>? list, string buttonNamePrefix, Common.CallBack_In_String? buttonClick)

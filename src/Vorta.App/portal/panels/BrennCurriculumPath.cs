@@ -26,21 +26,9 @@ public sealed class BrennCurriculumPath : Component
 
     protected override void Awake()
     {
-        content = Common.SearchChild(SceneObject, "Content");
-        objectFrameGame = Common.SearchChild(SceneObject, "ImageFrameGame");
-        objectChest = Common.SearchChild(SceneObject, "ImageChest");
-        objectCoin = Common.SearchChild(SceneObject, "ImageCoin");
         rectTransformCurriculumPlay = GetComponent<RectTransform>();
-        textStartLearning = TextOf("TextStartLearning");
-        textResultSum = TextOf("TextResultSum");
-        textPercent = TextOf("TextPercent");
-        textPlayTimeText = TextOf("TextPlayTimeText");
-        textPlayTimeValue = TextOf("TextPlayTimeValue");
-        progressBar = Common.SearchChild(SceneObject, "ProgressBar")?.GetComponent<ProgressBar>();
         foreach (var helper in SceneObject.GetComponentsInChildren<UIButtonHelper>(true)) helper.SetString(helper.s, _ => ButtonClick());
     }
-
-    private Text? TextOf(string child) => Common.SearchChild(SceneObject, child)?.GetComponent<Text>();
 
     public void Initialize(CurriculumPathData path, string buttonName, Common.CallBack_In_String? buttonClick)
     {

@@ -14,12 +14,6 @@ public class BrennPanelCurriculumList : Component
     public List<CurriculumItemDriveData>? listOfCurriculumItems;
     public string buttonNamePrefix = "";
 
-    protected override void Awake()
-    {
-        sortSelector = Common.SearchChild(SceneObject, "PanelSortSelector")?.GetComponent<PanelSortSelector>();
-        curriculumList = Common.SearchChild(SceneObject, "CurriculumList")?.GetComponent<BrennCurriculumListVertical>();
-    }
-
     public virtual void Initialize(List<CurriculumItemDriveData> list, string buttonNamePrefix, Common.CallBack_In_String? buttonClick)
     {
         listOfCurriculumItems = list;

@@ -28,12 +28,6 @@ public class BrennPanelCurriculumPlay : Component
 
     protected override void Awake()
     {
-        scrollView = Common.SearchChild(SceneObject, "Scroll View")?.GetComponent<RectTransform>();
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        curriculumPath = Common.SearchChild(SceneObject, "CurriculumPath");
-        rectTransformCurriculumPath = curriculumPath?.GetComponent<RectTransform>();
-        textHelperAppPlayTimeValue = Common.SearchChild(SceneObject, "TextAppPlayTimeValue")?.GetComponent<TextHelper>();
-        textUserName = Common.SearchChild(SceneObject, "TextUserName")?.GetComponent<Text>();
         curriculumPath?.SetActive(false);
     }
 

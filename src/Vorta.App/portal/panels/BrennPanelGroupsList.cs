@@ -32,11 +32,6 @@ public class BrennPanelGroupsList : Component
 
     protected override void Awake()
     {
-        templateLabel = Common.SearchChild(SceneObject, "PanelLabel");
-        templateCompactList = Common.SearchChild(SceneObject, "PanelEmailGroupCompactList")?.GetComponent<PanelEmailGroupCompactList>();
-        templateBigList = Common.SearchChild(SceneObject, "PanelEmailGroupBigList")?.GetComponent<PanelEmailGroupBigList>();
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        textNotCurriculum = Common.SearchChild(SceneObject, "TextNotCurriculum");
         templateLabel?.SetActive(false);
         templateCompactList?.SceneObject.SetActive(false);
         templateBigList?.SceneObject.SetActive(false);

@@ -23,19 +23,25 @@ public static class BrennPanelGroupsListBuilder
     {
         var panel = PortalPanelBuilder.Frame(area, name, titleId);
         var view = UiKit.Stretched(panel, "Scroll View", 30, 24, 30, 100);
-        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!.SceneObject;
-        Label(content);
-        CompactList(content);
-        BigList(content);
-        PortalStyle.Translated(UiKit.Box(panel, "NoGroupsBox", new Vector2(0, -40), new Vector2(1400, 200)), "TextNotCurriculum",
+        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!;
+        var label = Label(content.SceneObject);
+        var compactList = CompactList(content.SceneObject);
+        var bigList = BigList(content.SceneObject);
+        var noGroups = PortalStyle.Translated(UiKit.Box(panel, "NoGroupsBox", new Vector2(0, -40), new Vector2(1400, 200)), "TextNotCurriculum",
             "NotEmailGroup", 40, PortalStyle.Muted);
-        return panel.AddComponent<BrennPanelGroupsList>();
+        var list = panel.AddComponent<BrennPanelGroupsList>();
+        list.templateLabel = label;
+        list.templateCompactList = compactList;
+        list.templateBigList = bigList;
+        list.content = content;
+        list.textNotCurriculum = noGroups.SceneObject;
+        return list;
     }
 
     private static SceneObject TopRow(SceneObject parent, string name, float height) =>
         UiKit.Anchored(parent, name, new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, height));
 
-    private static void Label(SceneObject content)
+    private static SceneObject Label(SceneObject content)
     {
         var label = TopRow(content, "PanelLabel", LabelHeight);
         UiKit.Fill(label, PortalStyle.Purple, 25);
@@ -46,27 +52,34 @@ public static class BrennPanelGroupsListBuilder
             new Vector2(90, 56));
         UiKit.Fill(UiKit.Box(flagButton.SceneObject, "ImageFlag", Vector2.Zero, new Vector2(72, 44)), Color.White, 6);
         flagButton.SceneObject.AddComponent<UIButtonHelper>().s = "Flag";
+        return label;
     }
 
-    private static void CompactList(SceneObject content)
+    private static PanelEmailGroupCompactList CompactList(SceneObject content)
     {
         var list = TopRow(content, "PanelEmailGroupCompactList", 0);
         var row = TopRow(list, "PanelEmailGroupCompact", RowHeight);
         UiKit.Fill(row, PortalStyle.Sky, 20);
         var dot = UiKit.Panel(row, "Dot", Vector2.Zero, new Vector2(40, 40), PortalStyle.Teal, 20);
         UiKit.Rect(dot.SceneObject).Place(new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(50, 0), new Vector2(40, 40));
-        UiKit.Label(UiKit.Stretched(row, "TextBox", 100, 0, 700, 0), "Text", "", 34, PortalStyle.Ink, TextAnchor.MiddleLeft, bold: true);
+        var name = UiKit.Label(UiKit.Stretched(row, "TextBox", 100, 0, 700, 0), "Text", "", 34, PortalStyle.Ink, TextAnchor.MiddleLeft,
+            bold: true);
         var right = new Vector2(1, 0.5f);
         var container = UiKit.Anchored(row, "ButtonDefaultContainer", right, right, new Vector2(1, 0.5f), new Vector2(-200, 0),
             new Vector2(340, 76));
-        GroupButtons(container, Vector2.Zero, new Vector2(320, 70));
+        var (subscribe, unsubscribe, accept) = GroupButtons(container, Vector2.Zero, new Vector2(320, 70));
         var dots = PortalStyle.Button(row, "ButtonDots", "Dots", "Details", Vector2.Zero, new Vector2(170, 70), PortalStyle.Blue);
         UiKit.Rect(dots.SceneObject).Place(right, right, new Vector2(1, 0.5f), new Vector2(-16, 0), new Vector2(170, 70));
-        row.AddComponent<PanelEmailGroupCompact>();
-        list.AddComponent<PanelEmailGroupCompactList>();
+        var compact = row.AddComponent<PanelEmailGroupCompact>();
+        compact.text = name;
+        compact.buttonDefaultContainer = container;
+        compact.buttonSubscribe = subscribe;
+        compact.buttonUnsubscribe = unsubscribe;
+        compact.buttonInvitedAcceptance = accept;
+        return list.AddComponent<PanelEmailGroupCompactList>();
     }
 
-    private static void BigList(SceneObject content)
+    private static PanelEmailGroupBigList BigList(SceneObject content)
     {
         var list = TopRow(content, "PanelEmailGroupBigList", 0);
         var topLeft = new Vector2(0, 1);
@@ -74,24 +87,29 @@ public static class BrennPanelGroupsListBuilder
         PortalStyle.CardAt(card, "ImageCard", Vector2.Zero, BigCardSize - new Vector2(24, 24), 30);
         var frame = UiKit.Panel(card, "PictureFrame", new Vector2(-290, 0), new Vector2(200, 200), PortalStyle.Sky, 26);
         UiKit.Label(frame.SceneObject, "Placeholder", "●", 110, PortalStyle.SkyDeep);
-        UiKit.Panel(frame.SceneObject, "Image", Vector2.Zero, new Vector2(184, 184), Color.White, 22);
+        var picture = UiKit.Panel(frame.SceneObject, "Image", Vector2.Zero, new Vector2(184, 184), Color.White, 22);
         var title = UiKit.Label(UiKit.Box(card, "TextBox", new Vector2(60, 55), new Vector2(440, 90)), "Text", "", 38, PortalStyle.Ink,
             TextAnchor.MiddleLeft, bold: true);
         title.BestFit = true;
-        GroupButtons(card, new Vector2(-30, -50), new Vector2(250, 72));
-        PortalStyle.Button(card, "ButtonPlay", "Play", "Play", new Vector2(225, -50), new Vector2(220, 72), PortalStyle.Orange);
+        var (subscribe, unsubscribe, accept) = GroupButtons(card, new Vector2(-30, -50), new Vector2(250, 72));
+        var play = PortalStyle.Button(card, "ButtonPlay", "Play", "Play", new Vector2(225, -50), new Vector2(220, 72), PortalStyle.Orange);
         var dots = UiKit.Panel(card, "ButtonDots", new Vector2(340, 70), new Vector2(80, 60), PortalStyle.Blue, 30);
         UiKit.Label(dots.SceneObject, "Symbol", "•••", 26, Color.White, bold: true);
         dots.SceneObject.AddComponent<UIButtonHelper>().s = "Dots";
-        card.AddComponent<PanelEmailGroupBig>();
-        list.AddComponent<PanelEmailGroupBigList>();
+        var big = card.AddComponent<PanelEmailGroupBig>();
+        big.text = title;
+        big.image = picture;
+        big.buttonSubscribe = subscribe;
+        big.buttonUnsubscribe = unsubscribe;
+        big.buttonInvitedAcceptance = accept;
+        big.buttonPlay = play.SceneObject;
+        return list.AddComponent<PanelEmailGroupBigList>();
     }
 
     /// <summary>The three main-action buttons in one place; a group's state shows at most one of them, and each runs it as "Default".</summary>
-    private static void GroupButtons(SceneObject parent, Vector2 position, Vector2 size)
-    {
-        PortalStyle.Button(parent, "ButtonSubscribe", "Default", "Subscribe", position, size, PortalStyle.Green);
-        PortalStyle.Button(parent, "ButtonUnsubscribe", "Default", "Unsubscribe", position, size, PortalStyle.Red);
-        PortalStyle.Button(parent, "ButtonInvitedAcceptance", "Default", "InvitedAcceptance", position, size, PortalStyle.Green);
-    }
+    private static (SceneObject subscribe, SceneObject unsubscribe, SceneObject accept) GroupButtons(SceneObject parent, Vector2 position,
+        Vector2 size) =>
+        (PortalStyle.Button(parent, "ButtonSubscribe", "Default", "Subscribe", position, size, PortalStyle.Green).SceneObject,
+            PortalStyle.Button(parent, "ButtonUnsubscribe", "Default", "Unsubscribe", position, size, PortalStyle.Red).SceneObject,
+            PortalStyle.Button(parent, "ButtonInvitedAcceptance", "Default", "InvitedAcceptance", position, size, PortalStyle.Green).SceneObject);
 }

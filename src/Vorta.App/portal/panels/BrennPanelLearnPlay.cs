@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorta.App.frame.i18n;
-using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -15,8 +14,6 @@ public class BrennPanelLearnPlay : Component
 
     protected override void Awake()
     {
-        templateLabel = Common.SearchChild(SceneObject, "PanelLabel");
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
         templateLabel?.SetActive(false);
     }
 

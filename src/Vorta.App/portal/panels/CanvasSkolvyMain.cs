@@ -7,6 +7,7 @@ using Vorta.App.frame.screens;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
+using Vorta.Engine.Scene;
 
 namespace Vorta.App.portal.panels;
 
@@ -19,6 +20,7 @@ public sealed class CanvasSkolvyMain : VortaScreen
 {
     public static readonly string[] MenuEntries = ["SharedWithMe", "OwnCurriculum", "MakeNewCurriculum", "EducationInClassroom", "Students"];
 
+    public SceneObject? canvas;
     public MainMenuSkolvy? mainMenu;
     public PanelSubMenu? panelDriveSubMenu;
     public PanelSortSelector? panelSortSelector;
@@ -32,11 +34,7 @@ public sealed class CanvasSkolvyMain : VortaScreen
 
     protected override void Awake()
     {
-        Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
-        mainMenu = Common.SearchChild(SceneObject, "MainMenuSkolvy")?.GetComponent<MainMenuSkolvy>();
-        panelDriveSubMenu = Common.SearchChild(SceneObject, "PanelDriveSubMenu")?.GetComponent<PanelSubMenu>();
-        panelSortSelector = Common.SearchChild(SceneObject, "PanelSortSelector")?.GetComponent<PanelSortSelector>();
-        scroolViewCurriculumListDrive = Common.SearchChild(SceneObject, "CurriculumListDrive")?.GetComponent<ScroolViewCurriculumsListDrive>();
+        canvas?.SetActive(true);
     }
 
     private SkolvyServerCommunication? Backend => SkolvyServerCommunication.instance;

@@ -34,18 +34,26 @@ public static class CanvasSkolvyMainBuilder
             PortalStyle.Background(root);
             var menu = UiKit.Stretched(root, "MainMenuSkolvy");
             BrennMainBuilder.MenuStripe(menu);
-            BrennMainBuilder.MenuRow(menu).listOfIcons = Icons();
+            var mainMenu = BrennMainBuilder.MenuRow(menu);
+            mainMenu.listOfIcons = Icons();
 
             var area = UiKit.Box(root, "Panels", new Vector2(0, -150), BrennMainBuilder.PanelArea);
             var panel = PortalPanelBuilder.Frame(area, "PanelDrive", "SharedWithMe");
-            BrennMainBuilder.SubMenuStrip(panel, "PanelDriveSubMenu", new Vector2(0, 170));
-            BrennMainBuilder.SortSelector(panel, new Vector2(520, 300));
-            List(UiKit.Stretched(panel, "CurriculumListDrive", 0, 10, 0, 340));
-            return screen.AddComponent<CanvasSkolvyMain>();
+            var subMenu = BrennMainBuilder.SubMenuStrip(panel, "PanelDriveSubMenu", new Vector2(0, 170));
+            var sortSelector = BrennMainBuilder.SortSelector(panel, new Vector2(520, 300));
+            var list = List(UiKit.Stretched(panel, "CurriculumListDrive", 0, 10, 0, 340));
+
+            var main = screen.AddComponent<CanvasSkolvyMain>();
+            main.canvas = root;
+            main.mainMenu = mainMenu;
+            main.panelDriveSubMenu = subMenu;
+            main.panelSortSelector = sortSelector;
+            main.scroolViewCurriculumListDrive = list;
+            return main;
         }
     }
 
-    private static void List(SceneObject list)
+    private static ScroolViewCurriculumsListDrive List(SceneObject list)
     {
         var view = UiKit.Stretched(list, "Scroll View", 10, 0, 10, 0);
         view.AddComponent<Vorta.Engine.UI.RectMask2D>();
@@ -57,14 +65,22 @@ public static class CanvasSkolvyMainBuilder
         scroll.Vertical = false;
         var row = UiKit.Anchored(content, "CurriculumItemDrive", Vector2.Zero, new Vector2(0, 1), left, Vector2.Zero, new Vector2(RowSize.X, 0));
         var shadow = UiKit.Fill(UiKit.Stretched(row, "Shadow", 6, 6, 6, 6), PortalStyle.SkyDeep.WithAlpha(0.7f), 28);
-        _ = shadow;
-        PortalStyle.IconButton(row, "SkolvyIconControl", new Vector2(0, 30), 150, translated: false);
+        var icon = PortalStyle.IconButton(row, "SkolvyIconControl", new Vector2(0, 30), 150, translated: false);
         var notice = UiKit.Box(row, "Notice", new Vector2(70, 110), new Vector2(54, 54));
         var badge = UiKit.Fill(UiKit.Stretched(notice, "ImageNotice"), PortalStyle.Red, 27);
         UiKit.Label(badge.SceneObject, "TextNotice", "", 30, Vorta.Engine.Rendering.Color.White, bold: true);
-        notice.AddComponent<Notice>();
-        UiKit.Label(UiKit.Box(row, "MadeByBox", new Vector2(0, -130), new Vector2(280, 40)), "TextMadeBy", "", 22, PortalStyle.Muted);
-        row.AddComponent<SkolvyCurriculumListItem>();
-        list.AddComponent<ScroolViewCurriculumsListDrive>();
+        var noticeBadge = notice.AddComponent<Notice>();
+        var madeBy = UiKit.Label(UiKit.Box(row, "MadeByBox", new Vector2(0, -130), new Vector2(280, 40)), "TextMadeBy", "", 22,
+            PortalStyle.Muted);
+        var item = row.AddComponent<SkolvyCurriculumListItem>();
+        item.imageShadow = shadow;
+        item.iconControl = icon;
+        item.notice = noticeBadge;
+        item.textMadeBy = madeBy;
+
+        var drive = list.AddComponent<ScroolViewCurriculumsListDrive>();
+        drive.content = UiKit.Rect(content);
+        drive.curriculumListItem = row;
+        return drive;
     }
 }

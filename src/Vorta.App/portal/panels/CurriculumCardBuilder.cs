@@ -80,19 +80,29 @@ public static class CurriculumCardBuilder
         var card = Card(content, RowCardSize, left, left, wide: false);
         // The row gives the card its height.
         UiKit.Rect(card.SceneObject).Place(Vector2.Zero, new Vector2(0, 1), left, Vector2.Zero, new Vector2(RowCardSize.X, 0));
-        PortalStyle.Translated(UiKit.Box(list, "EmptyBox", Vector2.Zero, new Vector2(1300, 160)), "TextNotCurriculum", "NotCurriculum", 38,
-            PortalStyle.Muted);
-        return list.AddComponent<BrennCurriculumListHorizontal>();
+        var empty = PortalStyle.Translated(UiKit.Box(list, "EmptyBox", Vector2.Zero, new Vector2(1300, 160)), "TextNotCurriculum",
+            "NotCurriculum", 38, PortalStyle.Muted);
+        var row = list.AddComponent<BrennCurriculumListHorizontal>();
+        row.content = UiKit.Rect(content);
+        row.curriculumItem = card.SceneObject;
+        row.textNotCurriculum = empty.SceneObject;
+        return row;
     }
 
     /// <summary>The two-column grid: a vertically scrolled "Content" with the card template at its top and the empty text.</summary>
     public static BrennCurriculumListVertical Grid(SceneObject list)
     {
         var view = UiKit.Stretched(list, "Scroll View");
-        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!.SceneObject;
+        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!;
         var topLeft = new Vector2(0, 1);
-        Card(content, GridCardSize, topLeft, topLeft, wide: true);
-        UiKit.Label(UiKit.Box(list, "EmptyBox", Vector2.Zero, new Vector2(1300, 160)), "TextNotCurriculum", "", 38, PortalStyle.Muted);
-        return list.AddComponent<BrennCurriculumListVertical>();
+        var card = Card(content.SceneObject, GridCardSize, topLeft, topLeft, wide: true);
+        var empty = UiKit.Label(UiKit.Box(list, "EmptyBox", Vector2.Zero, new Vector2(1300, 160)), "TextNotCurriculum", "", 38,
+            PortalStyle.Muted);
+        var grid = list.AddComponent<BrennCurriculumListVertical>();
+        grid.content = content;
+        grid.curriculumItem = card.SceneObject;
+        grid.rectTransformCurriculumItem = card.GetComponent<RectTransform>();
+        grid.textNotCurriculum = empty.SceneObject;
+        return grid;
     }
 }

@@ -24,14 +24,6 @@ public sealed class CurriculumItemDrive : Component
 
     protected override void Awake()
     {
-        imageDark = Common.SearchChild(SceneObject, "ImageDark");
-        notice = Common.SearchChild(SceneObject, "Notice")?.GetComponent<Notice>();
-        // Only the row's own caption: the badge has a text of its own further down.
-        text = SceneObject.Children.FirstOrDefault(c => c.Name == "Text")?.GetComponent<Text>();
-        twoTriangle = Common.SearchChild(SceneObject, "TwoTriangle");
-        imageCheckSignal = Common.SearchChild(SceneObject, "ImageCheckSignal");
-        imageSyncOn = Common.SearchChild(SceneObject, "ImageSyncOn");
-        imageSyncOff = Common.SearchChild(SceneObject, "ImageSyncOff");
         foreach (var helper in SceneObject.GetComponentsInChildren<UIButtonHelper>(true)) helper.SetString(helper.s, ButtonClick);
     }
 

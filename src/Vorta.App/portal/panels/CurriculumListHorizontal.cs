@@ -22,12 +22,6 @@ public sealed class CurriculumListHorizontal : Component
     public Common.CallBack_In_String? buttonClick;
     public List<SceneObject> listOfCurriculums = [];
 
-    protected override void Awake()
-    {
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        curriculumListItem = Common.SearchChild(SceneObject, "CurriculumIconControl");
-    }
-
     protected override void Start() => curriculumListItem?.SetActive(false);
 
     public void Initialize(List<CurriculumItemDriveData>? list, Common.CallBack_In_String? buttonClick)

@@ -15,14 +15,14 @@ public static class CurriculumPanelsBuilder
     {
         var panel = PortalPanelBuilder.Frame(area, "PanelCurriculumPlay", "CurriculumsPlay");
         var topRight = new Vector2(1, 1);
-        UiKit.Label(UiKit.Anchored(panel, "UserNameBox", topRight, topRight, topRight, new Vector2(-40, -20), new Vector2(600, 50)),
+        var userName = UiKit.Label(UiKit.Anchored(panel, "UserNameBox", topRight, topRight, topRight, new Vector2(-40, -20), new Vector2(600, 50)),
             "TextUserName", "", 32, PortalStyle.Muted, TextAnchor.MiddleRight, bold: true);
         PortalStyle.Translated(UiKit.Anchored(panel, "AppPlayTimeBox", topRight, topRight, topRight, new Vector2(-200, -70),
             new Vector2(500, 40)), "TextAppPlayTime", "AppPlayTime", 26, PortalStyle.Muted, TextAnchor.MiddleRight);
         var time = UiKit.Anchored(panel, "AppPlayTimeValueBox", topRight, topRight, topRight, new Vector2(-40, -70), new Vector2(150, 40));
         UiKit.AddText(time, 28, PortalStyle.Ink, TextAnchor.MiddleRight, bold: true);
         time.Name = "TextAppPlayTimeValue";
-        time.AddComponent<TextHelper>();
+        var timeValue = time.AddComponent<TextHelper>();
 
         var view = UiKit.Stretched(panel, "Scroll View", 20, 30, 20, 130);
         view.AddComponent<RectMask2D>();
@@ -32,18 +32,30 @@ public static class CurriculumPanelsBuilder
         scroll.Content = UiKit.Rect(content);
         scroll.Viewport = UiKit.Rect(view);
         scroll.Vertical = false;
-        RouteCardBuilder.Card(content, left);
-        return panel.AddComponent<BrennPanelCurriculumPlay>();
+        var card = RouteCardBuilder.Card(content, left);
+
+        var play = panel.AddComponent<BrennPanelCurriculumPlay>();
+        play.scrollView = UiKit.Rect(view);
+        play.content = UiKit.Rect(content);
+        play.curriculumPath = card.SceneObject;
+        play.rectTransformCurriculumPath = card.GetComponent<RectTransform>();
+        play.textHelperAppPlayTimeValue = timeValue;
+        play.textUserName = userName;
+        return play;
     }
 
     public static BrennPanelLearnPlay LearnPlay(SceneObject area)
     {
         var panel = PortalPanelBuilder.Frame(area, "BrennPanelLearnPlay", "Playfold");
         var view = UiKit.Stretched(panel, "Scroll View", 30, 30, 30, 110);
-        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 400).Content!.SceneObject;
-        var label = UiKit.Anchored(content, "PanelLabel", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 90));
+        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 400).Content!;
+        var label = UiKit.Anchored(content.SceneObject, "PanelLabel", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero,
+            new Vector2(0, 90));
         UiKit.Fill(UiKit.Stretched(label, "ImageStripe", 0, 12, 0, 12), PortalStyle.Teal, 30);
         PortalStyle.Translated(UiKit.Stretched(label, "TextBox", 40, 12, 40, 12), "Text", "", 34, Color.White, TextAnchor.MiddleLeft, bold: true);
-        return panel.AddComponent<BrennPanelLearnPlay>();
+        var learnPlay = panel.AddComponent<BrennPanelLearnPlay>();
+        learnPlay.templateLabel = label;
+        learnPlay.content = content;
+        return learnPlay;
     }
 }

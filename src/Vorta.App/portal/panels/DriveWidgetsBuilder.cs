@@ -23,17 +23,26 @@ public static class DriveWidgetsBuilder
         var list = UiKit.Box(parent, "CurriculumListHorizontal", position, size);
         PortalStyle.CardAt(list, "Frame", Vector2.Zero, size, 30).RaycastTarget = false;
         var view = UiKit.Stretched(list, "Scroll View", 14, 14, 14, 14);
-        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!.SceneObject;
-        var row = UiKit.Anchored(content, "CurriculumIconControl", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero,
+        var content = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).Content!;
+        var row = UiKit.Anchored(content.SceneObject, "CurriculumIconControl", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero,
             new Vector2(0, RowHeight));
-        UiKit.Fill(UiKit.Stretched(row, "Shadow", 4, 4, 4, 4), PortalStyle.Sky, 22);
-        RowIcon(row);
+        var shadow = UiKit.Fill(UiKit.Stretched(row, "Shadow", 4, 4, 4, 4), PortalStyle.Sky, 22);
+        var icon = RowIcon(row);
+        var notice = Badge(row, new Vector2(106, 30), 44, left: true);
         // An empty slot keeps the template's badge, so the template's stays hidden.
-        Badge(row, new Vector2(106, 30), 44, left: true).image!.SceneObject.SetActive(false);
-        UiKit.Label(UiKit.Anchored(row, "MadeByBox", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0),
+        notice.image!.SceneObject.SetActive(false);
+        var madeBy = UiKit.Label(UiKit.Anchored(row, "MadeByBox", new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(-30, 0),
             new Vector2(260, 50)), "TextMadeBy", "", 24, PortalStyle.Muted, TextAnchor.MiddleRight);
-        row.AddComponent<SkolvyCurriculumListItem>();
-        return list.AddComponent<CurriculumListHorizontal>();
+        var item = row.AddComponent<SkolvyCurriculumListItem>();
+        item.imageShadow = shadow;
+        item.iconControl = icon;
+        item.notice = notice;
+        item.textMadeBy = madeBy;
+
+        var column = list.AddComponent<CurriculumListHorizontal>();
+        column.content = content;
+        column.curriculumListItem = row;
+        return column;
     }
 
     /// <summary>A curriculum line "CurriculumItemDrive": shade, name, badge, triangles, check and sync marks.</summary>
@@ -43,23 +52,29 @@ public static class DriveWidgetsBuilder
         var panel = PortalStyle.CardAt(line, "Panel", Vector2.Zero, new Vector2(width, LineHeight - 10), 26);
         panel.SceneObject.AddComponent<UIButtonHelper>().s = CurriculumItemDrive.PanelButton;
         var dark = UiKit.Fill(UiKit.Stretched(line, "ImageDark", 3, 8, 3, 8), PortalStyle.Sky, 24);
-        _ = dark;
         var left = -width / 2;
         var triangles = UiKit.Box(line, "TwoTriangle", new Vector2(left + 60, 0), new Vector2(80, 60));
         UiKit.Label(triangles, "Symbol", "▶▶", 34, PortalStyle.Orange, bold: true);
         var text = UiKit.AddText(UiKit.Anchored(line, "Text", new Vector2(0, 0.5f), new Vector2(1, 0.5f), new Vector2(0, 0.5f),
             new Vector2(110, 0), new Vector2(-400, 70)), 34, PortalStyle.Ink, TextAnchor.MiddleLeft, bold: true);
-        _ = text;
-        Badge(line, new Vector2(width / 2 - 260, 0), 50, left: false);
-        Mark(line, "ImageCheckSignal", new Vector2(width / 2 - 180, 0), PortalStyle.Green, "✓", Color.White);
+        var notice = Badge(line, new Vector2(width / 2 - 260, 0), 50, left: false);
+        var check = Mark(line, "ImageCheckSignal", new Vector2(width / 2 - 180, 0), PortalStyle.Green, "✓", Color.White);
         var sync = UiKit.Box(line, "Sync", new Vector2(width / 2 - 80, 0), new Vector2(70, 70));
         UiKit.Fill(sync, Color.Clear, 35, raycast: true);
         sync.AddComponent<UIButtonHelper>().s = CurriculumItemDrive.SyncButton;
-        Mark(sync, "ImageSyncOn", Vector2.Zero, PortalStyle.Blue, "↑↓", Color.White);
+        var on = Mark(sync, "ImageSyncOn", Vector2.Zero, PortalStyle.Blue, "↑↓", Color.White);
         var off = Mark(sync, "ImageSyncOff", Vector2.Zero, Color.White, "↑↓", PortalStyle.Muted);
         off.OutlineWidth = 4;
         off.OutlineColor = PortalStyle.CardEdge;
-        return line.AddComponent<CurriculumItemDrive>();
+        var item = line.AddComponent<CurriculumItemDrive>();
+        item.imageDark = dark.SceneObject;
+        item.notice = notice;
+        item.text = text;
+        item.twoTriangle = triangles;
+        item.imageCheckSignal = check.SceneObject;
+        item.imageSyncOn = on.SceneObject;
+        item.imageSyncOff = off.SceneObject;
+        return item;
     }
 
     /// <summary>The brand stripe "VyqStripe": the brand over a line of text, a notice badge; the whole stripe is its button.</summary>
@@ -74,7 +89,7 @@ public static class DriveWidgetsBuilder
     }
 
     /// <summary>An icon control laid out as a row: the diamond at the left, the name beside it.</summary>
-    private static void RowIcon(SceneObject row)
+    private static SkolvyIconControl RowIcon(SceneObject row)
     {
         var root = UiKit.Stretched(row, "SkolvyIconControl", 10, 10, 300, 10);
         var background = UiKit.Fill(UiKit.Stretched(root, "Background"), PortalStyle.Highlight, 22);
@@ -96,6 +111,7 @@ public static class DriveWidgetsBuilder
         var control = root.AddComponent<SkolvyIconControl>();
         control.activeColor = PortalStyle.Ink;
         control.inactiveColor = PortalStyle.Ink;
+        return control;
     }
 
     /// <summary>A notice badge "Notice": a red disc with its count, hidden for "0".</summary>

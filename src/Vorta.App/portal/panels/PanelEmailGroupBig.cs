@@ -21,12 +21,6 @@ public sealed class PanelEmailGroupBig : Component
 
     protected override void Awake()
     {
-        text = Common.SearchChild(SceneObject, "Text")?.GetComponent<Text>();
-        image = Common.SearchChild(SceneObject, "Image")?.GetComponent<Image>();
-        buttonUnsubscribe = Common.SearchChild(SceneObject, "ButtonUnsubscribe");
-        buttonSubscribe = Common.SearchChild(SceneObject, "ButtonSubscribe");
-        buttonInvitedAcceptance = Common.SearchChild(SceneObject, "ButtonInvitedAcceptance");
-        buttonPlay = Common.SearchChild(SceneObject, "ButtonPlay");
         GroupCards.BindControls(SceneObject, ButtonClick);
     }
 

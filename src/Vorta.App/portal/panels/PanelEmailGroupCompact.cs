@@ -18,12 +18,7 @@ public sealed class PanelEmailGroupCompact : Component
 
     protected override void Awake()
     {
-        text = Common.SearchChild(SceneObject, "Text")?.GetComponent<Text>();
         image = GetComponent<Image>();
-        buttonDefaultContainer = Common.SearchChild(SceneObject, "ButtonDefaultContainer");
-        buttonUnsubscribe = Common.SearchChild(SceneObject, "ButtonUnsubscribe");
-        buttonSubscribe = Common.SearchChild(SceneObject, "ButtonSubscribe");
-        buttonInvitedAcceptance = Common.SearchChild(SceneObject, "ButtonInvitedAcceptance");
         GroupCards.BindControls(SceneObject, ButtonClick);
     }
 

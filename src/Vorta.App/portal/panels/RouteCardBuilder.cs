@@ -23,24 +23,37 @@ public static class RouteCardBuilder
         var title = UiKit.Label(UiKit.Box(content, "TitleBox", new Vector2(0, 110), new Vector2(CardSize.X - 40, 100)), "TextStartLearning",
             "", 34, PortalStyle.Ink, bold: true);
         title.Wrap = true;
-        Castle(Mark(content, "ImageFrameGame", new Vector2(-80, 40), PortalStyle.Purple, ""));
-        Chest(Mark(content, "ImageChest", new Vector2(0, 40), PortalStyle.Orange, ""));
-        Mark(content, "ImageCoin", new Vector2(80, 40), UiKit.Hex("#F1C40F"), "¤");
-        UiKit.Label(UiKit.Box(content, "ResultBox", new Vector2(-50, -25), new Vector2(240, 40)), "TextResultSum", "", 26, PortalStyle.Muted,
+        var frameGame = Mark(content, "ImageFrameGame", new Vector2(-80, 40), PortalStyle.Purple, "");
+        Castle(frameGame);
+        var chest = Mark(content, "ImageChest", new Vector2(0, 40), PortalStyle.Orange, "");
+        Chest(chest);
+        var coin = Mark(content, "ImageCoin", new Vector2(80, 40), UiKit.Hex("#F1C40F"), "¤");
+        var result = UiKit.Label(UiKit.Box(content, "ResultBox", new Vector2(-50, -25), new Vector2(240, 40)), "TextResultSum", "", 26, PortalStyle.Muted,
             TextAnchor.MiddleLeft);
-        UiKit.Label(UiKit.Box(content, "PercentBox", new Vector2(120, -25), new Vector2(110, 40)), "TextPercent", "", 28, PortalStyle.Ink,
+        var percent = UiKit.Label(UiKit.Box(content, "PercentBox", new Vector2(120, -25), new Vector2(110, 40)), "TextPercent", "", 28, PortalStyle.Ink,
             TextAnchor.MiddleRight, bold: true);
         var bar = UiKit.Box(content, "ProgressBar", new Vector2(0, -65), new Vector2(CardSize.X - 60, 22));
         UiKit.Fill(UiKit.Stretched(bar, "ImageBack"), PortalStyle.Sky, 11);
         var stripe = UiKit.Fill(UiKit.Stretched(bar, "ImageStripe"), PortalStyle.Green, 11);
         stripe.RectTransform.Pivot = new Vector2(0, 0.5f);
-        bar.AddComponent<ProgressBar>();
-        UiKit.Label(UiKit.Box(content, "PlayTimeBox", new Vector2(-50, -105), new Vector2(240, 40)), "TextPlayTimeText", "", 24,
+        var progress = bar.AddComponent<ProgressBar>();
+        var playTime = UiKit.Label(UiKit.Box(content, "PlayTimeBox", new Vector2(-50, -105), new Vector2(240, 40)), "TextPlayTimeText", "", 24,
             PortalStyle.Muted, TextAnchor.MiddleLeft);
-        UiKit.Label(UiKit.Box(content, "PlayTimeValueBox", new Vector2(110, -105), new Vector2(130, 40)), "TextPlayTimeValue", "", 24,
+        var playTimeValue = UiKit.Label(UiKit.Box(content, "PlayTimeValueBox", new Vector2(110, -105), new Vector2(130, 40)), "TextPlayTimeValue", "", 24,
             PortalStyle.Ink, TextAnchor.MiddleRight, bold: true);
         PortalStyle.Button(content, "ButtonPlay", "Play", "Play", new Vector2(0, -165), new Vector2(260, 74), PortalStyle.Orange);
-        return card.AddComponent<BrennCurriculumPath>();
+        var path = card.AddComponent<BrennCurriculumPath>();
+        path.content = content;
+        path.objectFrameGame = frameGame;
+        path.objectChest = chest;
+        path.objectCoin = coin;
+        path.textStartLearning = title;
+        path.textResultSum = result;
+        path.textPercent = percent;
+        path.textPlayTimeText = playTime;
+        path.textPlayTimeValue = playTimeValue;
+        path.progressBar = progress;
+        return path;
     }
 
     private static SceneObject Mark(SceneObject parent, string name, Vector2 position, Color color, string symbol)

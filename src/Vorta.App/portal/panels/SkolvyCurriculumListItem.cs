@@ -14,14 +14,6 @@ public sealed class SkolvyCurriculumListItem : Component
     public Notice? notice;
     public Text? textMadeBy;
 
-    protected override void Awake()
-    {
-        imageShadow = Common.SearchChild(SceneObject, "Shadow")?.GetComponent<Image>();
-        iconControl = Common.SearchChild(SceneObject, "SkolvyIconControl")?.GetComponent<SkolvyIconControl>();
-        notice = Common.SearchChild(SceneObject, "Notice")?.GetComponent<Notice>();
-        textMadeBy = Common.SearchChild(SceneObject, "TextMadeBy")?.GetComponent<Text>();
-    }
-
     public string buttonName => iconControl?.buttonName ?? "";
 
     /// <summary>The check and sync flags are taken for the record's sake; the row does not show them.</summary>
