@@ -54,11 +54,8 @@ public static class TabletBackEnd
     {
         var address = Address(baseAddress, endpoint);
         if (address == null) return null;
-        return HttpService.PostForm(address, [new KeyValuePair<string, string>(FormField, request.ToString())], timeout: timeout ?? RequestTimeout);
+        return HttpService.PostForm(address, [new KeyValuePair<string, string>(FormField, request.ToString())], timeout: timeout ?? ConfigurationController.RequestTimeout(Common.configurationController));
     }
-
-    private static TimeSpan RequestTimeout => TimeSpan.FromSeconds(Common.configurationController is { requestTimeoutSeconds: > 0 } config
-        ? config.requestTimeoutSeconds : ConfigurationController.DefaultRequestTimeoutSeconds);
 
     public static TabletAnswer ClassifyLogin(HttpRequest? request) => Classify(request, false);
 

@@ -148,8 +148,7 @@ public sealed partial class SkolvyServerCommunication : Component
             var config = Common.configurationController;
             var address = config?.getServerCommunicationLink() ?? "";
             var text = json.ToString();
-            var timeout = TimeSpan.FromSeconds(config is { requestTimeoutSeconds: > 0 } ? config.requestTimeoutSeconds
-                : ConfigurationController.DefaultRequestTimeoutSeconds);
+            var timeout = ConfigurationController.RequestTimeout(config);
             Log.Info("Elküldjük a kérést : " + Common.TimeStamp() + "\n" + (config?.appID.ToString() ?? "") + " - " + address);
             Log.Info("Várunk a szerver válaszára : " + Common.TimeStamp());
             var request = config?.isServer2020 ?? true

@@ -88,6 +88,10 @@ public partial class ConfigurationController : Component
     /// <summary>How long a back-end request may go unanswered before it counts as a transport failure.</summary>
     public float requestTimeoutSeconds = DefaultRequestTimeoutSeconds;
 
+    /// <summary>The request time-out of these settings; without settings, or with a time-out that is no time, the default.</summary>
+    public static TimeSpan RequestTimeout(ConfigurationController? config) =>
+        TimeSpan.FromSeconds(config is { requestTimeoutSeconds: > 0 } ? config.requestTimeoutSeconds : DefaultRequestTimeoutSeconds);
+
     public List<string> recentUserNames = [];
     public string userID = "";
     public string password = "";
