@@ -1,5 +1,4 @@
 using System.Numerics;
-using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
@@ -28,26 +27,8 @@ public sealed class MarketPlaceCompaniesProfilePanel : Component
 
     protected override void Awake()
     {
-        textCompanyName = MarketText.TextOf(SceneObject, "CompanyName");
-        textAllLearnText = Helper("AllLearnText");
-        textAllLearnValue = Helper("AllLearnValue");
-        textAllProjectProductText = Helper("AllProjectProductText");
-        textAllProjectProductValue = Helper("AllProjectProductValue");
-        textCompanyMembers = MarketText.TextOf(SceneObject, "CompanyMembersText");
-        textMarketState = MarketText.TextOf(SceneObject, "MarketState");
-        textHighestCompanyValueText = MarketText.TextOf(SceneObject, "HighestCompanyValueText");
-        textHighestCompanyValue = Helper("HighestCompanyValue");
-        textOwnCompanyValueText = MarketText.TextOf(SceneObject, "OwnCompanyValueText");
-        textOwnCompanyValue = Helper("OwnCompanyValue");
-        textOwnCompanyPlace = MarketText.TextOf(SceneObject, "OwnCompanyPlace");
-        textLowestCompanyValueText = MarketText.TextOf(SceneObject, "LowestCompanyValueText");
-        textLowestCompanyValue = Helper("LowestCompanyValue");
-        templateCompanyMember = Common.SearchChild(SceneObject, "CompanyMember")?.GetComponent<RectTransform>();
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
         templateCompanyMember?.SceneObject.SetActive(false);
     }
-
-    private TextHelper? Helper(string name) => Common.SearchChild(SceneObject, name)?.GetComponent<TextHelper>();
 
     public void Initialize(string companyName, string allLearnCoin, string allProjectProductCoin, string highestCompanyValueCoin,
         string ownCompanyValueCoin, string ownCompanyPlace, string lowestCompanyValueCoin)

@@ -13,15 +13,6 @@ public sealed class MarketPlaceCompanyMember : Component
     public Text? textOwnershipValue;
     public Text? textMemberName;
 
-    protected override void Awake()
-    {
-        textCollectByLearnText = MarketText.TextOf(SceneObject, "CollectByLearnText");
-        textCollectByLearnValue = MarketText.TextOf(SceneObject, "CollectByLearnValue");
-        textOwnershipText = MarketText.TextOf(SceneObject, "OwnershipText");
-        textOwnershipValue = MarketText.TextOf(SceneObject, "OwnershipValue");
-        textMemberName = MarketText.TextOf(SceneObject, "MemberName");
-    }
-
     public void Initialize(JSONNode json) => Fill(json["coinsFromLearning"].Value, json["ownership"].Value, json["name"].Value);
 
     /// <summary>A sample row.</summary>

@@ -1,4 +1,3 @@
-using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -9,12 +8,6 @@ public sealed class MarketPlaceMenuItem : Component
 {
     public SceneObject? selected;
     public Text? textMenuName;
-
-    protected override void Awake()
-    {
-        selected = Common.SearchChild(SceneObject, "Selected");
-        textMenuName = MarketText.TextOf(SceneObject, "Text");
-    }
 
     public void Initialize(string menuName) => MarketText.Set(textMenuName, MarketText.Translate(menuName));
 

@@ -1,4 +1,3 @@
-using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.business;
@@ -9,13 +8,6 @@ public sealed class MarketPlaceMenuStripe : Component
     public MarketPlaceMenuItem? projectProducts;
     public MarketPlaceMenuItem? companiesProfiles;
     public MarketPlaceMenuItem? ownProfile;
-
-    protected override void Awake()
-    {
-        projectProducts = Common.SearchChild(SceneObject, "ProjectProducts")?.GetComponent<MarketPlaceMenuItem>();
-        companiesProfiles = Common.SearchChild(SceneObject, "CompaniesProfiles")?.GetComponent<MarketPlaceMenuItem>();
-        ownProfile = Common.SearchChild(SceneObject, "OwnProfile")?.GetComponent<MarketPlaceMenuItem>();
-    }
 
     public void Initialize()
     {

@@ -1,4 +1,3 @@
-using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
@@ -24,27 +23,6 @@ public sealed class MarketPlaceOwnProfilePanel : Component
     public Text? textLeastSuccessfulInvestorText;
     public TextHelper? textLeastSuccessfulInvestorValue;
 
-    protected override void Awake()
-    {
-        textOwnName = MarketText.TextOf(SceneObject, "OwnDatasName");
-        textUpToNowAllYieldValue = Helper("OwnDatasUpToNowAllYieldValue");
-        textUpToNowAllYieldText = MarketText.TextOf(SceneObject, "OwnDatasUpToNowAllYieldText");
-        textThisPeriodInvestableText = MarketText.TextOf(SceneObject, "OwnDatasThisPeriodInvestableText");
-        textInvestableValue = Helper("OwnDatasInvestableValue");
-        textInvestableText = Helper("OwnDatasInvestableText");
-        textInvestedValue = Helper("OwnDatasInvestedValue");
-        textInvestedText = Helper("OwnDatasInvestedText");
-        textMarketState = MarketText.TextOf(SceneObject, "TopListMarketState");
-        textMostSuccessfulInvestorText = MarketText.TextOf(SceneObject, "TopListMostSuccessfulInvestor");
-        textMostSuccessfulInvestorValue = Helper("TopListMostSuccessfulInvestorValue");
-        textTopListName = MarketText.TextOf(SceneObject, "TopListName");
-        textTopListOwnPcoinValue = Helper("TopListOwnPcoinValue");
-        textTopListOwnPlace = MarketText.TextOf(SceneObject, "TopListOwnPlace");
-        textLeastSuccessfulInvestorText = MarketText.TextOf(SceneObject, "TopListLeastSuccessfulInvestor");
-        textLeastSuccessfulInvestorValue = Helper("TopListLeastSuccessfulInvestorValue");
-    }
-
-    private TextHelper? Helper(string name) => Common.SearchChild(SceneObject, name)?.GetComponent<TextHelper>();
 
     public void Initialize(string ownName, string ownPcoin, string investablePcoin, string investedPcoin, string yieldPcoin,
         string mostSuccessfulInvestorPcoin, string ownPlace, string leastSuccesfulInvestorPcoin)

@@ -21,14 +21,6 @@ public sealed class MarketPlacePanel : Component, IMarketPlacePanel
     public string lang = "";
     public SceneObject? showPanel;
 
-    protected override void Awake()
-    {
-        menuStripe = Common.SearchChild(SceneObject, "MenuStripe")?.GetComponent<MarketPlaceMenuStripe>();
-        projectProductsPanel = Common.SearchChild(SceneObject, "ProjectProductsPanel")?.GetComponent<MarketPlaceProjectProductsPanel>();
-        companiesProfilePanel = Common.SearchChild(SceneObject, "CompaniesProfilesPanel")?.GetComponent<MarketPlaceCompaniesProfilePanel>();
-        ownProfilePanel = Common.SearchChild(SceneObject, "OwnProfilePanel")?.GetComponent<MarketPlaceOwnProfilePanel>();
-    }
-
     protected override void Start()
     {
         PreInitialize();

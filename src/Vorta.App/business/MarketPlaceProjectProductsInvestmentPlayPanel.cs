@@ -36,13 +36,6 @@ public sealed class MarketPlaceProjectProductsInvestmentPlayPanel : Component
     protected override void Awake()
     {
         instance = this;
-        textProductName = MarketText.TextOf(SceneObject, "TextProductName");
-        textCompanyName = MarketText.TextOf(SceneObject, "TextCompanyName");
-        textButtonInvestment = MarketText.TextOf(SceneObject, "TextButtonInvestment");
-        textButtonPlay = MarketText.TextOf(SceneObject, "TextButtonPlay");
-        objectButtonInvestment = Common.SearchChild(SceneObject, "ButtonInvestment");
-        rectTransformPanel = Common.SearchChild(SceneObject, "Panel")?.GetComponent<RectTransform>();
-        fadeCatcher = Common.SearchChild(SceneObject, "FadeCatcher");
     }
 
     protected override void OnDestroy()

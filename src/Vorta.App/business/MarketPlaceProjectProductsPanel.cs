@@ -36,11 +36,6 @@ public sealed class MarketPlaceProjectProductsPanel : Component
 
     protected override void Awake()
     {
-        textInvestmentPeriod = MarketText.TextOf(SceneObject, "InvestmentPeriod");
-        textRemainHours = MarketText.TextOf(SceneObject, "RemainHours");
-        goNoInvestmentOpportunities = Common.SearchChild(SceneObject, "TextNoInvestmentOpportunities");
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        templateProjectProduct = Common.SearchChild(SceneObject, "ProjectProduct")?.GetComponent<RectTransform>();
         templateProjectProduct?.SceneObject.SetActive(false);
     }
 

@@ -47,15 +47,6 @@ public sealed class ProjectProduct : Component
 
     public string buttonName => iconControl?.buttonName ?? "";
 
-    protected override void Awake()
-    {
-        imageShadow = Common.SearchChild(SceneObject, "Shadow")?.GetComponent<Image>();
-        iconControl = Common.SearchChild(SceneObject, "SkolvyIconControl")?.GetComponent<SkolvyIconControl>();
-        textMadeBy = MarketText.TextOf(SceneObject, "TextMadeBy");
-        investedSignal = Common.SearchChild(SceneObject, "InvestedSignal");
-        textInvested = MarketText.TextOf(SceneObject, "TextInvested");
-    }
-
     /// <summary>The diamond of a product: its name's colour while it takes investments, grey otherwise.</summary>
     public static Color DiamondColor(ProjectProductData data) => data.investable ? ColorBuilder.GetColor(data.productName) : NotInvestableColor;
 
