@@ -17,7 +17,6 @@ public sealed class Badge : Component
     protected override void Awake()
     {
         image = GetComponent<Image>();
-        textNumber = MarketText.TextOf(SceneObject, "TextNumber");
     }
 
     public void Initialize(string pictureName, string number, string buttonName, Common.CallBack_In_String? callBack)

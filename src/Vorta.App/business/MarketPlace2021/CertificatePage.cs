@@ -21,6 +21,7 @@ public sealed class CertificatePage : Component, IDataProvider
     public Image? imageUser;
     public SceneObject? templatePartnerData;
     public SceneObject? silverPanel;
+    public Badge[] bronzeBadges = [], silverBadges = [], goldBadges = [];
     public JSONNode? data;
     public JSONNode? bronzeData, silverData, goldData;
     public readonly List<SceneObject> madePartners = [];
@@ -41,9 +42,6 @@ public sealed class CertificatePage : Component, IDataProvider
 
     protected override void Awake()
     {
-        imageUser = Common.SearchChild(SceneObject, "ImageUser")?.GetComponent<Image>();
-        templatePartnerData = Common.SearchChild(SceneObject, "partnerData");
-        silverPanel = Common.SearchChild(SceneObject, "PanelSilver");
         templatePartnerData?.SetActive(false);
         foreach (var text in SceneObject.GetComponentsInChildren<SetLanguageText>(true)) text.dataProvider = DataProvider;
     }
@@ -97,18 +95,18 @@ public sealed class CertificatePage : Component, IDataProvider
     public void DrawBadges(string s)
     {
         var badges = (s switch { "bronze" => bronzeData, "silver" => silverData, _ => goldData })?["badges"];
-        var panel = Common.SearchChild(SceneObject, "Panel" + char.ToUpperInvariant(s[0]) + s[1..]);
+        var slots = s switch { "bronze" => bronzeBadges, "silver" => silverBadges, _ => goldBadges };
         for (var k = 1; k <= BadgeSlots; k++)
         {
             try
             {
-                var slot = Common.SearchChild(panel, "Badge" + k) ?? throw new InvalidOperationException("nincs Badge" + k + " a " + s + " panelen");
+                var slot = k <= slots.Length ? slots[k - 1] : throw new InvalidOperationException("nincs Badge" + k + " a " + s + " panelen");
                 if (k <= (badges?.Count ?? 0))
                 {
-                    slot.SetActive(true);
-                    slot.GetComponent<Badge>()!.Initialize(badges![k - 1]["image"].Value, badges[k - 1]["badgeCount"].Value, "", null);
+                    slot.SceneObject.SetActive(true);
+                    slot.Initialize(badges![k - 1]["image"].Value, badges[k - 1]["badgeCount"].Value, "", null);
                 }
-                else slot.SetActive(false);
+                else slot.SceneObject.SetActive(false);
             }
             catch (Exception error)
             {

@@ -20,14 +20,6 @@ public sealed class CompanyItem : Component
     public Common.CallBack_In_String? callBack;
     public string buttonName = "";
 
-    protected override void Awake()
-    {
-        imageCompanyLogoCircle = Common.SearchChild(SceneObject, "ImageCompanyLogo")?.GetComponent<Image>();
-        imageCompanyLogoCube = Common.SearchChild(SceneObject, "ImageCommonCompanyLogo")?.GetComponent<Image>();
-        textCompanyNameLogo = MarketText.TextOf(SceneObject, "TextCompanyNameLogo");
-        textCompanyName = MarketText.TextOf(SceneObject, "TextCompanyName");
-    }
-
     /// <summary>The own investment wins over investable.</summary>
     public Color ColorOf(JSONNode data) =>
         data["isOwnInvestment"].AsBool ? colorInvested : data["investable"].AsBool ? colorInvestable : colorNoInvestable;

@@ -32,16 +32,6 @@ public sealed class InvestorPage : Component
 
     protected override void Awake()
     {
-        imageUser = Common.SearchChild(SceneObject, "ImageUser")?.GetComponent<Image>();
-        setLanguageTextsilver = Common.SearchChild(SceneObject, "TextSilver")?.GetComponent<SetLanguageText>();
-        content = Common.SearchChild(SceneObject, "Content");
-        templateCompanyItem = Common.SearchChild(SceneObject, "CompanyItem");
-        goNoInvestmentOpportunities = Common.SearchChild(SceneObject, "TextNoInvestmentOpportunities");
-        companyInfoPanel = Common.SearchChild(SceneObject, "CompanyInfo");
-        textCompanyNameLogo = MarketText.TextOf(companyInfoPanel ?? SceneObject, "TextCompanyNameLogo");
-        textCompanyName = MarketText.TextOf(companyInfoPanel ?? SceneObject, "TextCompanyName");
-        textProductName = MarketText.TextOf(companyInfoPanel ?? SceneObject, "TextProductName");
-        goInvestmentButton = Common.SearchChild(companyInfoPanel, "ImageInvest");
         templateCompanyItem?.SetActive(false);
     }
 

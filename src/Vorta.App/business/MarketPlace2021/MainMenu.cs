@@ -14,7 +14,6 @@ public sealed class MainMenu : Component
 
     protected override void Awake()
     {
-        templateMenuItem = Common.SearchChild(SceneObject, "MenuItem");
         templateMenuItem?.SetActive(false);
     }
 

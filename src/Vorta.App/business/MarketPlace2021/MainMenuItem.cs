@@ -18,7 +18,6 @@ public sealed class MainMenuItem : Component
 
     protected override void Awake()
     {
-        text = MarketText.TextOf(SceneObject, "Text");
         rectTransform = GetComponent<RectTransform>();
         defaultHeight = rectTransform?.SizeDelta.Y ?? 0;
     }

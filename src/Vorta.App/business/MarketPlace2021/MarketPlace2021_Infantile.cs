@@ -24,8 +24,6 @@ public sealed class MarketPlace2021_Infantile : VortaScreen
 
     public override IEnumerator InitRoutine()
     {
-        fade = Common.SearchChild(SceneObject, "Cover")?.GetComponent<Fade>();
-        canvasImage = Common.SearchChild(SceneObject, "Canvas")?.GetComponent<Image>();
         fade?.ShowImmediatelly();
         StartRoutine(ChangePage(PageType.student));
         yield return null;

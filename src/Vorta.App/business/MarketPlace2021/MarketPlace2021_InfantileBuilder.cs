@@ -21,11 +21,12 @@ public static class MarketPlace2021_InfantileBuilder
             UiKit.Fill(UiKit.Box(root, "BubbleLeft", new Vector2(-700, -300), new Vector2(560, 560)), Vorta.Engine.Rendering.Color.White.WithAlpha(0.25f), 280);
             UiKit.Fill(UiKit.Box(root, "BubbleRight", new Vector2(640, 260), new Vector2(420, 420)), Vorta.Engine.Rendering.Color.White.WithAlpha(0.2f), 210);
             var infantile = screen.AddComponent<MarketPlace2021_Infantile>();
+            infantile.canvasImage = canvas;
             PortalStyle.Button(root, "ButtonBack", "back", "Back", new Vector2(-760, 440), new Vector2(260, 100), PortalStyle.Purple)
                 .SetString("back", infantile.ButtonClick);
             PortalStyle.Button(root, "ButtonNext", "next", "Next", new Vector2(760, -440), new Vector2(260, 100), PortalStyle.Orange)
                 .SetString("next", infantile.ButtonClick);
-            UiKit.FullImage(root, "Cover", UiKit.Hex("#5DADE2")).SceneObject.AddComponent<Fade>();
+            infantile.fade = UiKit.FullImage(root, "Cover", UiKit.Hex("#5DADE2")).SceneObject.AddComponent<Fade>();
             return infantile;
         }
     }

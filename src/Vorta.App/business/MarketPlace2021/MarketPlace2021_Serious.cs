@@ -25,22 +25,6 @@ public sealed class MarketPlace2021_Serious : VortaScreen
     public CertificatePage? certificatePage;
     public string actPageName = "";
 
-    protected override void Awake()
-    {
-        menu = SceneObject.GetComponentInChildren<MainMenu>(true);
-        fade = Common.SearchChild(SceneObject, "Cover")?.GetComponent<Fade>();
-        goPersonalProfilPage = Common.SearchChild(SceneObject, "PersonalProfilPage");
-        goStartUpperPage = Common.SearchChild(SceneObject, "StartUpperPage");
-        goInvestorPage = Common.SearchChild(SceneObject, "InvestorPage");
-        goProfitPage = Common.SearchChild(SceneObject, "ProfitPage");
-        goCertificatePage = Common.SearchChild(SceneObject, "CertificatePage");
-        personalProfilPage = SceneObject.GetComponentInChildren<PersonalProfilPage>(true);
-        startUpperPage = SceneObject.GetComponentInChildren<StartUpperPage>(true);
-        investorPage = SceneObject.GetComponentInChildren<InvestorPage>(true);
-        profitPage = SceneObject.GetComponentInChildren<ProfitPage>(true);
-        certificatePage = SceneObject.GetComponentInChildren<CertificatePage>(true);
-    }
-
     private SceneObject?[] Pages => [goPersonalProfilPage, goStartUpperPage, goInvestorPage, goProfitPage, goCertificatePage];
 
     public override IEnumerator InitRoutine()

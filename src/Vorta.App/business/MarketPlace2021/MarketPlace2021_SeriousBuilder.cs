@@ -32,17 +32,22 @@ public static class MarketPlace2021_SeriousBuilder
             var business = screen.AddComponent<MarketPlace2021_Serious>();
             PortalStyle.Button(stripe, "ButtonBack", "back", "Back", new Vector2(-830, 0), new Vector2(200, 84), PortalStyle.Purple)
                 .SetString("back", business.ButtonClick);
-            Menu(stripe);
+            business.menu = Menu(stripe);
 
             var pages = UiKit.Stretched(root, "Pages", 40, 30, 40, 180);
-            PersonalProfil(pages);
-            StartUpper(pages);
-            Investor(pages);
-            Profit(pages);
-            Certificate(pages);
+            business.personalProfilPage = PersonalProfil(pages);
+            business.startUpperPage = StartUpper(pages);
+            business.investorPage = Investor(pages);
+            business.profitPage = Profit(pages);
+            business.certificatePage = Certificate(pages);
+            business.goPersonalProfilPage = business.personalProfilPage.SceneObject;
+            business.goStartUpperPage = business.startUpperPage.SceneObject;
+            business.goInvestorPage = business.investorPage.SceneObject;
+            business.goProfitPage = business.profitPage.SceneObject;
+            business.goCertificatePage = business.certificatePage.SceneObject;
 
             var cover = UiKit.FullImage(root, "Cover", UiKit.Hex("#1F4E79"));
-            cover.SceneObject.AddComponent<Fade>();
+            business.fade = cover.SceneObject.AddComponent<Fade>();
             return business;
         }
     }
@@ -52,18 +57,20 @@ public static class MarketPlace2021_SeriousBuilder
         public const string MarketPlace2021 = Vorta.App.frame.registry.C.Screens.MarketPlace2021;
     }
 
-    private static void Menu(SceneObject stripe)
+    private static MainMenu Menu(SceneObject stripe)
     {
         var menu = UiKit.Box(stripe, "Menu", new Vector2(120, -75), new Vector2(1500, 10), pivot: new Vector2(0.5f, 0));
         var bottomLeft = Vector2.Zero;
         var item = UiKit.Anchored(menu, "MenuItem", bottomLeft, bottomLeft, bottomLeft, Vector2.Zero, new Vector2(280, 96));
-        var image = UiKit.Fill(item, PortalStyle.Highlight, 24, raycast: true);
-        _ = image;
+        UiKit.Fill(item, PortalStyle.Highlight, 24, raycast: true);
         var text = PortalStyle.Translated(item, "Text", "", 30, Ink, bold: true);
         text.RectTransform.Stretch(10);
         var menuItem = item.AddComponent<MainMenuItem>();
+        menuItem.text = text;
         item.AddComponent<UIButtonHelper>().SetString("", _ => menuItem.ButtonClick());
-        menu.AddComponent<MainMenu>();
+        var mainMenu = menu.AddComponent<MainMenu>();
+        mainMenu.templateMenuItem = item;
+        return mainMenu;
     }
 
     private static SceneObject Page(SceneObject pages, string name) => UiKit.Stretched(pages, name);
@@ -104,25 +111,27 @@ public static class MarketPlace2021_SeriousBuilder
         TextAnchor anchor = TextAnchor.MiddleCenter, bool bold = false) =>
         PortalStyle.Translated(UiKit.Box(parent, name + "Box", position, size), name, textId, fontSize, color, anchor, bold);
 
-    private static SceneObject BadgeWidget(SceneObject parent, string name, Vector2 position, Color color, bool clickable)
+    private static Badge BadgeWidget(SceneObject parent, string name, Vector2 position, Color color, bool clickable)
     {
         var image = UiKit.Panel(parent, name, position, new Vector2(130, 130), color, 65);
         image.OutlineWidth = 6;
         image.OutlineColor = Color.White;
         UiKit.Label(image.SceneObject, "Star", "★", 60, Color.White.WithAlpha(0.9f), bold: true);
         var count = UiKit.Panel(image.SceneObject, "Count", new Vector2(45, -45), new Vector2(54, 54), PortalStyle.Red, 27);
-        UiKit.Label(count.SceneObject, "TextNumber", "", 28, Color.White, bold: true);
+        var number = UiKit.Label(count.SceneObject, "TextNumber", "", 28, Color.White, bold: true);
         var badge = image.SceneObject.AddComponent<Badge>();
+        badge.textNumber = number;
         if (clickable) image.SceneObject.AddComponent<UIButtonHelper>().SetString("", _ => badge.ButtonClick());
-        return image.SceneObject;
+        return badge;
     }
 
-    private static void PersonalProfil(SceneObject pages)
+    private static PersonalProfilPage PersonalProfil(SceneObject pages)
     {
         var page = Page(pages, "PersonalProfilPage");
+        var profile = page.AddComponent<PersonalProfilPage>();
         var card = PortalStyle.CardAt(page, "ProfileCard", new Vector2(-560, 0), new Vector2(680, 820)).SceneObject;
-        UserPicture(card, new Vector2(0, 220), 260);
-        Plain(card, "TextName", new Vector2(0, 40), new Vector2(620, 80), 50, Ink, bold: true);
+        profile.imageUser = UserPicture(card, new Vector2(0, 220), 260);
+        profile.nameUser = Plain(card, "TextName", new Vector2(0, 40), new Vector2(620, 80), 50, Ink, bold: true);
         Said(card, "BadgesTitle", "ExperianceBadges", new Vector2(0, -60), new Vector2(620, 60), 32, PortalStyle.Muted, bold: true);
         var badges = UiKit.Box(card, "Content", new Vector2(0, -220), new Vector2(620, 160));
         var row = badges.AddComponent<HorizontalLayoutGroup>();
@@ -130,25 +139,29 @@ public static class MarketPlace2021_SeriousBuilder
         row.ChildAlignment = TextAnchor.MiddleCenter;
         row.ChildControlWidth = false;
         row.ChildControlHeight = false;
-        BadgeWidget(badges, "Badge", Vector2.Zero, PortalStyle.Purple, clickable: true);
+        profile.content = badges;
+        profile.templateBadge = BadgeWidget(badges, "Badge", Vector2.Zero, PortalStyle.Purple, clickable: true).SceneObject;
 
         var coins = UiKit.Box(page, "Coins", new Vector2(360, 0), new Vector2(1100, 820));
-        Coin(coins, "Bronze", "BronzeCoins", "BronzeCoinDescription", 260, Bronze);
-        Coin(coins, "Silver", "SilverCoins", "SilverCoinDescription", 0, Silver);
-        Coin(coins, "Gold", "GoldCoins", "GoldCoinDescription", -260, Gold);
+        profile.bronzeCoinValue = Coin(coins, "Bronze", "BronzeCoins", "BronzeCoinDescription", 260, Bronze);
+        profile.silverCoinValue = Coin(coins, "Silver", "SilverCoins", "SilverCoinDescription", 0, Silver);
+        profile.goldCoinValue = Coin(coins, "Gold", "GoldCoins", "GoldCoinDescription", -260, Gold);
 
         var info = UiKit.Panel(page, "BadgeInfo", Vector2.Zero, new Vector2(900, 420), Color.White, 40);
         info.OutlineWidth = 6;
         info.OutlineColor = PortalStyle.Purple;
-        Said(info.SceneObject, "TextBadgeName", "", new Vector2(0, 120), new Vector2(820, 80), 44, Ink, bold: true);
-        Said(info.SceneObject, "TextBadgeDescription", "", new Vector2(0, 10), new Vector2(820, 140), 32, PortalStyle.Muted);
-        var pageComponent = page.AddComponent<PersonalProfilPage>();
+        profile.badgeInfoPanel = info.SceneObject;
+        profile.badgeInfoName = Said(info.SceneObject, "TextBadgeName", "", new Vector2(0, 120), new Vector2(820, 80), 44, Ink, bold: true)
+            .GetComponent<SetLanguageText>();
+        profile.badgeInfoDescription = Said(info.SceneObject, "TextBadgeDescription", "", new Vector2(0, 10), new Vector2(820, 140), 32,
+            PortalStyle.Muted).GetComponent<SetLanguageText>();
         PortalStyle.Button(info.SceneObject, "ButtonClose", "hideBadgeInfo", "Ok", new Vector2(0, -140), new Vector2(260, 84), PortalStyle.Green)
-            .SetString("hideBadgeInfo", pageComponent.ButtonClick);
+            .SetString("hideBadgeInfo", profile.ButtonClick);
         info.SceneObject.SetActive(false);
+        return profile;
     }
 
-    private static void Coin(SceneObject parent, string kind, string titleId, string descriptionId, float y, Color color)
+    private static Text Coin(SceneObject parent, string kind, string titleId, string descriptionId, float y, Color color)
     {
         var card = PortalStyle.CardAt(parent, kind + "Card", new Vector2(0, y), new Vector2(1100, 230)).SceneObject;
         var coin = UiKit.Panel(card, kind + "Coin", new Vector2(-440, 0), new Vector2(170, 170), color, 85);
@@ -161,24 +174,30 @@ public static class MarketPlace2021_SeriousBuilder
         UiKit.Label(coin.SceneObject, "Star", "★", 56, Color.White, bold: true);
         Said(card, kind + "Title", titleId, new Vector2(10, 55), new Vector2(520, 60), 36, Ink, TextAnchor.MiddleLeft, bold: true);
         Said(card, kind + "Description", descriptionId, new Vector2(10, -35), new Vector2(520, 100), 26, PortalStyle.Muted, TextAnchor.MiddleLeft);
-        Plain(card, kind + "CoinValue", new Vector2(390, 0), new Vector2(300, 100), 60, color, TextAnchor.MiddleRight, bold: true);
+        return Plain(card, kind + "CoinValue", new Vector2(390, 0), new Vector2(300, 100), 60, color, TextAnchor.MiddleRight, bold: true);
     }
 
-    private static void StartUpper(SceneObject pages)
+    private static StartUpperPage StartUpper(SceneObject pages)
     {
         var page = Page(pages, "StartUpperPage");
+        var startUpper = page.AddComponent<StartUpperPage>();
         var card = PortalStyle.CardAt(page, "CompanyCard", new Vector2(0, 180), new Vector2(1800, 460)).SceneObject;
         var logo = UiKit.Panel(card, "Logo", new Vector2(-720, 60), new Vector2(220, 220), PortalStyle.Teal, 50);
         var mark = UiKit.Fill(UiKit.Box(logo.SceneObject, "Mark", Vector2.Zero, new Vector2(110, 110)), Color.White, 20);
         mark.SceneObject.LocalRotation = 45;
         UiKit.Fill(UiKit.Box(logo.SceneObject, "MarkInner", Vector2.Zero, new Vector2(56, 56)), PortalStyle.Teal, 28);
-        Plain(card, "TextCompanyName", new Vector2(-100, 160), new Vector2(1000, 90), 56, Ink, TextAnchor.MiddleLeft, bold: true);
-        Said(card, "TextValueYourCapital", "CompanyCapitalValue", new Vector2(-250, 60), new Vector2(700, 60), 34, Gold, TextAnchor.MiddleLeft, bold: true);
-        Said(card, "TextValuePlace", "CompanyPlaceValue", new Vector2(500, 60), new Vector2(600, 60), 34, PortalStyle.Orange, TextAnchor.MiddleLeft, bold: true);
-        Said(card, "TextValueLearningSilver", "CompanyLearningValue", new Vector2(-250, -30), new Vector2(700, 60), 30, Ink, TextAnchor.MiddleLeft);
-        Said(card, "TextValueInvestedSilver", "CompanyItemsValue", new Vector2(500, -30), new Vector2(600, 60), 30, Ink, TextAnchor.MiddleLeft);
-        Said(card, "TextHighestLowestCompanyValue", "CompanyValueRange", new Vector2(100, -140), new Vector2(1400, 60), 28, PortalStyle.Muted,
-            TextAnchor.MiddleLeft);
+        startUpper.textCompanyName = Plain(card, "TextCompanyName", new Vector2(-100, 160), new Vector2(1000, 90), 56, Ink, TextAnchor.MiddleLeft,
+            bold: true);
+        startUpper.valueYourCapital = Kept(Said(card, "TextValueYourCapital", "CompanyCapitalValue", new Vector2(-250, 60), new Vector2(700, 60), 34,
+            Gold, TextAnchor.MiddleLeft, bold: true));
+        startUpper.valuePlace = Kept(Said(card, "TextValuePlace", "CompanyPlaceValue", new Vector2(500, 60), new Vector2(600, 60), 34,
+            PortalStyle.Orange, TextAnchor.MiddleLeft, bold: true));
+        startUpper.valueLearningSilver = Kept(Said(card, "TextValueLearningSilver", "CompanyLearningValue", new Vector2(-250, -30),
+            new Vector2(700, 60), 30, Ink, TextAnchor.MiddleLeft));
+        startUpper.valueInvestedSilver = Kept(Said(card, "TextValueInvestedSilver", "CompanyItemsValue", new Vector2(500, -30), new Vector2(600, 60),
+            30, Ink, TextAnchor.MiddleLeft));
+        startUpper.valueHighestLowestCompanyValue = Kept(Said(card, "TextHighestLowestCompanyValue", "CompanyValueRange", new Vector2(100, -140),
+            new Vector2(1400, 60), 28, PortalStyle.Muted, TextAnchor.MiddleLeft));
         var content = UiKit.Box(page, "Content", new Vector2(0, -240), new Vector2(1800, 280));
         var grid = content.AddComponent<HorizontalLayoutGroup>();
         grid.Spacing = 40;
@@ -190,15 +209,21 @@ public static class MarketPlace2021_SeriousBuilder
         Person(picture.SceneObject, 110);
         Plain(partner, "TextPartnerName", new Vector2(0, -40), new Vector2(360, 50), 32, Ink, bold: true);
         Said(partner, "TextPartnerCoins", "PartnerCoinsValue", new Vector2(0, -90), new Vector2(360, 44), 26, Bronze, bold: true);
-        page.AddComponent<StartUpperPage>();
+        startUpper.content = content;
+        startUpper.templateCompanyPartner = partner;
+        return startUpper;
     }
 
-    private static void Investor(SceneObject pages)
+    private static SetLanguageText Kept(Text text) => text.GetComponent<SetLanguageText>()!;
+
+    private static InvestorPage Investor(SceneObject pages)
     {
         var page = Page(pages, "InvestorPage");
+        var investor = page.AddComponent<InvestorPage>();
         var head = PortalStyle.CardAt(page, "Head", new Vector2(0, 330), new Vector2(1800, 170)).SceneObject;
-        UserPicture(head, new Vector2(-800, 0), 130);
-        Said(head, "TextSilver", "InvestorSilverValue", new Vector2(40, 0), new Vector2(1500, 120), 40, Silver, TextAnchor.MiddleLeft, bold: true);
+        investor.imageUser = UserPicture(head, new Vector2(-800, 0), 130);
+        investor.setLanguageTextsilver = Kept(Said(head, "TextSilver", "InvestorSilverValue", new Vector2(40, 0), new Vector2(1500, 120), 40, Silver,
+            TextAnchor.MiddleLeft, bold: true));
         var content = UiKit.Box(page, "Content", new Vector2(0, -110), new Vector2(1800, 640));
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(340, 300);
@@ -209,85 +234,107 @@ public static class MarketPlace2021_SeriousBuilder
         cube.OutlineWidth = 6;
         cube.OutlineColor = Color.White;
         cube.SceneObject.LocalRotation = 45;
-        Plain(tile, "TextCompanyNameLogo", new Vector2(0, 40), new Vector2(150, 60), 22, Color.White, bold: true);
-        Plain(tile, "TextCompanyName", new Vector2(0, -95), new Vector2(310, 70), 30, Ink, bold: true);
         var item = tile.AddComponent<CompanyItem>();
+        item.imageCompanyLogoCircle = circle;
+        item.imageCompanyLogoCube = cube;
+        item.textCompanyNameLogo = Plain(tile, "TextCompanyNameLogo", new Vector2(0, 40), new Vector2(150, 60), 22, Color.White, bold: true);
+        item.textCompanyName = Plain(tile, "TextCompanyName", new Vector2(0, -95), new Vector2(310, 70), 30, Ink, bold: true);
         tile.AddComponent<UIButtonHelper>().SetString("", _ => item.ButtonClick());
-        Said(page, "TextNoInvestmentOpportunities", "NoInvestmentOpportunities", new Vector2(0, -60), new Vector2(1400, 200), 40, PortalStyle.Muted);
+        investor.content = content;
+        investor.templateCompanyItem = tile;
+        investor.goNoInvestmentOpportunities = Said(page, "TextNoInvestmentOpportunities", "NoInvestmentOpportunities", new Vector2(0, -60),
+            new Vector2(1400, 200), 40, PortalStyle.Muted).SceneObject;
 
-        var investor = page.AddComponent<InvestorPage>();
         var info = UiKit.Panel(page, "CompanyInfo", new Vector2(0, -20), new Vector2(1000, 560), Color.White, 40);
         info.OutlineWidth = 6;
         info.OutlineColor = PortalStyle.Teal;
+        investor.companyInfoPanel = info.SceneObject;
         var logo = UiKit.Fill(UiKit.Box(info.SceneObject, "Logo", new Vector2(0, 160), new Vector2(180, 180)), PortalStyle.Teal, 90);
-        Plain(logo.SceneObject, "TextCompanyNameLogo", Vector2.Zero, new Vector2(160, 60), 22, Color.White, bold: true);
-        Plain(info.SceneObject, "TextCompanyName", new Vector2(0, 20), new Vector2(900, 70), 44, Ink, bold: true);
-        Plain(info.SceneObject, "TextProductName", new Vector2(0, -50), new Vector2(900, 60), 34, PortalStyle.Muted);
-        PortalStyle.Button(info.SceneObject, "ImageInvest", "investment", "ImInvesting", new Vector2(-240, -170), new Vector2(400, 96), Gold)
-            .SetString("investment", investor.ButtonClick);
+        investor.textCompanyNameLogo = Plain(logo.SceneObject, "TextCompanyNameLogo", Vector2.Zero, new Vector2(160, 60), 22, Color.White, bold: true);
+        investor.textCompanyName = Plain(info.SceneObject, "TextCompanyName", new Vector2(0, 20), new Vector2(900, 70), 44, Ink, bold: true);
+        investor.textProductName = Plain(info.SceneObject, "TextProductName", new Vector2(0, -50), new Vector2(900, 60), 34, PortalStyle.Muted);
+        var invest = PortalStyle.Button(info.SceneObject, "ImageInvest", "investment", "ImInvesting", new Vector2(-240, -170), new Vector2(400, 96),
+            Gold);
+        invest.SetString("investment", investor.ButtonClick);
+        investor.goInvestmentButton = invest.SceneObject;
         PortalStyle.Button(info.SceneObject, "ButtonPlay", "play", "PlayProjectProduct", new Vector2(240, -170), new Vector2(400, 96), PortalStyle.Orange)
             .SetString("play", investor.ButtonClick);
         PortalStyle.Button(info.SceneObject, "ButtonClose", "hideCompanyInfo", "Back", new Vector2(420, 220), new Vector2(120, 70), PortalStyle.Purple)
             .SetString("hideCompanyInfo", investor.ButtonClick);
         info.SceneObject.SetActive(false);
+        return investor;
     }
 
-    private static void Profit(SceneObject pages)
+    private static ProfitPage Profit(SceneObject pages)
     {
         var page = Page(pages, "ProfitPage");
+        var profit = page.AddComponent<ProfitPage>();
         var head = PortalStyle.CardAt(page, "Head", new Vector2(0, 330), new Vector2(1800, 170)).SceneObject;
-        UserPicture(head, new Vector2(-800, 0), 130);
-        Said(head, "TextGold", "ProfitGoldValue", new Vector2(40, 0), new Vector2(1500, 120), 40, Gold, TextAnchor.MiddleLeft, bold: true);
+        profit.imageUser = UserPicture(head, new Vector2(-800, 0), 130);
+        profit.textGold = Kept(Said(head, "TextGold", "ProfitGoldValue", new Vector2(40, 0), new Vector2(1500, 120), 40, Gold, TextAnchor.MiddleLeft,
+            bold: true));
         var content = UiKit.Box(page, "Content", new Vector2(0, -110), new Vector2(1800, 640));
         var grid = content.AddComponent<GridLayoutGroup>();
         grid.CellSize = new Vector2(340, 310);
+        profit.content = UiKit.Rect(content);
+        profit.gridLayoutGroup = grid;
         var cell = UiKit.Box(content, "WebshopItem", Vector2.Zero, new Vector2(340, 310));
         var card = PortalStyle.CardAt(cell, "Card", Vector2.Zero, new Vector2(300, 290));
         var item = cell.AddComponent<WebShopItem>();
         card.SceneObject.AddComponent<UIButtonHelper>().SetString("", _ => item.ButtonClick());
         var picture = UiKit.Fill(UiKit.Box(card.SceneObject, "ImageItem", new Vector2(0, 55), new Vector2(150, 150)), PortalStyle.Highlight, 30);
         Gift(picture.SceneObject);
-        Plain(card.SceneObject, "TextItemName", new Vector2(0, -55), new Vector2(280, 60), 28, Ink, bold: true);
+        item.imageItem = picture;
+        item.textItemName = Plain(card.SceneObject, "TextItemName", new Vector2(0, -55), new Vector2(280, 60), 28, Ink, bold: true);
         var price = UiKit.Panel(card.SceneObject, "Price", new Vector2(0, -110), new Vector2(170, 48), Gold, 24);
         price.RaycastTarget = false;
-        Plain(price.SceneObject, "TextItemPrice", Vector2.Zero, new Vector2(160, 44), 28, Color.White, bold: true);
+        item.textItemPrice = Plain(price.SceneObject, "TextItemPrice", Vector2.Zero, new Vector2(160, 44), 28, Color.White, bold: true);
         var mark = UiKit.Panel(card.SceneObject, "Purchased", new Vector2(115, 115), new Vector2(64, 64), PortalStyle.Green, 32);
         mark.RaycastTarget = false;
-        UiKit.Label(mark.SceneObject, "TextPurchased", "", 30, Color.White, bold: true);
-        Said(page, "TextClose", "WebshopEmpty", new Vector2(0, -60), new Vector2(1400, 200), 40, PortalStyle.Muted);
-        page.AddComponent<ProfitPage>();
+        item.textPurchased = UiKit.Label(mark.SceneObject, "TextPurchased", "", 30, Color.White, bold: true);
+        profit.templateWebshopItem = cell;
+        profit.textClose = Said(page, "TextClose", "WebshopEmpty", new Vector2(0, -60), new Vector2(1400, 200), 40, PortalStyle.Muted).SceneObject;
+        return profit;
     }
 
-    private static void Certificate(SceneObject pages)
+    private static CertificatePage Certificate(SceneObject pages)
     {
         var page = Page(pages, "CertificatePage");
-        var paper = PortalStyle.CardAt(page, "Paper", Vector2.Zero, new Vector2(1840, 860)).SceneObject;
-        paper.GetComponent<Image>()!.OutlineColor = Gold;
-        paper.GetComponent<Image>()!.OutlineWidth = 8;
-        UserPicture(paper, new Vector2(-780, 330), 130);
+        var certificate = page.AddComponent<CertificatePage>();
+        var paperImage = PortalStyle.CardAt(page, "Paper", Vector2.Zero, new Vector2(1840, 860));
+        var paper = paperImage.SceneObject;
+        paperImage.OutlineColor = Gold;
+        paperImage.OutlineWidth = 8;
+        certificate.imageUser = UserPicture(paper, new Vector2(-780, 330), 130);
         Said(paper, "TextHeader", "CertificateHeader", new Vector2(60, 350), new Vector2(1500, 70), 44, Ink, TextAnchor.MiddleLeft, bold: true);
         Said(paper, "TextEmail", "-[userEmail]", new Vector2(60, 290), new Vector2(1500, 50), 28, PortalStyle.Muted, TextAnchor.MiddleLeft);
-        Section(paper, "Bronze", "CertificateBronze", -600, Bronze);
-        var silver = Section(paper, "Silver", "CertificateSilver", 0, Silver);
+        SceneObject silver;
+        (_, certificate.bronzeBadges) = Section(paper, "Bronze", "CertificateBronze", -600, Bronze);
+        (silver, certificate.silverBadges) = Section(paper, "Silver", "CertificateSilver", 0, Silver);
         var row = UiKit.Anchored(silver, "partnerData", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -330),
             new Vector2(520, 44));
         Said(row, "TextName", "", new Vector2(-130, 0), new Vector2(260, 44), 26, Ink, TextAnchor.MiddleLeft, bold: true);
         Said(row, "TextpartnerCoinsFromLearning", "", new Vector2(130, 0), new Vector2(260, 44), 24, PortalStyle.Muted, TextAnchor.MiddleRight);
-        Section(paper, "Gold", "CertificateGold", 600, Gold);
-        page.AddComponent<CertificatePage>();
+        (_, certificate.goldBadges) = Section(paper, "Gold", "CertificateGold", 600, Gold);
+        certificate.templatePartnerData = row;
+        certificate.silverPanel = silver;
+        return certificate;
     }
 
-    private static SceneObject Section(SceneObject paper, string kind, string textId, float x, Color color)
+    private static (SceneObject Panel, Badge[] Slots) Section(SceneObject paper, string kind, string textId, float x, Color color)
     {
         var top = new Vector2(0.5f, 1);
         var holder = UiKit.Anchored(paper, kind + "Holder", top, top, top, new Vector2(x, -180), new Vector2(560, 280));
         UiKit.Fill(holder, color.WithAlpha(0.16f), 30);
         var panel = UiKit.Stretched(holder, "Panel" + kind);
+        var slots = new Badge[CertificatePage.BadgeSlots];
         for (var k = 1; k <= CertificatePage.BadgeSlots; k++)
-            BadgeWidget(panel, "Badge" + k, new Vector2(-160 + (k - 1) * 160, 0), color, clickable: false).GetComponent<RectTransform>()!
-                .Place(top, top, top, new Vector2(-160 + (k - 1) * 160, -20), new Vector2(130, 130));
+        {
+            slots[k - 1] = BadgeWidget(panel, "Badge" + k, new Vector2(-160 + (k - 1) * 160, 0), color, clickable: false);
+            slots[k - 1].GetComponent<RectTransform>()!.Place(top, top, top, new Vector2(-160 + (k - 1) * 160, -20), new Vector2(130, 130));
+        }
         var box = UiKit.Anchored(panel, "Text" + kind + "Box", top, top, top, new Vector2(0, -170), new Vector2(520, 110));
         PortalStyle.Translated(box, "Text" + kind, textId, 25, Ink, bold: true);
-        return panel;
+        return (panel, slots);
     }
 }

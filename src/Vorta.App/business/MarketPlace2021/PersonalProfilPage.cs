@@ -1,6 +1,5 @@
 using System.Globalization;
 using Vorta.App.frame.i18n;
-using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -22,16 +21,6 @@ public sealed class PersonalProfilPage : Component
 
     protected override void Awake()
     {
-        imageUser = Common.SearchChild(SceneObject, "ImageUser")?.GetComponent<Image>();
-        nameUser = MarketText.TextOf(SceneObject, "TextName");
-        bronzeCoinValue = MarketText.TextOf(SceneObject, "BronzeCoinValue");
-        silverCoinValue = MarketText.TextOf(SceneObject, "SilverCoinValue");
-        goldCoinValue = MarketText.TextOf(SceneObject, "GoldCoinValue");
-        content = Common.SearchChild(SceneObject, "Content");
-        templateBadge = Common.SearchChild(SceneObject, "Badge");
-        badgeInfoPanel = Common.SearchChild(SceneObject, "BadgeInfo");
-        badgeInfoName = Common.SearchChild(SceneObject, "TextBadgeName")?.GetComponent<SetLanguageText>();
-        badgeInfoDescription = Common.SearchChild(SceneObject, "TextBadgeDescription")?.GetComponent<SetLanguageText>();
         templateBadge?.SetActive(false);
     }
 

@@ -24,12 +24,6 @@ public sealed class ProfitPage : Component
 
     protected override void Awake()
     {
-        imageUser = Common.SearchChild(SceneObject, "ImageUser")?.GetComponent<Image>();
-        textGold = Common.SearchChild(SceneObject, "TextGold")?.GetComponent<SetLanguageText>();
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        gridLayoutGroup = content?.SceneObject.GetComponent<GridLayoutGroup>();
-        templateWebshopItem = Common.SearchChild(SceneObject, "WebshopItem");
-        textClose = Common.SearchChild(SceneObject, "TextClose");
         templateWebshopItem?.SetActive(false);
     }
 

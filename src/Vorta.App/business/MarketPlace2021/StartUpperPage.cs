@@ -17,18 +17,8 @@ public sealed class StartUpperPage : Component
 
     protected override void Awake()
     {
-        textCompanyName = MarketText.TextOf(SceneObject, "TextCompanyName");
-        content = Common.SearchChild(SceneObject, "Content");
-        templateCompanyPartner = Common.SearchChild(SceneObject, "TemplatePartner");
-        valueYourCapital = Translated("TextValueYourCapital");
-        valuePlace = Translated("TextValuePlace");
-        valueLearningSilver = Translated("TextValueLearningSilver");
-        valueInvestedSilver = Translated("TextValueInvestedSilver");
-        valueHighestLowestCompanyValue = Translated("TextHighestLowestCompanyValue");
         templateCompanyPartner?.SetActive(false);
     }
-
-    private SetLanguageText? Translated(string name) => Common.SearchChild(SceneObject, name)?.GetComponent<SetLanguageText>();
 
     public void Initialize(JSONNode data)
     {

@@ -14,14 +14,6 @@ public sealed class WebShopItem : Component
     public Common.CallBack_In_String? callBack;
     public string buttonName = "";
 
-    protected override void Awake()
-    {
-        imageItem = Common.SearchChild(SceneObject, "ImageItem")?.GetComponent<Image>();
-        textItemName = MarketText.TextOf(SceneObject, "TextItemName");
-        textItemPrice = MarketText.TextOf(SceneObject, "TextItemPrice");
-        textPurchased = MarketText.TextOf(SceneObject, "TextPurchased");
-    }
-
     public void Initialize(JSONNode json, string buttonName, Common.CallBack_In_String callBack)
     {
         this.buttonName = buttonName;
