@@ -27,7 +27,6 @@ public sealed class Ball : Component
 
     protected override void Awake()
     {
-        ball = Common.SearchChild(SceneObject, "BallRed")?.GetComponent<RectTransform>();
         bounce ??= Common.audioController?.GetAudioClip(ClipNames.Boing);
         audioSource = new AudioSource(Common.audioController?.device ?? AudioOutput.Device) { Clip = bounce };
     }

@@ -132,17 +132,6 @@ public sealed class Ball_Game : VortaScreen
 
     protected override void Awake()
     {
-        textActScore = Common.SearchChild(SceneObject, "TextActScore")?.GetComponent<Text>();
-        textBestScore = Common.SearchChild(SceneObject, "TextBestScore")?.GetComponent<Text>();
-        textLevel = Common.SearchChild(SceneObject, "TextLevel")?.GetComponent<Text>();
-        textInfo = Common.SearchChild(SceneObject, "TextInfo")?.GetComponent<Text>();
-        showCoinsPiece = SceneObject.GetComponentsInChildren<ShowCoinsPiece>(true).FirstOrDefault();
-        againObject = Common.SearchChild(SceneObject, "Again");
-        ball = SceneObject.GetComponentsInChildren<Ball>(true).FirstOrDefault();
-        MovePath = Common.SearchChild(SceneObject, "MovePath");
-        columnTemplate = Common.SearchChild(SceneObject, "Column");
-        columnLast = Common.SearchChild(SceneObject, "ColumnLast");
-        menu = Common.SearchChild(SceneObject, "Menu");
         positive ??= Common.audioController?.GetAudioClip(ClipNames.Positive);
         negative ??= Common.audioController?.GetAudioClip(ClipNames.Negative);
         audioSource = new AudioSource(Common.audioController?.device ?? AudioOutput.Device);

@@ -23,13 +23,14 @@ public static class Ball_GameBuilder
 
     public static SceneObject Build(Scene scene, SceneObject? parent)
     {
+        using var building = scene.Build();
         var (root, content) = UiKit.ScreenCanvas(scene, C.Screens.Ball_Game, parent);
         var screen = root.AddComponent<Ball_Game>();
         Sky(content);
-        Stage(content);
+        Stage(content, screen);
         ScoreBar(content, screen);
         var info = UiKit.Box(content, "InfoBox", new Vector2(0, 190), new Vector2(1400, 220));
-        UiKit.Label(info, "TextInfo", "", 170, CastleArt.Night, bold: true);
+        screen.textInfo = UiKit.Label(info, "TextInfo", "", 170, CastleArt.Night, bold: true);
         PortalStyle.Button(content, "TurnBall", "TurnBall", "BallGameTurn", new Vector2(600, -400), new Vector2(520, 170), CastleArt.Dusk)
             .callBackString = screen.ButtonClick;
         Menu(content, screen);
@@ -55,14 +56,16 @@ public static class Ball_GameBuilder
     /// The stage's origin is the landing point: the row "MovePath" carries the columns with their
     /// tops on it and the ball stands on it, so both start at local (0, 0).
     /// </summary>
-    private static void Stage(SceneObject content)
+    private static void Stage(SceneObject content, Ball_Game screen)
     {
         var stage = UiKit.Box(content, "Stage", StagePosition, new Vector2(10, 10));
         var row = UiKit.Box(stage, "MovePath", Vector2.Zero, new Vector2(10, 10));
+        screen.MovePath = row;
         // The ball bounces on a plain start column through the countdown; no colour is judged there.
         Column(row, "ColumnStart", CastleArt.Stone);
-        Column(row, "Column", Ball_Game.Red);
+        screen.columnTemplate = Column(row, "Column", Ball_Game.Red);
         var last = Column(row, "ColumnLast", CastleArt.Gold);
+        screen.columnLast = last;
         // The flag stands on the finish column's top, on its far side, so the ball lands clear of the pole.
         var top = ColumnHeight / 2;
         UiKit.Fill(UiKit.Box(last, "Pole", new Vector2(ColumnWidth / 2 - 20, top + 150), new Vector2(16, 300)), CastleArt.Ink, 8);
@@ -70,9 +73,10 @@ public static class Ball_GameBuilder
         flag.OutlineColor = Color.White;
         flag.OutlineWidth = 6;
         var ball = UiKit.Box(stage, "Ball", Vector2.Zero, new Vector2(BallSize, BallSize), pivot: new Vector2(0.5f, 0));
-        ball.AddComponent<Ball>();
+        screen.ball = ball.AddComponent<Ball>();
         UiKit.Fill(UiKit.Box(ball, "Shadow", new Vector2(0, -BallSize / 2 + 6), new Vector2(BallSize * 0.8f, 22)), CastleArt.Ink.WithAlpha(0.3f), 11);
         var picture = UiKit.Box(ball, "BallRed", Vector2.Zero, new Vector2(BallSize, BallSize));
+        screen.ball.ball = UiKit.Rect(picture);
         UiKit.Fill(UiKit.Stretched(picture, "BlueHalf"), Ball_Game.Blue, BallSize / 2);
         var red = UiKit.Fill(UiKit.Stretched(picture, "RedHalf"), Ball_Game.Red);
         red.Type = Image.ImageType.Filled;
@@ -101,26 +105,27 @@ public static class Ball_GameBuilder
     private static void ScoreBar(SceneObject content, Ball_Game screen)
     {
         PortalStyle.Button(content, "Exit", "Exit", "exit", new Vector2(-780, 460), new Vector2(260, 100), CastleArt.Dusk).callBackString = screen.ButtonClick;
-        Pill(content, "LevelPill", "TextLevel", new Vector2(-380, 460), 340);
-        Pill(content, "ScorePill", "TextActScore", new Vector2(60, 460), 300);
-        Pill(content, "BestPill", "TextBestScore", new Vector2(560, 460), 560);
+        screen.textLevel = Pill(content, "LevelPill", "TextLevel", new Vector2(-380, 460), 340);
+        screen.textActScore = Pill(content, "ScorePill", "TextActScore", new Vector2(60, 460), 300);
+        screen.textBestScore = Pill(content, "BestPill", "TextBestScore", new Vector2(560, 460), 560);
         var coins = UiKit.Box(content, "ShowCoinsPiece", new Vector2(-380, 370), new Vector2(10 * 36, 32));
-        coins.AddComponent<ShowCoinsPiece>();
+        screen.showCoinsPiece = coins.AddComponent<ShowCoinsPiece>();
         for (var k = 0; k < 10; k++)
         {
             var coin = UiKit.Fill(UiKit.Box(coins, "Item" + (k + 1), new Vector2((k - 4.5f) * 36, 0), new Vector2(32, 32)), CastleArt.Gold, 16);
             coin.OutlineColor = CastleArt.StoneEdge;
             coin.OutlineWidth = 3;
+            screen.showCoinsPiece.listOfCoins.Add(coin.SceneObject);
         }
     }
 
-    private static void Pill(SceneObject content, string name, string textName, Vector2 position, float width)
+    private static Text Pill(SceneObject content, string name, string textName, Vector2 position, float width)
     {
         var pill = UiKit.Panel(content, name, position, new Vector2(width, 100), CastleArt.Stone, 50);
         pill.RaycastTarget = false;
         pill.OutlineColor = CastleArt.StoneEdge;
         pill.OutlineWidth = 5;
-        UiKit.Label(pill.SceneObject, textName, "", 46, CastleArt.Ink, bold: true);
+        return UiKit.Label(pill.SceneObject, textName, "", 46, CastleArt.Ink, bold: true);
     }
 
     private static void Menu(SceneObject content, Ball_Game screen)
@@ -128,7 +133,10 @@ public static class Ball_GameBuilder
         var menu = UiKit.Panel(content, "Menu", new Vector2(0, -80), new Vector2(820, 240), CastleArt.Stone, 48);
         menu.OutlineColor = CastleArt.StoneEdge;
         menu.OutlineWidth = 8;
-        PortalStyle.Button(menu.SceneObject, "Again", "Again", "Again", new Vector2(-190, 0), new Vector2(320, 130), CastleArt.Go).callBackString = screen.ButtonClick;
+        screen.menu = menu.SceneObject;
+        var again = PortalStyle.Button(menu.SceneObject, "Again", "Again", "Again", new Vector2(-190, 0), new Vector2(320, 130), CastleArt.Go);
+        again.callBackString = screen.ButtonClick;
+        screen.againObject = again.SceneObject;
         PortalStyle.Button(menu.SceneObject, "MenuExit", "Exit", "exit", new Vector2(190, 0), new Vector2(320, 130), CastleArt.Dusk).callBackString = screen.ButtonClick;
     }
 }

@@ -66,6 +66,9 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
     public SceneObject? contentUselessThings;
     public SceneObject? contentGameKind;
     public InventoryRayPopUp? rayPopUp;
+
+    /// <summary>The bonus games the shelf knows, by game id; a game the back-end offers beyond these is logged and left out.</summary>
+    public readonly Dictionary<string, InventoryGameItem> bonusGames = new(StringComparer.Ordinal);
     public List<InventoryGiftItem> listOfMadeCharacters = [];
     public List<InventoryGiftItem> listOfMadeUselessThings = [];
     public List<InventoryGameItem> listOfMadeGameKind = [];
@@ -77,13 +80,6 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
     protected override void Awake()
     {
         instance = this;
-        showCoinsPiece = Common.SearchChild(SceneObject, "ShowCoinsPiece")?.GetComponent<ShowCoinsPiece>();
-        characterTemplate = Common.SearchChild(SceneObject, "CharacterTemplate");
-        giftTemplate = Common.SearchChild(SceneObject, "GiftTemplate");
-        contentCaharacters = SceneObject.FindDeep("Scroll View Characters")?.Find("Content");
-        contentUselessThings = SceneObject.FindDeep("Scroll View UselessThings")?.Find("Content");
-        contentGameKind = SceneObject.FindDeep("Scroll View Game Kind")?.Find("Content");
-        rayPopUp = SceneObject.GetComponentsInChildren<InventoryRayPopUp>(true).FirstOrDefault();
     }
 
     public override IEnumerator InitRoutine()
@@ -124,14 +120,13 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
         for (var i = 0; i < data.ListOfGameDatas.Count; i++)
         {
             var game = data.ListOfGameDatas[i];
-            var placed = contentGameKind?.Find("Game" + game.id);
-            if (placed == null)
+            if (!bonusGames.TryGetValue(game.id, out var placed))
             {
                 Log.Error("Nincs " + game.id + " azonosítóju játék");
                 continue;
             }
-            placed.SetActive(true);
-            placed.GetComponent<InventoryGameItem>()?.Initialize(game, string.Format(CultureInfo.InvariantCulture, "game:{0}", i), ButtonClick);
+            placed.SceneObject.SetActive(true);
+            placed.Initialize(game, string.Format(CultureInfo.InvariantCulture, "game:{0}", i), ButtonClick);
         }
         data.changed = false;
     }
@@ -146,7 +141,7 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
             copy.LocalPosition = new System.Numerics.Vector3(CastleGameInventoryScreenBuilder.ItemStep * i, 0, 0);
             var item = copy.GetComponent<InventoryGiftItem>();
             if (item == null) continue;
-            CastleArt.Paint(copy.FindDeep("Image")?.GetComponent<Vorta.Engine.UI.Image>(), gifts[i].name, gifts[i].id, gifts[i].giftType != GiftType.Character);
+            CastleArt.Paint(item.image, gifts[i].name, gifts[i].id, gifts[i].giftType != GiftType.Character);
             item.Initialize(gifts[i], string.Format(CultureInfo.InvariantCulture, nameFormat, i), ButtonClick);
             made.Add(item);
         }

@@ -19,29 +19,31 @@ public static class CastleGameInventoryScreenBuilder
 
     public static SceneObject Build(Scene scene, SceneObject? parent)
     {
+        using var building = scene.Build();
         var (root, content) = UiKit.ScreenCanvas(scene, C.Screens.CastleGameInventoryScreen, parent);
         var screen = root.AddComponent<CastleGameInventoryScreen>();
         CastleArt.Hall(content);
         var coinsBar = UiKit.Panel(content, "CoinsBar", new Vector2(0, 440), new Vector2(1100, 110), CastleArt.Stone, 55);
         PortalStyle.Translated(UiKit.Box(coinsBar.SceneObject, "CoinsTextBox", new Vector2(-330, 0), new Vector2(400, 100)), "TextCoins",
             "FrameGameCoins", 40, CastleArt.Ink, bold: true);
-        Coins(coinsBar.SceneObject, "ShowCoinsPiece", new Vector2(140, 0), 10, 46);
+        screen.showCoinsPiece = Coins(coinsBar.SceneObject, "ShowCoinsPiece", new Vector2(140, 0), 10, 46);
 
-        var characters = Shelf(content, "Scroll View Characters", new Vector2(0, 255), "FrameGameCharacters");
-        var treasures = Shelf(content, "Scroll View UselessThings", new Vector2(0, 10), "FrameGameTreasures");
-        var games = Shelf(content, "Scroll View Game Kind", new Vector2(0, -235), "FrameGameBonusGames");
-        GiftTemplate(characters, "CharacterTemplate", screen);
-        GiftTemplate(treasures, "GiftTemplate", screen);
+        screen.contentCaharacters = Shelf(content, "Scroll View Characters", new Vector2(0, 255), "FrameGameCharacters");
+        screen.contentUselessThings = Shelf(content, "Scroll View UselessThings", new Vector2(0, 10), "FrameGameTreasures");
+        screen.contentGameKind = Shelf(content, "Scroll View Game Kind", new Vector2(0, -235), "FrameGameBonusGames");
+        screen.characterTemplate = GiftTemplate(screen.contentCaharacters, "CharacterTemplate");
+        screen.giftTemplate = GiftTemplate(screen.contentUselessThings, "GiftTemplate");
         for (var i = 0; i < KnownBonusGames.Length; i++)
         {
-            var item = GameItem(games, "Game" + KnownBonusGames[i], new Vector2(i * ItemStep, 0));
+            var item = GameItem(screen.contentGameKind, "Game" + KnownBonusGames[i], new Vector2(i * ItemStep, 0));
             item.SceneObject.SetActive(false);
+            screen.bonusGames[KnownBonusGames[i]] = item;
         }
         PortalStyle.Button(content, "Inventory", "Inventory", "Back", new Vector2(-760, -470), new Vector2(260, 90), CastleArt.Dusk).callBackString =
             screen.ButtonClick;
         PortalStyle.Button(content, "Info", "Info", "FrameGameInfo", new Vector2(760, -470), new Vector2(260, 90), CastleArt.Dusk).callBackString =
             screen.ButtonClick;
-        PopUp(content, screen);
+        screen.rayPopUp = PopUp(content, screen);
         return root;
     }
 
@@ -59,21 +61,25 @@ public static class CastleGameInventoryScreenBuilder
         return UiKit.Anchored(view, "Content", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(1300, 220));
     }
 
-    private static void GiftTemplate(SceneObject content, string name, CastleGameInventoryScreen screen)
+    private static SceneObject GiftTemplate(SceneObject content, string name)
     {
         var cell = UiKit.Box(content, name, Vector2.Zero, new Vector2(180, 220), anchor: new Vector2(0, 0.5f));
         var item = cell.AddComponent<InventoryGiftItem>();
         var body = CastleArt.Character(cell, "Image", new Vector2(0, 20), 150, "figure");
         body.RaycastTarget = true;
         body.SceneObject.AddComponent<UIButtonHelper>().callBackString = _ => item.ButtonClick();
-        UiKit.Label(UiKit.Box(cell, "NameBox", new Vector2(0, -88), new Vector2(190, 40)), "Name", "", 26, CastleArt.Stone, bold: true);
-        UiKit.Fill(UiKit.Box(cell, "ImageNotification", new Vector2(62, 84), new Vector2(40, 40)), CastleArt.Stop, 20);
+        item.image = body;
+        item.textName = UiKit.Label(UiKit.Box(cell, "NameBox", new Vector2(0, -88), new Vector2(190, 40)), "Name", "", 26, CastleArt.Stone,
+            bold: true);
+        item.notification = UiKit.Fill(UiKit.Box(cell, "ImageNotification", new Vector2(62, 84), new Vector2(40, 40)), CastleArt.Stop, 20).SceneObject;
         var link = UiKit.Fill(UiKit.Box(cell, "ImageLink", new Vector2(-62, 84), new Vector2(44, 44)), CastleArt.Go, 22);
         UiKit.Label(link.SceneObject, "LinkMark", "www", 16, UnityWhite, bold: true);
+        item.link = link.SceneObject;
         var count = UiKit.Fill(UiKit.Box(cell, "ImageCount", new Vector2(62, -40), new Vector2(52, 44)), CastleArt.Ink, 22);
-        UiKit.Label(count.SceneObject, "TextCount", "", 28, CastleArt.Gold, bold: true);
+        item.textCount = UiKit.Label(count.SceneObject, "TextCount", "", 28, CastleArt.Gold, bold: true);
+        item.count = count.SceneObject;
         cell.SetActive(false);
-        _ = screen;
+        return cell;
     }
 
     private static readonly Vorta.Engine.Rendering.Color UnityWhite = Vorta.Engine.Rendering.Color.White;
@@ -85,20 +91,26 @@ public static class CastleGameInventoryScreenBuilder
         var icon = UiKit.Fill(UiKit.Box(cell, "GameIcon", new Vector2(0, 24), new Vector2(150, 150)), Vorta.Engine.Rendering.Color.White, raycast: true);
         icon.Picture = CastlePictures.Get("ballIcon");
         icon.SceneObject.AddComponent<UIButtonHelper>().callBackString = _ => item.ButtonClick();
-        Coins(cell, "ShowCoinsPiece", new Vector2(0, -84), 10, 16);
+        item.image = icon;
+        item.showCoinsPiece = Coins(cell, "ShowCoinsPiece", new Vector2(0, -84), 10, 16);
         return item;
     }
 
-    private static void Coins(SceneObject parent, string name, Vector2 position, int count, float size)
+    private static ShowCoinsPiece Coins(SceneObject parent, string name, Vector2 position, int count, float size)
     {
         var row = UiKit.Box(parent, name, position, new Vector2(count * size * 1.1f, size));
-        row.AddComponent<ShowCoinsPiece>();
+        var coins = row.AddComponent<ShowCoinsPiece>();
         for (var k = 0; k < count; k++)
-            UiKit.Fill(UiKit.Box(row, "Item" + (k + 1), new Vector2((k - (count - 1) / 2f) * size * 1.1f, 0), new Vector2(size, size)),
-                Vorta.Engine.Rendering.Color.White).Picture = CastlePictures.Get("coin");
+        {
+            var coin = UiKit.Fill(UiKit.Box(row, "Item" + (k + 1), new Vector2((k - (count - 1) / 2f) * size * 1.1f, 0), new Vector2(size, size)),
+                Vorta.Engine.Rendering.Color.White);
+            coin.Picture = CastlePictures.Get("coin");
+            coins.listOfCoins.Add(coin.SceneObject);
+        }
+        return coins;
     }
 
-    private static void PopUp(SceneObject content, CastleGameInventoryScreen screen)
+    private static InventoryRayPopUp PopUp(SceneObject content, CastleGameInventoryScreen screen)
     {
         var shade = UiKit.FullImage(content, "RayPopUp", CastleArt.Ink.WithAlpha(0.6f));
         var popUp = shade.SceneObject.AddComponent<InventoryRayPopUp>();
@@ -106,22 +118,27 @@ public static class CastleGameInventoryScreenBuilder
         card.OutlineColor = CastleArt.StoneEdge;
         card.OutlineWidth = 8;
         var c = card.SceneObject;
-        CastleArt.Character(c, "ImageCharacter", new Vector2(0, 60), 320, "figure");
+        popUp.imageCharacter = CastleArt.Character(c, "ImageCharacter", new Vector2(0, 60), 320, "figure");
         var gift = CastleArt.Character(c, "ImageGift", new Vector2(0, 120), 240, "figure");
-        UiKit.Label(UiKit.Box(gift.SceneObject, "NameBox", new Vector2(0, -180), new Vector2(700, 60)), "TextGiftName", "", 40, CastleArt.Ink, bold: true);
+        popUp.imageGift = gift;
+        popUp.textGiftName = UiKit.Label(UiKit.Box(gift.SceneObject, "NameBox", new Vector2(0, -180), new Vector2(700, 60)), "TextGiftName", "", 40,
+            CastleArt.Ink, bold: true);
         var linkStuff = UiKit.Box(gift.SceneObject, "LinkStuff", new Vector2(0, -290), new Vector2(400, 100));
+        popUp.linkStuff = linkStuff;
         PortalStyle.Button(linkStuff, "OpenLink", "OpenLink", "FrameGameOpenLink", Vector2.Zero, new Vector2(320, 90), CastleArt.Go).callBackString = screen.ButtonClick;
         var game = GameItem(c, "GamePlay", new Vector2(355, 150));
+        popUp.gamePlay = game;
         var play = game.SceneObject;
-        PortalStyle.Translated(UiKit.Box(play, "TextPlayConfirmationBox", new Vector2(95, -200), new Vector2(760, 90)), "TextPlayConfirmation",
-            "FrameGamePlayConfirmation", 36, CastleArt.Ink);
-        PortalStyle.Translated(UiKit.Box(play, "TextPlayRejectedBox", new Vector2(95, -200), new Vector2(760, 90)), "TextPlayRejected",
-            "FrameGamePlayRejected", 36, CastleArt.Stop);
+        popUp.textPlayConfirmation = PortalStyle.Translated(UiKit.Box(play, "TextPlayConfirmationBox", new Vector2(95, -200), new Vector2(760, 90)),
+            "TextPlayConfirmation", "FrameGamePlayConfirmation", 36, CastleArt.Ink).SceneObject;
+        popUp.textPlayRejected = PortalStyle.Translated(UiKit.Box(play, "TextPlayRejectedBox", new Vector2(95, -200), new Vector2(760, 90)),
+            "TextPlayRejected", "FrameGamePlayRejected", 36, CastleArt.Stop).SceneObject;
         PortalStyle.Button(play, "PlayGame", "PlayGame", "FrameGamePlay", new Vector2(95, -320), new Vector2(320, 90), CastleArt.Go).callBackString = screen.ButtonClick;
         var story = UiKit.Box(c, "Pergament", Vector2.Zero, new Vector2(820, 560));
+        popUp.pergament = story;
         PortalStyle.Translated(UiKit.Box(story, "TextBox", Vector2.Zero, new Vector2(780, 520)), "Text", C.Texts.FrameGameInstructionScreenDescription, 38, CastleArt.Ink);
         PortalStyle.Button(c, "RayPopUpClose", "RayPopUpClose", "Ok", new Vector2(330, -290), new Vector2(180, 80), CastleArt.Dusk).callBackString = screen.ButtonClick;
         shade.SceneObject.SetActive(false);
-        _ = popUp;
+        return popUp;
     }
 }

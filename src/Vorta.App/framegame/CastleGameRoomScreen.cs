@@ -59,6 +59,12 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider, IShownWit
     public SceneObject? gift;
     public List<SceneObject> ListOfOpenDoor = [];
     public List<SceneObject> ListOfCloseDoor = [];
+
+    /// <summary>Where the hero stands to go through each open door, in the doors' order.</summary>
+    public List<SceneObject> ListOfDoorAim = [];
+    public SceneObject? startPos;
+    public SceneObject? bag;
+    public Image? heroBody;
     public List<GiftData> giftsInChest = [];
     public ClickTarget clickTarget;
     public bool userInputEnabled = true;
@@ -89,7 +95,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider, IShownWit
             yield break;
         }
         var status = Status;
-        if (route?.heroData != null) FrameGamePictures.ShowCharacter(hero?.SceneObject.Find("Body")?.GetComponent<Image>(), route.heroData);
+        if (route?.heroData != null) FrameGamePictures.ShowCharacter(heroBody, route.heroData);
         var chests = status["collectedFrameGameChests"];
         giftsInChest = GiftData.GetList(chests["characters"], GiftType.Character, true);
         giftsInChest.AddRange(GiftData.GetList(chests["treasures"], GiftType.UselessThing, true));
@@ -129,7 +135,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider, IShownWit
 
     public override IEnumerator ScreenShowFinishRoutine()
     {
-        if (firstRun && room?.Find("StartPos") is { } start) pathAgent?.WalkTo(new Vector2(start.LocalPosition.X, start.LocalPosition.Y));
+        if (firstRun && startPos is { } start) pathAgent?.WalkTo(new Vector2(start.LocalPosition.X, start.LocalPosition.Y));
         firstRun = false;
         yield break;
     }
@@ -172,7 +178,8 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider, IShownWit
                 break;
             case "Door1" or "Door2" or "Door3" or "Door4" or "Door5":
                 clickTarget = ClickTarget.Door;
-                var aim = target.Find("Target");
+                var door = ListOfOpenDoor.IndexOf(target);
+                var aim = door >= 0 && door < ListOfDoorAim.Count ? ListOfDoorAim[door] : null;
                 pathAgent?.WalkTo(aim != null ? ToRoom(new Vector2(aim.Position.X, aim.Position.Y)) : local);
                 break;
             default:
@@ -283,7 +290,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider, IShownWit
     /// <summary>A gift rises out of the chest, then sails into the inventory bag, and is gone once its flight time is over.</summary>
     private void Fly(SceneObject copy)
     {
-        var bag = Common.SearchChild(SceneObject, "Inventory");
+        var bag = this.bag;
         var up = copy.LocalPosition + new Vector3(0, 220, 0);
         Animations.MoveTo(copy, up, 0.8f, EaseCurve.easeOutBack, local: true, onComplete: () =>
         {

@@ -43,11 +43,11 @@ public static class CastleGameRoomScreenBuilder
             var x = -720 + (i - 1) * 360;
             var door = Picture(opened, "Door" + i, new Vector2(x, 130), new Vector2(200, 300), "doorOpen");
             door.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(200, 300);
-            UiKit.Box(door.SceneObject, "Target", new Vector2(0, -190), Vector2.One);
+            screen.ListOfDoorAim.Add(UiKit.Box(door.SceneObject, "Target", new Vector2(0, -190), Vector2.One));
             screen.ListOfOpenDoor.Add(door.SceneObject);
             screen.ListOfCloseDoor.Add(Picture(closed, "DoorClose" + i, new Vector2(x, 130), new Vector2(200, 300), "doorClosed").SceneObject);
         }
-        UiKit.Box(room, "StartPos", new Vector2(-560, -300), Vector2.One);
+        screen.startPos = UiKit.Box(room, "StartPos", new Vector2(-560, -300), Vector2.One);
 
         var chestObstacle = UiKit.Box(room, "ChestObstacle", ChestAt, new Vector2(260, 180));
         chestObstacle.SetActive(false);
@@ -85,6 +85,7 @@ public static class CastleGameRoomScreenBuilder
         screen.gift = gift;
 
         var bag = Picture(room, "Inventory", new Vector2(760, -380), new Vector2(220, 198), "bag");
+        screen.bag = bag.SceneObject;
         bag.SceneObject.AddComponent<BoxCollider2D>().Size = new Vector2(220, 198);
         var caption = UiKit.Panel(bag.SceneObject, "CaptionPlate", new Vector2(0, -100), new Vector2(210, 50), CastleArt.Ink.WithAlpha(0.85f), 25);
         caption.RaycastTarget = false;
@@ -94,9 +95,9 @@ public static class CastleGameRoomScreenBuilder
         screen.notification = notification.SceneObject;
 
         var heroObject = UiKit.Box(room, "Hero", new Vector2(-880, -300), new Vector2(180, 180));
-        CastleArt.Character(heroObject, "Body", new Vector2(0, HeroLift), 180, "knight");
+        screen.heroBody = CastleArt.Character(heroObject, "Body", new Vector2(0, HeroLift), 180, "knight");
         var walk = heroObject.AddComponent<KeyframeAnimator>();
-        var body = heroObject.Find("Body")!;
+        var body = screen.heroBody.SceneObject;
         walk.Add(new KeyframeClip("Walk", 0.5f, loop: true).Track(y => body.LocalPosition = new Vector3(0, HeroLift + y, 0), (0, 0), (0.25f, 18), (0.5f, 0))
             .Event(0.25f, "Step"));
         walk.Add(new KeyframeClip("Idle", 0.1f).Track(y => body.LocalPosition = new Vector3(0, HeroLift + y, 0), (0, 0)));

@@ -28,6 +28,9 @@ public sealed class CastleGameSelectCharacters : VortaScreen, IShownWith<CastleS
     public SceneObject? template;
     public ScrollRect? scrollRect;
     public SceneObject? place;
+
+    /// <summary>The hero's, the monster's and the victim's drop places, in that order.</summary>
+    public SceneObject[] slots = [];
     public CharacterSelectDragAndDropControl? characterSelectDragAndDropControl;
     public int lastCharacterPage;
     public int actCharacterPage;
@@ -76,14 +79,12 @@ public sealed class CastleGameSelectCharacters : VortaScreen, IShownWith<CastleS
 
     public bool SelectedThreeCharactersAlready()
     {
-        if (place == null || place.Children.Count == 0) return false;
-        return place.Children.All(slot => slot.Find("FixPos")?.Children.Count > 0);
+        return slots.Length > 0 && slots.All(slot => slot.Children.Count > 0);
     }
 
     /// <summary>The avatars in the hero, monster and victim slots, in that order.</summary>
-    public CharacterData?[] Chosen() => place == null
-        ? []
-        : place.Children.Select(slot => slot.Find("FixPos")?.GetComponentsInChildren<CharacterSelectDrag>(true).FirstOrDefault()?.characterData).ToArray();
+    public CharacterData?[] Chosen() =>
+        slots.Select(slot => slot.GetComponentsInChildren<CharacterSelectDrag>(true).FirstOrDefault()?.characterData).ToArray();
 
     public void ButtonClick(string buttonName)
     {

@@ -24,9 +24,12 @@ public static class CastleGameSelectCharactersBuilder
         PortalStyle.Translated(UiKit.Box(content, "TitleBox", new Vector2(0, 450), new Vector2(1500, 100)), "Title", "FrameGameChooseCharacters",
             56, CastleArt.Stone, bold: true);
         var place = UiKit.Box(content, "Place", new Vector2(0, 170), new Vector2(1500, 380));
-        Slot(place, "Hero", new Vector2(-480, 0), "FrameGameHero", UiKit.Hex("#2E86DE"));
-        Slot(place, "Monster", new Vector2(0, 0), "FrameGameMonster", UiKit.Hex("#27AE60"));
-        Slot(place, "Victim", new Vector2(480, 0), "FrameGameVictim", UiKit.Hex("#D63C82"));
+        SceneObject[] slots =
+        [
+            Slot(place, "Hero", new Vector2(-480, 0), "FrameGameHero", UiKit.Hex("#2E86DE")),
+            Slot(place, "Monster", new Vector2(0, 0), "FrameGameMonster", UiKit.Hex("#27AE60")),
+            Slot(place, "Victim", new Vector2(480, 0), "FrameGameVictim", UiKit.Hex("#D63C82")),
+        ];
 
         // Opaque, like the slots: the clouds drift behind them and must not show through.
         var shelf = UiKit.Panel(content, "Shelf", new Vector2(0, -230), new Vector2(1180, 290), UiKit.Hex("#4A4488"), 40);
@@ -44,14 +47,16 @@ public static class CastleGameSelectCharactersBuilder
         var template = UiKit.Anchored(list, "Template", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, Cell);
         var avatar = UiKit.Box(template, "Avatar", Vector2.Zero, new Vector2(180, 180), anchor: new Vector2(0.5f, 0.5f));
         avatar.AddComponent<BoxCollider2D>().Size = new Vector2(180, 180);
-        CastleArt.Character(avatar, "ImageAvatar", new Vector2(0, 20), 170, "figure");
-        UiKit.Label(UiKit.Box(avatar, "NameBox", new Vector2(0, -80), new Vector2(200, 36)), "Name", "", 26, CastleArt.Stone, bold: true);
-        avatar.AddComponent<CharacterSelectDrag>();
+        var drag = avatar.AddComponent<CharacterSelectDrag>();
+        drag.imageAvatar = CastleArt.Character(avatar, "ImageAvatar", new Vector2(0, 20), 170, "figure");
+        drag.textName = UiKit.Label(UiKit.Box(avatar, "NameBox", new Vector2(0, -80), new Vector2(200, 36)), "Name", "", 26, CastleArt.Stone,
+            bold: true);
         template.SetActive(false);
 
         var screen = root.AddComponent<CastleGameSelectCharacters>();
         screen.characterSelectDragAndDropControl = root.AddComponent<CharacterSelectDragAndDropControl>();
         screen.place = place;
+        screen.slots = slots;
         screen.scrollRect = scroll;
         screen.template = template;
         PageButton(content, "Left", "\u25C0", new Vector2(-720, -230)).callBackString = screen.ButtonClick;
@@ -69,7 +74,7 @@ public static class CastleGameSelectCharactersBuilder
         return root;
     }
 
-    private static void Slot(SceneObject place, string name, Vector2 position, string captionId, Vorta.Engine.Rendering.Color colour)
+    private static SceneObject Slot(SceneObject place, string name, Vector2 position, string captionId, Vorta.Engine.Rendering.Color colour)
     {
         var pedestal = UiKit.Fill(UiKit.Box(place, name, position, new Vector2(300, 340)), Vorta.Engine.Rendering.Color.White);
         pedestal.Picture = CastlePictures.Get("pedestal");
@@ -82,6 +87,7 @@ public static class CastleGameSelectCharactersBuilder
         var fix = UiKit.Box(pedestal.SceneObject, "FixPos", new Vector2(0, 30), new Vector2(200, 200));
         fix.AddComponent<BoxCollider2D>().Size = new Vector2(240, 260);
         fix.AddComponent<CharacterSelectDrop>();
+        return fix;
     }
 
     /// <summary>A round page button with an arrow: worded, it read like the screen's own "Next".</summary>

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Vorta.App.content.records;
-using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -11,6 +10,7 @@ public sealed class CharacterSelectDrag : Component
 {
     public SceneObject? initialParentTransform;
     public Image? imageAvatar;
+    public Text? textName;
     public SceneObject? hold;
     public bool _dragEnabled;
     public CharacterData? characterData;
@@ -20,15 +20,12 @@ public sealed class CharacterSelectDrag : Component
     protected override void Awake()
     {
         initialParentTransform = SceneObject.Parent;
-        imageAvatar = Common.SearchChild(SceneObject, "ImageAvatar")?.GetComponent<Image>();
     }
 
     public void Initialize(CharacterData characterData, SceneObject? hold)
     {
-        imageAvatar ??= Common.SearchChild(SceneObject, "ImageAvatar")?.GetComponent<Image>();
         CastleArt.Paint(imageAvatar, characterData.name, characterData.id);
-        var label = Common.SearchChild(SceneObject, "Name")?.GetComponent<Text>();
-        if (label != null) label.Value = characterData.name ?? "";
+        if (textName != null) textName.Value = characterData.name ?? "";
         this.characterData = characterData;
         this.hold = hold;
         initialParentTransform = SceneObject.Parent;

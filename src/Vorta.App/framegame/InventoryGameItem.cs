@@ -17,8 +17,6 @@ public sealed class InventoryGameItem : Component
     {
         this.buttonName = buttonName;
         this.callBack = callBack;
-        showCoinsPiece = SceneObject.GetComponentsInChildren<ShowCoinsPiece>(true).FirstOrDefault();
-        image = Common.SearchChild(SceneObject, "GameIcon")?.GetComponent<Image>();
         if (image != null)
         {
             if (buttonName.Length == 0 && gameData.sprite != null) image.Picture = gameData.sprite;

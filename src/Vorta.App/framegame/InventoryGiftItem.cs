@@ -14,6 +14,7 @@ public sealed class InventoryGiftItem : Component
     public SceneObject? count;
     public Text? textCount;
     public Image? image;
+    public Text? textName;
     public Common.CallBack_In_String? callBack;
     public string buttonName = "";
 
@@ -21,17 +22,11 @@ public sealed class InventoryGiftItem : Component
     {
         this.buttonName = buttonName;
         this.callBack = callBack;
-        notification = Common.SearchChild(SceneObject, "ImageNotification");
-        link = Common.SearchChild(SceneObject, "ImageLink");
-        count = Common.SearchChild(SceneObject, "ImageCount");
-        textCount = Common.SearchChild(SceneObject, "TextCount")?.GetComponent<Text>();
-        image = Common.SearchChild(SceneObject, "Image")?.GetComponent<Image>();
         notification?.SetActive(giftData.newGift);
         link?.SetActive(giftData.giftType == GiftType.InternetLink);
         count?.SetActive(giftData.count > 1);
         if (textCount != null) textCount.Value = giftData.count.ToString(CultureInfo.InvariantCulture);
-        var label = Common.SearchChild(SceneObject, "Name")?.GetComponent<Text>();
-        if (label != null) label.Value = giftData.name;
+        if (textName != null) textName.Value = giftData.name;
         if (image != null && !string.IsNullOrWhiteSpace(giftData.image))
         {
             Vorta.App.comm.backend.EmailGroupPictureController.instance?.GetPictureFromUploadsDir(giftData.image, picture =>

@@ -1,4 +1,3 @@
-using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 using static Vorta.App.framegame.CastleGameInventoryScreen;
@@ -24,18 +23,6 @@ public sealed class InventoryRayPopUp : Component
     public Text? textGiftName;
     public SceneObject? linkStuff;
     public SceneObject? pergament;
-
-    protected override void Awake()
-    {
-        imageCharacter = Common.SearchChild(SceneObject, "ImageCharacter")?.GetComponent<Image>();
-        gamePlay = SceneObject.GetComponentsInChildren<InventoryGameItem>(true).FirstOrDefault();
-        imageGift = Common.SearchChild(SceneObject, "ImageGift")?.GetComponent<Image>();
-        textPlayConfirmation = Common.SearchChild(SceneObject, "TextPlayConfirmation");
-        textPlayRejected = Common.SearchChild(SceneObject, "TextPlayRejected");
-        textGiftName = Common.SearchChild(SceneObject, "TextGiftName")?.GetComponent<Text>();
-        linkStuff = Common.SearchChild(SceneObject, "LinkStuff");
-        pergament = Common.SearchChild(SceneObject, "Pergament");
-    }
 
     public void ShowSubPanel(ShowType showType)
     {
