@@ -1,7 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using Vorta.App.frame.i18n;
-using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
@@ -71,8 +70,9 @@ public sealed class CertificatePage : Component, IDataProvider
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, rect.AnchoredPosition.Y - height * i);
             lastY = rect.AnchoredPosition.Y;
             var index = i.ToString(CultureInfo.InvariantCulture);
-            Translated(copy, "TextName", "*name:" + index);
-            Translated(copy, "TextpartnerCoinsFromLearning", "partnerCoinsFromLearning|*coinsFromLearning:" + index);
+            var partnerRow = copy.GetComponent<CertificatePartnerRow>();
+            Translated(partnerRow?.name, "*name:" + index);
+            Translated(partnerRow?.coins, "partnerCoinsFromLearning|*coinsFromLearning:" + index);
             madePartners.Add(copy);
             i++;
         }
@@ -84,9 +84,8 @@ public sealed class CertificatePage : Component, IDataProvider
     public static float PanelHeight(int rows, float rowHeight, float lastRowY) =>
         rows == 0 ? MinPanelHeight : Math.Max(MinPanelHeight, rowHeight - lastRowY + 80);
 
-    private void Translated(SceneObject row, string child, string textId)
+    private void Translated(SetLanguageText? text, string textId)
     {
-        var text = Common.SearchChild(row, child)?.GetComponent<SetLanguageText>();
         if (text == null) return;
         text.dataProvider = DataProvider;
         text.SetTextID(textId);

@@ -205,10 +205,11 @@ public static class MarketPlace2021_SeriousBuilder
         grid.ChildControlWidth = false;
         grid.ChildControlHeight = false;
         var partner = PortalStyle.CardAt(content, "TemplatePartner", Vector2.Zero, new Vector2(400, 260)).SceneObject;
-        var picture = UiKit.Fill(UiKit.Box(partner, "ImagePartner", new Vector2(0, 50), new Vector2(110, 110)), PortalStyle.SkyDeep, 55);
-        Person(picture.SceneObject, 110);
-        Plain(partner, "TextPartnerName", new Vector2(0, -40), new Vector2(360, 50), 32, Ink, bold: true);
-        Said(partner, "TextPartnerCoins", "PartnerCoinsValue", new Vector2(0, -90), new Vector2(360, 44), 26, Bronze, bold: true);
+        var partnerCard = partner.AddComponent<CompanyPartnerCard>();
+        partnerCard.picture = UiKit.Fill(UiKit.Box(partner, "ImagePartner", new Vector2(0, 50), new Vector2(110, 110)), PortalStyle.SkyDeep, 55);
+        Person(partnerCard.picture.SceneObject, 110);
+        partnerCard.textName = Plain(partner, "TextPartnerName", new Vector2(0, -40), new Vector2(360, 50), 32, Ink, bold: true);
+        partnerCard.coins = Kept(Said(partner, "TextPartnerCoins", "PartnerCoinsValue", new Vector2(0, -90), new Vector2(360, 44), 26, Bronze, bold: true));
         startUpper.content = content;
         startUpper.templateCompanyPartner = partner;
         return startUpper;
@@ -313,8 +314,10 @@ public static class MarketPlace2021_SeriousBuilder
         (silver, certificate.silverBadges) = Section(paper, "Silver", "CertificateSilver", 0, Silver);
         var row = UiKit.Anchored(silver, "partnerData", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0, -330),
             new Vector2(520, 44));
-        Said(row, "TextName", "", new Vector2(-130, 0), new Vector2(260, 44), 26, Ink, TextAnchor.MiddleLeft, bold: true);
-        Said(row, "TextpartnerCoinsFromLearning", "", new Vector2(130, 0), new Vector2(260, 44), 24, PortalStyle.Muted, TextAnchor.MiddleRight);
+        var partnerRow = row.AddComponent<CertificatePartnerRow>();
+        partnerRow.name = Kept(Said(row, "TextName", "", new Vector2(-130, 0), new Vector2(260, 44), 26, Ink, TextAnchor.MiddleLeft, bold: true));
+        partnerRow.coins = Kept(Said(row, "TextpartnerCoinsFromLearning", "", new Vector2(130, 0), new Vector2(260, 44), 24, PortalStyle.Muted,
+            TextAnchor.MiddleRight));
         (_, certificate.goldBadges) = Section(paper, "Gold", "CertificateGold", 600, Gold);
         certificate.templatePartnerData = row;
         certificate.silverPanel = silver;

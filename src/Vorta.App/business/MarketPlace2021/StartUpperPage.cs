@@ -1,5 +1,4 @@
 using Vorta.App.frame.i18n;
-using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -37,10 +36,10 @@ public sealed class StartUpperPage : Component
         {
             var copy = Scene.Instantiate(templateCompanyPartner, content);
             copy.SetActive(true);
-            if (partner.HasKey("profilePicture"))
-                PagePictures.FromUploads(partner["profilePicture"].Value, Common.SearchChild(copy, "ImagePartner")?.GetComponent<Image>());
-            MarketText.Set(MarketText.TextOf(copy, "TextPartnerName"), partner["name"].Value);
-            copy.GetComponentInChildren<SetLanguageText>()?.AddParams("value", MarketData.Grouped(partner["coinsFromLearning"]));
+            var card = copy.GetComponent<CompanyPartnerCard>();
+            if (partner.HasKey("profilePicture")) PagePictures.FromUploads(partner["profilePicture"].Value, card?.picture);
+            MarketText.Set(card?.textName, partner["name"].Value);
+            card?.coins?.AddParams("value", MarketData.Grouped(partner["coinsFromLearning"]));
             makedCompanyMates.Add(copy);
         }
     }
