@@ -73,6 +73,25 @@ public sealed class BusinessScreenTests : IDisposable
         Assert.Equal(3, certificate.madePartners.Count);
     }
 
+    [Fact]
+    public void EveryPartnerCopyShowsItsOwnPartnerWhileTheTemplatesStayHidden()
+    {
+        var market = Sample();
+        var screen = Open(market);
+        portal.Step(2);
+        var company = screen.startUpperPage!;
+        var names = market["companyProfile"]["partners"].Children.Select(p => p["name"].Value).ToList();
+        Assert.Equal(names, company.makedCompanyMates.Select(c => c.GetComponent<CompanyPartnerCard>()!.textName!.Value));
+        Assert.False(company.templateCompanyPartner!.ActiveSelf);
+
+        var certificate = screen.certificatePage!;
+        var rows = certificate.madePartners.Select(r => r.GetComponent<CertificatePartnerRow>()!).ToList();
+        var silver = certificate.silverData!["partners"].Children.ToList();
+        Assert.Equal(silver.Select(p => p["name"].Value), rows.Select(r => r.name!.GetComponent<Vorta.Engine.UI.Text>()!.Value));
+        Assert.All(rows, r => Assert.NotSame(certificate.templatePartnerData, r.SceneObject));
+        Assert.False(certificate.templatePartnerData!.ActiveSelf);
+    }
+
     [Theory]
     [InlineData(1000, 300, 333)]
     [InlineData(200, 300, 200)]
