@@ -55,6 +55,7 @@ public sealed class InventoryScreenTests : IDisposable
         Assert.Contains("Nincs 77 azonosítóju játék", portal.Errors);
         Assert.Equal([false, true, false], screen.listOfMadeUselessThings.Select(i => i.link!.ActiveSelf && i.buttonName == "useless:1"));
         Assert.All(screen.listOfMadeCharacters, i => Assert.False(i.count!.ActiveSelf));
+        Assert.Equal(["A", "B", "C", "Key", "Map", "Cup"], screen.listOfMadeCharacters.Concat(screen.listOfMadeUselessThings).Select(i => i.textName!.Value));
         portal.Errors.Clear();
     }
 
