@@ -51,14 +51,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
     /// <summary>A lesson runs: a master exists and its report has not been written yet.</summary>
     public bool lessonRunning => gameMaster != null;
 
-    protected override void Awake()
-    {
-        Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
-        instance = this;
-        menuLessonMosaicList = Common.SearchChild(SceneObject, "ScrollViewMosaicList")?.GetComponent<MenuLessonMosaicList>();
-        menuLessonStudentList = Common.SearchChild(SceneObject, "ScrollViewStudentList")?.GetComponent<MenuLessonStudentList>();
-        menuLessonPreview = Common.SearchChild(SceneObject, "Preview")?.GetComponent<MenuLessonPreview>();
-    }
+    protected override void Awake() => instance = this;
 
     /// <summary>The scene ends: the lesson master no longer names the transport's pupils.</summary>
     protected override void OnDestroy()

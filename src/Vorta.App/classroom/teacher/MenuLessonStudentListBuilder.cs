@@ -7,29 +7,46 @@ using Vorta.Engine.UI;
 namespace Vorta.App.classroom.teacher;
 
 /// <summary>
-/// The live pupil table on its card: a scrolled column whose first row is the column header, and
-/// the row every other row copies: the tablet's badge, the name, stars, rank, points, progress,
-/// the mosaic's end mark and the round button that takes the tablet out.
+/// The live pupil table on its card: the column header standing at the top, the scrolled column
+/// of rows under it, and the row every other row copies: the tablet's badge, the name, stars,
+/// rank, points, progress, the mosaic's end mark and the round button that takes the tablet out.
 /// </summary>
 public static class MenuLessonStudentListBuilder
 {
     public static readonly Vector2 RowSize = new(1020, 64);
+
+    /// <summary>The header's top below the card's, and the room between the header and the rows under it.</summary>
+    private const float HeaderTop = 40;
+    private const float HeaderGap = 4;
+    private const float CardMargin = 20;
 
     // Cell centres and widths, left to right, in the order of MenuStudentBar.Cells.
     private static readonly (float X, float Width)[] Columns = [(-450, 120), (-265, 250), (-90, 100), (20, 120), (135, 110), (275, 170)];
 
     public static MenuLessonStudentList Build(SceneObject card)
     {
-        var view = UiKit.Box(card, "ScrollViewStudentList", Vector2.Zero, new Vector2(RowSize.X + 20, 800));
+        var cardHeight = UiKit.Rect(card).SizeDelta.Y;
+        // Outside the scrolled column, so the header keeps its place while the rows move under it.
+        var header = Row(card);
+        header.Name = "StudentBar";
+        UiKit.Rect(header).AnchoredPosition = new Vector2(0, -HeaderTop);
+
+        var viewTop = HeaderTop + RowSize.Y + HeaderGap;
+        var viewHeight = cardHeight - viewTop - CardMargin;
+        var view = UiKit.Box(card, "ScrollViewStudentList", new Vector2(0, (CardMargin - viewTop) / 2), new Vector2(RowSize.X + 20, viewHeight));
         // The view itself takes the pointer, so the wheel and a drag scroll also between and below the rows.
         UiKit.Fill(view, Color.Clear, raycast: true);
         var scroll = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0);
         scroll.MovementType = ScrollMovement.Clamped;
-        TeacherStyle.Label(view, "TextWaiting", new Vector2(0, -40), new Vector2(900, 200), 40, TextAnchor.MiddleCenter, bold: false,
-            color: TeacherStyle.Muted).Wrap = true;
+        var waiting = TeacherStyle.Label(view, "TextWaiting", new Vector2(0, -40), new Vector2(900, 200), 40, TextAnchor.MiddleCenter,
+            bold: false, color: TeacherStyle.Muted);
+        waiting.Wrap = true;
         var table = view.AddComponent<MenuLessonStudentList>();
         table.distanceY = -(RowSize.Y + 8);
         table.rowTemplate = Row;
+        table.content = scroll.Content;
+        table.textWaiting = waiting;
+        table.studentBarHeaderTemplate = header.GetComponent<MenuStudentBar>();
         return table;
     }
 
