@@ -97,8 +97,9 @@ public static class TeacherStyle
         var face = UiKit.Fill(obj, UIButtonStudentName.SelectableFace, 30, raycast: true);
         face.OutlineWidth = 3;
         face.OutlineColor = FieldEdge;
-        PopupStyle.FittedText(UiKit.Stretched(obj, "Text", 14, 6, 14, 6), fontSize, Ink, bold: true);
+        var caption = PopupStyle.FittedText(UiKit.Stretched(obj, "Text", 14, 6, 14, 6), fontSize, Ink, bold: true);
         var name = obj.AddComponent<UIButtonStudentName>();
+        name.text = caption;
         var button = obj.AddComponent<UIButton>();
         button.TargetGraphic = face;
         button.onClick.AddListener(name.Click);
