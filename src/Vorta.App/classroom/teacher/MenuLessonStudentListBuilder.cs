@@ -15,7 +15,7 @@ public static class MenuLessonStudentListBuilder
 {
     public static readonly Vector2 RowSize = new(1020, 64);
 
-    /// <summary>The header's top below the card's, and the room between the header and the rows under it.</summary>
+    // Down from the card's top edge: the header, a gap, then the rows' view down to the card's margin.
     private const float HeaderTop = 40;
     private const float HeaderGap = 4;
     private const float CardMargin = 20;
