@@ -86,8 +86,8 @@ public static class TeacherStyle
         return button;
     }
 
-    /// <summary>The caption of a button that <see cref="Button"/> made: the last of its parts, over the face.</summary>
-    public static Text Caption(UIButton button) => button.SceneObject.Children[^1].GetComponent<Text>()!;
+    /// <summary>The caption of a button that <see cref="Button"/> made, its one text.</summary>
+    public static Text Caption(UIButton button) => button.SceneObject.GetComponentInChildren<Text>(true)!;
 
     /// <summary>A name button of the teacher's choice grids (a class, a roster pupil), its top-left corner at its place in the area.</summary>
     public static UIButtonStudentName NameButton(SceneObject content, float height, float fontSize)
