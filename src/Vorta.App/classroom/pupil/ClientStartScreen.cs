@@ -27,8 +27,6 @@ public sealed class ClientStartScreen : VortaScreen
 
     protected override void Awake()
     {
-        textVersionNumber = Common.SearchChild(SceneObject, "TextVersionNumber")?.GetComponent<Text>();
-        textStudentName = Common.SearchChild(SceneObject, "TextStudentName")?.GetComponent<Text>();
         foreach (var button in SceneObject.GetComponentsInChildren<UIButton>(true))
             button.onClick.AddListener(ButtonClick);
     }

@@ -25,15 +25,7 @@ public sealed class MenuClientGrouping : VortaScreen
     protected override void Awake()
     {
         Common.menuClientGrouping = this;
-        canvas = Common.SearchChild(SceneObject, "Canvas");
-        textWaitToStart = Common.SearchChild(SceneObject, "TextWaitToStart")?.GetComponent<Text>();
-        textSearchGroupmates = Common.SearchChild(SceneObject, "TextSearchGroupmates")?.GetComponent<Text>();
-        imageBackground = Common.SearchChild(SceneObject, "ImageBackground")?.GetComponent<Image>();
         defaultBackgroundColor = imageBackground?.Color ?? Color.White;
-        textGroupName = Common.SearchChild(SceneObject, "TextGroupName")?.GetComponent<Text>();
-        imageGroupBadge = Common.SearchChild(SceneObject, "GroupBadge")?.GetComponent<Image>();
-        if (Common.SearchChild(SceneObject, "PanelCard") is { } card)
-            dots = card.Children.Where(c => c.Name == "Dot").Select(c => c.GetComponent<Image>()).OfType<Image>().ToList();
     }
 
     protected override void OnDisable() => canvas?.SetActive(false);

@@ -14,18 +14,26 @@ public static class MenuClientGroupingBuilder
 {
     public static MenuClientGrouping Build(Scene scene, SceneObject? parent)
     {
-        var screen = PupilWaitLayout.Build(scene, C.Screens.MenuClientGrouping, parent);
-        var card = Common.SearchChild(screen, "PanelCard")!;
-        var badge = UiKit.Panel(card, "GroupBadge", new Vector2(0, -100), new Vector2(640, 84), Color.White, 42);
+        using var building = scene.Build();
+        var parts = PupilWaitLayout.Build(scene, C.Screens.MenuClientGrouping, parent);
+        var badge = UiKit.Panel(parts.Card, "GroupBadge", new Vector2(0, -100), new Vector2(640, 84), Color.White, 42);
         badge.OutlineWidth = 4;
         badge.OutlineColor = PupilLayout.Ink;
-        PupilLayout.Plain(badge.SceneObject, "TextGroupName", position: Vector2.Zero, size: new Vector2(600, 72), fontSize: 48, PupilLayout.Ink,
-            bold: true);
-        foreach (var dot in card.Children.Where(c => c.Name == "Dot"))
+        var groupName = PupilLayout.Plain(badge.SceneObject, "TextGroupName", position: Vector2.Zero, size: new Vector2(600, 72), fontSize: 48,
+            PupilLayout.Ink, bold: true);
+        foreach (var dot in parts.Dots)
         {
-            var rect = UiKit.Rect(dot);
+            var rect = UiKit.Rect(dot.SceneObject);
             rect.AnchoredPosition = new Vector2(rect.AnchoredPosition.X, -200);
         }
-        return screen.AddComponent<MenuClientGrouping>();
+        var grouping = parts.Screen.AddComponent<MenuClientGrouping>();
+        grouping.canvas = parts.Canvas;
+        grouping.textWaitToStart = parts.WaitToStart;
+        grouping.textSearchGroupmates = parts.SearchGroupmates;
+        grouping.imageBackground = parts.Background;
+        grouping.textGroupName = groupName;
+        grouping.imageGroupBadge = badge;
+        grouping.dots = [.. parts.Dots];
+        return grouping;
     }
 }

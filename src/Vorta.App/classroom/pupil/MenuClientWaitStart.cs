@@ -37,14 +37,7 @@ public sealed class MenuClientWaitStart : VortaScreen
 
     public static string CachePath => Path.Combine(Common.GetDocumentsDir(), C.DirFileNames.lastLessonPlanName);
 
-    protected override void Awake()
-    {
-        canvas = Common.SearchChild(SceneObject, "Canvas");
-        textWaitToStart = Common.SearchChild(SceneObject, "TextWaitToStart")?.GetComponent<Text>();
-        textSearchGroupmates = Common.SearchChild(SceneObject, "TextSearchGroupmates")?.GetComponent<Text>();
-        imageBackground = Common.SearchChild(SceneObject, "ImageBackground")?.GetComponent<Image>();
-        defaultBackgroundColor = imageBackground?.Color ?? Color.White;
-    }
+    protected override void Awake() => defaultBackgroundColor = imageBackground?.Color ?? Color.White;
 
     protected override void OnDisable() => canvas?.SetActive(false);
 

@@ -60,7 +60,7 @@ public static class PupilLayout
     public static UIButton Button(SceneObject parent, string name, string textId, Vector2 position, Vector2 size, Color color)
     {
         var button = WidgetStyle.Button(parent, name, "", position, size, color, null);
-        Caption(button.SceneObject.Find("Text")).AddComponent<SetLanguageText>().textID = textId;
+        Caption(button.SceneObject.GetComponentInChildren<Text>(true)?.SceneObject).AddComponent<SetLanguageText>().textID = textId;
         return button;
     }
 

@@ -19,6 +19,9 @@ public sealed class InfoPanelSelectGroupNumber : Component
     public float distanceBetweenButtons = 150;
     public Text? textIdealNumber;
     public Func<SceneObject, GroupNumberButton>? groupButton;
+
+    /// <summary>The row the number buttons are made in.</summary>
+    public SceneObject? numbers;
     public Text? textOkButton;
     public Text? textCancelButton;
     public List<GroupNumberButton> listOfButton = [];
@@ -34,11 +37,7 @@ public sealed class InfoPanelSelectGroupNumber : Component
     protected override void Awake()
     {
         instance = this;
-        Common.SearchChild(SceneObject, "Show")?.SetActive(true);
-        textIdealNumber = Common.SearchChild(SceneObject, "TextLabelIdealNumber")?.GetComponent<Text>();
-        textOkButton = Common.SearchChild(SceneObject, "TextOk")?.GetComponent<Text>();
-        textCancelButton = Common.SearchChild(SceneObject, "TextCancel")?.GetComponent<Text>();
-        var row = Common.SearchChild(SceneObject, "Numbers");
+        var row = numbers;
         if (row != null && groupButton != null)
         {
             for (var i = 0; i <= maxButtonNumber - 2; i++)

@@ -18,19 +18,25 @@ public static class LessonDialogsBuilder
 
     public static void Build(SceneObject frame)
     {
-        Countdown(frame, SinglePlayerStart, C.Texts.StartSinglePlayer, "", C.Texts.Ok, C.Texts.AutomaticStartTimeSec, InfoPanelCountdown.Form.TimeMarker);
-        Countdown(frame, AutoGroup, C.Texts.CooperativLessonMosaicStartAutoGroup, "", C.Texts.Ok, C.Texts.AutoGroup,
+        var dialogs = frame.GetComponent<LessonDialogs>() ?? frame.AddComponent<LessonDialogs>();
+        foreach (var dialog in Dialogs(frame)) dialogs.Add(dialog.SceneObject.Name, dialog);
+    }
+
+    private static IEnumerable<InfoPanelBase> Dialogs(SceneObject frame)
+    {
+        yield return Countdown(frame, SinglePlayerStart, C.Texts.StartSinglePlayer, "", C.Texts.Ok, C.Texts.AutomaticStartTimeSec, InfoPanelCountdown.Form.TimeMarker);
+        yield return Countdown(frame, AutoGroup, C.Texts.CooperativLessonMosaicStartAutoGroup, "", C.Texts.Ok, C.Texts.AutoGroup,
             InfoPanelCountdown.Form.LabelAndUnit, custom: true);
-        Countdown(frame, AfterGrouping, C.Texts.GroupingHappened, TeacherTexts.GroupsOrderingByScreenColor, TeacherTexts.GroupsOrderedLessonMosaicStart,
+        yield return Countdown(frame, AfterGrouping, C.Texts.GroupingHappened, TeacherTexts.GroupsOrderingByScreenColor, TeacherTexts.GroupsOrderedLessonMosaicStart,
             "TheLessonMosaicStartAfter(time)Seconds", InfoPanelCountdown.Form.TimeMarker);
-        Message(frame, ExitFromLessonPlan, TeacherStyle.Orange, "!", [("TextSureQuestion", C.Texts.SureLeaveLessonPlan),
+        yield return Message(frame, ExitFromLessonPlan, TeacherStyle.Orange, "!", [("TextSureQuestion", C.Texts.SureLeaveLessonPlan),
             ("TextAttention", C.Texts.Attention), ("TextRemark", C.Texts.ConnectBreakBetweenTeacherAndStudent)], cancel: true);
-        Message(frame, PauseLessonPlan, TeacherStyle.Blue, "II", [("TextSureQuestion", C.Texts.LessonPlanIsBreaking),
+        yield return Message(frame, PauseLessonPlan, TeacherStyle.Blue, "II", [("TextSureQuestion", C.Texts.LessonPlanIsBreaking),
             ("TextAttention", ""), ("TextRemark", C.Texts.PressPlayButtonToContinue)], cancel: false);
     }
 
     /// <summary>A question without a countdown: the message, a warning line, a remark, and OK with or without Cancel.</summary>
-    private static void Message(SceneObject frame, string name, Color badge, string symbol, List<(string, string)> texts, bool cancel)
+    private static InfoPanelLessonMessage Message(SceneObject frame, string name, Color badge, string symbol, List<(string, string)> texts, bool cancel)
     {
         var panel = UiKit.Stretched(frame, name);
         var show = UiKit.Stretched(panel, "Show");
@@ -55,12 +61,13 @@ public static class LessonDialogsBuilder
             new Vector2(0.5f, 0f));
         ok.onClick.AddListener((string n) => dialog.ButtonClick(n));
         dialog.texts.Add(("TextOk", C.Texts.Ok));
+        return dialog;
     }
 
     public static InfoPanelBase? FindDialog(string name) =>
-        Common.SearchChild(Common.menuInformation?.backgroundPanel, name)?.GetComponent<InfoPanelBase>();
+        Common.menuInformation?.backgroundPanel?.GetComponent<LessonDialogs>()?.Of(name);
 
-    private static void Countdown(SceneObject frame, string name, string question, string remark, string ok, string countdown, InfoPanelCountdown.Form form,
+    private static InfoPanelCountdown Countdown(SceneObject frame, string name, string question, string remark, string ok, string countdown, InfoPanelCountdown.Form form,
         bool custom = false)
     {
         var panel = UiKit.Stretched(frame, name);
@@ -91,6 +98,7 @@ public static class LessonDialogsBuilder
         }
         var okButton = PopupStyle.PillButton(show, C.Texts.Ok, new Vector2(x, 70), new Vector2(width, 100), TeacherStyle.Go, "TextOk", new Vector2(0.5f, 0f));
         okButton.onClick.AddListener((string n) => dialog.ButtonClick(n));
+        return dialog;
     }
 
     /// <summary>The group-size question: the label, a centred row of round numbers from 2 up, Cancel and OK.</summary>
@@ -100,15 +108,19 @@ public static class LessonDialogsBuilder
         var show = UiKit.Stretched(panel, "Show");
         PopupStyle.CardWithShadow(show);
         PopupStyle.Badge(show, "Badge", new Vector2(0, -4), 112, TeacherStyle.Blue, "#");
-        PopupStyle.FittedText(UiKit.Box(show, "TextLabelIdealNumber", new Vector2(0, -150), new Vector2(1000, 100), new Vector2(0.5f, 1)),
+        var label = PopupStyle.FittedText(UiKit.Box(show, "TextLabelIdealNumber", new Vector2(0, -150), new Vector2(1000, 100), new Vector2(0.5f, 1)),
             PopupStyle.MessageSize, PopupStyle.Ink, bold: true);
-        UiKit.Box(show, "Numbers", new Vector2(0, -300), new Vector2(120, 120), new Vector2(0.5f, 1));
+        var numbers = UiKit.Box(show, "Numbers", new Vector2(0, -300), new Vector2(120, 120), new Vector2(0.5f, 1));
         var dialog = panel.AddComponent<InfoPanelSelectGroupNumber>();
         dialog.groupButton = GroupButton;
+        dialog.textIdealNumber = label;
+        dialog.numbers = numbers;
         var cancel = PopupStyle.PillButton(show, C.Texts.Cancel, new Vector2(-230, 70), new Vector2(380, 100), PopupStyle.Cancel, "TextCancel", new Vector2(0.5f, 0f));
         cancel.onClick.AddListener((string n) => dialog.ButtonClick(n));
+        dialog.textCancelButton = TeacherStyle.Caption(cancel);
         var ok = PopupStyle.PillButton(show, C.Texts.Ok, new Vector2(230, 70), new Vector2(380, 100), TeacherStyle.Go, "TextOk", new Vector2(0.5f, 0f));
         ok.onClick.AddListener((string n) => dialog.ButtonClick(n));
+        dialog.textOkButton = TeacherStyle.Caption(ok);
         return dialog;
     }
 
@@ -147,9 +159,5 @@ public static class LessonDialogsBuilder
         return dialog;
     }
 
-    public static InfoPanelCountdown? Find(string name)
-    {
-        var frame = Common.menuInformation?.backgroundPanel;
-        return Common.SearchChild(frame, name)?.GetComponent<InfoPanelCountdown>();
-    }
+    public static InfoPanelCountdown? Find(string name) => FindDialog(name) as InfoPanelCountdown;
 }

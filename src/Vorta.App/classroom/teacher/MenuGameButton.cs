@@ -14,12 +14,6 @@ public sealed class MenuGameButton : Component
     public GameData.GameEngine gameType;
     public Common.CallBack_In_Int? buttonCallBack;
 
-    protected override void Awake()
-    {
-        imageBorder = Common.SearchChild(SceneObject, "Border")?.GetComponent<Image>();
-        imageGameIcon = Common.SearchChild(SceneObject, "GameIcon");
-    }
-
     public void Initialize(GameData gameData, int index, Common.CallBack_In_Int? buttonCallBack)
     {
         this.index = index;

@@ -39,19 +39,7 @@ public sealed class MenuLessonMosaic : Component
     public Common.CallBack_In_Int_Int? callBack;
     public PlayState playStatus;
 
-    protected override void Awake()
-    {
-        imageBackground = Common.SearchChild(SceneObject, "Background")?.GetComponent<Image>();
-        autoContinuationOn = Common.SearchChild(SceneObject, "ImageAutoContinuationOn");
-        autoContinuationOff = Common.SearchChild(SceneObject, "ImageAutoContinuationOff");
-        buttonAutoContinuationOn = Common.SearchChild(SceneObject, "ButtonAutoContinuationOn");
-        buttonAutoContinuationOff = Common.SearchChild(SceneObject, "ButtonAutoContinuationOff");
-        textLessonMosaicName = Common.SearchChild(SceneObject, "TextLessonMosaicName")?.GetComponent<Text>();
-        foreground = Common.SearchChild(SceneObject, "Foreground");
-        imageForeground = foreground?.GetComponent<Image>();
-        playingMark = Common.SearchChild(SceneObject, "Playing");
-        foreground?.SetActive(false);
-    }
+    protected override void Awake() => foreground?.SetActive(false);
 
     /// <summary>The runner shows a preview: only the icons react, and the switch is hidden.</summary>
     public bool preview;

@@ -30,8 +30,6 @@ public sealed class MenuLessonMosaicList : Component
 
     public List<PlayState> playStates => lessonMosaicList.Select(t => t.playStatus).ToList();
 
-    protected override void Awake() => content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-
     public void Initialize(LessonPlanData? plan, Action<int, int> callBack, LessonStart.Status status)
     {
         this.callBack = callBack;

@@ -5,6 +5,7 @@ using Vorta.App.classroom.master;
 using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
@@ -37,6 +38,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
     public LessonHandshake? handshake;
 
     private readonly LessonSubscriptions lessonSubscription = new();
+    private LessonPlanData? leftOutToldOf;
     public bool autoContinuation;
 
     /// <summary>The next tablet number; it goes on from lesson to lesson while the application runs.</summary>
@@ -51,14 +53,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
     /// <summary>A lesson runs: a master exists and its report has not been written yet.</summary>
     public bool lessonRunning => gameMaster != null;
 
-    protected override void Awake()
-    {
-        Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
-        instance = this;
-        menuLessonMosaicList = Common.SearchChild(SceneObject, "ScrollViewMosaicList")?.GetComponent<MenuLessonMosaicList>();
-        menuLessonStudentList = Common.SearchChild(SceneObject, "ScrollViewStudentList")?.GetComponent<MenuLessonStudentList>();
-        menuLessonPreview = Common.SearchChild(SceneObject, "Preview")?.GetComponent<MenuLessonPreview>();
-    }
+    protected override void Awake() => instance = this;
 
     /// <summary>The scene ends: the lesson master no longer names the transport's pupils.</summary>
     protected override void OnDestroy()
@@ -168,10 +163,28 @@ public sealed partial class MenuLessonPlan : VortaScreen
             }
         }
         menuLessonStudentList?.Show(gameMaster);
+        TellLeftOutGames();
         yield return null;
     }
 
     public int GetNextClientID() => nextClientID++;
+
+    /// <summary>
+    /// The plan's games that were left out when it loaded (their screens cannot show them) are
+    /// named on the notice card, once a plan: the card stops nothing and stands beside any open question.
+    /// </summary>
+    private void TellLeftOutGames()
+    {
+        var plan = lessonPlanData;
+        if (plan == null || plan == leftOutToldOf) return;
+        leftOutToldOf = plan;
+        var problems = RegistryContext.Current.GetOrCreate<StoreProblems>();
+        foreach (var game in plan.leftOutGames)
+        {
+            var text = Common.languageController?.Translate(TeacherTexts.GameLeftOut, ["gameName", game.name ?? ""]) ?? "$" + TeacherTexts.GameLeftOut;
+            problems.Notice(TeacherPanels.Literal(text));
+        }
+    }
 
     /// <summary>The lesson's journal in the teacher's folder; without one the lesson is kept in memory until it is left.</summary>
     private static LessonJournal? BeginJournal(frame.config.ConfigurationController config, int lessonID, string startTime)

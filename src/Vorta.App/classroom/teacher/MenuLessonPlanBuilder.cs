@@ -25,12 +25,17 @@ public static class MenuLessonPlanBuilder
             tilesScroll.MovementType = ScrollMovement.Clamped;
             var tiles = tilesView.AddComponent<MenuLessonMosaicList>();
             tiles.tileTemplate = MenuLessonMosaicListBuilder.Tile;
+            tiles.content = tilesScroll.Content;
 
             var tableCard = TeacherStyle.Card(root, "StudentCard", new Vector2(370, -70), new Vector2(1080, 840));
-            MenuLessonStudentListBuilder.Build(tableCard);
-            MenuLessonPreviewBuilder.Build(root, new Vector2(370, -70), new Vector2(1080, 840));
+            var table = MenuLessonStudentListBuilder.Build(tableCard);
+            var preview = MenuLessonPreviewBuilder.Build(root, new Vector2(370, -70), new Vector2(1080, 840));
 
-            return screen.AddComponent<MenuLessonPlan>();
+            var runner = screen.AddComponent<MenuLessonPlan>();
+            runner.menuLessonMosaicList = tiles;
+            runner.menuLessonStudentList = table;
+            runner.menuLessonPreview = preview;
+            return runner;
         }
     }
 }

@@ -34,13 +34,6 @@ public sealed class MenuLessonPlanList : VortaScreen
         set => Common.Context.Set(value);
     }
 
-    protected override void Awake()
-    {
-        Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
-        textLabelUserName = Common.SearchChild(SceneObject, "TextLabelUserName")?.GetComponent<Text>();
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-    }
-
     public override IEnumerator InitRoutine()
     {
         var config = Common.configurationController;

@@ -25,13 +25,15 @@ public static class MenuLessonPlanListBuilder
             var badge = UiKit.Panel(root, "UserBadge", new Vector2(0, 330), new Vector2(760, 96), Color.White, 48);
             badge.RaycastTarget = false;
             UiKit.Fill(UiKit.Box(badge.SceneObject, "Avatar", new Vector2(50, 0), new Vector2(70, 70), new Vector2(0, 0.5f)), TeacherStyle.Orange, 35);
-            TeacherStyle.Label(badge.SceneObject, "TextLabelUserName", new Vector2(40, 0), new Vector2(600, 64), 40, TextAnchor.MiddleCenter);
+            var userName = TeacherStyle.Label(badge.SceneObject, "TextLabelUserName", new Vector2(40, 0), new Vector2(600, 64), 40, TextAnchor.MiddleCenter);
 
             var view = UiKit.Box(root, "ScrollView", new Vector2(0, -130), new Vector2(RowSize.X + 40, 760));
             var scroll = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0);
             scroll.MovementType = ScrollMovement.Clamped;
             var list = screen.AddComponent<MenuLessonPlanList>();
             list.rowHeight = RowHeight;
+            list.textLabelUserName = userName;
+            list.content = scroll.Content;
             list.menuLessonPlanRowTemplate = content => Row(content, list);
             return list;
         }
@@ -44,9 +46,11 @@ public static class MenuLessonPlanListBuilder
         var row = UiKit.Box(content, "LessonPlanRow", Vector2.Zero, RowSize, top, top);
         PopupStyle.CardWithShadow(row);
         UiKit.Fill(UiKit.Box(row, "Stripe", new Vector2(30, 0), new Vector2(22, 120), new Vector2(0, 0.5f)), TeacherStyle.Go, 11);
-        TeacherStyle.Label(row, "TextLessonPlanName", new Vector2(-250, 30), new Vector2(900, 60), 40);
-        TeacherStyle.Label(row, "TextLessonPlanLabels", new Vector2(-250, -35), new Vector2(900, 50), 30, bold: false, color: TeacherStyle.Muted);
+        var name = TeacherStyle.Label(row, "TextLessonPlanName", new Vector2(-250, 30), new Vector2(900, 60), 40);
+        var labels = TeacherStyle.Label(row, "TextLessonPlanLabels", new Vector2(-250, -35), new Vector2(900, 50), 30, bold: false, color: TeacherStyle.Muted);
         var component = row.AddComponent<MenuLessonPlanRow>();
+        component.textLessonPlanName = name;
+        component.textLessonPLanLabels = labels;
         var preview = TeacherStyle.Button(row, C.Texts.Preview, "TextPreview", new Vector2(410, 0), new Vector2(260, 96), TeacherStyle.Blue, component.ButtonClick);
         Caption(preview, TeacherPanels.Translate(C.Texts.Preview));
         var start = TeacherStyle.Button(row, "Start", "TextStart", new Vector2(610, 0), new Vector2(120, 96), TeacherStyle.Go, component.ButtonClick);

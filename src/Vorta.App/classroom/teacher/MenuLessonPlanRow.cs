@@ -14,8 +14,6 @@ public sealed class MenuLessonPlanRow : Component
 
     public void Initialize(int lessonPlanID, string lessonPlanName, string lessonPlanLabels, Action<int, string>? buttonCallBack)
     {
-        textLessonPlanName ??= Common.SearchChild(SceneObject, "TextLessonPlanName")?.GetComponent<Text>();
-        textLessonPLanLabels ??= Common.SearchChild(SceneObject, "TextLessonPlanLabels")?.GetComponent<Text>();
         if (textLessonPlanName != null) textLessonPlanName.Value = TeacherPanels.Translate(C.Texts.LessonPlanID) + ": " + lessonPlanName;
         if (textLessonPLanLabels != null) textLessonPLanLabels.Value = TeacherPanels.Translate(C.Texts.LessonPlanLabels) + ": " + lessonPlanLabels;
         this.lessonPlanID = lessonPlanID;

@@ -52,7 +52,7 @@ public static class MenuLessonPreviewBuilder
             TextAnchor.MiddleCenter);
         var play = TeacherStyle.Button(front, "PreviewPlay", "TextPlay", new Vector2(175, -352), new Vector2(290, 100), TeacherStyle.Go,
             _ => preview.ClickButton("PreviewPlay"));
-        Common.SearchChild(play.SceneObject, "TextPlay")!.AddComponent<SetLanguageText>().textID = "Play";
+        TeacherStyle.Caption(play).SceneObject.AddComponent<SetLanguageText>().textID = "Play";
         preview.playGroup = play.SceneObject.AddComponent<CanvasGroup>();
         return preview;
     }

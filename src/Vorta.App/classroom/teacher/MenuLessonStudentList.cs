@@ -21,13 +21,18 @@ public sealed class MenuLessonStudentList : Component
 {
     /// <summary>The row pitch; rows go down.</summary>
     public float distanceY = -72;
+
+    /// <summary>The room above the first row in the content.</summary>
+    public const float RowsTop = 4;
+
+    /// <summary>The column header, which stands above the scrolled rows.</summary>
     public MenuStudentBar? studentBarHeaderTemplate;
     public RectTransform? content;
     public Text? textWaiting;
     public SortBy sortBy = SortBy.ID;
     public bool sortInAscendant = true;
 
-    /// <summary>The height of the rows with the header and a margin.</summary>
+    /// <summary>The height of the rows with a margin.</summary>
     public float contentHeight;
     public List<MenuStudentBar> listOfMenuStudentBar = [];
     public Func<SceneObject, SceneObject>? rowTemplate;
@@ -43,19 +48,7 @@ public sealed class MenuLessonStudentList : Component
     private readonly List<ClientData> headerPool = [];
     private readonly Dictionary<int, string> groupNames = [];
 
-    protected override void Awake()
-    {
-        clicked = ButtonClick;
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        textWaiting = Common.SearchChild(SceneObject, "TextWaiting")?.GetComponent<Text>();
-        if (content != null && rowTemplate != null && studentBarHeaderTemplate == null)
-        {
-            var header = rowTemplate(content.SceneObject);
-            header.Name = "StudentBar";
-            UiKit.Rect(header).AnchoredPosition = new Vector2(0, -20);
-            studentBarHeaderTemplate = header.GetComponent<MenuStudentBar>();
-        }
-    }
+    protected override void Awake() => clicked = ButtonClick;
 
     public void Initialize()
     {
@@ -108,21 +101,21 @@ public sealed class MenuLessonStudentList : Component
                 }
                 break;
         }
-        contentHeight = 20 - distanceY * (used + 1);
+        contentHeight = RowsTop - distanceY * used;
         // A content shorter than its view would be clamped to the view's bottom edge.
         var view = SceneObject.GetComponent<RectTransform>()?.Rect.Height ?? 0;
         if (content != null) content.SizeDelta = new Vector2(content.SizeDelta.X, MathF.Max(contentHeight, view));
         for (var i = used; i < listOfMenuStudentBar.Count; i++) listOfMenuStudentBar[i].SceneObject.SetActive(false);
     }
 
-    /// <summary>Row <paramref name="index"/>, made from the header's template when the table grows past its largest size so far.</summary>
+    /// <summary>Row <paramref name="index"/>, made from the row template when the table grows past its largest size so far.</summary>
     public MenuStudentBar SetRow(int index)
     {
         while (listOfMenuStudentBar.Count < index + 1)
         {
             var obj = rowTemplate!(content!.SceneObject);
             obj.LocalScale = Vector3.One;
-            UiKit.Rect(obj).AnchoredPosition = new Vector2(0, distanceY * (listOfMenuStudentBar.Count + 1) - 20);
+            UiKit.Rect(obj).AnchoredPosition = new Vector2(0, distanceY * listOfMenuStudentBar.Count - RowsTop);
             listOfMenuStudentBar.Add(obj.GetComponent<MenuStudentBar>()!);
         }
         var row = listOfMenuStudentBar[index];

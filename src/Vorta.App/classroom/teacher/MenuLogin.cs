@@ -27,18 +27,6 @@ public sealed class MenuLogin : VortaScreen
 
     public bool connectInProgress => connecting is { IsDone: false };
 
-    protected override void Awake()
-    {
-        Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
-        textLabelUserName = Find<Text>("TextLabelUserName");
-        inputFieldUserName = Find<InputField>("InputFieldUserName");
-        textLabelPassword = Find<Text>("TextLabelPassword");
-        inputFieldPassword = Find<InputField>("InputFieldPassword");
-        textLoginButton = Find<Text>("TextLoginButton");
-        textVersionNumber = Find<Text>("TextVersionNumber");
-        textSetupButton = Find<Text>("TextSetupButton");
-    }
-
     /// <summary>The lessons the previous run left unfinished, completed at this start and not yet told.</summary>
     public IReadOnlyList<RecoveredLesson> recoveredLessons = [];
 
@@ -176,7 +164,6 @@ public sealed class MenuLogin : VortaScreen
         });
     }
 
-    private T? Find<T>(string name) where T : class => Common.SearchChild(SceneObject, name)?.GetComponent<T>();
 
     private static void SetText(Text? text, string value)
     {

@@ -22,16 +22,18 @@ public static class MenuLoginBuilder
             Board(root, new Vector2(-470, 20));
 
             var card = TeacherStyle.Card(root, "Card", new Vector2(400, 20), new Vector2(860, 760));
-            TeacherStyle.Label(card, "TextLabelUserName", new Vector2(0, 250), new Vector2(720, 60));
-            TeacherStyle.Field(card, "InputFieldUserName", new Vector2(0, 175), new Vector2(720, 100));
-            TeacherStyle.Label(card, "TextLabelPassword", new Vector2(0, 65), new Vector2(720, 60));
-            TeacherStyle.Field(card, "InputFieldPassword", new Vector2(0, -10), new Vector2(720, 100), password: true);
-
             var login = screen.AddComponent<MenuLogin>();
-            TeacherStyle.Button(card, "Login", "TextLoginButton", new Vector2(0, -210), new Vector2(560, 120), TeacherStyle.Go, login.ButtonClick);
+            login.textLabelUserName = TeacherStyle.Label(card, "TextLabelUserName", new Vector2(0, 250), new Vector2(720, 60));
+            login.inputFieldUserName = TeacherStyle.Field(card, "InputFieldUserName", new Vector2(0, 175), new Vector2(720, 100));
+            login.textLabelPassword = TeacherStyle.Label(card, "TextLabelPassword", new Vector2(0, 65), new Vector2(720, 60));
+            login.inputFieldPassword = TeacherStyle.Field(card, "InputFieldPassword", new Vector2(0, -10), new Vector2(720, 100), password: true);
 
-            TeacherStyle.Button(root, "Setup", "TextSetupButton", new Vector2(-700, -460), new Vector2(380, 96), TeacherStyle.Blue, login.ButtonClick);
-            TeacherStyle.Label(root, "TextVersionNumber", new Vector2(700, -470), new Vector2(420, 50), 28, TextAnchor.MiddleRight,
+            login.textLoginButton = TeacherStyle.Caption(TeacherStyle.Button(card, "Login", "TextLoginButton", new Vector2(0, -210), new Vector2(560, 120),
+                TeacherStyle.Go, login.ButtonClick));
+
+            login.textSetupButton = TeacherStyle.Caption(TeacherStyle.Button(root, "Setup", "TextSetupButton", new Vector2(-700, -460), new Vector2(380, 96),
+                TeacherStyle.Blue, login.ButtonClick));
+            login.textVersionNumber = TeacherStyle.Label(root, "TextVersionNumber", new Vector2(700, -470), new Vector2(420, 50), 28, TextAnchor.MiddleRight,
                 bold: false, color: TeacherStyle.Muted);
             return login;
         }

@@ -22,19 +22,6 @@ public sealed class MenuSetup : VortaScreen
     public Text? textLabelDeviceUniqueIdentifier;
     public Text? textLabelDeviceCaption;
 
-    protected override void Awake()
-    {
-        Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
-        textLabelServerIPAddress = Find<Text>("TextLabelServerIPAddress");
-        inputFieldServerIPAddress = Find<InputField>("InputFieldServerIPAddress");
-        textLabelServerPortNumber = Find<Text>("TextLabelServerPortNumber");
-        inputFieldServerPortNumber = Find<InputField>("InputFieldServerPortNumber");
-        textOkButton = Find<Text>("TextOkButton");
-        textCancelButton = Find<Text>("TextCancelButton");
-        textLabelDeviceUniqueIdentifier = Find<Text>("TextLabelDeviceUniqueIdentifier");
-        textLabelDeviceCaption = Find<Text>("TextLabelDeviceCaption");
-    }
-
     public override IEnumerator ScreenShowStartRoutine()
     {
         Common.menuStripe?.SetItem(false, false, null, false, false, null);
@@ -78,7 +65,6 @@ public sealed class MenuSetup : VortaScreen
     public static bool TryReadPort(string? text, out int port) =>
         int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out port);
 
-    private T? Find<T>(string name) where T : class => Common.SearchChild(SceneObject, name)?.GetComponent<T>();
 
     private static void SetText(Text? text, string value)
     {

@@ -17,22 +17,25 @@ public static class MenuSetupBuilder
             TeacherStyle.Backdrop(root);
             var card = TeacherStyle.Card(root, "Card", new Vector2(0, -10), new Vector2(1100, 760));
 
-            TeacherStyle.Label(card, "TextLabelServerIPAddress", new Vector2(0, 270), new Vector2(900, 60));
-            TeacherStyle.Field(card, "InputFieldServerIPAddress", new Vector2(0, 195), new Vector2(900, 100));
-            TeacherStyle.Label(card, "TextLabelServerPortNumber", new Vector2(0, 95), new Vector2(900, 60));
+            var setup = screen.AddComponent<MenuSetup>();
+            setup.textLabelServerIPAddress = TeacherStyle.Label(card, "TextLabelServerIPAddress", new Vector2(0, 270), new Vector2(900, 60));
+            setup.inputFieldServerIPAddress = TeacherStyle.Field(card, "InputFieldServerIPAddress", new Vector2(0, 195), new Vector2(900, 100));
+            setup.textLabelServerPortNumber = TeacherStyle.Label(card, "TextLabelServerPortNumber", new Vector2(0, 95), new Vector2(900, 60));
             var port = TeacherStyle.Field(card, "InputFieldServerPortNumber", new Vector2(0, 20), new Vector2(900, 100));
             port.CharacterLimit = 11;
+            setup.inputFieldServerPortNumber = port;
 
             var identifier = UiKit.Panel(card, "DeviceIdentifier", new Vector2(0, -125), new Vector2(900, 120), TeacherStyle.FieldFill, 22);
             identifier.RaycastTarget = false;
-            TeacherStyle.Label(identifier.SceneObject, "TextLabelDeviceCaption", new Vector2(0, 28), new Vector2(840, 44), 30,
+            setup.textLabelDeviceCaption = TeacherStyle.Label(identifier.SceneObject, "TextLabelDeviceCaption", new Vector2(0, 28), new Vector2(840, 44), 30,
                 color: TeacherStyle.Muted);
-            TeacherStyle.Label(identifier.SceneObject, "TextLabelDeviceUniqueIdentifier", new Vector2(0, -22), new Vector2(840, 50), 36,
-                bold: false);
+            setup.textLabelDeviceUniqueIdentifier = TeacherStyle.Label(identifier.SceneObject, "TextLabelDeviceUniqueIdentifier", new Vector2(0, -22),
+                new Vector2(840, 50), 36, bold: false);
 
-            var setup = screen.AddComponent<MenuSetup>();
-            TeacherStyle.Button(card, "Cancel", "TextCancelButton", new Vector2(-230, -290), new Vector2(400, 110), TeacherStyle.Grey, setup.ButtonClick);
-            TeacherStyle.Button(card, "Ok", "TextOkButton", new Vector2(230, -290), new Vector2(400, 110), TeacherStyle.Go, setup.ButtonClick);
+            setup.textCancelButton = TeacherStyle.Caption(TeacherStyle.Button(card, "Cancel", "TextCancelButton", new Vector2(-230, -290), new Vector2(400, 110),
+                TeacherStyle.Grey, setup.ButtonClick));
+            setup.textOkButton = TeacherStyle.Caption(TeacherStyle.Button(card, "Ok", "TextOkButton", new Vector2(230, -290), new Vector2(400, 110),
+                TeacherStyle.Go, setup.ButtonClick));
             return setup;
         }
     }

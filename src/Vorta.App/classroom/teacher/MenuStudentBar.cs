@@ -47,21 +47,6 @@ public sealed class MenuStudentBar : Component
 
     protected override void Awake()
     {
-        imageBackground = Common.SearchChild(SceneObject, "Background")?.GetComponent<Image>();
-        imageGroupMark = Common.SearchChild(SceneObject, "ImageGroup")?.GetComponent<Image>();
-        imageBadge = Common.SearchChild(SceneObject, "TabletBadge")?.GetComponent<Image>();
-        textID = FindText("TextID");
-        textStudentName = FindText("TextStudentName");
-        textStars = FindText("TextStars");
-        textRank = FindText("TextRank");
-        textPoint = FindText("TextPoint");
-        textProgress = FindText("TextProgress");
-        for (var i = 0; i < Cells.Length; i++) sortArrows[i] = Common.SearchChild(SceneObject, "ImageSortBy" + Cells[i]);
-        imageStar = Common.SearchChild(SceneObject, "ImageStar");
-        imageLessonMosaicEnd = Common.SearchChild(SceneObject, "ImageLessonMosaicEnd");
-        imageDisconnect = Common.SearchChild(SceneObject, "DisconnectButton");
-        disconnectedTag = Common.SearchChild(SceneObject, "TagDisconnected");
-        textDisconnected = FindText("TextDisconnected");
         disconnectedTag?.SetActive(false);
         if (imageBackground != null) singleColor = imageBackground.Color;
         foreach (var arrow in sortArrows) arrow?.SetActive(false);
@@ -69,8 +54,6 @@ public sealed class MenuStudentBar : Component
         imageLessonMosaicEnd?.SetActive(false);
         imageDisconnect?.SetActive(false);
     }
-
-    private Text? FindText(string name) => Common.SearchChild(SceneObject, name)?.GetComponent<Text>();
 
     public void InitializeAsHeader(SortBy sortBy, bool sortIsAscendant, Common.CallBack_In_Int_String? callBack)
     {

@@ -47,16 +47,6 @@ public sealed class MenuSynchronize : VortaScreen
 
     protected override void Awake()
     {
-        Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
-        textLabelUserName = Find<Text>("TextLabelUserName");
-        textLogoutButton = Find<Text>("TextLogoutButton");
-        imageArrows = Common.SearchChild(SceneObject, "ImageArrows");
-        textLabelSyncronize = Find<Text>("TextLabelSynchronize");
-        textLabelPercent = Find<Text>("TextLabelPercent");
-        imageSyncronize = Find<Image>("ButtonSynchronize");
-        imageSyncronizeArrow = imageArrows?.GetComponent<Image>();
-        imageLessonPlan = Find<Image>("ButtonLessonPlan");
-        textLabelLessonPlan = Find<Text>("TextLabelLessonPlan");
         if (imageSyncronize != null) (syncTop, syncBottom) = (imageSyncronize.Color, imageSyncronize.GradientBottom ?? imageSyncronize.Color);
         if (imageLessonPlan != null) (planTop, planBottom) = (imageLessonPlan.Color, imageLessonPlan.GradientBottom ?? imageLessonPlan.Color);
     }
@@ -202,7 +192,6 @@ public sealed class MenuSynchronize : VortaScreen
         imageLessonPlan.GradientBottom = planBottom.WithAlpha(alpha);
     }
 
-    private T? Find<T>(string name) where T : class => Common.SearchChild(SceneObject, name)?.GetComponent<T>();
 
     private static void SetText(Text? text, string value)
     {

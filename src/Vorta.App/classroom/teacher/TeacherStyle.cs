@@ -86,6 +86,9 @@ public static class TeacherStyle
         return button;
     }
 
+    /// <summary>The caption of a button that <see cref="Button"/> made, its one text.</summary>
+    public static Text Caption(UIButton button) => button.SceneObject.GetComponentInChildren<Text>(true)!;
+
     /// <summary>A name button of the teacher's choice grids (a class, a roster pupil), its top-left corner at its place in the area.</summary>
     public static UIButtonStudentName NameButton(SceneObject content, float height, float fontSize)
     {
@@ -94,8 +97,9 @@ public static class TeacherStyle
         var face = UiKit.Fill(obj, UIButtonStudentName.SelectableFace, 30, raycast: true);
         face.OutlineWidth = 3;
         face.OutlineColor = FieldEdge;
-        PopupStyle.FittedText(UiKit.Stretched(obj, "Text", 14, 6, 14, 6), fontSize, Ink, bold: true);
+        var caption = PopupStyle.FittedText(UiKit.Stretched(obj, "Text", 14, 6, 14, 6), fontSize, Ink, bold: true);
         var name = obj.AddComponent<UIButtonStudentName>();
+        name.text = caption;
         var button = obj.AddComponent<UIButton>();
         button.TargetGraphic = face;
         button.onClick.AddListener(name.Click);

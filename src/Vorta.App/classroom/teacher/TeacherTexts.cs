@@ -32,6 +32,9 @@ public static class TeacherTexts
     /// <summary>The live table's mark of a tablet whose connection is lost.</summary>
     public const string TabletDisconnected = "TabletDisconnected";
 
+    /// <summary>The runner's notice of a game of the plan left out because its screens cannot show it; [gameName] its name.</summary>
+    public const string GameLeftOut = "LessonGameLeftOut";
+
     /// <summary>The runner's notice once the plan has ended.</summary>
     public const string LessonPlanEnded = "LessonPlanEndedTeacher";
 }

@@ -26,7 +26,6 @@ public sealed class UIButtonStudentName : Component
     {
         this.id = id;
         this.callBack = callBack;
-        text ??= Common.SearchChild(SceneObject, "Text")?.GetComponent<Text>();
         face ??= SceneObject.GetComponent<Image>();
         if (text != null) text.Value = name;
         SetState(state);

@@ -15,6 +15,9 @@ public class LessonMosaicData
     public string? name;
     public MultiPlayerGameMode multiPlayerGameMode;
     public List<GameData> listOfGames = new();
+
+    /// <summary>The block's games that were left out when it loaded: refused, or without a screen that could be read.</summary>
+    public List<GameData> leftOutGames = new();
     public bool autoContinuation;
     public bool neverEnding;
 
@@ -35,10 +38,12 @@ public class LessonMosaicData
         var games = jsonNode["games"];
         fixGames = jsonNode.HasKey("fixGames") ? jsonNode["fixGames"].AsInt : games.Count;
         listOfGames = new List<GameData>();
+        leftOutGames = new List<GameData>();
         foreach (var gameRecord in JsonRead.Elements(games))
         {
             var game = new GameData(gameRecord);
             if (game.screens.Count > 0) listOfGames.Add(game);
+            else leftOutGames.Add(game);
         }
     }
 

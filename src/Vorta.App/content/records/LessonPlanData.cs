@@ -23,6 +23,9 @@ public class LessonPlanData
     public bool error;
     public string? errorMessage;
     public List<LessonMosaicData> lessonMosaicsList = new();
+
+    /// <summary>In full form: the games of every mosaic that were left out when the plan loaded, in plan order.</summary>
+    public List<GameData> leftOutGames = new();
     public Dictionary<string, Picture> pictures = new();
 
     /// <exception cref="InvalidDataException">In full form: a game names no game engine.</exception>
@@ -43,9 +46,12 @@ public class LessonPlanData
         if (full)
         {
             lessonMosaicsList = new List<LessonMosaicData>();
+            leftOutGames = new List<GameData>();
             foreach (var mosaicRecord in JsonRead.Elements(jsonData["lessonMosaics"]))
             {
                 var mosaic = new LessonMosaicData(mosaicRecord);
+                // Kept also when the whole mosaic goes: its games are left out all the same.
+                leftOutGames.AddRange(mosaic.leftOutGames);
                 if (mosaic.listOfGames.Count == 0) continue;
                 for (var g = 0; g < mosaic.listOfGames.Count; g++)
                 {

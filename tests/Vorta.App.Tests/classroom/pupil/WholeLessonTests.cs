@@ -130,6 +130,41 @@ public sealed class WholeLessonTests : IDisposable
         room.AssertNoErrors();
     }
 
+    [Fact]
+    public void AGameRefusedWhenThePlanLoadsIsLeftOutOnBothSidesAndThePupilPlaysTheMosaicsOtherGame()
+    {
+        room.TeacherHost.Scene.MakeCurrent();
+        room.TeacherConfig.link = ConfigurationController.Link.LiveLink;
+        var planJSON = Plan();
+        // A screen whose time is no number: the game is refused by the teacher's copy of the plan and by the pupil's.
+        planJSON["lessonMosaics"][1]["games"][0]["screens"][0]["time"] = "soon";
+        var plan = new LessonPlanData();
+        plan.LoadDataFromJSONNode(planJSON, true);
+        plan.lessonMosaicsList[0].neverEnding = true;
+        Assert.Equal(["affix-hu-toldalekok"], plan.leftOutGames.Select(g => g.name));
+        Assert.Equal(["sets-en-states-of-matter"], plan.lessonMosaicsList[1].listOfGames.Select(g => g.name));
+        room.Lesson(plan, planJSON, Roster());
+        var master = room.Master;
+        room.OnPupilFrame = ConfirmResults;
+        var pupil = room.AddPupil("tab-a");
+        pupil.Config.link = ConfigurationController.Link.LiveLink;
+        using (pupil.Scene.Build()) pupil.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+        room.Connect(pupil);
+        room.StepUntil(() => master.listOfJoinedClients.Count == 1 && pupil.Runner.gameData != null, "the pupil warms up", 60);
+
+        room.TeacherHost.Scene.MakeCurrent();
+        master.Grouping(plan.lessonMosaicsList[1], 2);
+        master.StartLessonMosaic();
+        room.StepUntil(() => pupil.Runner.gameData?.lessonMosaicIndex == 1, "the mosaic starts", 30);
+
+        Assert.Equal("sets-en-states-of-matter", pupil.Runner.gameData!.name);
+        Assert.Equal(["sets-en-states-of-matter"], pupil.Config.lessonPlanData!.lessonMosaicsList[1].listOfGames.Select(g => g.name));
+        room.StepUntil(() => master.allGroupEnd, "the mosaic ends", 240);
+        var played = master.listOfJoinedClients.Single().listOfReportEvent.Select(e => e.gameID).ToList();
+        Assert.Contains(plan.lessonMosaicsList[1].listOfGames[0].ID, played);
+        room.AssertNoErrors();
+    }
+
     private const string EvaluationScreenSingleName = "EvaluationScreenSingle";
 
     private static JSONNode Shown(GameTablet pupil) => pupil.Screen<EvaluationScreenSingle>(EvaluationScreenSingleName).jsonData;

@@ -122,7 +122,7 @@ public sealed class LessonTableTests : IDisposable
         Assert.Empty(Rows);
         Assert.True(Common.SearchChild(Table.SceneObject, "TextWaiting")!.ActiveSelf);
         Assert.Equal(tablet.T("WaitStudentTabletConnect"), Table.textWaiting!.Value);
-        Assert.Equal(20 - Table.distanceY, Table.contentHeight);
+        Assert.True(Table.contentHeight < -Table.distanceY, "no row's room in the content: " + Table.contentHeight);
         var header = Table.studentBarHeaderTemplate!;
         Assert.Equal(MenuStudentBar.StudentBarStatus.Header, header.studentBarStatus);
         Assert.Equal(tablet.T("Progress") + "\n" + tablet.T("Mosaic") + " \\ " + tablet.T("Game"), TextOf(header, "TextProgress"));
@@ -246,6 +246,37 @@ public sealed class LessonTableTests : IDisposable
 
         Assert.Equal(38, seen.Count);
         Assert.True(Inside(Rows[^1]), "the last row stands inside the view");
+    }
+
+    [Theory]
+    [InlineData("wheel")]
+    [InlineData("drag")]
+    public void TheColumnHeaderKeepsItsPlaceWhileTheRowsScrollUnderIt(string how)
+    {
+        for (var i = 1; i <= 30; i++) Pupil(i, connection: 100 + i);
+        Runner.gameMaster!.Grouping(Mosaic(Mode.MultiSingle), 4);
+        tablet.Host.Step(2);
+        var view = Table.SceneObject.GetComponent<RectTransform>()!.ScreenRect;
+        var header = Table.studentBarHeaderTemplate!.SceneObject.GetComponent<RectTransform>()!;
+        var headerBefore = header.ScreenRect;
+        var firstRow = Rows[0].SceneObject.GetComponent<RectTransform>()!;
+        var rowBefore = firstRow.ScreenRect;
+        Assert.True(headerBefore.Bottom <= view.Y + 0.5f, "the header stands above the rows' view, where no row is drawn over it");
+
+        if (how == "wheel")
+        {
+            for (var turn = 0; turn < 60; turn++) tablet.Host.Scroll(-1, view.Center);
+        }
+        else
+        {
+            tablet.Host.Drag(new System.Numerics.Vector2(view.Center.X, view.Bottom - 40), new System.Numerics.Vector2(view.Center.X, view.Y + 40), 20);
+        }
+        tablet.Host.Step(30);
+
+        Assert.True(firstRow.ScreenRect.Y < rowBefore.Y - 100, "the rows moved: " + rowBefore.Y + " -> " + firstRow.ScreenRect.Y);
+        Assert.Equal(headerBefore, header.ScreenRect);
+        Assert.True(Table.studentBarHeaderTemplate.SceneObject.ActiveInHierarchy);
+        Assert.Equal(MenuStudentBar.StudentBarStatus.Header, Table.studentBarHeaderTemplate.studentBarStatus);
     }
 
     [Fact]

@@ -28,9 +28,16 @@ public sealed class MenuLessonPlanTests : IDisposable
 
     private string ReportFolder => Path.Combine(tablet.DataFolder, DemoTeacher.UserID.ToString(), "reports");
 
-    private void Open(int planID, LessonStart.Status status)
+    /// <param name="edit">Changes the stored plan before it is loaded.</param>
+    private void Open(int planID, LessonStart.Status status, Action<JSONNode>? edit = null)
     {
         var text = File.ReadAllText(Path.Combine(tablet.DataFolder, DemoTeacher.UserID.ToString(), "lessons", planID + ".json"));
+        if (edit != null)
+        {
+            var stored = JSONNode.Parse(text);
+            edit(stored);
+            text = stored.ToString();
+        }
         var plan = new LessonPlanData();
         plan.LoadDataFromString(text, true);
         Assert.False(plan.error, plan.errorMessage);
@@ -150,6 +157,50 @@ public sealed class MenuLessonPlanTests : IDisposable
         Assert.Equal(single ? "InfoPanelSinglePlayerStart" : "InfoPanelAutoGroup", tablet.Panel?.Panel);
         Assert.False(Runner.autoContinuation);
         Assert.Equal(next, Runner.lessonMosaicIndex);
+    }
+
+    [Fact]
+    public void TheGamesOfThePlanLeftOutWhenItLoadedAreNamedOnTheNoticeCardWhileTheLessonGoesOn()
+    {
+        // A screen whose time is no number, and a game without screens: both are refused when the plan loads.
+        Open(101, LessonStart.Status.StudentList, plan =>
+        {
+            plan["lessonMosaics"][1]["games"][0]["screens"][0]["time"] = "soon";
+            plan["lessonMosaics"][2]["games"][0]["screens"] = new JSONArray();
+        });
+        var card = tablet.Host.Scene.Find("StoreNotice/Card")!;
+        tablet.Host.Step();
+
+        Assert.True(card.ActiveInHierarchy);
+        Assert.Equal("A(z) „affix-hu-toldalekok” játék nem jeleníthető meg a tanulók tabletjén: kimarad, az óra nélküle folytatódik.\n" +
+                     "A(z) „mathmonster-en-times-tables” játék nem jeleníthető meg a tanulók tabletjén: kimarad, az óra nélküle folytatódik.",
+            card.Find("TextMessage")!.GetComponent<Vorta.Engine.UI.Text>()!.Value);
+        var mosaics = tablet.Config.lessonPlanData!.lessonMosaicsList;
+        Assert.Equal(["fish-hu-helyesiras"], mosaics[1].listOfGames.Select(g => g.name));
+        Assert.Equal(["bubble-hu-paros-szamok"], mosaics[2].listOfGames.Select(g => g.name));
+        Assert.True(Runner.lessonRunning);
+        Assert.False(Runner.gameMaster!.pause);
+        Assert.True(Common.Vortanetwork!.hostStart);
+
+        // The card stands beside a question: closing it leaves the question open.
+        Runner.ButtonClick("Back");
+        tablet.Settle();
+        Assert.Equal("InfoPanelExitFromLessonPlan", tablet.Panel?.Panel);
+        tablet.Press(card.Find("ButtonOk")!);
+        tablet.Settle();
+        Assert.False(card.ActiveInHierarchy);
+        Assert.Equal("InfoPanelExitFromLessonPlan", tablet.Panel?.Panel);
+        Assert.True(Runner.lessonRunning);
+    }
+
+    [Fact]
+    public void APlanWithEveryGameReadableShowsNoNotice()
+    {
+        Open(101, LessonStart.Status.StudentList);
+        tablet.Host.Step();
+
+        Assert.False(tablet.Host.Scene.Find("StoreNotice/Card")!.ActiveInHierarchy);
+        Assert.Empty(tablet.Config.lessonPlanData!.leftOutGames);
     }
 
     [Fact]

@@ -14,12 +14,6 @@ public sealed class ClassroomGroupList : Component
     public List<ClassroomGroupListItem> listOfItems = [];
     public bool[] selecteditems = [];
 
-    protected override void Awake()
-    {
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        listItem = Common.SearchChild(SceneObject, "ListItem")?.GetComponent<ClassroomGroupListItem>();
-    }
-
     protected override void Start() => listItem?.SceneObject.SetActive(false);
 
     public void Initialize(IReadOnlyList<string> list, bool multiSelect)

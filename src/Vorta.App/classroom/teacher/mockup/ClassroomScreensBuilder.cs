@@ -100,8 +100,9 @@ public static class ClassroomScreensBuilder
     {
         var card = PortalStyle.CardAt(root, "ClassroomGroupList", new Vector2(0, -20), new Vector2(1100, 700)).SceneObject;
         var view = UiKit.Box(card, "View", Vector2.Zero, new Vector2(RowSize.X, 660));
-        UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0).MovementType = ScrollMovement.Clamped;
-        var content = Common.SearchChild(view, "Content")!;
+        var scroll = UiKit.VerticalScroll(view, new Vector2(0.5f, 1), 0);
+        scroll.MovementType = ScrollMovement.Clamped;
+        var content = scroll.Content!.SceneObject;
         var top = new Vector2(0.5f, 1);
         var row = UiKit.Box(content, "ListItem", Vector2.Zero, RowSize, top, top);
         var face = UiKit.Fill(row, PortalStyle.Sky, 20, raycast: true);
@@ -114,7 +115,10 @@ public static class ClassroomScreensBuilder
         item.evenLineColor = UiKit.Hex("#E6F3FC");
         item.selectedOddLineColor = UiKit.Hex("#FFE08A");
         item.selectedEvenLineColor = UiKit.Hex("#FFD166");
-        return card.AddComponent<ClassroomGroupList>();
+        var list = card.AddComponent<ClassroomGroupList>();
+        list.content = scroll.Content;
+        list.listItem = item;
+        return list;
     }
 
     private static SceneObject ChoiceCard(SceneObject parent, string name, Vector2 position, Color band)
