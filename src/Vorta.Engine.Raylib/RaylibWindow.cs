@@ -30,7 +30,16 @@ public sealed class RaylibWindow
     /// (the scene renderer of the UI layer); <paramref name="started"/> runs once the window and
     /// renderer exist, before the first frame, so text can be measured with the real fonts.
     /// </summary>
-    public int Run(Scene.Scene scene, Action<IRenderer> draw, Action<RaylibRenderer>? started = null)
+    public int Run(Scene.Scene scene, Action<IRenderer> draw, Action<RaylibRenderer>? started = null) =>
+        Run(() => scene, _ => draw, started);
+
+    /// <summary>
+    /// Opens the window and its default font first, and only then asks <paramref name="awaitScene"/> for
+    /// the scene, so a scene made on another thread is made while the window opens. Nothing the
+    /// window gives the scene (the text measurer, the clipboard, the audio device) is in place before
+    /// the scene is handed over: a scene made beside the opening measures and sounds as one made before it.
+    /// </summary>
+    public int Run(Func<Scene.Scene> awaitScene, Func<Scene.Scene, Action<IRenderer>> drawOf, Action<RaylibRenderer>? started = null)
     {
         if (DisplayCheck.WindowProblem() is { } problem)
         {
@@ -55,6 +64,19 @@ public sealed class RaylibWindow
         Rlgl.DisableBackfaceCulling();
 
         var renderer = new RaylibRenderer();
+        Scene.Scene scene;
+        Action<IRenderer> draw;
+        try
+        {
+            scene = awaitScene();
+            draw = drawOf(scene);
+        }
+        catch
+        {
+            renderer.Dispose();
+            RL.CloseWindow();
+            throw;
+        }
         var previousMeasurer = Text.Measurer;
         Text.Measurer = renderer;
         var previousClipboard = InputField.Clipboard;
