@@ -34,7 +34,7 @@ public sealed class RaylibWindow
         Run(() => scene, _ => draw, started);
 
     /// <summary>
-    /// Opens the window and its default font first, and only then asks <paramref name="awaitScene"/> for
+    /// Opens the window first, and only then asks <paramref name="awaitScene"/> for
     /// the scene, so a scene made on another thread is made while the window opens. Nothing the
     /// window gives the scene (the text measurer, the clipboard, the audio device) is in place before
     /// the scene is handed over: a scene made beside the opening measures and sounds as one made before it.
@@ -56,6 +56,8 @@ public sealed class RaylibWindow
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
+            // Said where the scene's listeners hear it, as a failure after the scene.
+            awaitScene();
             Log.Error("The window could not be opened (is there a display? try xvfb-run).");
             return 1;
         }
@@ -63,7 +65,6 @@ public sealed class RaylibWindow
         RL.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
-        var renderer = new RaylibRenderer();
         Scene.Scene scene;
         Action<IRenderer> draw;
         try
@@ -73,10 +74,11 @@ public sealed class RaylibWindow
         }
         catch
         {
-            renderer.Dispose();
             RL.CloseWindow();
             throw;
         }
+        // After the scene: the fonts' log lines reach the listeners the scene installed.
+        var renderer = new RaylibRenderer();
         var previousMeasurer = Text.Measurer;
         Text.Measurer = renderer;
         var previousClipboard = InputField.Clipboard;
