@@ -17,7 +17,8 @@ namespace Vorta.Bench.Start;
 ///   dotnet build -c Release Vorta.slnx
 ///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Vorta.Bench.Start/bin/Release/net10.0/Vorta.Bench.Start.dll compare 9
 /// "bare" is the bare program (a window, the same two fonts drawn once, the audio device);
-/// "prewindow" times, in a fresh process, what the default start does before it asks for the window.
+/// "prewindow" times, in a fresh process, the default start's scene build (which the start runs
+/// while the window opens); "pieces" lists its steps.
 /// </summary>
 public static class Program
 {
@@ -73,71 +74,49 @@ public static class Program
         return 0;
     }
 
-    /// <summary>The default start's pieces one by one, first use (JIT included), in the order the scene builds them.</summary>
+    /// <summary>
+    /// The default start's scene build step by step, first use (JIT included): each module's
+    /// templates, services and screens in the order the composition root asks for them, each step
+    /// with the waking of what it made. What the start defers until after its first frames is not in it.
+    /// </summary>
     private static int Pieces()
     {
         var data = Directory.CreateTempSubdirectory("vorta-start-");
         var watch = Stopwatch.StartNew();
+        var lines = new List<string>();
         var last = 0.0;
         void Mark(string what)
         {
             var now = watch.Elapsed.TotalMilliseconds;
-            Console.WriteLine($"{what,-28} {now - last,6:F0} ms");
+            lines.Add($"{what,-36} {now - last,6:F0} ms");
             last = now;
         }
         StartOptions.Parse(["--data", data.FullName]).Apply();
         Vorta.Engine.Assets.Resources.AddAssembly(typeof(ApplicationScene).Assembly);
         Mark("options and resources");
         var scene = new Scene();
-        void Piece(string what, Action build)
+        foreach (var module in ApplicationScene.Modules) module.AddTemplates();
+        Mark("templates");
+        void Step(string what, Action build)
         {
+            var before = scene.Roots.Count;
             using (scene.Build()) build();
-            Mark(what);
+            var made = scene.Roots.Skip(before).Select(r => r.Name).ToList();
+            Mark(made.Count == 0 ? what : what + " (" + made.Count + ")");
         }
-        Piece("backend", () => scene.CreateObject("SkolvyServerCommunication").AddComponent<Vorta.App.comm.backend.SkolvyServerCommunication>());
-        Piece("configuration", () => scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>());
-        Piece("languages", () => Vorta.App.frame.i18n.BuiltInLanguages.BuildController(scene));
-        Piece("network", () => scene.CreateObject("VortaNetwork").AddComponent<Vorta.App.comm.lan.VortaNetwork>());
-        Piece("audio", () => Vorta.App.frame.sound.AudioControllerBuilder.Build(scene));
-        Piece("hud", () => Vorta.App.comm.lan.CanvasNetworkHUDBuilder.Build(scene));
-        Piece("overlays", () =>
-        {
-            Vorta.App.frame.screens.FrameOverlaysBuilder.Border(scene);
-            Vorta.App.frame.screens.FrameOverlaysBuilder.Cover(scene);
-            Vorta.App.frame.ui.MenuStripeBuilder.Build(scene);
-        });
-        Piece("pop-ups", () =>
-        {
-            Vorta.App.frame.ui.ErrorPanelBuilder.Build(scene);
-            Vorta.App.frame.ui.MenuInformationBuilder.Build(scene);
-            Vorta.App.frame.ui.ServerBusyBuilder.Build(scene);
-        });
-        Piece("game menu", () => Vorta.App.gameframe.@base.GameMenuBuilder.Build(scene));
-        Piece("question info", () => Vorta.App.gameframe.@base.GamePlusQuestionInfoBuilder.Build(scene));
-        var screens = scene.CreateObject("Screens");
-        Piece("intro", () => Vorta.App.frame.screens.SkolvyIntroScreenBuilder.Build(scene, screens));
-        Piece("update and web", () =>
-        {
-            Vorta.App.frame.update.CanvasUpdateControllerBuilder.Build(scene, screens);
-            Vorta.App.frame.web.WebGLScreenBuilder.Build(scene, screens);
-        });
-        Piece("pupil's result screen (deferred)", () => DeferredScreens.Build(scene, screens, "ResultScreen",
-            (s, p) => [Vorta.App.gameframe.results.EvaluationScreenSingleBuilder.Build(s, p)]));
-        Piece("end-of-game panels", () =>
-        {
-            Vorta.App.gameframe.results.GameEvaluationBuilder.Build(scene);
-            Vorta.App.gameframe.results.GameEvaluation2021Builder.Build(scene);
-        });
-        Piece("portal", () => Vorta.App.portal.PortalBuilder.Build(scene, screens));
-        Piece("teacher's screens", () => Vorta.App.classroom.teacher.TeacherScreensBuilder.Build(scene, screens));
-        Piece("pupil's screens", () => Vorta.App.classroom.pupil.PupilScreens.Build(scene, screens));
-        Piece("older screens", () => Vorta.App.classroom.legacy.LegacyScreensBuilder.Build(scene, screens));
-        Piece("controller", () =>
+        foreach (var module in ApplicationScene.Modules)
+            Step(module.GetType().Name + " services", () => module.AddServices(scene));
+        var screens = scene.CreateObject("ScreenController");
+        foreach (var module in ApplicationScene.Modules)
+            Step(module.GetType().Name + " screens", () => module.AddScreens(scene, screens));
+        Step("screen controller", () =>
         {
             screens.AddComponent<ScreenController>().screenParent = screens;
             Vorta.App.frame.widgets.ZoomerBuilder.Build(scene, screens);
         });
-        Mark("awake");
+        // After the build, so that the list is not among the start's own log lines.
+        foreach (var line in lines) Console.WriteLine(line);
+        Console.WriteLine($"{"scene build",-36} {watch.Elapsed.TotalMilliseconds,6:F0} ms");
         return 0;
     }
 
@@ -179,7 +158,7 @@ public static class Program
         var appMedian = Median(appTimes);
         var bareMedian = Median(bareTimes);
         Console.WriteLine($"runs {runs}: default start {appMedian:F0} ms, bare window {bareMedian:F0} ms, ratio {appMedian / bareMedian:F2}x; " +
-                          $"before the window {Median(preWindow):F0} ms");
+                          $"scene build {Median(preWindow):F0} ms");
         Console.WriteLine("default start: " + string.Join(" ", appTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture))));
         Console.WriteLine("bare window:   " + string.Join(" ", bareTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture))));
         return 0;

@@ -98,19 +98,29 @@ public static class Program
             }
         }
         var options = StartOptions.Parse(args);
-        var scene = showcase ? BuildShowcase(options)
-            : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
-            : gallery != null ? Vorta.Harness.frame.widgets.WidgetGallery.Build(gallery, options)
-            : tool != null ? Vorta.Harness.tools.DeveloperTools.Build(tool, options)
-            : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options,
-                autoplay ? p => p.AddComponent<Vorta.Harness.gameframe.localplay.LocalAutoPlayer>() : null)
-            : ApplicationScene.Build(options);
-        if (autopilot != null) Vorta.Harness.portal.demo.PortalAutopilot.Add(scene, autopilot);
-        if (teacherWalk != null) Vorta.Harness.classroom.teacher.TeacherWalk.Add(scene, teacherWalk);
-        if (autoplay && play == null && options.serverAddress != null) Vorta.Harness.classroom.pupil.PupilAutoPilot.Add(scene);
-        var renderer = new SceneRenderer();
-        var result = new RaylibWindow(window).Run(scene, r => renderer.Draw(scene, r));
-        // Closing the window is quitting: what the application keeps is saved as it leaves.
+        // The scene needs no window to be built: it is built while the window opens.
+        var build = SceneBuildThread.Start(() =>
+        {
+            var scene = showcase ? BuildShowcase(options)
+                : popupLanguage != null ? BuildPopupShowcase(options, popupLanguage, popup)
+                : gallery != null ? Vorta.Harness.frame.widgets.WidgetGallery.Build(gallery, options)
+                : tool != null ? Vorta.Harness.tools.DeveloperTools.Build(tool, options)
+                : play != null ? Vorta.App.gameframe.localplay.LocalPlayScene.Build(play, twin, options,
+                    autoplay ? p => p.AddComponent<Vorta.Harness.gameframe.localplay.LocalAutoPlayer>() : null)
+                : ApplicationScene.Build(options);
+            if (autopilot != null) Vorta.Harness.portal.demo.PortalAutopilot.Add(scene, autopilot);
+            if (teacherWalk != null) Vorta.Harness.classroom.teacher.TeacherWalk.Add(scene, teacherWalk);
+            if (autoplay && play == null && options.serverAddress != null) Vorta.Harness.classroom.pupil.PupilAutoPilot.Add(scene);
+            return scene;
+        });
+        var result = new RaylibWindow(window).Run(build.Join, scene =>
+        {
+            var renderer = new SceneRenderer();
+            return r => renderer.Draw(scene, r);
+        });
+        // Closing the window is quitting: what the application keeps is saved as it leaves, also when
+        // the window never opened.
+        build.Join();
         Vorta.App.frame.screens.ApplicationQuit.Run();
         return result;
     }

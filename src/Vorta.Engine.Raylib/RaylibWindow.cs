@@ -30,7 +30,16 @@ public sealed class RaylibWindow
     /// (the scene renderer of the UI layer); <paramref name="started"/> runs once the window and
     /// renderer exist, before the first frame, so text can be measured with the real fonts.
     /// </summary>
-    public int Run(Scene.Scene scene, Action<IRenderer> draw, Action<RaylibRenderer>? started = null)
+    public int Run(Scene.Scene scene, Action<IRenderer> draw, Action<RaylibRenderer>? started = null) =>
+        Run(() => scene, _ => draw, started);
+
+    /// <summary>
+    /// Opens the window first, and only then asks <paramref name="awaitScene"/> for
+    /// the scene, so a scene made on another thread is made while the window opens. Nothing the
+    /// window gives the scene (the text measurer, the clipboard, the audio device) is in place before
+    /// the scene is handed over: a scene made beside the opening measures and sounds as one made before it.
+    /// </summary>
+    public int Run(Func<Scene.Scene> awaitScene, Func<Scene.Scene, Action<IRenderer>> drawOf, Action<RaylibRenderer>? started = null)
     {
         if (DisplayCheck.WindowProblem() is { } problem)
         {
@@ -47,6 +56,8 @@ public sealed class RaylibWindow
         RL.InitWindow(options.Width, options.Height, options.Title);
         if (!RL.IsWindowReady())
         {
+            // Said where the scene's listeners hear it, as a failure after the scene.
+            awaitScene();
             Log.Error("The window could not be opened (is there a display? try xvfb-run).");
             return 1;
         }
@@ -54,6 +65,19 @@ public sealed class RaylibWindow
         RL.SetExitKey(KeyboardKey.Null);
         Rlgl.DisableBackfaceCulling();
 
+        Scene.Scene scene;
+        Action<IRenderer> draw;
+        try
+        {
+            scene = awaitScene();
+            draw = drawOf(scene);
+        }
+        catch
+        {
+            RL.CloseWindow();
+            throw;
+        }
+        // After the scene: the fonts' log lines reach the listeners the scene installed.
         var renderer = new RaylibRenderer();
         var previousMeasurer = Text.Measurer;
         Text.Measurer = renderer;

@@ -23,7 +23,15 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     public const int ClientMaxConnections = 5;
     public const int MessageLogLimit = 1000;
 
-    public string ipAddress = "";
+    /// <summary>This device's own LAN address; the lookup started on waking is waited for on first read.</summary>
+    public string ipAddress
+    {
+        get => address ??= AddressFound(addressLookup);
+        set => address = value;
+    }
+
+    private string? address;
+    private Task<string>? addressLookup;
     public int reliableCannelID;
     public int hostID;
     public int clientConnectionID;
@@ -83,7 +91,9 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     protected override void Awake()
     {
         Common.Vortanetwork = this;
-        ipAddress = LocalIPAddress();
+        // Walking the interfaces takes tens of milliseconds, and nothing needs the address before the first frame.
+        var device = DeviceAccess.Current;
+        addressLookup = Task.Run(() => device.OwnIPv4Address);
     }
 
     protected override void Update() => ReceiveLoop();
@@ -94,11 +104,14 @@ public sealed class VortaNetwork : Component, ILanChannelHost
         Transport.Dispose();
     }
 
-    public static string LocalIPAddress()
+    public static string LocalIPAddress() => AddressFound(null);
+
+    /// <summary>The looked-up address, logged here on the reader's thread; without a lookup, looked up now.</summary>
+    private static string AddressFound(Task<string>? lookup)
     {
         try
         {
-            var address = DeviceAccess.Current.OwnIPv4Address;
+            var address = lookup?.GetAwaiter().GetResult() ?? DeviceAccess.Current.OwnIPv4Address;
             if (address.Length > 0)
                 Log.Info("IP address : " + AddressFamily.InterNetwork + " - [" + address + "]");
             return address;

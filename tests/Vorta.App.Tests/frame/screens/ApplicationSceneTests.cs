@@ -94,6 +94,37 @@ public sealed class ApplicationSceneTests : IDisposable
     }
 
     [Fact]
+    public void AnApplicationBuiltOnAThreadOfItsOwnRunsAndLogsOnTheThreadThatJoinsIt()
+    {
+        // A copy of the test's flow takes the build's over, so the test's own is left as it was.
+        ExecutionContext.Run(ExecutionContext.Capture()!, _ =>
+        {
+            var build = SceneBuildThread.Start(() => Start("Skolvy").Scene);
+            var scene = build.Join();
+
+            var config = Common.configurationController;
+            Assert.NotNull(config);
+            Assert.Same(scene.FindComponent<ConfigurationController>(), config);
+            host!.StepSeconds(1.2f);
+            Assert.Equal("SkolvyIntroScreen", Common.screenController!.actScreen!.Name);
+            Log.Info("heard after the join");
+            var logs = Directory.GetFiles(config!.GetLogDirectory(null));
+            Assert.Contains(logs, file => File.ReadAllText(file).Contains("heard after the join", StringComparison.Ordinal));
+            Assert.Same(scene, build.Join());
+            config.RemoveLogHandler();
+        }, null);
+    }
+
+    [Fact]
+    public void ABuildThatFailsOnItsThreadFailsEveryJoinWithItsOwnException()
+    {
+        var build = SceneBuildThread.Start(() => throw new InvalidDataException("broken template"));
+
+        Assert.Equal("broken template", Assert.Throws<InvalidDataException>(() => build.Join()).Message);
+        Assert.Throws<InvalidDataException>(() => build.Join());
+    }
+
+    [Fact]
     public void CalbrixStartsAsTheTeachersMachine()
     {
         Start("Calbrix").StepSeconds(1.5f);
