@@ -24,7 +24,7 @@ public static class ChoiceScreenBuilder
 
     public const string SkinSetsName = "LayoutSets";
 
-    public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud);
+    public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud, Clock_Ancestor Clock);
 
     /// <summary>
     /// The shell; a screen with an ending button of its own (a typed-gap check) goes without the shared ones,
@@ -50,9 +50,9 @@ public static class ChoiceScreenBuilder
         UiKit.Label(exit, "X", "X", 48, Color.White, bold: true);
         exit.AddComponent<Button>().buttonType = Button.ButtonType.Exit;
         exit.SetActive(false);
-        Clock(hud, twin);
+        var clock = Clock(hud, twin);
         if (endingButtons) GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition, endingButtonsStacked);
-        return new Shell(screen, background, hud);
+        return new Shell(screen, background, hud, clock);
     }
 
     /// <summary>A rounded, rimmed UI card.</summary>
