@@ -93,18 +93,22 @@ public static class TextyGameBuilder
         var view = UiKit.Box(side, name, position, size);
         var scroll = UiKit.ReadingScroll(view, Top, 0);
         scroll.MovementType = ScrollMovement.Clamped;
-        foreach (var template in new[] { "Text", "MathText" })
+        var blocks = new SceneObject[2];
+        foreach (var (template, i) in new[] { ("Text", 0), ("MathText", 1) })
         {
             var block = UiKit.Anchored(view, template, TopLeft, Vector2.One, Top, Vector2.Zero, new Vector2(-40, 60));
             var text = UiKit.AddText(block, fontSize, Ink, TextAnchor.UpperLeft);
             text.Wrap = true;
             text.RichText = true;
+            blocks[i] = block;
         }
         var stripe = UiKit.Anchored(view, "PictureStripe", TopLeft, Vector2.One, Top, Vector2.Zero, new Vector2(0, 200));
         UiKit.Fill(stripe, Color.Clear, raycast: true);
         stripe.AddComponent<frame.widgets.UIButtonHelper>();
         UiKit.Fill(UiKit.Anchored(stripe, "Image", Top, Top, Top, Vector2.Zero, new Vector2(200, 200)), Color.White, 18);
-        return view.AddComponent<TextyGameTextAndPictureInScroll>();
+        var story = view.AddComponent<TextyGameTextAndPictureInScroll>();
+        (story.templateText, story.templateMathText, story.templatePicture, story.content) = (blocks[0], blocks[1], stripe, scroll.Content);
+        return story;
     }
 
     private static SceneObject PageButton(SceneObject hud, string name, string report, string textName, Vector2 position, Color colour, Action<string> clicked)
