@@ -171,6 +171,35 @@ public sealed class TaskControllerTests : IDisposable
     }
 
     [Fact]
+    public void OnAPupilsTabletTheLessonsRouterFeedsTheRunnerEachKindAndARefusedTurnChangesNothing()
+    {
+        tablet.Enter();
+        tablet.UsePlan(ScriptedTask.Game(new ScriptedTask("a")));
+        tablet.Config.deviceIsServer = false;
+        tablet.Runner.PlayTask(GameRunMessages.PlayStart(0, 0, 0, null));
+        tablet.Step(3);
+        tablet.Enter();
+        Stub.Journal.Clear();
+        var router = tablet.Network.Router;
+
+        router.Dispatch(NetworkEventType.DataEvent, 0, JSONNode.Parse("""{"dataContent": "nextPlayer", "player": "active", "timeEvent": "soon"}"""));
+        Assert.False(tablet.Runner.playerActive);
+        router.Dispatch(NetworkEventType.DataEvent, 0, GameRunMessages.NextPlayer(true, 7));
+        router.Dispatch(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("groupData"));
+        router.Dispatch(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("pauseOn"));
+        router.Dispatch(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("nextOk"));
+
+        Assert.Equal(["nextPlayer active", "groupData", "pauseOn"], Stub.Journal);
+        Assert.True(tablet.Runner.playerActive);
+        Assert.Equal(7f, Stub.Clock!.actTime);
+        Assert.Contains(log, l => l.Message.Contains("malformed \"nextPlayer\""));
+
+        router.Dispatch(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("playStop"));
+        tablet.Step(5);
+        Assert.Equal(C.Screens.CanvasScreenClientWaitStart, tablet.ShownScreen);
+    }
+
+    [Fact]
     public void TheNextScreenOfTheShownGameRunsItsHooksAgainWithoutAChange()
     {
         StartLocalRun(screens: 2);

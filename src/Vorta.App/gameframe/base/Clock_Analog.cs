@@ -16,8 +16,6 @@ public class Clock_Analog : Clock_Ancestor
     {
         base.OnCreated();
         imageClockBackground = SceneObject.GetComponentInChildren<Image>();
-        spriteRendererPointer = Common.SearchChild(hide, "pointer")?.GetComponent<SpriteRenderer>();
-        spriteRendererPointerShadow = Common.SearchChild(hide, "pointerShadow")?.GetComponent<SpriteRenderer>();
     }
 
     public override void Reset(float resetTime)

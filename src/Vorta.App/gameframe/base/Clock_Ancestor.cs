@@ -47,7 +47,6 @@ public abstract class Clock_Ancestor : Component, IGameClock
 
     protected virtual void OnCreated()
     {
-        hide = Common.SearchChild(SceneObject, "Hide");
         // The tick goes where the application's sounds go, so a recorded device hears it too.
         audioSource = new AudioSource(device ?? Common.audioController?.device ?? AudioOutput.Device) { Clip = tickClip };
     }

@@ -37,10 +37,6 @@ public sealed class Clock_Sand : Clock_Ancestor
     protected override void OnCreated()
     {
         base.OnCreated();
-        imageUpperSandContainer = Common.SearchChild(SceneObject, "ImageSandUpper")?.GetComponent<Image>();
-        imageSandFlow = Common.SearchChild(SceneObject, "ImageSandFlow")?.GetComponent<Image>();
-        imageBottomSandContainer = Common.SearchChild(SceneObject, "ImageSandBottom")?.GetComponent<Image>();
-        transformHourGlassRotate = Common.SearchChild(SceneObject, "HourGlassRotate");
         sandUpperLevels = CalculateSandValume(sandUpperShape, sandHourInnerWidth);
         sandBottomLevels = CalculateSandValume(sandBottomShape, sandHourInnerWidth);
         var upper = CalculateAllSandVolume(sandUpperLevels);

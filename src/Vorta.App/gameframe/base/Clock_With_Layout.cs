@@ -13,7 +13,6 @@ public sealed class Clock_With_Layout : Clock_Analog
     {
         base.OnCreated();
         layoutManager = SceneObject.GetComponentInChildren<LayoutManager>(includeInactive: true);
-        spriteRendererBorder = Common.SearchChild(hide, "clockBorder")?.GetComponent<SpriteRenderer>();
     }
 
     public override void SetPictures()

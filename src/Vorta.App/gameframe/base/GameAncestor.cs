@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
@@ -25,6 +26,8 @@ public abstract class GameAncestor : VortaScreen
     public JSONNode? finalMessageJson;
     public PulseObject? infoButton;
 
+    private LessonRouter? inbox;
+
     private static readonly Button ExitStandIn = new() { buttonType = Button.ButtonType.Exit };
 
     /// <summary>The task the screen shows now, whatever its kind; none before it took one.</summary>
@@ -49,11 +52,23 @@ public abstract class GameAncestor : VortaScreen
         infoButton = SceneObject.GetComponentInChildren<PulseObject>(true);
     }
 
-    /// <summary>A message of the run, handed over by the runner.</summary>
-    public virtual void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    /// <summary>A message of the run, handed over by the runner, read into its record as the lesson's router reads it.</summary>
+    public virtual void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json) =>
+        (inbox ??= Inbox()).Dispatch(kind, connectionID, json);
+
+    /// <summary>The kinds of message this screen takes, each to its handler.</summary>
+    protected virtual void Subscribe(LessonRouter router) => router.Subscribe<GameEventMessage>(null, (_, message) => GameEvent(message));
+
+    protected virtual void GameEvent(GameEventMessage message)
     {
-        if (kind == NetworkEventType.DataEvent && GameRunMessages.GameEventType(json) == C.JSONValues.gameEnd)
-            SendFinalMessage();
+        if (message.GameEventType == C.JSONValues.gameEnd) SendFinalMessage();
+    }
+
+    private LessonRouter Inbox()
+    {
+        var router = new LessonRouter();
+        Subscribe(router);
+        return router;
     }
 
     public void SendFinalMessage()

@@ -16,7 +16,20 @@ public static class GameClockBuilder
     /// A dial that empties under its rim, with a hand, the hand's shadow and a hub, <paramref name="size"/>
     /// units wide; <paramref name="hide"/> holds the whole face, which the clock hides for a task without a time limit.
     /// </summary>
-    public static SceneObject Analog(SceneObject parent, string name, Vector2 position, float size, int handOrder, out SceneObject hide)
+    /// <summary>The dial with its clock: the face, the hand and its shadow handed over.</summary>
+    public static Clock_Analog AnalogClock(SceneObject parent, string name, Vector2 position, float size, int handOrder) =>
+        Hands(Analog(parent, name, position, size, handOrder, out var hide, out var hands).AddComponent<Clock_Analog>(), hide, hands);
+
+    public static T Hands<T>(T clock, SceneObject hide, (SpriteRenderer Pointer, SpriteRenderer Shadow) hands) where T : Clock_Analog
+    {
+        clock.hide = hide;
+        clock.spriteRendererPointer = hands.Pointer;
+        clock.spriteRendererPointerShadow = hands.Shadow;
+        return clock;
+    }
+
+    public static SceneObject Analog(SceneObject parent, string name, Vector2 position, float size, int handOrder, out SceneObject hide,
+        out (SpriteRenderer Pointer, SpriteRenderer Shadow) hands)
     {
         var k = size / 120f;
         var root = UiKit.Box(parent, name, position, new Vector2(size, size));
@@ -34,6 +47,7 @@ public static class GameClockBuilder
         rim.FillCenter = false;
         rim.OutlineWidth = 8 * k;
         rim.OutlineColor = UiKit.Hex("#2E86C1");
+        var sprites = new List<SpriteRenderer>(2);
         foreach (var (hand, offset, colour) in new[] { ("pointerShadow", new Vector2(3, -3) * k, new Color(0, 0, 0, 0.25f)), ("pointer", Vector2.Zero, UiKit.Hex("#22303F")) })
         {
             var handObject = parent.Scene.CreateObject(hand, hide);
@@ -45,13 +59,16 @@ public static class GameClockBuilder
             sprite.Pivot = new Vector2(0.5f, 0.1f);
             sprite.Color = colour;
             sprite.SortingOrder = handOrder;
+            sprites.Add(sprite);
         }
+        hands = (sprites[1], sprites[0]);
         UiKit.Panel(hide, "Hub", Vector2.Zero, new Vector2(16, 16) * k, UiKit.Hex("#F08621"), 8 * k).RaycastTarget = false;
         return root;
     }
 
     /// <summary>The twin's dial: a border over the analog one and a skin selector with one set per design.</summary>
-    public static Clock_With_Layout Skinned(SceneObject root, SceneObject hide, float size, int borderOrder, IEnumerable<Design> designs)
+    public static Clock_With_Layout Skinned(SceneObject root, SceneObject hide, (SpriteRenderer Pointer, SpriteRenderer Shadow) hands, float size, int borderOrder,
+        IEnumerable<Design> designs)
     {
         var border = root.Scene.CreateObject("clockBorder", hide).AddComponent<SpriteRenderer>();
         border.Size = new Vector2(size + 4, size + 4);
@@ -68,7 +85,9 @@ public static class GameClockBuilder
             set.SetActive(false);
         }
         skins.AddComponent<LayoutManager>();
-        return root.AddComponent<Clock_With_Layout>();
+        var clock = Hands(root.AddComponent<Clock_With_Layout>(), hide, hands);
+        clock.spriteRendererBorder = border;
+        return clock;
     }
 
     private static void Key(SceneObject set, string key, Picture picture) =>

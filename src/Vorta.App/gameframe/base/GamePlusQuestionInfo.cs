@@ -30,8 +30,6 @@ public sealed class GamePlusQuestionInfo : Component, IQuestionInfo
     {
         instance = this;
         Common.questionInfo = this;
-        canvasGroup = Common.SearchChild(SceneObject, "Canvas")?.GetComponent<CanvasGroup>();
-        textAndPictureInScroll = SceneObject.GetComponentInChildren<TextyGameTextAndPictureInScroll>(includeInactive: true);
         SceneObject.Position = Vector3.Zero;
         show = false;
         SetAlpha(0);

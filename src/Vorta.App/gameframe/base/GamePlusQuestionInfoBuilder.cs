@@ -35,31 +35,38 @@ public static class GamePlusQuestionInfoBuilder
         title.AddComponent<SetLanguageText>().textID = "QuestionInfoTitle";
 
         var view = UiKit.Box(card, "Scroll", new Vector2(0, -40), new Vector2(ScrollWidth, CardSize.Y - 240));
-        UiKit.VerticalScroll(view, Top, 0);
+        var scrollRect = UiKit.VerticalScroll(view, Top, 0);
         var scroll = view.AddComponent<TextyGameTextAndPictureInScroll>();
         scroll.gapTopAndBottom = 16;
         scroll.gapBetweenItems = 24;
-        Templates(view);
+        scroll.content = scrollRect.Content;
+        (scroll.templateText, scroll.templateMathText, scroll.templatePicture) = Templates(view);
 
         var info = root.AddComponent<GamePlusQuestionInfo>();
+        info.canvasGroup = canvas.GetComponent<CanvasGroup>();
+        info.textAndPictureInScroll = scroll;
         var close = PopupStyle.PillButton(card, "ExitButton", new Vector2(-70, -70), new Vector2(92, 92), PopupStyle.Cancel, "TextClose", Vector2.One);
-        close.SceneObject.Find("TextClose")!.GetComponent<Text>()!.Value = "×";
+        // The button's one text is its caption.
+        close.SceneObject.GetComponentInChildren<Text>()!.Value = "×";
         close.onClick.AddListener(info.ExitButton);
         return info;
     }
 
-    private static void Templates(SceneObject view)
+    private static (SceneObject Text, SceneObject MathText, SceneObject Picture) Templates(SceneObject view)
     {
-        foreach (var name in new[] { "Text", "MathText" })
+        var blocks = new SceneObject[2];
+        foreach (var (name, i) in new[] { ("Text", 0), ("MathText", 1) })
         {
             var block = UiKit.Anchored(view, name, new Vector2(0, 1), Vector2.One, Top, Vector2.Zero, new Vector2(-40, 60));
             var text = UiKit.AddText(block, 38, PopupStyle.Ink, TextAnchor.UpperLeft);
             text.Wrap = true;
+            blocks[i] = block;
         }
         var stripe = UiKit.Anchored(view, "PictureStripe", new Vector2(0, 1), Vector2.One, Top, Vector2.Zero, new Vector2(0, 100));
         UiKit.Fill(stripe, Color.Clear, raycast: true);
         stripe.AddComponent<UIButtonHelper>();
         var image = UiKit.Anchored(stripe, "Image", new Vector2(0.5f, 1), new Vector2(0.5f, 1), Top, Vector2.Zero, new Vector2(100, 100));
         UiKit.Fill(image, Color.White, 18);
+        return (blocks[0], blocks[1], stripe);
     }
 }

@@ -37,10 +37,6 @@ public sealed partial class TextyGameTextAndPictureInScroll : Component
 
     protected override void Awake()
     {
-        templateText = Common.SearchChild(SceneObject, "Text");
-        templateMathText = Common.SearchChild(SceneObject, "MathText");
-        templatePicture = Common.SearchChild(SceneObject, "PictureStripe");
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
         templateText?.SetActive(false);
         templateMathText?.SetActive(false);
         templatePicture?.SetActive(false);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
@@ -91,36 +92,32 @@ public abstract class TrueGameAncestor : GameAncestor
         return base.ScreenShowStartRoutine();
     }
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    protected override void Subscribe(LessonRouter router)
     {
-        var showing = status == Status.Init;
+        base.Subscribe(router);
+        router.Subscribe<PauseMessage>(null, (_, message) => paused = message.On);
+        router.Subscribe<NextPlayerMessage>(null, (_, message) => NextPlayer(message));
+    }
+
+    protected override void GameEvent(GameEventMessage message)
+    {
         // Exit comes before the final message leaves: in local play the judge may already start
         // the next screen inside that send, and its start must not be overwritten afterwards.
-        var eventType = GameRunMessages.GameEventType(json);
-        if (kind == NetworkEventType.DataEvent && eventType == C.JSONValues.gameEnd) status = Status.Exit;
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null) return;
-
-        switch (GameRunMessages.DataContent(json))
-        {
-            case C.JSONValues.pauseOn:
-                paused = true;
-                break;
-            case C.JSONValues.pauseOff:
-                paused = false;
-                break;
-            case C.JSONValues.nextPlayer:
-                // A drag screen starts its play itself at the show's end: a turn that comes while it
-                // is still shown waits for that, so drags and the clock go live only on a standing screen.
-                status = showing && IsDragScreen ? Status.Init : Status.Play;
-                break;
-        }
-        if (eventType == C.JSONValues.outOfTime)
+        if (message.GameEventType == C.JSONValues.gameEnd) status = Status.Exit;
+        base.GameEvent(message);
+        if (message.GameEventType == C.JSONValues.outOfTime)
         {
             Common.audioController?.SFXPlay("negative");
             if (clock != null) clock.actTime = 0f;
         }
-        if (json.HasKey(C.JSONKeys.timeEvent) && clock != null) clock.actTime = json[C.JSONKeys.timeEvent].AsFloat;
+    }
+
+    private void NextPlayer(NextPlayerMessage message)
+    {
+        // A drag screen starts its play itself at the show's end: a turn that comes while it
+        // is still shown waits for that, so drags and the clock go live only on a standing screen.
+        status = status == Status.Init && IsDragScreen ? Status.Init : Status.Play;
+        if (clock != null) clock.actTime = message.TimeEvent;
     }
 
     /// <summary>Replaces the base's: an exit stops the screen for good.</summary>

@@ -36,12 +36,9 @@ public sealed class Badges : Component
     /// <summary>Position i names the slot lit as the (i + 1)-th monster; the slots' own order until a message gives one.</summary>
     public int[] monsterOrder = [0, 1, 2, 3, 4, 5, 6, 7, 8];
 
-    private bool found;
-
     protected override void Awake()
     {
         instance = this;
-        Find();
     }
 
     protected override void OnDestroy()
@@ -51,7 +48,6 @@ public sealed class Badges : Component
 
     public void Init(JSONNode jsonData)
     {
-        Find();
         this.jsonData = jsonData;
         backButton?.SetActive(!jsonData[C.JSONKeys.onlyBadge].AsBool && !jsonData[C.JSONKeys.multi].AsBool);
         if (jsonData.HasKey(C.JSONKeys.monsterOrder)) TakeMonsterOrder(jsonData);
@@ -102,20 +98,4 @@ public sealed class Badges : Component
 
     private static bool IsSlot(int slot) => slot is >= 0 and < ResultArt.MonsterCount;
 
-    private void Find()
-    {
-        if (found) return;
-        found = true;
-        backButton = Common.SearchChild(SceneObject, "CanvasBackButton");
-        for (var k = 0; k < switchPictureMonsterArray.Length; k++)
-            switchPictureMonsterArray[k] = Common.SearchChild(SceneObject, "monster" + (k + 1))?.GetComponent<SwitchPicture>();
-        textAllStars = Common.SearchChild(SceneObject, "textAllStars")?.GetComponent<Text>();
-        textMultiCup = Common.SearchChild(SceneObject, "textMultiCup")?.GetComponent<Text>();
-        star3x = Common.SearchChild(SceneObject, "3xStar")?.GetComponent<SwitchPicture>();
-        star5x = Common.SearchChild(SceneObject, "5xStar")?.GetComponent<SwitchPicture>();
-        star10x = Common.SearchChild(SceneObject, "10xStar")?.GetComponent<SwitchPicture>();
-        bestTeamMember = Common.SearchChild(SceneObject, "bestTeamMember")?.GetComponent<SwitchPicture>();
-        cleverestStudent = Common.SearchChild(SceneObject, "cleverestStudent")?.GetComponent<SwitchPicture>();
-        fastestStudent = Common.SearchChild(SceneObject, "fastestStudent")?.GetComponent<SwitchPicture>();
-    }
 }

@@ -12,7 +12,7 @@ using Vorta.Engine.UI;
 namespace Vorta.App.gameframe.results;
 
 /// <summary>
-/// What both end-of-game panels of online play share: the objects found at creation, the slide
+/// What both end-of-game panels of online play share: the parts their builder hands them, the slide
 /// up from below over a white backdrop and down again, the button report, and the data provider
 /// of their translated texts, whose tokens differ between the two.
 /// </summary>
@@ -45,31 +45,11 @@ public abstract class EndOfGamePanel : Component, IDataProvider
     {
         Register();
         SceneObject.Position = Vector3.Zero;
-        rectTransformCanvas = Find("Canvas")?.GetComponent<RectTransform>();
-        rectTransformMove = Find("Move")?.GetComponent<RectTransform>();
-        objectSimpleTable = Find("SimpleTable");
-        objectfullTable = Find("ImageBackground");
-        levelUp = Find("ImageLevelUp");
-        levelStay = Find("ImageLevelStay");
-        levelDown = Find("ImageLevelDown");
-        coin = Find("ImagePCoin");
-        textPointBase = Find("TextPoint");
-        textPoints = Find("TextPoints")?.GetComponent<Text>();
-        textButtonNext = Find("TextNext")?.GetComponent<Text>();
-        nextButton = Find("ButtonNext");
-        Server2020 = Find("Server2020");
-        for (var k = 0; k < stars.Length; k++) stars[k] = Find("ImageStar" + (k + 1));
-        FindOwn();
     }
 
     protected override void Start() => HideImmediatelly();
 
     protected abstract void Register();
-
-    /// <summary>The objects only this panel has.</summary>
-    protected abstract void FindOwn();
-
-    protected SceneObject? Find(string name) => Common.SearchChild(SceneObject, name);
 
     public void HideImmediatelly()
     {

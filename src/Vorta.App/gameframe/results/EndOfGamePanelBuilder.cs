@@ -24,14 +24,19 @@ public static class EndOfGamePanelBuilder
     private static readonly Vector2 Row = new(1000, 64);
     private static readonly Vector2 BarSize = new(560, 46);
 
-    /// <summary>The panel's tree with its component; <paramref name="details"/> adds the rows only one panel has.</summary>
-    public static T Build<T>(Scene scene, string name, bool striped, Action<SceneObject, SceneObject> details) where T : EndOfGamePanel, new()
+    /// <summary>What a panel's own rows go into and what its own builder may dress: the cards, the status rows' backing, the bar and the exit caption.</summary>
+    public sealed record Parts(SceneObject Full, SceneObject Simple, SceneObject Status, SceneObject Backing, SceneObject Bar, Text ExitCaption);
+
+    /// <summary>The panel's tree with its component; <paramref name="details"/> adds the rows only one panel has and hands them to it.</summary>
+    public static T Build<T>(Scene scene, string name, bool striped, Action<T, Parts> details) where T : EndOfGamePanel, new()
     {
         using var building = scene.Build();
         var root = UiKit.OverlayCanvas(scene, name, SortingOrder);
         var canvas = UiKit.Stretched(root, "Canvas");
         var move = UiKit.Stretched(canvas, "Move");
         var panel = root.AddComponent<T>();
+        panel.rectTransformCanvas = canvas.GetComponent<RectTransform>();
+        panel.rectTransformMove = move.GetComponent<RectTransform>();
 
         var full = UiKit.Box(move, "ImageBackground", CardPlace, CardSize);
         var fullCard = UiKit.Fill(full, ResultStyle.Card, 56, raycast: true);
@@ -47,11 +52,11 @@ public static class EndOfGamePanelBuilder
         for (var k = 0; k < 3; k++)
         {
             Picture(move, "Socket" + (k + 1), ResultArt.StarSocket(), starPlaces[k], 210).Color = ResultStyle.Ink.WithAlpha(0.18f);
-            Picture(move, "ImageStar" + (k + 1), ResultArt.Star(), starPlaces[k], 210);
+            panel.stars[k] = Picture(move, "ImageStar" + (k + 1), ResultArt.Star(), starPlaces[k], 210).SceneObject;
         }
         var point = UiKit.Box(move, "TextPoint", new Vector2(0, 130), new Vector2(700, 90));
         Translated(point, "Label", C.Texts.Point, new Vector2(-140, 0), new Vector2(360, 90), 52, ResultStyle.SoftInk, alignment: TextAnchor.MiddleRight);
-        Text(point, "TextPoints", new Vector2(210, 0), new Vector2(300, 90), 64, ResultStyle.Ink, alignment: TextAnchor.MiddleLeft);
+        var points = Text(point, "TextPoints", new Vector2(210, 0), new Vector2(300, 90), 64, ResultStyle.Ink, alignment: TextAnchor.MiddleLeft);
 
         // Three monsters cheer in the lower part of the card; the status rows' own backing covers them.
         var cheer = UiKit.Box(full, "Cheer", new Vector2(0, -230), new Vector2(900, 240));
@@ -60,11 +65,12 @@ public static class EndOfGamePanelBuilder
             Picture(cheer, "Monster" + (i + 1), ResultArt.Monster(cheering[i], lit: true), new Vector2((i - 1) * 260, i == 1 ? 20 : 0), 210);
 
         var status = UiKit.Stretched(full, "Server2020");
-        UiKit.Fill(UiKit.Box(status, "Backing", new Vector2(0, -225), new Vector2(1140, 300)), ResultStyle.Card, 30);
+        var backing = UiKit.Box(status, "Backing", new Vector2(0, -225), new Vector2(1140, 300));
+        UiKit.Fill(backing, ResultStyle.Card, 30);
         var inCard = -CardPlace;
-        Picture(status, "ImageLevelUp", ResultArt.Level(ResultArt.LevelSymbol.Up), inCard + new Vector2(-450, 260), 150);
-        Picture(status, "ImageLevelStay", ResultArt.Level(ResultArt.LevelSymbol.Stay), inCard + new Vector2(-450, 260), 150);
-        Picture(status, "ImageLevelDown", ResultArt.Level(ResultArt.LevelSymbol.Down), inCard + new Vector2(-450, 260), 150);
+        var levelUp = Picture(status, "ImageLevelUp", ResultArt.Level(ResultArt.LevelSymbol.Up), inCard + new Vector2(-450, 260), 150);
+        var levelStay = Picture(status, "ImageLevelStay", ResultArt.Level(ResultArt.LevelSymbol.Stay), inCard + new Vector2(-450, 260), 150);
+        var levelDown = Picture(status, "ImageLevelDown", ResultArt.Level(ResultArt.LevelSymbol.Down), inCard + new Vector2(-450, 260), 150);
         var coin = Picture(status, "ImagePCoin", ResultArt.Coin(), inCard + new Vector2(450, 270), 140).SceneObject;
         Translated(coin, "Caption", "EvaluationPanelCoin", new Vector2(0, -105), new Vector2(260, 60), 30, ResultStyle.GoldDeep);
         Translated(status, "TextIndicator", "*levelIndicatorText|*statusInfo", inCard + new Vector2(0, 30), new Vector2(1000, 100), 40,
@@ -72,14 +78,26 @@ public static class EndOfGamePanelBuilder
         Translated(status, "TextGameScore", "EvaluationPanelGameScore", inCard + new Vector2(0, -90), Row, 40, ResultStyle.SoftInk);
         Translated(status, "TextProgress", "EvaluationPanelProgress", inCard + new Vector2(-300, -160), new Vector2(340, 56), 36, ResultStyle.Ink,
             alignment: TextAnchor.MiddleRight);
-        _ = striped ? StripedBar(status, inCard + new Vector2(170, -160)) : PlainBar(status, inCard + new Vector2(170, -160));
+        var bar = striped ? StripedBar(status, inCard + new Vector2(170, -160)) : PlainBar(status, inCard + new Vector2(170, -160));
         Translated(status, "TextRouteScore", "EvaluationPanelRouteScore", inCard + new Vector2(0, -225), Row, 40, ResultStyle.SoftInk);
-        details(status, simple);
 
         var exit = PopupStyle.PillButton(move, C.Program.EvaluateExit, new Vector2(-230, -450), new Vector2(380, 112), ResultStyle.Exit, "TextExit");
         exit.onClick.AddListener(() => panel.ButtonClick(C.Program.EvaluateExit));
         var next = PopupStyle.PillButton(move, "ButtonNext", new Vector2(230, -450), new Vector2(380, 112), ResultStyle.Play, "TextNext");
         next.onClick.AddListener(() => panel.ButtonClick(C.Program.EvaluateNext));
+
+        panel.objectSimpleTable = simple;
+        panel.objectfullTable = full;
+        (panel.levelUp, panel.levelStay, panel.levelDown) = (levelUp.SceneObject, levelStay.SceneObject, levelDown.SceneObject);
+        panel.coin = coin;
+        panel.textPointBase = point;
+        panel.textPoints = points;
+        // A pill button's one text is its caption.
+        panel.textButtonNext = next.SceneObject.GetComponentInChildren<Text>();
+        panel.nextButton = next.SceneObject;
+        panel.Server2020 = status;
+        // The rows only one panel has come after the shared ones, as they always stood.
+        details(panel, new Parts(full, simple, status, backing, bar, exit.SceneObject.GetComponentInChildren<Text>()!));
         return panel;
     }
 

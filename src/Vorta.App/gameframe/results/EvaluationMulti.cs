@@ -65,11 +65,11 @@ public sealed class EvaluationMulti : Component
     private int shownCup = int.MinValue;
     private bool found;
 
-    protected override void Awake() => Find();
+    protected override void Awake() => KeepStarPlaces();
 
     public void InitInit(JSONNode? jsonData, Common.CallBack_In_String? buttonClick)
     {
-        Find();
+        KeepStarPlaces();
         if (textWaitForGroupmate == null) return;
         textWaitForGroupmate.Value = Common.languageController?.Translate(C.Texts.WaitForGroupmates) ?? "$" + C.Texts.WaitForGroupmates;
         textWaitForGroupmate.SceneObject.LocalScale = new Vector3(0.0001f);
@@ -77,7 +77,7 @@ public sealed class EvaluationMulti : Component
 
     public void Init(JSONNode jsonData, Common.CallBack_In_String? buttonClick)
     {
-        Find();
+        KeepStarPlaces();
         this.jsonData = jsonData;
         this.buttonClick = buttonClick;
         levelBorder = LevelModel.Border(jsonData[C.JSONKeys.levelBorder].AsInt);
@@ -283,24 +283,11 @@ public sealed class EvaluationMulti : Component
 
     private static EasedMove? Mover(SceneObject obj) => obj.GetComponent<EasedMove>() ?? obj.AddComponent<EasedMove>();
 
-    private void Find()
+    /// <summary>The stars' places as built, once, at creation or at the first use, whichever comes first: the show moves the stars from them.</summary>
+    private void KeepStarPlaces()
     {
         if (found) return;
         found = true;
-        background = Common.SearchChild(SceneObject, "background");
-        objectAllStars = Common.SearchChild(SceneObject, "allStars");
-        textAllStars = Common.SearchChild(SceneObject, "textAllStars")?.GetComponent<Text>();
-        textWaitForGroupmate = Common.SearchChild(SceneObject, "TextWaitforGroupmate")?.GetComponent<Text>();
-        for (var i = 0; i < stars.Length; i++)
-        {
-            stars[i] = Common.SearchChild(SceneObject, "star" + (i + 1));
-            starsPos[i] = stars[i]?.LocalPosition ?? Vector3.Zero;
-        }
-        cupStar = Common.SearchChild(SceneObject, "cupStar");
-        textCupStars = Common.SearchChild(SceneObject, "textCupStars")?.GetComponent<Text>();
-        textCountDown = Common.SearchChild(SceneObject, "textCountDown")?.GetComponent<Text>();
-        objectPlayButton = Common.SearchChild(SceneObject, "playButton");
-        progressBar = Common.SearchChild(SceneObject, "ProgressBarEvaluation")?.GetComponent<UIProgressBarEvaluation>();
-        monster = Common.SearchChild(SceneObject, "EvaluationMonster")?.GetComponent<UIEvaluationMonster>();
+        for (var i = 0; i < stars.Length; i++) starsPos[i] = stars[i]?.LocalPosition ?? Vector3.Zero;
     }
 }

@@ -32,6 +32,7 @@ public sealed class EvaluationScreenSingle : VortaScreen
     private Routine? singleShow;
     private readonly LessonSubscriptions pauseSubscription = new();
     private bool playDuringChange;
+    private LessonRouter? inbox;
 
     protected override void Awake()
     {
@@ -77,7 +78,7 @@ public sealed class EvaluationScreenSingle : VortaScreen
         Show();
         if (Common.Vortanetwork != null)
         {
-            pauseSubscription.Replace(Common.Vortanetwork.Router.Subscribe<PauseMessage>(this, (_, message) => SetPaused(message.On)));
+            pauseSubscription.Replace(SubscribePause(Common.Vortanetwork.Router, this));
             Common.Vortanetwork.messageProcessingEnabled = true;
         }
         yield break;
@@ -197,18 +198,18 @@ public sealed class EvaluationScreenSingle : VortaScreen
         });
     }
 
-    public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData)
+    /// <summary>A classroom event as a transport hands it over, read as the lesson's router reads it.</summary>
+    public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData) =>
+        (inbox ??= Inbox()).Dispatch(networkEventType, connectionID, receivedData);
+
+    private IDisposable SubscribePause(LessonRouter router, VortaScreen? owner) =>
+        router.Subscribe<PauseMessage>(owner, (_, message) => SetPaused(message.On));
+
+    private LessonRouter Inbox()
     {
-        if (networkEventType != NetworkEventType.DataEvent || receivedData == null) return;
-        switch (receivedData[C.JSONKeys.dataContent].Value)
-        {
-            case C.JSONValues.pauseOn:
-                SetPaused(true);
-                break;
-            case C.JSONValues.pauseOff:
-                SetPaused(false);
-                break;
-        }
+        var router = new LessonRouter();
+        SubscribePause(router, null);
+        return router;
     }
 
     private void SetPaused(bool paused)

@@ -35,13 +35,22 @@ public static class EvaluationScreenSingleBuilder
         Sky(show, ResultStyle.SkyTop, ResultStyle.SkyBottom);
         Translated(show, "Heading", "EvaluationYourStars", new Vector2(0, 440), new Vector2(1000, 110), 72, ResultStyle.Ink);
         var singleStage = UiKit.Stretched(show, "Stage");
-        StarSlots(singleStage);
-        AllStars(singleStage);
-        LevelCard(show);
+        var singleStars = StarSlots(singleStage);
+        var (singleAllStars, singleAllStarsText) = AllStars(singleStage);
+        var (singleMonster, singleBar) = LevelCard(show);
         var badge = RoundButton(show, "badgeButton", ResultArt.Medal(), new Vector2(470, -250), 190, () => click(EvaluationScreenSingle.ButtonBadge));
         Translated(badge, "Caption", "EvaluationBadges", new Vector2(0, -130), new Vector2(300, 60), 38, ResultStyle.Ink);
-        PlayButton(show, click);
-        single.AddComponent<EvaluationSingle>();
+        var (singlePlay, singleCountDown) = PlayButton(show, click);
+        var singleView = single.AddComponent<EvaluationSingle>();
+        singleView.objectShow = show;
+        singleView.objectAllStars = singleAllStars;
+        singleView.textAllStars = singleAllStarsText;
+        singleView.stars = singleStars;
+        singleView.textCountDown = singleCountDown;
+        singleView.objectPlayButton = singlePlay;
+        singleView.objectBadgeButton = badge;
+        singleView.progressBar = singleBar;
+        singleView.monster = singleMonster;
 
         var multi = UiKit.Stretched(content, "EvaluationMulti");
         var background = UiKit.Stretched(multi, "background");
@@ -49,16 +58,28 @@ public static class EvaluationScreenSingleBuilder
         Translated(background, "Heading", "EvaluationGroupStars", new Vector2(0, 440), new Vector2(1000, 110), 72, ResultStyle.Ink);
         var groupStage = UiKit.Stretched(background, "Stage");
         Card(groupStage, "CupCard", new Vector2(620, 150), new Vector2(360, 400), 60, 0.55f);
-        StarSlots(groupStage);
+        var groupStars = StarSlots(groupStage);
         var cup = Picture(groupStage, "cupStar", ResultArt.Cup(), new Vector2(620, 180), 300).SceneObject;
         cup.AddComponent<EasedMove>();
-        Text(groupStage, "textCupStars", new Vector2(620, 0), new Vector2(300, 90), 72, ResultStyle.Ink);
-        AllStars(groupStage);
-        foreach (var star in StarNames) groupStage.Find(star)!.AddComponent<EasedMove>();
-        Text(background, "TextWaitforGroupmate", new Vector2(-170, -20), new Vector2(1150, 130), 70, ResultStyle.Ink).Wrap = true;
-        LevelCard(background);
-        PlayButton(background, click);
-        multi.AddComponent<EvaluationMulti>();
+        var cupStars = Text(groupStage, "textCupStars", new Vector2(620, 0), new Vector2(300, 90), 72, ResultStyle.Ink);
+        var (groupAllStars, groupAllStarsText) = AllStars(groupStage);
+        foreach (var star in groupStars) star!.AddComponent<EasedMove>();
+        var wait = Text(background, "TextWaitforGroupmate", new Vector2(-170, -20), new Vector2(1150, 130), 70, ResultStyle.Ink);
+        wait.Wrap = true;
+        var (groupMonster, groupBar) = LevelCard(background);
+        var (groupPlay, groupCountDown) = PlayButton(background, click);
+        var groupView = multi.AddComponent<EvaluationMulti>();
+        groupView.background = background;
+        groupView.objectAllStars = groupAllStars;
+        groupView.textAllStars = groupAllStarsText;
+        groupView.textWaitForGroupmate = wait;
+        groupView.stars = groupStars;
+        groupView.cupStar = cup;
+        groupView.textCupStars = cupStars;
+        groupView.textCountDown = groupCountDown;
+        groupView.objectPlayButton = groupPlay;
+        groupView.progressBar = groupBar;
+        groupView.monster = groupMonster;
 
         BadgeView(content, click);
         return screen;
@@ -66,29 +87,33 @@ public static class EvaluationScreenSingleBuilder
 
     private static readonly string[] StarNames = ["star1", "star2", "star3"];
 
-    private static void StarSlots(SceneObject stage)
+    private static SceneObject?[] StarSlots(SceneObject stage)
     {
         for (var i = 0; i < StarPlaces.Length; i++) Picture(stage, "socket" + (i + 1), ResultArt.StarSocket(), StarPlaces[i], StarSize);
-        for (var i = 0; i < StarPlaces.Length; i++) Picture(stage, StarNames[i], ResultArt.Star(), StarPlaces[i], StarSize);
+        var stars = new SceneObject?[StarPlaces.Length];
+        for (var i = 0; i < StarPlaces.Length; i++) stars[i] = Picture(stage, StarNames[i], ResultArt.Star(), StarPlaces[i], StarSize).SceneObject;
+        return stars;
     }
 
     /// <summary>The star total: a star with its number, on a pill; the whole bounces as the total grows.</summary>
-    private static void AllStars(SceneObject stage)
+    private static (SceneObject AllStars, Text Count) AllStars(SceneObject stage)
     {
         Card(stage, "AllStarsCard", AllStarsPlace + new Vector2(70, 0), new Vector2(360, 150), 75, 0.85f);
         var allStars = UiKit.Box(stage, "allStars", AllStarsPlace, new Vector2(140, 140));
         Picture(allStars, "Star", ResultArt.Star(), Vector2.Zero, 140);
-        Text(allStars, "textAllStars", new Vector2(170, 0), new Vector2(200, 110), 80, ResultStyle.Ink, alignment: TextAnchor.MiddleLeft);
+        var count = Text(allStars, "textAllStars", new Vector2(170, 0), new Vector2(200, 110), 80, ResultStyle.Ink, alignment: TextAnchor.MiddleLeft);
+        return (allStars, count);
     }
 
     /// <summary>The monster of the pupil's level beside the bar that fills to the next one.</summary>
-    private static void LevelCard(SceneObject view)
+    private static (UIEvaluationMonster Monster, UIProgressBarEvaluation Bar) LevelCard(SceneObject view)
     {
         Card(view, "LevelCard", new Vector2(-330, -280), new Vector2(1040, 330), 60);
         var monster = UiKit.Box(view, "EvaluationMonster", new Vector2(-700, -270), new Vector2(300, 300));
         var holder = UiKit.Box(monster, "MonsterScale", Vector2.Zero, new Vector2(300, 300));
-        Picture(holder, "monster", ResultArt.Egg(), Vector2.Zero, 300);
-        monster.AddComponent<UIEvaluationMonster>();
+        var monsterPicture = Picture(holder, "monster", ResultArt.Egg(), Vector2.Zero, 300);
+        var levelMonster = monster.AddComponent<UIEvaluationMonster>();
+        levelMonster.monster = monsterPicture;
 
         Translated(view, "NextMonster", "EvaluationNextMonster", new Vector2(-150, -190), new Vector2(620, 70), 44, ResultStyle.SoftInk,
             alignment: TextAnchor.MiddleLeft);
@@ -102,14 +127,17 @@ public static class EvaluationScreenSingleBuilder
         // The cover grows from the bar's right end over the part not filled yet.
         var cover = UiKit.Anchored(bar, "imageProgressBar", new Vector2(1, 0), Vector2.One, new Vector2(1, 0.5f), Vector2.Zero, new Vector2(620, 0));
         UiKit.Fill(cover, ResultStyle.BarCover);
-        bar.AddComponent<UIProgressBarEvaluation>();
+        var progress = bar.AddComponent<UIProgressBarEvaluation>();
+        progress.transformProgressBar = cover;
         Picture(view, "BarEnd", ResultArt.Star(), new Vector2(200, -290), 110);
+        return (levelMonster, progress);
     }
 
-    private static void PlayButton(SceneObject view, Action<string> click)
+    private static (SceneObject Play, Text CountDown) PlayButton(SceneObject view, Action<string> click)
     {
-        RoundButton(view, "playButton", PlayButtonPicture.Create(256, ResultStyle.Play), PlayPlace, 250, () => click(EvaluationScreenSingle.ButtonPlay));
-        Text(view, "textCountDown", PlayPlace + new Vector2(0, -190), new Vector2(300, 80), 54, ResultStyle.Ink);
+        var play = RoundButton(view, "playButton", PlayButtonPicture.Create(256, ResultStyle.Play), PlayPlace, 250, () => click(EvaluationScreenSingle.ButtonPlay));
+        var countDown = Text(view, "textCountDown", PlayPlace + new Vector2(0, -190), new Vector2(300, 80), 54, ResultStyle.Ink);
+        return (play, countDown);
     }
 
     private static void BadgeView(SceneObject content, Action<string> click)
@@ -119,17 +147,18 @@ public static class EvaluationScreenSingleBuilder
         Translated(view, "Heading", "EvaluationCollection", new Vector2(0, 460), new Vector2(1200, 100), 66, ResultStyle.Ink);
 
         Card(view, "MonsterCard", new Vector2(-420, -50), new Vector2(900, 860), 60);
+        var monsters = new SwitchPicture?[ResultArt.MonsterCount];
         for (var k = 0; k < ResultArt.MonsterCount; k++)
         {
             var place = new Vector2(-720 + k % 3 * 300, 220 - k / 3 * 280);
-            Switch(view, "monster" + (k + 1), ResultArt.Monster(k, lit: false), ResultArt.Monster(k, lit: true), place, 250);
+            monsters[k] = Switch(view, "monster" + (k + 1), ResultArt.Monster(k, lit: false), ResultArt.Monster(k, lit: true), place, 250);
         }
 
         Card(view, "TotalsCard", new Vector2(500, 330), new Vector2(760, 170), 70);
         Picture(view, "StarIcon", ResultArt.Star(), new Vector2(220, 330), 120);
-        Text(view, "textAllStars", new Vector2(370, 330), new Vector2(180, 100), 72, ResultStyle.Ink, alignment: TextAnchor.MiddleLeft);
+        var allStars = Text(view, "textAllStars", new Vector2(370, 330), new Vector2(180, 100), 72, ResultStyle.Ink, alignment: TextAnchor.MiddleLeft);
         Picture(view, "CupIcon", ResultArt.Cup(), new Vector2(590, 330), 130);
-        Text(view, "textMultiCup", new Vector2(740, 330), new Vector2(180, 100), 72, ResultStyle.Ink, alignment: TextAnchor.MiddleLeft);
+        var multiCup = Text(view, "textMultiCup", new Vector2(740, 330), new Vector2(180, 100), 72, ResultStyle.Ink, alignment: TextAnchor.MiddleLeft);
 
         Card(view, "BadgeCard", new Vector2(500, -150), new Vector2(760, 700), 60);
         (string Name, ResultArt.BadgeKind Kind, string Caption)[] badges =
@@ -141,16 +170,23 @@ public static class EvaluationScreenSingleBuilder
             ("5xStar", ResultArt.BadgeKind.Series5, "Badge5xStar"),
             ("10xStar", ResultArt.BadgeKind.Series10, "Badge10xStar"),
         ];
+        var switches = new SwitchPicture[badges.Length];
         for (var i = 0; i < badges.Length; i++)
         {
             var (name, kind, caption) = badges[i];
             var place = new Vector2(260 + i % 3 * 240, 30 - i / 3 * 330);
-            Switch(view, name, ResultArt.Badge(kind, lit: false), ResultArt.Badge(kind, lit: true), place, 200);
+            switches[i] = Switch(view, name, ResultArt.Badge(kind, lit: false), ResultArt.Badge(kind, lit: true), place, 200);
             Translated(view, name + "Caption", caption, place + new Vector2(0, -140), new Vector2(230, 80), 28, ResultStyle.SoftInk);
         }
 
         var back = UiKit.Box(view, "CanvasBackButton", new Vector2(-830, 450), new Vector2(130, 130));
         RoundButton(back, "BackButton", ResultArt.Back(ResultStyle.Next), Vector2.Zero, 130, () => click(EvaluationScreenSingle.ButtonBack));
-        view.AddComponent<Badges>();
+        var collection = view.AddComponent<Badges>();
+        collection.backButton = back;
+        collection.switchPictureMonsterArray = monsters;
+        collection.textAllStars = allStars;
+        collection.textMultiCup = multiCup;
+        (collection.bestTeamMember, collection.cleverestStudent, collection.fastestStudent) = (switches[0], switches[1], switches[2]);
+        (collection.star3x, collection.star5x, collection.star10x) = (switches[3], switches[4], switches[5]);
     }
 }

@@ -41,13 +41,8 @@ public sealed class EvaluationSingle : Component
     public Common.CallBack_In_String? buttonClick;
 
     private int shownSecond = int.MinValue;
-    private bool found;
-
-    protected override void Awake() => Find();
-
     public void Init(JSONNode jsonData, Common.CallBack_In_String? buttonClick)
     {
-        Find();
         this.jsonData = jsonData;
         this.buttonClick = buttonClick;
         levelBorder = LevelModel.Border(jsonData[C.JSONKeys.levelBorder].AsInt);
@@ -167,19 +162,4 @@ public sealed class EvaluationSingle : Component
         Common.audioController?.SFXPlay(ClipNames.Boing);
     }
 
-    /// <summary>Once, at creation or at the first use, whichever comes first.</summary>
-    private void Find()
-    {
-        if (found) return;
-        found = true;
-        objectShow = Common.SearchChild(SceneObject, "Show");
-        objectAllStars = Common.SearchChild(SceneObject, "allStars");
-        textAllStars = Common.SearchChild(SceneObject, "textAllStars")?.GetComponent<Text>();
-        for (var i = 0; i < stars.Length; i++) stars[i] = Common.SearchChild(SceneObject, "star" + (i + 1));
-        textCountDown = Common.SearchChild(SceneObject, "textCountDown")?.GetComponent<Text>();
-        objectPlayButton = Common.SearchChild(SceneObject, "playButton");
-        objectBadgeButton = Common.SearchChild(SceneObject, "badgeButton");
-        progressBar = Common.SearchChild(SceneObject, "ProgressBarEvaluation")?.GetComponent<UIProgressBarEvaluation>();
-        monster = Common.SearchChild(SceneObject, "EvaluationMonster")?.GetComponent<UIEvaluationMonster>();
-    }
 }

@@ -28,13 +28,6 @@ public sealed class GameEvaluation : EndOfGamePanel
         if (instance == this) instance = null;
     }
 
-    protected override void FindOwn()
-    {
-        textLevelInfo = Find("TextLevel");
-        textButtonExit = Find("TextExit")?.GetComponent<Text>();
-        progressBar = Find("ProgressBar")?.GetComponent<ProgressBar>();
-    }
-
     public override void Show(int starNumber, int? points, bool button2Enabled, Common.CallBack_In_String? callBack, JSONNode? jsonStatusData)
     {
         data = jsonStatusData;

@@ -35,13 +35,6 @@ public sealed class GameEvaluation2021 : EndOfGamePanel, IColorProvider
         if (instance == this) instance = null;
     }
 
-    protected override void FindOwn()
-    {
-        levelInfo = Find("TextLevelInfo");
-        nextGameScore = Find("TextNextGameScore");
-        progressBarStriped = Find("ProgressBarStriped")?.GetComponent<ProgressBarStriped>();
-    }
-
     public override void Show(int starNumber, int? points, bool button2Enabled, Common.CallBack_In_String? callBack, JSONNode? jsonStatusData)
     {
         data = jsonStatusData;

@@ -1,6 +1,7 @@
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.gameframe.results;
@@ -13,28 +14,29 @@ public static class GameEvaluation2021Builder
 {
     public static GameEvaluation2021 Build(Scene scene)
     {
-        var panel = EndOfGamePanelBuilder.Build<GameEvaluation2021>(scene, "GameEvaluation2021", striped: true, (status, simple) =>
+        EndOfGamePanelBuilder.Parts? shared = null;
+        var panel = EndOfGamePanelBuilder.Build<GameEvaluation2021>(scene, "GameEvaluation2021", striped: true, (panel, parts) =>
         {
-            EndOfGamePanelBuilder.StatusRow(status, "TextLevelInfo", "EvaluationPanelLevel", -30);
-            EndOfGamePanelBuilder.StatusRow(status, "TextNextGameScore", "EvaluationPanelNextGame", -285);
-            EndOfGamePanelBuilder.SimpleRow(simple, "SimpleGameScore", "EvaluationPanelGameScore", 0);
-            EndOfGamePanelBuilder.SimpleRow(simple, "SimpleRouteScore", "*learnRoutePathScore", -80);
+            panel.levelInfo = EndOfGamePanelBuilder.StatusRow(parts.Status, "TextLevelInfo", "EvaluationPanelLevel", -30).SceneObject;
+            panel.nextGameScore = EndOfGamePanelBuilder.StatusRow(parts.Status, "TextNextGameScore", "EvaluationPanelNextGame", -285).SceneObject;
+            EndOfGamePanelBuilder.SimpleRow(parts.Simple, "SimpleGameScore", "EvaluationPanelGameScore", 0);
+            EndOfGamePanelBuilder.SimpleRow(parts.Simple, "SimpleRouteScore", "*learnRoutePathScore", -80);
+            panel.progressBarStriped = parts.Bar.GetComponent<ProgressBarStriped>();
+            shared = parts;
         });
         using (scene.Build())
         {
             // The card itself is the border; a face just inside it takes the background colour.
-            foreach (var table in new[] { "ImageBackground", "SimpleTable" })
+            foreach (var card in new[] { shared!.Full, shared.Simple })
             {
-                var card = Common.SearchChild(panel.SceneObject, table)!;
                 card.AddComponent<SetColor>().colorToken = "Border";
                 var face = UiKit.Stretched(card, "Face", 12, 12, 12, 12);
                 face.SetAsFirstSibling();
                 UiKit.Fill(face, ResultStyle.MainGameBackground, 46);
                 face.AddComponent<SetColor>().colorToken = "Background";
             }
-            Common.SearchChild(panel.SceneObject, "Backing")!.AddComponent<SetColor>().colorToken = "Background";
-            var exit = Common.SearchChild(panel.SceneObject, "TextExit")!;
-            exit.AddComponent<SetLanguageText>().textID = C.Texts.exit;
+            shared.Backing.AddComponent<SetColor>().colorToken = "Background";
+            shared.ExitCaption.SceneObject.AddComponent<SetLanguageText>().textID = C.Texts.exit;
         }
         return panel;
     }

@@ -1,3 +1,4 @@
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.gameframe.results;
@@ -6,10 +7,12 @@ namespace Vorta.App.gameframe.results;
 public static class GameEvaluationBuilder
 {
     public static GameEvaluation Build(Scene scene) =>
-        EndOfGamePanelBuilder.Build<GameEvaluation>(scene, "GameEvaluation", striped: false, (status, simple) =>
+        EndOfGamePanelBuilder.Build<GameEvaluation>(scene, "GameEvaluation", striped: false, (panel, parts) =>
         {
-            EndOfGamePanelBuilder.StatusRow(status, "TextLevel", "EvaluationPanelLevel", -30);
-            EndOfGamePanelBuilder.SimpleRow(simple, "SimpleGameScore", "EvaluationPanelGameScore", 0);
-            EndOfGamePanelBuilder.SimpleRow(simple, "SimpleRouteScore", "EvaluationPanelRouteScore", -80);
+            panel.textLevelInfo = EndOfGamePanelBuilder.StatusRow(parts.Status, "TextLevel", "EvaluationPanelLevel", -30).SceneObject;
+            EndOfGamePanelBuilder.SimpleRow(parts.Simple, "SimpleGameScore", "EvaluationPanelGameScore", 0);
+            EndOfGamePanelBuilder.SimpleRow(parts.Simple, "SimpleRouteScore", "EvaluationPanelRouteScore", -80);
+            panel.textButtonExit = parts.ExitCaption;
+            panel.progressBar = parts.Bar.GetComponent<ProgressBar>();
         });
 }

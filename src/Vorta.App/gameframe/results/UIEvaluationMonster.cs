@@ -14,11 +14,11 @@ public sealed class UIEvaluationMonster : Component
     public Image? monster;
     public Picture? defaultMonster;
 
-    protected override void Awake() => Find();
+    protected override void Awake() => KeepDefault();
 
     public void SetMonster(Picture? monsterSprite)
     {
-        Find();
+        KeepDefault();
         if (monster != null) monster.Picture = monsterSprite ?? defaultMonster;
     }
 
@@ -35,10 +35,6 @@ public sealed class UIEvaluationMonster : Component
         Common.audioController?.SFXPlay(ClipNames.Boing);
     }
 
-    private void Find()
-    {
-        if (monster != null) return;
-        monster = Common.SearchChild(SceneObject, "monster")?.GetComponent<Image>();
-        defaultMonster = monster?.Picture;
-    }
+    /// <summary>The picture it was built with stands in for a level without a monster.</summary>
+    private void KeepDefault() => defaultMonster ??= monster?.Picture;
 }

@@ -20,11 +20,8 @@ public sealed class UIProgressBarEvaluation : Component
 
     public bool progressBarIsEnd => actValue < 0.01f;
 
-    protected override void Awake() => Find();
-
     public void SetProgressBar(float value)
     {
-        Find();
         targetProgressBarValue = 1 - value;
         actValue = 1 - value;
         if (transformProgressBar != null) transformProgressBar.LocalScale = new Vector3(actValue, 1, 1);
@@ -41,6 +38,4 @@ public sealed class UIProgressBarEvaluation : Component
         if (transformProgressBar != null) transformProgressBar.LocalScale = new Vector3(actValue, 1, 1);
         lastTime = t;
     }
-
-    private void Find() => transformProgressBar ??= Common.SearchChild(SceneObject, "imageProgressBar");
 }

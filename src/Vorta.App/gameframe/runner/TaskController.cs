@@ -43,6 +43,8 @@ public sealed class TaskController : Component
     public bool lessonPaused;
 
     private readonly LessonSubscriptions lessonSubscriptions = new();
+    private LessonRouter? inbox;
+    private LessonRouter? localInbox;
 
     /// <summary>Sees every message of the local run as it is handed over: true toward this device, false toward the judge.</summary>
     public Action<bool, JSONNode>? localRunObserver;
@@ -85,49 +87,54 @@ public sealed class TaskController : Component
         }
     }
 
-    private void SubscribeLesson(LessonRouter router) => lessonSubscriptions.Replace(
-        router.Subscribe<GameEventMessage>(this, (connection, message) => ReceivedNetworkEvent(NetworkEventType.DataEvent, connection, message.Write())),
-        router.Subscribe<PauseMessage>(this, (connection, message) => ReceivedNetworkEvent(NetworkEventType.DataEvent, connection, message.Write())),
-        router.Subscribe<NextPlayerMessage>(this, (connection, message) => ReceivedNetworkEvent(NetworkEventType.DataEvent, connection, message.Write())),
-        // The older flow's kinds have no record: they come as they are.
-        router.SubscribeEvents(this, (kind, connection, json) =>
-        {
-            var dataContent = GameRunMessages.DataContent(json);
-            if (dataContent is C.JSONValues.groupData or C.JSONValues.playStop) ReceivedNetworkEvent(kind, connection, json);
-        }));
+    private void SubscribeLesson(LessonRouter router) => lessonSubscriptions.Replace(Subscribe(router, this));
 
-    /// <summary>The device's consumer of classroom messages while a game runs.</summary>
-    public void ReceivedNetworkEvent(NetworkEventType kind, int connectionID, JSONNode? json)
+    /// <summary>The run's handlers, one a kind of message the runner takes; the local run's inbox and the lesson's router share them.</summary>
+    private IDisposable[] Subscribe(LessonRouter router, Component? owner) =>
+    [
+        router.Subscribe<GameEventMessage>(owner, (connection, message) => SendMessageToGame(NetworkEventType.DataEvent, connection, message.Write())),
+        router.Subscribe<PauseMessage>(owner, (connection, message) => SendMessageToGame(NetworkEventType.DataEvent, connection, message.Write())),
+        router.Subscribe<GroupDataMessage>(owner, (connection, message) => SendMessageToGame(NetworkEventType.DataEvent, connection, message.Write())),
+        router.Subscribe<NextPlayerMessage>(owner, NextPlayer),
+        router.Subscribe<PlayStopMessage>(owner, (_, _) => PlayStop()),
+    ];
+
+    private void NextPlayer(int connectionID, NextPlayerMessage message)
     {
-        if (kind != NetworkEventType.DataEvent || json == null) return;
-        switch (GameRunMessages.DataContent(json))
-        {
-            case C.JSONValues.gameEvent:
-            case C.JSONValues.pauseOn:
-            case C.JSONValues.pauseOff:
-            case C.JSONValues.groupData:
-                SendMessageToGame(kind, connectionID, json);
-                break;
-            case C.JSONValues.nextPlayer:
-                SendMessageToGame(kind, connectionID, json);
-                playerActive = json[C.JSONKeys.player].Value == C.JSONValues.playerActive;
-                Common.canvasDark?.Dark(!playerActive);
-                break;
-            case C.JSONValues.playStop:
-                Common.canvasDark?.Dark(false);
-                Common.screenController?.ChangeScreen(C.Screens.CanvasScreenClientWaitStart);
-                break;
-        }
+        SendMessageToGame(NetworkEventType.DataEvent, connectionID, message.Write());
+        playerActive = message.Active;
+        Common.canvasDark?.Dark(!playerActive);
     }
 
-    /// <summary>The local run's outgoing callback.</summary>
+    private static void PlayStop()
+    {
+        Common.canvasDark?.Dark(false);
+        Common.screenController?.ChangeScreen(C.Screens.CanvasScreenClientWaitStart);
+    }
+
+    /// <summary>A classroom event as a transport hands it over, read as the lesson's router reads it.</summary>
+    public void ReceivedNetworkEvent(NetworkEventType kind, int connectionID, JSONNode? json) =>
+        (inbox ??= Inbox()).Dispatch(kind, connectionID, json);
+
+    /// <summary>The local run's outgoing callback: the judge's "playStart" opens the screen, the rest goes as from the lesson.</summary>
     public void ReceivedNetworkEvent(int connectionID, JSONNode json)
     {
         localRunObserver?.Invoke(true, json);
-        if (GameRunMessages.DataContent(json) == C.JSONValues.playStart)
-            (Common.taskController ?? this).PlayTask(json);
-        else
-            ReceivedNetworkEvent(NetworkEventType.DataEvent, connectionID, json);
+        (localInbox ??= LocalInbox()).Dispatch(NetworkEventType.DataEvent, connectionID, json);
+    }
+
+    private LessonRouter Inbox()
+    {
+        var router = new LessonRouter();
+        Subscribe(router, null);
+        return router;
+    }
+
+    private LessonRouter LocalInbox()
+    {
+        var router = Inbox();
+        router.Subscribe<PlayStartMessage>(null, (_, message) => (Common.taskController ?? this).PlayTask(message.Write()));
+        return router;
     }
 
     public void SendMessageToGame(NetworkEventType kind, int connectionID, JSONNode json)

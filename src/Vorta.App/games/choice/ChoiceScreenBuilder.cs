@@ -24,7 +24,7 @@ public static class ChoiceScreenBuilder
 
     public const string SkinSetsName = "LayoutSets";
 
-    public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud);
+    public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud, Clock_Ancestor Clock);
 
     /// <summary>
     /// The shell; a screen with an ending button of its own (a typed-gap check) goes without the shared ones,
@@ -50,9 +50,9 @@ public static class ChoiceScreenBuilder
         UiKit.Label(exit, "X", "X", 48, Color.White, bold: true);
         exit.AddComponent<Button>().buttonType = Button.ButtonType.Exit;
         exit.SetActive(false);
-        Clock(hud, twin);
+        var clock = Clock(hud, twin);
         if (endingButtons) GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition, endingButtonsStacked);
-        return new Shell(screen, background, hud);
+        return new Shell(screen, background, hud, clock);
     }
 
     /// <summary>A rounded, rimmed UI card.</summary>
@@ -111,10 +111,10 @@ public static class ChoiceScreenBuilder
     /// <summary>The countdown at the top left: a dial that empties, with a hand; the twin's takes its face from the design.</summary>
     public static Clock_Ancestor Clock(SceneObject hud, bool skinned)
     {
-        var root = GameClockBuilder.Analog(hud, "Clock", new Vector2(-760, 455), 120, HudOrder + 1, out var hide);
-        if (!skinned) return root.AddComponent<Clock_Analog>();
+        var root = GameClockBuilder.Analog(hud, "Clock", new Vector2(-760, 455), 120, HudOrder + 1, out var hide, out var hands);
+        if (!skinned) return GameClockBuilder.Hands(root.AddComponent<Clock_Analog>(), hide, hands);
         var shadow = new Color(0, 0, 0, 0.25f);
-        return GameClockBuilder.Skinned(root, hide, 120, HudOrder + 2, Designs.Select(design =>
+        return GameClockBuilder.Skinned(root, hide, hands, 120, HudOrder + 2, Designs.Select(design =>
         {
             var p = ChoiceArt.PaletteOf(design);
             return new GameClockBuilder.Design(design, ChoiceArt.Face(128, 128, 64, p.Face, p.FaceDark, p.Rim, 0), ChoiceArt.Ring(128, p.Rim, 8),

@@ -87,9 +87,9 @@ public static class DragScreenBuilder
     /// <summary>The countdown at the top right: a dial that empties, with a hand; the twin's takes its face from the design.</summary>
     public static Clock_Ancestor Clock(SceneObject hud, bool skinned)
     {
-        var root = GameClockBuilder.Analog(hud, "Clock", new Vector2(-780, 455), 120, HudOrder + 1, out var hide);
-        if (!skinned) return root.AddComponent<Clock_Analog>();
-        return GameClockBuilder.Skinned(root, hide, 120, HudOrder + 2, new[] { "1", "2" }.Select(design =>
+        var root = GameClockBuilder.Analog(hud, "Clock", new Vector2(-780, 455), 120, HudOrder + 1, out var hide, out var hands);
+        if (!skinned) return GameClockBuilder.Hands(root.AddComponent<Clock_Analog>(), hide, hands);
+        return GameClockBuilder.Skinned(root, hide, hands, 120, HudOrder + 2, new[] { "1", "2" }.Select(design =>
         {
             var palette = DragArt.PaletteOf(design);
             return new GameClockBuilder.Design(design, DragArt.ClockFace(palette), DragArt.ClockRim(palette),

@@ -102,9 +102,9 @@ public static class GameFrameGallery
     }
 
     private static Clock_Analog AnalogClock(SceneObject parent, string name, Vector2 position) =>
-        GameClockBuilder.Analog(parent, name, position, 200, 10, out _).AddComponent<Clock_Analog>();
+        GameClockBuilder.AnalogClock(parent, name, position, 200, 10);
 
-    private static void Hand(SceneObject hide, string name, Vector2 offset, Color color)
+    private static SpriteRenderer Hand(SceneObject hide, string name, Vector2 offset, Color color)
     {
         var hand = hide.Scene.CreateObject(name, hide);
         hand.LocalPosition = new Vector3(offset, 0);
@@ -115,6 +115,7 @@ public static class GameFrameGallery
         sprite.Pivot = new Vector2(0.5f, 0.1f);
         sprite.Color = color;
         sprite.SortingOrder = 10;
+        return sprite;
     }
 
     /// <summary>A dial whose face, hand, shadow and border come from design "2" of its own skin selector.</summary>
@@ -132,18 +133,16 @@ public static class GameFrameGallery
         var border = hide.Scene.CreateObject("clockBorder", hide).AddComponent<SpriteRenderer>();
         border.Size = new Vector2(204, 204);
         border.SortingOrder = 9;
-        Hand(hide, "pointerShadow", new Vector2(4, -4), Color.White);
-        Hand(hide, "pointer", Vector2.Zero, Color.White);
-        foreach (var hand in new[] { "pointer", "pointerShadow" })
-        {
-            var sprite = hide.Find(hand)!.GetComponent<SpriteRenderer>()!;
-            sprite.Shape = SpriteRenderer.SpriteShape.Rectangle;
-        }
+        var shadow = Hand(hide, "pointerShadow", new Vector2(4, -4), Color.White);
+        var pointer = Hand(hide, "pointer", Vector2.Zero, Color.White);
+        foreach (var sprite in new[] { pointer, shadow }) sprite.Shape = SpriteRenderer.SpriteShape.Rectangle;
         var skins = root.Scene.CreateObject("Skins", root);
         Design(skins, "1", UiKit.Hex("#F6C445"), UiKit.Hex("#C0392B"));
         Design(skins, "2", UiKit.Hex("#A569BD"), UiKit.Hex("#1B4F72"));
         skins.AddComponent<LayoutManager>();
-        return root.AddComponent<Clock_With_Layout>();
+        var clock = GameClockBuilder.Hands(root.AddComponent<Clock_With_Layout>(), hide, (pointer, shadow));
+        clock.spriteRendererBorder = border;
+        return clock;
     }
 
     private static void Design(SceneObject skins, string name, Color face, Color ink)
@@ -173,12 +172,12 @@ public static class GameFrameGallery
         upper.Type = Image.ImageType.Filled;
         upper.Method = Image.FillMethod.Vertical;
         upper.FillOrigin = Image.OriginBottom;
-        UiKit.Fill(UiKit.Box(turn, "ImageSandFlow", new Vector2(0, -12), new Vector2(4, 30)), Color.White);
+        var flow = UiKit.Fill(UiKit.Box(turn, "ImageSandFlow", new Vector2(0, -12), new Vector2(4, 30)), Color.White);
         var lowerBulb = UiKit.Box(turn, "LowerBulb", new Vector2(0, -28), new Vector2(70, 51));
         lowerBulb.AddComponent<RectMask2D>();
         // The lower sand's anchored y runs from -131 (empty) to -81 (full): its top then meets the neck.
         var floor = UiKit.Box(lowerBulb, "SandFloor", new Vector2(0, Clock_Sand.BottomOffset - 25.5f), new Vector2(70, 0));
-        UiKit.Fill(UiKit.Box(floor, "ImageSandBottom", Vector2.Zero, new Vector2(70, 51), null, new Vector2(0.5f, 1)), Color.White, 18);
+        var bottom = UiKit.Fill(UiKit.Box(floor, "ImageSandBottom", Vector2.Zero, new Vector2(70, 51), null, new Vector2(0.5f, 1)), Color.White, 18);
         foreach (var (y, h) in new[] { (34f, 68f), (-28f, 55f) })
         {
             var glass = UiKit.Panel(turn, "Glass", new Vector2(0, y), new Vector2(78, h), Color.White.WithAlpha(0.25f), 26);
@@ -189,6 +188,11 @@ public static class GameFrameGallery
         UiKit.Panel(turn, "CapTop", new Vector2(0, 72), new Vector2(104, 14), wood, 7).RaycastTarget = false;
         UiKit.Panel(turn, "CapBottom", new Vector2(0, -60), new Vector2(104, 14), wood, 7).RaycastTarget = false;
         var clock = root.AddComponent<Clock_Sand>();
+        clock.hide = hide;
+        clock.imageUpperSandContainer = upper;
+        clock.imageSandFlow = flow;
+        clock.imageBottomSandContainer = bottom;
+        clock.transformHourGlassRotate = turn;
         clock.colorStart = UiKit.Hex("#F6C445");
         clock.colorEnd = UiKit.Hex("#F08621");
         return clock;

@@ -31,14 +31,16 @@ public sealed class ClockTests : IDisposable
         Tween.listOfTweenAnimation.Clear();
     }
 
-    private T Clock<T>(Action<SceneObject> face, bool tickTock = true, int tickTockTime = 3) where T : Clock_Ancestor, new()
+    /// <param name="face">Builds the clock's face and returns what hands its parts to the clock.</param>
+    private T Clock<T>(Func<SceneObject, Action<Clock_Ancestor>> face, bool tickTock = true, int tickTockTime = 3) where T : Clock_Ancestor, new()
     {
         var root = host.Scene.CreateObject("Clock");
         using (host.Scene.Build())
         {
             root.AddComponent<RectTransform>();
-            face(root);
+            var handOver = face(root);
             var clock = root.AddComponent<T>();
+            handOver(clock);
             clock.device = audio;
             clock.tickClip = new Synthesizer(8000).Click();
             clock.tickTockEnabled = tickTock;
@@ -47,26 +49,35 @@ public sealed class ClockTests : IDisposable
         }
     }
 
-    private static void AnalogFace(SceneObject root)
+    private static Action<Clock_Ancestor> AnalogFace(SceneObject root)
     {
         var scene = root.Scene;
         scene.CreateObject("Dial", root).AddComponent<RectTransform>().SceneObject.AddComponent<Image>().Type = Image.ImageType.Filled;
         var hide = scene.CreateObject("Hide", root);
-        scene.CreateObject("pointer", hide).AddComponent<SpriteRenderer>();
-        scene.CreateObject("pointerShadow", hide).AddComponent<SpriteRenderer>();
+        var pointer = scene.CreateObject("pointer", hide).AddComponent<SpriteRenderer>();
+        var shadow = scene.CreateObject("pointerShadow", hide).AddComponent<SpriteRenderer>();
+        return clock => GameClockBuilder.Hands((Clock_Analog)clock, hide, (pointer, shadow));
     }
 
-    private static void SandFace(SceneObject root)
+    private static Action<Clock_Ancestor> SandFace(SceneObject root)
     {
         var scene = root.Scene;
         var hide = scene.CreateObject("Hide", root);
         var turn = scene.CreateObject("HourGlassRotate", hide);
+        var images = new List<Image>();
         foreach (var (name, height) in new[] { ("ImageSandUpper", 64f), ("ImageSandFlow", 60f), ("ImageSandBottom", 51f) })
         {
             var rect = scene.CreateObject(name, turn).AddComponent<RectTransform>();
             rect.SizeDelta = new Vector2(70, height);
-            rect.SceneObject.AddComponent<Image>();
+            images.Add(rect.SceneObject.AddComponent<Image>());
         }
+        return clock =>
+        {
+            var sand = (Clock_Sand)clock;
+            sand.hide = hide;
+            sand.transformHourGlassRotate = turn;
+            (sand.imageUpperSandContainer, sand.imageSandFlow, sand.imageBottomSandContainer) = (images[0], images[1], images[2]);
+        };
     }
 
     private int[] Ticks() => log.Messages.Select(m => m.Message).Where(m => m.StartsWith("lastTick : "))
@@ -241,8 +252,8 @@ public sealed class ClockTests : IDisposable
     {
         var clock = Clock<Clock_With_Layout>(root =>
         {
-            AnalogFace(root);
-            root.Scene.CreateObject("clockBorder", root.Find("Hide")).AddComponent<SpriteRenderer>();
+            var hands = AnalogFace(root);
+            var border = root.Scene.CreateObject("clockBorder", root.Find("Hide")).AddComponent<SpriteRenderer>();
             var skins = root.Scene.CreateObject("Skins", root);
             foreach (var design in new[] { "1", "2" })
             {
@@ -253,6 +264,11 @@ public sealed class ClockTests : IDisposable
                 set.SetActive(false);
             }
             skins.AddComponent<LayoutManager>();
+            return clock =>
+            {
+                hands(clock);
+                ((Clock_With_Layout)clock).spriteRendererBorder = border;
+            };
         });
         host.Step();
         LayoutManager.actLayoutSetName = "1";

@@ -24,7 +24,8 @@ public sealed class GameBasicTests : IDisposable
         {
             var root = scene.CreateObject(C.Screens.TrueOrFalseGame, screens);
             scene.CreateObject("ExitButton", root);
-            scene.CreateObject("Hide", scene.CreateObject("Clock", root)).Parent!.AddComponent<Clock_Analog>();
+            var clockFace = scene.CreateObject("Hide", scene.CreateObject("Clock", root));
+            clockFace.Parent!.AddComponent<Clock_Analog>().hide = clockFace;
             var old = scene.CreateObject("OldMenu", root);
             menuButton = scene.CreateObject("Menu", old).AddComponent<Button>();
             menuButton.buttonType = Button.ButtonType.Menu;

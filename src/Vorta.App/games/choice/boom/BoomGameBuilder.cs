@@ -53,7 +53,9 @@ public static class BoomGameBuilder
             stage.Size = new Vector2(3.4f, 0.18f);
             stage.SortingOrder = -90;
             ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), SkinColours());
-            return shell.Screen.AddComponent<Game_Boom_With_Layout>();
+            var game = shell.Screen.AddComponent<Game_Boom_With_Layout>();
+            game.foreground = stage;
+            return game;
         }
     }
 

@@ -26,7 +26,6 @@ public class Game_Boom_With_Layout : Game_Boom
     {
         base.OnCreated();
         layoutManager = TwinSteps.FindLayoutManager(this);
-        foreground = Common.SearchChild(SceneObject, "background/foreground")?.GetComponent<SpriteRenderer>();
         TV = tvScreen?.SceneObject.FindDeep("Body")?.GetComponent<Image>();
         TwinSteps.HookButtons(this, ButtonClick);
     }

@@ -37,21 +37,6 @@ public sealed class Bubble2 : Component, IPhysicsListener
     public Text? text;
     public MathText? mathText;
 
-    protected override void Awake()
-    {
-        move = SceneObject.Children.FirstOrDefault(c => c.Name == "move");
-        rigidBody = SceneObject.GetComponentInChildren<Rigidbody2D>(includeInactive: true);
-        bubbleSpriteRenderer = Common.SearchObject(move, "body")?.GetComponent<Image>();
-        gleamSpriteRenderer = Common.SearchObject(SceneObject, "Gleam")?.GetComponent<Image>();
-        glowSpriteRenderer = Common.SearchObject(SceneObject, "Glow")?.GetComponent<Image>();
-        imagePicture = Common.SearchObject(SceneObject, "Image")?.GetComponent<Image>();
-        imageBorder = Common.SearchObject(SceneObject, "ImageBorder")?.GetComponent<Image>();
-        pictureRoot = Common.SearchChild(SceneObject, "PictureRoot");
-        textRoot = Common.SearchChild(SceneObject, "TextRoot");
-        text = Common.SearchChild(SceneObject, "Text")?.GetComponent<Text>();
-        mathText = Common.SearchChild(SceneObject, "MathText")?.GetComponent<MathText>();
-    }
-
     public float Radius => (SceneObject.GetComponent<RectTransform>()?.SizeDelta.X ?? 200f) / 2f * SceneObject.LocalScale.X;
 
     public IEnumerator InitializeServerOld(TaskBubbleData? task, int key, Vector2? position, Color? colour) =>

@@ -35,7 +35,8 @@ public static class BubbleGameBuilder
             // Clear of the network display's column at the left edge and of the bubbles' field.
             var picture = UiKit.Box(hud, "QuestionPictureMove", new Vector2(-720, 120), new Vector2(340, 340));
             var area = UiKit.Box(picture, "CanvasQuestionPicture", Vector2.Zero, new Vector2(320, 320));
-            UiKit.Fill(UiKit.Stretched(area, "ImageBorder", -8, -8, -8, -8), UiKit.Hex("#2E86C1"), 20).Enabled = false;
+            var border = UiKit.Fill(UiKit.Stretched(area, "ImageBorder", -8, -8, -8, -8), UiKit.Hex("#2E86C1"), 20);
+            border.Enabled = false;
             var image = UiKit.Fill(UiKit.Stretched(area, "ImageQuestion"), Color.White, raycast: true);
             image.PreserveAspect = true;
             image.Enabled = false;
@@ -45,17 +46,20 @@ public static class BubbleGameBuilder
             ChoiceScreenBuilder.Card(question, "Card", Vector2.Zero, new Vector2(1500, 190), Color.White.WithAlpha(0.95f), UiKit.Hex("#2E86C1"), 44);
             var top = UiKit.Box(question, "QuestionTexts", new Vector2(0, 30), new Vector2(1460, 110));
             var bottom = UiKit.Box(question, "NoticeTexts", new Vector2(0, -55), new Vector2(1460, 60));
+            (Text Plain, MathText? Math) questionText, noticeText;
             if (twin)
             {
                 var text = UiKit.Label(top, "textQuestion", "", 52, ink, bold: true);
                 text.BestFit = true;
                 text.MaxSize = 52;
-                UiKit.Label(bottom, "textNotice", "", 34, UiKit.Hex("#C0392B"), bold: true).BestFit = true;
+                var notice = UiKit.Label(bottom, "textNotice", "", 34, UiKit.Hex("#C0392B"), bold: true);
+                notice.BestFit = true;
+                (questionText, noticeText) = ((text, null), (notice, null));
             }
             else
             {
-                ChoiceScreenBuilder.TextPair(top, "textQuestion", "MathTextQuestion", 52, ink, 0);
-                ChoiceScreenBuilder.TextPair(bottom, "textNotice", "MathTextNotice", 34, UiKit.Hex("#C0392B"), 0);
+                questionText = ChoiceScreenBuilder.TextPair(top, "textQuestion", "MathTextQuestion", 52, ink, 0);
+                noticeText = ChoiceScreenBuilder.TextPair(bottom, "textNotice", "MathTextNotice", 34, UiKit.Hex("#C0392B"), 0);
             }
 
             // Right of the question picture, so no bubble drifts under it, and above the ending buttons' strip.
@@ -75,15 +79,33 @@ public static class BubbleGameBuilder
                 box.Size = size;
                 box.Bounciness = 0.5f;
             }
-            Template(field, design).SetActive(false);
-            UiKit.Box(field, "bubbleBirthPos", new Vector2(0, -260), Vector2.Zero);
+            var template = Template(field, design);
+            template.SetActive(false);
+            var birth = UiKit.Box(field, "bubbleBirthPos", new Vector2(0, -260), Vector2.Zero);
 
             var burst = UiKit.Box(hud, "bubbleBursts", Vector2.Zero, Vector2.Zero);
             for (var i = 0; i < BubbleBurst.Droplets; i++)
                 UiKit.Fill(UiKit.Box(burst, "Droplet", Vector2.Zero, new Vector2(26, 26)), UiKit.Hex("#BDEBFF"), 13);
-            burst.AddComponent<BubbleBurst>();
+            var bursts = burst.AddComponent<BubbleBurst>();
 
-            if (!twin) return shell.Screen.AddComponent<Game_Bubble>();
+            T Parts<T>(T game) where T : Game_Bubble
+            {
+                game.bubbleTemplate = template;
+                game.questionMove = question;
+                game.textQuestion = questionText.Plain;
+                game.mathTextQuestion = questionText.Math;
+                game.textNotice = noticeText.Plain;
+                game.mathTextNotice = noticeText.Math;
+                game.canvasQuestionPicture = area.GetComponent<RectTransform>();
+                game.questionPictureMove = picture;
+                game.imageQuestionPicture = image;
+                game.imageBorder = border;
+                game.bubbleBirthPos = birth;
+                game.particleSystemPopOut = bursts;
+                return game;
+            }
+
+            if (!twin) return Parts(shell.Screen.AddComponent<Game_Bubble>());
             UiKit.Box(hud, "ExtraObjects", Vector2.Zero, Vector2.Zero);
             var skins = new Dictionary<string, Func<string, Picture?>>
             {
@@ -99,7 +121,7 @@ public static class BubbleGameBuilder
                 ["bubblePictureBorder"] = p => p.Accent,
             };
             ChoiceScreenBuilder.SkinSets(shell.Screen, skins, colours);
-            return shell.Screen.AddComponent<Game_Bubble_With_Layout>();
+            return Parts(shell.Screen.AddComponent<Game_Bubble_With_Layout>());
         }
     }
 
@@ -112,23 +134,37 @@ public static class BubbleGameBuilder
         glow.Picture = ChoiceArt.Glow(Color.White);
         glow.Enabled = false;
         var move = UiKit.Box(root, "move", Vector2.Zero, BubbleSize);
-        UiKit.Fill(UiKit.Stretched(move, "body"), Color.White).Picture = Body(design);
-        UiKit.Fill(UiKit.Box(move, "Gleam", new Vector2(-45, 55), new Vector2(70, 44)), Color.White.WithAlpha(0.8f)).Picture = Gleam();
+        var body = UiKit.Fill(UiKit.Stretched(move, "body"), Color.White);
+        body.Picture = Body(design);
+        var gleam = UiKit.Fill(UiKit.Box(move, "Gleam", new Vector2(-45, 55), new Vector2(70, 44)), Color.White.WithAlpha(0.8f));
+        gleam.Picture = Gleam();
         var pictureRoot = UiKit.Box(move, "PictureRoot", Vector2.Zero, BubbleSize * 0.8f);
-        UiKit.Fill(UiKit.Stretched(pictureRoot, "ImageBorder", -6, -6, -6, -6), UiKit.Hex("#2E86C1"), 20).Enabled = false;
+        var border = UiKit.Fill(UiKit.Stretched(pictureRoot, "ImageBorder", -6, -6, -6, -6), UiKit.Hex("#2E86C1"), 20);
+        border.Enabled = false;
         var picture = UiKit.Fill(UiKit.Stretched(pictureRoot, "Image"), Color.White);
         picture.PreserveAspect = true;
         picture.Enabled = false;
         pictureRoot.SetActive(false);
         var textRoot = UiKit.Box(move, "TextRoot", Vector2.Zero, BubbleSize * 0.78f);
-        ChoiceScreenBuilder.TextPair(textRoot, "Text", "MathText", 36, Ink, 0);
+        var (text, mathText) = ChoiceScreenBuilder.TextPair(textRoot, "Text", "MathText", 36, Ink, 0);
         var collider = root.AddComponent<CircleCollider2D>();
         collider.Radius = BubbleSize.X / 2;
         collider.Bounciness = 0.5f;
-        var body = root.AddComponent<Rigidbody2D>();
-        body.GravityScale = 0f;
-        body.LinearDamping = 1.2f;
-        root.AddComponent<Bubble2>();
+        var rigidBody = root.AddComponent<Rigidbody2D>();
+        rigidBody.GravityScale = 0f;
+        rigidBody.LinearDamping = 1.2f;
+        var bubble = root.AddComponent<Bubble2>();
+        bubble.move = move;
+        bubble.rigidBody = rigidBody;
+        bubble.bubbleSpriteRenderer = body;
+        bubble.gleamSpriteRenderer = gleam;
+        bubble.glowSpriteRenderer = glow;
+        bubble.imagePicture = picture;
+        bubble.imageBorder = border;
+        bubble.pictureRoot = pictureRoot;
+        bubble.textRoot = textRoot;
+        bubble.text = text;
+        bubble.mathText = mathText;
         return root;
     }
 

@@ -47,18 +47,6 @@ public class Game_Bubble : TrueGame<TaskBubbleData>
     public override void OnCreated()
     {
         base.OnCreated();
-        bubbleTemplate = Common.SearchChild(SceneObject, "BubbleTemplate");
-        questionMove = Common.SearchObject(SceneObject, "move_question");
-        textQuestion = Common.SearchObject(SceneObject, "textQuestion")?.GetComponent<Text>();
-        mathTextQuestion = Common.SearchObject(SceneObject, "MathTextQuestion")?.GetComponent<MathText>();
-        textNotice = Common.SearchObject(SceneObject, "textNotice")?.GetComponent<Text>();
-        mathTextNotice = Common.SearchObject(SceneObject, "MathTextNotice")?.GetComponent<MathText>();
-        canvasQuestionPicture = Common.SearchChild(SceneObject, "CanvasQuestionPicture")?.GetComponent<RectTransform>();
-        questionPictureMove = Common.SearchObject(SceneObject, "QuestionPictureMove");
-        imageQuestionPicture = Common.SearchObject(SceneObject, "ImageQuestion")?.GetComponent<Image>();
-        imageBorder = Common.SearchObject(SceneObject, "ImageBorder")?.GetComponent<Image>();
-        bubbleBirthPos = Common.SearchObject(SceneObject, "bubbleBirthPos");
-        particleSystemPopOut = Common.SearchObject(SceneObject, "bubbleBursts")?.GetComponent<BubbleBurst>();
         bubbleTemplate?.SetActive(false);
     }
 

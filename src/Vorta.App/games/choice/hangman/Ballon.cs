@@ -1,4 +1,3 @@
-using Vorta.App.frame.registry;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -10,12 +9,6 @@ public sealed class Ballon : Component
 {
     public Image? ballonPicture;
     public Image? ballonShadow;
-
-    protected override void Awake()
-    {
-        ballonPicture = Common.SearchChild(SceneObject, "ballonPicture")?.GetComponent<Image>();
-        ballonShadow = Common.SearchChild(SceneObject, "ballonShadow")?.GetComponent<Image>();
-    }
 
     public void SetPictures(Picture? ballon, Picture? shadow, Color shadowColor)
     {

@@ -37,7 +37,6 @@ public class Game_Hangman : TrueGame<TaskHangmanData>
     public override void OnCreated()
     {
         base.OnCreated();
-        textScreenQuestion = Common.SearchChild(SceneObject, "textQuestion")?.GetComponent<Text>();
         topRight = Common.SearchObject(SceneObject, "TopRight");
         bottomLeft = Common.SearchObject(SceneObject, "BottomLeft");
         letterTemplate = Common.SearchObject(SceneObject, "Letter")?.GetComponent<Letter>();

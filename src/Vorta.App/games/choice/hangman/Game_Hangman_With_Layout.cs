@@ -22,7 +22,6 @@ public sealed class Game_Hangman_With_Layout : Game_Hangman
     {
         base.OnCreated();
         layoutManager = TwinSteps.FindLayoutManager(this);
-        foreground = Common.SearchChild(SceneObject, "background/foreground")?.GetComponent<SpriteRenderer>();
         TwinSteps.HookButtons(this, ButtonClick);
     }
 

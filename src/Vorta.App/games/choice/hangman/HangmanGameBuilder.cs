@@ -28,14 +28,15 @@ public static class HangmanGameBuilder
             var shell = ChoiceScreenBuilder.Build(scene, C.Screens.HangmanGame, parent, twin, endingButtonsAt: new Vector2(730, -395), endingButtonsStacked: true);
             var hud = shell.Hud;
             var design = twin ? "2" : "1";
+            SpriteRenderer? foreground = null;
             if (twin)
             {
-                var foreground = scene.CreateObject("foreground", shell.Background);
-                foreground.LocalPosition = new Vector3(0, -0.86f, 0);
-                var sprite = foreground.AddComponent<SpriteRenderer>();
-                sprite.Picture = ChoiceArt.Face(384, 60, 20, UiKit.Hex("#8E7CC3"), UiKit.Hex("#5A3F9E"), UiKit.Hex("#0E2A55"), 3);
-                sprite.Size = new Vector2(3.3f, 0.22f);
-                sprite.SortingOrder = -90;
+                var stage = scene.CreateObject("foreground", shell.Background);
+                stage.LocalPosition = new Vector3(0, -0.86f, 0);
+                foreground = stage.AddComponent<SpriteRenderer>();
+                foreground.Picture = ChoiceArt.Face(384, 60, 20, UiKit.Hex("#8E7CC3"), UiKit.Hex("#5A3F9E"), UiKit.Hex("#0E2A55"), 3);
+                foreground.Size = new Vector2(3.3f, 0.22f);
+                foreground.SortingOrder = -90;
             }
 
             ChoiceScreenBuilder.Card(hud, "QuestionCard", new Vector2(110, 445), new Vector2(1420, 120), Color.White.WithAlpha(0.92f), UiKit.Hex("#2E86C1"));
@@ -51,12 +52,16 @@ public static class HangmanGameBuilder
 
             if (!twin)
             {
-                return shell.Screen.AddComponent<Game_Hangman>();
+                var plain = shell.Screen.AddComponent<Game_Hangman>();
+                plain.textScreenQuestion = question;
+                return plain;
             }
             var template = Tile(hud, "LetterTemplate", design);
             template.SetActive(false);
             ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), SkinColours());
             var game = shell.Screen.AddComponent<Game_Hangman_With_Layout>();
+            game.textScreenQuestion = question;
+            game.foreground = foreground;
             game.LetterTemplate = template;
             return game;
         }
@@ -82,8 +87,11 @@ public static class HangmanGameBuilder
             var at = new Vector2(-135 + 30 * i, 150 + (i % 3) * 50);
             var shadow = UiKit.Fill(UiKit.Box(ballon, "ballonShadow", at + new Vector2(8, -8), new Vector2(90, 200)), new Color(0, 0, 0, 0.2f));
             shadow.Picture = HangmanArt.Ballon(i, design);
-            UiKit.Fill(UiKit.Box(ballon, "ballonPicture", at, new Vector2(90, 200)), Color.White).Picture = HangmanArt.Ballon(i, design);
-            ballon.AddComponent<Ballon>();
+            var picture = UiKit.Fill(UiKit.Box(ballon, "ballonPicture", at, new Vector2(90, 200)), Color.White);
+            picture.Picture = HangmanArt.Ballon(i, design);
+            var parts = ballon.AddComponent<Ballon>();
+            parts.ballonPicture = picture;
+            parts.ballonShadow = shadow;
         }
         UiKit.Fill(UiKit.Box(root, "shadow", new Vector2(0, -240), new Vector2(240, 50)), Color.White).Picture = HangmanArt.Shadow();
         var move = UiKit.Box(root, "move", Vector2.Zero, new Vector2(340, 600));

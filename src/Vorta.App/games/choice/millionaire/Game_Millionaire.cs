@@ -45,17 +45,6 @@ public class Game_Millionaire : TrueGame<TaskMillionaireData>
     public override void OnCreated()
     {
         base.OnCreated();
-        imageQuestion = Common.SearchChild(SceneObject, "ImageQuestion")?.GetComponent<Image>();
-        questionPictureMove = Common.SearchChild(SceneObject, "QuestionPictureMove");
-        canvasQuestionPicture = Common.SearchChild(questionPictureMove, "Canvas")?.GetComponent<RectTransform>();
-        questionPanel = Common.SearchChild(SceneObject, "Question")?.GetComponent<MilionairePanel>();
-        answerNarrow_A_Column = Common.SearchChild(SceneObject, "answerNarrow_A_Column");
-        answerNarrow_B_Column = Common.SearchChild(SceneObject, "answerNarrow_B_Column");
-        answerWide_A_Column = Common.SearchChild(SceneObject, "answerWide_A_Column");
-        answerWide_B_Column = Common.SearchChild(SceneObject, "answerWide_B_Column");
-        answerPanelTemplate = Common.SearchChild(SceneObject, "AnswerPanel");
-        gridLayoutGroup = SceneObject.GetComponentInChildren<GridLayoutGroup>(includeInactive: true);
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
         answerPanelTemplate?.SetActive(false);
     }
 

@@ -24,7 +24,6 @@ public sealed class Game_Millionaire_With_Layout : Game_Millionaire
     {
         base.OnCreated();
         layoutManager = TwinSteps.FindLayoutManager(this);
-        foreground = Common.SearchChild(SceneObject, "background/foreground")?.GetComponent<SpriteRenderer>();
         TwinSteps.HookButtons(this, ButtonClick);
     }
 

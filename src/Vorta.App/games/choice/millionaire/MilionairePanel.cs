@@ -37,10 +37,6 @@ public sealed class MilionairePanel : Component, IPointerClickHandler
 
     protected override void Awake()
     {
-        text = Common.SearchObject(SceneObject, "Text")?.GetComponent<Text>();
-        mathText = Common.SearchObject(SceneObject, "MathText")?.GetComponent<MathText>();
-        image = Common.SearchObject(SceneObject, "Image")?.GetComponent<Image>();
-        move = Common.SearchObject(SceneObject, "CanvasMove");
         if (image != null) defaultColor = image.Color;
     }
 

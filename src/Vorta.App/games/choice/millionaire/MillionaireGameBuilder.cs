@@ -27,6 +27,7 @@ public static class MillionaireGameBuilder
         {
             var shell = ChoiceScreenBuilder.Build(scene, C.Screens.MillionaireGame, parent, twin);
             var hud = shell.Hud;
+            SpriteRenderer? twinForeground = null;
             if (twin)
             {
                 var foreground = scene.CreateObject("foreground", shell.Background);
@@ -35,6 +36,7 @@ public static class MillionaireGameBuilder
                 sprite.Picture = Stage("1");
                 sprite.Size = new Vector2(3.3f, 0.22f);
                 sprite.SortingOrder = -90;
+                twinForeground = sprite;
             }
 
             // As wide as the answers below it, and clear of the clock at the top left; the answers end above the ending buttons' strip.
@@ -55,10 +57,10 @@ public static class MillionaireGameBuilder
             if (twin)
             {
                 var answers = UiKit.Box(hud, "Answers", new Vector2(0, -100), new Vector2(1500, 600));
-                Marker(answers, "answerWide_A_Column", new Vector2(-375, 210), WideSize);
-                Marker(answers, "answerWide_B_Column", new Vector2(375, 210), WideSize);
-                Marker(answers, "answerNarrow_A_Column", new Vector2(-10, 20), NarrowSize);
-                Marker(answers, "answerNarrow_B_Column", new Vector2(565, 20), NarrowSize);
+                var wideA = Marker(answers, "answerWide_A_Column", new Vector2(-375, 210), WideSize);
+                var wideB = Marker(answers, "answerWide_B_Column", new Vector2(375, 210), WideSize);
+                var narrowA = Marker(answers, "answerNarrow_A_Column", new Vector2(-10, 20), NarrowSize);
+                var narrowB = Marker(answers, "answerNarrow_B_Column", new Vector2(565, 20), NarrowSize);
                 var skins = new Dictionary<string, Func<string, Picture?>>
                 {
                     ["background"] = ChoiceArt.Background,
@@ -73,7 +75,13 @@ public static class MillionaireGameBuilder
                     ["textColor"] = p => p.Text,
                 };
                 ChoiceScreenBuilder.SkinSets(shell.Screen, skins, colours);
-                return shell.Screen.AddComponent<Game_Millionaire_With_Layout>();
+                var twinScreen = Parts(shell.Screen.AddComponent<Game_Millionaire_With_Layout>(), picture, pictureMove, box, question);
+                twinScreen.answerWide_A_Column = wideA;
+                twinScreen.answerWide_B_Column = wideB;
+                twinScreen.answerNarrow_A_Column = narrowA;
+                twinScreen.answerNarrow_B_Column = narrowB;
+                twinScreen.foreground = twinForeground;
+                return twinScreen;
             }
 
             var content = UiKit.Box(hud, "Content", new Vector2(0, -110), new Vector2(1500, 600));
@@ -83,9 +91,22 @@ public static class MillionaireGameBuilder
             grid.Spacing = new Vector2(30, 25);
             grid.CellSize = WideSize;
             grid.ChildAlignment = TextAnchor.UpperRight;
-            Panel(content, "AnswerPanel", Vector2.Zero, WideSize, AnswerColour, 46);
-            return shell.Screen.AddComponent<Game_Millionaire>();
+            var answerPanel = Panel(content, "AnswerPanel", Vector2.Zero, WideSize, AnswerColour, 46);
+            var screen = Parts(shell.Screen.AddComponent<Game_Millionaire>(), picture, pictureMove, box, question);
+            screen.answerPanelTemplate = answerPanel;
+            screen.gridLayoutGroup = grid;
+            screen.content = content.GetComponent<RectTransform>();
+            return screen;
         }
+    }
+
+    private static T Parts<T>(T screen, Image picture, SceneObject pictureMove, SceneObject pictureBox, SceneObject question) where T : Game_Millionaire
+    {
+        screen.imageQuestion = picture;
+        screen.questionPictureMove = pictureMove;
+        screen.canvasQuestionPicture = pictureBox.GetComponent<RectTransform>();
+        screen.questionPanel = question.GetComponent<MilionairePanel>();
+        return screen;
     }
 
     private static Picture FaceOf(int w, int h, string design) => design == "2"
@@ -105,16 +126,21 @@ public static class MillionaireGameBuilder
         var move = UiKit.Stretched(root, "CanvasMove");
         var face = UiKit.Fill(UiKit.Stretched(move, "Image"), colour, raycast: true);
         face.Picture = FaceOf((int)size.X, (int)size.Y, "1");
-        ChoiceScreenBuilder.TextPair(move, "Text", "MathText", fontSize, Color.White, 28);
-        root.AddComponent<MilionairePanel>();
+        var (text, mathText) = ChoiceScreenBuilder.TextPair(move, "Text", "MathText", fontSize, Color.White, 28);
+        var panel = root.AddComponent<MilionairePanel>();
+        panel.text = text;
+        panel.mathText = mathText;
+        panel.image = face;
+        panel.move = move;
         return root;
     }
 
     /// <summary>A twin's column marker: an answer panel whose own moving part stays hidden.</summary>
-    private static void Marker(SceneObject parent, string name, Vector2 position, Vector2 size)
+    private static SceneObject Marker(SceneObject parent, string name, Vector2 position, Vector2 size)
     {
         var marker = Panel(parent, name, position, size, Color.White, 46);
-        marker.Find("CanvasMove")!.SetActive(false);
+        marker.GetComponent<MilionairePanel>()!.move!.SetActive(false);
+        return marker;
     }
 
     /// <summary>The question picture's tap goes to the game that owns it.</summary>

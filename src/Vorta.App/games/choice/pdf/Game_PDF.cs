@@ -13,12 +13,6 @@ public class Game_PDF : GameAncestor
 
     public override TaskAncestor? heldTask => taskData;
 
-    public override void OnCreated()
-    {
-        base.OnCreated();
-        pdfViewer = Common.SearchChild(SceneObject, "PDFViewer")?.Components.OfType<IPdfViewer>().FirstOrDefault();
-    }
-
     public override IEnumerator InitRoutine()
     {
         taskData = Common.taskController?.task as TaskPDF;

@@ -20,7 +20,7 @@ public static class PDFGameBuilder
         {
             var shell = ChoiceScreenBuilder.Build(scene, C.Screens.PDFGame, parent, false);
             var hud = shell.Hud;
-            hud.Find("Clock")?.SetActive(false);
+            shell.Clock.SceneObject.SetActive(false);
             // Centred, ending above the ending buttons' strip at the bottom.
             var frame = ChoiceScreenBuilder.Card(hud, "Frame", new Vector2(0, 50), new Vector2(1280, 920), UiKit.Hex("#EEF2F7"), UiKit.Hex("#2E86C1"), 40);
             var viewer = UiKit.Box(frame.SceneObject, "PDFViewer", Vector2.Zero, new Vector2(1220, 860));
@@ -40,14 +40,19 @@ public static class PDFGameBuilder
             var pdf = viewer.AddComponent<PDFViewer>();
             pdf.pageContainer = container;
             pdf.message = message;
+            pdf.placeholder = page.SceneObject;
 
             // Rides over the page container's rectangle: at its foot, centred.
             var rider = UiKit.Anchored(viewer, "Rider", new Vector2(0.5f, 1), new Vector2(0.5f, 1), new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 860));
             var hack = rider.AddComponent<PDFPageContainerHackButton>();
             var button = WidgetStyle.Button(rider, "GameMenuNext", "", Vector2.Zero, new Vector2(380, 100), UiKit.Hex("#27AE60"), hack.ButtonClick);
             button.GetComponent<RectTransform>()!.Place(new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0.5f, 0), new Vector2(0, 30), new Vector2(380, 100));
-            button.SceneObject.Find("Text")!.Name = "TextNext";
-            return shell.Screen.AddComponent<Game_PDF>();
+            // The button's one text is its caption.
+            hack.textButtonNext = button.SceneObject.GetComponentInChildren<Text>();
+            hack.textButtonNext!.SceneObject.Name = "TextNext";
+            var game = shell.Screen.AddComponent<Game_PDF>();
+            game.pdfViewer = pdf;
+            return game;
         }
     }
 

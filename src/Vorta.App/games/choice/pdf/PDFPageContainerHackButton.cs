@@ -17,7 +17,6 @@ public sealed class PDFPageContainerHackButton : Component
         for (var at = SceneObject.Parent; at != null && rectTransformPageContainer == null; at = at.Parent)
             rectTransformPageContainer = at.Components.OfType<IPdfViewer>().FirstOrDefault()?.PageContainer;
         rectTransform = GetComponent<RectTransform>();
-        textButtonNext = Common.SearchChild(SceneObject, "TextNext")?.GetComponent<Text>();
     }
 
     protected override void OnEnable() => RefreshLabel();

@@ -30,6 +30,8 @@ public sealed class PDFViewer : Component, IPdfViewer
 
     public RectTransform? pageContainer;
     public Text? message;
+    /// <summary>The page that stands for the document while none is shown: it carries the message.</summary>
+    public SceneObject? placeholder;
     public bool allowOpenURL = true;
     public int loadedBytes;
     public string loadedUrl = "";
@@ -100,7 +102,7 @@ public sealed class PDFViewer : Component, IPdfViewer
     private void ShowPages(IReadOnlyList<byte[]> files)
     {
         if (pageContainer == null) return;
-        pageContainer.SceneObject.Find("Page")?.SetActive(false);
+        placeholder?.SetActive(false);
         var width = pageContainer.Rect.Width > 0 ? pageContainer.Rect.Width - 2 * PageMargin : 1140f;
         var y = -PageMargin;
         for (var i = 0; i < files.Count; i++)
@@ -134,7 +136,7 @@ public sealed class PDFViewer : Component, IPdfViewer
             if (!page.SceneObject.IsDestroyed) Scene.Destroy(page.SceneObject);
         }
         pages.Clear();
-        pageContainer?.SceneObject.Find("Page")?.SetActive(true);
+        placeholder?.SetActive(true);
     }
 
     private void Unavailable(string what, string textId = UnavailableTextId)
@@ -145,7 +147,7 @@ public sealed class PDFViewer : Component, IPdfViewer
 
     private void ShowMessage(string textId)
     {
-        pageContainer?.SceneObject.Find("Page")?.SetActive(true);
+        placeholder?.SetActive(true);
         if (message != null) message.Value = Common.languageController?.Translate(textId) ?? textId;
     }
 }

@@ -41,24 +41,8 @@ public sealed class Game_Psycho : TrueGame<TaskPsychoData>
     public override void OnCreated()
     {
         base.OnCreated();
-        textInstruction = Child<Text>("TextInstruction");
-        rectTransformScrollQuestion = Child<RectTransform>("ScrollQuestion");
-        rectTransformContentQuestion = Child<RectTransform>("ContentQuestion");
-        textQuestionContent = Child<Text>("TextQuestionContent");
-        textAnswer = Child<Text>("TextAnswer");
-        inputFieldAnswer = Child<InputField>("InputFieldAnswer");
-        textInputFieldAnswer = Child<Text>("TextInputFieldAnswer");
-        rectTransformHistoryMove = Child<RectTransform>("HistoryMove");
-        textHistory = Child<Text>("TextHistory");
-        textHistoryContent = Child<Text>("TextHistoryContent");
-        objectScrollPreviousAnswers = Common.SearchChild(SceneObject, "ScrollPreviousAnswers");
-        rectTransformContentHistory = Child<RectTransform>("ContentHistory");
-        button = Child<UIButton>("Button");
-        textButton = Child<Text>("TextButton");
         button?.onClick.AddListener(SendButton);
     }
-
-    private T? Child<T>(string name) where T : Component => Common.SearchChild(SceneObject, name)?.GetComponent<T>();
 
     /// <summary>Each earlier answer as a bold date line and its answer, the entries an empty line apart.</summary>
     public static string HistoryText(IEnumerable<TaskPsychoData.PreAnswer> preAnswers)

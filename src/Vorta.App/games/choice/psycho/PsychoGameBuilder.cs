@@ -31,7 +31,8 @@ public static class PsychoGameBuilder
             instruction.BestFit = true;
 
             var scroll = UiKit.Box(card, "ScrollQuestion", new Vector2(0, 105), new Vector2(1060, 300));
-            var content = UiKit.ReadingScroll(scroll, new Vector2(0.5f, 1), 300).Content!.SceneObject;
+            var questionContent = UiKit.ReadingScroll(scroll, new Vector2(0.5f, 1), 300).Content!;
+            var content = questionContent.SceneObject;
             content.Name = "ContentQuestion";
             var question = UiKit.Label(content, "TextQuestionContent", "", 42, ink, TextAnchor.UpperLeft, bold: true);
             question.Wrap = true;
@@ -43,20 +44,38 @@ public static class PsychoGameBuilder
             field.TextComponent.Alignment = TextAnchor.MiddleLeft;
 
             var send = WidgetStyle.Button(card, "Button", "", new Vector2(0, -320), new Vector2(560, 110), UiKit.Hex("#27AE60"), null);
-            send.SceneObject.Find("Text")!.Name = "TextButton";
+            // The button's one text is its caption.
+            var sendCaption = send.SceneObject.GetComponentInChildren<Text>()!;
+            sendCaption.SceneObject.Name = "TextButton";
 
             var holder = UiKit.Box(hud, "HistoryHolder", new Vector2(640, -15), new Vector2(520, 790));
             var history = UiKit.Box(holder, "HistoryMove", Vector2.Zero, new Vector2(520, 790));
             ChoiceScreenBuilder.Card(history, "Face", Vector2.Zero, new Vector2(520, 790), UiKit.Hex("#F4ECFF").WithAlpha(0.96f), UiKit.Hex("#8E5CF0"), 44);
-            UiKit.Label(UiKit.Box(history, "HistoryLabel", new Vector2(0, 350), new Vector2(460, 70)), "TextHistory", "", 38, UiKit.Hex("#5B2C9F"), TextAnchor.MiddleLeft, bold: true);
+            var historyLabel = UiKit.Label(UiKit.Box(history, "HistoryLabel", new Vector2(0, 350), new Vector2(460, 70)), "TextHistory", "", 38, UiKit.Hex("#5B2C9F"), TextAnchor.MiddleLeft, bold: true);
             var previous = UiKit.Box(history, "ScrollPreviousAnswers", new Vector2(0, -30), new Vector2(460, 680));
-            var historyContent = UiKit.ReadingScroll(previous, new Vector2(0.5f, 1), 680).Content!.SceneObject;
+            var historyRect = UiKit.ReadingScroll(previous, new Vector2(0.5f, 1), 680).Content!;
+            var historyContent = historyRect.SceneObject;
             historyContent.Name = "ContentHistory";
             var historyText = UiKit.Label(historyContent, "TextHistoryContent", "", 32, ink, TextAnchor.UpperLeft);
             historyText.Wrap = true;
             historyText.RichText = true;
 
-            return shell.Screen.AddComponent<Game_Psycho>();
+            var game = shell.Screen.AddComponent<Game_Psycho>();
+            game.textInstruction = instruction;
+            game.rectTransformScrollQuestion = scroll.GetComponent<RectTransform>();
+            game.rectTransformContentQuestion = questionContent;
+            game.textQuestionContent = question;
+            game.textAnswer = answerLabel;
+            game.inputFieldAnswer = field;
+            game.textInputFieldAnswer = field.TextComponent;
+            game.rectTransformHistoryMove = history.GetComponent<RectTransform>();
+            game.textHistory = historyLabel;
+            game.textHistoryContent = historyText;
+            game.objectScrollPreviousAnswers = previous;
+            game.rectTransformContentHistory = historyRect;
+            game.button = send;
+            game.textButton = sendCaption;
+            return game;
         }
     }
 }

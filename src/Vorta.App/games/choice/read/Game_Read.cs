@@ -65,18 +65,14 @@ public class Game_Read : TrueGame<TaskReadData>
 
     protected float AnimSpeed => taskData?.animSpeed1 ?? 1f;
 
-    protected virtual bool FindsTemplates => true;
+    /// <summary>The plain screen hides its templates; the twin copies them as they stand, from a hidden shelf.</summary>
+    protected virtual bool HidesTemplates => true;
 
     public override void OnCreated()
     {
         base.OnCreated();
-        if (FindsTemplates)
+        if (HidesTemplates)
         {
-            questionNumberTemplate = Common.SearchChild(SceneObject, "UIReadTextQuestionNumber");
-            buttonTextTemplate = Common.SearchChild(SceneObject, "UIReadButton");
-            textWordTemplate = Common.SearchChild(SceneObject, "UIReadTextWord");
-            scrollButtonsStory = Common.SearchChild(SceneObject, "ScrollButtonsStory");
-            scrollButtonsQuestion = Common.SearchChild(SceneObject, "ScrollButtonsQuestion");
             questionNumberTemplate?.SetActive(false);
             buttonTextTemplate?.SetActive(false);
             textWordTemplate?.SetActive(false);
@@ -91,7 +87,6 @@ public class Game_Read : TrueGame<TaskReadData>
         buttonShadow = Common.SearchObject(SceneObject, "ButtonShadow")?.GetComponent<Image>();
         transparentTop = Common.SearchObject(SceneObject, "TransparentTop")?.GetComponent<Image>();
         transparentBottom = Common.SearchObject(SceneObject, "TransparentBottom")?.GetComponent<Image>();
-        buttonPulse = Common.SearchChild(SceneObject, "Button");
         BindButtons();
     }
 

@@ -21,13 +21,12 @@ public sealed class Game_Read_With_Layout : Game_Read
     public LayoutManager? layoutManager;
     public SpriteRenderer? foreground;
 
-    protected override bool FindsTemplates => false;
+    protected override bool HidesTemplates => false;
 
     public override void OnCreated()
     {
         base.OnCreated();
         layoutManager = TwinSteps.FindLayoutManager(this);
-        foreground = Common.SearchChild(SceneObject, "background/foreground")?.GetComponent<SpriteRenderer>();
     }
 
     protected override void BindButtons() => TwinSteps.HookButtons(this, ButtonClick);

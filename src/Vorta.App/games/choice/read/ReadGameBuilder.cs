@@ -27,14 +27,15 @@ public static class ReadGameBuilder
             var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame, parent, twin, endingButtonsAt: new Vector2(570, 460));
             var hud = shell.Hud;
             var design = twin ? "2" : "1";
+            SpriteRenderer? foreground = null;
             if (twin)
             {
-                var foreground = scene.CreateObject("foreground", shell.Background);
-                foreground.LocalPosition = new Vector3(0, -0.9f, 0);
-                var sprite = foreground.AddComponent<SpriteRenderer>();
-                sprite.Picture = Stage(design);
-                sprite.Size = new Vector2(3.4f, 0.18f);
-                sprite.SortingOrder = -90;
+                var stage = scene.CreateObject("foreground", shell.Background);
+                stage.LocalPosition = new Vector3(0, -0.9f, 0);
+                foreground = stage.AddComponent<SpriteRenderer>();
+                foreground.Picture = Stage(design);
+                foreground.Size = new Vector2(3.4f, 0.18f);
+                foreground.SortingOrder = -90;
             }
 
             var pulse = UiKit.Box(hud, "Button", new Vector2(850, -430), new Vector2(150, 150));
@@ -65,17 +66,29 @@ public static class ReadGameBuilder
                 edge.GradientBottom = Color.White.WithAlpha(0);
                 if (y < 0) edge.SceneObject.LocalRotation = 180;
             }
-            UiKit.Box(page, "ScrollButtonsStory", new Vector2(0, 0), Vector2.Zero);
-            UiKit.Box(page, "ScrollButtonsQuestion", new Vector2(0, 0), Vector2.Zero);
+            var scrollButtonsStory = UiKit.Box(page, "ScrollButtonsStory", new Vector2(0, 0), Vector2.Zero);
+            var scrollButtonsQuestion = UiKit.Box(page, "ScrollButtonsQuestion", new Vector2(0, 0), Vector2.Zero);
 
             // The twin copies its templates as they stand, so they wait shown inside a hidden shelf.
             var shelf = twin ? UiKit.Box(hud, "Templates", Vector2.Zero, Vector2.Zero) : hud;
             var number = Templates(shelf, design, out var gap, out var word);
-            if (!twin) return shell.Screen.AddComponent<Game_Read>();
+            if (!twin)
+            {
+                var plain = shell.Screen.AddComponent<Game_Read>();
+                plain.buttonPulse = pulse;
+                plain.questionNumberTemplate = number;
+                plain.buttonTextTemplate = gap;
+                plain.textWordTemplate = word;
+                plain.scrollButtonsStory = scrollButtonsStory;
+                plain.scrollButtonsQuestion = scrollButtonsQuestion;
+                return plain;
+            }
 
             shelf.SetActive(false);
             ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), SkinColours());
             var game = shell.Screen.AddComponent<Game_Read_With_Layout>();
+            game.buttonPulse = pulse;
+            game.foreground = foreground;
             game.questionNumberTemplate = number;
             game.buttonTextTemplate = gap;
             game.textWordTemplate = word;

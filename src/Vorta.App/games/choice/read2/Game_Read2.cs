@@ -53,20 +53,8 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
     public override void OnCreated()
     {
         base.OnCreated();
-        inputFieldTemplate = Common.SearchChild(SceneObject, "UIRead2InputField");
-        textWordTemplate = Common.SearchChild(SceneObject, "UIReadTextWord");
         inputFieldTemplate?.SetActive(false);
         textWordTemplate?.SetActive(false);
-        canvasGroup = Common.SearchObject(SceneObject, "CanvasGroup")?.GetComponent<CanvasGroup>();
-        storyShow = Common.SearchChild(SceneObject, "Story");
-        questionsShow = Common.SearchChild(SceneObject, "Questions");
-        rectTransformContentStory = Common.SearchObject(SceneObject, "ContentStory")?.GetComponent<RectTransform>();
-        rectTransformContentStory2 = Common.SearchObject(SceneObject, "ContentStory2")?.GetComponent<RectTransform>();
-        rectTransformContentQuestion = Common.SearchObject(SceneObject, "ContentQuestions")?.GetComponent<RectTransform>();
-        storyText = Common.SearchObject(SceneObject, "StoryText")?.GetComponent<Text>();
-        storyText2 = Common.SearchObject(SceneObject, "StoryText2")?.GetComponent<Text>();
-        questionHoldingTemplate = Common.SearchObject(SceneObject, "QuestionsHolding");
-        verifyButton = Common.SearchChild(SceneObject, "VerifyButton");
         foreach (var button in SceneObject.GetComponentsInChildren<Button>(includeInactive: true)) button.buttonClick = ButtonClick;
     }
 

@@ -29,10 +29,10 @@ public static class Read2GameBuilder
             ChoiceScreenBuilder.Card(page, "Card", Vector2.Zero, new Vector2(1560, 800), Color.White.WithAlpha(0.95f), UiKit.Hex("#2E86C1"), 44);
 
             var story = UiKit.Box(page, "Story", Vector2.Zero, new Vector2(1500, 740));
-            StoryScroll(story, "ScrollStory", "ContentStory", "StoryText", Vector2.Zero, new Vector2(1480, 740), 40);
+            var (storyContent, storyText) = StoryScroll(story, "ScrollStory", "ContentStory", "StoryText", Vector2.Zero, new Vector2(1480, 740), 40);
 
             var questions = UiKit.Box(page, "Questions", Vector2.Zero, new Vector2(1500, 740));
-            StoryScroll(questions, "ScrollStory2", "ContentStory2", "StoryText2", new Vector2(-510, 0), new Vector2(460, 740), 28);
+            var (storyContent2, storyText2) = StoryScroll(questions, "ScrollStory2", "ContentStory2", "StoryText2", new Vector2(-510, 0), new Vector2(460, 740), 28);
             UiKit.Panel(questions, "Divider", new Vector2(-262, 0), new Vector2(6, 700), UiKit.Hex("#D6E4F0"), 3).RaycastTarget = false;
             var view = UiKit.Box(questions, "Scroll View Question", new Vector2(240, 0), new Vector2(1020, 740));
             var scroll = UiKit.ReadingScroll(view, new Vector2(0.5f, 1), 740);
@@ -52,17 +52,29 @@ public static class Read2GameBuilder
             verify.SceneObject.Name = "VerifyButton";
 
             var shelf = UiKit.Box(hud, "Templates", Vector2.Zero, Vector2.Zero);
-            Gap(shelf);
+            var gap = Gap(shelf);
             var word = UiKit.Anchored(shelf, "UIReadTextWord", topLeft, topLeft, topLeft, Vector2.Zero, new Vector2(10, 64));
             UiKit.AddText(word, 38, Ink, TextAnchor.MiddleLeft);
             word.AddComponent<UIReadTextWord>();
 
             game = shell.Screen.AddComponent<Game_Read2>();
+            game.inputFieldTemplate = gap.SceneObject;
+            game.textWordTemplate = word;
+            game.canvasGroup = page.GetComponent<CanvasGroup>();
+            game.storyShow = story;
+            game.questionsShow = questions;
+            game.rectTransformContentStory = storyContent;
+            game.rectTransformContentStory2 = storyContent2;
+            game.rectTransformContentQuestion = scroll.Content;
+            game.storyText = storyText;
+            game.storyText2 = storyText2;
+            game.questionHoldingTemplate = holding;
+            game.verifyButton = verify.SceneObject;
             return game;
         }
     }
 
-    private static void StoryScroll(SceneObject page, string name, string contentName, string textName, Vector2 position, Vector2 size, float fontSize)
+    private static (RectTransform Content, Text Text) StoryScroll(SceneObject page, string name, string contentName, string textName, Vector2 position, Vector2 size, float fontSize)
     {
         var view = UiKit.Box(page, name, position, size);
         var scroll = UiKit.ReadingScroll(view, new Vector2(0.5f, 1), size.Y);
@@ -73,18 +85,20 @@ public static class Read2GameBuilder
         text.Wrap = true;
         text.RichText = true;
         text.RectTransform.Stretch(16);
+        return (scroll.Content, text);
     }
 
     private static UIButton PageButton(SceneObject hud, string name, string textName, Vector2 position, Color colour, Action<string> clicked)
     {
         var button = WidgetStyle.Button(hud, name, "", position, new Vector2(420, 100), colour, null);
         button.onClick.AddListener(() => clicked(name));
-        var text = button.SceneObject.Find("Text")!;
-        text.Name = textName;
-        text.GetComponent<Text>()!.BestFit = true;
+        // The button's one text is its caption.
+        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
+        caption.SceneObject.Name = textName;
+        caption.BestFit = true;
         return button;
     }
 
-    private static void Gap(SceneObject shelf) =>
+    private static UIRead2InputField Gap(SceneObject shelf) =>
         texty.TextyTemplates.TypedGapShape(shelf, "UIRead2InputField").AddComponent<UIRead2InputField>();
 }

@@ -50,6 +50,8 @@ public class Game_Texty : TrueGame<TaskTextyData>
     public TextyGameTextAndPictureInScroll? textAndPicture2;
     public SceneObject? questionHoldingTemplate;
     public SceneObject? verifyButton;
+    public SceneObject? taskButton;
+    public SceneObject? story2;
 
     public SceneObject? actQuestionHolding;
     public List<ITextyInput> listOfTextyInput = [];
@@ -65,21 +67,7 @@ public class Game_Texty : TrueGame<TaskTextyData>
     public override void OnCreated()
     {
         base.OnCreated();
-        inputFieldTemplate = Common.SearchChild(SceneObject, "UITextyInputField");
-        specialInputTemplate = Common.SearchChild(SceneObject, "UISpecialInput");
-        textWordTemplate = Common.SearchChild(SceneObject, "UIReadTextWord");
-        mathTextWordTemplate = Common.SearchChild(SceneObject, "UIReadMathText");
         foreach (var template in new[] { inputFieldTemplate, specialInputTemplate, textWordTemplate, mathTextWordTemplate }) template?.SetActive(false);
-        canvasGroup = Common.SearchObject(SceneObject, "CanvasGroup")?.GetComponent<CanvasGroup>();
-        storyShow = Common.SearchChild(SceneObject, "StorySide");
-        questionsShow = Common.SearchChild(SceneObject, "QuestionsSide");
-        specialInputPopUp = Common.SearchChild(SceneObject, "SpecialInputPopUp")?.GetComponent<SpecialInputPopUp>();
-        rectTransformQuestions = Common.SearchObject(SceneObject, "Questions")?.GetComponent<RectTransform>();
-        rectTransformContentQuestion = Common.SearchObject(rectTransformQuestions?.SceneObject, "Content")?.GetComponent<RectTransform>();
-        textAndPicture = Common.SearchChild(SceneObject, "Scroll View Story")?.GetComponent<TextyGameTextAndPictureInScroll>();
-        textAndPicture2 = Common.SearchChild(SceneObject, "Scroll View Story2")?.GetComponent<TextyGameTextAndPictureInScroll>();
-        questionHoldingTemplate = Common.SearchObject(SceneObject, "QuestionsHolding");
-        verifyButton = Common.SearchChild(SceneObject, "VerifyButton");
         zoomer = SceneObject.GetComponentInChildren<Zoomer>(true);
     }
 
@@ -140,8 +128,8 @@ public class Game_Texty : TrueGame<TaskTextyData>
         if (noStory)
         {
             ShowStory(false);
-            Common.SearchChild(SceneObject, "TaskButton")?.SetActive(false);
-            Common.SearchChild(SceneObject, "Story2")?.SetActive(false);
+            taskButton?.SetActive(false);
+            story2?.SetActive(false);
         }
         ArrangeItems();
         yield break;

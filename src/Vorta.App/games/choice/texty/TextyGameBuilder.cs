@@ -32,11 +32,11 @@ public static class TextyGameBuilder
             ChoiceScreenBuilder.Card(page, "Card", Vector2.Zero, new Vector2(1600, 800), Color.White.WithAlpha(0.95f), UiKit.Hex("#2E86C1"), 44);
 
             var storySide = UiKit.Box(page, "StorySide", Vector2.Zero, new Vector2(1540, 740));
-            StoryView(storySide, "Scroll View Story", Vector2.Zero, new Vector2(1520, 740), 40);
+            var storyView = StoryView(storySide, "Scroll View Story", Vector2.Zero, new Vector2(1520, 740), 40);
 
             var questionSide = UiKit.Box(page, "QuestionsSide", Vector2.Zero, new Vector2(1540, 740));
             var story2 = UiKit.Box(questionSide, "Story2", new Vector2(-490, 0), new Vector2(540, 740));
-            StoryView(story2, "Scroll View Story2", Vector2.Zero, new Vector2(540, 740), 28);
+            var storyView2 = StoryView(story2, "Scroll View Story2", Vector2.Zero, new Vector2(540, 740), 28);
             var questions = UiKit.Anchored(questionSide, "Questions", UiKit.Centre, UiKit.Centre, new Vector2(1, 0.5f), new Vector2(780, 0),
                 new Vector2(Game_Texty.NarrowArea, 740));
             var view = UiKit.Stretched(questions, "Scroll View Question");
@@ -48,12 +48,12 @@ public static class TextyGameBuilder
             Game_Texty? game = null;
             void Clicked(string name) => game?.UIButtonClick(name);
             PageButton(hud, "QuestionButton", "GoQuestions", "QuestionButtonText", new Vector2(640, -470), UiKit.Hex("#27AE60"), Clicked);
-            PageButton(hud, "TaskButton", "GoStory", "TaskButtonText", new Vector2(-640, -470), UiKit.Hex("#8E5CF0"), Clicked);
-            PageButton(hud, "VerifyButton", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked);
+            var taskButton = PageButton(hud, "TaskButton", "GoStory", "TaskButtonText", new Vector2(-640, -470), UiKit.Hex("#8E5CF0"), Clicked);
+            var verifyButton = PageButton(hud, "VerifyButton", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked);
 
             var shelf = UiKit.Box(hud, "Templates", Vector2.Zero, Vector2.Zero);
-            TextyTemplates.TypedGap(shelf);
-            TextyTemplates.FormulaGap(shelf);
+            var typedGap = TextyTemplates.TypedGap(shelf);
+            var formulaGap = TextyTemplates.FormulaGap(shelf);
             var word = UiKit.Anchored(shelf, "UIReadTextWord", TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(10, 64));
             UiKit.AddText(word, TextyTemplates.FontSize, Ink, TextAnchor.MiddleLeft);
             word.AddComponent<UIReadTextWord>();
@@ -66,37 +66,59 @@ public static class TextyGameBuilder
             math.AddComponent<UIReadMathTextWord>();
 
             // On the screen's canvas, last: a pop-up outside a canvas is neither drawn nor tapped.
-            SpecialInputPopUpBuilder.Build(scene, hud);
+            var popUp = SpecialInputPopUpBuilder.Build(scene, hud);
             game = shell.Screen.AddComponent<Game_Texty>();
+            game.inputFieldTemplate = typedGap.SceneObject;
+            game.specialInputTemplate = formulaGap.SceneObject;
+            game.textWordTemplate = word;
+            game.mathTextWordTemplate = math;
+            game.canvasGroup = page.GetComponent<CanvasGroup>();
+            game.storyShow = storySide;
+            game.questionsShow = questionSide;
+            game.specialInputPopUp = popUp;
+            game.rectTransformQuestions = questions.GetComponent<RectTransform>();
+            game.rectTransformContentQuestion = scroll.Content;
+            game.textAndPicture = storyView;
+            game.textAndPicture2 = storyView2;
+            game.questionHoldingTemplate = holding;
+            game.verifyButton = verifyButton;
+            game.taskButton = taskButton;
+            game.story2 = story2;
             return game;
         }
     }
 
-    private static void StoryView(SceneObject side, string name, Vector2 position, Vector2 size, float fontSize)
+    private static TextyGameTextAndPictureInScroll StoryView(SceneObject side, string name, Vector2 position, Vector2 size, float fontSize)
     {
         var view = UiKit.Box(side, name, position, size);
         var scroll = UiKit.ReadingScroll(view, Top, 0);
         scroll.MovementType = ScrollMovement.Clamped;
-        foreach (var template in new[] { "Text", "MathText" })
+        var blocks = new SceneObject[2];
+        foreach (var (template, i) in new[] { ("Text", 0), ("MathText", 1) })
         {
             var block = UiKit.Anchored(view, template, TopLeft, Vector2.One, Top, Vector2.Zero, new Vector2(-40, 60));
             var text = UiKit.AddText(block, fontSize, Ink, TextAnchor.UpperLeft);
             text.Wrap = true;
             text.RichText = true;
+            blocks[i] = block;
         }
         var stripe = UiKit.Anchored(view, "PictureStripe", TopLeft, Vector2.One, Top, Vector2.Zero, new Vector2(0, 200));
         UiKit.Fill(stripe, Color.Clear, raycast: true);
         stripe.AddComponent<frame.widgets.UIButtonHelper>();
         UiKit.Fill(UiKit.Anchored(stripe, "Image", Top, Top, Top, Vector2.Zero, new Vector2(200, 200)), Color.White, 18);
-        view.AddComponent<TextyGameTextAndPictureInScroll>();
+        var story = view.AddComponent<TextyGameTextAndPictureInScroll>();
+        (story.templateText, story.templateMathText, story.templatePicture, story.content) = (blocks[0], blocks[1], stripe, scroll.Content);
+        return story;
     }
 
-    private static void PageButton(SceneObject hud, string name, string report, string textName, Vector2 position, Color colour, Action<string> clicked)
+    private static SceneObject PageButton(SceneObject hud, string name, string report, string textName, Vector2 position, Color colour, Action<string> clicked)
     {
         var button = WidgetStyle.Button(hud, name, "", position, new Vector2(420, 100), colour, null);
         button.onClick.AddListener(() => clicked(report));
-        var text = button.SceneObject.Find("Text")!;
-        text.Name = textName;
-        text.GetComponent<Text>()!.BestFit = true;
+        // The button's one text is its caption.
+        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
+        caption.SceneObject.Name = textName;
+        caption.BestFit = true;
+        return button.SceneObject;
     }
 }

@@ -51,6 +51,8 @@ public static class TextyTemplates
         math.Alignment = TextAnchor.MiddleCenter;
         math.RaycastTarget = false;
         var input = gap.AddComponent<UISpecialInput>();
+        input.mathText = math;
+        input.imageBackground = background;
         var button = gap.AddComponent<UIButton>();
         button.onClick.AddListener(input.Click);
         return input;

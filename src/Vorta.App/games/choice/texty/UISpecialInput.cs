@@ -39,8 +39,6 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
         if (found) return;
         found = true;
         rectTransform = GetComponent<RectTransform>();
-        mathText = Common.SearchChild(SceneObject, "MathText")?.GetComponent<MathText>();
-        imageBackground = Common.SearchObject(SceneObject, "Background")?.GetComponent<Image>();
         defaultBackgroundColor = imageBackground?.Color ?? Color.White;
         textDiffX = 21;
         textDiffY = 11;

@@ -70,18 +70,6 @@ public class Game_YouTube : GameAncestor
     public override void OnCreated()
     {
         base.OnCreated();
-        textInfo = Common.SearchChild(SceneObject, "TextInfo")?.GetComponent<Text>();
-        textBuffering = Common.SearchChild(SceneObject, "TextBuffering")?.GetComponent<Text>();
-        textError = Common.SearchChild(SceneObject, "TextError")?.GetComponent<Text>();
-        spareVideo_playerControl = Common.SearchChild(SceneObject, "SpareVideoPlayer")?.GetComponent<SpareVideo_PlayerControl>();
-        fileVideo_playerControl = Common.SearchChild(SceneObject, "FileVideoPlayer")?.GetComponent<FileVideo_PlayerControl>();
-        youtube_playerControl = Common.SearchChild(SceneObject, "YoutubePlayer")?.GetComponent<Youtube_PlayerControl>();
-        canvasGroup = Common.SearchChild(SceneObject, "Panel")?.GetComponent<CanvasGroup>();
-        playButton = Common.SearchChild(SceneObject, "PlayButton");
-        pauseButton = Common.SearchChild(SceneObject, "PauseButton");
-        sliderPos = Common.SearchChild(SceneObject, "SliderPos")?.GetComponent<Scrollbar>();
-        cover = Common.SearchChild(SceneObject, "Cover");
-        imageYoutube = Common.SearchChild(SceneObject, "ImageYoutube");
         imageYoutube?.SetActive(false);
         actVideoPlayer = fileVideo_playerControl;
         inactiveTimeLimit = 3f;

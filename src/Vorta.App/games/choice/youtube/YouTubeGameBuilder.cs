@@ -26,7 +26,7 @@ public static class YouTubeGameBuilder
             var shell = ChoiceScreenBuilder.Build(scene, C.Screens.YouTubeGame, parent, false);
             var hud = shell.Hud;
             // A video has no countdown.
-            hud.Find("Clock")?.SetActive(false);
+            shell.Clock.SceneObject.SetActive(false);
             var ink = UiKit.Hex("#22303F");
 
             // Raised clear of the ending buttons' strip at the bottom.
@@ -36,18 +36,18 @@ public static class YouTubeGameBuilder
             screen.RaycastTarget = false;
             if (addPlayer != null) addPlayer(screen.SceneObject);
             else screen.SceneObject.AddComponent<VlcMediaPlayer>();
-            screen.SceneObject.AddComponent<FileVideo_PlayerControl>();
-            UiKit.Box(frame.SceneObject, "SpareVideoPlayer", Vector2.Zero, VideoSize).AddComponent<SpareVideo_PlayerControl>();
+            var filePlayer = screen.SceneObject.AddComponent<FileVideo_PlayerControl>();
+            var sparePlayer = UiKit.Box(frame.SceneObject, "SpareVideoPlayer", Vector2.Zero, VideoSize).AddComponent<SpareVideo_PlayerControl>();
             var online = UiKit.Box(frame.SceneObject, "YoutubePlayer", Vector2.Zero, VideoSize);
             scene.CreateObject("YoutubePlayer", online).AddComponent<OnlineVideoResolver>();
-            online.AddComponent<Youtube_PlayerControl>();
+            var onlinePlayer = online.AddComponent<Youtube_PlayerControl>();
             var badge = UiKit.Panel(frame.SceneObject, "ImageYoutube", new Vector2(0, 0), new Vector2(220, 150), UiKit.Hex("#E74C3C"), 40);
             badge.RaycastTarget = false;
 
             var error = UiKit.Label(UiKit.Box(frame.SceneObject, "ErrorBox", new Vector2(0, 60), new Vector2(1400, 200)), "TextError", "", 40, UiKit.Hex("#C0392B"), bold: true);
             error.Wrap = true;
-            UiKit.Label(UiKit.Box(frame.SceneObject, "BufferingBox", new Vector2(0, -60), new Vector2(800, 80)), "TextBuffering", "", 36, Color.White, bold: true)
-                .SceneObject.SetActive(false);
+            var buffering = UiKit.Label(UiKit.Box(frame.SceneObject, "BufferingBox", new Vector2(0, -60), new Vector2(800, 80)), "TextBuffering", "", 36, Color.White, bold: true);
+            buffering.SceneObject.SetActive(false);
 
             Game_YouTube? game = null;
             // Under the panel in the drawing order: while the panel is not fully shown, a tap anywhere brings it back.
@@ -63,8 +63,8 @@ public static class YouTubeGameBuilder
             info.Wrap = true;
 
             var clicked = new Action<string>(name => game?.ControlButtonClick(name));
-            ControlButton(panel, "PlayButton", "Play", "VideoPlay", new Vector2(-640, 0), UiKit.Hex("#27AE60"), clicked);
-            ControlButton(panel, "PauseButton", "Pause", "Pause", new Vector2(-640, 0), UiKit.Hex("#F39C12"), clicked);
+            var play = ControlButton(panel, "PlayButton", "Play", "VideoPlay", new Vector2(-640, 0), UiKit.Hex("#27AE60"), clicked);
+            var pause = ControlButton(panel, "PauseButton", "Pause", "Pause", new Vector2(-640, 0), UiKit.Hex("#F39C12"), clicked);
             ControlButton(panel, "ReStartButton", "ReStart", "Again", new Vector2(-420, 0), UiKit.Hex("#2E86C1"), clicked);
             ControlButton(panel, "FinishButton", "Finish", "nextGame", new Vector2(560, 0), UiKit.Hex("#8E5CF0"), clicked);
 
@@ -78,19 +78,33 @@ public static class YouTubeGameBuilder
             track.SceneObject.AddComponent<SliderGrab>();
 
             game = shell.Screen.AddComponent<Game_YouTube>();
+            game.textInfo = info;
+            game.textBuffering = buffering;
+            game.textError = error;
+            game.spareVideo_playerControl = sparePlayer;
+            game.fileVideo_playerControl = filePlayer;
+            game.youtube_playerControl = onlinePlayer;
+            game.canvasGroup = panel.GetComponent<CanvasGroup>();
+            game.playButton = play;
+            game.pauseButton = pause;
+            game.sliderPos = slider;
+            game.cover = cover;
+            game.imageYoutube = badge.SceneObject;
             return game;
         }
     }
 
     /// <summary>A rounded button; its caption is the text id's translation and its click reports <paramref name="report"/>.</summary>
-    private static void ControlButton(SceneObject panel, string name, string report, string textId, Vector2 position, Color colour, Action<string> clicked)
+    private static SceneObject ControlButton(SceneObject panel, string name, string report, string textId, Vector2 position, Color colour, Action<string> clicked)
     {
         var width = report == "Finish" ? 320 : 200;
         var button = WidgetStyle.Button(panel, name, "", position, new Vector2(width, 100), colour, null);
         button.onClick.AddListener(_ => clicked(report));
-        var caption = button.SceneObject.Find("Text")!;
-        caption.GetComponent<Text>()!.BestFit = true;
-        caption.GetComponent<RectTransform>()!.Stretch(12);
-        caption.AddComponent<SetLanguageText>().textID = textId;
+        // The button's one text is its caption.
+        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
+        caption.BestFit = true;
+        caption.RectTransform.Stretch(12);
+        caption.SceneObject.AddComponent<SetLanguageText>().textID = textId;
+        return button.SceneObject;
     }
 }

@@ -33,7 +33,7 @@ public static class AffixGameBuilder
             var bg = shell.Background;
             DragScreenBuilder.Clock(shell.Hud, twin);
             var foreground = scene.CreateObject("foreground", bg);
-            AffixTemplates.Sprite(foreground, DragArt.Get("1", "foreground"), new Vector2(2 * 16f / 9f, 2f), 40);
+            var stage = AffixTemplates.Sprite(foreground, DragArt.Get("1", "foreground"), new Vector2(2 * 16f / 9f, 2f), 40);
 
             for (var i = 0; i < QuestionRows.Length; i++) DragScreenBuilder.Marker(bg, "Pos" + (i + 1), QuestionColumn, QuestionRows[i]);
             for (var i = 0; i < AnswerRows.Length; i++) DragScreenBuilder.Marker(bg, "DragPos" + (i + 1), AnswerColumn, AnswerRows[i]);
@@ -57,7 +57,9 @@ public static class AffixGameBuilder
             }
             AffixTemplates.Lair(bg, new Vector2(-1.42f, -0.8f));
             DragScreenBuilder.SkinSets(shell.Screen, SkinColours);
-            return shell.Screen.AddComponent<Game_Affix_With_Layout>();
+            var game = shell.Screen.AddComponent<Game_Affix_With_Layout>();
+            game.foreground = stage;
+            return game;
         }
     }
 }

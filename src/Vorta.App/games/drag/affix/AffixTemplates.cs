@@ -30,8 +30,8 @@ public static class AffixTemplates
         var move = UiKit.Box(root, "TableMove", Vector2.Zero, Vector2.Zero);
         var size = new Vector2(220, 104);
         Sign(move, size, "tableLeft", pivot: UiKit.Centre, out var picture);
-        UiKit.Anchored(picture, "JoinPoint", new Vector2(1, 0.5f), new Vector2(1, 0.5f), UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        root.AddComponent<TableDragTarget>();
+        var joinPoint = UiKit.Anchored(picture, "JoinPoint", new Vector2(1, 0.5f), new Vector2(1, 0.5f), UiKit.Centre, Vector2.Zero, Vector2.Zero);
+        root.AddComponent<TableDragTarget>().joinPointRectTransform = joinPoint.GetComponent<RectTransform>();
         return root;
     }
 

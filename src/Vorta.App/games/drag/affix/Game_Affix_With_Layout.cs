@@ -29,7 +29,6 @@ public class Game_Affix_With_Layout : Game_Affix
     protected override void FindScene()
     {
         layoutManager = SceneObject.GetComponentInChildren<LayoutManager>();
-        foreground = Common.SearchChild(SceneObject, "background/foreground")?.GetComponent<SpriteRenderer>();
         lair = Common.SearchObject(SceneObject, "lair")?.GetComponent<Lair>();
         // The templates are the screen's own; they stay as they are and their copies are switched on.
         tableTemplate ??= Common.SearchObject(SceneObject, "TableTemplate");

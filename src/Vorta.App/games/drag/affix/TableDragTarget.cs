@@ -35,7 +35,6 @@ public class TableDragTarget : DragTarget
     {
         base.OnCreated();
         canvas = GetComponent<Canvas>();
-        joinPointRectTransform = Common.SearchChild(SceneObject, "JoinPoint")?.GetComponent<RectTransform>();
         var picture = Common.SearchObject(SceneObject, "Picture");
         tableImage = picture?.GetComponent<Image>();
         tableTransform = picture?.GetComponent<RectTransform>();

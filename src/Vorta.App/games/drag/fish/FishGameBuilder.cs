@@ -53,21 +53,32 @@ public static class FishGameBuilder
             var carrier = DragScreenBuilder.Marker(bg, "FishAreaMove", 0f, 0f);
             carrier.SetActive(false);
 
-            GapSentenceTemplates.Sentence(bg, "RectangleGapSentence", 0.85f * GapSentenceTemplates.CanvasScale);
+            var sentence = GapSentenceTemplates.Sentence(bg, "RectangleGapSentence", 0.85f * GapSentenceTemplates.CanvasScale);
             var fish = FishTemplates.Fish(bg, twin ? FishArt.SkinColours : FishArt.PlainColours, twin);
             fish.SetActive(false);
 
             if (!twin)
             {
-                DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionScale", "textQuestion", "MathTextQuestion");
-                return shell.Screen.AddComponent<Game_Fish>();
+                var (scale, plainText, mathText) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionScale", "textQuestion", "MathTextQuestion");
+                var plain = shell.Screen.AddComponent<Game_Fish>();
+                plain.questionTemplate = sentence;
+                plain.fishTemplate = fish;
+                plain.questionScale = scale;
+                plain.textScreenQuestion = plainText;
+                plain.mathTextScreenQuestion = mathText;
+                return plain;
             }
             // The twin's question is its plain text alone, which the show scales itself.
-            var (holder, _, math) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionBanner", "textQuestion", "MathTextQuestion");
-            _ = holder;
-            math.SceneObject.Name = "UnusedMathText";
+            var (_, question, math) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionBanner", "textQuestion", "MathTextQuestion");
+            math!.SceneObject.Name = "UnusedMathText";
             GapGameSkins.Sets(shell.Screen, SkinKeys, SkinPicture);
-            var game = new Game_Fish_With_Layout { fishTemplate = fish };
+            var game = new Game_Fish_With_Layout
+            {
+                fishTemplate = fish,
+                questionTemplate = sentence,
+                textScreenQuestion = question,
+                foreground = pond.GetComponent<SpriteRenderer>(),
+            };
             shell.Screen.AddComponent(game);
             return game;
         }

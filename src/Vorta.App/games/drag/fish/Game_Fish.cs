@@ -61,7 +61,6 @@ public class Game_Fish : DragGame<TaskFishData>
     public override void OnCreated()
     {
         base.OnCreated();
-        FindScene();
         fishAreaMove = Common.SearchObject(SceneObject, "FishAreaMove");
         questionAreaCenter = Common.SearchObject(SceneObject, "QuestionAreaCenter");
         questionAreaBottomLeft = Common.SearchObject(SceneObject, "QuestionAreaBottomLeft");
@@ -74,15 +73,6 @@ public class Game_Fish : DragGame<TaskFishData>
             Control.itemPutWrongPlace = (item, _) => item.MoveBasePos(0);
             Control.itemPutGoodPlace = (_, _) => ArrangeAgain();
         }
-    }
-
-    protected virtual void FindScene()
-    {
-        questionTemplate = Common.SearchChild(SceneObject, "RectangleGapSentence");
-        fishTemplate = Common.SearchChild(SceneObject, "FishTemplate");
-        questionScale = Common.SearchChild(SceneObject, "QuestionScale");
-        textScreenQuestion = Common.SearchChild(SceneObject, "textQuestion")?.GetComponent<Text>();
-        mathTextScreenQuestion = Common.SearchChild(SceneObject, "MathTextQuestion")?.GetComponent<Text>();
     }
 
     /// <summary>A fish let go strictly inside the pond makes its release point its new home and swims on; elsewhere it goes home.</summary>

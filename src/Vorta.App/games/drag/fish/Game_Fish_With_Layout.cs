@@ -23,16 +23,8 @@ public class Game_Fish_With_Layout : Game_Fish
     public override void OnCreated()
     {
         base.OnCreated();
-        TwinSteps.HookButtons(this, ButtonClick);
-    }
-
-    protected override void FindScene()
-    {
         layoutManager = SceneObject.GetComponentInChildren<LayoutManager>();
-        // "background/foreground", read from the screen's background: the design sets hold a "background" key of their own.
-        foreground = Common.SearchChild(background?.SceneObject, "foreground")?.GetComponent<SpriteRenderer>();
-        questionTemplate = Common.SearchChild(SceneObject, "RectangleGapSentence");
-        textScreenQuestion = Common.SearchChild(SceneObject, "textQuestion")?.GetComponent<Text>();
+        TwinSteps.HookButtons(this, ButtonClick);
     }
 
     protected override SceneObject? QuestionHolder => textScreenQuestion?.SceneObject;

@@ -58,7 +58,6 @@ public class Game_MathMonster : DragGame<TaskMathMonsterData>
     public override void OnCreated()
     {
         base.OnCreated();
-        FindScene();
         monsterMove = Common.SearchObject(SceneObject, "MonsterMove")?.GetComponent<SpriteRenderer>();
         questionsAreaCenter = Common.SearchObject(SceneObject, "QuestionAreaCenter");
         questionAreaBottomLeft = Common.SearchObject(SceneObject, "QuestionAreaBottomLeft");
@@ -71,15 +70,6 @@ public class Game_MathMonster : DragGame<TaskMathMonsterData>
             Control.itemPutGoodPlace = (_, _) => { };
         }
         Monster?.SetActive(false);
-    }
-
-    protected virtual void FindScene()
-    {
-        questionTemplate = Common.SearchChild(SceneObject, "BubbleGapSentence");
-        bubbleGrabTemplate = Common.SearchChild(SceneObject, "BubbleGrab");
-        questionScale = Common.SearchChild(SceneObject, "QuestionScale");
-        textScreenQuestion = Common.SearchChild(SceneObject, "textQuestion")?.GetComponent<Text>();
-        mathTextScreenQuestion = Common.SearchChild(SceneObject, "MathTextQuestion")?.GetComponent<Text>();
     }
 
     public override IEnumerator PrepareTask()

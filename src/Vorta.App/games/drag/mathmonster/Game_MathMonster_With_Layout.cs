@@ -26,15 +26,8 @@ public class Game_MathMonster_With_Layout : Game_MathMonster
     public override void OnCreated()
     {
         base.OnCreated();
-        TwinSteps.HookButtons(this, ButtonClick);
-    }
-
-    protected override void FindScene()
-    {
         layoutManager = SceneObject.GetComponentInChildren<LayoutManager>();
-        // "background/foreground", read from the screen's background: the design sets hold a "background" key of their own.
-        foreground = Common.SearchChild(background?.SceneObject, "foreground")?.GetComponent<SpriteRenderer>();
-        textScreenQuestion = Common.SearchChild(SceneObject, "textQuestion")?.GetComponent<Text>();
+        TwinSteps.HookButtons(this, ButtonClick);
     }
 
     protected override SceneObject? QuestionHolder => textScreenQuestion?.SceneObject;

@@ -72,15 +72,27 @@ public static class MathMonsterGameBuilder
 
             if (!twin)
             {
-                DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionScale", "textQuestion", "MathTextQuestion");
-                return shell.Screen.AddComponent<Game_MathMonster>();
+                var (scale, plainText, mathText) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionScale", "textQuestion", "MathTextQuestion");
+                var plain = shell.Screen.AddComponent<Game_MathMonster>();
+                plain.questionTemplate = sentence;
+                plain.bubbleGrabTemplate = bubble;
+                plain.questionScale = scale;
+                plain.textScreenQuestion = plainText;
+                plain.mathTextScreenQuestion = mathText;
+                return plain;
             }
             var foreground = scene.CreateObject("foreground", bg);
-            AffixTemplates.Sprite(foreground, DragArt.Get("1", "foreground"), new Vector2(2 * 16f / 9f, 2f), 15);
-            var (_, _, math) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionBanner", "textQuestion", "MathTextQuestion");
-            math.SceneObject.Name = "UnusedMathText";
+            var stage = AffixTemplates.Sprite(foreground, DragArt.Get("1", "foreground"), new Vector2(2 * 16f / 9f, 2f), 15);
+            var (_, question, math) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionBanner", "textQuestion", "MathTextQuestion");
+            math!.SceneObject.Name = "UnusedMathText";
             GapGameSkins.Sets(shell.Screen, SkinKeys, SkinPicture, SkinColour);
-            var game = new Game_MathMonster_With_Layout { questionTemplate = sentence, bubbleGrabTemplate = bubble };
+            var game = new Game_MathMonster_With_Layout
+            {
+                questionTemplate = sentence,
+                bubbleGrabTemplate = bubble,
+                textScreenQuestion = question,
+                foreground = stage,
+            };
             shell.Screen.AddComponent(game);
             return game;
         }

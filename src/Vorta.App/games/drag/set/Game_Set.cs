@@ -62,7 +62,6 @@ public class Game_Set : DragGame<TaskSetsData>
         itemRight = Common.SearchObject(SceneObject, "ItemRight");
         itemLeft = Common.SearchObject(SceneObject, "ItemLeft");
         questionTextMove = Common.SearchObject(SceneObject, "questionTextMove");
-        FindQuestionTexts();
         if (Control != null)
         {
             Control.itemClick = ItemClick;
@@ -77,13 +76,6 @@ public class Game_Set : DragGame<TaskSetsData>
             zoomer.beforeZoomBackStartCallBack = BeforeZoomBack;
             zoomer.zoomBackFinishCallBack = () => zoomedGrabItem?.SetOrderInLayer(zoomedGrabItem.OrderInLayer);
         }
-    }
-
-    protected virtual void FindQuestionTexts()
-    {
-        questionText = Common.SearchObject(SceneObject, "QuestionText")?.GetComponent<Text>();
-        questionMathText = Common.SearchObject(SceneObject, "QuestionMathText")?.GetComponent<Text>();
-        piecesLeftText = Common.SearchChild(SceneObject, "PiecesLeftText")?.GetComponent<Text>();
     }
 
     protected virtual void ReleasedOverBox(DragItem item, DragTarget box) => listOfSetItem.Remove(item);
@@ -342,7 +334,7 @@ public class Game_Set : DragGame<TaskSetsData>
     {
         zoomedGrabItem = item;
         if (!item.enabledGrab || zoomer == null) return;
-        var move = Common.SearchChild(item.SceneObject, "move");
+        var move = (item as SetItem)?.move;
         if (move == null) return;
         zoomer.Zoom(move, 3f, true, null, false);
         item.SetOrderInLayer(400);

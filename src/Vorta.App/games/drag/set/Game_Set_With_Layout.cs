@@ -34,11 +34,6 @@ public class Game_Set_With_Layout : Game_Set
         TwinSteps.HookButtons(this, ButtonClick);
     }
 
-    protected override void FindQuestionTexts()
-    {
-        questionPlainText = Common.SearchObject(SceneObject, "questionPlainText")?.GetComponent<Text>();
-    }
-
     protected override void ReleasedOverBox(DragItem item, DragTarget box)
     {
         grabSetItem = item;
@@ -122,7 +117,7 @@ public class Game_Set_With_Layout : Game_Set
     {
         Log.Info("Item Click");
         if (item is not SetItem { isPicture: true } picture || !item.enabledGrab || zoomer == null) return;
-        var move = Common.SearchChild(item.SceneObject, "move");
+        var move = picture.move;
         if (move == null) return;
         // The moving part has no size of its own: the rectangle that grows is its picture's.
         zoomer.Zoom(move, 3f, false, picture.rectTransformPictureCanvas?.SceneObject, false);

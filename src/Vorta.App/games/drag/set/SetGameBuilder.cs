@@ -44,25 +44,32 @@ public static class SetGameBuilder
             SetTemplates.Box(bg).SetActive(false);
             SetTemplates.Item(bg).SetActive(false);
 
-            var (holder, _, _) = twin
+            var (holder, questionText, questionMathText) = twin
                 ? DragScreenBuilder.QuestionBanner(shell.Hud, "questionTextMove", "questionPlainText", null)
                 : DragScreenBuilder.QuestionBanner(shell.Hud, "questionTextMove", "QuestionText", "QuestionMathText");
             holder.GetComponent<Vorta.Engine.UI.RectTransform>()!.AnchoredPosition = new Vector2(-40, 455);
             holder.GetComponent<Vorta.Engine.UI.RectTransform>()!.SizeDelta = new Vector2(1160, 130);
+            Text? piecesLeft = null;
             if (!twin)
             {
                 var counter = UiKit.Panel(shell.Hud, "PiecesLeft", new Vector2(760, 455), new Vector2(240, 110), UiKit.Hex("#FFD84D"), 55);
                 counter.OutlineWidth = 6;
                 counter.OutlineColor = UiKit.Hex("#E67E22");
-                UiKit.Label(counter.SceneObject, "PiecesLeftText", "0/0", 56, UiKit.Hex("#22303F"), bold: true);
+                piecesLeft = UiKit.Label(counter.SceneObject, "PiecesLeftText", "0/0", 56, UiKit.Hex("#22303F"), bold: true);
             }
             Magnifier(scene, shell.Screen);
             if (!twin)
             {
-                return shell.Screen.AddComponent<Game_Set>();
+                var plain = shell.Screen.AddComponent<Game_Set>();
+                plain.questionText = questionText;
+                plain.questionMathText = questionMathText;
+                plain.piecesLeftText = piecesLeft;
+                return plain;
             }
             DragScreenBuilder.SkinSets(shell.Screen, new Dictionary<string, Func<DragArt.Palette, Color>>());
-            return shell.Screen.AddComponent<Game_Set_With_Layout>();
+            var game = shell.Screen.AddComponent<Game_Set_With_Layout>();
+            game.questionPlainText = questionText;
+            return game;
         }
     }
 
