@@ -166,10 +166,12 @@ public sealed partial class BrennMain
             case "MyRewards":
                 Remember(command);
                 ShowPanel(Panels.myRewards);
-                backend?.GetUserBonusCoins(ForThisCommand(answer => myRewards?.Initialize(BonusCoins(answer))));
+                AskBonusCoins();
                 break;
         }
     }
+
+    private void AskBonusCoins() => Backend?.GetUserBonusCoins(ForThisCommand(answer => myRewards?.Initialize(BonusCoins(answer))));
 
     /// <summary>The coin count of a "getUserBonusCoins" answer: its "answer" itself, or the "bonusCoins" or "coins" member of it.</summary>
     public static int BonusCoins(JSONNode answer)

@@ -114,6 +114,7 @@ public sealed partial class BrennMain : VortaScreen
         mainPageGroupBrowser = Find<BrennPanelGroupsList>("BrennPanelMainPageGroupBrowser");
         myGroupsEdit = Find<BrennPanelGroupsList>("BrennPanelMyGroupsEdit");
         myRewards = Find<MyRewards>("MyRewards");
+        if (myRewards != null) myRewards.coinsSpent = AskBonusCoins;
         myLearnPlay = Find<BrennPanelLearnPlay>("BrennPanelLearnPlay");
         foreach (var (panel, child) in PanelChildren)
         {
