@@ -29,9 +29,6 @@ public class MyRewards : Component
 
     protected override void Awake()
     {
-        scrollRect = Common.SearchChild(SceneObject, "Scroll View")?.GetComponent<ScrollRect>();
-        templatePCoin = Common.SearchChild(SceneObject, "PCoin");
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
         templatePCoin?.SetActive(false);
     }
 
