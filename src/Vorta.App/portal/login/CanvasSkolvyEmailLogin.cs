@@ -22,7 +22,7 @@ public sealed class CanvasSkolvyEmailLogin : OlderLoginScreen
     protected override void Awake()
     {
         base.Awake();
-        loginForm = new LoginForm(SceneObject, "ButtonLogin", () => ButtonClick("EmailLogin"), inputFieldUserName, inputFieldPassword);
+        loginForm = new LoginForm(Common.SearchChild(SceneObject, "ButtonLogin"), () => ButtonClick("EmailLogin"), inputFieldUserName, inputFieldPassword);
     }
 
     protected override void InitScreen()

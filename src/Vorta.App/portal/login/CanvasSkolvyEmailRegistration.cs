@@ -24,7 +24,7 @@ public sealed class CanvasSkolvyEmailRegistration : OlderLoginScreen
     {
         base.Awake();
         // Tab goes down the fields as they stand on the screen.
-        registrationForm = new LoginForm(SceneObject, "ButtonRegistration", () => ButtonClick("EmailRegistration"), Field("InputFieldUserName"),
+        registrationForm = new LoginForm(Common.SearchChild(SceneObject, "ButtonRegistration"), () => ButtonClick("EmailRegistration"), Field("InputFieldUserName"),
             Field("InputFieldEmailAddress"), Field("InputFieldPassword"), Field("InputFieldPasswordAgain"));
     }
 
