@@ -97,10 +97,7 @@ public sealed class BrennLogin : LoginScreenBase
             var row = Scene.Instantiate(userTemplate, userTemplate.Parent);
             row.Name = "User" + i;
             row.SetActive(true);
-            var text = Common.SearchChild(row, "Text")?.GetComponent<Text>();
-            if (text != null) text.Value = names[i];
-            var darkness = Common.SearchChild(row, "ImageDarkness")?.GetComponent<Image>();
-            if (darkness != null) darkness.Enabled = i % 2 == 1;
+            row.GetComponent<RecentUserRow>()?.Show(names[i], darkened: i % 2 == 1);
             var helper = row.GetComponent<UIButtonHelper>();
             if (helper != null)
             {

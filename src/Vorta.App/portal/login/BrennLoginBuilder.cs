@@ -80,10 +80,14 @@ public static class BrennLoginBuilder
         var rows = UiKit.Anchored(panel, "Rows", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(-20, 0));
         var template = UiKit.Anchored(rows, "UserTemplate", new Vector2(0, 1), Vector2.One, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(0, 72));
         UiKit.Fill(template, PortalStyle.Sky, 12, raycast: true);
-        UiKit.FullImage(template, "ImageDarkness", Color.Black.WithAlpha(0.08f)).RaycastTarget = false;
+        var darkness = UiKit.FullImage(template, "ImageDarkness", Color.Black.WithAlpha(0.08f));
+        darkness.RaycastTarget = false;
         var text = UiKit.Label(template, "Text", "", 34, PortalStyle.Ink, TextAnchor.MiddleLeft);
         text.RectTransform.Stretch(20);
         template.AddComponent<UIButtonHelper>();
+        var row = template.AddComponent<RecentUserRow>();
+        row.text = text;
+        row.darkness = darkness;
         panel.SetActive(false);
         return (panel, template);
     }
