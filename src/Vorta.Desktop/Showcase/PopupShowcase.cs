@@ -39,8 +39,11 @@ public sealed class PopupShowcase : Component
             var backdrop = UiKit.OverlayCanvas(scene, "Backdrop", 300);
             var cover = scene.CreateObject("Canvas", backdrop);
             UiKit.Rect(cover).Stretch();
-            cover.AddComponent<Image>().Color = Color.White.WithAlpha(0);
-            backdrop.AddComponent<BackgroundFade>().fadeType = BackgroundFade.FadeType.FadeError;
+            var coverImage = cover.AddComponent<Image>();
+            coverImage.Color = Color.White.WithAlpha(0);
+            var fade = backdrop.AddComponent<BackgroundFade>();
+            fade.fadeType = BackgroundFade.FadeType.FadeError;
+            fade.imageBackground = coverImage;
 
             var screen = UiKit.OverlayCanvas(scene, "Screen", 10);
             var title = UiKit.Box(screen, "Title", new Vector2(0, 250), new Vector2(1400, 120));

@@ -45,12 +45,6 @@ public class FractionInput : Component
         }
     }
 
-    protected override void Awake()
-    {
-        numeratorInputField = SceneObject.Find("InputFieldNumerator")?.GetComponent<InputField>();
-        denominatorInputField = SceneObject.Find("InputFieldDenominator")?.GetComponent<InputField>();
-    }
-
     public static Match IsFraction(string? text)
     {
         try

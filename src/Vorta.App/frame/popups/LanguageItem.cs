@@ -18,8 +18,6 @@ public class LanguageItem : Component, IPointerClickHandler
     protected override void Awake()
     {
         imageBackground = GetComponent<Image>();
-        imageFlag = SceneObject.Find("ImageFlag")?.GetComponent<Image>();
-        textLanguageName = SceneObject.Find("TextLanguageName")?.GetComponent<Text>();
     }
 
     public void Initialize(Picture? flag, string languageName, string buttonName, Common.CallBack_In_String buttonClick)

@@ -38,7 +38,6 @@ public class Settings : Component, IBoolProvider
     protected override void Awake()
     {
         instance = this;
-        rectTransformSettingsPanel = SceneObject.Find("Panel")?.GetComponent<RectTransform>();
         SetPanelY(ClosedY);
     }
 

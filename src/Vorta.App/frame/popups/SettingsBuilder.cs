@@ -17,6 +17,7 @@ public static class SettingsBuilder
             var root = UiKit.Stretched(parent, "Settings");
             var settings = root.AddComponent<Settings>();
             var panel = UiKit.Panel(root, "Panel", Vector2.Zero, new Vector2(1000, 640), WidgetStyle.Card, 40).SceneObject;
+            settings.rectTransformSettingsPanel = UiKit.Rect(panel);
             var title = UiKit.Box(panel, "Title", new Vector2(0, 250), new Vector2(900, 80));
             UiKit.Label(title, "Text", "Settings", 46, WidgetStyle.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>().textID = "Settings";
             var y = 110f;

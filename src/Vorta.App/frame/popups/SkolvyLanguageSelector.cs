@@ -41,10 +41,6 @@ public class SkolvyLanguageSelector : Component
     protected override void Awake()
     {
         instance = this;
-        rectTransformLanguageSelector = SceneObject.Find("Image")?.GetComponent<RectTransform>();
-        setLanguageText = SceneObject.Find("Text")?.GetComponent<SetLanguageText>();
-        content = SceneObject.Find("Content")?.GetComponent<RectTransform>();
-        languageItem = SceneObject.Find("LanguageItem")?.GetComponent<LanguageItem>();
         languageItem?.SceneObject.SetActive(false);
         SceneObject.Position = Vector3.Zero;
         SetPanelY(0);

@@ -25,7 +25,7 @@ public static class SkolvyLanguageSelectorBuilder
             UiKit.Fill(panel, WidgetStyle.Card, 40, raycast: true);
 
             var title = UiKit.Box(panel, "Title", new Vector2(0, 220), new Vector2(1600, 80));
-            UiKit.Label(title, "Text", "", 44, WidgetStyle.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>();
+            var titleText = UiKit.Label(title, "Text", "", 44, WidgetStyle.Ink, bold: true).SceneObject.AddComponent<SetLanguageText>();
 
             var view = UiKit.Box(panel, "ScrollView", new Vector2(0, -40), new Vector2(RowSize.X * 5, 420));
             var content = UiKit.VerticalScroll(view, new Vector2(0, 1), 0).Content!.SceneObject;
@@ -38,10 +38,18 @@ public static class SkolvyLanguageSelectorBuilder
             button.TargetGraphic = hit;
             var flag = UiKit.Panel(row, "ImageFlag", new Vector2(-110, 0), new Vector2(90, 60), Color.White, 6);
             flag.PreserveAspect = true;
-            UiKit.AddText(UiKit.Box(row, "TextLanguageName", new Vector2(64, 0), new Vector2(200, 80)), 34, WidgetStyle.Ink, TextAnchor.MiddleLeft);
-            row.AddComponent<LanguageItem>();
+            var name = UiKit.AddText(UiKit.Box(row, "TextLanguageName", new Vector2(64, 0), new Vector2(200, 80)), 34, WidgetStyle.Ink,
+                TextAnchor.MiddleLeft);
+            var item = row.AddComponent<LanguageItem>();
+            item.imageFlag = flag;
+            item.textLanguageName = name;
 
-            return root.AddComponent<SkolvyLanguageSelector>();
+            var selector = root.AddComponent<SkolvyLanguageSelector>();
+            selector.rectTransformLanguageSelector = UiKit.Rect(panel);
+            selector.setLanguageText = titleText;
+            selector.content = UiKit.Rect(content);
+            selector.languageItem = item;
+            return selector;
         }
     }
 }

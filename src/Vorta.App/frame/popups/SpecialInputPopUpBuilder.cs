@@ -20,12 +20,15 @@ public static class SpecialInputPopUpBuilder
             titleText.SceneObject.AddComponent<Vorta.App.frame.i18n.SetLanguageText>().textID = "SpecialInputTitle";
 
             var fraction = UiKit.Box(card, "FractionInput", new Vector2(0, 30), new Vector2(300, 260));
-            WidgetStyle.Field(fraction, "InputFieldNumerator", new Vector2(0, 75), new Vector2(220, 100), 56);
+            var numerator = WidgetStyle.Field(fraction, "InputFieldNumerator", new Vector2(0, 75), new Vector2(220, 100), 56);
             UiKit.Panel(fraction, "Line", Vector2.Zero, new Vector2(260, 8), WidgetStyle.Ink, 4);
-            WidgetStyle.Field(fraction, "InputFieldDenominator", new Vector2(0, -75), new Vector2(220, 100), 56);
-            fraction.AddComponent<FractionInput>();
+            var denominator = WidgetStyle.Field(fraction, "InputFieldDenominator", new Vector2(0, -75), new Vector2(220, 100), 56);
+            var fractionInput = fraction.AddComponent<FractionInput>();
+            fractionInput.numeratorInputField = numerator;
+            fractionInput.denominatorInputField = denominator;
 
             var popUp = root.AddComponent<SpecialInputPopUp>();
+            popUp.fractionInput = fractionInput;
             WidgetStyle.Button(card, "Exit", "X", new Vector2(270, 230), new Vector2(64, 64), UiKit.Hex("#C0392B"), popUp.ButtonClick);
             WidgetStyle.Button(card, "Ok", "OK", new Vector2(0, -200), new Vector2(300, 90), WidgetStyle.Accent, popUp.ButtonClick);
             return popUp;

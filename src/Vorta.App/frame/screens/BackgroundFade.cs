@@ -24,7 +24,6 @@ public sealed class BackgroundFade : Component
             case FadeType.FadeError: Common.fadeError = this; break;
             case FadeType.FadeBrennMain: Common.fadeBrennMain = this; break;
         }
-        imageBackground = Common.SearchChild(SceneObject, "Canvas")?.GetComponent<IColored>();
         if (imageBackground is Component image) image.Enabled = false;
     }
 

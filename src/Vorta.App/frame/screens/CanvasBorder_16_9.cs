@@ -31,21 +31,19 @@ public sealed class CanvasBorder_16_9 : Component
     {
         instance = this;
         borderImages = SceneObject.GetComponentsInChildren<Image>(true);
-        Image? Find(string name) => registry.Common.SearchChild(SceneObject, name)?.GetComponent<Image>();
-        image_Up = Find("Image_Up");
-        image_Up_Transparent = Find("Image_Up_Transparent");
-        image_Up_Watermark = Find("Image_Up_Watermark");
-        image_Down = Find("Image_Down");
-        image_Down_Transparent = Find("Image_Down_Transparent");
-        image_Down_Watermark = Find("Image_Down_Watermark");
-        image_Left = Find("Image_Left");
-        image_Left_Transparent = Find("Image_Left_Transparent");
-        image_Left_Watermark = Find("Image_Left_Watermark");
-        image_Right = Find("Image_Right");
-        image_Right_Transparent = Find("Image_Right_Transparent");
-        image_Right_Watermark = Find("Image_Right_Watermark");
         SetColorOfPlainImages(defaultColor);
         Enabled(false);
+    }
+
+    /// <summary>The four edges of one layer: 0 the plain colour, 1 the see-through picture, 2 the watermark.</summary>
+    public void HoldLayer(int layer, Image up, Image down, Image left, Image right)
+    {
+        switch (layer)
+        {
+            case 0: (image_Up, image_Down, image_Left, image_Right) = (up, down, left, right); break;
+            case 1: (image_Up_Transparent, image_Down_Transparent, image_Left_Transparent, image_Right_Transparent) = (up, down, left, right); break;
+            default: (image_Up_Watermark, image_Down_Watermark, image_Left_Watermark, image_Right_Watermark) = (up, down, left, right); break;
+        }
     }
 
     /// <summary>Shows or hides the border canvas object (the name the screens call it by).</summary>

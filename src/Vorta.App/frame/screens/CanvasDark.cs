@@ -17,9 +17,6 @@ public sealed class CanvasDark : Component
     protected override void Awake()
     {
         Common.canvasDark = this;
-        gearLittle = Common.SearchChild(SceneObject, "GearLittle");
-        gearMedium = Common.SearchChild(SceneObject, "GearMedium");
-        gearBig = Common.SearchChild(SceneObject, "GearBig");
         Dark(false);
     }
 

@@ -14,7 +14,6 @@ public sealed class FadeEffectCanvas : FadeEffectBase
     protected override void Awake()
     {
         Common.fadeEffect = this;
-        image = Common.SearchChild(SceneObject, "Image")?.GetComponent<IColored>();
         ColorUpdate(0);
     }
 

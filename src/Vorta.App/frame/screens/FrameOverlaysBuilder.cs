@@ -3,6 +3,7 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.ui;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.frame.screens;
 
@@ -17,8 +18,9 @@ public static class FrameOverlaysBuilder
     public static FadeEffectCanvas Cover(Scene scene)
     {
         var root = UiKit.OverlayCanvas(scene, "FadeEffectCanvas", CoverOrder);
-        UiKit.FullImage(root, "Image", Color.Black);
+        var image = UiKit.FullImage(root, "Image", Color.Black);
         var cover = root.AddComponent<FadeEffectCanvas>();
+        cover.image = image;
         cover.effectSpeed = SceneValues.transitionTime;
         cover.fadeColor = Color.Black;
         return cover;
@@ -27,8 +29,9 @@ public static class FrameOverlaysBuilder
     public static BackgroundFade Backdrop(Scene scene, BackgroundFade.FadeType type)
     {
         var root = UiKit.OverlayCanvas(scene, "BackgroundFade" + type, BackdropOrder + (int)type);
-        UiKit.FullImage(root, "Canvas", Color.White.WithAlpha(0));
+        var image = UiKit.FullImage(root, "Canvas", Color.White.WithAlpha(0));
         var backdrop = root.AddComponent<BackgroundFade>();
+        backdrop.imageBackground = image;
         backdrop.fadeType = type;
         return backdrop;
     }
@@ -37,27 +40,31 @@ public static class FrameOverlaysBuilder
     {
         var root = UiKit.OverlayCanvas(scene, "CanvasDark", DarkOrder);
         UiKit.FullImage(root, "Shade", new Color(0, 0, 0, 0.7f));
-        Gear(root, "GearBig", new Vector2(-70, 40), 150, UiKit.Hex("#F08621"));
-        Gear(root, "GearMedium", new Vector2(60, 70), 100, UiKit.Hex("#F6C445"));
-        Gear(root, "GearLittle", new Vector2(50, -45), 70, UiKit.Hex("#F6F6F6"));
-        return root.AddComponent<CanvasDark>();
+        var dark = root.AddComponent<CanvasDark>();
+        dark.gearBig = Gear(root, "GearBig", new Vector2(-70, 40), 150, UiKit.Hex("#F08621"));
+        dark.gearMedium = Gear(root, "GearMedium", new Vector2(60, 70), 100, UiKit.Hex("#F6C445"));
+        dark.gearLittle = Gear(root, "GearLittle", new Vector2(50, -45), 70, UiKit.Hex("#F6F6F6"));
+        return dark;
     }
 
     public static CanvasBorder_16_9 Border(Scene scene)
     {
         var root = UiKit.OverlayCanvas(scene, "CanvasBorder_16_9", BorderOrder);
-        foreach (var layer in new[] { "", "_Transparent", "_Watermark" })
-        {
-            Edge(root, "Image_Up" + layer, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 0));
-            Edge(root, "Image_Down" + layer, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 0));
-            Edge(root, "Image_Left" + layer, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(0, 0));
-            Edge(root, "Image_Right" + layer, new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(0, 0));
-        }
         var border = root.AddComponent<CanvasBorder_16_9>();
+        string[] layers = ["", "_Transparent", "_Watermark"];
+        for (var i = 0; i < layers.Length; i++)
+        {
+            var layer = layers[i];
+            border.HoldLayer(i,
+                up: Edge(root, "Image_Up" + layer, new Vector2(0, 1), new Vector2(1, 1), new Vector2(0.5f, 1), new Vector2(0, 0)),
+                down: Edge(root, "Image_Down" + layer, new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 0)),
+                left: Edge(root, "Image_Left" + layer, new Vector2(0, 0), new Vector2(0, 1), new Vector2(0, 0.5f), new Vector2(0, 0)),
+                right: Edge(root, "Image_Right" + layer, new Vector2(1, 0), new Vector2(1, 1), new Vector2(1, 0.5f), new Vector2(0, 0)));
+        }
         return border;
     }
 
-    private static void Gear(SceneObject parent, string name, Vector2 position, float size, Color color)
+    private static SceneObject Gear(SceneObject parent, string name, Vector2 position, float size, Color color)
     {
         var gear = UiKit.Panel(parent, name, position, new Vector2(size, size), color, size / 2);
         for (var i = 0; i < 4; i++)
@@ -66,8 +73,9 @@ public static class FrameOverlaysBuilder
             tooth.SceneObject.LocalRotation = i * 45f;
         }
         UiKit.Panel(gear.SceneObject, name + "Hub", Vector2.Zero, new Vector2(size * 0.3f, size * 0.3f), new Color(0.15f, 0.15f, 0.2f), size * 0.15f);
+        return gear.SceneObject;
     }
 
-    private static void Edge(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size) =>
+    private static Image Edge(SceneObject parent, string name, Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 size) =>
         UiKit.Fill(UiKit.Anchored(parent, name, anchorMin, anchorMax, pivot, Vector2.Zero, size), Color.Clear);
 }

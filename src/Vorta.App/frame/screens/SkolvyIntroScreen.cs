@@ -22,7 +22,6 @@ public sealed class SkolvyIntroScreen : VortaScreen
     protected override void Awake()
     {
         instance = this;
-        testServer = Common.SearchChild(SceneObject, "TextTestServer");
         if (Color.TryParseHex("#F08621", out var orange)) CanvasBorder_16_9.instance?.SetBorderColor(orange);
     }
 

@@ -32,6 +32,7 @@ public static class SkolvyIntroScreenBuilder
 
         var intro = screen.AddComponent<SkolvyIntroScreen>();
         intro.showIntroTime = SceneValues.introShowTime;
+        intro.testServer = badge.SceneObject;
         return intro;
     }
 

@@ -33,6 +33,10 @@ public sealed class ErrorPanel : Component
     public Text? textErrorMessage;
     public SceneObject? button1;
     public SceneObject? button2;
+
+    /// <summary>The two buttons' captions and faces, which every message words and colours anew.</summary>
+    public Text? button1Caption, button2Caption;
+    public Image? button1Face, button2Face;
     public Common.CallBack_In_String? callBack;
     public bool visible;
     public Common.CallBack? hideCallBack;
@@ -53,8 +57,8 @@ public sealed class ErrorPanel : Component
     {
         instance = this;
         FrameHooks.showMessageBox = text => Show(text);
-        SetButton(button1, "Button1", InitialButtonColor);
-        SetButton(button2, "Button2", InitialButtonColor);
+        SetButton(button1, button1Caption, button1Face, "Button1", InitialButtonColor);
+        SetButton(button2, button2Caption, button2Face, "Button2", InitialButtonColor);
         SceneObject.Position = Vector3.Zero;
         SetPanelPosition(0f);
     }
@@ -87,8 +91,8 @@ public sealed class ErrorPanel : Component
             while (visible) yield return null;
         }
         if (textErrorMessage != null) textErrorMessage.Value = errorMessage ?? "";
-        SetButton(button1, button1Text, button1Color ?? DefaultButtonColor);
-        SetButton(button2, button2Text, button2Color ?? DefaultButtonColor);
+        SetButton(button1, button1Caption, button1Face, button1Text, button1Color ?? DefaultButtonColor);
+        SetButton(button2, button2Caption, button2Face, button2Text, button2Color ?? DefaultButtonColor);
         Common.fadeError?.Show(Color.White, 0.4f, 1f, null);
         Animations.ValueTo(SceneObject, 0f, PanelHeight, SlideInTime, SetPanelPosition, EaseCurve.easeOutCubic);
         visible = true;
@@ -136,13 +140,11 @@ public sealed class ErrorPanel : Component
         rectTransformImageBackground.AnchoredPosition = new Vector2(rectTransformImageBackground.AnchoredPosition.X, y);
     }
 
-    private static void SetButton(SceneObject? button, string? caption, Color color)
+    private static void SetButton(SceneObject? button, Text? text, Image? face, string? caption, Color color)
     {
         if (button == null) return;
         button.SetActive(caption != null);
-        var text = Common.SearchChild(button, "TextButton")?.GetComponent<Text>();
         if (text != null) text.Value = caption ?? "";
-        var face = Common.SearchChild(button, "ImageBackground")?.GetComponent<Image>();
         if (face != null) face.Color = color;
     }
 }

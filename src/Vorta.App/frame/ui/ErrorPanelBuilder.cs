@@ -36,14 +36,19 @@ public static class ErrorPanelBuilder
         var panel = root.AddComponent<ErrorPanel>();
         panel.rectTransformImageBackground = slide.GetComponent<RectTransform>();
         panel.textErrorMessage = message;
-        panel.button1 = Wire(PopupStyle.PillButton(row, "Button1", Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button1");
-        panel.button2 = Wire(PopupStyle.PillButton(row, "Button2", Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button2");
+        var button1 = Wire(PopupStyle.PillButton(row, "Button1", Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button1");
+        (panel.button1, panel.button1Caption, panel.button1Face) = (button1.SceneObject, Caption(button1), button1.TargetGraphic as Image);
+        var button2 = Wire(PopupStyle.PillButton(row, "Button2", Vector2.Zero, new Vector2(400, 104), ErrorPanel.DefaultButtonColor), panel, "button2");
+        (panel.button2, panel.button2Caption, panel.button2Face) = (button2.SceneObject, Caption(button2), button2.TargetGraphic as Image);
         return panel;
     }
 
-    private static SceneObject Wire(UIButton button, ErrorPanel panel, string name)
+    private static UIButton Wire(UIButton button, ErrorPanel panel, string name)
     {
         button.onClick.AddListener(() => panel.ButtonClick(name));
-        return button.SceneObject;
+        return button;
     }
+
+    /// <summary>A pill button's one text, its caption.</summary>
+    private static Text? Caption(UIButton button) => button.SceneObject.GetComponentInChildren<Text>();
 }

@@ -13,8 +13,6 @@ public class InfoPanelInformation : InfoPanelBase
 
     protected override void SearchComponents()
     {
-        textInformation = Find<Text>("TextInformation");
-        textOk = Find<Text>("TextOk");
         Register();
     }
 

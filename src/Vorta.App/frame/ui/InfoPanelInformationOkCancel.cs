@@ -13,9 +13,6 @@ public sealed class InfoPanelInformationOkCancel : InfoPanelBase
 
     protected override void SearchComponents()
     {
-        textInformation = Find<Text>("TextInformation");
-        textOk = Find<Text>("TextOk");
-        textCancel = Find<Text>("TextCancel");
         Common.infoPanelInformationOkCancel = this;
     }
 

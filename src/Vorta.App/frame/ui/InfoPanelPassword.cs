@@ -16,10 +16,6 @@ public sealed class InfoPanelPassword : InfoPanelBase
 
     protected override void SearchComponents()
     {
-        textLabelPassword = Find<Text>("TextLabelPassword");
-        inputFieldPassword = Find<InputField>("InputFieldPassword");
-        textOk = Find<Text>("TextOk");
-        textCancel = Find<Text>("TextCancel");
         Common.infoPanelPassword = this;
     }
 

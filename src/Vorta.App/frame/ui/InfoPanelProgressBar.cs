@@ -14,8 +14,6 @@ public sealed class InfoPanelProgressBar : InfoPanelBase
 
     protected override void SearchComponents()
     {
-        textInformation = Find<Text>("TextInformation");
-        imageProgressBarValue = Common.SearchChild(SceneObject, "ImageProgressBarValue");
         Common.infoPanelProgressBar = this;
     }
 

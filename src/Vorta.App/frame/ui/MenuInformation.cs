@@ -31,8 +31,6 @@ public sealed class MenuInformation : Component
     protected override void Awake()
     {
         Common.menuInformation = this;
-        imageBackground = Common.SearchChild(SceneObject, "BackgroundFade")?.GetComponent<Image>();
-        backgroundPanel = Common.SearchChild(SceneObject, "BackgroundPanel");
         imageBackground?.SceneObject.SetActive(true);
     }
 

@@ -38,8 +38,6 @@ public sealed class ServerBusy : Component
     protected override void Awake()
     {
         instance = this;
-        imageBackground = Common.SearchChild(SceneObject, "Canvas")?.GetComponent<Image>();
-        imageBusySignal = Common.SearchChild(SceneObject, "BusySignal")?.GetComponent<Image>();
         rectTransformBusySignal = imageBusySignal?.SceneObject.GetComponent<RectTransform>();
         initialTransparent = imageBackground?.Color.A ?? 0f;
         SceneObject.Position = Vector3.Zero;

@@ -28,6 +28,8 @@ public static class ServerBusyBuilder
         var image = UiKit.Fill(spinner, Color.White);
         image.Picture = Spinner;
         var busy = root.AddComponent<ServerBusy>();
+        busy.imageBackground = veil;
+        busy.imageBusySignal = image;
         var button = veil.SceneObject.AddComponent<UIButton>();
         button.onClick.AddListener(busy.ButtonClick);
         return busy;

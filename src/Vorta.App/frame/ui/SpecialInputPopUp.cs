@@ -19,11 +19,6 @@ public class SpecialInputPopUp : Component
     public InputType inputType;
     public Common.CallBack_In_String? callBack;
 
-    protected override void Awake()
-    {
-        fractionInput = SceneObject.Find("FractionInput")?.GetComponent<FractionInput>();
-    }
-
     public static InputType getSpecialInputType(string text) =>
         FractionInput.IsFraction(text).Success ? InputType.fraction : InputType.plainText;
 

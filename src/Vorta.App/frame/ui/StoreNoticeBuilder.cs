@@ -19,7 +19,7 @@ public static class StoreNoticeBuilder
         PopupStyle.Badge(card, "Badge", new Vector2(-CardSize.X / 2 + 90, -CardSize.Y / 2 + 45), 90, PopupStyle.Warning, "!");
         var message = PopupStyle.FittedText(UiKit.Stretched(card, "TextMessage", 170, 30, 330, 30), 34, PopupStyle.Ink, Vorta.Engine.UI.TextAnchor.MiddleLeft);
         var ok = PopupStyle.PillButton(card, "ButtonOk", new Vector2(-150, 0), new Vector2(240, 96), PopupStyle.Accent, anchor: new Vector2(1f, 0.5f));
-        ok.SceneObject.Find("TextButton")!.AddComponent<SetLanguageText>().textID = "Ok";
+        ok.SceneObject.GetComponentInChildren<Vorta.Engine.UI.Text>()!.SceneObject.AddComponent<SetLanguageText>().textID = "Ok";
         var notice = root.AddComponent<StoreNotice>();
         notice.card = card;
         notice.message = message;

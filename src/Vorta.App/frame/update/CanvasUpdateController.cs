@@ -41,21 +41,15 @@ public class CanvasUpdateController : VortaScreen
     /// <summary>The downloaded package waiting for the user's go-ahead; null before.</summary>
     public string? downloadedPackage { get; private set; }
 
-    private SceneObject? confirmOpen;
+    public SceneObject? confirmOpen;
+
+    /// <summary>The confirmation's own ignore button, hidden while the update must be installed.</summary>
+    public SceneObject? confirmIgnore;
     private bool downloading;
 
     protected override void Awake()
     {
         Common.canvasUpdateController = this;
-        canvasUpdateCheck = Common.SearchObject(SceneObject, "CanvasUpdateCheck");
-        canvasUpdateDownload = Common.SearchObject(SceneObject, "CanvasUpdateDownload");
-        content = Common.SearchObject(SceneObject, "Content")?.GetComponent<RectTransform>();
-        vLayout = Common.SearchObject(SceneObject, "VLayout")?.GetComponent<VerticalLayoutGroup>();
-        textUpdate = Common.SearchObject(SceneObject, "TextUpdate")?.GetComponent<Text>();
-        textIgnoreUpdate = Common.SearchObject(SceneObject, "TextIgnoreUpdate")?.GetComponent<Text>();
-        textUpdateDownload = Common.SearchObject(SceneObject, "TextUpdateDownload")?.GetComponent<Text>();
-        progressBar = Common.SearchObject(SceneObject, "ProgressBar")?.GetComponent<UIProgressBar>();
-        confirmOpen = Common.SearchObject(SceneObject, "ConfirmOpen");
         confirmOpen?.SetActive(false);
     }
 
@@ -194,7 +188,7 @@ public class CanvasUpdateController : VortaScreen
     {
         downloadedPackage = path;
         if (textUpdateDownload != null) textUpdateDownload.Value = FrameHooks.translate("UpdateOpenConfirm");
-        if (confirmOpen != null) Common.SearchChild(confirmOpen, C.Texts.IgnoreUpdate)?.SetActive(!mustUpdate);
+        confirmIgnore?.SetActive(!mustUpdate);
         confirmOpen?.SetActive(true);
     }
 

@@ -42,18 +42,25 @@ public static class CanvasUpdateControllerBuilder
 
             var controller = screen.AddComponent<CanvasUpdateController>();
             var update = WidgetStyle.Button(check, "Update", "", new Vector2(260, -430), new Vector2(440, 100), UiKit.Hex("#27AE60"), controller.ButtonClick);
-            update.SceneObject.Find("Text")!.Name = "TextUpdate";
+            controller.textUpdate = Caption(update, "TextUpdate");
             var ignore = WidgetStyle.Button(check, "IgnoreUpdate", "", new Vector2(-260, -430), new Vector2(440, 100), UiKit.Hex("#7F8C8D"), controller.ButtonClick);
-            ignore.SceneObject.Find("Text")!.Name = "TextIgnoreUpdate";
+            controller.textIgnoreUpdate = Caption(ignore, "TextIgnoreUpdate");
 
             var download = UiKit.Stretched(root, "CanvasUpdateDownload");
             var caption = UiKit.Box(download, "Caption", new Vector2(0, 120), new Vector2(1400, 100));
-            UiKit.Label(caption, "TextUpdateDownload", "", 48, WidgetStyle.Ink, bold: true);
-            UiProgressBar(download, new Vector2(0, 0), new Vector2(1200, 50));
+            controller.textUpdateDownload = UiKit.Label(caption, "TextUpdateDownload", "", 48, WidgetStyle.Ink, bold: true);
+            controller.progressBar = UiProgressBar(download, new Vector2(0, 0), new Vector2(1200, 50));
             var confirm = UiKit.Stretched(download, "ConfirmOpen");
             WidgetStyle.Button(confirm, CanvasUpdateController.OpenUpdate, "OK", new Vector2(260, -200), new Vector2(440, 100), UiKit.Hex("#27AE60"), controller.ButtonClick);
-            WidgetStyle.Button(confirm, "IgnoreUpdate", "X", new Vector2(-260, -200), new Vector2(440, 100), UiKit.Hex("#7F8C8D"), controller.ButtonClick);
+            var ignoreOpen = WidgetStyle.Button(confirm, "IgnoreUpdate", "X", new Vector2(-260, -200), new Vector2(440, 100), UiKit.Hex("#7F8C8D"),
+                controller.ButtonClick);
 
+            controller.canvasUpdateCheck = check;
+            controller.canvasUpdateDownload = download;
+            controller.content = UiKit.Rect(content);
+            controller.vLayout = layout;
+            controller.confirmOpen = confirm;
+            controller.confirmIgnore = ignoreOpen.SceneObject;
             controller.dateTextTemplate = dateTemplate;
             controller.infoTextTemplate = infoTemplate;
             return controller;
@@ -72,6 +79,14 @@ public static class CanvasUpdateControllerBuilder
         border.OutlineColor = UiKit.Hex("#22303F");
         border.FillCenter = false;
         return bar.AddComponent<UIProgressBar>();
+    }
+
+    /// <summary>The button's caption, renamed after the button so that the two captions of a page tell apart.</summary>
+    private static Text Caption(UIButton button, string name)
+    {
+        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
+        caption.SceneObject.Name = name;
+        return caption;
     }
 
     private static SceneObject Line(SceneObject parent, string name, float fontSize, bool bold, Color color)

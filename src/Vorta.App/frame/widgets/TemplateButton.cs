@@ -15,8 +15,6 @@ public class TemplateButton : Component
 
     protected override void Awake()
     {
-        text = SceneObject.Find("Text")?.GetComponent<Text>();
-        imageBorder = SceneObject.Find("ImageBorder")?.GetComponent<Image>();
         transformImageBorder = imageBorder?.RectTransform;
         if (text != null && transformImageBorder != null) textAndImageDiff = transformImageBorder.Width - text.PreferredWidth;
     }

@@ -39,25 +39,13 @@ public sealed class BrennLogin : LoginScreenBase
 
     protected override void Awake()
     {
-        FindSubScreens();
-        emailLoginIcon = Find<SkolvyIconControl>("EmailLoginIcon");
-        emailRegistrationIcon = Find<SkolvyIconControl>("EmailRegistrationIcon");
-        inputFieldLoginEmailAddress = Field("InputFieldLoginEmailAddress");
-        inputFieldLoginPassword = Field("InputFieldLoginPassword");
-        imageShowUsers = Find<UIButtonHelper>("ImageShowUsers");
-        panelUsers = Common.SearchChild(SceneObject, "PanelUsers");
-        userTemplate = Common.SearchChild(SceneObject, "UserTemplate");
-        buttonForgotPassword = Common.SearchChild(SceneObject, "ButtonForgotPassword");
-        inputFieldRegistrationEmailAddress = Field("InputFieldRegistrationEmailAddress");
-        inputFieldRegistrationPassword = Field("InputFieldRegistrationPassword");
-        inputFieldRegistrationPasswordAgain = Field("InputFieldRegistrationPasswordAgain");
         imageShowUsers?.SetString("ShowUsers", ButtonClick);
         imageShowUsers?.SceneObject.SetActive((Common.configurationController?.recentUserNames.Count ?? 0) > 0);
         userTemplate?.SetActive(false);
         foreach (var helper in SceneObject.GetComponentsInChildren<UIButtonHelper>(true))
             helper.callBackString = ButtonClick;
-        loginForm = new LoginForm(SceneObject, "ButtonEmailLogin", () => ButtonClick("EmailLogin"), inputFieldLoginEmailAddress, inputFieldLoginPassword);
-        registrationForm = new LoginForm(SceneObject, "ButtonEmailRegistration", () => ButtonClick("EmailRegistration"),
+        loginForm = new LoginForm(buttonEmailLogin, () => ButtonClick("EmailLogin"), inputFieldLoginEmailAddress, inputFieldLoginPassword);
+        registrationForm = new LoginForm(buttonEmailRegistration, () => ButtonClick("EmailRegistration"),
             inputFieldRegistrationEmailAddress, inputFieldRegistrationPassword, inputFieldRegistrationPasswordAgain);
     }
 
@@ -109,10 +97,7 @@ public sealed class BrennLogin : LoginScreenBase
             var row = Scene.Instantiate(userTemplate, userTemplate.Parent);
             row.Name = "User" + i;
             row.SetActive(true);
-            var text = Common.SearchChild(row, "Text")?.GetComponent<Text>();
-            if (text != null) text.Value = names[i];
-            var darkness = Common.SearchChild(row, "ImageDarkness")?.GetComponent<Image>();
-            if (darkness != null) darkness.Enabled = i % 2 == 1;
+            row.GetComponent<RecentUserRow>()?.Show(names[i], darkened: i % 2 == 1);
             var helper = row.GetComponent<UIButtonHelper>();
             if (helper != null)
             {

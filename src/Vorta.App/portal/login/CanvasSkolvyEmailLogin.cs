@@ -1,5 +1,6 @@
 using Vorta.App.comm.backend;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.portal.login;
@@ -9,28 +10,27 @@ public sealed class CanvasSkolvyEmailLogin : OlderLoginScreen
 {
     public const string WrongPassword = "wrongPassword";
 
-    protected override (string Child, string TextId)[] OwnTexts => [("TextUserName", "UserName"), ("TextUserPassword", "Password")];
+    public Vorta.Engine.UI.InputField? inputFieldUserName;
+    public Vorta.Engine.UI.InputField? inputFieldPassword;
+    public TemplateButton? buttonLogin;
+    public TemplateButton? buttonForgotPassword;
 
-    public Vorta.Engine.UI.InputField? inputFieldUserName => Field("InputFieldUserName");
-
-    public Vorta.Engine.UI.InputField? inputFieldPassword => Field("InputFieldPassword");
-
-    public Vorta.Engine.Scene.SceneObject? buttonForgotPass => Common.SearchChild(SceneObject, "ButtonForgotPass");
+    public Vorta.Engine.Scene.SceneObject? buttonForgotPass => buttonForgotPassword?.SceneObject;
 
     public LoginForm? loginForm;
 
     protected override void Awake()
     {
         base.Awake();
-        loginForm = new LoginForm(SceneObject, "ButtonLogin", () => ButtonClick("EmailLogin"), inputFieldUserName, inputFieldPassword);
+        loginForm = new LoginForm(buttonLogin?.SceneObject, () => ButtonClick("EmailLogin"), inputFieldUserName, inputFieldPassword);
     }
 
     protected override void InitScreen()
     {
         if (inputFieldUserName != null) inputFieldUserName.Text = "";
         if (inputFieldPassword != null) inputFieldPassword.Text = "";
-        Caption("ButtonLogin", "EmailLogin");
-        Caption("ButtonForgotPass", "ForgotPass");
+        Caption(buttonLogin, "EmailLogin");
+        Caption(buttonForgotPassword, "ForgotPass");
         buttonForgotPass?.SetActive(false);
     }
 

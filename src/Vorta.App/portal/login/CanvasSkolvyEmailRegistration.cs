@@ -1,6 +1,8 @@
 using Vorta.App.comm.backend;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.portal.login;
 
@@ -10,13 +12,11 @@ namespace Vorta.App.portal.login;
 /// </summary>
 public sealed class CanvasSkolvyEmailRegistration : OlderLoginScreen
 {
-    protected override (string Child, string TextId)[] OwnTexts =>
-    [
-        ("TextUserName", "UserName"), ("TextUserPassword", "Password"), ("TextUserPasswordAgain", "PasswordAgain"),
-        ("TextUserEmailAddress", "EmailAddress"), ("TextUserPrivacyPolicy", "PrivacyPolicy"),
-    ];
-
-    public static readonly string[] Fields = ["InputFieldUserName", "InputFieldPassword", "InputFieldPasswordAgain", "InputFieldEmailAddress"];
+    public InputField? inputFieldUserName;
+    public InputField? inputFieldEmailAddress;
+    public InputField? inputFieldPassword;
+    public InputField? inputFieldPasswordAgain;
+    public TemplateButton? buttonRegistration;
 
     public LoginForm? registrationForm;
 
@@ -24,17 +24,17 @@ public sealed class CanvasSkolvyEmailRegistration : OlderLoginScreen
     {
         base.Awake();
         // Tab goes down the fields as they stand on the screen.
-        registrationForm = new LoginForm(SceneObject, "ButtonRegistration", () => ButtonClick("EmailRegistration"), Field("InputFieldUserName"),
-            Field("InputFieldEmailAddress"), Field("InputFieldPassword"), Field("InputFieldPasswordAgain"));
+        registrationForm = new LoginForm(buttonRegistration?.SceneObject, () => ButtonClick("EmailRegistration"), inputFieldUserName,
+            inputFieldEmailAddress, inputFieldPassword, inputFieldPasswordAgain);
     }
 
     protected override void InitScreen()
     {
-        foreach (var name in Fields)
+        foreach (var field in new[] { inputFieldUserName, inputFieldPassword, inputFieldPasswordAgain, inputFieldEmailAddress })
         {
-            if (Field(name) is { } field) field.Text = "";
+            if (field != null) field.Text = "";
         }
-        Caption("ButtonRegistration", "Registration");
+        Caption(buttonRegistration, "Registration");
     }
 
     public static bool EmailIsValid(string emailAddress) => LoginRules.EmailIsValid(emailAddress);
@@ -54,7 +54,7 @@ public sealed class CanvasSkolvyEmailRegistration : OlderLoginScreen
 
     private void Register()
     {
-        var password = Field("InputFieldPassword")?.Text ?? "";
+        var password = inputFieldPassword?.Text ?? "";
         var problem = LoginRules.CheckRegistrationPassword(password);
         if (problem != null)
         {
@@ -64,8 +64,8 @@ public sealed class CanvasSkolvyEmailRegistration : OlderLoginScreen
         var backend = SkolvyServerCommunication.instance;
         if (backend == null || registrationForm?.TryBegin() == false) return;
         // The back-end client cuts the user name at its first at sign.
-        backend.EmailRegistration(Field("InputFieldUserName")?.Text ?? "", password,
-            Field("InputFieldPasswordAgain")?.Text ?? "", Field("InputFieldEmailAddress")?.Text ?? "", true, success =>
+        backend.EmailRegistration(inputFieldUserName?.Text ?? "", password,
+            inputFieldPasswordAgain?.Text ?? "", inputFieldEmailAddress?.Text ?? "", true, success =>
             {
                 registrationForm?.Answered();
                 Log.Info("Email regisztráció : " + (success ? "sikeres" : "sikertelen"));

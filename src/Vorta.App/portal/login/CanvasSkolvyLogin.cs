@@ -5,8 +5,6 @@ namespace Vorta.App.portal.login;
 /// <summary>The older product login's choice: e-mail login or registration (the third button does nothing).</summary>
 public sealed class CanvasSkolvyLogin : OlderLoginScreen
 {
-    protected override (string Child, string TextId)[] OwnTexts => [];
-
     public override void ButtonClick(string buttonName)
     {
         switch (buttonName)

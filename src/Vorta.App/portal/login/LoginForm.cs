@@ -1,4 +1,3 @@
-using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -14,10 +13,10 @@ public sealed class LoginForm
     private readonly Action submit;
     private readonly SceneObject? button;
 
-    public LoginForm(SceneObject screen, string buttonObject, Action submit, params InputField?[] fields)
+    public LoginForm(SceneObject? button, Action submit, params InputField?[] fields)
     {
         this.submit = submit;
-        button = Common.SearchChild(screen, buttonObject);
+        this.button = button;
         InputField[] cycle = [.. fields.OfType<InputField>()];
         foreach (var field in cycle)
         {

@@ -4,6 +4,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
 namespace Vorta.App.portal.login;
@@ -25,6 +26,8 @@ public abstract class LoginScreenBase : VortaScreen
     public RectTransform? grettings;
     public RectTransform? emailLogin;
     public RectTransform? emailRegistration;
+    public SceneObject? buttonEmailLogin;
+    public SceneObject? buttonEmailRegistration;
     public SubScreen actSubScreen = SubScreen.Nothing;
     public Common.CallBack? callBackFinishHide;
     public Common.CallBack? callBackFinishShow;
@@ -33,18 +36,6 @@ public abstract class LoginScreenBase : VortaScreen
     private PropertyAnimation? slide;
 
     protected float OffScreenX => canvas?.Width ?? 1920;
-
-    protected void FindSubScreens()
-    {
-        canvas = Find<RectTransform>("Canvas");
-        grettings = Find<RectTransform>("Grettings");
-        emailLogin = Find<RectTransform>("EmailLogin");
-        emailRegistration = Find<RectTransform>("EmailRegistration");
-    }
-
-    protected T? Find<T>(string name) where T : class => Common.SearchChild(SceneObject, name)?.GetComponent<T>();
-
-    protected InputField? Field(string name) => Find<InputField>(name);
 
     protected static string TextOf(InputField? field) => field?.Text ?? "";
 

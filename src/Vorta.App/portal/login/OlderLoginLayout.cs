@@ -15,36 +15,45 @@ public static class OlderLoginLayout
 
     private const float CaptionMargin = 120;
 
-    /// <summary>The screen's card with the three choice buttons along its top; returns the card.</summary>
-    public static SceneObject Card(SceneObject root)
+    /// <summary>
+    /// The screen's card with the three choice buttons along its top; returns the card. The screen
+    /// is handed its canvas and the choices' captions.
+    /// </summary>
+    public static SceneObject Card(SceneObject root, OlderLoginScreen screen)
     {
         PortalStyle.Background(root);
+        screen.canvas = root;
         var card = PortalStyle.CardAt(root, "Card", new Vector2(0, -20), CardSize, 48).SceneObject;
-        Choice(card, "ButtonFacebookLogin", "FacebookLogin", "TextFacebookLogin", -390, PortalStyle.Blue);
-        Choice(card, "ButtonEmailLogin", "EmailLogin", "TextEmailLogin", 0, PortalStyle.Green);
-        Choice(card, "ButtonEmailRegistration", "EmailRegistration", "TextEmailRegistration", 390, PortalStyle.Orange);
+        Choice(card, screen, "ButtonFacebookLogin", "FacebookLogin", "TextFacebookLogin", -390, PortalStyle.Blue);
+        Choice(card, screen, "ButtonEmailLogin", "EmailLogin", "TextEmailLogin", 0, PortalStyle.Green);
+        Choice(card, screen, "ButtonEmailRegistration", "EmailRegistration", "TextEmailRegistration", 390, PortalStyle.Orange);
         return card;
     }
 
-    private static void Choice(SceneObject card, string name, string buttonName, string textName, float x, Color color)
+    private static void Choice(SceneObject card, OlderLoginScreen screen, string name, string buttonName, string textName, float x, Color color)
     {
         var button = UiKit.Panel(card, name, new Vector2(x, 340), new Vector2(360, 100), color, 50);
-        UiKit.Label(button.SceneObject, textName, "", 32, Color.White, bold: true).BestFit = true;
+        var caption = UiKit.Label(button.SceneObject, textName, "", 32, Color.White, bold: true);
+        caption.BestFit = true;
+        screen.texts.Add((caption, buttonName));
         button.SceneObject.AddComponent<UIButtonHelper>().s = buttonName;
     }
 
-    /// <summary>A label above an input field; a password field masks what is typed.</summary>
-    public static void Field(SceneObject card, string labelName, string fieldName, float y, bool password = false)
+    /// <summary>A label above an input field, saying <paramref name="textId"/>; a password field masks what is typed.</summary>
+    public static InputField Field(SceneObject card, OlderLoginScreen screen, string labelName, string textId, string fieldName, float y,
+        bool password = false)
     {
-        UiKit.Label(UiKit.Box(card, labelName + "Box", new Vector2(0, y + 62), new Vector2(800, 48)), labelName, "", 32, PortalStyle.Muted,
-            TextAnchor.MiddleLeft);
+        var label = UiKit.Label(UiKit.Box(card, labelName + "Box", new Vector2(0, y + 62), new Vector2(800, 48)), labelName, "", 32,
+            PortalStyle.Muted, TextAnchor.MiddleLeft);
+        screen.texts.Add((label, textId));
         var field = WidgetStyle.Field(card, fieldName, new Vector2(0, y), new Vector2(800, 76), 34);
         if (password) field.ContentType = ContentType.Password;
         if (field.Placeholder is Text hint) hint.Value = "";
+        return field;
     }
 
     /// <summary>A white button with a coloured outline whose width follows its caption.</summary>
-    public static void Button(SceneObject card, string name, string buttonName, Vector2 position, Color color)
+    public static TemplateButton Button(SceneObject card, string name, string buttonName, Vector2 position, Color color)
     {
         var root = UiKit.Box(card, name, position, new Vector2(420, 90));
         // The caption is empty when the button wakes, so the border's width then is the margin it keeps around the caption.
@@ -54,8 +63,10 @@ public static class OlderLoginLayout
         border.OutlineColor = color;
         UiKit.Fill(UiKit.Stretched(border.SceneObject, "Fill", 9, 9, 9, 9), color.WithAlpha(0.15f), 36);
         var text = UiKit.AddText(UiKit.Box(root, "Text", Vector2.Zero, new Vector2(380, 80)), 34, Color.Black, bold: true);
-        _ = text;
         root.AddComponent<UIButtonHelper>().s = buttonName;
-        root.AddComponent<TemplateButton>();
+        var button = root.AddComponent<TemplateButton>();
+        button.text = text;
+        button.imageBorder = border;
+        return button;
     }
 }

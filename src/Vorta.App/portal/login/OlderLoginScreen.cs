@@ -10,15 +10,14 @@ namespace Vorta.App.portal.login;
 /// <summary>What the three older product login screens share: the background, the hidden stripe and their translated labels.</summary>
 public abstract class OlderLoginScreen : VortaScreen
 {
-    /// <summary>The labels every one of the screens carries: object name and text id.</summary>
-    public static readonly (string Child, string TextId)[] CommonTexts =
-        [("TextFacebookLogin", "FacebookLogin"), ("TextEmailLogin", "EmailLogin"), ("TextEmailRegistration", "EmailRegistration")];
+    public SceneObject? canvas;
 
-    protected abstract (string Child, string TextId)[] OwnTexts { get; }
+    /// <summary>The screen's labels with the text each says, translated anew on every showing.</summary>
+    public List<(Text Text, string TextId)> texts = [];
 
     protected override void Awake()
     {
-        Common.SearchChild(SceneObject, "Canvas")?.SetActive(true);
+        canvas?.SetActive(true);
         foreach (var helper in SceneObject.GetComponentsInChildren<UIButtonHelper>(true)) helper.SetString(helper.s, ButtonClick);
     }
 
@@ -26,10 +25,7 @@ public abstract class OlderLoginScreen : VortaScreen
     {
         Common.menuBackground?.ChangeBackgroundIndex(2);
         Common.menuStripe?.SetItem(false, false, null, false, false, null);
-        foreach (var (child, textId) in CommonTexts.Concat(OwnTexts))
-        {
-            if (TextOf(child) is { } text) text.Value = Translate(textId);
-        }
+        foreach (var (text, textId) in texts) text.Value = Translate(textId);
         InitScreen();
         yield return null;
     }
@@ -40,12 +36,7 @@ public abstract class OlderLoginScreen : VortaScreen
 
     public abstract void ButtonClick(string buttonName);
 
-    protected Text? TextOf(string child) => Common.SearchChild(SceneObject, child)?.GetComponent<Text>();
-
-    protected InputField? Field(string child) => Common.SearchChild(SceneObject, child)?.GetComponent<InputField>();
-
-    protected void Caption(string button, string textId) =>
-        Common.SearchChild(SceneObject, button)?.GetComponent<TemplateButton>()?.Initialize(Translate(textId));
+    protected static void Caption(TemplateButton? button, string textId) => button?.Initialize(Translate(textId));
 
     protected static void ChangeScreen(string name) => Common.screenController?.ChangeScreen(name);
 

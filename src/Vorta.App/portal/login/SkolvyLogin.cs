@@ -29,20 +29,10 @@ public sealed class SkolvyLogin : LoginScreenBase
 
     protected override void Awake()
     {
-        FindSubScreens();
-        facebookIcon = Find<SkolvyIconControl>("FacebookIcon");
-        emailLoginIcon = Find<SkolvyIconControl>("EmailLoginIcon");
-        emailRegistrationIcon = Find<SkolvyIconControl>("EmailRegistrationIcon");
-        inputFieldLoginUserName = Field("InputFieldLoginUserName");
-        inputFieldLoginPassword = Field("InputFieldLoginPassword");
-        inputFieldRegistrationUserName = Field("InputFieldRegistrationUserName");
-        inputFieldRegistrationPassword = Field("InputFieldRegistrationPassword");
-        inputFieldRegistrationPasswordAgain = Field("InputFieldRegistrationPasswordAgain");
-        inputFieldRegistrationEmailAddress = Field("InputFieldRegistrationEmailAddress");
         foreach (var helper in SceneObject.GetComponentsInChildren<frame.widgets.UIButtonHelper>(true))
             helper.callBackString = ButtonClick;
-        loginForm = new LoginForm(SceneObject, "ButtonEmailLogin", () => ButtonClick("EmailLogin"), inputFieldLoginUserName, inputFieldLoginPassword);
-        registrationForm = new LoginForm(SceneObject, "ButtonEmailRegistration", () => ButtonClick("EmailRegistration"),
+        loginForm = new LoginForm(buttonEmailLogin, () => ButtonClick("EmailLogin"), inputFieldLoginUserName, inputFieldLoginPassword);
+        registrationForm = new LoginForm(buttonEmailRegistration, () => ButtonClick("EmailRegistration"),
             inputFieldRegistrationUserName, inputFieldRegistrationEmailAddress, inputFieldRegistrationPassword, inputFieldRegistrationPasswordAgain);
     }
 

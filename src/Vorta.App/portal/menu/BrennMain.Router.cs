@@ -145,11 +145,11 @@ public sealed partial class BrennMain
                 break;
             case "ExercisedCurriculum":
                 CurriculumListEntry(command, "GetUnderXPercentCurriculum", backend is null ? null : backend.GetUnderXPercent);
-                Title(curriculumList, C.Texts.ExercisedCurriculum);
+                Title(curriculumList?.title, C.Texts.ExercisedCurriculum);
                 break;
             case "LastPlayedCurriculums":
                 CurriculumListEntry(command, "GetLastXCurriculum", backend is null ? null : backend.GetLastX);
-                Title(curriculumList, C.Texts.LastPlayedCurriculums);
+                Title(curriculumList?.title, C.Texts.LastPlayedCurriculums);
                 break;
             case "MyResult":
                 var frameGame = FrameGame.screens;
@@ -166,10 +166,12 @@ public sealed partial class BrennMain
             case "MyRewards":
                 Remember(command);
                 ShowPanel(Panels.myRewards);
-                backend?.GetUserBonusCoins(ForThisCommand(answer => myRewards?.Initialize(BonusCoins(answer))));
+                AskBonusCoins();
                 break;
         }
     }
+
+    private void AskBonusCoins() => Backend?.GetUserBonusCoins(ForThisCommand(answer => myRewards?.Initialize(BonusCoins(answer))));
 
     /// <summary>The coin count of a "getUserBonusCoins" answer: its "answer" itself, or the "bonusCoins" or "coins" member of it.</summary>
     public static int BonusCoins(JSONNode answer)
@@ -230,9 +232,8 @@ public sealed partial class BrennMain
     }
 
     /// <summary>A panel's heading says what the panel shows now.</summary>
-    private static void Title(Vorta.Engine.Scene.Component? panel, string textId)
+    private static void Title(SetLanguageText? title, string textId)
     {
-        var title = panel == null ? null : Common.SearchChild(panel.SceneObject, "TextTitle")?.GetComponent<SetLanguageText>();
         if (title == null || title.textID == textId) return;
         title.textID = textId;
         title.Refresh();
@@ -253,7 +254,7 @@ public sealed partial class BrennMain
     public void ReFreshSubMenu()
     {
         var command = new PortalCommand(level >= 0 && level < buttonNames.Length ? buttonNames[level] : "");
-        Title(subMenu, BrowserTitle(command.Head));
+        Title(subMenu?.title, BrowserTitle(command.Head));
         var backend = Backend;
         var group = subMenuEmailGroup;
         var atLevel = level;

@@ -49,14 +49,6 @@ public sealed partial class BrennMain : VortaScreen
         ("MyRewards", s => s.MyRewards),
     ];
 
-    private static readonly (Panels Panel, string Child)[] PanelChildren =
-    [
-        (Panels.liveStream, "LiveStream"), (Panels.subjectList, "SubjectList"), (Panels.subMenu, "BrennPanelSubMenu"),
-        (Panels.curriculumList, "PanelCurriculumList"), (Panels.curriculumPlay, "PanelCurriculumPlay"), (Panels.marketPlace, "MarketPlace"),
-        (Panels.playRoutes, "BrennPanelPlayRoutes"), (Panels.mainPageGroupBrowser, "BrennPanelMainPageGroupBrowser"),
-        (Panels.myGroupsEdit, "BrennPanelMyGroupsEdit"), (Panels.myRewards, "MyRewards"), (Panels.myLearnPlay, "BrennPanelLearnPlay"),
-    ];
-
     public static BrennMain? instance
     {
         get => Common.Context.Get<BrennMain>();
@@ -103,31 +95,13 @@ public sealed partial class BrennMain : VortaScreen
     protected override void Awake()
     {
         instance = this;
-        mainMenu = Find<MainMenuSkolvy>("MainMenu");
-        liveStream = Find<PanelLiveStream>("LiveStream");
-        subjectList = Find<Component>("SubjectList");
-        subMenu = Find<BrennPanelSubMenu>("BrennPanelSubMenu");
-        curriculumList = Find<BrennPanelCurriculumList>("PanelCurriculumList");
-        curriculumPlay = Find<BrennPanelCurriculumPlay>("PanelCurriculumPlay");
-        marketPlace = Common.SearchChild(SceneObject, "MarketPlace")?.GetComponents<IMarketPlacePanel>().FirstOrDefault();
-        playRoutes = Find<BrennPanelPlayRoutes>("BrennPanelPlayRoutes");
-        mainPageGroupBrowser = Find<BrennPanelGroupsList>("BrennPanelMainPageGroupBrowser");
-        myGroupsEdit = Find<BrennPanelGroupsList>("BrennPanelMyGroupsEdit");
-        myRewards = Find<MyRewards>("MyRewards");
-        myLearnPlay = Find<BrennPanelLearnPlay>("BrennPanelLearnPlay");
-        foreach (var (panel, child) in PanelChildren)
-        {
-            var rect = Common.SearchChild(SceneObject, child)?.GetComponent<RectTransform>();
-            if (rect != null) panelRects[panel] = rect;
-        }
+        if (myRewards != null) myRewards.coinsSpent = AskBonusCoins;
     }
 
     protected override void OnDestroy()
     {
         if (instance == this) instance = null;
     }
-
-    private T? Find<T>(string child) where T : class => Common.SearchChild(SceneObject, child)?.GetComponent<T>();
 
     /// <summary>The entry names the edition's switches give, in menu order.</summary>
     public static List<string> MenuNames(AppSetup setup) => [.. MenuEntries.Where(e => e.On(setup)).Select(e => e.Name)];

@@ -46,20 +46,19 @@ public static class BrennMainBuilder
             PortalStyle.Background(root);
 
             var menu = UiKit.Stretched(root, "MainMenu");
-            MenuStripe(menu);
-            var mainMenu = MenuRow(menu);
+            var stripe = MenuStripe(menu);
+            var mainMenu = MenuRow(menu, stripe);
 
             var area = UiKit.Box(root, "Panels", new Vector2(0, -150), PanelArea);
             area.AddComponent<RectMask2D>();
-            Panels(area);
-
             var main = screen.AddComponent<BrennMain>();
-            _ = mainMenu;
+            main.mainMenu = mainMenu;
+            Panels(area, main);
             return main;
         }
     }
 
-    internal static void MenuStripe(SceneObject menu)
+    internal static MainMenuSkolvyMenuStripe MenuStripe(SceneObject menu)
     {
         var top = new Vector2(0.5f, 1);
         var stripe = UiKit.Anchored(menu, "MenuStripe", new Vector2(0, 1), Vector2.One, top, Vector2.Zero, new Vector2(0, 96));
@@ -68,10 +67,14 @@ public static class BrennMainBuilder
         for (var i = -1; i <= 1; i++)
             UiKit.Fill(UiKit.Box(menuButton.SceneObject, "Bar" + (i + 1), new Vector2(0, i * 14), new Vector2(38, 7)), Color.White, 3);
         UiKit.Label(UiKit.Box(stripe, "TitleBox", Vector2.Zero, new Vector2(800, 90)), "TextTitle", "Vorta", 54, Color.White, bold: true);
-        Round(stripe, "ButtonQuestionMark", "QuestionMark", "?", new Vector2(760, 0), PortalStyle.Orange);
+        var questionMark = Round(stripe, "ButtonQuestionMark", "QuestionMark", "?", new Vector2(760, 0), PortalStyle.Orange);
         var flag = Round(stripe, "ButtonCountryFlag", "Flag", "", new Vector2(880, 0), Color.White);
-        UiKit.Fill(UiKit.Box(flag.SceneObject, "ImageCountryFlag", Vector2.Zero, new Vector2(60, 40)), Color.White, 6);
-        stripe.AddComponent<MainMenuSkolvyMenuStripe>();
+        var flagImage = UiKit.Fill(UiKit.Box(flag.SceneObject, "ImageCountryFlag", Vector2.Zero, new Vector2(60, 40)), Color.White, 6);
+        var menuStripe = stripe.AddComponent<MainMenuSkolvyMenuStripe>();
+        menuStripe.imageCountryFlag = flagImage;
+        menuStripe.objectFlag = flag.SceneObject;
+        menuStripe.questionMark = questionMark.SceneObject;
+        return menuStripe;
     }
 
     private static UIButtonHelper Round(SceneObject parent, string name, string buttonName, string symbol, Vector2 position, Color color)
@@ -83,7 +86,7 @@ public static class BrennMainBuilder
         return helper;
     }
 
-    internal static MainMenuSkolvy MenuRow(SceneObject menu)
+    internal static MainMenuSkolvy MenuRow(SceneObject menu, MainMenuSkolvyMenuStripe stripe)
     {
         var row = UiKit.Box(menu, "MenuRow", new Vector2(0, 330), new Vector2(1840, 250));
         var view = UiKit.Stretched(row, "MenuScroll");
@@ -99,6 +102,9 @@ public static class BrennMainBuilder
         var templates = menu.Scene.CreateObject("Templates", menu, active: false);
         var template = MenuItem(templates, "MenuItemTemplate", MenuItemWidth, 140, translated: true);
         var mainMenu = menu.AddComponent<MainMenuSkolvy>();
+        mainMenu.menuStripe = stripe;
+        mainMenu.rectTransformContent = UiKit.Rect(content);
+        mainMenu.scrollRect = scroll;
         mainMenu.menuItemTemplate = template.SceneObject;
         mainMenu.listOfIcons = Icons();
         return mainMenu;
@@ -110,42 +116,58 @@ public static class BrennMainBuilder
         var anchor = new Vector2(0, 0.5f);
         var icon = PortalStyle.IconButton(parent, name, Vector2.Zero, size, translated);
         UiKit.Rect(icon.SceneObject).Place(anchor, anchor, new Vector2(0.5f, 0.5f), Vector2.Zero, new Vector2(width, size * 1.6f));
-        var diamond = icon.SceneObject.Find("ImageDiamond")!;
-        UiKit.Label(UiKit.Box(icon.SceneObject, "SymbolBox", diamond.GetComponent<RectTransform>()!.AnchoredPosition, new Vector2(size * 0.5f, size * 0.5f)),
+        var symbol = UiKit.Label(UiKit.Box(icon.SceneObject, "SymbolBox", icon.rectTranformImage!.AnchoredPosition, new Vector2(size * 0.5f, size * 0.5f)),
             "TextSymbol", "", size * 0.3f, Color.White, bold: true);
         var notice = UiKit.Box(icon.SceneObject, "Notice", new Vector2(size * 0.45f, size * 0.6f), new Vector2(54, 54));
         var badge = UiKit.Fill(UiKit.Stretched(notice, "ImageNotice"), PortalStyle.Red, 27);
-        UiKit.Label(badge.SceneObject, "TextNotice", "", 30, Color.White, bold: true);
-        notice.AddComponent<Notice>();
-        return icon.SceneObject.AddComponent<SkolvyMainMenuItem>();
+        var count = UiKit.Label(badge.SceneObject, "TextNotice", "", 30, Color.White, bold: true);
+        var noticeBadge = notice.AddComponent<Notice>();
+        noticeBadge.image = badge;
+        noticeBadge.text = count;
+        var item = icon.SceneObject.AddComponent<SkolvyMainMenuItem>();
+        item.iconControl = icon;
+        item.notice = noticeBadge;
+        item.symbol = symbol;
+        return item;
     }
 
-    private static void Panels(SceneObject area)
+    private static void Panels(SceneObject area, BrennMain main)
     {
-        BrennPanelPlayRoutesBuilder.Build(area);
+        main.playRoutes = Slides(main, BrennMain.Panels.playRoutes, BrennPanelPlayRoutesBuilder.Build(area));
 
-        BrennPanelGroupsListBuilder.Build(area, "BrennPanelMainPageGroupBrowser", "MainPageGroupBrowser");
-        BrennPanelGroupsListBuilder.Build(area, "BrennPanelMyGroupsEdit", "MyGroupsEdit");
+        main.mainPageGroupBrowser = Slides(main, BrennMain.Panels.mainPageGroupBrowser,
+            BrennPanelGroupsListBuilder.Build(area, "BrennPanelMainPageGroupBrowser", "MainPageGroupBrowser"));
+        main.myGroupsEdit = Slides(main, BrennMain.Panels.myGroupsEdit, BrennPanelGroupsListBuilder.Build(area, "BrennPanelMyGroupsEdit", "MyGroupsEdit"));
 
-        CurriculumPanelsBuilder.CurriculumPlay(area);
-        CurriculumPanelsBuilder.LearnPlay(area);
-        SubMenu(area);
-        SubjectList(area);
-        PanelLiveStreamBuilder.Build(area);
-        Vorta.App.business.MarketPlacePanelBuilder.Build(PortalPanelBuilder.Frame(area, "MarketPlace", "MarketPlace"));
+        main.curriculumPlay = Slides(main, BrennMain.Panels.curriculumPlay, CurriculumPanelsBuilder.CurriculumPlay(area));
+        main.myLearnPlay = Slides(main, BrennMain.Panels.myLearnPlay, CurriculumPanelsBuilder.LearnPlay(area));
+        main.subMenu = Slides(main, BrennMain.Panels.subMenu, SubMenu(area));
+        main.subjectList = Slides(main, BrennMain.Panels.subjectList, SubjectList(area));
+        main.liveStream = Slides(main, BrennMain.Panels.liveStream, PanelLiveStreamBuilder.Build(area));
+        var market = Vorta.App.business.MarketPlacePanelBuilder.Build(PortalPanelBuilder.Frame(area, "MarketPlace", "MarketPlace"));
+        main.marketPlace = Slides(main, BrennMain.Panels.marketPlace, market);
 
-        var list = PortalPanelBuilder.Frame(area, "PanelCurriculumList", "ExercisedCurriculum");
+        var list = PortalPanelBuilder.Frame(area, "PanelCurriculumList", "ExercisedCurriculum", out var title);
         var sortSelector = SortSelector(list, new Vector2(520, 300));
         var grid = CurriculumCardBuilder.Grid(UiKit.Stretched(list, "CurriculumList", 20, 20, 20, 110));
         var curricula = list.AddComponent<BrennPanelCurriculumList>();
+        curricula.title = title;
         curricula.sortSelector = sortSelector;
         curricula.curriculumList = grid;
+        main.curriculumList = Slides(main, BrennMain.Panels.curriculumList, curricula);
 
-        MyRewardsBuilder.Build(area);
+        main.myRewards = Slides(main, BrennMain.Panels.myRewards, MyRewardsBuilder.Build(area));
+    }
+
+    /// <summary>Hands the main screen a panel that slides in its place.</summary>
+    private static T Slides<T>(BrennMain main, BrennMain.Panels name, T panel) where T : Component
+    {
+        main.panelRects[name] = UiKit.Rect(panel.SceneObject);
+        return panel;
     }
 
     /// <summary>The subject tiles, five to a row; no command shows this panel, the browser does its work.</summary>
-    private static void SubjectList(SceneObject area)
+    private static PanelSubjectList SubjectList(SceneObject area)
     {
         var panel = PortalPanelBuilder.Frame(area, "SubjectList", "SubjectsList");
         var view = UiKit.Stretched(panel, "Scroll View", 30, 20, 30, 110);
@@ -153,18 +175,26 @@ public static class BrennMainBuilder
         var tile = MenuItem(content, "SubjectItem", 340, 140, translated: false);
         var topLeft = new Vector2(0, 1);
         UiKit.Rect(tile.SceneObject).Place(topLeft, topLeft, topLeft, Vector2.Zero, new Vector2(340, 230));
-        panel.AddComponent<PanelSubjectList>();
+        var subjects = panel.AddComponent<PanelSubjectList>();
+        subjects.content = UiKit.Rect(content);
+        subjects.subjectItem = tile;
+        return subjects;
     }
 
     /// <summary>The browser: the strip of sub-folders with its back button, the sort buttons and the curriculum cards.</summary>
-    private static void SubMenu(SceneObject area)
+    private static BrennPanelSubMenu SubMenu(SceneObject area)
     {
-        var panel = PortalPanelBuilder.Frame(area, "BrennPanelSubMenu", "SubjectsList");
-        SubMenuStrip(panel, "PanelSubMenu", new Vector2(0, 170));
+        var panel = PortalPanelBuilder.Frame(area, "BrennPanelSubMenu", "SubjectsList", out var title);
+        var strip = SubMenuStrip(panel, "PanelSubMenu", new Vector2(0, 170));
 
-        SortSelector(panel, new Vector2(520, 300));
-        CurriculumCardBuilder.Row(UiKit.Stretched(panel, "CurriculumList", 0, 10, 0, 340));
-        panel.AddComponent<BrennPanelSubMenu>();
+        var sortSelector = SortSelector(panel, new Vector2(520, 300));
+        var row = CurriculumCardBuilder.Row(UiKit.Stretched(panel, "CurriculumList", 0, 10, 0, 340));
+        var browser = panel.AddComponent<BrennPanelSubMenu>();
+        browser.title = title;
+        browser.panelSubMenu = strip;
+        browser.sortSelector = sortSelector;
+        browser.curriculumList = row;
+        return browser;
     }
 
     /// <summary>The strip of sub-folders with its back button.</summary>
@@ -184,6 +214,9 @@ public static class BrennMainBuilder
         var item = MenuItem(content, "SkolvySubMenuIconControl", 200, 120, translated: false);
         UiKit.Rect(item.SceneObject).Pivot = new Vector2(0, 0.5f);
         var subMenu = strip.AddComponent<PanelSubMenu>();
+        subMenu.backStripe = back;
+        subMenu.content = UiKit.Rect(content);
+        subMenu.mainMenuItem = item;
         foreach (var helper in back.GetComponentsInChildren<UIButtonHelper>()) helper.s = "Back";
         return subMenu;
     }
@@ -200,10 +233,13 @@ public static class BrennMainBuilder
             border.OutlineColor = PortalStyle.Muted;
             var label = PortalStyle.Translated(UiKit.Box(button.SceneObject, "TextBox", new Vector2(-18, 0), new Vector2(170, 56)), "Text", "",
                 24, PortalStyle.Muted, bold: true);
-            _ = label;
             var arrow = UiKit.Fill(UiKit.Box(button.SceneObject, "ImageArrow", new Vector2(88, 0), new Vector2(30, 40)), Color.Clear);
             UiKit.Label(arrow.SceneObject, "Arrow", "▶", 22, PortalStyle.Muted);
             var sort = button.SceneObject.AddComponent<SortButton>();
+            sort.text = label;
+            sort.setLanguageText = label.GetComponent<Vorta.App.frame.i18n.SetLanguageText>();
+            sort.imageBorder = border;
+            sort.imageTriangle = arrow;
             var helper = button.SceneObject.AddComponent<UIButtonHelper>();
             helper.SetString("", _ => sort.ButtonClick());
         }

@@ -1,4 +1,5 @@
 using Vorta.App.content.records;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.portal.panels;
 using Vorta.Engine.Scene;
@@ -8,18 +9,12 @@ namespace Vorta.App.portal.menu;
 /// <summary>The curriculum browser: the sub-folder strip, the sort selector and the curriculum cards of the chosen course.</summary>
 public sealed class BrennPanelSubMenu : Component
 {
+    public SetLanguageText? title;
     public PanelSubMenu? panelSubMenu;
     public PanelSortSelector? sortSelector;
     public BrennCurriculumListHorizontal? curriculumList;
     public Common.CallBack_In_String? buttonClick;
     public List<CurriculumItemDriveData>? listOfCurriculumItem;
-
-    protected override void Awake()
-    {
-        panelSubMenu = Common.SearchChild(SceneObject, "PanelSubMenu")?.GetComponent<PanelSubMenu>();
-        sortSelector = Common.SearchChild(SceneObject, "PanelSortSelector")?.GetComponent<PanelSortSelector>();
-        curriculumList = Common.SearchChild(SceneObject, "CurriculumList")?.GetComponent<BrennCurriculumListHorizontal>();
-    }
 
     public void Initialize(Common.CallBack_In_String? buttonClick)
     {

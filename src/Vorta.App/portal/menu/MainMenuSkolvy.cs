@@ -36,13 +36,6 @@ public sealed class MainMenuSkolvy : Component
     public List<SkolvyMainMenuItem> listOfMainMenuItems = [];
     public Common.CallBack_In_String? buttonClick;
 
-    protected override void Awake()
-    {
-        menuStripe = SceneObject.Children.FirstOrDefault(c => c.Name == "MenuStripe")?.GetComponent<MainMenuSkolvyMenuStripe>();
-        rectTransformContent = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        scrollRect = rectTransformContent?.SceneObject.Parent?.Parent?.GetComponent<ScrollRect>();
-    }
-
     public void Initialize(bool dark, List<string> menuNames, Common.CallBack_In_String? buttonClick)
     {
         this.buttonClick = buttonClick;
@@ -63,8 +56,7 @@ public sealed class MainMenuSkolvy : Component
             var item = copy.GetComponent<SkolvyMainMenuItem>()!;
             item.Initialize(row?.getText ?? name, "0", Prefix + name, ButtonClick, row?.color, true, row?.icon);
             item.iconControl?.SetActive(false);
-            var symbol = Common.SearchChild(copy, "TextSymbol")?.GetComponent<Text>();
-            if (symbol != null) symbol.Value = row?.symbol ?? "";
+            if (item.symbol != null) item.symbol.Value = row?.symbol ?? "";
             listOfMainMenuItems.Add(item);
         }
         LayOut(menuNames.Count);

@@ -14,13 +14,10 @@ public sealed class MainMenuSkolvyMenuStripe : Component
     public SceneObject? objectFlag;
     public Common.CallBack_In_String? buttonClick;
 
-    private SceneObject? questionMark;
+    public SceneObject? questionMark;
 
     protected override void Awake()
     {
-        imageCountryFlag = Common.SearchChild(SceneObject, "ImageCountryFlag")?.GetComponent<Image>();
-        objectFlag = Common.SearchChild(SceneObject, "ButtonCountryFlag");
-        questionMark = Common.SearchChild(SceneObject, "ButtonQuestionMark");
         objectFlag?.SetActive(false);
         foreach (var helper in SceneObject.GetComponentsInChildren<UIButtonHelper>(true)) helper.callBackString = ButtonClick;
     }

@@ -13,8 +13,6 @@ public sealed class Notice : Component
 
     protected override void Awake()
     {
-        text = Common.SearchChild(SceneObject, "TextNotice")?.GetComponent<Text>();
-        image = Common.SearchChild(SceneObject, "ImageNotice")?.GetComponent<Image>();
         if (text == null || image == null)
             Log.Error(Common.GetObjectHierarchy(SceneObject) + "\nA jelvény részei nem találhatók.");
     }

@@ -18,9 +18,6 @@ public sealed class PanelSubMenu : Component
 
     protected override void Awake()
     {
-        backStripe = Common.SearchChild(SceneObject, "BackStripe");
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        mainMenuItem = Common.SearchChild(SceneObject, "SkolvySubMenuIconControl")?.GetComponent<SkolvyMainMenuItem>();
         if (backStripe == null) return;
         foreach (var helper in backStripe.GetComponentsInChildren<frame.widgets.UIButtonHelper>(true)) helper.callBackString = ButtonClick;
     }

@@ -120,6 +120,12 @@ public static class PortalStyle
         var control = root.AddComponent<SkolvyIconControl>();
         control.activeColor = Ink;
         control.inactiveColor = Muted;
+        control.background = background;
+        control.rectTranformImage = UiKit.Rect(diamond);
+        control.imageDiamond = diamondImage;
+        control.imageIcon = icon;
+        control.textIcon = text;
+        control.setLanguageText = label.GetComponent<SetLanguageText>();
         return control;
     }
 }

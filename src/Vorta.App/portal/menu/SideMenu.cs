@@ -38,6 +38,7 @@ public sealed class SideMenu : Component
     public RectTransform? rectTransform;
     public SceneObject? transformActScreen;
     public Image? coverImage;
+    public RectTransform? background;
     public Tween.TweenAnimation? tweenAnimation;
     public Common.CallBack? hideCallBack;
     public float showPos;
@@ -46,10 +47,8 @@ public sealed class SideMenu : Component
     {
         instance = this;
         rectTransform = GetComponent<RectTransform>();
-        coverImage = Common.SearchChild(SceneObject, "Cover")?.GetComponent<Image>();
         if (coverImage != null) coverImage.Enabled = false;
         tweenAnimation = new Tween.TweenAnimation(ShowTime, null, null, Tween.EaseType.linear, null, SetXPos, null);
-        var background = Common.SearchChild(SceneObject, "Background")?.GetComponent<RectTransform>();
         // The layout's reference width stands for the world width of the 16:9 area.
         showPos = Common.fitSize_16_9().X / UiKit.Reference.X * (background?.SizeDelta.X ?? 0);
         foreach (var helper in SceneObject.GetComponentsInChildren<UIButtonHelper>(true)) helper.callBackString = ButtonClick;

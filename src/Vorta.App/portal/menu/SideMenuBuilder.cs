@@ -42,7 +42,10 @@ public static class SideMenuBuilder
                 var (name, textId, color) = buttons[i];
                 PortalStyle.Button(panel, "Button" + name, name, textId, new Vector2(0, 200 - i * 140), new Vector2(440, 100), color);
             }
-            return root.AddComponent<SideMenu>();
+            var menu = root.AddComponent<SideMenu>();
+            menu.coverImage = cover;
+            menu.background = UiKit.Rect(panel);
+            return menu;
         }
     }
 }

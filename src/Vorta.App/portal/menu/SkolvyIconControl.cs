@@ -28,14 +28,6 @@ public sealed class SkolvyIconControl : Component
 
     protected override void Awake()
     {
-        background = Common.SearchChild(SceneObject, "Background")?.GetComponent<Image>();
-        var diamond = Common.SearchChild(SceneObject, "ImageDiamond");
-        rectTranformImage = diamond?.GetComponent<RectTransform>();
-        imageDiamond = diamond?.GetComponent<Image>();
-        imageIcon = Common.SearchChild(SceneObject, "ImageIcon")?.GetComponent<Image>();
-        var label = Common.SearchChild(SceneObject, "TextIcon");
-        textIcon = label?.GetComponent<Text>();
-        setLanguageText = label?.GetComponent<SetLanguageText>();
         // Wired here, not by the builder: a copy of a template button starts with no listeners.
         GetComponent<UIButton>()?.onClick.AddListener(_ => ButtonClick());
     }

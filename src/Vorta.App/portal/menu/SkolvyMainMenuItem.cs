@@ -1,6 +1,7 @@
 using Vorta.App.frame.registry;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
+using Vorta.Engine.UI;
 
 namespace Vorta.App.portal.menu;
 
@@ -10,13 +11,10 @@ public sealed class SkolvyMainMenuItem : Component
     public SkolvyIconControl? iconControl;
     public Notice? notice;
 
-    public string buttonName => iconControl?.buttonName ?? "";
+    /// <summary>The symbol drawn on the diamond, where the menu row shows one.</summary>
+    public Text? symbol;
 
-    protected override void Awake()
-    {
-        iconControl = GetComponent<SkolvyIconControl>();
-        notice = Common.SearchChild(SceneObject, "Notice")?.GetComponent<Notice>();
-    }
+    public string buttonName => iconControl?.buttonName ?? "";
 
     public void Initialize(string iconText, string notice, string buttonName, Common.CallBack_In_String? buttonClick,
         Color? diamondColor = null, bool? showIcon = null, Picture? icon = null)

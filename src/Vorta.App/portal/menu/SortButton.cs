@@ -26,11 +26,6 @@ public sealed class SortButton : Component
     protected override void Awake()
     {
         transformSortButton = GetComponent<RectTransform>();
-        var label = Common.SearchChild(SceneObject, "Text");
-        text = label?.GetComponent<Text>();
-        setLanguageText = label?.GetComponent<SetLanguageText>();
-        imageBorder = Common.SearchChild(SceneObject, "ImageBorder")?.GetComponent<Image>();
-        imageTriangle = Common.SearchChild(SceneObject, "ImageArrow")?.GetComponent<Image>();
     }
 
     public void Initialize(string buttonTextID, string buttonClickName, Common.CallBack_In_String? buttonClick)

@@ -1,4 +1,5 @@
 using Vorta.App.content.records;
+using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Scene;
@@ -11,6 +12,7 @@ public class BrennPanelCurriculumList : Component
     public PanelSortSelector? sortSelector;
     public BrennCurriculumListVertical? curriculumList;
     public Common.CallBack_In_String? buttonClick;
+    public SetLanguageText? title;
     public List<CurriculumItemDriveData>? listOfCurriculumItems;
     public string buttonNamePrefix = "";
 

@@ -124,15 +124,15 @@ public class BrennPanelGroupsList : Component
             label.Name = "PanelLabel" + i;
             label.SetActive(true);
             madeObjects.Add(label);
-            label.GetComponentsInChildren<SetLanguageText>(true).FirstOrDefault()?.SetTextID(section.requestName ?? "");
-            if (!string.IsNullOrEmpty(section.color) && label.GetComponent<Image>() is { } heading) heading.Color = Common.MakeColor(section.color);
+            var parts = label.GetComponent<GroupsListLabel>();
+            parts?.title?.SetTextID(section.requestName ?? "");
+            if (!string.IsNullOrEmpty(section.color) && parts?.heading is { } heading) heading.Color = Common.MakeColor(section.color);
             foreach (var helper in label.GetComponentsInChildren<UIButtonHelper>(true)) helper.SetString(helper.s, ButtonClick);
-            var flag = Common.SearchChild(label, "ImageFlag");
-            if (flag != null)
+            if (parts?.flag is { } flag)
             {
                 var shown = section.languageFilter && listOfLanguageDatas.Count > 1;
-                if (shown && flag.GetComponent<Image>() is { } image) image.Picture = config?.publicEmailGroupsLang?.langFlag;
-                flag.Parent?.SetActive(shown);
+                if (shown) flag.Picture = config?.publicEmailGroupsLang?.langFlag;
+                flag.SceneObject.Parent?.SetActive(shown);
             }
             var labelRect = label.GetComponent<RectTransform>()!;
             labelRect.AnchoredPosition = new Vector2(0, y);

@@ -44,14 +44,18 @@ public static class BrennPanelGroupsListBuilder
     private static SceneObject Label(SceneObject content)
     {
         var label = TopRow(content, "PanelLabel", LabelHeight);
-        UiKit.Fill(label, PortalStyle.Purple, 25);
-        PortalStyle.Translated(UiKit.Stretched(label, "TextBox", 30, 10, 120, 10), "Text", "", 32, Color.White, TextAnchor.MiddleLeft,
+        var heading = UiKit.Fill(label, PortalStyle.Purple, 25);
+        var title = PortalStyle.Translated(UiKit.Stretched(label, "TextBox", 30, 10, 120, 10), "Text", "", 32, Color.White, TextAnchor.MiddleLeft,
             bold: true);
         var flagButton = UiKit.Panel(label, "ButtonFlag", new Vector2(-50, 0), new Vector2(90, 56), Color.White, 16);
         UiKit.Rect(flagButton.SceneObject).Place(new Vector2(1, 0.5f), new Vector2(1, 0.5f), new Vector2(0.5f, 0.5f), new Vector2(-55, 0),
             new Vector2(90, 56));
-        UiKit.Fill(UiKit.Box(flagButton.SceneObject, "ImageFlag", Vector2.Zero, new Vector2(72, 44)), Color.White, 6);
+        var flag = UiKit.Fill(UiKit.Box(flagButton.SceneObject, "ImageFlag", Vector2.Zero, new Vector2(72, 44)), Color.White, 6);
         flagButton.SceneObject.AddComponent<UIButtonHelper>().s = "Flag";
+        var parts = label.AddComponent<GroupsListLabel>();
+        parts.heading = heading;
+        parts.title = title.GetComponent<Vorta.App.frame.i18n.SetLanguageText>();
+        parts.flag = flag;
         return label;
     }
 

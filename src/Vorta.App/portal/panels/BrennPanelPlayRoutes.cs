@@ -40,6 +40,7 @@ public class BrennPanelPlayRoutes : Component
     public SkolvyMainMenuItem? menuItem;
     public SceneObject? textNotCurriculum;
     public Text? textUserName;
+    public Image? imageFlag;
     public Common.CallBack_In_String? buttonClick;
     public string buttonNamePrefix = "PlayRoutes";
     public List<SceneObject> makedEmailGroupButtons = [];
@@ -59,16 +60,6 @@ public class BrennPanelPlayRoutes : Component
     protected override void Awake()
     {
         instance = this;
-        templateEmailGroupButton = Common.SearchChild(SceneObject, "EmailGroupButton");
-        templateCurriculumPath = Common.SearchChild(SceneObject, "CurriculumPath");
-        contentTopPanel = RowContent("PanelTop");
-        contentBottomPanel = RowContent("PanelBottom");
-        fadePanelTopCover = Common.SearchChild(SceneObject, "PanelTopCover")?.GetComponent<Fade>();
-        fadePanelBottomCover = Common.SearchChild(SceneObject, "PanelBottomCover")?.GetComponent<Fade>();
-        scrollRectBottom = contentBottomPanel?.SceneObject.Parent?.Parent?.GetComponent<ScrollRect>();
-        menuItem = Common.SearchChild(SceneObject, "CurriculumListOfSelectedGroup")?.GetComponent<SkolvyMainMenuItem>();
-        textNotCurriculum = Common.SearchChild(SceneObject, "TextNotCurriculum");
-        textUserName = Common.SearchChild(SceneObject, "TextUserName")?.GetComponent<Text>();
         templateEmailGroupButton?.SetActive(false);
         templateCurriculumPath?.SetActive(false);
         textNotCurriculum?.SetActive(false);
@@ -76,12 +67,6 @@ public class BrennPanelPlayRoutes : Component
         {
             if (helper.s is "Flag" or "Dots") helper.SetString(helper.s, ButtonClick);
         }
-    }
-
-    private RectTransform? RowContent(string row)
-    {
-        var parent = Common.SearchChild(SceneObject, row);
-        return parent == null ? null : Common.SearchChild(parent, "Content")?.GetComponent<RectTransform>();
     }
 
     protected override void Start() => menuItem?.Initialize("CurriculumsOfGroup", "0", "BrowseCurriculum", ButtonClick, null, null);
@@ -201,11 +186,10 @@ public class BrennPanelPlayRoutes : Component
             contentTopPanel.SizeDelta = new Vector2(x, contentTopPanel.SizeDelta.Y);
         }
         var config = Common.configurationController;
-        var flag = Common.SearchChild(SceneObject, "ImageFlag");
-        if (flag != null)
+        if (imageFlag != null)
         {
-            if (flag.GetComponent<Image>() is { } image && config?.curriculumLang?.langFlag is { } picture) image.Picture = picture;
-            flag.Parent?.SetActive((config?.curriculumLangCount ?? 0) > 1);
+            if (config?.curriculumLang?.langFlag is { } picture) imageFlag.Picture = picture;
+            imageFlag.SceneObject.Parent?.SetActive((config?.curriculumLangCount ?? 0) > 1);
         }
         Reveal(fadePanelTopCover);
     }

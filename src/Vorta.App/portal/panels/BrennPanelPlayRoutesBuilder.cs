@@ -23,10 +23,10 @@ public static class BrennPanelPlayRoutesBuilder
         var panel = PortalPanelBuilder.Frame(area, "BrennPanelPlayRoutes", "PlayRoutes");
         var topRight = new Vector2(1, 1);
         var name = UiKit.Anchored(panel, "UserNameBox", topRight, topRight, topRight, new Vector2(-300, -24), new Vector2(520, 60));
-        UiKit.Label(name, "TextUserName", "", 32, PortalStyle.Muted, TextAnchor.MiddleRight, bold: true);
+        var userName = UiKit.Label(name, "TextUserName", "", 32, PortalStyle.Muted, TextAnchor.MiddleRight, bold: true);
         var flag = UiKit.Panel(panel, "ButtonFlag", Vector2.Zero, new Vector2(100, 64), PortalStyle.Sky, 18);
         UiKit.Rect(flag.SceneObject).Place(topRight, topRight, topRight, new Vector2(-170, -22), new Vector2(100, 64));
-        UiKit.Fill(UiKit.Box(flag.SceneObject, "ImageFlag", Vector2.Zero, new Vector2(80, 50)), Color.White, 6);
+        var flagImage = UiKit.Fill(UiKit.Box(flag.SceneObject, "ImageFlag", Vector2.Zero, new Vector2(80, 50)), Color.White, 6);
         flag.SceneObject.AddComponent<UIButtonHelper>().s = "Flag";
         var dots = UiKit.Panel(panel, "ButtonDots", Vector2.Zero, new Vector2(100, 64), PortalStyle.Blue, 32);
         UiKit.Rect(dots.SceneObject).Place(topRight, topRight, topRight, new Vector2(-40, -22), new Vector2(100, 64));
@@ -42,16 +42,28 @@ public static class BrennPanelPlayRoutesBuilder
         var button = groupButton.AddComponent<EmailGroupButton>();
         button.inactiveColor = PortalStyle.Sky;
         button.activeColor = PortalStyle.Highlight;
-        Cover(panel, "PanelTopCover", top.View);
+        var topCover = Cover(panel, "PanelTopCover", top.View);
 
         var entry = UiKit.Box(panel, "EntryBox", new Vector2(-650, -120), new Vector2(230, 300));
-        BrennMainBuilder.MenuItem(entry, "CurriculumListOfSelectedGroup", 230, 140, translated: true);
+        var groupEntry = BrennMainBuilder.MenuItem(entry, "CurriculumListOfSelectedGroup", 230, 140, translated: true);
         var bottom = Row(panel, "PanelBottom", 260, 230, 450);
-        RouteCardBuilder.Card(bottom.Content, new Vector2(0, 0.5f));
-        Cover(panel, "PanelBottomCover", bottom.View);
-        PortalStyle.Translated(UiKit.Box(panel, "NoRoutesBox", new Vector2(130, -120), new Vector2(1300, 200)), "TextNotCurriculum",
+        var card = RouteCardBuilder.Card(bottom.Content, new Vector2(0, 0.5f));
+        var bottomCover = Cover(panel, "PanelBottomCover", bottom.View);
+        var noRoutes = PortalStyle.Translated(UiKit.Box(panel, "NoRoutesBox", new Vector2(130, -120), new Vector2(1300, 200)), "TextNotCurriculum",
             "NotCurriculum", 40, PortalStyle.Muted);
-        return panel.AddComponent<BrennPanelPlayRoutes>();
+        var routes = panel.AddComponent<BrennPanelPlayRoutes>();
+        routes.textUserName = userName;
+        routes.imageFlag = flagImage;
+        routes.templateEmailGroupButton = groupButton;
+        routes.contentTopPanel = UiKit.Rect(top.Content);
+        routes.fadePanelTopCover = topCover;
+        routes.menuItem = groupEntry;
+        routes.templateCurriculumPath = card.SceneObject;
+        routes.contentBottomPanel = UiKit.Rect(bottom.Content);
+        routes.scrollRectBottom = bottom.View.GetComponent<ScrollRect>();
+        routes.fadePanelBottomCover = bottomCover;
+        routes.textNotCurriculum = noRoutes.SceneObject;
+        return routes;
     }
 
     /// <summary>A horizontally scrolled row under the panel's top: "NAME/Scroll View/Viewport" with its "Content", which is "NAME/Content" by path too.</summary>
@@ -72,7 +84,7 @@ public static class BrennPanelPlayRoutesBuilder
     }
 
     /// <summary>A cover of the panel's colour over a row; it fades out to reveal the row when it has been drawn.</summary>
-    private static void Cover(SceneObject panel, string name, SceneObject over)
+    private static Fade Cover(SceneObject panel, string name, SceneObject over)
     {
         var rect = UiKit.Rect(over);
         _ = rect;
@@ -82,5 +94,6 @@ public static class BrennPanelPlayRoutesBuilder
         fade.fadeOnTime = 0;
         fade.fadeOffTime = 0.4f;
         _ = panel;
+        return fade;
     }
 }

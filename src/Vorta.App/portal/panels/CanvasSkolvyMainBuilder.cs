@@ -33,8 +33,8 @@ public static class CanvasSkolvyMainBuilder
             var (screen, root) = UiKit.ScreenCanvas(scene, C.Screens.MenuSkolvyMain, parent);
             PortalStyle.Background(root);
             var menu = UiKit.Stretched(root, "MainMenuSkolvy");
-            BrennMainBuilder.MenuStripe(menu);
-            var mainMenu = BrennMainBuilder.MenuRow(menu);
+            var stripe = BrennMainBuilder.MenuStripe(menu);
+            var mainMenu = BrennMainBuilder.MenuRow(menu, stripe);
             mainMenu.listOfIcons = Icons();
 
             var area = UiKit.Box(root, "Panels", new Vector2(0, -150), BrennMainBuilder.PanelArea);
@@ -68,8 +68,10 @@ public static class CanvasSkolvyMainBuilder
         var icon = PortalStyle.IconButton(row, "SkolvyIconControl", new Vector2(0, 30), 150, translated: false);
         var notice = UiKit.Box(row, "Notice", new Vector2(70, 110), new Vector2(54, 54));
         var badge = UiKit.Fill(UiKit.Stretched(notice, "ImageNotice"), PortalStyle.Red, 27);
-        UiKit.Label(badge.SceneObject, "TextNotice", "", 30, Vorta.Engine.Rendering.Color.White, bold: true);
+        var count = UiKit.Label(badge.SceneObject, "TextNotice", "", 30, Vorta.Engine.Rendering.Color.White, bold: true);
         var noticeBadge = notice.AddComponent<Notice>();
+        noticeBadge.image = badge;
+        noticeBadge.text = count;
         var madeBy = UiKit.Label(UiKit.Box(row, "MadeByBox", new Vector2(0, -130), new Vector2(280, 40)), "TextMadeBy", "", 22,
             PortalStyle.Muted);
         var item = row.AddComponent<SkolvyCurriculumListItem>();

@@ -84,8 +84,11 @@ public static class DriveWidgetsBuilder
         stripe.SceneObject.AddComponent<UIButtonHelper>().s = VyqStripe.ButtonName;
         var text = UiKit.Label(stripe.SceneObject, "Text", "", 32, Color.White, bold: true);
         text.Wrap = true;
-        Badge(stripe.SceneObject, new Vector2(size.X / 2 - 50, size.Y / 2 - 16), 54, left: false);
-        return stripe.SceneObject.AddComponent<VyqStripe>();
+        var notice = Badge(stripe.SceneObject, new Vector2(size.X / 2 - 50, size.Y / 2 - 16), 54, left: false);
+        var brand = stripe.SceneObject.AddComponent<VyqStripe>();
+        brand.notice = notice;
+        brand.text = text;
+        return brand;
     }
 
     /// <summary>An icon control laid out as a row: the diamond at the left, the name beside it.</summary>
@@ -111,6 +114,11 @@ public static class DriveWidgetsBuilder
         var control = root.AddComponent<SkolvyIconControl>();
         control.activeColor = PortalStyle.Ink;
         control.inactiveColor = PortalStyle.Ink;
+        control.background = background;
+        control.rectTranformImage = UiKit.Rect(diamond);
+        control.imageDiamond = image;
+        control.imageIcon = icon;
+        control.textIcon = text;
         return control;
     }
 
@@ -122,9 +130,10 @@ public static class DriveWidgetsBuilder
         var badge = UiKit.Fill(UiKit.Stretched(notice, "ImageNotice"), PortalStyle.Red, size / 2);
         badge.OutlineWidth = 3;
         badge.OutlineColor = Color.White;
-        UiKit.Label(badge.SceneObject, "TextNotice", "", size * 0.55f, Color.White, bold: true);
+        var count = UiKit.Label(badge.SceneObject, "TextNotice", "", size * 0.55f, Color.White, bold: true);
         var component = notice.AddComponent<Notice>();
         component.image = badge;
+        component.text = count;
         return component;
     }
 

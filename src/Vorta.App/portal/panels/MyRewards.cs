@@ -24,11 +24,11 @@ public class MyRewards : Component
     /// <summary>A coin was pressed and its purchase is unanswered: a second press would buy a second run.</summary>
     public bool purchasePending;
 
+    /// <summary>Asks for the coins left once a run is bought, so the spent coin leaves the row at once.</summary>
+    public Action? coinsSpent;
+
     protected override void Awake()
     {
-        scrollRect = Common.SearchChild(SceneObject, "Scroll View")?.GetComponent<ScrollRect>();
-        templatePCoin = Common.SearchChild(SceneObject, "PCoin");
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
         templatePCoin?.SetActive(false);
     }
 
@@ -88,6 +88,10 @@ public class MyRewards : Component
             return;
         }
         purchasePending = true;
-        frameGame.LoadBallGame(GamePrice, () => Common.screenController?.ChangeScreen(C.Screens.BrennMain), _ => purchasePending = false);
+        frameGame.LoadBallGame(GamePrice, () => Common.screenController?.ChangeScreen(C.Screens.BrennMain), success =>
+        {
+            purchasePending = false;
+            if (success) coinsSpent?.Invoke();
+        });
     }
 }

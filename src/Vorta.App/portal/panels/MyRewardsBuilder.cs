@@ -39,6 +39,10 @@ public static class MyRewardsBuilder
         UiKit.Label(coin, "Sign", "¤", CoinSize * 0.5f, Color.White, bold: true);
         coin.AddComponent<UIButtonHelper>().s = "Play";
         coin.AddComponent<PCoin>();
-        return panel.AddComponent<MyRewards>();
+        var rewards = panel.AddComponent<MyRewards>();
+        rewards.scrollRect = scroll;
+        rewards.content = scroll.Content;
+        rewards.templatePCoin = coin;
+        return rewards;
     }
 }

@@ -72,9 +72,6 @@ public class PanelLiveStream : Component
 
     protected override void Awake()
     {
-        videoControl = Common.SearchChild(SceneObject, "FileVideo")?.GetComponent<FileVideo_PlayerControl>();
-        text = Common.SearchChild(SceneObject, "Text")?.GetComponent<Text>();
-        textNoStream = Common.SearchChild(SceneObject, "TextStreamUnavailable");
         textNoStream?.SetActive(false);
         videoControl?.OnError(() => textNoStream?.SetActive(true));
     }

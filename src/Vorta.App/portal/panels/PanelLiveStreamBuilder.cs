@@ -20,7 +20,7 @@ public static class PanelLiveStreamBuilder
         UiKit.Label(frame.SceneObject, "Symbol", "▶", 140, Color.White.WithAlpha(0.25f));
         var video = UiKit.Panel(frame.SceneObject, "FileVideo", Vector2.Zero, new Vector2(930, 510), Color.White, 16);
         video.SceneObject.AddComponent<VlcMediaPlayer>();
-        video.SceneObject.AddComponent<FileVideo_PlayerControl>();
+        var player = video.SceneObject.AddComponent<FileVideo_PlayerControl>();
         var unavailable = UiKit.Panel(frame.SceneObject, "TextStreamUnavailable", Vector2.Zero, new Vector2(820, 170), PortalStyle.Orange, 40);
         PortalStyle.Translated(UiKit.Stretched(unavailable.SceneObject, "TextBox", 20, 10, 20, 10), "TextUnavailable", "StreamUnavailable", 40,
             Color.White, bold: true);
@@ -33,6 +33,10 @@ public static class PanelLiveStreamBuilder
         var caption = UiKit.Label(UiKit.Box(side.SceneObject, "CaptionBox", new Vector2(0, -30), new Vector2(520, 340)), "Text", "", 36,
             PortalStyle.Ink, bold: true);
         caption.Wrap = true;
-        return panel.AddComponent<PanelLiveStream>();
+        var stream = panel.AddComponent<PanelLiveStream>();
+        stream.videoControl = player;
+        stream.text = caption;
+        stream.textNoStream = unavailable.SceneObject;
+        return stream;
     }
 }

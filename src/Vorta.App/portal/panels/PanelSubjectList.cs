@@ -18,12 +18,6 @@ public class PanelSubjectList : Component
     public Common.CallBack_In_String? buttonClick;
     public List<SkolvyMainMenuItem> listOfSubjectItems = [];
 
-    protected override void Awake()
-    {
-        content = Common.SearchChild(SceneObject, "Content")?.GetComponent<RectTransform>();
-        subjectItem = Common.SearchChild(SceneObject, "SubjectItem")?.GetComponent<SkolvyMainMenuItem>();
-    }
-
     protected override void Start() => subjectItem?.SceneObject.SetActive(false);
 
     public void Initialize(List<SubFolderDatas> list, string buttonNamePrefix, Common.CallBack_In_String? buttonClick)

@@ -20,17 +20,14 @@ public sealed class SkolvyCurriculumInfo : Component
         set => Common.Context.Set(value);
     }
 
-    public static readonly (string Child, string TextId)[] ButtonCaptions =
-    [
-        ("TextShareWithStudentsForLearn", "ShareWithStudentsForLearn"), ("TextShareInCommonWork", "ShareInCommonWork"),
-        ("TextShareOnFacebook", "ShareOnFacebook"), ("TextShareOnSkolvyStore", "ShareOnSkolvyStore"), ("TextPlay", "Play"),
-    ];
-
     public RectTransform? rectTransformPanel;
     public Text? textCurriculumName;
     public Text? textCurriculumOtherDatas;
     public Text? textPoints;
     public SceneObject? starProgressBar;
+
+    /// <summary>The buttons' captions with the text each says, translated anew on every showing.</summary>
+    public List<(Text Caption, string TextId)> buttonCaptions = [];
     public Common.CallBack_In_String? buttonClick;
 
     private PropertyAnimation? slide;
@@ -38,11 +35,6 @@ public sealed class SkolvyCurriculumInfo : Component
     protected override void Awake()
     {
         instance = this;
-        rectTransformPanel = Common.SearchChild(SceneObject, "Image")?.GetComponent<RectTransform>();
-        textCurriculumName = TextOf("TextCurriculumName");
-        textCurriculumOtherDatas = TextOf("TextCurriculumOtherDatas");
-        textPoints = TextOf("TextPoints");
-        starProgressBar = Common.SearchChild(SceneObject, "StarProgressBar");
         foreach (var helper in SceneObject.GetComponentsInChildren<UIButtonHelper>(true)) helper.SetString(helper.s, ButtonClick);
         SceneObject.Position = Vector3.Zero;
         UpdatePanelPos(0);
@@ -58,15 +50,10 @@ public sealed class SkolvyCurriculumInfo : Component
         BrennMain.CurriculumInfoHideImmediately = null;
     }
 
-    private Text? TextOf(string child) => Common.SearchChild(SceneObject, child)?.GetComponent<Text>();
-
     public void Initialize(CurriculumItemDriveData record, Common.CallBack_In_String? buttonClick)
     {
         this.buttonClick = buttonClick;
-        foreach (var (child, textId) in ButtonCaptions)
-        {
-            if (TextOf(child) is { } caption) caption.Value = Translate(textId);
-        }
+        foreach (var (caption, textId) in buttonCaptions) caption.Value = Translate(textId);
         if (textCurriculumName != null) textCurriculumName.Value = record.name ?? "";
         if (textPoints != null) textPoints.Value = record.points.ToString(CultureInfo.InvariantCulture) + " " + Translate("Points");
         if (textCurriculumOtherDatas != null)

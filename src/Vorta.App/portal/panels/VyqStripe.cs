@@ -18,8 +18,6 @@ public sealed class VyqStripe : Component
 
     protected override void Awake()
     {
-        notice = Common.SearchChild(SceneObject, "Notice")?.GetComponent<Notice>();
-        text = SceneObject.Children.FirstOrDefault(c => c.Name == "Text")?.GetComponent<Text>();
         GetComponent<UIButtonHelper>()?.SetString(ButtonName, _ => ButtonClick());
     }
 

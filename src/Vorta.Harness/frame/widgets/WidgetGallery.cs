@@ -99,11 +99,13 @@ public static class WidgetGallery
             Caption(root, "StarProgressBar 0.5", new Vector2(-600, 120));
 
             var template = UiKit.Box(root, "TemplateButton", new Vector2(0, 200), new Vector2(200, 90));
-            UiKit.Label(template, "Text", "Go", 36, WidgetStyle.Ink, bold: true);
+            var templateText = UiKit.Label(template, "Text", "Go", 36, WidgetStyle.Ink, bold: true);
             var border = UiKit.Panel(template, "ImageBorder", Vector2.Zero, new Vector2(120, 90), Color.Clear, 30);
             border.OutlineWidth = 4;
             border.FillCenter = false;
             var templateButton = template.AddComponent<TemplateButton>();
+            templateButton.text = templateText;
+            templateButton.imageBorder = border;
             Caption(root, "TemplateButton", new Vector2(0, 120));
 
             var list = ScrollList(root, new Vector2(600, 30));

@@ -28,7 +28,7 @@ public sealed class FadeTests
     [Fact]
     public void CoverFadeOfNoTimeCoversInTheFirstFrameAndCallsBackThen()
     {
-        var (scene, cover, image) = Build<FadeEffectCanvas>("Image");
+        var (scene, cover, image) = Build<FadeEffectCanvas>("Image", (c, i) => c.image = i);
         var called = 0;
 
         cover.FadeInColor(Color.Red, 0, () => called++);
@@ -43,7 +43,7 @@ public sealed class FadeTests
     [Fact]
     public void CoverFadeOutStartsFromFullWhateverWasReached()
     {
-        var (scene, cover, image) = Build<FadeEffectCanvas>("Image");
+        var (scene, cover, image) = Build<FadeEffectCanvas>("Image", (c, i) => c.image = i);
         cover.FadeInColor(null, 1f);
         scene.Step(Frame);
         Assert.InRange(image.Color.A, 0.01f, 0.1f);
@@ -57,7 +57,11 @@ public sealed class FadeTests
     [Fact]
     public void BackdropShowKeepsARunningHideWhileHideStopsEverything()
     {
-        var (scene, backdrop, image) = Build<BackgroundFade>("Canvas", (b, _) => b.fadeType = BackgroundFade.FadeType.FadeError);
+        var (scene, backdrop, image) = Build<BackgroundFade>("Canvas", (b, i) =>
+        {
+            b.fadeType = BackgroundFade.FadeType.FadeError;
+            b.imageBackground = i;
+        });
         Assert.False(image.Enabled);
         Assert.Same(backdrop, Common.fadeError);
 
@@ -83,7 +87,7 @@ public sealed class FadeTests
     [Fact]
     public void BackdropClickReachesOnlyAStoredCallback()
     {
-        var (_, backdrop, _) = Build<BackgroundFade>("Canvas");
+        var (_, backdrop, _) = Build<BackgroundFade>("Canvas", (b, i) => b.imageBackground = i);
         backdrop.ButtonClick("FadeClick");
         var clicked = new List<string>();
 

@@ -43,13 +43,16 @@ public sealed class FrameScene : IDisposable
             var cover = Scene.CreateObject("FadeEffectCanvas");
             Cover = cover.AddComponent<FadeEffectCanvas>();
             CoverImage = Scene.CreateObject("Image", cover).AddComponent<Image>();
+            Cover.image = CoverImage;
             var dark = Scene.CreateObject("CanvasDark");
             Dark = dark.AddComponent<CanvasDark>();
             Border = Scene.CreateObject("CanvasBorder_16_9").AddComponent<CanvasBorder_16_9>();
-            foreach (var part in new[] { "Up", "Down", "Left", "Right" })
+            string[] layers = ["", "_Transparent", "_Watermark"];
+            for (var i = 0; i < layers.Length; i++)
             {
-                foreach (var layer in new[] { "", "_Transparent", "_Watermark" })
-                    Scene.CreateObject("Image_" + part + layer, Border.SceneObject).AddComponent<Image>();
+                var edges = new[] { "Up", "Down", "Left", "Right" }
+                    .Select(part => Scene.CreateObject("Image_" + part + layers[i], Border.SceneObject).AddComponent<Image>()).ToArray();
+                Border.HoldLayer(i, edges[0], edges[1], edges[2], edges[3]);
             }
             if (intro) Intro = Scene.CreateObject(C.Screens.SkolvyIntroScreen).AddComponent<SkolvyIntroScreen>();
             foreach (var name in screenNames) AddScreen(name);

@@ -17,8 +17,10 @@ public sealed class OverlayTests
         using (scene.Build())
         {
             var root = scene.CreateObject("CanvasDark");
-            foreach (var gear in new[] { "GearLittle", "GearMedium", "GearBig" }) scene.CreateObject(gear, root);
             dark = root.AddComponent<CanvasDark>();
+            dark.gearLittle = scene.CreateObject("GearLittle", root);
+            dark.gearMedium = scene.CreateObject("GearMedium", root);
+            dark.gearBig = scene.CreateObject("GearBig", root);
         }
         Assert.False(dark.SceneObject.ActiveSelf);
         Assert.Same(dark, Common.canvasDark);
@@ -43,6 +45,7 @@ public sealed class OverlayTests
             plain = scene.CreateObject("Frame", root).AddComponent<Image>();
             layer = scene.CreateObject("Image_Up", root).AddComponent<Image>();
             border = root.AddComponent<CanvasBorder_16_9>();
+            border.image_Up = layer;
             border.defaultColor = Color.Blue;
             border.overWritetable = false;
         }

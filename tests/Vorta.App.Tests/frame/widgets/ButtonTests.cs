@@ -146,9 +146,12 @@ public sealed class ButtonTests : IDisposable
         var root = ui.Rect("TemplateButton", null, new Vector2(200, 60)).SceneObject;
         using (ui.Scene.Build())
         {
-            ui.Label("Text", root, "1234", new Vector2(200, 60)).FontSize = 10;
-            ui.Picture("ImageBorder", root, new Vector2(60, 60));
-            root.AddComponent<TemplateButton>();
+            var text = ui.Label("Text", root, "1234", new Vector2(200, 60));
+            text.FontSize = 10;
+            var border = ui.Picture("ImageBorder", root, new Vector2(60, 60));
+            var template = root.AddComponent<TemplateButton>();
+            template.text = text;
+            template.imageBorder = border;
         }
         var button = root.GetComponent<TemplateButton>()!;
         Assert.Equal(40, button.textAndImageDiff);

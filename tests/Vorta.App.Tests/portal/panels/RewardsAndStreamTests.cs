@@ -98,6 +98,33 @@ public sealed class RewardsAndStreamTests
         Assert.Single(stream.streamTimeList);
     }
 
+    [Theory]
+    [InlineData(true, 4)]
+    [InlineData(false, 5)]
+    public void ATappedCoinThatBuysARunLeavesTheRowAtOnce(bool bought, int coinsShown)
+    {
+        using var portal = new PortalScene(settings: "{\"sessionToken\": \"tok-3\", \"username\": \"anna\"}");
+        portal.Peer.On("getUsableLanguages", Languages).On("getWhereIAmOnMailLists", MyGroups())
+            .On("getUserBonusCoins", CommandPeer.Ok("{\"bonusCoins\": \"5\"}"), CommandPeer.Ok("{\"bonusCoins\": \"4\"}"))
+            .On("purchaseBonusGame", bought
+                ? CommandPeer.Ok("{\"bonusGamePurchaseID\": \"p-1\", \"maxGameLevel\": \"1\", \"maxGameScore\": \"0\", \"currentBonusCoins\": \"4\"}")
+                : CommandPeer.Error("NotEnoughCoins"));
+        portal.StepUntil(() => portal.Shown == "BrennMain" && !portal.Main.userActivityDisabled && portal.Main.actVisiblePanel != BrennMain.Panels.empty,
+            "the portal");
+        portal.Main.ButtonClick("MainMenu:MyRewards");
+        var rewards = portal.Main.myRewards!;
+        portal.StepUntil(() => rewards.madeObjects.Count == 5 && !portal.Main.userActivityDisabled, "the coins");
+
+        portal.Host.Click(rewards.madeObjects[4]);
+        portal.StepUntil(() => portal.Peer.Sent("purchaseBonusGame").Any(), "the purchase");
+        portal.StepUntil(() => bought ? portal.Shown == "Ball_Game" : portal.Box.visible, bought ? "the ball game" : "the refusal");
+        portal.Step(30);
+
+        // The row is drawn anew while the game covers the portal, before the portal could be shown again.
+        Assert.Equal(coinsShown, rewards.madeObjects.Count);
+        Assert.Equal(bought ? 2 : 1, portal.Peer.Sent("getUserBonusCoins").Count());
+    }
+
     private sealed class RecordingFrameGame : IFrameGameScreens
     {
         public readonly List<Action<bool>?> purchases = [];
