@@ -29,6 +29,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(RenderTexture2D? target = null)
     {
         this.target = target;
+        fonts.ShareAtlas(FontFace.Default, FontFace.DefaultBold);
         FontLibrary.UseAsShapesTexture(fonts.Get(FontFace.Default));
     }
 

@@ -1,0 +1,80 @@
+using Vorta.App.content.records;
+using Vorta.Engine.Assets;
+using Vorta.Engine.Raylib;
+using Vorta.Engine.Rendering;
+using Vorta.Engine.Testing;
+using Vorta.TestSupport.GameRun;
+
+namespace Vorta.Bench;
+
+/// <summary>
+/// "study [frames] [rounds] [pupils]": where the lesson runner's draw goes in the window (run it
+/// under xvfb-run). The frame is recorded once and drawn, in rounds taken in turn, by the scene
+/// renderer and by the bare replay whole and in parts (<see cref="ReplayPart"/>): nothing but the
+/// frame's begin and end, every call with almost no pixel filled, no scissor changes, the shapes
+/// alone, the glyphs alone. Main-thread CPU and wall time a frame, medians over the rounds. A
+/// fifth word saves the scene renderer's frame there as a PNG, to compare builds pixel for pixel.
+/// </summary>
+public static class FrameStudyBench
+{
+    public static int Run(string[] args)
+    {
+        var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 60;
+        var rounds = args.Length > 2 && int.TryParse(args[2], out var r) ? r : 5;
+        var pupils = args.Length > 3 && int.TryParse(args[3], out var p) ? p : 40;
+        using var device = new HarnessDevice();
+        using var offscreen = RaylibOffscreen.TryOpen(1280, 720);
+        if (offscreen == null)
+        {
+            Console.WriteLine("no display: run under xvfb-run");
+            return 1;
+        }
+        var renderer = offscreen.Renderer;
+        Resources.AddAssembly(typeof(SampleContent).Assembly);
+        var host = new TestHost(renderer.Width, renderer.Height, renderer);
+        var tick = ScreenFramesBench.Lesson(host, pupils);
+        for (var i = 0; i < 30; i++)
+        {
+            tick();
+            host.Step();
+        }
+        if (args.Length > 4)
+        {
+            host.SceneRenderer.Render(host.Scene, renderer);
+            offscreen.SaveFrame(args[4]);
+        }
+        var recorder = new HeadlessRenderer(renderer.Width, renderer.Height, renderer);
+        new SceneRenderer().Render(host.Scene, recorder);
+        var replay = new BareReplay(recorder.Calls, renderer);
+        var kinds = recorder.Calls.GroupBy(c => c.Kind).Select(g => $"{g.Key} {g.Count()}");
+        Console.WriteLine($"calls: {string.Join(", ", kinds)}; glyphs {recorder.Calls.Where(c => c.Kind == DrawKind.Text).Sum(c => c.Text!.Count(ch => ch != ' '))}; replay texture changes {replay.TextureChanges}, scissor changes {replay.ScissorChanges}");
+        var area = recorder.Calls.Where(c => c.Kind is not (DrawKind.PushClip or DrawKind.PopClip or DrawKind.Text) && c.IsVisible).Sum(c => (double)c.Rect.Intersect(c.Clip).Width * c.Rect.Intersect(c.Clip).Height);
+        Console.WriteLine($"shape pixels {area / 1e6:0.00} M ({area / (1280.0 * 720):0.00} screens)");
+        var parts = Enum.GetValues<ReplayPart>();
+        var cpu = new Dictionary<string, List<double>>();
+        var wall = new Dictionary<string, List<double>>();
+        void Time(string name, Action draw)
+        {
+            var start = ThreadCpu.Milliseconds;
+            var watch = System.Diagnostics.Stopwatch.StartNew();
+            for (var i = 0; i < frames; i++) draw();
+            (cpu.TryGetValue(name, out var c) ? c : cpu[name] = []).Add((ThreadCpu.Milliseconds - start) / frames);
+            (wall.TryGetValue(name, out var w) ? w : wall[name] = []).Add(watch.Elapsed.TotalMilliseconds / frames);
+        }
+        for (var round = 0; round < rounds; round++)
+        {
+            Time("scene renderer", () => host.SceneRenderer.Render(host.Scene, renderer));
+            foreach (var part in parts) Time("replay " + part, () => replay.Draw(renderer, Color.Black, part));
+        }
+        Console.WriteLine($"{"what",-24} {"cpu ms",8} {"wall ms",8}");
+        foreach (var name in cpu.Keys) Console.WriteLine($"{name,-24} {Median(cpu[name]),8:0.000} {Median(wall[name]),8:0.000}");
+        host.Dispose();
+        return 0;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.OrderBy(v => v).ToList();
+        return sorted[sorted.Count / 2];
+    }
+}
