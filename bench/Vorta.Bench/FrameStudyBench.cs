@@ -61,6 +61,12 @@ public static class FrameStudyBench
             (cpu.TryGetValue(name, out var c) ? c : cpu[name] = []).Add((ThreadCpu.Milliseconds - start) / frames);
             (wall.TryGetValue(name, out var w) ? w : wall[name] = []).Add(watch.Elapsed.TotalMilliseconds / frames);
         }
+        var drawCalls = renderer.GetType().GetProperty("DrawCalls");
+        if (drawCalls?.GetValue(renderer) is long before)
+        {
+            host.SceneRenderer.Render(host.Scene, renderer);
+            Console.WriteLine($"scene renderer draw calls a frame: {(long)drawCalls.GetValue(renderer)! - before}");
+        }
         for (var round = 0; round < rounds; round++)
         {
             Time("scene renderer", () => host.SceneRenderer.Render(host.Scene, renderer));

@@ -10,7 +10,8 @@ namespace Vorta.Engine.Raylib;
 /// Draws through raylib. Shapes are turned into screen-space points with the given matrix and
 /// drawn as triangle fans, so any rotation, scale or mirroring is exact. Text is laid along the
 /// local x axis and always reads upright. Clips are kept as wanted and given to raylib only when a
-/// shape would show outside the scissor in force: every scissor change flushes the batch.
+/// shape would show outside the scissor in force: every scissor change flushes the batch. Shapes,
+/// text and lines are all quads on the font atlas, so they stay in one draw call of the batch.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -20,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private ScissorRect? scissor;
     private Vector2[] points = new Vector2[64];
     private float[] localHeights = new float[64];
+    private uint batchTexture;
     private float shapeU;
     private float shapeV;
 
@@ -44,11 +46,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>How often the scissor was given to raylib since the renderer was made.</summary>
     public long ScissorChanges { get; private set; }
 
+    /// <summary>
+    /// How many draw calls raylib's batch was given since the renderer was made: a frame's first
+    /// drawing, then one at every change of texture or of primitive and after every scissor change.
+    /// </summary>
+    public long DrawCalls { get; private set; }
+
     public void BeginFrame(EngineColor clear)
     {
         textures.NextFrame();
         clips.Clear();
         scissor = null;
+        batchTexture = 0;
         if (target is { } texture)
         {
             RL.BeginTextureMode(texture);
@@ -105,16 +114,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
             BeginShapes();
             Vertex(points[0], first);
-            Vertex(points[2], second);
             Vertex(points[1], first);
-            Vertex(points[0], first);
-            Vertex(points[3], second);
             Vertex(points[2], second);
+            Vertex(points[3], second);
             Rlgl.End();
             Rlgl.SetTexture(0);
             return;
         }
-        // The rounded outline as a fan from the centre, each point shaded by its height.
+        // The rounded outline as a fan from the centre, each point shaded by its height, two triangles a quad.
         var count = RoundedOutline(transform, rect, radius, fanCentre: true);
         if (!Clip(PointBounds(count, 0f)))
         {
@@ -122,11 +129,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         BeginShapes();
         var centre = Shade(top, bottom, 0.5f);
-        for (var i = 1; i < count - 1; i++)
+        for (var i = 1; i < count - 1; i += 2)
         {
+            var last = Math.Min(i + 2, count - 1);
             Vertex(points[0], centre);
-            Vertex(points[i + 1], Shade(top, bottom, localHeights[i + 1]));
             Vertex(points[i], Shade(top, bottom, localHeights[i]));
+            Vertex(points[i + 1], Shade(top, bottom, localHeights[i + 1]));
+            Vertex(points[last], Shade(top, bottom, localHeights[last]));
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -159,7 +168,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var c = ToRaylib(color);
-        BeginShapes(DrawMode.Quads);
+        BeginShapes();
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 0; i < count; i++)
         {
@@ -222,7 +231,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        RL.DrawLineEx(a, b, width, ToRaylib(color));
+        var c = ToRaylib(color);
+        BeginShapes();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        LineQuad(a, b, width);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> polygon, EngineColor color)
@@ -262,6 +276,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float u0 = source.X / texture.Width, u1 = source.Right / texture.Width;
         float vTopRow = source.Y / texture.Height, vBottomRow = source.Bottom / texture.Height;
         var c = ToRaylib(tint);
+        Batch(texture.Id);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -309,6 +324,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.Rotatef(angle, 0, 0, 1);
             origin = Vector2.Zero;
         }
+        Batch(loaded.Font.Texture.Id);
         var x = 0f;
         foreach (var ch in text)
         {
@@ -440,6 +456,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         scissor = wanted;
         ScissorChanges++;
+        batchTexture = 0;
         if (wanted is { } r)
         {
             RL.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
@@ -462,15 +479,26 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return RectF.FromMinMax(min - new Vector2(pad), max + new Vector2(pad));
     }
 
-    /// <summary>Starts triangles on the texture raylib's own shapes use, so they stay in one batch.</summary>
-    private void BeginShapes(DrawMode mode = DrawMode.Triangles)
+    /// <summary>Starts quads on the texture raylib's own shapes use, so they stay in one batch with the text.</summary>
+    private void BeginShapes()
     {
         var texture = RL.GetShapesTexture();
         var patch = RL.GetShapesTextureRectangle();
         shapeU = (patch.X + patch.Width / 2f) / Math.Max(1, texture.Width);
         shapeV = (patch.Y + patch.Height / 2f) / Math.Max(1, texture.Height);
+        Batch(texture.Id);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(mode);
+        Rlgl.Begin(DrawMode.Quads);
+    }
+
+    /// <summary>Counts the draw call that drawing quads from <paramref name="texture"/> now starts, if any.</summary>
+    private void Batch(uint texture)
+    {
+        if (texture != batchTexture)
+        {
+            batchTexture = texture;
+            DrawCalls++;
+        }
     }
 
     /// <summary>
@@ -483,7 +511,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        BeginShapes(DrawMode.Quads);
+        BeginShapes();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i < count - 1; i += 2)
         {
