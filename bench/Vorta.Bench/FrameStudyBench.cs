@@ -46,6 +46,10 @@ public static class FrameStudyBench
         var recorder = new HeadlessRenderer(renderer.Width, renderer.Height, renderer);
         new SceneRenderer().Render(host.Scene, recorder);
         var replay = new BareReplay(recorder.Calls, renderer);
+        if (Environment.GetEnvironmentVariable("VORTA_STUDY_LIST") == "1")
+        {
+            foreach (var c in recorder.Calls) Console.WriteLine($"{c.Kind,-14} {c.Rect.X,7:0.0} {c.Rect.Y,7:0.0} {c.Rect.Width,7:0.0} {c.Rect.Height,7:0.0} a={c.Color.A:0.00} r={c.Radius:0.0} {c.Text}");
+        }
         var kinds = recorder.Calls.GroupBy(c => c.Kind).Select(g => $"{g.Key} {g.Count()}");
         Console.WriteLine($"calls: {string.Join(", ", kinds)}; glyphs {recorder.Calls.Where(c => c.Kind == DrawKind.Text).Sum(c => c.Text!.Count(ch => ch != ' '))}; replay texture changes {replay.TextureChanges}, scissor changes {replay.ScissorChanges}");
         var area = recorder.Calls.Where(c => c.Kind is not (DrawKind.PushClip or DrawKind.PopClip or DrawKind.Text) && c.IsVisible).Sum(c => (double)c.Rect.Intersect(c.Clip).Width * c.Rect.Intersect(c.Clip).Height);

@@ -147,12 +147,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        var count = RoundedOutline(transform, rect, radius, fanCentre: true);
+        var count = RoundedOutline(transform, rect, radius, fanCentre: false);
         if (!Clip(PointBounds(count, 0f)))
         {
             return;
         }
-        FillFan(count, ToRaylib(color));
+        FillRounded(count, ToRaylib(color));
     }
 
     public void StrokeRoundedRect(in Matrix3x2 transform, RectF rect, float radius, float thickness, EngineColor color)
@@ -522,6 +522,42 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
+    }
+
+    /// <summary>
+    /// The inside of a rounded outline of <paramref name="count"/> points (four corners of equal
+    /// arcs) as three quads across its straight middle and a small fan in each corner, all between
+    /// the outline's own points: the very pixels of a fan from the centre, whose long thin
+    /// triangles each cross many of a software rasteriser's tiles.
+    /// </summary>
+    private void FillRounded(int count, Raylib_cs.Color color)
+    {
+        var arc = count / 4;
+        BeginShapes();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Corner k's arc runs from point k * arc to k * arc + arc - 1: top right, bottom right, bottom left, top left.
+        FanQuad(4 * arc - 1, 0, 2 * arc - 1, 2 * arc);
+        FanQuad(0, arc - 1, arc, 2 * arc - 1);
+        FanQuad(2 * arc, 3 * arc - 1, 3 * arc, 4 * arc - 1);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var first = corner * arc;
+            var last = first + arc - 1;
+            for (var i = first + 1; i < last; i += 2)
+            {
+                FanQuad(first, i, i + 1, Math.Min(i + 2, last));
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void FanQuad(int a, int b, int c, int d)
+    {
+        FanVertex(points[a]);
+        FanVertex(points[b]);
+        FanVertex(points[c]);
+        FanVertex(points[d]);
     }
 
     private void FanVertex(Vector2 point)
