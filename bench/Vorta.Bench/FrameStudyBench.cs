@@ -71,15 +71,51 @@ public static class FrameStudyBench
             host.SceneRenderer.Render(host.Scene, renderer);
             Console.WriteLine($"scene renderer draw calls a frame: {(long)drawCalls.GetValue(renderer)! - before}");
         }
+        var shapes = recorder.Calls.Where(c => c.Kind is not (DrawKind.PushClip or DrawKind.PopClip or DrawKind.Text)).ToList();
+        var big = shapes.Select(c => c.Rect.Width * c.Rect.Height).OrderByDescending(a => a).Skip(8).FirstOrDefault();
+        var through = new (string Name, Func<DrawCall, bool> Keep)[]
+        {
+            ("ours again", _ => true),
+            ("ours no text", c => c.Kind != DrawKind.Text),
+            ("ours no outlines", c => c.Kind != DrawKind.RoundedOutline),
+            ("ours no 8 biggest", c => c.Kind is DrawKind.PushClip or DrawKind.PopClip or DrawKind.Text || c.Rect.Width * c.Rect.Height < big),
+            ("ours only 8 biggest", c => c.Kind is DrawKind.PushClip or DrawKind.PopClip || c.Rect.Width * c.Rect.Height >= big),
+        };
         for (var round = 0; round < rounds; round++)
         {
             Time("scene renderer", () => host.SceneRenderer.Render(host.Scene, renderer));
+            foreach (var (name, keep) in through) Time(name, () => Through(renderer, recorder.Calls, keep));
             foreach (var part in parts) Time("replay " + part, () => replay.Draw(renderer, Color.Black, part));
         }
         Console.WriteLine($"{"what",-24} {"cpu ms",8} {"wall ms",8}");
         foreach (var name in cpu.Keys) Console.WriteLine($"{name,-24} {Median(cpu[name]),8:0.000} {Median(wall[name]),8:0.000}");
         host.Dispose();
         return 0;
+    }
+
+    /// <summary>The recorded calls drawn again through the renderer in screen pixels, those <paramref name="keep"/> takes.</summary>
+    private static void Through(IRenderer r, IReadOnlyList<DrawCall> calls, Func<DrawCall, bool> keep)
+    {
+        r.BeginFrame(Color.Black);
+        var identity = System.Numerics.Matrix3x2.Identity;
+        foreach (var c in calls)
+        {
+            if (!keep(c)) continue;
+            var scale = MathF.Sqrt(MathF.Abs(c.Transform.GetDeterminant()));
+            switch (c.Kind)
+            {
+                case DrawKind.PushClip: r.PushClip(c.Rect); break;
+                case DrawKind.PopClip: r.PopClip(); break;
+                case DrawKind.Text: r.DrawText(identity, c.Font, c.Text, c.Rect.Position, c.Size * scale, c.Color); break;
+                case DrawKind.Gradient: r.FillRectGradient(identity, c.Rect, c.Color, c.Color2, c.Radius * scale); break;
+                case DrawKind.RoundedRect: r.FillRoundedRect(identity, c.Rect, c.Radius * scale, c.Color); break;
+                case DrawKind.RoundedOutline: r.StrokeRoundedRect(identity, c.Rect, c.Radius * scale, c.Size * scale, c.Color); break;
+                case DrawKind.Line: r.DrawLine(identity, c.From, c.To, c.Radius * scale, c.Color); break;
+                case DrawKind.Picture when c.Picture != null: r.DrawPicture(identity, c.Picture, c.Source, c.Rect, c.Color); break;
+                default: r.FillRect(identity, c.Rect, c.Color); break;
+            }
+        }
+        r.EndFrame();
     }
 
     private static double Median(List<double> values)
