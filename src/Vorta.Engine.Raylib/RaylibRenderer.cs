@@ -21,6 +21,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private ScissorRect? scissor;
     private Vector2[] points = new Vector2[64];
     private float[] localHeights = new float[64];
+    private static readonly Vector2[]?[] Arcs = new Vector2[]?[25];
     private uint batchTexture;
     private float shapeU;
     private float shapeV;
@@ -489,6 +490,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Batch(texture.Id);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
+        // raylib gives every vertex the texture coordinate last set, so one call serves the whole shape.
+        Rlgl.TexCoord2f(shapeU, shapeV);
     }
 
     /// <summary>Counts the draw call that drawing quads from <paramref name="texture"/> now starts, if any.</summary>
@@ -560,16 +563,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         FanVertex(points[d]);
     }
 
-    private void FanVertex(Vector2 point)
+    private static void FanVertex(Vector2 point)
     {
-        Rlgl.TexCoord2f(shapeU, shapeV);
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
-    private void Vertex(Vector2 point, Raylib_cs.Color color)
+    private static void Vertex(Vector2 point, Raylib_cs.Color color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(shapeU, shapeV);
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
@@ -609,12 +610,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             new(rect.X + radius, rect.Bottom - radius),
             new(rect.X + radius, rect.Y + radius),
         ];
+        var arc = UnitArcs(segments);
         for (var corner = 0; corner < 4; corner++)
         {
             for (var s = 0; s <= segments; s++)
             {
-                var angle = (corner * 90f - 90f + 90f * s / segments) * MathF.PI / 180f;
-                var local = centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                var local = centres[corner] + arc[corner * (segments + 1) + s] * radius;
                 localHeights[i] = rect.Height > 0f ? (local.Y - rect.Y) / rect.Height : 0f;
                 points[i++] = Vector2.Transform(local, transform);
             }
@@ -625,6 +626,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             points[i++] = points[1];
         }
         return i;
+    }
+
+    /// <summary>The four corners' points on the unit circle for this many segments a corner, worked out once.</summary>
+    private static Vector2[] UnitArcs(int segments)
+    {
+        if (Arcs[segments] is { } known)
+        {
+            return known;
+        }
+        var arc = new Vector2[4 * (segments + 1)];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            for (var s = 0; s <= segments; s++)
+            {
+                var angle = (corner * 90f - 90f + 90f * s / segments) * MathF.PI / 180f;
+                arc[corner * (segments + 1) + s] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            }
+        }
+        return Arcs[segments] = arc;
     }
 
     private void Ensure(int count)
