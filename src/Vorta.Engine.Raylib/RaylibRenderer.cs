@@ -8,7 +8,7 @@ namespace Vorta.Engine.Raylib;
 
 /// <summary>
 /// Draws through raylib. Shapes are turned into screen-space points with the given matrix and
-/// drawn as triangle fans, so any rotation, scale or mirroring is exact. Text is laid along the
+/// drawn as triangles between them, so any rotation, scale or mirroring is exact. Text is laid along the
 /// local x axis and always reads upright. Clips are kept as wanted and given to raylib only when a
 /// shape would show outside the scissor in force: every scissor change flushes the batch. Shapes,
 /// text and lines are all quads on the font atlas, so they stay in one draw call of the batch.
@@ -49,7 +49,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     /// <summary>
     /// How many draw calls raylib's batch was given since the renderer was made: a frame's first
-    /// drawing, then one at every change of texture or of primitive and after every scissor change.
+    /// drawing, then one at every change of texture (everything is drawn as quads) and after every
+    /// scissor change.
     /// </summary>
     public long DrawCalls { get; private set; }
 
