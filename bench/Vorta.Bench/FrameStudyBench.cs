@@ -84,6 +84,12 @@ public static class FrameStudyBench
         for (var round = 0; round < rounds; round++)
         {
             Time("scene renderer", () => host.SceneRenderer.Render(host.Scene, renderer));
+            Time("whole frame", () =>
+            {
+                tick();
+                host.Step();
+            });
+            Time("whole frame, no change", () => host.Step());
             foreach (var (name, keep) in through) Time(name, () => Through(renderer, recorder.Calls, keep));
             foreach (var part in parts) Time("replay " + part, () => replay.Draw(renderer, Color.Black, part));
         }

@@ -10,14 +10,14 @@ namespace Vorta.Engine.Tests.Window;
 /// texture, and rounded fills are cut into pieces that must still cover each pixel exactly once.
 /// </summary>
 [Collection(StaticStateCollection.Name)]
-public sealed class BatchedDrawingTests
+public sealed class BatchedDrawingTests(SharedOffscreen shared) : IClassFixture<SharedOffscreen>
 {
     private static readonly Matrix3x2 Identity = Matrix3x2.Identity;
 
     [Fact]
     public void ShapesLinesGradientsAndTextOfBothFacesAreOneDrawCall()
     {
-        using var offscreen = RaylibOffscreen.TryOpen(200, 100);
+        var offscreen = shared.Offscreen;
         Assert.NotNull(offscreen);
         var renderer = offscreen.Renderer;
         renderer.BeginFrame(Color.Black);
@@ -40,7 +40,7 @@ public sealed class BatchedDrawingTests
     [Fact]
     public void GlyphsOfEitherFaceInTheSharedAtlasAreThoseOfTheFaceAloneAndShapesStaySolid()
     {
-        using var offscreen = RaylibOffscreen.TryOpen(400, 240);
+        var offscreen = shared.Offscreen;
         Assert.NotNull(offscreen);
         var renderer = offscreen.Renderer;
         // A library of its own loads each face into an atlas of its own.
@@ -85,49 +85,48 @@ public sealed class BatchedDrawingTests
         Assert.Equal((200, 100, 50), pixels(30, 185));
     }
 
-    public static TheoryData<string, float, float, float, float, float, float> Fills => new()
+    [Fact]
+    public void ATranslucentRoundedFillCoversEachInsidePixelOnceAndLeavesItsCornersOut()
     {
-        // name, x, y, width, height, radius, rotation in degrees
-        { "rounded card", 20, 30, 160, 120, 24, 0 },
-        { "pill", 20, 80, 160, 40, 30, 0 },
-        { "square corners", 30, 30, 140, 100, 0, 0 },
-        { "circle", 40, 40, 120, 120, 60, 0 },
-        { "turned", 40, 50, 120, 80, 20, 30 },
-    };
-
-    [Theory]
-    [MemberData(nameof(Fills))]
-    public void ATranslucentRoundedFillCoversEachInsidePixelOnceAndLeavesItsCornersOut(string name, float x, float y, float width, float height, float radius, float degrees)
-    {
-        using var offscreen = RaylibOffscreen.TryOpen(200, 200);
+        var offscreen = shared.Offscreen;
         Assert.NotNull(offscreen);
         var renderer = offscreen.Renderer;
-        var rect = new RectF(x, y, width, height);
-        var transform = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, rect.Center);
-        Matrix3x2.Invert(transform, out var toLocal);
-        renderer.BeginFrame(Color.Black);
-        renderer.FillRoundedRect(transform, rect, radius, new Color(1f, 1f, 1f, 0.5f));
-        var pixels = ScissorTests.Read(offscreen, renderer);
-
-        var once = pixels((int)rect.Center.X, (int)rect.Center.Y).Item1;
-        Assert.InRange(once, 120, 135);
-        var r = MathF.Min(radius, MathF.Min(width, height) / 2f);
-        var half = new Vector2(width, height) / 2f;
-        for (var row = 0; row < 200; row++)
+        var fills = new (string Name, RectF Rect, float Radius, float Degrees)[]
         {
-            for (var column = 0; column < 200; column++)
+            ("rounded card", new RectF(20, 30, 160, 120), 24, 0),
+            ("pill", new RectF(20, 80, 160, 40), 30, 0),
+            ("square corners", new RectF(30, 30, 140, 100), 0, 0),
+            ("circle", new RectF(40, 40, 120, 120), 60, 0),
+            ("turned", new RectF(40, 50, 120, 80), 20, 30),
+        };
+        foreach (var (name, rect, radius, degrees) in fills)
+        {
+            var transform = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f, rect.Center);
+            Matrix3x2.Invert(transform, out var toLocal);
+            renderer.BeginFrame(Color.Black);
+            renderer.FillRoundedRect(transform, rect, radius, new Color(1f, 1f, 1f, 0.5f));
+            var pixels = ScissorTests.Read(offscreen, renderer);
+
+            var once = pixels((int)rect.Center.X, (int)rect.Center.Y).Item1;
+            Assert.InRange(once, 120, 135);
+            var r = MathF.Min(radius, MathF.Min(rect.Width, rect.Height) / 2f);
+            var half = new Vector2(rect.Width, rect.Height) / 2f;
+            for (var row = 0; row < 200; row++)
             {
-                // How far the pixel's centre lies outside the rounded shape, in its own units.
-                var p = Vector2.Abs(Vector2.Transform(new Vector2(column + 0.5f, row + 0.5f), toLocal) - rect.Center) - (half - new Vector2(r));
-                var distance = Vector2.Max(p, Vector2.Zero).Length() + MathF.Min(MathF.Max(p.X, p.Y), 0f) - r;
-                var value = pixels(column, row).Item1;
-                if (distance < -1f)
+                for (var column = 0; column < 200; column++)
                 {
-                    Assert.True(value == once, $"{name}: ({column}, {row}) inside is {value}, not {once}");
-                }
-                else if (distance > 1f)
-                {
-                    Assert.True(value == 0, $"{name}: ({column}, {row}) outside is {value}");
+                    // How far the pixel's centre lies outside the rounded shape, in its own units.
+                    var p = Vector2.Abs(Vector2.Transform(new Vector2(column + 0.5f, row + 0.5f), toLocal) - rect.Center) - (half - new Vector2(r));
+                    var distance = Vector2.Max(p, Vector2.Zero).Length() + MathF.Min(MathF.Max(p.X, p.Y), 0f) - r;
+                    var value = pixels(column, row).Item1;
+                    if (distance < -1f)
+                    {
+                        Assert.True(value == once, $"{name}: ({column}, {row}) inside is {value}, not {once}");
+                    }
+                    else if (distance > 1f)
+                    {
+                        Assert.True(value == 0, $"{name}: ({column}, {row}) outside is {value}");
+                    }
                 }
             }
         }
