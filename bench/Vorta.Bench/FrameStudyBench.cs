@@ -10,7 +10,9 @@ namespace Vorta.Bench;
 /// <summary>
 /// "study [frames] [rounds] [pupils]": where the lesson runner's draw goes in the window (run it
 /// under xvfb-run). The frame is recorded once and drawn, in rounds taken in turn, by the scene
-/// renderer and by the bare replay whole and in parts (<see cref="ReplayPart"/>): nothing but the
+/// renderer, as whole frames (with a pupil moving on and without), through the renderer again
+/// from the record (whole, without text, without outlines, without or with only its biggest
+/// shapes), and by the bare replay whole and in parts (<see cref="ReplayPart"/>): nothing but the
 /// frame's begin and end, every call with almost no pixel filled, no scissor changes, the shapes
 /// alone, the glyphs alone. Main-thread CPU and wall time a frame, medians over the rounds. A
 /// fifth word saves the scene renderer's frame there as a PNG, to compare builds pixel for pixel.
