@@ -33,12 +33,73 @@ public sealed class BareReplay
 
     public int ScissorChanges => ops.Count(o => o.Kind is OpKind.Scissor or OpKind.EndScissor);
 
-    public void Draw(IRenderer renderer, Color clear)
+    public void Draw(IRenderer renderer, Color clear) => Draw(renderer, clear, ReplayPart.All);
+
+    /// <summary>The frame with only <paramref name="part"/> of it, to see where its time goes.</summary>
+    public void Draw(IRenderer renderer, Color clear, ReplayPart part)
     {
         renderer.BeginFrame(clear);
         if (raylib == null) Headless(renderer);
-        else Raylib();
+        else if (part == ReplayPart.All) Raylib();
+        else Study(part);
         renderer.EndFrame();
+    }
+
+    /// <summary>How often the texture changes from one drawing to the next: each change flushes raylib's batch.</summary>
+    public int TextureChanges
+    {
+        get
+        {
+            var changes = 0;
+            var last = 0u;
+            foreach (var o in ops)
+            {
+                var id = o.Kind switch
+                {
+                    OpKind.Glyph => o.Font.Texture.Id,
+                    OpKind.Picture => o.Texture.Id,
+                    OpKind.Scissor or OpKind.EndScissor => last,
+                    _ => RL.GetShapesTexture().Id,
+                };
+                if (id != last) changes++;
+                last = id;
+            }
+            return changes;
+        }
+    }
+
+    private void Study(ReplayPart part)
+    {
+        if (part == ReplayPart.Nothing) return;
+        if (part == ReplayPart.NoFill) RL.BeginScissorMode(0, 0, 1, 1);
+        foreach (var o in ops)
+        {
+            var glyph = o.Kind == OpKind.Glyph;
+            var skip = o.Kind is OpKind.Scissor or OpKind.EndScissor
+                ? part != ReplayPart.NoFill && part != ReplayPart.NoScissor ? false : true
+                : part switch
+                {
+                    ReplayPart.Shapes => glyph,
+                    ReplayPart.Glyphs => !glyph,
+                    _ => false,
+                };
+            if (skip) continue;
+            switch (o.Kind)
+            {
+                case OpKind.Scissor: RL.BeginScissorMode((int)o.Rect.X, (int)o.Rect.Y, (int)o.Rect.Width, (int)o.Rect.Height); break;
+                case OpKind.EndScissor: RL.EndScissorMode(); break;
+                case OpKind.Rect: RL.DrawRectangleRec(o.Rect, o.Color); break;
+                case OpKind.Gradient: RL.DrawRectangleGradientV((int)o.Rect.X, (int)o.Rect.Y, (int)o.Rect.Width, (int)o.Rect.Height, o.Color, o.Color2); break;
+                case OpKind.Rounded: RL.DrawRectangleRounded(o.Rect, o.A, (int)o.B, o.Color); break;
+                case OpKind.Outline: RL.DrawRectangleRoundedLinesEx(o.Rect, o.A, (int)o.B, o.C, o.Color); break;
+                case OpKind.Circle: RL.DrawCircleV(o.From, o.A, o.Color); break;
+                case OpKind.Sector: RL.DrawCircleSector(o.From, o.A, o.B, o.C, 24, o.Color); break;
+                case OpKind.Line: RL.DrawLineEx(o.From, o.To, o.A, o.Color); break;
+                case OpKind.Picture: RL.DrawTexturePro(o.Texture, o.Source, o.Rect, Vector2.Zero, 0f, o.Color); break;
+                case OpKind.Glyph: RL.DrawTextCodepoint(o.Font, o.Codepoint, o.From, o.A, o.Color); break;
+            }
+        }
+        RL.EndScissorMode();
     }
 
     private void Headless(IRenderer r)

@@ -107,6 +107,9 @@ public static class ScreenFramesBench
         var plan = SampleContent.LoadLessonPlan(101)!;
         runner.menuLessonMosaicList!.Initialize(plan, (_, _) => { }, LessonStart.Status.StudentList);
         runner.menuLessonStudentList!.Initialize();
+        // As a running lesson shows it: the pupils' table in its card, no preview.
+        runner.menuLessonStudentList.SceneObject.Parent?.SetActive(true);
+        runner.menuLessonPreview?.SceneObject.SetActive(false);
         var master = new GameMaster(plan.lessonMosaicsList[0], (_, _) => { }, null);
         runner.gameMaster = master;
         for (var i = 0; i < pupils; i++)

@@ -24,6 +24,7 @@ public sealed class FontLibrary : IDisposable
         {
             Font = font;
             BuiltIn = builtIn;
+            ShapesPatch = new Rectangle(font.Texture.Width - 2f, font.Texture.Height - 2f, 1f, 1f);
             var baseSize = font.BaseSize > 0 ? font.BaseSize : 10;
             for (var c = 0; c < Advances.Length; c++)
             {
@@ -31,9 +32,28 @@ public sealed class FontLibrary : IDisposable
             }
         }
 
-        public Font Font { get; }
+        public Font Font { get; private set; }
 
         public bool BuiltIn { get; }
+
+        /// <summary>
+        /// The middle texel of the 3x3 white square raylib's atlas builder leaves in the atlas's
+        /// bottom-right corner, where it lies in the texture the glyphs are drawn from.
+        /// </summary>
+        internal Rectangle ShapesPatch { get; private set; }
+
+        /// <summary>Moves the glyphs to <paramref name="texture"/>, where this atlas begins <paramref name="top"/> pixels down.</summary>
+        internal unsafe void MoveTo(Texture2D texture, int top)
+        {
+            var font = Font;
+            for (var i = 0; i < font.GlyphCount; i++)
+            {
+                font.Recs[i].Y += top;
+            }
+            font.Texture = texture;
+            Font = font;
+            ShapesPatch = ShapesPatch with { Y = ShapesPatch.Y + top };
+        }
 
         /// <summary>Advance per unit of font size for the first codepoints, so measuring calls nothing native.</summary>
         internal float[] Advances { get; } = new float[0x400];
@@ -79,18 +99,103 @@ public sealed class FontLibrary : IDisposable
         {
             return false;
         }
-        var patch = new Rectangle(texture.Width - 2f, texture.Height - 2f, 1f, 1f);
-        Raylib_cs.Raylib.SetShapesTexture(texture, patch);
+        Raylib_cs.Raylib.SetShapesTexture(texture, font.ShapesPatch);
         return true;
+    }
+
+    /// <summary>
+    /// Puts the glyph atlases of two faces one above the other in one texture, so that text of
+    /// either face, and shapes drawn from the first one's white patch, go to the driver in one draw
+    /// call: every change of texture in raylib's batch is a draw call of its own. Each atlas keeps
+    /// its pixels, and the first one's height is a power of two, so every mipmap level that glyphs
+    /// are drawn from holds each atlas apart from the other. False, each face keeping its own
+    /// texture, when the atlases cannot be joined.
+    /// </summary>
+    public unsafe bool ShareAtlas(FontFace first, FontFace second)
+    {
+        var top = Get(first);
+        var bottom = Get(second);
+        var height = top.Font.Texture.Height;
+        if (top.BuiltIn || bottom.BuiltIn || top.Font.Texture.Id == bottom.Font.Texture.Id || (height & (height - 1)) != 0)
+        {
+            return false;
+        }
+        var upper = Raylib_cs.Raylib.LoadImageFromTexture(top.Font.Texture);
+        var lower = Raylib_cs.Raylib.LoadImageFromTexture(bottom.Font.Texture);
+        try
+        {
+            if (upper.Data == null || lower.Data == null || upper.Format != lower.Format || upper.Height != height)
+            {
+                return false;
+            }
+            var pixel = Raylib_cs.Raylib.GetPixelDataSize(1, 1, upper.Format);
+            var joined = new Image
+            {
+                Width = Math.Max(upper.Width, lower.Width),
+                Height = upper.Height + lower.Height,
+                Mipmaps = 1,
+                Format = upper.Format,
+            };
+            joined.Data = Raylib_cs.Raylib.MemAlloc((uint)(joined.Width * joined.Height * pixel));
+            // Where one atlas is narrower, the rest of its rows is the atlas's own empty texel.
+            var empty = new ReadOnlySpan<byte>(upper.Data, pixel);
+            var target = new Span<byte>(joined.Data, joined.Width * joined.Height * pixel);
+            for (var i = 0; i < target.Length; i += pixel)
+            {
+                empty.CopyTo(target[i..]);
+            }
+            Place(upper, target, joined.Width, 0, pixel);
+            Place(lower, target, joined.Width, upper.Height, pixel);
+            var texture = Raylib_cs.Raylib.LoadTextureFromImage(joined);
+            Raylib_cs.Raylib.UnloadImage(joined);
+            if (texture.Id == 0)
+            {
+                return false;
+            }
+            Finish(ref texture);
+            Raylib_cs.Raylib.UnloadTexture(top.Font.Texture);
+            Raylib_cs.Raylib.UnloadTexture(bottom.Font.Texture);
+            top.MoveTo(texture, 0);
+            bottom.MoveTo(texture, upper.Height);
+            return true;
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadImage(upper);
+            Raylib_cs.Raylib.UnloadImage(lower);
+        }
+    }
+
+    private static unsafe void Place(Image image, Span<byte> target, int targetWidth, int top, int pixel)
+    {
+        var source = new ReadOnlySpan<byte>(image.Data, image.Width * image.Height * pixel);
+        var row = image.Width * pixel;
+        for (var y = 0; y < image.Height; y++)
+        {
+            source.Slice(y * row, row).CopyTo(target[((top + y) * targetWidth * pixel)..]);
+        }
+    }
+
+    private static void Finish(ref Texture2D texture)
+    {
+        Raylib_cs.Raylib.GenTextureMipmaps(ref texture);
+        Raylib_cs.Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
     }
 
     public void Dispose()
     {
+        var unloaded = new HashSet<uint>();
         foreach (var font in fonts.Values)
         {
             if (!font.BuiltIn)
             {
-                Raylib_cs.Raylib.UnloadFont(font.Font);
+                var raw = font.Font;
+                // A shared atlas is unloaded with the first face that holds it.
+                if (!unloaded.Add(raw.Texture.Id))
+                {
+                    raw.Texture = default;
+                }
+                Raylib_cs.Raylib.UnloadFont(raw);
             }
         }
         fonts.Clear();
@@ -138,8 +243,7 @@ public sealed class FontLibrary : IDisposable
             var font = Raylib_cs.Raylib.LoadFontEx(file, AtlasSize, Codepoints, Codepoints.Length);
             if (Raylib_cs.Raylib.IsFontValid(font) && font.GlyphCount > 0)
             {
-                Raylib_cs.Raylib.GenTextureMipmaps(ref font.Texture);
-                Raylib_cs.Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+                Finish(ref font.Texture);
                 Log.Info($"Font {face.Family}{(face.Bold ? " bold" : "")}: {file}");
                 return new LoadedFont(font, false);
             }

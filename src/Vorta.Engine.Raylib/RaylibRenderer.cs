@@ -8,9 +8,10 @@ namespace Vorta.Engine.Raylib;
 
 /// <summary>
 /// Draws through raylib. Shapes are turned into screen-space points with the given matrix and
-/// drawn as triangle fans, so any rotation, scale or mirroring is exact. Text is laid along the
+/// drawn as triangles between them, so any rotation, scale or mirroring is exact. Text is laid along the
 /// local x axis and always reads upright. Clips are kept as wanted and given to raylib only when a
-/// shape would show outside the scissor in force: every scissor change flushes the batch.
+/// shape would show outside the scissor in force: every scissor change flushes the batch. Shapes,
+/// text and lines are all quads on the font atlas, so they stay in one draw call of the batch.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -20,6 +21,8 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private ScissorRect? scissor;
     private Vector2[] points = new Vector2[64];
     private float[] localHeights = new float[64];
+    private static readonly Vector2[]?[] Arcs = new Vector2[]?[25];
+    private uint batchTexture;
     private float shapeU;
     private float shapeV;
 
@@ -29,6 +32,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public RaylibRenderer(RenderTexture2D? target = null)
     {
         this.target = target;
+        fonts.ShareAtlas(FontFace.Default, FontFace.DefaultBold);
         FontLibrary.UseAsShapesTexture(fonts.Get(FontFace.Default));
     }
 
@@ -43,11 +47,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>How often the scissor was given to raylib since the renderer was made.</summary>
     public long ScissorChanges { get; private set; }
 
+    /// <summary>
+    /// How many draw calls raylib's batch was given since the renderer was made: a frame's first
+    /// drawing, then one at every change of texture (everything is drawn as quads) and after every
+    /// scissor change.
+    /// </summary>
+    public long DrawCalls { get; private set; }
+
     public void BeginFrame(EngineColor clear)
     {
         textures.NextFrame();
         clips.Clear();
         scissor = null;
+        batchTexture = 0;
         if (target is { } texture)
         {
             RL.BeginTextureMode(texture);
@@ -104,16 +116,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             }
             BeginShapes();
             Vertex(points[0], first);
-            Vertex(points[2], second);
             Vertex(points[1], first);
-            Vertex(points[0], first);
-            Vertex(points[3], second);
             Vertex(points[2], second);
+            Vertex(points[3], second);
             Rlgl.End();
             Rlgl.SetTexture(0);
             return;
         }
-        // The rounded outline as a fan from the centre, each point shaded by its height.
+        // The rounded outline as a fan from the centre, each point shaded by its height, two triangles a quad.
         var count = RoundedOutline(transform, rect, radius, fanCentre: true);
         if (!Clip(PointBounds(count, 0f)))
         {
@@ -121,11 +131,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         BeginShapes();
         var centre = Shade(top, bottom, 0.5f);
-        for (var i = 1; i < count - 1; i++)
+        for (var i = 1; i < count - 1; i += 2)
         {
+            var last = Math.Min(i + 2, count - 1);
             Vertex(points[0], centre);
-            Vertex(points[i + 1], Shade(top, bottom, localHeights[i + 1]));
             Vertex(points[i], Shade(top, bottom, localHeights[i]));
+            Vertex(points[i + 1], Shade(top, bottom, localHeights[i + 1]));
+            Vertex(points[last], Shade(top, bottom, localHeights[last]));
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
@@ -137,12 +149,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        var count = RoundedOutline(transform, rect, radius, fanCentre: true);
+        var count = RoundedOutline(transform, rect, radius, fanCentre: false);
         if (!Clip(PointBounds(count, 0f)))
         {
             return;
         }
-        FillFan(count, ToRaylib(color));
+        FillRounded(count, ToRaylib(color));
     }
 
     public void StrokeRoundedRect(in Matrix3x2 transform, RectF rect, float radius, float thickness, EngineColor color)
@@ -158,7 +170,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         var c = ToRaylib(color);
-        BeginShapes(DrawMode.Quads);
+        BeginShapes();
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 0; i < count; i++)
         {
@@ -221,7 +233,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        RL.DrawLineEx(a, b, width, ToRaylib(color));
+        var c = ToRaylib(color);
+        BeginShapes();
+        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        LineQuad(a, b, width);
+        Rlgl.End();
+        Rlgl.SetTexture(0);
     }
 
     public void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> polygon, EngineColor color)
@@ -261,6 +278,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float u0 = source.X / texture.Width, u1 = source.Right / texture.Width;
         float vTopRow = source.Y / texture.Height, vBottomRow = source.Bottom / texture.Height;
         var c = ToRaylib(tint);
+        Batch(texture.Id);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
         Rlgl.Color4ub(c.R, c.G, c.B, c.A);
@@ -308,6 +326,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Rlgl.Rotatef(angle, 0, 0, 1);
             origin = Vector2.Zero;
         }
+        Batch(loaded.Font.Texture.Id);
         var x = 0f;
         foreach (var ch in text)
         {
@@ -439,6 +458,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         scissor = wanted;
         ScissorChanges++;
+        batchTexture = 0;
         if (wanted is { } r)
         {
             RL.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
@@ -461,15 +481,28 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return RectF.FromMinMax(min - new Vector2(pad), max + new Vector2(pad));
     }
 
-    /// <summary>Starts triangles on the texture raylib's own shapes use, so they stay in one batch.</summary>
-    private void BeginShapes(DrawMode mode = DrawMode.Triangles)
+    /// <summary>Starts quads on the texture raylib's own shapes use, so they stay in one batch with the text.</summary>
+    private void BeginShapes()
     {
         var texture = RL.GetShapesTexture();
         var patch = RL.GetShapesTextureRectangle();
         shapeU = (patch.X + patch.Width / 2f) / Math.Max(1, texture.Width);
         shapeV = (patch.Y + patch.Height / 2f) / Math.Max(1, texture.Height);
+        Batch(texture.Id);
         Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(mode);
+        Rlgl.Begin(DrawMode.Quads);
+        // raylib gives every vertex the texture coordinate last set, so one call serves the whole shape.
+        Rlgl.TexCoord2f(shapeU, shapeV);
+    }
+
+    /// <summary>Counts the draw call that drawing quads from <paramref name="texture"/> now starts, if any.</summary>
+    private void Batch(uint texture)
+    {
+        if (texture != batchTexture)
+        {
+            batchTexture = texture;
+            DrawCalls++;
+        }
     }
 
     /// <summary>
@@ -482,7 +515,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
-        BeginShapes(DrawMode.Quads);
+        BeginShapes();
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i < count - 1; i += 2)
         {
@@ -495,16 +528,50 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         Rlgl.SetTexture(0);
     }
 
-    private void FanVertex(Vector2 point)
+    /// <summary>
+    /// The inside of a rounded outline of <paramref name="count"/> points (four corners of equal
+    /// arcs) as three quads across its straight middle and a small fan in each corner, all between
+    /// the outline's own points: the very pixels of a fan from the centre, whose long thin
+    /// triangles each cross many of a software rasteriser's tiles.
+    /// </summary>
+    private void FillRounded(int count, Raylib_cs.Color color)
     {
-        Rlgl.TexCoord2f(shapeU, shapeV);
+        var arc = count / 4;
+        BeginShapes();
+        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        // Corner k's arc runs from point k * arc to k * arc + arc - 1: top right, bottom right, bottom left, top left.
+        FanQuad(4 * arc - 1, 0, 2 * arc - 1, 2 * arc);
+        FanQuad(0, arc - 1, arc, 2 * arc - 1);
+        FanQuad(2 * arc, 3 * arc - 1, 3 * arc, 4 * arc - 1);
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var first = corner * arc;
+            var last = first + arc - 1;
+            for (var i = first + 1; i < last; i += 2)
+            {
+                FanQuad(first, i, i + 1, Math.Min(i + 2, last));
+            }
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+    }
+
+    private void FanQuad(int a, int b, int c, int d)
+    {
+        FanVertex(points[a]);
+        FanVertex(points[b]);
+        FanVertex(points[c]);
+        FanVertex(points[d]);
+    }
+
+    private static void FanVertex(Vector2 point)
+    {
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
-    private void Vertex(Vector2 point, Raylib_cs.Color color)
+    private static void Vertex(Vector2 point, Raylib_cs.Color color)
     {
         Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.TexCoord2f(shapeU, shapeV);
         Rlgl.Vertex2f(point.X, point.Y);
     }
 
@@ -544,12 +611,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             new(rect.X + radius, rect.Bottom - radius),
             new(rect.X + radius, rect.Y + radius),
         ];
+        var arc = UnitArcs(segments);
         for (var corner = 0; corner < 4; corner++)
         {
             for (var s = 0; s <= segments; s++)
             {
-                var angle = (corner * 90f - 90f + 90f * s / segments) * MathF.PI / 180f;
-                var local = centres[corner] + new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * radius;
+                var local = centres[corner] + arc[corner * (segments + 1) + s] * radius;
                 localHeights[i] = rect.Height > 0f ? (local.Y - rect.Y) / rect.Height : 0f;
                 points[i++] = Vector2.Transform(local, transform);
             }
@@ -560,6 +627,25 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             points[i++] = points[1];
         }
         return i;
+    }
+
+    /// <summary>The four corners' points on the unit circle for this many segments a corner, worked out once.</summary>
+    private static Vector2[] UnitArcs(int segments)
+    {
+        if (Arcs[segments] is { } known)
+        {
+            return known;
+        }
+        var arc = new Vector2[4 * (segments + 1)];
+        for (var corner = 0; corner < 4; corner++)
+        {
+            for (var s = 0; s <= segments; s++)
+            {
+                var angle = (corner * 90f - 90f + 90f * s / segments) * MathF.PI / 180f;
+                arc[corner * (segments + 1) + s] = new Vector2(MathF.Cos(angle), MathF.Sin(angle));
+            }
+        }
+        return Arcs[segments] = arc;
     }
 
     private void Ensure(int count)

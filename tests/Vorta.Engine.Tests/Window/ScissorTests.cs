@@ -66,7 +66,7 @@ public sealed class ScissorTests
         Assert.Equal([(0, 255, 0), (0, 0, 0), (0, 0, 255)], new[] { pixels(100, 178), pixels(100, 185), pixels(5, 195) });
     }
 
-    private static Func<int, int, (int, int, int)> Read(RaylibOffscreen offscreen, RaylibRenderer renderer)
+    internal static Func<int, int, (int, int, int)> Read(RaylibOffscreen offscreen, RaylibRenderer renderer)
     {
         renderer.EndFrame();
         var path = Path.Combine(Path.GetTempPath(), $"vorta-scissor-{Guid.NewGuid():N}.png");
