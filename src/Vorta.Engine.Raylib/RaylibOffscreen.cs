@@ -8,7 +8,9 @@ namespace Vorta.Engine.Raylib;
 
 /// <summary>
 /// Real drawing for tests: a hidden window gives the GL context, frames are drawn into a
-/// texture of the test's size, and the last one can be saved as a PNG.
+/// texture of the test's size, and the last one can be saved as a PNG. The hidden window is opened
+/// once and kept for the process: opening and closing GL windows again and again under Xvfb and a
+/// software driver now and then crashes the process, and each target is a texture of its own anyway.
 /// </summary>
 public sealed class RaylibOffscreen : IFrameCapture, IDisposable
 {
@@ -34,18 +36,28 @@ public sealed class RaylibOffscreen : IFrameCapture, IDisposable
             MissingFacility.Report(problem);
             return null;
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        RL.SetConfigFlags(ConfigFlags.HiddenWindow);
-        RL.InitWindow(width, height, "Vorta offscreen");
-        if (!RL.IsWindowReady())
+        lock (Gate)
         {
-            Log.Warning("No window could be opened for offscreen drawing.");
-            MissingFacility.Report("no window could be opened for offscreen drawing");
-            return null;
+            if (!contextOpen)
+            {
+                RL.SetTraceLogLevel(TraceLogLevel.Warning);
+                RL.SetConfigFlags(ConfigFlags.HiddenWindow);
+                RL.InitWindow(width, height, "Vorta offscreen");
+                if (!RL.IsWindowReady())
+                {
+                    Log.Warning("No window could be opened for offscreen drawing.");
+                    MissingFacility.Report("no window could be opened for offscreen drawing");
+                    return null;
+                }
+                Rlgl.DisableBackfaceCulling();
+                contextOpen = true;
+            }
+            return new RaylibOffscreen(width, height);
         }
-        Rlgl.DisableBackfaceCulling();
-        return new RaylibOffscreen(width, height);
     }
+
+    private static readonly object Gate = new();
+    private static bool contextOpen;
 
     public bool SaveFrame(string path)
     {
@@ -72,6 +84,5 @@ public sealed class RaylibOffscreen : IFrameCapture, IDisposable
         Text.Measurer = previousMeasurer;
         Renderer.Dispose();
         RL.UnloadRenderTexture(target);
-        RL.CloseWindow();
     }
 }
