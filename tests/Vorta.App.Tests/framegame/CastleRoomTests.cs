@@ -8,7 +8,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.framegame;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CastleRoomTests : IDisposable
 {
     private const string Inventory = "{\"bonusCoins\": \"3\", \"availableFrameGameCharacters\": [{\"id\": \"c1\", \"name\": \"Knight\"}, {\"id\": \"g1\", \"name\": \"Owl\"}], " +

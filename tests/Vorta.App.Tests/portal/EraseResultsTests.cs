@@ -4,7 +4,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal;
 
 /// <summary>The "?" of an edition that switches it on: a plain question about what is erased, and the outcome said afterwards.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class EraseResultsTests : IDisposable
 {
     private readonly PortalScene portal;

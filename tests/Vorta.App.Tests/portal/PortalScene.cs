@@ -25,8 +25,6 @@ public sealed class PortalScene : IDisposable
     public PortalScene(string edition = "Skolvy", string link = "Server2020DuckLink", string? settings = null, int width = 1920, int height = 1080)
     {
         FrameHooks.Reset();
-        URLParameterReader.AddURL("", false);
-        BackendSceneValues.Reset();
         Log.MessageLoggedHere += Listen;
         if (settings != null) File.WriteAllText(Path.Combine(device.PersistentDataPath, "config.json"), settings);
         SceneValues.introScreenEnabled = false;
@@ -122,11 +120,8 @@ public sealed class PortalScene : IDisposable
         Host.Dispose();
         Peer.Dispose();
         FrameHooks.Reset();
-        URLParameterReader.AddURL("", false);
         CanvasBorder_16_9.instance = null;
-        BackendSceneValues.Reset();
         SceneValues.Reset();
-        FrameGame.screens = null;
         device.Dispose();
     }
 

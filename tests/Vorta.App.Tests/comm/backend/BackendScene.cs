@@ -17,7 +17,6 @@ public sealed class BackendScene : IDisposable
 
     public BackendScene(ConfigurationController.Link link = ConfigurationController.Link.Server2020DuckLink, string storedToken = "")
     {
-        BackendSceneValues.Reset();
         Peer = new BackendPeer();
         Log.MessageLoggedHere += Listen;
         frame = new FrameScene(_ =>
@@ -95,7 +94,6 @@ public sealed class BackendScene : IDisposable
         Log.MessageLoggedHere -= Listen;
         frame.Dispose();
         Peer.Dispose();
-        BackendSceneValues.Reset();
         SkolvyServerCommunication.instance = null;
         Vorta.App.frame.i18n.LanguageController.languageDownload = null;
     }

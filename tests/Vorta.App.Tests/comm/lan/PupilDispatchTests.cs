@@ -11,7 +11,6 @@ using Vorta.Engine.Rendering;
 
 namespace Vorta.App.Tests.comm.lan;
 
-[Collection(StaticStateCollection.Name)]
 public class PupilDispatchTests
 {
     [Theory]

@@ -12,7 +12,6 @@ using Tween = Vorta.App.frame.ui.Tween;
 
 namespace Vorta.App.Tests.gameframe.@base;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameGalleryTests
 {
     [Theory]

@@ -14,7 +14,6 @@ using static Vorta.App.Tests.comm.backend.BackendPeer;
 
 namespace Vorta.App.Tests.gameframe.@base;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameMenuTests : IDisposable
 {
     private const string Record = """
@@ -178,7 +177,6 @@ public sealed class GameMenuTests : IDisposable
     }
 }
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameMenuBugReportTests : IDisposable
 {
     private readonly BackendScene backend = new(storedToken: "tok");

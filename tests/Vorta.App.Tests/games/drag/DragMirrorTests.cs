@@ -7,7 +7,6 @@ using Vorta.TestSupport.GameRun;
 namespace Vorta.App.Tests.games.drag;
 
 /// <summary>Two pupils' tablets against one judge over loopback: the passive tablet mirrors the active one's drag.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class DragMirrorTests
 {
     private static GameData Game() => SampleContent.LoadGame("Content/Games/Old/affix-hu-toldalekok.json")!;

@@ -5,7 +5,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal.panels;
 
 /// <summary>The older product main screen on the whole application, against the loopback peer.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class OlderProductMainTests : IDisposable
 {
     private const string Curricula = "{\"curriculums\": [{\"curriculumID\": \"21\", \"name\": \"Beta\"}, {\"curriculumID\": \"22\", \"name\": \"Alpha\"}, " +
