@@ -177,6 +177,8 @@ public sealed class GameMenuTests : IDisposable
     }
 }
 
+// It points the process's screen capture at its own picture.
+[Collection(StaticStateCollection.Name)]
 public sealed class GameMenuBugReportTests : IDisposable
 {
     private readonly BackendScene backend = new(storedToken: "tok");
