@@ -105,7 +105,9 @@ public sealed class PortalScene : IDisposable
     /// <summary>Lets the message box slide in, then presses one of its buttons.</summary>
     public string PressBox(string button = "button1")
     {
-        StepUntil(() => Box.visible && !Box.slidingOut && Box.messageCount > pressedMessage, "the message box");
+        StepUntil(() => Box.visible && !Box.slidingOut && Box.messageCount > pressedMessage, "the message box",
+            state: () => "visible " + Box.visible + ", sliding out " + Box.slidingOut + ", messages " + Box.messageCount + " after " + pressedMessage +
+                         ", text \"" + Box.textErrorMessage?.Value + "\", shown " + Shown + ", errors: " + string.Join(" | ", Errors));
         pressedMessage = Box.messageCount;
         var text = Box.textErrorMessage?.Value ?? "";
         Box.ButtonClick(button);

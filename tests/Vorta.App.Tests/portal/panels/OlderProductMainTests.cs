@@ -46,6 +46,8 @@ public sealed class OlderProductMainTests : IDisposable
         Choose("MainMenu:" + entry, "getCurriculumSubjects", 1);
 
         Assert.Equal(scope, portal.Peer.Sent("getCurriculumSubjects").Single()["scope"].Value);
+        // The answer comes in wall time: on a loaded machine a few frames pass before it.
+        portal.StepUntil(() => screen.panelDriveSubMenu!.listOfMainMenuItems.Count > 0, "the subjects");
         Assert.Equal(["Subject:1", "Subject:2"], screen.panelDriveSubMenu!.listOfMainMenuItems.Select(i => i.buttonName));
     }
 
