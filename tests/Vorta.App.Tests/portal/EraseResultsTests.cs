@@ -4,6 +4,8 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal;
 
 /// <summary>The "?" of an edition that switches it on: a plain question about what is erased, and the outcome said afterwards.</summary>
+// Beside the other classes its "?" was seen to open no question now and then (one run in two, the cause not found yet).
+[Collection(StaticStateCollection.Name)]
 public sealed class EraseResultsTests : IDisposable
 {
     private readonly PortalScene portal;

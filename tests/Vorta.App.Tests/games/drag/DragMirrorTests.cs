@@ -49,8 +49,9 @@ public sealed class DragMirrorTests
             active.Host.MovePointer(DragGamePlay.Screen(active, Vector3.Lerp(start, target, i / 40f)));
             run.Step();
         }
-        Assert.True(run.StepUntil(() => !mirror.animationRun, 120));
-        Assert.True(Vector3.Distance(mirror.MoveTransform.Position, table.MoveTransform.Position) < 0.25f * Vorta.App.gameframe.dragdrop.ViewUnits.Unit,
+        // Over UDP the last moves may still be on their way when the copy's animation has stopped.
+        Assert.True(run.StepUntil(() => !mirror.animationRun &&
+                                        Vector3.Distance(mirror.MoveTransform.Position, table.MoveTransform.Position) < 0.25f * Vorta.App.gameframe.dragdrop.ViewUnits.Unit, 120),
             "the passive copy has followed the echoed moves");
 
         active.Host.MovePointer(DragGamePlay.Screen(active, target));
