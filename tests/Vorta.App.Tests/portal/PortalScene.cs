@@ -107,11 +107,16 @@ public sealed class PortalScene : IDisposable
     {
         StepUntil(() => Box.visible && !Box.slidingOut && Box.messageCount > pressedMessage, "the message box",
             state: () => "visible " + Box.visible + ", sliding out " + Box.slidingOut + ", messages " + Box.messageCount + " after " + pressedMessage +
-                         ", text \"" + Box.textErrorMessage?.Value + "\", shown " + Shown + ", errors: " + string.Join(" | ", Errors));
+                         ", text \"" + Box.textErrorMessage?.Value + "\", shown " + Shown + ", errors: " + string.Join(" | ", Errors) + ", last lines: " + LastLines(6));
         pressedMessage = Box.messageCount;
         var text = Box.textErrorMessage?.Value ?? "";
         Box.ButtonClick(button);
         return text;
+    }
+
+    private string LastLines(int count)
+    {
+        lock (LogLines) return string.Join(" | ", LogLines.TakeLast(count));
     }
 
     public string Translate(string id) => Common.languageController!.Translate(id);
