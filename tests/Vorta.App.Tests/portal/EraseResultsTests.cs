@@ -4,7 +4,7 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal;
 
 /// <summary>The "?" of an edition that switches it on: a plain question about what is erased, and the outcome said afterwards.</summary>
-// Beside the other classes its "?" was seen to open no question now and then (one run in two, the cause not found yet).
+// Beside the other classes a click on its "?" was seen to reach nothing now and then (the box never asked): apart until that is found.
 [Collection(StaticStateCollection.Name)]
 public sealed class EraseResultsTests : IDisposable
 {
