@@ -24,19 +24,20 @@ public static class Resources
     /// <summary>Makes an assembly's embedded files loadable by their logical names.</summary>
     public static void AddAssembly(Assembly assembly)
     {
+        // Held while the names go in: a second caller (a test beside this one) returns only once they can be found.
         lock (Registered)
         {
             if (!Registered.Add(assembly))
             {
                 return;
             }
-        }
-        foreach (var name in assembly.GetManifestResourceNames())
-        {
-            var key = Normalise(name);
-            if (!Embedded.TryAdd(key, (assembly, name)))
+            foreach (var name in assembly.GetManifestResourceNames())
             {
-                Log.Warning($"Resource '{key}' exists twice; the first one is kept.");
+                var key = Normalise(name);
+                if (!Embedded.TryAdd(key, (assembly, name)))
+                {
+                    Log.Warning($"Resource '{key}' exists twice; the first one is kept.");
+                }
             }
         }
     }

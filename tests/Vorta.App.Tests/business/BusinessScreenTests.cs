@@ -6,7 +6,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.business;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BusinessScreenTests : IDisposable
 {
     private readonly PortalScene portal = new(settings: "{\"sessionToken\": \"tok-3\", \"username\": \"anna\"}");

@@ -5,7 +5,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.business;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class MarketPanelTests : IDisposable
 {
     private readonly PortalScene portal = new(settings: "{\"sessionToken\": \"tok-3\", \"username\": \"anna\"}");
@@ -132,6 +131,7 @@ public sealed class MarketPanelTests : IDisposable
         Panel.projectProductsPanel.Initialize(JSONNode.Parse(Market(items: Item("99"))).AsObject!["answer"], "0");
         MarketPlaceProjectProductsInvestmentPlayPanel.instance!.ButtonClick("Investment");
         Assert.Equal(portal.Translate("SureInvestment"), portal.PressBox(button));
+        if (investments > 0) portal.StepUntil(() => portal.Peer.Sent("setUserInvestment").Any(), "the investment");
         portal.Step(40);
         var sent = portal.Peer.Sent("setUserInvestment").ToList();
         Assert.Equal(investments, sent.Count);

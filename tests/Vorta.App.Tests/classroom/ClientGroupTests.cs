@@ -9,7 +9,6 @@ using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
 namespace Vorta.App.Tests.classroom;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ClientGroupTests : IDisposable
 {
     private readonly Classroom bench = new(scriptedJudges: true);

@@ -11,7 +11,6 @@ using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
 namespace Vorta.App.Tests.classroom;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameMasterTests : IDisposable
 {
     private readonly TempDevice device = new();

@@ -15,7 +15,6 @@ namespace Vorta.App.Tests.classroom;
 /// A group's game messages made once for the whole group: every member's channel carries the very
 /// bytes that member's own send made before, and a message to the group is made into bytes once.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GroupGameMessagesTests : ContentTestBase
 {
     private readonly Random previousRandom = Common.random;

@@ -12,7 +12,6 @@ using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
 namespace Vorta.App.Tests.classroom;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LessonFlowTests : IDisposable
 {
     private readonly ClassRoster roster = new();

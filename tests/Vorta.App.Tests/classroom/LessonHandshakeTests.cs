@@ -10,7 +10,6 @@ using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 
 namespace Vorta.App.Tests.classroom;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LessonHandshakeTests : IDisposable
 {
     private readonly Classroom bench = new(scriptedJudges: true);

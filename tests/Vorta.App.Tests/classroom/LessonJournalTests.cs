@@ -15,7 +15,6 @@ namespace Vorta.App.Tests.classroom;
 /// A lesson whose teacher's machine dies: what the journal holds at the moment of the kill must come
 /// back at the next start as the report and the roster the lesson would have written on leaving.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LessonJournalTests : IDisposable
 {
     private const string Start = "2026-12-28 08:00:00.000";

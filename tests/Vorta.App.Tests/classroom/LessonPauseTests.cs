@@ -13,7 +13,6 @@ using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 namespace Vorta.App.Tests.classroom;
 
 /// <summary>The teacher's pause with the game runner's own judges: while it holds, nothing the step drives moves on.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LessonPauseTests : IDisposable
 {
     private readonly TempDevice device = new();

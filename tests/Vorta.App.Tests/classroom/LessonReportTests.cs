@@ -7,7 +7,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.classroom;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LessonReportTests : IDisposable
 {
     private readonly TempDevice device = new();

@@ -6,8 +6,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.classroom;
 
-// It lists its data folder's root, where a test beside it that has no device of its own writes its log.
-[Collection(StaticStateCollection.Name)]
 public sealed class TeacherFilesTests : IDisposable
 {
     private readonly TempDevice device = new();

@@ -3,7 +3,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public class CurriculumItemDriveDataTests : ContentTestBase
 {
     [Fact]

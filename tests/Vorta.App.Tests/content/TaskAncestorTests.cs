@@ -5,7 +5,6 @@ using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
 
 namespace Vorta.App.Tests.content;
 
-[Collection(StaticStateCollection.Name)]
 public class TaskAncestorTests : ContentTestBase
 {
     /// <summary>A task whose verdict is whatever the answer event asks for.</summary>

@@ -6,18 +6,18 @@ namespace Vorta.App.Tests.frame;
 /// <summary>A device whose data folders are fresh temporary folders, with the scene values reset.</summary>
 public sealed class TempDevice : IDeviceServices, IDisposable
 {
-    private readonly IDeviceServices previous;
+    private readonly IDeviceServices? previous;
 
     public TempDevice(string ownAddress = "192.168.1.10")
     {
-        previous = DeviceAccess.Current;
+        previous = DeviceAccess.OfThisFlow;
         Root = Path.Combine(Path.GetTempPath(), "vorta-test-" + Guid.NewGuid().ToString("N"));
         PersistentDataPath = Path.Combine(Root, "data");
         TemporaryCachePath = Path.Combine(Root, "cache");
         Directory.CreateDirectory(PersistentDataPath);
         Directory.CreateDirectory(TemporaryCachePath);
         OwnIPv4Address = ownAddress;
-        DeviceAccess.Current = this;
+        DeviceAccess.OfThisFlow = this;
         SceneValues.Reset();
         Log.ConsoleEnabled = false;
     }
@@ -46,7 +46,7 @@ public sealed class TempDevice : IDeviceServices, IDisposable
 
     public void Dispose()
     {
-        DeviceAccess.Current = previous;
+        DeviceAccess.OfThisFlow = previous;
         SceneValues.Reset();
         try
         {

@@ -8,7 +8,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.framegame;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BallGameTests : IDisposable
 {
     private readonly PortalScene portal = new(settings: "{\"sessionToken\": \"tok-9\"}");

@@ -8,6 +8,7 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.framegame;
 
+// Beside the other classes a click on its room's leave button was seen to reach nothing once, as the portal's "?" did: apart until that is found.
 [Collection(StaticStateCollection.Name)]
 public sealed class CastleRoomTests : IDisposable
 {

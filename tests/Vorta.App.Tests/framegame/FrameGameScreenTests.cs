@@ -9,7 +9,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.framegame;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class FrameGameScreenTests : IDisposable
 {
     private const string Inventory = "{\"bonusCoins\": \"7\", \"availableFrameGameCharacters\": [{\"id\": \"1\", \"name\": \"Knight\", \"image\": \"k.png\"}], " +

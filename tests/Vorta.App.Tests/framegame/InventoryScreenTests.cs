@@ -7,7 +7,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.framegame;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class InventoryScreenTests : IDisposable
 {
     private readonly PortalScene portal = new(settings: "{\"sessionToken\": \"tok-9\"}");

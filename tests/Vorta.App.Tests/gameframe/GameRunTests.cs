@@ -6,7 +6,6 @@ using Vorta.TestSupport.GameRun;
 namespace Vorta.App.Tests.gameframe;
 
 /// <summary>Whole runs of a stub game screen: alone against the device's own judge, and a group of tablets against the teacher's.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameRunTests
 {
     private const string Screen = "TrueOrFalseGame";

@@ -6,7 +6,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.gameframe;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class RegistryContextTests : IDisposable
 {
     private readonly HarnessDevice device = new();

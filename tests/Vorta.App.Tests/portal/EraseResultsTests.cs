@@ -4,6 +4,7 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal;
 
 /// <summary>The "?" of an edition that switches it on: a plain question about what is erased, and the outcome said afterwards.</summary>
+// Beside the other classes a click on its "?" was seen to reach nothing now and then (the box never asked): apart until that is found.
 [Collection(StaticStateCollection.Name)]
 public sealed class EraseResultsTests : IDisposable
 {

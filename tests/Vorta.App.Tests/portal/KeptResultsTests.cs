@@ -7,7 +7,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal;
 
 /// <summary>A result the back-end has not taken is kept on the device and reaches it when its user is back, whatever came between.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class KeptResultsTests : IDisposable
 {
     private const string AnnaLoggedIn = "{\"sessionToken\": \"tok-9\", \"sessionUser\": \"anna\"}";

@@ -8,7 +8,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal;
 
 /// <summary>Every login form is used from the keyboard as a form is: Tab, Enter, a masked password and one request at a time.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LoginKeyboardTests : IDisposable
 {
     private PortalScene? portal;

@@ -5,7 +5,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.portal;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LoginTests : IDisposable
 {
     private PortalScene? portal;

@@ -5,7 +5,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal;
 
 /// <summary>The three older product login screens on the whole application, against the loopback peer.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class OlderLoginTests : IDisposable
 {
     private readonly PortalScene portal = new();

@@ -7,7 +7,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.portal;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class OnlinePlayTests : IDisposable
 {
     private const string LoggedIn = "{\"sessionToken\": \"tok-9\"}";

@@ -6,7 +6,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.portal;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PortalMainTests : IDisposable
 {
     private const string Curricula =

@@ -8,7 +8,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 
 namespace Vorta.App.Tests.portal;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PortalRoadTests : IDisposable
 {
     private readonly PortalScene portal = new();

@@ -25,8 +25,6 @@ public sealed class PortalScene : IDisposable
     public PortalScene(string edition = "Skolvy", string link = "Server2020DuckLink", string? settings = null, int width = 1920, int height = 1080)
     {
         FrameHooks.Reset();
-        URLParameterReader.AddURL("", false);
-        BackendSceneValues.Reset();
         Log.MessageLoggedHere += Listen;
         if (settings != null) File.WriteAllText(Path.Combine(device.PersistentDataPath, "config.json"), settings);
         SceneValues.introScreenEnabled = false;
@@ -107,11 +105,18 @@ public sealed class PortalScene : IDisposable
     /// <summary>Lets the message box slide in, then presses one of its buttons.</summary>
     public string PressBox(string button = "button1")
     {
-        StepUntil(() => Box.visible && !Box.slidingOut && Box.messageCount > pressedMessage, "the message box");
+        StepUntil(() => Box.visible && !Box.slidingOut && Box.messageCount > pressedMessage, "the message box",
+            state: () => "visible " + Box.visible + ", sliding out " + Box.slidingOut + ", messages " + Box.messageCount + " after " + pressedMessage +
+                         ", text \"" + Box.textErrorMessage?.Value + "\", shown " + Shown + ", errors: " + string.Join(" | ", Errors) + ", last lines: " + LastLines(6));
         pressedMessage = Box.messageCount;
         var text = Box.textErrorMessage?.Value ?? "";
         Box.ButtonClick(button);
         return text;
+    }
+
+    private string LastLines(int count)
+    {
+        lock (LogLines) return string.Join(" | ", LogLines.TakeLast(count));
     }
 
     public string Translate(string id) => Common.languageController!.Translate(id);
@@ -122,11 +127,8 @@ public sealed class PortalScene : IDisposable
         Host.Dispose();
         Peer.Dispose();
         FrameHooks.Reset();
-        URLParameterReader.AddURL("", false);
         CanvasBorder_16_9.instance = null;
-        BackendSceneValues.Reset();
         SceneValues.Reset();
-        FrameGame.screens = null;
         device.Dispose();
     }
 

@@ -4,7 +4,6 @@ using Vorta.TestSupport;
 namespace Vorta.App.Tests.portal;
 
 /// <summary>What a pupil is told when the back-end cannot be reached or does not answer.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class UnreachableServerTests : IDisposable
 {
     private readonly PortalScene portal = new(settings: "{}");

@@ -11,7 +11,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.tools;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TrialScriptsTests : IDisposable
 {
     private readonly TempDevice device = new("127.0.0.1");

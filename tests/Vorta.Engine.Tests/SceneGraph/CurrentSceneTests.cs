@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Input;
+using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Testing;
 using Vorta.Engine.Timing;
@@ -36,6 +37,27 @@ public sealed class CurrentSceneTests
 
         Assert.Equal(new Seen(true, 11, new Vector2(700, 50), new Vector2(800, 600), true, true), there);
         Assert.Equal(new Seen(true, 3, new Vector2(100, 200), new Vector2(1280, 720), true, true), Look(here));
+    }
+
+    [Fact]
+    public void AScreenCaptureAskedForHereIsAnsweredByThisScenesFrameNotByAnotherThreads()
+    {
+        using var here = new TestHost();
+        var answered = 0;
+        here.Scene.MakeCurrent();
+        ScreenCapture.RequestAtEndOfFrame(_ => answered++);
+
+        var thread = new Thread(() =>
+        {
+            using var other = new TestHost();
+            other.Step(3);
+        });
+        thread.Start();
+        thread.Join();
+        var beforeOwnFrame = answered;
+        here.Step();
+
+        Assert.Equal((0, 1), (beforeOwnFrame, answered));
     }
 
     [Fact]

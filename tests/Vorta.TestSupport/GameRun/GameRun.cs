@@ -136,11 +136,12 @@ public sealed class GameRun : IDisposable
 
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds * 30f - 1e-3f)));
 
-    /// <summary>Steps until the condition holds; false when it still fails after the frames (or, over UDP, 20 s).</summary>
+    /// <summary>Steps until the condition holds; false when it still fails after the frames and five seconds (20 s at most).</summary>
     public bool StepUntil(Func<bool> condition, int maxFrames = 600)
     {
+        // What comes in wall time (a peer's packet, poppler's pages) may need more frames on a loaded machine: five seconds at least.
         var watch = Stopwatch.StartNew();
-        for (var i = 0; i < maxFrames && watch.Elapsed.TotalSeconds < 20; i++)
+        for (var i = 0; (i < maxFrames || watch.Elapsed.TotalSeconds < 5) && watch.Elapsed.TotalSeconds < 20; i++)
         {
             if (condition()) return true;
             Step();

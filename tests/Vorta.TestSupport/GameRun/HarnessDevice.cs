@@ -6,17 +6,17 @@ namespace Vorta.TestSupport.GameRun;
 /// <summary>The device of a harness: fresh temporary data folders and reset scene values, put back on dispose.</summary>
 public sealed class HarnessDevice : IDeviceServices, IDisposable
 {
-    private readonly IDeviceServices previous;
+    private readonly IDeviceServices? previous;
 
     public HarnessDevice()
     {
-        previous = DeviceAccess.Current;
+        previous = DeviceAccess.OfThisFlow;
         Root = Path.Combine(Path.GetTempPath(), "vorta-run-" + Guid.NewGuid().ToString("N"));
         PersistentDataPath = Path.Combine(Root, "data");
         TemporaryCachePath = Path.Combine(Root, "cache");
         Directory.CreateDirectory(PersistentDataPath);
         Directory.CreateDirectory(TemporaryCachePath);
-        DeviceAccess.Current = this;
+        DeviceAccess.OfThisFlow = this;
         SceneValues.Reset();
         SceneValues.logIntoFile = false;
         Log.ConsoleEnabled = false;
@@ -44,7 +44,7 @@ public sealed class HarnessDevice : IDeviceServices, IDisposable
 
     public void Dispose()
     {
-        DeviceAccess.Current = previous;
+        DeviceAccess.OfThisFlow = previous;
         SceneValues.Reset();
         try
         {

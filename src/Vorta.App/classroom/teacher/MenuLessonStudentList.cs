@@ -171,22 +171,33 @@ public sealed class MenuLessonStudentList : Component
         result.Clear();
         remaining.Clear();
         for (var i = 0; i < clients.Count; i++) result.Add(i);
-        RowOrder.clients = clients;
-        RowOrder.sortBy = sortBy;
-        RowOrder.ascending = ascending;
-        result.Sort(RowOrder.Compare);
-        RowOrder.clients = null;
+        var order = RowOrder.OfThisThread;
+        order.clients = clients;
+        order.sortBy = sortBy;
+        order.ascending = ascending;
+        result.Sort(order.Compare);
+        order.clients = null;
     }
 
-    /// <summary>The order the table's sort uses, kept in one delegate so that sorting a frame's rows allocates nothing.</summary>
-    private static class RowOrder
+    /// <summary>
+    /// The order the table's sort uses, kept in one delegate so that sorting a frame's rows
+    /// allocates nothing; one a thread, so two teachers' tables sorted at once keep their own rows.
+    /// </summary>
+    private sealed class RowOrder
     {
-        public static IReadOnlyList<ClientData>? clients;
-        public static SortBy sortBy;
-        public static bool ascending;
-        public static readonly Comparison<int> Compare = Order;
+        [ThreadStatic]
+        private static RowOrder? ofThisThread;
 
-        private static int Order(int a, int b)
+        public static RowOrder OfThisThread => ofThisThread ??= new RowOrder();
+
+        public IReadOnlyList<ClientData>? clients;
+        public SortBy sortBy;
+        public bool ascending;
+        public readonly Comparison<int> Compare;
+
+        private RowOrder() => Compare = Order;
+
+        private int Order(int a, int b)
         {
             if (ComesBefore(clients![a], clients[b], sortBy, ascending)) return -1;
             if (ComesBefore(clients[b], clients[a], sortBy, ascending)) return 1;

@@ -30,7 +30,17 @@ public sealed partial class SkolvyServerCommunication : Component
 
     private static readonly string[] DebugKeys = ["fapapucs", "debug"];
 
-    public static int requestCounter;
+    /// <summary>The number of the next send attempt, counted a scene (one application's requests, a test's own).</summary>
+    public static int requestCounter
+    {
+        get => Common.Context.GetOrCreate<RequestNumbers>().next;
+        set => Common.Context.GetOrCreate<RequestNumbers>().next = value;
+    }
+
+    private sealed class RequestNumbers
+    {
+        public int next;
+    }
     public static SkolvyServerCommunication? instance
     {
         get => Common.Context.Get<SkolvyServerCommunication>();

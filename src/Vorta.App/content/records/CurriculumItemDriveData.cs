@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.content.records;
@@ -7,8 +8,28 @@ public class CurriculumItemDriveData
 {
     public const string PlaceholderAuthor = "Vorta";
 
-    public static bool isError;
-    public static string? errorMessage;
+    /// <summary>Whether the current scene's last list conversion failed (each scene keeps its own).</summary>
+    public static bool isError
+    {
+        get => Conversion.isError;
+        set => Conversion.isError = value;
+    }
+
+    public static string? errorMessage
+    {
+        get => Conversion.errorMessage;
+        set => Conversion.errorMessage = value;
+    }
+
+    private static ConversionState Conversion => RegistryContext.Current.Inherited(() => new ConversionState(), state => state.Copy());
+
+    private sealed class ConversionState
+    {
+        public bool isError;
+        public string? errorMessage;
+
+        public ConversionState Copy() => (ConversionState)MemberwiseClone();
+    }
 
     public string? learnRoutePathID;
     public string? learnRoutePathStart;

@@ -1,3 +1,4 @@
+using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 
 namespace Vorta.App.content.records;
@@ -5,8 +6,28 @@ namespace Vorta.App.content.records;
 /// <summary>One subject, topic or course of the curriculum browser.</summary>
 public class SubFolderDatas
 {
-    public static bool isError;
-    public static string? errorMessage;
+    /// <summary>Whether the current scene's last list conversion failed (each scene keeps its own).</summary>
+    public static bool isError
+    {
+        get => Conversion.isError;
+        set => Conversion.isError = value;
+    }
+
+    public static string? errorMessage
+    {
+        get => Conversion.errorMessage;
+        set => Conversion.errorMessage = value;
+    }
+
+    private static ConversionState Conversion => RegistryContext.Current.Inherited(() => new ConversionState(), state => state.Copy());
+
+    private sealed class ConversionState
+    {
+        public bool isError;
+        public string? errorMessage;
+
+        public ConversionState Copy() => (ConversionState)MemberwiseClone();
+    }
 
     public int ID;
     public string? name;

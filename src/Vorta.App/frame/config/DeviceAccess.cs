@@ -22,6 +22,23 @@ public static class DeviceAccess
         }
     }
 
+    /// <summary>
+    /// The device set on this flow of execution alone, null when none is; setting it leaves the
+    /// process's alone, so a test beside this one never resolves this one's folders.
+    /// </summary>
+    public static IDeviceServices? OfThisFlow
+    {
+        get => RegistryContext.Shared.Get<SceneDevice>()?.Services;
+        set => UseFor(RegistryContext.Shared, value);
+    }
+
+    /// <summary>What code resolves where neither a scene nor its flow has a device (a thread that never saw one).</summary>
+    public static IDeviceServices OfTheProcess
+    {
+        get => process;
+        set => process = value;
+    }
+
     /// <summary>Gives the current scene's registry its own device: its own data folders and identifier.</summary>
     public static void UseForCurrentScene(IDeviceServices? services) => UseFor(Common.Context, services);
 

@@ -1,25 +1,36 @@
 using System.Text;
 using System.Text.RegularExpressions;
+using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.frame.config;
 
 /// <summary>
 /// The page address's query parameters. The desktop build takes the page address from the
-/// "--url" option (<see cref="SceneValues.pageAddress"/>); it is read when the class is first used.
+/// "--url" option (<see cref="SceneValues.pageAddress"/>).
 /// </summary>
 public static class URLParameterReader
 {
     private static readonly Regex PairsPattern = new(@"[^?]*\?(([^=]+)=([^&]+)&?)*", RegexOptions.CultureInvariant);
 
-    public static Dictionary<string, string> parameters = [];
-
-    static URLParameterReader()
+    /// <summary>The current scene's parameters (a scene starts from its flow's); read from the page address at the first ask.</summary>
+    public static Dictionary<string, string> parameters
     {
-        AddURL(SceneValues.pageAddress ?? "", true);
+        get => Current.map;
+        set => Current.map = value;
     }
 
-    public static void AddURL(string URL, bool unEscape)
+    private static Parameters Current =>
+        RegistryContext.Current.Inherited(() => new Parameters(Read(SceneValues.pageAddress ?? "", true)), read => new Parameters(new(read.map, StringComparer.Ordinal)));
+
+    private sealed class Parameters(Dictionary<string, string> map)
+    {
+        public Dictionary<string, string> map = map;
+    }
+
+    public static void AddURL(string URL, bool unEscape) => Current.map = Read(URL, unEscape);
+
+    private static Dictionary<string, string> Read(string URL, bool unEscape)
     {
         URL ??= "";
         Log.Info("URLParameterReader Calculate start");
@@ -37,11 +48,11 @@ public static class URLParameterReader
             var values = match.Groups[3].Captures;
             for (var i = 0; i < names.Count && i < values.Count; i++) map[names[i].Value] = values[i].Value;
         }
-        parameters = map;
         var sb = new StringBuilder("Linkben talált paraméterek:\n");
         foreach (var (name, value) in map) sb.Append(name).Append(" = ").Append(value).Append('\n');
         Log.Info(sb.ToString());
         Log.Info("URLParameterReader Calculate end");
+        return map;
     }
 
     /// <summary>The value, or null when the name is absent.</summary>

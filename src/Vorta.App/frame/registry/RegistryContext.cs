@@ -42,6 +42,19 @@ public sealed class RegistryContext
     public T GetOrCreate<T>() where T : class, new() =>
         services.TryGetValue((typeof(T), ""), out var value) ? (T)value : (T)services.GetOrAdd((typeof(T), ""), static _ => new T());
 
+    /// <summary>
+    /// This context's own <typeparamref name="T"/>, made at the first ask. A scene's own context
+    /// starts from a copy of its flow's, so what a test sets before its host exists is what the
+    /// scene sees, and what the scene changes stays its own.
+    /// </summary>
+    public T Inherited<T>(Func<T> make, Func<T, T> copy) where T : class
+    {
+        if (Get<T>() is { } own) return own;
+        var shared = Shared;
+        var value = this == shared ? make() : shared.Get<T>() is { } flows ? copy(flows) : make();
+        return (T)services.GetOrAdd((typeof(T), ""), value);
+    }
+
     public void Set<T>(T? value) where T : class => Set("", value);
 
     public void Set<T>(string name, T? value) where T : class

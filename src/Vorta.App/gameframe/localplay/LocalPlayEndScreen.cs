@@ -22,20 +22,49 @@ public sealed class LocalPlayEndScreen : VortaScreen
     public const float WellDonePercent = 80f;
     public const float GoodPercent = 50f;
 
-    public static float resultPercent;
+    public static float resultPercent
+    {
+        get => Shown.resultPercent;
+        set => Shown.resultPercent = value;
+    }
 
     /// <summary>False after a game that judges nothing (a questionnaire, a video, a document): no per cent to show.</summary>
-    public static bool scored = true;
+    public static bool scored
+    {
+        get => Shown.scored;
+        set => Shown.scored = value;
+    }
 
     /// <summary>Kinds whose screens ask nothing right or wrong; a result of theirs would read as a failure.</summary>
     public static bool Scores(GameData.GameEngine engine) =>
         engine is not (GameData.GameEngine.Psycho or GameData.GameEngine.YouTube or GameData.GameEngine.PDF);
 
     /// <summary>The text id of why no game was played; null after a played game.</summary>
-    public static string? problemTextID;
+    public static string? problemTextID
+    {
+        get => Shown.problemTextID;
+        set => Shown.problemTextID = value;
+    }
 
     /// <summary>Why no game was played, already in words (a refused game names itself and its screen).</summary>
-    public static string? problemText;
+    public static string? problemText
+    {
+        get => Shown.problemText;
+        set => Shown.problemText = value;
+    }
+
+    /// <summary>What the current scene's end screen shows next; each local play (each test's scene) has its own.</summary>
+    private static Showing Shown => Common.Context.Inherited(() => new Showing(), showing => showing.Copy());
+
+    private sealed class Showing
+    {
+        public float resultPercent;
+        public bool scored = true;
+        public string? problemTextID;
+        public string? problemText;
+
+        public Showing Copy() => (Showing)MemberwiseClone();
+    }
 
     public Text? resultText;
     public SetLanguageText? titleText;

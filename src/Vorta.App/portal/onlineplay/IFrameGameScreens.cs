@@ -36,5 +36,9 @@ public interface IFrameGameScreens
 /// <summary>Where the frame game puts its screens when it is part of the scene; none until then.</summary>
 public static class FrameGame
 {
-    public static IFrameGameScreens? screens;
+    public static IFrameGameScreens? screens
+    {
+        get => Common.Context.Get<IFrameGameScreens>();
+        set => Common.Context.Set(value);
+    }
 }

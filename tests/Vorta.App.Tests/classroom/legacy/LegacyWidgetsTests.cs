@@ -9,7 +9,6 @@ using Vorta.TestSupport.GameRun;
 namespace Vorta.App.Tests.classroom.legacy;
 
 /// <summary>The older flow's login form, its result table's cells and its flow button, on the application's own screens.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LegacyWidgetsTests : IDisposable
 {
     private readonly HarnessDevice device = new();

@@ -13,7 +13,6 @@ using Vorta.TestSupport.Lessons;
 
 namespace Vorta.App.Tests.classroom.pupil;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PupilScreensTests : IDisposable
 {
     private const string SyncTime = "2026-12-01 08:00:00.000";

@@ -21,7 +21,6 @@ namespace Vorta.App.Tests.classroom.pupil;
 /// real game and result screens: the drag games' auto-player drops the right answers as a finger
 /// would, and the result screen's "Play" is pressed with the pointer.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class WholeLessonTests : IDisposable
 {
     private readonly Classroom room = new(onLoopback: true);

@@ -6,7 +6,6 @@ using Screen = Vorta.App.classroom.teacher.mockup.ClassroomScreens.ClassroomScre
 namespace Vorta.App.Tests.classroom.teacher;
 
 /// <summary>The classroom mock-up in the application scene: which panel each button leads to, and the sample list's rows.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ClassroomScreensTests : IDisposable
 {
     private static readonly string[] PanelNames =

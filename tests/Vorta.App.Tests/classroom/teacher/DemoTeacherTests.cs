@@ -4,7 +4,6 @@ using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.classroom.teacher;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class DemoTeacherTests
 {
     [Fact]

@@ -9,7 +9,6 @@ namespace Vorta.App.Tests.classroom.teacher;
 /// The lesson dialogs against a language file as the back-end sends it: every text id a dialog
 /// shows must be one the file has, or the teacher reads "$" and an id.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LessonDialogTextsTests : IDisposable
 {
     // The ids of the lesson dialogs, as the downloaded language files spell them.

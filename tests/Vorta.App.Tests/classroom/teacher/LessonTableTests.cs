@@ -15,7 +15,6 @@ namespace Vorta.App.Tests.classroom.teacher;
 /// The live pupil table and the binding dialog of a real run on the demo teacher's data. What the
 /// teacher sends leaves through the transport's in-memory channel, so a test reads it back.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LessonTableTests : IDisposable
 {
     private readonly TeacherTablet tablet = new(withBackEnd: false, moreOptions: ["--lan-port", "0"]);
@@ -112,6 +111,41 @@ public sealed class LessonTableTests : IDisposable
         var order = new List<int>();
         MenuLessonStudentList.Sort(order, [], Three(), sortBy, ascending);
         Assert.Equal(expected, order);
+    }
+
+    [Fact]
+    public void TwoTeachersTablesSortedAtOnceEachKeepTheirOwnRows()
+    {
+        // Two lessons in one process (two tests side by side) sort their tables on two threads.
+        var large = Enumerable.Range(0, 40).Select(i => new ClientData(-1, 40 - i, "l" + i)).ToList();
+        var small = Three();
+        var start = new Barrier(2);
+        var faults = new List<string>();
+
+        void SortOften(List<ClientData> clients, int[] expected)
+        {
+            var order = new List<int>();
+            start.SignalAndWait();
+            for (var round = 0; round < 2000; round++)
+            {
+                try
+                {
+                    MenuLessonStudentList.Sort(order, [], clients, SortBy.ID, true);
+                    if (!order.SequenceEqual(expected)) lock (faults) faults.Add(clients.Count + " rows: " + string.Join(",", order));
+                }
+                catch (Exception e)
+                {
+                    lock (faults) faults.Add(clients.Count + " rows: " + e.GetType().Name);
+                }
+            }
+        }
+
+        var other = new Thread(() => SortOften(large, Enumerable.Range(0, 40).Reverse().ToArray()));
+        other.Start();
+        SortOften(small, [1, 2, 0]);
+        other.Join();
+
+        Assert.Empty(faults.Take(3));
     }
 
     [Fact]

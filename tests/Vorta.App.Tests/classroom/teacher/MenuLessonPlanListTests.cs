@@ -8,12 +8,10 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.classroom.teacher;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class MenuLessonPlanListTests : IDisposable
 {
     private readonly ListedStore store = new();
     private readonly TeacherTablet tablet;
-    private readonly ITeacherDataStore? previousStore = TeacherSession.DataStore;
 
     public MenuLessonPlanListTests()
     {
@@ -28,7 +26,6 @@ public sealed class MenuLessonPlanListTests : IDisposable
 
     public void Dispose()
     {
-        TeacherSession.DataStore = previousStore;
         tablet.Dispose();
     }
 

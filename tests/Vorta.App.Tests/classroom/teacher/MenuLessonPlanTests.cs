@@ -8,7 +8,6 @@ using Vorta.Engine.Json;
 namespace Vorta.App.Tests.classroom.teacher;
 
 /// <summary>The runner on the demo teacher's data: the class and the plan chosen as the plan list chooses them.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MenuLessonPlanTests : IDisposable
 {
     private readonly TeacherTablet tablet = new(withBackEnd: false, moreOptions: ["--lan-port", "0"]);

@@ -9,7 +9,6 @@ using Kind = Vorta.App.content.records.GameData.GameEngine;
 namespace Vorta.App.Tests.classroom.teacher;
 
 /// <summary>The runner's preview on the demo teacher's first plan: its games are shown screen by screen and played on this machine.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MenuLessonPreviewTests : IDisposable
 {
     private readonly TeacherTablet tablet = new(withBackEnd: false);

@@ -9,7 +9,6 @@ using static Vorta.App.Tests.comm.backend.BackendPeer;
 
 namespace Vorta.App.Tests.classroom.teacher;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class MenuLoginTests
 {
     private const string Password = "Titok-42";

@@ -3,7 +3,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.classroom.teacher;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class MenuSetupTests
 {
     private static TeacherTablet OnSetup()

@@ -8,7 +8,6 @@ using static Vorta.App.Tests.comm.backend.BackendPeer;
 
 namespace Vorta.App.Tests.classroom.teacher;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class MenuSynchronizeTests : IDisposable
 {
     private const string DataSet =

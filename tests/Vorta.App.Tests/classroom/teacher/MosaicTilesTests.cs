@@ -9,7 +9,6 @@ using Mode = Vorta.App.content.records.LessonMosaicData.MultiPlayerGameMode;
 namespace Vorta.App.Tests.classroom.teacher;
 
 /// <summary>The runner's tile column on a small plan of mosaics with 0, 5 and 1 games, clicked as the teacher clicks.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class MosaicTilesTests : IDisposable
 {
     private readonly TeacherTablet tablet = new(withBackEnd: false, moreOptions: ["--lan-port", "0"]);

@@ -28,7 +28,6 @@ public sealed class TeacherTablet : IDisposable
         device = new TempDevice(OwnAddress);
         arrangeData?.Invoke(device.PersistentDataPath);
         FrameHooks.Reset();
-        URLParameterReader.AddURL("", false);
         Vorta.Engine.Diagnostics.Log.MessageLoggedHere += Listen;
         Peer = new BackendPeer();
         Host = new TestHost();

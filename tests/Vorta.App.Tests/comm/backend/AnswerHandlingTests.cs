@@ -4,7 +4,6 @@ using static Vorta.App.Tests.comm.backend.BackendPeer;
 
 namespace Vorta.App.Tests.comm.backend;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class AnswerHandlingTests
 {
     [Theory]
@@ -53,17 +52,18 @@ public sealed class AnswerHandlingTests
         Assert.False(result.Success);
     }
 
-    public static TheoryData<string, Func<BackendPeer, Reply>, string> TransportFailures => new()
+    // Only the unanswered request waits out its time-out; the others are given time enough on a loaded machine.
+    public static TheoryData<string, Func<BackendPeer, Reply>, string, float> TransportFailures => new()
     {
-        { "500", _ => Reply.ServerError(), "<ServerError>" },
-        { "dropped", _ => Reply.Dropped(), "<serverNotReachable>" },
-        { "never answered", _ => Reply.Slow(Reply.Answer("1"), new TaskCompletionSource()), "<serverTimeout>" },
+        { "500", _ => Reply.ServerError(), "<ServerError>", 10f },
+        { "dropped", _ => Reply.Dropped(), "<serverNotReachable>", 10f },
+        { "never answered", _ => Reply.Slow(Reply.Answer("1"), new TaskCompletionSource()), "<serverTimeout>", 0.5f },
     };
 
     [Theory]
     [MemberData(nameof(TransportFailures))]
     public void TransportFailureAlwaysAsksToTryAgainOrCancelInTheUsersWordsEvenForSilentRequests(string what, Func<BackendPeer, Reply> reply,
-        string message)
+        string message, float timeoutSeconds)
     {
         using var backend = new BackendScene(storedToken: "tok");
         backend.Step();
@@ -72,7 +72,7 @@ public sealed class AnswerHandlingTests
         var json = new JSONObject();
         json["command"] = "getLastX";
 
-        backend.Config.requestTimeoutSeconds = 0.5f;
+        backend.Config.requestTimeoutSeconds = timeoutSeconds;
         backend.Client.SendMessageToServer(json, false, (s, a) => { result.Count++; result.Success = s; result.Json = a; }, silent: true);
         backend.StepUntil(() => backend.Ui.Messages.Count == 1, what);
         backend.Ui.Click(second: true);

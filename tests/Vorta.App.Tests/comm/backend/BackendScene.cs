@@ -17,7 +17,6 @@ public sealed class BackendScene : IDisposable
 
     public BackendScene(ConfigurationController.Link link = ConfigurationController.Link.Server2020DuckLink, string storedToken = "")
     {
-        BackendSceneValues.Reset();
         Peer = new BackendPeer();
         Log.MessageLoggedHere += Listen;
         frame = new FrameScene(_ =>
@@ -53,13 +52,16 @@ public sealed class BackendScene : IDisposable
 
     public void Step(int frames = 1) => frame.Step(frames);
 
-    /// <summary>Steps until the condition holds; fails after ten seconds or 3000 frames.</summary>
+    /// <summary>
+    /// Steps until the condition holds; fails once both 3000 frames and ten seconds are spent (20 s
+    /// at most): an answer of the loopback peer comes in wall time, later on a loaded machine.
+    /// </summary>
     public void StepUntil(Func<bool> condition, string what = "the condition")
     {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        for (var i = 0; i < 3000 && !condition(); i++)
+        var start = DateTime.UtcNow;
+        var (patience, deadline) = (start.AddSeconds(10), start.AddSeconds(20));
+        for (var i = 0; !condition() && (i < 3000 || DateTime.UtcNow < patience) && DateTime.UtcNow < deadline; i++)
         {
-            if (DateTime.UtcNow > deadline) break;
             frame.Step();
             Thread.Sleep(1);
         }
@@ -95,7 +97,6 @@ public sealed class BackendScene : IDisposable
         Log.MessageLoggedHere -= Listen;
         frame.Dispose();
         Peer.Dispose();
-        BackendSceneValues.Reset();
         SkolvyServerCommunication.instance = null;
         Vorta.App.frame.i18n.LanguageController.languageDownload = null;
     }

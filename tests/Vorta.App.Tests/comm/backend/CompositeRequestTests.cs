@@ -3,7 +3,6 @@ using static Vorta.App.Tests.comm.backend.BackendPeer;
 
 namespace Vorta.App.Tests.comm.backend;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CompositeRequestTests
 {
     [Fact]

@@ -5,7 +5,6 @@ using static Vorta.App.Tests.comm.backend.BackendPeer;
 namespace Vorta.App.Tests.comm.backend;
 
 /// <summary>The client with the frame's own message box and busy overlay.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class FrameUiTests
 {
     [Fact]

@@ -7,7 +7,6 @@ using static Vorta.App.Tests.comm.backend.BackendPeer;
 
 namespace Vorta.App.Tests.comm.backend;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LanguageFileDownloadTests
 {
     private static string Q(string text) => text.Replace('\'', '"');

@@ -4,7 +4,6 @@ using static Vorta.App.Tests.comm.backend.BackendPeer;
 
 namespace Vorta.App.Tests.comm.backend;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class OfflineWorkTests
 {
     private static RequestTest Canned(bool continuously, params (bool Enabled, string Answer)[] answers) => new()

@@ -5,7 +5,6 @@ using Vorta.Engine.Json;
 namespace Vorta.App.Tests.comm.backend;
 
 /// <summary>Each builder's request as it travels, without the two members every request gets ("thisIsTablet", "duck").</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class RequestBuilderTests
 {
     public static TheoryData<string, Action<SkolvyServerCommunication>, string> Builders => new()

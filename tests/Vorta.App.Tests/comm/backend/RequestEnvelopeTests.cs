@@ -6,7 +6,6 @@ using static Vorta.App.Tests.comm.backend.BackendPeer;
 
 namespace Vorta.App.Tests.comm.backend;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class RequestEnvelopeTests
 {
     private static string Q(string text) => text.Replace('\'', '"');

@@ -9,7 +9,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.comm.lan;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CanvasNetworkHUDTests : IDisposable
 {
     private readonly TempDevice device = new("127.0.0.1");

@@ -6,7 +6,6 @@ using Vorta.Engine.Net.Udp;
 namespace Vorta.App.Tests.comm.lan;
 
 /// <summary>What a peer can make a channel hold, and what one failing channel costs the others.</summary>
-[Collection(StaticStateCollection.Name)]
 public class ChannelBoundsTests
 {
     private readonly FakeLanHost host = new();

@@ -10,7 +10,6 @@ namespace Vorta.App.Tests.comm.lan;
 /// so a forged piece that keeps a live set's id and length is indistinguishable from the sender's
 /// own; the fuzzer does not make those (the transport's integrity check stands between them and us).
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public class ChannelFuzzTests(ITestOutputHelper output)
 {
     private const int Datagrams = 120_000;

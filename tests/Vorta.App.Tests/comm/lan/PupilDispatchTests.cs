@@ -11,7 +11,6 @@ using Vorta.Engine.Rendering;
 
 namespace Vorta.App.Tests.comm.lan;
 
-[Collection(StaticStateCollection.Name)]
 public class PupilDispatchTests
 {
     [Theory]
@@ -85,7 +84,9 @@ public class PupilDispatchTests
         int rogueHost = rogue.AddHost(new HostTopology(config, 1), 0, "127.0.0.1");
         int connection = rogue.Connect(rogueHost, "127.0.0.1", pupil.Network.HostPort, 0, out var error);
         Assert.Equal(NetworkError.Ok, error);
-        room.StepUntil(() => pupil.Connected.Count == 1 && Drain(rogue) == NetworkEventType.ConnectEvent, "the rogue connects to the pupil");
+        // Its connect event may come in one drain with an event after it: remembered once seen.
+        var rogueConnected = false;
+        room.StepUntil(() => (rogueConnected |= Drained(rogue, NetworkEventType.ConnectEvent)) && pupil.Connected.Count == 1, "the rogue connects to the pupil");
 
         var set = DataSetFormat.Encode("{\"dataContent\":\"clientID\", \"clientID\":\"66\", \"clientName\":\"rogue\"}");
         var packet = new DataPacket(set.Length, 0, 0, set).Serialize();
@@ -261,6 +262,16 @@ public class PupilDispatchTests
         while ((kind = transport.Receive(out _, out _, out _, buffer, buffer.Length, out _, out _)) != NetworkEventType.Nothing)
             last = kind;
         return last;
+    }
+
+    private static bool Drained(UdpTransport transport, NetworkEventType wanted)
+    {
+        var buffer = new byte[1024];
+        var seen = false;
+        NetworkEventType kind;
+        while ((kind = transport.Receive(out _, out _, out _, buffer, buffer.Length, out _, out _)) != NetworkEventType.Nothing)
+            seen |= kind == wanted;
+        return seen;
     }
 
     private static uint Rgba(Color c) => (uint)(c.R8 << 24 | c.G8 << 16 | c.B8 << 8 | c.A8);

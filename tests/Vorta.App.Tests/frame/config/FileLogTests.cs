@@ -5,7 +5,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.config;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class FileLogTests : IDisposable
 {
     private readonly TempDevice device = new();

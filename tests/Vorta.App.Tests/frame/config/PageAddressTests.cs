@@ -4,7 +4,6 @@ using static Vorta.App.frame.config.ConfigurationController;
 
 namespace Vorta.App.Tests.frame.config;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PageAddressTests : IDisposable
 {
     private readonly TempDevice device = new();

@@ -7,7 +7,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.frame.config;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SettingsFileTests : IDisposable
 {
     private readonly TempDevice device = new();

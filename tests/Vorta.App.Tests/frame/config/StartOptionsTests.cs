@@ -3,7 +3,6 @@ using static Vorta.App.frame.config.ConfigurationController;
 
 namespace Vorta.App.Tests.frame.config;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StartOptionsTests : IDisposable
 {
     public StartOptionsTests() => SceneValues.Reset();

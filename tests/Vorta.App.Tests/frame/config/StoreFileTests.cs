@@ -5,7 +5,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.frame.config;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StoreFileTests : IDisposable
 {
     private readonly TempDevice device = new();

@@ -2,7 +2,6 @@ using Vorta.App.frame.config;
 
 namespace Vorta.App.Tests.frame.config;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class URLParameterReaderTests
 {
     public static TheoryData<string, string[]> Addresses => new()

@@ -8,7 +8,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.i18n;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BindingTests : IDisposable
 {
     private readonly FrameScene frame = new(null, "Menu");

@@ -5,7 +5,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.frame.i18n;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class LanguageChoiceTests : IDisposable
 {
     private readonly LanguageScene scene = new();

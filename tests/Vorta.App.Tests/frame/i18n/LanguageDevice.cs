@@ -6,18 +6,18 @@ namespace Vorta.App.Tests.frame.i18n;
 /// <summary>A device with a chosen system language and fresh temporary data folders.</summary>
 public sealed class LanguageDevice : IDeviceServices, IDisposable
 {
-    private readonly IDeviceServices previous;
+    private readonly IDeviceServices? previous;
 
     public LanguageDevice(string systemLanguage = "English")
     {
-        previous = DeviceAccess.Current;
+        previous = DeviceAccess.OfThisFlow;
         SystemLanguage = systemLanguage;
         Root = Path.Combine(Path.GetTempPath(), "vorta-lang-" + Guid.NewGuid().ToString("N"));
         PersistentDataPath = Path.Combine(Root, "data");
         TemporaryCachePath = Path.Combine(Root, "cache");
         Directory.CreateDirectory(PersistentDataPath);
         Directory.CreateDirectory(TemporaryCachePath);
-        DeviceAccess.Current = this;
+        DeviceAccess.OfThisFlow = this;
         SceneValues.Reset();
         Log.ConsoleEnabled = false;
     }
@@ -52,7 +52,7 @@ public sealed class LanguageDevice : IDeviceServices, IDisposable
 
     public void Dispose()
     {
-        DeviceAccess.Current = previous;
+        DeviceAccess.OfThisFlow = previous;
         SceneValues.Reset();
         try
         {

@@ -6,7 +6,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.popups;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class SettingsTests : IDisposable
 {
     private readonly BackendScene backend = new();

@@ -1,6 +1,11 @@
+using Vorta.App.classroom.teacher;
+using Vorta.App.comm.backend;
+using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.gameframe.localplay;
+using Vorta.App.Tests.frame;
 using Vorta.Engine.Testing;
 
 namespace Vorta.App.Tests.frame.registry;
@@ -56,6 +61,68 @@ public sealed class ServiceMapTests
 
         Assert.Equal((7003, true), inherited);
         Assert.Equal(7003, SceneValues.lanPort);
+    }
+
+    /// <summary>A value the frame keeps for a scene: how a test sets it, and how it reads it back.</summary>
+    public sealed record Kept(string Name, Action<string> Set, Func<string?> Read)
+    {
+        public override string ToString() => Name;
+    }
+
+    public static TheoryData<Kept> KeptValues() =>
+    [
+        new("page address parameter", v => URLParameterReader.AddURL("https://skolvy.vorta.example/app/?testToken=" + v, false), () => URLParameterReader.GetParameter("testToken")),
+        new("client token", v => BackendSceneValues.clientIdentificationToken = v, () => BackendSceneValues.clientIdentificationToken),
+        new("stored session token", v => BackendSceneValues.defaultSessionToken = v, () => BackendSceneValues.defaultSessionToken),
+        new("end screen's reason", v => LocalPlayEndScreen.problemText = v, () => LocalPlayEndScreen.problemText),
+        new("end screen's result", v => LocalPlayEndScreen.resultPercent = v.Length, () => LocalPlayEndScreen.resultPercent.ToString()),
+        new("subject list's error", v => SubFolderDatas.errorMessage = v, () => SubFolderDatas.errorMessage),
+        new("curriculum list's error", v => CurriculumItemDriveData.errorMessage = v, () => CurriculumItemDriveData.errorMessage),
+        new("teacher's store", v => TeacherSession.DataStore = v.Length > 4 ? null : new TeacherFiles(), () => TeacherSession.DataStore?.GetType().Name),
+    ];
+
+    [Theory]
+    [MemberData(nameof(KeptValues))]
+    public void WhatATestOrATabletSetsOfTheFrameStaysItsOwn(Kept value)
+    {
+        value.Set("mine");
+        var mine = value.Read();
+        string? there = null;
+        var thread = new Thread(() =>
+        {
+            using var other = new TestHost();
+            value.Set("theirs");
+            there = value.Read();
+        });
+        using (ExecutionContext.SuppressFlow()) thread.Start();
+        thread.Join();
+        using var teacher = new TestHost();
+        using var pupil = new TestHost();
+        pupil.Scene.Context = new RegistryContext();
+        pupil.Scene.MakeCurrent();
+        var inherited = value.Read();
+        value.Set("pupil's");
+        var pupils = value.Read();
+        teacher.Scene.MakeCurrent();
+
+        Assert.NotEqual(mine, there);
+        Assert.Equal((mine, mine, mine), (value.Read(), inherited, mine));
+        Assert.NotEqual(mine, pupils);
+    }
+
+    [Fact]
+    public void ATestsDeviceIsNotWhatAThreadOfAnotherTestResolves()
+    {
+        using var device = new TempDevice();
+        IDeviceServices? there = null;
+        var thread = new Thread(() => there = DeviceAccess.Current);
+        using (ExecutionContext.SuppressFlow()) thread.Start();
+        thread.Join();
+
+        Assert.Same(device, DeviceAccess.Current);
+        Assert.NotNull(there);
+        Assert.NotSame(device, there);
+        Assert.NotEqual(device.PersistentDataPath, there.PersistentDataPath);
     }
 
     [Fact]

@@ -9,7 +9,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.screens;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ApplicationSceneTests : IDisposable
 {
     private readonly TempDevice device = new();
@@ -19,7 +18,6 @@ public sealed class ApplicationSceneTests : IDisposable
     public ApplicationSceneTests()
     {
         FrameHooks.Reset();
-        URLParameterReader.AddURL("", false);
         Log.MessageLoggedHere += Listen;
     }
 

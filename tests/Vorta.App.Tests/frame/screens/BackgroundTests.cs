@@ -6,6 +6,7 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.screens;
 
+// It sets the screen size that a scene made outside any other starts with, for the process.
 [Collection(StaticStateCollection.Name)]
 public sealed class BackgroundTests : IDisposable
 {

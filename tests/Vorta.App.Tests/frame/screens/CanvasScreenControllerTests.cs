@@ -5,7 +5,6 @@ using Vorta.Engine.Scene;
 
 namespace Vorta.App.Tests.frame.screens;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CanvasScreenControllerTests
 {
     [Fact]

@@ -33,7 +33,6 @@ public sealed class FrameScene : IDisposable
         SceneValues.logIntoFile = false;
         Common.Vortanetwork = null;
         Common.canvasNetworkHUD = null;
-        URLParameterReader.AddURL("", false);
         arrange?.Invoke(this);
         Host = new TestHost();
         Scene = Host.Scene;
@@ -137,7 +136,6 @@ public sealed class FrameScene : IDisposable
         Log.MessageLoggedHere -= Listen;
         Host.Dispose();
         FrameHooks.Reset();
-        URLParameterReader.AddURL("", false);
         CanvasBorder_16_9.instance = null;
         device.Dispose();
     }

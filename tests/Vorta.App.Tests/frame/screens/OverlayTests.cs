@@ -6,7 +6,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.screens;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class OverlayTests
 {
     [Fact]

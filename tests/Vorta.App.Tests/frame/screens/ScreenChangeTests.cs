@@ -5,7 +5,6 @@ using static Vorta.App.frame.screens.ScreenController;
 
 namespace Vorta.App.Tests.frame.screens;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ScreenChangeTests
 {
     [Theory]

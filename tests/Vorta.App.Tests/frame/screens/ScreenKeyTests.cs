@@ -2,7 +2,6 @@ using Vorta.App.frame.screens;
 
 namespace Vorta.App.Tests.frame.screens;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class ScreenKeyTests
 {
     [Fact]

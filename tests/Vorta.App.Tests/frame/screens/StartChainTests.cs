@@ -4,7 +4,6 @@ using static Vorta.App.frame.config.ConfigurationController;
 
 namespace Vorta.App.Tests.frame.screens;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StartChainTests
 {
     private static readonly string[] Screens = ["SkolvyLogin", "TalekoLogin", "BrennMain", "WebGLScreen", "MenuLogin", "ClientStartScreen"];

@@ -8,7 +8,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.frame.ui;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class StoreNoticeTests
 {
     private static SceneObject Card(TeacherTablet tablet) => tablet.Host.Scene.Find("StoreNotice/Card")!;

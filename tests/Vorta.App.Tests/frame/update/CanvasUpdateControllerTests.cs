@@ -5,7 +5,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.frame.update;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class CanvasUpdateControllerTests : IDisposable
 {
     private const string Running = "2016.05.04v1.apk";

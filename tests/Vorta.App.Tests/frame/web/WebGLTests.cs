@@ -5,7 +5,6 @@ using Vorta.App.frame.widgets;
 
 namespace Vorta.App.Tests.frame.web;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class WebGLTests : IDisposable
 {
     private readonly BackendScene backend = new();

@@ -12,6 +12,7 @@ using Tween = Vorta.App.frame.ui.Tween;
 
 namespace Vorta.App.Tests.gameframe.@base;
 
+// It sets the clock and the screen size that a scene made outside any other starts with, for the process.
 [Collection(StaticStateCollection.Name)]
 public sealed class GameGalleryTests
 {

@@ -14,7 +14,6 @@ using static Vorta.App.Tests.comm.backend.BackendPeer;
 
 namespace Vorta.App.Tests.gameframe.@base;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameMenuTests : IDisposable
 {
     private const string Record = """
@@ -178,6 +177,7 @@ public sealed class GameMenuTests : IDisposable
     }
 }
 
+// It points the process's screen capture at its own picture.
 [Collection(StaticStateCollection.Name)]
 public sealed class GameMenuBugReportTests : IDisposable
 {

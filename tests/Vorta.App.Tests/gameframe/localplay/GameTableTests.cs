@@ -17,7 +17,6 @@ namespace Vorta.App.Tests.gameframe.localplay;
 /// with its autoplay, in each feedback mode: each ends on the end screen with a result from 0 to
 /// 100, or on the message that names the refused game.
 /// </summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GameTableTests : IDisposable
 {
     /// <summary>Game endings 1 to 3: immediate feedback, the shelf check and no feedback.</summary>

@@ -12,7 +12,6 @@ using GameEngine = Vorta.App.content.records.GameData.GameEngine;
 namespace Vorta.App.Tests.gameframe.localplay;
 
 /// <summary>The smoke runs' player: every sample game, in both forms, is played to its end by itself with right answers only.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LocalAutoPlayerTests : IDisposable
 {
     private static readonly GameEngine[] Engines = [.. GameKinds.All.Where(k => k.build != null).Select(k => k.engine)];

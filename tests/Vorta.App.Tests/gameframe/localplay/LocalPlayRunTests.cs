@@ -16,7 +16,6 @@ using Feedback = Vorta.App.frame.config.ConfigurationController.AnswerFeedback;
 namespace Vorta.App.Tests.gameframe.localplay;
 
 /// <summary>A game file played by the local player as a pupil would: its own play settings, its ending buttons, its clock, its end screen.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LocalPlayRunTests : IDisposable
 {
     private readonly TempDevice device = new("127.0.0.1");

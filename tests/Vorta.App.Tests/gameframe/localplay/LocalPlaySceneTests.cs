@@ -9,7 +9,6 @@ using Vorta.Harness.gameframe.localplay;
 namespace Vorta.App.Tests.gameframe.localplay;
 
 /// <summary>The local player as the window runs it: a game plays itself to the end screen, or the end screen says why none began.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class LocalPlaySceneTests : IDisposable
 {
     private readonly TempDevice device = new("127.0.0.1");

@@ -2,7 +2,6 @@ using Vorta.App.gameframe.results;
 
 namespace Vorta.App.Tests.gameframe.results;
 
-[Collection(StaticStateCollection.Name)]
 public class BadgeViewTests
 {
     [Theory]

@@ -3,7 +3,6 @@ using Vorta.Engine.Audio;
 
 namespace Vorta.App.Tests.gameframe.results;
 
-[Collection(StaticStateCollection.Name)]
 public class GroupViewTests
 {
     /// <summary>

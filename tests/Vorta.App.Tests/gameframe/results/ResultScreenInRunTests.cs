@@ -7,7 +7,6 @@ using Vorta.TestSupport.GameRun;
 namespace Vorta.App.Tests.gameframe.results;
 
 /// <summary>A pupil's tablet plays a game against the teacher's judge, then gets its result and confirms.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ResultScreenInRunTests
 {
     private const string Game = "TrueOrFalseGame";

@@ -3,7 +3,6 @@ using Vorta.Engine.Json;
 
 namespace Vorta.App.Tests.gameframe.results;
 
-[Collection(StaticStateCollection.Name)]
 public class ResultScreenTests
 {
     [Theory]

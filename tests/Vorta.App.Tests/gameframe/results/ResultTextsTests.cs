@@ -2,7 +2,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.gameframe.results;
 
-[Collection(StaticStateCollection.Name)]
 public class ResultTextsTests
 {
     [Theory]

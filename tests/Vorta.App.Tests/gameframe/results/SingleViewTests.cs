@@ -4,7 +4,6 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.Tests.gameframe.results;
 
-[Collection(StaticStateCollection.Name)]
 public class SingleViewTests
 {
     /// <summary>A wait resumes on the first frame past its end, so each of a routine's waits may add a frame.</summary>

@@ -5,7 +5,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.gameframe.runner;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class GameScreenTemplateTests : IDisposable
 {
     private readonly HarnessDevice device = new();

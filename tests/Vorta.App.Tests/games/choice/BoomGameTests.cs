@@ -10,7 +10,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.choice;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class BoomGameTests
 {
     // The judge draws the show's order from the shared generator; the runs take a table of seeds

@@ -9,7 +9,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.choice;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class HangmanGameTests
 {
     private static Action<Vorta.Engine.Scene.Scene, Vorta.Engine.Scene.SceneObject> Screens(bool twin) =>

@@ -5,7 +5,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.choice;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PDFGameTests
 {
     private static void Screens(Vorta.Engine.Scene.Scene scene, Vorta.Engine.Scene.SceneObject screens) => PDFGameBuilder.Build(scene, screens);

@@ -6,7 +6,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.choice;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class PdfDownloadTests
 {
     private static byte[] Sample() => Resources.LoadBytes("Content/PDF_Sample.pdf")!;

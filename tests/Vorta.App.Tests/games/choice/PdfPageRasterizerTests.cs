@@ -39,13 +39,13 @@ public sealed class PdfPageRasterizerTests
     [PopplerFact]
     public void ABrokenDocumentFailsWithAReasonAndLeavesNoFolderBehind()
     {
-        var before = Directory.GetDirectories(Path.GetTempPath(), "vorta-pdf-*").Length;
         var broken = Sample()[..200];
 
         using var job = Run(broken);
 
         Assert.NotNull(job.Error);
         Assert.Empty(job.Pages);
-        Assert.Equal(before, Directory.GetDirectories(Path.GetTempPath(), "vorta-pdf-*").Length);
+        // Its own folder: other documents are read beside it, in this run and in others on the machine.
+        Assert.False(Directory.Exists(job.Folder));
     }
 }

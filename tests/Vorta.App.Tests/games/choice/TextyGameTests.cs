@@ -9,7 +9,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.choice;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class TextyGameTests
 {
     private static void Screens(Vorta.Engine.Scene.Scene scene, Vorta.Engine.Scene.SceneObject screens) => TextyGameBuilder.Build(scene, screens);

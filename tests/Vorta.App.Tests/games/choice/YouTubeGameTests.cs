@@ -7,7 +7,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.choice;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class YouTubeGameTests
 {
     private const float Frame = 1000f / 30f;

@@ -8,7 +8,6 @@ using Vorta.TestSupport.GameRun;
 namespace Vorta.App.Tests.games.drag;
 
 /// <summary>Two pupils' tablets against one judge: the passive tablet's fish stops swimming and follows the echoed drag.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class FishMirrorTests
 {
     private static Game_Fish Screen(GameTablet t) => t.Screen<Game_Fish>("FishGame");

@@ -12,7 +12,6 @@ using Vorta.TestSupport.GameRun;
 
 namespace Vorta.App.Tests.games.drag;
 
-[Collection(StaticStateCollection.Name)]
 public sealed class MathMonsterGameTests
 {
     private static GameData Sample(string name, bool server2020)

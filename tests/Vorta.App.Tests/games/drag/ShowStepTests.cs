@@ -9,7 +9,6 @@ using Vorta.App.games.drag.mathmonster;
 namespace Vorta.App.Tests.games.drag;
 
 /// <summary>How many steps of the task's animation time a show takes, counted in frames of 1/30 s with steps of 0.5 s.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class ShowStepTests : IDisposable
 {
     private readonly DragWidgetHost host = new();

@@ -9,7 +9,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal.panels;
 
 /// <summary>The curriculum cards, their lists and the route strip as the portal's panels build them.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class CurriculumPanelsTests : IDisposable
 {
     private readonly PortalScene portal = new(settings: "{\"sessionToken\": \"tok-3\", \"username\": \"anna\"}");

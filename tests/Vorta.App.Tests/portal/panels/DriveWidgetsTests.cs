@@ -7,7 +7,6 @@ using Vorta.Engine.UI;
 namespace Vorta.App.Tests.portal.panels;
 
 /// <summary>The older curriculum column, its line and the brand stripe, built as their builder makes them and clicked by the pointer.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class DriveWidgetsTests : IDisposable
 {
     private readonly WidgetScene ui = new();

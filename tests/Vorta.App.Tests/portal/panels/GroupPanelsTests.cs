@@ -7,7 +7,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal.panels;
 
 /// <summary>The groups list panels and the group detail panel on the whole portal, against the loopback peer.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class GroupPanelsTests : IDisposable
 {
     private const string PlayPrivilege = ", \"currentPrivileges\": [{\"privilege\": \"playContent\", \"hasPrivilege\": \"1\"}]";

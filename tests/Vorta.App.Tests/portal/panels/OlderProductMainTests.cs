@@ -5,7 +5,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal.panels;
 
 /// <summary>The older product main screen on the whole application, against the loopback peer.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class OlderProductMainTests : IDisposable
 {
     private const string Curricula = "{\"curriculums\": [{\"curriculumID\": \"21\", \"name\": \"Beta\"}, {\"curriculumID\": \"22\", \"name\": \"Alpha\"}, " +
@@ -47,6 +46,8 @@ public sealed class OlderProductMainTests : IDisposable
         Choose("MainMenu:" + entry, "getCurriculumSubjects", 1);
 
         Assert.Equal(scope, portal.Peer.Sent("getCurriculumSubjects").Single()["scope"].Value);
+        // The answer comes in wall time: on a loaded machine a few frames pass before it.
+        portal.StepUntil(() => screen.panelDriveSubMenu!.listOfMainMenuItems.Count > 0, "the subjects");
         Assert.Equal(["Subject:1", "Subject:2"], screen.panelDriveSubMenu!.listOfMainMenuItems.Select(i => i.buttonName));
     }
 

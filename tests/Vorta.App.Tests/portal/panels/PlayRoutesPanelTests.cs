@@ -6,7 +6,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal.panels;
 
 /// <summary>The routes panel's group choice, scroll memory and language flag on the whole portal, against the loopback peer.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class PlayRoutesPanelTests : IDisposable
 {
     private const string TwoLanguages = "{\"error\": false, \"answer\": {\"usableLangCodes\": [{\"langID\": \"1\", \"langCode\": \"en\", " +

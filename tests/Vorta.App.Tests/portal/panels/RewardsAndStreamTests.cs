@@ -11,7 +11,6 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal.panels;
 
 /// <summary>The rewards coin row and the live-stream caption.</summary>
-[Collection(StaticStateCollection.Name)]
 public sealed class RewardsAndStreamTests
 {
     [Theory]

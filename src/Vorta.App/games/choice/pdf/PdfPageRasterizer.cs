@@ -30,6 +30,9 @@ public sealed class PdfPageRasterizer : IDisposable
     /// <summary>True when poppler could not be started at all: the document itself was never tried.</summary>
     public bool RendererMissing { get; private init; }
 
+    /// <summary>The job's own temporary folder; gone once the job has ended.</summary>
+    public string Folder => folder;
+
     /// <summary>Why no page came, or null while it runs and after it succeeded.</summary>
     public string? Error { get; private set; }
 
