@@ -120,8 +120,10 @@ public sealed class AnswerHandlingTests
         backend.Client.GetLastX((s, a) => { result.Count++; result.Success = s; result.Json = a; });
         backend.StepUntil(() => backend.Ui.Messages.Count == 1, "the time-out");
         Assert.Equal(0, result.Count);
+        // The try again must not time out in its turn on a loaded machine.
+        backend.Config.requestTimeoutSeconds = 30f;
         backend.Ui.Click();
-        backend.StepUntil(() => result.Count == 1);
+        backend.StepUntil(() => result.Count == 1, "the answer to the try again");
 
         Assert.True(result.Success);
         Assert.Equal("done", result.Json!["answer"].Value);

@@ -11,6 +11,8 @@ using static Vorta.App.Tests.portal.PortalAnswers;
 namespace Vorta.App.Tests.portal.panels;
 
 /// <summary>The rewards coin row and the live-stream caption.</summary>
+// Apart: side by side with other classes a tap on a coin now and then reached nothing, as in the erase and castle room classes.
+[Collection(StaticStateCollection.Name)]
 public sealed class RewardsAndStreamTests
 {
     [Theory]
@@ -117,9 +119,10 @@ public sealed class RewardsAndStreamTests
         portal.Host.Click(rewards.madeObjects[4]);
         portal.StepUntil(() => portal.Peer.Sent("purchaseBonusGame").Any(), "the purchase");
         portal.StepUntil(() => bought ? portal.Shown == "Ball_Game" : portal.Box.visible, bought ? "the ball game" : "the refusal");
+        // The row is drawn anew while the game covers the portal, before the portal could be shown again.
+        if (bought) portal.StepUntil(() => rewards.madeObjects.Count == coinsShown, "the coins left");
         portal.Step(30);
 
-        // The row is drawn anew while the game covers the portal, before the portal could be shown again.
         Assert.Equal(coinsShown, rewards.madeObjects.Count);
         Assert.Equal(bought ? 2 : 1, portal.Peer.Sent("getUserBonusCoins").Count());
     }
