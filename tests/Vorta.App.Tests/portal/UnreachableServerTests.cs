@@ -41,7 +41,8 @@ public sealed class UnreachableServerTests : IDisposable
     public void ALoginThatIsNeverAnsweredEndsInTheTimeOutMessageWithTryAgainAndCancel()
     {
         portal.StepUntil(() => portal.Shown == "SkolvyLogin", "the login screen");
-        portal.Config.requestTimeoutSeconds = 0.5f;
+        // Long enough for the request to reach the peer on a loaded machine before it times out.
+        portal.Config.requestTimeoutSeconds = 2f;
         var held = portal.Peer.Hold("userLogin");
         var login = portal.Screen<Vorta.App.portal.login.SkolvyLogin>("SkolvyLogin");
         portal.StepUntil(() => login.buttonEnabled, "the greeting");

@@ -11,6 +11,8 @@ using Vorta.Engine.Rendering;
 
 namespace Vorta.App.Tests.comm.lan;
 
+// Apart: side by side with the whole suite a rogue's connect over real sockets once took longer than its 20 s.
+[Collection(StaticStateCollection.Name)]
 public class PupilDispatchTests
 {
     [Theory]
