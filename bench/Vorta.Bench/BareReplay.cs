@@ -84,22 +84,27 @@ public sealed class BareReplay
                     _ => false,
                 };
             if (skip) continue;
-            switch (o.Kind)
-            {
-                case OpKind.Scissor: RL.BeginScissorMode((int)o.Rect.X, (int)o.Rect.Y, (int)o.Rect.Width, (int)o.Rect.Height); break;
-                case OpKind.EndScissor: RL.EndScissorMode(); break;
-                case OpKind.Rect: RL.DrawRectangleRec(o.Rect, o.Color); break;
-                case OpKind.Gradient: RL.DrawRectangleGradientV((int)o.Rect.X, (int)o.Rect.Y, (int)o.Rect.Width, (int)o.Rect.Height, o.Color, o.Color2); break;
-                case OpKind.Rounded: RL.DrawRectangleRounded(o.Rect, o.A, (int)o.B, o.Color); break;
-                case OpKind.Outline: RL.DrawRectangleRoundedLinesEx(o.Rect, o.A, (int)o.B, o.C, o.Color); break;
-                case OpKind.Circle: RL.DrawCircleV(o.From, o.A, o.Color); break;
-                case OpKind.Sector: RL.DrawCircleSector(o.From, o.A, o.B, o.C, 24, o.Color); break;
-                case OpKind.Line: RL.DrawLineEx(o.From, o.To, o.A, o.Color); break;
-                case OpKind.Picture: RL.DrawTexturePro(o.Texture, o.Source, o.Rect, Vector2.Zero, 0f, o.Color); break;
-                case OpKind.Glyph: RL.DrawTextCodepoint(o.Font, o.Codepoint, o.From, o.A, o.Color); break;
-            }
+            Replay(in o);
         }
         RL.EndScissorMode();
+    }
+
+    private static void Replay(in Op o)
+    {
+        switch (o.Kind)
+        {
+            case OpKind.Scissor: RL.BeginScissorMode((int)o.Rect.X, (int)o.Rect.Y, (int)o.Rect.Width, (int)o.Rect.Height); break;
+            case OpKind.EndScissor: RL.EndScissorMode(); break;
+            case OpKind.Rect: RL.DrawRectangleRec(o.Rect, o.Color); break;
+            case OpKind.Gradient: RL.DrawRectangleGradientV((int)o.Rect.X, (int)o.Rect.Y, (int)o.Rect.Width, (int)o.Rect.Height, o.Color, o.Color2); break;
+            case OpKind.Rounded: RL.DrawRectangleRounded(o.Rect, o.A, (int)o.B, o.Color); break;
+            case OpKind.Outline: RL.DrawRectangleRoundedLinesEx(o.Rect, o.A, (int)o.B, o.C, o.Color); break;
+            case OpKind.Circle: RL.DrawCircleV(o.From, o.A, o.Color); break;
+            case OpKind.Sector: RL.DrawCircleSector(o.From, o.A, o.B, o.C, 24, o.Color); break;
+            case OpKind.Line: RL.DrawLineEx(o.From, o.To, o.A, o.Color); break;
+            case OpKind.Picture: RL.DrawTexturePro(o.Texture, o.Source, o.Rect, Vector2.Zero, 0f, o.Color); break;
+            case OpKind.Glyph: RL.DrawTextCodepoint(o.Font, o.Codepoint, o.From, o.A, o.Color); break;
+        }
     }
 
     private void Headless(IRenderer r)
@@ -124,20 +129,7 @@ public sealed class BareReplay
     {
         foreach (var o in ops)
         {
-            switch (o.Kind)
-            {
-                case OpKind.Scissor: RL.BeginScissorMode((int)o.Rect.X, (int)o.Rect.Y, (int)o.Rect.Width, (int)o.Rect.Height); break;
-                case OpKind.EndScissor: RL.EndScissorMode(); break;
-                case OpKind.Rect: RL.DrawRectangleRec(o.Rect, o.Color); break;
-                case OpKind.Gradient: RL.DrawRectangleGradientV((int)o.Rect.X, (int)o.Rect.Y, (int)o.Rect.Width, (int)o.Rect.Height, o.Color, o.Color2); break;
-                case OpKind.Rounded: RL.DrawRectangleRounded(o.Rect, o.A, (int)o.B, o.Color); break;
-                case OpKind.Outline: RL.DrawRectangleRoundedLinesEx(o.Rect, o.A, (int)o.B, o.C, o.Color); break;
-                case OpKind.Circle: RL.DrawCircleV(o.From, o.A, o.Color); break;
-                case OpKind.Sector: RL.DrawCircleSector(o.From, o.A, o.B, o.C, 24, o.Color); break;
-                case OpKind.Line: RL.DrawLineEx(o.From, o.To, o.A, o.Color); break;
-                case OpKind.Picture: RL.DrawTexturePro(o.Texture, o.Source, o.Rect, Vector2.Zero, 0f, o.Color); break;
-                case OpKind.Glyph: RL.DrawTextCodepoint(o.Font, o.Codepoint, o.From, o.A, o.Color); break;
-            }
+            Replay(in o);
         }
         if (ops.Count > 0 && ScissorOn) RL.EndScissorMode();
     }

@@ -21,15 +21,7 @@ public class CurriculumItemDriveData
         set => Conversion.errorMessage = value;
     }
 
-    private static ConversionState Conversion => RegistryContext.Current.Inherited(() => new ConversionState(), state => state.Copy());
-
-    private sealed class ConversionState
-    {
-        public bool isError;
-        public string? errorMessage;
-
-        public ConversionState Copy() => (ConversionState)MemberwiseClone();
-    }
+    private static ConversionState<CurriculumItemDriveData> Conversion => ConversionState<CurriculumItemDriveData>.Current;
 
     public string? learnRoutePathID;
     public string? learnRoutePathStart;

@@ -19,15 +19,7 @@ public class SubFolderDatas
         set => Conversion.errorMessage = value;
     }
 
-    private static ConversionState Conversion => RegistryContext.Current.Inherited(() => new ConversionState(), state => state.Copy());
-
-    private sealed class ConversionState
-    {
-        public bool isError;
-        public string? errorMessage;
-
-        public ConversionState Copy() => (ConversionState)MemberwiseClone();
-    }
+    private static ConversionState<SubFolderDatas> Conversion => ConversionState<SubFolderDatas>.Current;
 
     public int ID;
     public string? name;
