@@ -33,6 +33,8 @@ public static class UpdateCostBench
         var update = typeof(Component).GetMethod("Update", BindingFlags.Instance | BindingFlags.NonPublic)!;
         var late = typeof(Component).GetMethod("LateUpdate", BindingFlags.Instance | BindingFlags.NonPublic)!;
         var cost = new Dictionary<string, (long Ticks, long Calls, long Bytes)>();
+        var changes = typeof(CanvasGroup).GetProperty("Changes", BindingFlags.Static | BindingFlags.NonPublic)!;
+        var changesBefore = changes?.GetValue(null) as int? ?? 0;
         var frameTicks = 0L;
         var layoutTicks = 0L;
         var components = new List<Component>();
@@ -67,6 +69,28 @@ public static class UpdateCostBench
             var gk = "(CanvasGroup.AllowsInteraction of each selectable)";
             var go = cost.GetValueOrDefault(gk);
             cost[gk] = (go.Ticks + Stopwatch.GetTimestamp() - g, go.Calls + 1, 0);
+            var events = Engine.UI.Events.EventSystem.Of(host.Scene)!;
+            var raycaster = typeof(Engine.UI.Events.EventSystem).GetField("raycaster", BindingFlags.Instance | BindingFlags.NonPublic)!.GetValue(events)!;
+            var raycast = raycaster.GetType().GetMethod("Raycast")!;
+            var collect = raycaster.GetType().GetMethod("CollectCanvases", BindingFlags.Instance | BindingFlags.NonPublic)!;
+            var r = Stopwatch.GetTimestamp();
+            raycast.Invoke(raycaster, new object?[] { host.Scene, host.ScreenSize / 2f, null });
+            var rk = "(the UI raycast at the pointer)";
+            var ro = cost.GetValueOrDefault(rk);
+            cost[rk] = (ro.Ticks + Stopwatch.GetTimestamp() - r, ro.Calls + 1, 0);
+            r = Stopwatch.GetTimestamp();
+            foreach (var root in host.Scene.Roots) collect.Invoke(raycaster, new object[] { root });
+            rk = "(the raycast's walk for canvases)";
+            ro = cost.GetValueOrDefault(rk);
+            cost[rk] = (ro.Ticks + Stopwatch.GetTimestamp() - r, ro.Calls + 1, 0);
+            r = Stopwatch.GetTimestamp();
+            foreach (var component in components)
+            {
+                if (component is Graphic { RaycastTarget: true } graphic) System.Numerics.Matrix3x2.Invert(graphic.SceneObject.LocalToWorld, out _);
+            }
+            rk = "(inverting each raycast target's placement)";
+            ro = cost.GetValueOrDefault(rk);
+            cost[rk] = (ro.Ticks + Stopwatch.GetTimestamp() - r, ro.Calls + 1, 0);
             var l = Stopwatch.GetTimestamp();
             LayoutSystem.For(host.Scene).Run();
             layoutTicks += Stopwatch.GetTimestamp() - l;
@@ -96,6 +120,7 @@ public static class UpdateCostBench
         var objects = 0;
         void Count(SceneObject o) { if (!o.ActiveInHierarchy) return; objects++; foreach (var c in o.Children) Count(c); }
         foreach (var root in host.Scene.Roots) Count(root);
+        Console.WriteLine($"canvas group or parent changes a frame {((changes?.GetValue(null) as int? ?? 0) - changesBefore) / (double)frames:0.0}");
         Console.WriteLine($"active objects {objects}, enabled components {components.Count}, graphics {components.Count(c => c is Graphic)}");
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         Console.WriteLine($"whole frame {Ms(frameTicks):0.000} ms, layout again {Ms(layoutTicks):0.000} ms, hooks again {Ms(cost.Where(c => !c.Key.StartsWith('(')).Sum(c => c.Value.Ticks)):0.000} ms");
