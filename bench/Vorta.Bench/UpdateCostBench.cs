@@ -25,7 +25,9 @@ public static class UpdateCostBench
         Engine.Assets.Resources.AddAssembly(typeof(Vorta.App.content.records.SampleContent).Assembly);
         using var host = new TestHost(renderer.Width, renderer.Height, renderer);
         var tick = ScreenFramesBench.Lesson(host, pupils);
-        for (var i = 0; i < 60; i++)
+        // Until the per-frame code is recompiled optimised, as it is a few seconds into a lesson.
+        var warm = Stopwatch.StartNew();
+        for (var i = 0; i < 60 || warm.Elapsed < TimeSpan.FromSeconds(2); i++)
         {
             tick();
             host.Step();
