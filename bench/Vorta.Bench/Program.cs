@@ -15,7 +15,7 @@ public static class Program
     public static int Main(string[] args)
     {
         var mode = args.Length > 0 ? args[0] : "ui";
-        var frames = mode is not ("screens" or "study") && args.Length > 1 && int.TryParse(args[1], out var n) ? n : 600;
+        var frames = mode is not ("screens" or "study" or "updates") && args.Length > 1 && int.TryParse(args[1], out var n) ? n : 600;
         Engine.Diagnostics.Log.ConsoleEnabled = mode == "window";
         return mode switch
         {
@@ -27,13 +27,14 @@ public static class Program
             "screens" => ScreenFramesBench.Run(args),
             "growth" => GrowthBench.Run(args.Length > 1 ? args[1] : ""),
             "study" => FrameStudyBench.Run(args),
+            "updates" => UpdateCostBench.Run(args),
             _ => Usage(),
         };
     }
 
     private static int Usage()
     {
-        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds] [name part] | growth [name part] | study [frames] [rounds] [pupils] [png]");
+        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds] [name part] | growth [name part] | study [frames] [rounds] [pupils] [png] | updates [frames] [pupils]");
         return 2;
     }
 

@@ -30,6 +30,8 @@ namespace Vorta.Bench;
 /// </summary>
 public static class ScreenFramesBench
 {
+    private static readonly TimeSpan WarmUp = TimeSpan.FromSeconds(2);
+
     public static int Run(string[] args)
     {
         var window = args.Length > 1 && args[1] == "window";
@@ -142,7 +144,11 @@ public static class ScreenFramesBench
         try
         {
             var tick = setUp(host);
-            for (var i = 0; i < 30; i++)
+            // Frames back to back run far faster than the window's 30 a second, so the runtime has
+            // not yet recompiled the per-frame code optimised after the usual 30 frames; a frame of
+            // first-tier code costs several times its steady cost. Two seconds of frames let it.
+            var warm = Stopwatch.StartNew();
+            for (var i = 0; i < 30 || warm.Elapsed < WarmUp; i++)
             {
                 tick();
                 host.Step();

@@ -8,6 +8,7 @@ namespace Vorta.Engine.Scene;
 /// </summary>
 public sealed class SceneObject
 {
+    private static int parentChanges;
     private readonly List<SceneObject> children = new();
     private readonly List<Component> components = new();
     private Vector3 localPosition;
@@ -191,6 +192,7 @@ public sealed class SceneObject
 
         DetachFromParent();
         Parent = newParent;
+        Interlocked.Increment(ref parentChanges);
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -416,6 +418,9 @@ public sealed class SceneObject
     public override string ToString() => Path;
 
     internal List<SceneObject> ChildList => children;
+
+    /// <summary>Grows whenever some object, in any scene, moves to another parent.</summary>
+    internal static int ParentChanges => Volatile.Read(ref parentChanges);
 
     internal List<Component> ComponentList => components;
 

@@ -8,7 +8,10 @@ namespace Vorta.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component, Animation.IFadeable
 {
+    private static int changes;
     private float alpha = 1f;
+    private bool interactable = true;
+    private bool ignoreParentGroups;
 
     public float Alpha
     {
@@ -16,12 +19,50 @@ public sealed class CanvasGroup : Component, Animation.IFadeable
         set => alpha = Math.Clamp(value, 0f, 1f);
     }
 
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            if (interactable != value)
+            {
+                interactable = value;
+                Changed();
+            }
+        }
+    }
 
     public bool BlocksRaycasts { get; set; } = true;
 
     /// <summary>Stops the walk up: groups above this one no longer count.</summary>
-    public bool IgnoreParentGroups { get; set; }
+    public bool IgnoreParentGroups
+    {
+        get => ignoreParentGroups;
+        set
+        {
+            if (ignoreParentGroups != value)
+            {
+                ignoreParentGroups = value;
+                Changed();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Grows whenever what a walk up for groups finds may have changed: a group's lock, a group
+    /// coming or going, or any object moving to another parent.
+    /// </summary>
+    internal static int Changes => Volatile.Read(ref changes) + SceneObject.ParentChanges;
+
+    protected override void Awake() => Changed();
+
+    protected override void OnEnable() => Changed();
+
+    protected override void OnDisable() => Changed();
+
+    protected override void OnDestroy() => Changed();
+
+    private static void Changed() => Interlocked.Increment(ref changes);
 
     /// <summary>The product of the enabled groups' alpha on the object and above it.</summary>
     public static float AlphaOf(SceneObject? obj)
@@ -86,7 +127,7 @@ public sealed class CanvasGroup : Component, Animation.IFadeable
 
     internal static CanvasGroup? Find(SceneObject obj)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is CanvasGroup group && group.Enabled && !group.IsDestroyed)

@@ -31,6 +31,8 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     private SelectionState appliedState;
     private ColorBlock appliedColors;
     private bool tintApplied;
+    private int groupsSeen = -1;
+    private bool groupsAllow;
 
     /// <summary>Switched off, the control ignores the pointer and shows the disabled colour.</summary>
     public bool Interactable { get; set; } = true;
@@ -59,24 +61,23 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     public bool HasSelection { get; private set; }
 
-    public SelectionState CurrentState
+    public SelectionState CurrentState => StateWhen(IsInteractable());
+
+    private SelectionState StateWhen(bool interactable)
     {
-        get
+        if (!interactable)
         {
-            if (!IsInteractable())
-            {
-                return SelectionState.Disabled;
-            }
-            if (IsPointerDown && IsPointerInside)
-            {
-                return SelectionState.Pressed;
-            }
-            if (HasSelection)
-            {
-                return SelectionState.Selected;
-            }
-            return IsPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
+            return SelectionState.Disabled;
         }
+        if (IsPointerDown && IsPointerInside)
+        {
+            return SelectionState.Pressed;
+        }
+        if (HasSelection)
+        {
+            return SelectionState.Selected;
+        }
+        return IsPointerInside ? SelectionState.Highlighted : SelectionState.Normal;
     }
 
     /// <summary>Interactable itself and not locked by a canvas group above it.</summary>
@@ -163,7 +164,11 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
             return;
         }
         var current = graphic.Color;
-        var state = CurrentState;
+        if (instant)
+        {
+            groupsSeen = -1;
+        }
+        var state = StateWhen(Interactable && GroupsAllowInteraction());
         var colors = Colors;
         if (!instant && tintApplied && state == appliedState && current == appliedColor && currentTint == fadeTarget && colors == appliedColors)
         {
@@ -207,6 +212,19 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         appliedColor = Clamp(baseColor * currentTint);
         graphic.Color = appliedColor;
         tintApplied = true;
+    }
+
+    // Walking up for canvas groups is most of an idle control's frame; the walk is redone only
+    // after some group or some object's parent changed.
+    private bool GroupsAllowInteraction()
+    {
+        var seen = CanvasGroup.Changes;
+        if (seen != groupsSeen)
+        {
+            groupsSeen = seen;
+            groupsAllow = CanvasGroup.AllowsInteraction(SceneObject);
+        }
+        return groupsAllow;
     }
 
     private void RestoreBaseColor()

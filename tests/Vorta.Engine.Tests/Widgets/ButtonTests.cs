@@ -87,6 +87,36 @@ public sealed class ButtonTests : IDisposable
     }
 
     [Fact]
+    public void DisabledColourFollowsEveryChangeOfTheGroupsAbove()
+    {
+        var image = ok.GetComponent<Image>()!;
+        var disabled = Color.White * ok.Colors.DisabledColor;
+        var locked = Box(panel.Parent!, "Locked", 0, 0, 100, 100).SceneObject;
+        locked.AddComponent<CanvasGroup>().Interactable = false;
+        host.MovePointer(Screen(-900, 500));
+        host.Step();
+        CanvasGroup? group = null;
+        CanvasGroup? own = null;
+        var steps = new (string Change, Action Apply, Color Shown)[]
+        {
+            ("a locked group is added above", () => (group = panel.AddComponent<CanvasGroup>()).Interactable = false, disabled),
+            ("the group is switched off", () => group!.Enabled = false, Color.White),
+            ("the group is switched on", () => group!.Enabled = true, disabled),
+            ("the group unlocks", () => group!.Interactable = true, Color.White),
+            ("the button moves under a locked panel", () => ok.SceneObject.SetParent(locked), disabled),
+            ("a group of its own ignores those above", () => (own = ok.SceneObject.AddComponent<CanvasGroup>()).IgnoreParentGroups = true, Color.White),
+            ("its group heeds those above again", () => own!.IgnoreParentGroups = false, disabled),
+            ("the button moves back", () => ok.SceneObject.SetParent(panel), Color.White),
+        };
+        foreach (var (change, apply, shown) in steps)
+        {
+            apply();
+            host.Step();
+            Assert.True(shown == image.Color, $"after '{change}' the button shows {image.Color}, not {shown}");
+        }
+    }
+
+    [Fact]
     public void ColourSetByOthersBecomesTheNewBase()
     {
         var image = ok.GetComponent<Image>()!;

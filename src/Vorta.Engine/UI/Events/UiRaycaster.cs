@@ -62,7 +62,7 @@ internal sealed class UiRaycaster
         {
             canvases.Add((canvas, treeIndex));
         }
-        var children = obj.Children;
+        var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             CollectCanvases(children[i]);
@@ -71,7 +71,7 @@ internal sealed class UiRaycaster
 
     private static Canvas? SortingCanvasOn(SceneObject obj)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is Canvas canvas && canvas.Enabled && !canvas.IsDestroyed)
@@ -95,7 +95,7 @@ internal sealed class UiRaycaster
         }
         if (!ClippedAway(obj, screenPoint))
         {
-            var children = obj.Children;
+            var children = obj.ChildList;
             for (var i = children.Count - 1; i >= 0; i--)
             {
                 var hit = RaycastSubtree(children[i], owner, screenPoint, worldPoint);
@@ -105,7 +105,7 @@ internal sealed class UiRaycaster
                 }
             }
         }
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = components.Count - 1; i >= 0; i--)
         {
             // The cheap rectangle test in world space first; the graphic's own test has the last word.
@@ -131,7 +131,7 @@ internal sealed class UiRaycaster
 
     private static bool ClippedAway(SceneObject obj, Vector2 screenPoint)
     {
-        var components = obj.Components;
+        var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
             if (components[i] is RectMask2D mask && mask.IsActiveAndEnabled && !mask.RectTransform.ScreenRect.Contains(screenPoint))
