@@ -66,8 +66,15 @@ public sealed class PDFGameTests
         tablet.Enter();
         var language = Vorta.App.frame.registry.Common.languageController;
         Assert.Equal(language == null ? "" : language.Translate("exit"), label.Value);
-        run.StepSeconds(2);
-        ChoicePlay.Click(tablet, "Canvas/Frame/PDFViewer/Rider/GameMenuNext");
+        // The pages come from another process and push the button down; once they stand, the wheel brings it up.
+        Assert.True(run.StepUntil(() => !viewer.Loading, 600), "the pages");
+        run.Step(3);
+        var view = viewer.GetComponent<RectTransform>()!;
+        var next = game.SceneObject.Find("Canvas/Frame/PDFViewer/Rider/GameMenuNext")!.GetComponent<RectTransform>()!;
+        bool Shown() => next.ScreenRect.Y >= view.ScreenRect.Y && next.ScreenRect.Bottom <= view.ScreenRect.Bottom;
+        for (var turn = 0; turn < 60 && !Shown(); turn++) tablet.Host.Scroll(-3, view.ScreenRect.Center);
+        run.Step(2);
+        tablet.Host.Click(next.ScreenRect.Center);
         Assert.True(run.StepUntil(() => run.Reports > 0, 300));
         Assert.Single(run.Wire, m => m.From == tablet.Name && m.Json["gameEventType"].Value == "finalMessage");
         run.AssertNoErrors("A PDF-dokumentum nem jeleníthető meg");

@@ -41,6 +41,9 @@ public sealed class PDFViewer : Component, IPdfViewer
 
     private Routine? loading;
 
+    /// <summary>Whether the document is still being fetched or drawn into pages.</summary>
+    public bool Loading => loading != null;
+
     public bool AllowOpenURL => allowOpenURL;
 
     public RectTransform? PageContainer => pageContainer;
