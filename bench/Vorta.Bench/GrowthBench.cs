@@ -32,7 +32,8 @@ public static class GrowthBench
         Resources.AddAssembly(typeof(SampleContent).Assembly);
         Console.WriteLine($"{"what",-34} {"n",6} {"cost",12} {"per item",12}");
         if ("bubble physics".Contains(only, StringComparison.Ordinal)) foreach (var n in Sizes) Line("bubble physics step (ms)", n, Physics(n));
-        if ("set game start".Contains(only, StringComparison.Ordinal)) foreach (var n in Sizes)
+        // A set game holds no more items than a game file may list; a longer one is refused at load.
+        if ("set game start".Contains(only, StringComparison.Ordinal)) foreach (var n in new[] { 6, 20, GameContentCheck.MaxItemsPerList })
         {
             var (frames, ms) = SetStart(renderer, n);
             Line("set game start (frames)", n, frames);
@@ -100,7 +101,8 @@ public static class GrowthBench
             var record = JSONNode.Parse(Resources.LoadText(SampleContent.GamesOldFolder + "sets-en-states-of-matter.json")!);
             record["screens"][0]["sets"] = sets;
             record["screens"][0]["time"] = "0";
-            GameData.TryParse(record, out var data, out _);
+            if (!GameData.TryParse(record, out var data, out var problem) || data!.screens.Count == 0)
+                throw new InvalidOperationException("the set game of " + n + " items was refused: " + problem);
             Game_Set screen;
             using (host.Scene.Build()) screen = SetGameBuilder.Build(host.Scene, null);
             host.Step();

@@ -145,13 +145,24 @@ public static class ScreenFramesBench
         {
             var tick = setUp(host);
             // Frames back to back run far faster than the window's 30 a second, so the runtime has
-            // not yet recompiled the per-frame code optimised after the usual 30 frames; a frame of
-            // first-tier code costs several times its steady cost. Two seconds of frames let it.
-            var warm = Stopwatch.StartNew();
-            for (var i = 0; i < 30 || warm.Elapsed < WarmUp; i++)
+            // not yet recompiled the per-frame code optimised; a frame of first-tier code costs several
+            // times its steady cost. Pauses of wall time between a few frames let the runtime's
+            // background compiler catch up without running the screen for minutes of its own time
+            // (a game would time out and end before it is measured).
+            for (var i = 0; i < 30; i++)
             {
                 tick();
                 host.Step();
+            }
+            var warm = Stopwatch.StartNew();
+            while (warm.Elapsed < WarmUp)
+            {
+                Thread.Sleep(100);
+                for (var i = 0; i < 5; i++)
+                {
+                    tick();
+                    host.Step();
+                }
             }
             var recorder = new HeadlessRenderer(renderer.Width, renderer.Height, renderer as ITextMeasurer);
             new SceneRenderer().Render(host.Scene, recorder);
