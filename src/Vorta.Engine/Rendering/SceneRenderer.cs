@@ -22,6 +22,8 @@ public sealed class SceneRenderer
     private static int sortingMade;
     private int sortingMadeSeen = -1;
     private bool passOverRows;
+    private bool leftOutTargets;
+    private int frame;
     private int treeIndex;
     private RectF screen;
 
@@ -50,6 +52,7 @@ public sealed class SceneRenderer
         scene.ScreenSize = screenSize;
         screen = new RectF(0, 0, renderer.Width, renderer.Height);
         LayoutSystem.For(scene).Run();
+        frame = scene.FrameCount;
 
         world.Clear();
         overlay.Clear();
@@ -231,14 +234,19 @@ public sealed class SceneRenderer
         }
         if (alpha <= 0f)
         {
+            leftOutTargets = true;
             return extent;
         }
         var transform = UiSpace.FlipY * obj.LocalToWorld * worldToScreen;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is not Graphic graphic || !graphic.Enabled || graphic.IsDestroyed
-                || (mask is Mask { ShowMaskGraphic: false }))
+            if (components[i] is not Graphic graphic || !graphic.Enabled || graphic.IsDestroyed)
             {
+                continue;
+            }
+            if (mask is Mask { ShowMaskGraphic: false })
+            {
+                leftOutTargets = true;
                 continue;
             }
             var rect = graphic.RectTransform.DrawRect;
@@ -298,7 +306,8 @@ public sealed class SceneRenderer
     /// <summary>
     /// A child inside a clip whose subtree showed wholly outside the clip, the last time it was
     /// drawn, and still would with its root where it is now, is neither drawn nor walked: the rows
-    /// a scroll view has scrolled away cost nothing below their roots.
+    /// a scroll view has scrolled away cost nothing below their roots. The raycast trusts the reach
+    /// too, where it bounds every target: a hidden subtree shows nothing yet may still be hit.
     /// </summary>
     private Extent DrawChild(Scene.SceneObject child, Canvas canvas, IRenderer renderer, in Matrix3x2 worldToScreen, float alpha)
     {
@@ -317,12 +326,19 @@ public sealed class SceneRenderer
             if (!predicted.Overlaps(CurrentClip))
             {
                 rectTransform.PassedOver = true;
+                rectTransform.ReachFrame = frame;
+                leftOutTargets |= !rectTransform.ReachBoundsTargets;
                 return predicted;
             }
         }
         rectTransform.PassedOver = false;
+        var outer = leftOutTargets;
+        leftOutTargets = false;
         var extent = DrawNode(child, canvas, renderer, worldToScreen, alpha);
         rectTransform.DrawnReach = extent.ReachFrom(root);
+        rectTransform.ReachFrame = frame;
+        rectTransform.ReachBoundsTargets = !leftOutTargets;
+        leftOutTargets |= outer;
         return extent;
     }
 

@@ -42,6 +42,12 @@ public sealed class RectTransform : Component
     /// <summary>Held no canvas or sprite when the scene renderer last walked it.</summary>
     internal bool HoldsNoSorting { get; set; }
 
+    /// <summary>The scene frame in which the scene renderer last drew this subtree or passed it over by its reach.</summary>
+    internal int ReachFrame { get; set; } = int.MinValue;
+
+    /// <summary>The reach bounds every graphic of the subtree that could take a raycast, not just what was shown.</summary>
+    internal bool ReachBoundsTargets { get; set; }
+
     public Vector2 AnchorMin
     {
         get => anchorMin;
@@ -311,6 +317,8 @@ public sealed class RectTransform : Component
         DrawnReach = null;
         PassedOver = false;
         HoldsNoSorting = false;
+        ReachFrame = int.MinValue;
+        ReachBoundsTargets = false;
     }
 
     protected override void OnEnable() => LayoutSystem.MarkForRebuild(this);

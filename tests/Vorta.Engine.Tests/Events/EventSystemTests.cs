@@ -111,6 +111,53 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(["Behind:Click", "Row:Click"], Clicks());
     }
 
+    /// <summary>
+    /// Rows a scroll view has scrolled away are passed over by their drawn reach; what reaches from
+    /// such a row into the view, shown or faded out, must still take the click.
+    /// </summary>
+    [Theory]
+    [InlineData("row in view", 50f, null, false, 50f, "Row")]
+    [InlineData("row scrolled out, clicked where it lies", -300f, null, false, -300f, "Behind")]
+    [InlineData("row scrolled out, clicked in the view", -300f, null, false, 0f, null)]
+    [InlineData("row scrolled out, a part reaching into the view", -300f, 300f, false, 0f, "Part")]
+    [InlineData("row scrolled out, a faded part reaching into the view", -300f, 300f, true, 0f, "Part")]
+    [InlineData("row scrolled far out, a part reaching just past the view's edge", -600f, 510f, false, -85f, "Part")]
+    public void RowsScrolledOutOfTheViewTakeOnlyTheClicksTheyReachInto(
+        string where, float rowY, float? partY, bool faded, float clickY, string? expected)
+    {
+        Target(canvas, "Behind", 0, 0, 1920, 1080);
+        var viewport = Box(canvas, "Viewport", 0, 0, 400, 200).SceneObject;
+        viewport.AddComponent<RectMask2D>();
+        var row = Target(viewport, "Row", 0, rowY, 400, 50).SceneObject;
+        if (partY is { } y)
+        {
+            var part = Target(row, "Part", 0, y, 100, 40).SceneObject;
+            if (faded)
+            {
+                part.AddComponent<CanvasGroup>().Alpha = 0f;
+            }
+        }
+        host.Step(3);
+
+        host.Click(Screen(0, clickY));
+
+        Assert.Equal(expected == null ? [] : [expected + ":Click"], Clicks());
+    }
+
+    [Fact]
+    public void RowScrolledBackIntoTheViewIsHitAtOnce()
+    {
+        var viewport = Box(canvas, "Viewport", 0, 0, 400, 200).SceneObject;
+        viewport.AddComponent<RectMask2D>();
+        var row = Target(viewport, "Row", 0, -300, 400, 50);
+        host.Step(3);
+
+        row.SceneObject.GetComponent<RectTransform>()!.AnchoredPosition = new Vector2(0, 0);
+        host.Click(Screen(0, 0));
+
+        Assert.Equal(["Row:Click"], Clicks());
+    }
+
     [Fact]
     public void HigherSortingOrderIsAboveAndOverlayIsAboveWorldSpace()
     {

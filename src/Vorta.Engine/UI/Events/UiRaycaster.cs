@@ -40,7 +40,7 @@ internal sealed class UiRaycaster
                 continue;
             }
             var worldPoint = Vector2.Transform(screenPoint, screenToWorld);
-            var hit = RaycastSubtree(canvas.SceneObject, canvas, screenPoint, worldPoint);
+            var hit = RaycastSubtree(canvas.SceneObject, canvas, screenPoint, worldPoint, scene.FrameCount - 1);
             if (hit != null)
             {
                 sortedBy = canvas;
@@ -83,7 +83,7 @@ internal sealed class UiRaycaster
     }
 
     // Children last to first, each before its parent: the reverse of drawing order.
-    private static Graphic? RaycastSubtree(SceneObject obj, Canvas owner, Vector2 screenPoint, Vector2 worldPoint)
+    private static Graphic? RaycastSubtree(SceneObject obj, Canvas owner, Vector2 screenPoint, Vector2 worldPoint, int freshSince)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
@@ -93,12 +93,18 @@ internal sealed class UiRaycaster
         {
             return null;
         }
-        if (!ClippedAway(obj, screenPoint))
+        var mask = ActiveMask(obj);
+        var maskRect = mask?.RectTransform.ScreenRect ?? default;
+        if (mask == null || maskRect.Contains(screenPoint))
         {
             var children = obj.ChildList;
             for (var i = children.Count - 1; i >= 0; i--)
             {
-                var hit = RaycastSubtree(children[i], owner, screenPoint, worldPoint);
+                if (mask != null && ReachesOutsideOf(children[i], owner, maskRect, freshSince))
+                {
+                    continue;
+                }
+                var hit = RaycastSubtree(children[i], owner, screenPoint, worldPoint, freshSince);
                 if (hit != null)
                 {
                     return hit;
@@ -129,17 +135,36 @@ internal sealed class UiRaycaster
         return local.X >= rect.X && local.X <= rect.Right && local.Y >= rect.Y && local.Y <= rect.Bottom;
     }
 
-    private static bool ClippedAway(SceneObject obj, Vector2 screenPoint)
+    private static RectMask2D? ActiveMask(SceneObject obj)
     {
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
         {
-            if (components[i] is RectMask2D mask && mask.IsActiveAndEnabled && !mask.RectTransform.ScreenRect.Contains(screenPoint))
+            if (components[i] is RectMask2D mask && mask.IsActiveAndEnabled)
             {
-                return true;
+                return mask;
             }
         }
-        return false;
+        return null;
+    }
+
+    /// <summary>
+    /// Whether a child of a mask lies wholly outside the mask's screen rectangle by the reach the
+    /// scene renderer found for it this frame or the last: a hit must be inside the mask, so the
+    /// rows a scroll view has scrolled away are not walked. A stale or unknown reach proves nothing.
+    /// </summary>
+    private static bool ReachesOutsideOf(SceneObject child, Canvas owner, RectF maskRect, int freshSince)
+    {
+        if (child.GetComponent<RectTransform>() is not { DrawnReach: { } reach, ReachBoundsTargets: true } rectTransform
+            || rectTransform.ReachFrame < freshSince)
+        {
+            return false;
+        }
+        var root = UiSpace.TransformBounds(UiSpace.FlipY * child.LocalToWorld * owner.WorldToScreen, rectTransform.DrawRect);
+        // A pixel of slack for rounding between the renderer's boxes and the raycast's inverse placements.
+        var min = root.Position - reach.Before - Vector2.One;
+        var max = root.Position + root.Size + reach.After + Vector2.One;
+        return max.X < maskRect.X || min.X > maskRect.Right || max.Y < maskRect.Y || min.Y > maskRect.Bottom;
     }
 
     private static int CompareTopFirst((Canvas Canvas, int TreeIndex) a, (Canvas Canvas, int TreeIndex) b)
