@@ -128,7 +128,9 @@ public sealed class EventSystemTests : IDisposable
         Target(canvas, "Behind", 0, 0, 1920, 1080);
         var viewport = Box(canvas, "Viewport", 0, 0, 400, 200).SceneObject;
         viewport.AddComponent<RectMask2D>();
-        var row = Target(viewport, "Row", 0, rowY, 400, 50).SceneObject;
+        var content = Box(viewport, "Content", 0, 0, 400, 200);
+        content.RaycastTarget = false;
+        var row = Target(content.SceneObject, "Row", 0, rowY, 400, 50).SceneObject;
         if (partY is { } y)
         {
             var part = Target(row, "Part", 0, y, 100, 40).SceneObject;

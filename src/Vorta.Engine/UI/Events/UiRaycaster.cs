@@ -40,7 +40,7 @@ internal sealed class UiRaycaster
                 continue;
             }
             var worldPoint = Vector2.Transform(screenPoint, screenToWorld);
-            var hit = RaycastSubtree(canvas.SceneObject, canvas, screenPoint, worldPoint, scene.FrameCount - 1);
+            var hit = RaycastSubtree(canvas.SceneObject, canvas, screenPoint, worldPoint, null, scene.FrameCount - 1);
             if (hit != null)
             {
                 sortedBy = canvas;
@@ -82,8 +82,9 @@ internal sealed class UiRaycaster
         return null;
     }
 
-    // Children last to first, each before its parent: the reverse of drawing order.
-    private static Graphic? RaycastSubtree(SceneObject obj, Canvas owner, Vector2 screenPoint, Vector2 worldPoint, int freshSince)
+    // Children last to first, each before its parent: the reverse of drawing order. The clip is the
+    // screen rectangle of the innermost mask above, which holds the point.
+    private static Graphic? RaycastSubtree(SceneObject obj, Canvas owner, Vector2 screenPoint, Vector2 worldPoint, RectF? clip, int freshSince)
     {
         if (!obj.ActiveInHierarchy || obj.IsDestroyed)
         {
@@ -93,18 +94,22 @@ internal sealed class UiRaycaster
         {
             return null;
         }
-        var mask = ActiveMask(obj);
-        var maskRect = mask?.RectTransform.ScreenRect ?? default;
-        if (mask == null || maskRect.Contains(screenPoint))
+        var clippedAway = false;
+        if (ActiveMask(obj) is { } mask)
+        {
+            clip = mask.RectTransform.ScreenRect;
+            clippedAway = !clip.Value.Contains(screenPoint);
+        }
+        if (!clippedAway)
         {
             var children = obj.ChildList;
             for (var i = children.Count - 1; i >= 0; i--)
             {
-                if (mask != null && ReachesOutsideOf(children[i], owner, maskRect, freshSince))
+                if (clip is { } rect && ReachesOutsideOf(children[i], owner, rect, freshSince))
                 {
                     continue;
                 }
-                var hit = RaycastSubtree(children[i], owner, screenPoint, worldPoint, freshSince);
+                var hit = RaycastSubtree(children[i], owner, screenPoint, worldPoint, clip, freshSince);
                 if (hit != null)
                 {
                     return hit;
@@ -149,7 +154,7 @@ internal sealed class UiRaycaster
     }
 
     /// <summary>
-    /// Whether a child of a mask lies wholly outside the mask's screen rectangle by the reach the
+    /// Whether an object below a mask lies wholly outside the mask's screen rectangle by the reach the
     /// scene renderer found for it this frame or the last: a hit must be inside the mask, so the
     /// rows a scroll view has scrolled away are not walked. A stale or unknown reach proves nothing.
     /// </summary>
