@@ -30,6 +30,9 @@ public sealed class SceneRenderer
     /// <summary>Called as a canvas or sprite is made or cloned: a row passed over may hold it now.</summary>
     internal static void SortingMade() => Interlocked.Increment(ref sortingMade);
 
+    /// <summary>How many canvases and sprites have been made or cloned so far.</summary>
+    internal static int SortingMadeCount => Volatile.Read(ref sortingMade);
+
     /// <summary>Used when the scene has no main camera.</summary>
     public Color Background { get; set; } = Color.Black;
 

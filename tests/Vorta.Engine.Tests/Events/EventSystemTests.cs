@@ -146,6 +146,42 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(expected == null ? [] : [expected + ":Click"], Clicks());
     }
 
+    /// <summary>A canvas sorting on its own is raycast apart from its row, so a row out of view must still be searched for one reaching into the view.</summary>
+    [Theory]
+    [InlineData("there from the start")]
+    [InlineData("added while the row is out of view")]
+    [InlineData("enabled while the row is out of view")]
+    public void CanvasSortingOnItsOwnInARowOutOfViewTakesClicks(string when)
+    {
+        Target(canvas, "Behind", 0, 0, 1920, 1080);
+        var viewport = Box(canvas, "Viewport", 0, 0, 400, 200).SceneObject;
+        viewport.AddComponent<RectMask2D>();
+        var row = Target(viewport, "Row", 0, -300, 400, 50).SceneObject;
+        Canvas? popupCanvas = null;
+        void AddPopup()
+        {
+            popupCanvas = Target(row, "Popup", 0, 300, 100, 40).SceneObject.AddComponent<Canvas>();
+            popupCanvas.OverrideSorting = true;
+        }
+        if (when != "added while the row is out of view")
+        {
+            AddPopup();
+            popupCanvas!.Enabled = when == "there from the start";
+        }
+        host.MovePointer(Screen(0, 0));
+        host.Step(3);
+        if (when == "added while the row is out of view")
+        {
+            AddPopup();
+        }
+        popupCanvas!.Enabled = true;
+
+        // Pressed in the very frame after the change, before the renderer has looked at the row again.
+        host.PressPointer();
+        host.ReleasePointer();
+        Assert.Equal(["Popup:Click"], Clicks());
+    }
+
     [Fact]
     public void RowScrolledBackIntoTheViewIsHitAtOnce()
     {

@@ -16,6 +16,10 @@ internal sealed class UiRaycaster
     private readonly List<(Canvas Canvas, int TreeIndex)> canvases = new();
     private readonly Comparison<(Canvas Canvas, int TreeIndex)> topFirst = CompareTopFirst;
     private int treeIndex;
+    private int sortingMadeSeen = -1;
+    private int sortingMadeSeenIn;
+    private bool passOverRows;
+    private int freshSince;
 
     /// <summary>The top-most graphic hit, with the canvas it is sorted by (its root or overriding canvas).</summary>
     public Graphic? Raycast(Engine.Scene.Scene scene, Vector2 screenPoint, out Canvas? sortedBy)
@@ -23,6 +27,16 @@ internal sealed class UiRaycaster
         sortedBy = null;
         canvases.Clear();
         treeIndex = 0;
+        // A canvas made since the renderer last walked every row may sit in a row it passed over:
+        // only once a frame has been drawn after the make has the renderer looked there again.
+        var made = SceneRenderer.SortingMadeCount;
+        if (made != sortingMadeSeen)
+        {
+            sortingMadeSeen = made;
+            sortingMadeSeenIn = scene.FrameCount;
+        }
+        passOverRows = scene.FrameCount > sortingMadeSeenIn;
+        freshSince = scene.FrameCount - 1;
         var roots = scene.Roots;
         for (var i = 0; i < roots.Count; i++)
         {
@@ -40,7 +54,7 @@ internal sealed class UiRaycaster
                 continue;
             }
             var worldPoint = Vector2.Transform(screenPoint, screenToWorld);
-            var hit = RaycastSubtree(canvas.SceneObject, canvas, screenPoint, worldPoint, null, scene.FrameCount - 1);
+            var hit = RaycastSubtree(canvas.SceneObject, canvas, screenPoint, worldPoint, null, freshSince);
             if (hit != null)
             {
                 sortedBy = canvas;
@@ -52,7 +66,7 @@ internal sealed class UiRaycaster
 
     private void CollectCanvases(SceneObject obj)
     {
-        if (!obj.ActiveInHierarchy || obj.IsDestroyed)
+        if (!obj.ActiveInHierarchy || obj.IsDestroyed || (passOverRows && PassedOverHoldingNoCanvas(obj)))
         {
             return;
         }
@@ -67,6 +81,21 @@ internal sealed class UiRaycaster
         {
             CollectCanvases(children[i]);
         }
+    }
+
+    /// <summary>A row the renderer passed over in its last draw, which held no canvas when it last walked it.</summary>
+    private bool PassedOverHoldingNoCanvas(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (var i = 0; i < components.Count; i++)
+        {
+            if (components[i] is RectTransform rectTransform)
+            {
+                return rectTransform is { DrawnReach: not null, PassedOver: true, HoldsNoSorting: true }
+                    && rectTransform.ReachFrame >= freshSince;
+            }
+        }
+        return false;
     }
 
     private static Canvas? SortingCanvasOn(SceneObject obj)
