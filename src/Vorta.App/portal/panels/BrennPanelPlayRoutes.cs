@@ -9,6 +9,8 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Json;
+using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -81,8 +83,13 @@ public class BrennPanelPlayRoutes : Component
         this.buttonNamePrefix = buttonNamePrefix;
         this.buttonClick = buttonClick;
         if (textUserName != null) textUserName.Value = Common.configurationController?.userName ?? "";
-        StartRoutine(InitializeRoutine(emailGroupID));
+        // A second opening while the first still waits for its answers wins: the older answers must
+        // not land after the newer ones and put back what they said.
+        StopRoutine(initializing);
+        initializing = StartRoutine(InitializeRoutine(emailGroupID));
     }
+
+    private Routine? initializing;
 
     public EmailGroup? GetEmailGroup(string? emailGroupID) =>
         emailGroupList.list.Find(group => string.Equals(group.id, emailGroupID, StringComparison.Ordinal));
@@ -122,13 +129,12 @@ public class BrennPanelPlayRoutes : Component
         getLanguagesSuccess = false;
         if (backend == null) yield break;
         var answered = false;
-        backend.GetUsableLanguages("", true, (success, answer) =>
-        {
-            answered = true;
-            getLanguagesSuccess = success;
-            if (success) listOfLanguageDatas = LanguageData.GetListOfLanguageData(answer[C.JSONKeys.answer]["usableLangCodes"]);
-        });
+        var succeeded = false;
+        JSONNode? answer = null;
+        backend.GetUsableLanguages("", true, (success, json) => (answered, succeeded, answer) = (true, success, json));
         while (!answered) yield return null;
+        getLanguagesSuccess = succeeded;
+        if (succeeded) listOfLanguageDatas = LanguageData.GetListOfLanguageData(answer![C.JSONKeys.answer]["usableLangCodes"]);
         var config = Common.configurationController;
         if (!getLanguagesSuccess || config == null) yield break;
         config.curriculumLang = CurriculumLanguage(listOfLanguageDatas, config.curriculumLang, requestedLanguage);
@@ -155,13 +161,12 @@ public class BrennPanelPlayRoutes : Component
         getEmailGroupListSuccess = false;
         if (backend == null) yield break;
         var answered = false;
-        backend.getPlayRoutes(Common.configurationController?.curriculumLang?.langID ?? "", (success, answer) =>
-        {
-            answered = true;
-            getEmailGroupListSuccess = success;
-            if (success) emailGroupList = new EmailGroupLists(answer[C.JSONKeys.answer]).list.FirstOrDefault() ?? new EmailGroupList();
-        });
+        var succeeded = false;
+        JSONNode? answer = null;
+        backend.getPlayRoutes(Common.configurationController?.curriculumLang?.langID ?? "", (success, json) => (answered, succeeded, answer) = (true, success, json));
         while (!answered) yield return null;
+        getEmailGroupListSuccess = succeeded;
+        if (succeeded) emailGroupList = new EmailGroupLists(answer![C.JSONKeys.answer]).list.FirstOrDefault() ?? new EmailGroupList();
         if (!getEmailGroupListSuccess || !drawItself) yield break;
         DrawEmailGroupButtons();
         SetEmailGroup(activeEmailGroupID ?? "");

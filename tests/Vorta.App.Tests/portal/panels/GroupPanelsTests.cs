@@ -18,8 +18,8 @@ public sealed class GroupPanelsTests : IDisposable
         portal.Peer.On("getUsableLanguages", Languages).On("getPublicMailListsLanguages", Languages)
             .On("getWhereIAmOnMailLists", MyGroups("12", "14"))
             .On("getPlayableLearnRoutePathList", CommandPeer.Ok("[" + Route() + "]"));
-        portal.StepUntil(() => portal.Shown == "BrennMain" && Main.actVisiblePanel == BrennMain.Panels.playRoutes && !Main.userActivityDisabled,
-            "the portal's first entry");
+        portal.StepUntil(() => portal.Shown == "BrennMain" && Main.actVisiblePanel == BrennMain.Panels.playRoutes && !Main.userActivityDisabled
+            && Main.playRoutes!.getEmailGroupListSuccess, "the portal's first entry with its groups");
     }
 
     public void Dispose() => portal.Dispose();
