@@ -21,9 +21,9 @@ public static class FrameStudyBench
 {
     public static int Run(string[] args)
     {
-        var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 60;
-        var rounds = args.Length > 2 && int.TryParse(args[2], out var r) ? r : 5;
-        var pupils = args.Length > 3 && int.TryParse(args[3], out var p) ? p : 40;
+        var frames = BenchArgs.Int(args, 1, 60);
+        var rounds = BenchArgs.Int(args, 2, 5);
+        var pupils = BenchArgs.Int(args, 3, 40);
         using var device = new HarnessDevice();
         using var offscreen = RaylibOffscreen.TryOpen(1280, 720);
         if (offscreen == null)

@@ -35,8 +35,8 @@ public static class ScreenFramesBench
     public static int Run(string[] args)
     {
         var window = args.Length > 1 && args[1] == "window";
-        var frames = args.Length > 2 && int.TryParse(args[2], out var f) ? f : 120;
-        var rounds = args.Length > 3 && int.TryParse(args[3], out var r) ? r : 3;
+        var frames = BenchArgs.Int(args, 2, 120);
+        var rounds = BenchArgs.Int(args, 3, 3);
         // A fifth word keeps only the screens whose name holds it, so one screen runs in a process of its own.
         var only = args.Length > 4 ? args[4] : "";
         using var device = new HarnessDevice();

@@ -18,8 +18,8 @@ public static class UpdateCostBench
 {
     public static int Run(string[] args)
     {
-        var frames = args.Length > 1 && int.TryParse(args[1], out var f) ? f : 300;
-        var pupils = args.Length > 2 && int.TryParse(args[2], out var p) ? p : 40;
+        var frames = BenchArgs.Int(args, 1, 300);
+        var pupils = BenchArgs.Int(args, 2, 40);
         var renderer = new HeadlessRenderer(1280, 720);
         Text.Measurer = renderer;
         Engine.Assets.Resources.AddAssembly(typeof(Vorta.App.content.records.SampleContent).Assembly);
