@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Animation;
+using Vorta.Engine.Input;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -11,8 +12,9 @@ namespace Vorta.App.frame.ui;
 /// <summary>
 /// The modal message box: a panel that slides in with a message and up to two coloured buttons
 /// and reports the pressed button's name to one callback. A new message replaces the one shown.
+/// Enter presses its default button and Escape its cancel, where the message has one.
 /// </summary>
-public sealed class ErrorPanel : Component
+public sealed class ErrorPanel : Component, IKeyDialog
 {
     public const float SlideInTime = 1f;
     public const float SlideOutTime = 0.5f;
@@ -53,9 +55,18 @@ public sealed class ErrorPanel : Component
     /// <summary>Set from the start of a slide-out to its end; clicks then belong to no message.</summary>
     public bool slidingOut { get; private set; }
 
+    /// <summary>The buttons Enter and Escape press for the message shown; none where the message has no such choice.</summary>
+    public string? enterButton { get; private set; }
+
+    public string? escapeButton { get; private set; }
+
+    public const string Button1 = "button1";
+    public const string Button2 = "button2";
+
     protected override void Awake()
     {
         instance = this;
+        DialogKeys.Register(Scene, this);
         FrameHooks.showMessageBox = text => Show(text);
         SetButton(button1, button1Caption, button1Face, "Button1", InitialButtonColor);
         SetButton(button2, button2Caption, button2Face, "Button2", InitialButtonColor);
@@ -65,13 +76,20 @@ public sealed class ErrorPanel : Component
 
     protected override void OnDestroy()
     {
+        DialogKeys.Unregister(Scene, this);
         if (instance != this) return;
         instance = null;
         FrameHooks.showMessageBox = FrameHooks.DefaultShowMessageBox;
     }
 
+    /// <summary>
+    /// Shows a message. Enter presses <paramref name="enterButton"/> (the first button unless the
+    /// caller makes the safe one the default); Escape presses <paramref name="escapeButton"/>,
+    /// which a question names for its cancel and a message with one button leaves to that button.
+    /// </summary>
     public void Show(string errorMessage, string? button1Text = null, Color? button1Color = null,
-        string? button2Text = null, Color? button2Color = null, Common.CallBack_In_String? callBack = null)
+        string? button2Text = null, Color? button2Color = null, Common.CallBack_In_String? callBack = null,
+        string? enterButton = Button1, string? escapeButton = null)
     {
         if (keepsMessage)
         {
@@ -79,6 +97,8 @@ public sealed class ErrorPanel : Component
             return;
         }
         this.callBack = callBack;
+        this.enterButton = enterButton;
+        this.escapeButton = escapeButton ?? (button2Text == null ? Button1 : null);
         messageCount++;
         StartRoutine(ShowRoutine(errorMessage, button1Text, button1Color, button2Text, button2Color));
     }
@@ -128,6 +148,21 @@ public sealed class ErrorPanel : Component
     {
         if (slidingOut) return;
         callBack?.Invoke(buttonName);
+    }
+
+    public bool HoldsKeys => visible;
+
+    public int KeyLayer => GetComponent<Canvas>()?.SortingOrder ?? 0;
+
+    public SceneObject KeyRoot => SceneObject;
+
+    /// <summary>A key presses a button the message shows, as its click would; a kept message takes no key.</summary>
+    public void KeyPressed(Key key)
+    {
+        var name = key == Key.Enter ? enterButton : key == Key.Escape ? escapeButton : null;
+        var button = name == Button1 ? button1 : name == Button2 ? button2 : null;
+        if (name == null || keepsMessage || button is not { ActiveSelf: true }) return;
+        ButtonClick(name);
     }
 
     public float PanelHeight => rectTransformImageBackground?.SizeDelta.Y ?? 0f;

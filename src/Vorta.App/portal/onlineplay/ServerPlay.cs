@@ -196,7 +196,7 @@ public sealed partial class ServerPlay : Component
             string? pressed = null;
             boxShown = true;
             panel.Show(backend.FailureText(answer) + "\n" + Translate("gameResultResend"), Translate(C.Texts.Ok), null, Translate(GameResultLater),
-                PopupStyle.Cancel, button => pressed = button);
+                PopupStyle.Cancel, button => pressed = button, escapeButton: ErrorPanel.Button2);
             while (pressed == null) yield return null;
             var closed = false;
             panel.Hide(() => closed = true, true);
@@ -365,7 +365,8 @@ public sealed partial class ServerPlay : Component
         while (!done) yield return null;
     }
 
-    private IEnumerator ShowMessage(string textId, string button1, string? button2, Action<string> pressedButton)
+    /// <summary>A question of the loops; Escape presses <paramref name="escapeButton"/>, the choice that changes nothing, where there is one.</summary>
+    private IEnumerator ShowMessage(string textId, string button1, string? button2, Action<string> pressedButton, string? escapeButton = null)
     {
         var panel = ErrorPanel.instance;
         if (panel == null)
@@ -375,7 +376,8 @@ public sealed partial class ServerPlay : Component
             yield break;
         }
         string? pressed = null;
-        panel.Show(Translate(textId), Translate(button1), null, button2 == null ? null : Translate(button2), null, b => pressed ??= b);
+        panel.Show(Translate(textId), Translate(button1), null, button2 == null ? null : Translate(button2), null, b => pressed ??= b,
+            escapeButton: escapeButton);
         while (pressed == null) yield return null;
         var hidden = false;
         panel.Hide(() => hidden = true, true);
