@@ -35,20 +35,40 @@ public static class DialogKeys
         }
     }
 
-    /// <summary>The dialog that takes the keys now, if any: the highest one up, the later registered of two alike.</summary>
+    /// <summary>The dialog that takes the keys now, if any: the one up drawn highest, the later registered of two alike.</summary>
     public static IKeyDialog? TopMost(Scene.Scene scene)
     {
         IKeyDialog? top = null;
+        var topLayer = int.MinValue;
         var dialogs = scene.KeyDialogs;
         for (var i = 0; i < dialogs.Count; i++)
         {
             var dialog = dialogs[i];
-            if (dialog.HoldsKeys && (top == null || dialog.KeyLayer >= top.KeyLayer))
+            if (!dialog.HoldsKeys)
+            {
+                continue;
+            }
+            var layer = Layer(dialog.KeyRoot);
+            if (top == null || layer >= topLayer)
             {
                 top = dialog;
+                topLayer = layer;
             }
         }
         return top;
+    }
+
+    /// <summary>The sorting order of the canvas the object is drawn on.</summary>
+    private static int Layer(SceneObject root)
+    {
+        for (var o = root; o != null; o = o.Parent)
+        {
+            if (o.GetComponent<UI.Canvas>() is { } canvas)
+            {
+                return canvas.SortingOrder;
+            }
+        }
+        return 0;
     }
 
     private static void RouteKeys(Scene.Scene scene)

@@ -8,10 +8,10 @@ public interface IKeyDialog
     /// <summary>Up: while it is the top-most one, the keys are its and its own tree's, and nothing behind it reads them.</summary>
     bool HoldsKeys { get; }
 
-    /// <summary>Of two dialogs up, the one drawn above takes the keys: the sorting order of its canvas.</summary>
-    int KeyLayer { get; }
-
-    /// <summary>The tree whose own fields still read the keys it does not take (a password typed into it).</summary>
+    /// <summary>
+    /// The tree whose own fields still read the keys it does not take (a password typed into it);
+    /// its canvas's sorting order tells which of two dialogs up lies on top.
+    /// </summary>
     SceneObject KeyRoot { get; }
 
     /// <summary>Enter or Escape, already taken off the keyboard for it.</summary>

@@ -152,8 +152,6 @@ public sealed class ErrorPanel : Component, IKeyDialog
 
     public bool HoldsKeys => visible;
 
-    public int KeyLayer => GetComponent<Canvas>()?.SortingOrder ?? 0;
-
     public SceneObject KeyRoot => SceneObject;
 
     /// <summary>A key presses a button the message shows, as its click would; a kept message takes no key.</summary>

@@ -83,8 +83,6 @@ public sealed class MenuInformation : Component, IKeyDialog
 
     public bool HoldsKeys => actInfoPanel != null;
 
-    public int KeyLayer => GetComponent<Canvas>()?.SortingOrder ?? 0;
-
     public SceneObject KeyRoot => SceneObject;
 
     /// <summary>The key presses the panel's button as a click would: only once it has opened.</summary>
