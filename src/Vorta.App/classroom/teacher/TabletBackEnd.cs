@@ -46,15 +46,16 @@ public static class TabletBackEnd
     }
 
     /// <summary>
-    /// Posts the request; null when there is no back-end to post to. It gives up after the
-    /// settings' request time-out, as the pupils' requests do: a back-end that never answers must
-    /// not hold the teacher under the waiting panel.
+    /// Posts the request; null when there is no back-end to post to. It is kept within the
+    /// settings' request bounds, as the pupils' requests are: a back-end that never answers, or
+    /// trickles, must not hold the teacher under the waiting panel.
     /// </summary>
-    public static HttpRequest? Post(string? baseAddress, string endpoint, JSONNode request, TimeSpan? timeout = null)
+    public static HttpRequest? Post(string? baseAddress, string endpoint, JSONNode request, HttpTransferBounds? bounds = null)
     {
         var address = Address(baseAddress, endpoint);
         if (address == null) return null;
-        return HttpService.PostForm(address, [new KeyValuePair<string, string>(FormField, request.ToString())], timeout: timeout ?? ConfigurationController.RequestTimeout(Common.configurationController));
+        return HttpService.PostForm(address, [new KeyValuePair<string, string>(FormField, request.ToString())],
+            bounds: bounds ?? ConfigurationController.TransferBounds(Common.configurationController));
     }
 
     public static TabletAnswer ClassifyLogin(HttpRequest? request) => Classify(request, false);
@@ -69,6 +70,7 @@ public static class TabletBackEnd
     {
         if (request == null) return TabletAnswer.FailedWithTextID(TeacherTexts.TabletBackEndNotConfigured);
         if (request.TimedOut) return TabletAnswer.FailedWithTextID(SkolvyServerCommunication.TimedOutText);
+        if (request.RedirectRefused) return TabletAnswer.FailedWithTextID(SkolvyServerCommunication.RedirectedText);
         if (request.Error != null) return TabletAnswer.FailedWithText(request.Error);
         JSONNode.TryParse(request.Text, out var json, out _);
         if (json is not { IsObject: true }) return TabletAnswer.FailedWithTextID(TeacherTexts.JsonParserError);
