@@ -40,6 +40,7 @@ public partial class ConfigurationController
         configurationFileName = SceneValues.configurationFileName;
         buildTime = SceneValues.buildTime;
         server = SceneValues.updateServer;
+        downloadedUpdateJSON = SceneValues.updateDescription ?? "";
         introScreenEnabled = SceneValues.introScreenEnabled;
         logIntoFile = SceneValues.logIntoFile;
         playAnimation = SceneValues.playAnimation;

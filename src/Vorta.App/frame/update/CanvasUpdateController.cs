@@ -177,6 +177,7 @@ public class CanvasUpdateController : VortaScreen
         downloadFailed?.SetActive(false);
         if (textUpdateDownload != null) textUpdateDownload.Value = FrameHooks.translate(C.Texts.UpdateDownload);
         progressBar?.SetProgressValue(0);
+        progressBar?.SceneObject.SetActive(true);
         var request = HttpService.Get(address.AbsoluteUri, HttpBodyLimits.UpdatePackage,
             ConfigurationController.TransferBounds(Common.configurationController));
         while (!request.IsDone)
@@ -217,6 +218,7 @@ public class CanvasUpdateController : VortaScreen
             textUpdateDownload.Value = FrameHooks.translate(DownloadFailedTextId) + "\n" + FrameHooks.translate(SkolvyServerCommunication.TransportReason(request));
         if (textTryAgain != null) textTryAgain.Value = FrameHooks.translate(SkolvyServerCommunication.TryAgainText);
         if (textCancel != null) textCancel.Value = FrameHooks.translate(C.Texts.Cancel);
+        progressBar?.SceneObject.SetActive(false);
         downloadFailed?.SetActive(true);
     }
 

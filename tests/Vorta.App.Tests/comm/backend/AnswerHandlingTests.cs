@@ -58,6 +58,7 @@ public sealed class AnswerHandlingTests
         { "500", _ => Reply.ServerError(), "<ServerError>", 10f },
         { "dropped", _ => Reply.Dropped(), "<serverNotReachable>", 10f },
         { "never answered", _ => Reply.Slow(Reply.Answer("1"), new TaskCompletionSource()), "<serverTimeout>", 0.5f },
+        { "trickling", _ => Reply.Trickle("{\"error\": \"false\", \"answer\": \"" + new string('x', 4000) + "\"}", TimeSpan.FromMilliseconds(50)), "<serverTimeout>", 1f },
     };
 
     [Theory]
@@ -88,6 +89,28 @@ public sealed class AnswerHandlingTests
         Assert.Equal(result.Json["answer"][0].Value.Trim(), result.Json["answer"][0].Value);
         Assert.DoesNotContain("busy", backend.Ui.Journal);
         Assert.DoesNotContain("oops", result.Json.ToString());
+    }
+
+    [Fact]
+    public void ARedirectToAnotherHostCarriesNothingThereAndEndsInTryAgainOrCancel()
+    {
+        using var elsewhere = new BackendPeer();
+        using var backend = new BackendScene(storedToken: "secret-token");
+        backend.Step();
+        backend.Peer.Then(Reply.Redirect(307, elsewhere.BaseUrl + "Korvane/Core.php"));
+        var result = new BackendScene.Answer();
+
+        backend.Client.GetLastX((s, a) => { result.Count++; result.Success = s; result.Json = a; });
+        backend.StepUntil(() => backend.Ui.Messages.Count == 1, "the question");
+        backend.Ui.Click(second: true);
+        backend.StepUntil(() => result.Count == 1);
+
+        Assert.Equal("<serverRedirected>", backend.Ui.Messages[0]);
+        Assert.Contains("question <TryAgain> <Cancel>", backend.Ui.Journal);
+        Assert.False(result.Success);
+        Assert.Single(backend.Peer.Requests);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Contains(backend.LogLines, l => l.StartsWith("getLastX : ", StringComparison.Ordinal) && l.Contains(elsewhere.BaseUrl + "Korvane/Core.php"));
     }
 
     [Fact]
