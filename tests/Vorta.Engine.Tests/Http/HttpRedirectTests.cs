@@ -83,6 +83,53 @@ public class HttpRedirectTests
     }
 
     [Fact]
+    public void MutatedRedirectTargetsNeverReachAnotherListener()
+    {
+        using var elsewhere = new LoopbackHttpServer((_, stream) => LoopbackHttpServer.WriteAnswer(stream, "HTTP/1.1 200 OK", "taken"u8.ToArray()));
+        var targets = new System.Collections.Concurrent.ConcurrentQueue<string>();
+        using var server = new LoopbackHttpServer((request, stream) =>
+            request.Path.StartsWith("/start", StringComparison.Ordinal) && targets.TryDequeue(out var target)
+                ? LoopbackHttpServer.WriteRedirect(stream, 307, target)
+                : LoopbackHttpServer.WriteAnswer(stream, "HTTP/1.1 200 OK", "home"u8.ToArray()));
+        var (home, other) = (Port(server), Port(elsewhere));
+        var valid = $"http://127.0.0.1:{other}/Core.php";
+        string[] crafted =
+        [
+            $"HTTP://127.0.0.1:{other}/Core.php", $"//127.0.0.1:{other}/Core.php", $"http://127.0.0.1:{other}", $"http://anna@127.0.0.1:{other}/",
+            $"http://127.0.0.1:{home}@127.0.0.1:{other}/", $"http:/\\127.0.0.1:{other}/", $"\\\\127.0.0.1:{other}/", $"http://127.1:{other}/",
+            $"http://2130706433:{other}/", $"http://0x7f.0.0.1:{other}/", $"http://127.0.0.1.:{other}/", $"http://localhost:{other}/",
+            $"/..//127.0.0.1:{other}/", $" http://127.0.0.1:{other}/ ", $"http://127.0.0.1:0{other}/", $"http://127.0.0.1:{other}#@127.0.0.1:{home}/",
+            $"http://127.0.0.1:{home}.127.0.0.1:{other}/", $"http%3A%2F%2F127.0.0.1%3A{other}%2F", $"ws://127.0.0.1:{other}/", $"file:///etc/passwd",
+        ];
+        var random = new Random(42);
+        const string alphabet = ":/\\@.%#?[]0123456789abcdefx ";
+        var mutated = Enumerable.Range(0, 150).Select(_ =>
+        {
+            var text = new StringBuilder(valid);
+            for (var edits = random.Next(1, 4); edits > 0; edits--)
+            {
+                var at = random.Next(text.Length);
+                switch (random.Next(3))
+                {
+                    case 0: text.Insert(at, alphabet[random.Next(alphabet.Length)]); break;
+                    case 1: text.Remove(at, 1); break;
+                    default: text[at] = alphabet[random.Next(alphabet.Length)]; break;
+                }
+            }
+            return text.ToString();
+        });
+
+        foreach (var target in crafted.Concat(mutated))
+        {
+            targets.Enqueue(target);
+            var request = Finished(HttpService.Post(server.Url + "start", Secret, "application/json"));
+
+            Assert.True(request.RedirectRefused || request.Text != "taken", target + " reached the other listener");
+            Assert.True(elsewhere.Received.IsEmpty, target + " reached the other listener");
+        }
+    }
+
+    [Fact]
     public void EndlessRedirectsWithinTheOriginEndAsAFailure()
     {
         using var server = new LoopbackHttpServer((_, stream) => LoopbackHttpServer.WriteRedirect(stream, 307, "/again"));
