@@ -2,6 +2,7 @@ using Vorta.App.classroom.records;
 using Vorta.App.comm.backend;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Http;
 
@@ -70,7 +71,12 @@ public static class TabletBackEnd
     {
         if (request == null) return TabletAnswer.FailedWithTextID(TeacherTexts.TabletBackEndNotConfigured);
         if (request.TimedOut) return TabletAnswer.FailedWithTextID(SkolvyServerCommunication.TimedOutText);
-        if (request.RedirectRefused) return TabletAnswer.FailedWithTextID(SkolvyServerCommunication.RedirectedText);
+        if (request.RedirectRefused)
+        {
+            // The panel says it in the teacher's words; where the back-end pointed goes to the log.
+            Log.Warning(request.Error!);
+            return TabletAnswer.FailedWithTextID(SkolvyServerCommunication.RedirectedText);
+        }
         if (request.Error != null) return TabletAnswer.FailedWithText(request.Error);
         JSONNode.TryParse(request.Text, out var json, out _);
         if (json is not { IsObject: true }) return TabletAnswer.FailedWithTextID(TeacherTexts.JsonParserError);

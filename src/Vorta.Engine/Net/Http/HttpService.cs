@@ -1,7 +1,6 @@
 using System.Buffers;
 using System.Net;
 using System.Text;
-using Vorta.Engine.Diagnostics;
 
 namespace Vorta.Engine.Net.Http;
 
@@ -99,9 +98,7 @@ public static class HttpService
                 {
                     if (!SameOrigin(uri, target))
                     {
-                        var refused = $"{RedirectRefusedPrefix}: {status} from {address} to {target}";
-                        Log.Warning(refused);
-                        request.Complete(status, [], refused);
+                        request.Complete(status, [], $"{RedirectRefusedPrefix}: {status} from {address} to {target}");
                         return;
                     }
                     if (redirects == MaxRedirects)
