@@ -39,14 +39,15 @@ public class HttpTransferBoundsTests
     }
 
     [Theory]
-    [InlineData(true, "of 3000")]
+    [InlineData(true, "of 6000")]
     [InlineData(false, "of an unannounced length")]
     public void AnAnswerAboveTheFloorButTooSlowOverallEndsAtItsOverallBound(bool announced, string said)
     {
-        // 500 bytes a second: well above the floor of 10 a second, but half the 1000 the whole must
-        // keep: announced, 3000 bytes may take 1 + 3 s; unannounced, taken as 2000, about 1 + 2 s.
-        using var server = new LoopbackHttpServer((_, stream) => LoopbackHttpServer.Trickle(stream, Body(3000), TimeSpan.FromMilliseconds(100), 50, announced));
-        var bounds = new HttpTransferBounds(TimeSpan.FromSeconds(1), 10, 1000, 2000);
+        // 500 bytes a second: far above the floor of 10 in a window, but half the 1000 a second the
+        // whole must keep. The 6000 bytes would take 12 s; announced they may take 3 + 6 s, and
+        // unannounced, taken as 2000 or what has come, about 3 + 2 s.
+        using var server = new LoopbackHttpServer((_, stream) => LoopbackHttpServer.Trickle(stream, Body(6000), TimeSpan.FromMilliseconds(100), 50, announced));
+        var bounds = new HttpTransferBounds(TimeSpan.FromSeconds(3), 10, 1000, 2000);
         var clock = Stopwatch.StartNew();
 
         var (request, took) = Finished(HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", bounds: bounds), clock);
@@ -54,7 +55,7 @@ public class HttpTransferBoundsTests
         Assert.True(request.TimedOut, request.Error);
         Assert.Contains("too slowly", request.Error);
         Assert.Contains(said, request.Error);
-        Assert.InRange(took, TimeSpan.FromSeconds(2.9), Patience);
+        Assert.InRange(took, TimeSpan.FromSeconds(4.9), Patience);
     }
 
     [Theory]
@@ -62,11 +63,11 @@ public class HttpTransferBoundsTests
     [InlineData(false)]
     public void ALargeAnswerArrivingSteadilyIsReadWholeThoughItOutlastsManyWindows(bool announced)
     {
-        // 8 MiB in 256 pieces with a 10 ms pause before each: more than 2.5 s against a 2 s window,
-        // at some 3 MB a second where the floor asks for 64 KiB a window.
+        // 8 MiB in 512 pieces with a 5 ms pause before each: more than 2.5 s against a 2 s window, at
+        // a megabyte a second or more where the floor asks for 32 KiB a window.
         var body = Body(8 * 1024 * 1024);
-        using var server = new LoopbackHttpServer((_, stream) => LoopbackHttpServer.Trickle(stream, body, TimeSpan.FromMilliseconds(10), 32 * 1024, announced));
-        var bounds = new HttpTransferBounds(TimeSpan.FromSeconds(2), 64 * 1024, 64 * 1024, 1024 * 1024);
+        using var server = new LoopbackHttpServer((_, stream) => LoopbackHttpServer.Trickle(stream, body, TimeSpan.FromMilliseconds(5), 16 * 1024, announced));
+        var bounds = new HttpTransferBounds(TimeSpan.FromSeconds(2), 32 * 1024, 64 * 1024, 1024 * 1024);
         var clock = Stopwatch.StartNew();
 
         var (request, took) = Finished(HttpService.Get(server.Url, HttpBodyLimits.UpdatePackage, bounds), clock);

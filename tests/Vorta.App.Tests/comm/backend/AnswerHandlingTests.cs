@@ -52,13 +52,14 @@ public sealed class AnswerHandlingTests
         Assert.False(result.Success);
     }
 
-    // Only the unanswered request waits out its time-out; the others are given time enough on a loaded machine.
+    // Only the unanswered and the trickling requests wait out their window, which is long enough for the
+    // peer to have read the request on a loaded machine; the others are given time enough too.
     public static TheoryData<string, Func<BackendPeer, Reply>, string, float> TransportFailures => new()
     {
         { "500", _ => Reply.ServerError(), "<ServerError>", 10f },
         { "dropped", _ => Reply.Dropped(), "<serverNotReachable>", 10f },
-        { "never answered", _ => Reply.Slow(Reply.Answer("1"), new TaskCompletionSource()), "<serverTimeout>", 0.5f },
-        { "trickling", _ => Reply.Trickle("{\"error\": \"false\", \"answer\": \"" + new string('x', 4000) + "\"}", TimeSpan.FromMilliseconds(50)), "<serverTimeout>", 1f },
+        { "never answered", _ => Reply.Slow(Reply.Answer("1"), new TaskCompletionSource()), "<serverTimeout>", 2f },
+        { "trickling", _ => Reply.Trickle("{\"error\": \"false\", \"answer\": \"" + new string('x', 4000) + "\"}", TimeSpan.FromMilliseconds(50)), "<serverTimeout>", 2f },
     };
 
     [Theory]

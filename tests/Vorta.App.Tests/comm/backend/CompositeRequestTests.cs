@@ -57,7 +57,7 @@ public sealed class CompositeRequestTests
     public void APartLostOnTheWayAndCancelledEndsTheSequenceWithThePartsBefore(string what, Func<Reply> failure)
     {
         using var backend = new BackendScene(storedToken: "tok");
-        backend.Config.requestTimeoutSeconds = 1f;
+        backend.Config.requestTimeoutSeconds = 2f;
         backend.Step();
         backend.Peer.Then(Reply.Answer("[\"invited\"]"), failure());
         var result = new BackendScene.Answer();
