@@ -139,9 +139,11 @@ public class HttpServiceTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void APeerThatNeverAnswersEndsTheRequestAtItsTimeOut(bool headSent)
+    [InlineData(false, "post")]
+    [InlineData(true, "post")]
+    [InlineData(false, "get")]
+    [InlineData(true, "get")]
+    public void APeerThatNeverAnswersEndsTheRequestAtItsTimeOut(bool headSent, string method)
     {
         var never = new TaskCompletionSource();
         using var server = new LoopbackHttpServer(async (_, stream) =>
@@ -150,32 +152,15 @@ public class HttpServiceTests
                 await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\n{"));
             await never.Task.WaitAsync(TimeSpan.FromSeconds(20));
         });
+        var bounds = HttpTransferBounds.WithWindow(TimeSpan.FromMilliseconds(300));
 
-        var request = Finished(HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(300)));
+        var request = Finished(method == "get"
+            ? HttpService.Get(server.Url, bounds: bounds)
+            : HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", bounds: bounds));
 
         Assert.True(request.TimedOut);
         Assert.False(request.Succeeded);
         Assert.Equal("", request.Text);
-    }
-
-    [Fact]
-    public void AnAnswerThatKeepsArrivingIsReadWholeThoughItTakesLongerThanTheTimeOut()
-    {
-        using var server = new LoopbackHttpServer(async (_, stream) =>
-        {
-            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 9\r\n\r\n"));
-            foreach (var part in new[] { "[1,", "2,", "3,", "4]" })
-            {
-                await Task.Delay(200);
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(part));
-                await stream.FlushAsync();
-            }
-        });
-
-        var request = Finished(HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(500)));
-
-        Assert.True(request.Succeeded, request.Error);
-        Assert.Equal("[1,2,3,4]", request.Text);
     }
 
     [Fact]

@@ -52,12 +52,14 @@ public sealed class AnswerHandlingTests
         Assert.False(result.Success);
     }
 
-    // Only the unanswered request waits out its time-out; the others are given time enough on a loaded machine.
+    // Only the unanswered and the trickling requests wait out their window, which is long enough for the
+    // peer to have read the request on a loaded machine; the others are given time enough too.
     public static TheoryData<string, Func<BackendPeer, Reply>, string, float> TransportFailures => new()
     {
         { "500", _ => Reply.ServerError(), "<ServerError>", 10f },
         { "dropped", _ => Reply.Dropped(), "<serverNotReachable>", 10f },
-        { "never answered", _ => Reply.Slow(Reply.Answer("1"), new TaskCompletionSource()), "<serverTimeout>", 0.5f },
+        { "never answered", _ => Reply.Slow(Reply.Answer("1"), new TaskCompletionSource()), "<serverTimeout>", 2f },
+        { "trickling", _ => Reply.Trickle("{\"error\": \"false\", \"answer\": \"" + new string('x', 4000) + "\"}", TimeSpan.FromMilliseconds(50)), "<serverTimeout>", 2f },
     };
 
     [Theory]
@@ -88,6 +90,28 @@ public sealed class AnswerHandlingTests
         Assert.Equal(result.Json["answer"][0].Value.Trim(), result.Json["answer"][0].Value);
         Assert.DoesNotContain("busy", backend.Ui.Journal);
         Assert.DoesNotContain("oops", result.Json.ToString());
+    }
+
+    [Fact]
+    public void ARedirectToAnotherHostCarriesNothingThereAndEndsInTryAgainOrCancel()
+    {
+        using var elsewhere = new BackendPeer();
+        using var backend = new BackendScene(storedToken: "secret-token");
+        backend.Step();
+        backend.Peer.Then(Reply.Redirect(307, elsewhere.BaseUrl + "Korvane/Core.php"));
+        var result = new BackendScene.Answer();
+
+        backend.Client.GetLastX((s, a) => { result.Count++; result.Success = s; result.Json = a; });
+        backend.StepUntil(() => backend.Ui.Messages.Count == 1, "the question");
+        backend.Ui.Click(second: true);
+        backend.StepUntil(() => result.Count == 1);
+
+        Assert.Equal("<serverRedirected>", backend.Ui.Messages[0]);
+        Assert.Contains("question <TryAgain> <Cancel>", backend.Ui.Journal);
+        Assert.False(result.Success);
+        Assert.Single(backend.Peer.Requests);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Contains(backend.LogLines, l => l.StartsWith("getLastX : ", StringComparison.Ordinal) && l.Contains(elsewhere.BaseUrl + "Korvane/Core.php"));
     }
 
     [Fact]
