@@ -196,7 +196,7 @@ public sealed class InventoryScreenTests : IDisposable
     }
 
     [Fact]
-    public void PlayBelowThePriceSaysThereAreNotEnoughCoins()
+    public void PlayBelowThePriceSaysThereAreNotEnoughCoinsInANoticeThatCloses()
     {
         var screen = Open(4, 5);
         screen.ButtonClick("game:0");
@@ -205,6 +205,12 @@ public sealed class InventoryScreenTests : IDisposable
 
         Assert.Empty(portal.Peer.Sent("purchaseBonusGame"));
         Assert.Equal(portal.Translate("FrameGameNotEnoughCoins"), portal.Box.textErrorMessage!.Value);
+        // The notice has its own OK, which Enter presses; the screen behind is usable again.
+        portal.StepUntil(() => !portal.Box.slidingOut && portal.Box.PanelPosition >= portal.Box.PanelHeight, "the notice in place");
+        portal.Host.PressKey(Vorta.Engine.Input.Key.Enter);
+        portal.StepUntil(() => !portal.Box.visible, "the notice closed");
+        portal.Host.Click(screen.rayPopUp.SceneObject.FindDeep("RayPopUpClose")!);
+        Assert.False(screen.rayPopUp.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -67,7 +67,7 @@ public sealed class ErrorPanel : Component, IKeyDialog
     {
         instance = this;
         DialogKeys.Register(Scene, this);
-        FrameHooks.showMessageBox = text => Show(text);
+        FrameHooks.showMessageBox = Notify;
         SetButton(button1, button1Caption, button1Face, "Button1", InitialButtonColor);
         SetButton(button2, button2Caption, button2Face, "Button2", InitialButtonColor);
         SceneObject.Position = Vector3.Zero;
@@ -117,6 +117,13 @@ public sealed class ErrorPanel : Component, IKeyDialog
         Animations.ValueTo(SceneObject, 0f, PanelHeight, SlideInTime, SetPanelPosition, EaseCurve.easeOutCubic);
         visible = true;
     }
+
+    /// <summary>
+    /// A notice of other code (a refused game, a missing player, too few coins): its own OK closes
+    /// it, as nobody else would, and the backdrop that blocks the screen goes with it.
+    /// </summary>
+    public void Notify(string message) =>
+        Show(message, Common.languageController?.Translate(C.Texts.Ok) ?? FrameHooks.translate(C.Texts.Ok), null, null, null, _ => Hide());
 
     /// <summary>Shows a message that stays: nothing shown after it replaces it.</summary>
     public void ShowKept(string errorMessage)
