@@ -13,8 +13,8 @@ public static class GameContentMessage
     public const string ScreenTextId = "GameContentRefused";
     public const string GameTextId = "GameContentRefusedWhole";
     public const string UnknownReasonId = "ContentUnknownReason";
-    /// <summary>How the language writes the thousands of a number: "1,204" or "1 204".</summary>
-    public const string DigitGroupTextId = "ContentDigitGroup";
+    /// <summary>How the language writes a thousand, "1,000" or "1 000": what stands between the 1 and the 000 groups every count.</summary>
+    public const string ThousandTextId = "ContentThousand";
 
     public static string For(GameData game)
     {
@@ -29,8 +29,8 @@ public static class GameContentMessage
     /// <summary>The problem's reason in words: counts grouped, text ids translated, content shown as it is.</summary>
     public static string Explain(LanguageController controller, GameContentProblem problem)
     {
-        var group = controller.Translate(DigitGroupTextId);
-        if (group.StartsWith('$')) group = ",";
+        var thousand = controller.Translate(ThousandTextId);
+        var group = thousand.Length > 4 && thousand.StartsWith('1') && thousand.EndsWith("000") ? thousand[1..^3] : ",";
         var plain = new List<string>();
         foreach (var value in problem.Values)
         {
