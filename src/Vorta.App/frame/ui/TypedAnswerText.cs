@@ -14,7 +14,8 @@ public static class TypedAnswerText
     public static string Plain(string? text)
     {
         if (string.IsNullOrEmpty(text)) return "";
-        var composed = Composed(text);
+        // The invisible characters go first: one between a letter and its accent would keep them apart.
+        var composed = Composed(WithoutInvisibles(text));
         var result = new StringBuilder(composed.Length);
         var blank = false;
         foreach (var c in composed)
@@ -24,7 +25,6 @@ public static class TypedAnswerText
                 blank = result.Length > 0;
                 continue;
             }
-            if (IsInvisible(c)) continue;
             if (blank) result.Append(' ');
             blank = false;
             result.Append(c);
@@ -48,6 +48,17 @@ public static class TypedAnswerText
             if (char.IsSurrogate(c)) return i;
         }
         return -1;
+    }
+
+    private static string WithoutInvisibles(string text)
+    {
+        if (!text.Any(IsInvisible)) return text;
+        var kept = new StringBuilder(text.Length);
+        foreach (var c in text)
+        {
+            if (!IsInvisible(c)) kept.Append(c);
+        }
+        return kept.ToString();
     }
 
     private static string Composed(string text)
