@@ -106,7 +106,7 @@ public sealed class GameContentRefusalTests : ContentTestBase
 
     [Theory]
     [InlineData("English", "The game “g” cannot be played. Screen 1: the subtitle file is {0} KB; at most 1,024 KB fit.", ",")]
-    [InlineData("Hungarian", "A(z) „g” játék nem játszható. 1. képernyő: a feliratfájl mérete {0} KB; legfeljebb 1\u00a0024 KB fér el.", "\u00a0")]
+    [InlineData("Hungarian", "A(z) „g” játék nem játszható. 1. képernyő: a feliratfájl mérete {0} KB; legfeljebb 1 024 KB fér el.", " ")]
     public void SubtitlesOverTheirOwnBoundAreRefusedWithTheirSize(string language, string message, string thousands)
     {
         var (subtitle, _) = Subtitles(16);
@@ -132,7 +132,7 @@ public sealed class GameContentRefusalTests : ContentTestBase
 
     [Theory]
     [InlineData("English", "The game “g” cannot be played. Screen 2: the instruction text is 1,204 characters long; at most 1,000 fit.")]
-    [InlineData("Hungarian", "A(z) „g” játék nem játszható. 2. képernyő: a feladat leírása 1\u00a0204 karakter hosszú; legfeljebb 1\u00a0000 fér el.")]
+    [InlineData("Hungarian", "A(z) „g” játék nem játszható. 2. képernyő: a feladat leírása 1 204 karakter hosszú; legfeljebb 1 000 fér el.")]
     public void TheMessageSaysWhichScreenWhatAndItsBound(string language, string message)
     {
         var game = Load("Affix", AnswerableScreen.For("Affix") + ", {\"info\": \"" + new string('a', 1204) + "\"}");

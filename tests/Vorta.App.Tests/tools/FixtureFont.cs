@@ -56,37 +56,22 @@ public static class FixtureFont
     }
 
     /// <summary>A format-4 subtable with these segments; <paramref name="segCountX2"/> overrides the header's count.</summary>
-    public static byte[] Format4((ushort Start, ushort End)[] segments, ushort? segCountX2 = null, ushort delta = 0)
-    {
-        var count = segments.Length;
-        var table = new List<byte>();
-        table.AddRange(U16(4));
-        table.AddRange(U16((ushort)(16 + 8 * count)));
-        table.AddRange(U16(0));
-        table.AddRange(U16(segCountX2 ?? (ushort)(2 * count)));
-        table.AddRange(U16(0));
-        table.AddRange(U16(0));
-        table.AddRange(U16(0));
-        foreach (var s in segments) table.AddRange(U16(s.End));
-        table.AddRange(U16(0));
-        foreach (var s in segments) table.AddRange(U16(s.Start));
-        foreach (var _ in segments) table.AddRange(U16(delta));
-        foreach (var _ in segments) table.AddRange(U16(0));
-        return table.ToArray();
-    }
+    public static byte[] Format4((ushort Start, ushort End)[] segments, ushort? segCountX2 = null, ushort delta = 0) =>
+        Format4Mapped(segments.Select(s => (s.Start, s.End, delta, (ushort)0)).ToArray(), [], segCountX2: segCountX2);
 
     /// <summary>
     /// A format-4 subtable whose segments each give their delta and range offset, followed by the
     /// glyph index array; the header's length covers the array unless <paramref name="length"/> says otherwise.
     /// </summary>
-    public static byte[] Format4Mapped((ushort Start, ushort End, ushort Delta, ushort RangeOffset)[] segments, ushort[] glyphIds, ushort? length = null)
+    public static byte[] Format4Mapped((ushort Start, ushort End, ushort Delta, ushort RangeOffset)[] segments, ushort[] glyphIds, ushort? length = null,
+        ushort? segCountX2 = null)
     {
         var count = segments.Length;
         var table = new List<byte>();
         table.AddRange(U16(4));
         table.AddRange(U16(length ?? (ushort)(16 + 8 * count + 2 * glyphIds.Length)));
         table.AddRange(U16(0));
-        table.AddRange(U16((ushort)(2 * count)));
+        table.AddRange(U16(segCountX2 ?? (ushort)(2 * count)));
         table.AddRange(U16(0));
         table.AddRange(U16(0));
         table.AddRange(U16(0));

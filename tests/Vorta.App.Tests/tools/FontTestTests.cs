@@ -218,7 +218,7 @@ public sealed class FontTestTests : IDisposable
         Assert.False(test.Checking!.IsCompleted);
 
         gate.Set();
-        Assert.True(test.Checking.Wait(TimeSpan.FromSeconds(60)), "the worker never ended");
+        Assert.True(SpinWait.SpinUntil(() => test.Checking.IsCompleted, TimeSpan.FromSeconds(60)), "the worker never ended");
         host.Step();
         Assert.StartsWith(done, page.progressLine.Value);
         Assert.Equal(["a.ttf : " + ToolLayout.T("toolComplete"), "b.ttf : " + ToolLayout.T("toolComplete")], page.fileLines.Value.Split('\n', StringSplitOptions.RemoveEmptyEntries).Order());
@@ -231,7 +231,7 @@ public sealed class FontTestTests : IDisposable
         using var device = new Vorta.App.Tests.frame.TempDevice();
         using var host = new Vorta.Engine.Testing.TestHost();
         var test = FontTestBuilder.Build(host.Scene);
-        Assert.True(test.Checking!.Wait(TimeSpan.FromMinutes(5)), "the check of the system's fonts never ended");
+        Assert.True(SpinWait.SpinUntil(() => test.Checking!.IsCompleted, TimeSpan.FromMinutes(5)), "the check of the system's fonts never ended");
         host.Step(3);
 
         var view = host.Scene.FindComponents<Vorta.Engine.UI.ScrollRect>(true).Single(s => s.SceneObject.Parent?.Name == "FontFiles");

@@ -14,6 +14,7 @@ public static class GameContentMessage
     public const string GameTextId = "GameContentRefusedWhole";
     public const string UnknownReasonId = "ContentUnknownReason";
     /// <summary>How the language writes a thousand, "1,000" or "1 000": what stands between the 1 and the 000 groups every count.</summary>
+    /// <remarks>A plain space: the window's font draws a no-break space with no width.</remarks>
     public const string ThousandTextId = "ContentThousand";
 
     public static string For(GameData game)
