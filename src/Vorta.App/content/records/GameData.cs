@@ -122,18 +122,33 @@ public class GameData
         contentProblem = GameContentCheck.Check(jsonNode, gameEngine);
         if (contentProblem != null)
         {
-            Log.Warning("Game \"" + name + "\" is refused at screen " + contentProblem.Screen + ": " + contentProblem.Reason);
+            Refuse(contentProblem);
             return;
         }
+        var judged = GameKinds.Of(gameEngine).judged;
+        var number = 0;
         foreach (var screenRecord in JsonRead.Elements(screenRecords))
         {
+            number++;
             var task = CreateTask(gameEngine, engineText, screenRecord);
             if (task == null || task.error) continue;
+            if (judged && task.asksNothing)
+            {
+                Refuse(GameContentCheck.NothingToAnswer(number));
+                return;
+            }
             task.gameData = this;
             screens.Add(task);
         }
 
         ReadPictures(jsonNode["images"]);
+    }
+
+    private void Refuse(GameContentProblem problem)
+    {
+        contentProblem = problem;
+        screens.Clear();
+        Log.Warning("Game \"" + name + "\" is refused at screen " + problem.Screen + ": " + problem.Reason);
     }
 
     private static bool TryParseEngine(string text, out GameEngine engine)
