@@ -55,9 +55,29 @@ public sealed class StoreFileTests : IDisposable
         var config = new TeacherConfig(teacher);
         config.Save();
 
-        Assert.Equal(content, File.ReadAllText(path + StoreFile.BrokenSuffix));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(path))));
         Assert.True(JSONNode.Parse(File.ReadAllText(path)).IsObject);
         Assert.Equal([said], Problems.UnreadableData);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(StoreFile.KeptAsideCopies + 3)]
+    public void EveryUnreadableStoreInARowKeepsItsOwnSetAsideCopyUpToTheBound(int spoilt)
+    {
+        var path = Path.Combine(device.PersistentDataPath, "pendingGameLogs.json");
+        // A copy an earlier version set aside is the oldest of them.
+        File.WriteAllText(path + StoreFile.BrokenSuffix, "old");
+
+        for (var i = 0; i < spoilt; i++)
+        {
+            File.WriteAllText(path, "[{\"gameID\": \"" + i + "\"},");
+            Assert.Null(StoreFile.Read(path, "storePendingGameLogs", n => n.IsArray));
+        }
+
+        var kept = Enumerable.Range(0, spoilt).Select(i => "[{\"gameID\": \"" + i + "\"},").Prepend("old").TakeLast(StoreFile.KeptAsideCopies);
+        Assert.Equal(kept, StoreFile.SetAsideCopies(path).Select(File.ReadAllText));
+        Assert.False(File.Exists(path));
     }
 
     [Fact]
@@ -73,7 +93,7 @@ public sealed class StoreFileTests : IDisposable
         roster.SaveToFile(classes);
 
         Assert.True(roster.error);
-        Assert.StartsWith("{\"classid\": \"12\", \"students\"", File.ReadAllText(Path.Combine(classes, "12.json" + StoreFile.BrokenSuffix)));
+        Assert.StartsWith("{\"classid\": \"12\", \"students\"", File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(Path.Combine(classes, "12.json")))));
         Assert.Equal([ClassRoster.DataTextId], Problems.UnreadableData);
     }
 
