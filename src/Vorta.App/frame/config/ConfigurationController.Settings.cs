@@ -29,7 +29,7 @@ public partial class ConfigurationController
         publicEmailGroupsLang = new LanguageData();
         playRoutesEmailGroupScrollPos = [];
         recentUserNames = [];
-        if (!File.Exists(path)) return;
+        if (StoreFile.InTheWay(path, SettingsDataTextId) || !File.Exists(path)) return;
 
         JSONNode? node;
         string error;

@@ -57,6 +57,7 @@ public static class StoreFile
     /// </summary>
     public static JSONNode? Read(string path, string dataTextId, Func<JSONNode, bool> isWhole)
     {
+        if (InTheWay(path, dataTextId)) return null;
         if (!File.Exists(path)) return null;
         string reason;
         try
@@ -71,6 +72,18 @@ public static class StoreFile
         }
         KeepAside(path, reason, dataTextId);
         return null;
+    }
+
+    /// <summary>
+    /// Whether a folder stands where the store's file belongs: said in the log and on screen like an
+    /// unreadable store, not taken for a store never written; the folder is left as it is.
+    /// </summary>
+    public static bool InTheWay(string path, string dataTextId)
+    {
+        if (!Directory.Exists(path)) return false;
+        Log.Error("Egy tárolt fájl helyén mappa áll, az adatai nem olvashatók : " + path);
+        RegistryContext.Current.GetOrCreate<StoreProblems>().InTheWay(dataTextId);
+        return true;
     }
 
     /// <summary>Moves an unreadable store aside and says so in the log and on screen.</summary>

@@ -3,13 +3,14 @@ using Vorta.Engine.Diagnostics;
 namespace Vorta.App.frame.config;
 
 /// <summary>
-/// What the user must be told about the data folder: the stores that could not be read, and
-/// that the folder cannot be written. Each is said once; <see cref="Version"/> moves when there
+/// What the user must be told about the data folder: the stores that could not be read (set
+/// aside, or with a folder in their place), and that the folder cannot be written. Each is said once; <see cref="Version"/> moves when there
 /// is something new to say.
 /// </summary>
 public sealed class StoreProblems
 {
     private readonly List<string> unreadable = [];
+    private readonly List<string> inTheWay = [];
     private readonly List<string> notices = [];
     private readonly Lock gate = new();
 
@@ -33,6 +34,25 @@ public sealed class StoreProblems
             if (unreadable.Contains(dataTextId)) return;
             unreadable.Add(dataTextId);
             Version++;
+        }
+    }
+
+    /// <summary>A folder stands where the data's file belongs: they cannot be read, and the folder is left as it is.</summary>
+    public void InTheWay(string dataTextId)
+    {
+        lock (gate)
+        {
+            if (inTheWay.Contains(dataTextId)) return;
+            inTheWay.Add(dataTextId);
+            Version++;
+        }
+    }
+
+    public IReadOnlyList<string> InTheWayData
+    {
+        get
+        {
+            lock (gate) return inTheWay.ToArray();
         }
     }
 
@@ -73,6 +93,7 @@ public sealed class StoreProblems
         lock (gate)
         {
             unreadable.Clear();
+            inTheWay.Clear();
             notices.Clear();
         }
     }

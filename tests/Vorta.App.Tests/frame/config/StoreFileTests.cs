@@ -80,6 +80,46 @@ public sealed class StoreFileTests : IDisposable
         Assert.False(File.Exists(path));
     }
 
+    [Theory]
+    [InlineData("config.json", ConfigurationController.SettingsDataTextId)]
+    [InlineData("42/config.json", TeacherConfig.DataTextId)]
+    [InlineData("42/classes/12.json", ClassRoster.DataTextId)]
+    public void AFolderWhereAStoreBelongsIsSaidAsUnreadableAndLeftAsItIs(string store, string said)
+    {
+        var path = Path.Combine(device.PersistentDataPath, store);
+        Directory.CreateDirectory(Path.Combine(path, "kept"));
+        var log = new List<string>();
+        void Listen(Vorta.Engine.Diagnostics.LogLevel level, string message) => log.Add(message);
+        Vorta.Engine.Diagnostics.Log.MessageLoggedHere += Listen;
+        try
+        {
+            switch (said)
+            {
+                case ConfigurationController.SettingsDataTextId:
+                    Common.configurationController!.Load();
+                    Assert.Null(Common.configurationController.loadNode);
+                    break;
+                case TeacherConfig.DataTextId:
+                    Assert.Equal(0, new TeacherConfig(teacher).lessonPlanList.Count);
+                    break;
+                default:
+                    var roster = new ClassRoster();
+                    roster.LoadFromFile(path[..^".json".Length], true);
+                    Assert.True(roster.error);
+                    break;
+            }
+        }
+        finally
+        {
+            Vorta.Engine.Diagnostics.Log.MessageLoggedHere -= Listen;
+        }
+
+        Assert.Equal([said], Problems.InTheWayData);
+        Assert.Contains("Egy tárolt fájl helyén mappa áll, az adatai nem olvashatók : " + path, log);
+        Assert.True(Directory.Exists(Path.Combine(path, "kept")));
+        Assert.Empty(StoreFile.SetAsideCopies(path));
+    }
+
     [Fact]
     public void AnUnreadableClassRosterIsSetAsideSoTheLessonsGainsDoNotEmptyIt()
     {
