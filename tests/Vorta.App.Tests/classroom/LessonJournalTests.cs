@@ -341,4 +341,32 @@ public sealed class LessonJournalTests : IDisposable
             Assert.True(Results(string.Join("\n", lines)) - Results(lines[cut]) == (lesson?.results ?? 0), "line " + cut + " torn: " + lesson?.results);
         }
     }
+
+    [Fact]
+    public void AKilledAndAnUnkilledLessonSaveEqualTotals()
+    {
+        var bench = new Classroom(scriptedJudges: true);
+        var journal = LessonJournal.Begin(Teacher, 5, Start, 12);
+        bench.Master.journal = journal;
+        var anna = config.classRoster!.GetStudentDataByStudentID(1);
+        bench.Master.AddClient(0, 1, "tab-0", anna);
+        bench.Master.Grouping(Classroom.Mosaic(Mode.Single, 6), 1);
+        bench.Master.StartLessonMosaic();
+        // Six games at a third on Anna's 100 points: each adds a tenth of 33.3 percent.
+        for (var game = 0; game < 6; game++)
+        {
+            bench.FinishGames(100f / 3);
+            bench.ConfirmAll();
+            bench.Master.OnFrame();
+        }
+        var killed = File.ReadAllBytes(journal.Path);
+
+        LessonClosing.Save(bench.Master, config, 5, Start);
+        var unkilled = Totals(ReadRoster(RosterPath));
+        RestoreKilledState(killed);
+        Assert.Single(LessonRecovery.RecoverAll(device.PersistentDataPath));
+
+        Assert.Equal(unkilled, Totals(ReadRoster(RosterPath)));
+        Assert.StartsWith("1: 46 stars, 120 points", unkilled);
+    }
 }

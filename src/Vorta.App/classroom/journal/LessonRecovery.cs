@@ -117,11 +117,7 @@ public static class LessonRecovery
                 case LessonJournal.Kinds.Result:
                     var report = ReportEvent.FromJSON(line["report"]);
                     Record(tablet, "").listOfReportEvent.Add(report);
-                    if (Student(line["sid"].AsInt) is { } pupil)
-                    {
-                        pupil.actStars += line["stars"].AsInt;
-                        pupil.actPoints += line["points"].AsFloat;
-                    }
+                    Student(line["sid"].AsInt)?.AddGain(line["stars"].AsInt, line["points"].AsFloat);
                     if (report.endTime.Length > 0) endTime = report.endTime;
                     break;
             }
