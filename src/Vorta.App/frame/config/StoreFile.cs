@@ -117,6 +117,8 @@ public static class StoreFile
             int.TryParse(newest[(stamped.Length + 1)..], NumberStyles.None, CultureInfo.InvariantCulture, out var counter))
             n = counter + 1;
         var aside = n == 1 ? stamped : stamped + "-" + n.ToString(CultureInfo.InvariantCulture);
+        // A clock set back may meet a second it has used before.
+        while (File.Exists(aside) || Directory.Exists(aside)) aside = stamped + "-" + (++n).ToString(CultureInfo.InvariantCulture);
         File.Move(path, aside, overwrite: false);
         var copies = SetAsideCopies(path);
         for (var i = 0; i < copies.Count - KeptAsideCopies; i++)
