@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.portal.onlineplay;
@@ -49,7 +50,7 @@ public sealed partial class ServerPlay
         if (route.progress >= 100)
         {
             var pressed = "";
-            yield return ShowMessage("ThisLearnRouteIsFinished", C.Texts.Ok, route.replayable ? "restart" : null, b => pressed = b);
+            yield return ShowMessage("ThisLearnRouteIsFinished", C.Texts.Ok, route.replayable ? "restart" : null, b => pressed = b, ErrorPanel.Button1);
             restart = pressed == "button2";
             if (!restart)
             {
