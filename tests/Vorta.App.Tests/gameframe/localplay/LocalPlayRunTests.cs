@@ -62,22 +62,43 @@ public sealed class LocalPlayRunTests : IDisposable
 
     private static SceneObject Child(SceneObject root, string name) => Common.SearchChild(root, name)!;
 
-    [Theory]
-    [InlineData("3", "Next", Feedback.NoFeedback)]
-    [InlineData("2", "Check", Feedback.ShelfCheckButton)]
-    public void DragScreenWithoutFeedbackIsEndedByATapOnItsButton(string ending, string caption, Feedback mode)
+    /// <summary>A screen in play once the judge is too, not the one before it.</summary>
+    private TrueGameAncestor InPlay(int screen)
     {
-        Start("affix-en-plurals", record => record["gameEnding"] = ending);
+        Assert.True(host.StepUntil(() => Common.screenController?.actScreen is TrueGameAncestor { status: TrueGameAncestor.Status.Play }
+                                         && Common.taskController?.gameControl is { status: Vorta.App.gameframe.runner.GameControl.Status.Play } judge
+                                         && judge.screenIndex == screen, 30 * 20), "screen " + (screen + 1) + " comes into play");
+        return (TrueGameAncestor)Common.screenController!.actScreen!;
+    }
 
-        for (var screen = 0; screen < 2; screen++)
+    /// <summary>Whatever the screen, its answers unjudged on the way: the pupil ends it by the button, as every other screen of these modes.</summary>
+    [Theory]
+    [InlineData("affix-en-plurals", "3", "Next", Feedback.NoFeedback)]
+    [InlineData("affix-en-plurals", "2", "Check", Feedback.ShelfCheckButton)]
+    [InlineData("read2-en-photosynthesis", "3", "Next", Feedback.NoFeedback)]
+    [InlineData("read2-hu-kutya-macska", "2", "Check", Feedback.ShelfCheckButton)]
+    [InlineData("texty-en-fractions", "3", "Next", Feedback.NoFeedback)]
+    [InlineData("texty-hu-ly-j", "2", "Check", Feedback.ShelfCheckButton)]
+    public void AScreenWithoutFeedbackIsEndedByATapOnItsButton(string sample, string ending, string caption, Feedback mode)
+    {
+        Start(sample, record => record["gameEnding"] = ending);
+        var screens = LocalPlayScene.Load(Path.Combine(device.Root, sample + ".json")).Game!.screens.Count;
+
+        for (var screen = 0; screen < screens; screen++)
         {
-            var game = AffixInPlay();
+            var game = InPlay(screen);
             var judge = Common.taskController!.gameControl!;
             Assert.Equal(mode, Common.configurationController!.answerFeedback);
             var button = game.SceneObject.Find("Canvas/GameEndingButtons/" + GameEndingButtons.NextOrSelfVerify)!;
             Assert.True(button.ActiveInHierarchy);
             Assert.Equal(caption, TextOf(button, "VerifyButtonText"));
             host.Click(button);
+            if (mode == Feedback.ShelfCheckButton)
+            {
+                // Nothing is placed: the check asks first.
+                Assert.True(host.StepUntil(() => Common.menuInformation is { show: true }, 60), "the check asks with every answer missing");
+                host.Click(Common.infoPanelInformationOkCancel!.SceneObject.FindDeep(C.Texts.Ok)!);
+            }
             Assert.True(host.StepUntil(() => judge.screenIndex > screen || judge.gameIsEnd, 30 * 10), "the tap ends screen " + (screen + 1));
         }
 

@@ -95,9 +95,11 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
 
     public void Interactable(bool interactable) => this.interactable = interactable;
 
+    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+
     public float Flashing(bool positive)
     {
-        VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+        MarkVerdict(positive);
         if (positive) interactable = false;
         StartRoutine(GapFlash.Routine(imageBackground, GapFlash.Colour(positive), defaultBackgroundColor));
         return GapFlash.Length;

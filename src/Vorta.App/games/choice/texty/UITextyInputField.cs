@@ -233,9 +233,11 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
         if (inputField != null) inputField.Interactable = interactable;
     }
 
+    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+
     public float Flashing(bool positive)
     {
-        VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+        MarkVerdict(positive);
         if (positive) Interactable(false);
         StartRoutine(GapFlash.Routine(imageBackground, GapFlash.Colour(positive), defaultBackgroundColor));
         return GapFlash.Length;
