@@ -198,6 +198,34 @@ public sealed class LocalPlayRunTests : IDisposable
     [InlineData(0f, "localPlayNoPraise")]
     public void PraiseFollowsTheResult(float percent, string textId) => Assert.Equal(textId, LocalPlayEndScreen.PraiseTextId(percent));
 
+    /// <summary>The end screen's stars follow the result as the result panels count them; a game that judges nothing shows its one star of finishing.</summary>
+    [Theory]
+    [InlineData(0f, true, 0)]
+    [InlineData(14f, true, 0)]
+    [InlineData(25f, true, 1)]
+    [InlineData(60f, true, 2)]
+    [InlineData(79f, true, 2)]
+    [InlineData(80f, true, 3)]
+    [InlineData(100f, true, 3)]
+    [InlineData(0f, false, -1)]
+    public void TheEndScreensStarsFollowTheResult(float percent, bool scored, int lit)
+    {
+        Start("affix-en-plurals");
+        AffixInPlay();
+        LocalPlayEndScreen.resultPercent = percent;
+        LocalPlayEndScreen.scored = scored;
+        Common.screenController!.ChangeScreen(LocalPlayEndScreen.ScreenName);
+        var end = EndScreen();
+
+        var row = Child(end, "Stars");
+        Assert.Equal(scored, row.ActiveInHierarchy);
+        Assert.Equal(!scored, Child(end, "Star").ActiveInHierarchy);
+        if (!scored) return;
+        var shown = Enumerable.Range(1, 3).Select(i => Child(row, "Star" + i).ActiveInHierarchy).ToList();
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < lit), shown);
+        Assert.All(Enumerable.Range(1, 3), i => Assert.True(Child(row, "Socket" + i).ActiveInHierarchy));
+    }
+
     [Fact]
     public void PupilPlaysAgainOrLeavesFromTheEndScreen()
     {
