@@ -90,8 +90,12 @@ public sealed class GameScreenLayoutTests
         tablet.Config.link = ConfigurationController.Link.LiveLink;
         var sample = Vorta.App.content.records.SampleContent.LoadGame("Content/Games/Old/sets-en-states-of-matter.json")!;
         var game = tablet.Screen<Game_Set>(C.Screens.SetGame);
+        var task = (TaskSetsData)sample.screens[0];
+        // The picture item first, so the belt shows one whatever the shuffle.
+        var picture = task.allAnswers.FindIndex(a => a.StartsWith('#'));
+        task.answerOrder = [picture, .. Enumerable.Range(0, task.allAnswers.Count).Where(i => i != picture)];
         game.SceneObject.SetActive(true);
-        game.StartRoutine(game.Preview(sample.screens[0]));
+        game.StartRoutine(game.Preview(task));
         tablet.Host.StepSeconds(4);
 
         var parts = HudParts(tablet.Host, game.SceneObject);

@@ -82,7 +82,8 @@ public sealed class UIRead2InputField : Component, IWidthHeight
         if (inputField != null) inputField.Interactable = interactable;
     }
 
-    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+    /// <summary>On the gap's background, clear of the typed text drawn beside it.</summary>
+    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive, answer: inputField?.TextComponent);
 
     public float Flashing(bool positive)
     {

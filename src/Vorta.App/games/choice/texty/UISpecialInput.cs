@@ -95,7 +95,8 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
 
     public void Interactable(bool interactable) => this.interactable = interactable;
 
-    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+    /// <summary>On the gap's background, clear of the fraction drawn beside it.</summary>
+    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive, answer: mathText);
 
     public float Flashing(bool positive)
     {

@@ -233,7 +233,8 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
         if (inputField != null) inputField.Interactable = interactable;
     }
 
-    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+    /// <summary>On the gap's background, clear of the typed text drawn beside it.</summary>
+    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive, answer: inputField?.TextComponent);
 
     public float Flashing(bool positive)
     {
