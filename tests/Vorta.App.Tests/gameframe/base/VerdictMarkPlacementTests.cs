@@ -1,12 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Vorta.App.content.records;
-using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
 using Vorta.App.gameframe.localplay;
-using Vorta.App.Tests.frame;
+using Vorta.App.Tests.gameframe.localplay;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Testing;
@@ -21,24 +19,14 @@ namespace Vorta.App.Tests.gameframe.@base;
 /// </summary>
 public sealed class VerdictMarkPlacementTests : IDisposable
 {
-    private readonly TempDevice device = new("127.0.0.1");
     private readonly HeadlessRenderer renderer = new(1920, 1080);
-    private readonly TestHost host;
+    private readonly LocalPlayFixture play;
 
-    public VerdictMarkPlacementTests()
-    {
-        SceneValues.appID = ConfigurationController.AppID.unknown;
-        SceneValues.logIntoFile = false;
-        SceneValues.language = "English";
-        Common.Vortanetwork = null;
-        host = new TestHost(1920, 1080, renderer);
-    }
+    public VerdictMarkPlacementTests() => play = new LocalPlayFixture(renderer);
 
-    public void Dispose()
-    {
-        host.Dispose();
-        device.Dispose();
-    }
+    private TestHost host => play.Host;
+
+    public void Dispose() => play.Dispose();
 
     [Theory]
     [InlineData("read-en-danube", 1, false)]
@@ -59,12 +47,7 @@ public sealed class VerdictMarkPlacementTests : IDisposable
     [InlineData("boom-en-capitals", 2, false)]
     public void AVerdictMarkCoversNoWordOfTheAnswerItJudges(string sample, int ending, bool twin)
     {
-        var path = SampleContent.GamePaths(true).Concat(SampleContent.GamePaths(false)).First(p => p.EndsWith("/" + sample + ".json"));
-        var record = SampleContent.LoadRecord(path)!;
-        record["gameEnding"] = ending.ToString(CultureInfo.InvariantCulture);
-        var file = Path.Combine(device.Root, sample + ".json");
-        File.WriteAllText(file, record.ToIndentedString());
-        LocalPlayScene.Populate(host.Scene, file, twin, addToPlay: play => play.AddComponent<LocalAutoPlayer>());
+        play.Start(sample, record => record["gameEnding"] = ending.ToString(CultureInfo.InvariantCulture), twin, player => player.AddComponent<LocalAutoPlayer>());
 
         var seen = new HashSet<VerdictMark>();
         var covering = new List<string>();

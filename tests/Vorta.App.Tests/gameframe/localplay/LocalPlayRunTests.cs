@@ -18,32 +18,18 @@ namespace Vorta.App.Tests.gameframe.localplay;
 /// <summary>A game file played by the local player as a pupil would: its own play settings, its ending buttons, its clock, its end screen.</summary>
 public sealed class LocalPlayRunTests : IDisposable
 {
-    private readonly TempDevice device = new("127.0.0.1");
-    private readonly TestHost host;
+    private readonly LocalPlayFixture play = new();
 
-    public LocalPlayRunTests()
-    {
-        SceneValues.appID = ConfigurationController.AppID.unknown;
-        SceneValues.logIntoFile = false;
-        Common.Vortanetwork = null;
-        host = new TestHost();
-    }
+    private TestHost host => play.Host;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        device.Dispose();
-    }
+    private TempDevice device => play.Device;
+
+    public void Dispose() => play.Dispose();
 
     private void Start(string sample, Action<JSONNode>? change = null, string? language = "English")
     {
         SceneValues.language = language;
-        var path = SampleContent.GamePaths(true).Concat(SampleContent.GamePaths(false)).First(p => p.EndsWith("/" + sample + ".json"));
-        var record = SampleContent.LoadRecord(path)!;
-        change?.Invoke(record);
-        var file = Path.Combine(device.Root, sample + ".json");
-        File.WriteAllText(file, record.ToIndentedString());
-        LocalPlayScene.Populate(host.Scene, file, twin: false);
+        play.Start(sample, change);
     }
 
     private Game_Affix AffixInPlay()

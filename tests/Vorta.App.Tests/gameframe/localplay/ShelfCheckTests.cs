@@ -1,11 +1,8 @@
-using Vorta.App.content.records;
-using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.localplay;
 using Vorta.App.gameframe.runner;
-using Vorta.App.Tests.frame;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Testing;
 using Vorta.Engine.UI;
@@ -20,36 +17,17 @@ namespace Vorta.App.Tests.gameframe.localplay;
 /// </summary>
 public sealed class ShelfCheckTests : IDisposable
 {
-    private readonly TempDevice device = new("127.0.0.1");
-    private readonly TestHost host;
+    private readonly LocalPlayFixture play = new();
     private GameControl? judge;
 
-    public ShelfCheckTests()
-    {
-        SceneValues.appID = ConfigurationController.AppID.unknown;
-        SceneValues.logIntoFile = false;
-        SceneValues.language = "English";
-        Common.Vortanetwork = null;
-        host = new TestHost();
-    }
+    private TestHost host => play.Host;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        device.Dispose();
-    }
+    public void Dispose() => play.Dispose();
 
     /// <summary>The sample in the shelf-check mode, with an autoplay that leaves the check to the test.</summary>
-    private void Start(string sample, bool twin, int answers = int.MaxValue)
-    {
-        var path = SampleContent.GamePaths(true).Concat(SampleContent.GamePaths(false)).First(p => p.EndsWith("/" + sample + ".json"));
-        var record = SampleContent.LoadRecord(path)!;
-        record["gameEnding"] = "2";
-        var file = Path.Combine(device.Root, sample + ".json");
-        File.WriteAllText(file, record.ToIndentedString());
-        LocalPlayScene.Populate(host.Scene, file, twin,
-            addToPlay: play => play.AddComponent(new LocalAutoPlayer { pressesEndingButton = false, answersPerScreen = answers }));
-    }
+    private void Start(string sample, bool twin, int answers = int.MaxValue) =>
+        play.Start(sample, record => record["gameEnding"] = "2", twin,
+            player => player.AddComponent(new LocalAutoPlayer { pressesEndingButton = false, answersPerScreen = answers }));
 
     /// <summary>The first screen in play once the autoplay has placed what it gives, its echoes shown and their marks gone.</summary>
     private TrueGameAncestor Placed(int answers)
