@@ -31,6 +31,9 @@ public sealed class TaskController : Component
     public TaskAncestor? task;
     public GameData? gameData;
     public bool playerActive;
+
+    /// <summary>The judge has handed out the first turn of the screen being played; until then the screen stands without input.</summary>
+    public bool turnGiven;
     public int startScreenIndex;
     public GameControl? gameControl;
     public Common.CallBack? callBack;
@@ -65,6 +68,10 @@ public sealed class TaskController : Component
         if (!DeviceIsServer && Common.Vortanetwork != null)
             SubscribeLesson(Common.Vortanetwork.Router);
         if (!TryFindScreen(json, out var game, out var screen)) return;
+        // A new screen's turn is the judge's to give: the turn of the screen before does not carry over,
+        // or an answer given while the judge still waits to start this one would go unjudged.
+        playerActive = false;
+        turnGiven = false;
         gameData = game;
         task = screen;
         task.AddExtraInfo(json[C.JSONKeys.extraInfo]);
@@ -103,8 +110,18 @@ public sealed class TaskController : Component
     {
         SendMessageToGame(NetworkEventType.DataEvent, connectionID, message.Write());
         playerActive = message.Active;
+        turnGiven = true;
         Common.canvasDark?.Dark(!playerActive);
     }
+
+    /// <summary>
+    /// Whether input on the screen that shows <paramref name="shown"/> could not leave this device:
+    /// a run plays that task and the device does not hold its turn. The screen then takes none.
+    /// </summary>
+    public bool HoldsBack(TaskAncestor? shown) => shown != null && shown == task && !playerActive && (gameControl != null || !DeviceIsServer);
+
+    /// <summary>Whether the screen that shows <paramref name="shown"/> waits for its first turn from the judge.</summary>
+    public bool AwaitsTurn(TaskAncestor? shown) => shown != null && shown == task && !turnGiven && (gameControl != null || !DeviceIsServer);
 
     private static void PlayStop()
     {

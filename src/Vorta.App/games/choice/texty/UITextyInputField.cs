@@ -66,6 +66,7 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
         this.maxWidth = maxWidth;
         if (inputField != null) inputField.CharacterFilter = Validate;
         previousEditText = "";
+        wasAnswer = false;
         SetWidth();
     }
 
@@ -211,7 +212,6 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
         SetWidth();
         var text = inputField.Text;
         wasAnswer = text != previousEditText && !string.IsNullOrWhiteSpace(text);
-        previousEditText = text;
         callBack?.Invoke(this);
     }
 
@@ -227,6 +227,12 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
     }
 
     public bool WasAnswer() => wasAnswer;
+
+    public void AnswerSent()
+    {
+        previousEditText = inputField?.Text ?? "";
+        wasAnswer = false;
+    }
 
     public void Interactable(bool interactable)
     {
