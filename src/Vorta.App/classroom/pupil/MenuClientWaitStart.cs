@@ -128,7 +128,10 @@ public sealed class MenuClientWaitStart : VortaScreen
         var cachedText = ReadCache();
         if (cachedText != null) cached.LoadDataFromString(cachedText, true);
         if (cachedText != null && !cached.error && CacheMatches(cached, handshake))
+        {
             SendLessonPlanTransferOk();
+            Common.taskController?.PlanChanged();
+        }
         else
             StartRoutine(SendLessonPlanRequest());
         clientIDOk = true;
@@ -193,6 +196,7 @@ public sealed class MenuClientWaitStart : VortaScreen
         WriteCache(lessonPlanJSON);
         Common.menuInformation?.Hide();
         SendLessonPlanTransferOk();
+        Common.taskController?.PlanChanged();
     }
 
     /// <summary>The panel's text: "LessonPlanError" translated, a line break and the message as it is.</summary>

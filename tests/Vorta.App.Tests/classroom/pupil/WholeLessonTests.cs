@@ -164,6 +164,64 @@ public sealed class WholeLessonTests : IDisposable
         room.AssertNoErrors();
     }
 
+    /// <summary>
+    /// A pupil's application ends in the middle of a game and starts again on the same tablet, with
+    /// its cached plan or without: it gets its number back and plays again at the next screen its
+    /// judge starts, never waiting for the screen in play to run out of time.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(2, false)]
+    public void ATabletStartedAgainMidGameIsBackInTheGameAtItsJudgesNextScreen(int mosaic, bool keepsThePlan)
+    {
+        room.TeacherHost.Scene.MakeCurrent();
+        room.TeacherConfig.link = ConfigurationController.Link.LiveLink;
+        var planJSON = Plan();
+        var plan = new LessonPlanData();
+        plan.LoadDataFromJSONNode(planJSON, true);
+        plan.lessonMosaicsList[0].neverEnding = true;
+        room.Lesson(plan, planJSON, Roster());
+        var master = room.Master;
+        room.OnPupilFrame = ConfirmResults;
+        GameTablet Pupil(string id, Vorta.TestSupport.GameRun.TabletDevice? tablet = null)
+        {
+            var pupil = room.AddPupil(id, tablet: tablet);
+            pupil.Config.link = ConfigurationController.Link.LiveLink;
+            using (pupil.Scene.Build()) pupil.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+            return pupil;
+        }
+        var pupils = new[] { "tab-a", "tab-b", "tab-c" }.Select(id => Pupil(id)).ToList();
+        foreach (var pupil in pupils) room.Connect(pupil);
+        room.StepUntil(() => master.listOfJoinedClients.Count == 3 && pupils.All(p => p.Runner.gameData != null), "every pupil warms up", 60);
+        room.TeacherHost.Scene.MakeCurrent();
+        master.Grouping(plan.lessonMosaicsList[mosaic], 0);
+        master.StartLessonMosaic();
+        room.StepUntil(() => pupils.All(p => p.Runner.gameData?.lessonMosaicIndex == mosaic), "the mosaic starts", 30);
+        var record = master.GetClientDataByUniqueIdentifier("tab-b")!;
+        var judge = (Vorta.App.gameframe.runner.GameControl)master.listOfClientGroup.Single().listOfGameControl.Single(j => j.ContainClient(record));
+        room.StepUntil(() => judge.status == Vorta.App.gameframe.runner.GameControl.Status.Play, "the first screen is played", 30);
+
+        var gone = pupils[1];
+        var tablet = room.DeviceOf(gone);
+        room.Pupils.Remove(gone);
+        if (!keepsThePlan) File.Delete(Classroom.CacheFile(gone));
+        gone.Dispose();
+        room.StepUntil(() => record.connectionID == -1, "the teacher lets the tablet go");
+        var again = Pupil("tab-b", tablet);
+        room.Connect(again);
+        var rejoinedAt = judge.screenIndex;
+        room.StepUntil(() => again.Runner.gameData?.lessonMosaicIndex == mosaic, "the started tablet plays again", 60);
+
+        // Its judge's next screen: the one after, or, when it was the judge's only pupil, the same one started again.
+        Assert.False(judge.gameIsEnd);
+        Assert.InRange(judge.screenIndex, rejoinedAt, rejoinedAt + 1);
+        Assert.DoesNotContain(room.SentTo(record.connectionID, C.JSONValues.gameEvent), m => m[Keys.gameEventType].Value == C.JSONValues.outOfTime);
+        Assert.Equal((judge.gameData!.gameIndex, judge.screenOrder[judge.screenIndex]),
+            (again.Runner.gameData!.gameIndex, again.Runner.gameData.screens.IndexOf(again.Runner.task!)));
+    }
+
     private const string EvaluationScreenSingleName = "EvaluationScreenSingle";
 
     private static JSONNode Shown(GameTablet pupil) => pupil.Screen<EvaluationScreenSingle>(EvaluationScreenSingleName).jsonData;
