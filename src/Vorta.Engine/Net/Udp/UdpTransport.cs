@@ -188,7 +188,7 @@ public sealed class UdpTransport : IDisposable
             var capacity = buffer == null ? 0 : Math.Clamp(bufferSize, 0, buffer.Length);
             if (e.Length > capacity)
             {
-                Log.Warning($"UDP transport: dropped a packet of {e.Length} bytes from connection {e.ConnectionId}, the receive buffer holds {capacity}");
+                dropped.Write($"UDP transport: dropped a packet of {e.Length} bytes from connection {e.ConnectionId}, the receive buffer holds {capacity}");
                 error = NetworkError.MessageTooLong;
             }
             else
