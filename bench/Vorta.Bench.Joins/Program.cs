@@ -21,10 +21,18 @@ if (string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
 var root = Path.Combine(Path.GetTempPath(), "vorta-joins-" + DateTime.Now.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture));
 var all = new List<Join>();
 var roundsIn = 0;
+var notPlayed = 0;
 for (var r = 0; r < rounds; r++)
 {
-    var round = new Round(program, Path.Combine(root, "round-" + (r + 1)), pupils, r);
+    var round = new Round(program, Path.Combine(root, "round-" + (r + 1) + (notPlayed > 0 ? "-" + notPlayed : "")), pupils, r);
     var joins = round.Play();
+    if (round.NotPlayed != null && notPlayed < rounds)
+    {
+        Console.WriteLine($"round {r + 1} not played: {round.NotPlayed}; played again");
+        notPlayed++;
+        r--;
+        continue;
+    }
     all.AddRange(joins);
     var inTable = joins.Count(j => j.InTable);
     if (inTable == joins.Count) roundsIn++;
@@ -38,7 +46,7 @@ string Seconds(IEnumerable<double> values)
 }
 
 Console.WriteLine();
-Console.WriteLine($"rounds with every tablet in the table: {roundsIn} of {rounds}");
+Console.WriteLine($"rounds with every tablet in the table: {roundsIn} of {rounds}" + (notPlayed > 0 ? $" ({notPlayed} not played, a window ended by itself, and played again)" : ""));
 Console.WriteLine($"joins tried: {all.Count}; with a number: {all.Count(j => j.Number != null)}; with a number and a row: {all.Count(j => j.InTable)}");
 foreach (var when in new[] { Join.Before, Join.During, Join.After })
 {

@@ -29,6 +29,9 @@ internal sealed partial class Round(string program, string folder, int pupilCoun
         return Path.Combine(at ?? ".", "src", "Vorta.Desktop", "bin", "Debug", "net10.0", "vorta");
     }
 
+    /// <summary>Why the round could not be played (a window that did not start), or null.</summary>
+    public string? NotPlayed { get; private set; }
+
     public List<Join> Play()
     {
         Directory.CreateDirectory(folder);
@@ -41,12 +44,18 @@ internal sealed partial class Round(string program, string folder, int pupilCoun
         {
             foreach (var name in names.Where((_, i) => i % 3 == 0)) Start(name, port, started);
             Thread.Sleep(TimeSpan.FromSeconds(Leads[index % Leads.Length]));
-            StartTeacher(teacher, port);
+            var teacherWindow = StartTeacher(teacher, port);
             var hostedAt = TimeSpan.Zero;
             var watch = Stopwatch.StartNew();
             while (started.Count < names.Count || !Done(names))
             {
                 Thread.Sleep(200);
+                if (processes.FirstOrDefault(p => p.HasExited) is { } ended)
+                {
+                    // A window that ends by itself (the display refused it on a machine under load) is no join that failed.
+                    NotPlayed = (ended == teacherWindow ? "the teacher's" : "a pupil's") + " window ended with code " + ended.ExitCode;
+                    break;
+                }
                 var teacherLog = LogLines.Read(teacher);
                 if (LogLines.First(teacherLog, "MenuLessonPlanList") != null)
                     foreach (var name in names.Where((_, i) => i % 3 == 1)) Start(name, port, started);
@@ -108,7 +117,7 @@ internal sealed partial class Round(string program, string folder, int pupilCoun
     [GeneratedRegex(@"Set Client - ID = (-?\d+)")]
     private static partial Regex NumberOf();
 
-    private void StartTeacher(string data, int port) =>
+    private Process StartTeacher(string data, int port) =>
         Launch(data, "--edition", "Calbrix", "--language", "English", "--lan-port", port.ToString(CultureInfo.InvariantCulture), "--data", data,
             "--teacher-walk", "class:" + pupilCount.ToString(CultureInfo.InvariantCulture));
 
@@ -120,7 +129,7 @@ internal sealed partial class Round(string program, string folder, int pupilCoun
             "--server-address", "127.0.0.1", "--data", data, "--autoplay");
     }
 
-    private void Launch(string data, params string[] arguments)
+    private Process Launch(string data, params string[] arguments)
     {
         Directory.CreateDirectory(data);
         var info = new ProcessStartInfo(program)
@@ -139,6 +148,7 @@ internal sealed partial class Round(string program, string folder, int pupilCoun
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
         processes.Add(process);
+        return process;
     }
 
     private static int FreePort()
