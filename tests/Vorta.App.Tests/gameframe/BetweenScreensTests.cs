@@ -67,6 +67,13 @@ public sealed class BetweenScreensTests
 
         play.Enter();
         Act(play, gesture, screen);
+        // The local player says why the tap did nothing; the classroom's test tablet has no such notice.
+        var notice = side == Side.LocalPlayer ? HeldInputNotice.instance! : null;
+        if (notice != null)
+        {
+            Assert.True(notice.Showing, "the held input is said");
+            Assert.Equal("Just a moment, the task is about to start.", notice.card!.GetComponentInChildren<Text>()!.Value);
+        }
         play.Step(15);
 
         Assert.Empty(play.FromDevice().Skip(sentBefore).Where(IsInput));
@@ -76,6 +83,8 @@ public sealed class BetweenScreensTests
         held.Release();
         Assert.True(play.StepUntil(() => screen.status == TrueGameAncestor.Status.Play && play.Runner.playerActive, 30 * 10),
             "the screen plays once its turn comes");
+        play.Step();
+        Assert.False(notice?.Showing ?? false, "the notice goes with the hold");
         if (gesture is Gesture.Drag or Gesture.Choice or Gesture.StoryGap)
         {
             play.Enter();

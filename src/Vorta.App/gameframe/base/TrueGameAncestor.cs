@@ -6,6 +6,7 @@ using Vorta.App.frame.screens;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Input;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
@@ -64,8 +65,11 @@ public abstract class TrueGameAncestor : GameAncestor
     public void ShowEnded()
     {
         standing = true;
-        if (!(Common.taskController?.AwaitsTurn(heldTask) ?? false)) status = Status.Play;
+        if (!AwaitsTurn) status = Status.Play;
     }
+
+    /// <summary>The screen stands, or is still shown, while the judge has not yet handed out its first turn.</summary>
+    public bool AwaitsTurn => Common.taskController?.AwaitsTurn(heldTask) ?? false;
 
     /// <summary>Paused by a message to this screen, or opened while the lesson was paused.</summary>
     public bool Held => paused || Common.taskController is { lessonPaused: true };
@@ -228,6 +232,8 @@ public abstract class TrueGameAncestor : GameAncestor
     public override void OnFrame()
     {
         base.OnFrame();
+        // A tap on a standing screen that waits for its turn does nothing: the pupil is told why.
+        if (Pointer.Pressed && standing && status != Status.Play && AwaitsTurn) HeldInputNotice.instance?.Show();
         if (menu != null) menu.menuEnabled = status == Status.Play;
         if (IsDragScreen && dragAndDropControl != null)
             dragAndDropControl.dragAndDropEnabled = status == Status.Play && !Held && !shelfCheck.Busy && (zoomer == null || !zoomer.active);

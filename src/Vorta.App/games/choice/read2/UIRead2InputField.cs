@@ -97,9 +97,11 @@ public sealed class UIRead2InputField : Component, IWidthHeight, ITextyInput
         wasAnswer = false;
     }
 
+    /// <summary>A gap locked by its verdict has nothing left to send.</summary>
     public void Interactable(bool interactable)
     {
         if (inputField != null) inputField.Interactable = interactable;
+        if (!interactable) wasAnswer = false;
     }
 
     /// <summary>On the gap's background, clear of the typed text drawn beside it.</summary>

@@ -98,7 +98,12 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
 
     public void AnswerSent() => confirmed = false;
 
-    public void Interactable(bool interactable) => this.interactable = interactable;
+    /// <summary>A gap locked by its verdict has nothing left to send.</summary>
+    public void Interactable(bool interactable)
+    {
+        this.interactable = interactable;
+        if (!interactable) confirmed = false;
+    }
 
     /// <summary>On the gap's background, clear of the fraction drawn beside it.</summary>
     public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive, answer: mathText);

@@ -234,9 +234,11 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
         wasAnswer = false;
     }
 
+    /// <summary>A gap locked by its verdict has nothing left to send.</summary>
     public void Interactable(bool interactable)
     {
         if (inputField != null) inputField.Interactable = interactable;
+        if (!interactable) wasAnswer = false;
     }
 
     /// <summary>On the gap's background, clear of the typed text drawn beside it.</summary>
