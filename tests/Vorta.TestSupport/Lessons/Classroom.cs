@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
 using Vorta.App.comm.lan;
@@ -366,16 +365,18 @@ public sealed class Classroom : IDisposable
         OnTeacherFrame();
     }
 
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds; fails once <paramref name="seconds"/> of the
+    /// lesson's own time are stepped and, on loopback, whose datagrams come in wall time, once
+    /// <see cref="Patience.WallTime"/> has passed too.
+    /// </summary>
     public void StepUntil(Func<bool> done, string what, double seconds = 20)
     {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, "timed out waiting until " + what + " (" +
-                string.Join("; ", Pupils.Select(p => p.Name + " shows " + p.ShownScreen + ", host " + p.Network.hostStart + ", connected " + p.Network.clientIsConnected +
-                    ", panel " + Panel(p))) + "; teacher got " + Received.Count + ")");
-            Step();
-        }
+        var frames = (int)Math.Ceiling(seconds * 30);
+        var met = Patience.StepUntil(done, () => Step(), frames, teacherHost != null ? Patience.WallTime : null);
+        Assert.True(met, "timed out waiting until " + what + " (" +
+            string.Join("; ", Pupils.Select(p => p.Name + " shows " + p.ShownScreen + ", host " + p.Network.hostStart + ", connected " + p.Network.clientIsConnected +
+                ", panel " + Panel(p))) + "; teacher got " + Received.Count + ")");
         if (quietLibrary) AssertLibraryQuiet();
     }
 
