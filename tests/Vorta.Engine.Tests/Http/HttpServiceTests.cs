@@ -7,11 +7,9 @@ namespace Vorta.Engine.Tests.Http;
 
 public class HttpServiceTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
     private static HttpRequest Finished(HttpRequest request)
     {
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Patience), "the request did not finish in time");
+        Patience.WaitUntil(() => request.IsDone, "the request to finish");
         return request;
     }
 
@@ -85,12 +83,12 @@ public class HttpServiceTests
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
             await stream.WriteAsync(picture.AsMemory(0, picture.Length / 2));
             await stream.FlushAsync();
-            await halfSeen.Task.WaitAsync(Patience);
+            await halfSeen.Task.WaitAsync(Patience.WallTime);
             await stream.WriteAsync(picture.AsMemory(picture.Length / 2));
         });
 
         var request = HttpService.Get(server.Url + "uploads/abc.png");
-        Assert.True(SpinWait.SpinUntil(() => request.DownloadProgress > 0, Patience));
+        Patience.WaitUntil(() => request.DownloadProgress > 0, "the first part of the answer");
         var midway = request.DownloadProgress;
         var textMidway = request.Text;
         halfSeen.SetResult();
@@ -144,14 +142,21 @@ public class HttpServiceTests
     public void APeerThatNeverAnswersEndsTheRequestAtItsTimeOut(bool headSent)
     {
         var never = new TaskCompletionSource();
+        var silent = false;
         using var server = new LoopbackHttpServer(async (_, stream) =>
         {
             if (headSent)
                 await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\n{"));
-            await never.Task.WaitAsync(TimeSpan.FromSeconds(20));
+            Volatile.Write(ref silent, true);
+            await never.Task.WaitAsync(Patience.WallTime);
         });
+        var clock = new ManualTimeProvider();
 
-        var request = Finished(HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(300)));
+        var request = HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(300), clock: clock);
+        Patience.WaitUntil(() => Volatile.Read(ref silent), "the peer to fall silent");
+        Assert.False(request.IsDone);
+        clock.Advance(TimeSpan.FromMilliseconds(300));
+        Finished(request);
 
         Assert.True(request.TimedOut);
         Assert.False(request.Succeeded);
@@ -161,18 +166,31 @@ public class HttpServiceTests
     [Fact]
     public void AnAnswerThatKeepsArrivingIsReadWholeThoughItTakesLongerThanTheTimeOut()
     {
+        var parts = new[] { "[1,", "2,", "3,", "4]" };
+        var next = new SemaphoreSlim(0);
         using var server = new LoopbackHttpServer(async (_, stream) =>
         {
             await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 9\r\n\r\n"));
-            foreach (var part in new[] { "[1,", "2,", "3,", "4]" })
+            foreach (var part in parts)
             {
-                await Task.Delay(200);
+                await next.WaitAsync(Patience.WallTime);
                 await stream.WriteAsync(Encoding.ASCII.GetBytes(part));
                 await stream.FlushAsync();
             }
         });
+        var clock = new ManualTimeProvider();
 
-        var request = Finished(HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(500)));
+        var request = HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(500), clock: clock);
+        var arrived = 0;
+        foreach (var part in parts)
+        {
+            next.Release();
+            arrived += part.Length;
+            Patience.WaitUntil(() => request.IsDone || request.DownloadProgress >= arrived / 9f - 1e-6f, "the part \"" + part + "\"");
+            // Four times this is twice the time-out; each part comes before it runs out.
+            clock.Advance(TimeSpan.FromMilliseconds(400));
+        }
+        Finished(request);
 
         Assert.True(request.Succeeded, request.Error);
         Assert.Equal("[1,2,3,4]", request.Text);

@@ -132,7 +132,26 @@ public sealed partial class SkolvyServerCommunication : Component
             duck[C.JSONKeys.deviceIDforPush] = push.userPushID;
             duck[C.JSONKeys.deviceFingerprint] = DeviceAccess.Current.DeviceUniqueIdentifier;
         }
-        return StartRoutine(SendRoutine(json, errorHandling, callBack, silent, mustSuccess, quiet));
+        return StartRoutine(Counted(SendRoutine(json, errorHandling, callBack, silent, mustSuccess, quiet)));
+    }
+
+    /// <summary>What a request's time-out is counted on; a test moves it by hand.</summary>
+    public TimeProvider RequestClock { get; set; } = TimeProvider.System;
+
+    /// <summary>Requests sent whose routine has not ended yet (answer handed over, or given up); a test steps until none is left.</summary>
+    public int RequestsUnderWay { get; private set; }
+
+    private IEnumerator Counted(IEnumerator routine)
+    {
+        RequestsUnderWay++;
+        try
+        {
+            while (routine.MoveNext()) yield return routine.Current;
+        }
+        finally
+        {
+            RequestsUnderWay--;
+        }
     }
 
     private IEnumerator SendRoutine(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent, bool mustSuccess,
@@ -162,8 +181,8 @@ public sealed partial class SkolvyServerCommunication : Component
             Log.Info("Elküldjük a kérést : " + Common.TimeStamp() + "\n" + (config?.appID.ToString() ?? "") + " - " + address);
             Log.Info("Várunk a szerver válaszára : " + Common.TimeStamp());
             var request = config?.isServer2020 ?? true
-                ? HttpService.Post(address, Encoding.UTF8.GetBytes(text), JsonContentType, timeout: timeout)
-                : HttpService.PostForm(address, [new KeyValuePair<string, string>(FormFieldName, text)], timeout: timeout);
+                ? HttpService.Post(address, Encoding.UTF8.GetBytes(text), JsonContentType, timeout: timeout, clock: RequestClock)
+                : HttpService.PostForm(address, [new KeyValuePair<string, string>(FormFieldName, text)], timeout: timeout, clock: RequestClock);
             yield return request;
 
             Log.Info("Szerver válasz megérkezett : " + Common.TimeStamp());

@@ -7,7 +7,8 @@ namespace Vorta.Engine.Net.Http;
 /// <summary>
 /// Back-end posts and downloads over one shared client. No cache, no queue: every call starts at
 /// once and its outcome, failures included, lands in the returned request; nothing is thrown to
-/// the caller. A call given a time-out ends as failed when the whole answer has not come by then.
+/// the caller. A call given a time-out ends as failed when the whole answer has not come by then,
+/// counted on the clock it is given (the system's unless told).
 /// A body is read as it arrives, up to the request's limit (<see cref="HttpBodyLimits"/>) counted
 /// after decompression; more is a failure.
 /// </summary>
@@ -34,8 +35,9 @@ public static class HttpService
     };
 
     /// <summary>Posts the bytes as they are, with the content type exactly as given.</summary>
-    public static HttpRequest Post(string url, byte[] body, string contentType, long maxBodyBytes = HttpBodyLimits.Answer, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Post, url, maxBodyBytes, timeout, () =>
+    public static HttpRequest Post(string url, byte[] body, string contentType, long maxBodyBytes = HttpBodyLimits.Answer, TimeSpan? timeout = null,
+        TimeProvider? clock = null) =>
+        Start(HttpMethod.Post, url, maxBodyBytes, timeout, clock, () =>
         {
             var content = new ByteArrayContent(body);
             if (!string.IsNullOrEmpty(contentType))
@@ -47,22 +49,23 @@ public static class HttpService
     public static HttpRequest Post(string url, string body, string contentType, long maxBodyBytes = HttpBodyLimits.Answer) =>
         Post(url, Encoding.UTF8.GetBytes(body ?? ""), contentType, maxBodyBytes);
 
-    public static HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, long maxBodyBytes = HttpBodyLimits.Answer, TimeSpan? timeout = null) =>
-        Start(HttpMethod.Post, url, maxBodyBytes, timeout, () => new FormUrlEncodedContent(fields));
+    public static HttpRequest PostForm(string url, IEnumerable<KeyValuePair<string, string>> fields, long maxBodyBytes = HttpBodyLimits.Answer, TimeSpan? timeout = null,
+        TimeProvider? clock = null) =>
+        Start(HttpMethod.Post, url, maxBodyBytes, timeout, clock, () => new FormUrlEncodedContent(fields));
 
-    public static HttpRequest Get(string url, long maxBodyBytes = HttpBodyLimits.Answer) => Start(HttpMethod.Get, url, maxBodyBytes, null, () => null);
+    public static HttpRequest Get(string url, long maxBodyBytes = HttpBodyLimits.Answer) => Start(HttpMethod.Get, url, maxBodyBytes, null, null, () => null);
 
-    private static HttpRequest Start(HttpMethod method, string url, long maxBodyBytes, TimeSpan? timeout, Func<HttpContent?> makeContent)
+    private static HttpRequest Start(HttpMethod method, string url, long maxBodyBytes, TimeSpan? timeout, TimeProvider? clock, Func<HttpContent?> makeContent)
     {
         var request = new HttpRequest(method.Method, url ?? "");
-        _ = Task.Run(() => RunAsync(request, method, maxBodyBytes, timeout, makeContent));
+        _ = Task.Run(() => RunAsync(request, method, maxBodyBytes, timeout, clock ?? TimeProvider.System, makeContent));
         return request;
     }
 
-    private static async Task RunAsync(HttpRequest request, HttpMethod method, long maxBodyBytes, TimeSpan? timeout, Func<HttpContent?> makeContent)
+    private static async Task RunAsync(HttpRequest request, HttpMethod method, long maxBodyBytes, TimeSpan? timeout, TimeProvider clock, Func<HttpContent?> makeContent)
     {
         var status = 0;
-        using var deadline = timeout is { } limit && limit > TimeSpan.Zero ? new CancellationTokenSource(limit) : null;
+        using var deadline = timeout is { } limit && limit > TimeSpan.Zero ? new CancellationTokenSource(limit, clock) : null;
         var cancel = deadline?.Token ?? CancellationToken.None;
         try
         {

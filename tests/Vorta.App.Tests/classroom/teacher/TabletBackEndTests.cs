@@ -18,7 +18,7 @@ public sealed class TabletBackEndTests : IDisposable
     private static HttpRequest Done(HttpRequest? request)
     {
         Assert.NotNull(request);
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(10)), "the request did not end");
+        Patience.WaitUntil(() => request.IsDone, "the request to end");
         return request;
     }
 
