@@ -90,10 +90,11 @@ internal sealed class LanClassroom : IDisposable
         return frames;
     }
 
+    /// <summary>Steps for at least the seconds of the scene's time and of wall time: a fade runs on the one, a datagram on its way on the other.</summary>
     public void StepFor(double seconds)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
+        for (var frames = 0; frames * FrameTime < seconds || watch.Elapsed.TotalSeconds < seconds; frames++)
             Step();
     }
 
