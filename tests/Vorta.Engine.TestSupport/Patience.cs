@@ -6,7 +6,9 @@ namespace Vorta.TestSupport;
 /// How long a test waits. What the program does in its own steps is bounded in frames, whatever
 /// the machine's load; only what comes in wall time (a loopback peer's answer, a datagram, a
 /// child process, a library's own thread) is bounded in wall time, and that bound is ample on a
-/// machine loaded many times over. A wait that fails says what it waited for.
+/// machine loaded many times over. A wait that fails says what it waited for. Once the running
+/// test has found the machine lacking something (<see cref="Vorta.Engine.Diagnostics.MissingFacility"/>),
+/// nothing is waited for in wall time: what it waits for will not come, and the test is skipped.
 /// </summary>
 public static class Patience
 {
@@ -26,10 +28,12 @@ public static class Patience
         for (var taken = 0; ; taken++)
         {
             if (condition()) return true;
-            if (taken >= frames && watch.Elapsed >= floor) return condition();
+            if (taken >= frames && (watch.Elapsed >= floor || Lacking)) return condition();
             step();
         }
     }
+
+    private static bool Lacking => MissingFacilityScope.Innermost is { Missing.Count: > 0 };
 
     /// <summary>Waits without stepping, for what another thread or process does; throws, naming <paramref name="what"/>, after <see cref="WallTime"/> or <paramref name="bound"/>.</summary>
     public static void WaitUntil(Func<bool> condition, string what, TimeSpan? bound = null)
@@ -39,6 +43,7 @@ public static class Patience
         while (!condition())
         {
             if (watch.Elapsed >= limit) throw new TimeoutException($"waited {limit.TotalSeconds:0} s for {what}");
+            if (Lacking) throw new TimeoutException($"gave up waiting for {what}: this machine lacks what brings it");
             Thread.Sleep(1);
         }
     }
