@@ -32,7 +32,8 @@ public abstract class LanTestBase : IDisposable
     protected UdpTransport NewTransport()
     {
         var transport = new UdpTransport();
-        transport.Init(new GlobalSettings());
+        // Both ends live in this process: a pause of the whole process must not read as a lost peer.
+        transport.Init(new GlobalSettings(DisconnectTimeout: (int)Patience.WallTime.TotalMilliseconds));
         transports.Add(transport);
         return transport;
     }
