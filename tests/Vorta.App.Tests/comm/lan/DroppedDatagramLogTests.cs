@@ -14,8 +14,10 @@ public class DroppedDatagramLogTests
         using var log = new LogCapture();
         var watch = System.Diagnostics.Stopwatch.StartNew();
 
+        // Sixty times the free lines: enough to be cut to a few, few enough for the reliable channel
+        // to carry ahead of the pupil's message in good time on a loaded machine.
         var sent = 0;
-        while (sent < 3000)
+        while (sent < 600)
         {
             if (pupil.Network.SendData(pupil.Connected[0], [0xFF, 0x01, 0x02]) == 0) sent++;
             else room.Step();
