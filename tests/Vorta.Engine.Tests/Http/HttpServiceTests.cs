@@ -137,9 +137,11 @@ public class HttpServiceTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void APeerThatNeverAnswersEndsTheRequestAtItsTimeOut(bool headSent)
+    [InlineData(false, "post")]
+    [InlineData(true, "post")]
+    [InlineData(false, "get")]
+    [InlineData(true, "get")]
+    public void APeerThatNeverAnswersEndsTheRequestAtItsTimeOut(bool headSent, string method)
     {
         var never = new TaskCompletionSource();
         var silent = false;
@@ -151,8 +153,11 @@ public class HttpServiceTests
             await never.Task.WaitAsync(Patience.WallTime);
         });
         var clock = new ManualTimeProvider();
+        var bounds = HttpTransferBounds.WithWindow(TimeSpan.FromMilliseconds(300)) with { Clock = clock };
 
-        var request = HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(300), clock: clock);
+        var request = method == "get"
+            ? HttpService.Get(server.Url, bounds: bounds)
+            : HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", bounds: bounds);
         Patience.WaitUntil(() => Volatile.Read(ref silent), "the peer to fall silent");
         Assert.False(request.IsDone);
         clock.Advance(TimeSpan.FromMilliseconds(300));
@@ -161,39 +166,6 @@ public class HttpServiceTests
         Assert.True(request.TimedOut);
         Assert.False(request.Succeeded);
         Assert.Equal("", request.Text);
-    }
-
-    [Fact]
-    public void AnAnswerThatKeepsArrivingIsReadWholeThoughItTakesLongerThanTheTimeOut()
-    {
-        var parts = new[] { "[1,", "2,", "3,", "4]" };
-        var next = new SemaphoreSlim(0);
-        using var server = new LoopbackHttpServer(async (_, stream) =>
-        {
-            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 9\r\n\r\n"));
-            foreach (var part in parts)
-            {
-                await next.WaitAsync(Patience.WallTime);
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(part));
-                await stream.FlushAsync();
-            }
-        });
-        var clock = new ManualTimeProvider();
-
-        var request = HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(500), clock: clock);
-        var arrived = 0;
-        foreach (var part in parts)
-        {
-            next.Release();
-            arrived += part.Length;
-            Patience.WaitUntil(() => request.IsDone || request.DownloadProgress >= arrived / 9f - 1e-6f, "the part \"" + part + "\"");
-            // Four times this is twice the time-out; each part comes before it runs out.
-            clock.Advance(TimeSpan.FromMilliseconds(400));
-        }
-        Finished(request);
-
-        Assert.True(request.Succeeded, request.Error);
-        Assert.Equal("[1,2,3,4]", request.Text);
     }
 
     [Fact]

@@ -244,7 +244,7 @@ public sealed class EmailGroupPictureController : Component
             var link = Common.configurationController?.getServerCommunicationLink() ?? "";
             var address = link[..(link.LastIndexOf('/') + 1)] + folder + pictureName;
             Log.Info(address);
-            var download = HttpService.Get(address, HttpBodyLimits.Picture);
+            var download = HttpService.Get(address, HttpBodyLimits.Picture, ConfigurationController.TransferBounds(Common.configurationController));
             while (!download.IsDone) yield return null;
             picture = download.Error == null ? Common.MakeSpriteFromByteArray(download.Bytes) : null;
             if (picture != null)

@@ -70,6 +70,7 @@ public sealed partial class SkolvyServerCommunication : Component
 
     public const string NotReachableText = "serverNotReachable";
     public const string TimedOutText = "serverTimeout";
+    public const string RedirectedText = "serverRedirected";
     public const string UnreadableAnswerText = "json.parser error.";
     public const string TryAgainText = "TryAgain";
 
@@ -177,12 +178,12 @@ public sealed partial class SkolvyServerCommunication : Component
             var config = Common.configurationController;
             var address = config?.getServerCommunicationLink() ?? "";
             var text = json.ToString();
-            var timeout = ConfigurationController.RequestTimeout(config);
+            var bounds = ConfigurationController.TransferBounds(config) with { Clock = RequestClock };
             Log.Info("Elküldjük a kérést : " + Common.TimeStamp() + "\n" + (config?.appID.ToString() ?? "") + " - " + address);
             Log.Info("Várunk a szerver válaszára : " + Common.TimeStamp());
             var request = config?.isServer2020 ?? true
-                ? HttpService.Post(address, Encoding.UTF8.GetBytes(text), JsonContentType, timeout: timeout, clock: RequestClock)
-                : HttpService.PostForm(address, [new KeyValuePair<string, string>(FormFieldName, text)], timeout: timeout, clock: RequestClock);
+                ? HttpService.Post(address, Encoding.UTF8.GetBytes(text), JsonContentType, bounds: bounds)
+                : HttpService.PostForm(address, [new KeyValuePair<string, string>(FormFieldName, text)], bounds: bounds);
             yield return request;
 
             Log.Info("Szerver válasz megérkezett : " + Common.TimeStamp());
@@ -294,8 +295,9 @@ public sealed partial class SkolvyServerCommunication : Component
     /// <summary>An answer that was no JSON is kept whole in the log above; its error line needs only its start.</summary>
     private static string Shorten(string text) => text.Length <= 200 ? text : text[..200] + "…";
 
-    private static string TransportReason(Vorta.Engine.Net.Http.HttpRequest request) =>
-        request.TimedOut ? TimedOutText : request.StatusCode > 0 ? C.Texts.ServerError : NotReachableText;
+    /// <summary>The text id of why a request got no usable answer from its transport.</summary>
+    public static string TransportReason(Vorta.Engine.Net.Http.HttpRequest request) =>
+        request.TimedOut ? TimedOutText : request.RedirectRefused ? RedirectedText : request.StatusCode > 0 ? C.Texts.ServerError : NotReachableText;
 
     /// <summary>
     /// What the user is told of a failed answer, in the user's language: the reason the client

@@ -158,6 +158,24 @@ public sealed class MenuLoginTests
         Assert.Equal(settingsBefore, ReadSettings(tablet));
     }
 
+    [Theory]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void ALoginRedirectedToAnotherHostCarriesTheDigestNowhereAndSaysWhy(int status)
+    {
+        using var elsewhere = new Vorta.App.Tests.comm.backend.BackendPeer();
+        using var tablet = new TeacherTablet(arrangeData: KnownTeacher);
+        tablet.Peer.Then(Reply.Redirect(status, elsewhere.BaseUrl + "tabletcomm.php"));
+
+        LogIn(tablet, "anna", Password);
+        tablet.StepUntil(() => tablet.Panel?.Text == tablet.T(TeacherTexts.TabletBackEndFailed) + "\n" + tablet.T("serverRedirected"), "the failure panel");
+
+        Assert.Single(tablet.Peer.Requests);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Contains(elsewhere.BaseUrl + "tabletcomm.php", tablet.AllLog);
+        Assert.DoesNotContain(Digest, tablet.AllLog);
+    }
+
     [Fact]
     public void CancellingTheOfflineQuestionStaysOnTheLogin()
     {

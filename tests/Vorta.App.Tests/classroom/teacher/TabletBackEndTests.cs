@@ -114,7 +114,7 @@ public sealed class TabletBackEndTests : IDisposable
     public void ABackEndThatNeverAnswersGivesUpAfterTheTimeOutWithATranslatedReason()
     {
         using var silent = new LoopbackHttpServer(async (_, _) => await Task.Delay(TimeSpan.FromSeconds(20)));
-        var request = Done(TabletBackEnd.Post(silent.Url, TabletBackEnd.TabletComm, TabletBackEnd.LoginRequest("a", "b"), TimeSpan.FromMilliseconds(300)));
+        var request = Done(TabletBackEnd.Post(silent.Url, TabletBackEnd.TabletComm, TabletBackEnd.LoginRequest("a", "b"), HttpTransferBounds.WithWindow(TimeSpan.FromMilliseconds(300))));
 
         var answer = TabletBackEnd.ClassifyLogin(request);
 

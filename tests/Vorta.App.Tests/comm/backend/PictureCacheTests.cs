@@ -261,6 +261,21 @@ public sealed class PictureCacheTests : IDisposable
     }
 
     [Fact]
+    public void ASilentPictureHostIsGivenUpOnWithinTheRequestBounds()
+    {
+        var never = new TaskCompletionSource();
+        backend.Peer.Router = _ => Reply.Slow(Reply.Bytes(Png, "image/png"), never);
+        backend.Config.requestTimeoutSeconds = 0.5f;
+        var cache = Start();
+
+        Assert.Null(Fetch(cache, "abc.png"));
+
+        Assert.Empty(cache.fileDownloads);
+        Assert.Contains(backend.LogLines, l => l.StartsWith("Kép letöltése a szerverről sikertelen : Timed out", StringComparison.Ordinal));
+        never.SetResult();
+    }
+
+    [Fact]
     public void AnswerThatIsNoPictureIsNotCached()
     {
         backend.Peer.Router = _ =>

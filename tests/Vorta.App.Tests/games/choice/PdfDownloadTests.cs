@@ -48,14 +48,18 @@ public sealed class PdfDownloadTests
     [InlineData("404")]
     [InlineData("closed")]
     [InlineData("file")]
+    [InlineData("silent")]
     public void AFailedOrRefusedDownloadSaysSoAndShowsNoPage(string failure)
     {
         using var server = new LoopbackHttpServer((_, stream) => LoopbackHttpServer.WriteAnswer(stream, "HTTP/1.1 404 Not Found", "gone"u8.ToArray()));
+        using var silent = LoopbackHttpServer.Silent();
         var (tablet, viewer) = Viewer();
         using var _ = tablet;
+        Common.configurationController!.requestTimeoutSeconds = 0.5f;
         var address = failure switch
         {
             "404" => server.Url + "missing.pdf",
+            "silent" => silent.Url + "water-cycle.pdf",
             "closed" => "http://127.0.0.1:" + LoopbackHttpServer.ClosedPort() + "/a.pdf",
             _ => "file:///etc/passwd",
         };
