@@ -278,12 +278,12 @@ public sealed class ClientGroup
             if (previous < stars)
             {
                 gain = stars - previous;
-                client.starNumber += gain;
                 client.gameResultList.Add(game.lessonMosaicIndex, game.ID, stars);
             }
-            client.point += avg / 10;
+            var points = avg / 10;
+            client.AddGain(gain, points);
             client.EndReport(avg, ReportEvent.GameEndType.studentEnd);
-            results.Add(new JudgedResult(client, client.listOfReportEvent[^1], gain, avg / 10));
+            results.Add(new JudgedResult(client, client.listOfReportEvent[^1], gain, points));
             Log.Info("Game report 2 : " + avg);
             if (multi)
             {

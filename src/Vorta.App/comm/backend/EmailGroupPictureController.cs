@@ -144,7 +144,7 @@ public sealed class EmailGroupPictureController : Component
         datas = [];
         try
         {
-            if (!File.Exists(IndexPath)) throw new FileNotFoundException("A kép adatok fájlja még nincs meg");
+            if (!File.Exists(IndexPath) && !Directory.Exists(IndexPath)) throw new FileNotFoundException("A kép adatok fájlja még nincs meg");
             // An unreadable index is set aside: the pictures it named are fetched again.
             jsonDatas = StoreFile.Read(IndexPath, IndexDataTextId, n => n.IsObject)
                         ?? throw new InvalidDataException("A kép adatok fájlja nem olvasható");

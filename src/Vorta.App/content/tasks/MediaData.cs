@@ -23,4 +23,18 @@ public static class MediaData
     }
 
     public static string Base64Text(JSONNode node, string key) => Encoding.UTF8.GetString(Base64Bytes(node, key));
+
+    /// <summary>How many bytes a Base64 text decodes to, counted without decoding it; line breaks and blanks do not count.</summary>
+    public static long DecodedLength(string base64)
+    {
+        long digits = 0;
+        var padding = 0;
+        foreach (var c in base64)
+        {
+            if (char.IsWhiteSpace(c)) continue;
+            digits++;
+            padding = c == '=' ? padding + 1 : 0;
+        }
+        return (digits - padding) * 3 / 4;
+    }
 }

@@ -21,8 +21,8 @@ public partial class ConfigurationController
     private string SettingsPath => Path.Combine(Common.GetDocumentsDir(), configurationFileName);
 
     /// <summary>
-    /// Reads the settings file. A file that is not a JSON object loads as missing and is kept
-    /// aside under the ".broken" suffix, so the next save cannot overwrite what it held.
+    /// Reads the settings file. A file that is not a JSON object loads as missing and is set
+    /// aside beside it (<see cref="StoreFile.SetAside"/>), so the next save cannot overwrite what it held.
     /// </summary>
     public void Load()
     {
@@ -33,7 +33,7 @@ public partial class ConfigurationController
         publicEmailGroupsLang = new LanguageData();
         playRoutesEmailGroupScrollPos = [];
         recentUserNames = [];
-        if (!File.Exists(path)) return;
+        if (StoreFile.InTheWay(path, SettingsDataTextId) || !File.Exists(path)) return;
 
         JSONNode? node;
         string error;
@@ -148,10 +148,9 @@ public partial class ConfigurationController
 
     private static void KeepBrokenFile(string path, string reason)
     {
-        var aside = path + BrokenSuffix;
         try
         {
-            File.Move(path, aside, true);
+            var aside = StoreFile.SetAside(path);
             EngineLog.Error("A beállítások fájlja hibás, félretéve : " + aside + "\n" + reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

@@ -6,6 +6,7 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.gameframe.runner;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -36,8 +37,7 @@ public sealed class LocalPlayEndScreen : VortaScreen
     }
 
     /// <summary>Kinds whose screens ask nothing right or wrong; a result of theirs would read as a failure.</summary>
-    public static bool Scores(GameData.GameEngine engine) =>
-        engine is not (GameData.GameEngine.Psycho or GameData.GameEngine.YouTube or GameData.GameEngine.PDF);
+    public static bool Scores(GameData.GameEngine engine) => GameKinds.Of(engine).judged;
 
     /// <summary>The text id of why no game was played; null after a played game.</summary>
     public static string? problemTextID

@@ -212,7 +212,7 @@ public sealed class PictureCacheTests : IDisposable
         var cache = Start();
 
         Assert.Empty(cache.datas);
-        Assert.Equal("{\"LastDay\":\"2026 03 10\", \"EmailGroupPictureFiles\":[", File.ReadAllText(IndexFile + StoreFile.BrokenSuffix));
+        Assert.Equal("{\"LastDay\":\"2026 03 10\", \"EmailGroupPictureFiles\":[", File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(IndexFile))));
         Assert.Contains(EmailGroupPictureController.IndexDataTextId, RegistryContext.Current.GetOrCreate<StoreProblems>().UnreadableData);
     }
 

@@ -162,11 +162,11 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Null(config.loadNode);
         Assert.True(config.playAnimations);
         Assert.False(File.Exists(SettingsPath));
-        Assert.Equal(content, File.ReadAllText(SettingsPath + ".broken"));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(SettingsPath))));
         Assert.Contains(log, line => line.StartsWith("A beállítások fájlja hibás, félretéve : ", StringComparison.Ordinal));
 
         config.Save();
-        Assert.Equal(content, File.ReadAllText(SettingsPath + ".broken"));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(SettingsPath))));
         Assert.True(JSONNode.Parse(File.ReadAllText(SettingsPath)).IsObject);
     }
 

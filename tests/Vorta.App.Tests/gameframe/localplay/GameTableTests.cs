@@ -64,7 +64,7 @@ public sealed class GameTableTests : IDisposable
         var data = new TheoryData<string, string, int>();
         foreach (var kind in Kinds)
         {
-            foreach (var form in new[] { "empty screen", "over limit", "over size", "wrong types", "screens a string", "no screens", "truncated" })
+            foreach (var form in new[] { "empty screen", "over limit", "over size", "wrong types", "broken text", "screens a string", "no screens", "truncated" })
             {
                 foreach (var ending in Endings) data.Add(kind, form, ending);
             }
@@ -103,22 +103,25 @@ public sealed class GameTableTests : IDisposable
         var text = BrokenGame(kind, form, name, ending);
         var outcome = Play(text, name);
 
-        // Nothing to answer: the screen ends at once or by its button. A document or a video game
-        // may keep its media beside its screens, so without screens it still has one.
-        var playable = form == "empty screen" || (kind is "PDF" or "YouTube" && form is "no screens" or "screens a string");
-        if (playable && kind is "Psycho" or "YouTube" or "PDF")
+        // A document, a video or a questionnaire asks nothing by nature, and may keep its media
+        // beside its screens, so without screens it still has one; every other kind needs something to answer.
+        var playable = (form == "empty screen" && kind is "Psycho" or "YouTube" or "PDF")
+                       || (kind is "PDF" or "YouTube" && form is "no screens" or "screens a string");
+        if (playable)
         {
             Assert.Equal((EndWithoutResult, null), (outcome.Title, outcome.Percent));
             return;
         }
-        if (playable)
-        {
-            Assert.True(outcome.Percent != null, "no result: " + outcome.Title);
-            Assert.InRange(outcome.Percent!.Value, 0, 100);
-            return;
-        }
         Assert.Null(outcome.Percent);
         Assert.Contains("“" + name + "” cannot be played", outcome.Title);
+        var words = form switch
+        {
+            "empty screen" => "Screen 1: there is nothing to answer on it",
+            "broken text" => "Screen 1: the question text holds a broken character (at character 6)",
+            "no screens" => ": it has no screens.",
+            _ => "",
+        };
+        Assert.Contains(words, outcome.Title);
     }
 
     private const string EndWithoutResult = "You have reached the end.";
@@ -164,6 +167,11 @@ public sealed class GameTableTests : IDisposable
                 screen["question"] = new string('a', GameContentCheck.MaxStoryLength + 1);
                 screens.Add(screen);
                 break;
+            case "broken text":
+                var broken = JSONNode.Parse(Vorta.App.Tests.content.AnswerableScreen.For(kind))!;
+                broken["question"] = "Which\ud800 one?";
+                screens.Add(broken);
+                break;
             case "wrong types":
                 var typed = new JSONObject();
                 typed["time"] = "soon";
@@ -181,7 +189,8 @@ public sealed class GameTableTests : IDisposable
                 var whole = game.ToIndentedString();
                 return whole[..(whole.Length / 2)];
         }
-        return game.ToIndentedString();
+        // A file holds a half pair only escaped: written raw, UTF-8 would make it a replacement character.
+        return game.ToIndentedString().Replace("\ud800", "\\ud800");
     }
 
     /// <summary>More than the kind's screen has room for: its own limit where it has one, else a list longer than any screen shows.</summary>

@@ -149,4 +149,26 @@ public sealed class TextyGapTests
         gaps.Formula.Flashing(true);
         Assert.False(gaps.Formula.interactable);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AVerdictColourLeavesTheGapsTextReadableAndKeepsItsHue(bool positive)
+    {
+        using var gaps = new Gaps();
+        gaps.Typed.Flashing(positive);
+        gaps.Formula.Flashing(positive);
+        gaps.Tablet.Host.StepSeconds(GapFlash.Length + 0.1f);
+
+        foreach (var (background, ink) in new[]
+                 {
+                     (gaps.Typed.imageBackground!.Color, gaps.Field.TextComponent!.Color),
+                     (gaps.Formula.imageBackground!.Color, gaps.Formula.mathText!.Color),
+                 })
+        {
+            Assert.True(Vorta.App.games.BubbleColours.Contrast(background, ink) >= Vorta.App.games.BubbleColours.LeastContrast,
+                "contrast " + Vorta.App.games.BubbleColours.Contrast(background, ink) + " of " + background + " under " + ink);
+            Assert.True(positive ? background.G > background.R && background.G > background.B : background.R > background.G && background.R > background.B, background.ToString());
+        }
+    }
 }
