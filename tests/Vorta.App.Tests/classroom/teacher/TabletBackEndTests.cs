@@ -113,7 +113,7 @@ public sealed class TabletBackEndTests : IDisposable
     [Fact]
     public void ABackEndThatNeverAnswersGivesUpAfterTheTimeOutWithATranslatedReason()
     {
-        using var silent = new LoopbackHttpServer(async (_, _) => await Task.Delay(TimeSpan.FromSeconds(20)));
+        using var silent = new LoopbackHttpServer(async (_, _) => await Task.Delay(Patience.WallTime));
         var request = Done(TabletBackEnd.Post(silent.Url, TabletBackEnd.TabletComm, TabletBackEnd.LoginRequest("a", "b"), HttpTransferBounds.WithWindow(TimeSpan.FromMilliseconds(300))));
 
         var answer = TabletBackEnd.ClassifyLogin(request);
