@@ -67,6 +67,9 @@ public sealed class Scene
     /// <summary>This scene's enabled event systems, the one enabled last at the end.</summary>
     internal List<UI.Events.EventSystem> EventSystems { get; } = new();
 
+    /// <summary>The dialogs that answer Enter and Escape (<see cref="Input.DialogKeys"/>).</summary>
+    internal List<Input.IKeyDialog> KeyDialogs { get; } = new();
+
     /// <summary>
     /// Services the application keeps per scene. Code that reaches them through a static
     /// registry reads the current scene's, so several application scenes can share a process.

@@ -199,8 +199,7 @@ public sealed class ClientGroup
         }
     }
 
-    public static int StarsFor(float resultPercent) =>
-        (resultPercent >= 15 ? 1 : 0) + (resultPercent >= 60 ? 1 : 0) + (resultPercent >= 80 ? 1 : 0);
+    public static int StarsFor(float resultPercent) => gameframe.results.ResultStars.For(resultPercent);
 
     private void AddJudge(params ClientData[] members)
     {

@@ -76,6 +76,21 @@ public sealed partial class SkolvyServerCommunication : Component
 
     public BackendMessageQueue Messages => messages ??= new BackendMessageQueue(() => ui);
 
+    /// <summary>
+    /// What the box of an ended session adds, as its own caller words it (the results kept for the
+    /// next login); none adds nothing. Every request that meets the end shows the same box, so one
+    /// end is said once.
+    /// </summary>
+    public Func<string?>? sessionEndNote;
+
+    /// <summary>The one text of an ended session's box.</summary>
+    public string SessionEndedText()
+    {
+        var note = sessionEndNote?.Invoke();
+        var text = ui.Translate(NotLoggedIn);
+        return string.IsNullOrEmpty(note) ? text : text + "\n\n" + note;
+    }
+
     protected override void Awake()
     {
         instance = this;
@@ -228,7 +243,7 @@ public sealed partial class SkolvyServerCommunication : Component
             }
             else if (error && (errorHandling || mustSuccess) && !quiet && !sendAgain)
             {
-                yield return Messages.Enqueue(FailureText(answer), ui.Translate(C.Texts.Ok));
+                yield return Messages.Enqueue(sessionEnded ? SessionEndedText() : FailureText(answer), ui.Translate(C.Texts.Ok));
             }
 
             Log.Info("#3 : " + Common.TimeStamp());

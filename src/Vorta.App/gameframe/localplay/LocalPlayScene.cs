@@ -54,6 +54,8 @@ public static class LocalPlayScene
             FrameOverlaysBuilder.Dark(scene);
             FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.Fade);
             FrameOverlaysBuilder.Cover(scene);
+            // The frame's question pop-up: a shelf check with answers missing asks before it checks.
+            MenuInformationBuilder.Build(scene);
             scene.CreateObject("TaskController").AddComponent<TaskController>();
             var screens = scene.CreateObject("Screens");
             foreach (var entry in GameScreenBuilders.All) entry.build(scene, screens, twin);

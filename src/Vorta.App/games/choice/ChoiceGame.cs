@@ -73,12 +73,16 @@ public static class ChoiceGame
     public static bool Immediately => (Common.configurationController?.answerFeedback ?? ConfigurationController.AnswerFeedback.Immediately)
                                       == ConfigurationController.AnswerFeedback.Immediately;
 
-    /// <summary>The typed gap's verdict: locked in the modes that show verdicts later, a flash and its sound at once.</summary>
-    public static void TypedGapVerdict(JSONNode message, Action<bool> interactable, Action<bool> flashing)
+    /// <summary>
+    /// The typed gap's verdict: locked and kept for the shelf check in the modes that show verdicts
+    /// later, a flash and its sound at once.
+    /// </summary>
+    public static void TypedGapVerdict(JSONNode message, ShelfCheck shelf, Action<bool> interactable, Action<bool> flashing, Action<bool> mark)
     {
         if (!Immediately)
         {
             interactable(false);
+            shelf.Placed(message, mark);
             return;
         }
         switch (message[C.JSONKeys.evaluateAnswer].Value)
@@ -92,6 +96,26 @@ public static class ChoiceGame
                 flashing(false);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The story screens' own buttons, taken only while the screen takes input: the page buttons,
+    /// and their hidden check, which ends the screen as the in-game menu's Next does without
+    /// feedback. False for any other name, such as the ending buttons', which are the base's.
+    /// </summary>
+    public static bool StoryPageButton(TrueGameAncestor game, string button, Action<bool> showStory)
+    {
+        if (button is not ("GoQuestions" or "GoStory" or "SelfVerify")) return false;
+        if (!game.userInputIsEnabled) return true;
+        if (button == "SelfVerify")
+        {
+            if (Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback) game.ButtonClick(C.Program.GameMenuNext);
+        }
+        else
+        {
+            showStory(button == "GoStory");
+        }
+        return true;
     }
 
     /// <summary>The story screens come in as a whole: their canvas fades in, then play begins.</summary>

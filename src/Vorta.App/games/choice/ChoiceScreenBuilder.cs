@@ -22,15 +22,15 @@ public static class ChoiceScreenBuilder
     /// <summary>Bottom right, clear of the answers; a screen whose layout fills that corner names another place.</summary>
     public static readonly Vector2 EndingButtonsPosition = new(570, -480);
 
+    /// <summary>Top right, above a page card that fills the middle and page buttons along the bottom.</summary>
+    public static readonly Vector2 EndingButtonsAbovePage = new(570, 460);
+
     public const string SkinSetsName = "LayoutSets";
 
     public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud, Clock_Ancestor Clock);
 
-    /// <summary>
-    /// The shell; a screen with an ending button of its own (a typed-gap check) goes without the shared ones,
-    /// and one with only a narrow column free stacks them there.
-    /// </summary>
-    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin, bool endingButtons = true, Vector2? endingButtonsAt = null, bool endingButtonsStacked = false)
+    /// <summary>The shell; a screen with only a narrow column free stacks its ending buttons there.</summary>
+    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin, Vector2? endingButtonsAt = null, bool endingButtonsStacked = false)
     {
         var screen = scene.CreateObject(screenName, parent);
         var background = scene.CreateObject("background", screen);
@@ -51,7 +51,7 @@ public static class ChoiceScreenBuilder
         exit.AddComponent<Button>().buttonType = Button.ButtonType.Exit;
         exit.SetActive(false);
         var clock = Clock(hud, twin);
-        if (endingButtons) GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition, endingButtonsStacked);
+        GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition, endingButtonsStacked);
         return new Shell(screen, background, hud, clock);
     }
 

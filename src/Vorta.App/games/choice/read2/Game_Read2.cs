@@ -71,7 +71,9 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
     {
         void Set(string name, string id)
         {
-            var text = Common.SearchObject(screen, name)?.GetComponent<Text>();
+            // The shared ending buttons carry a caption of the same name: the screen's own check is its verify button's.
+            var under = name == "VerifyButtonText" ? Common.SearchObject(screen, "VerifyButton") : screen;
+            var text = Common.SearchObject(under, name)?.GetComponent<Text>();
             if (text != null) text.Value = ChoiceGame.Translate(id);
         }
         Set("QuestionButtonText", "Questions");
@@ -190,25 +192,10 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
         questionsShow?.SetActive(!show);
     }
 
-    /// <summary>The page buttons report their names here.</summary>
+    /// <summary>The page buttons report their names here, and the ending buttons theirs.</summary>
     public override void UIButtonClick(string button)
     {
-        if (!userInputIsEnabled) return;
-        switch (button)
-        {
-            case "GoQuestions":
-                ShowStory(false);
-                break;
-            case "GoStory":
-                ShowStory(true);
-                break;
-            case "SelfVerify" when Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback:
-                ButtonClick(C.Program.GameMenuNext);
-                break;
-            default:
-                base.UIButtonClick(button);
-                break;
-        }
+        if (!ChoiceGame.StoryPageButton(this, button, ShowStory)) base.UIButtonClick(button);
     }
 
     public override void ButtonClick(Button button)
@@ -245,7 +232,7 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
         var k = message[C.JSONKeys.selectedSubQuestion].AsInt;
         var gap = listOfInputFields.Find(g => g.questionIndex == q && g.subQuestionIndex == k);
         if (gap == null) yield break;
-        ChoiceGame.TypedGapVerdict(message, gap.Interactable, good => gap.Flashing(good));
+        ChoiceGame.TypedGapVerdict(message, shelfCheck, gap.Interactable, good => gap.Flashing(good), gap.MarkVerdict);
         yield return null;
     }
 

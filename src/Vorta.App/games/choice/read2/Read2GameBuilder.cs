@@ -22,7 +22,7 @@ public static class Read2GameBuilder
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame2, parent, false, endingButtons: false);
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame2, parent, false, endingButtonsAt: ChoiceScreenBuilder.EndingButtonsAbovePage);
             var hud = shell.Hud;
             var page = UiKit.Box(hud, "CanvasGroup", new Vector2(80, -10), new Vector2(1560, 800));
             page.AddComponent<CanvasGroup>();
@@ -50,6 +50,8 @@ public static class Read2GameBuilder
             PageButton(hud, "GoStory", "TaskButtonText", new Vector2(-640, -470), UiKit.Hex("#8E5CF0"), Clicked);
             var verify = PageButton(hud, "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked);
             verify.SceneObject.Name = "VerifyButton";
+            // The layout hides the screen's own check for good; the shared ending buttons end the screen.
+            verify.SceneObject.SetActive(false);
 
             var shelf = UiKit.Box(hud, "Templates", Vector2.Zero, Vector2.Zero);
             var gap = Gap(shelf);

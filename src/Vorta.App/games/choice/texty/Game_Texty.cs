@@ -271,24 +271,10 @@ public class Game_Texty : TrueGame<TaskTextyData>
         }
     }
 
+    /// <summary>The page buttons report their names here, and the ending buttons theirs.</summary>
     public override void UIButtonClick(string button)
     {
-        if (!userInputIsEnabled) return;
-        switch (button)
-        {
-            case "GoQuestions":
-                ShowStory(false);
-                break;
-            case "GoStory":
-                ShowStory(true);
-                break;
-            case "SelfVerify" when Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback:
-                ButtonClick(C.Program.GameMenuNext);
-                break;
-            default:
-                base.UIButtonClick(button);
-                break;
-        }
+        if (!ChoiceGame.StoryPageButton(this, button, ShowStory)) base.UIButtonClick(button);
     }
 
     public void InputFieldAnswer(object o)
@@ -321,7 +307,7 @@ public class Game_Texty : TrueGame<TaskTextyData>
         var gap = listOfTextyInput.Find(g => g.GetQuestionIndex() == q && g.GetSubQuestionIndex() == k);
         if (gap == null) yield break;
         gap.SetText(message[C.JSONKeys.selectedAnswer].Value);
-        ChoiceGame.TypedGapVerdict(message, gap.Interactable, good => gap.Flashing(good));
+        ChoiceGame.TypedGapVerdict(message, shelfCheck, gap.Interactable, good => gap.Flashing(good), gap.MarkVerdict);
         yield return null;
     }
 

@@ -16,4 +16,7 @@ public interface ITextyInput
     void Interactable(bool interactable);
 
     float Flashing(bool positive);
+
+    /// <summary>The verdict's tick or cross beside the gap, without the flash.</summary>
+    void MarkVerdict(bool positive);
 }

@@ -25,7 +25,7 @@ public static class TextyGameBuilder
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.TextyGame, parent, false, endingButtons: false);
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.TextyGame, parent, false, endingButtonsAt: ChoiceScreenBuilder.EndingButtonsAbovePage);
             var hud = shell.Hud;
             var page = UiKit.Box(hud, "CanvasGroup", new Vector2(80, -10), new Vector2(1600, 800));
             page.AddComponent<CanvasGroup>();
@@ -50,6 +50,8 @@ public static class TextyGameBuilder
             PageButton(hud, "QuestionButton", "GoQuestions", "QuestionButtonText", new Vector2(640, -470), UiKit.Hex("#27AE60"), Clicked);
             var taskButton = PageButton(hud, "TaskButton", "GoStory", "TaskButtonText", new Vector2(-640, -470), UiKit.Hex("#8E5CF0"), Clicked);
             var verifyButton = PageButton(hud, "VerifyButton", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked);
+            // The layout hides the screen's own check for good; the shared ending buttons end the screen.
+            verifyButton.SetActive(false);
 
             var shelf = UiKit.Box(hud, "Templates", Vector2.Zero, Vector2.Zero);
             var typedGap = TextyTemplates.TypedGap(shelf);

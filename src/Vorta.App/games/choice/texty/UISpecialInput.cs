@@ -95,9 +95,12 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
 
     public void Interactable(bool interactable) => this.interactable = interactable;
 
+    /// <summary>On the gap's background, clear of the fraction drawn beside it.</summary>
+    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive, answer: mathText);
+
     public float Flashing(bool positive)
     {
-        VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+        MarkVerdict(positive);
         if (positive) interactable = false;
         StartRoutine(GapFlash.Routine(imageBackground, GapFlash.Colour(positive), defaultBackgroundColor));
         return GapFlash.Length;
