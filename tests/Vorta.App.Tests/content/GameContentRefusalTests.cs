@@ -105,6 +105,20 @@ public sealed class GameContentRefusalTests : ContentTestBase
     }
 
     [Theory]
+    [InlineData("PDF", "pdf", "QUJD!", "English", "Screen 1: the document cannot be read: it is not a file written as Base64 text.")]
+    [InlineData("PDF", "pdf", "QUJ", "English", "Screen 1: the document cannot be read: it is not a file written as Base64 text.")]
+    [InlineData("PDF", "pdf", "QQ=A", "Hungarian", "1. képernyő: a dokumentum nem olvasható: nem Base64 szövegként megadott fájl.")]
+    [InlineData("YouTube", "subtitle", "%%%%", "English", "Screen 1: the subtitle file cannot be read: it is not a file written as Base64 text.")]
+    [InlineData("YouTube", "subtitle", "QQ===", "Hungarian", "1. képernyő: a feliratfájl nem olvasható: nem Base64 szövegként megadott fájl.")]
+    public void AFileThatIsNoBase64IsRefusedInWords(string engine, string key, string text, string language, string words)
+    {
+        var game = Load(engine, "{}", ", \"" + key + "\": \"" + text + "\"");
+
+        Assert.Empty(game.screens);
+        Assert.EndsWith(words, Message(game, language));
+    }
+
+    [Theory]
     [InlineData("English", "The game “g” cannot be played. Screen 1: the subtitle file is {0} KB; at most 1,024 KB fit.", ",")]
     [InlineData("Hungarian", "A(z) „g” játék nem játszható. 1. képernyő: a feliratfájl mérete {0} KB; legfeljebb 1 024 KB fér el.", " ")]
     public void SubtitlesOverTheirOwnBoundAreRefusedWithTheirSize(string language, string message, string thousands)

@@ -253,11 +253,11 @@ public sealed class Classroom : IDisposable
 
     public static string Kind(JSONNode json) => json[C.JSONKeys.dataContent].Value;
 
-    /// <summary>A pupil application pointed at the teacher's port, showing its start screen.</summary>
-    public GameTablet AddPupil(string identifier, int? port = null)
+    /// <summary>A pupil application pointed at the teacher's port, showing its start screen; on a tablet given, that tablet started again.</summary>
+    public GameTablet AddPupil(string identifier, int? port = null, TabletDevice? tablet = null)
     {
-        var tabletDevice = new TabletDevice(identifier);
-        devices.Add(tabletDevice);
+        var tabletDevice = tablet ?? new TabletDevice(identifier);
+        if (tablet == null) devices.Add(tabletDevice);
         var pupil = GameTablet.WithApplication(identifier, device: tabletDevice);
         pupil.Enter();
         pupil.Config.serverAddress = "127.0.0.1";
@@ -280,6 +280,9 @@ public sealed class Classroom : IDisposable
         pupil.Controller.ChangeScreen(screenName);
         pupil.Host.StepUntil(() => pupil.ShownScreen == screenName && !pupil.Controller.changeScreenInProgress, 120);
     }
+
+    /// <summary>The tablet a pupil application runs on.</summary>
+    public TabletDevice DeviceOf(GameTablet pupil) => devices.Single(d => d.DeviceUniqueIdentifier == pupil.Name);
 
     public static string DataFolder(GameTablet pupil)
     {

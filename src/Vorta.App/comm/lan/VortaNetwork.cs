@@ -323,9 +323,14 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     /// <summary>The engine log's line for a message: its first 1000 characters, the message written no further.</summary>
     private static void LogMessage(string what, JSONNode json)
     {
+        if (Log.IsWritten) LogMessageLine(Common.Now() + what, json);
+    }
+
+    /// <summary>A line of <paramref name="head"/> and the message, indented, within <see cref="MessageLogLimit"/> characters in all.</summary>
+    public static void LogMessageLine(string head, JSONNode json)
+    {
         if (!Log.IsWritten)
             return;
-        var head = Common.Now() + what;
         Log.Info(Common.GetStringPart(head + json.ToString(1, Math.Max(0, MessageLogLimit - head.Length)), MessageLogLimit));
     }
 

@@ -145,6 +145,9 @@ public static class GameContentCheck
     /// <summary>A file as Base64: bounded by the size of the file it holds, not by what a card can show.</summary>
     private static GameContentProblem? MediaProblem(string base64, string key)
     {
+        if (!MediaData.IsBase64(base64))
+            return new GameContentProblem(0, (key == DocumentKey ? "a document" : "subtitles") + " that is no Base64 text", "ContentFileNotBase64",
+                [.. Where(key, false)]);
         var limit = key == DocumentKey ? MaxDocumentBytes : MaxSubtitleBytes;
         var bytes = MediaData.DecodedLength(base64);
         if (bytes <= limit) return null;

@@ -64,13 +64,37 @@ public sealed class TaskController : Component
     {
         if (!DeviceIsServer && Common.Vortanetwork != null)
             SubscribeLesson(Common.Vortanetwork.Router);
-        if (!TryFindScreen(json, out var game, out var screen)) return;
+        heldPlayStart = null;
+        if (!TryFindScreen(json, out var game, out var screen, out var reason))
+        {
+            // A tablet that joined during a game still takes its plan when its judge starts the
+            // screen for it: the screen opens once the plan is in, not at the next screen.
+            heldPlayStart = json;
+            Log.Warning("TaskController: \"playStart\" held until a plan that holds it is in, " + reason + ": " + json);
+            return;
+        }
         gameData = game;
         task = screen;
         task.AddExtraInfo(json[C.JSONKeys.extraInfo]);
         StartRoutine(TaskStart());
         if (Common.canvasNetworkHUD != null) Common.canvasNetworkHUD.gameName = game.name;
     }
+
+    /// <summary>
+    /// The plan in use has changed (a pupil's tablet took the cached one or a downloaded one): a
+    /// "playStart" held for want of it opens its screen now, or is dropped when this plan lacks it too.
+    /// </summary>
+    public void PlanChanged()
+    {
+        if (heldPlayStart is not { } held) return;
+        heldPlayStart = null;
+        if (TryFindScreen(held, out _, out _, out var reason))
+            PlayTask(held);
+        else
+            Log.Warning("TaskController: \"playStart\" dropped, " + reason + ": " + held);
+    }
+
+    private JSONNode? heldPlayStart;
 
     /// <summary>The only way a game screen sends a game event.</summary>
     public void SendMessageToServer(JSONNode json)
@@ -223,29 +247,24 @@ public sealed class TaskController : Component
         yield return shown.ScreenShowFinishRoutine();
     }
 
-    private static bool TryFindScreen(JSONNode json, out GameData game, out TaskAncestor screen)
+    private static bool TryFindScreen(JSONNode json, out GameData game, out TaskAncestor screen, out string reason)
     {
         game = null!;
         screen = null!;
+        reason = "";
         var mosaics = Common.configurationController?.lessonPlanData?.lessonMosaicsList;
         var mosaicIndex = json[C.JSONKeys.lessonMosaicIndex].AsInt;
         var gameIndex = json[C.JSONKeys.gameIndex].AsInt;
         var screenIndex = json[C.JSONKeys.screenIndex].AsInt;
         if (mosaics == null || mosaicIndex < 0 || mosaicIndex >= mosaics.Count)
-            return Dropped(json, "no lesson mosaic " + mosaicIndex + " in the current plan");
-        var games = mosaics[mosaicIndex].listOfGames;
-        if (gameIndex < 0 || gameIndex >= games.Count)
-            return Dropped(json, "no game " + gameIndex + " in lesson mosaic " + mosaicIndex);
-        game = games[gameIndex];
-        if (screenIndex < 0 || screenIndex >= game.screens.Count)
-            return Dropped(json, "no screen " + screenIndex + " in game \"" + game.name + "\"");
+            reason = "no lesson mosaic " + mosaicIndex + " in the current plan";
+        else if (gameIndex < 0 || gameIndex >= mosaics[mosaicIndex].listOfGames.Count)
+            reason = "no game " + gameIndex + " in lesson mosaic " + mosaicIndex;
+        else if (screenIndex < 0 || screenIndex >= mosaics[mosaicIndex].listOfGames[gameIndex].screens.Count)
+            reason = "no screen " + screenIndex + " in game \"" + mosaics[mosaicIndex].listOfGames[gameIndex].name + "\"";
+        if (reason.Length > 0) return false;
+        game = mosaics![mosaicIndex].listOfGames[gameIndex];
         screen = game.screens[screenIndex];
         return true;
-    }
-
-    private static bool Dropped(JSONNode json, string reason)
-    {
-        Log.Warning("TaskController: \"playStart\" dropped, " + reason + ": " + json);
-        return false;
     }
 }

@@ -54,7 +54,8 @@ public static class FontTestBuilder
             test.font = [.. Fonts];
             test.textMesh = sample;
             test.fontName = name;
-            WidgetStyle.Button(sampleCard, "NextFont", "Next font", new Vector2(-760, 10), new Vector2(220, 64), WidgetStyle.Accent, _ => test.NextFont());
+            var next = WidgetStyle.Button(sampleCard, "NextFont", "", new Vector2(-760, 10), new Vector2(220, 64), WidgetStyle.Accent, _ => test.NextFont());
+            ToolLayout.Translated(next.SceneObject.GetComponentInChildren<Text>()!, "toolFontsNextFont");
 
         }
         return test;

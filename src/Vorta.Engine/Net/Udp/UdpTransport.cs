@@ -14,6 +14,7 @@ public sealed class UdpTransport : IDisposable
 {
     private readonly Dictionary<int, UdpHost> hosts = [];
     private readonly Queue<TransportEvent> events = new();
+    private readonly BoundedLog dropped = new(LogLevel.Warning, "dropped");
     private int nextHostId = 1;
 
     public UdpTransport()
@@ -59,7 +60,7 @@ public sealed class UdpTransport : IDisposable
             return -1;
         }
         var id = nextHostId++;
-        var host = new UdpHost(id, topology, Settings, events);
+        var host = new UdpHost(id, topology, Settings, events, dropped);
         if (!host.Start(bindAddress, port))
         {
             Log.Error($"UDP transport: could not open a socket on {bindAddress}:{port}");
@@ -187,7 +188,7 @@ public sealed class UdpTransport : IDisposable
             var capacity = buffer == null ? 0 : Math.Clamp(bufferSize, 0, buffer.Length);
             if (e.Length > capacity)
             {
-                Log.Warning($"UDP transport: dropped a packet of {e.Length} bytes from connection {e.ConnectionId}, the receive buffer holds {capacity}");
+                dropped.Write($"UDP transport: dropped a packet of {e.Length} bytes from connection {e.ConnectionId}, the receive buffer holds {capacity}");
                 error = NetworkError.MessageTooLong;
             }
             else

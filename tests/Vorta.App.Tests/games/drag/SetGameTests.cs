@@ -215,6 +215,9 @@ public sealed class SetGameTests : IDisposable
         var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
         tablet.PlayLocally(game);
         var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        // The items come in a random order and the belt holds the front of the queue: clear it until both kinds wait on it.
+        bool OnTheBelt(bool isPicture) => set.listOfSetItem.Cast<SetItem>().Any(i => i.SceneObject.ActiveSelf && i.enabledGrab && i.isPicture == isPicture);
+        PlaceFrontItemsUntil(set, () => OnTheBelt(true) && OnTheBelt(false));
         tablet.Host.StepUntil(() => set.listOfSetItem.All(i => !i.animRun), 120);
         var items = set.listOfSetItem.Cast<SetItem>().Where(i => i.SceneObject.ActiveSelf && i.enabledGrab).ToList();
 
