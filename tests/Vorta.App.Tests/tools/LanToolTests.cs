@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Vorta.App.frame.config;
@@ -6,6 +5,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.Tests.frame;
 using Vorta.App.tools.lan;
 using Vorta.Harness.tools;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.tools;
 
@@ -34,13 +34,11 @@ public sealed class LanToolTests : IDisposable
         {
             var server = scene.FindComponents<NetworkTest>(true).Single(n => n.SceneObject.Name == "ServerHost");
             var client = scene.FindComponents<NetworkTest>(true).Single(n => n.SceneObject.Name == "ClientHost");
-            var watch = Stopwatch.StartNew();
-            while (!client.clientIsConnected)
+            Assert.True(Patience.StepUntil(() => client.clientIsConnected, () =>
             {
-                Assert.True(watch.Elapsed.TotalSeconds < 30, "the page's client never connected to its server on loopback");
                 scene.Step(1 / 30f);
                 Thread.Sleep(1);
-            }
+            }, 0, Patience.WallTime), "the page's client never connected to its server on loopback");
 
             if (given) Assert.Equal(port, server.HostPort);
             else Assert.True(server.HostPort > 0);

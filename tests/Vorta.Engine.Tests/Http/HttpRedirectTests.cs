@@ -6,13 +6,11 @@ namespace Vorta.Engine.Tests.Http;
 
 public class HttpRedirectTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
     private const string Secret = "{\"command\":\"login\", \"password\":\"digest-of-the-teacher\"}";
 
     private static HttpRequest Finished(HttpRequest request)
     {
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Patience), "the request did not finish in time");
+        Patience.WaitUntil(() => request.IsDone, "the request to finish");
         return request;
     }
 

@@ -10,11 +10,9 @@ namespace Vorta.Engine.Tests.Http;
 /// </summary>
 public class HttpTransferBoundsTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
     private static (HttpRequest request, TimeSpan took) Finished(HttpRequest request, Stopwatch clock)
     {
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Patience), "the request did not end within " + Patience.TotalSeconds + " s");
+        Patience.WaitUntil(() => request.IsDone, "the request to end");
         return (request, clock.Elapsed);
     }
 
@@ -35,7 +33,8 @@ public class HttpTransferBoundsTests
         Assert.True(request.TimedOut, request.Error);
         Assert.Contains("fewer than 100", request.Error);
         Assert.Empty(request.Bytes);
-        Assert.InRange(took, TimeSpan.FromSeconds(0.9), TimeSpan.FromSeconds(20));
+        // Not before its window; how long after it is the machine's load.
+        Assert.True(took >= TimeSpan.FromSeconds(0.9), $"ended after {took}");
     }
 
     [Theory]
@@ -55,7 +54,7 @@ public class HttpTransferBoundsTests
         Assert.True(request.TimedOut, request.Error);
         Assert.Contains("too slowly", request.Error);
         Assert.Contains(said, request.Error);
-        Assert.InRange(took, TimeSpan.FromSeconds(4.9), Patience);
+        Assert.True(took >= TimeSpan.FromSeconds(4.9), $"ended after {took}");
     }
 
     [Theory]

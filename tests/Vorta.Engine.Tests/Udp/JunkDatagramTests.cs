@@ -1,8 +1,8 @@
-using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Net.Udp;
+using Vorta.TestSupport;
 
 namespace Vorta.Engine.Tests.Udp;
 
@@ -27,8 +27,9 @@ public sealed class JunkDatagramTests
         }
         using var server = new UdpTransport();
         using var client = new UdpTransport();
-        server.Init(new GlobalSettings());
-        client.Init(new GlobalSettings());
+        // Both ends live in this process: a pause of the whole process must not read as a lost peer.
+        server.Init(new GlobalSettings(DisconnectTimeout: (int)Patience.WallTime.TotalMilliseconds));
+        client.Init(new GlobalSettings(DisconnectTimeout: (int)Patience.WallTime.TotalMilliseconds));
         var config = new ConnectionConfig();
         var channel = config.AddChannel(QosType.Reliable);
         var serverHost = server.AddHost(new HostTopology(config, 50), 0, Loopback);
@@ -100,15 +101,11 @@ public sealed class JunkDatagramTests
         }
     }
 
-    private static bool Until(Func<bool> done, Action step)
-    {
-        var watch = Stopwatch.StartNew();
-        while (watch.Elapsed < TimeSpan.FromSeconds(20))
+    /// <summary>Datagrams on loopback come in wall time, late on a loaded machine.</summary>
+    private static bool Until(Func<bool> done, Action step) =>
+        Patience.StepUntil(() =>
         {
             step();
-            if (done()) return true;
-            Thread.Sleep(1);
-        }
-        return false;
-    }
+            return done();
+        }, () => Thread.Sleep(1), 0, Patience.WallTime);
 }

@@ -148,7 +148,26 @@ public sealed partial class SkolvyServerCommunication : Component
             duck[C.JSONKeys.deviceIDforPush] = push.userPushID;
             duck[C.JSONKeys.deviceFingerprint] = DeviceAccess.Current.DeviceUniqueIdentifier;
         }
-        return StartRoutine(SendRoutine(json, errorHandling, callBack, silent, mustSuccess, quiet));
+        return StartRoutine(Counted(SendRoutine(json, errorHandling, callBack, silent, mustSuccess, quiet)));
+    }
+
+    /// <summary>What a request's time-out is counted on; a test moves it by hand.</summary>
+    public TimeProvider RequestClock { get; set; } = TimeProvider.System;
+
+    /// <summary>Requests sent whose routine has not ended yet (answer handed over, or given up); a test steps until none is left.</summary>
+    public int RequestsUnderWay { get; private set; }
+
+    private IEnumerator Counted(IEnumerator routine)
+    {
+        RequestsUnderWay++;
+        try
+        {
+            while (routine.MoveNext()) yield return routine.Current;
+        }
+        finally
+        {
+            RequestsUnderWay--;
+        }
     }
 
     private IEnumerator SendRoutine(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent, bool mustSuccess,
@@ -174,7 +193,7 @@ public sealed partial class SkolvyServerCommunication : Component
             var config = Common.configurationController;
             var address = config?.getServerCommunicationLink() ?? "";
             var text = json.ToString();
-            var bounds = ConfigurationController.TransferBounds(config);
+            var bounds = ConfigurationController.TransferBounds(config) with { Clock = RequestClock };
             Log.Info("Elküldjük a kérést : " + Common.TimeStamp() + "\n" + (config?.appID.ToString() ?? "") + " - " + address);
             Log.Info("Várunk a szerver válaszára : " + Common.TimeStamp());
             var request = config?.isServer2020 ?? true

@@ -11,6 +11,9 @@ namespace Vorta.Engine.Net.Http;
 public sealed record HttpTransferBounds(TimeSpan Window, long LowSpeedBytes, long MinimumBytesPerSecond, long UnannouncedBytes)
 {
     public static readonly TimeSpan DefaultWindow = TimeSpan.FromSeconds(30);
+
+    /// <summary>What the times are counted on: the system's, unless a test moves a clock of its own.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
     public const long DefaultLowSpeedBytes = 1024;
     public const long DefaultMinimumBytesPerSecond = 8 * 1024;
     public const long DefaultUnannouncedBytes = 1024 * 1024;

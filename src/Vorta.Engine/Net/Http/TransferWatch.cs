@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 
 namespace Vorta.Engine.Net.Http;
@@ -12,8 +11,8 @@ internal sealed class TransferWatch : IDisposable
 {
     private readonly HttpTransferBounds bounds;
     private readonly CancellationTokenSource cancel = new();
-    private readonly Timer timer;
-    private readonly long started = Stopwatch.GetTimestamp();
+    private readonly ITimer timer;
+    private readonly long started;
     private readonly Lock gate = new();
     private long received;
     private long? announced;
@@ -24,7 +23,8 @@ internal sealed class TransferWatch : IDisposable
     public TransferWatch(HttpTransferBounds bounds)
     {
         this.bounds = bounds;
-        timer = new Timer(_ => Check());
+        started = bounds.Clock.GetTimestamp();
+        timer = bounds.Clock.CreateTimer(_ => Check(), null, Timeout.InfiniteTimeSpan, Timeout.InfiniteTimeSpan);
         lock (gate) ScheduleNext(TimeSpan.Zero, 0);
     }
 
@@ -47,7 +47,7 @@ internal sealed class TransferWatch : IDisposable
         cancel.Dispose();
     }
 
-    private TimeSpan Elapsed => Stopwatch.GetElapsedTime(started);
+    private TimeSpan Elapsed => bounds.Clock.GetElapsedTime(started);
 
     private void Check()
     {

@@ -38,6 +38,7 @@ internal sealed class UdpHost : INetEventListener
         {
             ChannelsCount = (byte)channels.Length,
             UpdateTime = Math.Max(1, settings.ThreadAwakeTimeout),
+            DisconnectTimeout = Math.Max(1, settings.DisconnectTimeout),
             UnsyncedEvents = false,
             UnsyncedReceiveEvent = false,
             UnsyncedDeliveryEvent = false,

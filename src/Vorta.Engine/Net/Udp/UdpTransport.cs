@@ -201,6 +201,20 @@ public sealed class UdpTransport : IDisposable
         return e.Kind;
     }
 
+    /// <summary>
+    /// Takes what the sockets have received into the queue without handing any of it out, and
+    /// says how many events wait there: a test knows then that every datagram has come before
+    /// it counts the frames their handling takes.
+    /// </summary>
+    public int PollPending()
+    {
+        foreach (var host in hosts.Values)
+        {
+            host.Poll();
+        }
+        return events.Count;
+    }
+
     /// <summary>The peer's address and port; only for log lines.</summary>
     public string GetConnectionInfo(int hostId, int connectionId, out int port, out NetworkError error)
     {

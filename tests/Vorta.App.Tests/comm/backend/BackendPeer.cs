@@ -41,7 +41,7 @@ public sealed class BackendPeer : IDisposable
     private async Task Answer(LoopbackHttpServer.ReceivedRequest request, NetworkStream stream)
     {
         var reply = request.Method == "GET" && Router != null ? Router(Received.From(request)) : script.TryDequeue(out var next) ? next : Default;
-        if (reply.Hold != null) await reply.Hold.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        if (reply.Hold != null) await reply.Hold.Task.WaitAsync(Patience.WallTime);
         if (reply.Write != null)
         {
             await reply.Write(stream);
