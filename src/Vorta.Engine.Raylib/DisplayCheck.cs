@@ -32,6 +32,9 @@ public static class DisplayCheck
         WindowProblem() ?? (FontLibrary.FindFontFile(Rendering.FontFace.Default) == null ? NoFont : null);
 
     // raylib's window on Linux is an X11 one, so a Wayland session is served through its X server too.
+    // The probe's connection is kept open: an X server resets when its last client leaves (Xvfb does,
+    // under xvfb-run), and the window's own connection made during that reset is refused, which raylib
+    // does not survive.
     private static bool XDisplayOpens()
     {
         var name = Environment.GetEnvironmentVariable("DISPLAY");
@@ -39,29 +42,27 @@ public static class DisplayCheck
         {
             return false;
         }
-        if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
+        lock (KeptDisplays)
         {
-            return false;
-        }
-        try
-        {
-            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || !NativeLibrary.TryGetExport(x11, "XCloseDisplay", out var close))
+            if (KeptDisplays.Contains(name))
+            {
+                return true;
+            }
+            if (!NativeLibrary.TryLoad("libX11.so.6", out var x11))
             {
                 return false;
             }
-            var display = OpenDisplay(open, name);
-            if (display == IntPtr.Zero)
+            if (!NativeLibrary.TryGetExport(x11, "XOpenDisplay", out var open) || OpenDisplay(open, name) == IntPtr.Zero)
             {
+                NativeLibrary.Free(x11);
                 return false;
             }
-            CloseDisplay(close, display);
+            KeptDisplays.Add(name);
             return true;
         }
-        finally
-        {
-            NativeLibrary.Free(x11);
-        }
     }
+
+    private static readonly HashSet<string> KeptDisplays = [];
 
     private static unsafe IntPtr OpenDisplay(IntPtr open, string name)
     {
@@ -75,8 +76,6 @@ public static class DisplayCheck
             Marshal.FreeCoTaskMem(native);
         }
     }
-
-    private static unsafe void CloseDisplay(IntPtr close, IntPtr display) => ((delegate* unmanaged<IntPtr, int>)close)(display);
 
     private static bool CanLoad(string library)
     {
