@@ -63,13 +63,15 @@ public sealed class TrueOrFalseGameTests
         Assert.Equal("False", game.falseTextPressed!.Value);
     }
 
+    /// <summary>The captions speak the language the screen's other texts speak, in either form.</summary>
     [Theory]
-    [InlineData("English")]
-    [InlineData("Hungarian")]
-    public void TheButtonsReadTrueAndFalseWhateverTheApplicationsLanguage(string language)
+    [InlineData("English", false, "True", "False")]
+    [InlineData("Hungarian", false, "Igaz", "Hamis")]
+    [InlineData("English", true, "True", "False")]
+    [InlineData("Hungarian", true, "Igaz", "Hamis")]
+    public void TheButtonsReadTrueAndFalseInTheScreensLanguage(string language, bool twin, string yes, string no)
     {
-        const string yes = "True", no = "False";
-        using var tablet = GameTablet.WithApplication("t", Screens(false));
+        using var tablet = GameTablet.WithApplication("t", Screens(twin));
         tablet.Enter();
         tablet.Registry.Get<Vorta.App.frame.i18n.LanguageController>()!.SetLanguage(language);
         var game = tablet.Screen<Game_TrueOrFalse>("TrueOrFalseGame");

@@ -111,8 +111,9 @@ public sealed class SetWidgetTests : IDisposable
         a.SetDragPos(box.SceneObject.Position + new Vector3(10, 10, 0));
         box.PutItemInTarget(a);
         box.PutItemInTarget(b);
+        // Each landing leaves the order above it to its verdict mark.
         Assert.Equal(10, a.rectTransformTextCanvas!.SceneObject.GetComponent<Vorta.Engine.UI.Canvas>()!.SortingOrder);
-        Assert.Equal(11, b.rectTransformTextCanvas!.SceneObject.GetComponent<Vorta.Engine.UI.Canvas>()!.SortingOrder);
+        Assert.Equal(12, b.rectTransformTextCanvas!.SceneObject.GetComponent<Vorta.Engine.UI.Canvas>()!.SortingOrder);
         host.Step(40);
         Assert.Equal(box.shrinkingSize, a.SceneObject.LocalScale.X / 1f, 2);
         var ul = box.upperLeft!.SceneObject.Position;
@@ -120,7 +121,7 @@ public sealed class SetWidgetTests : IDisposable
         var p = a.MoveTransform.Position;
         Assert.InRange(p.X + a.GetWidth() / 2, ul.X, br.X + 1e-3f);
         Assert.InRange(p.Y + a.GetHeight() / 2, br.Y, ul.Y + 1e-3f);
-        Assert.Equal(12, box.itemsOrder);
+        Assert.Equal(14, box.itemsOrder);
         Assert.True(box.enabledDrop);
     }
 

@@ -22,8 +22,9 @@ namespace Vorta.App.games.choice.trueorfalse;
 /// </summary>
 public class Game_TrueOrFalse : TrueGame<TaskTrueOrFalseData>
 {
-    public const string TrueLabel = "True";
-    public const string FalseLabel = "False";
+    /// <summary>The captions' keys in the language files.</summary>
+    public const string TrueLabel = C.Texts.True;
+    public const string FalseLabel = C.Texts.False;
 
     public Picture? goodAnswer;
     public Picture? wrongAnswer;
@@ -99,12 +100,12 @@ public class Game_TrueOrFalse : TrueGame<TaskTrueOrFalseData>
         yield return null;
     }
 
-    // The captions are the literal words, not the application's language: the game's content may
-    // be in another language than the application, and an English game must not read "Igaz".
+    // The captions speak the language of the screen's other texts (its buttons, its menu): a
+    // Hungarian pupil may not read English.
     protected void WriteLabels()
     {
-        foreach (var label in new[] { trueText, trueTextPressed }) if (label != null) label.Value = TrueLabel;
-        foreach (var label in new[] { falseText, falseTextPressed }) if (label != null) label.Value = FalseLabel;
+        foreach (var label in new[] { trueText, trueTextPressed }) if (label != null) label.Value = ChoiceGame.Translate(TrueLabel);
+        foreach (var label in new[] { falseText, falseTextPressed }) if (label != null) label.Value = ChoiceGame.Translate(FalseLabel);
     }
 
     protected virtual void WriteStatement() => ChoiceGame.ShowText(questionUIText, questionUIMathText, taskData?.question);

@@ -93,7 +93,7 @@ public static class TrueOrFalseGameBuilder
         var root = UiKit.Box(hud, name, position, ButtonSize);
         UiKit.Fill(root, Color.Clear, 100, raycast: true);
         root.AddComponent<Button>().buttonType = type;
-        var label = type == Button.ButtonType.TrueAnswer ? Game_TrueOrFalse.TrueLabel : Game_TrueOrFalse.FalseLabel;
+        var label = ChoiceGame.Translate(type == Button.ButtonType.TrueAnswer ? Game_TrueOrFalse.TrueLabel : Game_TrueOrFalse.FalseLabel);
 
         var glow = UiKit.Fill(UiKit.Box(root, prefix + "Light", Vector2.Zero, ButtonSize * new Vector2(1.3f, 1.7f)), Color.White);
         glow.Picture = ChoiceArt.Glow(UiKit.Hex("#FFF3A0"));

@@ -100,7 +100,8 @@ public class SetItemCollector : DragTarget
         root.SetParent(SceneObject, keepWorldPlacement: true);
         Animations.ScaleTo(root, root.LocalScale * k, 1f, EaseCurve.easeInOutCubic);
         item.SetOrderInLayer(itemsOrder);
-        itemsOrder++;
+        // The order above the item is its verdict mark's: the next landing, which may fly over this item, goes over both.
+        itemsOrder += 2;
     }
 
     /// <summary>The centre of the next place for an item of that size; a full box keeps the dropped point, held inside the area.</summary>
