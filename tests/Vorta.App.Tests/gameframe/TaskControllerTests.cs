@@ -255,6 +255,22 @@ public sealed class TaskControllerTests : IDisposable
         Assert.DoesNotContain(log, l => l.Message.Contains("\"playStart\" dropped"));
     }
 
+    /// <summary>The judge's turn can reach a tablet before its plan does: the screen opened later plays on it.</summary>
+    [Fact]
+    public void ATurnThatCameBeforeThePlanHoldsOnceTheScreenOpens()
+    {
+        tablet.Config.lessonPlanData = new Vorta.App.content.records.LessonPlanData();
+        tablet.Runner.PlayTask(GameRunMessages.PlayStart(0, 0, 0, null));
+        tablet.Runner.ReceivedNetworkEvent(NetworkEventType.DataEvent, 1, GameRunMessages.NextPlayer(true, 30f));
+        tablet.Step(3);
+
+        tablet.UsePlan(ScriptedTask.Game(new ScriptedTask("a")));
+        tablet.Runner.PlanChanged();
+        Assert.True(tablet.Host.StepUntil(() => Stub.status == TrueGameAncestor.Status.Play, 30), "the screen plays on the turn it was given");
+        Assert.True(tablet.Runner.playerActive);
+        Assert.True(Stub.userInputIsEnabled);
+    }
+
     [Fact]
     public void GameExitReportsOnceAndAveragesTheScreensPlayedFromTheStartPosition()
     {

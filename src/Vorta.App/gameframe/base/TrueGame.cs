@@ -18,6 +18,7 @@ public abstract class TrueGame<TTask> : TrueGameAncestor where TTask : TaskAnces
     public override IEnumerator InitRoutine()
     {
         status = Status.Init;
+        standing = false;
         TakeRunnerTask();
         yield return PrepareTask();
     }

@@ -6,6 +6,7 @@ using Vorta.App.frame.screens;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Input;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
@@ -44,13 +45,31 @@ public abstract class TrueGameAncestor : GameAncestor
     public Status status;
     public bool paused;
 
+    /// <summary>The show of the screen's task has ended: it plays from the judge's first turn on, not before.</summary>
+    public bool standing;
+
     /// <summary>The answers placed on this screen with their held-back verdicts, for the shelf check.</summary>
     public readonly ShelfCheck shelfCheck = new();
 
-    public override bool userInputIsEnabled => base.userInputIsEnabled && status == Status.Play && !Held && !shelfCheck.Busy;
+    public override bool userInputIsEnabled => base.userInputIsEnabled && status == Status.Play && !Held && !shelfCheck.Busy
+                                               && !(Common.taskController?.HoldsBack(heldTask) ?? false);
 
-    /// <summary>A drag screen, whose drag control follows the status and which starts its play itself at the show's end.</summary>
+    /// <summary>A drag screen, whose drag control follows the status.</summary>
     protected virtual bool IsDragScreen => false;
+
+    /// <summary>
+    /// The show's last step. Play begins with the judge's first turn of this screen, which may come
+    /// before or after it: until then the screen stands without input, so nothing is given that no
+    /// judge would take.
+    /// </summary>
+    public void ShowEnded()
+    {
+        standing = true;
+        if (!AwaitsTurn) status = Status.Play;
+    }
+
+    /// <summary>The screen stands, or is still shown, while the judge has not yet handed out its first turn.</summary>
+    public bool AwaitsTurn => Common.taskController?.AwaitsTurn(heldTask) ?? false;
 
     /// <summary>Paused by a message to this screen, or opened while the lesson was paused.</summary>
     public bool Held => paused || Common.taskController is { lessonPaused: true };
@@ -111,6 +130,7 @@ public abstract class TrueGameAncestor : GameAncestor
         if (message.GameEventType == C.JSONValues.gameEnd)
         {
             status = Status.Exit;
+            standing = false;
             // The clock ended the screen while the pupil was asked: the question went with it.
             if (shelfCheck.asking)
             {
@@ -128,9 +148,9 @@ public abstract class TrueGameAncestor : GameAncestor
 
     private void NextPlayer(NextPlayerMessage message)
     {
-        // A drag screen starts its play itself at the show's end: a turn that comes while it
-        // is still shown waits for that, so drags and the clock go live only on a standing screen.
-        status = status == Status.Init && IsDragScreen ? Status.Init : Status.Play;
+        // A turn that comes while the screen is still shown waits for the show's end, so input
+        // and the clock go live only on a standing screen.
+        if (standing) status = Status.Play;
         if (clock != null) clock.actTime = message.TimeEvent;
     }
 
@@ -148,6 +168,8 @@ public abstract class TrueGameAncestor : GameAncestor
     public virtual void UIButtonClick(string buttonName)
     {
         string? eventType = null;
+        // The ending buttons end a screen in play; on a screen that takes no input their event would go unjudged.
+        if (buttonName is NextOrSelfVerify or ScreenAgainButton && !userInputIsEnabled) return;
         switch (buttonName)
         {
             case NextOrSelfVerify:
@@ -210,6 +232,8 @@ public abstract class TrueGameAncestor : GameAncestor
     public override void OnFrame()
     {
         base.OnFrame();
+        // A tap on a standing screen that waits for its turn does nothing: the pupil is told why.
+        if (Pointer.Pressed && standing && status != Status.Play && AwaitsTurn) HeldInputNotice.instance?.Show();
         if (menu != null) menu.menuEnabled = status == Status.Play;
         if (IsDragScreen && dragAndDropControl != null)
             dragAndDropControl.dragAndDropEnabled = status == Status.Play && !Held && !shelfCheck.Busy && (zoomer == null || !zoomer.active);

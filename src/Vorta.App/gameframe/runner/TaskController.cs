@@ -31,6 +31,9 @@ public sealed class TaskController : Component
     public TaskAncestor? task;
     public GameData? gameData;
     public bool playerActive;
+
+    /// <summary>The judge has handed out the first turn of the screen being played; until then the screen stands without input.</summary>
+    public bool turnGiven;
     public int startScreenIndex;
     public GameControl? gameControl;
     public Common.CallBack? callBack;
@@ -64,6 +67,16 @@ public sealed class TaskController : Component
     {
         if (!DeviceIsServer && Common.Vortanetwork != null)
             SubscribeLesson(Common.Vortanetwork.Router);
+        // A new screen's turn is the judge's to give: the turn of the screen before does not carry over,
+        // or an answer given while the judge still waits to start this one would go unjudged. Its
+        // turn may come before the screen opens (a plan still on its way), so this is done here.
+        playerActive = false;
+        turnGiven = false;
+        Open(json);
+    }
+
+    private void Open(JSONNode json)
+    {
         heldPlayStart = null;
         if (!TryFindScreen(json, out var game, out var screen, out var reason))
         {
@@ -89,7 +102,7 @@ public sealed class TaskController : Component
         if (heldPlayStart is not { } held) return;
         heldPlayStart = null;
         if (TryFindScreen(held, out _, out _, out var reason))
-            PlayTask(held);
+            Open(held);
         else
             Log.Warning("TaskController: \"playStart\" dropped, " + reason + ": " + held);
     }
@@ -127,8 +140,18 @@ public sealed class TaskController : Component
     {
         SendMessageToGame(NetworkEventType.DataEvent, connectionID, message.Write());
         playerActive = message.Active;
+        turnGiven = true;
         Common.canvasDark?.Dark(!playerActive);
     }
+
+    /// <summary>
+    /// Whether input on the screen that shows <paramref name="shown"/> could not leave this device:
+    /// a run plays that task and the device does not hold its turn. The screen then takes none.
+    /// </summary>
+    public bool HoldsBack(TaskAncestor? shown) => shown != null && shown == task && !playerActive && (gameControl != null || !DeviceIsServer);
+
+    /// <summary>Whether the screen that shows <paramref name="shown"/> waits for its first turn from the judge.</summary>
+    public bool AwaitsTurn(TaskAncestor? shown) => shown != null && shown == task && !turnGiven && (gameControl != null || !DeviceIsServer);
 
     private static void PlayStop()
     {

@@ -27,6 +27,12 @@ public static class ChoiceScreenBuilder
 
     public const string SkinSetsName = "LayoutSets";
 
+    /// <summary>
+    /// The reading screens' page buttons (to the questions, back to the task) share one colour,
+    /// the games' secondary purple, so neither looks like the ending buttons' green "Next".
+    /// </summary>
+    public static readonly Color PageButtonColour = UiKit.Hex("#8E5CF0");
+
     public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud, Clock_Ancestor Clock);
 
     /// <summary>The shell; a screen with only a narrow column free stacks its ending buttons there.</summary>
@@ -53,6 +59,17 @@ public static class ChoiceScreenBuilder
         var clock = Clock(hud, twin);
         GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition, endingButtonsStacked);
         return new Shell(screen, background, hud, clock);
+    }
+
+    /// <summary>A button under a reading screen's page card; its one text, the caption, is named <paramref name="captionName"/>, and a click reports <paramref name="report"/>.</summary>
+    public static UIButton PageButton(SceneObject hud, string name, string report, string captionName, Vector2 position, Color colour, Action<string> clicked)
+    {
+        var button = WidgetStyle.Button(hud, name, "", position, new Vector2(420, 100), colour, null);
+        button.onClick.AddListener(() => clicked(report));
+        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
+        caption.SceneObject.Name = captionName;
+        caption.BestFit = true;
+        return button;
     }
 
     /// <summary>A rounded, rimmed UI card.</summary>

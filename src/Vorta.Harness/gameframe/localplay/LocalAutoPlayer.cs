@@ -64,9 +64,6 @@ public sealed class LocalAutoPlayer : Component
             return;
         }
         if (!runner.playerActive || shown is not TrueGameAncestor { status: TrueGameAncestor.Status.Play } game) return;
-        // The device keeps the turn from the screen before while the judge still waits to start
-        // this one: an answer then is dropped unjudged, and the autoplay would not give it again.
-        if (runner.gameControl is { } judge && judge.status != GameControl.Status.Play) return;
         var choice = answered < answersPerScreen ? kindMove.choice?.Invoke(game, done) : null;
         if (choice != null)
         {

@@ -96,7 +96,13 @@ public sealed class TextyGapTests
     {
         using var gaps = new Gaps();
         var reports = new List<(string Text, bool Answer)>();
-        gaps.Typed.callBack = o => reports.Add((gaps.Field.Text, ((ITextyInput)o).WasAnswer()));
+        // Taken as the screen takes an answer it sends.
+        gaps.Typed.callBack = o =>
+        {
+            var gap = (ITextyInput)o;
+            reports.Add((gaps.Field.Text, gap.WasAnswer()));
+            if (gap.WasAnswer()) gap.AnswerSent();
+        };
         void Edit(string? text)
         {
             gaps.Field.ActivateInputField();

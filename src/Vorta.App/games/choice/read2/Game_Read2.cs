@@ -7,6 +7,7 @@ using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.choice.read;
+using Vorta.App.games.choice.texty;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
@@ -175,6 +176,7 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
     public override void OnFrame()
     {
         base.OnFrame();
+        ChoiceGame.SendHeldGap(this, listOfInputFields);
         // A content never shorter than its view: a clamped scroll then keeps a short page at its top.
         Size(rectTransformContentStory, storyText?.PreferredHeight ?? 0);
         Size(rectTransformContentStory2, storyText2?.PreferredHeight ?? 0);
@@ -205,8 +207,7 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
 
     public void InputFieldAnswer(object o)
     {
-        if (o is UIRead2InputField gap && userInputIsEnabled && gap.wasAnswer)
-            Common.taskController?.SendMessageToServer(GameRunMessages.Answer(gap.questionIndex, gap.subQuestionIndex, gap.GetText()));
+        if (o is ITextyInput gap) ChoiceGame.TypedGapAnswer(this, gap);
         ArrangeItems();
     }
 

@@ -256,6 +256,7 @@ public class Game_Texty : TrueGame<TaskTextyData>
     public override void OnFrame()
     {
         base.OnFrame();
+        ChoiceGame.SendHeldGap(this, listOfTextyInput);
         if (rectTransformContentQuestion != null)
             rectTransformContentQuestion.SizeDelta = new Vector2(0, questionHeight);
     }
@@ -279,8 +280,7 @@ public class Game_Texty : TrueGame<TaskTextyData>
 
     public void InputFieldAnswer(object o)
     {
-        if (o is ITextyInput gap && userInputIsEnabled && gap.WasAnswer())
-            Common.taskController?.SendMessageToServer(GameRunMessages.Answer(gap.GetQuestionIndex(), gap.GetSubQuestionIndex(), gap.GetText()));
+        if (o is ITextyInput gap) ChoiceGame.TypedGapAnswer(this, gap);
         ArrangeItems();
     }
 

@@ -11,7 +11,11 @@ public interface ITextyInput
 
     void SetText(string text);
 
+    /// <summary>The gap's edit ended with a text the judge has not been sent yet.</summary>
     bool WasAnswer();
+
+    /// <summary>The gap's text goes to the judge: it is an answer again only after another edit.</summary>
+    void AnswerSent();
 
     void Interactable(bool interactable);
 
