@@ -30,12 +30,14 @@ public sealed class RaylibOffscreen : IFrameCapture, IDisposable
     /// <summary>An offscreen target, or null with a log line when there is no display to open a context on.</summary>
     public static RaylibOffscreen? TryOpen(int width, int height)
     {
-        if (DisplayCheck.WindowProblem() is { } problem)
+        if (DisplayCheck.WindowProblem(out var display) is { } problem)
         {
             Log.Info("Frames are not drawn for real: " + problem);
             MissingFacility.Report(problem);
             return null;
         }
+        // The check's connection keeps the X server from resetting until the window has its own.
+        using (display)
         lock (Gate)
         {
             if (!contextOpen)

@@ -41,7 +41,7 @@ public sealed class RaylibWindow
     /// </summary>
     public int Run(Func<Scene.Scene> awaitScene, Func<Scene.Scene, Action<IRenderer>> drawOf, Action<RaylibRenderer>? started = null)
     {
-        if (DisplayCheck.WindowProblem() is { } problem)
+        if (DisplayCheck.WindowProblem(out var display) is { } problem)
         {
             Console.Error.WriteLine(problem);
             return 1;
@@ -53,7 +53,11 @@ public sealed class RaylibWindow
             flags |= ConfigFlags.VSyncHint;
         }
         RL.SetConfigFlags(flags);
-        RL.InitWindow(options.Width, options.Height, options.Title);
+        // The check's connection keeps the X server from resetting until the window has its own.
+        using (display)
+        {
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
         if (!RL.IsWindowReady())
         {
             // Said where the scene's listeners hear it, as a failure after the scene.

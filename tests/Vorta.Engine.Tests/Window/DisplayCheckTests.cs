@@ -25,6 +25,32 @@ public sealed class DisplayCheckTests
         }
     }
 
+    [Theory]
+    [InlineData(new string[0], null)]
+    [InlineData(new[] { "-extension", "GLX" }, DisplayCheck.NoServerOpenGl)]
+    public void AServerWithoutOpenGlIsNamedBeforeAWindowIsOpenedOnIt(string[] options, string? problem)
+    {
+        using var server = PrivateXServer.Start(options);
+        Assert.NotNull(server);
+
+        server.AsDisplay(() => Assert.Equal(problem, DisplayCheck.WindowProblem()));
+    }
+
+    [Fact]
+    public void WhileTheWindowOpensTheCheckKeepsTheServerFromResettingUnderIt()
+    {
+        using var server = PrivateXServer.Start();
+        Assert.NotNull(server);
+        IDisposable? display = null;
+        server.AsDisplay(() => Assert.Null(DisplayCheck.WindowProblem(out display)));
+
+        // Each connection that leaves a server with no other client makes it reset, refusing the next one.
+        using (display)
+        {
+            Assert.Equal(0, server.RefusedOf(100));
+        }
+    }
+
     [Fact]
     public void WithoutAWindowTheOffscreenTargetIsNotOpened()
     {
