@@ -16,6 +16,9 @@ public sealed class FontLibrary : IDisposable
     public const int AtlasSize = 64;
 
     private static readonly int[] Codepoints = BuildCodepoints();
+
+    /// <summary>The codepoints every face's atlas holds, in the order they were rasterised.</summary>
+    public static IReadOnlyList<int> AtlasCodepoints => Codepoints;
     private readonly Dictionary<FontFace, LoadedFont> fonts = new();
 
     public sealed class LoadedFont
@@ -40,7 +43,10 @@ public sealed class FontLibrary : IDisposable
         /// The middle texel of the 3x3 white square raylib's atlas builder leaves in the atlas's
         /// bottom-right corner, where it lies in the texture the glyphs are drawn from.
         /// </summary>
-        internal Rectangle ShapesPatch { get; private set; }
+        public Rectangle ShapesPatch { get; private set; }
+
+        /// <summary>How far down the texture it is drawn from this face's atlas begins: 0 unless it shares one.</summary>
+        public int AtlasTop { get; private set; }
 
         /// <summary>Moves the glyphs to <paramref name="texture"/>, where this atlas begins <paramref name="top"/> pixels down.</summary>
         internal unsafe void MoveTo(Texture2D texture, int top)
@@ -53,6 +59,7 @@ public sealed class FontLibrary : IDisposable
             font.Texture = texture;
             Font = font;
             ShapesPatch = ShapesPatch with { Y = ShapesPatch.Y + top };
+            AtlasTop += top;
         }
 
         /// <summary>Advance per unit of font size for the first codepoints, so measuring calls nothing native.</summary>
