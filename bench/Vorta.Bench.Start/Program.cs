@@ -131,15 +131,17 @@ public static class Program
         return 0;
     }
 
+    /// <summary>What making the synthesised clips costs the thread that makes them: time and bytes.</summary>
     private static int Sound()
     {
         var synthesizer = new Vorta.Engine.Audio.Synthesizer(Vorta.Engine.Audio.Synthesizer.DefaultSampleRate);
-        var watch = Stopwatch.StartNew();
-        synthesizer.CreateEffects();
-        Console.WriteLine("effects " + watch.ElapsedMilliseconds + " ms");
-        watch.Restart();
-        synthesizer.CreateMusic();
-        Console.WriteLine("music " + watch.ElapsedMilliseconds + " ms");
+        foreach (var (name, make) in synthesizer.EffectMakers().Concat(synthesizer.MusicMakers()))
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var cpu = ThreadCpuMs();
+            var clip = make();
+            Console.WriteLine($"{name,-14} {ThreadCpuMs() - cpu,7:F1} ms {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024.0,9:F0} KB for {clip.Samples.Length * 4 / 1024.0:F0} KB of samples");
+        }
         return 0;
     }
 
