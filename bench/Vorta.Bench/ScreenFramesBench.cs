@@ -27,7 +27,8 @@ namespace Vorta.Bench;
 /// window of its own (run it under xvfb-run after a Release build); "headless" replays in process.
 /// Times are the main thread's CPU (a software GL driver rasterises on threads of its own) beside
 /// the wall time; the figures are medians over the rounds, the bytes the largest round's, the
-/// worst frame the worst of all, "first" the worst frame of the screen's start (its first seconds). The ratio is the draw's CPU to the bare replay's. A fifth word
+/// worst frame the worst of all, "first" the worst frame of the screen's start (its first seconds);
+/// a star by the bytes says that in some round the screen gave way to another, whose bytes are left out. The ratio is the draw's CPU to the bare replay's. A fifth word
 /// keeps only the screens whose name holds it; a sixth caps the frames a second (0: unpaced).
 /// </summary>
 public static class ScreenFramesBench
@@ -171,8 +172,10 @@ public static class ScreenFramesBench
             var bytes = 0.0;
             var worst = 0.0;
             var worstWall = 0.0;
+            var changed = false;
             for (var round = 0; round < rounds; round++)
             {
+                var shown = Common.screenController?.actScreen;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var watch = Stopwatch.StartNew();
                 var cpu = ThreadCpu.Milliseconds;
@@ -188,7 +191,9 @@ public static class ScreenFramesBench
                 }
                 wallMs.Add(watch.Elapsed.TotalMilliseconds / frames);
                 frameMs.Add((ThreadCpu.Milliseconds - cpu) / frames);
-                bytes = Math.Max(bytes, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
+                // A round in which the screen gave way to another (a game that ended) is no steady play.
+                if (Common.screenController?.actScreen == shown) bytes = Math.Max(bytes, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
+                else changed = true;
                 cpu = ThreadCpu.Milliseconds;
                 watch.Restart();
                 for (var i = 0; i < frames; i++) host.SceneRenderer.Render(host.Scene, renderer);
@@ -211,7 +216,7 @@ public static class ScreenFramesBench
             }
             var ratios = drawMs.Zip(bareMs, (d, b) => d / Math.Max(b, 1e-6)).ToList();
             var wallRatios = drawWall.Zip(bareWall, (d, b) => d / Math.Max(b, 1e-6)).ToList();
-            Console.WriteLine($"{name,-30} {Median(frameMs),8:0.000} {Median(drawMs),8:0.000} {Median(bareMs),8:0.000} {Median(ratios),9:0.00} {bytes,8:0} {worst,8:0.00} {worstWall,8:0.00} {firstWorst,8:0.00} {Median(wallMs),8:0.000} {Median(drawWall),8:0.000} {Median(bareWall),8:0.000} {Median(wallRatios),7:0.00} {calls,6}");
+            Console.WriteLine($"{name,-30} {Median(frameMs),8:0.000} {Median(drawMs),8:0.000} {Median(bareMs),8:0.000} {Median(ratios),9:0.00} {(changed ? bytes.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "*" : bytes.ToString("0", System.Globalization.CultureInfo.InvariantCulture)),8} {worst,8:0.00} {worstWall,8:0.00} {firstWorst,8:0.00} {Median(wallMs),8:0.000} {Median(drawWall),8:0.000} {Median(bareWall),8:0.000} {Median(wallRatios),7:0.00} {calls,6}");
         }
         catch (Exception e)
         {
