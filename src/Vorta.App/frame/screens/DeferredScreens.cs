@@ -10,21 +10,16 @@ namespace Vorta.App.frame.screens;
 /// Screens that the default start does not need before its intro has been revealed: with the
 /// intro coming first they are built once the first frames are drawn and no change is running,
 /// while the intro stands still, and handed to the screen controller; otherwise at once. What their
-/// build would make that needs no scene (pictures painted by code) is made off the frame first.
+/// build would make that needs no scene (pictures painted by code) is begun off the frame as the
+/// scene is built, so that the frame that builds them finds it made; what is not made by then, the
+/// build makes itself: the screens come on the same frame however busy the machine is.
 /// </summary>
 public sealed class DeferredScreens : Component
 {
     public Func<Scene, SceneObject, IEnumerable<VortaScreen>>? build;
     public SceneObject? screens;
 
-    /// <summary>Made off the frame before the build, so that the frame that builds finds it made.</summary>
-    public Action? prepare;
-
     private int frames;
-    private OffFrame.Job? prepared;
-
-    /// <summary>How many frames the build waits at most for what is made off the frame: two seconds.</summary>
-    public const int PrepareFrames = 60;
 
     /// <summary>One batch a frame in a scene, so that the stills of the intro stall as little as may be.</summary>
     private sealed class LastBatch
@@ -47,20 +42,13 @@ public sealed class DeferredScreens : Component
         var deferred = scene.CreateObject("Deferred" + name).AddComponent<DeferredScreens>();
         deferred.build = build;
         deferred.screens = screens;
-        deferred.prepare = prepare;
+        if (prepare != null) OffFrame.Run(name + "'s pictures", prepare);
     }
 
     protected override void Update()
     {
         var controller = Common.screenController;
-        if (prepare != null)
-        {
-            prepared = OffFrame.Run(Name + "'s pictures", prepare);
-            prepare = null;
-        }
-        // A busy machine's worker may lag: then the build makes the rest itself rather than wait on.
-        if (++frames < 3 || build == null || screens == null || controller == null || controller.changeScreenInProgress
-            || (prepared is { IsDone: false } && frames < PrepareFrames)) return;
+        if (++frames < 3 || build == null || screens == null || controller == null || controller.changeScreenInProgress) return;
         var last = Common.Context.GetOrCreate<LastBatch>();
         if (last.frame == Vorta.Engine.Timing.Time.FrameCount) return;
         last.frame = Vorta.Engine.Timing.Time.FrameCount;

@@ -7,7 +7,7 @@ namespace Vorta.App.Tests.frame.screens;
 public sealed class DeferredScreensTests
 {
     [Fact]
-    public void WhatTheBuildNeedsIsMadeOffTheFrameAndALaggingWorkerHoldsTheBuildForTwoSecondsAtMost()
+    public void WhatTheBuildNeedsIsBegunOffTheFrameAndTheScreensComeOnTheirFrameMadeOrNot()
     {
         using var started = new ManualResetEventSlim();
         using var finish = new ManualResetEventSlim();
@@ -30,14 +30,13 @@ public sealed class DeferredScreensTests
                 started.Set();
                 finish.Wait();
             });
-            frame.Step();
-            Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "nothing was made off the frame");
+            Assert.True(started.Wait(TimeSpan.FromSeconds(30)), "nothing was begun off the frame");
 
-            frame.Step(DeferredScreens.PrepareFrames - 3);
-            Assert.Equal(-1, builtAt);
-            frame.Step(2);
+            // The intro's first change runs a few frames; then the build comes, the pictures still in the making.
+            for (var i = 0; i < 120 && builtAt < 0; i++) frame.Step();
 
-            Assert.Equal(DeferredScreens.PrepareFrames, builtAt);
+            Assert.InRange(builtAt, 3, 120);
+            Assert.False(finish.IsSet);
             Assert.NotEqual(Environment.CurrentManagedThreadId, preparedOn);
         }
         finally
