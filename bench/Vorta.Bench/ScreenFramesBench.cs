@@ -29,7 +29,8 @@ namespace Vorta.Bench;
 /// the wall time; the figures are medians over the rounds, the bytes the largest round's, the
 /// worst frame the worst of all, "first" the worst frame of the screen's start (its first seconds);
 /// a star by the bytes says that in some round the screen gave way to another, whose bytes are left out. The ratio is the draw's CPU to the bare replay's. A fifth word
-/// keeps only the screens whose name holds it; a sixth caps the frames a second (0: unpaced).
+/// keeps only the screens whose name holds it; a sixth caps the frames a second (0: unpaced); a
+/// seventh names a folder where each screen's frame is kept as a PNG, to compare builds pixel for pixel.
 /// </summary>
 public static class ScreenFramesBench
 {
@@ -42,6 +43,8 @@ public static class ScreenFramesBench
         var rounds = BenchArgs.Int(args, 3, 3);
         var only = args.Length > 4 ? args[4] : "";
         var fps = BenchArgs.Int(args, 5, 0);
+        // A seventh word: a folder to keep each screen's measured frame in, as the window showed it.
+        shots = args.Length > 6 ? args[6] : null;
         using var device = new HarnessDevice();
         using var bench = window ? BenchWindow.Open(fps) : null;
         if (window && bench == null)
@@ -157,6 +160,14 @@ public static class ScreenFramesBench
         {
             var tick = setUp(host);
             WarmUpFrames(host, tick, bench);
+            if (shots != null && bench != null)
+            {
+                Directory.CreateDirectory(shots);
+                renderer.BeginFrame(host.Camera.Background);
+                host.SceneRenderer.Draw(host.Scene, renderer);
+                bench.Renderer.CaptureScreen(Path.Combine(shots, Safe(name) + ".png"));
+                renderer.EndFrame();
+            }
             var recorder = new HeadlessRenderer(renderer.Width, renderer.Height, renderer as ITextMeasurer);
             new SceneRenderer().Render(host.Scene, recorder);
             var replay = new BareReplay(recorder.Calls);
@@ -257,6 +268,7 @@ public static class ScreenFramesBench
     }
 
     private static double firstWorst;
+    private static string? shots;
 
     /// <summary>
     /// Steps the screen's first <paramref name="seconds"/> (its start, its first sounds) and keeps the
