@@ -159,7 +159,7 @@ public static class ScreenFramesBench
         try
         {
             var tick = setUp(host);
-            WarmUpFrames(host, tick, bench);
+            // Before the warm-up, whose frames follow the wall clock: the same frame in every build.
             if (shots != null && bench != null)
             {
                 Directory.CreateDirectory(shots);
@@ -168,6 +168,7 @@ public static class ScreenFramesBench
                 bench.Renderer.CaptureScreen(Path.Combine(shots, Safe(name) + ".png"));
                 renderer.EndFrame();
             }
+            WarmUpFrames(host, tick, bench);
             var recorder = new HeadlessRenderer(renderer.Width, renderer.Height, renderer as ITextMeasurer);
             new SceneRenderer().Render(host.Scene, recorder);
             var replay = new BareReplay(recorder.Calls);

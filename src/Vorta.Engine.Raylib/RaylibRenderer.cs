@@ -12,7 +12,7 @@ namespace Vorta.Engine.Raylib;
 /// local x axis and always reads upright. Clips are kept as wanted and given to raylib only when a
 /// shape would show outside the scissor in force: every scissor change flushes the batch. Shapes,
 /// text and lines are all quads on the font atlas, so they stay in one draw call of the batch;
-/// shapes drawn one after another are one run of quads, their vertices given one call each.
+/// shapes drawn one after another set the atlas once, and their vertices go in at a cheap call each.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -130,6 +130,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Vertex(points[1], first);
             Vertex(points[2], second);
             Vertex(points[3], second);
+            RlglVertices.End();
             return;
         }
         // The rounded outline as a fan from the centre, each point shaded by its height, two triangles a quad.
@@ -148,6 +149,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Vertex(points[i + 1], Shade(top, bottom, localHeights[i + 1]));
             Vertex(points[last], Shade(top, bottom, localHeights[last]));
         }
+        RlglVertices.End();
     }
 
     public void FillRoundedRect(in Matrix3x2 transform, RectF rect, float radius, EngineColor color)
@@ -183,6 +185,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             LineQuad(points[i], points[(i + 1) % count], thickness * scale);
         }
+        RlglVertices.End();
     }
 
     /// <summary>The band raylib draws for a line of this thickness, as one quad in one batch with its neighbours.</summary>
@@ -242,6 +245,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         BeginShapes();
         RlglVertices.Color4ub(c.R, c.G, c.B, c.A);
         LineQuad(a, b, width);
+        RlglVertices.End();
     }
 
     public void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> polygon, EngineColor color)
@@ -490,20 +494,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     }
 
     /// <summary>
-    /// Goes on with the run of shape quads on the atlas's white patch, or starts one, so shapes stay
-    /// in one batch with the text and shapes one after another cost no more than their vertices.
+    /// Begins a shape's quads in the run of shapes on the atlas's white patch, or starts the run, so
+    /// shapes stay in one batch with the text and shapes one after another set no texture again.
     /// </summary>
     private void BeginShapes()
     {
-        if (shapesOpen)
+        if (!shapesOpen)
         {
-            return;
+            shapesOpen = true;
+            Batch(shapesTexture);
+            Rlgl.SetTexture(shapesTexture);
         }
-        shapesOpen = true;
-        Batch(shapesTexture);
-        Rlgl.SetTexture(shapesTexture);
-        Rlgl.Begin(DrawMode.Quads);
-        // raylib gives every vertex the texture coordinate last set, so one call serves the whole run.
+        RlglVertices.Begin((int)DrawMode.Quads);
+        // raylib gives every vertex the texture coordinate last set, so one call serves the whole shape.
         RlglVertices.TexCoord2f(shapeU, shapeV);
     }
 
@@ -515,7 +518,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         shapesOpen = false;
-        Rlgl.End();
         Rlgl.SetTexture(0);
     }
 
@@ -548,6 +550,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             FanVertex(points[i + 1]);
             FanVertex(points[Math.Min(i + 2, count - 1)]);
         }
+        RlglVertices.End();
     }
 
     /// <summary>
@@ -574,6 +577,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 FanQuad(first, i, i + 1, Math.Min(i + 2, last));
             }
         }
+        RlglVertices.End();
     }
 
     private void FanQuad(int a, int b, int c, int d)

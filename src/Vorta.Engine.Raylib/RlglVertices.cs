@@ -3,10 +3,10 @@ using System.Runtime.InteropServices;
 namespace Vorta.Engine.Raylib;
 
 /// <summary>
-/// The three calls a shape makes once per vertex, straight into raylib's batch without the
-/// runtime's guard around a native call: each only stores a number, so the guard (which lets a
-/// collection run while native code blocks) cost many times the call itself, a rounded rectangle
-/// being a hundred of them. The batch a vertex fills is flushed in one of them now and then.
+/// The calls a shape makes per vertex and per shape, straight into raylib's batch without the
+/// runtime's guard around a native call: each only stores a number or two, so the guard (which lets
+/// a collection run while native code blocks) cost many times the call itself, a rounded rectangle
+/// being a hundred of them. The batch they fill is flushed in one of them now and then.
 /// </summary>
 internal static class RlglVertices
 {
@@ -19,6 +19,15 @@ internal static class RlglVertices
     [DllImport(Library, EntryPoint = "rlColor4ub", CallingConvention = CallingConvention.Cdecl)]
     [SuppressGCTransition]
     public static extern void Color4ub(byte r, byte g, byte b, byte a);
+
+    [DllImport(Library, EntryPoint = "rlBegin", CallingConvention = CallingConvention.Cdecl)]
+    [SuppressGCTransition]
+    public static extern void Begin(int mode);
+
+    /// <summary>Ends a shape: its successor lies a little in front of it, as every raylib shape's does.</summary>
+    [DllImport(Library, EntryPoint = "rlEnd", CallingConvention = CallingConvention.Cdecl)]
+    [SuppressGCTransition]
+    public static extern void End();
 
     [DllImport(Library, EntryPoint = "rlTexCoord2f", CallingConvention = CallingConvention.Cdecl)]
     [SuppressGCTransition]
