@@ -8,12 +8,17 @@ namespace Vorta.Engine.Raylib;
 /// <summary>
 /// TrueType faces found through fontconfig and loaded once per family and weight, with glyphs
 /// for Latin-1, Latin Extended-A and the symbols the application draws. Falls back to raylib's
-/// built-in font, with a log line, when fontconfig or the file is missing.
+/// built-in font, with a log line, when fontconfig or the file is missing. A face's glyphs and
+/// atlas need no window: the program's two faces are made beside the window's opening
+/// (<see cref="PrepareDefaultFaces"/>), and only their one joined atlas is uploaded once it is open.
 /// </summary>
 public sealed class FontLibrary : IDisposable
 {
     /// <summary>Pixel size the glyph atlas is rasterised at; drawing scales from it.</summary>
     public const int AtlasSize = 64;
+
+    // Between glyphs in the atlas, as raylib's own loading leaves it.
+    private const int GlyphPadding = 4;
 
     private static readonly int[] Codepoints = BuildCodepoints();
 
@@ -49,7 +54,7 @@ public sealed class FontLibrary : IDisposable
         public int AtlasTop { get; private set; }
 
         /// <summary>Moves the glyphs to <paramref name="texture"/>, where this atlas begins <paramref name="top"/> pixels down.</summary>
-        internal unsafe void MoveTo(Texture2D texture, int top)
+        internal unsafe void MoveTo(in Texture2D texture, int top)
         {
             var font = Font;
             for (var i = 0; i < font.GlyphCount; i++)
@@ -115,26 +120,172 @@ public sealed class FontLibrary : IDisposable
     /// either face, and shapes drawn from the first one's white patch, go to the driver in one draw
     /// call: every change of texture in raylib's batch is a draw call of its own. Each atlas keeps
     /// its pixels, and the first one's height is a power of two, so every mipmap level that glyphs
-    /// are drawn from holds each atlas apart from the other. False, each face keeping its own
-    /// texture, when the atlases cannot be joined.
+    /// are drawn from holds each atlas apart from the other. The atlases are joined before any is
+    /// uploaded, and the joined one alone goes to the driver. False, each face keeping its own
+    /// texture, when the atlases cannot be joined or a face is loaded already.
     /// </summary>
     public unsafe bool ShareAtlas(FontFace first, FontFace second)
     {
-        var top = Get(first);
-        var bottom = Get(second);
-        var height = top.Font.Texture.Height;
-        if (top.BuiltIn || bottom.BuiltIn || top.Font.Texture.Id == bottom.Font.Texture.Id || (height & (height - 1)) != 0)
+        if (fonts.ContainsKey(first) || fonts.ContainsKey(second) || first == second)
         {
             return false;
         }
-        var upper = Raylib_cs.Raylib.LoadImageFromTexture(top.Font.Texture);
-        var lower = Raylib_cs.Raylib.LoadImageFromTexture(bottom.Font.Texture);
+        var (upper, lower) = TakePrepared(first, second);
+        upper ??= Make(first);
+        lower ??= Make(second);
+        var height = upper?.Atlas.Height ?? 0;
+        if (upper == null || lower == null || upper.Atlas.Format != lower.Atlas.Format || (height & (height - 1)) != 0)
+        {
+            fonts[first] = upper != null ? Upload(first, upper) : Load(first);
+            fonts[second] = lower != null ? Upload(second, lower) : Load(second);
+            return false;
+        }
+        var joined = Join(upper.Atlas, lower.Atlas);
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(joined);
+        Raylib_cs.Raylib.UnloadImage(joined);
+        if (texture.Id == 0)
+        {
+            fonts[first] = Upload(first, upper);
+            fonts[second] = Upload(second, lower);
+            return false;
+        }
+        Finish(ref texture);
+        var top = Loaded(first, upper);
+        var bottom = Loaded(second, lower);
+        top.MoveTo(texture, 0);
+        bottom.MoveTo(texture, height);
+        fonts[first] = top;
+        fonts[second] = bottom;
+        return true;
+    }
+
+    /// <summary>
+    /// Begins making the program's two faces (fontconfig asked, glyphs rasterised, atlases laid out)
+    /// on a worker, so that the window's opening and the making go on at once; the first library
+    /// to share their atlas takes what was made.
+    /// </summary>
+    public static void PrepareDefaultFaces()
+    {
+        lock (PreparedGate)
+        {
+            prepared ??= Task.Run(() =>
+            {
+                var regular = Task.Run(() => Make(FontFace.Default));
+                var bold = Make(FontFace.DefaultBold);
+                return (regular.Result, bold);
+            });
+        }
+    }
+
+    private static readonly object PreparedGate = new();
+    private static Task<(MadeFace? Regular, MadeFace? Bold)>? prepared;
+
+    private static (MadeFace? Upper, MadeFace? Lower) TakePrepared(FontFace first, FontFace second)
+    {
+        Task<(MadeFace? Regular, MadeFace? Bold)>? taken;
+        lock (PreparedGate)
+        {
+            taken = prepared;
+            prepared = null;
+        }
+        if (taken == null || first != FontFace.Default || second != FontFace.DefaultBold)
+        {
+            // Made for nothing: what it holds is freed with the faces it made.
+            taken?.ContinueWith(static t => { t.Result.Regular?.Free(); t.Result.Bold?.Free(); }, TaskScheduler.Default);
+            return (null, null);
+        }
+        return taken.Result;
+    }
+
+    /// <summary>A face's glyphs and its atlas image, before anything of it is on the driver.</summary>
+    private sealed class MadeFace(Font font, Image atlas, string file)
+    {
+        /// <summary>The glyphs; the texture holds only the atlas's size until it is uploaded.</summary>
+        public Font Font { get; } = font;
+
+        public Image Atlas { get; } = atlas;
+
+        public string File { get; } = file;
+
+        /// <summary>Frees what was made, never touching the driver: on any thread.</summary>
+        public unsafe void Free()
+        {
+            Raylib_cs.Raylib.UnloadImage(Atlas);
+            Raylib_cs.Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
+            Raylib_cs.Raylib.MemFree(Font.Recs);
+        }
+    }
+
+    /// <summary>
+    /// The face's glyphs rasterised and laid out in an atlas image, as raylib's own TrueType loading
+    /// lays them out, without the driver: safe on any thread. Null for a face that has no TrueType
+    /// or OpenType file, which is loaded the usual way.
+    /// </summary>
+    private static unsafe MadeFace? Make(FontFace face)
+    {
+        var file = FindFontFile(face);
+        if (file == null || Path.GetExtension(file).ToLowerInvariant() is not (".ttf" or ".otf"))
+        {
+            return null;
+        }
+        var size = 0;
+        var data = Raylib_cs.Raylib.LoadFileData(file, ref size);
+        if (data == null)
+        {
+            return null;
+        }
         try
         {
-            if (upper.Data == null || lower.Data == null || upper.Format != lower.Format || upper.Height != height)
+            GlyphInfo* glyphs;
+            fixed (int* codepoints = Codepoints)
             {
-                return false;
+                glyphs = Raylib_cs.Raylib.LoadFontData(data, size, AtlasSize, codepoints, Codepoints.Length, FontType.Default);
             }
+            if (glyphs == null)
+            {
+                return null;
+            }
+            Rectangle* recs = null;
+            var atlas = Raylib_cs.Raylib.GenImageFontAtlas(glyphs, &recs, Codepoints.Length, AtlasSize, GlyphPadding, 0);
+            var font = new Font
+            {
+                BaseSize = AtlasSize,
+                GlyphCount = Codepoints.Length,
+                GlyphPadding = GlyphPadding,
+                Glyphs = glyphs,
+                Recs = recs,
+                Texture = new Texture2D { Width = atlas.Width, Height = atlas.Height, Mipmaps = 1, Format = atlas.Format },
+            };
+            return new MadeFace(font, atlas, file);
+        }
+        finally
+        {
+            Raylib_cs.Raylib.UnloadFileData(data);
+        }
+    }
+
+    private static LoadedFont Loaded(FontFace face, MadeFace made)
+    {
+        Log.Info($"Font {face.Family}{(face.Bold ? " bold" : "")}: {made.File}");
+        return new LoadedFont(made.Font, false);
+    }
+
+    /// <summary>A face's own atlas uploaded and finished: the face drawn alone.</summary>
+    private static LoadedFont Upload(FontFace face, MadeFace made)
+    {
+        var texture = Raylib_cs.Raylib.LoadTextureFromImage(made.Atlas);
+        Raylib_cs.Raylib.UnloadImage(made.Atlas);
+        Finish(ref texture);
+        var loaded = Loaded(face, made);
+        loaded.MoveTo(texture, 0);
+        return loaded;
+    }
+
+    /// <summary>Two atlas images one above the other; where one is narrower, the rest of its rows is the atlas's own empty texel.</summary>
+    private static unsafe Image Join(Image upper, Image lower)
+    {
+        try
+        {
             var pixel = Raylib_cs.Raylib.GetPixelDataSize(1, 1, upper.Format);
             var joined = new Image
             {
@@ -143,28 +294,18 @@ public sealed class FontLibrary : IDisposable
                 Mipmaps = 1,
                 Format = upper.Format,
             };
-            joined.Data = Raylib_cs.Raylib.MemAlloc((uint)(joined.Width * joined.Height * pixel));
-            // Where one atlas is narrower, the rest of its rows is the atlas's own empty texel.
-            var empty = new ReadOnlySpan<byte>(upper.Data, pixel);
-            var target = new Span<byte>(joined.Data, joined.Width * joined.Height * pixel);
-            for (var i = 0; i < target.Length; i += pixel)
+            var length = joined.Width * joined.Height * pixel;
+            joined.Data = Raylib_cs.Raylib.MemAlloc((uint)length);
+            var target = new Span<byte>(joined.Data, length);
+            new ReadOnlySpan<byte>(upper.Data, pixel).CopyTo(target);
+            // Doubling what is filled: a few copies instead of one a texel.
+            for (var filled = pixel; filled < length; filled *= 2)
             {
-                empty.CopyTo(target[i..]);
+                target[..Math.Min(filled, length - filled)].CopyTo(target[filled..]);
             }
             Place(upper, target, joined.Width, 0, pixel);
             Place(lower, target, joined.Width, upper.Height, pixel);
-            var texture = Raylib_cs.Raylib.LoadTextureFromImage(joined);
-            Raylib_cs.Raylib.UnloadImage(joined);
-            if (texture.Id == 0)
-            {
-                return false;
-            }
-            Finish(ref texture);
-            Raylib_cs.Raylib.UnloadTexture(top.Font.Texture);
-            Raylib_cs.Raylib.UnloadTexture(bottom.Font.Texture);
-            top.MoveTo(texture, 0);
-            bottom.MoveTo(texture, upper.Height);
-            return true;
+            return joined;
         }
         finally
         {
@@ -244,6 +385,10 @@ public sealed class FontLibrary : IDisposable
 
     private static LoadedFont Load(FontFace face)
     {
+        if (Make(face) is { } made)
+        {
+            return Upload(face, made);
+        }
         var file = FindFontFile(face);
         if (file != null)
         {

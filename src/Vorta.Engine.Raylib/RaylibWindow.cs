@@ -70,6 +70,9 @@ public sealed class RaylibWindow
             Console.Error.WriteLine(problem);
             return 1;
         }
+        // The faces need no window: made while it opens.
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        FontLibrary.PrepareDefaultFaces();
         if (!Open(options))
         {
             // Said where the scene's listeners hear it, as a failure after the scene.
