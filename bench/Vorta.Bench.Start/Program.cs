@@ -176,6 +176,7 @@ public static class Program
         };
         var wall = sides.ToDictionary(s => s.Name, _ => new List<double>());
         var cpu = sides.ToDictionary(s => s.Name, _ => new List<double>());
+        var failed = sides.ToDictionary(s => s.Name, _ => 0);
         // One of each first, untimed: the README's command builds the Debug program if it is not there yet.
         for (var i = -1; i < runs; i++)
         {
@@ -184,8 +185,16 @@ public static class Program
                 var data = Directory.CreateTempSubdirectory("vorta-start-").FullName;
                 var before = ChildrenCpuMs();
                 var watch = Stopwatch.StartNew();
-                Run(repository, command(data));
+                var exitCode = Run(repository, command(data), out _);
                 if (i < 0) continue;
+                // A start that did not draw and keep its frame is no start: counted, not timed.
+                if (exitCode != 0 || !Directory.EnumerateFiles(data, "*.png").Any())
+                {
+                    failed[name]++;
+                    wall[name].Add(double.NaN);
+                    cpu[name].Add(double.NaN);
+                    continue;
+                }
                 wall[name].Add(watch.Elapsed.TotalMilliseconds);
                 cpu[name].Add(ChildrenCpuMs() - before);
             }
@@ -196,7 +205,7 @@ public static class Program
         {
             var wallRatio = Median(wall[name].Zip(wall["minimal"], (a, b) => a / b).ToList());
             var cpuRatio = Median(cpu[name].Zip(cpu["minimal"], (a, b) => a / b).ToList());
-            Console.WriteLine($"{name,-10} {Median(wall[name]),9:F0} {wallRatio,6:F2} {Median(cpu[name]),9:F0} {cpuRatio,6:F2}");
+            Console.WriteLine($"{name,-10} {Median(wall[name]),9:F0} {wallRatio,6:F2} {Median(cpu[name]),9:F0} {cpuRatio,6:F2}{(failed[name] > 0 ? $"  ({failed[name]} failed)" : "")}");
         }
         foreach (var (name, _) in sides)
             Console.WriteLine($"{name + ":",-10} " + string.Join(" ", wall[name].Select(t => t.ToString("F0", CultureInfo.InvariantCulture))));
@@ -205,13 +214,20 @@ public static class Program
 
     private static string Run(string folder, params string[] args)
     {
+        Run(folder, args, out var output);
+        return output;
+    }
+
+    private static int Run(string folder, string[] args, out string output)
+    {
         var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = folder };
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
+        var read = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
-        return output.Result;
+        output = read.Result;
+        return process.ExitCode;
     }
 
     [DllImport("libc", EntryPoint = "clock_gettime")]
@@ -256,8 +272,8 @@ public static class Program
 
     private static double Median(List<double> values)
     {
-        if (values.Count == 0) return double.NaN;
-        var sorted = values.Order().ToList();
+        var sorted = values.Where(v => !double.IsNaN(v)).Order().ToList();
+        if (sorted.Count == 0) return double.NaN;
         return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 }

@@ -130,33 +130,47 @@ public sealed class FontLibrary : IDisposable
         {
             return false;
         }
-        var (upper, lower) = TakePrepared(first, second);
-        upper ??= Make(first);
-        lower ??= Make(second);
-        var height = upper?.Atlas.Height ?? 0;
-        if (upper == null || lower == null || upper.Atlas.Format != lower.Atlas.Format || (height & (height - 1)) != 0)
+        var made = TakePrepared(first, second) ?? Made(first, second);
+        if (made.Joined is not { } joined)
         {
-            fonts[first] = upper != null ? Upload(first, upper) : Load(first);
-            fonts[second] = lower != null ? Upload(second, lower) : Load(second);
+            fonts[first] = made.Upper != null ? Upload(first, made.Upper) : Load(first);
+            fonts[second] = made.Lower != null ? Upload(second, made.Lower) : Load(second);
             return false;
         }
-        var joined = Join(upper.Atlas, lower.Atlas);
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(joined);
-        Raylib_cs.Raylib.UnloadImage(joined);
-        if (texture.Id == 0)
-        {
-            fonts[first] = Upload(first, upper);
-            fonts[second] = Upload(second, lower);
-            return false;
-        }
-        Finish(ref texture);
-        var top = Loaded(first, upper);
-        var bottom = Loaded(second, lower);
+        var texture = AtlasMipmaps.Upload(joined);
+        var top = Loaded(first, made.Upper!);
+        var bottom = Loaded(second, made.Lower!);
         top.MoveTo(texture, 0);
-        bottom.MoveTo(texture, height);
+        bottom.MoveTo(texture, made.LowerTop);
         fonts[first] = top;
         fonts[second] = bottom;
         return true;
+    }
+
+    /// <summary>Two faces made, and their atlases joined, mipmaps and all, when they can be: no driver asked.</summary>
+    private sealed record MadePair(MadeFace? Upper, MadeFace? Lower, Image? Joined, int LowerTop)
+    {
+        public void Free()
+        {
+            Upper?.Free();
+            Lower?.Free();
+            if (Joined is { } joined) Raylib_cs.Raylib.UnloadImage(joined);
+        }
+    }
+
+    private static MadePair Made(FontFace first, FontFace second)
+    {
+        var upper = Make(first);
+        var lower = Make(second);
+        var height = upper?.Atlas.Height ?? 0;
+        if (upper == null || lower == null || upper.Atlas.Format != lower.Atlas.Format || (height & (height - 1)) != 0 || !AtlasMipmaps.Makes(upper.Atlas.Format))
+        {
+            return new MadePair(upper, lower, null, 0);
+        }
+        var joined = AtlasMipmaps.Chain(Join(upper.Atlas, lower.Atlas));
+        upper.AtlasTaken();
+        lower.AtlasTaken();
+        return new MadePair(upper, lower, joined, height);
     }
 
     /// <summary>
@@ -168,21 +182,18 @@ public sealed class FontLibrary : IDisposable
     {
         lock (PreparedGate)
         {
-            prepared ??= Task.Run(() =>
-            {
-                var regular = Task.Run(() => Make(FontFace.Default));
-                var bold = Make(FontFace.DefaultBold);
-                return (regular.Result, bold);
-            });
+            if (prepared != null) return;
+            Raylib_cs.Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+            prepared = Task.Run(() => Made(FontFace.Default, FontFace.DefaultBold));
         }
     }
 
     private static readonly object PreparedGate = new();
-    private static Task<(MadeFace? Regular, MadeFace? Bold)>? prepared;
+    private static Task<MadePair>? prepared;
 
-    private static (MadeFace? Upper, MadeFace? Lower) TakePrepared(FontFace first, FontFace second)
+    private static MadePair? TakePrepared(FontFace first, FontFace second)
     {
-        Task<(MadeFace? Regular, MadeFace? Bold)>? taken;
+        Task<MadePair>? taken;
         lock (PreparedGate)
         {
             taken = prepared;
@@ -190,9 +201,9 @@ public sealed class FontLibrary : IDisposable
         }
         if (taken == null || first != FontFace.Default || second != FontFace.DefaultBold)
         {
-            // Made for nothing: what it holds is freed with the faces it made.
-            taken?.ContinueWith(static t => { t.Result.Regular?.Free(); t.Result.Bold?.Free(); }, TaskScheduler.Default);
-            return (null, null);
+            // Made for nothing: what it holds is freed.
+            taken?.ContinueWith(static t => t.Result.Free(), TaskScheduler.Default);
+            return null;
         }
         return taken.Result;
     }
@@ -203,14 +214,18 @@ public sealed class FontLibrary : IDisposable
         /// <summary>The glyphs; the texture holds only the atlas's size until it is uploaded.</summary>
         public Font Font { get; } = font;
 
-        public Image Atlas { get; } = atlas;
+        /// <summary>The face's own atlas, until it is uploaded or joined to another.</summary>
+        public Image Atlas { get; private set; } = atlas;
 
         public string File { get; } = file;
+
+        /// <summary>The atlas was taken: uploaded, or joined into another one, which freed it.</summary>
+        public void AtlasTaken() => Atlas = default;
 
         /// <summary>Frees what was made, never touching the driver: on any thread.</summary>
         public unsafe void Free()
         {
-            Raylib_cs.Raylib.UnloadImage(Atlas);
+            if (Atlas.Data != null) Raylib_cs.Raylib.UnloadImage(Atlas);
             Raylib_cs.Raylib.UnloadFontData(Font.Glyphs, Font.GlyphCount);
             Raylib_cs.Raylib.MemFree(Font.Recs);
         }
@@ -273,9 +288,8 @@ public sealed class FontLibrary : IDisposable
     /// <summary>A face's own atlas uploaded and finished: the face drawn alone.</summary>
     private static LoadedFont Upload(FontFace face, MadeFace made)
     {
-        var texture = Raylib_cs.Raylib.LoadTextureFromImage(made.Atlas);
-        Raylib_cs.Raylib.UnloadImage(made.Atlas);
-        Finish(ref texture);
+        var texture = AtlasMipmaps.Upload(made.Atlas);
+        made.AtlasTaken();
         var loaded = Loaded(face, made);
         loaded.MoveTo(texture, 0);
         return loaded;
@@ -349,10 +363,10 @@ public sealed class FontLibrary : IDisposable
         fonts.Clear();
     }
 
-    private static readonly System.Collections.Concurrent.ConcurrentDictionary<FontFace, string?> FoundFiles = new();
+    private static readonly System.Collections.Concurrent.ConcurrentDictionary<FontFace, Lazy<string?>> FoundFiles = new();
 
-    /// <summary>The font file fontconfig picks for a family and weight, or null; asked once per face.</summary>
-    public static string? FindFontFile(FontFace face) => FoundFiles.GetOrAdd(face, AskFontconfig);
+    /// <summary>The font file fontconfig picks for a family and weight, or null; asked once per face, however many threads ask.</summary>
+    public static string? FindFontFile(FontFace face) => FoundFiles.GetOrAdd(face, static f => new Lazy<string?>(() => AskFontconfig(f))).Value;
 
     private static string? AskFontconfig(FontFace face)
     {

@@ -71,7 +71,6 @@ public sealed class RaylibWindow
             return 1;
         }
         // The faces need no window: made while it opens.
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
         FontLibrary.PrepareDefaultFaces();
         if (!Open(options))
         {
