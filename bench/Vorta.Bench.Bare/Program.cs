@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Globalization;
 using System.Numerics;
-using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
@@ -142,7 +141,7 @@ public static unsafe class Program
                     var parts = words[1].Split(' ');
                     var count = int.Parse(parts[0], CultureInfo.InvariantCulture);
                     var part = parts.Length > 1 ? Enum.Parse<Part>(parts[1]) : Part.All;
-                    var cpu = ThreadCpuMs();
+                    var cpu = Vorta.Bench.ThreadCpu.Milliseconds;
                     var watch = Stopwatch.StartNew();
                     for (var i = 0; i < count; i++)
                     {
@@ -150,7 +149,7 @@ public static unsafe class Program
                         Draw(frame, part);
                         RL.EndDrawing();
                     }
-                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"done {ThreadCpuMs() - cpu:F3} {watch.Elapsed.TotalMilliseconds:F3}"));
+                    Console.WriteLine(string.Create(CultureInfo.InvariantCulture, $"done {Vorta.Bench.ThreadCpu.Milliseconds - cpu:F3} {watch.Elapsed.TotalMilliseconds:F3}"));
                     break;
                 case "shot" when frame != null:
                     RL.BeginDrawing();
@@ -304,15 +303,4 @@ public static unsafe class Program
 
     private static float Float(string text) => float.Parse(text, CultureInfo.InvariantCulture);
 
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
-
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
-    private static double ThreadCpuMs() => ClockGetTime(3, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : 0;
 }

@@ -59,7 +59,7 @@ public static class Program
                 var renderer = new SceneRenderer();
                 return r =>
                 {
-                    var nowCpu = ThreadCpuMs();
+                    var nowCpu = Vorta.Bench.ThreadCpu.Milliseconds;
                     var nowBytes = GC.GetAllocatedBytesForCurrentThread();
                     if (frame > 0) costs.Add((frame, nowCpu - cpu, nowBytes - bytes));
                     frame++;
@@ -138,9 +138,9 @@ public static class Program
         foreach (var (name, make) in synthesizer.EffectMakers().Concat(synthesizer.MusicMakers()))
         {
             var bytes = GC.GetAllocatedBytesForCurrentThread();
-            var cpu = ThreadCpuMs();
+            var cpu = Vorta.Bench.ThreadCpu.Milliseconds;
             var clip = make();
-            Console.WriteLine($"{name,-14} {ThreadCpuMs() - cpu,7:F1} ms {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024.0,9:F0} KB for {clip.Samples.Length * 4 / 1024.0:F0} KB of samples");
+            Console.WriteLine($"{name,-14} {Vorta.Bench.ThreadCpu.Milliseconds - cpu,7:F1} ms {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024.0,9:F0} KB for {clip.Samples.Length * 4 / 1024.0:F0} KB of samples");
         }
         return 0;
     }
@@ -230,18 +230,8 @@ public static class Program
         return process.ExitCode;
     }
 
-    [DllImport("libc", EntryPoint = "clock_gettime")]
-    private static extern int ClockGetTime(int clock, out TimeSpec time);
-
     [DllImport("libc", EntryPoint = "getrusage")]
     private static extern int GetRUsage(int who, out RUsage usage);
-
-    [StructLayout(LayoutKind.Sequential)]
-    private struct TimeSpec
-    {
-        public long Seconds;
-        public long Nanoseconds;
-    }
 
     [StructLayout(LayoutKind.Sequential)]
     private struct TimeVal
@@ -258,8 +248,6 @@ public static class Program
         // The rest of struct rusage, unread.
         public fixed long Rest[14];
     }
-
-    private static double ThreadCpuMs() => ClockGetTime(3, out var t) == 0 ? t.Seconds * 1e3 + t.Nanoseconds / 1e6 : 0;
 
     /// <summary>The CPU, in ms, of every finished process this one waited for and of those they waited for.</summary>
     private static double ChildrenCpuMs()

@@ -56,11 +56,7 @@ public sealed class Canvas : Component
     public int SortingOrder
     {
         get => sortingOrder;
-        set
-        {
-            sortingOrder = value;
-            Events.HitChanges.Note();
-        }
+        set => Resort(ref sortingOrder, value);
     }
 
     private int sortingOrder;
@@ -72,14 +68,17 @@ public sealed class Canvas : Component
     public bool OverrideSorting
     {
         get => overrideSorting;
-        set
-        {
-            overrideSorting = value;
-            Events.HitChanges.Note();
-        }
+        set => Resort(ref overrideSorting, value);
     }
 
     private bool overrideSorting;
+
+    /// <summary>A change of how this canvas sorts may put other UI under a still pointer.</summary>
+    private static void Resort<T>(ref T setting, T value)
+    {
+        setting = value;
+        Events.HitChanges.Note();
+    }
 
     /// <summary>Screen pixels per canvas unit on an overlay canvas (from the scaler), 1 when unscaled.</summary>
     public float ScaleFactor
