@@ -295,6 +295,7 @@ internal sealed class LessonRun : IDisposable
         teacherAct?.Act();
         teacherAct = null;
         master.OnFrame();
+        SendJunk();
         var ms = cpu.Elapsed.TotalMilliseconds;
         var ownMs = Vorta.Bench.ThreadCpu.Milliseconds - threadCpu;
         teacherFrameMs.Add(ms);
@@ -356,6 +357,14 @@ internal sealed class LessonRun : IDisposable
 
     private void Watch(LogLevel level, string message)
     {
+        lock (lineCounts)
+        {
+            var source = message.StartsWith("LiteNetLib: ", StringComparison.Ordinal) ? "the LAN library's"
+                : message.StartsWith("UDP ", StringComparison.Ordinal) ? "the UDP transport's"
+                : message.StartsWith("LAN: ", StringComparison.Ordinal) ? "the LAN channels'" : "others";
+            lineCounts[source] = lineCounts.GetValueOrDefault(source) + 1;
+            if (message.Contains("DataReceived: bad!", StringComparison.Ordinal)) BadDatagramLines++;
+        }
         if (level == LogLevel.Error)
             lock (errors) errors.Add(message);
         // A pupil logs every message it receives; a game that ends early says here how.
@@ -363,6 +372,40 @@ internal sealed class LessonRun : IDisposable
         {
             if (message.Contains("\"outOfTime\"", StringComparison.Ordinal)) OutOfTimeSeen++;
             if (message.Contains("\"gameEnd\"", StringComparison.Ordinal)) GameEndSeen++;
+        }
+    }
+
+    private readonly Dictionary<string, int> lineCounts = [];
+
+    /// <summary>Log lines of the whole process from the first frame on, by where they come from.</summary>
+    public IReadOnlyDictionary<string, int> LineCounts => lineCounts;
+
+    /// <summary>The library's lines for datagrams it could not read.</summary>
+    public int BadDatagramLines { get; private set; }
+
+    /// <summary>Junk datagrams sent to the teacher's port once the first mosaic has started, a few a frame.</summary>
+    public int JunkDatagrams { get; init; }
+
+    private int junkSent;
+    private readonly Random junkRandom = new(43);
+    private System.Net.Sockets.Socket? junkSocket;
+
+    private void SendJunk()
+    {
+        if (junkSent >= JunkDatagrams || master.gameMode == GameMaster.GameMode.WarmUp) return;
+        junkSocket ??= new System.Net.Sockets.Socket(System.Net.Sockets.AddressFamily.InterNetwork, System.Net.Sockets.SocketType.Dgram, System.Net.Sockets.ProtocolType.Udp);
+        var target = new System.Net.IPEndPoint(System.Net.IPAddress.Loopback, teacher.HostPort);
+        for (var i = 0; i < 50 && junkSent < JunkDatagrams; i++, junkSent++)
+        {
+            // Noise, connect requests of the library's protocol with a wrong key, and stubs.
+            var datagram = new byte[(junkSent % 3) switch { 0 => junkRandom.Next(1, 600), 1 => junkRandom.Next(18, 80), _ => junkRandom.Next(1, 4) }];
+            junkRandom.NextBytes(datagram);
+            if (junkSent % 3 == 1)
+            {
+                datagram[0] = 8;
+                BitConverter.GetBytes(13).CopyTo(datagram, 1);
+            }
+            junkSocket.SendTo(datagram, target);
         }
     }
 
@@ -374,6 +417,7 @@ internal sealed class LessonRun : IDisposable
     public void Dispose()
     {
         Log.MessageLogged -= Watch;
+        junkSocket?.Dispose();
         foreach (var pupil in pupils) pupil.Dispose();
         teacherHost.Dispose();
         relay?.Dispose();

@@ -11,6 +11,8 @@ var loss = args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 
 var latency = args.Length > 2 && int.TryParse(args[2], CultureInfo.InvariantCulture, out var ms) ? ms : 100;
 // The teacher's "Ok" in the group dialog: groups of at most four.
 const int groupSize = 4;
+var junkAt = Array.IndexOf(args, "--junk");
+var junk = junkAt >= 0 && junkAt + 1 < args.Length ? int.Parse(args[junkAt + 1], CultureInfo.InvariantCulture) : 0;
 var shotsAt = Array.IndexOf(args, "--screenshots");
 var screenshots = shotsAt >= 0 && shotsAt + 1 < args.Length ? args[shotsAt + 1] : null;
 if (screenshots != null)
@@ -23,7 +25,7 @@ if (screenshots != null)
 
 foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
 {
-    using var run = new LessonRun(pupils, lossPercent, latencyMs: latencyMs);
+    using var run = new LessonRun(pupils, lossPercent, latencyMs: latencyMs) { JunkDatagrams = junk };
     var wall = run.Play(groupSize);
     var lessonFrames = run.FrameCount;
     var lines = run.Close();
@@ -46,6 +48,8 @@ foreach (var (lossPercent, latencyMs) in new[] { (0, 0), (loss, latency) })
     Console.WriteLine($"  game results in the report: {string.Join(", ", run.ReportedPercents.GroupBy(p => p).OrderBy(g => g.Key).Select(g => g.Key + " % x" + g.Count()))}");
     foreach (var line in run.BelowFull.Take(5)) Console.WriteLine("    " + line);
     Console.WriteLine($"  game events the pupils received: gameEnd {run.GameEndSeen}, outOfTime {run.OutOfTimeSeen}");
+    Console.WriteLine($"  log lines of the process: {string.Join(", ", run.LineCounts.OrderBy(c => c.Key).Select(c => c.Key + " " + c.Value))}; "
+                      + $"the library's lines for datagrams it could not read: {run.BadDatagramLines}" + (junk > 0 ? $" ({junk} junk datagrams sent to the teacher)" : ""));
     Console.WriteLine($"  pupils' second tries at \"Play\" after a connection that did not stand within 5 s: {run.ConnectRetries}");
     if (run.Relayed.Datagrams > 0)
         Console.WriteLine($"  relay: {run.Relayed.Datagrams} datagrams held, {Ms(run.Relayed.MeanHeldMs)} ms each on average");

@@ -1,4 +1,6 @@
 using System.Runtime.CompilerServices;
+using Vorta.App.comm.lan;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests;
 
@@ -14,5 +16,8 @@ internal static class TestRunThreads
     {
         ThreadPool.GetMinThreads(out var workers, out var completions);
         ThreadPool.SetMinThreads(Math.Max(workers, 64), Math.Max(completions, 64));
+        // Both ends of every loopback connection live in this process: when a loaded machine holds
+        // the whole process for a few seconds, each end would find the other silent that long.
+        VortaNetwork.SilenceLimit = Patience.WallTime;
     }
 }

@@ -8,7 +8,8 @@ namespace Vorta.TestSupport;
 /// <summary>
 /// The test framework of every test assembly: xunit's own, except that a test which fails after
 /// the code under test found a facility of the machine missing (<see cref="MissingFacility"/>) is
-/// reported as skipped, saying what is missing. No test has to remember an attribute for it.
+/// reported as skipped, saying what is missing. No test has to remember an attribute for it, and
+/// a fixture that finds the facility missing answers for every test it serves.
 /// </summary>
 public sealed class FacilityAwareTestFramework : XunitTestFramework
 {
@@ -39,7 +40,8 @@ public sealed class FacilityAwareTestFramework : XunitTestFramework
     {
         protected override Task<RunSummary> RunTestCollectionAsync(IMessageBus messageBus, ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases,
             CancellationTokenSource cancellationTokenSource) =>
-            new CollectionRunner(testCollection, testCases, DiagnosticMessageSink, messageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync();
+            new MissingFacilityScope(null).Run(() =>
+                new CollectionRunner(testCollection, testCases, DiagnosticMessageSink, messageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator), cancellationTokenSource).RunAsync());
     }
 
     private sealed class CollectionRunner(ITestCollection testCollection, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink, IMessageBus messageBus,
@@ -47,8 +49,8 @@ public sealed class FacilityAwareTestFramework : XunitTestFramework
         : XunitTestCollectionRunner(testCollection, testCases, diagnosticMessageSink, messageBus, testCaseOrderer, aggregator, cancellationTokenSource)
     {
         protected override Task<RunSummary> RunTestClassAsync(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases) =>
-            new ClassRunner(testClass, @class, testCases, DiagnosticMessageSink, MessageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator), CancellationTokenSource,
-                CollectionFixtureMappings).RunAsync();
+            new MissingFacilityScope(MissingFacilityScope.Innermost).Run(() => new ClassRunner(testClass, @class, testCases, DiagnosticMessageSink, MessageBus, TestCaseOrderer, new ExceptionAggregator(Aggregator), CancellationTokenSource,
+                CollectionFixtureMappings).RunAsync());
     }
 
     private sealed class ClassRunner(ITestClass testClass, IReflectionTypeInfo @class, IEnumerable<IXunitTestCase> testCases, IMessageSink diagnosticMessageSink,
@@ -67,8 +69,9 @@ public sealed class FacilityAwareTestFramework : XunitTestFramework
     {
         protected override async Task<RunSummary> RunTestCaseAsync(IXunitTestCase testCase)
         {
-            var bus = new MissingFacilityBus(MessageBus);
-            var summary = await MissingFacilityScope.Run(bus, () =>
+            var scope = new MissingFacilityScope(MissingFacilityScope.Innermost);
+            var bus = new MissingFacilityBus(MessageBus, scope);
+            var summary = await scope.Run(() =>
                 testCase.RunAsync(diagnosticMessageSink, bus, constructorArguments, new ExceptionAggregator(Aggregator), CancellationTokenSource));
             summary.Failed -= bus.Converted;
             summary.Skipped += bus.Converted;

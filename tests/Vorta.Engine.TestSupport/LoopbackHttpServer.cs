@@ -33,6 +33,37 @@ public sealed class LoopbackHttpServer : IDisposable
         await stream.WriteAsync(body);
     }
 
+    /// <summary>A redirect answer without a body.</summary>
+    public static Task WriteRedirect(Stream stream, int status, string location) =>
+        stream.WriteAsync(Encoding.ASCII.GetBytes(
+            $"HTTP/1.1 {status} Redirect\r\nLocation: {location}\r\nContent-Length: 0\r\nConnection: close\r\n\r\n")).AsTask();
+
+    /// <summary>
+    /// Writes the head, then the body <paramref name="piece"/> bytes at a time with a pause before
+    /// each, until it is all out or the client has gone. Without <paramref name="announce"/> the
+    /// head gives no length and the end of the body is the end of the connection.
+    /// </summary>
+    public static async Task Trickle(Stream stream, byte[] body, TimeSpan pause, int piece = 1, bool announce = true)
+    {
+        var length = announce ? $"Content-Length: {body.Length}\r\n" : "";
+        await stream.WriteAsync(Encoding.ASCII.GetBytes($"HTTP/1.1 200 OK\r\nContent-Type: application/octet-stream\r\n{length}Connection: close\r\n\r\n"));
+        await stream.FlushAsync();
+        for (var sent = 0; sent < body.Length; sent += piece)
+        {
+            await Task.Delay(pause);
+            await stream.WriteAsync(body.AsMemory(sent, Math.Min(piece, body.Length - sent)));
+            await stream.FlushAsync();
+        }
+    }
+
+    /// <summary>A server that takes every request and never answers it, until it is disposed: a host gone quiet.</summary>
+    public static LoopbackHttpServer Silent()
+    {
+        LoopbackHttpServer? server = null;
+        server = new LoopbackHttpServer((_, _) => Task.Delay(Timeout.Infinite, server!.stop.Token));
+        return server;
+    }
+
     /// <summary>A port on 127.0.0.1 that nothing listens on.</summary>
     public static int ClosedPort()
     {
@@ -78,7 +109,7 @@ public sealed class LoopbackHttpServer : IDisposable
                 await answer(request, stream);
                 await stream.FlushAsync();
             }
-            catch (Exception e) when (e is IOException or TimeoutException or SocketException)
+            catch (Exception e) when (e is IOException or TimeoutException or SocketException or OperationCanceledException)
             {
             }
         }

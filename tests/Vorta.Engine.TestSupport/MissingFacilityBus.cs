@@ -4,30 +4,21 @@ using Xunit.Sdk;
 namespace Vorta.TestSupport;
 
 /// <summary>
-/// One test case's messages on their way to the runner: a failure of a test during which a missing
-/// facility was reported goes on as a skip that names it.
+/// One test case's messages on their way to the runner: a failure of a test during whose run, or
+/// in whose fixtures, a missing facility was reported goes on as a skip that names it.
 /// </summary>
-internal sealed class MissingFacilityBus(IMessageBus inner) : IMessageBus
+internal sealed class MissingFacilityBus(IMessageBus inner, MissingFacilityScope scope) : IMessageBus
 {
-    private readonly List<string> missing = [];
+    private readonly object gate = new();
 
     public int Converted { get; private set; }
 
-    public void Add(string reason)
-    {
-        lock (missing)
-        {
-            if (!missing.Contains(reason)) missing.Add(reason);
-        }
-    }
-
     public bool QueueMessage(IMessageSinkMessage message)
     {
-        lock (missing)
+        lock (gate)
         {
-            // The rows of a theory share a test case; each row answers for its own run only.
-            if (message is ITestStarting) missing.Clear();
-            if (message is ITestFailed failed && missing.Count > 0)
+            if (message is ITestStarting) scope.Clear();
+            if (message is ITestFailed failed && scope.Missing is { Count: > 0 } missing)
             {
                 Converted++;
                 var failure = failed.Messages.FirstOrDefault()?.Split('\n')[0].Trim() ?? "";

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorta.App.frame.registry;
+using Vorta.Engine.Timing;
 
 namespace Vorta.App.business;
 
@@ -25,6 +26,23 @@ public sealed class MarketCountdown
 
     private long shownSecond = long.MinValue;
 
+    /// <summary>What a step found due: nothing, the portal's refresh, or a reload that keeps the tiles shown.</summary>
+    public enum Due
+    {
+        Nothing,
+        Refresh,
+        Reload,
+    }
+
+    /// <summary>Seconds between two asks while the back-end answers a period that has already ended.</summary>
+    public const double EndedPeriodAskSeconds = 60;
+
+    /// <summary>The answer's period had ended when it came (0 seconds or fewer left).</summary>
+    public bool periodEnded { get; private set; }
+
+    /// <summary>The scene clock when a passed end last asked the back-end; none once a period runs again.</summary>
+    private double? lastEndAsk;
+
     public void Start(long seconds)
     {
         var now = clock();
@@ -32,16 +50,38 @@ public sealed class MarketCountdown
         actPeriodEnd = now.AddSeconds(Math.Clamp(seconds, -limit, limit));
         timeCountDown = true;
         shownSecond = long.MinValue;
+        periodEnded = seconds <= 0;
+        if (!periodEnded) lastEndAsk = null;
     }
 
-    /// <summary>Brings the texts up to now; true once when the end has passed, which stops the countdown.</summary>
-    public bool Step()
+    /// <summary>
+    /// Brings the texts up to now and says what the end asks for. The end of a running period asks
+    /// at once and stops the countdown. An answer whose period had already ended asks at once too,
+    /// the first time; while the back-end goes on answering so, it asks once a minute on the
+    /// scene's steady clock (a local clock set back must not start a loop), and keeps the tiles.
+    /// </summary>
+    public Due Step()
     {
-        if (!timeCountDown) return false;
+        if (!timeCountDown) return Due.Nothing;
         var left = actPeriodEnd - clock();
+        var passed = periodEnded || left < TimeSpan.Zero;
+        // A passed end reads 00:00, not the time since it.
+        ShowLeft(passed ? TimeSpan.Zero : left);
+        if (!passed) return Due.Nothing;
+        var now = Time.Realtime;
+        if (periodEnded && lastEndAsk is { } last && now - last < EndedPeriodAskSeconds) return Due.Nothing;
+        var reload = periodEnded && lastEndAsk != null;
+        lastEndAsk = now;
+        // A reload that fails is asked again a minute later; the refresh starts the countdown afresh.
+        if (!reload) timeCountDown = false;
+        return reload ? Due.Reload : Due.Refresh;
+    }
+
+    private void ShowLeft(TimeSpan left)
+    {
         var second = (long)Math.Floor(left.TotalSeconds);
         // The texts change once a second; the frames between build nothing.
-        if (second == shownSecond && left >= TimeSpan.Zero) return false;
+        if (second == shownSecond) return;
         shownSecond = second;
         version++;
         var whole = (long)left.TotalHours;
@@ -51,12 +91,8 @@ public sealed class MarketCountdown
         if (whole < 1)
         {
             lastHour = true;
-            remainTime = Math.Abs(left.Minutes).ToString("00", CultureInfo.InvariantCulture) + ":" +
-                         Math.Abs(left.Seconds).ToString("00", CultureInfo.InvariantCulture);
+            remainTime = left.Minutes.ToString("00", CultureInfo.InvariantCulture) + ":" + left.Seconds.ToString("00", CultureInfo.InvariantCulture);
         }
-        if (left >= TimeSpan.Zero) return false;
-        timeCountDown = false;
-        return true;
     }
 
     /// <summary>The remaining-time text: "2 hours", or "mm:ss" in the last hour.</summary>

@@ -1,3 +1,4 @@
+using Vorta.App.comm.backend;
 using Vorta.App.frame.registry;
 using Vorta.App.portal.menu;
 using Vorta.App.portal.panels;
@@ -37,7 +38,24 @@ public sealed class MarketPlacePanel : Component, IMarketPlacePanel
     protected override void Update()
     {
         if (jsonData != null && lang != ApplicationLanguage) Fill(jsonData, redraw: true);
-        if (MarketCountdown.Current.Step()) BrennMain.instance?.Refresh();
+        switch (MarketCountdown.Current.Step())
+        {
+            case MarketCountdown.Due.Refresh:
+                BrennMain.instance?.Refresh();
+                break;
+            case MarketCountdown.Due.Reload:
+                Reload();
+                break;
+        }
+    }
+
+    /// <summary>Asks for the market again while the tiles stay; a failure leaves them and says nothing, the next ask comes a minute later.</summary>
+    private void Reload()
+    {
+        SkolvyServerCommunication.instance?.getMarketModuleItems(false, (success, answer) =>
+        {
+            if (success && SceneObject.ActiveInHierarchy) Initialize(answer[C.JSONKeys.answer]);
+        });
     }
 
     public void PreInitialize()

@@ -186,6 +186,6 @@ public sealed class MarketPlaceProjectProductsPanel : Component
             ErrorPanel.instance?.Hide(() =>
             {
                 if (answer == "button1") onOk();
-            }));
+            }), escapeButton: ErrorPanel.Button2);
     }
 }

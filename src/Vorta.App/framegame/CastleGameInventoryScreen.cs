@@ -67,6 +67,11 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
     public SceneObject? contentGameKind;
     public InventoryRayPopUp? rayPopUp;
 
+    /// <summary>The three shelves, which scroll and page when they hold more than fits.</summary>
+    public InventoryShelf? characterShelf;
+    public InventoryShelf? treasureShelf;
+    public InventoryShelf? gameKindShelf;
+
     /// <summary>The bonus games the shelf knows, by game id; a game the back-end offers beyond these is logged and left out.</summary>
     public readonly Dictionary<string, InventoryGameItem> bonusGames = new(StringComparer.Ordinal);
     public List<InventoryGiftItem> listOfMadeCharacters = [];
@@ -117,6 +122,9 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
         listOfMadeGameKind.Clear();
         Fill(data.listOfAvailableFrameGameCharacters, characterTemplate, contentCaharacters, "character:{0}", listOfMadeCharacters);
         Fill(data.ListOfAvailableFrameGameTreasure, giftTemplate, contentUselessThings, "useless:{0}", listOfMadeUselessThings);
+        characterShelf?.Layout(listOfMadeCharacters.Count);
+        treasureShelf?.Layout(listOfMadeUselessThings.Count);
+        gameKindShelf?.Layout(bonusGames.Count);
         for (var i = 0; i < data.ListOfGameDatas.Count; i++)
         {
             var game = data.ListOfGameDatas[i];
@@ -138,7 +146,7 @@ public sealed partial class CastleGameInventoryScreen : VortaScreen, IDataProvid
         {
             var copy = Scene.Instantiate(template, content);
             copy.SetActive(true);
-            copy.LocalPosition = new System.Numerics.Vector3(CastleGameInventoryScreenBuilder.ItemStep * i, 0, 0);
+            if (copy.GetComponent<Vorta.Engine.UI.RectTransform>() is { } rect) rect.AnchoredPosition = InventoryShelf.Slot(i);
             var item = copy.GetComponent<InventoryGiftItem>();
             if (item == null) continue;
             CastleArt.Paint(item.image, gifts[i].name, gifts[i].id, gifts[i].giftType != GiftType.Character);

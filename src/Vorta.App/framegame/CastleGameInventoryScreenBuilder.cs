@@ -14,7 +14,6 @@ namespace Vorta.App.framegame;
 /// </summary>
 public static class CastleGameInventoryScreenBuilder
 {
-    public const float ItemStep = 200;
     public static readonly string[] KnownBonusGames = [Ball_Game.BonusGameID];
 
     public static SceneObject Build(Scene scene, SceneObject? parent)
@@ -28,14 +27,17 @@ public static class CastleGameInventoryScreenBuilder
             "FrameGameCoins", 40, CastleArt.Ink, bold: true);
         screen.showCoinsPiece = Coins(coinsBar.SceneObject, "ShowCoinsPiece", new Vector2(140, 0), 10, 46);
 
-        screen.contentCaharacters = Shelf(content, "Scroll View Characters", new Vector2(0, 255), "FrameGameCharacters");
-        screen.contentUselessThings = Shelf(content, "Scroll View UselessThings", new Vector2(0, 10), "FrameGameTreasures");
-        screen.contentGameKind = Shelf(content, "Scroll View Game Kind", new Vector2(0, -235), "FrameGameBonusGames");
+        screen.characterShelf = Shelf(content, "Scroll View Characters", new Vector2(0, 255), "FrameGameCharacters");
+        screen.treasureShelf = Shelf(content, "Scroll View UselessThings", new Vector2(0, 10), "FrameGameTreasures");
+        screen.gameKindShelf = Shelf(content, "Scroll View Game Kind", new Vector2(0, -235), "FrameGameBonusGames");
+        screen.contentCaharacters = screen.characterShelf.content!.SceneObject;
+        screen.contentUselessThings = screen.treasureShelf.content!.SceneObject;
+        screen.contentGameKind = screen.gameKindShelf.content!.SceneObject;
         screen.characterTemplate = GiftTemplate(screen.contentCaharacters, "CharacterTemplate");
         screen.giftTemplate = GiftTemplate(screen.contentUselessThings, "GiftTemplate");
         for (var i = 0; i < KnownBonusGames.Length; i++)
         {
-            var item = GameItem(screen.contentGameKind, "Game" + KnownBonusGames[i], new Vector2(i * ItemStep, 0));
+            var item = GameItem(screen.contentGameKind, "Game" + KnownBonusGames[i], InventoryShelf.Slot(i));
             item.SceneObject.SetActive(false);
             screen.bonusGames[KnownBonusGames[i]] = item;
         }
@@ -47,18 +49,57 @@ public static class CastleGameInventoryScreenBuilder
         return root;
     }
 
-    private static SceneObject Shelf(SceneObject content, string name, Vector2 position, string captionId)
+    /// <summary>
+    /// A shelf: its caption and a row that scrolls under the pointer and the wheel, with a round
+    /// arrow at either end that pages it and tells how many items lie out of view that way.
+    /// </summary>
+    private static InventoryShelf Shelf(SceneObject content, string name, Vector2 position, string captionId)
     {
         // Opaque: the clouds drift behind the shelves and must not show through.
-        var board = UiKit.Panel(content, name + "Board", position, new Vector2(1700, 230), UiKit.Hex("#4A4488"), 40);
+        var board = UiKit.Panel(content, name + "Board", position, new Vector2(BoardWidth, 230), UiKit.Hex("#4A4488"), 40);
         board.OutlineColor = UiKit.Hex("#241F52");
         board.OutlineWidth = 6;
         board.RaycastTarget = false;
         PortalStyle.Translated(UiKit.Box(board.SceneObject, "CaptionBox", new Vector2(-700, 0), new Vector2(260, 200)), "Caption", captionId, 34,
             CastleArt.Stone, bold: true);
-        var view = UiKit.Box(board.SceneObject, name, new Vector2(140, 0), new Vector2(1380, 226));
+        var view = UiKit.Box(board.SceneObject, name, new Vector2(140, 0), new Vector2(ViewWidth, 226));
+        // The row is dragged from between its items too.
+        UiKit.Fill(view, Vorta.Engine.Rendering.Color.Clear, raycast: true);
         view.AddComponent<RectMask2D>();
-        return UiKit.Anchored(view, "Content", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(100, 0), new Vector2(1300, 220));
+        var row = UiKit.Anchored(view, "Content", new Vector2(0, 0.5f), new Vector2(0, 0.5f), new Vector2(0, 0.5f), Vector2.Zero, new Vector2(0, 220));
+        var scroll = view.AddComponent<ScrollRect>();
+        scroll.Content = UiKit.Rect(row);
+        scroll.Viewport = UiKit.Rect(view);
+        scroll.Vertical = false;
+        scroll.MovementType = ScrollMovement.Clamped;
+        var shelf = view.AddComponent<InventoryShelf>();
+        shelf.scroll = scroll;
+        shelf.content = UiKit.Rect(row);
+        // Beside the board, in the screen's margins: over the row they hid the figures at its ends.
+        (shelf.leftArrow, shelf.leftCount) = PageArrow(board.SceneObject, "Left", "\u25C0", new Vector2(-BoardWidth / 2 - 56, 0), shelf);
+        (shelf.rightArrow, shelf.rightCount) = PageArrow(board.SceneObject, "Right", "\u25B6", new Vector2(BoardWidth / 2 + 56, 0), shelf);
+        return shelf;
+    }
+
+    private const float ViewWidth = 1380;
+    private const float BoardWidth = 1700;
+
+    /// <summary>A round arrow over the row's end, with a badge of how many items it brings into view.</summary>
+    private static (SceneObject Arrow, Text Count) PageArrow(SceneObject board, string name, string arrow, Vector2 position, InventoryShelf shelf)
+    {
+        var disc = UiKit.Panel(board, name, position, new Vector2(92, 92), CastleArt.Dusk, 46);
+        disc.OutlineColor = CastleArt.Stone;
+        disc.OutlineWidth = 4;
+        var button = disc.SceneObject.AddComponent<UIButton>();
+        button.TargetGraphic = disc;
+        UiKit.Label(disc.SceneObject, "Arrow", arrow, 44, CastleArt.Stone, bold: true);
+        var helper = disc.SceneObject.AddComponent<UIButtonHelper>();
+        helper.s = name;
+        helper.callBackString = shelf.ButtonClick;
+        var badge = UiKit.Fill(UiKit.Box(disc.SceneObject, "Hidden", new Vector2(0, -72), new Vector2(76, 42)), CastleArt.Gold, 21);
+        var count = UiKit.Label(badge.SceneObject, "TextHidden", "", 26, CastleArt.Ink, bold: true);
+        disc.SceneObject.SetActive(false);
+        return (disc.SceneObject, count);
     }
 
     private static SceneObject GiftTemplate(SceneObject content, string name)
@@ -67,7 +108,8 @@ public static class CastleGameInventoryScreenBuilder
         var item = cell.AddComponent<InventoryGiftItem>();
         var body = CastleArt.Character(cell, "Image", new Vector2(0, 20), 150, "figure");
         body.RaycastTarget = true;
-        body.SceneObject.AddComponent<UIButtonHelper>().callBackString = _ => item.ButtonClick();
+        // Wired when a copy is filled (InventoryGiftItem.Initialize).
+        body.SceneObject.AddComponent<UIButtonHelper>();
         item.image = body;
         item.textName = UiKit.Label(UiKit.Box(cell, "NameBox", new Vector2(0, -88), new Vector2(190, 40)), "Name", "", 26, CastleArt.Stone,
             bold: true);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.widgets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 using static Vorta.App.framegame.CastleGameInventoryScreen;
@@ -22,6 +23,8 @@ public sealed class InventoryGiftItem : Component
     {
         this.buttonName = buttonName;
         this.callBack = callBack;
+        // The picture is the button; a copy's must report this copy, not the template it came from.
+        image?.SceneObject.GetComponent<UIButtonHelper>()?.SetString(buttonName, callBack);
         notification?.SetActive(giftData.newGift);
         link?.SetActive(giftData.giftType == GiftType.InternetLink);
         count?.SetActive(giftData.count > 1);

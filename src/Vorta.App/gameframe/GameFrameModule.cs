@@ -16,6 +16,7 @@ public sealed class GameFrameModule : IAppModule
         scene.CreateObject("TaskController").AddComponent<TaskController>();
         GameMenuBuilder.Build(scene);
         GamePlusQuestionInfoBuilder.Build(scene);
+        HeldInputNoticeBuilder.Build(scene);
         scene.CreateObject("TaskControllerOld").AddComponent<TaskControllerOld>();
     }
 

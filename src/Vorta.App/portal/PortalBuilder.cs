@@ -47,7 +47,7 @@ public static class PortalBuilder
     {
         var before = screens.Children.ToHashSet();
         SkolvyLoginBuilder.Build(scene, screens);
-        BrennLoginBuilder.Build(scene, screens, LoginScreenName(SceneValues.appID));
+        BrennLoginBuilder.Build(scene, screens, LoginScreenName(StartEdition()));
         BrennMainBuilder.Build(scene, screens);
         Vorta.App.business.MarketPlace2021.MarketPlace2021_SeriousBuilder.Build(scene, screens);
         Vorta.App.business.MarketPlace2021.MarketPlace2021_InfantileBuilder.Build(scene, screens);

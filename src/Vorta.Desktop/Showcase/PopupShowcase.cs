@@ -94,7 +94,7 @@ public sealed class PopupShowcase : Component
         {
             case "message":
                 ErrorPanel.instance!.Show(languages.Translate("serverCommunicationRepeat"), languages.Translate("Ok"), null,
-                    languages.Translate("Cancel"), PopupStyle.Cancel, _ => { });
+                    languages.Translate("Cancel"), PopupStyle.Cancel, _ => { }, escapeButton: ErrorPanel.Button2);
                 break;
             case "question":
                 Common.infoPanelInformationOkCancel!.Show("SureLeaveLessonPlan", _ => { });

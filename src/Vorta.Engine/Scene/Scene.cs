@@ -76,6 +76,9 @@ public sealed class Scene
     /// <summary>How often the lists of what updates were walked for.</summary>
     internal int UpdateListWalks => Lifecycle.ListWalks;
 
+    /// <summary>The dialogs that answer Enter and Escape (<see cref="Input.DialogKeys"/>).</summary>
+    internal List<Input.IKeyDialog> KeyDialogs { get; } = new();
+
     /// <summary>
     /// Services the application keeps per scene. Code that reaches them through a static
     /// registry reads the current scene's, so several application scenes can share a process.

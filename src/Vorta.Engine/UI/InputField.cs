@@ -318,7 +318,8 @@ public sealed class InputField : Selectable, IDragHandler
 
     private void ProcessKeyboard()
     {
-        if (keysTakenFrame == Timing.Time.FrameCount)
+        // A dialog up over the field keeps the keys: the field stays focused for when it closes.
+        if (keysTakenFrame == Timing.Time.FrameCount || !Keyboard.State.Reaches(SceneObject))
         {
             return;
         }

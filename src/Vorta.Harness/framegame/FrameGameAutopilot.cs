@@ -15,8 +15,12 @@ public sealed class FrameGameAutopilot
 {
     public const float SecondsPerScreen = 2.5f;
 
-    /// <summary>The screens it can stop at: "select" once the three characters are placed, "chest" once the full chest is opened, "gifts" in the inventory after it.</summary>
-    public static readonly string[] Stops = ["instruction", "select", "room", "inventory", "ball", "levelup", "chest", "gifts", "finish"];
+    /// <summary>
+    /// The screens it can stop at: "select" once the three characters are placed, "chest" once the
+    /// full chest is opened, "gifts" in the inventory after it, "shelf" there with the characters'
+    /// shelf paged to its end.
+    /// </summary>
+    public static readonly string[] Stops = ["instruction", "select", "room", "inventory", "ball", "levelup", "chest", "gifts", "shelf", "finish"];
 
     /// <summary>
     /// Stopped at the chest, the hero sets off to it at this frame and no earlier, so that a
@@ -52,6 +56,7 @@ public sealed class FrameGameAutopilot
             seenAt = Time.Now;
             return;
         }
+        if (stopAt == "shelf" && giftsSeen && shown is CastleGameInventoryScreen { characterShelf: { HiddenRight: > 0 } shelf }) shelf.Page(1);
         if (Time.Now - seenAt < SecondsPerScreen || Holds(shown)) return;
         seenAt = float.MaxValue;
         if (pendingPlay == shown)
@@ -128,7 +133,7 @@ public sealed class FrameGameAutopilot
         ("ball", Ball_Game) => true,
         ("levelup", CastleGameLevelScreen) => true,
         ("chest", CastleGameRoomScreen room) => room.chestOpen,
-        ("gifts", CastleGameInventoryScreen) => giftsSeen,
+        ("gifts" or "shelf", CastleGameInventoryScreen) => giftsSeen,
         ("finish", CastleGameFinishScreen) => true,
         _ => false,
     };

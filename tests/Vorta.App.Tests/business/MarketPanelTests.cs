@@ -83,6 +83,35 @@ public sealed class MarketPanelTests : IDisposable
         Assert.False(MarketCountdown.Current.timeCountDown);
     }
 
+    /// <summary>
+    /// The back-end goes on answering a period that has ended: the first answer refreshes the portal
+    /// once, then the panel asks once a minute on the scene's clock, and its tiles stay all along.
+    /// </summary>
+    [Theory]
+    [InlineData("0")]
+    [InlineData("-5")]
+    public void AnEndedPeriodRefreshesOnceThenAsksOnceAMinuteAndKeepsTheTiles(string remaining)
+    {
+        Open(Market(remaining, items: Item("1") + ", " + Item("2")));
+        var asked = portal.Peer.Sent("getMarketModuleItems").Count();
+        var products = Panel.projectProductsPanel!;
+        var refreshed = false;
+        for (var second = 0; second < 400; second++)
+        {
+            now = now.AddSeconds(1);
+            portal.Host.Clock.Advance(1);
+            portal.Step();
+            if (!refreshed) refreshed = portal.Peer.Sent("getMarketModuleItems").Count() > asked && products.listOfProjectProduct.Count == 2;
+            else Assert.Equal(2, products.listOfProjectProduct.Count);
+        }
+
+        Assert.True(refreshed, "the one refresh did not come");
+        // The refresh, then one ask a minute: six or seven in 400 s.
+        Assert.InRange(portal.Peer.Sent("getMarketModuleItems").Count() - asked, 5, 8);
+        Assert.Equal("00:00", products.textRemainHours!.Value);
+        Assert.False(portal.Box.visible);
+    }
+
     [Fact]
     public void ALanguageRedrawKeepsThePeriodsEnd()
     {

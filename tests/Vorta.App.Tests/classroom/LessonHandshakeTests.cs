@@ -88,6 +88,22 @@ public sealed class LessonHandshakeTests : IDisposable
         Assert.Single(bench.Judges);
     }
 
+    /// <summary>A tablet that heard no answer asks again, before and after its warm-up began: the same answer, no second row.</summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RepeatedRequestIsAnsweredWithTheSameNumberAndNoSecondRecord(bool warmingUp)
+    {
+        IDRequest(3, "tab-x");
+        if (warmingUp) Send(3, "{\"dataContent\": \"lessonPlanTransferOk\"}");
+        IDRequest(3, "tab-x");
+        IDRequest(3, "tab-x");
+
+        Assert.Equal([1, 1, 1], bench.SentTo(3, C.JSONValues.clientID).Select(m => m[Keys.clientID].AsInt));
+        Assert.Single(bench.Master.listOfClients);
+        Assert.Equal(warmingUp ? 1 : 0, bench.Master.listOfClientGroup.Count);
+    }
+
     [Fact]
     public void RejoiningTabletKeepsItsRecordGroupAndGains()
     {

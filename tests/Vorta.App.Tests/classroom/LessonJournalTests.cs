@@ -59,10 +59,11 @@ public sealed class LessonJournalTests : IDisposable
     /// Four tablets, three of them pupils of the roster; a warm-up game, a rebinding, a mosaic of two games
     /// in groups, the plan's end. A moment is kept after every judged game.
     /// </summary>
-    private (Classroom bench, LessonJournal journal, List<Moment> moments) PlayLesson()
+    private (Classroom bench, LessonJournal journal, List<Moment> moments) PlayLesson(FillingDisk? disk = null)
     {
         var bench = new Classroom(scriptedJudges: true);
         var journal = LessonJournal.Begin(Teacher, 5, Start, 12);
+        if (disk != null) journal.open = disk.Open;
         bench.Master.journal = journal;
         var moments = new List<Moment>();
         void Keep(string name) => moments.Add(new Moment(name, File.ReadAllBytes(journal.Path), Students(bench.Master), Totals(config.classRoster!)));
@@ -243,5 +244,129 @@ public sealed class LessonJournalTests : IDisposable
         Assert.Single(LessonRecovery.RecoverAll(device.PersistentDataPath));
         Assert.Equal(moments[^1].students, RecoveredStudents());
         Assert.Equal(moments[^1].roster, Totals(ReadRoster(RosterPath)));
+    }
+
+    /// <summary>
+    /// The disk the journal lies on fills up at one write, which gets only the first half of its
+    /// bytes on the disk and fails; the disk is free again at once.
+    /// </summary>
+    private sealed class FillingDisk(int fullAt)
+    {
+        public int FullAt { get; } = fullAt;
+
+        public List<string> Writes { get; } = [];
+
+        /// <summary>The lines of the failed write that reached the disk whole (a line cut just before its end is whole all the same).</summary>
+        public string WholeOfTheFailed { get; private set; } = "";
+
+        public FileStream Open(string path) => new Appending(path, this);
+
+        private sealed class Appending(string path, FillingDisk disk) : FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, 0)
+        {
+            public override void Write(ReadOnlySpan<byte> buffer)
+            {
+                disk.Writes.Add(Encoding.UTF8.GetString(buffer));
+                if (disk.Writes.Count - 1 != disk.FullAt)
+                {
+                    base.Write(buffer);
+                    return;
+                }
+                var written = buffer[..(buffer.Length / 2)];
+                base.Write(written);
+                disk.WholeOfTheFailed = string.Join("\n", Encoding.UTF8.GetString(written).Split('\n').Where(l => JSONNode.TryParse(l, out _, out _)));
+                throw new IOException("No space left on device");
+            }
+        }
+    }
+
+    private static int Results(string text) => text.Split("\"kind\":\"result\"").Length - 1;
+
+    [Fact]
+    public void AWriteThatFillsTheDiskLosesOnlyItsOwnLinesAndEveryEventAfterItComesBack()
+    {
+        var writes = new FillingDisk(-1);
+        PlayLesson(writes);
+        Assert.True(writes.Writes.Count(w => Results(w) > 0) >= 3, "the lesson judges games in several writes");
+
+        for (var full = 0; full < writes.Writes.Count; full++)
+        {
+            var disk = new FillingDisk(full);
+            var (_, journal, _) = PlayLesson(disk);
+            var torn = disk.Writes[full];
+            RestoreKilledState(File.ReadAllBytes(journal.Path));
+
+            var lesson = Assert.Single(LessonRecovery.RecoverAll(device.PersistentDataPath));
+
+            var planEndLost = torn.Contains("\"planEnd\"") && !disk.WholeOfTheFailed.Contains("\"planEnd\"");
+            Assert.True(lesson.planEnded != planEndLost, "the disk filled at write " + full + ": the plan's end is " + (lesson.planEnded ? "kept" : "lost"));
+            Assert.True(Results(string.Concat(disk.Writes)) - Results(torn) + Results(disk.WholeOfTheFailed) == lesson.results,
+                "the disk filled at write " + full + " (" + torn.Trim() + "): " + lesson.results + " results read back");
+            Common.gameMaster?.End();
+        }
+    }
+
+    [Fact]
+    public void AClosingKeptAfterAWriteThatFilledTheDiskCountsEveryGainOnce()
+    {
+        var disk = new FillingDisk(int.MaxValue);
+        var (bench, journal, moments) = PlayLesson(disk);
+        // The binding is torn by the full disk; the closing's outcome is the next line.
+        journal.open = new FillingDisk(0).Open;
+        bench.Master.Bound(bench.Master.listOfClients[3]);
+        journal.open = disk.Open;
+        var outcome = LessonOutcome.Of(bench.Master, config.classRoster, 5, Start);
+        journal.Saving(outcome);
+        outcome.WriteTo(Teacher);
+
+        Assert.Single(LessonRecovery.RecoverAll(device.PersistentDataPath));
+
+        Assert.Equal(moments[^1].students, RecoveredStudents());
+        Assert.Equal(moments[^1].roster, Totals(ReadRoster(RosterPath)));
+    }
+
+    [Fact]
+    public void AJournalTornByAFullDiskBeforeLinesBeganAfreshKeepsTheRecordGluedOntoTheTornLine()
+    {
+        var (_, _, moments) = PlayLesson();
+        var lines = Encoding.UTF8.GetString(moments[^1].journal).Split('\n', StringSplitOptions.RemoveEmptyEntries);
+
+        for (var cut = 1; cut < lines.Length - 1; cut++)
+        {
+            // As an earlier version wrote it: the torn line's rest never came, and the next line follows at once.
+            var glued = lines.Take(cut).Append(lines[cut][..(lines[cut].Length / 2)] + lines[cut + 1]).Concat(lines.Skip(cut + 2));
+            RestoreKilledState(Encoding.UTF8.GetBytes(string.Join("\n", glued) + "\n"));
+
+            var lesson = LessonRecovery.RecoverAll(device.PersistentDataPath).SingleOrDefault();
+
+            Assert.True(Results(string.Join("\n", lines)) - Results(lines[cut]) == (lesson?.results ?? 0), "line " + cut + " torn: " + lesson?.results);
+        }
+    }
+
+    [Fact]
+    public void AKilledAndAnUnkilledLessonSaveEqualTotals()
+    {
+        var bench = new Classroom(scriptedJudges: true);
+        var journal = LessonJournal.Begin(Teacher, 5, Start, 12);
+        bench.Master.journal = journal;
+        var anna = config.classRoster!.GetStudentDataByStudentID(1);
+        bench.Master.AddClient(0, 1, "tab-0", anna);
+        bench.Master.Grouping(Classroom.Mosaic(Mode.Single, 6), 1);
+        bench.Master.StartLessonMosaic();
+        // Six games at a third on Anna's 100 points: each adds a tenth of 33.3 percent.
+        for (var game = 0; game < 6; game++)
+        {
+            bench.FinishGames(100f / 3);
+            bench.ConfirmAll();
+            bench.Master.OnFrame();
+        }
+        var killed = File.ReadAllBytes(journal.Path);
+
+        LessonClosing.Save(bench.Master, config, 5, Start);
+        var unkilled = Totals(ReadRoster(RosterPath));
+        RestoreKilledState(killed);
+        Assert.Single(LessonRecovery.RecoverAll(device.PersistentDataPath));
+
+        Assert.Equal(unkilled, Totals(ReadRoster(RosterPath)));
+        Assert.StartsWith("1: 46 stars, 120 points", unkilled);
     }
 }

@@ -38,7 +38,7 @@ public class CurriculumItemDriveDataTests : ContentTestBase
     {
         var curriculum = new CurriculumData(JSONNode.Parse(
             "{\"id\": \"c1\", \"name\": \"Fractions\", \"plannedGames\": [{\"engine\": \"Sets\", \"screens\": []}], " +
-            "\"automatedGames\": [{\"engine\": \"Sets\", \"screens\": [{}]}]}"));
+            "\"automatedGames\": [{\"engine\": \"Sets\", \"screens\": [{\"sets\": [{\"name\": \"s\", \"items\": [\"i\"]}]}]}]}"));
 
         Assert.Empty(curriculum.plannedGames);
         Assert.Single(curriculum.automatedGames);

@@ -31,7 +31,7 @@ public sealed class GameContentCheckTests : ContentTestBase
 
         var game = new GameData(record);
 
-        Assert.Equal(new GameContentProblem(2, reason), game.contentProblem);
+        Assert.Equal((2, reason), (game.contentProblem?.Screen, game.contentProblem?.Reason));
         Assert.Empty(game.screens);
         Assert.Contains("Game \"g\" is refused at screen 2: " + reason, log.Warnings);
     }
@@ -44,7 +44,7 @@ public sealed class GameContentCheckTests : ContentTestBase
     {
         var game = new GameData(JSONNode.Parse("{\"engine\": \"Sets\", \"gameID\": \"g\"" + screens + "}")!);
 
-        Assert.Equal(new GameContentProblem(0, reason), game.contentProblem);
+        Assert.Equal((0, reason), (game.contentProblem?.Screen, game.contentProblem?.Reason));
     }
 
     [Theory]
@@ -55,7 +55,9 @@ public sealed class GameContentCheckTests : ContentTestBase
         var longText = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{\"info\": \"" + new string('a', limit + 1) + "\"}]}")!);
         var longList = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{\"distractors\": [" + Repeat("\"d\"", GameContentCheck.MaxItemsPerList + 1) + "]}]}")!);
         var manyScreens = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [" + Repeat("{}", GameContentCheck.MaxScreens + 1) + "]}")!);
-        var atTheLimit = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{\"info\": \"" + new string('a', limit) + "\"}]}")!);
+        var screen = JSONNode.Parse(AnswerableScreen.For(engine))!;
+        screen["info"] = new string('a', limit);
+        var atTheLimit = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [" + screen + "]}")!);
 
         Assert.Equal("a text of " + (limit + 1) + " characters, more than " + limit, longText.contentProblem?.Reason);
         Assert.Equal("a list of " + (GameContentCheck.MaxItemsPerList + 1) + " items, more than " + GameContentCheck.MaxItemsPerList, longList.contentProblem?.Reason);
@@ -79,27 +81,15 @@ public sealed class GameContentCheckTests : ContentTestBase
     }
 
     [Theory]
-    [InlineData("English", "The game “g” cannot be played: screen 2 holds more than the game can show, or content it cannot read.")]
-    [InlineData("Hungarian", "A(z) „g” játék nem játszható: a(z) 2. képernyője több elemet tartalmaz, mint amennyit a játék meg tud jeleníteni, vagy olyat, amit nem tud beolvasni.")]
-    public void RefusalNamesTheGameAndTheScreenInTheTextsLanguage(string language, string text)
-    {
-        var controller = Vorta.App.frame.i18n.BuiltInLanguages.BuildController(Scene);
-        controller.SetLanguage(language);
-
-        var message = GameContentMessage.For(new GameData { name = "g", contentProblem = new GameContentProblem(2, "x") });
-
-        Assert.Equal(text, message);
-    }
-
-    [Theory]
     [InlineData("Boom", "{\"answers\": []}")]
     [InlineData("Millionaire", "{\"goodAnswers\": []}")]
     [InlineData("Hangman", "{\"puzzle\": \"\"}")]
     [InlineData("Affix", "{\"questions\": []}")]
     public void ScreenWithNothingToAnswerHasAWholeResultNotNaN(string engine, string screen)
     {
-        var game = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [" + screen + "]}")!);
-        var task = Assert.Single(game.screens);
+        // Such a game is refused when it loads; a task made of the screen still never logs NaN.
+        var task = Vorta.App.gameframe.runner.GameKinds.Of(Enum.Parse<GameData.GameEngine>(engine)).createTask!(JSONNode.Parse(screen)!);
+        Assert.True(task.asksNothing);
         task.Start();
 
         Assert.Equal(100f, task.resultPercent);

@@ -70,7 +70,8 @@ public class GameDataTests : ContentTestBase
     [InlineData("FreePlay", typeof(TaskFreePlayData), TaskAncestor.TaskType.FreePlay, false)]
     public void EngineChoosesTheTaskClassOfEveryScreen(string engine, Type taskClass, TaskAncestor.TaskType taskType, bool differentFeedback)
     {
-        var game = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{}, {}]}"));
+        var screen = AnswerableScreen.For(engine);
+        var game = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [" + screen + ", " + screen + "]}"));
 
         Assert.Equal(2, game.screens.Count);
         Assert.Equal((int)game.gameEngine, (int)Enum.Parse<GameData.GameEngine>(engine));
@@ -106,7 +107,7 @@ public class GameDataTests : ContentTestBase
     [InlineData("+7")]
     public void EngineNumberIsReadAsTheNodeTreeReadsANumber(string engine)
     {
-        var game = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [{}]}"));
+        var game = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [" + AnswerableScreen.For("Fish") + "]}"));
 
         Assert.Equal(GameData.GameEngine.Fish, game.gameEngine);
         Assert.IsType<TaskFishData>(Assert.Single(game.screens));
@@ -178,7 +179,7 @@ public class GameDataTests : ContentTestBase
     [Fact]
     public void EvaluationsListEveryScreenInOrder()
     {
-        var game = Game("", "[" + FishScreen + ", {\"questionID\": \"f2\"}, {\"questions\": []}]");
+        var game = Game("", "[" + FishScreen + ", {\"questionID\": \"f2\", \"questions\": [\"B ?(ló)\"], \"answers\": [\"ló\"]}, {\"questions\": [\"C ?(ló)\"], \"answers\": [\"ló\"]}]");
         var answer = JSONNode.Parse("{\"selectedQuestion\": \"0\", \"selectedSubQuestion\": \"0\", \"selectedAnswer\": \"0\"}");
         game.screens[0].Start();
         game.screens[0].Answer(answer);

@@ -10,6 +10,12 @@ public sealed class Get_PDF_LinksTests : IDisposable
 
     public void Dispose() => log.Dispose();
 
+    /// <summary>
+    /// What reading a document may search: every token pattern passing over the file twice. A
+    /// reader that searched again from every object would pass over it once an object.
+    /// </summary>
+    private static long SearchBound(byte[] document) => 2L * new PDF_Processor.Tokenizer("").listOfTokenRegexes.Count * document.Length;
+
     private static PdfTestDocument ThreePages() => new PdfTestDocument()
         .Object(1, "<< /Type /Catalog /Pages 2 0 R >>")
         .Object(2, "<< /Type /Pages /Kids [3 0 R 4 0 R 5 0 R] /Count 3 /MediaBox [0 0 600 800] >>")
@@ -257,11 +263,13 @@ public sealed class Get_PDF_LinksTests : IDisposable
     [MemberData(nameof(BrokenDocuments))]
     public void BrokenDocumentGivesAnEmptyMapAndALogLineQuickly(string kind, byte[] bytes)
     {
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var work = new PdfReadWork();
 
-        var links = Get_PDF_Links.GetPDFLinks(bytes);
+        var links = Get_PDF_Links.GetPDFLinks(bytes, work);
 
-        Assert.True(clock.Elapsed.TotalSeconds < 3, kind + " took " + clock.Elapsed);
+        Assert.True(work.CharactersSearched <= SearchBound(bytes), $"{kind}: searched {work.CharactersSearched} characters of {bytes.Length}");
+        // A pattern that backtracks on a long run is given up at its time limit: none may be.
+        Assert.DoesNotContain(log.At(LogLevel.Error), m => m.Contains("timed out", StringComparison.OrdinalIgnoreCase));
         Assert.True(links.Count == 0, kind);
         Assert.Contains("Linkek kinyerése a pdf dokumentumból sikertelen.", log.At(LogLevel.Error));
     }
@@ -276,12 +284,12 @@ public sealed class Get_PDF_LinksTests : IDisposable
         for (var i = 3; i < pages + 3; i++)
             document.Object(i, "<< /Type /Page /MediaBox [0 0 612 792] /Annots [" + PdfTestDocument.LinkAnnotation("0 0 10 10", $"(https://example.org/{i})") + "] >>");
         var bytes = document.Section().Bytes();
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var work = new PdfReadWork();
 
-        var links = Get_PDF_Links.GetPDFLinks(bytes);
+        var links = Get_PDF_Links.GetPDFLinks(bytes, work);
 
-        // Rescanning from every object took minutes for this 850 kB file; one pass takes well under a second.
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 20);
+        // Rescanning from every object searched this 850 kB file some four thousand times over.
+        Assert.InRange(work.CharactersSearched, bytes.Length, SearchBound(bytes));
         Assert.Equal(pages, links.Count);
         Assert.Equal("https://example.org/4002", links[pages - 1].listOfLink[0].url);
     }

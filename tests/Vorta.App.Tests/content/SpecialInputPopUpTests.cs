@@ -73,11 +73,13 @@ public sealed class SpecialInputPopUpTests
     public void LongTypedTextIsComparedWithoutStalling()
     {
         var blanks = new string(' ', 200_000);
-        var clock = System.Diagnostics.Stopwatch.StartNew();
+        using var log = new LogCapture();
 
         Assert.False(SpecialInputPopUp.IsEqual(@"\frac{1}{2}", blanks + @"\frac{1" + blanks));
         Assert.False(SpecialInputPopUp.IsEqual(blanks + "x", blanks + "y"));
+        Assert.True(SpecialInputPopUp.IsEqual(blanks + @"\frac{1}{2}", @"\frac{2}{4}" + blanks));
 
-        Assert.InRange(clock.Elapsed.TotalSeconds, 0, 2);
+        // A search that backtracks over the blanks runs into the pattern's time limit and is given up.
+        Assert.Empty(log.Warnings);
     }
 }

@@ -42,12 +42,13 @@ public sealed class TaskYouTubeTests : ContentTestBase
     }
 
     [Fact]
-    public void SubtitleThatIsNoBase64FailsTheGameRecordWithAMessage()
+    public void SubtitleThatIsNoBase64IsRefusedByTheLoadCheckWithAReason()
     {
         var record = JSONNode.Parse("""{"engine": "YouTube", "gameID": "video", "subtitle": "%%%"}""");
 
-        Assert.False(Vorta.App.content.records.GameData.TryParse(record, out _, out var error));
-        Assert.Contains("subtitle", error);
+        Assert.True(Vorta.App.content.records.GameData.TryParse(record, out var game, out _));
+        Assert.Empty(game!.screens);
+        Assert.Equal("subtitles that is no Base64 text", game.contentProblem?.Reason);
     }
 
     [Fact]

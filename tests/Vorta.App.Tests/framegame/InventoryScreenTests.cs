@@ -32,9 +32,11 @@ public sealed class InventoryScreenTests : IDisposable
         "{\"id\": \"t3\", \"name\": \"Cup\", \"extraURL\": \"javascript:alert(1)\"}], " +
         "\"bonusGames\": [{\"id\": \"1\", \"name\": \"Ball\", \"price\": \"" + price + "\"}" + secondGame + "]}");
 
-    private CastleGameInventoryScreen Open(int coins, int price, string secondGame = "")
+    private CastleGameInventoryScreen Open(int coins, int price, string secondGame = "") => Open(Inventory(coins, price, secondGame));
+
+    private CastleGameInventoryScreen Open(string inventory)
     {
-        portal.Peer.On("getUserInventory", Inventory(coins, price, secondGame));
+        portal.Peer.On("getUserInventory", inventory);
         var ok = false;
         CastleGameInventoryScreen.DownloadInventoryData(b => ok = b);
         portal.StepUntil(() => ok, "the inventory");
@@ -86,6 +88,48 @@ public sealed class InventoryScreenTests : IDisposable
         Assert.Same(screen.listOfMadeCharacters[1].image!.Picture, popUp.imageCharacter.Picture);
         screen.ButtonClick("useless:1");
         Assert.Same(CastlePictures.Of("Map", "t2", treasure: true), popUp.imageGift!.Picture);
+    }
+
+    /// <summary>
+    /// Eight figures on a shelf that shows seven: an arrow says one more lies to the right, and the
+    /// arrow, the wheel or a drag brings it into view, where a tap opens it; the left arrow pages back.
+    /// </summary>
+    [Theory]
+    [InlineData("arrow")]
+    [InlineData("wheel")]
+    [InlineData("drag")]
+    public void AShelfHoldingMoreThanFitsSaysSoAndBringsTheRestIntoView(string how)
+    {
+        string[] names = ["Unicorn", "Knight", "Wizard", "Dragon", "Troll", "Princess", "Owl", "Ghost"];
+        var screen = Open(CommandPeer.Ok("{\"bonusCoins\": \"3\", \"availableFrameGameCharacters\": [" +
+            string.Join(", ", names.Select((n, i) => "{\"id\": \"c" + i + "\", \"name\": \"" + n + "\"}")) +
+            "], \"availableFrameGameTreasure\": [], \"bonusGames\": []}"));
+        var shelf = screen.characterShelf!;
+        var view = portal.Host.ScreenPointOf(shelf.scroll!.SceneObject);
+        var ghost = screen.listOfMadeCharacters[7].image!.SceneObject;
+        portal.Step(2);
+        Assert.Equal((false, true, "+1"), (shelf.leftArrow!.ActiveSelf, shelf.rightArrow!.ActiveSelf, shelf.rightCount!.Value));
+        portal.Host.Click(ghost);
+        Assert.False(screen.rayPopUp!.SceneObject.ActiveSelf);
+
+        switch (how)
+        {
+            case "arrow": portal.Host.Click(shelf.rightArrow); break;
+            case "wheel": portal.Host.Scroll(-3, view); break;
+            case "drag": portal.Host.Drag(view, view - new System.Numerics.Vector2(400, 0)); break;
+        }
+        portal.Step(30);
+
+        Assert.Equal((true, false, "+1"), (shelf.leftArrow.ActiveSelf, shelf.rightArrow.ActiveSelf, shelf.leftCount!.Value));
+        portal.Host.Click(ghost);
+        Assert.True(screen.rayPopUp.SceneObject.ActiveSelf);
+        Assert.Same(screen.listOfMadeCharacters[7].image!.Picture, screen.rayPopUp.imageCharacter!.Picture);
+        screen.ButtonClick("RayPopUpClose");
+        portal.Host.Click(shelf.leftArrow);
+        portal.Step(2);
+        Assert.Equal((false, true), (shelf.leftArrow.ActiveSelf, shelf.rightArrow.ActiveSelf));
+        // A shelf whose items fit has no arrows.
+        Assert.Equal((false, false), (screen.treasureShelf!.leftArrow!.ActiveSelf, screen.treasureShelf.rightArrow!.ActiveSelf));
     }
 
     [Fact]
@@ -152,7 +196,7 @@ public sealed class InventoryScreenTests : IDisposable
     }
 
     [Fact]
-    public void PlayBelowThePriceSaysThereAreNotEnoughCoins()
+    public void PlayBelowThePriceSaysThereAreNotEnoughCoinsInANoticeThatCloses()
     {
         var screen = Open(4, 5);
         screen.ButtonClick("game:0");
@@ -161,6 +205,12 @@ public sealed class InventoryScreenTests : IDisposable
 
         Assert.Empty(portal.Peer.Sent("purchaseBonusGame"));
         Assert.Equal(portal.Translate("FrameGameNotEnoughCoins"), portal.Box.textErrorMessage!.Value);
+        // The notice has its own OK, which Enter presses; the screen behind is usable again.
+        portal.StepUntil(() => !portal.Box.slidingOut && portal.Box.PanelPosition >= portal.Box.PanelHeight, "the notice in place");
+        portal.Host.PressKey(Vorta.Engine.Input.Key.Enter);
+        portal.StepUntil(() => !portal.Box.visible, "the notice closed");
+        portal.Host.Click(screen.rayPopUp.SceneObject.FindDeep("RayPopUpClose")!);
+        Assert.False(screen.rayPopUp.SceneObject.ActiveSelf);
     }
 
     [Fact]

@@ -56,7 +56,8 @@ public sealed class GameScreenBaseTests : IDisposable
     [Theory]
     [InlineData("NextOrSelfVerify", Feedback.NoFeedback, false, "exitScreen")]
     [InlineData("NextOrSelfVerify", Feedback.Immediately, false, null)]
-    [InlineData("NextOrSelfVerify", Feedback.ShelfCheckButton, false, "exitScreen")]
+    // The shelf check shows its marks first and ends the screen later (ShelfCheckTests).
+    [InlineData("NextOrSelfVerify", Feedback.ShelfCheckButton, false, null)]
     [InlineData("NextOrSelfVerify", Feedback.Immediately, true, "nextReplay")]
     [InlineData("NextOrSelfVerify", Feedback.NoFeedback, true, "nextReplay")]
     [InlineData("screenAgain", Feedback.ShelfCheckButton, false, "screenAgain")]

@@ -68,6 +68,8 @@ public sealed class FakeOldMenu : Component, IOldGameMenu
 public sealed class FakeDragControl : Component, IDragAndDropControl
 {
     public bool dragAndDropEnabled { get; set; }
+
+    public ShelfCheck? shelfCheck { get; set; }
 }
 
 /// <summary>A drag game screen that shows itself at once; it has only what its base gives it.</summary>

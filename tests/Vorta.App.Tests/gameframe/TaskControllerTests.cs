@@ -220,16 +220,55 @@ public sealed class TaskControllerTests : IDisposable
     [InlineData(0, 0, 5, "screen 5")]
     [InlineData(-1, 0, 0, "lesson mosaic -1")]
     [InlineData(0, 0, -3, "screen -3")]
-    public void PlayStartNamingAMissingItemIsDroppedWithALogLine(int mosaic, int game, int screen, string named)
+    public void PlayStartNamingAMissingItemIsHeldUntilThePlanChangesAndThenDroppedWithALogLine(int mosaic, int game, int screen, string named)
     {
         tablet.UsePlan(ScriptedTask.Game(new ScriptedTask("a")));
 
         tablet.Runner.PlayTask(GameRunMessages.PlayStart(mosaic, game, screen, null));
         tablet.Step(3);
+        Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("\"playStart\" held") && l.Message.Contains(named));
+        tablet.UsePlan(ScriptedTask.Game(new ScriptedTask("b")));
+        tablet.Runner.PlanChanged();
+        tablet.Step(3);
 
         Assert.Null(tablet.Runner.task);
         Assert.NotEqual(Screen, tablet.ShownScreen);
         Assert.Contains(log, l => l.Level == LogLevel.Warning && l.Message.Contains("\"playStart\" dropped") && l.Message.Contains(named));
+    }
+
+    /// <summary>A tablet still taking its plan when its judge starts the screen: the screen opens once the plan is in.</summary>
+    [Fact]
+    public void PlayStartThatCameBeforeThePlanOpensItsScreenWhenThePlanIsIn()
+    {
+        tablet.Config.lessonPlanData = new Vorta.App.content.records.LessonPlanData();
+        tablet.Runner.PlayTask(GameRunMessages.PlayStart(0, 0, 0, null));
+        tablet.Step(3);
+        Assert.Null(tablet.Runner.task);
+
+        var plan = tablet.UsePlan(ScriptedTask.Game(new ScriptedTask("a")));
+        tablet.Runner.PlanChanged();
+        tablet.Step(3);
+
+        Assert.Same(plan.lessonMosaicsList[0].listOfGames[0].screens[0], tablet.Runner.task);
+        Assert.Equal(Screen, tablet.ShownScreen);
+        tablet.Runner.PlanChanged();
+        Assert.DoesNotContain(log, l => l.Message.Contains("\"playStart\" dropped"));
+    }
+
+    /// <summary>The judge's turn can reach a tablet before its plan does: the screen opened later plays on it.</summary>
+    [Fact]
+    public void ATurnThatCameBeforeThePlanHoldsOnceTheScreenOpens()
+    {
+        tablet.Config.lessonPlanData = new Vorta.App.content.records.LessonPlanData();
+        tablet.Runner.PlayTask(GameRunMessages.PlayStart(0, 0, 0, null));
+        tablet.Runner.ReceivedNetworkEvent(NetworkEventType.DataEvent, 1, GameRunMessages.NextPlayer(true, 30f));
+        tablet.Step(3);
+
+        tablet.UsePlan(ScriptedTask.Game(new ScriptedTask("a")));
+        tablet.Runner.PlanChanged();
+        Assert.True(tablet.Host.StepUntil(() => Stub.status == TrueGameAncestor.Status.Play, 30), "the screen plays on the turn it was given");
+        Assert.True(tablet.Runner.playerActive);
+        Assert.True(Stub.userInputIsEnabled);
     }
 
     [Fact]

@@ -5,6 +5,8 @@ using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.choice.millionaire;
 using Vorta.App.games.choice.read;
+using Vorta.App.games.drag.set;
+using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
@@ -17,6 +19,7 @@ namespace Vorta.App.Tests.games;
 /// <summary>
 /// The parts of every game screen, in both forms and at both window sizes, each where it is
 /// when shown, and the network display's column beside them: no two of them cover each other.
+/// The Set screen's belt and the items waiting on it count as parts too.
 /// </summary>
 public sealed class GameScreenLayoutTests
 {
@@ -65,6 +68,67 @@ public sealed class GameScreenLayoutTests
         var display = CanvasNetworkHUDBuilder.Build(host.Scene);
         host.Step();
 
+        var parts = HudParts(host, screen);
+        parts.AddRange(DisplayParts.Select(name => ("display/" + name, Rect(host, display.SceneObject.FindDeep(name)!))));
+        if (screenName == C.Screens.SetGame) parts.Add(("belt", SpriteRect(host, screen.FindDeep("belt")!.GetComponentInChildren<SpriteRenderer>()!)));
+
+        var seen = parts.Where(p => p.Rect.Width > 0.5f && p.Rect.Height > 0.5f).ToList();
+        Assert.Contains(seen, p => p.Name.StartsWith("display/"));
+        AssertApart(seen);
+    }
+
+    /// <summary>
+    /// The belt full of a sample's items, text and picture alike, as a pupil sees it before the
+    /// first drop: no item lies on a box, on the ending buttons or on any other part of the screen.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void TheSetBeltAndItsItemsLieClearOfTheBoxesAndTheButtons(bool twin)
+    {
+        using var tablet = new GameTablet("t", (scene, screens) => SetGameBuilder.Build(scene, screens, twin));
+        tablet.Config.link = ConfigurationController.Link.LiveLink;
+        var sample = Vorta.App.content.records.SampleContent.LoadGame("Content/Games/Old/sets-en-states-of-matter.json")!;
+        var game = tablet.Screen<Game_Set>(C.Screens.SetGame);
+        var task = (TaskSetsData)sample.screens[0];
+        // The picture item first, so the belt shows one whatever the shuffle.
+        var picture = task.allAnswers.FindIndex(a => a.StartsWith('#'));
+        task.answerOrder = [picture, .. Enumerable.Range(0, task.allAnswers.Count).Where(i => i != picture)];
+        game.SceneObject.SetActive(true);
+        game.StartRoutine(game.Preview(task));
+        tablet.Host.StepSeconds(4);
+
+        var parts = HudParts(tablet.Host, game.SceneObject);
+        parts.Add(("belt", SpriteRect(tablet.Host, game.SceneObject.FindDeep("belt")!.GetComponentInChildren<SpriteRenderer>()!)));
+        parts.AddRange(game.listOfSetItemCollector.Select((box, i) => ("box " + i, Rect(tablet.Host, box.canvasRectTransform!.SceneObject))));
+        var onBelt = game.listOfSetItem.Where(item => item.SceneObject.ActiveSelf).ToList();
+        Assert.True(onBelt.Count >= 3, "the belt holds " + onBelt.Count + " items");
+        Assert.Contains(onBelt, item => ((SetItem)item).isPicture);
+        parts.AddRange(onBelt.Select(item => ("item " + item.itemName, Rect(tablet.Host, item.itemRenderer!.SceneObject))));
+        AssertApart(parts);
+    }
+
+    /// <summary>The items lie on the belt, and the boxes on the meadow the belt crosses.</summary>
+    private static bool MadeToLie(string a, string b) =>
+        MadeToLieOn.Contains((a, b)) || MadeToLieOn.Contains((b, a)) || (a == "belt" && b.StartsWith("item ")) || (b == "belt" && a.StartsWith("item "));
+
+    private static void AssertApart(List<(string Name, RectF Rect)> parts)
+    {
+        var covering = new List<string>();
+        for (var i = 0; i < parts.Count; i++)
+        for (var j = i + 1; j < parts.Count; j++)
+        {
+            var (a, b) = (parts[i], parts[j]);
+            if (a.Name.StartsWith("display/") && b.Name.StartsWith("display/")) continue;
+            if (MadeToLie(a.Name, b.Name)) continue;
+            if (Overlap(a.Rect, b.Rect)) covering.Add($"{a.Name} {a.Rect} and {b.Name} {b.Rect}");
+        }
+        Assert.True(covering.Count == 0, string.Join("\n", covering));
+    }
+
+    /// <summary>The controls on the screen's canvases, each where it is when shown.</summary>
+    private static List<(string Name, RectF Rect)> HudParts(TestHost host, SceneObject screen)
+    {
         var parts = new List<(string Name, RectF Rect)>();
         foreach (var canvas in screen.Children.Where(c => c.GetComponent<Canvas>() != null))
         {
@@ -75,20 +139,20 @@ public sealed class GameScreenLayoutTests
                 parts.Add((part.Name, Rect(host, part)));
             }
         }
-        parts.AddRange(DisplayParts.Select(name => ("display/" + name, Rect(host, display.SceneObject.FindDeep(name)!))));
+        return parts;
+    }
 
-        var seen = parts.Where(p => p.Rect.Width > 0.5f && p.Rect.Height > 0.5f).ToList();
-        Assert.Contains(seen, p => p.Name.StartsWith("display/"));
-        var covering = new List<string>();
-        for (var i = 0; i < seen.Count; i++)
-        for (var j = i + 1; j < seen.Count; j++)
-        {
-            var (a, b) = (seen[i], seen[j]);
-            if (a.Name.StartsWith("display/") && b.Name.StartsWith("display/")) continue;
-            if (MadeToLieOn.Contains((a.Name, b.Name)) || MadeToLieOn.Contains((b.Name, a.Name))) continue;
-            if (Overlap(a.Rect, b.Rect)) covering.Add($"{a.Name} {a.Rect} and {b.Name} {b.Rect}");
-        }
-        Assert.True(covering.Count == 0, string.Join("\n", covering));
+    /// <summary>Where a world sprite is drawn on the window.</summary>
+    private static RectF SpriteRect(TestHost host, SpriteRenderer sprite)
+    {
+        host.ScreenPointOf(sprite.SceneObject);
+        var r = sprite.LocalRect;
+        var m = sprite.SceneObject.LocalToWorld;
+        var corners = new[] { new System.Numerics.Vector2(r.Left, r.Top), new System.Numerics.Vector2(r.Right, r.Bottom) }
+            .Select(c => host.Camera.WorldToScreen(System.Numerics.Vector2.Transform(c, m), host.ScreenSize)).ToList();
+        var min = System.Numerics.Vector2.Min(corners[0], corners[1]);
+        var max = System.Numerics.Vector2.Max(corners[0], corners[1]);
+        return new RectF(min.X, min.Y, max.X - min.X, max.Y - min.Y);
     }
 
     /// <summary>With a picture the answers stand in narrow columns right of it, and the question card stays clear of the clock.</summary>

@@ -58,7 +58,7 @@ public sealed class CommandPeer : IDisposable
         var json = JSONNode.Parse(text);
         received.Enqueue(json);
         var command = json["command"].Value;
-        if (held.TryGetValue(command, out var hold)) await hold.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        if (held.TryGetValue(command, out var hold)) await hold.Task.WaitAsync(Patience.WallTime);
         var answer = Ok("{}");
         if (scripts.TryGetValue(command, out var queue))
         {

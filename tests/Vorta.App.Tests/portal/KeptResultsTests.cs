@@ -1,4 +1,6 @@
 using Vorta.App.content.records;
+using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
 using Vorta.App.portal.login;
 using Vorta.App.portal.onlineplay;
 using Vorta.Engine.Json;
@@ -81,7 +83,7 @@ public sealed class KeptResultsTests : IDisposable
             Assert.Equal("tok-10", TheOneLogSentTwice()["sessionToken"].Value);
             var announced = portal.PressBox();
             Assert.Contains("1", announced);
-            Assert.Equal(portal.Translate(ServerPlay.PendingResultsSent).Replace("[Count]", "1"), announced);
+            Assert.Equal(ServerPlay.TranslateCount(ServerPlay.PendingResultsSent, 1), announced);
             portal.StepUntil(() => portal.Player.laterLogs.Count == 0, "the emptied queue");
         }
         else
@@ -90,6 +92,100 @@ public sealed class KeptResultsTests : IDisposable
             Assert.Single(Peer.Sent("addGameLog"));
             Assert.Equal(1, portal.Player.laterLogs.Count);
         }
+    }
+
+    /// <summary>The same user typed another way next time is the same user to the back-end; another user hears on the portal that results wait here.</summary>
+    [Theory]
+    [InlineData("anna@school.example", "Anna@School.example", true)]
+    [InlineData("anna@school.example", "anna@school.example ", true)]
+    [InlineData(" Anna@School.Example", "ANNA@SCHOOL.EXAMPLE", true)]
+    [InlineData("anna", " anna ", true)]
+    [InlineData("anna@school.example", "bea@school.example", false)]
+    public void AKeptResultReachesTheBackEndWhenItsUserTypesTheAddressAnotherWay(string keptUser, string loginUser, bool sent)
+    {
+        portal.Dispose();
+        portal = new PortalScene(settings: "{\"sessionToken\": \"tok-9\", \"sessionUser\": \"" + keptUser + "\"}");
+        KeepTheResultForLater();
+        PortalSession.LogOut();
+        LogIn(loginUser, "tok-10");
+
+        var notice = portal.Host.Scene.FindComponent<StoreNotice>(true)!;
+        if (sent)
+        {
+            Assert.Equal("tok-10", TheOneLogSentTwice()["sessionToken"].Value);
+            Assert.Equal(ServerPlay.TranslateCount(ServerPlay.PendingResultsSent, 1), portal.PressBox());
+            portal.StepUntil(() => portal.Player.laterLogs.Count == 0, "the emptied queue");
+            Assert.False(notice.Showing);
+        }
+        else
+        {
+            portal.StepUntil(() => notice.Showing, "the portal's word that results wait");
+            Assert.Equal(portal.Translate(ServerPlay.OthersResultsWaiting), notice.message!.Value);
+            Assert.Single(Peer.Sent("addGameLog"));
+            Assert.Equal(1, portal.Player.laterLogs.Count);
+            // Said once a session: the portal shown again does not say it again.
+            notice.Close();
+            portal.Main.ButtonClick("MainMenu:PlayRoutes");
+            portal.Step(60);
+            Assert.False(notice.Showing);
+        }
+    }
+
+    /// <summary>
+    /// The session ended while the computer was off: every request meets the end, the kept result
+    /// among them, and one box says it once; after the login one box says the result went.
+    /// </summary>
+    [Fact]
+    public void AnEndedSessionWithAKeptResultIsSaidInOneBoxAndTheSendingInAnother()
+    {
+        KeepTheResultForLater();
+        var settings = File.ReadAllText(Path.Combine(portal.Device.PersistentDataPath, "config.json"));
+        var kept = File.ReadAllText(QueueFile);
+        portal.Dispose();
+
+        portal = new PortalScene(settings: settings);
+        File.WriteAllText(QueueFile, kept);
+        Peer.On("getUsableLanguages", CommandPeer.Error(SkolvyServerCommunicationNotLoggedIn), Languages)
+            .On("getPlayableLearnRoutePathList", CommandPeer.Error(SkolvyServerCommunicationNotLoggedIn), CommandPeer.Ok("[]"))
+            .On("addGameLog", CommandPeer.Error(SkolvyServerCommunicationNotLoggedIn), CommandPeer.Ok("\"\""));
+        // The portal's own request meets the end while the kept result is on its way.
+        var held = Peer.Hold("addGameLog");
+        portal.StepUntil(() => Peer.Sent("addGameLog").Any() && Peer.Sent("getUsableLanguages").Any(), "the requests of the ended session");
+        held.SetResult();
+
+        Assert.Equal(portal.Backend.SessionEndedText(), portal.PressBox());
+        Assert.Equal(portal.Translate(SkolvyServerCommunicationNotLoggedIn) + "\n\n" + portal.Translate(ServerPlay.GameResultKept),
+            portal.Backend.SessionEndedText());
+        var boxes = portal.Box.messageCount;
+        portal.StepUntil(() => portal.Shown == "SkolvyLogin", "the login screen");
+        portal.Step(60);
+        Assert.Equal(boxes, portal.Box.messageCount);
+
+        LogIn("anna", "tok-10");
+        Assert.Equal("tok-10", Peer.Sent("addGameLog").Last()["sessionToken"].Value);
+        Assert.Equal(ServerPlay.TranslateCount(ServerPlay.PendingResultsSent, 1), portal.PressBox());
+        portal.Step(60);
+        Assert.Equal(boxes + 1, portal.Box.messageCount);
+        Assert.Equal(0, portal.Player.laterLogs.Count);
+    }
+
+    private const string SkolvyServerCommunicationNotLoggedIn = Vorta.App.comm.backend.SkolvyServerCommunication.NotLoggedIn;
+
+    /// <summary>The noun and verb agree with the number; Hungarian keeps the noun singular after a number.</summary>
+    [Theory]
+    [InlineData("English", 1, "1 of your results is waiting on this computer. It will be sent as soon as the server can be reached.",
+        "1 of your results kept on this computer has been sent.")]
+    [InlineData("English", 2, "2 of your results are waiting on this computer. They will be sent as soon as the server can be reached.",
+        "2 of your results kept on this computer have been sent.")]
+    [InlineData("Hungarian", 1, "1 eredményed vár elküldésre ezen a gépen. Elküldjük, amint a szerver elérhető.",
+        "Elküldtük az ezen a gépen őrzött 1 eredményedet.")]
+    [InlineData("Hungarian", 3, "3 eredményed vár elküldésre ezen a gépen. Elküldjük, amint a szerver elérhető.",
+        "Elküldtük az ezen a gépen őrzött 3 eredményedet.")]
+    public void CountedResultsAreWordedForTheirNumber(string language, int count, string waiting, string sent)
+    {
+        Assert.True(Common.languageController!.SetLanguage(language));
+        Assert.Equal(waiting, ServerPlay.TranslateCount(ServerPlay.PendingResultsWaiting, count));
+        Assert.Equal(sent, ServerPlay.TranslateCount(ServerPlay.PendingResultsSent, count));
     }
 
     [Fact]
@@ -120,12 +216,16 @@ public sealed class KeptResultsTests : IDisposable
         var told = portal.PressBox();
         Assert.Equal(portal.Translate("userNotLoggedIn") + "\n\n" + portal.Translate(ServerPlay.GameResultKept), told);
         Assert.Equal(1, portal.Player.laterLogs.Count);
+        var boxes = portal.Box.messageCount;
         LogIn("anna", "tok-11");
 
         Assert.Equal("tok-11", TheOneLogSentTwice()["sessionToken"].Value);
         Assert.Single(Peer.Sent("getNextGame"));
         Assert.False(ended);
         portal.StepUntil(() => portal.Player.laterLogs.Count == 0, "the emptied queue");
+        Assert.Equal(ServerPlay.TranslateCount(ServerPlay.PendingResultsSent, 1), portal.PressBox());
+        portal.Step(60);
+        Assert.Equal(boxes + 1, portal.Box.messageCount);
     }
 
     [Theory]
@@ -151,7 +251,7 @@ public sealed class KeptResultsTests : IDisposable
         KeepTheResultForLater(CommandPeer.Error("closed"));
 
         portal.Player.SendWaitingLogs();
-        Assert.Equal(portal.Translate(ServerPlay.PendingResultsWaiting).Replace("[Count]", "1"), portal.PressBox());
+        Assert.Equal(ServerPlay.TranslateCount(ServerPlay.PendingResultsWaiting, 1), portal.PressBox());
         portal.StepUntil(() => Peer.Sent("addGameLog").Count() == 2 && !portal.Player.laterLogs.IsSending, "the second try");
         portal.Player.SendWaitingLogs();
         portal.StepUntil(() => Peer.Sent("addGameLog").Count() == 3 && !portal.Player.laterLogs.IsSending, "the third try");

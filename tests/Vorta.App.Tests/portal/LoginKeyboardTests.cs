@@ -123,4 +123,32 @@ public sealed class LoginKeyboardTests : IDisposable
         portal.Host.PressKey(Key.Enter);
         portal.StepUntil(() => portal.Shown == "BrennMain", "the portal");
     }
+
+    /// <summary>A refused login's box over the form: Enter closes the box, and only an Enter in the field again tries again.</summary>
+    [Fact]
+    public void EnterClosesTheRefusalOverTheFormWithoutLoggingInAgain()
+    {
+        var (screen, userName, passwordName, _) = OpenForm("product");
+        var user = Common.SearchChild(screen, userName)!.GetComponent<InputField>()!;
+        var password = Common.SearchChild(screen, passwordName)!.GetComponent<InputField>()!;
+        portal!.Peer.On("userLogin", CommandPeer.Error("wrongPassword"), CommandPeer.Ok("\"tok-5\""));
+        portal.Host.Click(user.SceneObject);
+        user.Text = "anna";
+        portal.Host.PressKey(Key.Tab);
+        portal.Host.Type("secret1");
+        portal.Host.PressKey(Key.Enter);
+        portal.StepUntil(() => portal.Box.visible && !portal.Box.slidingOut && portal.Backend.Messages.Count > 0, "the refusal");
+
+        portal.Step(40);
+        portal.Host.PressKey(Key.Enter);
+        portal.StepUntil(() => !portal.Box.visible, "the box closed by Enter");
+        portal.Step(20);
+        Assert.Single(portal.Peer.Sent("userLogin"));
+
+        portal.StepUntil(() => Common.SearchChild(screen, "ButtonEmailLogin")!.GetComponent<Selectable>()!.Interactable, "the form open again");
+        portal.Host.Click(password.SceneObject);
+        portal.Host.PressKey(Key.Enter);
+        portal.StepUntil(() => portal.Backend.sessionToken == "tok-5", "the second try");
+        Assert.Equal(2, portal.Peer.Sent("userLogin").Count());
+    }
 }

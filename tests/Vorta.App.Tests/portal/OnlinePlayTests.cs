@@ -352,7 +352,7 @@ public sealed class OnlinePlayTests : IDisposable
         var queue = new GameLogQueue();
         queue.Add(portal.Backend.BuildGameLogServer2020(null, null, "77", "start", "end", null, 1, 50, 1));
 
-        Assert.Equal("[{\"gameID\": \"71\"},", File.ReadAllText(file + StoreFile.BrokenSuffix));
+        Assert.Equal("[{\"gameID\": \"71\"},", File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(file))));
         Assert.Equal("77", JSONNode.Parse(File.ReadAllText(file))[0]["gameID"].Value);
         Assert.Contains(GameLogQueue.DataTextId, ((RegistryContext)portal.Host.Scene.Context!).GetOrCreate<StoreProblems>().UnreadableData);
     }

@@ -1,3 +1,4 @@
+using Vorta.App.Tests.frame;
 using Vorta.App.comm.backend;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
@@ -6,10 +7,10 @@ using Vorta.App.frame.ui;
 using Vorta.App.portal.login;
 using Vorta.App.portal.menu;
 using Vorta.App.portal.onlineplay;
-using Vorta.App.Tests.frame;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Testing;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.portal;
 
@@ -89,18 +90,13 @@ public sealed class PortalScene : IDisposable
     }
 
     /// <summary>
-    /// Steps until the condition holds; fails once both the frames and ten seconds are spent (or
-    /// the hard deadline passes). A wait on the loopback peer is a wait in wall time: on a loaded
-    /// machine the frames alone run out before the answer comes.
+    /// Steps until the condition holds; fails once both the frames and <see cref="Patience.WallTime"/>
+    /// are spent. A wait on the loopback peer is a wait in wall time, and on a loaded machine the
+    /// answer comes late however fast the frames went.
     /// </summary>
-    public void StepUntil(Func<bool> condition, string what, int maxFrames = 2000, Func<string>? state = null)
-    {
-        var start = DateTime.UtcNow;
-        var patience = start.AddSeconds(10);
-        var deadline = start.AddSeconds(10 + maxFrames / 200);
-        for (var i = 0; !condition() && (i < maxFrames || DateTime.UtcNow < patience) && DateTime.UtcNow < deadline; i++) Step();
-        Assert.True(condition(), what + " did not come in time" + (state == null ? "" : " (" + state() + ")"));
-    }
+    public void StepUntil(Func<bool> condition, string what, int maxFrames = 2000, Func<string>? state = null) =>
+        Assert.True(Patience.StepUntil(condition, () => Step(), maxFrames, Patience.WallTime),
+            what + " did not come in time" + (state == null ? "" : " (" + state() + ")"));
 
     /// <summary>Lets the message box slide in, then presses one of its buttons.</summary>
     public string PressBox(string button = "button1")

@@ -41,8 +41,8 @@ public sealed class UnreachableServerTests : IDisposable
     public void ALoginThatIsNeverAnsweredEndsInTheTimeOutMessageWithTryAgainAndCancel()
     {
         portal.StepUntil(() => portal.Shown == "SkolvyLogin", "the login screen");
-        // Long enough for the request to reach the peer on a loaded machine before it times out.
-        portal.Config.requestTimeoutSeconds = 2f;
+        var clock = new ManualTimeProvider();
+        portal.Backend.RequestClock = clock;
         var held = portal.Peer.Hold("userLogin");
         var login = portal.Screen<Vorta.App.portal.login.SkolvyLogin>("SkolvyLogin");
         portal.StepUntil(() => login.buttonEnabled, "the greeting");
@@ -51,6 +51,8 @@ public sealed class UnreachableServerTests : IDisposable
         login.inputFieldLoginUserName!.Text = "anna";
         login.inputFieldLoginPassword!.Text = "secret1";
         login.ButtonClick("EmailLogin");
+        portal.StepUntil(() => portal.Peer.Sent("userLogin").Any(), "the login reaching the peer");
+        clock.Advance(TimeSpan.FromSeconds(portal.Config.requestTimeoutSeconds));
 
         Assert.Equal(portal.Translate(SkolvyServerCommunication.TimedOutText), portal.PressBox("button2"));
         Assert.Equal((portal.Translate("TryAgain"), portal.Translate("Cancel")), (ButtonCaption("button1"), ButtonCaption("button2")));

@@ -56,12 +56,20 @@ public static class FixtureFont
     }
 
     /// <summary>A format-4 subtable with these segments; <paramref name="segCountX2"/> overrides the header's count.</summary>
-    public static byte[] Format4((ushort Start, ushort End)[] segments, ushort? segCountX2 = null, ushort delta = 0)
+    public static byte[] Format4((ushort Start, ushort End)[] segments, ushort? segCountX2 = null, ushort delta = 0) =>
+        Format4Mapped(segments.Select(s => (s.Start, s.End, delta, (ushort)0)).ToArray(), [], segCountX2: segCountX2);
+
+    /// <summary>
+    /// A format-4 subtable whose segments each give their delta and range offset, followed by the
+    /// glyph index array; the header's length covers the array unless <paramref name="length"/> says otherwise.
+    /// </summary>
+    public static byte[] Format4Mapped((ushort Start, ushort End, ushort Delta, ushort RangeOffset)[] segments, ushort[] glyphIds, ushort? length = null,
+        ushort? segCountX2 = null)
     {
         var count = segments.Length;
         var table = new List<byte>();
         table.AddRange(U16(4));
-        table.AddRange(U16((ushort)(16 + 8 * count)));
+        table.AddRange(U16(length ?? (ushort)(16 + 8 * count + 2 * glyphIds.Length)));
         table.AddRange(U16(0));
         table.AddRange(U16(segCountX2 ?? (ushort)(2 * count)));
         table.AddRange(U16(0));
@@ -70,8 +78,40 @@ public static class FixtureFont
         foreach (var s in segments) table.AddRange(U16(s.End));
         table.AddRange(U16(0));
         foreach (var s in segments) table.AddRange(U16(s.Start));
-        foreach (var _ in segments) table.AddRange(U16(delta));
-        foreach (var _ in segments) table.AddRange(U16(0));
+        foreach (var s in segments) table.AddRange(U16(s.Delta));
+        foreach (var s in segments) table.AddRange(U16(s.RangeOffset));
+        foreach (var g in glyphIds) table.AddRange(U16(g));
+        return table.ToArray();
+    }
+
+    /// <summary>A format-6 subtable: the run of codes from <paramref name="firstCode"/>; <paramref name="entryCount"/> overrides the header's count.</summary>
+    public static byte[] Format6(ushort firstCode, ushort[] glyphIds, ushort? entryCount = null)
+    {
+        var table = new List<byte>();
+        table.AddRange(U16(6));
+        table.AddRange(U16((ushort)(10 + 2 * glyphIds.Length)));
+        table.AddRange(U16(0));
+        table.AddRange(U16(firstCode));
+        table.AddRange(U16(entryCount ?? (ushort)glyphIds.Length));
+        foreach (var g in glyphIds) table.AddRange(U16(g));
+        return table.ToArray();
+    }
+
+    /// <summary>A format-12 subtable of these groups; <paramref name="numGroups"/> overrides the header's count.</summary>
+    public static byte[] Format12((uint Start, uint End, uint StartGlyph)[] groups, uint? numGroups = null)
+    {
+        var table = new List<byte>();
+        table.AddRange(U16(12));
+        table.AddRange(U16(0));
+        table.AddRange(U32((uint)(16 + 12 * groups.Length)));
+        table.AddRange(U32(0));
+        table.AddRange(U32(numGroups ?? (uint)groups.Length));
+        foreach (var g in groups)
+        {
+            table.AddRange(U32(g.Start));
+            table.AddRange(U32(g.End));
+            table.AddRange(U32(g.StartGlyph));
+        }
         return table.ToArray();
     }
 

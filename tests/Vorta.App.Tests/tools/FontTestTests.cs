@@ -1,3 +1,4 @@
+using Vorta.App.tools;
 using Vorta.App.tools.fonts;
 using Vorta.App.tools.TTF_Font;
 using Vorta.Engine.Diagnostics;
@@ -53,21 +54,51 @@ public sealed class FontTestTests : IDisposable
     }
 
     [Fact]
-    public void ReportNamesEveryFormat4TableWithItsMissingLetters()
+    public void RecordsNamingOneMapShareItsCheckAndAreReportedOnceWithTheirCount()
     {
         var path = Write("two.ttf", AsciiFont((0, 3), (1, 0), (3, 1)));
         var result = new FontTest().FontVerify(path, "AŐőB");
         Assert.Equal("0. tábla\nHiányzó karakterek : Őő\n\nLatin_Extended_A\nŐ 150, ő 151\n\n"
-                   + "1. tábla\nHiányzó karakterek : Őő\n\nLatin_Extended_A\nŐ 150, ő 151\n\n"
-                   + "2. tábla\nHiányzó karakterek : Őő\n\nLatin_Extended_A\nŐ 150, ő 151\n\n", result);
-        Assert.Contains("3 Microsoft\n1 Unicode_BMP_only_UCS_2\noffset : 28\n32 - 126 : delta  00000 : offset  00000\n", log);
+                   + "2 további rekord ugyanezt a táblát nevezi meg : 1., 2.\n", result);
+        Assert.Contains("0 Unicode\n3 Unicode_2_0_or_later_BMP_only\noffset : 28\n32 - 126 : delta  00000 : offset  00000\n", log);
         Assert.Contains("cmap\nchecksum : 12648430\noffset : 28\nlength : 52", log);
+        Assert.DoesNotContain(log, l => l.StartsWith("3 Microsoft", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void DistinctMapsOfOneFontGetABlockEach()
+    {
+        var font = FixtureFont.Build(("cmap", FixtureFont.Cmap([(0, 3, 0), (3, 1, 1), (3, 10, 0)],
+            FixtureFont.Format4([(0x20, 0x7E)]), FixtureFont.Format12([(0x41, 0x41, 1), (0x150, 0x151, 0)]))));
+        var result = new FontTest().FontVerify(Write("mixed.ttf", font), "AŐő");
+        Assert.Equal("0. tábla\nHiányzó karakterek : Őő\n\nLatin_Extended_A\nŐ 150, ő 151\n\n"
+                   + "1 további rekord ugyanezt a táblát nevezi meg : 2.\n"
+                   + "1. tábla\nHiányzó karakterek : Ő\n\nLatin_Extended_A\nŐ 150\n\n", result);
+    }
+
+    [Fact]
+    public void ManyRecordsNamingOneFullMapAreCheckedOnceAndTheFontsLogStaysBounded()
+    {
+        var full = FixtureFont.Format4(Enumerable.Range(0, 32767).Select(i => ((ushort)(2 * i), (ushort)(2 * i))).ToArray());
+        var records = Enumerable.Range(0, 256).Select(i => ((ushort)3, (ushort)1, 0)).ToArray();
+        var path = Write("many.ttf", FixtureFont.Build(Enumerable.Range(0, 300).Select(i => ("t" + i.ToString("000"), new byte[4]))
+            .Append(("cmap", FixtureFont.Cmap(records, full))).ToArray()));
+        var test = new FontTest();
+
+        var result = test.FontVerify(path, FontTest.Alphabets[0].Alphabet);
+
+        Assert.Single(result.Split(". tábla\n")[1..]);
+        Assert.Contains("255 további rekord ugyanezt a táblát nevezi meg : 1., 2., 3., 4., 5., 6., 7., 8., …\n", result);
+        Assert.InRange(log.Count, 1, FontTest.MaxLinesPerFont + 2);
+        Assert.Contains("… " + (301 - FontTest.MaxTableLines) + " further tables", log);
+        Assert.Contains(log, l => l.Contains("… " + (32767 - FontTest.MaxSegmentLines) + " further segments\n", StringComparison.Ordinal));
+        Assert.InRange(log.Sum(l => l.Length), 0, 64 * 1024);
     }
 
     [Fact]
     public void FontsWithoutFormat4OrWithoutAFileAreReportedAndTheSearchGoesOn()
     {
-        var other = Write("other.ttf", FixtureFont.Build(("cmap", FixtureFont.Cmap([(3, 10, 0)], FixtureFont.OtherFormat(12))))); 
+        var other = Write("other.ttf", FixtureFont.Build(("cmap", FixtureFont.Cmap([(0, 5, 0)], FixtureFont.OtherFormat(14)))));
         var noMap = Write("nomap.ttf", FixtureFont.Build(("head", new byte[12])));
         var cut = Write("cut.ttf", AsciiFont((3, 1))[..40]);
         var test = new FontTest();
@@ -147,12 +178,60 @@ public sealed class FontTestTests : IDisposable
         Assert.Equal(test.report, File.ReadAllText(report));
     }
 
+    [Theory]
+    [InlineData("English", "2 of 2 fonts…", "2 fonts checked in ")]
+    [InlineData("Hungarian", "2 betűkészletből 2 kész…", "2 betűkészlet ellenőrizve, ")]
+    public void TheCheckRunsBesideTheFramesWhichShowHowFarItHasCome(string language, string progress, string done)
+    {
+        using var device = new Vorta.App.Tests.frame.TempDevice();
+        using var host = new Vorta.Engine.Testing.TestHost();
+        Write("a.ttf", AsciiFont((3, 1)));
+        Write("b.ttf", AsciiFont((3, 1)));
+        using var gate = new ManualResetEventSlim();
+        var controller = Vorta.App.frame.i18n.BuiltInLanguages.BuildController(host.Scene);
+        // The controller settles on its own language in its first frame; the test's comes after.
+        host.Step();
+        controller.SetLanguage(language);
+        var root = Vorta.App.tools.ToolLayout.Page(host.Scene, "FontTest", "toolFontsTitle");
+        FontTest test;
+        FontTestPage page;
+        using (host.Scene.Build())
+        {
+            page = root.AddComponent<FontTestPage>();
+            page.progressLine = Vorta.App.frame.ui.UiKit.Label(root, "Progress", "", 20, Vorta.Engine.Rendering.Color.Black);
+            page.fileLines = Vorta.App.frame.ui.UiKit.Label(root, "Files", "", 20, Vorta.Engine.Rendering.Color.Black);
+            var holder = host.Scene.CreateObject("Checker");
+            // The window's faces are asked for last: held here, the check stands still after the files.
+            test = holder.AddComponent<FontTest>();
+            page.test = test;
+            // Given before the scope ends: the check starts as the object wakes.
+            test.fontFile = Path.Combine(folder.FullName, "a.ttf");
+            test.abc = "AB";
+            test.fontFolders = [folder.FullName];
+            test.reportFile = Path.Combine(folder.FullName, "r.txt");
+            test.findAppFont = _ => { gate.Wait(); return null; };
+        }
+
+        Assert.True(SpinWait.SpinUntil(() => test.FilesChecked == 2, TimeSpan.FromSeconds(60)), "the worker never checked the two fonts");
+        host.Step(3);
+        Assert.Equal(progress, page.progressLine.Value);
+        Assert.False(test.Checking!.IsCompleted);
+
+        gate.Set();
+        Assert.True(SpinWait.SpinUntil(() => test.Checking.IsCompleted, TimeSpan.FromSeconds(60)), "the worker never ended");
+        host.Step();
+        Assert.StartsWith(done, page.progressLine.Value);
+        Assert.Equal(["a.ttf : " + ToolLayout.T("toolComplete"), "b.ttf : " + ToolLayout.T("toolComplete")], page.fileLines.Value.Split('\n', StringSplitOptions.RemoveEmptyEntries).Order());
+        Assert.All(test.appCoverage!, l => Assert.Equal(FontTest.FileNotFound, l.Missing));
+    }
+
     [Fact]
     public void TheFontFilesListScrollsAndItsContentHoldsEveryLine()
     {
         using var device = new Vorta.App.Tests.frame.TempDevice();
         using var host = new Vorta.Engine.Testing.TestHost();
         var test = FontTestBuilder.Build(host.Scene);
+        Assert.True(SpinWait.SpinUntil(() => test.Checking!.IsCompleted, TimeSpan.FromMinutes(5)), "the check of the system's fonts never ended");
         host.Step(3);
 
         var view = host.Scene.FindComponents<Vorta.Engine.UI.ScrollRect>(true).Single(s => s.SceneObject.Parent?.Name == "FontFiles");

@@ -1,13 +1,13 @@
-using System.Diagnostics;
 using System.Net;
+using Vorta.App.Tests.frame;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.tools.lan;
-using Vorta.App.Tests.frame;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Scene;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.tools;
 
@@ -46,17 +46,13 @@ public sealed class NetworkTestTests : IDisposable
         return (host, events);
     }
 
-    private void StepUntil(Func<bool> done, string what, Action? everyFrame = null)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
+    private void StepUntil(Func<bool> done, string what, Action? everyFrame = null) =>
+        Assert.True(Patience.StepUntil(done, () =>
         {
-            Assert.True(watch.Elapsed.TotalSeconds < 20, "timed out waiting until " + what);
             scene.Step(1 / 30f);
             everyFrame?.Invoke();
             Thread.Sleep(1);
-        }
-    }
+        }, 600, Patience.WallTime), "timed out waiting until " + what);
 
     private (NetworkTest Server, List<Event> ServerEvents, NetworkTest Client) Connected(bool clientPollsItself = false)
     {

@@ -61,7 +61,7 @@ public sealed class TrueTypeCmapReaderTests : IDisposable
     [InlineData('Ő', true)]
     [InlineData('\uFFFF', true)]
     [InlineData('€', false)]
-    public void CodeCountsAsPresentInsideAnySegment(char c, bool present)
+    public void CodeOfASegmentWhoseDeltaGivesAGlyphIsPresent(char c, bool present)
     {
         var map = Read(FontWithSegments((0x20, 0x7E), (0x150, 0x151), (0xFFFF, 0xFFFF))).table_cmap!.listOfSubtable[0].format_!;
         Assert.Equal(present, map.ContainCharTest(c));
@@ -91,11 +91,97 @@ public sealed class TrueTypeCmapReaderTests : IDisposable
     }
 
     [Fact]
-    public void OtherFormatsLeaveTheRecordWithoutASubtable()
+    public void FormatsSixAndTwelveAreReadAndOthersLeaveTheRecordWithoutAMap()
     {
-        var font = Read(FixtureFont.Build(("cmap", FixtureFont.Cmap([(0, 4, 0), (3, 10, 1)], FixtureFont.OtherFormat(6), FixtureFont.OtherFormat(12)))));
-        Assert.Equal([6, 12], font.table_cmap!.listOfSubtable.Select(r => (int)r.format));
-        Assert.All(font.table_cmap.listOfSubtable, r => Assert.Null(r.format_));
+        var font = Read(FixtureFont.Build(("cmap", FixtureFont.Cmap([(0, 4, 0), (3, 10, 1), (0, 5, 2)],
+            FixtureFont.Format6(0x41, [7, 8]), FixtureFont.Format12([(0x41, 0x42, 3)]), FixtureFont.OtherFormat(14)))));
+        var records = font.table_cmap!.listOfSubtable;
+        Assert.Equal([6, 12, 14], records.Select(r => (int)r.format));
+        Assert.IsType<format6>(records[0].map);
+        Assert.IsType<format12>(records[1].map);
+        Assert.Null(records[2].map);
+        // The format-4 field holds format-4 maps only.
+        Assert.All(records, r => Assert.Null(r.format_));
+    }
+
+    /// <summary>
+    /// Segments of a format-4 map: "A" to "C" by a delta (65 + 0xFFC3 = glyph 4), "a" to "c"
+    /// through the glyph array, where "b" has glyph 0, "x" whose delta lands on glyph 0, and the
+    /// closing segment at U+FFFF whose delta of 1 maps it to glyph 0 as in real fonts.
+    /// </summary>
+    private static byte[] MappedFont() => FixtureFont.Build(("cmap", FixtureFont.Cmap([(3, 1, 0)], FixtureFont.Format4Mapped(
+        [(0x41, 0x43, 0xFFC3, 0), (0x61, 0x63, 0, 6), (0x78, 0x78, 0xFF88, 0), (0xFFFF, 0xFFFF, 1, 0)],
+        [10, 0, 12]))));
+
+    [Theory]
+    [InlineData('A', 4)]
+    [InlineData('C', 6)]
+    [InlineData('a', 10)]
+    [InlineData('b', 0)]
+    [InlineData('c', 12)]
+    [InlineData('x', 0)]
+    [InlineData('D', 0)]
+    [InlineData('\uFFFF', 0)]
+    public void Format4MapsByDeltaOrThroughTheGlyphArrayAndGlyphZeroIsMissing(char c, int glyph)
+    {
+        var map = Read(MappedFont()).table_cmap!.listOfSubtable[0].format_!;
+        Assert.Equal(glyph, map.GlyphOf(c));
+        Assert.Equal(glyph != 0, map.ContainCharTest(c));
+    }
+
+    [Theory]
+    [InlineData(6, "AB", "")]
+    [InlineData(6, "ABCD", "CD")]
+    [InlineData(6, "@", "@")]
+    [InlineData(12, "ABC", "B")]
+    [InlineData(12, "Ő", "")]
+    [InlineData(12, "ő", "ő")]
+    public void Formats6And12CountACodeMappedToGlyphZeroAsMissing(int format, string text, string missing)
+    {
+        // Format 6: "A" glyph 5, "B" glyph 6, "C" glyph 0; format 12: "A" from glyph 2, "B" and "C" from glyph 0, so "B" is
+        // glyph 0 and "C" glyph 1, and "Ő" alone (its lower case is not in the table).
+        var subtable = format == 6
+            ? FixtureFont.Format6(0x41, [5, 6, 0])
+            : FixtureFont.Format12([(0x41, 0x41, 2), (0x42, 0x43, 0), (0x150, 0x150, 40)]);
+        var map = Read(FixtureFont.Build(("cmap", FixtureFont.Cmap([(3, 10, 0)], subtable)))).table_cmap!.listOfSubtable[0].map!;
+        Assert.Equal(missing, map.ContainStringTest(text));
+    }
+
+    public static TheoryData<string, byte[]> HostileMaps() => new()
+    {
+        // A range offset that points far past the glyph array, and one into the words before it.
+        { "offset past the array", FixtureFont.Format4Mapped([(0x41, 0x5A, 0, 0xFFFE), (0x61, 0x7A, 0, 2)], [1, 2]) },
+        // Segments that overlap and run backwards: the first that holds a code decides.
+        { "overlapping segments", FixtureFont.Format4Mapped([(0x41, 0x7A, 0, 0), (0x20, 0x5A, 5, 0), (0x7A, 0x41, 0, 0)], []) },
+        // The most segments a header can ask for, with a file that ends long before them.
+        { "huge segment count", FixtureFont.Format4([(0x20, 0x7E)], segCountX2: 0xFFFE) },
+        // A length field that says the table is shorter than its segments.
+        { "short length", FixtureFont.Format4Mapped([(0x41, 0x5A, 0, 4)], [3, 4, 5], length: 4) },
+        { "format 6 past the end", FixtureFont.Format6(0x41, [3], entryCount: 0xFFFF) },
+        { "format 12 of four billion groups", FixtureFont.Format12([(0x41, 0x5A, 1)], numGroups: uint.MaxValue) },
+        { "format 12 past the glyph ids", FixtureFont.Format12([(0x41, 0x5A, 0xFFFF), (0x61, 0x10FFFF, 0xFFFFFFF0)]) },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileMaps))]
+    public void HostileMapsAreReadOrRefusedWithoutThrowingAnythingElseAndCheckEveryCode(string what, byte[] subtable)
+    {
+        var path = FixtureFont.Write(folder.FullName, "hostile.ttf", FixtureFont.Build(("cmap", FixtureFont.Cmap([(3, 1, 0), (0, 3, 0)], subtable))));
+        TTF_FontProcessor font;
+        try
+        {
+            font = new TTF_FontProcessor(path);
+        }
+        catch (Exception e) when (e is EndOfStreamException or InvalidDataException)
+        {
+            // A read failure the checker reports for the file.
+            Assert.StartsWith("read failed : ", new Vorta.App.tools.fonts.FontTest().FontVerify(path, "A"));
+            return;
+        }
+        var map = font.table_cmap!.listOfSubtable[0].map;
+        Assert.True(map != null, what);
+        var every = new string(Enumerable.Range(0, 0x10000).Select(c => (char)c).ToArray());
+        Assert.InRange(map.ContainStringTest(every).Length, 0, 0x10000);
     }
 
     [Fact]

@@ -1,4 +1,5 @@
 using Vorta.Engine.Audio;
+using Vorta.TestSupport;
 
 namespace Vorta.Engine.Tests.Audio;
 
@@ -42,7 +43,7 @@ public sealed class ClipLibraryTests
         // The frame may ask for a clip while the worker is still making others.
         var asked = deferred.Get(ClipNames.Positive)!.Samples;
 
-        Assert.True(SpinWait.SpinUntil(() => clips.All(c => c!.IsMade), TimeSpan.FromSeconds(30)));
+        Patience.WaitUntil(() => clips.All(c => c!.IsMade), "every clip to be made");
         Assert.Same(asked, deferred.Get(ClipNames.Positive)!.Samples);
         Assert.Same(deferred.Get(ClipNames.Click), ClipLibrary.CreateDeferred(8000).Get(ClipNames.Click));
         Assert.Equal(ClipLibrary.CreateSynthesized(8000).Get(ClipNames.Boing)!.Samples, deferred.Get(ClipNames.Boing)!.Samples);

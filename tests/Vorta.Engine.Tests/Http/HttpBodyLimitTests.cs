@@ -8,11 +8,9 @@ namespace Vorta.Engine.Tests.Http;
 public class HttpBodyLimitTests
 {
     private const long Announced = 2_000_000_000;
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(30);
-
     private static HttpRequest Finished(HttpRequest request)
     {
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Patience), "the request did not finish in time");
+        Patience.WaitUntil(() => request.IsDone, "the request to finish");
         return request;
     }
 

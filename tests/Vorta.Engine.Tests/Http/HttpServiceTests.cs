@@ -7,11 +7,9 @@ namespace Vorta.Engine.Tests.Http;
 
 public class HttpServiceTests
 {
-    private static readonly TimeSpan Patience = TimeSpan.FromSeconds(10);
-
     private static HttpRequest Finished(HttpRequest request)
     {
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, Patience), "the request did not finish in time");
+        Patience.WaitUntil(() => request.IsDone, "the request to finish");
         return request;
     }
 
@@ -85,12 +83,12 @@ public class HttpServiceTests
             await stream.WriteAsync(Encoding.ASCII.GetBytes(head));
             await stream.WriteAsync(picture.AsMemory(0, picture.Length / 2));
             await stream.FlushAsync();
-            await halfSeen.Task.WaitAsync(Patience);
+            await halfSeen.Task.WaitAsync(Patience.WallTime);
             await stream.WriteAsync(picture.AsMemory(picture.Length / 2));
         });
 
         var request = HttpService.Get(server.Url + "uploads/abc.png");
-        Assert.True(SpinWait.SpinUntil(() => request.DownloadProgress > 0, Patience));
+        Patience.WaitUntil(() => request.DownloadProgress > 0, "the first part of the answer");
         var midway = request.DownloadProgress;
         var textMidway = request.Text;
         halfSeen.SetResult();
@@ -139,43 +137,35 @@ public class HttpServiceTests
     }
 
     [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void APeerThatNeverAnswersEndsTheRequestAtItsTimeOut(bool headSent)
+    [InlineData(false, "post")]
+    [InlineData(true, "post")]
+    [InlineData(false, "get")]
+    [InlineData(true, "get")]
+    public void APeerThatNeverAnswersEndsTheRequestAtItsTimeOut(bool headSent, string method)
     {
         var never = new TaskCompletionSource();
+        var silent = false;
         using var server = new LoopbackHttpServer(async (_, stream) =>
         {
             if (headSent)
                 await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 100\r\n\r\n{"));
-            await never.Task.WaitAsync(TimeSpan.FromSeconds(20));
+            Volatile.Write(ref silent, true);
+            await never.Task.WaitAsync(Patience.WallTime);
         });
+        var clock = new ManualTimeProvider();
+        var bounds = HttpTransferBounds.WithWindow(TimeSpan.FromMilliseconds(300)) with { Clock = clock };
 
-        var request = Finished(HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(300)));
+        var request = method == "get"
+            ? HttpService.Get(server.Url, bounds: bounds)
+            : HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", bounds: bounds);
+        Patience.WaitUntil(() => Volatile.Read(ref silent), "the peer to fall silent");
+        Assert.False(request.IsDone);
+        clock.Advance(TimeSpan.FromMilliseconds(300));
+        Finished(request);
 
         Assert.True(request.TimedOut);
         Assert.False(request.Succeeded);
         Assert.Equal("", request.Text);
-    }
-
-    [Fact]
-    public void AnAnswerThatKeepsArrivingIsReadWholeThoughItTakesLongerThanTheTimeOut()
-    {
-        using var server = new LoopbackHttpServer(async (_, stream) =>
-        {
-            await stream.WriteAsync(Encoding.ASCII.GetBytes("HTTP/1.1 200 OK\r\nContent-Length: 9\r\n\r\n"));
-            foreach (var part in new[] { "[1,", "2,", "3,", "4]" })
-            {
-                await Task.Delay(200);
-                await stream.WriteAsync(Encoding.ASCII.GetBytes(part));
-                await stream.FlushAsync();
-            }
-        });
-
-        var request = Finished(HttpService.Post(server.Url, "{}"u8.ToArray(), "application/json", timeout: TimeSpan.FromMilliseconds(500)));
-
-        Assert.True(request.Succeeded, request.Error);
-        Assert.Equal("[1,2,3,4]", request.Text);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Net.Udp;
+using Vorta.TestSupport;
 
 namespace Vorta.Engine.Tests.Udp;
 
@@ -10,7 +11,8 @@ namespace Vorta.Engine.Tests.Udp;
 public abstract class LanTestBase : IDisposable
 {
     protected const string Loopback = "127.0.0.1";
-    protected static readonly TimeSpan WaitLimit = TimeSpan.FromSeconds(5);
+    /// <summary>Datagrams on loopback come in wall time, late on a loaded machine.</summary>
+    protected static readonly TimeSpan WaitLimit = Patience.WallTime;
 
     private readonly List<string> libraryProblems = [];
     private readonly List<UdpTransport> transports = [];
@@ -30,7 +32,8 @@ public abstract class LanTestBase : IDisposable
     protected UdpTransport NewTransport()
     {
         var transport = new UdpTransport();
-        transport.Init(new GlobalSettings());
+        // Both ends live in this process: a pause of the whole process must not read as a lost peer.
+        transport.Init(new GlobalSettings(DisconnectTimeout: (int)Patience.WallTime.TotalMilliseconds));
         transports.Add(transport);
         return transport;
     }

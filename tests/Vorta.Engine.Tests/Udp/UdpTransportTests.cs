@@ -107,7 +107,7 @@ public sealed class UdpTransportTests : LanTestBase
             }
         }
 
-        Assert.True(PollUntil(() => next == Count && seen.All(n => n > 0), Step, TimeSpan.FromSeconds(30)),
+        Assert.True(PollUntil(() => next == Count && seen.All(n => n > 0), Step),
             $"sent {next}, received {seen.Count(n => n > 0)}");
         Step();
         Assert.Equal(0, corrupt);
@@ -170,7 +170,7 @@ public sealed class UdpTransportTests : LanTestBase
         var connection = client.Connect(clientHost, Loopback, closedPort, 0, out var error);
 
         Assert.Equal(NetworkError.Ok, error);
-        Assert.True(PollUntil(() => Has(events, NetworkEventType.DisconnectEvent, connection), () => Drain(client, events), TimeSpan.FromSeconds(10)));
+        Assert.True(PollUntil(() => Has(events, NetworkEventType.DisconnectEvent, connection), () => Drain(client, events)));
         Assert.Equal(NetworkError.Timeout, Assert.Single(events).Error);
     }
 

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
@@ -136,18 +135,12 @@ public sealed class GameRun : IDisposable
 
     public void StepSeconds(float seconds) => Step(Math.Max(1, (int)MathF.Ceiling(seconds * 30f - 1e-3f)));
 
-    /// <summary>Steps until the condition holds; false when it still fails after the frames and five seconds (20 s at most).</summary>
-    public bool StepUntil(Func<bool> condition, int maxFrames = 600)
-    {
-        // What comes in wall time (a peer's packet, poppler's pages) may need more frames on a loaded machine: five seconds at least.
-        var watch = Stopwatch.StartNew();
-        for (var i = 0; (i < maxFrames || watch.Elapsed.TotalSeconds < 5) && watch.Elapsed.TotalSeconds < 20; i++)
-        {
-            if (condition()) return true;
-            Step();
-        }
-        return condition();
-    }
+    /// <summary>
+    /// Steps until the condition holds; false when it still fails after the frames and, past them,
+    /// five seconds (over real UDP, whose datagrams come in wall time, <see cref="Patience.WallTime"/>).
+    /// </summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames = 600) =>
+        Patience.StepUntil(condition, () => Step(), maxFrames, transport == Transport.Udp ? Patience.WallTime : TimeSpan.FromSeconds(5));
 
     /// <summary>Runs the action with the tablet's scene current, as its own frame would.</summary>
     public void Do(int tablet, Action action)

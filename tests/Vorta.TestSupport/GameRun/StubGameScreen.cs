@@ -18,6 +18,8 @@ public sealed class StubGameScreen : TrueGameAncestor
 {
     public TaskAncestor? shownTask;
 
+    public override TaskAncestor? heldTask => shownTask;
+
     public List<string> Journal { get; } = [];
 
     /// <summary>Called with every message as it reaches the screen, before the screen acts on it.</summary>
@@ -57,6 +59,7 @@ public sealed class StubGameScreen : TrueGameAncestor
     {
         Journal.Add("Init");
         status = Status.Init;
+        standing = false;
         shownTask = Common.taskController?.task;
         yield return PrepareTask();
     }
@@ -70,7 +73,7 @@ public sealed class StubGameScreen : TrueGameAncestor
     public override IEnumerator ScreenShowFinishRoutine()
     {
         Journal.Add("ShowFinish");
-        status = Status.Play;
+        ShowEnded();
         if (Common.Vortanetwork != null) Common.Vortanetwork.messageProcessingEnabled = true;
         yield break;
     }

@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
 using Vorta.App.comm.lan;
@@ -254,11 +253,11 @@ public sealed class Classroom : IDisposable
 
     public static string Kind(JSONNode json) => json[C.JSONKeys.dataContent].Value;
 
-    /// <summary>A pupil application pointed at the teacher's port, showing its start screen.</summary>
-    public GameTablet AddPupil(string identifier, int? port = null)
+    /// <summary>A pupil application pointed at the teacher's port, showing its start screen; on a tablet given, that tablet started again.</summary>
+    public GameTablet AddPupil(string identifier, int? port = null, TabletDevice? tablet = null)
     {
-        var tabletDevice = new TabletDevice(identifier);
-        devices.Add(tabletDevice);
+        var tabletDevice = tablet ?? new TabletDevice(identifier);
+        if (tablet == null) devices.Add(tabletDevice);
         var pupil = GameTablet.WithApplication(identifier, device: tabletDevice);
         pupil.Enter();
         pupil.Config.serverAddress = "127.0.0.1";
@@ -281,6 +280,9 @@ public sealed class Classroom : IDisposable
         pupil.Controller.ChangeScreen(screenName);
         pupil.Host.StepUntil(() => pupil.ShownScreen == screenName && !pupil.Controller.changeScreenInProgress, 120);
     }
+
+    /// <summary>The tablet a pupil application runs on.</summary>
+    public TabletDevice DeviceOf(GameTablet pupil) => devices.Single(d => d.DeviceUniqueIdentifier == pupil.Name);
 
     public static string DataFolder(GameTablet pupil)
     {
@@ -366,16 +368,20 @@ public sealed class Classroom : IDisposable
         OnTeacherFrame();
     }
 
-    public void StepUntil(Func<bool> done, string what, double seconds = 20)
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds; fails once <paramref name="seconds"/> of the
+    /// lesson's own time are stepped and, on loopback, whose datagrams come in wall time, once
+    /// <see cref="Patience.WallTime"/> has passed too.
+    /// </summary>
+    public void StepUntil(Func<bool> done, string what, double seconds = 20) => StepUntil(done, what, seconds, () => Step());
+
+    private void StepUntil(Func<bool> done, string what, double seconds, Action step)
     {
-        var watch = Stopwatch.StartNew();
-        while (!done())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, "timed out waiting until " + what + " (" +
-                string.Join("; ", Pupils.Select(p => p.Name + " shows " + p.ShownScreen + ", host " + p.Network.hostStart + ", connected " + p.Network.clientIsConnected +
-                    ", panel " + Panel(p))) + "; teacher got " + Received.Count + ")");
-            Step();
-        }
+        var frames = (int)Math.Ceiling(seconds * 30);
+        var met = Patience.StepUntil(done, step, frames, teacherHost != null ? Patience.WallTime : null);
+        Assert.True(met, "timed out waiting until " + what + " (" +
+            string.Join("; ", Pupils.Select(p => p.Name + " shows " + p.ShownScreen + ", host " + p.Network.hostStart + ", connected " + p.Network.clientIsConnected +
+                ", panel " + Panel(p))) + "; teacher got " + Received.Count + ")");
         if (quietLibrary) AssertLibraryQuiet();
     }
 
@@ -384,7 +390,16 @@ public sealed class Classroom : IDisposable
     {
         var before = Received.Count;
         Press(pupil, "Play");
-        StepUntil(() => Received.Skip(before).Any(m => m.Json[C.JSONKeys.dataContent].Value == C.JSONValues.IDRequest), pupil.Name + " asks for its number");
+        // The pupil gives up on the teacher after seconds of its own time, and the connection is made
+        // in wall time: its frames go no faster than the wall clock meanwhile, as the program's do.
+        var watch = System.Diagnostics.Stopwatch.StartNew();
+        var stepped = 0;
+        StepUntil(() => Received.Skip(before).Any(m => m.Json[C.JSONKeys.dataContent].Value == C.JSONValues.IDRequest), pupil.Name + " asks for its number", 20, () =>
+        {
+            var ahead = TimeSpan.FromSeconds(++stepped / 30.0) - watch.Elapsed;
+            if (ahead > TimeSpan.Zero) Thread.Sleep(ahead);
+            Step();
+        });
         return Received.Skip(before).First(m => m.Json[C.JSONKeys.dataContent].Value == C.JSONValues.IDRequest).Connection;
     }
 

@@ -10,8 +10,9 @@ namespace Vorta.App.classroom.journal;
 /// The running lesson's results on the disk as they happen: one line of JSON per event, appended
 /// at once and flushed to the disk before the lesson goes on (a join, a binding or a judged game,
 /// of which a whole class may make many in one frame, by the end of that frame). A write cut short
-/// leaves at most a torn last line, which the reader leaves out, so a kill or a power cut loses
-/// nothing judged before it.
+/// leaves at most a torn line, which the reader leaves out: a kill or a power cut loses nothing
+/// judged before it, and after a full disk the next line starts on a line of its own, so nothing
+/// judged after it is lost either.
 /// </summary>
 public sealed class LessonJournal
 {
@@ -32,6 +33,12 @@ public sealed class LessonJournal
     private readonly string path;
     private bool failed;
     private bool unsynced;
+
+    // Set when a write failed: part of its text may be on the disk without its line end.
+    private bool torn;
+
+    /// <summary>Opens the file for one append; a test hands in a stream that fails part-way.</summary>
+    internal Func<string, FileStream> open = OpenForAppend;
 
     private LessonJournal(string path)
     {
@@ -158,18 +165,23 @@ public sealed class LessonJournal
     {
         try
         {
-            // Unbuffered: the line goes out in one write, and no buffer is made for it.
-            using var stream = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
-            if (text.Length > 0) stream.Write(Encoding.UTF8.GetBytes(text));
+            using var stream = open(path);
+            var bytes = Encoding.UTF8.GetBytes(torn ? "\n" + text : text);
+            if (bytes.Length > 0) stream.Write(bytes);
             // Written is safe from a killed program; flushed, from a power cut as well.
             if (sync) stream.Flush(true);
             unsynced = !sync;
             failed = false;
+            torn = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             if (!failed) Log.Error("The lesson journal " + path + " cannot be written: " + e.Message);
             failed = true;
+            torn = true;
         }
     }
+
+    // Unbuffered: the line goes out in one write, and no buffer is made for it.
+    private static FileStream OpenForAppend(string path) => new(path, FileMode.Append, FileAccess.Write, FileShare.Read, bufferSize: 0);
 }

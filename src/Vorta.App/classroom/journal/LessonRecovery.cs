@@ -117,11 +117,7 @@ public static class LessonRecovery
                 case LessonJournal.Kinds.Result:
                     var report = ReportEvent.FromJSON(line["report"]);
                     Record(tablet, "").listOfReportEvent.Add(report);
-                    if (Student(line["sid"].AsInt) is { } pupil)
-                    {
-                        pupil.actStars += line["stars"].AsInt;
-                        pupil.actPoints += line["points"].AsFloat;
-                    }
+                    Student(line["sid"].AsInt)?.AddGain(line["stars"].AsInt, line["points"].AsFloat);
                     if (report.endTime.Length > 0) endTime = report.endTime;
                     break;
             }
@@ -141,7 +137,7 @@ public static class LessonRecovery
         return null;
     }
 
-    /// <summary>Every whole line of the journal; a torn or garbled line is left out with a warning.</summary>
+    /// <summary>Every whole record of the journal; a torn or garbled line is left out with a warning.</summary>
     private static List<JSONNode> ReadLines(string path)
     {
         var lines = new List<JSONNode>();
@@ -150,19 +146,36 @@ public static class LessonRecovery
         {
             number++;
             if (text.Length == 0) continue;
-            try
-            {
-                var node = JSONNode.Parse(text);
-                if (node.IsObject) lines.Add(node);
-            }
-            catch (JSONParseException)
-            {
-                Log.Warning("Lesson journal " + path + ": line " + number + " is incomplete and left out");
-            }
+            var before = lines.Count;
+            if (Records(text, lines)) continue;
+            Log.Warning("Lesson journal " + path + ": line " + number + " is incomplete and " + (lines.Count > before ? "only its whole records are kept" : "left out"));
         }
         // The header is the first line written; a journal whose header is lost has no lesson to name.
         if (lines.Count > 0 && lines[0]["kind"].Value != LessonJournal.Kinds.Lesson) lines.Clear();
         return lines;
+    }
+
+    // Every record begins so, and nothing inside one can: no nested object starts with "kind", and a quote in a text is escaped.
+    private const string RecordStart = "{\"kind\"";
+
+    /// <summary>
+    /// Adds the whole records of one line; false when some of it is torn. A journal written before
+    /// every line began afresh may hold a line torn by a full disk with the next record glued on:
+    /// that record is whole all the same.
+    /// </summary>
+    private static bool Records(string text, List<JSONNode> records)
+    {
+        var start = text.IndexOf(RecordStart, StringComparison.Ordinal);
+        var whole = start == 0;
+        while (start >= 0)
+        {
+            var next = text.IndexOf(RecordStart, start + 1, StringComparison.Ordinal);
+            var piece = next < 0 ? text[start..] : text[start..next];
+            if (JSONNode.TryParse(piece, out var node, out _) && node is { IsObject: true }) records.Add(node);
+            else whole = false;
+            start = next;
+        }
+        return whole;
     }
 
     private static void TryDelete(string path)

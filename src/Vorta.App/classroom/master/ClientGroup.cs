@@ -199,8 +199,7 @@ public sealed class ClientGroup
         }
     }
 
-    public static int StarsFor(float resultPercent) =>
-        (resultPercent >= 15 ? 1 : 0) + (resultPercent >= 60 ? 1 : 0) + (resultPercent >= 80 ? 1 : 0);
+    public static int StarsFor(float resultPercent) => gameframe.results.ResultStars.For(resultPercent);
 
     private void AddJudge(params ClientData[] members)
     {
@@ -278,12 +277,12 @@ public sealed class ClientGroup
             if (previous < stars)
             {
                 gain = stars - previous;
-                client.starNumber += gain;
                 client.gameResultList.Add(game.lessonMosaicIndex, game.ID, stars);
             }
-            client.point += avg / 10;
+            var points = avg / 10;
+            client.AddGain(gain, points);
             client.EndReport(avg, ReportEvent.GameEndType.studentEnd);
-            results.Add(new JudgedResult(client, client.listOfReportEvent[^1], gain, avg / 10));
+            results.Add(new JudgedResult(client, client.listOfReportEvent[^1], gain, points));
             Log.Info("Game report 2 : " + avg);
             if (multi)
             {

@@ -21,7 +21,8 @@ public sealed class LessonRouter
 
     public LessonRouter(Action<string>? log = null)
     {
-        this.log = log ?? (line => Log.Warning(line));
+        // A peer can send refused messages as fast as its channel delivers them.
+        this.log = log ?? new BoundedLog(LogLevel.Warning, "dropped").Write;
     }
 
     public int Count => subscriptions.Count;

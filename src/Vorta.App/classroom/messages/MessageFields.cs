@@ -5,8 +5,10 @@ using Vorta.Engine.Json;
 namespace Vorta.App.classroom.messages;
 
 /// <summary>
-/// The readers' strict side of the lenient JSON values: an absent key takes its default as it always
-/// has, a present one must say what its type can hold, or the message is refused.
+/// The readers' side of the lenient JSON values. Peers write every scalar as text, and older ones
+/// write a number as "3.0" and a flag as "1": every form of a number or a flag reads as one, and an
+/// absent, empty or null value takes its default. A value that is no form of its type at all (a
+/// word for a number, an object for a flag) refuses the message.
 /// </summary>
 public static class MessageFields
 {
@@ -22,31 +24,41 @@ public static class MessageFields
     public static bool Int(JSONNode json, string key, ref string reason, out int value)
     {
         value = 0;
-        var node = json[key];
-        if (node.IsMissing) return true;
-        if (node.IsValue && int.TryParse(node.Value, NumberStyles.Integer, CultureInfo.InvariantCulture, out value)) return true;
-        reason = "\"" + key + "\" is not a whole number";
-        return false;
+        if (!Scalar(json[key], out var text)) return Refuse(key, "is not a whole number", ref reason);
+        if (text.Length == 0 || int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value)) return true;
+        // "3.0" or "3e0": the number the JSON tree would read, within an int.
+        if (double.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var real) && double.IsFinite(real)
+            && real > int.MinValue - 1.0 && real < int.MaxValue + 1.0)
+        {
+            value = (int)real;
+            return true;
+        }
+        return Refuse(key, "is not a whole number", ref reason);
     }
 
     public static bool Float(JSONNode json, string key, ref string reason, out float value)
     {
         value = 0f;
-        var node = json[key];
-        if (node.IsMissing) return true;
-        if (node.IsValue && float.TryParse(node.Value, NumberStyles.Float, CultureInfo.InvariantCulture, out value)) return true;
-        reason = "\"" + key + "\" is not a number";
-        return false;
+        if (!Scalar(json[key], out var text)) return Refuse(key, "is not a number", ref reason);
+        if (text.Length == 0 || float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out value)) return true;
+        return Refuse(key, "is not a number", ref reason);
     }
 
     public static bool Bool(JSONNode json, string key, ref string reason, out bool value)
     {
         value = false;
-        var node = json[key];
-        if (node.IsMissing) return true;
-        if (node.IsValue && bool.TryParse(node.Value, out value)) return true;
-        reason = "\"" + key + "\" is neither true nor false";
-        return false;
+        if (!Scalar(json[key], out var text)) return Refuse(key, "is neither true nor false", ref reason);
+        switch (text)
+        {
+            case "":
+            case "0":
+                return true;
+            case "1":
+                value = true;
+                return true;
+        }
+        if (bool.TryParse(text, out value)) return true;
+        return Refuse(key, "is neither true nor false", ref reason);
     }
 
     /// <summary>A text field: a scalar, or absent (the empty text).</summary>
@@ -63,6 +75,22 @@ public static class MessageFields
     {
         if (json.HasKey(key)) return true;
         reason = "\"" + key + "\" is missing";
+        return false;
+    }
+
+    /// <summary>The trimmed text of a scalar; an absent or null value gives the empty text. False for a container.</summary>
+    private static bool Scalar(JSONNode node, out string text)
+    {
+        text = "";
+        if (node.IsMissing || node.IsNull) return true;
+        if (!node.IsValue) return false;
+        text = node.Value.Trim();
+        return true;
+    }
+
+    private static bool Refuse(string key, string what, ref string reason)
+    {
+        reason = "\"" + key + "\" " + what;
         return false;
     }
 

@@ -25,6 +25,13 @@ public sealed class ClientStartScreen : VortaScreen
     private readonly LessonSubscriptions connectSubscription = new();
     public float timeLimit;
 
+    // The connection stands and the change to the wait screen is under way.
+    private bool connecting;
+
+    /// <summary>"Play" was pressed and its connection is being made, or stands while the wait screen comes.</summary>
+    public bool ConnectionUnderWay =>
+        timeMeasure || connecting || Common.Vortanetwork is { hostStart: true, clientIsConnected: true };
+
     protected override void Awake()
     {
         foreach (var button in SceneObject.GetComponentsInChildren<UIButton>(true))
@@ -47,6 +54,7 @@ public sealed class ClientStartScreen : VortaScreen
 
     public override IEnumerator ScreenShowFinishRoutine()
     {
+        connecting = false;
         if (clientStart)
             Common.infoPanelInformation?.Show(C.Texts.ConnectIsBroken, true, _ => Common.menuInformation?.Hide());
         clientStart = false;
@@ -71,6 +79,9 @@ public sealed class ClientStartScreen : VortaScreen
         var network = Common.Vortanetwork;
         var config = Common.configurationController;
         if (network == null) return;
+        // A second tap while the first one's connection is still being made, or already stands and
+        // the wait screen is on its way, would start the transport anew and lose that connection.
+        if (ConnectionUnderWay) return;
         config?.StartLog();
         config?.Log("A kliens kapcsolódni próbál!");
         connectSubscription.Replace(network.Router.SubscribeEvents(this, MessageArrived));
@@ -103,6 +114,7 @@ public sealed class ClientStartScreen : VortaScreen
                     Common.screenController?.ChangeScreen(C.Screens.MenuClientWaitStart);
                 clientStart = true;
                 timeMeasure = false;
+                connecting = true;
                 // The waiting screen takes the lesson from here; a later disconnect is not this screen's.
                 connectSubscription.Dispose();
                 break;

@@ -8,6 +8,7 @@ using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
+using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -20,6 +21,13 @@ namespace Vorta.App.classroom.pupil;
 public sealed class MenuClientWaitStart : VortaScreen
 {
     public const string TimeFormat = "yyyy-MM-dd HH:mm:ss.fff";
+
+    /// <summary>
+    /// Seconds between the tablet's requests for its number until the teacher answers: a request
+    /// the teacher did not take (its lesson not yet listening, the connection not yet up) is not
+    /// the end of the join.
+    /// </summary>
+    public const float IDRequestInterval = 2.5f;
 
     public SceneObject? canvas;
     public Text? textWaitToStart;
@@ -63,7 +71,20 @@ public sealed class MenuClientWaitStart : VortaScreen
     {
         SendIDRequest();
         if (Common.Vortanetwork != null) Common.Vortanetwork.messageProcessingEnabled = true;
+        StartRoutine(AskAgainUntilAnswered());
         yield break;
+    }
+
+    /// <summary>The teacher answers a repeated request as the first, with the same number; it ends with the screen.</summary>
+    private IEnumerator AskAgainUntilAnswered()
+    {
+        while (!clientIDOk)
+        {
+            yield return new WaitSeconds(IDRequestInterval);
+            if (clientIDOk) yield break;
+            Log.Info("Az azonosító kérésre nem jött válasz, újra kérjük");
+            SendIDRequest();
+        }
     }
 
     public void SendIDRequest()
@@ -107,7 +128,10 @@ public sealed class MenuClientWaitStart : VortaScreen
         var cachedText = ReadCache();
         if (cachedText != null) cached.LoadDataFromString(cachedText, true);
         if (cachedText != null && !cached.error && CacheMatches(cached, handshake))
+        {
             SendLessonPlanTransferOk();
+            Common.taskController?.PlanChanged();
+        }
         else
             StartRoutine(SendLessonPlanRequest());
         clientIDOk = true;
@@ -172,6 +196,7 @@ public sealed class MenuClientWaitStart : VortaScreen
         WriteCache(lessonPlanJSON);
         Common.menuInformation?.Hide();
         SendLessonPlanTransferOk();
+        Common.taskController?.PlanChanged();
     }
 
     /// <summary>The panel's text: "LessonPlanError" translated, a line break and the message as it is.</summary>

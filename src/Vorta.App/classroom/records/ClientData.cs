@@ -102,6 +102,18 @@ public class ClientData
         }
     }
 
+    /// <summary>
+    /// One game's gain, added as it was computed to the own gain and the bound pupil's, as the
+    /// journal keeps it: a difference taken at the size of the roster total (the setters) would
+    /// lose digits, and a recovered lesson would save other totals than a lesson left normally.
+    /// </summary>
+    public void AddGain(int starGain, float pointGain)
+    {
+        ownStarNumber += starGain;
+        ownPoint += pointGain;
+        studentData?.AddGain(starGain, pointGain);
+    }
+
     /// <summary>Stars gained in this lesson on this tablet, whoever was bound.</summary>
     public int OwnStarNumber => ownStarNumber;
 

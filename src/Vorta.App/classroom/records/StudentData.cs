@@ -48,6 +48,13 @@ public sealed class StudentData
         monsterOrder = ReadMonsterOrder(jsonData[C.JSONKeys.monsterOrder], id);
     }
 
+    /// <summary>One game's gain in the running lesson, added as it was computed.</summary>
+    public void AddGain(int starGain, float pointGain)
+    {
+        actStars += starGain;
+        actPoints += pointGain;
+    }
+
     public string tabletUniqueIdentifier
     {
         get => uniqueIdentifier;

@@ -181,7 +181,9 @@ public sealed partial class MenuLessonPlan : VortaScreen
         var problems = RegistryContext.Current.GetOrCreate<StoreProblems>();
         foreach (var game in plan.leftOutGames)
         {
-            var text = Common.languageController?.Translate(TeacherTexts.GameLeftOut, ["gameName", game.name ?? ""]) ?? "$" + TeacherTexts.GameLeftOut;
+            // The teacher knows the game by its title; the log names its content.
+            Log.Warning("A game of the plan is left out of the lesson: " + game.name);
+            var text = Common.languageController?.Translate(TeacherTexts.GameLeftOut, ["gameName", game.Title]) ?? "$" + TeacherTexts.GameLeftOut;
             problems.Notice(TeacherPanels.Literal(text));
         }
     }

@@ -21,7 +21,11 @@ public static class MenuLessonStudentListBuilder
     private const float CardMargin = 20;
 
     // Cell centres and widths, left to right, in the order of MenuStudentBar.Cells.
-    private static readonly (float X, float Width)[] Columns = [(-450, 120), (-265, 250), (-90, 100), (20, 120), (135, 110), (275, 170)];
+    // The first is wide enough for its caption at the others' size ("Azonosító" is the longest), the badge sits in its middle.
+    private static readonly (float X, float Width)[] Columns = [(-435, 150), (-250, 220), (-90, 100), (20, 120), (135, 110), (275, 170)];
+
+    // Between a cell's left edge and its sort arrow, which takes the last 30 units.
+    private const float ArrowRoom = 34;
 
     public static MenuLessonStudentList Build(SceneObject card)
     {
@@ -30,6 +34,12 @@ public static class MenuLessonStudentListBuilder
         var header = Row(card);
         header.Name = "StudentBar";
         UiKit.Rect(header).AnchoredPosition = new Vector2(0, -HeaderTop);
+        // The header has no badge under its first caption: the caption takes the cell up to the sort arrow,
+        // in the face of the captions of the number columns.
+        var caption = header.GetComponent<MenuStudentBar>()!.textID!;
+        caption.Font = FontFace.Default;
+        UiKit.Rect(caption.SceneObject).AnchoredPosition = new Vector2((4 - ArrowRoom) / 2, 0);
+        UiKit.Rect(caption.SceneObject).SizeDelta = new Vector2(Columns[0].Width - 4 - ArrowRoom, 44);
 
         var viewTop = HeaderTop + RowSize.Y + HeaderGap;
         var viewHeight = cardHeight - viewTop - CardMargin;

@@ -48,12 +48,22 @@ public sealed class MenuLogin : VortaScreen
 
     private void TellRecoveredLessons()
     {
-        if (recoveredLessons.Count == 0) return;
-        var text = string.Join("\n", recoveredLessons.Select(l => TeacherPanels.Translate(TeacherTexts.LessonRecovered)
-            .Replace("{0}", l.startTime.Length >= 16 ? l.startTime[..16] : l.startTime)
-            .Replace("{1}", l.results.ToString(System.Globalization.CultureInfo.InvariantCulture))));
+        // A lesson in which nothing was judged kept nothing to tell of.
+        var told = recoveredLessons.Where(l => l.results > 0).Select(Told).ToArray();
         recoveredLessons = [];
-        TeacherPanels.MessageText(text, true, _ => TeacherPanels.Hide());
+        if (told.Length == 0) return;
+        TeacherPanels.MessageText(string.Join("\n", told), true, _ => TeacherPanels.Hide());
+    }
+
+    /// <summary>What the completed lesson kept: its report of the class's pupils, or, with no tablet bound to one, no report at all.</summary>
+    private static string Told(RecoveredLesson lesson)
+    {
+        var (textID, count) = lesson.reportPath != null
+            ? (TeacherTexts.LessonRecovered, lesson.reportedGames)
+            : (TeacherTexts.LessonRecoveredWithoutReport, lesson.results);
+        return TeacherPanels.Translate(textID)
+            .Replace("{0}", lesson.startTime.Length >= 16 ? lesson.startTime[..16] : lesson.startTime)
+            .Replace("{1}", count.ToString(System.Globalization.CultureInfo.InvariantCulture));
     }
 
     public override IEnumerator ScreenShowStartRoutine()

@@ -129,7 +129,8 @@ public sealed class MenuSynchronize : VortaScreen
                     download = false;
                     break;
                 default:
-                    failure = upload == null ? TabletBackEnd.ClassifyLogin(null) : TabletAnswer.FailedWithText(upload.Error ?? "");
+                    // A lost connection says its reason as the login's would: in the teacher's words where it has them.
+                    failure = TabletBackEnd.ClassifyLogin(upload);
                     download = false;
                     break;
             }

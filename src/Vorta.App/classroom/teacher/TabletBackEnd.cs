@@ -2,6 +2,7 @@ using Vorta.App.classroom.records;
 using Vorta.App.comm.backend;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Http;
 
@@ -46,15 +47,16 @@ public static class TabletBackEnd
     }
 
     /// <summary>
-    /// Posts the request; null when there is no back-end to post to. It gives up after the
-    /// settings' request time-out, as the pupils' requests do: a back-end that never answers must
-    /// not hold the teacher under the waiting panel.
+    /// Posts the request; null when there is no back-end to post to. It is kept within the
+    /// settings' request bounds, as the pupils' requests are: a back-end that never answers, or
+    /// trickles, must not hold the teacher under the waiting panel.
     /// </summary>
-    public static HttpRequest? Post(string? baseAddress, string endpoint, JSONNode request, TimeSpan? timeout = null)
+    public static HttpRequest? Post(string? baseAddress, string endpoint, JSONNode request, HttpTransferBounds? bounds = null)
     {
         var address = Address(baseAddress, endpoint);
         if (address == null) return null;
-        return HttpService.PostForm(address, [new KeyValuePair<string, string>(FormField, request.ToString())], timeout: timeout ?? ConfigurationController.RequestTimeout(Common.configurationController));
+        return HttpService.PostForm(address, [new KeyValuePair<string, string>(FormField, request.ToString())],
+            bounds: bounds ?? ConfigurationController.TransferBounds(Common.configurationController));
     }
 
     public static TabletAnswer ClassifyLogin(HttpRequest? request) => Classify(request, false);
@@ -69,6 +71,12 @@ public static class TabletBackEnd
     {
         if (request == null) return TabletAnswer.FailedWithTextID(TeacherTexts.TabletBackEndNotConfigured);
         if (request.TimedOut) return TabletAnswer.FailedWithTextID(SkolvyServerCommunication.TimedOutText);
+        if (request.RedirectRefused)
+        {
+            // The panel says it in the teacher's words; where the back-end pointed goes to the log.
+            Log.Warning(request.Error!);
+            return TabletAnswer.FailedWithTextID(SkolvyServerCommunication.RedirectedText);
+        }
         if (request.Error != null) return TabletAnswer.FailedWithText(request.Error);
         JSONNode.TryParse(request.Text, out var json, out _);
         if (json is not { IsObject: true }) return TabletAnswer.FailedWithTextID(TeacherTexts.JsonParserError);

@@ -18,8 +18,11 @@ public static class TeacherTexts
 
     public const string TabletBackEndFailed = "TabletBackEndFailed";
 
-    /// <summary>An interrupted lesson completed from its journal: {0} its start, {1} its judged results.</summary>
+    /// <summary>An interrupted lesson completed from its journal: {0} its start, {1} the judged results in its report.</summary>
     public const string LessonRecovered = "LessonRecoveredFromJournal";
+
+    /// <summary>The same for a lesson whose tablets were bound to no pupil, so no report was written: {1} its judged results.</summary>
+    public const string LessonRecoveredWithoutReport = "LessonRecoveredWithoutReport";
 
     /// <summary>The after-grouping dialog's remark and start button, as the language files name them.</summary>
     public const string GroupsOrderingByScreenColor = "GroupsOrderingByScreenColor";

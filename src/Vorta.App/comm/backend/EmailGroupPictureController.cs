@@ -144,7 +144,7 @@ public sealed class EmailGroupPictureController : Component
         datas = [];
         try
         {
-            if (!File.Exists(IndexPath)) throw new FileNotFoundException("A kép adatok fájlja még nincs meg");
+            if (!File.Exists(IndexPath) && !Directory.Exists(IndexPath)) throw new FileNotFoundException("A kép adatok fájlja még nincs meg");
             // An unreadable index is set aside: the pictures it named are fetched again.
             jsonDatas = StoreFile.Read(IndexPath, IndexDataTextId, n => n.IsObject)
                         ?? throw new InvalidDataException("A kép adatok fájlja nem olvasható");
@@ -244,7 +244,7 @@ public sealed class EmailGroupPictureController : Component
             var link = Common.configurationController?.getServerCommunicationLink() ?? "";
             var address = link[..(link.LastIndexOf('/') + 1)] + folder + pictureName;
             Log.Info(address);
-            var download = HttpService.Get(address, HttpBodyLimits.Picture);
+            var download = HttpService.Get(address, HttpBodyLimits.Picture, ConfigurationController.TransferBounds(Common.configurationController));
             while (!download.IsDone) yield return null;
             picture = download.Error == null ? Common.MakeSpriteFromByteArray(download.Bytes) : null;
             if (picture != null)

@@ -54,7 +54,7 @@ public sealed class FrameBackendUi : IBackendUi
             clicked = true;
             second = button == "button2";
             panel.Hide(Finish, true);
-        });
+        }, escapeButton: second ? ErrorPanel.Button2 : null);
         panel.StartRoutine(GoOnWhenReplaced(panel, panel.messageCount, () => done, Finish));
     }
 

@@ -70,10 +70,26 @@ public sealed partial class SkolvyServerCommunication : Component
 
     public const string NotReachableText = "serverNotReachable";
     public const string TimedOutText = "serverTimeout";
+    public const string RedirectedText = "serverRedirected";
     public const string UnreadableAnswerText = "json.parser error.";
     public const string TryAgainText = "TryAgain";
 
     public BackendMessageQueue Messages => messages ??= new BackendMessageQueue(() => ui);
+
+    /// <summary>
+    /// What the box of an ended session adds, as its own caller words it (the results kept for the
+    /// next login); none adds nothing. Every request that meets the end shows the same box, so one
+    /// end is said once.
+    /// </summary>
+    public Func<string?>? sessionEndNote;
+
+    /// <summary>The one text of an ended session's box.</summary>
+    public string SessionEndedText()
+    {
+        var note = sessionEndNote?.Invoke();
+        var text = ui.Translate(NotLoggedIn);
+        return string.IsNullOrEmpty(note) ? text : text + "\n\n" + note;
+    }
 
     protected override void Awake()
     {
@@ -132,7 +148,26 @@ public sealed partial class SkolvyServerCommunication : Component
             duck[C.JSONKeys.deviceIDforPush] = push.userPushID;
             duck[C.JSONKeys.deviceFingerprint] = DeviceAccess.Current.DeviceUniqueIdentifier;
         }
-        return StartRoutine(SendRoutine(json, errorHandling, callBack, silent, mustSuccess, quiet));
+        return StartRoutine(Counted(SendRoutine(json, errorHandling, callBack, silent, mustSuccess, quiet)));
+    }
+
+    /// <summary>What a request's time-out is counted on; a test moves it by hand.</summary>
+    public TimeProvider RequestClock { get; set; } = TimeProvider.System;
+
+    /// <summary>Requests sent whose routine has not ended yet (answer handed over, or given up); a test steps until none is left.</summary>
+    public int RequestsUnderWay { get; private set; }
+
+    private IEnumerator Counted(IEnumerator routine)
+    {
+        RequestsUnderWay++;
+        try
+        {
+            while (routine.MoveNext()) yield return routine.Current;
+        }
+        finally
+        {
+            RequestsUnderWay--;
+        }
     }
 
     private IEnumerator SendRoutine(JSONNode json, bool errorHandling, Common.CallBack_In_Bool_JSONNode? callBack, bool silent, bool mustSuccess,
@@ -158,12 +193,12 @@ public sealed partial class SkolvyServerCommunication : Component
             var config = Common.configurationController;
             var address = config?.getServerCommunicationLink() ?? "";
             var text = json.ToString();
-            var timeout = ConfigurationController.RequestTimeout(config);
+            var bounds = ConfigurationController.TransferBounds(config) with { Clock = RequestClock };
             Log.Info("Elküldjük a kérést : " + Common.TimeStamp() + "\n" + (config?.appID.ToString() ?? "") + " - " + address);
             Log.Info("Várunk a szerver válaszára : " + Common.TimeStamp());
             var request = config?.isServer2020 ?? true
-                ? HttpService.Post(address, Encoding.UTF8.GetBytes(text), JsonContentType, timeout: timeout)
-                : HttpService.PostForm(address, [new KeyValuePair<string, string>(FormFieldName, text)], timeout: timeout);
+                ? HttpService.Post(address, Encoding.UTF8.GetBytes(text), JsonContentType, bounds: bounds)
+                : HttpService.PostForm(address, [new KeyValuePair<string, string>(FormFieldName, text)], bounds: bounds);
             yield return request;
 
             Log.Info("Szerver válasz megérkezett : " + Common.TimeStamp());
@@ -208,7 +243,7 @@ public sealed partial class SkolvyServerCommunication : Component
             }
             else if (error && (errorHandling || mustSuccess) && !quiet && !sendAgain)
             {
-                yield return Messages.Enqueue(FailureText(answer), ui.Translate(C.Texts.Ok));
+                yield return Messages.Enqueue(sessionEnded ? SessionEndedText() : FailureText(answer), ui.Translate(C.Texts.Ok));
             }
 
             Log.Info("#3 : " + Common.TimeStamp());
@@ -275,8 +310,9 @@ public sealed partial class SkolvyServerCommunication : Component
     /// <summary>An answer that was no JSON is kept whole in the log above; its error line needs only its start.</summary>
     private static string Shorten(string text) => text.Length <= 200 ? text : text[..200] + "…";
 
-    private static string TransportReason(Vorta.Engine.Net.Http.HttpRequest request) =>
-        request.TimedOut ? TimedOutText : request.StatusCode > 0 ? C.Texts.ServerError : NotReachableText;
+    /// <summary>The text id of why a request got no usable answer from its transport.</summary>
+    public static string TransportReason(Vorta.Engine.Net.Http.HttpRequest request) =>
+        request.TimedOut ? TimedOutText : request.RedirectRefused ? RedirectedText : request.StatusCode > 0 ? C.Texts.ServerError : NotReachableText;
 
     /// <summary>
     /// What the user is told of a failed answer, in the user's language: the reason the client

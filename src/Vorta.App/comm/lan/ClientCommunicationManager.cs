@@ -43,7 +43,10 @@ public sealed class ClientCommunicationManager
     {
         var channel = Find(connectionID);
         if (channel == null)
+        {
+            host.Dropped("LAN: packet from connection " + connectionID + " dropped, the connection has no channel (not connected, or gone)");
             return;
+        }
         try
         {
             channel.ReceivedData(packet);
@@ -54,9 +57,25 @@ public sealed class ClientCommunicationManager
         }
     }
 
-    public void SendMessage(int connectionID, JSONNode json) => Find(connectionID)?.SendMessage(json);
+    public void SendMessage(int connectionID, JSONNode json)
+    {
+        if (ChannelToSend(connectionID) is { } channel) channel.SendMessage(json);
+    }
 
-    public void SendDataSet(int connectionID, byte[] set) => Find(connectionID)?.clientSender.SendData(set);
+    public void SendDataSet(int connectionID, byte[] set)
+    {
+        if (ChannelToSend(connectionID) is { } channel) channel.clientSender.SendData(set);
+    }
+
+    // A message for a connection that is not up (or no longer) goes nowhere; the log says so, unless
+    // it went to -1, where the lesson sends a disconnected pupil's messages knowing they are lost.
+    private ClientCommunication? ChannelToSend(int connectionID)
+    {
+        var channel = Find(connectionID);
+        if (channel == null && connectionID != -1)
+            host.Dropped("LAN: message to connection " + connectionID + " dropped, the connection has no channel (not connected, or gone)");
+        return channel;
+    }
 
     public void Update()
     {

@@ -37,8 +37,9 @@ public static class Server_Logic
     public static void ReceivedNetworkEvent(NetworkEventType kind, int connectionID, JSONNode? json)
     {
         EnsureSetUp();
+        // Every message of the lesson passes here, the plan too: its line holds the first characters only.
         if (kind == NetworkEventType.DataEvent && json != null)
-            Log.Info("Server_Logic - received data\n" + json.ToIndentedString());
+            VortaNetwork.LogMessageLine("Server_Logic - received data\n", json);
         consumer?.Invoke(kind, connectionID, json);
     }
 

@@ -69,6 +69,9 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     /// <summary>The share of arriving packets this tablet's hosts drop on purpose: a benchmark's lossy classroom; none by default.</summary>
     public int SimulatedLossPercent { get; set; }
 
+    /// <summary>How long a peer may stay silent before its connection counts as lost; tests of many peers in one busy process give more.</summary>
+    public static TimeSpan SilenceLimit { get; set; } = TimeSpan.FromSeconds(5);
+
     /// <summary>Local address the hosts bind; null binds every interface (tests bind loopback).</summary>
     public string? BindAddress { get; set; }
 
@@ -130,7 +133,8 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     public void StartNetwork(bool server)
     {
         clientCommunicationManager = new ClientCommunicationManager(this, MessageArrived);
-        Transport.Init(new GlobalSettings(20000, 1024, 1024, ReactorModel.FixedRateReactor, 10, SimulatedLossPercent: SimulatedLossPercent));
+        Transport.Init(new GlobalSettings(20000, 1024, 1024, ReactorModel.FixedRateReactor, 10, SimulatedLossPercent: SimulatedLossPercent,
+            DisconnectTimeout: (int)SilenceLimit.TotalMilliseconds));
         var connectionConfig = new ConnectionConfig();
         reliableCannelID = connectionConfig.AddChannel(QosType.Reliable);
         var topology = new HostTopology(connectionConfig, server ? ServerMaxConnections : ClientMaxConnections);
@@ -319,9 +323,14 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     /// <summary>The engine log's line for a message: its first 1000 characters, the message written no further.</summary>
     private static void LogMessage(string what, JSONNode json)
     {
+        if (Log.IsWritten) LogMessageLine(Common.Now() + what, json);
+    }
+
+    /// <summary>A line of <paramref name="head"/> and the message, indented, within <see cref="MessageLogLimit"/> characters in all.</summary>
+    public static void LogMessageLine(string head, JSONNode json)
+    {
         if (!Log.IsWritten)
             return;
-        var head = Common.Now() + what;
         Log.Info(Common.GetStringPart(head + json.ToString(1, Math.Max(0, MessageLogLimit - head.Length)), MessageLogLimit));
     }
 

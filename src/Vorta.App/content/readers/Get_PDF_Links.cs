@@ -9,12 +9,12 @@ public static class Get_PDF_Links
 {
     public const float BadCoordinate = -88888888;
 
-    public static Dictionary<int, PageData> GetPDFLinks(byte[] pdfData)
+    public static Dictionary<int, PageData> GetPDFLinks(byte[] pdfData, PdfReadWork? work = null)
     {
         var result = new Dictionary<int, PageData>();
         try
         {
-            var document = new PDF_Processor(pdfData, false);
+            var document = new PDF_Processor(pdfData, false, work);
             CollectLinks(document, result);
         }
         catch (Exception e)

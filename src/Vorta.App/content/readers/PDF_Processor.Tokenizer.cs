@@ -85,9 +85,12 @@ public sealed partial class PDF_Processor
         // (a stray "(" would send the string scanner to the end of the file). SetPos clears it.
         private bool atStreamData;
 
-        public Tokenizer(string text)
+        private readonly PdfReadWork? work;
+
+        public Tokenizer(string text, PdfReadWork? work = null)
         {
             stringData = text;
+            this.work = work;
             listOfTokenRegexes = Patterns.Select(p => new TokenRequest(p.Type, p.Regex)).ToList();
         }
 
@@ -132,7 +135,9 @@ public sealed partial class PDF_Processor
         public TokenData SearchToken(TokenType type, int startPos, bool mustExist)
         {
             var request = listOfTokenRegexes.First(r => r.tokenType == type);
-            var match = request.regex.Match(stringData, Math.Clamp(startPos, 0, stringData.Length));
+            var from = Math.Clamp(startPos, 0, stringData.Length);
+            var match = request.regex.Match(stringData, from);
+            Searched(from, match.Success ? match.Index + match.Length : stringData.Length);
             if (match.Success)
                 return new TokenData(type, match.Value, match.Index);
             if (mustExist)
@@ -183,12 +188,23 @@ public sealed partial class PDF_Processor
 
         private bool Find(TokenRequest request, int from, out int index, out int length)
         {
+            bool found;
             if (request.tokenType == TokenType.floatValue)
-                return FindFloat(stringData, from, out index, out length);
-            var match = request.regex.Match(stringData, from);
-            index = match.Index;
-            length = match.Length;
-            return match.Success;
+            {
+                found = FindFloat(stringData, from, out index, out length);
+            }
+            else
+            {
+                var match = request.regex.Match(stringData, from);
+                (found, index, length) = (match.Success, match.Index, match.Length);
+            }
+            Searched(from, found ? index + length : stringData.Length);
+            return found;
+        }
+
+        private void Searched(int from, int to)
+        {
+            if (work != null) work.CharactersSearched += Math.Max(0, to - from);
         }
 
         /// <summary>

@@ -23,13 +23,13 @@ public sealed partial class PDF_Processor
     private readonly HashSet<int> objectsInProgress = [];
     private int nesting;
 
-    public PDF_Processor(byte[] pdfByteArray, bool streamCopy)
+    public PDF_Processor(byte[] pdfByteArray, bool streamCopy, PdfReadWork? work = null)
     {
         pdfData = pdfByteArray;
         this.streamCopy = streamCopy;
         // One character per byte, so text offsets are byte offsets; bytes above 127 become '?'.
         PDF_String = Encoding.ASCII.GetString(pdfByteArray);
-        tokenizer = new Tokenizer(PDF_String);
+        tokenizer = new Tokenizer(PDF_String, work);
         try
         {
             ReadCrossReferenceSections();

@@ -7,33 +7,33 @@ namespace Vorta.App.content.readers;
 /// <summary>The cues of a SubRip subtitle text, and which cue covers a moment of the video.</summary>
 public sealed class SrtProcessor
 {
-    private static readonly Regex CuePattern = new(
-        @"(([0-9]+)\r?\n?([0-9]{2}:[0-9]{2}:[0-9]{2},[0-9]{3}) --> ([0-9]{2}:[0-9]{2}:[0-9]{2},[0-9]{3})\r?\n?((.+\r?\n?)+)\r?\n?)+",
-        RegexOptions.CultureInvariant,
-        TimeSpan.FromSeconds(2));
+    // One cue at a time, each following the last (\G), as one match over the whole run of cues
+    // would read them: the time-out then bounds one cue's work, so hours of subtitles on a busy
+    // machine are never cut to nothing.
+    private const string Cue =
+        @"([0-9]+)\r?\n?([0-9]{2}:[0-9]{2}:[0-9]{2},[0-9]{3}) --> ([0-9]{2}:[0-9]{2}:[0-9]{2},[0-9]{3})\r?\n?((.+\r?\n?)+)\r?\n?";
+
+    private static readonly Regex FirstCue = new(Cue, RegexOptions.CultureInvariant, TimeSpan.FromSeconds(2));
+    private static readonly Regex NextCue = new(@"\G" + Cue, RegexOptions.CultureInvariant, TimeSpan.FromSeconds(2));
 
     public List<SrtData> listOfSrtData = [];
 
     public SrtProcessor(string text)
     {
-        Match match;
+        text ??= "";
         try
         {
-            match = CuePattern.Match(text ?? "");
+            var match = FirstCue.Match(text);
+            while (match.Success && match.Length > 0)
+            {
+                listOfSrtData.Add(new SrtData(match.Groups[1].Value, match.Groups[2].Value, match.Groups[3].Value, match.Groups[4].Value));
+                match = NextCue.Match(text, match.Index + match.Length);
+            }
         }
         catch (RegexMatchTimeoutException)
         {
-            Log.Error("A felirat feldolgozása túl sokáig tartott, a felirat üres marad.");
-            return;
+            Log.Error("A felirat feldolgozása túl sokáig tartott, a felirat " + listOfSrtData.Count + ". felirata után véget ér.");
         }
-        if (!match.Success)
-            return;
-        var numbers = match.Groups[2].Captures;
-        var starts = match.Groups[3].Captures;
-        var ends = match.Groups[4].Captures;
-        var texts = match.Groups[5].Captures;
-        for (var cue = 0; cue < numbers.Count; cue++)
-            listOfSrtData.Add(new SrtData(numbers[cue].Value, starts[cue].Value, ends[cue].Value, texts[cue].Value));
     }
 
     /// <summary>The first cue with start &lt; time &lt; end, time in milliseconds; null when none covers it.</summary>

@@ -51,6 +51,15 @@ public class GameData
     public int lessonMosaicIndex;
     public int gameIndex;
 
+    // The first screen's heading or the labels, kept from the record: a refused game keeps no screens to ask.
+    private string heading = "";
+
+    /// <summary>
+    /// What a teacher or a pupil knows the game by: the heading of its first screen (a text's title,
+    /// the task or the question), else its labels; its content name only when it has neither.
+    /// </summary>
+    public string Title => heading.Length > 0 ? heading : name;
+
     /// <summary>Set when the record holds what its screens cannot show; such a game keeps no screens and is never played.</summary>
     public GameContentProblem? contentProblem;
 
@@ -117,24 +126,54 @@ public class GameData
 
         var screenRecords = jsonNode["screens"];
         fixScreens = jsonNode.HasKey("fixGames") ? jsonNode["fixGames"].AsInt : screenRecords.Count;
+        heading = HeadingOf(screenRecords, labels);
 
         screens = new List<TaskAncestor>();
         contentProblem = GameContentCheck.Check(jsonNode, gameEngine);
         if (contentProblem != null)
         {
-            Log.Warning("Game \"" + name + "\" is refused at screen " + contentProblem.Screen + ": " + contentProblem.Reason);
+            Refuse(contentProblem);
             return;
         }
+        var judged = GameKinds.Of(gameEngine).judged;
+        var number = 0;
         foreach (var screenRecord in JsonRead.Elements(screenRecords))
         {
+            number++;
             var task = CreateTask(gameEngine, engineText, screenRecord);
             if (task == null || task.error) continue;
+            if (judged && task.asksNothing)
+            {
+                Refuse(GameContentCheck.NothingToAnswer(number));
+                return;
+            }
             task.gameData = this;
             screens.Add(task);
         }
 
         ReadPictures(jsonNode["images"]);
     }
+
+    private void Refuse(GameContentProblem problem)
+    {
+        contentProblem = problem;
+        screens.Clear();
+        Log.Warning("Game \"" + name + "\" is refused at screen " + problem.Screen + ": " + problem.Reason);
+    }
+
+    private static string HeadingOf(JSONNode screenRecords, List<string> labels)
+    {
+        const int longest = 60;
+        var first = screenRecords.IsArray && screenRecords.Count > 0 ? screenRecords[0] : null;
+        foreach (var key in HeadingKeys)
+        {
+            var text = first?[key] is { IsObject: false, IsArray: false } value ? value.Value.Trim() : "";
+            if (text.Length > 0) return text.Length <= longest ? text : text[..longest].TrimEnd() + "…";
+        }
+        return string.Join(", ", labels);
+    }
+
+    private static readonly string[] HeadingKeys = ["text_title", "task", "question"];
 
     private static bool TryParseEngine(string text, out GameEngine engine)
     {

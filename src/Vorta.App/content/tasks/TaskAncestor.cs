@@ -214,6 +214,13 @@ public class TaskAncestor
 
     public virtual int GetQuestionNumber() => 1;
 
+    /// <summary>
+    /// Whether the screen, as parsed, gives the pupil nothing to answer. In a kind that judges
+    /// answers such a screen could only end at once with a whole result or wait out its clock,
+    /// so the game is refused when it loads.
+    /// </summary>
+    public virtual bool asksNothing => GetQuestionNumber() <= 0;
+
     public virtual string Answer(JSONNode answerEvent)
     {
         var result = replayMode ? EvaluateIsIgnore : SafeEvaluation(answerEvent);

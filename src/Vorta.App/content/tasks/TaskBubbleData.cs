@@ -73,6 +73,9 @@ public class TaskBubbleData : TaskAncestor
         }
     }
 
+    /// <summary>The pupil pops the wrong answers: without one there is nothing to pop, and the screen could only wait out its clock.</summary>
+    public override bool asksNothing => ContentSettings.isServer2020 ? answersData.All(a => a.isCorrect) : wrongAnswers.Count == 0;
+
     private int AnswerCount => ContentSettings.isServer2020 ? answersData.Count : goodAnswers.Count + wrongAnswers.Count;
 
     public override void InitTaskDatas(JSONNode record)

@@ -74,6 +74,12 @@ public class TaskHangmanData : TaskAncestor
         questionNumber = null;
     }
 
+    /// <summary>
+    /// A puzzle without a letter asks nothing. Which letters the keyboard offers depends on the
+    /// layout the texts' language picks when the game is read, so that is not held against the puzzle.
+    /// </summary>
+    public override bool asksNothing => !puzzle.Any(char.IsLetter);
+
     /// <summary>The distinct letters of the puzzle that the layout has; the end rule asks every frame, so it is kept.</summary>
     public override int GetQuestionNumber() => questionNumber ??= PuzzleLetters().Count;
 

@@ -24,6 +24,9 @@ public class TaskTrueOrFalseData : TaskAncestor
         goodAnswer = record["true_or_false"].Value == "1";
     }
 
+    /// <summary>A statement without words cannot be true or false.</summary>
+    public override bool asksNothing => string.IsNullOrWhiteSpace(question);
+
     public override string AnswerEvaluation(JSONNode answerEvent)
     {
         var choice = answerEvent["selectedAnswer"];

@@ -2,6 +2,7 @@ using System.Text;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
+using Vorta.Engine.Net.Http;
 using EngineLog = Vorta.Engine.Diagnostics.Log;
 
 namespace Vorta.App.frame.config;
@@ -13,12 +14,15 @@ public partial class ConfigurationController
     private const string Masked = "***";
     public const string SessionUserKey = "sessionUser";
     public const string RequestTimeoutKey = "requestTimeoutSeconds";
+    public const string RequestLowSpeedKey = "requestLowSpeedBytes";
+    public const string RequestMinimumSpeedKey = "requestMinimumBytesPerSecond";
+    public const string RequestUnannouncedKey = "requestUnannouncedBytes";
 
     private string SettingsPath => Path.Combine(Common.GetDocumentsDir(), configurationFileName);
 
     /// <summary>
-    /// Reads the settings file. A file that is not a JSON object loads as missing and is kept
-    /// aside under the ".broken" suffix, so the next save cannot overwrite what it held.
+    /// Reads the settings file. A file that is not a JSON object loads as missing and is set
+    /// aside beside it (<see cref="StoreFile.SetAside"/>), so the next save cannot overwrite what it held.
     /// </summary>
     public void Load()
     {
@@ -29,7 +33,7 @@ public partial class ConfigurationController
         publicEmailGroupsLang = new LanguageData();
         playRoutesEmailGroupScrollPos = [];
         recentUserNames = [];
-        if (!File.Exists(path)) return;
+        if (StoreFile.InTheWay(path, SettingsDataTextId) || !File.Exists(path)) return;
 
         JSONNode? node;
         string error;
@@ -58,6 +62,9 @@ public partial class ConfigurationController
         sessionUser = TextOrEmpty(node, SessionUserKey);
         var timeout = node[RequestTimeoutKey].AsFloat;
         requestTimeoutSeconds = node.HasKey(RequestTimeoutKey) && timeout > 0 ? timeout : DefaultRequestTimeoutSeconds;
+        requestLowSpeedBytes = SizeOrDefault(node, RequestLowSpeedKey, HttpTransferBounds.DefaultLowSpeedBytes);
+        requestMinimumBytesPerSecond = SizeOrDefault(node, RequestMinimumSpeedKey, HttpTransferBounds.DefaultMinimumBytesPerSecond);
+        requestUnannouncedBytes = SizeOrDefault(node, RequestUnannouncedKey, HttpTransferBounds.DefaultUnannouncedBytes);
         tabletBackEndAddress = TextOrEmpty(node, TabletBackEndAddressKey);
         playAnimations = SwitchOrTrue(node, C.JSONKeys.playAnimations);
         statusTableInSuper = SwitchOrTrue(node, C.JSONKeys.statusTableInSuper);
@@ -121,6 +128,9 @@ public partial class ConfigurationController
         }
         json[SessionUserKey] = sessionUser ?? "";
         json[RequestTimeoutKey] = requestTimeoutSeconds;
+        json[RequestLowSpeedKey] = requestLowSpeedBytes;
+        json[RequestMinimumSpeedKey] = requestMinimumBytesPerSecond;
+        json[RequestUnannouncedKey] = requestUnannouncedBytes;
         return json;
     }
 
@@ -138,10 +148,9 @@ public partial class ConfigurationController
 
     private static void KeepBrokenFile(string path, string reason)
     {
-        var aside = path + BrokenSuffix;
         try
         {
-            File.Move(path, aside, true);
+            var aside = StoreFile.SetAside(path);
             EngineLog.Error("A beállítások fájlja hibás, félretéve : " + aside + "\n" + reason);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -154,4 +163,8 @@ public partial class ConfigurationController
     private static string TextOrEmpty(JSONNode node, string key) => node.HasKey(key) ? node[key].Value : "";
 
     private static bool SwitchOrTrue(JSONNode node, string key) => !node.HasKey(key) || node[key].AsBool;
+
+    /// <summary>A size or speed; missing, or no positive number, gives the default.</summary>
+    private static long SizeOrDefault(JSONNode node, string key, long fallback) =>
+        node.HasKey(key) && node[key].AsLong > 0 ? node[key].AsLong : fallback;
 }

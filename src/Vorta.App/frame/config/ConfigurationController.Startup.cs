@@ -40,6 +40,7 @@ public partial class ConfigurationController
         configurationFileName = SceneValues.configurationFileName;
         buildTime = SceneValues.buildTime;
         server = SceneValues.updateServer;
+        downloadedUpdateJSON = SceneValues.updateDescription ?? "";
         introScreenEnabled = SceneValues.introScreenEnabled;
         logIntoFile = SceneValues.logIntoFile;
         playAnimation = SceneValues.playAnimation;
@@ -115,29 +116,45 @@ public partial class ConfigurationController
             EngineLog.Info("Communication link created : " + server2020LiveLinkWebGL);
             link = Link.Server2020LiveLinkWegGL;
         }
-        if (URLParameterReader.KeyIsExists(C.JSONKeys.testToken) || URLParameterReader.KeyIsExists(C.JSONKeys.replayToken))
-            appMode = AppMode.WebGLGamePlay;
+        if (PageAddressHasToken) appMode = AppMode.WebGLGamePlay;
         if (appMode != AppMode.Full) return;
         EngineLog.Info("appMode full");
-        appID = GetAppIDFromString(appName);
-        if (appID == AppID.unknown)
-        {
-            EngineLog.Info("appName is unknown : " + appName);
-            if (URLParameterReader.KeyIsExists(C.JSONKeys.appID))
-            {
-                EngineLog.Info("appName from URL parameters");
-                appName = URLParameterReader.GetParameter(C.JSONKeys.appID) ?? "";
-                appID = GetAppIDFromString(appName);
-                EngineLog.Info("Find appName from URL parameters : " + appName);
-                appIDFromURLParameter = true;
-            }
-        }
+        if (GetAppIDFromString(appName) == AppID.unknown) EngineLog.Info("appName is unknown : " + appName);
+        appID = EditionNamed(ref appName, out appIDFromURLParameter);
+        if (appIDFromURLParameter) EngineLog.Info("Find appName from URL parameters : " + appName);
         if (URLParameterReader.KeyIsExists(C.JSONKeys.version))
         {
             EngineLog.Info("Verziószám felülírása az URL paraméterben levővel.");
             versionCodeFromURLParameter = URLParameterReader.GetParameter(C.JSONKeys.version) ?? "";
             EngineLog.Info("versionCodeFromURLParameter : " + versionCodeFromURLParameter);
         }
+    }
+
+    /// <summary>
+    /// The edition this start runs as, known before the configuration is created, so that what is
+    /// built from the edition (its login screen) matches what the configuration will decide: the
+    /// scene's, or in the web build's full mode the one its page address names.
+    /// </summary>
+    public static AppID StartEdition()
+    {
+        if (!SceneValues.WebGL || SceneValues.appMode != AppMode.Full || PageAddressHasToken) return SceneValues.appID;
+        var match = PageAddressPattern.Match(SceneValues.pageAddress ?? "");
+        var name = match.Success ? match.Groups[4].Value : "";
+        return EditionNamed(ref name, out _);
+    }
+
+    private static bool PageAddressHasToken =>
+        URLParameterReader.KeyIsExists(C.JSONKeys.testToken) || URLParameterReader.KeyIsExists(C.JSONKeys.replayToken);
+
+    /// <summary>The edition of the host's first label, else of the "appID" parameter, which then names the application.</summary>
+    private static AppID EditionNamed(ref string appName, out bool fromParameter)
+    {
+        fromParameter = false;
+        var edition = GetAppIDFromString(appName);
+        if (edition != AppID.unknown || !URLParameterReader.KeyIsExists(C.JSONKeys.appID)) return edition;
+        appName = URLParameterReader.GetParameter(C.JSONKeys.appID) ?? "";
+        fromParameter = true;
+        return GetAppIDFromString(appName);
     }
 
     /// <summary>The set-up record of the running edition; a missing one becomes a blank record.</summary>

@@ -3,6 +3,7 @@ using Vorta.App.frame.i18n;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
+using Vorta.Engine.Net.Http;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
@@ -85,12 +86,31 @@ public partial class ConfigurationController : Component
 
     public const float DefaultRequestTimeoutSeconds = 30;
 
-    /// <summary>How long a back-end request may go unanswered before it counts as a transport failure.</summary>
+    /// <summary>
+    /// The window of every request and download: one that brings fewer than
+    /// <see cref="requestLowSpeedBytes"/> within it (nothing at all, or a trickle) counts as a
+    /// transport failure.
+    /// </summary>
     public float requestTimeoutSeconds = DefaultRequestTimeoutSeconds;
+
+    public long requestLowSpeedBytes = HttpTransferBounds.DefaultLowSpeedBytes;
+
+    /// <summary>The average speed a whole answer must keep: it may take the window plus its size at this speed.</summary>
+    public long requestMinimumBytesPerSecond = HttpTransferBounds.DefaultMinimumBytesPerSecond;
+
+    /// <summary>The size taken for an answer that announces none, or what has come when that is more.</summary>
+    public long requestUnannouncedBytes = HttpTransferBounds.DefaultUnannouncedBytes;
 
     /// <summary>The request time-out of these settings; without settings, or with a time-out that is no time, the default.</summary>
     public static TimeSpan RequestTimeout(ConfigurationController? config) =>
         TimeSpan.FromSeconds(config is { requestTimeoutSeconds: > 0 } ? config.requestTimeoutSeconds : DefaultRequestTimeoutSeconds);
+
+    /// <summary>The bounds every request and download of these settings is kept within; a value that is no size takes its default.</summary>
+    public static HttpTransferBounds TransferBounds(ConfigurationController? config) =>
+        new(RequestTimeout(config),
+            config is { requestLowSpeedBytes: > 0 } ? config.requestLowSpeedBytes : HttpTransferBounds.DefaultLowSpeedBytes,
+            config is { requestMinimumBytesPerSecond: > 0 } ? config.requestMinimumBytesPerSecond : HttpTransferBounds.DefaultMinimumBytesPerSecond,
+            config is { requestUnannouncedBytes: > 0 } ? config.requestUnannouncedBytes : HttpTransferBounds.DefaultUnannouncedBytes);
 
     public List<string> recentUserNames = [];
     public string userID = "";

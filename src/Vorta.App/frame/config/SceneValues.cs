@@ -41,6 +41,8 @@ public static class SceneValues
         public string? tabletBackEndAddress;
         public string? language;
         public bool showGameName;
+        public string updateServer = DefaultUpdateServer;
+        public string? updateDescription;
         public bool introScreenEnabled = true;
         public bool logIntoFile = true;
         public bool playAnimation = true;
@@ -130,7 +132,24 @@ public static class SceneValues
     public const string testWebDomain = "test.vorta.example";
     public const string liveWebDomain = "vorta.example";
     public const string webGLTestLinkPattern = "https://[appName].test.vorta.example/app/";
-    public const string updateServer = "https://update.vorta.example/apk/";
+    public const string DefaultUpdateServer = "https://update.vorta.example/apk/";
+
+    /// <summary>"--update-server URL": the update folder, where the packages an update description names are fetched.</summary>
+    public static string updateServer
+    {
+        get => Current.updateServer;
+        set => Current.updateServer = value;
+    }
+
+    /// <summary>
+    /// "--update-description FILE": the update description the maker's edition checks at start;
+    /// nothing fetches one, so without it there is no update to offer.
+    /// </summary>
+    public static string? updateDescription
+    {
+        get => Current.updateDescription;
+        set => Current.updateDescription = value;
+    }
     public const string configurationFileName = "config.json";
     public const string buildTime = "2026-12-27";
 
@@ -207,6 +226,8 @@ public static class SceneValues
         tabletBackEndAddress = null;
         language = null;
         showGameName = false;
+        updateServer = DefaultUpdateServer;
+        updateDescription = null;
         introScreenEnabled = true;
         logIntoFile = true;
         introShowTime = 2.5f;

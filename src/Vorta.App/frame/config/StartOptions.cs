@@ -9,7 +9,8 @@ namespace Vorta.App.frame.config;
 /// "--lan-port N", "--server-address A" (join that teacher instead of being one) and
 /// "--tablet-backend URL" (the older tablet back-end of the teacher's login) and "--language NAME"
 /// (the texts' language for this run, e.g. "English" or "Hungarian") and "--show-game-name" (the
-/// network display names the game being played, for developers). Without
+/// network display names the game being played, for developers), "--update-server URL" (the
+/// update folder) and "--update-description FILE" (the update description). Without
 /// "--link" and "--url" the program answers its own requests (the offline demo).
 /// Other options are left for their owners.
 /// </summary>
@@ -24,7 +25,12 @@ public sealed class StartOptions
     public string? tabletBackEnd;
     public string? language;
     public bool showGameName;
+    public string? updateServer;
+    public string? updateDescriptionFile;
     public readonly List<string> errors = [];
+
+    /// <summary>An update description lists versions and notes; anything larger is not one.</summary>
+    public const long MaxUpdateDescriptionBytes = 1024 * 1024;
 
     public static StartOptions Parse(IReadOnlyList<string> args)
     {
@@ -42,6 +48,8 @@ public sealed class StartOptions
                 case "--tablet-backend": options.tabletBackEnd = Next() ?? options.Missing("--tablet-backend"); break;
                 case "--language": options.language = Next() ?? options.Missing("--language"); break;
                 case "--show-game-name": options.showGameName = true; break;
+                case "--update-server": options.updateServer = Next() ?? options.Missing("--update-server"); break;
+                case "--update-description": options.updateDescriptionFile = Next() ?? options.Missing("--update-description"); break;
                 case "--lan-port":
                     var text = Next();
                     if (int.TryParse(text, out var port) && port is > 0 and < 65536) options.lanPort = port;
@@ -78,7 +86,23 @@ public sealed class StartOptions
         if (tabletBackEnd != null) SceneValues.tabletBackEndAddress = tabletBackEnd;
         if (language != null) SceneValues.language = language;
         SceneValues.showGameName = showGameName;
+        if (updateServer != null) SceneValues.updateServer = updateServer;
+        if (updateDescriptionFile != null) SceneValues.updateDescription = ReadUpdateDescription(updateDescriptionFile);
         foreach (var error in errors) Log.Error(error);
+    }
+
+    private string? ReadUpdateDescription(string path)
+    {
+        try
+        {
+            if (new FileInfo(path).Length <= MaxUpdateDescriptionBytes) return File.ReadAllText(path);
+            errors.Add("A frissítés leírása túl nagy: " + path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            errors.Add("A frissítés leírása nem olvasható: " + path + " (" + e.Message + ")");
+        }
+        return null;
     }
 
     private string? Missing(string option)

@@ -3,13 +3,14 @@ using Vorta.Engine.Diagnostics;
 namespace Vorta.App.frame.config;
 
 /// <summary>
-/// What the user must be told about the data folder: the stores that could not be read, and
-/// that the folder cannot be written. Each is said once; <see cref="Version"/> moves when there
-/// is something new to say.
+/// What the user must be told about the data folder: the stores that could not be read (set
+/// aside, or with a folder in their place), and that the folder cannot be written. Each is said
+/// once; <see cref="Version"/> moves when there is something new to say.
 /// </summary>
 public sealed class StoreProblems
 {
     private readonly List<string> unreadable = [];
+    private readonly List<string> inTheWay = [];
     private readonly List<string> notices = [];
     private readonly Lock gate = new();
 
@@ -17,43 +18,20 @@ public sealed class StoreProblems
 
     public bool FolderNotWritable { get; private set; }
 
-    public IReadOnlyList<string> UnreadableData
-    {
-        get
-        {
-            lock (gate) return unreadable.ToArray();
-        }
-    }
+    public IReadOnlyList<string> UnreadableData => Copy(unreadable);
 
     /// <param name="dataTextId">The language id naming the data, e.g. the pending game logs.</param>
-    public void Unreadable(string dataTextId)
-    {
-        lock (gate)
-        {
-            if (unreadable.Contains(dataTextId)) return;
-            unreadable.Add(dataTextId);
-            Version++;
-        }
-    }
+    public void Unreadable(string dataTextId) => Add(unreadable, dataTextId);
+
+    /// <summary>A folder stands where the data's file belongs: they cannot be read, and the folder is left as it is.</summary>
+    public void InTheWay(string dataTextId) => Add(inTheWay, dataTextId);
+
+    public IReadOnlyList<string> InTheWayData => Copy(inTheWay);
 
     /// <summary>A message to show as it is, by its language id; the same one waiting is not repeated.</summary>
-    public void Notice(string textId)
-    {
-        lock (gate)
-        {
-            if (notices.Contains(textId)) return;
-            notices.Add(textId);
-            Version++;
-        }
-    }
+    public void Notice(string textId) => Add(notices, textId);
 
-    public IReadOnlyList<string> Notices
-    {
-        get
-        {
-            lock (gate) return notices.ToArray();
-        }
-    }
+    public IReadOnlyList<string> Notices => Copy(notices);
 
     /// <summary>A write into the data folder failed; said once in the log, the screen follows <see cref="Version"/>.</summary>
     public void NotWritable(string path, string reason)
@@ -73,7 +51,23 @@ public sealed class StoreProblems
         lock (gate)
         {
             unreadable.Clear();
+            inTheWay.Clear();
             notices.Clear();
         }
+    }
+
+    private void Add(List<string> list, string textId)
+    {
+        lock (gate)
+        {
+            if (list.Contains(textId)) return;
+            list.Add(textId);
+            Version++;
+        }
+    }
+
+    private string[] Copy(List<string> list)
+    {
+        lock (gate) return list.ToArray();
     }
 }

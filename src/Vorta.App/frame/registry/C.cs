@@ -908,6 +908,7 @@ public static class C
         public const string Verify = "Verify";
         public const string Next = "Next";
         public const string Again = "Again";
+        public const string ShelfCheckAnswersMissing = "ShelfCheckAnswersMissing";
         public const string YouGetaNewCharacter = "YouGetaNewCharacter";
         public const string InventoryPlayGameConfirmation = "InventoryPlayGameConfirmation";
     }

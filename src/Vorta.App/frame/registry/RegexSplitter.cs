@@ -32,8 +32,9 @@ public static class RegexSplitter
     }
 
     /// <summary>
-    /// Each pass tries every pattern once, in order, anchored at the front of what is left.
-    /// A pass that consumes nothing counts as a pass without a match, so it always makes progress.
+    /// Each pass tries every pattern once, in order, anchored at the front of what is left. A match
+    /// of the empty text adds no part but ends the plain run before it; a pass that consumes
+    /// nothing counts as a pass without a match, so it always makes progress.
     /// </summary>
     public static RegexSplitterResult Split(string text, string[] regPatterns)
     {
@@ -49,9 +50,10 @@ public static class RegexSplitter
             for (var i = 0; i < anchored.Length; i++)
             {
                 var match = anchored[i].Match(rest, position, rest.Length - position);
-                if (!match.Success || match.Length == 0) continue;
+                if (!match.Success) continue;
                 AddRegexData(result, 0, pending.ToString(), null);
                 pending.Clear();
+                if (match.Length == 0) continue;
                 AddRegexData(result, i + 1, match.Value, match);
                 position += match.Length;
                 consumed = true;

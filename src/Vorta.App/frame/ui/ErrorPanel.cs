@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Animation;
+using Vorta.Engine.Input;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -11,8 +12,9 @@ namespace Vorta.App.frame.ui;
 /// <summary>
 /// The modal message box: a panel that slides in with a message and up to two coloured buttons
 /// and reports the pressed button's name to one callback. A new message replaces the one shown.
+/// Enter presses its default button and Escape its cancel, where the message has one.
 /// </summary>
-public sealed class ErrorPanel : Component
+public sealed class ErrorPanel : Component, IKeyDialog
 {
     public const float SlideInTime = 1f;
     public const float SlideOutTime = 0.5f;
@@ -53,10 +55,19 @@ public sealed class ErrorPanel : Component
     /// <summary>Set from the start of a slide-out to its end; clicks then belong to no message.</summary>
     public bool slidingOut { get; private set; }
 
+    /// <summary>The buttons Enter and Escape press for the message shown; none where the message has no such choice.</summary>
+    public string? enterButton { get; private set; }
+
+    public string? escapeButton { get; private set; }
+
+    public const string Button1 = "button1";
+    public const string Button2 = "button2";
+
     protected override void Awake()
     {
         instance = this;
-        FrameHooks.showMessageBox = text => Show(text);
+        DialogKeys.Register(Scene, this);
+        FrameHooks.showMessageBox = Notify;
         SetButton(button1, button1Caption, button1Face, "Button1", InitialButtonColor);
         SetButton(button2, button2Caption, button2Face, "Button2", InitialButtonColor);
         SceneObject.Position = Vector3.Zero;
@@ -65,13 +76,20 @@ public sealed class ErrorPanel : Component
 
     protected override void OnDestroy()
     {
+        DialogKeys.Unregister(Scene, this);
         if (instance != this) return;
         instance = null;
         FrameHooks.showMessageBox = FrameHooks.DefaultShowMessageBox;
     }
 
+    /// <summary>
+    /// Shows a message. Enter presses <paramref name="enterButton"/> (the first button unless the
+    /// caller makes the safe one the default); Escape presses <paramref name="escapeButton"/>,
+    /// which a question names for its cancel and a message with one button leaves to that button.
+    /// </summary>
     public void Show(string errorMessage, string? button1Text = null, Color? button1Color = null,
-        string? button2Text = null, Color? button2Color = null, Common.CallBack_In_String? callBack = null)
+        string? button2Text = null, Color? button2Color = null, Common.CallBack_In_String? callBack = null,
+        string? enterButton = Button1, string? escapeButton = null)
     {
         if (keepsMessage)
         {
@@ -79,6 +97,8 @@ public sealed class ErrorPanel : Component
             return;
         }
         this.callBack = callBack;
+        this.enterButton = enterButton;
+        this.escapeButton = escapeButton ?? (button2Text == null ? Button1 : null);
         messageCount++;
         StartRoutine(ShowRoutine(errorMessage, button1Text, button1Color, button2Text, button2Color));
     }
@@ -97,6 +117,13 @@ public sealed class ErrorPanel : Component
         Animations.ValueTo(SceneObject, 0f, PanelHeight, SlideInTime, SetPanelPosition, EaseCurve.easeOutCubic);
         visible = true;
     }
+
+    /// <summary>
+    /// A notice of other code (a refused game, a missing player, too few coins): its own OK closes
+    /// it, as nobody else would, and the backdrop that blocks the screen goes with it.
+    /// </summary>
+    public void Notify(string message) =>
+        Show(message, Common.languageController?.Translate(C.Texts.Ok) ?? FrameHooks.translate(C.Texts.Ok), null, null, null, _ => Hide());
 
     /// <summary>Shows a message that stays: nothing shown after it replaces it.</summary>
     public void ShowKept(string errorMessage)
@@ -128,6 +155,19 @@ public sealed class ErrorPanel : Component
     {
         if (slidingOut) return;
         callBack?.Invoke(buttonName);
+    }
+
+    public bool HoldsKeys => visible;
+
+    public SceneObject KeyRoot => SceneObject;
+
+    /// <summary>A key presses a button the message shows, as its click would; a kept message takes no key.</summary>
+    public void KeyPressed(Key key)
+    {
+        var name = key == Key.Enter ? enterButton : key == Key.Escape ? escapeButton : null;
+        var button = name == Button1 ? button1 : name == Button2 ? button2 : null;
+        if (name == null || keepsMessage || button is not { ActiveSelf: true }) return;
+        ButtonClick(name);
     }
 
     public float PanelHeight => rectTransformImageBackground?.SizeDelta.Y ?? 0f;

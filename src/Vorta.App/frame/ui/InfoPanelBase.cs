@@ -36,6 +36,18 @@ public abstract class InfoPanelBase : Component
         if (Common.menuInformation is { show: true }) callBack?.Invoke(buttonName);
     }
 
+    /// <summary>
+    /// What Enter presses while the panel is up: its OK button where it shows one. Escape presses
+    /// its Cancel, or the OK of a message that has no other way out; neither where it has no such button.
+    /// </summary>
+    public virtual string? EnterButton => Shows(C.Texts.Ok) ? C.Texts.Ok : null;
+
+    public virtual string? EscapeButton => Shows(C.Texts.Cancel) ? C.Texts.Cancel : EnterButton;
+
+    /// <summary>Whether the panel shows the button of that name.</summary>
+    protected bool Shows(string buttonName) =>
+        SceneObject.FindDeep(buttonName, includeInactive: false) is { ActiveInHierarchy: true } button && button.GetComponent<Vorta.Engine.UI.UIButton>() != null;
+
     protected static string Translate(string textID) => Common.languageController?.Translate(textID) ?? "$" + textID;
 
     protected T? Find<T>(string path) where T : class => Common.SearchChild(SceneObject, path)?.GetComponent<T>();

@@ -9,4 +9,7 @@ public sealed class InfoPanelInformationWithOkButton : InfoPanelInformation
     protected override void Register() => Common.infoPanelInformationWithOkButton = this;
 
     protected override SceneObject? OkObject() => textOk?.SceneObject;
+
+    /// <summary>Its OK is the worded caption itself, which reports the OK's name.</summary>
+    public override string? EnterButton => okButton && textOk is { SceneObject.ActiveInHierarchy: true } ? C.Texts.Ok : null;
 }

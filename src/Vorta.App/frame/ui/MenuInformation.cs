@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Animation;
+using Vorta.Engine.Input;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -10,9 +11,10 @@ namespace Vorta.App.frame.ui;
 
 /// <summary>
 /// Hosts one information panel at a time in a frame that springs open over a dimmed screen;
-/// the panel's buttons count only once the opening has ended.
+/// the panel's buttons count only once the opening has ended. Enter and Escape press the
+/// panel's default and cancel buttons.
 /// </summary>
-public sealed class MenuInformation : Component
+public sealed class MenuInformation : Component, IKeyDialog
 {
     public const float DimAlpha = 0.5f;
 
@@ -31,6 +33,7 @@ public sealed class MenuInformation : Component
     protected override void Awake()
     {
         Common.menuInformation = this;
+        DialogKeys.Register(Scene, this);
         imageBackground?.SceneObject.SetActive(true);
     }
 
@@ -42,6 +45,7 @@ public sealed class MenuInformation : Component
 
     protected override void OnDestroy()
     {
+        DialogKeys.Unregister(Scene, this);
         if (Common.menuInformation == this) Common.menuInformation = null;
     }
 
@@ -75,6 +79,18 @@ public sealed class MenuInformation : Component
             callBack?.Invoke();
         };
         hideRoutine = StartRoutine(HideRoutine(both));
+    }
+
+    public bool HoldsKeys => actInfoPanel != null;
+
+    public SceneObject KeyRoot => SceneObject;
+
+    /// <summary>The key presses the panel's button as a click would: only once it has opened.</summary>
+    public void KeyPressed(Key key)
+    {
+        var panel = actInfoPanel?.GetComponent<InfoPanelBase>();
+        var name = key == Key.Enter ? panel?.EnterButton : key == Key.Escape ? panel?.EscapeButton : null;
+        if (panel != null && name != null) panel.ButtonClick(name);
     }
 
     public IEnumerator WaitShowFinish()

@@ -14,6 +14,7 @@ public sealed class StoreNotice : Component
 {
     public const string UnreadableTextId = "storeUnreadable";
     public const string NotWritableTextId = "dataFolderNotWritable";
+    public const string InTheWayTextId = "storeFolderInTheWay";
 
     public SceneObject? card;
     public Text? message;
@@ -53,18 +54,22 @@ public sealed class StoreNotice : Component
             folderOnCard = true;
             text.Append(Translate(NotWritableTextId));
         }
-        var unreadable = problems.UnreadableData;
-        if (unreadable.Count > 0)
-        {
-            if (text.Length > 0) text.Append('\n');
-            text.Append(Translate(UnreadableTextId)).Append(' ').AppendJoin(", ", unreadable.Select(Translate)).Append('.');
-        }
+        NameTheData(text, UnreadableTextId, problems.UnreadableData);
+        NameTheData(text, InTheWayTextId, problems.InTheWayData);
         foreach (var notice in problems.Notices)
         {
             if (text.Length > 0) text.Append('\n');
             text.Append(Translate(notice));
         }
         return text.ToString();
+    }
+
+    /// <summary>The problem's sentence and the data it concerns, by name, on a line of its own.</summary>
+    private static void NameTheData(StringBuilder text, string sentenceId, IReadOnlyList<string> data)
+    {
+        if (data.Count == 0) return;
+        if (text.Length > 0) text.Append('\n');
+        text.Append(Translate(sentenceId)).Append(' ').AppendJoin(", ", data.Select(Translate)).Append('.');
     }
 
     private static string Translate(string id) => Common.languageController?.Translate(id) ?? FrameHooks.translate(id);

@@ -1,4 +1,5 @@
 using System.Collections;
+using Vorta.App.comm.backend;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
@@ -19,7 +20,7 @@ namespace Vorta.App.frame.update;
 public class CanvasUpdateController : VortaScreen
 {
     public const string OpenUpdate = "OpenUpdate";
-
+    public const string DownloadFailedTextId = "UpdateDownloadFailed";
 
     public SceneObject? dateTextTemplate;
     public SceneObject? infoTextTemplate;
@@ -45,12 +46,22 @@ public class CanvasUpdateController : VortaScreen
 
     /// <summary>The confirmation's own ignore button, hidden while the update must be installed.</summary>
     public SceneObject? confirmIgnore;
+
+    /// <summary>The buttons shown after a failed download: try again, or go on without the update.</summary>
+    public SceneObject? downloadFailed;
+
+    public Text? textTryAgain;
+    public Text? textCancel;
+
+    /// <summary>The last download failed and the user has not chosen yet.</summary>
+    public bool failed { get; private set; }
     private bool downloading;
 
     protected override void Awake()
     {
         Common.canvasUpdateController = this;
         confirmOpen?.SetActive(false);
+        downloadFailed?.SetActive(false);
     }
 
     protected override void OnDestroy()
@@ -134,6 +145,16 @@ public class CanvasUpdateController : VortaScreen
             case OpenUpdate when downloadedPackage != null:
                 OpenPackage(downloadedPackage);
                 break;
+            case SkolvyServerCommunication.TryAgainText when failed && !downloading:
+                Log.Info("A frissítés letöltésének újrapróbálása");
+                StartRoutine(UpdateDownload(latestVersionFile));
+                break;
+            case C.Texts.Cancel when failed:
+                // A failed download lets the start go on, must-update or not: the classroom cannot wait on an unreachable update folder.
+                Log.Info("A frissítés letöltése sikertelen, az indulás folytatódik.");
+                failed = false;
+                Common.configurationController?.DecideServerOrClient();
+                break;
             default:
                 Log.Info("CanvasUpdateController.ButtonClick - Hibás button név : " + buttonName);
                 break;
@@ -152,20 +173,26 @@ public class CanvasUpdateController : VortaScreen
             yield break;
         }
         downloading = true;
-        var request = HttpService.Get(address.AbsoluteUri, HttpBodyLimits.UpdatePackage);
+        failed = false;
+        downloadFailed?.SetActive(false);
+        if (textUpdateDownload != null) textUpdateDownload.Value = FrameHooks.translate(C.Texts.UpdateDownload);
+        progressBar?.SetProgressValue(0);
+        progressBar?.SceneObject.SetActive(true);
+        var request = HttpService.Get(address.AbsoluteUri, HttpBodyLimits.UpdatePackage,
+            ConfigurationController.TransferBounds(Common.configurationController));
         while (!request.IsDone)
         {
             progressBar?.SetProgressValue(request.DownloadProgress);
             yield return null;
         }
         downloading = false;
-        progressBar?.SetProgressValue(1);
         if (request.Error != null)
         {
-            Log.Error(request.Error);
-            Common.configurationController?.DecideServerOrClient();
+            Log.Error("A frissítés letöltése sikertelen : " + request.Error);
+            DownloadFailed(request);
             yield break;
         }
+        progressBar?.SetProgressValue(1);
         var path = Path.Combine(DeviceAccess.Current.TemporaryCachePath, UpdatePackageAddress.LocalName(fileName));
         try
         {
@@ -181,6 +208,18 @@ public class CanvasUpdateController : VortaScreen
         // installed before the user has seen where it came from and agreed.
         Log.Warning("A frissítés letöltve, ellenőrző összeg nélkül: " + address.AbsoluteUri);
         PackageReady(path);
+    }
+
+    /// <summary>Says why the download failed, in the user's words, and offers to try again or to go on.</summary>
+    private void DownloadFailed(HttpRequest request)
+    {
+        failed = true;
+        if (textUpdateDownload != null)
+            textUpdateDownload.Value = FrameHooks.translate(DownloadFailedTextId) + "\n" + FrameHooks.translate(SkolvyServerCommunication.TransportReason(request));
+        if (textTryAgain != null) textTryAgain.Value = FrameHooks.translate(SkolvyServerCommunication.TryAgainText);
+        if (textCancel != null) textCancel.Value = FrameHooks.translate(C.Texts.Cancel);
+        progressBar?.SceneObject.SetActive(false);
+        downloadFailed?.SetActive(true);
     }
 
     /// <summary>Offers a downloaded package for opening; the user's "OpenUpdate" opens it.</summary>

@@ -1,4 +1,6 @@
 using System.Numerics;
+using Vorta.App.comm.backend;
+using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
@@ -55,12 +57,21 @@ public static class CanvasUpdateControllerBuilder
             var ignoreOpen = WidgetStyle.Button(confirm, "IgnoreUpdate", "X", new Vector2(-260, -200), new Vector2(440, 100), UiKit.Hex("#7F8C8D"),
                 controller.ButtonClick);
 
+            var failed = UiKit.Stretched(download, "DownloadFailed");
+            var tryAgain = WidgetStyle.Button(failed, SkolvyServerCommunication.TryAgainText, "", new Vector2(260, -200), new Vector2(440, 100),
+                UiKit.Hex("#27AE60"), controller.ButtonClick);
+            var cancel = WidgetStyle.Button(failed, C.Texts.Cancel, "", new Vector2(-260, -200), new Vector2(440, 100), UiKit.Hex("#7F8C8D"),
+                controller.ButtonClick);
+
             controller.canvasUpdateCheck = check;
             controller.canvasUpdateDownload = download;
             controller.content = UiKit.Rect(content);
             controller.vLayout = layout;
             controller.confirmOpen = confirm;
             controller.confirmIgnore = ignoreOpen.SceneObject;
+            controller.downloadFailed = failed;
+            controller.textTryAgain = Caption(tryAgain, "TextTryAgain");
+            controller.textCancel = Caption(cancel, "TextCancel");
             controller.dateTextTemplate = dateTemplate;
             controller.infoTextTemplate = infoTemplate;
             return controller;

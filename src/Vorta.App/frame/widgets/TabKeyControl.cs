@@ -17,7 +17,7 @@ public class TabKeyControl : Component
 
     protected override void LateUpdate()
     {
-        if (Keyboard.IsPressed(Key.Tab) && focusedBefore != null)
+        if (Keyboard.IsPressed(Key.Tab) && focusedBefore != null && Keyboard.State.Reaches(focusedBefore.SceneObject))
         {
             var index = inputFieldList.IndexOf(focusedBefore);
             if (index >= 0)

@@ -4,4 +4,7 @@ namespace Vorta.App.gameframe.@base;
 public interface IDragAndDropControl
 {
     bool dragAndDropEnabled { get; set; }
+
+    /// <summary>Where a drop placed without a verdict on the screen keeps that verdict for the shelf check.</summary>
+    ShelfCheck? shelfCheck { get; set; }
 }

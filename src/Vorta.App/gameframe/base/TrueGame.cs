@@ -18,6 +18,7 @@ public abstract class TrueGame<TTask> : TrueGameAncestor where TTask : TaskAnces
     public override IEnumerator InitRoutine()
     {
         status = Status.Init;
+        standing = false;
         TakeRunnerTask();
         yield return PrepareTask();
     }
@@ -37,8 +38,13 @@ public abstract class TrueGame<TTask> : TrueGameAncestor where TTask : TaskAnces
         Common.taskControllerOld?.TaskEnd(0);
     }
 
-    /// <summary>The task the runner plays now; none when it plays another kind.</summary>
-    protected void TakeRunnerTask() => taskData = Common.taskController?.task as TTask;
+    /// <summary>The task the runner plays now, with nothing placed yet; none when it plays another kind.</summary>
+    /// <remarks>The turn may come while the screen is still shown: answers given then belong to this task already.</remarks>
+    protected void TakeRunnerTask()
+    {
+        taskData = Common.taskController?.task as TTask;
+        shelfCheck.Clear();
+    }
 
     /// <summary>A preview shows the prepared screen as it stands once its show has run.</summary>
     protected virtual void ShowWhole()

@@ -6,8 +6,10 @@ using Vorta.App.frame.screens;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
+using Vorta.Engine.Input;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
+using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.gameframe.@base;
@@ -43,10 +45,31 @@ public abstract class TrueGameAncestor : GameAncestor
     public Status status;
     public bool paused;
 
-    public override bool userInputIsEnabled => base.userInputIsEnabled && status == Status.Play && !Held;
+    /// <summary>The show of the screen's task has ended: it plays from the judge's first turn on, not before.</summary>
+    public bool standing;
 
-    /// <summary>A drag screen, whose drag control follows the status and which starts its play itself at the show's end.</summary>
+    /// <summary>The answers placed on this screen with their held-back verdicts, for the shelf check.</summary>
+    public readonly ShelfCheck shelfCheck = new();
+
+    public override bool userInputIsEnabled => base.userInputIsEnabled && status == Status.Play && !Held && !shelfCheck.Busy
+                                               && !(Common.taskController?.HoldsBack(heldTask) ?? false);
+
+    /// <summary>A drag screen, whose drag control follows the status.</summary>
     protected virtual bool IsDragScreen => false;
+
+    /// <summary>
+    /// The show's last step. Play begins with the judge's first turn of this screen, which may come
+    /// before or after it: until then the screen stands without input, so nothing is given that no
+    /// judge would take.
+    /// </summary>
+    public void ShowEnded()
+    {
+        standing = true;
+        if (!AwaitsTurn) status = Status.Play;
+    }
+
+    /// <summary>The screen stands, or is still shown, while the judge has not yet handed out its first turn.</summary>
+    public bool AwaitsTurn => Common.taskController?.AwaitsTurn(heldTask) ?? false;
 
     /// <summary>Paused by a message to this screen, or opened while the lesson was paused.</summary>
     public bool Held => paused || Common.taskController is { lessonPaused: true };
@@ -58,6 +81,7 @@ public abstract class TrueGameAncestor : GameAncestor
     {
         base.OnCreated();
         dragAndDropControl = GetComponent<IDragAndDropControl>();
+        if (dragAndDropControl != null) dragAndDropControl.shelfCheck = shelfCheck;
         try
         {
             background = SceneObject.GetComponentInChildren<Background>();
@@ -103,7 +127,17 @@ public abstract class TrueGameAncestor : GameAncestor
     {
         // Exit comes before the final message leaves: in local play the judge may already start
         // the next screen inside that send, and its start must not be overwritten afterwards.
-        if (message.GameEventType == C.JSONValues.gameEnd) status = Status.Exit;
+        if (message.GameEventType == C.JSONValues.gameEnd)
+        {
+            status = Status.Exit;
+            standing = false;
+            // The clock ended the screen while the pupil was asked: the question went with it.
+            if (shelfCheck.asking)
+            {
+                shelfCheck.asking = false;
+                Common.menuInformation?.Hide();
+            }
+        }
         base.GameEvent(message);
         if (message.GameEventType == C.JSONValues.outOfTime)
         {
@@ -114,9 +148,9 @@ public abstract class TrueGameAncestor : GameAncestor
 
     private void NextPlayer(NextPlayerMessage message)
     {
-        // A drag screen starts its play itself at the show's end: a turn that comes while it
-        // is still shown waits for that, so drags and the clock go live only on a standing screen.
-        status = status == Status.Init && IsDragScreen ? Status.Init : Status.Play;
+        // A turn that comes while the screen is still shown waits for the show's end, so input
+        // and the clock go live only on a standing screen.
+        if (standing) status = Status.Play;
         if (clock != null) clock.actTime = message.TimeEvent;
     }
 
@@ -134,16 +168,17 @@ public abstract class TrueGameAncestor : GameAncestor
     public virtual void UIButtonClick(string buttonName)
     {
         string? eventType = null;
+        // The ending buttons end a screen in play; on a screen that takes no input their event would go unjudged.
+        if (buttonName is NextOrSelfVerify or ScreenAgainButton && !userInputIsEnabled) return;
         switch (buttonName)
         {
             case NextOrSelfVerify:
                 if (Common.taskController?.task?.replayMode ?? false)
                     eventType = C.JSONValues.nextReplay;
-                // Every placed answer was judged as it landed, so a shelf check ends the screen on
-                // what stands, as "Next" does; the judge needs no event of its own for it.
-                else if (Common.configurationController?.answerFeedback is ConfigurationController.AnswerFeedback.NoFeedback
-                         or ConfigurationController.AnswerFeedback.ShelfCheckButton)
+                else if (Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback)
                     eventType = C.JSONValues.exitScreen;
+                else if (Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.ShelfCheckButton)
+                    CheckShelf();
                 break;
             case ScreenAgainButton:
                 eventType = C.JSONValues.screenAgain;
@@ -156,12 +191,52 @@ public abstract class TrueGameAncestor : GameAncestor
         if (eventType != null) Common.taskController?.SendMessageToServer(GameRunMessages.GameEvent(eventType));
     }
 
+    /// <summary>Answers the screen still waits for; a screen whose answers are not one per question counts its own.</summary>
+    protected virtual bool AnswersMissing => shelfCheck.Count < (heldTask?.GetQuestionNumber() ?? 0);
+
+    /// <summary>
+    /// Every placed answer was judged as it landed: the check shows those verdicts, then ends the
+    /// screen on what stands, as "Next" does, so the judge needs no event of its own for it. With
+    /// answers still missing the pupil is asked first.
+    /// </summary>
+    private void CheckShelf()
+    {
+        if (!userInputIsEnabled) return;
+        var panel = Common.infoPanelInformationOkCancel;
+        if (!AnswersMissing || panel == null)
+        {
+            StartRoutine(ShelfCheckRoutine(shelfCheck.round));
+            return;
+        }
+        var round = shelfCheck.round;
+        shelfCheck.asking = true;
+        panel.Show(C.Texts.ShelfCheckAnswersMissing, answer =>
+        {
+            if (!shelfCheck.asking || shelfCheck.round != round) return;
+            shelfCheck.asking = false;
+            Common.menuInformation?.Hide();
+            if (answer == C.Texts.Ok && status == Status.Play) StartRoutine(ShelfCheckRoutine(round));
+        });
+    }
+
+    private IEnumerator ShelfCheckRoutine(int round)
+    {
+        shelfCheck.checking = true;
+        shelfCheck.ShowMarks();
+        yield return new WaitSeconds(ShelfCheck.HoldTime);
+        shelfCheck.checking = false;
+        if (shelfCheck.round != round || status == Status.Exit) yield break;
+        Common.taskController?.SendMessageToServer(GameRunMessages.GameEvent(C.JSONValues.exitScreen));
+    }
+
     public override void OnFrame()
     {
         base.OnFrame();
+        // A tap on a standing screen that waits for its turn does nothing: the pupil is told why.
+        if (Pointer.Pressed && standing && status != Status.Play && AwaitsTurn) HeldInputNotice.instance?.Show();
         if (menu != null) menu.menuEnabled = status == Status.Play;
         if (IsDragScreen && dragAndDropControl != null)
-            dragAndDropControl.dragAndDropEnabled = status == Status.Play && !Held && (zoomer == null || !zoomer.active);
+            dragAndDropControl.dragAndDropEnabled = status == Status.Play && !Held && !shelfCheck.Busy && (zoomer == null || !zoomer.active);
         if (clock == null) return;
         if (status == Status.Play && !Held) clock.Go();
         else clock.Stop();

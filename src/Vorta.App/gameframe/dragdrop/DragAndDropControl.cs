@@ -28,6 +28,7 @@ public class DragAndDropControl : Component, IDragAndDropControl
     private readonly List<Collider2D> hits = new();
 
     public bool dragAndDropEnabled { get; set; }
+    public ShelfCheck? shelfCheck { get; set; }
     public bool dropPosIsCursorPos = true;
     public int dragOrderInLayer = 300;
     public int dragReleaseOrderInLayer = 1;
@@ -228,6 +229,7 @@ public class DragAndDropControl : Component, IDragAndDropControl
                 else
                 {
                     target.PutItemInTarget(item);
+                    shelfCheck?.Placed(json, item.MarkVerdict);
                     itemPutGoodPlace?.Invoke(item, target);
                 }
                 break;

@@ -99,7 +99,7 @@ public class DragItem : Component, IWidthHeight
         StartRoutine(FlashingRoutine());
     }
 
-    protected virtual void MarkVerdict(bool right) => VerdictMark.Show(MoveTransform, right, new Vector2(GetWidth(), GetHeight()));
+    public virtual void MarkVerdict(bool right) => VerdictMark.Show(MoveTransform, right, new Vector2(GetWidth(), GetHeight()));
 
     /// <summary>An item without a flash of its own must not stay unpickable, so the mark is cleared here.</summary>
     public virtual IEnumerator FlashingRoutine()

@@ -6,6 +6,8 @@ using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.gameframe.runner;
+using Vorta.App.gameframe.results;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
@@ -36,8 +38,7 @@ public sealed class LocalPlayEndScreen : VortaScreen
     }
 
     /// <summary>Kinds whose screens ask nothing right or wrong; a result of theirs would read as a failure.</summary>
-    public static bool Scores(GameData.GameEngine engine) =>
-        engine is not (GameData.GameEngine.Psycho or GameData.GameEngine.YouTube or GameData.GameEngine.PDF);
+    public static bool Scores(GameData.GameEngine engine) => GameKinds.Of(engine).judged;
 
     /// <summary>The text id of why no game was played; null after a played game.</summary>
     public static string? problemTextID
@@ -70,6 +71,10 @@ public sealed class LocalPlayEndScreen : VortaScreen
     public SetLanguageText? titleText;
     public SceneObject? againButton;
     public SceneObject? star;
+
+    /// <summary>The three sockets of a scored game's stars, and the stars that light in them.</summary>
+    public SceneObject? starRow;
+    public SceneObject?[] stars = new SceneObject?[ResultStars.Most];
     public SceneObject? warning;
     public SceneObject? leaveButton;
 
@@ -104,6 +109,7 @@ public sealed class LocalPlayEndScreen : VortaScreen
             againButton?.SetActive(false);
             // No star for a game that could not be played: a warning instead.
             star?.SetActive(false);
+            starRow?.SetActive(false);
             warning?.SetActive(true);
             PlaceLeave(0);
         }
@@ -115,7 +121,11 @@ public sealed class LocalPlayEndScreen : VortaScreen
                 titleText.SetTextID(scored ? PraiseTextId(resultPercent) : "localPlayFinished");
             }
             resultText?.SceneObject.SetActive(scored);
-            star?.SetActive(true);
+            // A game that judges nothing is simply finished; a judged one earns its stars, so 25 % never looks like 100 %.
+            star?.SetActive(!scored);
+            starRow?.SetActive(scored);
+            var lit = ResultStars.For(resultPercent);
+            for (var i = 0; i < stars.Length; i++) stars[i]?.SetActive(i < lit);
             warning?.SetActive(false);
             againButton?.SetActive(true);
             PlaceLeave(LeaveX);

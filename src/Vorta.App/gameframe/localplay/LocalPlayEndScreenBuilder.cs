@@ -1,6 +1,7 @@
 using System.Numerics;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.ui;
+using Vorta.App.gameframe.results;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 
@@ -16,7 +17,9 @@ public static class LocalPlayEndScreenBuilder
         var card = UiKit.Panel(root, "Card", new Vector2(0, 0), new Vector2(1000, 640), Color.White, 60);
         card.OutlineWidth = 8;
         card.OutlineColor = UiKit.Hex("#2E86C1");
-        var star = Vorta.App.gameframe.results.ResultKit.Picture(card.SceneObject, "Star", Vorta.App.gameframe.results.ResultArt.Star(), new Vector2(0, 190), 180);
+        var star = ResultKit.Picture(card.SceneObject, "Star", ResultArt.Star(), new Vector2(0, 190), 180);
+        var row = UiKit.Box(card.SceneObject, "Stars", new Vector2(0, 190), new Vector2(560, 200));
+        Vector2[] places = [new(-180, -10), new(0, 10), new(180, -10)];
         var warning = PopupStyle.Badge(card.SceneObject, "Warning", new Vector2(0, -95), 150, PopupStyle.Warning, "!");
         var title = UiKit.Label(card.SceneObject, "Title", "", 60, UiKit.Hex("#22303F"), bold: true);
         title.RectTransform.Place(new Vector2(0, 0), new Vector2(1, 0), new Vector2(0.5f, 0), new Vector2(0, 290), new Vector2(-60, 90));
@@ -37,6 +40,12 @@ public static class LocalPlayEndScreenBuilder
         end.titleText = titleText;
         end.againButton = again.SceneObject;
         end.star = star.SceneObject;
+        end.starRow = row;
+        for (var i = 0; i < places.Length; i++)
+        {
+            ResultKit.Picture(row, "Socket" + (i + 1), ResultArt.StarSocket(), places[i], 160).Color = ResultStyle.Ink.WithAlpha(0.18f);
+            end.stars[i] = ResultKit.Picture(row, "Star" + (i + 1), ResultArt.Star(), places[i], 160).SceneObject;
+        }
         end.warning = warning.SceneObject;
         end.leaveButton = leave.SceneObject;
         return end;

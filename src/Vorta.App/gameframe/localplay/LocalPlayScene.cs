@@ -6,6 +6,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
+using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Diagnostics;
@@ -54,7 +55,10 @@ public static class LocalPlayScene
             FrameOverlaysBuilder.Dark(scene);
             FrameOverlaysBuilder.Backdrop(scene, BackgroundFade.FadeType.Fade);
             FrameOverlaysBuilder.Cover(scene);
+            // The frame's question pop-up: a shelf check with answers missing asks before it checks.
+            MenuInformationBuilder.Build(scene);
             scene.CreateObject("TaskController").AddComponent<TaskController>();
+            HeldInputNoticeBuilder.Build(scene);
             var screens = scene.CreateObject("Screens");
             foreach (var entry in GameScreenBuilders.All) entry.build(scene, screens, twin);
             LocalPlayEndScreenBuilder.Build(scene, screens);

@@ -35,7 +35,7 @@ public sealed class LocalPlayStarter : Component
         var data = loaded.Game;
         if (data == null && loaded.Unreadable != null)
         {
-            ShowProblemText(GameContentMessage.For(new GameData { name = loaded.Unreadable, contentProblem = new GameContentProblem(0, "unreadable") }));
+            ShowProblemText(GameContentMessage.For(new GameData { name = loaded.Unreadable, contentProblem = new GameContentProblem(0, "unreadable", "ContentUnreadable") }));
             return;
         }
         if (config == null || runner == null || data == null)

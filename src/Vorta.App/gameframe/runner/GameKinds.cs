@@ -48,7 +48,7 @@ public static class GameKinds
         YouTubeKind.Kind,
         PsychoKind.Kind,
         // Free play has a task class (the classroom turns its block into earlier games) but no screen.
-        new(GameEngine.FreePlay, typeof(TaskFreePlayData), r => new TaskFreePlayData(r), "", null, icon: new(UiKit.Hex("#FFB830"), GameIconArt.Dice)),
+        new(GameEngine.FreePlay, typeof(TaskFreePlayData), r => new TaskFreePlayData(r), "", null, icon: new(UiKit.Hex("#FFB830"), GameIconArt.Dice), judged: false),
     ];
 
     private static readonly Dictionary<GameEngine, GameKind> ByEngine = All.ToDictionary(k => k.engine);

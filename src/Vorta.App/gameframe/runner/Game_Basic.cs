@@ -51,7 +51,7 @@ public sealed class Game_Basic : TrueGameAncestor
         StartRoutine(BaseShowFinish());
         yield return new WaitSeconds(animSpeed);
         Common.audioController?.SetBackgroundMusic(1, 0.05f, 4f, true, 0f);
-        status = Status.Play;
+        ShowEnded();
         yield return null;
     }
 

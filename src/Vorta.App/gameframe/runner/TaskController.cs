@@ -31,6 +31,9 @@ public sealed class TaskController : Component
     public TaskAncestor? task;
     public GameData? gameData;
     public bool playerActive;
+
+    /// <summary>The judge has handed out the first turn of the screen being played; until then the screen stands without input.</summary>
+    public bool turnGiven;
     public int startScreenIndex;
     public GameControl? gameControl;
     public Common.CallBack? callBack;
@@ -64,13 +67,47 @@ public sealed class TaskController : Component
     {
         if (!DeviceIsServer && Common.Vortanetwork != null)
             SubscribeLesson(Common.Vortanetwork.Router);
-        if (!TryFindScreen(json, out var game, out var screen)) return;
+        // A new screen's turn is the judge's to give: the turn of the screen before does not carry over,
+        // or an answer given while the judge still waits to start this one would go unjudged. Its
+        // turn may come before the screen opens (a plan still on its way), so this is done here.
+        playerActive = false;
+        turnGiven = false;
+        Open(json);
+    }
+
+    private void Open(JSONNode json)
+    {
+        heldPlayStart = null;
+        if (!TryFindScreen(json, out var game, out var screen, out var reason))
+        {
+            // A tablet that joined during a game still takes its plan when its judge starts the
+            // screen for it: the screen opens once the plan is in, not at the next screen.
+            heldPlayStart = json;
+            Log.Warning("TaskController: \"playStart\" held until a plan that holds it is in, " + reason + ": " + json);
+            return;
+        }
         gameData = game;
         task = screen;
         task.AddExtraInfo(json[C.JSONKeys.extraInfo]);
         StartRoutine(TaskStart());
         if (Common.canvasNetworkHUD != null) Common.canvasNetworkHUD.gameName = game.name;
     }
+
+    /// <summary>
+    /// The plan in use has changed (a pupil's tablet took the cached one or a downloaded one): a
+    /// "playStart" held for want of it opens its screen now, or is dropped when this plan lacks it too.
+    /// </summary>
+    public void PlanChanged()
+    {
+        if (heldPlayStart is not { } held) return;
+        heldPlayStart = null;
+        if (TryFindScreen(held, out _, out _, out var reason))
+            Open(held);
+        else
+            Log.Warning("TaskController: \"playStart\" dropped, " + reason + ": " + held);
+    }
+
+    private JSONNode? heldPlayStart;
 
     /// <summary>The only way a game screen sends a game event.</summary>
     public void SendMessageToServer(JSONNode json)
@@ -103,8 +140,18 @@ public sealed class TaskController : Component
     {
         SendMessageToGame(NetworkEventType.DataEvent, connectionID, message.Write());
         playerActive = message.Active;
+        turnGiven = true;
         Common.canvasDark?.Dark(!playerActive);
     }
+
+    /// <summary>
+    /// Whether input on the screen that shows <paramref name="shown"/> could not leave this device:
+    /// a run plays that task and the device does not hold its turn. The screen then takes none.
+    /// </summary>
+    public bool HoldsBack(TaskAncestor? shown) => shown != null && shown == task && !playerActive && (gameControl != null || !DeviceIsServer);
+
+    /// <summary>Whether the screen that shows <paramref name="shown"/> waits for its first turn from the judge.</summary>
+    public bool AwaitsTurn(TaskAncestor? shown) => shown != null && shown == task && !turnGiven && (gameControl != null || !DeviceIsServer);
 
     private static void PlayStop()
     {
@@ -223,29 +270,24 @@ public sealed class TaskController : Component
         yield return shown.ScreenShowFinishRoutine();
     }
 
-    private static bool TryFindScreen(JSONNode json, out GameData game, out TaskAncestor screen)
+    private static bool TryFindScreen(JSONNode json, out GameData game, out TaskAncestor screen, out string reason)
     {
         game = null!;
         screen = null!;
+        reason = "";
         var mosaics = Common.configurationController?.lessonPlanData?.lessonMosaicsList;
         var mosaicIndex = json[C.JSONKeys.lessonMosaicIndex].AsInt;
         var gameIndex = json[C.JSONKeys.gameIndex].AsInt;
         var screenIndex = json[C.JSONKeys.screenIndex].AsInt;
         if (mosaics == null || mosaicIndex < 0 || mosaicIndex >= mosaics.Count)
-            return Dropped(json, "no lesson mosaic " + mosaicIndex + " in the current plan");
-        var games = mosaics[mosaicIndex].listOfGames;
-        if (gameIndex < 0 || gameIndex >= games.Count)
-            return Dropped(json, "no game " + gameIndex + " in lesson mosaic " + mosaicIndex);
-        game = games[gameIndex];
-        if (screenIndex < 0 || screenIndex >= game.screens.Count)
-            return Dropped(json, "no screen " + screenIndex + " in game \"" + game.name + "\"");
+            reason = "no lesson mosaic " + mosaicIndex + " in the current plan";
+        else if (gameIndex < 0 || gameIndex >= mosaics[mosaicIndex].listOfGames.Count)
+            reason = "no game " + gameIndex + " in lesson mosaic " + mosaicIndex;
+        else if (screenIndex < 0 || screenIndex >= mosaics[mosaicIndex].listOfGames[gameIndex].screens.Count)
+            reason = "no screen " + screenIndex + " in game \"" + mosaics[mosaicIndex].listOfGames[gameIndex].name + "\"";
+        if (reason.Length > 0) return false;
+        game = mosaics![mosaicIndex].listOfGames[gameIndex];
         screen = game.screens[screenIndex];
         return true;
-    }
-
-    private static bool Dropped(JSONNode json, string reason)
-    {
-        Log.Warning("TaskController: \"playStart\" dropped, " + reason + ": " + json);
-        return false;
     }
 }

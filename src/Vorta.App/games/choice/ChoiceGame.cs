@@ -3,6 +3,8 @@ using System.Numerics;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.runner;
+using Vorta.App.games.choice.texty;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Json;
 using Vorta.Engine.Routines;
@@ -60,11 +62,11 @@ public static class ChoiceGame
         Common.audioController?.SFXPlay("boing");
     }
 
-    /// <summary>The entrance's last step: music, play, and the messages that waited are let in.</summary>
+    /// <summary>The entrance's last step: music, play (from the judge's first turn on), and the messages that waited are let in.</summary>
     public static void BeginPlay(TrueGameAncestor game, bool music = true)
     {
         if (music) GameSteps.StartMusic();
-        game.status = TrueGameAncestor.Status.Play;
+        game.ShowEnded();
         GameSteps.LanProcessingOn();
     }
 
@@ -73,12 +75,42 @@ public static class ChoiceGame
     public static bool Immediately => (Common.configurationController?.answerFeedback ?? ConfigurationController.AnswerFeedback.Immediately)
                                       == ConfigurationController.AnswerFeedback.Immediately;
 
-    /// <summary>The typed gap's verdict: locked in the modes that show verdicts later, a flash and its sound at once.</summary>
-    public static void TypedGapVerdict(JSONNode message, Action<bool> interactable, Action<bool> flashing)
+    /// <summary>
+    /// A typed gap's ended edit goes to the judge while the screen takes input. Otherwise (before
+    /// the screen's turn, while the answer before waits for its verdict) it stays in the gap, and
+    /// <see cref="SendHeldGap{T}"/> sends it once the screen takes input again: a typed text is
+    /// never left in a gap unjudged.
+    /// </summary>
+    public static void TypedGapAnswer(TrueGameAncestor game, ITextyInput gap)
+    {
+        if (!game.userInputIsEnabled || !gap.WasAnswer()) return;
+        // Marked before the send: in local play the echo comes back inside it.
+        gap.AnswerSent();
+        Common.taskController?.SendMessageToServer(GameRunMessages.Answer(gap.GetQuestionIndex(), gap.GetSubQuestionIndex(), gap.GetText()));
+    }
+
+    /// <summary>The first gap whose edit is still waiting goes, once the screen takes input; one a turn, as each answer gives the turn up.</summary>
+    public static void SendHeldGap<T>(TrueGameAncestor game, List<T> gaps) where T : ITextyInput
+    {
+        if (!game.userInputIsEnabled) return;
+        foreach (var gap in gaps)
+        {
+            if (!gap.WasAnswer()) continue;
+            TypedGapAnswer(game, gap);
+            return;
+        }
+    }
+
+    /// <summary>
+    /// The typed gap's verdict: locked and kept for the shelf check in the modes that show verdicts
+    /// later, a flash and its sound at once.
+    /// </summary>
+    public static void TypedGapVerdict(JSONNode message, ShelfCheck shelf, Action<bool> interactable, Action<bool> flashing, Action<bool> mark)
     {
         if (!Immediately)
         {
             interactable(false);
+            shelf.Placed(message, mark);
             return;
         }
         switch (message[C.JSONKeys.evaluateAnswer].Value)
@@ -92,6 +124,26 @@ public static class ChoiceGame
                 flashing(false);
                 break;
         }
+    }
+
+    /// <summary>
+    /// The story screens' own buttons, taken only while the screen takes input: the page buttons,
+    /// and their hidden check, which ends the screen as the in-game menu's Next does without
+    /// feedback. False for any other name, such as the ending buttons', which are the base's.
+    /// </summary>
+    public static bool StoryPageButton(TrueGameAncestor game, string button, Action<bool> showStory)
+    {
+        if (button is not ("GoQuestions" or "GoStory" or "SelfVerify")) return false;
+        if (!game.userInputIsEnabled) return true;
+        if (button == "SelfVerify")
+        {
+            if (Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback) game.ButtonClick(C.Program.GameMenuNext);
+        }
+        else
+        {
+            showStory(button == "GoStory");
+        }
+        return true;
     }
 
     /// <summary>The story screens come in as a whole: their canvas fades in, then play begins.</summary>

@@ -22,15 +22,21 @@ public static class ChoiceScreenBuilder
     /// <summary>Bottom right, clear of the answers; a screen whose layout fills that corner names another place.</summary>
     public static readonly Vector2 EndingButtonsPosition = new(570, -480);
 
+    /// <summary>Top right, above a page card that fills the middle and page buttons along the bottom.</summary>
+    public static readonly Vector2 EndingButtonsAbovePage = new(570, 460);
+
     public const string SkinSetsName = "LayoutSets";
+
+    /// <summary>
+    /// The reading screens' page buttons (to the questions, back to the task) share one colour,
+    /// the games' secondary purple, so neither looks like the ending buttons' green "Next".
+    /// </summary>
+    public static readonly Color PageButtonColour = UiKit.Hex("#8E5CF0");
 
     public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud, Clock_Ancestor Clock);
 
-    /// <summary>
-    /// The shell; a screen with an ending button of its own (a typed-gap check) goes without the shared ones,
-    /// and one with only a narrow column free stacks them there.
-    /// </summary>
-    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin, bool endingButtons = true, Vector2? endingButtonsAt = null, bool endingButtonsStacked = false)
+    /// <summary>The shell; a screen with only a narrow column free stacks its ending buttons there.</summary>
+    public static Shell Build(Scene scene, string screenName, SceneObject? parent, bool twin, Vector2? endingButtonsAt = null, bool endingButtonsStacked = false)
     {
         var screen = scene.CreateObject(screenName, parent);
         var background = scene.CreateObject("background", screen);
@@ -51,8 +57,19 @@ public static class ChoiceScreenBuilder
         exit.AddComponent<Button>().buttonType = Button.ButtonType.Exit;
         exit.SetActive(false);
         var clock = Clock(hud, twin);
-        if (endingButtons) GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition, endingButtonsStacked);
+        GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition, endingButtonsStacked);
         return new Shell(screen, background, hud, clock);
+    }
+
+    /// <summary>A button under a reading screen's page card; its one text, the caption, is named <paramref name="captionName"/>, and a click reports <paramref name="report"/>.</summary>
+    public static UIButton PageButton(SceneObject hud, string name, string report, string captionName, Vector2 position, Color colour, Action<string> clicked)
+    {
+        var button = WidgetStyle.Button(hud, name, "", position, new Vector2(420, 100), colour, null);
+        button.onClick.AddListener(() => clicked(report));
+        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
+        caption.SceneObject.Name = captionName;
+        caption.BestFit = true;
+        return button;
     }
 
     /// <summary>A rounded, rimmed UI card.</summary>

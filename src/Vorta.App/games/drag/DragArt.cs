@@ -246,10 +246,11 @@ public static class DragArt
 
     private static PixelCanvas Belt(Palette p)
     {
-        var c = new PixelCanvas(1024, 80);
-        var band = RoundRect(4, 14, 1016, 52, 26);
+        // As long for its height as the Set screen's belt, so its rollers stay round.
+        var c = new PixelCanvas(820, 80);
+        var band = RoundRect(4, 14, 812, 52, 26);
         c.Fill(band, Vertical(UiKit.Hex("#5E6B7A"), UiKit.Hex("#3A4450"), 14, 66));
-        for (var x = 40; x < 1000; x += 60)
+        for (var x = 40; x < 800; x += 60)
         {
             c.Fill(Circle(x, 40, 13), UiKit.Hex("#AEB9C8"));
             c.Fill(Circle(x, 40, 5), UiKit.Hex("#5E6B7A"));

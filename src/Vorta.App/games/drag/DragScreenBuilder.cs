@@ -28,7 +28,9 @@ public static class DragScreenBuilder
 
     public sealed record Shell(SceneObject Screen, SceneObject Background, SceneObject Hud, DragAndDropControl Control);
 
-    public static Shell Build(Scene scene, string screenName, SceneObject? parent, Picture? backgroundPicture)
+    /// <summary>The shell; a screen whose items fill the bottom row keeps its ending buttons stacked where it names.</summary>
+    public static Shell Build(Scene scene, string screenName, SceneObject? parent, Picture? backgroundPicture, Vector2? endingButtonsAt = null,
+        bool endingButtonsStacked = false)
     {
         var screen = scene.CreateObject(screenName, parent);
         var control = screen.AddComponent<DragAndDropControl>();
@@ -54,7 +56,7 @@ public static class DragScreenBuilder
         UiKit.Label(exit, "X", "X", 48, Color.White, bold: true);
         exit.AddComponent<Vorta.App.frame.widgets.Button>().buttonType = Vorta.App.frame.widgets.Button.ButtonType.Exit;
         exit.SetActive(false);
-        GameEndingButtonsBuilder.Build(hud, EndingButtonsPosition);
+        GameEndingButtonsBuilder.Build(hud, endingButtonsAt ?? EndingButtonsPosition, endingButtonsStacked);
         return new Shell(screen, background, hud, control);
     }
 

@@ -434,9 +434,10 @@ public sealed partial class BrennMain
                 if (answer != "button1") return;
                 if (beforeLogOut != null) beforeLogOut();
                 else PortalSession.LogOut();
-            }, true));
+            }, true), escapeButton: ErrorPanel.Button2);
     }
 
+    /// <summary>Erasing cannot be undone: Enter, like Escape, keeps the results; only a press of "yes" erases.</summary>
     private void AskErase()
     {
         var panel = ErrorPanel.instance;
@@ -451,7 +452,7 @@ public sealed partial class BrennMain
                 {
                     if (success) Backend?.Messages.Enqueue(Translate(languages, "EraseUserResultsDone"), Translate(languages, C.Texts.Ok));
                 });
-            }, true));
+            }, true), enterButton: ErrorPanel.Button2, escapeButton: ErrorPanel.Button2);
     }
 
     private static string Translate(LanguageController? languages, string id) => languages?.Translate(id) ?? "$" + id;

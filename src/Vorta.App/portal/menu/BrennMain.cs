@@ -128,6 +128,7 @@ public sealed partial class BrennMain : VortaScreen
     public override IEnumerator ScreenShowFinishRoutine()
     {
         ServerPlay.instance?.SendWaitingLogs();
+        ServerPlay.instance?.SayWhenOthersWait();
         var done = false;
         GetUsableLanguagesData(list =>
         {

@@ -42,8 +42,27 @@ public sealed class GameLogQueue
         get
         {
             Load();
-            return pending.Count(BelongsToSession);
+            var session = Session.OfNow();
+            return pending.Count(session.Owns);
         }
+    }
+
+    /// <summary>Kept logs that the session of now may not send: another user of this computer played them.</summary>
+    public int WaitingForOthers
+    {
+        get
+        {
+            Load();
+            var session = Session.OfNow();
+            return session.LoggedIn ? pending.Count(e => !session.Owns(e)) : 0;
+        }
+    }
+
+    /// <summary>Whether logs of this user are kept, whatever session they were played in.</summary>
+    public bool HoldsFor(string user)
+    {
+        Load();
+        return user.Trim().Length > 0 && pending.Exists(e => SameUser(e[UserKey].Value, user));
     }
 
     public bool IsSending { get; private set; }
@@ -53,6 +72,19 @@ public sealed class GameLogQueue
     private static string SessionToken => SkolvyServerCommunication.instance?.sessionToken ?? FrameHooks.getSessionToken() ?? "";
 
     public static string SessionUser => Common.configurationController?.sessionUser ?? "";
+
+    /// <summary>
+    /// The user as the back-end tells users apart: blanks around the name do not count, nor does
+    /// the letter case of an e-mail address, so "Anna@School.example " is "anna@school.example".
+    /// </summary>
+    public static bool SameUser(string kept, string user)
+    {
+        var a = kept.Trim();
+        var b = user.Trim();
+        if (a.Length == 0 || b.Length == 0) return false;
+        var address = a.Contains('@') || b.Contains('@');
+        return string.Equals(a, b, address ? StringComparison.OrdinalIgnoreCase : StringComparison.Ordinal);
+    }
 
     /// <summary>Keeps the log for its user; <paramref name="sessionToken"/> is the session it was played in, when that has ended since.</summary>
     public void Add(JSONObject request, string? sessionToken = null, string? user = null)
@@ -67,19 +99,12 @@ public sealed class GameLogQueue
         Save();
     }
 
-    private static bool BelongsToSession(JSONObject entry)
-    {
-        var token = SessionToken;
-        if (token.Length == 0) return false;
-        var user = SessionUser;
-        return (user.Length > 0 && entry[UserKey].Value == user) || entry[OwnerKey].Value == Common.GetMd5Hash(token);
-    }
-
     /// <summary>
     /// Sends the session's logs quietly, oldest first; the first refusal stops it and leaves the
-    /// rest for the next time. <paramref name="done"/> gets how many went out and how many wait.
+    /// rest for the next time, and so does the end of the session, which the back-end client has
+    /// already taken to the login. <paramref name="done"/> hears how it went.
     /// </summary>
-    public IEnumerator SendWaiting(Action<int, int>? done = null)
+    public IEnumerator SendWaiting(Action<SendingOutcome>? done = null)
     {
         Load();
         var backend = SkolvyServerCommunication.instance;
@@ -91,10 +116,13 @@ public sealed class GameLogQueue
             yield break;
         }
         IsSending = true;
+        // The session it began in: an ended one empties the token, and its logs must still be counted as its own.
+        var session = Session.OfNow();
         var sent = 0;
+        var ended = false;
         try
         {
-            while (pending.Find(BelongsToSession) is { } entry)
+            while (pending.Find(session.Owns) is { } entry)
             {
                 var next = (JSONObject)entry.Clone();
                 next.Remove(OwnerKey);
@@ -102,6 +130,8 @@ public sealed class GameLogQueue
                 bool? accepted = null;
                 var sending = backend.SendGameLog(next, false, (success, _) => accepted = success, quiet: true);
                 while (accepted == null && sending is { IsDone: false }) yield return null;
+                // No answer at all: the session had ended.
+                ended = accepted == null;
                 if (accepted != true) break;
                 pending.Remove(entry);
                 Save();
@@ -112,7 +142,23 @@ public sealed class GameLogQueue
         {
             IsSending = false;
         }
-        done?.Invoke(sent, pending.Count(BelongsToSession));
+        done?.Invoke(new SendingOutcome(sent, pending.Count(session.Owns), ended));
+    }
+
+    /// <summary>How a sending of kept logs went: how many went out, how many of the session's still wait, and whether the session ended on the way.</summary>
+    public readonly record struct SendingOutcome(int Sent, int Left, bool SessionEnded);
+
+    /// <summary>The session that may send a kept log: its user and the digest of its token.</summary>
+    private readonly record struct Session(string User, string Owner, bool LoggedIn)
+    {
+        public static Session OfNow()
+        {
+            var token = SessionToken;
+            return new Session(SessionUser, token.Length > 0 ? Common.GetMd5Hash(token) : "", token.Length > 0);
+        }
+
+        public bool Owns(JSONObject entry) =>
+            LoggedIn && (SameUser(entry[UserKey].Value, User) || entry[OwnerKey].Value == Owner);
     }
 
     private void Load()

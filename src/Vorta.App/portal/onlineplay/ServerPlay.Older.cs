@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.portal.onlineplay;
@@ -13,7 +14,7 @@ public sealed partial class ServerPlay
         engine is not (GameData.GameEngine.PDF or GameData.GameEngine.YouTube or GameData.GameEngine.Psycho);
 
     /// <summary>Stars from a percentage: one each from 15, 60 and 80.</summary>
-    public static int Stars(float percent) => (percent >= 15 ? 1 : 0) + (percent >= 60 ? 1 : 0) + (percent >= 80 ? 1 : 0);
+    public static int Stars(float percent) => gameframe.results.ResultStars.For(percent);
 
     /// <summary>The mean result of the planned games that count, unplayed ones as 0; null when none counts.</summary>
     public static float? Average(IReadOnlyList<GameData> plannedGames)
@@ -49,7 +50,7 @@ public sealed partial class ServerPlay
         if (route.progress >= 100)
         {
             var pressed = "";
-            yield return ShowMessage("ThisLearnRouteIsFinished", C.Texts.Ok, route.replayable ? "restart" : null, b => pressed = b);
+            yield return ShowMessage("ThisLearnRouteIsFinished", C.Texts.Ok, route.replayable ? "restart" : null, b => pressed = b, ErrorPanel.Button1);
             restart = pressed == "button2";
             if (!restart)
             {

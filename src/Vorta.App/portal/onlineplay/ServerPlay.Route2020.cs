@@ -1,6 +1,7 @@
 using System.Collections;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 
@@ -66,7 +67,7 @@ public sealed partial class ServerPlay
                     break;
                 }
                 var pressed = "";
-                yield return ShowMessage("ThisLearnRouteIsFinished", C.Texts.Ok, route.replayable ? "restart" : null, b => pressed = b);
+                yield return ShowMessage("ThisLearnRouteIsFinished", C.Texts.Ok, route.replayable ? "restart" : null, b => pressed = b, ErrorPanel.Button1);
                 state.restart = pressed == "button2";
                 if (!state.restart) break;
             }

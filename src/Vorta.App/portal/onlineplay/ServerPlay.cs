@@ -2,6 +2,7 @@ using System.Collections;
 using System.Globalization;
 using Vorta.App.comm.backend;
 using Vorta.App.content.records;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
@@ -53,7 +54,11 @@ public sealed partial class ServerPlay : Component
     protected override void Start()
     {
         loggedInSource = Backend;
-        if (loggedInSource != null) loggedInSource.LoggedIn += SendWaitingLogs;
+        if (loggedInSource != null)
+        {
+            loggedInSource.LoggedIn += SendWaitingLogs;
+            loggedInSource.sessionEndNote = SessionEndNote;
+        }
         SendWaitingLogs();
     }
 
@@ -61,9 +66,19 @@ public sealed partial class ServerPlay : Component
 
     protected override void OnDestroy()
     {
-        if (loggedInSource != null) loggedInSource.LoggedIn -= SendWaitingLogs;
+        if (loggedInSource != null)
+        {
+            loggedInSource.LoggedIn -= SendWaitingLogs;
+            if (loggedInSource.sessionEndNote == SessionEndNote) loggedInSource.sessionEndNote = null;
+        }
         if (instance == this) instance = null;
     }
+
+    /// <summary>Logs on their way when the session ends are kept, as are those kept already: the box of the end says so.</summary>
+    private string? SessionEndNote() =>
+        logsSending > 0 || laterLogs.IsSending || laterLogs.HoldsFor(GameLogQueue.SessionUser) ? Translate(GameResultKept) : null;
+
+    private int logsSending;
 
     private string SelectedButton => gameMenu?.selectedButton ?? "";
 
@@ -141,18 +156,25 @@ public sealed partial class ServerPlay : Component
             JSONNode answer = new JSONObject();
             var token = backend.sessionToken;
             var user = GameLogQueue.SessionUser;
-            var sending = backend.SendGameLog((JSONObject)request.Clone(), true, (success, json) =>
+            logsSending++;
+            try
             {
-                accepted = success;
-                answer = json;
-            }, quiet: true);
-            while (accepted == null && sending is { IsDone: false }) yield return null;
+                var sending = backend.SendGameLog((JSONObject)request.Clone(), true, (success, json) =>
+                {
+                    accepted = success;
+                    answer = json;
+                }, quiet: true);
+                while (accepted == null && sending is { IsDone: false }) yield return null;
+            }
+            finally
+            {
+                logsSending--;
+            }
             if (accepted == null)
             {
                 laterLogs.Add(request, token, user);
                 Log.Warning("A munkamenet lejárt; a játéknaplót a következő bejelentkezés után küldjük el");
-                yield return backend.Messages.Enqueue(Translate(SkolvyServerCommunication.NotLoggedIn) + "\n\n" + Translate(GameResultKept),
-                    Translate(C.Texts.Ok));
+                yield return backend.Messages.Enqueue(backend.SessionEndedText(), Translate(C.Texts.Ok));
                 // As after any request of an ended session: the loop goes no further, the login screen has taken over.
                 while (true) yield return null;
             }
@@ -174,7 +196,7 @@ public sealed partial class ServerPlay : Component
             string? pressed = null;
             boxShown = true;
             panel.Show(backend.FailureText(answer) + "\n" + Translate("gameResultResend"), Translate(C.Texts.Ok), null, Translate(GameResultLater),
-                PopupStyle.Cancel, button => pressed = button);
+                PopupStyle.Cancel, button => pressed = button, escapeButton: ErrorPanel.Button2);
             while (pressed == null) yield return null;
             var closed = false;
             panel.Hide(() => closed = true, true);
@@ -191,37 +213,64 @@ public sealed partial class ServerPlay : Component
 
     /// <summary>
     /// Sends the logs kept for the user of this session, if any, and tells the user once they have
-    /// gone, or how many still wait on this computer when the back-end did not take them.
+    /// gone, or how many still wait on this computer when the back-end did not take them. An ended
+    /// session is said in the one box of its end, which every request that meets it shares.
     /// </summary>
     public void SendWaitingLogs()
     {
         if (laterLogs.IsSending || laterLogs.WaitingForSession == 0) return;
-        StartRoutine(laterLogs.SendWaiting((sent, left) =>
+        StartRoutine(laterLogs.SendWaiting(outcome =>
         {
             var backend = Backend;
             if (backend == null) return;
-            if (left == 0)
+            if (outcome.SessionEnded)
+            {
+                backend.Messages.Enqueue(backend.SessionEndedText(), Translate(C.Texts.Ok));
+            }
+            else if (outcome.Left == 0)
             {
                 announcedWaiting = 0;
-                backend.Messages.Enqueue(TranslateCount(PendingResultsSent, sent), Translate(C.Texts.Ok));
+                if (outcome.Sent > 0) backend.Messages.Enqueue(TranslateCount(PendingResultsSent, outcome.Sent), Translate(C.Texts.Ok));
             }
-            else if (left != announcedWaiting)
+            else if (outcome.Left != announcedWaiting)
             {
-                announcedWaiting = left;
-                backend.Messages.Enqueue(TranslateCount(PendingResultsWaiting, left), Translate(C.Texts.Ok));
+                announcedWaiting = outcome.Left;
+                backend.Messages.Enqueue(TranslateCount(PendingResultsWaiting, outcome.Left), Translate(C.Texts.Ok));
             }
         }));
     }
 
     private int announcedWaiting;
 
+    /// <summary>
+    /// Says on the portal, once a session, that results of another user of this computer wait
+    /// here: they go out only when that user logs in, and nothing else would tell.
+    /// </summary>
+    public void SayWhenOthersWait()
+    {
+        var token = Backend?.sessionToken ?? "";
+        if (token.Length == 0 || token == othersSaidFor || laterLogs.WaitingForOthers == 0) return;
+        othersSaidFor = token;
+        RegistryContext.Current.GetOrCreate<StoreProblems>().Notice(OthersResultsWaiting);
+    }
+
+    private string othersSaidFor = "";
+
     public const string GameResultKept = "gameResultKept";
     public const string PendingResultsWaiting = "pendingResultsWaiting";
     public const string PendingResultsSent = "pendingResultsSent";
+    public const string OthersResultsWaiting = "othersResultsWaiting";
 
-    private static string TranslateCount(string id, int count) =>
-        Common.languageController?.Translate(id, new Dictionary<string, string> { ["Count"] = count.ToString(CultureInfo.InvariantCulture) })
-        ?? FrameHooks.translate(id);
+    /// <summary>
+    /// A text about a number of results: the id with "One" appended for exactly one, so each
+    /// language words the noun and verb that go with the number (Hungarian keeps both forms alike).
+    /// </summary>
+    public static string TranslateCount(string id, int count)
+    {
+        var chosen = count == 1 ? id + "One" : id;
+        var parameters = new Dictionary<string, string> { ["Count"] = count.ToString(CultureInfo.InvariantCulture) };
+        return Common.languageController?.Translate(chosen, parameters) ?? FrameHooks.translate(chosen);
+    }
 
     public const string GameResultLater = "gameResultLater";
 
@@ -316,7 +365,8 @@ public sealed partial class ServerPlay : Component
         while (!done) yield return null;
     }
 
-    private IEnumerator ShowMessage(string textId, string button1, string? button2, Action<string> pressedButton)
+    /// <summary>A question of the loops; Escape presses <paramref name="escapeButton"/>, the choice that changes nothing, where there is one.</summary>
+    private IEnumerator ShowMessage(string textId, string button1, string? button2, Action<string> pressedButton, string? escapeButton = null)
     {
         var panel = ErrorPanel.instance;
         if (panel == null)
@@ -326,7 +376,8 @@ public sealed partial class ServerPlay : Component
             yield break;
         }
         string? pressed = null;
-        panel.Show(Translate(textId), Translate(button1), null, button2 == null ? null : Translate(button2), null, b => pressed ??= b);
+        panel.Show(Translate(textId), Translate(button1), null, button2 == null ? null : Translate(button2), null, b => pressed ??= b,
+            escapeButton: escapeButton);
         while (pressed == null) yield return null;
         var hidden = false;
         panel.Hide(() => hidden = true, true);

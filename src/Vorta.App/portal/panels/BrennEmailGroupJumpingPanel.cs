@@ -228,7 +228,7 @@ public sealed class BrennEmailGroupJumpingPanel : Component
         {
             confirmationAnswer = "";
             box.Show(Translate("confirmationUnsubscribe", "groupName", emailGroup.name), Translate("Ok"), null, Translate("Cancel"), null,
-                answer => box.Hide(() => confirmationAnswer = answer == "button1" ? "ok" : "cancel", true));
+                answer => box.Hide(() => confirmationAnswer = answer == "button1" ? "ok" : "cancel", true), escapeButton: ErrorPanel.Button2);
         }
         while (confirmationAnswer.Length == 0) yield return null;
     }

@@ -24,6 +24,9 @@ public sealed class BinaryReaderBigEndian
         set => fileStreeam.Position = value;
     }
 
+    /// <summary>The bytes left from the position to the end of the file; none once the position is past it.</summary>
+    public long Remaining => Math.Max(0, fileStreeam.Length - fileStreeam.Position);
+
     public int GetInt() => BinaryPrimitives.ReadInt32BigEndian(Read(buffer4));
 
     public uint GetUInt() => BinaryPrimitives.ReadUInt32BigEndian(Read(buffer4));

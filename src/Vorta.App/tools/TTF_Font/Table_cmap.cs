@@ -4,8 +4,9 @@ namespace Vorta.App.tools.TTF_Font;
 public sealed class Table_cmap
 {
     /// <summary>
-    /// The most segments all distinct subtables of one font may hold together: eight full format-4
-    /// maps. A font asking for more is refused before it can make the reader allocate without end.
+    /// The most segments (or groups, or entries) all distinct subtables of one font may hold
+    /// together: eight full format-4 maps. A font asking for more is refused before it can make
+    /// the reader allocate, and the checker search, without end.
     /// </summary>
     public const long MaxSegments = 8L * 32767;
 
@@ -34,7 +35,7 @@ public sealed class Table_cmap
             reader.Position = tableStart + subtable.offset;
             subtable.Read_cmap_Data(reader);
             read[subtable.offset] = subtable;
-            segments += subtable.format_?.SegCount ?? 0;
+            segments += subtable.map?.Size ?? 0;
             if (segments > MaxSegments)
                 throw new InvalidDataException("the character map holds more than " + MaxSegments + " segments");
         }

@@ -1,6 +1,9 @@
 namespace Vorta.App.tools.TTF_Font;
 
-/// <summary>One encoding record of the character map and, for format 4, its parsed subtable.</summary>
+/// <summary>
+/// One encoding record of the character map and its subtable when it is of a format the checker
+/// reads (4, 6 or 12); <see cref="format_"/> holds the format-4 one.
+/// </summary>
 public sealed class cmap_Subtable
 {
     public ushort platformID;
@@ -11,6 +14,7 @@ public sealed class cmap_Subtable
     public uint offset;
     public ushort format;
     public format4? format_;
+    public CharacterMap? map;
 
     public cmap_Subtable(BinaryReaderBigEndian reader)
     {
@@ -27,15 +31,20 @@ public sealed class cmap_Subtable
     {
         format = other.format;
         format_ = other.format_;
+        map = other.map;
     }
 
     public void Read_cmap_Data(BinaryReaderBigEndian reader)
     {
         var start = reader.Position;
         format = reader.GetUShort();
-        if (format != 4)
-            return;
         reader.Position = start;
-        format_ = new format4(reader);
+        map = format switch
+        {
+            4 => format_ = new format4(reader),
+            6 => new format6(reader),
+            12 => new format12(reader),
+            _ => null,
+        };
     }
 }

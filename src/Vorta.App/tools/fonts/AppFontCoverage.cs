@@ -40,7 +40,7 @@ public static class AppFontCoverage
         foreach (var pattern in Patterns)
         {
             var file = findFont(pattern);
-            var map = file == null ? null : FirstFormat4(file);
+            var map = file == null ? null : FirstMap(file);
             foreach (var (name, chars) in languages)
                 lines.Add(new Line(pattern, file, name, map == null ? FontTest.FileNotFound : map.ContainStringTest(chars)));
         }
@@ -59,13 +59,13 @@ public static class AppFontCoverage
         return text.ToString();
     }
 
-    private static format4? FirstFormat4(string file)
+    private static CharacterMap? FirstMap(string file)
     {
         try
         {
-            return new TTF_FontProcessor(file).table_cmap?.listOfSubtable.Select(s => s.format_).FirstOrDefault(f => f != null);
+            return new TTF_FontProcessor(file).table_cmap?.listOfSubtable.Select(s => s.map).FirstOrDefault(m => m != null);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
         {
             Log.Warning("AppFontCoverage: " + file + " could not be read: " + e.Message);
             return null;

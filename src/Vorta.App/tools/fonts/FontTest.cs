@@ -8,15 +8,25 @@ using Vorta.Engine.UI;
 namespace Vorta.App.tools.fonts;
 
 /// <summary>
-/// Tells which letters of the editions' alphabets each TrueType font below the font folders lacks.
-/// The check runs once, when the object is created: its report goes to the report file and the
-/// log; "Next font" then cycles the sample text through <see cref="font"/> for a look by eye.
+/// Tells which letters of the editions' alphabets each TrueType font below the font folders lacks,
+/// and whether the faces the window draws with cover every shipped language. The check starts
+/// when the object is created and runs beside the frames, so the window keeps drawing and shows
+/// how far it has come; its report goes to the report file and the log, each font's log lines
+/// bounded. "Next font" then cycles the sample text through <see cref="font"/> for a look by eye.
 /// </summary>
 public sealed class FontTest : Component
 {
     public const string Pattern = "*.ttf";
     public const string NoFormat4 = "Nincsen 4. típuső tábla";
     public const string FileNotFound = "file not found";
+    /// <summary>Log lines one font may write; a font with more says how many it left out.</summary>
+    public const int MaxLinesPerFont = 48;
+    /// <summary>Tables of the directory whose lines the log gets, so the character map keeps room in the font's lines.</summary>
+    public const int MaxTableLines = 16;
+    /// <summary>Segment lines one subtable may write into its record's line.</summary>
+    public const int MaxSegmentLines = 64;
+    /// <summary>Record numbers listed where several records name one subtable.</summary>
+    public const int ListedRepeats = 8;
 
     public static readonly (string Title, string Alphabet)[] Alphabets =
     [
@@ -50,35 +60,84 @@ public sealed class FontTest : Component
     /// <summary>Each file checked and the number of its characters missing, for the screen.</summary>
     public readonly List<(string File, int Missing)> summary = [];
 
-    /// <summary>How many characters the first format-4 map of the last verified font lacks; -1 when it has none.</summary>
+    /// <summary>The faces the window draws with against every shipped language; null until the check has looked.</summary>
+    public List<AppFontCoverage.Line>? appCoverage;
+
+    /// <summary>Asks the system which faces the window draws with; the tests answer it themselves.</summary>
+    public Func<string, string?>? findAppFont;
+
+    /// <summary>How many font files the check has found; -1 while it still searches the folders.</summary>
+    public int FilesToCheck => Volatile.Read(ref filesToCheck);
+
+    /// <summary>How many of them it has read.</summary>
+    public int FilesChecked => Volatile.Read(ref filesChecked);
+
+    /// <summary>The check started when the object was created; null when none was.</summary>
+    public Task? Checking { get; private set; }
+
+    /// <summary>What the last whole check took.</summary>
+    public TimeSpan CheckTime { get; private set; }
+
+    /// <summary>How many characters the first readable map of the last verified font lacks; -1 when it has none.</summary>
     private int lastMissing = -1;
+    private int filesToCheck = -1;
+    private int filesChecked;
+    private readonly CancellationTokenSource stop = new();
 
     protected override void Awake()
     {
         textMesh ??= GetComponent<Text>();
         fontIndex = 0;
-        Check();
+        // Hundreds of fonts take seconds, a hostile one more: the frames go on beside the check.
+        Checking = Task.Run(CheckAll);
+    }
+
+    protected override void OnDestroy() => stop.Cancel();
+
+    /// <summary>The folders' fonts, then the window's faces; a failure is logged, never left in the task.</summary>
+    private void CheckAll()
+    {
+        try
+        {
+            Check();
+            if (stop.IsCancellationRequested)
+                return;
+            var coverage = AppFontCoverage.Check(findAppFont);
+            Log.Info(AppFontCoverage.Report(coverage));
+            appCoverage = coverage;
+        }
+        catch (Exception e)
+        {
+            Log.Error("FontTest: the check stopped: " + e);
+        }
     }
 
     public void Check()
     {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        Volatile.Write(ref filesToCheck, -1);
+        Volatile.Write(ref filesChecked, 0);
         FontVerify(fontFile, abc);
+        var files = fontFolders.SelectMany(folder => FileSearch(folder, Pattern)).ToList();
+        Volatile.Write(ref filesToCheck, files.Count);
         var text = new StringBuilder();
         summary.Clear();
-        foreach (var folder in fontFolders)
+        foreach (var file in files)
         {
-            foreach (var file in FileSearch(folder, Pattern))
-            {
-                var result = FontVerify(file, abc);
-                text.Append(file).Append('\n').Append(result).Append('\n');
-                summary.Add((file, lastMissing));
-            }
+            if (stop.IsCancellationRequested)
+                return;
+            var result = FontVerify(file, abc);
+            text.Append(file).Append('\n').Append(result).Append('\n');
+            summary.Add((file, lastMissing));
+            Interlocked.Increment(ref filesChecked);
         }
         report = text.ToString();
         reportFile ??= Path.Combine(Vorta.App.frame.config.DeviceAccess.Current.PersistentDataPath, ReportFileName);
         WriteReport(reportFile, report);
         Log.Info(report);
         WriteCodes();
+        CheckTime = clock.Elapsed;
+        Log.Info("FontTest: " + files.Count + " fonts checked in " + CheckTime.TotalSeconds.ToString("0.00", System.Globalization.CultureInfo.InvariantCulture) + " s");
     }
 
     /// <summary>Written beside and moved over the old one: a link standing at the name is replaced, never followed.</summary>
@@ -104,7 +163,11 @@ public sealed class FontTest : Component
         }
     }
 
-    /// <summary>Logs the font's structure and returns which of <paramref name="chars"/> each format-4 map lacks.</summary>
+    /// <summary>
+    /// Logs the font's structure and returns which of <paramref name="chars"/> each readable map
+    /// lacks. Records that name a subtable already read share its result: it is checked, logged
+    /// and reported once, with the number of records that name it.
+    /// </summary>
     public string FontVerify(string fontFileName, string chars)
     {
         Log.Info(fontFileName);
@@ -125,26 +188,84 @@ public sealed class FontTest : Component
             Log.Warning("FontTest: " + fontFileName + " could not be read: " + e.Message);
             return "read failed : " + e.Message;
         }
+        var log = new FontLog(fontFileName);
         var directory = processor.fontDirectory!;
-        Log.Info(directory.numTables.ToString());
-        foreach (var entry in Log.IsWritten ? directory.listOfFontDirectoryEntries : [])
-            Log.Info(entry.tag + "\nchecksum : " + entry.checkSum + "\noffset : " + entry.offset + "\nlength : " + entry.length);
+        log.Line(directory.numTables.ToString());
+        var tables = directory.listOfFontDirectoryEntries;
+        foreach (var entry in tables.Take(MaxTableLines))
+            log.Line(entry.tag + "\nchecksum : " + entry.checkSum + "\noffset : " + entry.offset + "\nlength : " + entry.length);
+        if (tables.Count > MaxTableLines)
+            log.Line("… " + (tables.Count - MaxTableLines) + " further tables");
         var result = new StringBuilder();
         var records = processor.table_cmap?.listOfSubtable ?? [];
+        // Each distinct map in the order its first record names it, with every record that names it.
+        var maps = new List<(CharacterMap Map, List<int> Records)>();
         for (var i = 0; i < records.Count; i++)
         {
-            if (Log.IsWritten)
-                Log.Info(RecordLine(records[i]));
-            if (records[i].format_ is not { } map)
+            var seen = records[i].map == null ? -1 : maps.FindIndex(m => ReferenceEquals(m.Map, records[i].map));
+            if (seen >= 0)
+            {
+                maps[seen].Records.Add(i);
                 continue;
+            }
+            log.Line(RecordLine(records[i]));
+            if (records[i].map is { } map)
+                maps.Add((map, [i]));
+        }
+        foreach (var (map, named) in maps)
+        {
             var missing = map.ContainStringTest(chars);
             if (lastMissing < 0)
                 lastMissing = missing.Length;
             var classes = CharactersProcessor(missing);
-            Log.Info("Hiányzó karakterek : " + missing + classes);
-            result.Append(i).Append(". tábla\nHiányzó karakterek : ").Append(missing).Append('\n').Append(classes).Append('\n');
+            log.Line("Hiányzó karakterek : " + missing + classes);
+            result.Append(named[0]).Append(". tábla\nHiányzó karakterek : ").Append(missing).Append('\n').Append(classes).Append('\n');
+            if (named.Count > 1)
+            {
+                var repeats = RepeatLine(named);
+                log.Line(repeats);
+                result.Append(repeats).Append('\n');
+            }
         }
+        log.Finish();
         return result.Length == 0 ? NoFormat4 : result.ToString();
+    }
+
+    /// <summary>"3 további rekord ugyanezt a táblát nevezi meg : 1., 2., 3.": the records after the first, the first few by number.</summary>
+    private static string RepeatLine(List<int> named)
+    {
+        var others = named.Skip(1).ToList();
+        var line = new StringBuilder().Append(others.Count).Append(" további rekord ugyanezt a táblát nevezi meg : ");
+        line.AppendJoin(", ", others.Take(ListedRepeats).Select(i => i + "."));
+        if (others.Count > ListedRepeats)
+            line.Append(", …");
+        return line.ToString();
+    }
+
+    /// <summary>The log of one font: at most <see cref="MaxLinesPerFont"/> lines, then how many were left out.</summary>
+    private sealed class FontLog(string file)
+    {
+        private int written;
+        private int leftOut;
+
+        /// <summary>False once the bound is reached: the caller may stop building lines.</summary>
+        public bool Line(string line)
+        {
+            if (written >= MaxLinesPerFont || !Log.IsWritten)
+            {
+                leftOut++;
+                return false;
+            }
+            written++;
+            Log.Info(line);
+            return true;
+        }
+
+        public void Finish()
+        {
+            if (leftOut > 0 && Log.IsWritten)
+                Log.Info("FontTest: " + file + " : " + leftOut + " further lines left out");
+        }
     }
 
     /// <summary>Every file below <paramref name="sDir"/> matching the pattern; a folder that fails ends the search with what was found.</summary>
@@ -234,8 +355,15 @@ public sealed class FontTest : Component
         line.Append("offset : ").Append(record.offset).Append('\n');
         if (record.format_ is { } map)
         {
-            for (var k = 0; k < map.SegCount; k++)
+            var shown = Math.Min(map.SegCount, MaxSegmentLines);
+            for (var k = 0; k < shown; k++)
                 line.AppendFormat("{0} - {1} : delta {2,6:00000} : offset {3,6:00000}\n", map.startCode[k], map.endCode[k], map.idDelta[k], map.idRangeOffset[k]);
+            if (map.SegCount > shown)
+                line.Append("… ").Append(map.SegCount - shown).Append(" further segments\n");
+        }
+        else if (record.map != null)
+        {
+            line.Append("format ").Append(record.format).Append(" : ").Append(record.map.Size).Append(" entries\n");
         }
         return line.ToString();
     }

@@ -19,18 +19,17 @@ public static class FontTestBuilder
     public static FontTest Build(Scene scene)
     {
         FontTest test;
-        Text appLines, fileLines, reportLine;
         using (scene.Build())
         {
             var root = ToolLayout.Page(scene, "FontTest", "toolFontsTitle");
 
             var appSize = new Vector2(880, 560);
             var appCard = ToolLayout.Card(root, "AppFonts", "toolFontsApplication", new Vector2(-460, 150), appSize);
-            appLines = ToolLayout.Lines(appCard, appSize, 24);
+            var appLines = ToolLayout.Lines(appCard, appSize, 24);
 
             var fileSize = new Vector2(880, 560);
             var fileCard = ToolLayout.Card(root, "FontFiles", "toolFontsFiles", new Vector2(460, 150), fileSize);
-            fileLines = ScrolledLines(fileCard, fileSize, 18);
+            var fileLines = ScrolledLines(fileCard, fileSize, 18);
 
             var sampleSize = new Vector2(1800, 250);
             var sampleCard = ToolLayout.Card(root, "Sample", "toolFontsSample", new Vector2(0, -300), sampleSize);
@@ -41,21 +40,24 @@ public static class FontTestBuilder
             var name = UiKit.Label(nameBox, "Text", Fonts[0].Family, 26, WidgetStyle.Ink.WithAlpha(0.7f));
 
             var report = UiKit.Box(root, "ReportFile", new Vector2(0, -480), new Vector2(1800, 40));
-            reportLine = UiKit.Label(report, "Text", "", 24, WidgetStyle.Ink.WithAlpha(0.75f));
+            var reportLine = UiKit.Label(report, "Text", "", 24, WidgetStyle.Ink.WithAlpha(0.75f));
+            var progress = UiKit.Box(root, "Progress", new Vector2(0, 440), new Vector2(1800, 40));
+            var progressLine = UiKit.Label(progress, "Text", "", 28, WidgetStyle.Accent, bold: true);
 
+            var page = root.AddComponent<FontTestPage>();
+            page.progressLine = progressLine;
+            page.appLines = appLines;
+            page.fileLines = fileLines;
+            page.reportLine = reportLine;
             test = sampleBox.AddComponent<FontTest>();
+            page.test = test;
             test.font = [.. Fonts];
             test.textMesh = sample;
             test.fontName = name;
-            WidgetStyle.Button(sampleCard, "NextFont", "Next font", new Vector2(-760, 10), new Vector2(220, 64), WidgetStyle.Accent, _ => test.NextFont());
+            var next = WidgetStyle.Button(sampleCard, "NextFont", "", new Vector2(-760, 10), new Vector2(220, 64), WidgetStyle.Accent, _ => test.NextFont());
+            ToolLayout.Translated(next.SceneObject.GetComponentInChildren<Text>()!, "toolFontsNextFont");
 
         }
-        // The check has run as the checker's object was created.
-        var coverage = AppFontCoverage.Check();
-        appLines.Value = AppFontsText(coverage);
-        Vorta.Engine.Diagnostics.Log.Info(AppFontCoverage.Report(coverage));
-        fileLines.Value = FilesText(test);
-        reportLine.Value = test.reportFile ?? "";
         return test;
     }
 
@@ -82,13 +84,5 @@ public static class FontTestBuilder
                 text.Append("   ").Append(line.Language).Append(" : ").Append(line.Missing.Length == 0 ? ToolLayout.T("toolComplete") : line.Missing).Append('\n');
         }
         return text.ToString();
-    }
-
-    private static string FilesText(FontTest test)
-    {
-        var text = new StringBuilder();
-        foreach (var (file, missing) in test.summary)
-            text.Append(Path.GetFileName(file)).Append(" : ").Append(missing < 0 ? FontTest.NoFormat4 : missing == 0 ? ToolLayout.T("toolComplete") : missing + " / " + test.abc.Distinct().Count()).Append('\n');
-        return text.Length == 0 ? FontTest.FileNotFound : text.ToString();
     }
 }

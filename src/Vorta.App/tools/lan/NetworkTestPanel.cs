@@ -36,18 +36,18 @@ public sealed class NetworkTestPanel : Component
             return;
         if (++frames == StartFrame)
         {
-            // The configuration has read its settings by now: the page's own values go over them.
+            // The configuration has read its settings by now: the page's own values go over them, but
+            // the port stays the program's ("--lan-port", else the stored one); none set, the server takes a free one.
             if (Common.configurationController is { } config)
             {
                 config.maxConnectNumber = 10;
-                config.portNumber = 0;
                 config.serverAddress = NetworkTestBuilder.Loopback;
                 config.tabletID = "tablet-1";
                 config.clientID = 1;
                 config.userName = "Anna";
             }
             server.StartServerHost();
-            if (Common.configurationController is { } started)
+            if (Common.configurationController is { portNumber: <= 0 } started)
                 started.portNumber = server.HostPort;
             client.StartClientHost();
             client.ConnectToServer();

@@ -42,8 +42,11 @@ public sealed class HttpRequest : IPending
 
     public bool Succeeded => IsDone && Error is null;
 
-    /// <summary>The answer did not come within the time-out the request was given.</summary>
+    /// <summary>The answer did not come within the bounds the request was given.</summary>
     public bool TimedOut => Error?.StartsWith(HttpService.TimedOutPrefix, StringComparison.Ordinal) ?? false;
+
+    /// <summary>The peer sent the request on to another host, which was not followed.</summary>
+    public bool RedirectRefused => Error?.StartsWith(HttpService.RedirectRefusedPrefix, StringComparison.Ordinal) ?? false;
 
     internal void ReportProgress(float value) => Volatile.Write(ref progress, value);
 

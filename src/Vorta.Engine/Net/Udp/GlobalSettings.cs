@@ -8,6 +8,7 @@ namespace Vorta.Engine.Net.Udp;
 /// <param name="ThreadAwakeTimeout">Period of the input/output thread, in milliseconds.</param>
 /// <param name="ConnectionKey">Both ends must use the same key; it keeps other programs on the port out, it is no security.</param>
 /// <param name="SimulatedLossPercent">For benchmarks: the share of arriving packets each host drops on purpose, 0 for none.</param>
+/// <param name="DisconnectTimeout">Milliseconds without a packet from a peer, keep-alives included, after which its connection counts as lost.</param>
 public sealed record GlobalSettings(
     int MaxPacketSize = 20000,
     int ReactorMaximumReceivedMessages = 1024,
@@ -15,7 +16,8 @@ public sealed record GlobalSettings(
     ReactorModel ReactorModel = ReactorModel.FixedRateReactor,
     int ThreadAwakeTimeout = 10,
     string ConnectionKey = GlobalSettings.DefaultConnectionKey,
-    int SimulatedLossPercent = 0)
+    int SimulatedLossPercent = 0,
+    int DisconnectTimeout = 5000)
 {
     public const string DefaultConnectionKey = "Vorta.Classroom.1";
 

@@ -21,12 +21,15 @@ internal sealed class UdpHost : INetEventListener
     private readonly QosType[] channels;
     private readonly int maxConnections;
     private readonly GlobalSettings settings;
+    private readonly BoundedLog dropped;
     private int nextConnectionId = 1;
 
-    public UdpHost(int id, HostTopology topology, GlobalSettings settings, Queue<TransportEvent> events)
+    /// <param name="dropped">Where what other machines can cause goes: refused requests, unknown peers' packets, socket errors.</param>
+    public UdpHost(int id, HostTopology topology, GlobalSettings settings, Queue<TransportEvent> events, BoundedLog dropped)
     {
         Id = id;
         this.events = events;
+        this.dropped = dropped;
         this.settings = settings;
         channels = topology.Config.Snapshot();
         maxConnections = topology.MaxDefaultConnections;
@@ -35,6 +38,7 @@ internal sealed class UdpHost : INetEventListener
         {
             ChannelsCount = (byte)channels.Length,
             UpdateTime = Math.Max(1, settings.ThreadAwakeTimeout),
+            DisconnectTimeout = Math.Max(1, settings.DisconnectTimeout),
             UnsyncedEvents = false,
             UnsyncedReceiveEvent = false,
             UnsyncedDeliveryEvent = false,
@@ -145,13 +149,13 @@ internal sealed class UdpHost : INetEventListener
     {
         if (!request.Data.TryGetString(out var key) || key != settings.ConnectionKey)
         {
-            Log.Warning($"UDP host {Id}: refused {request.RemoteEndPoint}, it did not give this application's key");
+            dropped.Write($"UDP host {Id}: refused {request.RemoteEndPoint}, it did not give this application's key");
             request.Reject([RejectWrongKey]);
             return;
         }
         if (connections.Count >= maxConnections)
         {
-            Log.Info($"UDP host {Id}: refused {request.RemoteEndPoint}, all {maxConnections} connections are in use");
+            dropped.Write($"UDP host {Id}: refused {request.RemoteEndPoint}, all {maxConnections} connections are in use");
             request.Reject([RejectFull]);
             return;
         }
@@ -182,6 +186,7 @@ internal sealed class UdpHost : INetEventListener
     {
         if (peer.Tag is not UdpConnection connection)
         {
+            dropped.Write($"UDP host {Id}: a packet of {reader.AvailableBytes} bytes from {(IPEndPoint)peer} dropped, the peer has no connection here");
             return;
         }
         var payload = reader.GetRemainingBytesSpan();
@@ -191,7 +196,7 @@ internal sealed class UdpHost : INetEventListener
     }
 
     void INetEventListener.OnNetworkError(IPEndPoint endPoint, SocketError socketError) =>
-        Log.Warning($"UDP host {Id}: network error {socketError} with {endPoint}");
+        dropped.Write($"UDP host {Id}: network error {socketError} with {endPoint}");
 
     void INetEventListener.OnNetworkReceiveUnconnected(IPEndPoint remoteEndPoint, NetPacketReader reader, UnconnectedMessageType messageType)
     {

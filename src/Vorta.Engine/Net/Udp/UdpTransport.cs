@@ -14,6 +14,7 @@ public sealed class UdpTransport : IDisposable
 {
     private readonly Dictionary<int, UdpHost> hosts = [];
     private readonly Queue<TransportEvent> events = new();
+    private readonly BoundedLog dropped = new(LogLevel.Warning, "dropped");
     private int nextHostId = 1;
 
     public UdpTransport()
@@ -59,7 +60,7 @@ public sealed class UdpTransport : IDisposable
             return -1;
         }
         var id = nextHostId++;
-        var host = new UdpHost(id, topology, Settings, events);
+        var host = new UdpHost(id, topology, Settings, events, dropped);
         if (!host.Start(bindAddress, port))
         {
             Log.Error($"UDP transport: could not open a socket on {bindAddress}:{port}");
@@ -187,7 +188,7 @@ public sealed class UdpTransport : IDisposable
             var capacity = buffer == null ? 0 : Math.Clamp(bufferSize, 0, buffer.Length);
             if (e.Length > capacity)
             {
-                Log.Warning($"UDP transport: dropped a packet of {e.Length} bytes from connection {e.ConnectionId}, the receive buffer holds {capacity}");
+                dropped.Write($"UDP transport: dropped a packet of {e.Length} bytes from connection {e.ConnectionId}, the receive buffer holds {capacity}");
                 error = NetworkError.MessageTooLong;
             }
             else
@@ -198,6 +199,20 @@ public sealed class UdpTransport : IDisposable
             ReturnData(e);
         }
         return e.Kind;
+    }
+
+    /// <summary>
+    /// Takes what the sockets have received into the queue without handing any of it out, and
+    /// says how many events wait there: a test knows then that every datagram has come before
+    /// it counts the frames their handling takes.
+    /// </summary>
+    public int PollPending()
+    {
+        foreach (var host in hosts.Values)
+        {
+            host.Poll();
+        }
+        return events.Count;
     }
 
     /// <summary>The peer's address and port; only for log lines.</summary>

@@ -39,7 +39,7 @@ public sealed class PupilAutoPilot : Component
         if (screens is not { actScreen: not null } || screens.changeScreenInProgress) return;
         switch (screens.actScreen)
         {
-            case ClientStartScreen start when Time.Now >= nextPlay:
+            case ClientStartScreen start when Time.Now >= nextPlay && !start.ConnectionUnderWay:
                 nextPlay = Time.Now + RetryPause;
                 Common.menuInformation?.Hide();
                 Press(start.SceneObject, "Play");

@@ -18,8 +18,8 @@ namespace Vorta.Harness.classroom.teacher;
 /// than the class, joined over loopback in the live table, the last one gone again, the table
 /// scrolled to its end with "end"), "groups" (the same pupils in groups), "start" (the lesson's second mosaic asked to
 /// start), "custom" (its group-size question), "binding" (the first tablet's binding dialog),
-/// "pause", "exit", "preview", "demo" (the plan's games played one after another on this machine,
-/// from the preview), or "class" / "class:N" (a running lesson that waits for N pupils' tablets, 2
+/// "pause", "exit", "planend" (the plan's end as the teacher is told of it), "preview", "demo"
+/// (the plan's games played one after another on this machine, from the preview), or "class" / "class:N" (a running lesson that waits for N pupils' tablets, 2
 /// unless given, to join, binds them to pupils of the class and then starts the lesson's next
 /// mosaic; "class:N:pause" pauses the lesson once that mosaic's games have run a while).
 /// </summary>
@@ -101,6 +101,7 @@ public sealed class TeacherWalk : Component
             case "binding":
             case "pause":
             case "exit":
+            case "planend":
             case "class":
                 var store = TeacherSession.DataStore!;
                 store.UseClass(config, store.NextClassID(config) is var next and >= 0 ? next : store.Classes(config)[0].id);
@@ -182,6 +183,9 @@ public sealed class TeacherWalk : Component
                 break;
             case "exit":
                 runner.ButtonClick("Back");
+                break;
+            case "planend":
+                runner.PlanEnded();
                 break;
         }
     }

@@ -25,8 +25,15 @@ public sealed class LocalAutoPlayer : Component
 {
     public const float Pace = 1.5f;
 
+    /// <summary>Off: every answer is given, and the screen's ending button is left to a test's tap.</summary>
+    public bool pressesEndingButton = true;
+
+    /// <summary>The answers given on one screen at most; fewer than it asks leave some missing.</summary>
+    public int answersPerScreen = int.MaxValue;
+
     private readonly HashSet<string> done = [];
     private TaskAncestor? doneOn;
+    private int answered;
     private float next;
 
     protected override void Update()
@@ -38,6 +45,7 @@ public sealed class LocalAutoPlayer : Component
         {
             doneOn = runner.task;
             done.Clear();
+            answered = 0;
             next = Time.Now + Pace;
             return;
         }
@@ -56,18 +64,19 @@ public sealed class LocalAutoPlayer : Component
             return;
         }
         if (!runner.playerActive || shown is not TrueGameAncestor { status: TrueGameAncestor.Status.Play } game) return;
-        var choice = kindMove.choice?.Invoke(game, done);
+        var choice = answered < answersPerScreen ? kindMove.choice?.Invoke(game, done) : null;
         if (choice != null)
         {
             next = Time.Now + Pace;
+            answered++;
             runner.SendMessageToServer(choice);
             return;
         }
-        var move = kindMove.drag?.Invoke(game);
+        var move = answered < answersPerScreen ? kindMove.drag?.Invoke(game) : null;
         if (move == null)
         {
             // Every answer given: a screen whose answers are not judged one by one ends by its button.
-            if (game.gameEndingButtons is GameEndingButtons endings && EndingButtonShown(endings) && AllAnswered(runner) && done.Add("ending"))
+            if (pressesEndingButton && game.gameEndingButtons is GameEndingButtons endings && EndingButtonShown(endings) && AllAnswered(runner) && done.Add("ending"))
             {
                 next = Time.Now + Pace;
                 endings.ButtonClick(GameEndingButtons.NextOrSelfVerify);
@@ -75,6 +84,7 @@ public sealed class LocalAutoPlayer : Component
             return;
         }
         next = Time.Now + Pace;
+        answered++;
         var (item, target) = move.Value;
         runner.SendMessageToServer(Event("drag", item));
         // Where a finger would have let go: on a box, somewhere inside its area.

@@ -46,6 +46,11 @@ public sealed class PortalAutopilot : Component
 
     public static void Add(Scene scene, string target)
     {
+        if (Vorta.Harness.frame.update.UpdateAutopilot.Handles(target))
+        {
+            Vorta.Harness.frame.update.UpdateAutopilot.Add(scene);
+            return;
+        }
         if (Vorta.Harness.business.MarketAutopilot.Handles(target))
         {
             Vorta.Harness.business.MarketAutopilot.Add(scene, target);

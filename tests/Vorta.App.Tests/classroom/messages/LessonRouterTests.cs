@@ -133,6 +133,19 @@ public class LessonRouterTests
         Assert.Equal(["LAN: malformed \"groupID\" message from connection 9 dropped: " + reason], logged);
     }
 
+    [Fact]
+    public void AFloodOfRefusedMessagesWritesAFewLines()
+    {
+        var transportRouter = new LessonRouter();
+        transportRouter.Subscribe<GroupIdMessage>(null, (_, _) => { });
+        using var log = new Vorta.App.Tests.content.LogCapture();
+
+        for (var i = 0; i < 500; i++)
+            transportRouter.Dispatch(NetworkEventType.DataEvent, 9, JSONNode.Parse("""{"dataContent":"groupID", "clientGroupID":"two"}"""));
+
+        Assert.InRange(log.Warnings.Count(w => w.StartsWith("LAN: malformed \"groupID\"", StringComparison.Ordinal)), 1, Vorta.Engine.Diagnostics.BoundedLog.FreeLines + 1);
+    }
+
     /// <summary>
     /// Bytes from another tablet: every valid form, mutated byte by byte. Whatever still parses goes
     /// through the router to a subscriber of every record; nothing may throw, and a known kind is

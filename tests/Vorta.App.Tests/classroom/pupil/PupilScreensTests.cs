@@ -3,6 +3,7 @@ using System.Net;
 using System.Net.Sockets;
 using Vorta.App.classroom.pupil;
 using Vorta.App.content.records;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
@@ -132,6 +133,8 @@ public sealed class PupilScreensTests : IDisposable
     public void AMissingOrBrokenCacheIsNoErrorThePlanIsDownloadedStoredWithOneSpaceIndentAndConfirmed(string cached)
     {
         var pupil = room.AddPupil("tab-a");
+        // The sample plan is in the older tablet back-end's format, which a classroom reads it in.
+        pupil.Config.link = ConfigurationController.Link.LiveLink;
         if (cached.Length > 0) File.WriteAllText(Classroom.CacheFile(pupil), cached);
         var connection = room.Connect(pupil);
         room.Send(connection, Classroom.HandshakeMessage(1, "", 101, SyncTime));

@@ -59,29 +59,44 @@ public sealed class WholeLessonTests : IDisposable
         return roster;
     }
 
-    [Fact]
-    public void ATeacherAndThreePupilApplicationsPlayTwoMosaicsAndTheReportHoldsEveryPupilsResults()
+    /// <summary>The teacher's lesson of the plan, the pupils' results confirmed as they come.</summary>
+    private LessonPlanData OpenLesson(JSONNode planJSON, ClassRoster roster)
     {
         room.TeacherHost.Scene.MakeCurrent();
         room.TeacherConfig.link = ConfigurationController.Link.LiveLink;
-        var planJSON = Plan();
         var plan = new LessonPlanData();
         plan.LoadDataFromJSONNode(planJSON, true);
         plan.lessonMosaicsList[0].neverEnding = true;
-        var roster = Roster();
         room.Lesson(plan, planJSON, roster);
-        var master = room.Master;
         room.OnPupilFrame = ConfirmResults;
+        return plan;
+    }
 
-        var pupils = new[] { "tab-a", "tab-b", "tab-c" }.Select(id =>
-        {
-            var pupil = room.AddPupil(id);
-            pupil.Config.link = ConfigurationController.Link.LiveLink;
-            using (pupil.Scene.Build()) pupil.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
-            return pupil;
-        }).ToList();
+    /// <summary>A pupil application that plays by itself; on a tablet given, that tablet started again.</summary>
+    private GameTablet AutoPupil(string identifier, Vorta.TestSupport.GameRun.TabletDevice? tablet = null)
+    {
+        var pupil = room.AddPupil(identifier, tablet: tablet);
+        pupil.Config.link = ConfigurationController.Link.LiveLink;
+        using (pupil.Scene.Build()) pupil.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+        return pupil;
+    }
+
+    /// <summary>Three pupils join and play their warm-up.</summary>
+    private List<GameTablet> WarmUp()
+    {
+        var pupils = new[] { "tab-a", "tab-b", "tab-c" }.Select(id => AutoPupil(id)).ToList();
         foreach (var pupil in pupils) room.Connect(pupil);
-        room.StepUntil(() => master.listOfJoinedClients.Count == 3 && pupils.All(p => p.Runner.gameData != null), "every pupil warms up", 60);
+        room.StepUntil(() => room.Master.listOfJoinedClients.Count == 3 && pupils.All(p => p.Runner.gameData != null), "every pupil warms up", 60);
+        return pupils;
+    }
+
+    [Fact]
+    public void ATeacherAndThreePupilApplicationsPlayTwoMosaicsAndTheReportHoldsEveryPupilsResults()
+    {
+        var roster = Roster();
+        var plan = OpenLesson(Plan(), roster);
+        var master = room.Master;
+        var pupils = WarmUp();
         Assert.All(pupils, p => Assert.Equal(77, p.Config.lessonPlanData!.id));
         Assert.All(pupils, p => Assert.True(File.Exists(Classroom.CacheFile(p))));
 
@@ -132,22 +147,14 @@ public sealed class WholeLessonTests : IDisposable
     [Fact]
     public void AGameRefusedWhenThePlanLoadsIsLeftOutOnBothSidesAndThePupilPlaysTheMosaicsOtherGame()
     {
-        room.TeacherHost.Scene.MakeCurrent();
-        room.TeacherConfig.link = ConfigurationController.Link.LiveLink;
         var planJSON = Plan();
         // A screen whose time is no number: the game is refused by the teacher's copy of the plan and by the pupil's.
         planJSON["lessonMosaics"][1]["games"][0]["screens"][0]["time"] = "soon";
-        var plan = new LessonPlanData();
-        plan.LoadDataFromJSONNode(planJSON, true);
-        plan.lessonMosaicsList[0].neverEnding = true;
+        var plan = OpenLesson(planJSON, Roster());
         Assert.Equal(["affix-hu-toldalekok"], plan.leftOutGames.Select(g => g.name));
         Assert.Equal(["sets-en-states-of-matter"], plan.lessonMosaicsList[1].listOfGames.Select(g => g.name));
-        room.Lesson(plan, planJSON, Roster());
         var master = room.Master;
-        room.OnPupilFrame = ConfirmResults;
-        var pupil = room.AddPupil("tab-a");
-        pupil.Config.link = ConfigurationController.Link.LiveLink;
-        using (pupil.Scene.Build()) pupil.Scene.CreateObject("AutoPlayer").AddComponent<LocalAutoPlayer>();
+        var pupil = AutoPupil("tab-a");
         room.Connect(pupil);
         room.StepUntil(() => master.listOfJoinedClients.Count == 1 && pupil.Runner.gameData != null, "the pupil warms up", 60);
 
@@ -162,6 +169,48 @@ public sealed class WholeLessonTests : IDisposable
         var played = master.listOfJoinedClients.Single().listOfReportEvent.Select(e => e.gameID).ToList();
         Assert.Contains(plan.lessonMosaicsList[1].listOfGames[0].ID, played);
         room.AssertNoErrors();
+    }
+
+    /// <summary>
+    /// A pupil's application ends in the middle of a game and starts again on the same tablet, with
+    /// its cached plan or without: it gets its number back and plays again at the next screen its
+    /// judge starts, never waiting for the screen in play to run out of time.
+    /// </summary>
+    [Theory]
+    [InlineData(1, true)]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(2, false)]
+    public void ATabletStartedAgainMidGameIsBackInTheGameAtItsJudgesNextScreen(int mosaic, bool keepsThePlan)
+    {
+        var plan = OpenLesson(Plan(), Roster());
+        var master = room.Master;
+        var pupils = WarmUp();
+        room.TeacherHost.Scene.MakeCurrent();
+        master.Grouping(plan.lessonMosaicsList[mosaic], 0);
+        master.StartLessonMosaic();
+        room.StepUntil(() => pupils.All(p => p.Runner.gameData?.lessonMosaicIndex == mosaic), "the mosaic starts", 30);
+        var record = master.GetClientDataByUniqueIdentifier("tab-b")!;
+        var judge = (Vorta.App.gameframe.runner.GameControl)master.listOfClientGroup.Single().listOfGameControl.Single(j => j.ContainClient(record));
+        room.StepUntil(() => judge.status == Vorta.App.gameframe.runner.GameControl.Status.Play, "the first screen is played", 30);
+
+        var gone = pupils[1];
+        var tablet = room.DeviceOf(gone);
+        room.Pupils.Remove(gone);
+        if (!keepsThePlan) File.Delete(Classroom.CacheFile(gone));
+        gone.Dispose();
+        room.StepUntil(() => record.connectionID == -1, "the teacher lets the tablet go");
+        var again = AutoPupil("tab-b", tablet);
+        room.Connect(again);
+        var rejoinedAt = judge.screenIndex;
+        room.StepUntil(() => again.Runner.gameData?.lessonMosaicIndex == mosaic, "the started tablet plays again", 60);
+
+        // Its judge's next screen: the one after, or, when it was the judge's only pupil, the same one started again.
+        Assert.False(judge.gameIsEnd);
+        Assert.InRange(judge.screenIndex, rejoinedAt, rejoinedAt + 1);
+        Assert.DoesNotContain(room.SentTo(record.connectionID, C.JSONValues.gameEvent), m => m[Keys.gameEventType].Value == C.JSONValues.outOfTime);
+        Assert.Equal((judge.gameData!.gameIndex, judge.screenOrder[judge.screenIndex]),
+            (again.Runner.gameData!.gameIndex, again.Runner.gameData.screens.IndexOf(again.Runner.task!)));
     }
 
     private const string EvaluationScreenSingleName = "EvaluationScreenSingle";

@@ -163,6 +163,21 @@ public sealed class LessonTableTests : IDisposable
         Assert.True(header.imageStar!.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData("Hungarian")]
+    [InlineData("English")]
+    public void TheTabletColumnsCaptionIsDrawnAtTheSizeOfTheOtherCaptions(string language)
+    {
+        Common.languageController!.SetLanguage(language);
+        var header = Table.studentBarHeaderTemplate!;
+        header.studentBarStatus = MenuStudentBar.StudentBarStatus.Undefined;
+        header.InitializeAsHeader(SortBy.ID, true, null);
+
+        Assert.Equal(tablet.T("ID"), header.textID!.Value);
+        var others = new[] { header.textRank!, header.textPoint! }.Min(t => t.EffectiveFontSize);
+        Assert.True(header.textID.EffectiveFontSize >= others, header.textID.Value + " at " + header.textID.EffectiveFontSize + ", the other captions at " + others);
+    }
+
     [Fact]
     public void HeaderClicksSortAColumnAndFlipItOnTheSecondClick()
     {

@@ -171,8 +171,9 @@ public sealed class MenuLessonPlanTests : IDisposable
         tablet.Host.Step();
 
         Assert.True(card.ActiveInHierarchy);
-        Assert.Equal("A(z) „affix-hu-toldalekok” játék nem jeleníthető meg a tanulók tabletjén: kimarad, az óra nélküle folytatódik.\n" +
-                     "A(z) „mathmonster-en-times-tables” játék nem jeleníthető meg a tanulók tabletjén: kimarad, az óra nélküle folytatódik.",
+        // Named by their titles: the first screen's question, or the labels of a game without screens.
+        Assert.Equal("A(z) „Húzd a megfelelő toldalékot a szavakhoz!” játék nem jeleníthető meg a tanulók tabletjén: kimarad, az óra nélküle folytatódik.\n" +
+                     "A(z) „arithmetic, multiplication” játék nem jeleníthető meg a tanulók tabletjén: kimarad, az óra nélküle folytatódik.",
             card.Find("TextMessage")!.GetComponent<Vorta.Engine.UI.Text>()!.Value);
         var mosaics = tablet.Config.lessonPlanData!.lessonMosaicsList;
         Assert.Equal(["fish-hu-helyesiras"], mosaics[1].listOfGames.Select(g => g.name));
@@ -180,6 +181,20 @@ public sealed class MenuLessonPlanTests : IDisposable
         Assert.True(Runner.lessonRunning);
         Assert.False(Runner.gameMaster!.pause);
         Assert.True(Common.Vortanetwork!.hostStart);
+
+        // The card leaves the stripe free: its pause button takes the pointer while the card is shown.
+        var stripe = Common.menuStripe!;
+        Assert.True(card.GetComponent<Vorta.Engine.UI.RectTransform>()!.ScreenRect.Y >= Common.SearchChild(stripe.SceneObject, "Stripe")!.GetComponent<Vorta.Engine.UI.RectTransform>()!.ScreenRect.Bottom);
+        tablet.Press(stripe.buttonPause!);
+        tablet.Settle();
+        Assert.True(Runner.gameMaster.pause);
+        Assert.Equal("InfoPanelPauseLessonPlan", tablet.Panel?.Panel);
+        tablet.ClickPanel("Ok");
+        tablet.Settle();
+        tablet.Press(stripe.buttonPlay!);
+        tablet.Settle();
+        Assert.False(Runner.gameMaster.pause);
+        Assert.True(card.ActiveInHierarchy);
 
         // The card stands beside a question: closing it leaves the question open.
         Runner.ButtonClick("Back");

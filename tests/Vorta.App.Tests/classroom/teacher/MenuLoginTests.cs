@@ -27,8 +27,8 @@ public sealed class MenuLoginTests
         tablet.Click("MenuLogin", "Login");
     }
 
-    /// <summary>Teacher 42's lesson of class 12 cut off after one judged game of its pupil 1.</summary>
-    private static void InterruptedLesson(string dataFolder)
+    /// <summary>Teacher 42's lesson of class 12 cut off after one judged game of its tablet, bound to pupil 1 or to nobody.</summary>
+    private static void InterruptedLesson(string dataFolder, bool bound)
     {
         var teacher = Path.Combine(dataFolder, "42");
         Directory.CreateDirectory(Path.Combine(teacher, "classes"));
@@ -37,7 +37,7 @@ public sealed class MenuLoginTests
             "{\"classid\": \"12\", \"students\": [{\"sid\": \"1\", \"sname\": \"Anna\", \"stars\": \"40\", \"points\": \"100\"}]}");
         var journal = LessonJournal.Begin(teacher, 5, "2026-12-28 08:00:00.000", 12);
         var pupil = new ClientData(0, 1, "tab-a");
-        pupil.BindStudent(new StudentData { id = 1 });
+        if (bound) pupil.BindStudent(new StudentData { id = 1 });
         journal.Joined(pupil);
         pupil.StartReport(100, 5);
         pupil.EndReport(90, ReportEvent.GameEndType.studentEnd);
@@ -45,22 +45,33 @@ public sealed class MenuLoginTests
         File.AppendAllText(journal.Path, "{\"kind\": \"result\", \"tab");
     }
 
-    [Fact]
-    public void AnInterruptedLessonIsCompletedAtStartAndTheTeacherIsToldSo()
+    [Theory]
+    [InlineData(true, "LessonRecoveredFromJournal")]
+    [InlineData(false, "LessonRecoveredWithoutReport")]
+    public void AnInterruptedLessonIsCompletedAtStartAndTheTeacherIsToldWhatWasKept(bool bound, string told)
     {
-        using var tablet = new TeacherTablet(arrangeData: InterruptedLesson);
+        using var tablet = new TeacherTablet(arrangeData: data => InterruptedLesson(data, bound));
 
-        var expected = tablet.T("LessonRecoveredFromJournal").Replace("{0}", "2026-12-28 08:00").Replace("{1}", "1");
+        var expected = tablet.T(told).Replace("{0}", "2026-12-28 08:00").Replace("{1}", "1");
         tablet.StepUntil(() => tablet.Panel?.Text == expected, "the notice of the completed lesson");
         tablet.ClickPanel("Ok");
 
         Assert.Null(tablet.Panel);
         Assert.Equal("MenuLogin", tablet.Shown);
-        var report = JSONNode.Parse(File.ReadAllText(Assert.Single(Directory.GetFiles(Path.Combine(tablet.DataFolder, "42", "reports")))));
-        var game = Assert.Single(Assert.Single(report["students"].Children)["games"].Children);
-        Assert.Equal((1, 100, 5, 90f), (report["students"][0]["sid"].AsInt, game["gameID"].AsInt, game["engine"].AsInt, game["resultPercent"].AsFloat));
+        var reports = Directory.GetFiles(Path.Combine(tablet.DataFolder, "42", "reports"));
         var roster = JSONNode.Parse(File.ReadAllText(Path.Combine(tablet.DataFolder, "42", "classes", "12.json")));
-        Assert.Equal((43, 109f, true), (roster["students"][0]["stars"].AsInt, roster["students"][0]["points"].AsFloat, roster["students"][0]["studentDataUploadNeed"].AsBool));
+        if (bound)
+        {
+            var report = JSONNode.Parse(File.ReadAllText(Assert.Single(reports)));
+            var game = Assert.Single(Assert.Single(report["students"].Children)["games"].Children);
+            Assert.Equal((1, 100, 5, 90f), (report["students"][0]["sid"].AsInt, game["gameID"].AsInt, game["engine"].AsInt, game["resultPercent"].AsFloat));
+        }
+        else
+        {
+            Assert.Empty(reports);
+        }
+        Assert.Equal(bound ? (43, 109f, true) : (40, 100f, false),
+            (roster["students"][0]["stars"].AsInt, roster["students"][0]["points"].AsFloat, roster["students"][0]["studentDataUploadNeed"].AsBool));
         Assert.Empty(Directory.GetFiles(Path.Combine(tablet.DataFolder, "42", "journal")));
         Assert.Empty(tablet.Errors);
     }
@@ -156,6 +167,24 @@ public sealed class MenuLoginTests
         Assert.Equal("", tablet.Config.userName);
         Assert.False(Directory.Exists(Path.Combine(tablet.DataFolder, "42")));
         Assert.Equal(settingsBefore, ReadSettings(tablet));
+    }
+
+    [Theory]
+    [InlineData(307)]
+    [InlineData(308)]
+    public void ALoginRedirectedToAnotherHostCarriesTheDigestNowhereAndSaysWhy(int status)
+    {
+        using var elsewhere = new Vorta.App.Tests.comm.backend.BackendPeer();
+        using var tablet = new TeacherTablet(arrangeData: KnownTeacher);
+        tablet.Peer.Then(Reply.Redirect(status, elsewhere.BaseUrl + "tabletcomm.php"));
+
+        LogIn(tablet, "anna", Password);
+        tablet.StepUntil(() => tablet.Panel?.Text == tablet.T(TeacherTexts.TabletBackEndFailed) + "\n" + tablet.T("serverRedirected"), "the failure panel");
+
+        Assert.Single(tablet.Peer.Requests);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Contains(elsewhere.BaseUrl + "tabletcomm.php", tablet.AllLog);
+        Assert.DoesNotContain(Digest, tablet.AllLog);
     }
 
     [Fact]

@@ -110,6 +110,22 @@ public sealed class MenuSynchronizeTests : IDisposable
         Assert.Null(tablet.Panel);
     }
 
+    [Fact]
+    public void AnUploadRedirectedToAnotherHostSendsTheReportsNowhereKeepsThemAndSaysWhy()
+    {
+        using var elsewhere = new Vorta.App.Tests.comm.backend.BackendPeer();
+        SaveReport("2026 12 27 10 00 00 000.json");
+        Open();
+        tablet.Peer.Then(Reply.Redirect(307, elsewhere.BaseUrl + "reportcomm.php"));
+
+        Synchronise();
+
+        Assert.Equal(["/reportcomm.php"], tablet.Peer.Requests.Select(r => r.Path));
+        Assert.Empty(elsewhere.Requests);
+        Assert.Single(Directory.GetFiles(Folder("reports")));
+        Assert.Equal(("InfoPanelInformation", tablet.T(TeacherTexts.TabletBackEndFailed) + "\n" + tablet.T("serverRedirected")), tablet.Panel);
+    }
+
     [Theory]
     [InlineData("{}", "ServerError")]
     [InlineData("{\"response\": \"Success\", \"classes\": [], \"lessons\": \"none\"}", "ServerError")]

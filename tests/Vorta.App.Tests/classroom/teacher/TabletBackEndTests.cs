@@ -18,7 +18,7 @@ public sealed class TabletBackEndTests : IDisposable
     private static HttpRequest Done(HttpRequest? request)
     {
         Assert.NotNull(request);
-        Assert.True(SpinWait.SpinUntil(() => request.IsDone, TimeSpan.FromSeconds(10)), "the request did not end");
+        Patience.WaitUntil(() => request.IsDone, "the request to end");
         return request;
     }
 
@@ -113,8 +113,8 @@ public sealed class TabletBackEndTests : IDisposable
     [Fact]
     public void ABackEndThatNeverAnswersGivesUpAfterTheTimeOutWithATranslatedReason()
     {
-        using var silent = new LoopbackHttpServer(async (_, _) => await Task.Delay(TimeSpan.FromSeconds(20)));
-        var request = Done(TabletBackEnd.Post(silent.Url, TabletBackEnd.TabletComm, TabletBackEnd.LoginRequest("a", "b"), TimeSpan.FromMilliseconds(300)));
+        using var silent = new LoopbackHttpServer(async (_, _) => await Task.Delay(Patience.WallTime));
+        var request = Done(TabletBackEnd.Post(silent.Url, TabletBackEnd.TabletComm, TabletBackEnd.LoginRequest("a", "b"), HttpTransferBounds.WithWindow(TimeSpan.FromMilliseconds(300))));
 
         var answer = TabletBackEnd.ClassifyLogin(request);
 

@@ -1,14 +1,15 @@
+using Vorta.App.Tests.comm.backend;
+using Vorta.App.Tests.frame;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
-using Vorta.App.Tests.comm.backend;
-using Vorta.App.Tests.frame;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Testing;
 using Vorta.Engine.UI;
 using Vorta.TestSupport.GameRun;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.classroom.teacher;
 
@@ -142,17 +143,13 @@ public sealed class TeacherTablet : IDisposable
         Settle();
     }
 
-    /// <summary>Steps until the condition holds, giving the loopback peer time to answer; fails after ten seconds.</summary>
-    public void StepUntil(Func<bool> condition, string what)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(10);
-        while (!condition() && DateTime.UtcNow < deadline)
+    /// <summary>Steps until the condition holds, giving the loopback peer time to answer; fails once both 300 frames and <see cref="Patience.WallTime"/> are spent.</summary>
+    public void StepUntil(Func<bool> condition, string what) =>
+        Assert.True(Patience.StepUntil(condition, () =>
         {
             Host.Step();
             Thread.Sleep(1);
-        }
-        Assert.True(condition(), what + " did not come in time");
-    }
+        }, 300, Patience.WallTime), what + " did not come in time");
 
     public void Dispose()
     {

@@ -1,5 +1,6 @@
 using Vorta.App.comm.backend;
 using Vorta.Engine.Json;
+using Vorta.TestSupport;
 using static Vorta.App.Tests.comm.backend.BackendPeer;
 
 namespace Vorta.App.Tests.comm.backend;
@@ -52,28 +53,39 @@ public sealed class AnswerHandlingTests
         Assert.False(result.Success);
     }
 
-    // Only the unanswered request waits out its time-out; the others are given time enough on a loaded machine.
-    public static TheoryData<string, Func<BackendPeer, Reply>, string, float> TransportFailures => new()
+    // The unanswered and the trickling requests wait out their window on the test's clock, once the
+    // peer has read the request; the others end on the peer's answer.
+    public static TheoryData<string, Func<BackendPeer, Reply>, string, bool> TransportFailures => new()
     {
-        { "500", _ => Reply.ServerError(), "<ServerError>", 10f },
-        { "dropped", _ => Reply.Dropped(), "<serverNotReachable>", 10f },
-        { "never answered", _ => Reply.Slow(Reply.Answer("1"), new TaskCompletionSource()), "<serverTimeout>", 0.5f },
+        { "500", _ => Reply.ServerError(), "<ServerError>", false },
+        { "dropped", _ => Reply.Dropped(), "<serverNotReachable>", false },
+        { "never answered", _ => Reply.Slow(Reply.Answer("1"), new TaskCompletionSource()), "<serverTimeout>", true },
+        { "trickling", _ => Reply.Trickle("{\"error\": \"false\", \"answer\": \"" + new string('x', 4000) + "\"}", TimeSpan.FromMilliseconds(50)), "<serverTimeout>", true },
     };
+
+    /// <summary>Steps until the peer holds the request, then lets the request's time-out pass on its clock.</summary>
+    private static void TimeOut(BackendScene backend, ManualTimeProvider clock, int requests)
+    {
+        backend.StepUntil(() => backend.Peer.Requests.Count == requests, "the request reaching the peer");
+        clock.Advance(TimeSpan.FromSeconds(backend.Config.requestTimeoutSeconds));
+    }
 
     [Theory]
     [MemberData(nameof(TransportFailures))]
     public void TransportFailureAlwaysAsksToTryAgainOrCancelInTheUsersWordsEvenForSilentRequests(string what, Func<BackendPeer, Reply> reply,
-        string message, float timeoutSeconds)
+        string message, bool waitsOutItsWindow)
     {
         using var backend = new BackendScene(storedToken: "tok");
+        var clock = new ManualTimeProvider();
+        backend.Client.RequestClock = clock;
         backend.Step();
         backend.Peer.Then(reply(backend.Peer));
         var result = new BackendScene.Answer();
         var json = new JSONObject();
         json["command"] = "getLastX";
 
-        backend.Config.requestTimeoutSeconds = timeoutSeconds;
         backend.Client.SendMessageToServer(json, false, (s, a) => { result.Count++; result.Success = s; result.Json = a; }, silent: true);
+        if (waitsOutItsWindow) TimeOut(backend, clock, 1);
         backend.StepUntil(() => backend.Ui.Messages.Count == 1, what);
         backend.Ui.Click(second: true);
         backend.StepUntil(() => result.Count == 1);
@@ -88,6 +100,28 @@ public sealed class AnswerHandlingTests
         Assert.Equal(result.Json["answer"][0].Value.Trim(), result.Json["answer"][0].Value);
         Assert.DoesNotContain("busy", backend.Ui.Journal);
         Assert.DoesNotContain("oops", result.Json.ToString());
+    }
+
+    [Fact]
+    public void ARedirectToAnotherHostCarriesNothingThereAndEndsInTryAgainOrCancel()
+    {
+        using var elsewhere = new BackendPeer();
+        using var backend = new BackendScene(storedToken: "secret-token");
+        backend.Step();
+        backend.Peer.Then(Reply.Redirect(307, elsewhere.BaseUrl + "Korvane/Core.php"));
+        var result = new BackendScene.Answer();
+
+        backend.Client.GetLastX((s, a) => { result.Count++; result.Success = s; result.Json = a; });
+        backend.StepUntil(() => backend.Ui.Messages.Count == 1, "the question");
+        backend.Ui.Click(second: true);
+        backend.StepUntil(() => result.Count == 1);
+
+        Assert.Equal("<serverRedirected>", backend.Ui.Messages[0]);
+        Assert.Contains("question <TryAgain> <Cancel>", backend.Ui.Journal);
+        Assert.False(result.Success);
+        Assert.Single(backend.Peer.Requests);
+        Assert.Empty(elsewhere.Requests);
+        Assert.Contains(backend.LogLines, l => l.StartsWith("getLastX : ", StringComparison.Ordinal) && l.Contains(elsewhere.BaseUrl + "Korvane/Core.php"));
     }
 
     [Fact]
@@ -112,16 +146,16 @@ public sealed class AnswerHandlingTests
     public void TryAgainAfterATimeOutSendsTheSameRequestAgainAndHandsOverItsAnswer()
     {
         using var backend = new BackendScene();
-        backend.Config.requestTimeoutSeconds = 0.5f;
+        var clock = new ManualTimeProvider();
+        backend.Client.RequestClock = clock;
         backend.Step();
         backend.Peer.Then(Reply.Slow(Reply.Answer("\"late\""), new TaskCompletionSource()), Reply.Answer("\"done\""));
         var result = new BackendScene.Answer();
 
         backend.Client.GetLastX((s, a) => { result.Count++; result.Success = s; result.Json = a; });
+        TimeOut(backend, clock, 1);
         backend.StepUntil(() => backend.Ui.Messages.Count == 1, "the time-out");
         Assert.Equal(0, result.Count);
-        // The try again must not time out in its turn on a loaded machine.
-        backend.Config.requestTimeoutSeconds = 30f;
         backend.Ui.Click();
         backend.StepUntil(() => result.Count == 1, "the answer to the try again");
 

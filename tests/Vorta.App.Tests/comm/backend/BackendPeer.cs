@@ -41,7 +41,12 @@ public sealed class BackendPeer : IDisposable
     private async Task Answer(LoopbackHttpServer.ReceivedRequest request, NetworkStream stream)
     {
         var reply = request.Method == "GET" && Router != null ? Router(Received.From(request)) : script.TryDequeue(out var next) ? next : Default;
-        if (reply.Hold != null) await reply.Hold.Task.WaitAsync(TimeSpan.FromSeconds(20));
+        if (reply.Hold != null) await reply.Hold.Task.WaitAsync(Patience.WallTime);
+        if (reply.Write != null)
+        {
+            await reply.Write(stream);
+            return;
+        }
         if (reply.Drop)
         {
             stream.Socket.LingerState = new LingerOption(true, 0);
@@ -84,6 +89,9 @@ public sealed class BackendPeer : IDisposable
 
         public bool Drop { get; init; }
 
+        /// <summary>Writes an answer of its own in place of the status line and body.</summary>
+        public Func<Stream, Task>? Write { get; init; }
+
         public static Reply Success(string json) => new("HTTP/1.1 200 OK", Encoding.UTF8.GetBytes(json));
 
         public static Reply Answer(string answerJson) => Success("{\"error\": \"false\", \"answer\": " + answerJson + "}");
@@ -100,6 +108,14 @@ public sealed class BackendPeer : IDisposable
         public static Reply Bytes(byte[] body, string contentType) => new("HTTP/1.1 200 OK", body, contentType);
 
         public static Reply NotFound() => new("HTTP/1.1 404 Not Found", []);
+
+        /// <summary>Sends the request on to <paramref name="location"/>.</summary>
+        public static Reply Redirect(int status, string location) =>
+            new("", []) { Write = stream => LoopbackHttpServer.WriteRedirect(stream, status, location) };
+
+        /// <summary>An answer that comes a byte at a time, <paramref name="pause"/> apart.</summary>
+        public static Reply Trickle(string json, TimeSpan pause) =>
+            new("", []) { Write = stream => LoopbackHttpServer.Trickle(stream, Encoding.UTF8.GetBytes(json), pause) };
 
         /// <summary>Held back until the test releases the gate.</summary>
         public static Reply Slow(Reply reply, TaskCompletionSource gate) => reply with { Hold = gate };

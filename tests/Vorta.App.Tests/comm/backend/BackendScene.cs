@@ -1,9 +1,10 @@
+using Vorta.App.Tests.frame.screens;
 using Vorta.App.comm.backend;
 using Vorta.App.frame.config;
-using Vorta.App.Tests.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.comm.backend;
 
@@ -53,20 +54,15 @@ public sealed class BackendScene : IDisposable
     public void Step(int frames = 1) => frame.Step(frames);
 
     /// <summary>
-    /// Steps until the condition holds; fails once both 3000 frames and ten seconds are spent (20 s
-    /// at most): an answer of the loopback peer comes in wall time, later on a loaded machine.
+    /// Steps until the condition holds; fails once both 3000 frames and <see cref="Patience.WallTime"/>
+    /// are spent: an answer of the loopback peer comes in wall time, later on a loaded machine.
     /// </summary>
-    public void StepUntil(Func<bool> condition, string what = "the condition")
-    {
-        var start = DateTime.UtcNow;
-        var (patience, deadline) = (start.AddSeconds(10), start.AddSeconds(20));
-        for (var i = 0; !condition() && (i < 3000 || DateTime.UtcNow < patience) && DateTime.UtcNow < deadline; i++)
+    public void StepUntil(Func<bool> condition, string what = "the condition") =>
+        Assert.True(Patience.StepUntil(condition, () =>
         {
             frame.Step();
             Thread.Sleep(1);
-        }
-        Assert.True(condition(), what + " did not come in time");
-    }
+        }, 3000, Patience.WallTime), what + " did not come in time");
 
     /// <summary>Steps a fixed number of frames, giving the loopback peer time to answer meanwhile.</summary>
     public void StepFor(int frames)

@@ -44,6 +44,43 @@ public sealed class CompositeRequestTests
         Assert.Equal(["busy", "message", "idle"], backend.Ui.Journal);
     }
 
+    // The trickling part waits out its window on the test's clock once the peer has read it.
+    public static TheoryData<string, Func<Reply>, bool> TransportFailures => new()
+    {
+        { "500", Reply.ServerError, false },
+        { "dropped", Reply.Dropped, false },
+        { "trickling", () => Reply.Trickle("{\"error\": \"false\", \"answer\": [\"" + new string('x', 4000) + "\"]}", TimeSpan.FromMilliseconds(50)), true },
+        { "redirected elsewhere", () => Reply.Redirect(307, "http://127.0.0.1:" + Vorta.TestSupport.LoopbackHttpServer.ClosedPort() + "/Core.php"), false },
+    };
+
+    [Theory]
+    [MemberData(nameof(TransportFailures))]
+    public void APartLostOnTheWayAndCancelledEndsTheSequenceWithThePartsBefore(string what, Func<Reply> failure, bool waitsOutItsWindow)
+    {
+        using var backend = new BackendScene(storedToken: "tok");
+        var clock = new Vorta.TestSupport.ManualTimeProvider();
+        backend.Client.RequestClock = clock;
+        backend.Step();
+        backend.Peer.Then(Reply.Answer("[\"invited\"]"), failure());
+        var result = new BackendScene.Answer();
+
+        backend.Client.getMyGroupsEmailLists((s, a) => { result.Count++; result.Success = s; result.Json = a; });
+        if (waitsOutItsWindow)
+        {
+            backend.StepUntil(() => backend.Peer.Requests.Count == 2, "the second part reaching the peer");
+            clock.Advance(TimeSpan.FromSeconds(backend.Config.requestTimeoutSeconds));
+        }
+        backend.StepUntil(() => backend.Ui.Messages.Count == 1, what);
+        backend.Ui.Click(second: true);
+        backend.StepUntil(() => result.Count == 1, "the composite's end");
+
+        Assert.False(result.Success);
+        Assert.Equal("{\"error\":\"true\", \"answer\":[ {\"requestName\":\"getInvitedMailLists\", \"color\":\"#B89AA0\", \"bigItems\":\"false\", \"answer\":[ \"invited\" ]} ]}",
+            result.Json!.ToString());
+        Assert.Equal(2, backend.Peer.Requests.Count);
+        Assert.Equal("idle", backend.Ui.Journal[^1]);
+    }
+
     [Fact]
     public void GroupEditListsAskTheSevenListsInOrderUnderOneOverlay()
     {

@@ -212,7 +212,7 @@ public sealed class PictureCacheTests : IDisposable
         var cache = Start();
 
         Assert.Empty(cache.datas);
-        Assert.Equal("{\"LastDay\":\"2026 03 10\", \"EmailGroupPictureFiles\":[", File.ReadAllText(IndexFile + StoreFile.BrokenSuffix));
+        Assert.Equal("{\"LastDay\":\"2026 03 10\", \"EmailGroupPictureFiles\":[", File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(IndexFile))));
         Assert.Contains(EmailGroupPictureController.IndexDataTextId, RegistryContext.Current.GetOrCreate<StoreProblems>().UnreadableData);
     }
 
@@ -258,6 +258,21 @@ public sealed class PictureCacheTests : IDisposable
         Assert.Empty(cache.fileDownloads);
         Assert.Empty(cache.datas);
         Assert.Contains(backend.LogLines, l => l.StartsWith("A kép mentése nem sikerült", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void ASilentPictureHostIsGivenUpOnWithinTheRequestBounds()
+    {
+        var never = new TaskCompletionSource();
+        backend.Peer.Router = _ => Reply.Slow(Reply.Bytes(Png, "image/png"), never);
+        backend.Config.requestTimeoutSeconds = 0.5f;
+        var cache = Start();
+
+        Assert.Null(Fetch(cache, "abc.png"));
+
+        Assert.Empty(cache.fileDownloads);
+        Assert.Contains(backend.LogLines, l => l.StartsWith("Kép letöltése a szerverről sikertelen : Timed out", StringComparison.Ordinal));
+        never.SetResult();
     }
 
     [Fact]

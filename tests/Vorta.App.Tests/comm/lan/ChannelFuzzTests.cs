@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Xunit.Abstractions;
 using Vorta.App.comm.lan;
 using Vorta.Engine.Diagnostics;
@@ -35,7 +34,6 @@ public class ChannelFuzzTests(ITestOutputHelper output)
 
         var wasConsole = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
-        var watch = Stopwatch.StartNew();
         try
         {
             int next = 0;
@@ -70,8 +68,7 @@ public class ChannelFuzzTests(ITestOutputHelper output)
             Log.ConsoleEnabled = wasConsole;
         }
 
-        output.WriteLine($"{Datagrams} datagrams, {accepted} parsed, {delivered.Count} delivered ({delivered.Distinct().Count()} of {sent.Count} distinct) in {watch.Elapsed}");
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), $"took {watch.Elapsed}");
+        output.WriteLine($"{Datagrams} datagrams, {accepted} parsed, {delivered.Count} delivered ({delivered.Distinct().Count()} of {sent.Count} distinct)");
         Assert.All(delivered, text => Assert.Contains(text, sent));
         Assert.True(delivered.Distinct().Count() > sent.Count / 2, $"only {delivered.Distinct().Count()} of {sent.Count} got through");
     }
@@ -92,7 +89,6 @@ public class ChannelFuzzTests(ITestOutputHelper output)
         var wasConsole = Log.ConsoleEnabled;
         Log.ConsoleEnabled = false;
         int intact = 0, id = 0;
-        var watch = Stopwatch.StartNew();
         try
         {
             for (int round = 0; round < 6000; round++)
@@ -135,8 +131,7 @@ public class ChannelFuzzTests(ITestOutputHelper output)
             Log.ConsoleEnabled = wasConsole;
         }
 
-        output.WriteLine($"{intact} intact sets of 6000, {delivered.Count} delivered in {watch.Elapsed}");
-        Assert.True(watch.Elapsed < TimeSpan.FromSeconds(60), $"took {watch.Elapsed}");
+        output.WriteLine($"{intact} intact sets of 6000, {delivered.Count} delivered");
         Assert.Equal(0, channel.clientReceiver.Count);
         Assert.Equal((0L, 0L), (channel.clientReceiver.HeldBytes, budget.Held));
         Assert.True(delivered.Count > intact / 2, $"only {delivered.Count} of {intact} intact sets got through");

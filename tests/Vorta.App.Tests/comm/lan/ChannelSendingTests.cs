@@ -69,13 +69,27 @@ public class ChannelSendingTests
         Assert.Equal([0, 1], host.SentPackets().Select(p => p.packOrder));
     }
 
-    [Fact]
-    public void MessageForUnknownConnectionIsDropped()
+    /// <summary>A message for a connection that is not up is dropped with a line; one for -1 (a pupil known to be gone) is lost by design.</summary>
+    [Theory]
+    [InlineData(5, 1)]
+    [InlineData(-1, 0)]
+    public void MessageForUnknownConnectionIsDroppedAndSaidSo(int connection, int lines)
     {
-        manager.SendMessage(5, FakeLanHost.Node("abc"));
+        using var log = new Vorta.App.Tests.content.LogCapture();
+        manager.SendMessage(connection, FakeLanHost.Node("abc"));
+        manager.SendDataSet(connection, [1, 2, 3]);
         manager.RemoveClient(9);
         Pump(3);
         Assert.Empty(host.Sent);
+        Assert.Equal(2 * lines, log.Warnings.Count(w => w.StartsWith("LAN: message to connection " + connection + " dropped", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void PacketFromAConnectionWithoutAChannelIsDroppedAndSaidSo()
+    {
+        using var log = new Vorta.App.Tests.content.LogCapture();
+        manager.ReceivedData(7, FakeLanHost.Cut(DataSetFormat.Encode("{}"), 0)[0]);
+        Assert.Single(log.Warnings, w => w.StartsWith("LAN: packet from connection 7 dropped", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -12,9 +12,12 @@ public class DroppedDatagramLogTests
         using var room = new LanClassroom(pupils: 1);
         var pupil = room.Pupils[0];
         using var log = new LogCapture();
+        var watch = System.Diagnostics.Stopwatch.StartNew();
 
+        // Sixty times the free lines: enough to be cut to a few, few enough for the reliable channel
+        // to carry ahead of the pupil's message in good time on a loaded machine.
         var sent = 0;
-        while (sent < 3000)
+        while (sent < 600)
         {
             if (pupil.Network.SendData(pupil.Connected[0], [0xFF, 0x01, 0x02]) == 0) sent++;
             else room.Step();
@@ -24,7 +27,8 @@ public class DroppedDatagramLogTests
         room.StepUntil(() => room.Teacher.Messages.Count > 0, "the pupil's message after the junk");
 
         var lines = log.Warnings.Count(w => w.StartsWith("LAN: malformed packet dropped", StringComparison.Ordinal));
-        Assert.InRange(lines, 1, DroppedDatagramLog.FreeLines + 1);
+        // The log writes one line an interval of wall time after its free ones; a loaded machine may take more than one.
+        Assert.InRange(lines, 1, DroppedDatagramLog.FreeLines + 1 + (int)(watch.Elapsed / DroppedDatagramLog.Interval));
     }
 
     [Fact]

@@ -1,12 +1,13 @@
 using System.Diagnostics;
+using Vorta.App.Tests.frame;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
-using Vorta.App.Tests.frame;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Scene;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.comm.lan;
 
@@ -75,24 +76,25 @@ internal sealed class LanClassroom : IDisposable
         Thread.Sleep(1);
     }
 
+    /// <summary>
+    /// Steps until <paramref name="done"/> holds and returns the frames it took; fails once
+    /// <paramref name="seconds"/> of the scene's time are stepped and, since datagrams come in
+    /// wall time, <see cref="Patience.WallTime"/> has passed.
+    /// </summary>
     public int StepUntil(Func<bool> done, string what, double seconds = 20)
     {
-        var watch = Stopwatch.StartNew();
-        int frames = 0;
-        while (!done())
-        {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, $"timed out waiting until {what}");
-            Step();
-            frames++;
-        }
+        var frames = 0;
+        Assert.True(Patience.StepUntil(done, () => { Step(); frames++; }, (int)Math.Ceiling(seconds / FrameTime), Patience.WallTime),
+            $"timed out waiting until {what} ({frames} frames)");
         AssertLibraryQuiet();
         return frames;
     }
 
+    /// <summary>Steps for at least the seconds of the scene's time and of wall time: a fade runs on the one, a datagram on its way on the other.</summary>
     public void StepFor(double seconds)
     {
         var watch = Stopwatch.StartNew();
-        while (watch.Elapsed.TotalSeconds < seconds)
+        for (var frames = 0; frames * FrameTime < seconds || watch.Elapsed.TotalSeconds < seconds; frames++)
             Step();
     }
 

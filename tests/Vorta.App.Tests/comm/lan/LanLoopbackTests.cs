@@ -1,5 +1,6 @@
 using System.Text;
 using Vorta.Engine.Json;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.comm.lan;
 
@@ -91,7 +92,8 @@ public class LanLoopbackTests
         room.Teacher.Network.messageProcessingEnabled = false;
         foreach (var pupil in room.Pupils)
             pupil.Network.SendMessageClientToServer(JSONNode.Parse("{\"dataContent\":\"answer\"}"));
-        room.StepFor(0.3);
+        Patience.WaitUntil(() => room.Teacher.Network.Transport.PollPending() >= 2, "both messages at the teacher");
+        room.Step();
         Assert.Empty(room.Teacher.Messages);
         room.Teacher.OnEvent = (_, _, _) => room.Teacher.Network.messageProcessingEnabled = false;
 

@@ -8,6 +8,7 @@ using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.comm.lan;
 
@@ -92,8 +93,12 @@ public class PupilDispatchTests
 
         var set = DataSetFormat.Encode("{\"dataContent\":\"clientID\", \"clientID\":\"66\", \"clientName\":\"rogue\"}");
         var packet = new DataPacket(set.Length, 0, 0, set).Serialize();
+        // Held until it has come, so the frames after it are sure to see it.
+        pupil.Network.messageProcessingEnabled = false;
         Assert.Equal(NetworkError.Ok, rogue.Send(rogueHost, connection, channel, packet, packet.Length));
-        room.StepFor(0.3);
+        Patience.WaitUntil(() => pupil.Network.Transport.PollPending() >= 1, "the rogue's set at the pupil");
+        pupil.Network.messageProcessingEnabled = true;
+        for (var i = 0; i < 3; i++) room.Step();
         Drain(rogue);
 
         Assert.Equal(-1, room.Config.clientID);
@@ -246,7 +251,7 @@ public class PupilDispatchTests
         room.Pupils[1].Network.SendMessageClientToServer(JSONNode.Parse("{\"dataContent\":\"answer\"}"));
         // Everything is waiting at the teacher before its frames run, so the count of frames measures
         // the teacher's handling alone, not how fast the sockets were on a loaded machine.
-        Thread.Sleep(500);
+        Patience.WaitUntil(() => room.Teacher.Network.Transport.PollPending() >= 21, "every datagram at the teacher");
 
         int frames = room.StepUntil(() => room.Teacher.Messages.Count == 1, "the other pupil's message arrives", seconds: 5);
 

@@ -38,6 +38,22 @@ public sealed class ServerLogicTests : IDisposable
     }
 
     [Fact]
+    public void ALargeMessageLeavesALineOfItsFirstCharactersOnly()
+    {
+        var pupil = room.AddHost("Pupil");
+        room.Connect(pupil);
+        room.StepUntil(() => pupil.Network.clientIsConnected && collectScreen.Count == 1, "the pupil connects");
+        using var log = new Vorta.App.Tests.content.LogCapture();
+        var plan = new JSONObject { ["dataContent"] = "lessonPlan" };
+        plan["lessonPlan"] = new JSONObject { ["games"] = new string('x', 40_000) };
+        pupil.Network.SendMessageClientToServer(plan);
+        room.StepUntil(() => collectScreen.Count == 2, "the large message arrives");
+
+        var line = Assert.Single(log.Messages, m => m.Message.StartsWith("Server_Logic - received data", StringComparison.Ordinal)).Message;
+        Assert.InRange(line.Length, 100, VortaNetwork.MessageLogLimit);
+    }
+
+    [Fact]
     public void TheTransportsCallbackIsNeverTakenByALaterVisit()
     {
         room.Teacher.Network.callBackNetworkEvent = room.Teacher.Consume;

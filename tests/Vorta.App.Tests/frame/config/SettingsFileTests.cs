@@ -4,6 +4,7 @@ using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
+using Vorta.Engine.Net.Http;
 
 namespace Vorta.App.Tests.frame.config;
 
@@ -69,6 +70,9 @@ public sealed class SettingsFileTests : IDisposable
         config.playRoutesEmailGroupScrollPos["g7"] = 0.25f;
         config.sessionUser = "kati";
         config.requestTimeoutSeconds = 12.5f;
+        config.requestLowSpeedBytes = 512;
+        config.requestMinimumBytesPerSecond = 2048;
+        config.requestUnannouncedBytes = 4096;
         config.Save();
 
         var written = JSONNode.Parse(File.ReadAllText(SettingsPath));
@@ -76,7 +80,7 @@ public sealed class SettingsFileTests : IDisposable
             ["sessionToken", "serverAddress", "portNumber", "maxConnectionNumber", "username", "tabletBackEndAddress", "playAnimations",
              "statusTableInSuper", "statusTableBetweenSuper", "recentUserNames", "sname", "teachers", "appLanguages",
              "appLanguage", "curriculumLanguage", "publicEmailGroupsLanguage", "playRoutes_ScrollPosOfEmailGroup", "sessionUser",
-             "requestTimeoutSeconds"],
+             "requestTimeoutSeconds", "requestLowSpeedBytes", "requestMinimumBytesPerSecond", "requestUnannouncedBytes"],
             written.Keys);
         Assert.StartsWith("{\n \"sessionToken\": \"token-1\",", File.ReadAllText(SettingsPath));
         Assert.False(File.Exists(SettingsPath + ".tmp"));
@@ -97,6 +101,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Equal("Magyar", read.curriculumLang.langName);
         Assert.Equal(0.25f, read.playRoutesEmailGroupScrollPos["g7"]);
         Assert.Equal(("kati", 12.5f), (read.sessionUser, read.requestTimeoutSeconds));
+        Assert.Equal(new HttpTransferBounds(TimeSpan.FromSeconds(12.5), 512, 2048, 4096), ConfigurationController.TransferBounds(read));
     }
 
     [Fact]
@@ -111,6 +116,7 @@ public sealed class SettingsFileTests : IDisposable
         Assert.True(config.playAnimations);
         Assert.False(config.statusTableInSuper);
         Assert.Equal(ConfigurationController.DefaultRequestTimeoutSeconds, config.requestTimeoutSeconds);
+        Assert.Equal(HttpTransferBounds.Default, ConfigurationController.TransferBounds(config));
         Assert.True(config.statusTableBetweenSuper);
         Assert.Equal(("", 0, 0, "", "", ""), (config.serverAddress, config.portNumber, config.maxConnectNumber,
             config.userName, config.studentName, config.applicationLangName));
@@ -127,6 +133,22 @@ public sealed class SettingsFileTests : IDisposable
     }
 
     [Theory]
+    [InlineData("0")]
+    [InlineData("-5")]
+    [InlineData("many")]
+    [InlineData("")]
+    public void ARequestBoundThatIsNoSizeGivesItsDefault(string value)
+    {
+        File.WriteAllText(SettingsPath, "{\"requestTimeoutSeconds\": \"" + value + "\", \"requestLowSpeedBytes\": \"" + value +
+            "\", \"requestMinimumBytesPerSecond\": \"" + value + "\", \"requestUnannouncedBytes\": \"" + value + "\"}");
+        var config = NewConfig();
+
+        config.Load();
+
+        Assert.Equal(HttpTransferBounds.Default, ConfigurationController.TransferBounds(config));
+    }
+
+    [Theory]
     [InlineData("{\"sessionToken\": \"x\", ")]
     [InlineData("[1, 2]")]
     [InlineData("")]
@@ -140,11 +162,11 @@ public sealed class SettingsFileTests : IDisposable
         Assert.Null(config.loadNode);
         Assert.True(config.playAnimations);
         Assert.False(File.Exists(SettingsPath));
-        Assert.Equal(content, File.ReadAllText(SettingsPath + ".broken"));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(SettingsPath))));
         Assert.Contains(log, line => line.StartsWith("A beállítások fájlja hibás, félretéve : ", StringComparison.Ordinal));
 
         config.Save();
-        Assert.Equal(content, File.ReadAllText(SettingsPath + ".broken"));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(SettingsPath))));
         Assert.True(JSONNode.Parse(File.ReadAllText(SettingsPath)).IsObject);
     }
 

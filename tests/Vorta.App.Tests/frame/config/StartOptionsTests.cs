@@ -50,4 +50,27 @@ public sealed class StartOptionsTests : IDisposable
 
         Assert.Equal(link, SceneValues.link);
     }
+
+    [Theory]
+    [InlineData(10, true)]
+    [InlineData(StartOptions.MaxUpdateDescriptionBytes + 1, false)]
+    [InlineData(-1, false)]
+    public void AnUpdateDescriptionIsReadFromItsFileWithinItsBound(long size, bool taken)
+    {
+        var file = Path.Combine(Path.GetTempPath(), "vorta-update-" + Guid.NewGuid().ToString("N") + ".json");
+        if (size >= 0) File.WriteAllText(file, new string(' ', (int)size));
+        try
+        {
+            var options = StartOptions.Parse(["--update-description", file, "--update-server", "https://updates.example/apk/"]);
+            options.Apply();
+
+            Assert.Equal(taken ? new string(' ', (int)size) : null, SceneValues.updateDescription);
+            Assert.Equal(taken, options.errors.Count == 0);
+            Assert.Equal("https://updates.example/apk/", SceneValues.updateServer);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
 }

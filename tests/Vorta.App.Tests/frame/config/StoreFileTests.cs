@@ -55,9 +55,69 @@ public sealed class StoreFileTests : IDisposable
         var config = new TeacherConfig(teacher);
         config.Save();
 
-        Assert.Equal(content, File.ReadAllText(path + StoreFile.BrokenSuffix));
+        Assert.Equal(content, File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(path))));
         Assert.True(JSONNode.Parse(File.ReadAllText(path)).IsObject);
         Assert.Equal([said], Problems.UnreadableData);
+    }
+
+    [Theory]
+    [InlineData(2)]
+    [InlineData(StoreFile.KeptAsideCopies + 3)]
+    public void EveryUnreadableStoreInARowKeepsItsOwnSetAsideCopyUpToTheBound(int spoilt)
+    {
+        var path = Path.Combine(device.PersistentDataPath, "pendingGameLogs.json");
+        // A copy an earlier version set aside is the oldest of them.
+        File.WriteAllText(path + StoreFile.BrokenSuffix, "old");
+
+        for (var i = 0; i < spoilt; i++)
+        {
+            File.WriteAllText(path, "[{\"gameID\": \"" + i + "\"},");
+            Assert.Null(StoreFile.Read(path, "storePendingGameLogs", n => n.IsArray));
+        }
+
+        var kept = Enumerable.Range(0, spoilt).Select(i => "[{\"gameID\": \"" + i + "\"},").Prepend("old").TakeLast(StoreFile.KeptAsideCopies);
+        Assert.Equal(kept, StoreFile.SetAsideCopies(path).Select(File.ReadAllText));
+        Assert.False(File.Exists(path));
+    }
+
+    [Theory]
+    [InlineData("config.json", ConfigurationController.SettingsDataTextId)]
+    [InlineData("42/config.json", TeacherConfig.DataTextId)]
+    [InlineData("42/classes/12.json", ClassRoster.DataTextId)]
+    public void AFolderWhereAStoreBelongsIsSaidAsUnreadableAndLeftAsItIs(string store, string said)
+    {
+        var path = Path.Combine(device.PersistentDataPath, store);
+        Directory.CreateDirectory(Path.Combine(path, "kept"));
+        var log = new List<string>();
+        void Listen(Vorta.Engine.Diagnostics.LogLevel level, string message) => log.Add(message);
+        Vorta.Engine.Diagnostics.Log.MessageLoggedHere += Listen;
+        try
+        {
+            switch (said)
+            {
+                case ConfigurationController.SettingsDataTextId:
+                    Common.configurationController!.Load();
+                    Assert.Null(Common.configurationController.loadNode);
+                    break;
+                case TeacherConfig.DataTextId:
+                    Assert.Equal(0, new TeacherConfig(teacher).lessonPlanList.Count);
+                    break;
+                default:
+                    var roster = new ClassRoster();
+                    roster.LoadFromFile(path[..^".json".Length], true);
+                    Assert.True(roster.error);
+                    break;
+            }
+        }
+        finally
+        {
+            Vorta.Engine.Diagnostics.Log.MessageLoggedHere -= Listen;
+        }
+
+        Assert.Equal([said], Problems.InTheWayData);
+        Assert.Contains("Egy tárolt fájl helyén mappa áll, az adatai nem olvashatók : " + path, log);
+        Assert.True(Directory.Exists(Path.Combine(path, "kept")));
+        Assert.Empty(StoreFile.SetAsideCopies(path));
     }
 
     [Fact]
@@ -73,7 +133,7 @@ public sealed class StoreFileTests : IDisposable
         roster.SaveToFile(classes);
 
         Assert.True(roster.error);
-        Assert.StartsWith("{\"classid\": \"12\", \"students\"", File.ReadAllText(Path.Combine(classes, "12.json" + StoreFile.BrokenSuffix)));
+        Assert.StartsWith("{\"classid\": \"12\", \"students\"", File.ReadAllText(Assert.Single(StoreFile.SetAsideCopies(Path.Combine(classes, "12.json")))));
         Assert.Equal([ClassRoster.DataTextId], Problems.UnreadableData);
     }
 

@@ -104,6 +104,14 @@ public sealed class BuiltInLanguageFileTests
         }
     }
 
+    [Fact]
+    public void TheHungarianTextsCallTheLessonPlanByOneName()
+    {
+        var hungarian = Texts("Hungarian");
+
+        Assert.Empty(hungarian.Keys.Where(id => hungarian[id].Value.Contains("tanmenet", StringComparison.OrdinalIgnoreCase)));
+    }
+
     [Theory]
     [MemberData(nameof(Languages))]
     public void EveryLanguageHasADecodableFlag(string language)

@@ -1,6 +1,7 @@
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.frame.i18n;
 
@@ -75,7 +76,8 @@ public sealed class TranslateTests
 
         var work = Task.Run(() => Controller().Translate("-[x] and [y]", values, null));
 
-        Assert.Same(work, await Task.WhenAny(work, Task.Delay(TimeSpan.FromSeconds(5))));
+        // Only a translation that never ends runs into this; the length below bounds the work done.
+        Assert.Same(work, await Task.WhenAny(work, Task.Delay(Patience.WallTime)));
         Assert.True((await work).Length <= 10 + value.Length * LanguageController.MaxInsertions, (await work).Length.ToString());
     }
 

@@ -2,6 +2,7 @@ using Vorta.App.frame.media;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 using Vorta.Harness.frame.media;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.frame.media;
 
@@ -20,17 +21,15 @@ public sealed class VlcPlaybackTests : IDisposable
         Directory.Delete(folder, true);
     }
 
-    private void StepUntil(Func<bool> condition, double seconds)
-    {
-        var deadline = DateTime.UtcNow.AddSeconds(seconds);
-        while (!condition() && DateTime.UtcNow < deadline)
+    /// <summary>libvlc decodes on threads of its own, in wall time; the clip is a second long.</summary>
+    private void StepUntil(Func<bool> condition) =>
+        Patience.StepUntil(condition, () =>
         {
             scene.Step(1 / 30f);
             Thread.Sleep(15);
-        }
-    }
+        }, 0, Patience.WallTime);
 
-    [LibVlcFact]
+    [Fact]
     public void GeneratedClipPlaysIntoThePictureAndEndsOnce()
     {
         var clip = GeneratedClip.Write(Path.Combine(folder, "clip.y4m"), 64, 48, 15, 15, sweep: false);
@@ -44,7 +43,7 @@ public sealed class VlcPlaybackTests : IDisposable
         adapter.path = clip;
         adapter.Open();
 
-        StepUntil(() => vlc.framesShown > 0, 10);
+        StepUntil(() => vlc.framesShown > 0);
         Assert.True(vlc.framesShown > 0, "no decoded frame arrived");
         var picture = vlc.frame!;
         Assert.Equal((64, 48), (picture.Width, picture.Height));
@@ -52,14 +51,14 @@ public sealed class VlcPlaybackTests : IDisposable
         var (r, g, b) = (picture.Rgba![middle], picture.Rgba[middle + 1], picture.Rgba[middle + 2]);
         Assert.True(r > 180 && g < 80 && b < 80, $"expected red, got {r},{g},{b}");
 
-        StepUntil(() => ends > 0, 10);
+        StepUntil(() => ends > 0);
         Assert.Equal(1, ends);
         Assert.Equal(0, errors);
         Assert.InRange(adapter.length, 900, 1100);
         adapter.Reject();
     }
 
-    [LibVlcFact]
+    [Fact]
     public void MissingFileReportsAnErrorThroughTheCallback()
     {
         var obj = scene.CreateObject("Video");
@@ -69,7 +68,7 @@ public sealed class VlcPlaybackTests : IDisposable
         adapter.OnError(() => errors++);
         adapter.path = Path.Combine(folder, "missing.y4m");
         adapter.Open();
-        StepUntil(() => errors > 0, 10);
+        StepUntil(() => errors > 0);
         Assert.Equal(1, errors);
         Assert.Equal("PlaybackFailed", adapter.GetError());
     }

@@ -33,10 +33,13 @@ public sealed class RegexSplitterTests
         Assert.Equal(expected, Parts(RegexSplitter.Split(text, [@"\d+"])));
     }
 
-    [Fact]
-    public void APassThatConsumesNothingMovesOneCharacterToThePlainRun()
+    /// <summary>A pass that consumes nothing moves one character to the plain run; an empty match still ends the run before it.</summary>
+    [Theory]
+    [InlineData("ab", new[] { @"\s*" }, "0:a|0:b")]
+    [InlineData("aab", new[] { "x*", "b" }, "0:a|0:a|2:b")]
+    public void AnEmptyMatchAddsNoPartButEndsThePlainRun(string text, string[] patterns, string expected)
     {
-        Assert.Equal("0:ab", Parts(RegexSplitter.Split("ab", [@"\s*"])));
+        Assert.Equal(expected, Parts(RegexSplitter.Split(text, patterns)));
     }
 
     [Fact]

@@ -178,6 +178,19 @@ public sealed class ApplicationSceneTests : IDisposable
     }
 
     [Theory]
+    [InlineData("http://127.0.0.1/app/?appID=Numblo", "NumbloLogin")]
+    [InlineData("http://127.0.0.1/app/?appID=taleko&version=v9", "TalekoLogin")]
+    public void AnEditionNamedByThePageAddressReachesItsLogin(string url, string login)
+    {
+        host = new TestHost();
+        ApplicationScene.Populate(host.Scene, StartOptions.Parse(["--url", url]));
+        host.StepSeconds(1.5f + SceneValues.introShowTime + 1.5f);
+
+        Assert.Equal(login, Common.screenController!.actScreen?.Name ?? MissingScreen());
+        Assert.DoesNotContain(errors, e => e.StartsWith("Nem találtam a megadott képernyő nevet", StringComparison.Ordinal));
+    }
+
+    [Theory]
     [InlineData("TestLink", true)]
     [InlineData("Server2020DuckLink", true)]
     [InlineData("LiveLink", false)]

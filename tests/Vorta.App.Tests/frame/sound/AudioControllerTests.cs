@@ -3,6 +3,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.sound;
 using Vorta.Engine.Audio;
 using Vorta.Engine.Scene;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.frame.sound;
 
@@ -63,7 +64,7 @@ public sealed class AudioControllerTests : IDisposable
         Assert.Equal(0, made);
         scene.Step(1f / 30f);
 
-        Assert.True(SpinWait.SpinUntil(() => clips.All(c => c.IsMade), TimeSpan.FromSeconds(30)));
+        Patience.WaitUntil(() => clips.All(c => c.IsMade), "every clip to be made");
         audio.SFXPlay("deferred1");
         Assert.Equal(3, made);
         Assert.Equal(["deferred1"], device.Started);

@@ -28,6 +28,15 @@ public sealed class StoreNoticeTests
     }
 
     [Fact]
+    public void AFolderWhereTheSettingsBelongIsNamedOnScreen()
+    {
+        using var tablet = new TeacherTablet(withBackEnd: true, arrangeData: data => Directory.CreateDirectory(Path.Combine(data, "config.json")));
+
+        Assert.True(Card(tablet).ActiveInHierarchy);
+        Assert.Equal(tablet.T(StoreNotice.InTheWayTextId) + " " + tablet.T(ConfigurationController.SettingsDataTextId) + ".", Message(tablet));
+    }
+
+    [Fact]
     public void ALessonReportThatCannotBeWrittenIsSaidOnScreen()
     {
         using var tablet = new TeacherTablet(withBackEnd: true);

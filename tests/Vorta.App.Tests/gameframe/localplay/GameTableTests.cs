@@ -15,7 +15,8 @@ namespace Vorta.App.Tests.gameframe.localplay;
 /// <summary>
 /// Every sample game and a broken game of every kind, played from a file by the local player
 /// with its autoplay, in each feedback mode: each ends on the end screen with a result from 0 to
-/// 100, or on the message that names the refused game.
+/// 100, or on the message that names the refused game. A sample, in either form, ends through
+/// what the screens offer a pupil, never by a clock running out.
 /// </summary>
 public sealed class GameTableTests : IDisposable
 {
@@ -46,14 +47,16 @@ public sealed class GameTableTests : IDisposable
         device.Dispose();
     }
 
-    public static TheoryData<string, int> Samples()
+    public static TheoryData<string, int, bool> Samples()
     {
-        var data = new TheoryData<string, int>();
+        var data = new TheoryData<string, int, bool>();
         foreach (var server2020 in new[] { true, false })
         {
             foreach (var path in SampleContent.GamePaths(server2020))
             {
-                foreach (var ending in Endings) data.Add(path, ending);
+                foreach (var ending in Endings)
+                foreach (var twin in new[] { false, true })
+                    data.Add(path, ending, twin);
             }
         }
         return data;
@@ -64,7 +67,7 @@ public sealed class GameTableTests : IDisposable
         var data = new TheoryData<string, string, int>();
         foreach (var kind in Kinds)
         {
-            foreach (var form in new[] { "empty screen", "over limit", "over size", "wrong types", "screens a string", "no screens", "truncated" })
+            foreach (var form in new[] { "empty screen", "over limit", "over size", "wrong types", "broken text", "screens a string", "no screens", "truncated" })
             {
                 foreach (var ending in Endings) data.Add(kind, form, ending);
             }
@@ -74,11 +77,12 @@ public sealed class GameTableTests : IDisposable
 
     [Theory]
     [MemberData(nameof(Samples))]
-    public void EverySampleGameEndsWithAResultInEveryMode(string path, int ending)
+    public void EverySampleGameEndsWithAResultInEveryMode(string path, int ending, bool twin)
     {
         var record = SampleContent.LoadRecord(path)!;
         record["gameEnding"] = ending.ToString(CultureInfo.InvariantCulture);
-        var outcome = Play(record.ToIndentedString(), record["gameID"].Value);
+        var outcome = Play(record.ToIndentedString(), record["gameID"].Value, twin);
+        Assert.True(outcome.TimedOut.Count == 0, "ended by the clock, not by the screen: screen " + string.Join(", ", outcome.TimedOut));
 
         if (record["engine"].Value is "FreePlay" or "16")
         {
@@ -103,43 +107,54 @@ public sealed class GameTableTests : IDisposable
         var text = BrokenGame(kind, form, name, ending);
         var outcome = Play(text, name);
 
-        // Nothing to answer: the screen ends at once or by its button. A document or a video game
-        // may keep its media beside its screens, so without screens it still has one.
-        var playable = form == "empty screen" || (kind is "PDF" or "YouTube" && form is "no screens" or "screens a string");
-        if (playable && kind is "Psycho" or "YouTube" or "PDF")
+        // A document, a video or a questionnaire asks nothing by nature, and may keep its media
+        // beside its screens, so without screens it still has one; every other kind needs something to answer.
+        var playable = (form == "empty screen" && kind is "Psycho" or "YouTube" or "PDF")
+                       || (kind is "PDF" or "YouTube" && form is "no screens" or "screens a string");
+        if (playable)
         {
             Assert.Equal((EndWithoutResult, null), (outcome.Title, outcome.Percent));
             return;
         }
-        if (playable)
-        {
-            Assert.True(outcome.Percent != null, "no result: " + outcome.Title);
-            Assert.InRange(outcome.Percent!.Value, 0, 100);
-            return;
-        }
         Assert.Null(outcome.Percent);
         Assert.Contains("“" + name + "” cannot be played", outcome.Title);
+        var words = form switch
+        {
+            "empty screen" => "Screen 1: there is nothing to answer on it",
+            "broken text" => "Screen 1: the question text holds a broken character (at character 6)",
+            "no screens" => ": it has no screens.",
+            _ => "",
+        };
+        Assert.Contains(words, outcome.Title);
     }
 
     private const string EndWithoutResult = "You have reached the end.";
 
-    private sealed record Outcome(string Title, float? Percent);
+    /// <summary>What the end screen says, and the screens (from 1) that the judge's clock ended.</summary>
+    private sealed record Outcome(string Title, float? Percent, List<int> TimedOut);
 
     /// <summary>A file that cannot be read is named by its file name, so the file bears the game's.</summary>
-    private Outcome Play(string gameText, string name)
+    private Outcome Play(string gameText, string name, bool twin = false)
     {
         var file = Path.Combine(device.Root, name + ".json");
         File.WriteAllText(file, gameText);
-        LocalPlayScene.Populate(host.Scene, file, twin: false, addToPlay: play => play.AddComponent<LocalAutoPlayer>());
+        LocalPlayScene.Populate(host.Scene, file, twin, addToPlay: play => play.AddComponent<LocalAutoPlayer>());
+        var timedOut = new List<int>();
+        var runner = Common.taskController!;
+        runner.localRunObserver = (toDevice, json) =>
+        {
+            if (toDevice && json["gameEventType"].Value == "outOfTime" && runner.gameControl is { } judge && !timedOut.Contains(judge.screenIndex + 1))
+                timedOut.Add(judge.screenIndex + 1);
+        };
         var ended = host.StepUntil(() => Common.screenController?.actScreen?.Name == LocalPlayEndScreen.ScreenName, 30 * 60 * 8);
         Assert.True(ended, "the game never reached its end screen; shown: " + Common.screenController?.actScreen?.Name);
         var end = Common.screenController!.actScreen!.SceneObject;
         var title = end.Find("Title")!.GetComponent<Text>()!.Value;
         var result = end.Find("Result")!;
-        if (!result.ActiveInHierarchy) return new Outcome(title, null);
+        if (!result.ActiveInHierarchy) return new Outcome(title, null, timedOut);
         var match = Regex.Match(result.GetComponent<Text>()!.Value, @"^Your result: (-?\d+) %$");
         Assert.True(match.Success, "result text: " + result.GetComponent<Text>()!.Value);
-        return new Outcome(title, float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture));
+        return new Outcome(title, float.Parse(match.Groups[1].Value, CultureInfo.InvariantCulture), timedOut);
     }
 
     private static string BrokenGame(string kind, string form, string name, int ending)
@@ -164,6 +179,11 @@ public sealed class GameTableTests : IDisposable
                 screen["question"] = new string('a', GameContentCheck.MaxStoryLength + 1);
                 screens.Add(screen);
                 break;
+            case "broken text":
+                var broken = JSONNode.Parse(Vorta.App.Tests.content.AnswerableScreen.For(kind))!;
+                broken["question"] = "Which\ud800 one?";
+                screens.Add(broken);
+                break;
             case "wrong types":
                 var typed = new JSONObject();
                 typed["time"] = "soon";
@@ -181,7 +201,8 @@ public sealed class GameTableTests : IDisposable
                 var whole = game.ToIndentedString();
                 return whole[..(whole.Length / 2)];
         }
-        return game.ToIndentedString();
+        // A file holds a half pair only escaped: written raw, UTF-8 would make it a replacement character.
+        return game.ToIndentedString().Replace("\ud800", "\\ud800");
     }
 
     /// <summary>More than the kind's screen has room for: its own limit where it has one, else a list longer than any screen shows.</summary>

@@ -18,32 +18,18 @@ namespace Vorta.App.Tests.gameframe.localplay;
 /// <summary>A game file played by the local player as a pupil would: its own play settings, its ending buttons, its clock, its end screen.</summary>
 public sealed class LocalPlayRunTests : IDisposable
 {
-    private readonly TempDevice device = new("127.0.0.1");
-    private readonly TestHost host;
+    private readonly LocalPlayFixture play = new();
 
-    public LocalPlayRunTests()
-    {
-        SceneValues.appID = ConfigurationController.AppID.unknown;
-        SceneValues.logIntoFile = false;
-        Common.Vortanetwork = null;
-        host = new TestHost();
-    }
+    private TestHost host => play.Host;
 
-    public void Dispose()
-    {
-        host.Dispose();
-        device.Dispose();
-    }
+    private TempDevice device => play.Device;
+
+    public void Dispose() => play.Dispose();
 
     private void Start(string sample, Action<JSONNode>? change = null, string? language = "English")
     {
         SceneValues.language = language;
-        var path = SampleContent.GamePaths(true).Concat(SampleContent.GamePaths(false)).First(p => p.EndsWith("/" + sample + ".json"));
-        var record = SampleContent.LoadRecord(path)!;
-        change?.Invoke(record);
-        var file = Path.Combine(device.Root, sample + ".json");
-        File.WriteAllText(file, record.ToIndentedString());
-        LocalPlayScene.Populate(host.Scene, file, twin: false);
+        play.Start(sample, change);
     }
 
     private Game_Affix AffixInPlay()
@@ -62,22 +48,43 @@ public sealed class LocalPlayRunTests : IDisposable
 
     private static SceneObject Child(SceneObject root, string name) => Common.SearchChild(root, name)!;
 
-    [Theory]
-    [InlineData("3", "Next", Feedback.NoFeedback)]
-    [InlineData("2", "Check", Feedback.ShelfCheckButton)]
-    public void DragScreenWithoutFeedbackIsEndedByATapOnItsButton(string ending, string caption, Feedback mode)
+    /// <summary>A screen in play once the judge is too, not the one before it.</summary>
+    private TrueGameAncestor InPlay(int screen)
     {
-        Start("affix-en-plurals", record => record["gameEnding"] = ending);
+        Assert.True(host.StepUntil(() => Common.screenController?.actScreen is TrueGameAncestor { status: TrueGameAncestor.Status.Play }
+                                         && Common.taskController?.gameControl is { status: Vorta.App.gameframe.runner.GameControl.Status.Play } judge
+                                         && judge.screenIndex == screen, 30 * 20), "screen " + (screen + 1) + " comes into play");
+        return (TrueGameAncestor)Common.screenController!.actScreen!;
+    }
 
-        for (var screen = 0; screen < 2; screen++)
+    /// <summary>Whatever the screen, its answers unjudged on the way: the pupil ends it by the button, as every other screen of these modes.</summary>
+    [Theory]
+    [InlineData("affix-en-plurals", "3", "Next", Feedback.NoFeedback)]
+    [InlineData("affix-en-plurals", "2", "Check", Feedback.ShelfCheckButton)]
+    [InlineData("read2-en-photosynthesis", "3", "Next", Feedback.NoFeedback)]
+    [InlineData("read2-hu-kutya-macska", "2", "Check", Feedback.ShelfCheckButton)]
+    [InlineData("texty-en-fractions", "3", "Next", Feedback.NoFeedback)]
+    [InlineData("texty-hu-ly-j", "2", "Check", Feedback.ShelfCheckButton)]
+    public void AScreenWithoutFeedbackIsEndedByATapOnItsButton(string sample, string ending, string caption, Feedback mode)
+    {
+        Start(sample, record => record["gameEnding"] = ending);
+        var screens = LocalPlayScene.Load(Path.Combine(device.Root, sample + ".json")).Game!.screens.Count;
+
+        for (var screen = 0; screen < screens; screen++)
         {
-            var game = AffixInPlay();
+            var game = InPlay(screen);
             var judge = Common.taskController!.gameControl!;
             Assert.Equal(mode, Common.configurationController!.answerFeedback);
             var button = game.SceneObject.Find("Canvas/GameEndingButtons/" + GameEndingButtons.NextOrSelfVerify)!;
             Assert.True(button.ActiveInHierarchy);
             Assert.Equal(caption, TextOf(button, "VerifyButtonText"));
             host.Click(button);
+            if (mode == Feedback.ShelfCheckButton)
+            {
+                // Nothing is placed: the check asks first.
+                Assert.True(host.StepUntil(() => Common.menuInformation is { show: true }, 60), "the check asks with every answer missing");
+                host.Click(Common.infoPanelInformationOkCancel!.SceneObject.FindDeep(C.Texts.Ok)!);
+            }
             Assert.True(host.StepUntil(() => judge.screenIndex > screen || judge.gameIsEnd, 30 * 10), "the tap ends screen " + (screen + 1));
         }
 
@@ -176,6 +183,34 @@ public sealed class LocalPlayRunTests : IDisposable
     [InlineData(50f, "localPlayGood")]
     [InlineData(0f, "localPlayNoPraise")]
     public void PraiseFollowsTheResult(float percent, string textId) => Assert.Equal(textId, LocalPlayEndScreen.PraiseTextId(percent));
+
+    /// <summary>The end screen's stars follow the result as the result panels count them; a game that judges nothing shows its one star of finishing.</summary>
+    [Theory]
+    [InlineData(0f, true, 0)]
+    [InlineData(14f, true, 0)]
+    [InlineData(25f, true, 1)]
+    [InlineData(60f, true, 2)]
+    [InlineData(79f, true, 2)]
+    [InlineData(80f, true, 3)]
+    [InlineData(100f, true, 3)]
+    [InlineData(0f, false, -1)]
+    public void TheEndScreensStarsFollowTheResult(float percent, bool scored, int lit)
+    {
+        Start("affix-en-plurals");
+        AffixInPlay();
+        LocalPlayEndScreen.resultPercent = percent;
+        LocalPlayEndScreen.scored = scored;
+        Common.screenController!.ChangeScreen(LocalPlayEndScreen.ScreenName);
+        var end = EndScreen();
+
+        var row = Child(end, "Stars");
+        Assert.Equal(scored, row.ActiveInHierarchy);
+        Assert.Equal(!scored, Child(end, "Star").ActiveInHierarchy);
+        if (!scored) return;
+        var shown = Enumerable.Range(1, 3).Select(i => Child(row, "Star" + i).ActiveInHierarchy).ToList();
+        Assert.Equal(Enumerable.Range(0, 3).Select(i => i < lit), shown);
+        Assert.All(Enumerable.Range(1, 3), i => Assert.True(Child(row, "Socket" + i).ActiveInHierarchy));
+    }
 
     [Fact]
     public void PupilPlaysAgainOrLeavesFromTheEndScreen()

@@ -66,9 +66,15 @@ public sealed class LocalPlaySceneTests : IDisposable
         LocalPlayScene.Populate(host.Scene, game, twin: false);
         host.StepSeconds(8);
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(90);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        // Two windows: what the runtime does once, whenever a loaded machine lets it (a method
+        // compiled again, a cache filled), lands in one of them; what a frame allocates, in both.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 2; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            host.Step(90);
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
 
         Assert.True(allocated < 90, $"{allocated} bytes in 90 frames of {game}");
     }

@@ -1,4 +1,4 @@
-using System.Diagnostics;
+using Vorta.App.Tests.frame;
 using Vorta.App.classroom.pupil;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
@@ -8,13 +8,13 @@ using Vorta.App.frame.screens;
 using Vorta.App.frame.sound;
 using Vorta.App.frame.ui;
 using Vorta.App.gameframe.results;
-using Vorta.App.Tests.frame;
 using Vorta.Engine.Audio;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Scene;
 using Vorta.Engine.Testing;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.gameframe.results;
 
@@ -154,17 +154,16 @@ internal sealed class ResultScreenScene : IDisposable
             "the result screen is shown");
     }
 
-    /// <summary>Steps frames, giving the transport's thread a moment, until the condition holds.</summary>
-    public void StepWithNetwork(Func<bool> done, string what, double seconds = 10)
-    {
-        var watch = Stopwatch.StartNew();
-        while (!done())
+    /// <summary>
+    /// Steps frames, giving the transport's thread a moment, until the condition holds; fails once
+    /// both <paramref name="seconds"/> of the scene's time and <see cref="Patience.WallTime"/> are spent.
+    /// </summary>
+    public void StepWithNetwork(Func<bool> done, string what, double seconds = 10) =>
+        Assert.True(Patience.StepUntil(done, () =>
         {
-            Assert.True(watch.Elapsed.TotalSeconds < seconds, "timed out waiting until " + what);
             Host.Step();
             Thread.Sleep(1);
-        }
-    }
+        }, (int)Math.Ceiling(seconds / Host.DeltaTime), Patience.WallTime), "timed out waiting until " + what);
 
     /// <summary>Lets the loopback deliver what is under way, for a short wall-clock while.</summary>
     public void DrainNetwork(int frames = 5)

@@ -37,6 +37,7 @@ public class ResultScreenTests
 
         pupil.Host.Click(pupil.Single.objectPlayButton!);
         pupil.StepSeconds(5);
+        pupil.StepWithNetwork(() => pupil.TeacherReceived.Count > 0, "nextOk arrives");
         pupil.DrainNetwork();
 
         Assert.Equal(["{\"dataContent\":\"nextOk\"}"], pupil.TeacherReceived.Select(m => m.ToString()));

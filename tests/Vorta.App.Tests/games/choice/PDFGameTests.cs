@@ -2,6 +2,7 @@ using System.Numerics;
 using Vorta.App.games.choice.pdf;
 using Vorta.Engine.UI;
 using Vorta.TestSupport.GameRun;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.games.choice;
 
@@ -81,7 +82,7 @@ public sealed class PDFGameTests
     }
 
     /// <summary>The sample's second page and the button under it lie below the frame: a drag and the wheel bring them up, and the button leaves.</summary>
-    [PopplerFact]
+    [Fact]
     public void ADragAndTheWheelBringUpTheSecondPageAndItsButton()
     {
         GameRun? run = null;
@@ -90,13 +91,12 @@ public sealed class PDFGameTests
         var tablet = run.Tablets[0];
         Game_PDF? game = null;
         // poppler draws the pages in a process of its own, in the wall clock's time.
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!((game = tablet.Controller.actScreen?.SceneObject.GetComponent<Game_PDF>()) != null
-                 && ((PDFViewer)game.pdfViewer!).pages.Count == 2 && !tablet.Controller.changeScreenInProgress) && DateTime.UtcNow < until)
+        Patience.StepUntil(() => (game = tablet.Controller.actScreen?.SceneObject.GetComponent<Game_PDF>()) != null
+                                 && ((PDFViewer)game.pdfViewer!).pages.Count == 2 && !tablet.Controller.changeScreenInProgress, () =>
         {
             run.Step();
             Thread.Sleep(5);
-        }
+        }, 0, Patience.WallTime);
         var viewer = (PDFViewer)game!.pdfViewer!;
         var view = viewer.GetComponent<RectTransform>()!;
         var next = game.SceneObject.Find("Canvas/Frame/PDFViewer/Rider/GameMenuNext")!.GetComponent<RectTransform>()!;
@@ -133,13 +133,12 @@ public sealed class PDFGameTests
     private static bool SaysUnreadable(GameTablet tablet, PDFViewer viewer)
     {
         var expected = Vorta.App.frame.registry.Common.languageController!.Translate(PDFViewer.UnreadableTextId);
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (viewer.message!.Value != expected && DateTime.UtcNow < until)
+        Patience.StepUntil(() => viewer.message!.Value == expected, () =>
         {
             tablet.Step();
             Thread.Sleep(5);
-        }
-        return viewer.message.Value == expected && viewer.pages.Count == 0;
+        }, 0, Patience.WallTime);
+        return viewer.message!.Value == expected && viewer.pages.Count == 0;
     }
 
     [Fact]
@@ -152,7 +151,7 @@ public sealed class PDFGameTests
     }
 
     /// <summary>poppler is there, so the fault is the document's: the page says it cannot be read, not that a renderer is missing.</summary>
-    [PopplerFact]
+    [Fact]
     public void ABrokenDocumentIsSaidToBeUnreadable()
     {
         Vorta.Engine.Assets.Resources.AddAssembly(typeof(PdfPageRasterizer).Assembly);

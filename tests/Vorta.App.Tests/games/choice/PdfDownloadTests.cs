@@ -20,20 +20,17 @@ public sealed class PdfDownloadTests
         return (tablet, game.SceneObject.GetComponentInChildren<PDFViewer>(includeInactive: true)!);
     }
 
-    private static bool StepUntil(GameTablet tablet, Func<bool> done)
-    {
-        var until = DateTime.UtcNow.AddSeconds(20);
-        while (!done() && DateTime.UtcNow < until)
+    /// <summary>The download and poppler's pages come in wall time.</summary>
+    private static bool StepUntil(GameTablet tablet, Func<bool> done) =>
+        Patience.StepUntil(done, () =>
         {
             tablet.Step();
             Thread.Sleep(5);
-        }
-        return done();
-    }
+        }, 0, Patience.WallTime);
 
     private static string Translated(string id) => Common.languageController!.Translate(id);
 
-    [PopplerFact]
+    [Fact]
     public void ADocumentFromAWebAddressIsDownloadedAndItsPagesShown()
     {
         using var server = new LoopbackHttpServer((_, stream) => LoopbackHttpServer.WriteAnswer(stream, "HTTP/1.1 200 OK", Sample(), "application/pdf"));
@@ -51,14 +48,18 @@ public sealed class PdfDownloadTests
     [InlineData("404")]
     [InlineData("closed")]
     [InlineData("file")]
+    [InlineData("silent")]
     public void AFailedOrRefusedDownloadSaysSoAndShowsNoPage(string failure)
     {
         using var server = new LoopbackHttpServer((_, stream) => LoopbackHttpServer.WriteAnswer(stream, "HTTP/1.1 404 Not Found", "gone"u8.ToArray()));
+        using var silent = LoopbackHttpServer.Silent();
         var (tablet, viewer) = Viewer();
         using var _ = tablet;
+        Common.configurationController!.requestTimeoutSeconds = 0.5f;
         var address = failure switch
         {
             "404" => server.Url + "missing.pdf",
+            "silent" => silent.Url + "water-cycle.pdf",
             "closed" => "http://127.0.0.1:" + LoopbackHttpServer.ClosedPort() + "/a.pdf",
             _ => "file:///etc/passwd",
         };

@@ -2,6 +2,7 @@ using Vorta.App.content;
 using Vorta.App.games.choice.pdf;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Rendering;
+using Vorta.TestSupport;
 
 namespace Vorta.App.Tests.games.choice;
 
@@ -16,12 +17,12 @@ public sealed class PdfPageRasterizerTests
     private static PdfPageRasterizer Run(byte[] document)
     {
         var job = PdfPageRasterizer.Start(document);
-        var until = DateTime.UtcNow.AddSeconds(30);
-        while (!job.Poll() && DateTime.UtcNow < until) Thread.Sleep(10);
+        // poppler runs as a process of its own; the job gives up at its own limit before this one.
+        Patience.WaitUntil(job.Poll, "poppler to draw the pages");
         return job;
     }
 
-    [PopplerFact]
+    [Fact]
     public void EveryPageOfTheSampleComesInOrderAsAPictureOfItsPageSize()
     {
         using var job = Run(Sample());
@@ -36,7 +37,7 @@ public sealed class PdfPageRasterizerTests
         }
     }
 
-    [PopplerFact]
+    [Fact]
     public void ABrokenDocumentFailsWithAReasonAndLeavesNoFolderBehind()
     {
         var broken = Sample()[..200];

@@ -108,6 +108,43 @@ public sealed class Read2GameTests
         Assert.True(game.listOfInputFields[0].inputField!.Interactable);
     }
 
+    /// <summary>
+    /// The pupil types on into the next gap while the answer before still waits for its verdict's
+    /// turn: that edit cannot go yet, and goes by itself once the turn is back.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void AGapEndedWhileTheAnswerBeforeWaitsGoesOnceTheTurnIsBack(bool classroom)
+    {
+        GameRun? run = null;
+        using var r = run = classroom
+            ? GameRun.Classroom(1, ChoicePlay.Sample("read2-hu-kutya-macska", () => run!), Screens)
+            : GameRun.Local(ChoicePlay.Sample("read2-hu-kutya-macska", () => run!), Screens);
+        run.Start();
+        var tablet = run.Tablets[0];
+        var game = ChoicePlay.WaitForTurn<Game_Read2>(run, tablet, ready: g => g.canvasGroup!.Alpha >= 1);
+        ChoicePlay.Click(tablet, "Canvas/GoQuestions");
+        run.Step(2);
+        var (first, second) = (game.listOfInputFields[0], game.listOfInputFields[1]);
+        void Type(UIRead2InputField gap, string text)
+        {
+            ChoicePlay.ClickDrawn(tablet, gap.inputField!.SceneObject);
+            tablet.Host.Type(text);
+            tablet.Host.PressKey(Vorta.Engine.Input.Key.Enter);
+        }
+        Type(first, "kutya");
+        Assert.True(run.StepUntil(() => !tablet.Runner.playerActive, 30), "the first gap's answer leaves");
+        Type(second, "macska");
+        Assert.False(tablet.Runner.playerActive, "the second edit ends while the first answer waits");
+
+        Assert.True(run.StepUntil(() => run.Lines().Count(l => l.StartsWith("judge>tablet0 gameEvent answer")) == 2, 30 * 5), "both gaps are judged");
+        var echoes = run.Wire.Where(m => m.From == GameRun.JudgeName && m.Json["gameEventType"].Value == "answer").Select(m => m.Json).ToList();
+        Assert.Equal(["kutya", "macska"], echoes.Select(e => e["selectedAnswer"].Value));
+        Assert.Equal([first.questionIndex, second.questionIndex], echoes.Select(e => e["selectedQuestion"].AsInt));
+        run.AssertNoErrors("SkolvyIntroScreen");
+    }
+
     [Theory]
     [InlineData("read2-en-photosynthesis")]
     [InlineData("read2-hu-kutya-macska")]

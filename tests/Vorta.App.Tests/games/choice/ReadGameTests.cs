@@ -148,6 +148,29 @@ public sealed class ReadGameTests
         Assert.All(game.listOfButton.Where(b => b != gap), b => Assert.False(b.text!.Enabled));
     }
 
+    /// <summary>
+    /// A gap the mode keeps the verdict of shows its answer in a neutral colour, right or wrong:
+    /// the right answer's green would tell the pupil what the mode keeps back.
+    /// </summary>
+    [Theory]
+    [InlineData(ConfigurationController.AnswerFeedback.Immediately, "b", "evaluateIsTrue", false)]
+    [InlineData(ConfigurationController.AnswerFeedback.NoFeedback, "b", "evaluateIsTrue", true)]
+    [InlineData(ConfigurationController.AnswerFeedback.NoFeedback, "c", "evaluateIsFalse", true)]
+    [InlineData(ConfigurationController.AnswerFeedback.ShelfCheckButton, "c", "evaluateIsFalse", true)]
+    [InlineData(ConfigurationController.AnswerFeedback.ShelfCheckButton, "b", "evaluateIsTrue", true)]
+    public void AFilledGapTakesItsModesColourNotItsVerdicts(ConfigurationController.AnswerFeedback mode, string answer, string verdict, bool neutral)
+    {
+        var (tablet, game) = Shown(false, Question("?? y", ["b", "c"]));
+        using var _ = tablet;
+        tablet.Config.answerFeedback = mode;
+        game.MessageArrived(NetworkEventType.DataEvent, 1, Echo(0, 0, answer, verdict));
+        tablet.Host.StepSeconds(1.3f);
+        var gap = game.listOfButton[0];
+        Assert.True(gap.text!.Enabled);
+        Assert.Equal(neutral ? UIReadButton.FilledColor : gap.answerColor, gap.imageButton!.Color);
+        Assert.NotEqual(gap.answerColor, UIReadButton.FilledColor);
+    }
+
     [Fact]
     public void AnOptionLeftOpenAfterAnIgnoredVerdictSendsNothing()
     {

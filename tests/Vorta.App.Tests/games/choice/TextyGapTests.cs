@@ -96,7 +96,13 @@ public sealed class TextyGapTests
     {
         using var gaps = new Gaps();
         var reports = new List<(string Text, bool Answer)>();
-        gaps.Typed.callBack = o => reports.Add((gaps.Field.Text, ((ITextyInput)o).WasAnswer()));
+        // Taken as the screen takes an answer it sends.
+        gaps.Typed.callBack = o =>
+        {
+            var gap = (ITextyInput)o;
+            reports.Add((gaps.Field.Text, gap.WasAnswer()));
+            if (gap.WasAnswer()) gap.AnswerSent();
+        };
         void Edit(string? text)
         {
             gaps.Field.ActivateInputField();
@@ -148,5 +154,27 @@ public sealed class TextyGapTests
         Assert.Equal(GapFlash.Colour(false), gaps.Typed.imageBackground!.Color);
         gaps.Formula.Flashing(true);
         Assert.False(gaps.Formula.interactable);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AVerdictColourLeavesTheGapsTextReadableAndKeepsItsHue(bool positive)
+    {
+        using var gaps = new Gaps();
+        gaps.Typed.Flashing(positive);
+        gaps.Formula.Flashing(positive);
+        gaps.Tablet.Host.StepSeconds(GapFlash.Length + 0.1f);
+
+        foreach (var (background, ink) in new[]
+                 {
+                     (gaps.Typed.imageBackground!.Color, gaps.Field.TextComponent!.Color),
+                     (gaps.Formula.imageBackground!.Color, gaps.Formula.mathText!.Color),
+                 })
+        {
+            Assert.True(Vorta.App.games.BubbleColours.Contrast(background, ink) >= Vorta.App.games.BubbleColours.LeastContrast,
+                "contrast " + Vorta.App.games.BubbleColours.Contrast(background, ink) + " of " + background + " under " + ink);
+            Assert.True(positive ? background.G > background.R && background.G > background.B : background.R > background.G && background.R > background.B, background.ToString());
+        }
     }
 }

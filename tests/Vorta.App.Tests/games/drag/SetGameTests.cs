@@ -53,6 +53,17 @@ public sealed class SetGameTests : IDisposable
 
     private SetItem FrontItem(Game_Set game) => (SetItem)game.listOfSetItem[0];
 
+    /// <summary>Front items dropped into their own boxes until <paramref name="done"/> holds, as a pupil clears the belt.</summary>
+    private void PlaceFrontItemsUntil(Game_Set game, Func<bool> done)
+    {
+        while (!done() && game.listOfSetItem.Count > 0)
+        {
+            var item = FrontItem(game);
+            DropOn(game, item, RightBox(game, item));
+            tablet.Host.StepUntil(() => item.itemInPlace && tablet.Runner.playerActive, 120);
+        }
+    }
+
     private void DropOn(Game_Set game, SetItem item, int box)
     {
         tablet.Host.StepUntil(() => item.MoveTransform.LocalPosition == Vector3.Zero && tablet.Runner.playerActive, 120);
@@ -178,6 +189,8 @@ public sealed class SetGameTests : IDisposable
         var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
         tablet.PlayLocally(game);
         var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        // The belt holds the front of the queue: the picture may wait behind it.
+        PlaceFrontItemsUntil(set, () => set.listOfSetItem.Cast<SetItem>().Any(i => i.SceneObject.ActiveSelf && i.enabledGrab && i.isPicture));
         tablet.Host.StepUntil(() => set.listOfSetItem.All(i => !i.animRun), 120);
         var picture = set.listOfSetItem.Cast<SetItem>().First(i => i.SceneObject.ActiveSelf && i.enabledGrab && i.isPicture);
         tablet.Host.StepUntil(() => picture.MoveTransform.LocalPosition == Vector3.Zero, 120);
@@ -202,6 +215,9 @@ public sealed class SetGameTests : IDisposable
         var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
         tablet.PlayLocally(game);
         var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        // The items come in a random order and the belt holds the front of the queue: clear it until both kinds wait on it.
+        bool OnTheBelt(bool isPicture) => set.listOfSetItem.Cast<SetItem>().Any(i => i.SceneObject.ActiveSelf && i.enabledGrab && i.isPicture == isPicture);
+        PlaceFrontItemsUntil(set, () => OnTheBelt(true) && OnTheBelt(false));
         tablet.Host.StepUntil(() => set.listOfSetItem.All(i => !i.animRun), 120);
         var items = set.listOfSetItem.Cast<SetItem>().Where(i => i.SceneObject.ActiveSelf && i.enabledGrab).ToList();
 
@@ -234,10 +250,13 @@ public sealed class SetGameTests : IDisposable
         var game = DragGamePlay.Load(tablet, "Content/Games/Old/sets-en-states-of-matter.json");
         tablet.PlayLocally(game);
         var set = DragGamePlay.WaitForPlay<Game_Set>(tablet, Shown);
+        // Room on the belt for the item to come back to: every queued item lies on it.
+        PlaceFrontItemsUntil(set, () => set.listOfSetItem.All(i => i.SceneObject.ActiveSelf));
+        var placed = set.taskData!.allAnswers.Count - set.listOfSetItem.Count;
         var item = FrontItem(set);
         var wrong = (RightBox(set, item) + 1) % set.listOfSetItemCollector.Count;
         DropOn(set, item, wrong);
-        Assert.Equal("0/" + set.taskData!.allAnswers.Count, set.piecesLeftText!.Value);
+        Assert.Equal(placed + "/" + set.taskData!.allAnswers.Count, set.piecesLeftText!.Value);
         Assert.Same(item, set.listOfSetItem[^1]);
         Assert.False(item.itemInPlace);
         Assert.Contains("negative", tablet.Sounds.Played);

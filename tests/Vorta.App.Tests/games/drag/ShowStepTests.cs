@@ -13,6 +13,9 @@ public sealed class ShowStepTests : IDisposable
 {
     private readonly DragWidgetHost host = new();
 
+    // The samples are in the older format; read as 2020 records their sentences would hold no gap.
+    public ShowStepTests() => host.Configuration.link = ConfigurationController.Link.TestLink;
+
     public void Dispose() => host.Dispose();
 
     private static GameData Sample(string name)

@@ -34,7 +34,8 @@ public sealed class OlderProductMainTests : IDisposable
     private void Choose(string name, string waitFor, int count)
     {
         screen.ButtonClick(name);
-        portal.StepUntil(() => Sent(waitFor) == count, name);
+        // The answer comes in wall time; a fixed count of frames after the request may not see it.
+        portal.StepUntil(() => Sent(waitFor) == count && portal.Backend.RequestsUnderWay == 0, name);
         portal.Step(5);
     }
 

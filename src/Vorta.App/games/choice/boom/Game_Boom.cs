@@ -316,7 +316,12 @@ public class Game_Boom : TrueGame<TaskBoomData>
             return;
         }
         if (verdict == C.JSONValues.evaluateIsIgnore || item == null) return;
-        if (tvScreenIndex < tvScreenList.Count) tvScreenList[tvScreenIndex].ShowAnswer(item.answer ?? "", PictureOf(item), 0.2f, 0.5f);
+        if (tvScreenIndex < tvScreenList.Count)
+        {
+            var small = tvScreenList[tvScreenIndex];
+            small.ShowAnswer(item.answer ?? "", PictureOf(item), 0.2f, 0.5f);
+            shelfCheck.Placed(json, right => VerdictMark.Show(small.SceneObject, right));
+        }
         tvScreenIndex++;
     }
 

@@ -96,8 +96,10 @@ public class Game_Boom_With_Layout : Game_Boom
                 var index = json["answerCount"].AsInt;
                 if (index >= 0 && index < tvScreenList.Count)
                 {
-                    tvScreenList[index].BackgroundGreen();
-                    tvScreenList[index].ShowAnswer(tvScreen?.GetText() ?? "", pictures.GetValueOrDefault(selected), 0.2f, 0.5f);
+                    var small = tvScreenList[index];
+                    small.BackgroundGreen();
+                    small.ShowAnswer(tvScreen?.GetText() ?? "", pictures.GetValueOrDefault(selected), 0.2f, 0.5f);
+                    shelfCheck.Placed(json, right => VerdictMark.Show(small.SceneObject, right));
                 }
                 Common.audioController?.SFXPlay("positive");
                 break;

@@ -167,6 +167,7 @@ public class Game_Millionaire : TrueGame<TaskMillionaireData>
         var panel = listOfPanel.Find(p => p.GetText() == selected);
         if (panel != null)
         {
+            shelfCheck.Placed(message, panel.MarkVerdict);
             if (Marks)
             {
                 panel.Marking();

@@ -86,6 +86,8 @@ public sealed class MilionairePanel : Component, IPointerClickHandler
         else Animations.MoveTo(move, position, time, ease, local: true);
     }
 
+    public void MarkVerdict(bool goodAnswer) => VerdictMark.Show(move ?? SceneObject, goodAnswer);
+
     public void Marking()
     {
         disabled = true;
@@ -95,7 +97,7 @@ public sealed class MilionairePanel : Component, IPointerClickHandler
     /// <summary>Starts the verdict flash and returns its length; a right answer ends green and takes no more taps.</summary>
     public float Flashing(bool goodAnswer)
     {
-        VerdictMark.Show(move ?? SceneObject, goodAnswer);
+        MarkVerdict(goodAnswer);
         if (goodAnswer)
         {
             var colour2 = defaultColor;

@@ -13,5 +13,5 @@ public static class PDFKind
 {
     public static readonly GameKind Kind = new(GameEngine.PDF, typeof(TaskPDF), r => new TaskPDF(r), C.Screens.PDFGame, null,
         build: (scene, parent, _) => PDFGameBuilder.Build(scene, parent).SceneObject,
-        icon: new(UiKit.Hex("#D0542E"), GameIconArt.Page));
+        icon: new(UiKit.Hex("#D0542E"), GameIconArt.Page), judged: false);
 }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
@@ -77,7 +78,7 @@ public sealed class PDFViewer : Component, IPdfViewer
     private IEnumerator Download(Uri address)
     {
         ShowMessage(LoadingTextId);
-        var request = HttpService.Get(address.AbsoluteUri, HttpBodyLimits.Pdf);
+        var request = HttpService.Get(address.AbsoluteUri, HttpBodyLimits.Pdf, ConfigurationController.TransferBounds(Common.configurationController));
         yield return request;
         if (!request.Succeeded || request.StatusCode >= 400 || request.Bytes.Length == 0)
         {

@@ -13,5 +13,5 @@ public static class PsychoKind
 {
     public static readonly GameKind Kind = new(GameEngine.Psycho, typeof(TaskPsychoData), r => new TaskPsychoData(r), C.Screens.PsychoGame, null,
         build: (scene, parent, _) => PsychoGameBuilder.Build(scene, parent).SceneObject,
-        icon: new(UiKit.Hex("#9C4DCC"), GameIconArt.Thought));
+        icon: new(UiKit.Hex("#9C4DCC"), GameIconArt.Thought), judged: false);
 }

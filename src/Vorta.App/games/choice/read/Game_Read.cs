@@ -394,7 +394,8 @@ public class Game_Read : TrueGame<TaskReadData>
         var selected = message[C.JSONKeys.selectedAnswer].Value;
         if (!ChoiceGame.Immediately)
         {
-            gap.ShowText(selected);
+            gap.ShowFilled(selected);
+            shelfCheck.Placed(message, gap.MarkVerdict);
             DeleteAnswer();
             selectedButton = null;
             yield break;

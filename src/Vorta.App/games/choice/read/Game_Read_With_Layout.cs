@@ -136,6 +136,7 @@ public sealed class Game_Read_With_Layout : Game_Read
             case C.JSONValues.evaluateIsTrue:
                 DeleteAnswer();
                 gap.ShowText();
+                shelfCheck.Placed(message, gap.MarkVerdict);
                 Common.audioController?.SFXPlay("positive");
                 yield return new WaitSeconds(gap.Flashing(true));
                 selectedButton = null;

@@ -24,7 +24,7 @@ public static class ReadGameBuilder
         using (scene.Build())
         {
             // The story card fills the bottom: the ending buttons stand at the top right.
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame, parent, twin, endingButtonsAt: new Vector2(570, 460));
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame, parent, twin, endingButtonsAt: ChoiceScreenBuilder.EndingButtonsAbovePage);
             var hud = shell.Hud;
             var design = twin ? "2" : "1";
             SpriteRenderer? foreground = null;

@@ -1,5 +1,6 @@
 using System.Collections;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Rendering;
@@ -16,11 +17,16 @@ namespace Vorta.App.games.choice.read;
 /// </summary>
 public sealed class UIReadButton : Component, IWidthHeight, IPointerClickHandler
 {
-    public enum ButtonColorType { selected = 0, deselected = 1, answer = 2 }
+    public enum ButtonColorType { selected = 0, deselected = 1, answer = 2, filled = 3 }
 
     public Color selectedColor = new(1f, 0.76f, 0.2f, 1f);
     public Color deselectedColor = new(0.36f, 0.6f, 0.95f, 1f);
     public Color answerColor = new(0.3f, 0.78f, 0.45f, 1f);
+
+    /// <summary>A gap that took an answer no verdict was shown for: neither the right answer's green nor the open gap's blue.</summary>
+    public Color filledColor = FilledColor;
+
+    public static readonly Color FilledColor = UiKit.Hex("#56657A");
     public ButtonColorType buttonColorType;
     public RectTransform? rectTransform;
     public Text? text;
@@ -123,6 +129,7 @@ public sealed class UIReadButton : Component, IWidthHeight, IPointerClickHandler
         {
             ButtonColorType.selected => selectedColor,
             ButtonColorType.deselected => deselectedColor,
+            ButtonColorType.filled => filledColor,
             _ => answerColor,
         };
     }
@@ -151,9 +158,19 @@ public sealed class UIReadButton : Component, IWidthHeight, IPointerClickHandler
         Coloring();
     }
 
+    /// <summary>The gap shows the answer it took, locked, in the neutral colour: the mode keeps its verdict back.</summary>
+    public void ShowFilled(string t)
+    {
+        ShowText(t);
+        buttonColorType = ButtonColorType.filled;
+        Coloring();
+    }
+
+    public void MarkVerdict(bool positive) => VerdictMark.Show(SceneObject, positive);
+
     public float Flashing(bool positive)
     {
-        VerdictMark.Show(SceneObject, positive);
+        MarkVerdict(positive);
         StartRoutine(FlashingRoutine(positive ? new Color(0, 1, 0, 1) : new Color(1, 0, 0, 1)));
         return 1.2f;
     }

@@ -7,6 +7,7 @@ using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.choice.read;
+using Vorta.App.games.choice.texty;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
@@ -71,7 +72,9 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
     {
         void Set(string name, string id)
         {
-            var text = Common.SearchObject(screen, name)?.GetComponent<Text>();
+            // The shared ending buttons carry a caption of the same name: the screen's own check is its verify button's.
+            var under = name == "VerifyButtonText" ? Common.SearchObject(screen, "VerifyButton") : screen;
+            var text = Common.SearchObject(under, name)?.GetComponent<Text>();
             if (text != null) text.Value = ChoiceGame.Translate(id);
         }
         Set("QuestionButtonText", "Questions");
@@ -173,6 +176,7 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
     public override void OnFrame()
     {
         base.OnFrame();
+        ChoiceGame.SendHeldGap(this, listOfInputFields);
         // A content never shorter than its view: a clamped scroll then keeps a short page at its top.
         Size(rectTransformContentStory, storyText?.PreferredHeight ?? 0);
         Size(rectTransformContentStory2, storyText2?.PreferredHeight ?? 0);
@@ -190,25 +194,10 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
         questionsShow?.SetActive(!show);
     }
 
-    /// <summary>The page buttons report their names here.</summary>
+    /// <summary>The page buttons report their names here, and the ending buttons theirs.</summary>
     public override void UIButtonClick(string button)
     {
-        if (!userInputIsEnabled) return;
-        switch (button)
-        {
-            case "GoQuestions":
-                ShowStory(false);
-                break;
-            case "GoStory":
-                ShowStory(true);
-                break;
-            case "SelfVerify" when Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback:
-                ButtonClick(C.Program.GameMenuNext);
-                break;
-            default:
-                base.UIButtonClick(button);
-                break;
-        }
+        if (!ChoiceGame.StoryPageButton(this, button, ShowStory)) base.UIButtonClick(button);
     }
 
     public override void ButtonClick(Button button)
@@ -218,8 +207,7 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
 
     public void InputFieldAnswer(object o)
     {
-        if (o is UIRead2InputField gap && userInputIsEnabled && gap.wasAnswer)
-            Common.taskController?.SendMessageToServer(GameRunMessages.Answer(gap.questionIndex, gap.subQuestionIndex, gap.GetText()));
+        if (o is ITextyInput gap) ChoiceGame.TypedGapAnswer(this, gap);
         ArrangeItems();
     }
 
@@ -245,7 +233,7 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
         var k = message[C.JSONKeys.selectedSubQuestion].AsInt;
         var gap = listOfInputFields.Find(g => g.questionIndex == q && g.subQuestionIndex == k);
         if (gap == null) yield break;
-        ChoiceGame.TypedGapVerdict(message, gap.Interactable, good => gap.Flashing(good));
+        ChoiceGame.TypedGapVerdict(message, shelfCheck, gap.Interactable, good => gap.Flashing(good), gap.MarkVerdict);
         yield return null;
     }
 

@@ -22,7 +22,7 @@ public static class Read2GameBuilder
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame2, parent, false, endingButtons: false);
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.ReadGame2, parent, false, endingButtonsAt: ChoiceScreenBuilder.EndingButtonsAbovePage);
             var hud = shell.Hud;
             var page = UiKit.Box(hud, "CanvasGroup", new Vector2(80, -10), new Vector2(1560, 800));
             page.AddComponent<CanvasGroup>();
@@ -46,10 +46,12 @@ public static class Read2GameBuilder
 
             Game_Read2? game = null;
             void Clicked(string name) => game?.UIButtonClick(name);
-            PageButton(hud, "GoQuestions", "QuestionButtonText", new Vector2(640, -470), UiKit.Hex("#27AE60"), Clicked);
-            PageButton(hud, "GoStory", "TaskButtonText", new Vector2(-640, -470), UiKit.Hex("#8E5CF0"), Clicked);
-            var verify = PageButton(hud, "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked);
+            ChoiceScreenBuilder.PageButton(hud, "GoQuestions", "GoQuestions", "QuestionButtonText", new Vector2(640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked);
+            ChoiceScreenBuilder.PageButton(hud, "GoStory", "GoStory", "TaskButtonText", new Vector2(-640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked);
+            var verify = ChoiceScreenBuilder.PageButton(hud, "SelfVerify", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked);
             verify.SceneObject.Name = "VerifyButton";
+            // The layout hides the screen's own check for good; the shared ending buttons end the screen.
+            verify.SceneObject.SetActive(false);
 
             var shelf = UiKit.Box(hud, "Templates", Vector2.Zero, Vector2.Zero);
             var gap = Gap(shelf);
@@ -86,17 +88,6 @@ public static class Read2GameBuilder
         text.RichText = true;
         text.RectTransform.Stretch(16);
         return (scroll.Content, text);
-    }
-
-    private static UIButton PageButton(SceneObject hud, string name, string textName, Vector2 position, Color colour, Action<string> clicked)
-    {
-        var button = WidgetStyle.Button(hud, name, "", position, new Vector2(420, 100), colour, null);
-        button.onClick.AddListener(() => clicked(name));
-        // The button's one text is its caption.
-        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
-        caption.SceneObject.Name = textName;
-        caption.BestFit = true;
-        return button;
     }
 
     private static UIRead2InputField Gap(SceneObject shelf) =>

@@ -9,7 +9,7 @@ using Vorta.Engine.UI;
 namespace Vorta.App.games.choice.read2;
 
 /// <summary>A plain typed gap: any character goes in, and its width follows the text at the end of each edit.</summary>
-public sealed class UIRead2InputField : Component, IWidthHeight
+public sealed class UIRead2InputField : Component, IWidthHeight, ITextyInput
 {
     public RectTransform? rectTransform;
     public Text? textTest;
@@ -38,7 +38,10 @@ public sealed class UIRead2InputField : Component, IWidthHeight
         imageBackground = Common.SearchObject(SceneObject, "Background")?.GetComponent<Image>();
         defaultBackgroundColor = imageBackground?.Color ?? Color.White;
         textDiff = (rectTransform?.SizeDelta.X ?? 0) - (textTest?.PreferredWidth ?? 0);
-        if (inputField != null) inputField.EndEdit += _ => EndEdit();
+        if (inputField == null) return;
+        // Typing again makes a new answer of the edit's end, whatever an earlier end left waiting.
+        inputField.ValueChanged += _ => wasAnswer = false;
+        inputField.EndEdit += _ => EndEdit();
     }
 
     public void Init(Common.CallBack_In_Object? callBack, int questionIndex, int subQuestionIndex, float maxWidth)
@@ -49,6 +52,7 @@ public sealed class UIRead2InputField : Component, IWidthHeight
         this.subQuestionIndex = subQuestionIndex;
         this.maxWidth = maxWidth;
         previousText = "";
+        wasAnswer = false;
         SetWidth();
     }
 
@@ -71,20 +75,41 @@ public sealed class UIRead2InputField : Component, IWidthHeight
         SetWidth();
         var text = inputField.Text;
         wasAnswer = text != previousText && !string.IsNullOrWhiteSpace(text);
-        previousText = text;
         callBack?.Invoke(this);
     }
 
+    public int GetQuestionIndex() => questionIndex;
+
+    public int GetSubQuestionIndex() => subQuestionIndex;
+
     public string GetText() => inputField?.Text ?? "";
 
+    public void SetText(string text)
+    {
+        if (inputField != null) inputField.Text = text;
+    }
+
+    public bool WasAnswer() => wasAnswer;
+
+    public void AnswerSent()
+    {
+        previousText = GetText();
+        wasAnswer = false;
+    }
+
+    /// <summary>A gap locked by its verdict has nothing left to send.</summary>
     public void Interactable(bool interactable)
     {
         if (inputField != null) inputField.Interactable = interactable;
+        if (!interactable) wasAnswer = false;
     }
+
+    /// <summary>On the gap's background, clear of the typed text drawn beside it.</summary>
+    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive, answer: inputField?.TextComponent);
 
     public float Flashing(bool positive)
     {
-        VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+        MarkVerdict(positive);
         if (positive) Interactable(false);
         StartRoutine(GapFlash.Routine(imageBackground, GapFlash.Colour(positive), defaultBackgroundColor));
         return GapFlash.Length;

@@ -256,6 +256,7 @@ public class Game_Texty : TrueGame<TaskTextyData>
     public override void OnFrame()
     {
         base.OnFrame();
+        ChoiceGame.SendHeldGap(this, listOfTextyInput);
         if (rectTransformContentQuestion != null)
             rectTransformContentQuestion.SizeDelta = new Vector2(0, questionHeight);
     }
@@ -271,30 +272,15 @@ public class Game_Texty : TrueGame<TaskTextyData>
         }
     }
 
+    /// <summary>The page buttons report their names here, and the ending buttons theirs.</summary>
     public override void UIButtonClick(string button)
     {
-        if (!userInputIsEnabled) return;
-        switch (button)
-        {
-            case "GoQuestions":
-                ShowStory(false);
-                break;
-            case "GoStory":
-                ShowStory(true);
-                break;
-            case "SelfVerify" when Common.configurationController?.answerFeedback == ConfigurationController.AnswerFeedback.NoFeedback:
-                ButtonClick(C.Program.GameMenuNext);
-                break;
-            default:
-                base.UIButtonClick(button);
-                break;
-        }
+        if (!ChoiceGame.StoryPageButton(this, button, ShowStory)) base.UIButtonClick(button);
     }
 
     public void InputFieldAnswer(object o)
     {
-        if (o is ITextyInput gap && userInputIsEnabled && gap.WasAnswer())
-            Common.taskController?.SendMessageToServer(GameRunMessages.Answer(gap.GetQuestionIndex(), gap.GetSubQuestionIndex(), gap.GetText()));
+        if (o is ITextyInput gap) ChoiceGame.TypedGapAnswer(this, gap);
         ArrangeItems();
     }
 
@@ -321,7 +307,7 @@ public class Game_Texty : TrueGame<TaskTextyData>
         var gap = listOfTextyInput.Find(g => g.GetQuestionIndex() == q && g.GetSubQuestionIndex() == k);
         if (gap == null) yield break;
         gap.SetText(message[C.JSONKeys.selectedAnswer].Value);
-        ChoiceGame.TypedGapVerdict(message, gap.Interactable, good => gap.Flashing(good));
+        ChoiceGame.TypedGapVerdict(message, shelfCheck, gap.Interactable, good => gap.Flashing(good), gap.MarkVerdict);
         yield return null;
     }
 

@@ -25,7 +25,7 @@ public static class TextyGameBuilder
     {
         using (scene.Build())
         {
-            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.TextyGame, parent, false, endingButtons: false);
+            var shell = ChoiceScreenBuilder.Build(scene, C.Screens.TextyGame, parent, false, endingButtonsAt: ChoiceScreenBuilder.EndingButtonsAbovePage);
             var hud = shell.Hud;
             var page = UiKit.Box(hud, "CanvasGroup", new Vector2(80, -10), new Vector2(1600, 800));
             page.AddComponent<CanvasGroup>();
@@ -47,9 +47,11 @@ public static class TextyGameBuilder
 
             Game_Texty? game = null;
             void Clicked(string name) => game?.UIButtonClick(name);
-            PageButton(hud, "QuestionButton", "GoQuestions", "QuestionButtonText", new Vector2(640, -470), UiKit.Hex("#27AE60"), Clicked);
-            var taskButton = PageButton(hud, "TaskButton", "GoStory", "TaskButtonText", new Vector2(-640, -470), UiKit.Hex("#8E5CF0"), Clicked);
-            var verifyButton = PageButton(hud, "VerifyButton", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked);
+            ChoiceScreenBuilder.PageButton(hud, "QuestionButton", "GoQuestions", "QuestionButtonText", new Vector2(640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked);
+            var taskButton = ChoiceScreenBuilder.PageButton(hud, "TaskButton", "GoStory", "TaskButtonText", new Vector2(-640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked).SceneObject;
+            var verifyButton = ChoiceScreenBuilder.PageButton(hud, "VerifyButton", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked).SceneObject;
+            // The layout hides the screen's own check for good; the shared ending buttons end the screen.
+            verifyButton.SetActive(false);
 
             var shelf = UiKit.Box(hud, "Templates", Vector2.Zero, Vector2.Zero);
             var typedGap = TextyTemplates.TypedGap(shelf);
@@ -109,16 +111,5 @@ public static class TextyGameBuilder
         var story = view.AddComponent<TextyGameTextAndPictureInScroll>();
         (story.templateText, story.templateMathText, story.templatePicture, story.content) = (blocks[0], blocks[1], stripe, scroll.Content);
         return story;
-    }
-
-    private static SceneObject PageButton(SceneObject hud, string name, string report, string textName, Vector2 position, Color colour, Action<string> clicked)
-    {
-        var button = WidgetStyle.Button(hud, name, "", position, new Vector2(420, 100), colour, null);
-        button.onClick.AddListener(() => clicked(report));
-        // The button's one text is its caption.
-        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
-        caption.SceneObject.Name = textName;
-        caption.BestFit = true;
-        return button.SceneObject;
     }
 }

@@ -30,11 +30,11 @@ public static class TextyTemplates
         var test = UiKit.Label(gap, "TextTest", "", FontSize, Color.Clear, TextAnchor.MiddleLeft, bold: true);
         test.RectTransform.Stretch(14);
         var field = UiKit.Stretched(gap, "InputField", 14, 0, 14, 0);
-        var typed = UiKit.Label(field, "Text", "", FontSize, UiKit.Hex("#22303F"), TextAnchor.MiddleCenter, bold: true);
+        var typed = UiKit.Label(field, "Text", "", FontSize, GapFlash.Ink, TextAnchor.MiddleCenter, bold: true);
         UiKit.Fill(field, Color.Clear, raycast: true);
         var input = field.AddComponent<InputField>();
         input.TextComponent = typed;
-        input.CaretColor = UiKit.Hex("#22303F");
+        input.CaretColor = GapFlash.Ink;
         return gap;
     }
 
@@ -47,7 +47,7 @@ public static class TextyTemplates
         var formula = UiKit.Stretched(gap, "MathText", 10, 5, 10, 5);
         var math = formula.AddComponent<MathText>();
         math.FontSize = FontSize;
-        math.Color = UiKit.Hex("#22303F");
+        math.Color = GapFlash.Ink;
         math.Alignment = TextAnchor.MiddleCenter;
         math.RaycastTarget = false;
         var input = gap.AddComponent<UISpecialInput>();

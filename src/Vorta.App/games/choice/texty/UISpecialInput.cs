@@ -31,6 +31,7 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
     public bool interactable = true;
 
     private bool found;
+    private bool confirmed;
 
     protected override void Awake() => Find();
 
@@ -53,6 +54,7 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
         this.maxWidth = maxWidth;
         this.initText = initText;
         this.specialInputPopUp = specialInputPopUp;
+        confirmed = false;
         // Wide first, so the formula lays out on one line before it is measured.
         if (rectTransform != null) rectTransform.SizeDelta = rectTransform.SizeDelta with { X = 2000 };
         if (mathText != null) mathText.Value = specialInputPopUp?.GetInitText(initText) ?? initText;
@@ -76,6 +78,7 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
     {
         if (mathText != null) mathText.Value = newText;
         SetSize();
+        confirmed = true;
         callBack?.Invoke(this);
     }
 
@@ -90,14 +93,24 @@ public sealed class UISpecialInput : Component, ITextyInput, IWidthHeight
         if (mathText != null) mathText.Value = text;
     }
 
-    /// <summary>Every confirmation of the pop-up is an answer.</summary>
-    public bool WasAnswer() => true;
+    /// <summary>Every confirmation of the pop-up is an answer, until it is sent.</summary>
+    public bool WasAnswer() => confirmed;
 
-    public void Interactable(bool interactable) => this.interactable = interactable;
+    public void AnswerSent() => confirmed = false;
+
+    /// <summary>A gap locked by its verdict has nothing left to send.</summary>
+    public void Interactable(bool interactable)
+    {
+        this.interactable = interactable;
+        if (!interactable) confirmed = false;
+    }
+
+    /// <summary>On the gap's background, clear of the fraction drawn beside it.</summary>
+    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive, answer: mathText);
 
     public float Flashing(bool positive)
     {
-        VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+        MarkVerdict(positive);
         if (positive) interactable = false;
         StartRoutine(GapFlash.Routine(imageBackground, GapFlash.Colour(positive), defaultBackgroundColor));
         return GapFlash.Length;

@@ -66,6 +66,7 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
         this.maxWidth = maxWidth;
         if (inputField != null) inputField.CharacterFilter = Validate;
         previousEditText = "";
+        wasAnswer = false;
         SetWidth();
     }
 
@@ -211,7 +212,6 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
         SetWidth();
         var text = inputField.Text;
         wasAnswer = text != previousEditText && !string.IsNullOrWhiteSpace(text);
-        previousEditText = text;
         callBack?.Invoke(this);
     }
 
@@ -228,14 +228,25 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
 
     public bool WasAnswer() => wasAnswer;
 
+    public void AnswerSent()
+    {
+        previousEditText = inputField?.Text ?? "";
+        wasAnswer = false;
+    }
+
+    /// <summary>A gap locked by its verdict has nothing left to send.</summary>
     public void Interactable(bool interactable)
     {
         if (inputField != null) inputField.Interactable = interactable;
+        if (!interactable) wasAnswer = false;
     }
+
+    /// <summary>On the gap's background, clear of the typed text drawn beside it.</summary>
+    public void MarkVerdict(bool positive) => VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive, answer: inputField?.TextComponent);
 
     public float Flashing(bool positive)
     {
-        VerdictMark.Show(imageBackground?.SceneObject ?? SceneObject, positive);
+        MarkVerdict(positive);
         if (positive) Interactable(false);
         StartRoutine(GapFlash.Routine(imageBackground, GapFlash.Colour(positive), defaultBackgroundColor));
         return GapFlash.Length;

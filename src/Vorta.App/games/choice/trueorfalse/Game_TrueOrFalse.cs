@@ -193,9 +193,20 @@ public class Game_TrueOrFalse : TrueGame<TaskTrueOrFalseData>
         if (verdict == C.JSONValues.evaluateIsIgnore) yield break;
         status = Status.Result;
         selectTrue = message[C.JSONKeys.selectedAnswer].AsBool;
-        if (!ChoiceGame.Immediately) yield break;
+        if (!ChoiceGame.Immediately)
+        {
+            shelfCheck.Placed(message, _ => MarkChoice(verdict));
+            yield break;
+        }
         ShowVerdict(verdict);
         yield return new WaitSeconds(1.2f);
+    }
+
+    /// <summary>The verdict shown at a shelf check: its picture, and a tick or a cross on the chosen button.</summary>
+    protected void MarkChoice(string verdict)
+    {
+        ShowVerdict(verdict);
+        VerdictMark.Show(selectTrue == true ? trueButtonPressed : falseButtonPressed, verdict == C.JSONValues.evaluateIsTrue);
     }
 
     /// <summary>The verdict picture and sound, grown over a second.</summary>

@@ -92,7 +92,9 @@ public sealed class Game_TrueOrFalse_With_Layout : Game_TrueOrFalse
     {
         status = Status.Result;
         selectTrue = message[frame.registry.C.JSONKeys.selectedAnswer].AsBool;
-        ShowVerdict(message[frame.registry.C.JSONKeys.evaluateAnswer].Value);
+        var verdict = message[frame.registry.C.JSONKeys.evaluateAnswer].Value;
+        ShowVerdict(verdict);
+        shelfCheck.Placed(message, _ => MarkChoice(verdict));
         yield return new WaitSeconds(1.2f);
     }
 }

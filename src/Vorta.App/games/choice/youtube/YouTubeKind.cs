@@ -13,5 +13,5 @@ public static class YouTubeKind
 {
     public static readonly GameKind Kind = new(GameEngine.YouTube, typeof(TaskYouTube), r => new TaskYouTube(r), C.Screens.YouTubeGame, null,
         build: (scene, parent, _) => YouTubeGameBuilder.Build(scene, parent).SceneObject,
-        icon: new(UiKit.Hex("#C62828"), GameIconArt.Screen));
+        icon: new(UiKit.Hex("#C62828"), GameIconArt.Screen), judged: false);
 }

@@ -194,7 +194,7 @@ public class Game_Affix : DragGame<TaskAffixData>
         }
         yield return new WaitSeconds(AnimSpeed);
         GameSteps.StartMusic();
-        status = Status.Play;
+        ShowEnded();
         GameSteps.LanProcessingOn();
     }
 

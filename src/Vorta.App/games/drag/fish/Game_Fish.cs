@@ -277,7 +277,7 @@ public class Game_Fish : DragGame<TaskFishData>
         fishRoot?.SetParent(BackgroundObject, keepWorldPlacement: true);
         ReleaseFish();
         GameSteps.StartMusic();
-        status = Status.Play;
+        ShowEnded();
         GameSteps.LanProcessingOn();
     }
 

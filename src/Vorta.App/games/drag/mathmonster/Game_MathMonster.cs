@@ -232,7 +232,7 @@ public class Game_MathMonster : DragGame<TaskMathMonsterData>
         yield return new WaitSeconds(AnimSpeed);
 
         GameSteps.StartMusic();
-        status = Status.Play;
+        ShowEnded();
         GameSteps.LanProcessingOn();
     }
 

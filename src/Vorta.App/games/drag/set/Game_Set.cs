@@ -262,7 +262,7 @@ public class Game_Set : DragGame<TaskSetsData>
         }
         yield return new WaitSeconds(AnimSpeed * 0.8f);
         GameSteps.LanProcessingOn();
-        status = Status.Play;
+        ShowEnded();
         ItemDispenser();
         GameSteps.StartMusic();
     }

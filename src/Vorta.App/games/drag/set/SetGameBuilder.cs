@@ -23,11 +23,17 @@ public static class SetGameBuilder
     public static readonly Vector2 BoxesBottomRight = new(1.66f, -0.46f);
     public const float BeltY = -0.74f;
 
+    /// <summary>The belt runs from the left edge to short of the ending buttons, which stand stacked at its right end.</summary>
+    public const float BeltLeft = -1.70f;
+    public const float BeltRight = 1.02f;
+    public static readonly Vector2 EndingButtonsPosition = new(760, -425);
+
     public static Game_Set Build(Scene scene, SceneObject? parent, bool twin = false)
     {
         using (scene.Build())
         {
-            var shell = DragScreenBuilder.Build(scene, C.Screens.SetGame, parent, DragArt.Get("1", "setBackground"));
+            // A pupil reaching for an item on the belt must not meet an ending button.
+            var shell = DragScreenBuilder.Build(scene, C.Screens.SetGame, parent, DragArt.Get("1", "setBackground"), EndingButtonsPosition, endingButtonsStacked: true);
             shell.Control.dragReleaseOrderInLayer = 1;
             // A short tap magnifies the item; a press that moves or lasts is a drag.
             shell.Control.clickIsEnabled = true;
@@ -36,10 +42,10 @@ public static class SetGameBuilder
 
             DragScreenBuilder.Marker(bg, "UpperLeft", BoxesUpperLeft.X, BoxesUpperLeft.Y);
             DragScreenBuilder.Marker(bg, "BottomRight", BoxesBottomRight.X, BoxesBottomRight.Y);
-            var belt = DragScreenBuilder.Marker(bg, "belt", 0, BeltY - 0.1f);
-            AffixTemplates.Sprite(belt, DragArt.Get("1", "belt"), new Vector2(3.4f, 0.27f), -10);
-            DragScreenBuilder.Marker(bg, "ItemRight", 1.62f, BeltY);
-            DragScreenBuilder.Marker(bg, "ItemLeft", -1.62f, BeltY);
+            var belt = DragScreenBuilder.Marker(bg, "belt", (BeltLeft + BeltRight) / 2, BeltY - 0.1f);
+            AffixTemplates.Sprite(belt, DragArt.Get("1", "belt"), new Vector2(BeltRight - BeltLeft, 0.27f), -10);
+            DragScreenBuilder.Marker(bg, "ItemRight", BeltRight - 0.06f, BeltY);
+            DragScreenBuilder.Marker(bg, "ItemLeft", BeltLeft + 0.08f, BeltY);
 
             SetTemplates.Box(bg).SetActive(false);
             SetTemplates.Item(bg).SetActive(false);

@@ -23,6 +23,9 @@ public static class SetTemplates
     public const float CaptionTop = FrameInset + 6;
     public const float CaptionHeight = 56f;
 
+    /// <summary>Between the caption and the first row of items: room for a landed item's verdict mark.</summary>
+    public const float MarkRoom = 24f;
+
     public static SceneObject Item(SceneObject parent, string name = "SetItem")
     {
         var root = DragLayout.WidgetRoot(parent, name, 1, canvas: false);
@@ -74,7 +77,7 @@ public static class SetTemplates
         UiKit.AddText(UiKit.Stretched(caption, "Text"), CaptionFont, ink, bold: true).BestFit = true;
         var math = UiKit.AddText(UiKit.Stretched(caption, "MathText"), CaptionFont, ink, bold: true);
         math.Enabled = false;
-        UiKit.Anchored(canvas, "UpperLeft", new Vector2(0, 1), new Vector2(0, 1), UiKit.Centre, new Vector2(FrameInset + 8, -(CaptionTop + CaptionHeight + 4)), Vector2.Zero);
+        UiKit.Anchored(canvas, "UpperLeft", new Vector2(0, 1), new Vector2(0, 1), UiKit.Centre, new Vector2(FrameInset + 8, -(CaptionTop + CaptionHeight + MarkRoom)), Vector2.Zero);
         UiKit.Anchored(canvas, "BottomRight", new Vector2(1, 0), new Vector2(1, 0), UiKit.Centre, new Vector2(-(FrameInset + 8), FrameInset + 8), Vector2.Zero);
         root.AddComponent<SetItemCollector>();
         return root;
