@@ -20,7 +20,7 @@ namespace Vorta.Bench.Start;
 /// "compare" times the Release program, the README's own start command (`dotnet run --project
 /// src/Vorta.Desktop`, its build check included) and the Debug program that command starts, each
 /// against the minimal program, by wall time and by the CPU of the process and of what it waited
-/// for; "frames N" runs the default start's first N frames in this process and lists the costliest
+/// for ("compare 15 --before DIR" takes those of another checkout, built alike, in the same rounds); "frames N" runs the default start's first N frames in this process and lists the costliest
 /// (CPU and bytes); "prewindow" times, in a fresh process, the default start's scene build (which
 /// the start runs while the window opens); "pieces" lists its steps.
 /// </summary>
@@ -35,7 +35,8 @@ public static class Program
             "pieces" => Pieces(),
             "sound" => Sound(),
             "frames" => Frames(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300),
-            _ => Compare(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 9),
+            _ => Compare(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 9,
+                args.SkipWhile(a => a != "--before").Skip(1).FirstOrDefault()),
         };
     }
 
@@ -145,7 +146,8 @@ public static class Program
         return 0;
     }
 
-    private static int Compare(int runs)
+    /// <param name="before">Another checkout of the repository, built as this one is: its program's starts are taken in the same rounds.</param>
+    private static int Compare(int runs, string? before)
     {
         var here = AppContext.BaseDirectory;
         var repository = Path.GetFullPath(Path.Combine(here, "..", "..", "..", "..", ".."));
@@ -165,27 +167,31 @@ public static class Program
             return 1;
         }
         string[] Frame(string data, string name) => ["--data", data, "--screenshot", Path.Combine(data, name + ".png"), "--frames", "1"];
-        var sides = new (string Name, Func<string, string[]> Command)[]
+        var sides = new List<(string Name, string Folder, Func<string, string[]> Command)>
         {
-            ("minimal", data => [minimal, "start", "--font", regular, "--bold", bold, "--screenshot", Path.Combine(data, "minimal.png")]),
-            ("release", data => [release, .. Frame(data, "release")]),
-            // The README's command, from the repository, as a developer types it.
-            ("readme", data => ["run", "--project", Path.Combine("src", "Vorta.Desktop"), "--", .. Frame(data, "readme")]),
-            // What that command starts once its build check is done: the program's own share of it.
-            ("debug", data => [debug, .. Frame(data, "debug")]),
+            ("minimal", repository, data => [minimal, "start", "--font", regular, "--bold", bold, "--screenshot", Path.Combine(data, "minimal.png")]),
         };
+        foreach (var (suffix, checkout) in before != null ? [("", repository), ("-before", Path.GetFullPath(before))] : new[] { ("", repository) })
+        {
+            var program = Path.Combine(checkout, "src", "Vorta.Desktop", "bin");
+            sides.Add(("release" + suffix, checkout, data => [Path.Combine(program, "Release", "net10.0", "vorta.dll"), .. Frame(data, "release")]));
+            // The README's command, from the repository, as a developer types it.
+            sides.Add(("readme" + suffix, checkout, data => ["run", "--project", Path.Combine("src", "Vorta.Desktop"), "--", .. Frame(data, "readme")]));
+            // What that command starts once its build check is done: the program's own share of it.
+            sides.Add(("debug" + suffix, checkout, data => [Path.Combine(program, "Debug", "net10.0", "vorta.dll"), .. Frame(data, "debug")]));
+        }
         var wall = sides.ToDictionary(s => s.Name, _ => new List<double>());
         var cpu = sides.ToDictionary(s => s.Name, _ => new List<double>());
         var failed = sides.ToDictionary(s => s.Name, _ => 0);
         // One of each first, untimed: the README's command builds the Debug program if it is not there yet.
         for (var i = -1; i < runs; i++)
         {
-            foreach (var (name, command) in sides)
+            foreach (var (name, folder, command) in sides)
             {
                 var data = Directory.CreateTempSubdirectory("vorta-start-").FullName;
-                var before = ChildrenCpuMs();
+                var cpuBefore = ChildrenCpuMs();
                 var watch = Stopwatch.StartNew();
-                var exitCode = Run(repository, command(data), out _);
+                var exitCode = Run(folder, command(data), out _);
                 if (i < 0) continue;
                 // A start that did not draw and keep its frame is no start: counted, not timed.
                 if (exitCode != 0 || !Directory.EnumerateFiles(data, "*.png").Any())
@@ -196,18 +202,18 @@ public static class Program
                     continue;
                 }
                 wall[name].Add(watch.Elapsed.TotalMilliseconds);
-                cpu[name].Add(ChildrenCpuMs() - before);
+                cpu[name].Add(ChildrenCpuMs() - cpuBefore);
             }
         }
         Console.WriteLine($"runs {runs}: medians, and the medians of the ratios run by run to the minimal program's");
         Console.WriteLine($"{"start",-10} {"wall ms",9} {"x",6} {"cpu ms",9} {"x",6}");
-        foreach (var (name, _) in sides)
+        foreach (var (name, _, _) in sides)
         {
             var wallRatio = Median(wall[name].Zip(wall["minimal"], (a, b) => a / b).ToList());
             var cpuRatio = Median(cpu[name].Zip(cpu["minimal"], (a, b) => a / b).ToList());
             Console.WriteLine($"{name,-10} {Median(wall[name]),9:F0} {wallRatio,6:F2} {Median(cpu[name]),9:F0} {cpuRatio,6:F2}{(failed[name] > 0 ? $"  ({failed[name]} failed)" : "")}");
         }
-        foreach (var (name, _) in sides)
+        foreach (var (name, _, _) in sides)
             Console.WriteLine($"{name + ":",-10} " + string.Join(" ", wall[name].Select(t => t.ToString("F0", CultureInfo.InvariantCulture))));
         return 0;
     }
