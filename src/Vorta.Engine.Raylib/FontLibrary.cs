@@ -202,10 +202,19 @@ public sealed class FontLibrary : IDisposable
         if (taken == null || first != FontFace.Default || second != FontFace.DefaultBold)
         {
             // Made for nothing: what it holds is freed.
-            taken?.ContinueWith(static t => t.Result.Free(), TaskScheduler.Default);
+            taken?.ContinueWith(static t => t.Result.Free(), TaskContinuationOptions.OnlyOnRanToCompletion);
             return null;
         }
-        return taken.Result;
+        try
+        {
+            return taken.Result;
+        }
+        catch (AggregateException e)
+        {
+            // Made again here, where a failure is said as any load's is.
+            Log.Warning("The faces could not be made beside the window: " + e.InnerException?.Message);
+            return null;
+        }
     }
 
     /// <summary>A face's glyphs and its atlas image, before anything of it is on the driver.</summary>

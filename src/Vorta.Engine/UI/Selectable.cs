@@ -250,6 +250,15 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     private void Wake() => ResumeUpdates();
 
+    protected override void OnDestroy()
+    {
+        if (idleListed)
+        {
+            idleListed = false;
+            Scene.IdleSelectables.Remove(this);
+        }
+    }
+
     protected override void OnCloned(Component original)
     {
         base.OnCloned(original);
