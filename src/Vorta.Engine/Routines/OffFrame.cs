@@ -56,7 +56,11 @@ public static class OffFrame
             if (worker == null)
             {
                 worker = new Thread(Work) { IsBackground = true, Priority = ThreadPriority.BelowNormal, Name = "Off the frame" };
-                worker.Start();
+                // The worker serves every scene of the process, so it keeps none of the first asker's flow (its scene, its log listeners).
+                using (ExecutionContext.SuppressFlow())
+                {
+                    worker.Start();
+                }
             }
             else
             {
