@@ -28,7 +28,8 @@ namespace Vorta.Bench;
 /// Times are the main thread's CPU (a software GL driver rasterises on threads of its own) beside
 /// the wall time; the figures are medians over the rounds, the bytes the largest round's, the
 /// worst frame the worst of all, "first" the worst frame of the screen's start (its first seconds);
-/// a star by the bytes says that in some round the screen gave way to another, whose bytes are left out. The ratio is the draw's CPU to the bare replay's. A fifth word
+/// a star by the bytes says that in some round the screen gave way to another (a game ended), whose
+/// bytes are left out, as are those of the screen after it; "ended" that it did so in every round. The ratio is the draw's CPU to the bare replay's. A fifth word
 /// keeps only the screens whose name holds it; a sixth caps the frames a second (0: unpaced); a
 /// seventh names a folder where each screen's frame is kept as a PNG, to compare builds pixel for pixel.
 /// </summary>
@@ -185,6 +186,8 @@ public static class ScreenFramesBench
             var worst = 0.0;
             var worstWall = 0.0;
             var changed = false;
+            var steadyRounds = 0;
+            Vorta.App.frame.screens.VortaScreen? firstShown = null;
             for (var round = 0; round < rounds; round++)
             {
                 var shown = Common.screenController?.actScreen;
@@ -204,8 +207,15 @@ public static class ScreenFramesBench
                 wallMs.Add(watch.Elapsed.TotalMilliseconds / frames);
                 frameMs.Add((ThreadCpu.Milliseconds - cpu) / frames);
                 // A round in which the screen gave way to another (a game that ended) is no steady play.
-                if (Common.screenController?.actScreen == shown) bytes = Math.Max(bytes, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
-                else changed = true;
+                if (Common.screenController?.actScreen == shown && (firstShown ??= shown) == shown)
+                {
+                    bytes = Math.Max(bytes, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
+                    steadyRounds++;
+                }
+                else
+                {
+                    changed = true;
+                }
                 cpu = ThreadCpu.Milliseconds;
                 watch.Restart();
                 for (var i = 0; i < frames; i++) host.SceneRenderer.Render(host.Scene, renderer);
@@ -228,7 +238,7 @@ public static class ScreenFramesBench
             }
             var ratios = drawMs.Zip(bareMs, (d, b) => d / Math.Max(b, 1e-6)).ToList();
             var wallRatios = drawWall.Zip(bareWall, (d, b) => d / Math.Max(b, 1e-6)).ToList();
-            Console.WriteLine($"{name,-30} {Median(frameMs),8:0.000} {Median(drawMs),8:0.000} {Median(bareMs),8:0.000} {Median(ratios),9:0.00} {(changed ? bytes.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + "*" : bytes.ToString("0", System.Globalization.CultureInfo.InvariantCulture)),8} {worst,8:0.00} {worstWall,8:0.00} {firstWorst,8:0.00} {Median(wallMs),8:0.000} {Median(drawWall),8:0.000} {Median(bareWall),8:0.000} {Median(wallRatios),7:0.00} {calls,6}");
+            Console.WriteLine($"{name,-30} {Median(frameMs),8:0.000} {Median(drawMs),8:0.000} {Median(bareMs),8:0.000} {Median(ratios),9:0.00} {Bytes(bytes, steadyRounds, changed),8} {worst,8:0.00} {worstWall,8:0.00} {firstWorst,8:0.00} {Median(wallMs),8:0.000} {Median(drawWall),8:0.000} {Median(bareWall),8:0.000} {Median(wallRatios),7:0.00} {calls,6}");
         }
         catch (Exception e)
         {
@@ -286,6 +296,10 @@ public static class ScreenFramesBench
             firstWorst = Math.Max(firstWorst, ThreadCpu.Milliseconds - before);
         }
     }
+
+    /// <summary>The bytes of the rounds the screen played through, starred when some round saw it end; none when every one did.</summary>
+    private static string Bytes(double bytes, int steadyRounds, bool changed) =>
+        steadyRounds == 0 ? "ended" : bytes.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + (changed ? "*" : "");
 
     private static string Safe(string name) => string.Concat(name.Select(c => char.IsLetterOrDigit(c) ? c : '-'));
 
