@@ -1,24 +1,28 @@
 using System.Diagnostics;
 using System.Globalization;
+using System.Runtime.InteropServices;
 using Vorta.App.frame.config;
 using Vorta.App;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Raylib;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
-using Vorta.Engine.UI;
-using Vorta.Engine.UI.Events;
 
 namespace Vorta.Bench.Start;
 
 /// <summary>
-/// Start time of the default start against a bare window, each as a whole process drawing one
-/// frame, timed in turn. Run under a display (xvfb-run) from the repository after a Release build:
+/// The program's start against the minimal bare program (bench/Vorta.Bench.Bare: plain Raylib-cs,
+/// the same window, both faces, the audio device, one frame), each as a whole process drawing and
+/// saving one frame, timed in turn. Run under a display (xvfb-run) from the repository after a
+/// Release build:
 ///   dotnet build -c Release Vorta.slnx
-///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Vorta.Bench.Start/bin/Release/net10.0/Vorta.Bench.Start.dll compare 9
-/// "bare" is the bare program (a window, the same two fonts drawn once, the audio device);
-/// "prewindow" times, in a fresh process, the default start's scene build (which the start runs
-/// while the window opens); "pieces" lists its steps.
+///   xvfb-run -a -s "-screen 0 1280x720x24" dotnet bench/Vorta.Bench.Start/bin/Release/net10.0/Vorta.Bench.Start.dll compare 15
+/// "compare" times the Release program, the README's own start command (`dotnet run --project
+/// src/Vorta.Desktop`, its build check included) and the Debug program that command starts, each
+/// against the minimal program, by wall time and by the CPU of the process and of what it waited
+/// for ("compare 15 --before DIR" takes those of another checkout, built alike, in the same rounds); "frames N" runs the default start's first N frames in this process and lists the costliest
+/// (CPU and bytes); "prewindow" times, in a fresh process, the default start's scene build (which
+/// the start runs while the window opens); "pieces" lists its steps.
 /// </summary>
 public static class Program
 {
@@ -27,41 +31,49 @@ public static class Program
         var mode = args.Length > 0 ? args[0] : "compare";
         return mode switch
         {
-            "bare" => Bare(args),
             "prewindow" => PreWindow(),
             "pieces" => Pieces(),
             "sound" => Sound(),
-            _ => Compare(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 9),
+            "frames" => Frames(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 300),
+            _ => Compare(args.Length > 1 ? int.Parse(args[1], CultureInfo.InvariantCulture) : 9,
+                args.SkipWhile(a => a != "--before").Skip(1).FirstOrDefault()),
         };
     }
 
-    private static WindowOptions OneFrame(string[] args)
+    /// <summary>
+    /// The default start in its window, frame by frame: the CPU and the bytes of the main thread from
+    /// one draw to the next (update, audio, draw, swap), the costliest listed.
+    /// </summary>
+    private static int Frames(int count)
     {
-        var shot = args.SkipWhile(a => a != "--screenshot").Skip(1).FirstOrDefault() ?? Path.Combine(Path.GetTempPath(), "vorta-bare.png");
-        return new WindowOptions { ScreenshotPath = shot, Frames = 1 };
-    }
-
-    private static int Bare(string[] args)
-    {
-        Vorta.Engine.Timing.Time.TargetFrameRate = 30;
-        var scene = new Scene();
-        var camera = scene.CreateObject("Main Camera").AddComponent<Camera>();
-        Camera.Main = camera;
-        using (scene.Build())
-        {
-            scene.CreateObject("EventSystem").AddComponent<EventSystem>();
-            var canvas = scene.CreateObject("Canvas");
-            canvas.AddComponent<Canvas>();
-            foreach (var (name, face) in new[] { ("Regular", FontFace.Default), ("Bold", FontFace.DefaultBold) })
+        // As the program runs its frames.
+        System.Runtime.GCSettings.LatencyMode = System.Runtime.GCLatencyMode.SustainedLowLatency;
+        var data = Directory.CreateTempSubdirectory("vorta-start-");
+        var options = StartOptions.Parse(["--data", data.FullName]);
+        var costs = new List<(int Frame, double Cpu, long Bytes)>();
+        var frame = 0;
+        var cpu = 0.0;
+        var bytes = 0L;
+        var result = new RaylibWindow(new WindowOptions { ScreenshotPath = Path.Combine(data.FullName, "last.png"), Frames = count })
+            .Run(SceneBuildThread.Start(() => ApplicationScene.Build(options)).Join, scene =>
             {
-                var text = scene.CreateObject(name, canvas).AddComponent<Text>();
-                text.Font = face;
-                text.FontSize = 40;
-                text.Value = "Vorta " + name;
-            }
-        }
-        var renderer = new SceneRenderer();
-        return new RaylibWindow(OneFrame(args)).Run(scene, r => renderer.Draw(scene, r));
+                var renderer = new SceneRenderer();
+                return r =>
+                {
+                    var nowCpu = Vorta.Bench.ThreadCpu.Milliseconds;
+                    var nowBytes = GC.GetAllocatedBytesForCurrentThread();
+                    if (frame > 0) costs.Add((frame, nowCpu - cpu, nowBytes - bytes));
+                    frame++;
+                    cpu = nowCpu;
+                    bytes = nowBytes;
+                    renderer.Draw(scene, r);
+                };
+            });
+        Console.WriteLine($"frames {costs.Count + 1}: the costliest, from one draw to the next");
+        foreach (var (f, c, b) in costs.OrderByDescending(c => c.Cpu).Take(8))
+            Console.WriteLine($"frame {f,5} {c,9:F1} ms {b / 1024.0,10:F0} KB");
+        Console.WriteLine($"frames over 16 ms: {costs.Count(c => c.Cpu > 16)}, allocating over 64 KB: {costs.Count(c => c.Bytes > 65536)}");
+        return result;
     }
 
     private static int PreWindow()
@@ -120,73 +132,142 @@ public static class Program
         return 0;
     }
 
+    /// <summary>What making the synthesised clips costs the thread that makes them: time and bytes.</summary>
     private static int Sound()
     {
         var synthesizer = new Vorta.Engine.Audio.Synthesizer(Vorta.Engine.Audio.Synthesizer.DefaultSampleRate);
-        var watch = Stopwatch.StartNew();
-        synthesizer.CreateEffects();
-        Console.WriteLine("effects " + watch.ElapsedMilliseconds + " ms");
-        watch.Restart();
-        synthesizer.CreateMusic();
-        Console.WriteLine("music " + watch.ElapsedMilliseconds + " ms");
+        foreach (var (name, make) in synthesizer.EffectMakers().Concat(synthesizer.MusicMakers()))
+        {
+            var bytes = GC.GetAllocatedBytesForCurrentThread();
+            var cpu = Vorta.Bench.ThreadCpu.Milliseconds;
+            var clip = make();
+            Console.WriteLine($"{name,-14} {Vorta.Bench.ThreadCpu.Milliseconds - cpu,7:F1} ms {(GC.GetAllocatedBytesForCurrentThread() - bytes) / 1024.0,9:F0} KB for {clip.Samples.Length * 4 / 1024.0:F0} KB of samples");
+        }
         return 0;
     }
 
-    private static int Compare(int runs)
+    /// <param name="before">Another checkout of the repository, built as this one is: its program's starts are taken in the same rounds.</param>
+    private static int Compare(int runs, string? before)
     {
         var here = AppContext.BaseDirectory;
         var repository = Path.GetFullPath(Path.Combine(here, "..", "..", "..", "..", ".."));
-        var app = Path.Combine(repository, "src", "Vorta.Desktop", "bin", "Release", "net10.0", "vorta.dll");
-        var self = Path.Combine(here, "Vorta.Bench.Start.dll");
-        if (!File.Exists(app))
+        var release = Path.Combine(repository, "src", "Vorta.Desktop", "bin", "Release", "net10.0", "vorta.dll");
+        var debug = Path.Combine(repository, "src", "Vorta.Desktop", "bin", "Debug", "net10.0", "vorta.dll");
+        var minimal = Path.Combine(repository, "bench", "Vorta.Bench.Bare", "bin", "Release", "net10.0", "Vorta.Bench.Bare.dll");
+        if (!File.Exists(release) || !File.Exists(minimal))
         {
-            Console.Error.WriteLine("Build the application first: dotnet build -c Release Vorta.slnx (" + app + ")");
+            Console.Error.WriteLine("Build the program and the bare one first: dotnet build -c Release Vorta.slnx (" + release + ", " + minimal + ")");
             return 1;
         }
-        var appTimes = new List<double>();
-        var bareTimes = new List<double>();
-        var preWindow = new List<double>();
-        for (var i = 0; i < runs; i++)
+        var regular = FontLibrary.FindFontFile(FontFace.Default);
+        var bold = FontLibrary.FindFontFile(FontFace.DefaultBold);
+        if (regular == null || bold == null)
         {
-            var data = Directory.CreateTempSubdirectory("vorta-start-").FullName;
-            appTimes.Add(Time(app, "--data", data, "--screenshot", Path.Combine(data, "app.png"), "--frames", "1"));
-            bareTimes.Add(Time(self, "bare", "--screenshot", Path.Combine(data, "bare.png")));
-            var output = Run(self, "prewindow");
-            var line = output.Split('\n').FirstOrDefault(l => l.StartsWith("prewindow-ms ", StringComparison.Ordinal));
-            if (line != null) preWindow.Add(double.Parse(line[13..], CultureInfo.InvariantCulture));
+            Console.Error.WriteLine("No font through fontconfig: the minimal program needs the faces' files.");
+            return 1;
         }
-        var appMedian = Median(appTimes);
-        var bareMedian = Median(bareTimes);
-        Console.WriteLine($"runs {runs}: default start {appMedian:F0} ms, bare window {bareMedian:F0} ms, ratio {appMedian / bareMedian:F2}x; " +
-                          $"scene build {Median(preWindow):F0} ms");
-        Console.WriteLine("default start: " + string.Join(" ", appTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture))));
-        Console.WriteLine("bare window:   " + string.Join(" ", bareTimes.Select(t => t.ToString("F0", CultureInfo.InvariantCulture))));
+        string[] Frame(string data, string name) => ["--data", data, "--screenshot", Path.Combine(data, name + ".png"), "--frames", "1"];
+        var sides = new List<(string Name, string Folder, Func<string, string[]> Command)>
+        {
+            ("minimal", repository, data => [minimal, "start", "--font", regular, "--bold", bold, "--screenshot", Path.Combine(data, "minimal.png")]),
+        };
+        foreach (var (suffix, checkout) in before != null ? [("", repository), ("-before", Path.GetFullPath(before))] : new[] { ("", repository) })
+        {
+            var program = Path.Combine(checkout, "src", "Vorta.Desktop", "bin");
+            sides.Add(("release" + suffix, checkout, data => [Path.Combine(program, "Release", "net10.0", "vorta.dll"), .. Frame(data, "release")]));
+            // The README's command, from the repository, as a developer types it.
+            sides.Add(("readme" + suffix, checkout, data => ["run", "--project", Path.Combine("src", "Vorta.Desktop"), "--", .. Frame(data, "readme")]));
+            // What that command starts once its build check is done: the program's own share of it.
+            sides.Add(("debug" + suffix, checkout, data => [Path.Combine(program, "Debug", "net10.0", "vorta.dll"), .. Frame(data, "debug")]));
+        }
+        var wall = sides.ToDictionary(s => s.Name, _ => new List<double>());
+        var cpu = sides.ToDictionary(s => s.Name, _ => new List<double>());
+        var failed = sides.ToDictionary(s => s.Name, _ => 0);
+        // One of each first, untimed: the README's command builds the Debug program if it is not there yet.
+        for (var i = -1; i < runs; i++)
+        {
+            foreach (var (name, folder, command) in sides)
+            {
+                var data = Directory.CreateTempSubdirectory("vorta-start-").FullName;
+                var cpuBefore = ChildrenCpuMs();
+                var watch = Stopwatch.StartNew();
+                var exitCode = Run(folder, command(data), out _);
+                if (i < 0) continue;
+                // A start that did not draw and keep its frame is no start: counted, not timed.
+                if (exitCode != 0 || !Directory.EnumerateFiles(data, "*.png").Any())
+                {
+                    failed[name]++;
+                    wall[name].Add(double.NaN);
+                    cpu[name].Add(double.NaN);
+                    continue;
+                }
+                wall[name].Add(watch.Elapsed.TotalMilliseconds);
+                cpu[name].Add(ChildrenCpuMs() - cpuBefore);
+            }
+        }
+        Console.WriteLine($"runs {runs}: medians, and the medians of the ratios run by run to the minimal program's");
+        Console.WriteLine($"{"start",-10} {"wall ms",9} {"x",6} {"cpu ms",9} {"x",6}");
+        foreach (var (name, _, _) in sides)
+        {
+            var wallRatio = Median(wall[name].Zip(wall["minimal"], (a, b) => a / b).ToList());
+            var cpuRatio = Median(cpu[name].Zip(cpu["minimal"], (a, b) => a / b).ToList());
+            Console.WriteLine($"{name,-10} {Median(wall[name]),9:F0} {wallRatio,6:F2} {Median(cpu[name]),9:F0} {cpuRatio,6:F2}{(failed[name] > 0 ? $"  ({failed[name]} failed)" : "")}");
+        }
+        foreach (var (name, _, _) in sides)
+            Console.WriteLine($"{name + ":",-10} " + string.Join(" ", wall[name].Select(t => t.ToString("F0", CultureInfo.InvariantCulture))));
         return 0;
     }
 
-    private static double Time(string dll, params string[] args)
+    private static string Run(string folder, params string[] args)
     {
-        var watch = Stopwatch.StartNew();
-        Run(dll, args);
-        return watch.Elapsed.TotalMilliseconds;
+        Run(folder, args, out var output);
+        return output;
     }
 
-    private static string Run(string dll, params string[] args)
+    private static int Run(string folder, string[] args, out string output)
     {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(dll);
+        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false, WorkingDirectory = folder };
         foreach (var arg in args) start.ArgumentList.Add(arg);
         using var process = Process.Start(start)!;
-        var output = process.StandardOutput.ReadToEndAsync();
+        var read = process.StandardOutput.ReadToEndAsync();
         _ = process.StandardError.ReadToEndAsync();
         process.WaitForExit();
-        return output.Result;
+        output = read.Result;
+        return process.ExitCode;
+    }
+
+    [DllImport("libc", EntryPoint = "getrusage")]
+    private static extern int GetRUsage(int who, out RUsage usage);
+
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeVal
+    {
+        public long Seconds;
+        public long Microseconds;
+    }
+
+    [StructLayout(LayoutKind.Sequential)]
+    private unsafe struct RUsage
+    {
+        public TimeVal User;
+        public TimeVal System;
+        // The rest of struct rusage, unread.
+        public fixed long Rest[14];
+    }
+
+    /// <summary>The CPU, in ms, of every finished process this one waited for and of those they waited for.</summary>
+    private static double ChildrenCpuMs()
+    {
+        const int children = -1;
+        return GetRUsage(children, out var u) == 0
+            ? (u.User.Seconds + u.System.Seconds) * 1e3 + (u.User.Microseconds + u.System.Microseconds) / 1e3
+            : double.NaN;
     }
 
     private static double Median(List<double> values)
     {
-        if (values.Count == 0) return double.NaN;
-        var sorted = values.Order().ToList();
+        var sorted = values.Where(v => !double.IsNaN(v)).Order().ToList();
+        if (sorted.Count == 0) return double.NaN;
         return sorted.Count % 2 == 1 ? sorted[sorted.Count / 2] : (sorted[sorted.Count / 2 - 1] + sorted[sorted.Count / 2]) / 2;
     }
 }

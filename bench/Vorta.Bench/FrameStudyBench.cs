@@ -1,6 +1,5 @@
 using Vorta.App.content.records;
 using Vorta.Engine.Assets;
-using Vorta.Engine.Raylib;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Testing;
 using Vorta.TestSupport.GameRun;
@@ -8,11 +7,11 @@ using Vorta.TestSupport.GameRun;
 namespace Vorta.Bench;
 
 /// <summary>
-/// "study [frames] [rounds] [pupils]": where the lesson runner's draw goes in the window (run it
-/// under xvfb-run). The frame is recorded once and drawn, in rounds taken in turn, by the scene
+/// "study [frames] [rounds] [pupils]": where the lesson runner's draw goes in the program's window
+/// (run it under xvfb-run after a Release build). The frame is recorded once and drawn, in rounds taken in turn, by the scene
 /// renderer, as whole frames (with a pupil moving on and without), through the renderer again
 /// from the record (whole, without text, without outlines, without or with only its biggest
-/// shapes), and by the bare replay whole and in parts (<see cref="ReplayPart"/>): nothing but the
+/// shapes), and by the bare program in its own window, whole and in parts: nothing but the
 /// frame's begin and end, every call with almost no pixel filled, no scissor changes, the shapes
 /// alone, the glyphs alone. Main-thread CPU and wall time a frame, medians over the rounds. A
 /// fifth word saves the scene renderer's frame there as a PNG, to compare builds pixel for pixel.
@@ -25,13 +24,12 @@ public static class FrameStudyBench
         var rounds = BenchArgs.Int(args, 2, 5);
         var pupils = BenchArgs.Int(args, 3, 40);
         using var device = new HarnessDevice();
-        using var offscreen = RaylibOffscreen.TryOpen(1280, 720);
-        if (offscreen == null)
+        using var window = BenchWindow.Open(0);
+        if (window == null)
         {
-            Console.WriteLine("no display: run under xvfb-run");
             return 1;
         }
-        var renderer = offscreen.Renderer;
+        var renderer = window.Renderer;
         Resources.AddAssembly(typeof(SampleContent).Assembly);
         var host = new TestHost(renderer.Width, renderer.Height, renderer);
         var tick = ScreenFramesBench.Lesson(host, pupils);
@@ -42,18 +40,23 @@ public static class FrameStudyBench
         }
         if (args.Length > 4)
         {
-            host.SceneRenderer.Render(host.Scene, renderer);
-            offscreen.SaveFrame(args[4]);
+            renderer.BeginFrame(host.Camera.Background);
+            host.SceneRenderer.Draw(host.Scene, renderer);
+            renderer.CaptureScreen(args[4]);
+            renderer.EndFrame();
         }
         var recorder = new HeadlessRenderer(renderer.Width, renderer.Height, renderer);
         new SceneRenderer().Render(host.Scene, recorder);
-        var replay = new BareReplay(recorder.Calls, renderer);
+        var replay = new BareReplay(recorder.Calls);
+        var folder = Path.Combine(Path.GetTempPath(), "vorta-bench-frame", "study");
+        replay.Write(folder, renderer, host.Camera.Background);
+        var ops = window.Bare.Load(folder);
         if (Environment.GetEnvironmentVariable("VORTA_STUDY_LIST") == "1")
         {
             foreach (var c in recorder.Calls) Console.WriteLine($"{c.Kind,-14} {c.Rect.X,7:0.0} {c.Rect.Y,7:0.0} {c.Rect.Width,7:0.0} {c.Rect.Height,7:0.0} a={c.Color.A:0.00} r={c.Radius:0.0} {c.Text}");
         }
         var kinds = recorder.Calls.GroupBy(c => c.Kind).Select(g => $"{g.Key} {g.Count()}");
-        Console.WriteLine($"calls: {string.Join(", ", kinds)}; glyphs {recorder.Calls.Where(c => c.Kind == DrawKind.Text).Sum(c => c.Text!.Count(ch => ch != ' '))}; replay texture changes {replay.TextureChanges}, scissor changes {replay.ScissorChanges}");
+        Console.WriteLine($"calls: {string.Join(", ", kinds)}; glyphs {recorder.Calls.Where(c => c.Kind == DrawKind.Text).Sum(c => c.Text!.Count(ch => ch != ' '))}; bare calls {ops}");
         var area = recorder.Calls.Where(c => c.Kind is not (DrawKind.PushClip or DrawKind.PopClip or DrawKind.Text) && c.IsVisible).Sum(c => (double)c.Rect.Intersect(c.Clip).Width * c.Rect.Intersect(c.Clip).Height);
         Console.WriteLine($"shape pixels {area / 1e6:0.00} M ({area / (1280.0 * 720):0.00} screens)");
         var parts = Enum.GetValues<ReplayPart>();
@@ -93,7 +96,12 @@ public static class FrameStudyBench
             });
             Time("whole frame, no change", () => host.Step());
             foreach (var (name, keep) in through) Time(name, () => Through(renderer, recorder.Calls, keep));
-            foreach (var part in parts) Time("replay " + part, () => replay.Draw(renderer, Color.Black, part));
+            foreach (var part in parts)
+            {
+                var (bareCpu, bareWall) = window.Bare.Draw(frames, part.ToString());
+                (cpu.TryGetValue("bare " + part, out var c) ? c : cpu["bare " + part] = []).Add(bareCpu / frames);
+                (wall.TryGetValue("bare " + part, out var w) ? w : wall["bare " + part] = []).Add(bareWall / frames);
+            }
         }
         Console.WriteLine($"{"what",-24} {"cpu ms",8} {"wall ms",8}");
         foreach (var name in cpu.Keys) Console.WriteLine($"{name,-24} {Median(cpu[name]),8:0.000} {Median(wall[name]),8:0.000}");

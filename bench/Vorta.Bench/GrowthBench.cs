@@ -14,10 +14,11 @@ using Vorta.TestSupport.GameRun;
 namespace Vorta.Bench;
 
 /// <summary>
-/// "growth": how costs grow with 10, 100 and 1,000 items or pupils, each line beside the cost per
+/// "growth": how costs grow (the main thread's CPU) with 10, 100 and 1,000 items or pupils, each line beside the cost per
 /// item so that a line growing faster than its items shows: the bubbles' physics step, the set
 /// game's start (frames and milliseconds until its items are built), the drag games' per-frame
-/// backdrop check in a scene of that many objects, and the lesson runner's frame.
+/// backdrop check in a scene of that many objects, and the lesson runner's frame with that many
+/// pupils and with a plan of that many mosaics.
 /// </summary>
 public static class GrowthBench
 {
@@ -47,6 +48,13 @@ public static class GrowthBench
             var (frame, draw) = Lesson(renderer, n);
             Line("lesson runner frame (ms)", n, frame);
             Line("lesson runner draw alone (ms)", n, draw);
+        }
+        // The same runner with 40 pupils and a plan of that many mosaics, most of them scrolled away.
+        if ("lesson plan mosaics".Contains(only, StringComparison.Ordinal)) foreach (var n in Sizes)
+        {
+            var (frame, draw) = Lesson(renderer, LessonRunnerBench.Pupils, n);
+            Line("lesson plan mosaics frame (ms)", n, frame);
+            Line("lesson plan mosaics draw alone (ms)", n, draw);
         }
         return 0;
     }
@@ -79,9 +87,9 @@ public static class GrowthBench
         }
         for (var i = 0; i < 20; i++) world.Simulate(0.02f);
         var steps = n >= 1000 ? 50 : 300;
-        var watch = Stopwatch.StartNew();
+        var cpu = ThreadCpu.Milliseconds;
         for (var i = 0; i < steps; i++) world.Simulate(0.02f);
-        return watch.Elapsed.TotalMilliseconds / steps;
+        return (ThreadCpu.Milliseconds - cpu) / steps;
     }
 
     /// <summary>A set game of three sets sharing <paramref name="n"/> items, previewed until every item is built.</summary>
@@ -147,28 +155,28 @@ public static class GrowthBench
         }
     }
 
-    private static (double Frame, double Draw) Lesson(IRenderer renderer, int pupils)
+    private static (double Frame, double Draw) Lesson(IRenderer renderer, int pupils, int mosaics = 0)
     {
         var host = new TestHost(1280, 720, renderer);
         try
         {
-            var tick = ScreenFramesBench.Lesson(host, pupils);
+            var tick = ScreenFramesBench.Lesson(host, pupils, mosaics);
             for (var i = 0; i < 30; i++)
             {
                 tick();
                 host.Step();
             }
             var frames = 90;
-            var watch = Stopwatch.StartNew();
+            var cpu = ThreadCpu.Milliseconds;
             for (var i = 0; i < frames; i++)
             {
                 tick();
                 host.Step();
             }
-            var frame = watch.Elapsed.TotalMilliseconds / frames;
-            watch.Restart();
+            var frame = (ThreadCpu.Milliseconds - cpu) / frames;
+            cpu = ThreadCpu.Milliseconds;
             for (var i = 0; i < frames; i++) host.SceneRenderer.Render(host.Scene, renderer);
-            return (frame, watch.Elapsed.TotalMilliseconds / frames);
+            return (frame, (ThreadCpu.Milliseconds - cpu) / frames);
         }
         finally
         {

@@ -34,7 +34,7 @@ public static class Program
 
     private static int Usage()
     {
-        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds] [name part] | growth [name part] | study [frames] [rounds] [pupils] [png] | updates [frames] [pupils]");
+        Console.WriteLine("usage: Vorta.Bench [ui|window|games|lesson|ball] [frames] | screens [headless|window] [frames] [rounds] [name part] [fps] [png folder] | growth [name part] | study [frames] [rounds] [pupils] [png] | updates [frames] [pupils]");
         return 2;
     }
 

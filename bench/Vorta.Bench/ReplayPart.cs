@@ -1,6 +1,6 @@
 namespace Vorta.Bench;
 
-/// <summary>Which part of a recorded frame <see cref="BareReplay"/> draws, to see where a frame's time goes.</summary>
+/// <summary>Which part of a recorded frame the bare program draws, to see where a frame's time goes.</summary>
 public enum ReplayPart
 {
     All,

@@ -7,8 +7,8 @@ using Vorta.App.frame.registry;
 using Vorta.App.framegame;
 using Vorta.App.gameframe.localplay;
 using Vorta.Engine.Assets;
+using Vorta.Engine.Audio;
 using Vorta.Engine.Json;
-using Vorta.Engine.Raylib;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Testing;
 using Vorta.Engine.UI;
@@ -18,15 +18,20 @@ using static Vorta.App.frame.config.ConfigurationController;
 namespace Vorta.Bench;
 
 /// <summary>
-/// "screens [headless|window] [frames] [rounds]": every game screen played locally, the castle
-/// room, the ball game and the lesson runner with 40 pupils, each settled and then, in rounds taken
-/// in turn, timed as whole frames (update + layout + draw, with the bytes they allocate), as a
-/// draw alone, and as a bare replay of the same frame's calls (<see cref="BareReplay"/>). "window"
-/// draws for real into a hidden window (run it under xvfb-run). Times are the main thread's CPU
-/// (a software GL driver rasterises on threads of its own) beside the frame's wall time; the
-/// figures are medians over the rounds, the ratio is the draw's to the bare replay's, by CPU and by
-/// wall time (a scissor change flushes the batch and waits for the driver). "clips" counts the
-/// frame's clip calls, "scissor" the scissor changes raylib was given (headless: the clip calls).
+/// "screens [headless|window] [frames] [rounds] [name part] [fps]": every game screen played
+/// locally, the castle room, the ball game and the lesson runner with 40 pupils, each settled and
+/// then, in rounds taken in turn, timed as whole frames (update + layout + draw + swap, with the
+/// bytes they allocate and the worst frame), as a draw alone, and as a bare replay of the same
+/// frame's calls (<see cref="BareReplay"/>). "window" draws for real in the program's own window,
+/// swapping every frame as a user's program does, and the bare replay runs in the bare program's
+/// window of its own (run it under xvfb-run after a Release build); "headless" replays in process.
+/// Times are the main thread's CPU (a software GL driver rasterises on threads of its own) beside
+/// the wall time; the figures are medians over the rounds, the bytes the largest round's, the
+/// worst frame the worst of all, "first" the worst frame of the screen's start (its first seconds);
+/// a star by the bytes says that in some round the screen gave way to another (a game ended), whose
+/// bytes are left out, as are those of the screen after it; "ended" that it did so in every round. The ratio is the draw's CPU to the bare replay's. A fifth word
+/// keeps only the screens whose name holds it; a sixth caps the frames a second (0: unpaced); a
+/// seventh names a folder where each screen's frame is kept as a PNG, to compare builds pixel for pixel.
 /// </summary>
 public static class ScreenFramesBench
 {
@@ -35,36 +40,37 @@ public static class ScreenFramesBench
     public static int Run(string[] args)
     {
         var window = args.Length > 1 && args[1] == "window";
-        var frames = BenchArgs.Int(args, 2, 120);
+        var frames = BenchArgs.Int(args, 2, 600);
         var rounds = BenchArgs.Int(args, 3, 3);
-        // A fifth word keeps only the screens whose name holds it, so one screen runs in a process of its own.
         var only = args.Length > 4 ? args[4] : "";
+        var fps = BenchArgs.Int(args, 5, 0);
+        // A seventh word: a folder to keep each screen's measured frame in, as the window showed it.
+        shots = args.Length > 6 ? args[6] : null;
         using var device = new HarnessDevice();
-        using var offscreen = window ? RaylibOffscreen.TryOpen(1280, 720) : null;
-        if (window && offscreen == null)
+        using var bench = window ? BenchWindow.Open(fps) : null;
+        if (window && bench == null)
         {
-            Console.WriteLine("no display: run under xvfb-run");
             return 1;
         }
-        IRenderer renderer = offscreen != null ? offscreen.Renderer : new HeadlessRenderer(1280, 720);
-        if (offscreen == null) Text.Measurer = renderer;
+        IRenderer renderer = bench != null ? bench.Renderer : new HeadlessRenderer(1280, 720);
+        if (bench == null) Text.Measurer = renderer;
         Resources.AddAssembly(typeof(SampleContent).Assembly);
-        Console.WriteLine($"{(window ? "window" : "headless"),-30} {"wall ms",8} {"cpu ms",8} {"draw",8} {"bare",8} {"draw/bare",9} {"B/frame",8} {"worst ms",8} {"dwall",8} {"bwall",8} {"wall x",7} {"clips",6} {"scissor",8}");
+        Console.WriteLine($"{(window ? "window" : "headless") + (fps > 0 ? " " + fps + " fps" : ""),-30} {"cpu ms",8} {"draw",8} {"bare",8} {"draw/bare",9} {"B/frame",8} {"worst",8} {"worst w",8} {"first",8} {"wall ms",8} {"dwall",8} {"bwall",8} {"wall x",7} {"calls",6}");
         foreach (var game in SampleContent.GamePaths(false).Select(p => Path.GetFileNameWithoutExtension(p)).Where(g => !g.StartsWith("freeplay", StringComparison.Ordinal) && g.Contains(only, StringComparison.Ordinal)))
         {
-            Measure(game, renderer, frames, rounds, host =>
+            Measure(game, renderer, bench, frames, rounds, host =>
             {
                 SceneValues.appID = AppID.unknown;
                 SceneValues.logIntoFile = false;
                 SceneValues.language = "English";
                 Common.Vortanetwork = null;
                 LocalPlayScene.Populate(host.Scene, game, twin: false);
-                host.StepSeconds(8);
+                Settle(host, 8);
             });
         }
-        if ("castle room".Contains(only, StringComparison.Ordinal)) Measure("castle room", renderer, frames, rounds, Room);
-        if ("ball game".Contains(only, StringComparison.Ordinal)) Measure("ball game", renderer, frames, rounds, Ball);
-        if ("lesson runner 40".Contains(only, StringComparison.Ordinal)) Measure("lesson runner 40", renderer, frames, rounds, host => Lesson(host, 40));
+        if ("castle room".Contains(only, StringComparison.Ordinal)) Measure("castle room", renderer, bench, frames, rounds, Room);
+        if ("ball game".Contains(only, StringComparison.Ordinal)) Measure("ball game", renderer, bench, frames, rounds, Ball);
+        if ("lesson runner 40".Contains(only, StringComparison.Ordinal)) Measure("lesson runner 40", renderer, bench, frames, rounds, host => Lesson(host, 40));
         return 0;
     }
 
@@ -77,7 +83,7 @@ public static class ScreenFramesBench
         room.ShownWith(new CastleStep(null, null) { Status = JSONNode.Parse("{\"nextChestValue\": \"100\", \"disposableChestScore\": \"40\", \"collectedFrameGameChests\": {\"characters\": [], \"treasures\": []}}") });
         host.Step();
         room.StartRoutine(Show(room));
-        host.StepSeconds(6);
+        Settle(host, 6);
     }
 
     private static System.Collections.IEnumerator Show(CastleGameRoomScreen room)
@@ -97,16 +103,25 @@ public static class ScreenFramesBench
         using (host.Scene.Build()) root = Ball_GameBuilder.Build(host.Scene, null);
         host.Step();
         root.GetComponent<Ball_Game>()!.Initialize();
-        host.Step(30);
+        Settle(host, 1);
     }
 
-    /// <summary>The lesson runner with a sample plan and <paramref name="pupils"/> in the live table; one pupil a frame moves on.</summary>
-    public static Action Lesson(TestHost host, int pupils)
+    /// <summary>
+    /// The lesson runner with a sample plan and <paramref name="pupils"/> in the live table; one pupil
+    /// a frame moves on. With <paramref name="mosaics"/>, the plan's mosaics repeated to that many tiles.
+    /// </summary>
+    public static Action Lesson(TestHost host, int pupils, int mosaics = 0)
     {
         host.Scene.Context = new RegistryContext();
         var runner = MenuLessonPlanBuilder.Build(host.Scene, null);
         host.Step();
         var plan = SampleContent.LoadLessonPlan(101)!;
+        if (mosaics > 0)
+        {
+            var sample = plan.lessonMosaicsList.ToList();
+            plan.lessonMosaicsList.Clear();
+            for (var i = 0; i < mosaics; i++) plan.lessonMosaicsList.Add(sample[i % sample.Count]);
+        }
         runner.menuLessonMosaicList!.Initialize(plan, (_, _) => { }, LessonStart.Status.StudentList);
         runner.menuLessonStudentList!.Initialize();
         // As a running lesson shows it: the pupils' table in its card, no preview.
@@ -121,7 +136,7 @@ public static class ScreenFramesBench
             client.groupID = i % 8;
         }
         runner.menuLessonStudentList.Show(master);
-        host.Step(60);
+        Settle(host, 2);
         var frame = 0;
         return () =>
         {
@@ -131,94 +146,162 @@ public static class ScreenFramesBench
         };
     }
 
-    private static void Measure(string name, IRenderer renderer, int frames, int rounds, Action<TestHost> setUp) =>
-        Measure(name, renderer, frames, rounds, host =>
+    private static void Measure(string name, IRenderer renderer, BenchWindow? bench, int frames, int rounds, Action<TestHost> setUp) =>
+        Measure(name, renderer, bench, frames, rounds, host =>
         {
             setUp(host);
             return () => { };
         });
 
-    public static void Measure(string name, IRenderer renderer, int frames, int rounds, Func<TestHost, Action> setUp)
+    public static void Measure(string name, IRenderer renderer, BenchWindow? bench, int frames, int rounds, Func<TestHost, Action> setUp)
     {
         var host = new TestHost(renderer.Width, renderer.Height, renderer);
+        firstWorst = 0;
         try
         {
             var tick = setUp(host);
-            // Frames back to back run far faster than the window's 30 a second, so the runtime has
-            // not yet recompiled the per-frame code optimised; a frame of first-tier code costs several
-            // times its steady cost. Pauses of wall time between a few frames let the runtime's
-            // background compiler catch up without running the screen for minutes of its own time
-            // (a game would time out and end before it is measured).
-            for (var i = 0; i < 30; i++)
+            // Before the warm-up, whose frames follow the wall clock: the same frame in every build.
+            if (shots != null && bench != null)
             {
-                tick();
-                host.Step();
+                Directory.CreateDirectory(shots);
+                renderer.BeginFrame(host.Camera.Background);
+                host.SceneRenderer.Draw(host.Scene, renderer);
+                bench.Renderer.CaptureScreen(Path.Combine(shots, Safe(name) + ".png"));
+                renderer.EndFrame();
             }
-            var warm = Stopwatch.StartNew();
-            while (warm.Elapsed < WarmUp)
-            {
-                Thread.Sleep(100);
-                for (var i = 0; i < 5; i++)
-                {
-                    tick();
-                    host.Step();
-                }
-            }
+            WarmUpFrames(host, tick, bench);
             var recorder = new HeadlessRenderer(renderer.Width, renderer.Height, renderer as ITextMeasurer);
             new SceneRenderer().Render(host.Scene, recorder);
-            var replay = new BareReplay(recorder.Calls, renderer as RaylibRenderer);
+            var replay = new BareReplay(recorder.Calls);
+            var clear = host.Camera.Background;
+            var calls = bench != null ? replay.Write(Path.Combine(Path.GetTempPath(), "vorta-bench-frame", Safe(name)), bench.Renderer, clear) : recorder.Calls.Count;
+            if (bench != null) bench.Bare.Load(Path.Combine(Path.GetTempPath(), "vorta-bench-frame", Safe(name)));
             var wallMs = new List<double>();
             var frameMs = new List<double>();
             var drawMs = new List<double>();
             var bareMs = new List<double>();
-            var bytes = new List<double>();
             var drawWall = new List<double>();
             var bareWall = new List<double>();
-            // Every clip call was a scissor change before the renderer gave raylib only the ones it needs.
-            var clipCalls = recorder.Calls.Count(c => c.Kind is DrawKind.PushClip or DrawKind.PopClip);
-            var changes = renderer.GetType().GetProperty("ScissorChanges");
-            var scissors = 0.0;
+            var bytes = 0.0;
             var worst = 0.0;
+            var worstWall = 0.0;
+            var changed = false;
+            var steadyRounds = 0;
+            Vorta.App.frame.screens.VortaScreen? firstShown = null;
             for (var round = 0; round < rounds; round++)
             {
+                var shown = Common.screenController?.actScreen;
                 var allocated = GC.GetAllocatedBytesForCurrentThread();
                 var watch = Stopwatch.StartNew();
                 var cpu = ThreadCpu.Milliseconds;
                 for (var i = 0; i < frames; i++)
                 {
                     var start = Stopwatch.GetTimestamp();
+                    var before = ThreadCpu.Milliseconds;
                     tick();
                     host.Step();
-                    worst = Math.Max(worst, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+                    bench?.AfterFrame(host.DeltaTime);
+                    worst = Math.Max(worst, ThreadCpu.Milliseconds - before);
+                    worstWall = Math.Max(worstWall, Stopwatch.GetElapsedTime(start).TotalMilliseconds);
                 }
                 wallMs.Add(watch.Elapsed.TotalMilliseconds / frames);
                 frameMs.Add((ThreadCpu.Milliseconds - cpu) / frames);
-                bytes.Add((GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
+                // A round in which the screen gave way to another (a game that ended) is no steady play.
+                if (Common.screenController?.actScreen == shown && (firstShown ??= shown) == shown)
+                {
+                    bytes = Math.Max(bytes, (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)frames);
+                    steadyRounds++;
+                }
+                else
+                {
+                    changed = true;
+                }
                 cpu = ThreadCpu.Milliseconds;
-                var before = changes?.GetValue(renderer) is long b ? b : 0;
                 watch.Restart();
                 for (var i = 0; i < frames; i++) host.SceneRenderer.Render(host.Scene, renderer);
                 drawWall.Add(watch.Elapsed.TotalMilliseconds / frames);
                 drawMs.Add((ThreadCpu.Milliseconds - cpu) / frames);
-                scissors = changes?.GetValue(renderer) is long after ? (after - before) / (double)frames : clipCalls;
-                cpu = ThreadCpu.Milliseconds;
-                watch.Restart();
-                for (var i = 0; i < frames; i++) replay.Draw(renderer, Color.Black);
-                bareWall.Add(watch.Elapsed.TotalMilliseconds / frames);
-                bareMs.Add((ThreadCpu.Milliseconds - cpu) / frames);
+                if (bench != null)
+                {
+                    var (bareCpu, bareWallMs) = bench.Bare.Draw(frames);
+                    bareMs.Add(bareCpu / frames);
+                    bareWall.Add(bareWallMs / frames);
+                }
+                else
+                {
+                    cpu = ThreadCpu.Milliseconds;
+                    watch.Restart();
+                    for (var i = 0; i < frames; i++) replay.Draw(renderer, clear);
+                    bareWall.Add(watch.Elapsed.TotalMilliseconds / frames);
+                    bareMs.Add((ThreadCpu.Milliseconds - cpu) / frames);
+                }
             }
             var ratios = drawMs.Zip(bareMs, (d, b) => d / Math.Max(b, 1e-6)).ToList();
-            Console.WriteLine($"{name,-30} {Median(wallMs),8:0.000} {Median(frameMs),8:0.000} {Median(drawMs),8:0.000} {Median(bareMs),8:0.000} {Median(ratios),9:0.00} {Median(bytes),8:0} {worst,8:0.00} {Median(drawWall),8:0.000} {Median(bareWall),8:0.000} {Median(drawWall.Zip(bareWall, (d, b) => d / Math.Max(b, 1e-6)).ToList()),7:0.00} {clipCalls,6} {scissors,8:0.0}");
+            var wallRatios = drawWall.Zip(bareWall, (d, b) => d / Math.Max(b, 1e-6)).ToList();
+            Console.WriteLine($"{name,-30} {Median(frameMs),8:0.000} {Median(drawMs),8:0.000} {Median(bareMs),8:0.000} {Median(ratios),9:0.00} {Bytes(bytes, steadyRounds, changed),8} {worst,8:0.00} {worstWall,8:0.00} {firstWorst,8:0.00} {Median(wallMs),8:0.000} {Median(drawWall),8:0.000} {Median(bareWall),8:0.000} {Median(wallRatios),7:0.00} {calls,6}");
         }
         catch (Exception e)
         {
-            Console.WriteLine($"{name,-28} failed: {e.GetType().Name}: {e.Message}");
+            Console.WriteLine($"{name,-30} failed: {e.GetType().Name}: {e.Message}");
         }
         finally
         {
             host.Dispose();
         }
     }
+
+    /// <summary>
+    /// Frames back to back run far faster than the window's 30 a second, so the runtime has not yet
+    /// recompiled the per-frame code optimised; a frame of first-tier code costs several times its
+    /// steady cost. Pauses of wall time between a few frames let the runtime's background compiler
+    /// catch up without running the screen for minutes of its own time (a game would time out and
+    /// end before it is measured).
+    /// </summary>
+    public static void WarmUpFrames(TestHost host, Action tick, BenchWindow? bench)
+    {
+        for (var i = 0; i < 30; i++)
+        {
+            tick();
+            host.Step();
+            bench?.AfterFrame(host.DeltaTime);
+        }
+        var warm = Stopwatch.StartNew();
+        while (warm.Elapsed < WarmUp)
+        {
+            Thread.Sleep(100);
+            for (var i = 0; i < 5; i++)
+            {
+                tick();
+                host.Step();
+                bench?.AfterFrame(host.DeltaTime);
+            }
+        }
+    }
+
+    private static double firstWorst;
+    private static string? shots;
+
+    /// <summary>
+    /// Steps the screen's first <paramref name="seconds"/> (its start, its first sounds) and keeps the
+    /// worst frame's CPU: what a pupil waits for when the screen first shows.
+    /// </summary>
+    private static void Settle(TestHost host, float seconds)
+    {
+        var frames = Math.Max(1, (int)MathF.Ceiling(seconds / host.DeltaTime - 1e-4f));
+        for (var i = 0; i < frames; i++)
+        {
+            var before = ThreadCpu.Milliseconds;
+            host.Step();
+            AudioOutput.Device.Update(host.DeltaTime);
+            firstWorst = Math.Max(firstWorst, ThreadCpu.Milliseconds - before);
+        }
+    }
+
+    /// <summary>The bytes of the rounds the screen played through, starred when some round saw it end; none when every one did.</summary>
+    private static string Bytes(double bytes, int steadyRounds, bool changed) =>
+        steadyRounds == 0 ? "ended" : bytes.ToString("0", System.Globalization.CultureInfo.InvariantCulture) + (changed ? "*" : "");
+
+    private static string Safe(string name) => string.Concat(name.Select(c => char.IsLetterOrDigit(c) ? c : '-'));
 
     private static double Median(List<double> values)
     {

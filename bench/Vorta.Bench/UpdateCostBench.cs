@@ -8,8 +8,9 @@ using Vorta.Engine.UI;
 namespace Vorta.Bench;
 
 /// <summary>
-/// "updates [frames] [pupils]": where the lesson runner's update goes. After each whole frame
-/// every active component's Update and LateUpdate is called once more under a stopwatch (one
+/// "updates [frames] [pupils] [mosaics]": where the lesson runner's update goes. After each whole frame
+/// every active component that takes part in the frame's updates (not one that paused them) has its
+/// Update and LateUpdate called once more under a stopwatch (one
 /// pupil moves on between frames, as in "screens"), and the layout pass is timed again on its own;
 /// the costliest component types are printed with their share. A second call sees the frame's
 /// state already settled, so it shows what a component spends when nothing of its own changed.
@@ -20,11 +21,12 @@ public static class UpdateCostBench
     {
         var frames = BenchArgs.Int(args, 1, 300);
         var pupils = BenchArgs.Int(args, 2, 40);
+        var mosaics = BenchArgs.Int(args, 3, 0);
         var renderer = new HeadlessRenderer(1280, 720);
         Text.Measurer = renderer;
         Engine.Assets.Resources.AddAssembly(typeof(Vorta.App.content.records.SampleContent).Assembly);
         using var host = new TestHost(renderer.Width, renderer.Height, renderer);
-        var tick = ScreenFramesBench.Lesson(host, pupils);
+        var tick = ScreenFramesBench.Lesson(host, pupils, mosaics);
         // Until the per-frame code is recompiled optimised, as it is a few seconds into a lesson.
         var warm = Stopwatch.StartNew();
         for (var i = 0; i < 60 || warm.Elapsed < TimeSpan.FromSeconds(2); i++)
@@ -37,6 +39,11 @@ public static class UpdateCostBench
         var cost = new Dictionary<string, (long Ticks, long Calls, long Bytes)>();
         var changes = typeof(CanvasGroup).GetProperty("Changes", BindingFlags.Static | BindingFlags.NonPublic)!;
         var changesBefore = changes?.GetValue(null) as int? ?? 0;
+        var walks = typeof(Scene).GetProperty("UpdateListWalks", BindingFlags.Instance | BindingFlags.NonPublic);
+        var frameWalks = 0;
+        var hitChanges = typeof(Engine.UI.Events.EventSystem).Assembly.GetType("Vorta.Engine.UI.Events.HitChanges")?.GetProperty("Count", BindingFlags.Static | BindingFlags.Public);
+        var stillFrames = 0;
+        var paused = typeof(Component).GetProperty("UpdatesPaused", BindingFlags.Instance | BindingFlags.NonPublic);
         var frameTicks = 0L;
         var layoutTicks = 0L;
         var components = new List<Component>();
@@ -44,12 +51,17 @@ public static class UpdateCostBench
         {
             tick();
             var start = Stopwatch.GetTimestamp();
+            var walksBefore = walks?.GetValue(host.Scene) as int? ?? 0;
+            var hitsBefore = hitChanges?.GetValue(null) as int? ?? 0;
             host.Step();
+            if ((hitChanges?.GetValue(null) as int? ?? 0) == hitsBefore) stillFrames++;
             frameTicks += Stopwatch.GetTimestamp() - start;
+            frameWalks += (walks?.GetValue(host.Scene) as int? ?? 0) - walksBefore;
             components.Clear();
             foreach (var root in host.Scene.Roots) Collect(root, components);
             foreach (var component in components)
             {
+                if (paused?.GetValue(component) is true) continue;
                 foreach (var (method, hook) in new[] { (update, "Update"), (late, "LateUpdate") })
                 {
                     var own = component.GetType().GetMethod(hook, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public);
@@ -123,6 +135,7 @@ public static class UpdateCostBench
         void Count(SceneObject o) { if (!o.ActiveInHierarchy) return; objects++; foreach (var c in o.Children) Count(c); }
         foreach (var root in host.Scene.Roots) Count(root);
         Console.WriteLine($"canvas group or parent changes a frame {((changes?.GetValue(null) as int? ?? 0) - changesBefore) / (double)frames:0.0}");
+        Console.WriteLine($"walks for the lists of what updates a frame {frameWalks / (double)frames:0.00}; frames in which nothing under the pointer may have changed {stillFrames} of {frames}");
         Console.WriteLine($"active objects {objects}, enabled components {components.Count}, graphics {components.Count(c => c is Graphic)}");
         double Ms(long ticks) => ticks * 1000.0 / Stopwatch.Frequency / frames;
         Console.WriteLine($"whole frame {Ms(frameTicks):0.000} ms, layout again {Ms(layoutTicks):0.000} ms, hooks again {Ms(cost.Where(c => !c.Key.StartsWith('(')).Sum(c => c.Value.Ticks)):0.000} ms");

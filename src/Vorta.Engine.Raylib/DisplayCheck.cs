@@ -53,8 +53,12 @@ public static class DisplayCheck
     }
 
     /// <summary><see cref="WindowProblem()"/>, or the missing font: the application's texts need one.</summary>
-    public static string? ApplicationProblem() =>
-        WindowProblem() ?? (FontLibrary.FindFontFile(Rendering.FontFace.Default) == null ? NoFont : null);
+    public static string? ApplicationProblem()
+    {
+        // The faces are looked for, and made, while the display is asked for.
+        FontLibrary.PrepareDefaultFaces();
+        return WindowProblem() ?? (FontLibrary.FindFontFile(Rendering.FontFace.Default) == null ? NoFont : null);
+    }
 
     private static bool CanLoad(string library)
     {

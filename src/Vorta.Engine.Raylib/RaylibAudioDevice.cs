@@ -54,6 +54,7 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
 
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
+        clip.Prepare();
         var id = ++nextId;
         voices[id] = new Voice(clip, Math.Clamp(volume, 0f, 1f), loop);
         return new AudioVoice(id);
@@ -117,17 +118,20 @@ public sealed unsafe class RaylibAudioDevice : IAudioDevice, IDisposable
         }
     }
 
-    /// <summary>Adds one block of the voice; false when it has ended.</summary>
+    /// <summary>Adds one block of the voice; false when it has ended. A clip not made yet waits, silent, for the worker making it.</summary>
     private bool MixVoice(Voice voice)
     {
         var clip = voice.Clip;
-        var frames = clip.FrameCount;
+        if (!clip.TryGetSamples(out var samples))
+        {
+            return true;
+        }
+        var frames = samples.Length / clip.Channels;
         if (frames == 0)
         {
             return false;
         }
         var step = (double)clip.SampleRate / SampleRate;
-        var samples = clip.Samples;
         var stereo = clip.Channels >= 2;
         for (var i = 0; i < BlockFrames; i++)
         {

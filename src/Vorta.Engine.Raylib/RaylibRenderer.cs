@@ -11,7 +11,8 @@ namespace Vorta.Engine.Raylib;
 /// drawn as triangles between them, so any rotation, scale or mirroring is exact. Text is laid along the
 /// local x axis and always reads upright. Clips are kept as wanted and given to raylib only when a
 /// shape would show outside the scissor in force: every scissor change flushes the batch. Shapes,
-/// text and lines are all quads on the font atlas, so they stay in one draw call of the batch.
+/// text and lines are all quads on the font atlas, so they stay in one draw call of the batch;
+/// shapes drawn one after another set the atlas once, and their vertices go in at a cheap call each.
 /// </summary>
 public sealed class RaylibRenderer : IRenderer, IDisposable
 {
@@ -23,8 +24,10 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private float[] localHeights = new float[64];
     private static readonly Vector2[]?[] Arcs = new Vector2[]?[25];
     private uint batchTexture;
-    private float shapeU;
-    private float shapeV;
+    private readonly uint shapesTexture;
+    private readonly float shapeU;
+    private readonly float shapeV;
+    private bool shapesOpen;
 
     private readonly RenderTexture2D? target;
 
@@ -33,7 +36,14 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         this.target = target;
         fonts.ShareAtlas(FontFace.Default, FontFace.DefaultBold);
-        FontLibrary.UseAsShapesTexture(fonts.Get(FontFace.Default));
+        // Shapes are drawn from this renderer's own atlas, whichever renderer set raylib's last.
+        var atlas = fonts.Get(FontFace.Default);
+        var (texture, patch) = FontLibrary.UseAsShapesTexture(atlas)
+            ? (atlas.Font.Texture, atlas.ShapesPatch)
+            : (RL.GetShapesTexture(), RL.GetShapesTextureRectangle());
+        shapesTexture = texture.Id;
+        shapeU = (patch.X + patch.Width / 2f) / Math.Max(1, texture.Width);
+        shapeV = (patch.Y + patch.Height / 2f) / Math.Max(1, texture.Height);
     }
 
     public int Width => target?.Texture.Width ?? RL.GetRenderWidth();
@@ -73,6 +83,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void EndFrame()
     {
+        EndShapes();
         clips.Clear();
         SetScissor(null);
         if (target != null)
@@ -119,8 +130,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Vertex(points[1], first);
             Vertex(points[2], second);
             Vertex(points[3], second);
-            Rlgl.End();
-            Rlgl.SetTexture(0);
+            RlglVertices.End();
             return;
         }
         // The rounded outline as a fan from the centre, each point shaded by its height, two triangles a quad.
@@ -139,8 +149,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             Vertex(points[i + 1], Shade(top, bottom, localHeights[i + 1]));
             Vertex(points[last], Shade(top, bottom, localHeights[last]));
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        RlglVertices.End();
     }
 
     public void FillRoundedRect(in Matrix3x2 transform, RectF rect, float radius, EngineColor color)
@@ -171,13 +180,12 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         var c = ToRaylib(color);
         BeginShapes();
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        RlglVertices.Color4ub(c.R, c.G, c.B, c.A);
         for (var i = 0; i < count; i++)
         {
             LineQuad(points[i], points[(i + 1) % count], thickness * scale);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        RlglVertices.End();
     }
 
     /// <summary>The band raylib draws for a line of this thickness, as one quad in one batch with its neighbours.</summary>
@@ -235,10 +243,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         var c = ToRaylib(color);
         BeginShapes();
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
+        RlglVertices.Color4ub(c.R, c.G, c.B, c.A);
         LineQuad(a, b, width);
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        RlglVertices.End();
     }
 
     public void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> polygon, EngineColor color)
@@ -278,18 +285,19 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         float u0 = source.X / texture.Width, u1 = source.Right / texture.Width;
         float vTopRow = source.Y / texture.Height, vBottomRow = source.Bottom / texture.Height;
         var c = ToRaylib(tint);
+        EndShapes();
         Batch(texture.Id);
         Rlgl.SetTexture(texture.Id);
         Rlgl.Begin(DrawMode.Quads);
-        Rlgl.Color4ub(c.R, c.G, c.B, c.A);
-        Rlgl.TexCoord2f(u0, vTopRow);
-        Rlgl.Vertex2f(points[0].X, points[0].Y);
-        Rlgl.TexCoord2f(u0, vBottomRow);
-        Rlgl.Vertex2f(points[3].X, points[3].Y);
-        Rlgl.TexCoord2f(u1, vBottomRow);
-        Rlgl.Vertex2f(points[2].X, points[2].Y);
-        Rlgl.TexCoord2f(u1, vTopRow);
-        Rlgl.Vertex2f(points[1].X, points[1].Y);
+        RlglVertices.Color4ub(c.R, c.G, c.B, c.A);
+        RlglVertices.TexCoord2f(u0, vTopRow);
+        RlglVertices.Vertex2f(points[0].X, points[0].Y);
+        RlglVertices.TexCoord2f(u0, vBottomRow);
+        RlglVertices.Vertex2f(points[3].X, points[3].Y);
+        RlglVertices.TexCoord2f(u1, vBottomRow);
+        RlglVertices.Vertex2f(points[2].X, points[2].Y);
+        RlglVertices.TexCoord2f(u1, vTopRow);
+        RlglVertices.Vertex2f(points[1].X, points[1].Y);
         Rlgl.End();
         Rlgl.SetTexture(0);
     }
@@ -312,6 +320,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
+        EndShapes();
         var scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
         var screenSize = size * scale;
         var origin = Vector2.Transform(position, transform);
@@ -345,6 +354,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>What has been drawn so far this frame as a picture; call before <see cref="EndFrame"/>.</summary>
     public unsafe Picture? CapturePicture()
     {
+        EndShapes();
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         try
@@ -371,6 +381,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Saves what has been drawn so far this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
     public bool CaptureScreen(string path)
     {
+        EndShapes();
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         try
@@ -456,6 +467,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             return;
         }
+        EndShapes();
         scissor = wanted;
         ScissorChanges++;
         batchTexture = 0;
@@ -481,18 +493,32 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return RectF.FromMinMax(min - new Vector2(pad), max + new Vector2(pad));
     }
 
-    /// <summary>Starts quads on the texture raylib's own shapes use, so they stay in one batch with the text.</summary>
+    /// <summary>
+    /// Begins a shape's quads in the run of shapes on the atlas's white patch, or starts the run, so
+    /// shapes stay in one batch with the text and shapes one after another set no texture again.
+    /// </summary>
     private void BeginShapes()
     {
-        var texture = RL.GetShapesTexture();
-        var patch = RL.GetShapesTextureRectangle();
-        shapeU = (patch.X + patch.Width / 2f) / Math.Max(1, texture.Width);
-        shapeV = (patch.Y + patch.Height / 2f) / Math.Max(1, texture.Height);
-        Batch(texture.Id);
-        Rlgl.SetTexture(texture.Id);
-        Rlgl.Begin(DrawMode.Quads);
+        if (!shapesOpen)
+        {
+            shapesOpen = true;
+            Batch(shapesTexture);
+            Rlgl.SetTexture(shapesTexture);
+        }
+        RlglVertices.Begin((int)DrawMode.Quads);
         // raylib gives every vertex the texture coordinate last set, so one call serves the whole shape.
-        Rlgl.TexCoord2f(shapeU, shapeV);
+        RlglVertices.TexCoord2f(shapeU, shapeV);
+    }
+
+    /// <summary>Ends the run of shapes before anything else is given to raylib.</summary>
+    private void EndShapes()
+    {
+        if (!shapesOpen)
+        {
+            return;
+        }
+        shapesOpen = false;
+        Rlgl.SetTexture(0);
     }
 
     /// <summary>Counts the draw call that drawing quads from <paramref name="texture"/> now starts, if any.</summary>
@@ -516,7 +542,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             return;
         }
         BeginShapes();
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
         for (var i = 1; i < count - 1; i += 2)
         {
             FanVertex(points[0]);
@@ -524,8 +550,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
             FanVertex(points[i + 1]);
             FanVertex(points[Math.Min(i + 2, count - 1)]);
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        RlglVertices.End();
     }
 
     /// <summary>
@@ -538,7 +563,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     {
         var arc = count / 4;
         BeginShapes();
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
+        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
         // Corner k's arc runs from point k * arc to k * arc + arc - 1: top right, bottom right, bottom left, top left.
         FanQuad(4 * arc - 1, 0, 2 * arc - 1, 2 * arc);
         FanQuad(0, arc - 1, arc, 2 * arc - 1);
@@ -552,8 +577,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
                 FanQuad(first, i, i + 1, Math.Min(i + 2, last));
             }
         }
-        Rlgl.End();
-        Rlgl.SetTexture(0);
+        RlglVertices.End();
     }
 
     private void FanQuad(int a, int b, int c, int d)
@@ -566,13 +590,13 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     private static void FanVertex(Vector2 point)
     {
-        Rlgl.Vertex2f(point.X, point.Y);
+        RlglVertices.Vertex2f(point.X, point.Y);
     }
 
     private static void Vertex(Vector2 point, Raylib_cs.Color color)
     {
-        Rlgl.Color4ub(color.R, color.G, color.B, color.A);
-        Rlgl.Vertex2f(point.X, point.Y);
+        RlglVertices.Color4ub(color.R, color.G, color.B, color.A);
+        RlglVertices.Vertex2f(point.X, point.Y);
     }
 
     private void DrawPlaceholder(in Matrix3x2 transform, RectF rect)

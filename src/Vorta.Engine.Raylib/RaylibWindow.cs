@@ -34,6 +34,34 @@ public sealed class RaylibWindow
         Run(() => scene, _ => draw, started);
 
     /// <summary>
+    /// Opens the native window as the program's loop has it (flags, minimum size, no exit key);
+    /// false when none could be opened. A benchmark that steps frames itself opens it so.
+    /// </summary>
+    /// <param name="display">The display check's connection, closed once the window has its own, so the X server does not reset in between.</param>
+    public static bool Open(WindowOptions options, IDisposable? display = null)
+    {
+        RL.SetTraceLogLevel(TraceLogLevel.Warning);
+        var flags = ConfigFlags.ResizableWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0);
+        if (options.ScreenshotPath == null)
+        {
+            flags |= ConfigFlags.VSyncHint;
+        }
+        RL.SetConfigFlags(flags);
+        using (display)
+        {
+            RL.InitWindow(options.Width, options.Height, options.Title);
+        }
+        if (!RL.IsWindowReady())
+        {
+            return false;
+        }
+        RL.SetWindowMinSize(480, 270);
+        RL.SetExitKey(KeyboardKey.Null);
+        Rlgl.DisableBackfaceCulling();
+        return true;
+    }
+
+    /// <summary>
     /// Opens the window first, and only then asks <paramref name="awaitScene"/> for
     /// the scene, so a scene made on another thread is made while the window opens. Nothing the
     /// window gives the scene (the text measurer, the clipboard, the audio device) is in place before
@@ -46,28 +74,15 @@ public sealed class RaylibWindow
             Console.Error.WriteLine(problem);
             return 1;
         }
-        RL.SetTraceLogLevel(TraceLogLevel.Warning);
-        var flags = ConfigFlags.ResizableWindow | (options.Antialias ? ConfigFlags.Msaa4xHint : 0);
-        if (options.ScreenshotPath == null)
-        {
-            flags |= ConfigFlags.VSyncHint;
-        }
-        RL.SetConfigFlags(flags);
-        // The check's connection keeps the X server from resetting until the window has its own.
-        using (display)
-        {
-            RL.InitWindow(options.Width, options.Height, options.Title);
-        }
-        if (!RL.IsWindowReady())
+        // The faces need no window: made while it opens.
+        FontLibrary.PrepareDefaultFaces();
+        if (!Open(options, display))
         {
             // Said where the scene's listeners hear it, as a failure after the scene.
             awaitScene();
             Log.Error("The window could not be opened (is there a display? try xvfb-run).");
             return 1;
         }
-        RL.SetWindowMinSize(480, 270);
-        RL.SetExitKey(KeyboardKey.Null);
-        Rlgl.DisableBackfaceCulling();
 
         Scene.Scene scene;
         Action<IRenderer> draw;

@@ -26,5 +26,5 @@ public sealed class GameFrameModule : IAppModule
             GameEvaluationBuilder.Build(s);
             GameEvaluation2021Builder.Build(s);
             return [EvaluationScreenSingleBuilder.Build(s, p)];
-        });
+        }, ResultArt.PaintAll);
 }

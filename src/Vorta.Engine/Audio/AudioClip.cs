@@ -35,6 +35,7 @@ public sealed class AudioClip
     private readonly Lock making = new();
     private Func<float[]>? render;
     private volatile float[]? samples;
+    private volatile bool asked;
 
     public string Name { get; }
 
@@ -63,6 +64,24 @@ public sealed class AudioClip
 
     /// <summary>Whether the samples exist already, so reading them costs nothing.</summary>
     public bool IsMade => samples != null;
+
+    /// <summary>The samples when they are made; false, making nothing and waiting for nothing, when not yet.</summary>
+    public bool TryGetSamples(out float[] made)
+    {
+        made = samples!;
+        return made != null;
+    }
+
+    /// <summary>
+    /// Has the samples made off the frame before any other waiting work, unless they are made or
+    /// asked for already: a device that is to sound the clip asks, and sounds it once it is made.
+    /// </summary>
+    public void Prepare()
+    {
+        if (samples != null || asked) return;
+        asked = true;
+        Routines.OffFrame.Run("The clip " + Name, () => _ = Samples, first: true);
+    }
 
     public int FrameCount => Samples.Length / Channels;
 

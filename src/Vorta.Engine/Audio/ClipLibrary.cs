@@ -47,36 +47,16 @@ public sealed class ClipLibrary
     }
 
     /// <summary>
-    /// Makes every clip not made yet on a worker of low priority, effects first, so that no frame
-    /// waits for one when it first sounds. Returns at once; a clip asked for meanwhile is made once.
+    /// Makes every clip not made yet off the frame (<see cref="Routines.OffFrame"/>), in the order
+    /// given, so that no frame waits for one when it first sounds. Returns at once; a clip asked for
+    /// meanwhile is made once.
     /// </summary>
     public static void MakeInBackground(IEnumerable<AudioClip?> clips)
     {
-        var waiting = clips.Where(c => c is { IsMade: false }).Cast<AudioClip>().Distinct().ToList();
-        if (waiting.Count == 0)
+        foreach (var clip in clips.Where(c => c is { IsMade: false }).Cast<AudioClip>().Distinct())
         {
-            return;
+            Routines.OffFrame.Run("The clip " + clip.Name, () => _ = clip.Samples);
         }
-        var worker = new Thread(() =>
-        {
-            foreach (var clip in waiting)
-            {
-                try
-                {
-                    _ = clip.Samples;
-                }
-                catch (Exception e)
-                {
-                    Diagnostics.Log.Warning("The clip " + clip.Name + " could not be made: " + e.Message);
-                }
-            }
-        })
-        {
-            IsBackground = true,
-            Priority = ThreadPriority.BelowNormal,
-            Name = "Clip maker",
-        };
-        worker.Start();
     }
 
     // The synthesised clips are the same for every scene of the process, so each is made once.

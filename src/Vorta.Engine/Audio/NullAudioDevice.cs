@@ -1,6 +1,9 @@
 namespace Vorta.Engine.Audio;
 
-/// <summary>Plays nothing, but keeps time like a real device, so headless runs see the same voice lifetimes.</summary>
+/// <summary>
+/// Plays nothing, but keeps time like a real device, so headless runs see the same voice lifetimes:
+/// a clip not made yet waits, its time standing still, until it is made off the frame.
+/// </summary>
 public sealed class NullAudioDevice : IAudioDevice
 {
     private readonly Dictionary<int, Voice> voices = [];
@@ -15,6 +18,7 @@ public sealed class NullAudioDevice : IAudioDevice
     public AudioVoice Play(AudioClip clip, float volume, bool loop)
     {
         ArgumentNullException.ThrowIfNull(clip);
+        clip.Prepare();
         var id = nextId++;
         voices.Add(id, new Voice(clip, Math.Clamp(volume, 0f, 1f), loop));
         ClipStarted?.Invoke(clip);
@@ -45,8 +49,13 @@ public sealed class NullAudioDevice : IAudioDevice
         }
         foreach (var (id, voice) in voices)
         {
+            // A clip not made yet waits, silent, for the worker making it.
+            if (!voice.Clip.TryGetSamples(out var samples))
+            {
+                continue;
+            }
             voice.Position += deltaTime;
-            var length = voice.Clip.Length;
+            var length = (float)(samples.Length / voice.Clip.Channels) / voice.Clip.SampleRate;
             if (voice.Position < length)
             {
                 continue;

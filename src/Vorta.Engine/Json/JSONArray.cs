@@ -23,9 +23,10 @@ public sealed class JSONArray : JSONNode, IEnumerable<JSONNode>
     /// <summary>An index outside the list reads as missing; writing there (or at -1) appends.</summary>
     public override JSONNode this[int index]
     {
-        get => (uint)index < (uint)items.Count ? items[index] : new JSONMissing(this, index);
+        get => (uint)index < (uint)items.Count ? items[index] : IsFrozen ? JSONMissing.OfFrozen : new JSONMissing(this, index);
         set
         {
+            if (RefusesWrite(index)) return;
             var node = Adopt(value, this);
             if ((uint)index < (uint)items.Count)
                 items[index] = node;
@@ -44,14 +45,17 @@ public sealed class JSONArray : JSONNode, IEnumerable<JSONNode>
 
     public override IEnumerable<JSONNode> Children => items.ToArray();
 
-    public override void Add(JSONNode node) => items.Add(Adopt(node, this));
+    public override void Add(JSONNode node)
+    {
+        if (!RefusesWrite(items.Count)) items.Add(Adopt(node, this));
+    }
 
     /// <summary>Arrays have no keys; the key is dropped and the node appended.</summary>
     public override void Add(string key, JSONNode node) => Add(node);
 
     public override JSONNode? Remove(int index)
     {
-        if ((uint)index >= (uint)items.Count)
+        if ((uint)index >= (uint)items.Count || RefusesWrite(index))
             return null;
         var removed = items[index];
         items.RemoveAt(index);
@@ -64,8 +68,17 @@ public sealed class JSONArray : JSONNode, IEnumerable<JSONNode>
         return index < 0 ? null : Remove(index);
     }
 
+    public override JSONNode Freeze()
+    {
+        if (IsFrozen) return this;
+        IsFrozen = true;
+        foreach (var item in items) item.Freeze();
+        return this;
+    }
+
     public override JSONNode Clone()
     {
+        if (IsFrozen) return this;
         var copy = new JSONArray(items.Count);
         foreach (var item in items)
             copy.items.Add(Adopt(item.Clone(), copy));

@@ -26,18 +26,21 @@ internal sealed class JSONMissing : JSONNode
         this.index = index;
     }
 
+    /// <summary>What every absent key or index of a frozen node reads as: one placeholder, which takes no write.</summary>
+    internal static readonly JSONMissing OfFrozen = (JSONMissing)new JSONMissing(null, null).Freeze();
+
     /// <summary>The node that a write created, or null while nothing was written.</summary>
     public JSONNode? Target { get; private set; }
 
     public override JSONNode this[string key]
     {
-        get => Target is { } target ? target[key] : new JSONMissing(this, key);
+        get => Target is { } target ? target[key] : IsFrozen ? this : new JSONMissing(this, key);
         set => Container<JSONObject>()[key] = value;
     }
 
     public override JSONNode this[int index]
     {
-        get => Target is { } target ? target[index] : new JSONMissing(this, index);
+        get => Target is { } target ? target[index] : IsFrozen ? this : new JSONMissing(this, index);
         set => Container<JSONArray>()[index] = value;
     }
 
@@ -85,6 +88,7 @@ internal sealed class JSONMissing : JSONNode
 
     internal override void SetScalar(string text, JSONValueKind kind)
     {
+        if (RefusesWrite(text)) return;
         if (Target is not null)
         {
             Target.SetScalar(text, kind);
@@ -109,6 +113,9 @@ internal sealed class JSONMissing : JSONNode
     {
         if (Target is not null)
             return Target;
+        // Written into nothing: a frozen node's absent member stays absent.
+        if (RefusesWrite(key))
+            return new T();
         if (key is not null && owner is JSONObject parent && parent.HasKey(key) && parent[key] is T existing)
         {
             Target = existing;

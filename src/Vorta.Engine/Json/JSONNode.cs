@@ -1,4 +1,5 @@
 using System.Text;
+using Vorta.Engine.Diagnostics;
 
 namespace Vorta.Engine.Json;
 
@@ -6,21 +7,41 @@ namespace Vorta.Engine.Json;
 /// A node of a mutable JSON tree: an object, an array or a scalar value. Reads never throw
 /// and never give C# null: a key or index that is not there gives a placeholder that reads as
 /// empty, 0, false or an empty list, and that becomes real once something is written into it.
+/// A frozen tree (<see cref="Freeze"/>) is never changed again, so it is shared where it would be
+/// copied: a message sent again and again reaches every reader without a copy each time.
 /// </summary>
 public abstract class JSONNode
 {
     /// <summary>The container that last took this node in; lets a value write replace a container.</summary>
     internal JSONNode? Parent { get; set; }
 
+    /// <summary>Whether this node and all below it are frozen: a write is dropped with an error line, a clone is the node itself.</summary>
+    public bool IsFrozen { get; private protected set; }
+
+    /// <summary>Freezes this node and everything below it; returns the node.</summary>
+    public virtual JSONNode Freeze()
+    {
+        IsFrozen = true;
+        return this;
+    }
+
+    /// <summary>True, with an error line, when this node is frozen and the write must be dropped.</summary>
+    internal bool RefusesWrite(object? where)
+    {
+        if (!IsFrozen) return false;
+        Log.Error($"JSON: \"{where}\" cannot be set on a frozen {(IsObject ? "JSON object" : IsArray ? "JSON array" : "JSON node")}; the write is dropped");
+        return true;
+    }
+
     public virtual JSONNode this[string key]
     {
-        get => new JSONMissing(this, key);
+        get => IsFrozen ? JSONMissing.OfFrozen : new JSONMissing(this, key);
         set => JSONMissing.Detached(this, key);
     }
 
     public virtual JSONNode this[int index]
     {
-        get => new JSONMissing(this, index);
+        get => IsFrozen ? JSONMissing.OfFrozen : new JSONMissing(this, index);
         set => JSONMissing.Detached(this, index);
     }
 
@@ -150,6 +171,7 @@ public abstract class JSONNode
     /// <summary>Writes a scalar into this node: a value changes in place, anything else is replaced by a value.</summary>
     internal virtual void SetScalar(string text, JSONValueKind kind)
     {
+        if (RefusesWrite(text)) return;
         Parent?.ReplaceChild(this, new JSONValue(text, kind));
     }
 

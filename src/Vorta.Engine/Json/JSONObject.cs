@@ -10,7 +10,7 @@ public sealed class JSONObject : JSONNode
 
     public override JSONNode this[string key]
     {
-        get => key is not null && members.TryGetValue(key, out var node) ? node : new JSONMissing(this, key);
+        get => key is not null && members.TryGetValue(key, out var node) ? node : IsFrozen ? JSONMissing.OfFrozen : new JSONMissing(this, key);
         set
         {
             if (key is null)
@@ -18,6 +18,7 @@ public sealed class JSONObject : JSONNode
                 JSONMissing.Detached(this, key);
                 return;
             }
+            if (RefusesWrite(key)) return;
             members[key] = Adopt(value, this);
         }
     }
@@ -25,9 +26,10 @@ public sealed class JSONObject : JSONNode
     /// <summary>The member at that position; an index outside reads as missing.</summary>
     public override JSONNode this[int index]
     {
-        get => (uint)index < (uint)members.Count ? members.GetAt(index).Value : new JSONMissing(this, index);
+        get => (uint)index < (uint)members.Count ? members.GetAt(index).Value : IsFrozen ? JSONMissing.OfFrozen : new JSONMissing(this, index);
         set
         {
+            if (RefusesWrite(index)) return;
             if ((uint)index < (uint)members.Count)
                 members.SetAt(index, Adopt(value, this));
             else
@@ -54,11 +56,11 @@ public sealed class JSONObject : JSONNode
     public override void Add(string key, JSONNode node) => this[key] = node;
 
     public override JSONNode? Remove(string key) =>
-        key is not null && members.Remove(key, out var removed) ? removed : null;
+        key is not null && !RefusesWrite(key) && members.Remove(key, out var removed) ? removed : null;
 
     public override JSONNode? Remove(int index)
     {
-        if ((uint)index >= (uint)members.Count)
+        if ((uint)index >= (uint)members.Count || RefusesWrite(index))
             return null;
         var removed = members.GetAt(index).Value;
         members.RemoveAt(index);
@@ -71,8 +73,17 @@ public sealed class JSONObject : JSONNode
         return index < 0 ? null : Remove(index);
     }
 
+    public override JSONNode Freeze()
+    {
+        if (IsFrozen) return this;
+        IsFrozen = true;
+        foreach (var (_, node) in members) node.Freeze();
+        return this;
+    }
+
     public override JSONNode Clone()
     {
+        if (IsFrozen) return this;
         var copy = new JSONObject();
         foreach (var (key, node) in members)
             copy.members.Add(key, Adopt(node.Clone(), copy));

@@ -29,10 +29,11 @@ public sealed class JSONValue : JSONNode
 
     public static JSONValue Null() => new("null", JSONValueKind.Null);
 
-    public override JSONNode Clone() => new JSONValue(text, Kind);
+    public override JSONNode Clone() => IsFrozen ? this : new JSONValue(text, Kind);
 
     internal override void SetScalar(string text, JSONValueKind kind)
     {
+        if (RefusesWrite(text)) return;
         this.text = text;
         Kind = kind;
     }

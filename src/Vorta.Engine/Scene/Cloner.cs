@@ -72,6 +72,7 @@ internal static class Cloner
             clone.EnabledNotified = false;
             clone.PendingDestroy = false;
             clone.OwnedRoutines = null;
+            clone.UpdatesPaused = false;
             map[component] = clone;
             clones.Add((component, clone));
             copy.AddComponent(clone);

@@ -37,6 +37,34 @@ public abstract class Component
 
     internal bool HasLateUpdate { get; set; }
 
+    /// <summary>Out of the frame's Update and LateUpdate until resumed.</summary>
+    internal bool UpdatesPaused { get; set; }
+
+    /// <summary>
+    /// Takes this component out of the frame's Update and LateUpdate until <see cref="ResumeUpdates"/>:
+    /// one with nothing to do until something tells it costs nothing a frame.
+    /// </summary>
+    protected void PauseUpdates()
+    {
+        if (UpdatesPaused)
+        {
+            return;
+        }
+        UpdatesPaused = true;
+        SceneObject?.Scene.Lifecycle.TreeChanged();
+    }
+
+    /// <summary>Puts this component back into the frame's Update and LateUpdate, from the next pass on.</summary>
+    protected void ResumeUpdates()
+    {
+        if (!UpdatesPaused)
+        {
+            return;
+        }
+        UpdatesPaused = false;
+        SceneObject?.Scene.Lifecycle.TreeChanged();
+    }
+
     /// <summary>Switches this component on or off without touching its object.</summary>
     public bool Enabled
     {

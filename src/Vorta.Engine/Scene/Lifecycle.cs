@@ -4,14 +4,24 @@ using Vorta.Engine.Diagnostics;
 
 namespace Vorta.Engine.Scene;
 
-/// <summary>Calls the component hooks of one scene at the right moments and in tree order.</summary>
+/// <summary>
+/// Calls the component hooks of one scene at the right moments and in tree order. The components
+/// that update are kept in lists between frames and walked for again only after the tree changed
+/// (a component added or destroyed, an object activated, deactivated, moved or destroyed, a
+/// component's updates paused or resumed), so a frame costs what updates, not what the scene holds.
+/// </summary>
 internal sealed class Lifecycle
 {
     private static readonly ConcurrentDictionary<Type, (bool Update, bool Late)> OverrideCache = new();
 
     private readonly Scene scene;
     private readonly List<Component> pendingStart = new();
-    private readonly List<Component> frameList = new();
+    private List<Component> updating = new();
+    private List<Component> lateUpdating = new();
+    private List<Component> spareUpdating = new();
+    private List<Component> spareLateUpdating = new();
+    private bool listsStale = true;
+    private int passes;
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<Component> componentDestroyQueue = new();
     private readonly List<Component> builtComponents = new();
@@ -28,11 +38,27 @@ internal sealed class Lifecycle
         return new BuildScope(this);
     }
 
+    /// <summary>How often the lists of what updates were walked for since the scene was made.</summary>
+    public int ListWalks { get; private set; }
+
+    /// <summary>The tree changed in a way that may change who updates, or in which order.</summary>
+    public void TreeChanged() => MarkStale();
+
+    private void MarkStale()
+    {
+        listsStale = true;
+        UI.Events.HitChanges.Note();
+    }
+
     public void ComponentAdded(Component component)
     {
         var overrides = OverrideCache.GetOrAdd(component.GetType(), FindOverrides);
         component.HasUpdate = overrides.Update;
         component.HasLateUpdate = overrides.Late;
+        if (overrides.Update || overrides.Late)
+        {
+            MarkStale();
+        }
         if (buildDepth > 0)
         {
             builtComponents.Add(component);
@@ -46,6 +72,7 @@ internal sealed class Lifecycle
 
     public void EnabledChanged(Component component)
     {
+        UI.Events.HitChanges.Note();
         if (component.Enabled)
         {
             if (component.Awoken && !component.EnabledNotified && component.SceneObject.ActiveInHierarchy)
@@ -85,36 +112,63 @@ internal sealed class Lifecycle
 
     public void RunUpdates(bool late)
     {
-        frameList.Clear();
+        if (listsStale)
+        {
+            CollectLists();
+        }
+        var list = late ? lateUpdating : updating;
+        // A tree changed by an update is walked again at the next pass; this one goes on over the list it began.
+        passes++;
+        try
+        {
+            for (var i = 0; i < list.Count; i++)
+            {
+                var component = list[i];
+                if (!component.HasStarted || !component.IsActiveAndEnabled || component.UpdatesPaused)
+                {
+                    continue;
+                }
+                try
+                {
+                    if (late)
+                    {
+                        component.CallLateUpdate();
+                    }
+                    else
+                    {
+                        component.CallUpdate();
+                    }
+                }
+                catch (Exception e)
+                {
+                    Log.Error($"{(late ? "LateUpdate" : "Update")} of {component} failed: {e}");
+                }
+            }
+        }
+        finally
+        {
+            passes--;
+        }
+    }
+
+    private void CollectLists()
+    {
+        listsStale = false;
+        ListWalks++;
+        // Lists being walked by a pass further up the stack are left as they are.
+        var nextUpdating = passes > 0 ? new List<Component>() : spareUpdating;
+        var nextLate = passes > 0 ? new List<Component>() : spareLateUpdating;
+        nextUpdating.Clear();
+        nextLate.Clear();
         var roots = scene.RootList;
         for (var i = 0; i < roots.Count; i++)
         {
-            Collect(roots[i], late);
+            Collect(roots[i], nextUpdating, nextLate);
         }
-        for (var i = 0; i < frameList.Count; i++)
-        {
-            var component = frameList[i];
-            if (!component.HasStarted || !component.IsActiveAndEnabled)
-            {
-                continue;
-            }
-            try
-            {
-                if (late)
-                {
-                    component.CallLateUpdate();
-                }
-                else
-                {
-                    component.CallUpdate();
-                }
-            }
-            catch (Exception e)
-            {
-                Log.Error($"{(late ? "LateUpdate" : "Update")} of {component} failed: {e}");
-            }
-        }
-        frameList.Clear();
+        spareUpdating = updating;
+        spareLateUpdating = lateUpdating;
+        updating = nextUpdating;
+        lateUpdating = nextLate;
     }
 
     public void QueueDestroy(SceneObject obj)
@@ -194,10 +248,12 @@ internal sealed class Lifecycle
         }
         component.IsDestroyed = true;
         component.SceneObject.ComponentList.Remove(component);
+        MarkStale();
     }
 
     private void CallOnDestroy(SceneObject obj)
     {
+        MarkStale();
         obj.IsDestroyed = true;
         obj.ActiveInHierarchy = false;
         var components = obj.ComponentList;
@@ -233,6 +289,7 @@ internal sealed class Lifecycle
         {
             return;
         }
+        MarkStale();
         if (active)
         {
             obj.ActiveInHierarchy = true;
@@ -262,6 +319,7 @@ internal sealed class Lifecycle
         {
             return;
         }
+        MarkStale();
         obj.ActiveInHierarchy = false;
         var components = obj.ComponentList;
         for (var i = 0; i < components.Count; i++)
@@ -371,7 +429,7 @@ internal sealed class Lifecycle
         }
     }
 
-    private void Collect(SceneObject obj, bool late)
+    private static void Collect(SceneObject obj, List<Component> updates, List<Component> lateUpdates)
     {
         if (!obj.ActiveInHierarchy)
         {
@@ -381,15 +439,23 @@ internal sealed class Lifecycle
         for (var i = 0; i < components.Count; i++)
         {
             var component = components[i];
-            if (late ? component.HasLateUpdate : component.HasUpdate)
+            if (component.UpdatesPaused)
             {
-                frameList.Add(component);
+                continue;
+            }
+            if (component.HasUpdate)
+            {
+                updates.Add(component);
+            }
+            if (component.HasLateUpdate)
+            {
+                lateUpdates.Add(component);
             }
         }
         var children = obj.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
-            Collect(children[i], late);
+            Collect(children[i], updates, lateUpdates);
         }
     }
 

@@ -67,6 +67,15 @@ public sealed class Scene
     /// <summary>This scene's enabled event systems, the one enabled last at the end.</summary>
     internal List<UI.Events.EventSystem> EventSystems { get; } = new();
 
+    /// <summary>The controls that left the frame's updates with their tint standing, woken when some canvas group or parent changes.</summary>
+    internal List<UI.Selectable> IdleSelectables { get; } = new();
+
+    /// <summary>The canvas group and parent changes the idle controls have seen (-1: some of them not all).</summary>
+    internal int IdleSelectablesSeen { get; set; }
+
+    /// <summary>How often the lists of what updates were walked for.</summary>
+    internal int UpdateListWalks => Lifecycle.ListWalks;
+
     /// <summary>The dialogs that answer Enter and Escape (<see cref="Input.DialogKeys"/>).</summary>
     internal List<Input.IKeyDialog> KeyDialogs { get; } = new();
 
@@ -215,6 +224,7 @@ public sealed class Scene
         Now += deltaTime;
 
         RunSystems(FramePhase.BeforeUpdate);
+        UI.Selectable.WakeIfGroupsChanged(this);
         Lifecycle.RunPendingStarts();
         Lifecycle.RunUpdates(late: false);
         Routines.ResumeAll();

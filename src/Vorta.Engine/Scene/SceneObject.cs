@@ -51,7 +51,7 @@ public sealed class SceneObject
             if (localPosition != value)
             {
                 localPosition = value;
-                MarkPlacementDirty();
+                PlacementChanged();
             }
         }
     }
@@ -65,7 +65,7 @@ public sealed class SceneObject
             if (localRotation != value)
             {
                 localRotation = value;
-                MarkPlacementDirty();
+                PlacementChanged();
             }
         }
     }
@@ -78,7 +78,7 @@ public sealed class SceneObject
             if (localScale != value)
             {
                 localScale = value;
-                MarkPlacementDirty();
+                PlacementChanged();
             }
         }
     }
@@ -193,6 +193,7 @@ public sealed class SceneObject
         DetachFromParent();
         Parent = newParent;
         Interlocked.Increment(ref parentChanges);
+        Scene.Lifecycle.TreeChanged();
         if (newParent != null)
         {
             newParent.children.Add(this);
@@ -225,6 +226,7 @@ public sealed class SceneObject
         var list = Parent != null ? Parent.children : Scene.RootList;
         list.Remove(this);
         list.Insert(Math.Clamp(index, 0, list.Count), this);
+        Scene.Lifecycle.TreeChanged();
     }
 
     public void SetAsLastSibling() => SetSiblingIndex(int.MaxValue);
@@ -458,6 +460,13 @@ public sealed class SceneObject
         localPosition = other.localPosition;
         localRotation = other.localRotation;
         localScale = other.localScale;
+        PlacementChanged();
+    }
+
+    /// <summary>This object and everything below it moved: their world placements are worked out again, and what lies under the pointer may differ.</summary>
+    private void PlacementChanged()
+    {
+        UI.Events.HitChanges.Note();
         MarkPlacementDirty();
     }
 

@@ -48,20 +48,50 @@ public sealed class Canvas : Component
         set
         {
             renderMode = value;
+            Events.HitChanges.Note();
             ApplyScreen();
         }
     }
 
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get => sortingOrder;
+        set => Resort(ref sortingOrder, value);
+    }
+
+    private int sortingOrder;
 
     /// <summary>World-space canvases sort with sprites by layer first (see <see cref="SortingLayers"/>).</summary>
     public string SortingLayerName { get; set; } = SortingLayers.Default;
 
     /// <summary>A nested canvas with this set is drawn on its own, by its sorting order.</summary>
-    public bool OverrideSorting { get; set; }
+    public bool OverrideSorting
+    {
+        get => overrideSorting;
+        set => Resort(ref overrideSorting, value);
+    }
+
+    private bool overrideSorting;
+
+    /// <summary>A change of how this canvas sorts may put other UI under a still pointer.</summary>
+    private static void Resort<T>(ref T setting, T value)
+    {
+        setting = value;
+        Events.HitChanges.Note();
+    }
 
     /// <summary>Screen pixels per canvas unit on an overlay canvas (from the scaler), 1 when unscaled.</summary>
-    public float ScaleFactor { get; private set; } = 1f;
+    public float ScaleFactor
+    {
+        get => scaleFactor;
+        private set
+        {
+            if (scaleFactor != value) Events.HitChanges.Note();
+            scaleFactor = value;
+        }
+    }
+
+    private float scaleFactor = 1f;
 
     public RectTransform RectTransform => rectTransform ??= UiSpace.RectOf(SceneObject);
 

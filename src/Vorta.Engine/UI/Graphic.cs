@@ -11,13 +11,42 @@ namespace Vorta.Engine.UI;
 public abstract class Graphic : Component, IColored
 {
     private RectTransform? rectTransform;
+    private Color color = Color.White;
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get => color;
+        set
+        {
+            if (color == value)
+            {
+                return;
+            }
+            color = value;
+            Tinter?.GraphicColorChanged(value);
+        }
+    }
+
+    /// <summary>The control that tints this graphic by its state, told of every colour set here.</summary>
+    internal Selectable? Tinter { get; set; }
+
+    /// <summary>More than one control tints this graphic: none of them may leave the frame.</summary>
+    internal bool SharedTint { get; set; }
 
     internal bool DrawFailed { get; set; }
 
     /// <summary>Whether the event system may pick this graphic under the pointer.</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => raycastTarget;
+        set
+        {
+            raycastTarget = value;
+            Events.HitChanges.Note();
+        }
+    }
+
+    private bool raycastTarget = true;
 
     public RectTransform RectTransform
     {

@@ -272,6 +272,9 @@ public sealed class InputField : Selectable, IDragHandler
         Deactivate();
     }
 
+    // Its caret blinks and its keys are read every frame.
+    protected override bool UpdatesOnlyTint => false;
+
     protected override void Update()
     {
         base.Update();

@@ -449,6 +449,7 @@ public sealed class RectTransform : Component
     {
         if (geometryChanged)
         {
+            Events.HitChanges.Note();
             var children = SceneObject.Children;
             for (var i = 0; i < children.Count; i++)
             {

@@ -164,7 +164,9 @@ public sealed class ScrollMotion
             return;
         }
         var offset = Offset(Position);
-        if (offset == Vector2.Zero && velocity == Vector2.Zero)
+        // Content at rest against an edge is off it by the rounding of its bounds, a little each
+        // frame: closer than the rest distance it stays where it is rather than move for ever.
+        if (velocity == Vector2.Zero && MathF.Abs(offset.X) < RestDistance && MathF.Abs(offset.Y) < RestDistance)
         {
             return;
         }

@@ -8,7 +8,9 @@ namespace Vorta.Engine.UI;
 /// A UI control that reacts to the pointer: it tracks hover, press and focus, and tints its
 /// <see cref="TargetGraphic"/> by the state's colour from <see cref="Colors"/>. The tint is
 /// multiplied into the graphic's own colour, and the channels of a colour that others set on the
-/// graphic (a skin, a fade) become the new base that the tint applies to.
+/// graphic (a skin, a fade) become the new base that the tint applies to. Once its tint stands, an
+/// idle control leaves the frame's updates until something it shows may change: a pointer event,
+/// a change of its settings or of its graphic's colour, or of some canvas group or parent.
 /// </summary>
 public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, IPointerDownHandler, IPointerUpHandler, ISelectHandler, IDeselectHandler
 {
@@ -33,9 +35,23 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     private bool tintApplied;
     private int groupsSeen = -1;
     private bool groupsAllow;
+    private bool interactable = true;
+    private ColorBlock colors = ColorBlock.Default;
+    private bool pointerInside;
+    private bool pointerDown;
+    private bool hasSelection;
+    private bool idleListed;
 
     /// <summary>Switched off, the control ignores the pointer and shows the disabled colour.</summary>
-    public bool Interactable { get; set; } = true;
+    public bool Interactable
+    {
+        get => interactable;
+        set
+        {
+            interactable = value;
+            Wake();
+        }
+    }
 
     /// <summary>The graphic that shows the state; the object's own graphic unless set.</summary>
     public Graphic? TargetGraphic
@@ -48,18 +64,54 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
                 return;
             }
             RestoreBaseColor();
-            targetGraphic = value;
+            Tint(value);
             tintApplied = false;
+            Wake();
         }
     }
 
-    public ColorBlock Colors { get; set; } = ColorBlock.Default;
+    public ColorBlock Colors
+    {
+        get => colors;
+        set
+        {
+            colors = value;
+            Wake();
+        }
+    }
 
-    public bool IsPointerInside { get; private set; }
+    public bool IsPointerInside
+    {
+        get => pointerInside;
+        private set
+        {
+            pointerInside = value;
+            Wake();
+        }
+    }
 
-    public bool IsPointerDown { get; private set; }
+    public bool IsPointerDown
+    {
+        get => pointerDown;
+        private set
+        {
+            pointerDown = value;
+            Wake();
+        }
+    }
 
-    public bool HasSelection { get; private set; }
+    public bool HasSelection
+    {
+        get => hasSelection;
+        private set
+        {
+            hasSelection = value;
+            Wake();
+        }
+    }
+
+    /// <summary>Whether this control's Update does nothing but its tint, so it may leave the frame once the tint stands.</summary>
+    protected virtual bool UpdatesOnlyTint => true;
 
     public SelectionState CurrentState => StateWhen(IsInteractable());
 
@@ -111,7 +163,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
 
     protected override void Awake()
     {
-        targetGraphic ??= GetComponent<Graphic>();
+        Tint(targetGraphic ?? GetComponent<Graphic>());
     }
 
     // A graphic added after the control (in a builder) is found once the tree is complete.
@@ -119,12 +171,16 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     {
         if (targetGraphic == null)
         {
-            targetGraphic = GetComponent<Graphic>();
+            Tint(GetComponent<Graphic>());
             ApplyTint(instant: true);
         }
     }
 
-    protected override void OnEnable() => ApplyTint(instant: true);
+    protected override void OnEnable()
+    {
+        ApplyTint(instant: true);
+        Wake();
+    }
 
     protected override void OnDisable()
     {
@@ -139,7 +195,99 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         RestoreBaseColor();
     }
 
-    protected override void Update() => ApplyTint(instant: false);
+    protected override void Update()
+    {
+        if (ApplyTint(instant: false) && UpdatesOnlyTint && !(targetGraphic?.SharedTint ?? false))
+        {
+            Sleep();
+        }
+    }
+
+    /// <summary>Its graphic's colour was set; one that is not this control's own tint is a new base to tint.</summary>
+    internal void GraphicColorChanged(Color color)
+    {
+        if (!tintApplied || color != appliedColor)
+        {
+            Wake();
+        }
+    }
+
+    /// <summary>Wakes every control of the scene that left the frame, once some canvas group or parent changed since.</summary>
+    internal static void WakeIfGroupsChanged(Scene.Scene scene)
+    {
+        var idle = scene.IdleSelectables;
+        if (idle.Count == 0 || CanvasGroup.Changes == scene.IdleSelectablesSeen)
+        {
+            return;
+        }
+        for (var i = 0; i < idle.Count; i++)
+        {
+            idle[i].idleListed = false;
+            idle[i].Wake();
+        }
+        idle.Clear();
+    }
+
+    private void Sleep()
+    {
+        PauseUpdates();
+        var scene = Scene;
+        if (scene.IdleSelectables.Count == 0)
+        {
+            scene.IdleSelectablesSeen = CanvasGroup.Changes;
+        }
+        if (!idleListed)
+        {
+            idleListed = true;
+            scene.IdleSelectables.Add(this);
+        }
+        // A group may have changed since this control last looked: the sooner of the two is kept.
+        if (groupsSeen != CanvasGroup.Changes)
+        {
+            scene.IdleSelectablesSeen = -1;
+        }
+    }
+
+    private void Wake() => ResumeUpdates();
+
+    protected override void OnDestroy()
+    {
+        if (idleListed)
+        {
+            idleListed = false;
+            Scene.IdleSelectables.Remove(this);
+        }
+    }
+
+    protected override void OnCloned(Component original)
+    {
+        base.OnCloned(original);
+        // The copy is in no scene's list of idle controls, and tints its own copy of the graphic.
+        idleListed = false;
+        var graphic = targetGraphic;
+        targetGraphic = null;
+        Tint(graphic);
+    }
+
+    /// <summary>Tints <paramref name="graphic"/> from now on; a graphic that two controls tint keeps them both in the frame.</summary>
+    private void Tint(Graphic? graphic)
+    {
+        if (targetGraphic != null && targetGraphic.Tinter == this)
+        {
+            targetGraphic.Tinter = null;
+        }
+        targetGraphic = graphic;
+        if (graphic == null)
+        {
+            return;
+        }
+        if (graphic.Tinter != null && graphic.Tinter != this && !graphic.Tinter.IsDestroyed)
+        {
+            graphic.SharedTint = true;
+            graphic.Tinter.Wake();
+        }
+        graphic.Tinter = this;
+    }
 
     private Color TintFor(SelectionState state)
     {
@@ -156,12 +304,13 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         return m == 1f ? tint : new Color(tint.R * m, tint.G * m, tint.B * m, tint.A * m);
     }
 
-    private void ApplyTint(bool instant)
+    /// <summary>Brings the graphic's tint up to the state; true once it stands (no fade under way).</summary>
+    private bool ApplyTint(bool instant)
     {
         var graphic = targetGraphic;
         if (graphic == null || graphic.IsDestroyed)
         {
-            return;
+            return true;
         }
         var current = graphic.Color;
         if (instant)
@@ -172,7 +321,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         var colors = Colors;
         if (!instant && tintApplied && state == appliedState && current == appliedColor && currentTint == fadeTarget && colors == appliedColors)
         {
-            return;
+            return groupsSeen == CanvasGroup.Changes;
         }
         appliedState = state;
         appliedColors = colors;
@@ -210,8 +359,9 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
             currentTint = Color.Lerp(fadeFrom, fadeTarget, fadeElapsed / fade);
         }
         appliedColor = Clamp(baseColor * currentTint);
-        graphic.Color = appliedColor;
         tintApplied = true;
+        graphic.Color = appliedColor;
+        return currentTint == fadeTarget && groupsSeen == CanvasGroup.Changes;
     }
 
     // Walking up for canvas groups is most of an idle control's frame; the walk is redone only

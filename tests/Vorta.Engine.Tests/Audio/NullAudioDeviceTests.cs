@@ -73,4 +73,34 @@ public sealed class NullAudioDeviceTests
 
         Assert.Equal(["half", "half"], started);
     }
+
+    [Fact]
+    public void AClipNotMadeYetWaitsSilentlyWhileTheWorkerMakesItThenSoundsFromItsStart()
+    {
+        using var making = new ManualResetEventSlim();
+        using var finish = new ManualResetEventSlim();
+        var maker = -1;
+        var clip = new AudioClip("late", 1000, 1, () =>
+        {
+            maker = Environment.CurrentManagedThreadId;
+            making.Set();
+            finish.Wait();
+            return new float[500];
+        });
+        var device = new NullAudioDevice();
+
+        var voice = device.Play(clip, 1f, loop: false);
+        Assert.True(making.Wait(TimeSpan.FromSeconds(30)), "the clip was never asked for off the frame");
+        device.Update(0.3f);
+        device.Update(0.3f);
+        Assert.True(device.IsPlaying(voice));
+        Assert.Equal(0f, device.GetPosition(voice));
+        finish.Set();
+        // Reading the samples waits for the worker that is making them.
+        _ = clip.Samples;
+        device.Update(0.3f);
+
+        Assert.Equal(0.3f, device.GetPosition(voice), 0.0001f);
+        Assert.NotEqual(Environment.CurrentManagedThreadId, maker);
+    }
 }

@@ -253,6 +253,48 @@ public sealed class EventSystemTests : IDisposable
         Assert.Equal(["A:Enter", "A:Down", "A:Exit", "B:Enter", "A:Up"], log);
     }
 
+    [Theory]
+    [InlineData("moves away")]
+    [InlineData("shrinks")]
+    [InlineData("is hidden")]
+    [InlineData("stops taking raycasts")]
+    [InlineData("is switched off")]
+    [InlineData("lets the pointer through its group")]
+    [InlineData("is covered by a later sibling")]
+    [InlineData("goes under the one below")]
+    [InlineData("is covered by a canvas sorted above")]
+    [InlineData("is destroyed")]
+    public void UnderAStillPointerWhatChangesIsSeenTheNextFrame(string change)
+    {
+        var below = Target(canvas, "Below", 0, 0, 600, 400);
+        var above = Target(canvas, "Above", 0, 0);
+        host.MovePointer(Screen(0, 0));
+        host.Step(2);
+        Assert.Same(above.SceneObject, host.EventSystem.PointerData.PointerCurrentRaycast);
+        log.Clear();
+        var rect = above.GetComponent<RectTransform>()!;
+        switch (change)
+        {
+            case "moves away": rect.AnchoredPosition += new Vector2(250, 0); break;
+            case "shrinks": rect.SizeDelta = new Vector2(20, 20); rect.AnchoredPosition = new Vector2(-80, 40); break;
+            case "is hidden": above.SceneObject.SetActive(false); break;
+            case "stops taking raycasts": above.GetComponent<Image>()!.RaycastTarget = false; break;
+            case "is switched off": above.GetComponent<Image>()!.Enabled = false; break;
+            case "lets the pointer through its group": above.SceneObject.AddComponent<CanvasGroup>().BlocksRaycasts = false; break;
+            case "is covered by a later sibling": Target(canvas, "Cover", 0, 0); break;
+            case "goes under the one below": above.SceneObject.SetSiblingIndex(0); break;
+            case "is covered by a canvas sorted above": Target(host.OverlayCanvas("Top", sortingOrder: 5), "Cover", 0, 0); break;
+            case "is destroyed": host.Scene.DestroyImmediate(above.SceneObject); break;
+        }
+        host.Step();
+
+        var now = change == "is covered by a later sibling" ? host.Get("Canvas/Cover")
+            : change == "is covered by a canvas sorted above" ? host.Get("Top/Cover")
+            : below.SceneObject;
+        Assert.Same(now, host.EventSystem.PointerData.PointerCurrentRaycast);
+        Assert.Contains(now.Name + ":Enter", log);
+    }
+
     [Fact]
     public void EnterAndExitFollowTheChainToTheCommonParent()
     {

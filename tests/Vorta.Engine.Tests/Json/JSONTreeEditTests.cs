@@ -144,4 +144,63 @@ public class JSONTreeEditTests
 
         Assert.Equal("{\"keep\":[  ]}", root.ToString());
     }
+
+    [Theory]
+    [InlineData("member")]
+    [InlineData("new member")]
+    [InlineData("nested")]
+    [InlineData("through a missing path")]
+    [InlineData("element")]
+    [InlineData("append")]
+    [InlineData("remove")]
+    [InlineData("scalar")]
+    public void AFrozenTreeRefusesEveryWriteWithAnErrorLine(string write)
+    {
+        var frozen = JSONNode.Parse("{\"a\":\"1\", \"b\":[\"x\"], \"c\":{\"d\":\"2\"}}").Freeze();
+        var before = frozen.ToString();
+        var errors = new List<string>();
+        void Collect(Diagnostics.LogLevel level, string message)
+        {
+            if (level == Diagnostics.LogLevel.Error) errors.Add(message);
+        }
+        Diagnostics.Log.MessageLoggedHere += Collect;
+        try
+        {
+            switch (write)
+            {
+                case "member": frozen["a"] = "9"; break;
+                case "new member": frozen["z"] = "9"; break;
+                case "nested": frozen["c"]["d"] = "9"; break;
+                case "through a missing path": frozen["e"]["f"][0] = "9"; break;
+                case "element": frozen["b"][0] = "9"; break;
+                case "append": frozen["b"].Add("9"); break;
+                case "remove": frozen.Remove("a"); break;
+                case "scalar": frozen["a"].AsInt = 9; break;
+            }
+        }
+        finally
+        {
+            Diagnostics.Log.MessageLoggedHere -= Collect;
+        }
+
+        Assert.Equal(before, frozen.ToString());
+        Assert.Single(errors);
+    }
+
+    [Fact]
+    public void AFrozenTreeIsItsOwnCloneAndAnUnfrozenCopyHoldingItStillWrites()
+    {
+        var frozen = JSONNode.Parse("{\"a\":{\"b\":[\"1\"]}}").Freeze();
+        var holder = new JSONObject { ["part"] = frozen };
+
+        var copy = holder.Clone();
+        copy["own"] = "new";
+
+        Assert.Same(frozen, frozen.Clone());
+        Assert.Same(frozen["a"], frozen["a"].Clone());
+        Assert.Same(frozen, copy["part"]);
+        Assert.False(copy.IsFrozen);
+        Assert.Equal("{\"part\":{\"a\":{\"b\":[ \"1\" ]}}, \"own\":\"new\"}", copy.ToString());
+        Assert.True(frozen["missing"]["deeper"].IsMissing);
+    }
 }

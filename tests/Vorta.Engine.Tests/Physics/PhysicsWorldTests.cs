@@ -258,4 +258,32 @@ public sealed class PhysicsWorldTests
 
         Assert.Equal(first, second);
     }
+
+    [Theory]
+    [InlineData(7, 120, 0f)]
+    [InlineData(11, 400, 0f)]
+    [InlineData(13, 400, 2.5f)]
+    [InlineData(17, 1000, 0f)]
+    public void ManyBodiesFindThroughTheGridTheSamePairsTheSweepFinds(int seed, int count, float jitter)
+    {
+        var random = new Random(seed);
+        var side = MathF.Sqrt(count) * 1.5f;
+        Wall("Floor", new Vector2(side / 2, -0.5f), new Vector2(side + 2, 1f));
+        Wall("Left", new Vector2(-0.5f, side / 2), new Vector2(1f, side + 2));
+        for (var i = 0; i < count; i++)
+        {
+            // Some on a lattice exactly touching, some anywhere, some large: the grid's edges and wide ones.
+            var at = i % 3 == 0
+                ? new Vector2(i % 20, i / 20 % 20)
+                : new Vector2((float)random.NextDouble() * side, (float)random.NextDouble() * side);
+            Body("b" + i, at, i % 50 == 0 ? 4f + jitter : 0.5f);
+        }
+        for (var i = 0; i < 10; i++) Wall("Post" + i, new Vector2(i * 3.7f, i * 2.1f), new Vector2(0.3f, 0.3f));
+
+        var sweep = World.PairsNow(throughGrid: false);
+        var grid = World.PairsNow(throughGrid: true);
+
+        Assert.NotEmpty(sweep);
+        Assert.Equal(sweep, grid);
+    }
 }

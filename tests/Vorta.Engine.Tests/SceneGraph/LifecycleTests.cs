@@ -204,4 +204,80 @@ public sealed class LifecycleTests
         Assert.Single(errors);
         Assert.Contains("boom", errors[0]);
     }
+
+    private sealed class Pausing : Component
+    {
+        public List<string> Journal { get; set; } = new();
+
+        public void Pause() => PauseUpdates();
+
+        public void Resume() => ResumeUpdates();
+
+        protected override void Update() => Journal.Add(Name + ":Update");
+
+        protected override void LateUpdate() => Journal.Add(Name + ":LateUpdate");
+    }
+
+    private List<string> UpdatesOfOneFrame()
+    {
+        journal.Clear();
+        scene.Step(0.1f);
+        return journal.Where(e => e.EndsWith(":Update", StringComparison.Ordinal)).ToList();
+    }
+
+    [Theory]
+    [InlineData("none", "a b c")]
+    [InlineData("deactivate", "a c")]
+    [InlineData("activate", "a b c d")]
+    [InlineData("add", "a b b2 c")]
+    [InlineData("destroy", "a c")]
+    [InlineData("reparent", "a c b")]
+    [InlineData("reorder", "b a c")]
+    [InlineData("create", "a b c e")]
+    public void TheFrameUpdatesWhatTheTreeHoldsNowAndWalksForItOnlyWhenTheTreeChanged(string change, string updated)
+    {
+        var a = Make("a");
+        var b = Make("b");
+        Make("c");
+        var d = Make("d", active: false);
+        scene.Step(0.1f);
+        scene.Step(0.1f);
+        var walks = scene.UpdateListWalks;
+
+        Assert.Equal(["a:Update", "b:Update", "c:Update"], UpdatesOfOneFrame());
+        Assert.Equal(walks, scene.UpdateListWalks);
+        switch (change)
+        {
+            case "deactivate": b.SetActive(false); break;
+            case "activate": d.SetActive(true); break;
+            case "add": scene.CreateObject("b2", b).AddComponent(new LifecycleRecorder { Journal = journal }); break;
+            case "destroy": scene.DestroyImmediate(b); break;
+            case "reparent": b.SetParent(scene.Roots.Single(r => r.Name == "c")); break;
+            case "reorder": b.SetSiblingIndex(0); break;
+            case "create": Make("e"); break;
+        }
+        scene.Step(0.1f);
+
+        Assert.Equal(updated.Split(' ').Select(n => n + ":Update"), UpdatesOfOneFrame());
+        Assert.Equal(change == "none" ? walks : walks + 1, scene.UpdateListWalks);
+    }
+
+    [Fact]
+    public void APausedComponentGetsNoUpdatesUntilItResumes()
+    {
+        var first = scene.CreateObject("first").AddComponent(new Pausing { Journal = journal });
+        var second = (Pausing)scene.CreateObject("second").AddComponent(new Pausing { Journal = journal });
+        scene.Step(0.1f);
+
+        second.Pause();
+        journal.Clear();
+        scene.Step(0.1f);
+        Assert.Equal(["first:Update", "first:LateUpdate"], journal);
+
+        second.Resume();
+        journal.Clear();
+        scene.Step(0.1f);
+        Assert.Equal(["first:Update", "second:Update", "first:LateUpdate", "second:LateUpdate"], journal);
+        Assert.NotNull(first);
+    }
 }

@@ -116,6 +116,45 @@ public sealed class ButtonTests : IDisposable
         }
     }
 
+    [Theory]
+    [InlineData("the pointer comes over it")]
+    [InlineData("it is switched off")]
+    [InlineData("its colours change")]
+    [InlineData("others set its graphic's colour")]
+    [InlineData("a group above locks it")]
+    public void AnIdleButtonLeavesTheFrameAndComesBackForWhatItShows(string change)
+    {
+        var image = ok.GetComponent<Image>()!;
+        host.MovePointer(Screen(-900, 500));
+        host.Step(2);
+        Assert.True(ok.UpdatesPaused);
+
+        var colors = ok.Colors;
+        var shown = change switch
+        {
+            "the pointer comes over it" => Do(() => host.MovePointer(host.ScreenPointOf(ok.SceneObject)), Color.White * colors.HighlightedColor),
+            "it is switched off" => Do(() => ok.Interactable = false, Color.White * colors.DisabledColor),
+            "its colours change" => Do(() => ok.Colors = colors with { NormalColor = Color.Red }, Color.Red),
+            "others set its graphic's colour" => Do(() => ok.Interactable = false, Color.White * colors.DisabledColor, () => image.Color = Color.Blue, Color.Blue * colors.DisabledColor),
+            _ => Do(() => panel.AddComponent<CanvasGroup>().Interactable = false, Color.White * colors.DisabledColor),
+        };
+        host.Step(2);
+
+        Assert.Equal(shown, image.Color);
+        Assert.True(ok.UpdatesPaused);
+
+        Color Do(Action first, Color after, Action? then = null, Color? afterThen = null)
+        {
+            first();
+            host.Step(2);
+            Assert.Equal(after, image.Color);
+            Assert.True(ok.UpdatesPaused);
+            if (then == null) return after;
+            then();
+            return afterThen!.Value;
+        }
+    }
+
     [Fact]
     public void ColourSetByOthersBecomesTheNewBase()
     {

@@ -41,6 +41,22 @@ public sealed class ScrollMotionTests
     }
 
     [Theory]
+    [InlineData(ScrollMovement.Elastic, -0.004f)]
+    [InlineData(ScrollMovement.Elastic, 200.004f)]
+    [InlineData(ScrollMovement.Clamped, -0.004f)]
+    [InlineData(ScrollMovement.Clamped, 200.004f)]
+    public void ContentAtRestOffAnEdgeByTheRoundingOfItsBoundsIsNotMoved(ScrollMovement movement, float rest)
+    {
+        var motion = List(movement);
+        motion.Position = new Vector2(0, rest);
+
+        for (var i = 0; i < 10; i++) motion.Step(Frame);
+
+        Assert.Equal(rest, motion.Position.Y);
+        Assert.Equal(Vector2.Zero, motion.Velocity);
+    }
+
+    [Theory]
     [InlineData(150f, 150f)]
     [InlineData(350f, 200f)]
     [InlineData(-50f, 0f)]

@@ -1,3 +1,4 @@
+using System.Buffers;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -38,18 +39,61 @@ public sealed class LessonRouter
     {
         if (subscriptions.Count == 0) return;
         var kindName = kind == NetworkEventType.DataEvent ? MessageFields.DataContent(json) : "";
-        // Handlers subscribe and end subscriptions as they handle: this message goes to those there were.
-        var now = subscriptions.ToArray();
-        Dictionary<Type, ILessonMessage?>? read = null;
-        foreach (var subscription in now)
+        // Handlers subscribe and end subscriptions as they handle: this message goes to those there were,
+        // from a borrowed copy, since a lesson hands on many a message.
+        var count = subscriptions.Count;
+        var now = ArrayPool<Subscription>.Shared.Rent(count);
+        subscriptions.CopyTo(now);
+        var read = new ReadOnce();
+        try
         {
-            if (subscription.Ended) continue;
-            if (!subscription.OwnerLive())
+            for (var i = 0; i < count; i++)
             {
-                subscription.Dispose();
-                continue;
+                var subscription = now[i];
+                if (subscription.Ended) continue;
+                if (!subscription.OwnerLive())
+                {
+                    subscription.Dispose();
+                    continue;
+                }
+                subscription.Deliver(kind, connectionID, json, kindName, ref read);
             }
-            subscription.Deliver(kind, connectionID, json, kindName, ref read);
+        }
+        finally
+        {
+            ArrayPool<Subscription>.Shared.Return(now, clearArray: true);
+        }
+    }
+
+    /// <summary>The records a message was read into, one a type: mostly one, so kept without a table.</summary>
+    private struct ReadOnce
+    {
+        private Type? firstType;
+        private ILessonMessage? first;
+        private Dictionary<Type, ILessonMessage?>? more;
+
+        public readonly bool TryGet(Type type, out ILessonMessage? message)
+        {
+            if (firstType == type)
+            {
+                message = first;
+                return true;
+            }
+            message = null;
+            return more != null && more.TryGetValue(type, out message);
+        }
+
+        public void Add(Type type, ILessonMessage? message)
+        {
+            if (firstType == null)
+            {
+                firstType = type;
+                first = message;
+            }
+            else
+            {
+                (more ??= [])[type] = message;
+            }
         }
     }
 
@@ -79,7 +123,7 @@ public sealed class LessonRouter
             return !seenLive;
         }
 
-        public abstract void Deliver(NetworkEventType kind, int connectionID, JSONNode? json, string kindName, ref Dictionary<Type, ILessonMessage?>? read);
+        public abstract void Deliver(NetworkEventType kind, int connectionID, JSONNode? json, string kindName, ref ReadOnce read);
 
         public void Dispose()
         {
@@ -94,21 +138,20 @@ public sealed class LessonRouter
     private sealed class Raw(LessonRouter router, Component? owner, bool endsWhenDisabled, Common.CallBack_In_NetworkEventType_Int_JSONNode handler)
         : Subscription(router, owner, endsWhenDisabled)
     {
-        public override void Deliver(NetworkEventType kind, int connectionID, JSONNode? json, string kindName, ref Dictionary<Type, ILessonMessage?>? read) =>
+        public override void Deliver(NetworkEventType kind, int connectionID, JSONNode? json, string kindName, ref ReadOnce read) =>
             handler(kind, connectionID, json);
     }
 
     private sealed class Typed<T>(LessonRouter router, Component? owner, bool endsWhenDisabled, Action<int, T> handler)
         : Subscription(router, owner, endsWhenDisabled) where T : ILessonMessage<T>
     {
-        public override void Deliver(NetworkEventType kind, int connectionID, JSONNode? json, string kindName, ref Dictionary<Type, ILessonMessage?>? read)
+        public override void Deliver(NetworkEventType kind, int connectionID, JSONNode? json, string kindName, ref ReadOnce read)
         {
             if (json == null || kindName.Length == 0 || !Contains(T.Kinds, kindName)) return;
-            read ??= [];
-            if (!read.TryGetValue(typeof(T), out var message))
+            if (!read.TryGet(typeof(T), out var message))
             {
                 message = Read(json, kindName, connectionID);
-                read[typeof(T)] = message;
+                read.Add(typeof(T), message);
             }
             if (message is T typed) handler(connectionID, typed);
         }

@@ -177,6 +177,8 @@ public class TaskBoomData : TaskAncestor
         message["gameEventType"] = "show";
         message["showItem"] = showItem;
         message["showItemIsPicture"] = isPicture;
+        // Sent again every round: frozen, it reaches the game without a copy at every hand.
+        message.Freeze();
         return message;
     }
 

@@ -1,5 +1,6 @@
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using static Vorta.App.frame.config.ConfigurationController;
 
@@ -8,7 +9,10 @@ namespace Vorta.App.frame.screens;
 /// <summary>
 /// Screens that the default start does not need before its intro has been revealed: with the
 /// intro coming first they are built once the first frames are drawn and no change is running,
-/// while the intro stands still, and handed to the screen controller; otherwise at once.
+/// while the intro stands still, and handed to the screen controller; otherwise at once. What their
+/// build would make that needs no scene (pictures painted by code) is begun off the frame as the
+/// scene is built, so that the frame that builds them finds it made; what is not made by then, the
+/// build makes itself: the screens come on the same frame however busy the machine is.
 /// </summary>
 public sealed class DeferredScreens : Component
 {
@@ -28,7 +32,7 @@ public sealed class DeferredScreens : Component
         SceneValues.introScreenEnabled && SceneValues.appMode == AppMode.Full && SceneValues.pageAddress == null &&
         SceneValues.appID > AppID.Calbrix && SceneValues.appID <= AppID.Bazaro;
 
-    public static void Build(Scene scene, SceneObject screens, string name, Func<Scene, SceneObject, IEnumerable<VortaScreen>> build)
+    public static void Build(Scene scene, SceneObject screens, string name, Func<Scene, SceneObject, IEnumerable<VortaScreen>> build, Action? prepare = null)
     {
         if (!IntroComesFirst)
         {
@@ -38,6 +42,7 @@ public sealed class DeferredScreens : Component
         var deferred = scene.CreateObject("Deferred" + name).AddComponent<DeferredScreens>();
         deferred.build = build;
         deferred.screens = screens;
+        if (prepare != null) OffFrame.Run(name + "'s pictures", prepare);
     }
 
     protected override void Update()

@@ -70,6 +70,32 @@ public static class ResultArt
     /// <summary>The round face of a back button: a white arrow to the left.</summary>
     public static Picture Back(Color disc) => Made.GetOrAdd("Back" + disc.ToHex(), name => PaintBack(disc, name));
 
+    /// <summary>
+    /// Paints every picture the result screens show, for a worker to do before they are built:
+    /// painted on a frame, they would hold it up for a third of a second. Safe beside the frames.
+    /// </summary>
+    public static void PaintAll()
+    {
+        for (var i = 0; i < MonsterCount; i++)
+        {
+            Monster(i, lit: false);
+            Monster(i, lit: true);
+        }
+        foreach (var kind in Enum.GetValues<BadgeKind>())
+        {
+            Badge(kind, lit: false);
+            Badge(kind, lit: true);
+        }
+        foreach (var symbol in Enum.GetValues<LevelSymbol>()) Level(symbol);
+        Egg();
+        Star();
+        StarSocket();
+        Cup();
+        Coin();
+        Medal();
+        Back(ResultStyle.Next);
+    }
+
     private static Picture PaintMonster(MonsterLook look, bool lit, string name)
     {
         var p = new PixelPainter(192);

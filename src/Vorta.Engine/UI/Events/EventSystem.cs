@@ -35,6 +35,10 @@ public sealed class EventSystem : Component
     private readonly Action<Engine.Scene.Scene> tick;
     private Engine.Scene.Scene? registeredIn;
     private bool hasPosition;
+    private int uiHitStamp = -1;
+    private Vector2 uiHitScreen;
+    private Graphic? uiHit;
+    private Canvas? uiHitCanvas;
 
     public EventSystem()
     {
@@ -53,7 +57,13 @@ public sealed class EventSystem : Component
     public float DragThreshold { get; set; } = 10f;
 
     /// <summary>Whether world objects with 2D colliders take pointer events where no UI is hit.</summary>
-    public bool RaycastColliders { get; set; } = true;
+    public bool RaycastColliders
+    {
+        get => raycastColliders;
+        set => raycastColliders = value;
+    }
+
+    private bool raycastColliders = true;
 
     /// <summary>The object with the keyboard focus (an input field being edited), or null.</summary>
     public SceneObject? Selected { get; private set; }
@@ -86,7 +96,8 @@ public sealed class EventSystem : Component
     /// <summary>The object the pointer would hit at a screen point now: a UI graphic's, else a collider's.</summary>
     public SceneObject? RaycastObject(Vector2 screenPoint)
     {
-        Raycast(Scene, screenPoint, out var graphic, out var collider);
+        var hit = raycaster.Raycast(Scene, screenPoint, out var canvas);
+        Raycast(Scene, screenPoint, hit, canvas, out var graphic, out var collider);
         return graphic?.SceneObject ?? collider?.SceneObject;
     }
 
@@ -134,7 +145,18 @@ public sealed class EventSystem : Component
         data.Position = Pointer.Position;
         hasPosition = true;
         data.ScrollDelta = new Vector2(0f, Pointer.Wheel);
-        Raycast(scene, data.Position, out var graphic, out var collider);
+        // A still pointer over UI that nothing moved, showed, hid or resorted hits the graphic it hit:
+        // the UI's last hit stands (colliders are asked again). A press, a release or the wheel looks again.
+        var stamp = HitChanges.Count + CanvasGroup.Changes;
+        var still = uiHitStamp == stamp && uiHitScreen == scene.Pointer.ScreenSize && data.Delta == Vector2.Zero
+            && !Pointer.Pressed && !Pointer.Released && Pointer.Wheel == 0f;
+        if (!still)
+        {
+            uiHit = raycaster.Raycast(scene, data.Position, out uiHitCanvas);
+            uiHitStamp = stamp;
+            uiHitScreen = scene.Pointer.ScreenSize;
+        }
+        Raycast(scene, data.Position, uiHit, uiHitCanvas, out var graphic, out var collider);
         data.HitGraphic = graphic;
         data.HitCollider = collider;
         var target = data.HitGraphic?.SceneObject ?? data.HitCollider?.SceneObject;
@@ -168,9 +190,10 @@ public sealed class EventSystem : Component
     /// drawn together, by sorting layer, then sorting order, then tree order: whichever of the
     /// two top-most hits is drawn later wins.
     /// </summary>
-    private void Raycast(Engine.Scene.Scene scene, Vector2 screenPoint, out Graphic? graphic, out Collider2D? collider)
+    /// <param name="uiHit">The UI's top-most graphic at the point, with the canvas it is sorted by.</param>
+    private void Raycast(Engine.Scene.Scene scene, Vector2 screenPoint, Graphic? uiHit, Canvas? canvas, out Graphic? graphic, out Collider2D? collider)
     {
-        graphic = raycaster.Raycast(scene, screenPoint, out var canvas);
+        graphic = uiHit;
         collider = null;
         if (!RaycastColliders || (canvas != null && canvas.EffectiveRenderMode == RenderMode.ScreenOverlay))
         {

@@ -198,5 +198,43 @@ public class LessonRouterTests
 
     private Owner NewOwner() => scene.CreateObject("Owner").AddComponent<Owner>();
 
+    [Fact]
+    public void AFrozenEventSentAgainAndAgainReachesItsHandlersAsItselfWithoutACopy()
+    {
+        var show = JSONNode.Parse("""{"dataContent":"gameEvent", "gameEventType":"show", "showItem":"Paris"}""").Freeze();
+        var handed = new List<JSONObject>();
+        router.Subscribe<GameEventMessage>(null, (_, m) => handed.Add(m.Write()));
+        router.Subscribe<GameEventMessage>(NewOwner(), (_, m) => handed.Add(m.Write()));
+        router.Subscribe<PauseMessage>(null, (_, _) => { });
+        router.Dispatch(NetworkEventType.DataEvent, 1, show);
+        handed.Clear();
+        handed.Capacity = 8;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 3; i++) router.Dispatch(NetworkEventType.DataEvent, 1, show);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.Equal(6, handed.Count);
+        Assert.All(handed, json => Assert.Same(show, json));
+    }
+
+    [Fact]
+    public void AnEventThatMayStillChangeIsCopiedForEachHandler()
+    {
+        var answer = JSONNode.Parse("""{"dataContent":"gameEvent", "gameEventType":"answer"}""");
+        var handed = new List<JSONObject>();
+        router.Subscribe<GameEventMessage>(null, (_, m) => handed.Add(m.Write()));
+        router.Subscribe<GameEventMessage>(null, (_, m) => handed.Add(m.Write()));
+
+        router.Dispatch(NetworkEventType.DataEvent, 1, answer);
+        handed[0]["evaluateAnswer"] = "evaluateIsTrue";
+        answer["gameEventType"] = "changed";
+
+        Assert.Equal("answer", handed[1]["gameEventType"].Value);
+        Assert.False(handed[1].HasKey("evaluateAnswer"));
+        Assert.NotSame(handed[0], handed[1]);
+    }
+
     private void Data(int connection, string wire) => router.Dispatch(NetworkEventType.DataEvent, connection, JSONNode.Parse(wire));
 }
