@@ -57,7 +57,6 @@ public sealed class TaskController : Component
     protected override void Awake()
     {
         instance = this;
-        Common.taskController = this;
     }
 
     protected override void Update() => OnFrame();
