@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vorta.App.comm.backend;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.portal.menu;
 using Vorta.App.portal.onlineplay;
@@ -144,7 +145,7 @@ public sealed class MarketPlaceProjectProductsPanel : Component
                     if (!success || !PlayProduct(answer, () =>
                         {
                             playPending = false;
-                            Common.screenController?.ChangeScreen(C.Screens.BrennMain);
+                            Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain);
                         }))
                         playPending = false;
                 });

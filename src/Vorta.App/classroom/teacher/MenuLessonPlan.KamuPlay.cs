@@ -1,5 +1,6 @@
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
 using Kind = Vorta.App.content.records.GameData.GameEngine;
@@ -56,6 +57,6 @@ public sealed partial class MenuLessonPlan
     {
         kamuGameIndex = 0;
         kamuLessonMosaicIndex = 0;
-        Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlan);
+        Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuLessonPlan);
     }
 }

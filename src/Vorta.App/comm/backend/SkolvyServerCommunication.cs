@@ -4,6 +4,7 @@ using System.Text;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Http;
@@ -252,7 +253,7 @@ public sealed partial class SkolvyServerCommunication : Component
                 sessionToken = "";
                 config?.Save();
                 ui.HideBusy();
-                Common.screenController?.LoadScreenAfterIntro();
+                Common.Require<ScreenController>().LoadScreenAfterIntro();
                 yield break;
             }
 

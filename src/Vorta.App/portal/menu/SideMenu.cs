@@ -3,6 +3,7 @@ using Vorta.App.comm.backend;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.popups;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
 using Vorta.App.portal.login;
@@ -122,11 +123,11 @@ public sealed class SideMenu : Component
                 Hide(null);
                 break;
             case "skolvyCuriculums":
-                Hide(() => Common.screenController?.ChangeScreen(C.Screens.BrennMain));
+                Hide(() => Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain));
                 break;
             case "ClassroomPlay":
                 classroomFirstPage?.Invoke();
-                Hide(() => Common.screenController?.ChangeScreen(C.Screens.ClassroomScreens));
+                Hide(() => Common.Require<ScreenController>().ChangeScreen(C.Screens.ClassroomScreens));
                 break;
             case "SetLanguageOfApplication":
                 OpenLanguageSelector();

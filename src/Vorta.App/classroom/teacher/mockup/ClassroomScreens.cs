@@ -113,7 +113,7 @@ public sealed class ClassroomScreens : VortaScreen
         switch (buttonName)
         {
             case "Back":
-                Common.screenController?.ChangeScreen(C.Screens.BrennMain);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain);
                 break;
             case "Teacher":
                 ChangeScreenWithAnimation(ClassroomScreensEnum.TeacherOnlineOrOfflineMenu);
