@@ -41,7 +41,7 @@ public sealed class MarketPlacePanel : Component, IMarketPlacePanel
         switch (MarketCountdown.Current.Step())
         {
             case MarketCountdown.Due.Refresh:
-                BrennMain.instance?.Refresh();
+                Common.Require<BrennMain>().Refresh();
                 break;
             case MarketCountdown.Due.Reload:
                 Reload();

@@ -122,7 +122,7 @@ public sealed class MarketPlaceProjectProductsPanel : Component
         for (var i = 0; i < listOfProjectProduct.Count; i++) listOfProjectProduct[i].SetActive(i == n);
         // The record is taken now: a reload before the answer comes may shorten or reorder the list.
         var record = listOfProjectProductData[n];
-        MarketPlaceProjectProductsInvestmentPlayPanel.instance?.Show(record.productName, record.companyName, Pcoin, record.investable,
+        Common.Require<MarketPlaceProjectProductsInvestmentPlayPanel>().Show(record.productName, record.companyName, Pcoin, record.investable,
             name => ProductCallBack(record, name));
     }
 
@@ -153,7 +153,7 @@ public sealed class MarketPlaceProjectProductsPanel : Component
             case "Investment":
                 ConfirmInvestment(() => backend?.SetUserInvestment(record.projectProductID, (success, _) =>
                 {
-                    if (success) slideIn?.Hide(() => BrennMain.instance?.Refresh());
+                    if (success) slideIn?.Hide(() => Common.Require<BrennMain>().Refresh());
                 }));
                 break;
             case "FadeClick":

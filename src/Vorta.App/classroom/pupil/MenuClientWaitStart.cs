@@ -6,6 +6,7 @@ using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -188,7 +189,7 @@ public sealed class MenuClientWaitStart : VortaScreen
         if (plan.error)
         {
             Log.Warning("A kapott óraterv hibás, a tárolt óraterv marad : " + plan.errorMessage);
-            Common.infoPanelInformation?.Show(ErrorText(plan.errorMessage), true, _ => Common.menuInformation?.Hide(() =>
+            Common.Require<InfoPanelInformation>().Show(ErrorText(plan.errorMessage), true, _ => Common.Require<MenuInformation>().Hide(() =>
             {
                 Common.Require<VortaNetwork>().StopHost();
                 Common.Require<ScreenController>().ChangeScreen(C.Screens.ClientStartScreen);

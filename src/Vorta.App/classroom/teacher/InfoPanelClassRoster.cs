@@ -133,7 +133,7 @@ public sealed class InfoPanelClassRoster : InfoPanelBase
             default:
                 return;
         }
-        Common.gameMaster?.Bound(clientData);
+        Common.Require<GameMaster>().Bound(clientData);
         Log.Info("Tablet " + clientData.tabletID + " : " + (clientData.studentData?.name ?? "-"));
         SetButtonsColor();
         SendNameToClient();

@@ -120,7 +120,7 @@ public sealed partial class SkolvyServerCommunication : Component
         new LanguageFileDownload(this, () => languages.jsonLanguagesData, list =>
         {
             languages.jsonLanguagesData = list;
-            Common.configurationController?.Save();
+            Common.Require<ConfigurationController>().Save();
         }, () => languages.LanguageDetermination(true)).Run();
 
     /// <summary>Sends one request; the answer comes later through <paramref name="callBack"/>, never as an exception.</summary>

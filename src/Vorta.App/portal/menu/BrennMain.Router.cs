@@ -373,7 +373,7 @@ public sealed partial class BrennMain
                 ButtonClickInside("MainMenu:PlayRoutes:" + group.id);
                 break;
             case "Default":
-                BrennEmailGroupJumpingPanel.instance?.DefaultButtonClick(group, success =>
+                Common.Require<BrennEmailGroupJumpingPanel>().DefaultButtonClick(group, success =>
                 {
                     if (success) Refresh();
                 });

@@ -116,7 +116,7 @@ public sealed class SideMenu : Component
                 if (backend == null) break;
                 backend.getUserProfile((success, _) =>
                 {
-                    if (success) Hide(() => Settings.instance?.Show());
+                    if (success) Hide(() => Common.Require<Settings>().Show());
                 });
                 break;
             case "cover":
@@ -161,7 +161,7 @@ public sealed class SideMenu : Component
             config.Save();
             // The user's choice outranks a language named on the command line from now on.
             Vorta.App.frame.config.SceneValues.language = null;
-            Common.languageController?.LanguageDetermination(true);
+            Common.Require<LanguageController>().LanguageDetermination(true);
         }
         HideSelectorThenMenu();
     }

@@ -182,7 +182,7 @@ public sealed class PortalAutopilot : Component
                 wait = 45;
                 break;
             case "classroom" when step == 1:
-                SideMenu.instance?.ButtonClick("ClassroomPlay");
+                Common.Require<SideMenu>().ButtonClick("ClassroomPlay");
                 step++;
                 break;
             case "groupdetail" when step == 0:

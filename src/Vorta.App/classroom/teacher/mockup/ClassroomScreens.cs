@@ -104,7 +104,7 @@ public sealed class ClassroomScreens : VortaScreen
     public void ButtonClick(string buttonName)
     {
         Log.Info("ClassroomScreens : " + buttonName);
-        if (buttonName == "Menu") SideMenu.instance?.Show(SceneObject);
+        if (buttonName == "Menu") Common.Require<SideMenu>().Show(SceneObject);
     }
 
     public void ButtonClick_TeacherOrStudent(string buttonName)
