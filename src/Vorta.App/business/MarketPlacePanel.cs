@@ -41,7 +41,7 @@ public sealed class MarketPlacePanel : Component, IMarketPlacePanel
         switch (MarketCountdown.Current.Step())
         {
             case MarketCountdown.Due.Refresh:
-                BrennMain.instance?.Refresh();
+                Common.Require<BrennMain>().Refresh();
                 break;
             case MarketCountdown.Due.Reload:
                 Reload();
@@ -52,7 +52,7 @@ public sealed class MarketPlacePanel : Component, IMarketPlacePanel
     /// <summary>Asks for the market again while the tiles stay; a failure leaves them and says nothing, the next ask comes a minute later.</summary>
     private void Reload()
     {
-        SkolvyServerCommunication.instance?.getMarketModuleItems(false, (success, answer) =>
+        Common.Require<SkolvyServerCommunication>().getMarketModuleItems(false, (success, answer) =>
         {
             if (success && SceneObject.ActiveInHierarchy) Initialize(answer[C.JSONKeys.answer]);
         });

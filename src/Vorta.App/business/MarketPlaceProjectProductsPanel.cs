@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vorta.App.comm.backend;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.portal.menu;
 using Vorta.App.portal.onlineplay;
@@ -121,7 +122,7 @@ public sealed class MarketPlaceProjectProductsPanel : Component
         for (var i = 0; i < listOfProjectProduct.Count; i++) listOfProjectProduct[i].SetActive(i == n);
         // The record is taken now: a reload before the answer comes may shorten or reorder the list.
         var record = listOfProjectProductData[n];
-        MarketPlaceProjectProductsInvestmentPlayPanel.instance?.Show(record.productName, record.companyName, Pcoin, record.investable,
+        Common.Require<MarketPlaceProjectProductsInvestmentPlayPanel>().Show(record.productName, record.companyName, Pcoin, record.investable,
             name => ProductCallBack(record, name));
     }
 
@@ -144,7 +145,7 @@ public sealed class MarketPlaceProjectProductsPanel : Component
                     if (!success || !PlayProduct(answer, () =>
                         {
                             playPending = false;
-                            Common.screenController?.ChangeScreen(C.Screens.BrennMain);
+                            Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain);
                         }))
                         playPending = false;
                 });
@@ -152,7 +153,7 @@ public sealed class MarketPlaceProjectProductsPanel : Component
             case "Investment":
                 ConfirmInvestment(() => backend?.SetUserInvestment(record.projectProductID, (success, _) =>
                 {
-                    if (success) slideIn?.Hide(() => BrennMain.instance?.Refresh());
+                    if (success) slideIn?.Hide(() => Common.Require<BrennMain>().Refresh());
                 }));
                 break;
             case "FadeClick":

@@ -61,7 +61,7 @@ public sealed class Ball_Game : VortaScreen
         }
         state.gamePrice = gamePrice;
         state.callBack = callBack;
-        Common.screenController?.ChangeScreen(C.Screens.Ball_Game);
+        Common.Require<ScreenController>().ChangeScreen(C.Screens.Ball_Game);
         return true;
     }
 
@@ -266,7 +266,7 @@ public sealed class Ball_Game : VortaScreen
         againObject?.SetActive(CanBuyAgain(gamePrice, CastleGameInventoryScreen.inventoryData));
         menu?.SetActive(show);
         if (!show || ballGameDatas is not { } datas) return;
-        SkolvyServerCommunication.instance?.updateBonusGameLog(purchasedGameID, datas.bestScore, datas.getLevel, null);
+        Common.Require<SkolvyServerCommunication>().updateBonusGameLog(purchasedGameID, datas.bestScore, datas.getLevel, null);
     }
 
     private void Play(AudioClip? clip)

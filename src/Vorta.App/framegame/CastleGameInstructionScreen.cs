@@ -39,7 +39,7 @@ public sealed class CastleGameInstructionScreen : VortaScreen, IShownWith<Castle
         switch (buttonName)
         {
             case "Next":
-                Common.screenController?.Show(ScreenKey.With(C.Screens.CastleGameSelectCharacters, step));
+                Common.Require<ScreenController>().Show(ScreenKey.With(C.Screens.CastleGameSelectCharacters, step));
                 break;
             case "Info":
                 pergamentAnimator?.Play(pergamentIsOpen ? "PergamentClose" : "PergamentOpen");

@@ -201,9 +201,9 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider, IShownWit
         clickTarget = ClickTarget.Inventory;
         userInputEnabled = false;
         if (Common.screenController is { } screens) screens.holdingActScreen = true;
-        Common.screenController?.Show(ScreenKey.With(C.Screens.CastleGameInventoryScreen, new CastleStep(null, () =>
+        Common.Require<ScreenController>().Show(ScreenKey.With(C.Screens.CastleGameInventoryScreen, new CastleStep(null, () =>
         {
-            Common.screenController?.ChangeScreen(C.Screens.CastleGameRoomScreen);
+            Common.Require<ScreenController>().ChangeScreen(C.Screens.CastleGameRoomScreen);
             userInputEnabled = true;
         })));
     }
@@ -244,7 +244,7 @@ public sealed class CastleGameRoomScreen : VortaScreen, IDataProvider, IShownWit
         return true;
     }
 
-    public void ReLoad() => Common.screenController?.ChangeScreen(C.Screens.CastleGameRoomScreen);
+    public void ReLoad() => Common.Require<ScreenController>().ChangeScreen(C.Screens.CastleGameRoomScreen);
 
     private IEnumerator OpenChest()
     {

@@ -112,7 +112,7 @@ public sealed class CastleGameSelectCharacters : VortaScreen, IShownWith<CastleS
         if (chosen.Length < 3 || chosen[0] == null || chosen[1] == null || chosen[2] == null) return;
         var route = step.Route ?? new CurriculumPathData();
         route.SetFrameGameCharacters(chosen[0]!, chosen[1]!, chosen[2]!);
-        SkolvyServerCommunication.instance?.SetFrameGameCharacters(route.ID ?? "", route.mailListID ?? "", chosen[0]!.id ?? "", chosen[1]!.id ?? "",
+        Common.Require<SkolvyServerCommunication>().SetFrameGameCharacters(route.ID ?? "", route.mailListID ?? "", chosen[0]!.id ?? "", chosen[1]!.id ?? "",
             chosen[2]!.id ?? "", (success, _) =>
             {
                 if (success) step.Done?.Invoke();

@@ -68,5 +68,5 @@ public sealed class FrameGameScreens : IFrameGameScreens
     private static void OpenRoom(CastleStep step) =>
         CastleGameInventoryScreen.DownloadInventoryData(_ => Show(C.Screens.CastleGameRoomScreen, step));
 
-    private static void Show(string screenName, CastleStep step) => Common.screenController?.Show(ScreenKey.With(screenName, step));
+    private static void Show(string screenName, CastleStep step) => Common.Require<ScreenController>().Show(ScreenKey.With(screenName, step));
 }

@@ -53,22 +53,22 @@ public class GameDataTests : ContentTestBase
     }
 
     [Theory]
-    [InlineData("Affix", typeof(TaskAffixData), TaskAncestor.TaskType.Affix, true)]
-    [InlineData("Sets", typeof(TaskSetsData), TaskAncestor.TaskType.Sets, true)]
-    [InlineData("Fish", typeof(TaskFishData), TaskAncestor.TaskType.Fish, true)]
-    [InlineData("7", typeof(TaskFishData), TaskAncestor.TaskType.Fish, true)]
-    [InlineData("MathMonster", typeof(TaskMathMonsterData), TaskAncestor.TaskType.MathMonster, true)]
-    [InlineData("Bubble", typeof(TaskBubbleData), TaskAncestor.TaskType.Bubble, false)]
-    [InlineData("Boom", typeof(TaskBoomData), TaskAncestor.TaskType.Boom, true)]
-    [InlineData("TrueOrFalse", typeof(TaskTrueOrFalseData), TaskAncestor.TaskType.TrueOrFalse, true)]
-    [InlineData("Hangman", typeof(TaskHangmanData), TaskAncestor.TaskType.Hangman, false)]
-    [InlineData("Read", typeof(TaskReadData), TaskAncestor.TaskType.Read, true)]
-    [InlineData("Read2", typeof(TaskRead2Data), TaskAncestor.TaskType.Read, true)]
-    [InlineData("Millionaire", typeof(TaskMillionaireData), TaskAncestor.TaskType.Millionaire, true)]
-    [InlineData("Texty", typeof(TaskTextyData), TaskAncestor.TaskType.Texty, true)]
-    [InlineData("Psycho", typeof(TaskPsychoData), TaskAncestor.TaskType.Psycho, false)]
-    [InlineData("FreePlay", typeof(TaskFreePlayData), TaskAncestor.TaskType.FreePlay, false)]
-    public void EngineChoosesTheTaskClassOfEveryScreen(string engine, Type taskClass, TaskAncestor.TaskType taskType, bool differentFeedback)
+    [InlineData("Affix", typeof(TaskAffixData), true)]
+    [InlineData("Sets", typeof(TaskSetsData), true)]
+    [InlineData("Fish", typeof(TaskFishData), true)]
+    [InlineData("7", typeof(TaskFishData), true)]
+    [InlineData("MathMonster", typeof(TaskMathMonsterData), true)]
+    [InlineData("Bubble", typeof(TaskBubbleData), false)]
+    [InlineData("Boom", typeof(TaskBoomData), true)]
+    [InlineData("TrueOrFalse", typeof(TaskTrueOrFalseData), true)]
+    [InlineData("Hangman", typeof(TaskHangmanData), false)]
+    [InlineData("Read", typeof(TaskReadData), true)]
+    [InlineData("Read2", typeof(TaskRead2Data), true)]
+    [InlineData("Millionaire", typeof(TaskMillionaireData), true)]
+    [InlineData("Texty", typeof(TaskTextyData), true)]
+    [InlineData("Psycho", typeof(TaskPsychoData), false)]
+    [InlineData("FreePlay", typeof(TaskFreePlayData), false)]
+    public void EngineChoosesTheTaskClassOfEveryScreen(string engine, Type taskClass, bool differentFeedback)
     {
         var screen = AnswerableScreen.For(engine);
         var game = new GameData(JSONNode.Parse("{\"engine\": \"" + engine + "\", \"screens\": [" + screen + ", " + screen + "]}"));
@@ -78,7 +78,7 @@ public class GameDataTests : ContentTestBase
         Assert.All(game.screens, task =>
         {
             Assert.IsType(taskClass, task);
-            Assert.Equal((taskType, differentFeedback), (task.taskType, task.differentAnswerFeedbackEnabled));
+            Assert.Equal(differentFeedback, task.differentAnswerFeedbackEnabled);
             Assert.Same(game, task.gameData);
         });
     }

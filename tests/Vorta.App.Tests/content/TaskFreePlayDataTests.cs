@@ -11,8 +11,7 @@ public sealed class TaskFreePlayDataTests : ContentTestBase
         var task = new TaskFreePlayData(JSONNode.Parse("""{"id": "x", "time": "60", "tries": "3"}"""));
 
         Assert.False(task.error);
-        Assert.Equal((TaskAncestor.TaskType.FreePlay, (string?)null, 0f, 0),
-            (task.taskType, task.id, task.time, task.tries));
+        Assert.Equal(((string?)null, 0f, 0), (task.id, task.time, task.tries));
         Assert.Equal((0f, 0f, 0f, 0f, 0f), (task.waitScreenChange, task.waitBeforeStart, task.waitBetweenQuestion, task.animSpeed1, task.animSpeed2));
     }
 

@@ -36,7 +36,7 @@ public sealed class TaskPDFTests : ContentTestBase
         var task = Screen(Document());
 
         Assert.False(task.error);
-        Assert.Equal(("-1", 0f, TaskAncestor.TaskType.PDF), (task.id, task.time, task.taskType));
+        Assert.Equal(("-1", 0f), (task.id, task.time));
         Assert.Equal([0, 2], task.pdf_links.Keys);
         Assert.Contains("Talált linkek\n1. oldalon : 2 db\n3. oldalon : 1 db\n", log.At(LogLevel.Info));
     }

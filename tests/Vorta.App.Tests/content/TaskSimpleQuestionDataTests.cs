@@ -13,6 +13,5 @@ public sealed class TaskSimpleQuestionDataTests
 
         Assert.Equal(("Páros számok", true, 1, 3, 0f), (task.question, task.goodAnswerNeed, task.goodAnswerPiece, task.tries, task.time));
         Assert.Equal(["2", "4"], task.goodAnswers);
-        Assert.Equal(TaskAncestor.TaskType.Bubble, task.taskType);
     }
 }

@@ -2,6 +2,7 @@ using System.Globalization;
 using Vorta.App.comm.backend;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
@@ -87,7 +88,7 @@ public sealed class InvestorPage : Component
                     if (!MarketPlaceProjectProductsPanel.PlayProduct(answer, () =>
                         {
                             playPending = false;
-                            Common.screenController?.ChangeScreen(C.Screens.MarketPlace2021);
+                            Common.Require<ScreenController>().ChangeScreen(C.Screens.MarketPlace2021);
                         }))
                         playPending = false;
                 });
@@ -116,7 +117,7 @@ public sealed class InvestorPage : Component
     internal void Reload(Action<MarketPlace2021_Serious> show) => Reload(SceneObject, show);
 
     internal static void Reload(SceneObject page, Action<MarketPlace2021_Serious> show) =>
-        SkolvyServerCommunication.instance?.getMarketModuleItems(true, (success, answer) =>
+        Common.Require<SkolvyServerCommunication>().getMarketModuleItems(true, (success, answer) =>
         {
             if (!success) return;
             var main = Vorta.App.portal.menu.BrennMain.instance;

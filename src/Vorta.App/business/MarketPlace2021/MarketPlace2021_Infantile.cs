@@ -68,7 +68,7 @@ public sealed class MarketPlace2021_Infantile : VortaScreen
                 StartRoutine(ChangePage(pageType));
                 break;
             case "back":
-                Common.screenController?.ChangeScreen(C.Screens.BrennMain);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain);
                 break;
         }
     }

@@ -87,7 +87,7 @@ public sealed class MarketPlace2021_Serious : VortaScreen
     public void ButtonClick(string buttonName)
     {
         Log.Info("MarketPlace2021_Serious - ButtonClick : " + buttonName);
-        if (buttonName == "back") Common.screenController?.ChangeScreen(C.Screens.BrennMain);
+        if (buttonName == "back") Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain);
         else ChangePage(buttonName);
     }
 }

@@ -65,7 +65,7 @@ public sealed class ProfitPage : Component
         // The id is read now: the reload after another purchase may have changed the list.
         var id = data?["items"][n]["id"].Value ?? "";
         MarketPlaceProjectProductsPanel.Confirm("SureWebshopBuy", "Ok", () =>
-            SkolvyServerCommunication.instance?.purchaseWebshopItem(id, 1, true, (_, _) => InvestorPage.Reload(SceneObject, screen =>
+            Common.Require<SkolvyServerCommunication>().purchaseWebshopItem(id, 1, true, (_, _) => InvestorPage.Reload(SceneObject, screen =>
             {
                 if (!MarketData.Offered(Vorta.App.portal.menu.BrennMain.instance?.marketPlaceData, MarketData.Webshop))
                     screen.ChangePage("PersonalProfil");

@@ -58,7 +58,7 @@ public sealed class CanvasLogin : VortaScreen
             return;
         }
         Log.Info("Login : " + inputFieldUserName!.Text);
-        Common.screenController?.ChangeScreen(LegacyScreens.CanvasScreenServerConfig);
+        Common.Require<ScreenController>().ChangeScreen(LegacyScreens.CanvasScreenServerConfig);
     }
 
     /// <summary>The text id of what keeps the form from being accepted; null when it is.</summary>

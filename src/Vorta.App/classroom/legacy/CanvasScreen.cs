@@ -43,7 +43,7 @@ public abstract class CanvasScreen : VortaScreen
 
     protected static string Translate(string textID) => Common.languageController?.Translate(textID) ?? "$" + textID;
 
-    protected static void ChangeScreen(string screenName) => Common.screenController?.ChangeScreen(screenName);
+    protected static void ChangeScreen(string screenName) => Common.Require<ScreenController>().ChangeScreen(screenName);
 
     protected static void ShowError(string textID, Common.CallBack? callBack = null) =>
         Common.canvasInformation?.ShowError(textID, callBack, true);

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
@@ -85,7 +86,7 @@ public sealed class CanvasScreenClientConfig : CanvasScreen
             ShowError("OrderNumberError", () => Focus(inputFieldOrderNumber));
             return;
         }
-        Common.configurationController?.SetClientData(inputFieldServerAddress?.Text ?? "", port, inputFieldTabletID?.Text ?? "", order);
+        Common.Require<ConfigurationController>().SetClientData(inputFieldServerAddress?.Text ?? "", port, inputFieldTabletID?.Text ?? "", order);
         Log.Info("Save client setup!");
         ChangeScreen(LegacyScreens.CanvasScreenClientMenu);
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
@@ -73,7 +74,7 @@ public sealed class CanvasScreenServerConfig : CanvasScreen
             ShowError("ConnectNumberError", () => Focus(inputFieldMaxClientNumber));
             return;
         }
-        Common.configurationController?.SetServerData(port, maximum);
+        Common.Require<ConfigurationController>().SetServerData(port, maximum);
         Log.Info("Save server setup!");
         ChangeScreen(LegacyScreens.CanvasScreenServerMenu);
     }

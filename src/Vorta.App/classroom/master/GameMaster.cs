@@ -361,11 +361,11 @@ public sealed class GameMaster
     private static void SendThroughNetwork(int connectionID, JSONNode message)
     {
         if (connectionID < 0) return;
-        Common.Vortanetwork?.SendMessage(connectionID, message);
+        Common.Require<VortaNetwork>().SendMessage(connectionID, message);
     }
 
     private static void SendPreparedThroughNetwork(int connectionID, PreparedMessage message) =>
-        Common.Vortanetwork?.SendMessage(connectionID, message);
+        Common.Require<VortaNetwork>().SendMessage(connectionID, message);
 
     // A game's message to its members (a screen's start, an echoed answer) is made into bytes once,
     // and the same bytes go to every member: the wire is what each member's own send would make.

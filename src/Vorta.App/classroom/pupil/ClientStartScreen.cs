@@ -1,5 +1,6 @@
 using System.Collections;
 using Vorta.App.classroom.messages;
+using Vorta.App.comm.lan;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Json;
@@ -66,7 +67,7 @@ public sealed class ClientStartScreen : VortaScreen
         switch (buttonName)
         {
             case "Setup":
-                Common.screenController?.ChangeScreen(C.Screens.MenuSetup);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuSetup);
                 break;
             case "Play":
                 Connect();
@@ -97,7 +98,7 @@ public sealed class ClientStartScreen : VortaScreen
     {
         if (!timeMeasure || Time.Now <= timeLimit) return;
         ShowUnsuccessful();
-        Common.Vortanetwork?.StopHost();
+        Common.Require<VortaNetwork>().StopHost();
         timeMeasure = false;
     }
 
@@ -109,9 +110,9 @@ public sealed class ClientStartScreen : VortaScreen
         {
             case NetworkEventType.ConnectEvent:
                 if (Common.menuInformation != null)
-                    Common.menuInformation.Hide(() => Common.screenController?.ChangeScreen(C.Screens.MenuClientWaitStart));
+                    Common.menuInformation.Hide(() => Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuClientWaitStart));
                 else
-                    Common.screenController?.ChangeScreen(C.Screens.MenuClientWaitStart);
+                    Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuClientWaitStart);
                 clientStart = true;
                 timeMeasure = false;
                 connecting = true;

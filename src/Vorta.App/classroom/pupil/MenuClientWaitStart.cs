@@ -1,10 +1,13 @@
 using System.Collections;
 using System.Globalization;
 using Vorta.App.classroom.messages;
+using Vorta.App.comm.lan;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
+using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
@@ -90,13 +93,13 @@ public sealed class MenuClientWaitStart : VortaScreen
     public void SendIDRequest()
     {
         idRequestStartTime = localNow();
-        Common.Vortanetwork?.SendMessageClientToServer(new IdRequestMessage(Common.configurationController?.DeviceUID ?? "").Write());
+        Common.Require<VortaNetwork>().SendMessageClientToServer(new IdRequestMessage(Common.configurationController?.DeviceUID ?? "").Write());
     }
 
     public IEnumerator SendLessonPlanRequest()
     {
         downloading = true;
-        Common.Vortanetwork?.SendMessageClientToServer(new LessonPlanRequestMessage().Write());
+        Common.Require<VortaNetwork>().SendMessageClientToServer(new LessonPlanRequestMessage().Write());
         Common.infoPanelProgressBar?.Show(C.Texts.LoadLessonPlan);
         while (downloading)
         {
@@ -105,7 +108,7 @@ public sealed class MenuClientWaitStart : VortaScreen
         }
     }
 
-    public void SendLessonPlanTransferOk() => Common.Vortanetwork?.SendMessageClientToServer(new LessonPlanTransferOkMessage().Write());
+    public void SendLessonPlanTransferOk() => Common.Require<VortaNetwork>().SendMessageClientToServer(new LessonPlanTransferOkMessage().Write());
 
     private void LessonPlanArrived(JSONNode plan)
     {
@@ -130,7 +133,7 @@ public sealed class MenuClientWaitStart : VortaScreen
         if (cachedText != null && !cached.error && CacheMatches(cached, handshake))
         {
             SendLessonPlanTransferOk();
-            Common.taskController?.PlanChanged();
+            Common.Require<TaskController>().PlanChanged();
         }
         else
             StartRoutine(SendLessonPlanRequest());
@@ -186,17 +189,17 @@ public sealed class MenuClientWaitStart : VortaScreen
         if (plan.error)
         {
             Log.Warning("A kapott óraterv hibás, a tárolt óraterv marad : " + plan.errorMessage);
-            Common.infoPanelInformation?.Show(ErrorText(plan.errorMessage), true, _ => Common.menuInformation?.Hide(() =>
+            Common.Require<InfoPanelInformation>().Show(ErrorText(plan.errorMessage), true, _ => Common.Require<MenuInformation>().Hide(() =>
             {
-                Common.Vortanetwork?.StopHost();
-                Common.screenController?.ChangeScreen(C.Screens.ClientStartScreen);
+                Common.Require<VortaNetwork>().StopHost();
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.ClientStartScreen);
             }));
             yield break;
         }
         WriteCache(lessonPlanJSON);
         Common.menuInformation?.Hide();
         SendLessonPlanTransferOk();
-        Common.taskController?.PlanChanged();
+        Common.Require<TaskController>().PlanChanged();
     }
 
     /// <summary>The panel's text: "LessonPlanError" translated, a line break and the message as it is.</summary>

@@ -91,7 +91,7 @@ internal static class PupilLessonTargets
         if (ShownScreenName != EvaluationScreenSingle)
         {
             screen.jsonData = message;
-            Common.screenController?.ChangeScreen(EvaluationScreenSingle, ScreenController.ScreenTransition.FadeColor);
+            Common.Require<ScreenController>().ChangeScreen(EvaluationScreenSingle, ScreenController.ScreenTransition.FadeColor);
         }
         else
         {

@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
+using Vorta.App.comm.lan;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
@@ -132,7 +133,7 @@ public sealed class InfoPanelClassRoster : InfoPanelBase
             default:
                 return;
         }
-        Common.gameMaster?.Bound(clientData);
+        Common.Require<GameMaster>().Bound(clientData);
         Log.Info("Tablet " + clientData.tabletID + " : " + (clientData.studentData?.name ?? "-"));
         SetButtonsColor();
         SendNameToClient();
@@ -142,6 +143,6 @@ public sealed class InfoPanelClassRoster : InfoPanelBase
     public void SendNameToClient()
     {
         if (clientData == null || clientData.connectionID < 0) return;
-        Common.Vortanetwork?.SendMessage(clientData.connectionID, LessonMessages.ClientIDBinding(clientData));
+        Common.Require<VortaNetwork>().SendMessage(clientData.connectionID, LessonMessages.ClientIDBinding(clientData));
     }
 }

@@ -61,7 +61,7 @@ public sealed class InfoPanelSelectGroupNumber : Component
         if (textOkButton != null) textOkButton.Value = TeacherPanels.Translate(C.Texts.Ok);
         if (textCancelButton != null) textCancelButton.Value = TeacherPanels.Translate(C.Texts.Cancel);
         this.callBack = callBack;
-        Common.menuInformation?.Show(SceneObject);
+        Common.Require<MenuInformation>().Show(SceneObject);
     }
 
     /// <summary>Clicks while the dialog opens or closes are dropped; a number is kept here, "Ok" and "Cancel" go to the caller.</summary>

@@ -1,5 +1,6 @@
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
 using Kind = Vorta.App.content.records.GameData.GameEngine;
@@ -37,30 +38,6 @@ public sealed partial class MenuLessonPlan
         KamuEnd();
     }
 
-    /// <summary>The older form of the demo run: the kinds from Bubble to Read go to the older sequencer, the rest as in <see cref="KamuPlay"/>.</summary>
-    public void KamuPlayOld()
-    {
-        var runner = Common.taskController;
-        var older = Scene.FindComponent<IQuestionListPlayer>(true);
-        while (NextKamuGame() is { } game)
-        {
-            if (game.gameEngine is >= Kind.Bubble and <= Kind.Read && older != null)
-            {
-                Common.menuStripe?.SetItem(false, false, null, false, false, null);
-                older.PlayQuestionList(game, 0, true, KamuPlayOld);
-                return;
-            }
-            if (game.gameEngine is Kind.TrueOrFalse or Kind.Millionaire && runner != null)
-            {
-                Common.menuStripe?.SetItem(false, false, null, false, false, null);
-                runner.PlayGameInServer(game, 0, KamuPlayOld);
-                return;
-            }
-            Log.Warning("KamuPlayOld: \"" + game.name + "\" (" + game.gameEngine + ") is not played here; left out");
-        }
-        KamuEnd();
-    }
-
     /// <summary>The game under the cursor, the cursor moved past it; none once every mosaic is done. Empty mosaics are passed over.</summary>
     private GameData? NextKamuGame()
     {
@@ -80,6 +57,6 @@ public sealed partial class MenuLessonPlan
     {
         kamuGameIndex = 0;
         kamuLessonMosaicIndex = 0;
-        Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlan);
+        Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuLessonPlan);
     }
 }

@@ -4,10 +4,12 @@ using Vorta.App.classroom.journal;
 using Vorta.App.classroom.master;
 using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
+using Vorta.App.comm.lan;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Udp;
@@ -118,7 +120,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
         };
         // The stripe's buttons would otherwise lead out of the game while it plays.
         Common.menuStripe?.SetItem(false, false, null, false, false, null);
-        runner.PlayGameInServer(game, screenIndex, () => Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlan));
+        runner.PlayGameInServer(game, screenIndex, () => Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuLessonPlan));
     }
 
     public static LessonMosaicData FreePlayMosaic()
@@ -150,7 +152,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
             gameMaster.Initialize(0);
             gameMaster.journal = BeginJournal(config, lessonPlanData.id, startLessonPlan);
             handshake = new LessonHandshake(gameMaster, lessonPlanData, config.lessonPlanJSON ?? new JSONObject(), config.classRoster, Send, GetNextClientID,
-                (connectionID, message) => Common.Vortanetwork?.SendMessage(connectionID, message));
+                (connectionID, message) => Common.Require<VortaNetwork>().SendMessage(connectionID, message));
             config.StartLog();
             Log.Info("Szerver indítása");
             var network = Common.Vortanetwork;
@@ -204,7 +206,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
         }
     }
 
-    private static void Send(int connectionID, JSONNode message) => Common.Vortanetwork?.SendMessage(connectionID, message);
+    private static void Send(int connectionID, JSONNode message) => Common.Require<VortaNetwork>().SendMessage(connectionID, message);
 
     public void MessageArrived(NetworkEventType networkEventType, int connectionID, JSONNode? jsonMessage) =>
         handshake?.MessageArrived(networkEventType, connectionID, jsonMessage);
@@ -354,7 +356,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
 
     /// <summary>A question with OK and Cancel; the dialog is closed before its action runs.</summary>
     private static void Ask(string textID, Action onOk) =>
-        Common.infoPanelInformationOkCancel?.Show(textID, answer =>
+        Common.Require<InfoPanelInformationOkCancel>().Show(textID, answer =>
             TeacherPanels.Hide(() =>
             {
                 if (answer == C.Texts.Ok) onOk();
@@ -368,7 +370,7 @@ public sealed partial class MenuLessonPlan : VortaScreen
             case "Back":
                 if (gameMaster == null)
                 {
-                    Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlanList);
+                    Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuLessonPlanList);
                     return;
                 }
                 Ask(LessonDialogsBuilder.ExitFromLessonPlan, C.Texts.SureLeaveLessonPlan, Leave);
@@ -401,8 +403,8 @@ public sealed partial class MenuLessonPlan : VortaScreen
     /// <summary>The exit: the server stops first, then the screen changes, then the report and the roster are written.</summary>
     public void Leave()
     {
-        Common.Vortanetwork?.StopHost();
-        Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlanList);
+        Common.Require<VortaNetwork>().StopHost();
+        Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuLessonPlanList);
         SaveLessonPlanReport();
     }
 

@@ -108,7 +108,7 @@ public sealed class MenuLessonPlanList : VortaScreen
                 return;
             }
             store.UseClass(config, selector.selectedClassID);
-            Common.infoPanelInformationOkCancel?.Show(C.Texts.SureStartLessonPlan, sure =>
+            Common.Require<InfoPanelInformationOkCancel>().Show(C.Texts.SureStartLessonPlan, sure =>
             {
                 if (sure == C.Texts.Ok) StartRoutine(LoadLessonPlan(lessonPlanID));
                 else TeacherPanels.Hide();
@@ -152,7 +152,7 @@ public sealed class MenuLessonPlanList : VortaScreen
             config.lessonPlanJSON = json;
         }
         Log.Info(DateTime.Now.ToString("HH:mm:ss.fff", CultureInfo.InvariantCulture));
-        TeacherPanels.Hide(() => Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlan));
+        TeacherPanels.Hide(() => Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuLessonPlan));
     }
 
     private static void Failed(string message) =>

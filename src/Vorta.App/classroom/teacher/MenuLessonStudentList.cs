@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Vorta.App.classroom.master;
 using Vorta.App.classroom.records;
+using Vorta.App.comm.lan;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
@@ -278,7 +279,7 @@ public sealed class MenuLessonStudentList : Component
                 if (client == null) return;
                 var connection = client.connectionID;
                 master!.RemoveClient(client);
-                if (connection >= 0) Common.Vortanetwork?.DisconnectClient(connection);
+                if (connection >= 0) Common.Require<VortaNetwork>().DisconnectClient(connection);
                 break;
         }
     }

@@ -2,6 +2,7 @@ using System.Collections;
 using Vorta.App.classroom.journal;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
+using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Routines;
 using Vorta.Engine.UI;
@@ -89,7 +90,7 @@ public sealed class MenuLogin : VortaScreen
         switch (buttonName)
         {
             case "Setup":
-                Common.screenController?.ChangeScreen(C.Screens.MenuSetup);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuSetup);
                 break;
             case "Login":
                 connecting = StartRoutine(ConnectToServer());
@@ -142,7 +143,7 @@ public sealed class MenuLogin : VortaScreen
         TeacherPanels.Hide(() =>
         {
             config.offlineMode = false;
-            Common.screenController?.ChangeScreen(C.Screens.MenuSynchronize);
+            Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuSynchronize);
         });
     }
 
@@ -157,7 +158,7 @@ public sealed class MenuLogin : VortaScreen
             TeacherPanels.Hide();
             return;
         }
-        Common.infoPanelInformationOkCancel?.Show(C.Texts.SwitchOfflineMode, buttonName =>
+        Common.Require<InfoPanelInformationOkCancel>().Show(C.Texts.SwitchOfflineMode, buttonName =>
         {
             if (buttonName != C.Texts.Ok)
             {
@@ -169,7 +170,7 @@ public sealed class MenuLogin : VortaScreen
             TeacherPanels.Hide(() =>
             {
                 config.offlineMode = true;
-                Common.screenController?.ChangeScreen(C.Screens.MenuSynchronize);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuSynchronize);
             });
         });
     }

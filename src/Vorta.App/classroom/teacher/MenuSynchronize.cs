@@ -84,10 +84,10 @@ public sealed class MenuSynchronize : VortaScreen
         {
             case "Logout":
                 if (Common.configurationController != null) TeacherSession.LogOut(Common.configurationController);
-                Common.screenController?.ChangeScreen(C.Screens.MenuLogin);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuLogin);
                 break;
             case "LessonPlan":
-                Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlanList);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuLessonPlanList);
                 break;
             case "Synchronize":
                 if (!synchronizeIsPossibility)

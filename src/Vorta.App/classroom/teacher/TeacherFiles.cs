@@ -17,7 +17,7 @@ public sealed class TeacherFiles : ITeacherDataStore
 
     public JSONNode? BuildUploadBundle(TeacherData teacher)
     {
-        var folder = Vorta.App.frame.registry.Common.configurationController?.GetTeacherDirectory(teacher);
+        var folder = Vorta.App.frame.registry.Common.Require<ConfigurationController>().GetTeacherDirectory(teacher);
         if (folder == null) return null;
         KeptLessonReports.Current.WriteAll(Path.Combine(folder, Vorta.App.frame.registry.C.DirFileNames.reportsDirName));
         lastBundle = new ReportFull();

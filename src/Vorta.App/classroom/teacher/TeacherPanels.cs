@@ -1,4 +1,5 @@
 using Vorta.App.frame.registry;
+using Vorta.App.frame.ui;
 
 namespace Vorta.App.classroom.teacher;
 
@@ -14,10 +15,10 @@ public static class TeacherPanels
     public static string Translate(string textID) => Common.languageController?.Translate(textID) ?? "$" + textID;
 
     public static void Message(string textID, bool okButton, Common.CallBack_In_String? callBack) =>
-        Common.infoPanelInformation?.Show(textID, okButton, callBack);
+        Common.Require<InfoPanelInformation>().Show(textID, okButton, callBack);
 
     public static void MessageText(string translated, bool okButton, Common.CallBack_In_String? callBack) =>
-        Common.infoPanelInformation?.Show(Literal(translated), okButton, callBack);
+        Common.Require<InfoPanelInformation>().Show(Literal(translated), okButton, callBack);
 
     public static void Failure(TabletAnswer answer, Common.CallBack_In_String? callBack) =>
         MessageText(TabletBackEnd.FailureText(answer, Translate), true, callBack);

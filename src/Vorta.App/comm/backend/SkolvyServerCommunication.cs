@@ -4,6 +4,7 @@ using System.Text;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Net.Http;
@@ -119,7 +120,7 @@ public sealed partial class SkolvyServerCommunication : Component
         new LanguageFileDownload(this, () => languages.jsonLanguagesData, list =>
         {
             languages.jsonLanguagesData = list;
-            Common.configurationController?.Save();
+            Common.Require<ConfigurationController>().Save();
         }, () => languages.LanguageDetermination(true)).Run();
 
     /// <summary>Sends one request; the answer comes later through <paramref name="callBack"/>, never as an exception.</summary>
@@ -252,7 +253,7 @@ public sealed partial class SkolvyServerCommunication : Component
                 sessionToken = "";
                 config?.Save();
                 ui.HideBusy();
-                Common.screenController?.LoadScreenAfterIntro();
+                Common.Require<ScreenController>().LoadScreenAfterIntro();
                 yield break;
             }
 

@@ -74,7 +74,6 @@ public class TaskAffixData : TaskAncestor
 
     public TaskAffixData(JSONNode record)
     {
-        taskType = TaskType.Affix;
         differentAnswerFeedbackEnabled = true;
         InitDatas(record);
     }

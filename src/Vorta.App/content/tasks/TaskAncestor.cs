@@ -19,26 +19,6 @@ public class TaskAncestor
     public const string EvaluateIsFalse = "evaluateIsFalse";
     public const string EvaluateIsIgnore = "evaluateIsIgnore";
 
-    public enum TaskType
-    {
-        Unknown = 0,
-        TrueOrFalse = 1,
-        Bubble = 2,
-        Sets = 3,
-        MathMonster = 4,
-        Affix = 5,
-        Boom = 6,
-        Fish = 7,
-        Hangman = 8,
-        Read = 9,
-        Millionaire = 10,
-        Texty = 11,
-        FreePlay = 12,
-        PDF = 13,
-        YouTube = 14,
-        Psycho = 15,
-    }
-
     /// <summary>The answer log of one run.</summary>
     public class Evaluations
     {
@@ -64,7 +44,6 @@ public class TaskAncestor
     public string? id;
     public int tries;
     public float time;
-    public TaskType taskType;
     public bool error;
     public Common.CallBack_In_JSONNode? sendMessageAllClient;
     public int goodAnswersCount;

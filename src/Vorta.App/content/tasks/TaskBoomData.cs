@@ -74,7 +74,6 @@ public class TaskBoomData : TaskAncestor
 
     public TaskBoomData(JSONNode record)
     {
-        taskType = TaskType.Boom;
         differentAnswerFeedbackEnabled = true;
         InitDatas(record);
     }

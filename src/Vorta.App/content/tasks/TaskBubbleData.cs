@@ -48,7 +48,6 @@ public class TaskBubbleData : TaskAncestor
 
     public TaskBubbleData(JSONNode record)
     {
-        taskType = TaskType.Bubble;
         differentAnswerFeedbackEnabled = false;
         InitDatas(record);
     }

@@ -18,7 +18,6 @@ public class TaskFishData : TaskAncestor
 
     public TaskFishData(JSONNode record)
     {
-        taskType = TaskType.Fish;
         differentAnswerFeedbackEnabled = true;
         InitDatas(record);
     }

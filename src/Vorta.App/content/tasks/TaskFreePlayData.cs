@@ -8,13 +8,7 @@ namespace Vorta.App.content.tasks;
 /// </summary>
 public class TaskFreePlayData : TaskAncestor
 {
-    public TaskFreePlayData()
-    {
-        taskType = TaskType.FreePlay;
-    }
-
     public TaskFreePlayData(JSONNode jsonNode)
-        : this()
     {
         InitDatas(jsonNode);
     }

@@ -39,7 +39,6 @@ public class TaskHangmanData : TaskAncestor
 
     public TaskHangmanData(JSONNode record)
     {
-        taskType = TaskType.Hangman;
         InitDatas(record);
     }
 

@@ -22,7 +22,6 @@ public class TaskMathMonsterData : TaskAncestor
 
     public TaskMathMonsterData(JSONNode record)
     {
-        taskType = TaskType.MathMonster;
         differentAnswerFeedbackEnabled = true;
         InitDatas(record);
     }

@@ -39,7 +39,6 @@ public class TaskMillionaireData : TaskAncestor
 
     public TaskMillionaireData(JSONNode record)
     {
-        taskType = TaskType.Millionaire;
         differentAnswerFeedbackEnabled = true;
         InitDatas(record);
     }

@@ -15,7 +15,6 @@ public class TaskPDF : TaskAncestor
 
     public TaskPDF(JSONNode jsonNode)
     {
-        taskType = TaskType.PDF;
         InitDatas(jsonNode);
     }
 

@@ -30,7 +30,6 @@ public class TaskPsychoData : TaskAncestor
 
     public TaskPsychoData(JSONNode record)
     {
-        taskType = TaskType.Psycho;
         InitDatas(record);
     }
 

@@ -31,7 +31,6 @@ public class TaskRead2Data : TaskAncestor
 
     public TaskRead2Data(JSONNode record)
     {
-        taskType = TaskType.Read;
         differentAnswerFeedbackEnabled = true;
         InitDatas(record);
     }

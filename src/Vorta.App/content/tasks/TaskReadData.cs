@@ -37,7 +37,6 @@ public class TaskReadData : TaskAncestor
 
     public TaskReadData(JSONNode record)
     {
-        taskType = TaskType.Read;
         differentAnswerFeedbackEnabled = true;
         InitDatas(record);
     }

@@ -65,7 +65,6 @@ public class TaskSetsData : TaskAncestor
 
     public TaskSetsData(JSONNode record)
     {
-        taskType = TaskType.Sets;
         differentAnswerFeedbackEnabled = true;
         InitDatas(record);
     }

@@ -14,7 +14,6 @@ public class TaskSimpleQuestionData : TaskAncestor
 
     public TaskSimpleQuestionData(string jsonText)
     {
-        taskType = TaskType.Bubble;
         InitDatas(jsonText);
     }
 

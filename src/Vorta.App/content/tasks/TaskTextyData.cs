@@ -59,7 +59,6 @@ public class TaskTextyData : TaskAncestor
 
     public TaskTextyData(JSONNode record)
     {
-        taskType = TaskType.Texty;
         differentAnswerFeedbackEnabled = true;
         InitDatas(record);
     }

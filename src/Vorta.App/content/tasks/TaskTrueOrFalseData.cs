@@ -12,7 +12,6 @@ public class TaskTrueOrFalseData : TaskAncestor
 
     public TaskTrueOrFalseData(JSONNode record)
     {
-        taskType = TaskType.TrueOrFalse;
         differentAnswerFeedbackEnabled = true;
         InitDatas(record);
     }

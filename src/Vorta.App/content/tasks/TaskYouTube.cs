@@ -12,7 +12,6 @@ public class TaskYouTube : TaskAncestor
 
     public TaskYouTube(JSONNode jsonNode)
     {
-        taskType = TaskType.YouTube;
         InitDatas(jsonNode);
     }
 

@@ -1,3 +1,4 @@
+using Vorta.App.frame.screens;
 using Vorta.Engine.Json;
 using Vorta.App.frame.registry;
 using EngineLog = Vorta.Engine.Diagnostics.Log;
@@ -21,7 +22,7 @@ public partial class ConfigurationController
                 var node = JSONNode.Parse(downloadedUpdateJSON);
                 if (Common.canvasUpdateController?.BuildUI(node) == true)
                 {
-                    Common.screenController?.ChangeScreen("CanvasUpdateController");
+                    Common.Require<ScreenController>().ChangeScreen("CanvasUpdateController");
                     return;
                 }
             }
@@ -39,6 +40,6 @@ public partial class ConfigurationController
     public void DecideServerOrClient()
     {
         deviceIsServer = serverAddress == OwnLanAddress;
-        Common.screenController?.ChangeScreen(deviceIsServer ? C.Screens.MenuLogin : C.Screens.ClientStartScreen);
+        Common.Require<ScreenController>().ChangeScreen(deviceIsServer ? C.Screens.MenuLogin : C.Screens.ClientStartScreen);
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.gameframe.runner;
 using EngineLog = Vorta.Engine.Diagnostics.Log;
 using Kind = Vorta.App.content.records.GameData.GameEngine;
@@ -32,7 +33,7 @@ public partial class ConfigurationController
                 while (!done) yield return null;
             }
         }
-        Common.screenController?.ChangeScreen(C.Screens.MenuLessonPlan);
+        Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuLessonPlan);
     }
 
     private bool StartKamuGame(GameData game, Common.CallBack done)

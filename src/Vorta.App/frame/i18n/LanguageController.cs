@@ -264,7 +264,7 @@ public sealed partial class LanguageController : Component
         var entry = GetLanguageDatas(languageName, jsonLanguagesData);
         if (entry == null) return;
         jsonLanguagesData.Remove(entry);
-        Common.configurationController?.Save();
+        Common.Require<ConfigurationController>().Save();
     }
 
     /// <summary>

@@ -6,8 +6,8 @@ public static partial class Common
 {
     public static TaskController? taskController
     {
-        get => Context.Get<TaskController>(nameof(taskController));
-        set => Context.Set(nameof(taskController), value);
+        get => TaskController.instance;
+        set => TaskController.instance = value;
     }
 
     public static TaskControllerOld? taskControllerOld

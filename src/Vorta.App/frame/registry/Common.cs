@@ -12,6 +12,11 @@ public static partial class Common
     /// <summary>The registry the current scene reads: its own when it has one, else the process's.</summary>
     public static RegistryContext Context => RegistryContext.Current;
 
+    /// <summary>The service a caller cannot do without; see <see cref="RegistryContext.Require{T}()"/>.</summary>
+    public static T Require<T>() where T : class => Context.Require<T>();
+
+    public static T Require<T>(string name) where T : class => Context.Require<T>(name);
+
     public static ConfigurationController? configurationController
     {
         get => Context.Get<ConfigurationController>();

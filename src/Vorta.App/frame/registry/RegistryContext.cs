@@ -39,6 +39,15 @@ public sealed class RegistryContext
     public T? Get<T>(string name) where T : class =>
         services.TryGetValue((typeof(T), name), out var value) ? (T)value : null;
 
+    /// <summary>
+    /// The <typeparamref name="T"/> a caller cannot do its job without; its absence is a module
+    /// left out of the build, said at once rather than turned into a step that silently does nothing.
+    /// </summary>
+    public T Require<T>() where T : class => Require<T>("");
+
+    public T Require<T>(string name) where T : class =>
+        Get<T>(name) ?? throw new MissingServiceException(typeof(T), name, Describe());
+
     public T GetOrCreate<T>() where T : class, new() =>
         services.TryGetValue((typeof(T), ""), out var value) ? (T)value : (T)services.GetOrAdd((typeof(T), ""), static _ => new T());
 
@@ -53,6 +62,19 @@ public sealed class RegistryContext
         var shared = Shared;
         var value = this == shared ? make() : shared.Get<T>() is { } flows ? copy(flows) : make();
         return (T)services.GetOrAdd((typeof(T), ""), value);
+    }
+
+    private string Describe()
+    {
+        var whose = this == Shared ? "the services of this flow" : "a scene's own services";
+        if (Scene.Current is not { } scene) return whose + ", no scene being current";
+        // The first few roots tell a test's small scene from the application's.
+        var roots = scene.Roots;
+        var names = new List<string>();
+        for (var i = 0; i < roots.Count && i < 4; i++) names.Add("\"" + roots[i].Name + "\"");
+        if (roots.Count > names.Count) names.Add($"{roots.Count - names.Count} more");
+        var holding = names.Count > 0 ? "roots " + string.Join(", ", names) : "no objects";
+        return $"{whose}, the current scene being at frame {scene.FrameCount} with {holding}";
     }
 
     public void Set<T>(T? value) where T : class => Set("", value);

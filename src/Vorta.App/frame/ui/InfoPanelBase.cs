@@ -27,7 +27,7 @@ public abstract class InfoPanelBase : Component
     {
         this.callBack = callBack;
         ShowComponents();
-        Common.menuInformation?.Show(SceneObject);
+        Common.Require<MenuInformation>().Show(SceneObject);
     }
 
     /// <summary>Clicks while the panel opens or closes are dropped.</summary>

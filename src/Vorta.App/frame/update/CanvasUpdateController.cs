@@ -140,7 +140,7 @@ public class CanvasUpdateController : VortaScreen
                 break;
             case C.Texts.IgnoreUpdate:
                 Log.Info("Megnyomták az IgnoreUpdate gombot!");
-                Common.configurationController?.DecideServerOrClient();
+                Common.Require<ConfigurationController>().DecideServerOrClient();
                 break;
             case OpenUpdate when downloadedPackage != null:
                 OpenPackage(downloadedPackage);
@@ -153,7 +153,7 @@ public class CanvasUpdateController : VortaScreen
                 // A failed download lets the start go on, must-update or not: the classroom cannot wait on an unreachable update folder.
                 Log.Info("A frissítés letöltése sikertelen, az indulás folytatódik.");
                 failed = false;
-                Common.configurationController?.DecideServerOrClient();
+                Common.Require<ConfigurationController>().DecideServerOrClient();
                 break;
             default:
                 Log.Info("CanvasUpdateController.ButtonClick - Hibás button név : " + buttonName);
@@ -169,7 +169,7 @@ public class CanvasUpdateController : VortaScreen
         if (address == null)
         {
             Log.Error(refused);
-            Common.configurationController?.DecideServerOrClient();
+            Common.Require<ConfigurationController>().DecideServerOrClient();
             yield break;
         }
         downloading = true;
@@ -201,7 +201,7 @@ public class CanvasUpdateController : VortaScreen
         catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException)
         {
             Log.Error("A frissítés nem menthető: " + e.Message);
-            Common.configurationController?.DecideServerOrClient();
+            Common.Require<ConfigurationController>().DecideServerOrClient();
             yield break;
         }
         // The update description carries no digest to check the package against, so nothing is

@@ -99,7 +99,7 @@ public class WebGL : VortaScreen
         // With no game screen shown in between, the screen is still up (the controller ignores a
         // change to the shown screen), so it offers the game again itself.
         if (SceneObject.ActiveInHierarchy) userInputEnabled = true;
-        else Common.screenController?.ChangeScreen(C.Screens.WebGLScreen);
+        else Common.Require<ScreenController>().ChangeScreen(C.Screens.WebGLScreen);
     }
 
     /// <summary>Ends in the frame of a new press; a press already held when it starts does not count.</summary>

@@ -74,7 +74,7 @@ public abstract class GameAncestor : VortaScreen
     public void SendFinalMessage()
     {
         CollectFinalMessage();
-        if (finalMessageJson != null) Common.taskController?.SendMessageToServer(finalMessageJson);
+        if (finalMessageJson != null) Common.Require<TaskController>().SendMessageToServer(finalMessageJson);
     }
 
     public virtual void CollectFinalMessage()
@@ -94,7 +94,7 @@ public abstract class GameAncestor : VortaScreen
 
     public virtual void ButtonClick(Button button)
     {
-        if (button.buttonType == Button.ButtonType.Exit) Common.taskController?.GameExit();
+        if (button.buttonType == Button.ButtonType.Exit) Common.Require<TaskController>().GameExit();
     }
 
     /// <summary>The per-frame hook.</summary>

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
+using Vorta.App.gameframe.runner;
 using Vorta.Engine.Routines;
 
 namespace Vorta.App.gameframe.@base;
@@ -35,10 +36,10 @@ public abstract class TrueGame<TTask> : TrueGameAncestor where TTask : TaskAnces
     {
         status = Status.Result;
         yield return new WaitSeconds(2f);
-        Common.taskControllerOld?.TaskEnd(0);
+        Common.Require<TaskControllerOld>().TaskEnd(0);
     }
 
-    /// <summary>The task the runner plays now, with nothing placed yet; none when it plays another kind.</summary>
+    /// <summary>The task the runner plays now, with nothing placed yet; none when it plays another kind, or when the older sequencer plays the screen where there is no runner (the demo screens).</summary>
     /// <remarks>The turn may come while the screen is still shown: answers given then belong to this task already.</remarks>
     protected void TakeRunnerTask()
     {

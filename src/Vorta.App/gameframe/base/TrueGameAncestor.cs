@@ -160,7 +160,7 @@ public abstract class TrueGameAncestor : GameAncestor
         if (button.buttonType != Button.ButtonType.Exit) return;
         status = Status.Exit;
         clock?.Stop();
-        Common.taskController?.GameExit();
+        Common.Require<TaskController>().GameExit();
         StopAllRoutines();
     }
 
@@ -188,7 +188,7 @@ public abstract class TrueGameAncestor : GameAncestor
                 infoButton?.Stop();
                 break;
         }
-        if (eventType != null) Common.taskController?.SendMessageToServer(GameRunMessages.GameEvent(eventType));
+        if (eventType != null) Common.Require<TaskController>().SendMessageToServer(GameRunMessages.GameEvent(eventType));
     }
 
     /// <summary>Answers the screen still waits for; a screen whose answers are not one per question counts its own.</summary>
@@ -226,7 +226,7 @@ public abstract class TrueGameAncestor : GameAncestor
         yield return new WaitSeconds(ShelfCheck.HoldTime);
         shelfCheck.checking = false;
         if (shelfCheck.round != round || status == Status.Exit) yield break;
-        Common.taskController?.SendMessageToServer(GameRunMessages.GameEvent(C.JSONValues.exitScreen));
+        Common.Require<TaskController>().SendMessageToServer(GameRunMessages.GameEvent(C.JSONValues.exitScreen));
     }
 
     public override void OnFrame()

@@ -1,6 +1,7 @@
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.gameframe.runner;
 using Vorta.App.portal.onlineplay;
 using Vorta.Engine.Diagnostics;
@@ -76,7 +77,7 @@ public sealed class LocalPlayStarter : Component
     {
         LocalPlayEndScreen.problemText = null;
         LocalPlayEndScreen.problemTextID = textID;
-        Common.screenController?.ChangeScreen(LocalPlayEndScreen.ScreenName);
+        Common.Require<ScreenController>().ChangeScreen(LocalPlayEndScreen.ScreenName);
     }
 
     private static void ShowProblemText(string text)
@@ -84,7 +85,7 @@ public sealed class LocalPlayStarter : Component
         Log.Info("--play: " + text);
         LocalPlayEndScreen.problemTextID = null;
         LocalPlayEndScreen.problemText = text;
-        Common.screenController?.ChangeScreen(LocalPlayEndScreen.ScreenName);
+        Common.Require<ScreenController>().ChangeScreen(LocalPlayEndScreen.ScreenName);
     }
 
     private static void Finished(TaskController runner, bool scored)
@@ -94,6 +95,6 @@ public sealed class LocalPlayStarter : Component
         LocalPlayEndScreen.resultPercent = runner.resultPercent;
         LocalPlayEndScreen.problemTextID = null;
         LocalPlayEndScreen.problemText = null;
-        Common.screenController?.ChangeScreen(LocalPlayEndScreen.ScreenName);
+        Common.Require<ScreenController>().ChangeScreen(LocalPlayEndScreen.ScreenName);
     }
 }

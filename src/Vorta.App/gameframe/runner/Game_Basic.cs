@@ -34,7 +34,7 @@ public sealed class Game_Basic : TrueGameAncestor
     {
         StartRoutine(BaseInit());
         status = Status.Init;
-        taskData = Common.taskControllerOld?.GetTask();
+        taskData = Common.Require<TaskControllerOld>().GetTask();
         Clock?.Reset(0);
         menu?.Reset();
         yield return null;
@@ -79,7 +79,7 @@ public sealed class Game_Basic : TrueGameAncestor
         StartRoutine(BaseGameEnd());
         status = Status.Result;
         yield return new WaitSeconds(2f);
-        Common.taskControllerOld?.TaskEnd(0);
+        Common.Require<TaskControllerOld>().TaskEnd(0);
     }
 
     public override void OnFrame()
@@ -103,7 +103,7 @@ public sealed class Game_Basic : TrueGameAncestor
     {
         status = Status.Exit;
         Clock?.Stop();
-        Common.taskControllerOld?.GameExit(0);
+        Common.Require<TaskControllerOld>().GameExit(0);
         yield return null;
     }
 

@@ -1,9 +1,11 @@
 using System.Collections;
 using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
+using Vorta.App.comm.lan;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
@@ -57,7 +59,6 @@ public sealed class TaskController : Component
     protected override void Awake()
     {
         instance = this;
-        Common.taskController = this;
     }
 
     protected override void Update() => OnFrame();
@@ -116,7 +117,7 @@ public sealed class TaskController : Component
         if (!playerActive && eventType != C.JSONValues.finalMessage) return;
         if (eventType == C.JSONValues.answer) playerActive = false;
         if (!DeviceIsServer)
-            Common.Vortanetwork?.SendMessageClientToServer(json);
+            Common.Require<VortaNetwork>().SendMessageClientToServer(json);
         else if (gameControl != null)
         {
             localRunObserver?.Invoke(false, json);
@@ -156,7 +157,7 @@ public sealed class TaskController : Component
     private static void PlayStop()
     {
         Common.canvasDark?.Dark(false);
-        Common.screenController?.ChangeScreen(C.Screens.CanvasScreenClientWaitStart);
+        Common.Require<ScreenController>().ChangeScreen(C.Screens.CanvasScreenClientWaitStart);
     }
 
     /// <summary>A classroom event as a transport hands it over, read as the lesson's router reads it.</summary>

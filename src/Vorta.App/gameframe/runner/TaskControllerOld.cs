@@ -3,6 +3,7 @@ using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
@@ -146,7 +147,7 @@ public sealed class TaskControllerOld : Component, IQuestionListPlayer
     {
         lanSubscription.Dispose();
         Common.canvasDark?.Dark(false);
-        Common.screenController?.ChangeScreen(C.Screens.CanvasScreenClientWaitStart);
+        Common.Require<ScreenController>().ChangeScreen(C.Screens.CanvasScreenClientWaitStart);
     }
 
     /// <summary>In the turn-taking modes of a group, the device acts on its own turns only.</summary>

@@ -197,7 +197,7 @@ public sealed class BrennLogin : LoginScreenBase
             }
             if (inputFieldLoginPassword != null) inputFieldLoginPassword.Text = "";
             if (BrennMain.instance != null) BrennMain.instance.actVisiblePanel = BrennMain.Panels.empty;
-            Common.screenController?.LoadScreenAfterLogin();
+            Common.Require<ScreenController>().LoadScreenAfterLogin();
         });
     }
 
@@ -228,7 +228,7 @@ public sealed class BrennLogin : LoginScreenBase
 
     private void ForgotPassword()
     {
-        SkolvyServerCommunication.instance?.ForgotPassword(TextOf(inputFieldLoginEmailAddress), true, (success, _) =>
+        Common.Require<SkolvyServerCommunication>().ForgotPassword(TextOf(inputFieldLoginEmailAddress), true, (success, _) =>
         {
             if (!success) return;
             ShowMessage("ForgotPasswordSuccess", () => buttonForgotPassword?.SetActive(false), beforeHide: true);

@@ -1,5 +1,6 @@
 using Vorta.App.comm.backend;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.UI;
@@ -70,7 +71,7 @@ public sealed class CanvasSkolvyEmailRegistration : OlderLoginScreen
                 registrationForm?.Answered();
                 Log.Info("Email regisztráció : " + (success ? "sikeres" : "sikertelen"));
                 // The edition's own login leads to its portal; the older login ends on a main screen that plays nothing.
-                if (success) Inform("RegistrationSuccess", () => Common.screenController?.LoadScreenAfterIntro());
+                if (success) Inform("RegistrationSuccess", () => Common.Require<ScreenController>().LoadScreenAfterIntro());
             });
     }
 }

@@ -38,7 +38,7 @@ public abstract class OlderLoginScreen : VortaScreen
 
     protected static void Caption(TemplateButton? button, string textId) => button?.Initialize(Translate(textId));
 
-    protected static void ChangeScreen(string name) => Common.screenController?.ChangeScreen(name);
+    protected static void ChangeScreen(string name) => Common.Require<ScreenController>().ChangeScreen(name);
 
     protected static string Translate(string id) => Common.languageController?.Translate(id) ?? "$" + id;
 

@@ -1,5 +1,6 @@
 using Vorta.App.comm.backend;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 
 namespace Vorta.App.portal.login;
@@ -23,6 +24,6 @@ public static class PortalSession
             config.sessionUser = "";
         }
         config?.Save();
-        Common.screenController?.LoadScreenAfterIntro();
+        Common.Require<ScreenController>().LoadScreenAfterIntro();
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections;
 using Vorta.App.comm.backend;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.UI;
@@ -87,7 +88,7 @@ public sealed class SkolvyLogin : LoginScreenBase
                 Registration();
                 break;
             case "ForgotPassword":
-                SkolvyServerCommunication.instance?.ForgotPassword(TextOf(inputFieldLoginUserName), true, (success, _) =>
+                Common.Require<SkolvyServerCommunication>().ForgotPassword(TextOf(inputFieldLoginUserName), true, (success, _) =>
                 {
                     if (success) Inform("ForgotPasswordSuccess", null);
                 });
@@ -109,7 +110,7 @@ public sealed class SkolvyLogin : LoginScreenBase
             loginForm?.Answered();
             if (!success) return;
             if (inputFieldLoginPassword != null) inputFieldLoginPassword.Text = "";
-            Common.screenController?.LoadScreenAfterLogin();
+            Common.Require<ScreenController>().LoadScreenAfterLogin();
         });
     }
 

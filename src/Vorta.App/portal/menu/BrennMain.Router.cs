@@ -4,6 +4,7 @@ using Vorta.App.content.records;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.popups;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.portal.login;
 using Vorta.App.portal.onlineplay;
@@ -140,7 +141,7 @@ public sealed partial class BrennMain
                 {
                     if (!success) return;
                     marketPlaceData = answer[C.JSONKeys.answer];
-                    Common.screenController?.ChangeScreen("MarketPlace2021");
+                    Common.Require<ScreenController>().ChangeScreen("MarketPlace2021");
                 });
                 break;
             case "ExercisedCurriculum":
@@ -160,7 +161,7 @@ public sealed partial class BrennMain
                 }
                 frameGame.DownloadInventoryData(success =>
                 {
-                    if (success) frameGame.LoadInventory(() => Common.screenController?.ChangeScreen(C.Screens.BrennMain));
+                    if (success) frameGame.LoadInventory(() => Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain));
                 });
                 break;
             case "MyRewards":
@@ -318,7 +319,7 @@ public sealed partial class BrennMain
         }
     }
 
-    private Common.CallBack BackToPortal => () => Common.screenController?.ChangeScreen(C.Screens.BrennMain);
+    private Common.CallBack BackToPortal => () => Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain);
 
     private void CurriculumCard(PortalCommand command)
     {
@@ -335,14 +336,14 @@ public sealed partial class BrennMain
     {
         if (curriculumIndex < 0 || curriculumIndex >= listOfCurriculums.Count) return;
         curriculumId = listOfCurriculums[curriculumIndex].curriculumID ?? "";
-        ServerPlay.instance?.PlayCurriculum("NULL", "NULL", subjectId, topicId, courseId, curriculumId, BackToPortal, false, false);
+        Common.Require<ServerPlay>().PlayCurriculum("NULL", "NULL", subjectId, topicId, courseId, curriculumId, BackToPortal, false, false);
     }
 
     private void PlayListedCurriculum(PortalCommand command)
     {
         var record = CurriculumItemDriveData.GetItemByCurriculumID(listOfCurriculums, command[1]);
         if (record == null) return;
-        ServerPlay.instance?.PlayCurriculum(record.learnRoutePathID ?? "", record.learnRoutePathStart ?? "", record.subjectID ?? "",
+        Common.Require<ServerPlay>().PlayCurriculum(record.learnRoutePathID ?? "", record.learnRoutePathStart ?? "", record.subjectID ?? "",
             record.topicID ?? "", record.courseID ?? "", record.curriculumID ?? "", BackToPortal, false, false);
     }
 
@@ -372,7 +373,7 @@ public sealed partial class BrennMain
                 ButtonClickInside("MainMenu:PlayRoutes:" + group.id);
                 break;
             case "Default":
-                BrennEmailGroupJumpingPanel.instance?.DefaultButtonClick(group, success =>
+                Common.Require<BrennEmailGroupJumpingPanel>().DefaultButtonClick(group, success =>
                 {
                     if (success) Refresh();
                 });

@@ -127,8 +127,9 @@ public sealed partial class BrennMain : VortaScreen
 
     public override IEnumerator ScreenShowFinishRoutine()
     {
-        ServerPlay.instance?.SendWaitingLogs();
-        ServerPlay.instance?.SayWhenOthersWait();
+        var player = Common.Require<ServerPlay>();
+        player.SendWaitingLogs();
+        player.SayWhenOthersWait();
         var done = false;
         GetUsableLanguagesData(list =>
         {

@@ -3,6 +3,7 @@ using Vorta.App.comm.backend;
 using Vorta.App.frame.i18n;
 using Vorta.App.frame.popups;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
 using Vorta.App.portal.login;
@@ -115,18 +116,18 @@ public sealed class SideMenu : Component
                 if (backend == null) break;
                 backend.getUserProfile((success, _) =>
                 {
-                    if (success) Hide(() => Settings.instance?.Show());
+                    if (success) Hide(() => Common.Require<Settings>().Show());
                 });
                 break;
             case "cover":
                 Hide(null);
                 break;
             case "skolvyCuriculums":
-                Hide(() => Common.screenController?.ChangeScreen(C.Screens.BrennMain));
+                Hide(() => Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain));
                 break;
             case "ClassroomPlay":
                 classroomFirstPage?.Invoke();
-                Hide(() => Common.screenController?.ChangeScreen(C.Screens.ClassroomScreens));
+                Hide(() => Common.Require<ScreenController>().ChangeScreen(C.Screens.ClassroomScreens));
                 break;
             case "SetLanguageOfApplication":
                 OpenLanguageSelector();
@@ -160,7 +161,7 @@ public sealed class SideMenu : Component
             config.Save();
             // The user's choice outranks a language named on the command line from now on.
             Vorta.App.frame.config.SceneValues.language = null;
-            Common.languageController?.LanguageDetermination(true);
+            Common.Require<LanguageController>().LanguageDetermination(true);
         }
         HideSelectorThenMenu();
     }

@@ -9,7 +9,7 @@ namespace Vorta.App.portal.onlineplay;
 /// <summary>The device's <see cref="TaskController"/> as the online player's runner; a game whose screen is not in the scene cannot be played.</summary>
 public sealed class TaskControllerRunner : IGameRunner
 {
-    private static TaskController? Runner => Common.taskController ?? TaskController.instance;
+    private static TaskController? Runner => Common.taskController;
 
     public bool CanPlay(GameData gameData)
     {

@@ -170,7 +170,7 @@ public sealed class BrennEmailGroupJumpingPanel : Component
         }
         var group = emailGroup;
         var answered = false;
-        SkolvyServerCommunication.instance?.GetUserMailListInfo(group.id, (ok, answer) =>
+        Common.Require<SkolvyServerCommunication>().GetUserMailListInfo(group.id, (ok, answer) =>
         {
             answered = true;
             if (!ok) return;

@@ -96,8 +96,9 @@ public sealed class CanvasSkolvyMain : VortaScreen
             case "Curriculum":
                 if (!command.TryNumber(1, out var index) || index < 0 || index >= listOfCurriculums.Count) break;
                 curriculumIndex = index;
-                SkolvyCurriculumInfo.instance?.Initialize(listOfCurriculums[index], ButtonClick);
-                SkolvyCurriculumInfo.instance?.Show();
+                var info = Common.Require<SkolvyCurriculumInfo>();
+                info.Initialize(listOfCurriculums[index], ButtonClick);
+                info.Show();
                 break;
             case "FadeClick":
                 SkolvyCurriculumInfo.instance?.Hide();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.portal.onlineplay;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
@@ -88,7 +89,7 @@ public class MyRewards : Component
             return;
         }
         purchasePending = true;
-        frameGame.LoadBallGame(GamePrice, () => Common.screenController?.ChangeScreen(C.Screens.BrennMain), success =>
+        frameGame.LoadBallGame(GamePrice, () => Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain), success =>
         {
             purchasePending = false;
             if (success) coinsSpent?.Invoke();

@@ -1,4 +1,5 @@
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.tools.demo;
@@ -14,6 +15,6 @@ public sealed class DemoStarter : Component
     protected override void Update()
     {
         if (++frames == StartFrame)
-            Common.screenController?.ChangeScreen(screenName);
+            Common.Require<ScreenController>().ChangeScreen(screenName);
     }
 }

@@ -94,9 +94,9 @@ public sealed class GamesTest : VortaScreen
         return plan;
     }
 
-    public void PlayStopped() => Common.screenController?.ChangeScreen(ClientWaitScreen);
+    public void PlayStopped() => Common.Require<ScreenController>().ChangeScreen(ClientWaitScreen);
 
-    public void ShowMySelf() => Common.screenController?.ChangeScreen("MainMenu");
+    public void ShowMySelf() => Common.Require<ScreenController>().ChangeScreen("MainMenu");
 
     public void ButtonClick(Button button)
     {

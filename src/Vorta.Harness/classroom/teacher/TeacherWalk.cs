@@ -92,7 +92,7 @@ public sealed class TeacherWalk : Component
                 list.LessonPlanRowClick(plan[0].id, C.Texts.Preview);
                 while (Common.screenController.actScreen is not MenuLessonPlan) yield return null;
                 yield return WaitChange();
-                MenuLessonPlan.instance?.KamuPlay();
+                Common.Require<MenuLessonPlan>().KamuPlay();
                 break;
             case "lesson":
             case "groups":
@@ -173,7 +173,7 @@ public sealed class TeacherWalk : Component
                 LessonDialogsBuilder.FindDialog(LessonDialogsBuilder.AutoGroup)?.ButtonClick("Custom");
                 yield return null;
                 yield return information.WaitShowFinish();
-                InfoPanelSelectGroupNumber.instance?.ButtonClick("3");
+                Common.Require<InfoPanelSelectGroupNumber>().ButtonClick("3");
                 break;
             case "binding" when master.listOfClients.Count > 0:
                 runner.menuLessonStudentList?.ButtonClick(master.listOfClients[0].tabletID, "StudentName");
@@ -223,7 +223,7 @@ public sealed class TeacherWalk : Component
         while (MenuLessonPlan.instance?.gameMaster is not { } lesson || !lesson.listOfClientGroup.Any(g => g.status == ClientGroup.Status.Play && g.groupNumber >= 0))
             yield return null;
         for (var frame = 0; frame < 60; frame++) yield return null;
-        MenuLessonPlan.instance?.ButtonClick("Pause");
+        Common.Require<MenuLessonPlan>().ButtonClick("Pause");
     }
 
     private static IEnumerator BindToFreePupil(MenuLessonPlan runner, GameMaster lesson, ClientData client)

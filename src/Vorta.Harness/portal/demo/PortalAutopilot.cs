@@ -1,4 +1,5 @@
 using Vorta.App.frame.registry;
+using Vorta.App.frame.screens;
 using Vorta.App.frame.widgets;
 using Vorta.App.portal.demo;
 using Vorta.App.portal.login;
@@ -160,19 +161,19 @@ public sealed class PortalAutopilot : Component
                 step++;
                 break;
             case "olderlogin" when step == 0:
-                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyLogin);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuSkolvyLogin);
                 step++;
                 break;
             case "olderemail" when step == 0:
-                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyEmailLogin);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuSkolvyEmailLogin);
                 step++;
                 break;
             case "olderregistration" when step == 0:
-                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyEmailRegistration);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuSkolvyEmailRegistration);
                 step++;
                 break;
             case "oldermain" when step == 0:
-                Common.screenController?.ChangeScreen(C.Screens.MenuSkolvyMain);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.MenuSkolvyMain);
                 step++;
                 break;
             case "classroom" when step == 0:
@@ -181,7 +182,7 @@ public sealed class PortalAutopilot : Component
                 wait = 45;
                 break;
             case "classroom" when step == 1:
-                SideMenu.instance?.ButtonClick("ClassroomPlay");
+                Common.Require<SideMenu>().ButtonClick("ClassroomPlay");
                 step++;
                 break;
             case "groupdetail" when step == 0:

@@ -218,41 +218,4 @@ public sealed class MenuLessonPreviewTests : IDisposable
         Assert.Equal((0, 0), (Runner.kamuLessonMosaicIndex, Runner.kamuGameIndex));
         Assert.Equal(played, PlayDemoThrough(Runner.KamuPlay));
     }
-
-    [Fact]
-    public void TheOlderDemoRunGivesTheOlderKindsToTheOlderSequencer()
-    {
-        Open(plan => plan.lessonMosaicsList[2].listOfGames[1].gameEngine = Kind.PDF);
-        var older = Common.taskControllerOld!.SceneObject;
-        tablet.Host.Scene.Destroy(Common.taskControllerOld!);
-        tablet.Host.Step();
-        var stand = older.AddComponent<OlderSequencer>();
-
-        Runner.KamuPlayOld();
-        tablet.StepUntil(() => stand.played.Count > 0 && (Runner.kamuLessonMosaicIndex, Runner.kamuGameIndex) == (0, 0), "the end of the run");
-
-        var games = Plan.lessonMosaicsList.SelectMany(m => m.listOfGames).ToList();
-        Assert.Equal(games.Take(4).Select(g => g.name), stand.played);
-        Assert.Null(Common.taskController!.gameControl);
-    }
-
-    /// <summary>Stands in for the older sequencer: each game ends a frame after it starts.</summary>
-    private sealed class OlderSequencer : Vorta.Engine.Scene.Component, IQuestionListPlayer
-    {
-        public readonly List<string> played = [];
-        private Common.CallBack? pending;
-
-        public void PlayQuestionList(object? tasks, int startIndex, bool exitEnabled, Common.CallBack? callBack)
-        {
-            played.Add(((GameData)tasks!).name!);
-            pending = callBack;
-        }
-
-        protected override void Update()
-        {
-            var callBack = pending;
-            pending = null;
-            callBack?.Invoke();
-        }
-    }
 }

@@ -126,21 +126,42 @@ public sealed class ServiceMapTests
     }
 
     [Fact]
-    public void TheThreeBackdropsAndTheTwoRunnerSlotsAreKeptApart()
+    public void TheThreeBackdropsAreKeptApartAndTheRunnerHasOneSlotUnderBothItsNames()
     {
         using var host = new TestHost();
         var (fade, error, portal) = (new BackgroundFade(), new BackgroundFade(), new BackgroundFade());
-        var runner = new Vorta.App.gameframe.runner.TaskController();
+        var (runner, next) = (new Vorta.App.gameframe.runner.TaskController(), new Vorta.App.gameframe.runner.TaskController());
 
         Common.fade = fade;
         Common.fadeError = error;
         Common.fadeBrennMain = portal;
         Common.taskController = runner;
-        Vorta.App.gameframe.runner.TaskController.instance = null;
 
         Assert.Equal((fade, error, portal), (Common.fade, Common.fadeError, Common.fadeBrennMain));
-        Assert.Same(runner, Common.taskController);
+        Assert.Same(runner, Vorta.App.gameframe.runner.TaskController.instance);
+        Vorta.App.gameframe.runner.TaskController.instance = next;
+        Assert.Same(next, Common.taskController);
+        Vorta.App.gameframe.runner.TaskController.instance = null;
+        Assert.Null(Common.taskController);
         Common.fadeError = null;
         Assert.Equal((fade, (BackgroundFade?)null, portal), (Common.fade, Common.fadeError, Common.fadeBrennMain));
+    }
+
+    [Fact]
+    public void ARequiredServiceThatIsMissingIsNamedWithWhereItWasLookedFor()
+    {
+        using var host = new TestHost();
+        host.Scene.CreateObject("Stage");
+        var fade = new BackgroundFade();
+        Common.fade = fade;
+
+        Assert.Same(fade, Common.Require<BackgroundFade>(nameof(Common.fade)));
+        var unnamed = Assert.Throws<MissingServiceException>(() => Common.Require<ScreenController>());
+        var named = Assert.Throws<MissingServiceException>(() => Common.Require<BackgroundFade>(nameof(Common.fadeError)));
+
+        Assert.Equal((typeof(ScreenController), ""), (unnamed.Service, unnamed.Name));
+        Assert.StartsWith("ScreenController is needed here but missing from the services of this flow", unnamed.Message);
+        Assert.Contains("\"Stage\"", unnamed.Message);
+        Assert.StartsWith("BackgroundFade \"fadeError\" is needed", named.Message);
     }
 }

@@ -104,7 +104,7 @@ public sealed class ClassroomScreens : VortaScreen
     public void ButtonClick(string buttonName)
     {
         Log.Info("ClassroomScreens : " + buttonName);
-        if (buttonName == "Menu") SideMenu.instance?.Show(SceneObject);
+        if (buttonName == "Menu") Common.Require<SideMenu>().Show(SceneObject);
     }
 
     public void ButtonClick_TeacherOrStudent(string buttonName)
@@ -113,7 +113,7 @@ public sealed class ClassroomScreens : VortaScreen
         switch (buttonName)
         {
             case "Back":
-                Common.screenController?.ChangeScreen(C.Screens.BrennMain);
+                Common.Require<ScreenController>().ChangeScreen(C.Screens.BrennMain);
                 break;
             case "Teacher":
                 ChangeScreenWithAnimation(ClassroomScreensEnum.TeacherOnlineOrOfflineMenu);
