@@ -10,7 +10,6 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 
 namespace Vorta.App.classroom.teacher;
 
@@ -205,9 +204,6 @@ public sealed partial class MenuLessonPlan : VortaScreen
     }
 
     private static void Send(int connectionID, JSONNode message) => Common.Vortanetwork?.SendMessage(connectionID, message);
-
-    public void MessageArrived(NetworkEventType networkEventType, int connectionID, JSONNode? jsonMessage) =>
-        handshake?.MessageArrived(networkEventType, connectionID, jsonMessage);
 
     protected override void Update()
     {

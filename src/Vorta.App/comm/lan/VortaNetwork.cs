@@ -55,7 +55,6 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     public VortaNetwork()
     {
         clientCommunicationManager = new ClientCommunicationManager(this, MessageArrived);
-        PupilLessonTargets.Subscribe(this);
     }
 
     public UdpTransport Transport { get; } = new();

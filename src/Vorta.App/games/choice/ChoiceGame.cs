@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.choice.texty;
 using Vorta.Engine.Animation;
-using Vorta.Engine.Json;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -105,15 +105,15 @@ public static class ChoiceGame
     /// The typed gap's verdict: locked and kept for the shelf check in the modes that show verdicts
     /// later, a flash and its sound at once.
     /// </summary>
-    public static void TypedGapVerdict(JSONNode message, ShelfCheck shelf, Action<bool> interactable, Action<bool> flashing, Action<bool> mark)
+    public static void TypedGapVerdict(AnswerVerdict verdict, ShelfCheck shelf, Action<bool> interactable, Action<bool> flashing, Action<bool> mark)
     {
         if (!Immediately)
         {
             interactable(false);
-            shelf.Placed(message, mark);
+            shelf.Placed(verdict, mark);
             return;
         }
-        switch (message[C.JSONKeys.evaluateAnswer].Value)
+        switch (verdict.Value)
         {
             case C.JSONValues.evaluateIsTrue:
                 Common.audioController?.SFXPlay("positive");
