@@ -101,6 +101,14 @@ public static class ChoiceGame
         }
     }
 
+    /// <summary>An answer's echo: the screen waits in Result while the game shows the verdict; other events are not the game's.</summary>
+    public static void AnswerEchoed(TrueGameAncestor game, GameEventMessage message, Func<GameEventMessage, IEnumerator> showVerdict)
+    {
+        if (message.GameEventType != C.JSONValues.answer) return;
+        game.status = TrueGameAncestor.Status.Result;
+        game.StartRoutine(showVerdict(message));
+    }
+
     /// <summary>
     /// The typed gap's verdict: locked and kept for the shelf check in the modes that show verdicts
     /// later, a flash and its sound at once.

@@ -219,9 +219,7 @@ public class Game_Hangman : TrueGame<TaskHangmanData>
     public override void GameEvent(GameEventMessage message)
     {
         base.GameEvent(message);
-        if (message.GameEventType != C.JSONValues.answer) return;
-        status = Status.Result;
-        StartRoutine(EvaluateRoutine(message));
+        ChoiceGame.AnswerEchoed(this, message, EvaluateRoutine);
     }
 
     public IEnumerator EvaluateRoutine(GameEventMessage message)

@@ -144,9 +144,7 @@ public class Game_Millionaire : TrueGame<TaskMillionaireData>
     public override void GameEvent(GameEventMessage message)
     {
         base.GameEvent(message);
-        if (message.GameEventType != C.JSONValues.answer) return;
-        status = Status.Result;
-        StartRoutine(EvaluateRoutine(message));
+        ChoiceGame.AnswerEchoed(this, message, EvaluateRoutine);
     }
 
     /// <summary>Whether the echo marks the panel instead of flashing it.</summary>

@@ -362,9 +362,7 @@ public class Game_Read : TrueGame<TaskReadData>
     public override void GameEvent(GameEventMessage message)
     {
         base.GameEvent(message);
-        if (message.GameEventType != C.JSONValues.answer) return;
-        status = Status.Result;
-        StartRoutine(EvaluateAnswerRoutine(message));
+        ChoiceGame.AnswerEchoed(this, message, EvaluateAnswerRoutine);
     }
 
     /// <summary>The gap an echo names by its question and gap indices.</summary>

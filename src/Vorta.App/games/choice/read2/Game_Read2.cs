@@ -212,9 +212,7 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
     public override void GameEvent(GameEventMessage message)
     {
         base.GameEvent(message);
-        if (message.GameEventType != C.JSONValues.answer) return;
-        status = Status.Result;
-        StartRoutine(EvaluateAnswerRoutine(message));
+        ChoiceGame.AnswerEchoed(this, message, EvaluateAnswerRoutine);
     }
 
     public IEnumerator EvaluateAnswerRoutine(GameEventMessage message)

@@ -285,9 +285,7 @@ public class Game_Texty : TrueGame<TaskTextyData>
     public override void GameEvent(GameEventMessage message)
     {
         base.GameEvent(message);
-        if (message.GameEventType != C.JSONValues.answer) return;
-        status = Status.Result;
-        StartRoutine(EvaluateAnswerRoutine(message));
+        ChoiceGame.AnswerEchoed(this, message, EvaluateAnswerRoutine);
     }
 
     public IEnumerator EvaluateAnswerRoutine(GameEventMessage message)

@@ -173,9 +173,7 @@ public class Game_TrueOrFalse : TrueGame<TaskTrueOrFalseData>
     public override void GameEvent(GameEventMessage message)
     {
         base.GameEvent(message);
-        if (message.GameEventType != C.JSONValues.answer) return;
-        status = Status.Result;
-        StartRoutine(EvaluateRoutine(message));
+        ChoiceGame.AnswerEchoed(this, message, EvaluateRoutine);
     }
 
     public virtual IEnumerator EvaluateRoutine(GameEventMessage message)
