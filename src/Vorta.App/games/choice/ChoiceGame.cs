@@ -110,26 +110,39 @@ public static class ChoiceGame
     }
 
     /// <summary>
+    /// The typed gap an answer's echo names by its indices, on every tablet alike: its text first
+    /// where the echo writes it, then its verdict.
+    /// </summary>
+    public static IEnumerator TypedGapEcho<T>(List<T> gaps, GameEventMessage message, ShelfCheck shelf, bool writeText) where T : class, ITextyInput
+    {
+        var gap = gaps.Find(g => g.GetQuestionIndex() == message.SelectedQuestion && g.GetSubQuestionIndex() == message.SelectedSubQuestion);
+        if (gap == null) yield break;
+        if (writeText) gap.SetText(message.SelectedAnswer);
+        TypedGapVerdict(message.Verdict, shelf, gap);
+        yield return null;
+    }
+
+    /// <summary>
     /// The typed gap's verdict: locked and kept for the shelf check in the modes that show verdicts
     /// later, a flash and its sound at once.
     /// </summary>
-    public static void TypedGapVerdict(AnswerVerdict verdict, ShelfCheck shelf, Action<bool> interactable, Action<bool> flashing, Action<bool> mark)
+    private static void TypedGapVerdict(AnswerVerdict verdict, ShelfCheck shelf, ITextyInput gap)
     {
         if (!Immediately)
         {
-            interactable(false);
-            shelf.Placed(verdict, mark);
+            gap.Interactable(false);
+            shelf.Placed(verdict, gap.MarkVerdict);
             return;
         }
         switch (verdict.Value)
         {
             case C.JSONValues.evaluateIsTrue:
                 Common.audioController?.SFXPlay("positive");
-                flashing(true);
+                gap.Flashing(true);
                 break;
             case C.JSONValues.evaluateIsFalse:
                 Common.audioController?.SFXPlay("negative");
-                flashing(false);
+                gap.Flashing(false);
                 break;
         }
     }

@@ -215,15 +215,8 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
         ChoiceGame.AnswerEchoed(this, message, EvaluateAnswerRoutine);
     }
 
-    public IEnumerator EvaluateAnswerRoutine(GameEventMessage message)
-    {
-        var q = message.SelectedQuestion;
-        var k = message.SelectedSubQuestion;
-        var gap = listOfInputFields.Find(g => g.questionIndex == q && g.subQuestionIndex == k);
-        if (gap == null) yield break;
-        ChoiceGame.TypedGapVerdict(message.Verdict, shelfCheck, gap.Interactable, good => gap.Flashing(good), gap.MarkVerdict);
-        yield return null;
-    }
+    /// <summary>The echo never writes the text: it locks the gap, or flashes it.</summary>
+    public IEnumerator EvaluateAnswerRoutine(GameEventMessage message) => ChoiceGame.TypedGapEcho(listOfInputFields, message, shelfCheck, writeText: false);
 
     public override IEnumerator ScreenShowFinishRoutine() => ChoiceGame.FadeInAndPlay(this, AnimSpeed, FadeCanvasUpdate);
 

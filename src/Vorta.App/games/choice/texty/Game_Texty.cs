@@ -288,16 +288,7 @@ public class Game_Texty : TrueGame<TaskTextyData>
         ChoiceGame.AnswerEchoed(this, message, EvaluateAnswerRoutine);
     }
 
-    public IEnumerator EvaluateAnswerRoutine(GameEventMessage message)
-    {
-        var q = message.SelectedQuestion;
-        var k = message.SelectedSubQuestion;
-        var gap = listOfTextyInput.Find(g => g.GetQuestionIndex() == q && g.GetSubQuestionIndex() == k);
-        if (gap == null) yield break;
-        gap.SetText(message.SelectedAnswer);
-        ChoiceGame.TypedGapVerdict(message.Verdict, shelfCheck, gap.Interactable, good => gap.Flashing(good), gap.MarkVerdict);
-        yield return null;
-    }
+    public IEnumerator EvaluateAnswerRoutine(GameEventMessage message) => ChoiceGame.TypedGapEcho(listOfTextyInput, message, shelfCheck, writeText: true);
 
     public override IEnumerator ScreenShowFinishRoutine() => ChoiceGame.FadeInAndPlay(this, AnimSpeed, FadeCanvasUpdate);
 
