@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.classroom;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
@@ -58,7 +59,7 @@ internal static class HudScreenshot
 
     private static VortaNetwork Host(Scene scene, string name)
     {
-        var network = scene.CreateObject(name).AddComponent<VortaNetwork>();
+        var network = ClassroomModule.AddTransport(scene, name);
         network.BindAddress = "127.0.0.1";
         network.messageProcessingEnabled = true;
         return network;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Vorta.App.classroom;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
@@ -131,7 +132,7 @@ internal sealed class VortaLanRun : IDisposable
 
     private VortaNetwork AddHost(string name)
     {
-        var network = scene.CreateObject(name).AddComponent<VortaNetwork>();
+        var network = ClassroomModule.AddTransport(scene, name);
         network.BindAddress = "127.0.0.1";
         network.messageProcessingEnabled = true;
         return network;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vorta.App.classroom.master;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.comm.lan;
@@ -85,6 +86,9 @@ internal sealed class LessonRun : IDisposable
         master.journal = Vorta.App.classroom.journal.LessonJournal.Begin(teacherConfig.GetTeacherDirectory(new TeacherData { userID = 42 })!, 77,
             "2026-12-27 08:00:00.000", 12);
         var handshake = new LessonHandshake(master, plan, planJSON, roster, Send, sendPrepared: SendPrepared);
+        // Read as the lesson runner's router reads the transport's messages, and timed in that reading.
+        var router = new LessonRouter();
+        handshake.Subscribe(router, null);
         teacher.callBackNetworkEvent = (kind, connection, json) =>
         {
             if (kind == NetworkEventType.DataEvent && json?[Keys.dataContent].Value == C.JSONValues.gameEvent && json[Keys.gameEventType].Value == "answer")
@@ -94,7 +98,7 @@ internal sealed class LessonRun : IDisposable
             var what = kind == NetworkEventType.DataEvent ? json?[Keys.dataContent].Value ?? "" : kind.ToString();
             var bytes = GC.GetAllocatedBytesForCurrentThread();
             var took = Stopwatch.GetTimestamp();
-            handshake.MessageArrived(kind, connection, json);
+            router.Dispatch(kind, connection, json);
             var ms = Stopwatch.GetElapsedTime(took).TotalMilliseconds;
             var made = GC.GetAllocatedBytesForCurrentThread() - bytes;
             var known = byKind.GetValueOrDefault(what);

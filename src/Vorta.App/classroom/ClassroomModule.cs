@@ -10,7 +10,18 @@ namespace Vorta.App.classroom;
 /// <summary>The classroom: the LAN transport with its lesson router, the teacher's, the pupil's and the older flow's screens.</summary>
 public sealed class ClassroomModule : IAppModule
 {
-    public void AddServices(Scene scene) => scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+    public void AddServices(Scene scene) => AddTransport(scene);
+
+    /// <summary>
+    /// The LAN transport with a pupil's lesson targets on its router, ahead of every screen's
+    /// handler: the tablet that joins a teacher acts on them, the one that hosts ignores them.
+    /// </summary>
+    public static VortaNetwork AddTransport(Scene scene, string name = "VortaNetwork")
+    {
+        var network = scene.CreateObject(name).AddComponent<VortaNetwork>();
+        PupilLessonTargets.Subscribe(network);
+        return network;
+    }
 
     public void AddScreens(Scene scene, SceneObject screens)
     {

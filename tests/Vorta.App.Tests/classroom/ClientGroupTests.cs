@@ -120,7 +120,7 @@ public sealed class ClientGroupTests : IDisposable
         var firstJudge = bench.Judges.Single();
 
         bench.Data(0, C.JSONValues.nextOk);
-        bench.Master.MessageArrived(NetworkEventType.DisconnectEvent, 1, null);
+        bench.ToMaster(NetworkEventType.DisconnectEvent, 1, null);
         bench.Master.OnFrame();
         Assert.Same(firstJudge, bench.Judges.Last());
 
@@ -137,7 +137,7 @@ public sealed class ClientGroupTests : IDisposable
     {
         var pupils = bench.Join(2);
         GroupAndStart(Classroom.Mosaic(Mode.MultiOneAfterAnother, 2), size: 2);
-        bench.Master.MessageArrived(NetworkEventType.DisconnectEvent, 1, null);
+        bench.ToMaster(NetworkEventType.DisconnectEvent, 1, null);
 
         bench.FinishGames(85);
 
@@ -145,7 +145,7 @@ public sealed class ClientGroupTests : IDisposable
         Assert.DoesNotContain(bench.Sent, s => (s.connection < 0 || s.connection == 1) && s.message[Keys.dataContent].Value == C.JSONValues.EvaluationScreen);
         Assert.Equal((3, 3, 1), (pupils[1].starNumber, pupils[1].groupStars, pupils[1].listOfReportEvent.Count));
 
-        bench.Master.MessageArrived(NetworkEventType.DisconnectEvent, 0, null);
+        bench.ToMaster(NetworkEventType.DisconnectEvent, 0, null);
         bench.Master.OnFrame();
         Assert.Equal(2, bench.Judges.Count);
     }

@@ -133,7 +133,7 @@ public sealed class GameMasterTests : IDisposable
         var pupils = bench.Join(2);
         Master.Grouping(Classroom.Mosaic(Mode.MultiSingle, 1), 4);
         Master.StartLessonMosaic();
-        Master.MessageArrived(NetworkEventType.DisconnectEvent, 1, null);
+        bench.ToMaster(NetworkEventType.DisconnectEvent, 1, null);
 
         Master.SetPause(true);
         bench.Judges.ForEach(j => j.Finish(90));
@@ -194,7 +194,7 @@ public sealed class GameMasterTests : IDisposable
         bench.Join(3);
         Master.Grouping(Classroom.Mosaic(Mode.MultiOneAfterAnother, 2), 4);
         Master.StartLessonMosaic();
-        Master.MessageArrived(NetworkEventType.DisconnectEvent, 1, null);
+        bench.ToMaster(NetworkEventType.DisconnectEvent, 1, null);
         bench.Sent.Clear();
 
         Master.EvaluateLessonMosaic();
@@ -242,8 +242,8 @@ public sealed class GameMasterTests : IDisposable
         var pupils = bench.Join(2);
         Master.Grouping(Classroom.Mosaic(Mode.MultiOneAfterAnother, 1), 4);
 
-        Master.MessageArrived(NetworkEventType.DisconnectEvent, 0, null);
-        Master.MessageArrived(NetworkEventType.DisconnectEvent, 9, null);
+        bench.ToMaster(NetworkEventType.DisconnectEvent, 0, null);
+        bench.ToMaster(NetworkEventType.DisconnectEvent, 9, null);
 
         Assert.Equal((-1, false), (pupils[0].connectionID, pupils[0].clientInGame));
         Assert.Same(Master.listOfClientGroup[0], Master.GetClientGroupByClientData(pupils[0]));

@@ -1,4 +1,5 @@
 using Vorta.App.classroom.master;
+using Vorta.App.classroom.messages;
 using Vorta.App.comm.lan;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
@@ -73,7 +74,10 @@ public sealed class GroupGameMessagesTests : ContentTestBase
             Assert.Equal(GameControl.Status.Play, judge.status);
             for (var i = 0; i < 20; i++) judge.Update(0.25f);
             var active = group.listOfClientData[judge.actClient].connectionID;
-            judge.MessageArrived(NetworkEventType.DataEvent, active,
+            // The pupil's event reaches the judge as the transport's does: the master's router, then its group.
+            var router = new LessonRouter();
+            master.Subscribe(router, null);
+            router.Dispatch(NetworkEventType.DataEvent, active,
                 JSONNode.Parse("{\"dataContent\": \"gameEvent\", \"gameEventType\": \"screenAgain\"}"));
         }
         finally

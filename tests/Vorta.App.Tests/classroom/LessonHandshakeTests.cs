@@ -1,4 +1,5 @@
 using Vorta.App.classroom.master;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
@@ -15,6 +16,7 @@ public sealed class LessonHandshakeTests : IDisposable
     private readonly Classroom bench = new(scriptedJudges: true);
     private readonly ClassRoster roster = new();
     private readonly LessonHandshake handshake;
+    private readonly LessonRouter router = new();
     private readonly JSONNode planJSON = JSONNode.Parse("{\"id\": \"5\", \"name\": \"Törtek\", \"synchronizeTime\": \"2026-12-27 07:00:00.000\"}");
 
     public LessonHandshakeTests()
@@ -26,11 +28,15 @@ public sealed class LessonHandshakeTests : IDisposable
         plan.lessonMosaicsList.Add(Classroom.Mosaic(Mode.Single, 2, mosaicIndex: 0, neverEnding: true));
         plan.lessonMosaicsList.Add(Classroom.Mosaic(Mode.MultiOneAfterAnother, 2, mosaicIndex: 1));
         handshake = bench.Lesson(plan, planJSON, roster);
+        // As the lesson runner does: the handshake takes the transport's messages from its router.
+        handshake.Subscribe(router, null);
     }
 
     public void Dispose() => bench.Master.End();
 
-    private void Send(int connection, string json) => handshake.MessageArrived(NetworkEventType.DataEvent, connection, JSONNode.Parse(json));
+    private void Send(int connection, string json) => router.Dispatch(NetworkEventType.DataEvent, connection, JSONNode.Parse(json));
+
+    private void Disconnect(int connection) => router.Dispatch(NetworkEventType.DisconnectEvent, connection, null);
 
     private void IDRequest(int connection, string identifier) =>
         Send(connection, "{\"dataContent\": \"IDRequest\", \"uniqueIdentifier\": \"" + identifier + "\"}");
@@ -63,10 +69,12 @@ public sealed class LessonHandshakeTests : IDisposable
         var prepared = new List<(int Connection, Vorta.App.comm.lan.PreparedMessage Message)>();
         var sharing = new LessonHandshake(bench.Master, new LessonPlanData { id = 5 }, planJSON, roster,
             (connection, message) => bench.Sent.Add((connection, message)), sendPrepared: (connection, message) => prepared.Add((connection, message)));
+        var itsRouter = new LessonRouter();
+        sharing.Subscribe(itsRouter, null);
         foreach (var (connection, tablet) in new[] { (3, "tab-a"), (4, "tab-x") })
         {
-            sharing.MessageArrived(NetworkEventType.DataEvent, connection, JSONNode.Parse("{\"dataContent\": \"IDRequest\", \"uniqueIdentifier\": \"" + tablet + "\"}"));
-            sharing.MessageArrived(NetworkEventType.DataEvent, connection, JSONNode.Parse("{\"dataContent\": \"lessonPlanRequest\"}"));
+            itsRouter.Dispatch(NetworkEventType.DataEvent, connection, JSONNode.Parse("{\"dataContent\": \"IDRequest\", \"uniqueIdentifier\": \"" + tablet + "\"}"));
+            itsRouter.Dispatch(NetworkEventType.DataEvent, connection, JSONNode.Parse("{\"dataContent\": \"lessonPlanRequest\"}"));
         }
 
         Assert.Equal([3, 4], prepared.Select(p => p.Connection));
@@ -111,7 +119,7 @@ public sealed class LessonHandshakeTests : IDisposable
         var record = bench.Master.listOfClients.Single();
         record.starNumber += 2;
         bench.Master.Grouping(Classroom.Mosaic(Mode.MultiOneAfterAnother, 2), 4);
-        handshake.MessageArrived(NetworkEventType.DisconnectEvent, 3, null);
+        Disconnect(3);
 
         Join(8, "tab-a");
 
@@ -127,7 +135,7 @@ public sealed class LessonHandshakeTests : IDisposable
     public void RejoinDuringTheWarmUpFindsItsOldGroup()
     {
         Join(3, "tab-a");
-        handshake.MessageArrived(NetworkEventType.DisconnectEvent, 3, null);
+        Disconnect(3);
 
         Join(8, "tab-a");
 
@@ -149,7 +157,7 @@ public sealed class LessonHandshakeTests : IDisposable
         Assert.DoesNotContain(bench.Sent, s => s.connection == 8);
         Assert.Single(bench.Master.listOfClientGroup);
 
-        handshake.MessageArrived(NetworkEventType.DisconnectEvent, 3, null);
+        Disconnect(3);
 
         Assert.Equal(8, record.connectionID);
         Assert.Equal(1, bench.LastTo(8, C.JSONValues.clientID)[Keys.clientID].AsInt);
@@ -162,8 +170,8 @@ public sealed class LessonHandshakeTests : IDisposable
         Join(3, "tab-a");
         IDRequest(8, "tab-a");
 
-        handshake.MessageArrived(NetworkEventType.DisconnectEvent, 8, null);
-        handshake.MessageArrived(NetworkEventType.DisconnectEvent, 3, null);
+        Disconnect(8);
+        Disconnect(3);
 
         Assert.Equal(-1, bench.Master.listOfClients.Single().connectionID);
         Assert.DoesNotContain(bench.Sent, s => s.connection == 8);

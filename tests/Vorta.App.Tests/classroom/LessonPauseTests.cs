@@ -49,7 +49,7 @@ public sealed class LessonPauseTests : IDisposable
 
     private int Count(string kind) => sent.Count(s => s.message[C.JSONKeys.dataContent].Value == kind);
 
-    private void Pupil(JSONObject message) => master.MessageArrived(NetworkEventType.DataEvent, 0, message);
+    private void Pupil(JSONObject message) => classroom.ToMaster(NetworkEventType.DataEvent, 0, message);
 
     private void Steps(int frames)
     {

@@ -87,7 +87,7 @@ public sealed class GameControlTests
         { "drag from the passive client", r => r.Event(1, "drag") },
         { "final message from the passive client", r => r.Final(1) },
         { "a message that is no game event", r => r.Send(2, GameRunMessages.Kind("nextOk")) },
-        { "a connect event", r => r.Judge.MessageArrived(NetworkEventType.ConnectEvent, 2, GameRunMessages.Answer(0, 0, "t")) },
+        { "a connect event", r => r.Router.Dispatch(NetworkEventType.ConnectEvent, 2, GameRunMessages.Answer(0, 0, "t")) },
     };
 
     [Theory]

@@ -1,3 +1,4 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Json;
@@ -80,9 +81,9 @@ public sealed class GameRunTests
         var stub = Stub(run, 0);
         StubClock? clockAtTimeOut = null;
         var clockValue = -1f;
-        stub.onMessage = json =>
+        stub.onMessage = message =>
         {
-            if (json["gameEventType"].Value == "gameEnd") { clockAtTimeOut = stub.Clock; clockValue = stub.Clock!.actTime; }
+            if (message is GameEventMessage { GameEventType: "gameEnd" }) { clockAtTimeOut = stub.Clock; clockValue = stub.Clock!.actTime; }
         };
 
         Assert.True(run.StepUntil(() => run.Wire.Any(m => m.Line.EndsWith("gameEvent outOfTime", StringComparison.Ordinal))));

@@ -1,3 +1,4 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.App.frame.widgets;
@@ -241,15 +242,21 @@ public sealed class GameScreenBaseTests : IDisposable
     public void ConnectAndDisconnectEventsChangeNothing()
     {
         Build();
-        StartRun();
+        Tablet.Enter();
+        Tablet.UsePlan(ScriptedTask.Game(new ScriptedTask("a", time: 60)));
+        Tablet.Config.deviceIsServer = false;
+        Tablet.Runner.PlayTask(GameRunMessages.PlayStart(0, 0, 0, null));
+        var router = Tablet.Network.Router;
+        router.Dispatch(NetworkEventType.DataEvent, 0, GameRunMessages.NextPlayer(true, 30f));
+        Assert.True(Tablet.Host.StepUntil(() => Stub.status == TrueGameAncestor.Status.Play));
         var before = (Stub.status, Stub.paused, Stub.Clock!.actTime);
 
         Tablet.Enter();
-        Stub.MessageArrived(NetworkEventType.ConnectEvent, 0, GameRunMessages.GameEvent("gameEnd"));
-        Stub.MessageArrived(NetworkEventType.DisconnectEvent, 0, null);
+        router.Dispatch(NetworkEventType.ConnectEvent, 0, GameRunMessages.GameEvent("gameEnd"));
+        router.Dispatch(NetworkEventType.DisconnectEvent, 0, null);
 
         Assert.Equal(before, (Stub.status, Stub.paused, Stub.Clock!.actTime));
-        Assert.Empty(toJudge);
+        Assert.Null(Stub.finalMessageJson);
     }
 
     [Fact]
@@ -260,12 +267,11 @@ public sealed class GameScreenBaseTests : IDisposable
         Tablet.Enter();
         Stub.Clock!.actTime = 7f;
 
-        Stub.MessageArrived(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("pauseOn"));
+        Stub.Pause(new PauseMessage(true));
         Assert.Equal(7f, Stub.Clock.actTime);
         Assert.False(Stub.userInputIsEnabled);
 
-        var turn = GameRunMessages.NextPlayer(true, 0);
-        Stub.MessageArrived(NetworkEventType.DataEvent, 0, turn);
+        Stub.NextPlayer(new NextPlayerMessage(true, 0f));
         Assert.Equal(0f, Stub.Clock.actTime);
         Tablet.Step();
         Assert.False(Stub.Clock.running);

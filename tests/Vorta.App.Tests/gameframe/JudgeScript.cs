@@ -1,4 +1,5 @@
 using System.Globalization;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.content.records;
 using Vorta.App.gameframe.runner;
@@ -29,6 +30,7 @@ public sealed class JudgeScript
             else waits.Add((Now + seconds, order++, () => callBack()));
         };
         Judge.perfectAnswer = () => PerfectPlay;
+        Router.Subscribe<GameEventMessage>(null, Judge.GameEvent);
         foreach (var connection in connections)
         {
             var client = new ClientData(connection, connection, null) { reportEvent = new ReportEvent() };
@@ -66,7 +68,10 @@ public sealed class JudgeScript
     /// <summary>The messages sent from now on only.</summary>
     public void Clear() => Messages.Clear();
 
-    public void Send(int connection, JSONNode json) => Judge.MessageArrived(NetworkEventType.DataEvent, connection, json);
+    /// <summary>Reads the clients' messages as a classroom group's router reads them for its judge.</summary>
+    public LessonRouter Router { get; } = new();
+
+    public void Send(int connection, JSONNode json) => Router.Dispatch(NetworkEventType.DataEvent, connection, json);
 
     public void Answer(int connection, string verdict) => Send(connection, GameRunMessages.Answer(0, 0, verdict));
 

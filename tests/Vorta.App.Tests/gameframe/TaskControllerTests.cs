@@ -89,7 +89,7 @@ public sealed class TaskControllerTests : IDisposable
         (bool Active, bool Dark)? seen = null;
         Stub.onMessage = _ => seen = (tablet.Runner.playerActive, tablet.DarkShown);
 
-        tablet.Runner.ReceivedNetworkEvent(NetworkEventType.DataEvent, 0, GameRunMessages.NextPlayer(false, 5));
+        tablet.Runner.ReceivedNetworkEvent(0, GameRunMessages.NextPlayer(false, 5));
 
         Assert.Equal((true, false), seen);
         Assert.False(tablet.Runner.playerActive);
@@ -112,7 +112,7 @@ public sealed class TaskControllerTests : IDisposable
     public void OnlyTheActivePlayersEventsAndTheFinalMessageLeaveTheDevice(string eventType, bool active, bool leaves)
     {
         StartLocalRun();
-        if (!active) tablet.Runner.ReceivedNetworkEvent(NetworkEventType.DataEvent, 0, GameRunMessages.NextPlayer(false, 0));
+        if (!active) tablet.Runner.ReceivedNetworkEvent(0, GameRunMessages.NextPlayer(false, 0));
         Stub.Journal.Clear();
 
         var json = eventType == "answer" ? GameRunMessages.Answer(0, 0, "f") : GameRunMessages.GameEvent(eventType);
@@ -148,7 +148,7 @@ public sealed class TaskControllerTests : IDisposable
         StartLocalRun();
         tablet.Dark.Dark(true);
 
-        tablet.Runner.ReceivedNetworkEvent(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("playStop"));
+        tablet.Runner.ReceivedNetworkEvent(0, GameRunMessages.Kind("playStop"));
         tablet.Step(5);
 
         Assert.False(tablet.DarkShown);
@@ -161,10 +161,9 @@ public sealed class TaskControllerTests : IDisposable
         StartLocalRun();
         Stub.Journal.Clear();
 
-        tablet.Runner.ReceivedNetworkEvent(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("nextOk"));
-        tablet.Runner.ReceivedNetworkEvent(NetworkEventType.ConnectEvent, 0, GameRunMessages.GameEvent("drag"));
-        tablet.Runner.ReceivedNetworkEvent(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("groupData"));
-        tablet.Runner.ReceivedNetworkEvent(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("pauseOn"));
+        tablet.Runner.ReceivedNetworkEvent(0, GameRunMessages.Kind("nextOk"));
+        tablet.Runner.ReceivedNetworkEvent(0, GameRunMessages.Kind("groupData"));
+        tablet.Runner.ReceivedNetworkEvent(0, GameRunMessages.Kind("pauseOn"));
 
         Assert.Equal(["groupData", "pauseOn"], Stub.Journal);
         Assert.True(Stub.paused);
@@ -188,6 +187,8 @@ public sealed class TaskControllerTests : IDisposable
         router.Dispatch(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("groupData"));
         router.Dispatch(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("pauseOn"));
         router.Dispatch(NetworkEventType.DataEvent, 0, GameRunMessages.Kind("nextOk"));
+        router.Dispatch(NetworkEventType.ConnectEvent, 0, GameRunMessages.GameEvent("drag"));
+        router.Dispatch(NetworkEventType.DisconnectEvent, 0, null);
 
         Assert.Equal(["nextPlayer active", "groupData", "pauseOn"], Stub.Journal);
         Assert.True(tablet.Runner.playerActive);
@@ -261,7 +262,7 @@ public sealed class TaskControllerTests : IDisposable
     {
         tablet.Config.lessonPlanData = new Vorta.App.content.records.LessonPlanData();
         tablet.Runner.PlayTask(GameRunMessages.PlayStart(0, 0, 0, null));
-        tablet.Runner.ReceivedNetworkEvent(NetworkEventType.DataEvent, 1, GameRunMessages.NextPlayer(true, 30f));
+        tablet.Runner.ReceivedNetworkEvent(1, GameRunMessages.NextPlayer(true, 30f));
         tablet.Step(3);
 
         tablet.UsePlan(ScriptedTask.Game(new ScriptedTask("a")));

@@ -211,7 +211,7 @@ public sealed class GameRun : IDisposable
             if (kind == NetworkEventType.ConnectEvent) connected.Add(connection);
             else if (kind == NetworkEventType.DataEvent && json != null && byConnection.TryGetValue(connection, out var from))
                 Wire.Add(new WireMessage(from.Name, JudgeName, json.Clone()));
-            teacher.Driver.Arrived(kind, connection, json);
+            teacher.Driver.Router.Dispatch(kind, connection, json);
         };
         var clients = new List<ClientData>();
         foreach (var tablet in Tablets)

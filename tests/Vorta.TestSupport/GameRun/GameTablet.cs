@@ -1,3 +1,4 @@
+using Vorta.App.classroom;
 using Vorta.App.comm.lan;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
@@ -35,7 +36,7 @@ public sealed class GameTablet : IDisposable
         using (Scene.Build())
         {
             Scene.CreateObject("ConfigurationController").AddComponent<ConfigurationController>();
-            Scene.CreateObject("VortaNetwork").AddComponent<VortaNetwork>();
+            ClassroomModule.AddTransport(Scene);
             BuildAudio(Scene, Sounds);
             Scene.CreateObject("Tween").AddComponent<Tween>();
             Scene.CreateObject("CanvasDark").AddComponent<CanvasDark>();

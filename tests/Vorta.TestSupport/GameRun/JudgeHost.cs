@@ -1,3 +1,4 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
@@ -61,14 +62,17 @@ public sealed class JudgeHost : IDisposable
 
         public List<ClientData> Clients { get; } = [];
 
-        public void Arrived(NetworkEventType kind, int connection, JSONNode? json) => judge?.MessageArrived(kind, connection, json);
+        /// <summary>The tablets' game events, read as a classroom group's router reads them for its judge.</summary>
+        public LessonRouter Router { get; } = new();
+
+        protected override void Awake() => Router.Subscribe<GameEventMessage>(this, (connection, message) => judge?.GameEvent(connection, message));
 
         protected override void Update()
         {
             while (Inbox.Count > 0)
             {
                 var (connection, text) = Inbox.Dequeue();
-                Arrived(NetworkEventType.DataEvent, connection, JSONNode.Parse(text));
+                Router.Dispatch(NetworkEventType.DataEvent, connection, JSONNode.Parse(text));
             }
             if (!paused) judge?.Update();
         }

@@ -1,10 +1,10 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Scene;
 
 namespace Vorta.TestSupport.GameRun;
@@ -23,7 +23,7 @@ public sealed class StubGameScreen : TrueGameAncestor
     public List<string> Journal { get; } = [];
 
     /// <summary>Called with every message as it reaches the screen, before the screen acts on it.</summary>
-    public Action<JSONNode>? onMessage;
+    public Action<ILessonMessage>? onMessage;
 
     /// <summary>A stub screen object of that name with its "ExitButton" and clock.</summary>
     public static StubGameScreen Build(Scene scene, string screenName, SceneObject? parent)
@@ -84,17 +84,35 @@ public sealed class StubGameScreen : TrueGameAncestor
         return base.ScreenHideFinish();
     }
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        if (json != null)
-        {
-            onMessage?.Invoke(json);
-            var line = GameRunMessages.DataContent(json);
-            if (json.HasKey("player")) line += " " + json["player"].Value;
-            if (json.HasKey("gameEventType")) line += " " + json["gameEventType"].Value;
-            if (json.HasKey("evaluateAnswer")) line += " " + json["evaluateAnswer"].Value;
-            Journal.Add(line);
-        }
-        base.MessageArrived(kind, connectionID, json);
+        var line = C.JSONValues.gameEvent + " " + message.GameEventType;
+        if (message.Body.HasKey(C.JSONKeys.evaluateAnswer)) line += " " + message.Verdict.Value;
+        Heard(message, line);
+        base.GameEvent(message);
+    }
+
+    public override void NextPlayer(NextPlayerMessage message)
+    {
+        Heard(message, C.JSONValues.nextPlayer + " " + (message.Active ? C.JSONValues.playerActive : C.JSONValues.playerPassive));
+        base.NextPlayer(message);
+    }
+
+    public override void Pause(PauseMessage message)
+    {
+        Heard(message, message.On ? C.JSONValues.pauseOn : C.JSONValues.pauseOff);
+        base.Pause(message);
+    }
+
+    public override void GroupData(GroupDataMessage message)
+    {
+        Heard(message, C.JSONValues.groupData);
+        base.GroupData(message);
+    }
+
+    private void Heard(ILessonMessage message, string line)
+    {
+        onMessage?.Invoke(message);
+        Journal.Add(line);
     }
 }

@@ -1,4 +1,5 @@
 using Vorta.App.classroom.master;
+using Vorta.App.classroom.messages;
 using Vorta.App.classroom.records;
 using Vorta.App.comm.lan;
 using Vorta.App.content.records;
@@ -35,6 +36,8 @@ public sealed class Classroom : IDisposable
     private readonly bool scriptedJudges;
     private readonly TestHost? teacherHost;
     private GameMaster? master;
+    private LessonRouter? masterRouter;
+    private readonly LessonSubscriptions lesson = new();
 
     /// <param name="onLoopback">Whether the teacher has a host on 127.0.0.1 for pupils to join.</param>
     /// <param name="scriptedJudges">Whether every group's judge is a <see cref="ScriptedJudge"/> that the test ends.</param>
@@ -65,7 +68,6 @@ public sealed class Classroom : IDisposable
             Teacher.callBackNetworkEvent = (kind, connection, json) =>
             {
                 if (kind == NetworkEventType.DataEvent && json != null) Received.Add((connection, json));
-                OnTeacherEvent?.Invoke(kind, connection, json);
             };
             Port = Teacher.HostPort;
             TeacherHost.Scene.MakeCurrent();
@@ -102,8 +104,6 @@ public sealed class Classroom : IDisposable
     /// <summary>Every message that reached the teacher's host, with its connection.</summary>
     public List<(int Connection, JSONNode Json)> Received { get; } = [];
 
-    public Action<NetworkEventType, int, JSONNode?>? OnTeacherEvent { get; set; }
-
     /// <summary>Runs after each of the teacher's frames, with the teacher's scene current (the lesson master's step).</summary>
     public Action? OnTeacherFrame { get; set; }
 
@@ -128,7 +128,8 @@ public sealed class Classroom : IDisposable
         teacherHost?.Scene.MakeCurrent();
         Handshake = new LessonHandshake(Master, plan, planJSON, roster, SendToPupil);
         if (teacherHost == null) return Handshake;
-        OnTeacherEvent = Handshake.MessageArrived;
+        // As the lesson runner does: the handshake and the master take the transport's messages from its router.
+        lesson.Replace(Handshake.Subscribe(Teacher.Router, null));
         OnTeacherFrame = Master.OnFrame;
         return Handshake;
     }
@@ -161,9 +162,20 @@ public sealed class Classroom : IDisposable
 
     public JSONNode LastTo(int connection, string kind) => SentTo(connection, kind).Last();
 
-    /// <summary>A bench client's message of the kind, straight to the master.</summary>
+    /// <summary>A bench client's message of the kind, to the master's handlers.</summary>
     public void Data(int connection, string kind) =>
-        Master.MessageArrived(NetworkEventType.DataEvent, connection, JSONNode.Parse("{\"dataContent\": \"" + kind + "\"}"));
+        ToMaster(NetworkEventType.DataEvent, connection, JSONNode.Parse("{\"dataContent\": \"" + kind + "\"}"));
+
+    /// <summary>An event of a bench client, read by a router of the bench's own as the transport's router reads it for the master.</summary>
+    public void ToMaster(NetworkEventType kind, int connection, JSONNode? json)
+    {
+        if (masterRouter == null)
+        {
+            masterRouter = new LessonRouter();
+            Master.Subscribe(masterRouter, null);
+        }
+        masterRouter.Dispatch(kind, connection, json);
+    }
 
     public void ConfirmAll()
     {
@@ -418,6 +430,7 @@ public sealed class Classroom : IDisposable
     public void Dispose()
     {
         master?.End();
+        lesson.Dispose();
         if (teacherHost != null) Log.MessageLoggedHere -= Watch;
         foreach (var pupil in Pupils) pupil.Dispose();
         teacherHost?.Dispose();

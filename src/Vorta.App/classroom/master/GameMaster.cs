@@ -50,7 +50,6 @@ public sealed class GameMaster
     private readonly Common.CallBack_In_Int_JSONNode sendMessage;
     private readonly Action<int, PreparedMessage>? sendPrepared;
     private readonly ClientGroup.JudgeFactory judgeFactory;
-    private LessonRouter? inbox;
 
     public GameMaster(LessonMosaicData? lessonMosaicData)
         : this(lessonMosaicData, null, null)
@@ -232,10 +231,6 @@ public sealed class GameMaster
         router.SubscribeEvents(owner, (kind, connectionId, _) => { if (kind == NetworkEventType.DisconnectEvent) Disconnected(connectionId); }, endsWhenDisabled),
     ];
 
-    /// <summary>An event as the transport hands it over, read as the router reads it for <see cref="Subscribe"/>'s handlers.</summary>
-    public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage) =>
-        (inbox ??= Inbox()).Dispatch(networkEventType, connectionId, jsonNodeMessage);
-
     /// <summary>The tablet is gone: its record stays, reaching no connection, and leaves the game.</summary>
     public void Disconnected(int connectionId)
     {
@@ -337,13 +332,6 @@ public sealed class GameMaster
 
     /// <summary>A binding the teacher made or undid, kept in the journal.</summary>
     public void Bound(ClientData clientData) => journal?.Bound(clientData);
-
-    private LessonRouter Inbox()
-    {
-        var router = new LessonRouter();
-        Subscribe(router, null);
-        return router;
-    }
 
     private ClientGroup NewGroup(int number, bool neverEnding) =>
         new(number, sendMessage, neverEnding, judgeFactory) { judged = results => journal?.Judged(results) };

@@ -24,7 +24,6 @@ public sealed class LessonHandshake
     private readonly Func<int> takeClientNumber;
     private readonly Action<int, PreparedMessage>? sendPrepared;
     private int ownNextNumber = 1;
-    private LessonRouter? inbox;
 
     // The plan goes to every pupil that joins: made into a data set once, not once a pupil.
     private PreparedMessage? lessonPlanMessage;
@@ -57,17 +56,6 @@ public sealed class LessonHandshake
         .. master.Subscribe(router, owner, endsWhenDisabled),
         router.SubscribeEvents(owner, (kind, connectionId, _) => { if (kind == NetworkEventType.DisconnectEvent) TakeWaitingRejoins(connectionId); }, endsWhenDisabled),
     ];
-
-    /// <summary>An event as the transport hands it over, read as the router reads it for <see cref="Subscribe"/>'s handlers.</summary>
-    public void MessageArrived(NetworkEventType networkEventType, int connectionId, JSONNode? jsonNodeMessage) =>
-        (inbox ??= Inbox()).Dispatch(networkEventType, connectionId, jsonNodeMessage);
-
-    private LessonRouter Inbox()
-    {
-        var router = new LessonRouter();
-        Subscribe(router, null);
-        return router;
-    }
 
     private void LessonPlanRequested(int connectionId)
     {

@@ -12,7 +12,6 @@ using Vorta.App.frame.screens;
 using Vorta.App.frame.ui;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 
 namespace Vorta.App.classroom.teacher;
 
@@ -207,9 +206,6 @@ public sealed partial class MenuLessonPlan : VortaScreen
     }
 
     private static void Send(int connectionID, JSONNode message) => Common.Require<VortaNetwork>().SendMessage(connectionID, message);
-
-    public void MessageArrived(NetworkEventType networkEventType, int connectionID, JSONNode? jsonMessage) =>
-        handshake?.MessageArrived(networkEventType, connectionID, jsonMessage);
 
     protected override void Update()
     {

@@ -55,7 +55,6 @@ public sealed class VortaNetwork : Component, ILanChannelHost
     public VortaNetwork()
     {
         clientCommunicationManager = new ClientCommunicationManager(this, MessageArrived);
-        PupilLessonTargets.Subscribe(this);
     }
 
     public UdpTransport Transport { get; } = new();
@@ -280,7 +279,7 @@ public sealed class VortaNetwork : Component, ILanChannelHost
         }
     }
 
-    /// <summary>The channels' callback for every whole message: the router's handlers, the pupil's own lesson effects first.</summary>
+    /// <summary>The channels' callback for every whole message: the router's handlers in the order they subscribed, then <see cref="callBackNetworkEvent"/>.</summary>
     public void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
     {
         if (json == null)

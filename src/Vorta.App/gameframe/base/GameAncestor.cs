@@ -7,7 +7,6 @@ using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Input;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Time = Vorta.Engine.Timing.Time;
 
@@ -25,8 +24,6 @@ public abstract class GameAncestor : VortaScreen
     public float inactiveTime;
     public JSONNode? finalMessageJson;
     public PulseObject? infoButton;
-
-    private LessonRouter? inbox;
 
     private static readonly Button ExitStandIn = new() { buttonType = Button.ButtonType.Exit };
 
@@ -52,23 +49,25 @@ public abstract class GameAncestor : VortaScreen
         infoButton = SceneObject.GetComponentInChildren<PulseObject>(true);
     }
 
-    /// <summary>A message of the run, handed over by the runner, read into its record as the lesson's router reads it.</summary>
-    public virtual void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json) =>
-        (inbox ??= Inbox()).Dispatch(kind, connectionID, json);
-
-    /// <summary>The kinds of message this screen takes, each to its handler.</summary>
-    protected virtual void Subscribe(LessonRouter router) => router.Subscribe<GameEventMessage>(null, (_, message) => GameEvent(message));
-
-    protected virtual void GameEvent(GameEventMessage message)
+    /// <summary>An event of the run, handed over by the runner as it was read: "gameEnd" sends the final message.</summary>
+    public virtual void GameEvent(GameEventMessage message)
     {
         if (message.GameEventType == C.JSONValues.gameEnd) SendFinalMessage();
     }
 
-    private LessonRouter Inbox()
+    /// <summary>The judge's turn message; a screen with turns follows it.</summary>
+    public virtual void NextPlayer(NextPlayerMessage message)
     {
-        var router = new LessonRouter();
-        Subscribe(router);
-        return router;
+    }
+
+    /// <summary>The teacher holds or lets go the lesson; a screen with a clock follows it.</summary>
+    public virtual void Pause(PauseMessage message)
+    {
+    }
+
+    /// <summary>The older flow's group relay, handed over as it came; no screen of these games shares one.</summary>
+    public virtual void GroupData(GroupDataMessage message)
+    {
     }
 
     public void SendFinalMessage()

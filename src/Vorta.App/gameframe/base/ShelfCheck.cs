@@ -1,5 +1,4 @@
-using Vorta.App.frame.registry;
-using Vorta.Engine.Json;
+using Vorta.App.classroom.messages;
 
 namespace Vorta.App.gameframe.@base;
 
@@ -39,17 +38,9 @@ public sealed class ShelfCheck
     }
 
     /// <summary>An echoed answer now on the screen; an ignored one placed nothing.</summary>
-    public void Placed(JSONNode echo, Action<bool> mark)
+    public void Placed(AnswerVerdict verdict, Action<bool> mark)
     {
-        switch (echo[C.JSONKeys.evaluateAnswer].Value)
-        {
-            case C.JSONValues.evaluateIsTrue:
-                placed.Add((mark, true));
-                break;
-            case C.JSONValues.evaluateIsFalse:
-                placed.Add((mark, false));
-                break;
-        }
+        if (verdict.Counts) placed.Add((mark, verdict.IsTrue));
     }
 
     public void ShowMarks()

@@ -7,8 +7,6 @@ using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Input;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 
@@ -116,14 +114,9 @@ public abstract class TrueGameAncestor : GameAncestor
         return base.ScreenShowStartRoutine();
     }
 
-    protected override void Subscribe(LessonRouter router)
-    {
-        base.Subscribe(router);
-        router.Subscribe<PauseMessage>(null, (_, message) => paused = message.On);
-        router.Subscribe<NextPlayerMessage>(null, (_, message) => NextPlayer(message));
-    }
+    public override void Pause(PauseMessage message) => paused = message.On;
 
-    protected override void GameEvent(GameEventMessage message)
+    public override void GameEvent(GameEventMessage message)
     {
         // Exit comes before the final message leaves: in local play the judge may already start
         // the next screen inside that send, and its start must not be overwritten afterwards.
@@ -146,7 +139,7 @@ public abstract class TrueGameAncestor : GameAncestor
         }
     }
 
-    private void NextPlayer(NextPlayerMessage message)
+    public override void NextPlayer(NextPlayerMessage message)
     {
         // A turn that comes while the screen is still shown waits for the show's end, so input
         // and the clock go live only on a standing screen.

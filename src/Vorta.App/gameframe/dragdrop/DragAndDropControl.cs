@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
@@ -177,15 +178,15 @@ public class DragAndDropControl : Component, IDragAndDropControl
     }
 
     /// <summary>Applies one echoed game event; the screen has looked up the target and the item it names.</summary>
-    public void MessageArrived(DragTarget? target, DragItem? item, JSONNode json)
+    public void MessageArrived(DragTarget? target, DragItem? item, GameEventMessage message)
     {
-        switch (json["gameEventType"].Value)
+        switch (message.GameEventType)
         {
             case "drag":
                 Log.Info("Drag");
                 if (item == null)
                 {
-                    Log.Warning("drag: no item " + json["selectedAnswer"].Value + ", the event is dropped");
+                    Log.Warning("drag: no item " + message.SelectedAnswer + ", the event is dropped");
                     return;
                 }
                 itemDrag?.Invoke(item);
@@ -199,7 +200,7 @@ public class DragAndDropControl : Component, IDragAndDropControl
                 Log.Info("Move");
                 if (item != null && !(playerActive?.Invoke() ?? Common.taskController?.playerActive ?? false))
                 {
-                    item.SetDragPosWithAnim(ViewUnits.ToWorld(new Vector3(json["dragPosX"].AsFloat, json["dragPosY"].AsFloat, 0f)));
+                    item.SetDragPosWithAnim(ViewUnits.ToWorld(new Vector3(message.DragPosX, message.DragPosY, 0f)));
                 }
                 break;
             case "dragReleased":
@@ -211,7 +212,7 @@ public class DragAndDropControl : Component, IDragAndDropControl
             case "answer":
                 if (item == null || target == null)
                 {
-                    Log.Warning("answer: no " + (item == null ? "item " + json["selectedAnswer"].Value : "target " + json["selectedQuestion"].Value)
+                    Log.Warning("answer: no " + (item == null ? "item " + message.SelectedAnswer : "target " + message.Body[C.JSONKeys.selectedQuestion].Value)
                         + ", the event is dropped");
                     if (item != null && !item.itemInPlace)
                     {
@@ -224,21 +225,21 @@ public class DragAndDropControl : Component, IDragAndDropControl
                 if ((Common.configurationController?.answerFeedback ?? ConfigurationController.AnswerFeedback.Immediately)
                     == ConfigurationController.AnswerFeedback.Immediately)
                 {
-                    StartRoutine(FeedbackRoutine(item, target, json));
+                    StartRoutine(FeedbackRoutine(item, target, message.Verdict));
                 }
                 else
                 {
                     target.PutItemInTarget(item);
-                    shelfCheck?.Placed(json, item.MarkVerdict);
+                    shelfCheck?.Placed(message.Verdict, item.MarkVerdict);
                     itemPutGoodPlace?.Invoke(item, target);
                 }
                 break;
         }
     }
 
-    private IEnumerator FeedbackRoutine(DragItem item, DragTarget target, JSONNode json)
+    private IEnumerator FeedbackRoutine(DragItem item, DragTarget target, AnswerVerdict verdict)
     {
-        if (json.HasKey("replayMode"))
+        if (verdict.ReplayMode)
         {
             item.SetDragPosWithAnim(target.GetDropPos(item));
             while (item.animationRun && !item.IsDestroyed)
@@ -246,20 +247,20 @@ public class DragAndDropControl : Component, IDragAndDropControl
                 yield return null;
             }
         }
-        switch (json["evaluateAnswer"].Value)
+        switch (verdict.Value)
         {
-            case "evaluateIsTrue":
+            case C.JSONValues.evaluateIsTrue:
                 target.PutItemInTarget(item);
                 Common.audioController?.SFXPlay("positive");
                 item.FlashingPositive();
                 itemPutGoodPlace?.Invoke(item, target);
                 break;
-            case "evaluateIsFalse":
+            case C.JSONValues.evaluateIsFalse:
                 itemPutWrongPlace?.Invoke(item, target);
                 Common.audioController?.SFXPlay("negative");
                 item.FlashingNegative();
                 break;
-            case "evaluateIsIgnore":
+            case C.JSONValues.evaluateIsIgnore:
                 itemPutWrongPlace?.Invoke(item, target);
                 break;
         }

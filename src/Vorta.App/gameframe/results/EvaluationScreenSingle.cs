@@ -4,7 +4,6 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
 
 namespace Vorta.App.gameframe.results;
@@ -32,7 +31,6 @@ public sealed class EvaluationScreenSingle : VortaScreen
     private Routine? singleShow;
     private readonly LessonSubscriptions pauseSubscription = new();
     private bool playDuringChange;
-    private LessonRouter? inbox;
 
     protected override void Awake()
     {
@@ -198,19 +196,8 @@ public sealed class EvaluationScreenSingle : VortaScreen
         });
     }
 
-    /// <summary>A classroom event as a transport hands it over, read as the lesson's router reads it.</summary>
-    public void ReceivedNetworkEvent(NetworkEventType networkEventType, int connectionID, JSONNode? receivedData) =>
-        (inbox ??= Inbox()).Dispatch(networkEventType, connectionID, receivedData);
-
     private IDisposable SubscribePause(LessonRouter router, VortaScreen? owner) =>
         router.Subscribe<PauseMessage>(owner, (_, message) => SetPaused(message.On));
-
-    private LessonRouter Inbox()
-    {
-        var router = new LessonRouter();
-        SubscribePause(router, null);
-        return router;
-    }
 
     private void SetPaused(bool paused)
     {

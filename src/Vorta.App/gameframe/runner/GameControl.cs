@@ -7,7 +7,6 @@ using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Time = Vorta.Engine.Timing.Time;
 
 namespace Vorta.App.gameframe.runner;
@@ -69,7 +68,6 @@ public class GameControl : ILessonJudge
     private int screenGeneration;
 
     private readonly List<(float remaining, Common.CallBack callBack)> waits = [];
-    private LessonRouter? inbox;
 
     public GameControl(Common.CallBack_In_Int_JSONNode sendMessage)
     {
@@ -157,10 +155,6 @@ public class GameControl : ILessonJudge
         }
         StartScreen();
     }
-
-    /// <summary>An event as a transport hands it over; only a game event, read as the router reads it, goes on.</summary>
-    public void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json) =>
-        (inbox ??= Inbox()).Dispatch(kind, connectionID, json);
 
     /// <summary>A game event of the client whose turn it is; the message stays as it came, the echo of an answer carries the verdict.</summary>
     public void GameEvent(int connectionID, GameEventMessage message)
@@ -385,13 +379,6 @@ public class GameControl : ILessonJudge
             }
             status = Status.Play;
         });
-    }
-
-    private LessonRouter Inbox()
-    {
-        var router = new LessonRouter();
-        router.Subscribe<GameEventMessage>(null, GameEvent);
-        return router;
     }
 
     /// <summary>A wait that ends in the first step after its time has passed; a wait of nothing ends in the next step.</summary>

@@ -48,7 +48,6 @@ public sealed class TaskController : Component
     public bool lessonPaused;
 
     private readonly LessonSubscriptions lessonSubscriptions = new();
-    private LessonRouter? inbox;
     private LessonRouter? localInbox;
 
     /// <summary>Sees every message of the local run as it is handed over: true toward this device, false toward the judge.</summary>
@@ -121,7 +120,9 @@ public sealed class TaskController : Component
         else if (gameControl != null)
         {
             localRunObserver?.Invoke(false, json);
-            gameControl.MessageArrived(NetworkEventType.DataEvent, LocalConnection, json);
+            // Read as the teacher's router reads a pupil's: the judge takes a copy, never the screen's own message.
+            if (GameRunMessages.DataContent(json) == C.JSONValues.gameEvent && GameEventMessage.TryRead(json, out var message, out _))
+                gameControl.GameEvent(LocalConnection, message);
         }
     }
 
@@ -130,16 +131,19 @@ public sealed class TaskController : Component
     /// <summary>The run's handlers, one a kind of message the runner takes; the local run's inbox and the lesson's router share them.</summary>
     private IDisposable[] Subscribe(LessonRouter router, Component? owner) =>
     [
-        router.Subscribe<GameEventMessage>(owner, (connection, message) => SendMessageToGame(NetworkEventType.DataEvent, connection, message.Write())),
-        router.Subscribe<PauseMessage>(owner, (connection, message) => SendMessageToGame(NetworkEventType.DataEvent, connection, message.Write())),
-        router.Subscribe<GroupDataMessage>(owner, (connection, message) => SendMessageToGame(NetworkEventType.DataEvent, connection, message.Write())),
-        router.Subscribe<NextPlayerMessage>(owner, NextPlayer),
+        router.Subscribe<GameEventMessage>(owner, (_, message) => ShownGame?.GameEvent(message)),
+        router.Subscribe<PauseMessage>(owner, (_, message) => ShownGame?.Pause(message)),
+        router.Subscribe<GroupDataMessage>(owner, (_, message) => ShownGame?.GroupData(message)),
+        router.Subscribe<NextPlayerMessage>(owner, (_, message) => NextPlayer(message)),
         router.Subscribe<PlayStopMessage>(owner, (_, _) => PlayStop()),
     ];
 
-    private void NextPlayer(int connectionID, NextPlayerMessage message)
+    /// <summary>The game screen shown now, which the run's messages are for.</summary>
+    private static GameAncestor? ShownGame => Common.screenController?.actScreen as GameAncestor;
+
+    private void NextPlayer(NextPlayerMessage message)
     {
-        SendMessageToGame(NetworkEventType.DataEvent, connectionID, message.Write());
+        ShownGame?.NextPlayer(message);
         playerActive = message.Active;
         turnGiven = true;
         Common.canvasDark?.Dark(!playerActive);
@@ -160,10 +164,6 @@ public sealed class TaskController : Component
         Common.Require<ScreenController>().ChangeScreen(C.Screens.CanvasScreenClientWaitStart);
     }
 
-    /// <summary>A classroom event as a transport hands it over, read as the lesson's router reads it.</summary>
-    public void ReceivedNetworkEvent(NetworkEventType kind, int connectionID, JSONNode? json) =>
-        (inbox ??= Inbox()).Dispatch(kind, connectionID, json);
-
     /// <summary>The local run's outgoing callback: the judge's "playStart" opens the screen, the rest goes as from the lesson.</summary>
     public void ReceivedNetworkEvent(int connectionID, JSONNode json)
     {
@@ -171,23 +171,12 @@ public sealed class TaskController : Component
         (localInbox ??= LocalInbox()).Dispatch(NetworkEventType.DataEvent, connectionID, json);
     }
 
-    private LessonRouter Inbox()
+    private LessonRouter LocalInbox()
     {
         var router = new LessonRouter();
         Subscribe(router, null);
-        return router;
-    }
-
-    private LessonRouter LocalInbox()
-    {
-        var router = Inbox();
         router.Subscribe<PlayStartMessage>(null, (_, message) => (Common.taskController ?? this).PlayTask(message.Write()));
         return router;
-    }
-
-    public void SendMessageToGame(NetworkEventType kind, int connectionID, JSONNode json)
-    {
-        if (Common.screenController?.actScreen is GameAncestor game) game.MessageArrived(kind, connectionID, json);
     }
 
     /// <summary>Plays a whole game on this device; the game must stand in the current plan at its own indices.</summary>

@@ -1,12 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.App.games.choice.texty;
 using Vorta.Engine.Animation;
-using Vorta.Engine.Json;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -101,27 +101,48 @@ public static class ChoiceGame
         }
     }
 
+    /// <summary>An answer's echo: the screen waits in Result while the game shows the verdict; other events are not the game's.</summary>
+    public static void AnswerEchoed(TrueGameAncestor game, GameEventMessage message, Func<GameEventMessage, IEnumerator> showVerdict)
+    {
+        if (message.GameEventType != C.JSONValues.answer) return;
+        game.status = TrueGameAncestor.Status.Result;
+        game.StartRoutine(showVerdict(message));
+    }
+
+    /// <summary>
+    /// The typed gap an answer's echo names by its indices, on every tablet alike: its text first
+    /// where the echo writes it, then its verdict.
+    /// </summary>
+    public static IEnumerator TypedGapEcho<T>(List<T> gaps, GameEventMessage message, ShelfCheck shelf, bool writeText) where T : class, ITextyInput
+    {
+        var gap = gaps.Find(g => g.GetQuestionIndex() == message.SelectedQuestion && g.GetSubQuestionIndex() == message.SelectedSubQuestion);
+        if (gap == null) yield break;
+        if (writeText) gap.SetText(message.SelectedAnswer);
+        TypedGapVerdict(message.Verdict, shelf, gap);
+        yield return null;
+    }
+
     /// <summary>
     /// The typed gap's verdict: locked and kept for the shelf check in the modes that show verdicts
     /// later, a flash and its sound at once.
     /// </summary>
-    public static void TypedGapVerdict(JSONNode message, ShelfCheck shelf, Action<bool> interactable, Action<bool> flashing, Action<bool> mark)
+    private static void TypedGapVerdict(AnswerVerdict verdict, ShelfCheck shelf, ITextyInput gap)
     {
         if (!Immediately)
         {
-            interactable(false);
-            shelf.Placed(message, mark);
+            gap.Interactable(false);
+            shelf.Placed(verdict, gap.MarkVerdict);
             return;
         }
-        switch (message[C.JSONKeys.evaluateAnswer].Value)
+        switch (verdict.Value)
         {
             case C.JSONValues.evaluateIsTrue:
                 Common.audioController?.SFXPlay("positive");
-                flashing(true);
+                gap.Flashing(true);
                 break;
             case C.JSONValues.evaluateIsFalse:
                 Common.audioController?.SFXPlay("negative");
-                flashing(false);
+                gap.Flashing(false);
                 break;
         }
     }

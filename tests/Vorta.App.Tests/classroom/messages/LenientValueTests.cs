@@ -38,6 +38,38 @@ public class LenientValueTests
         Assert.Equal((expectedNumber, expectedPlan), (message.ClientID, message.Plan!.LessonID));
     }
 
+    /// <summary>A game event's keys read once as every game read them from the message: any form, an absent key its default, never a refusal.</summary>
+    [Theory]
+    [InlineData("\"selectedQuestion\":\"1.0\", \"selectedSubQuestion\":\"2\", \"selectedAnswer\":\"3.0\"", 1, 2, true, "3.0", 3, true)]
+    [InlineData("\"selectedQuestion\":\"x\", \"selectedAnswer\":\"false\"", 0, 0, true, "false", 0, false)]
+    [InlineData("\"selectedAnswer\":\"Kék\"", 0, 0, true, "Kék", 0, true)]
+    [InlineData("\"selectedAnswer\":null", 0, 0, true, "null", 0, true)]
+    [InlineData("\"selectedAnswer\":\"\"", 0, 0, true, "", 0, false)]
+    [InlineData("\"selectedQuestion\":[\"1\"]", 0, 0, false, "", 0, false)]
+    public void GameEventReadsTheKeysItNamesItsItemBy(string keys, int question, int sub, bool namesAnswer, string answer, int index, bool flag)
+    {
+        var json = JSONNode.Parse("{\"dataContent\":\"gameEvent\", \"gameEventType\":\"answer\", " + keys + "}");
+
+        Assert.True(GameEventMessage.TryRead(json, out var message, out var reason), reason);
+        Assert.Equal((question, sub, namesAnswer, answer, index, flag),
+            (message.SelectedQuestion, message.SelectedSubQuestion, message.NamesAnswer, message.SelectedAnswer, message.AnswerIndex, message.AnswerFlag));
+    }
+
+    [Theory]
+    [InlineData("\"evaluateAnswer\":\"evaluateIsTrue\", \"answerCount\":\"2.0\"", "evaluateIsTrue", false, 2, true)]
+    [InlineData("\"evaluateAnswer\":\"evaluateIsIgnore\", \"replayMode\":\"true\"", "evaluateIsIgnore", true, 0, false)]
+    // The drag control has always taken the key's presence for a replay, whatever it says.
+    [InlineData("\"evaluateAnswer\":\"evaluateIsFalse\", \"replayMode\":\"false\"", "evaluateIsFalse", true, 0, true)]
+    [InlineData("\"selectedAnswer\":\"1\"", "", false, 0, false)]
+    public void AnEchosVerdictIsReadFromTheKeysTheJudgeWrote(string keys, string verdict, bool replay, int answerCount, bool counts)
+    {
+        var json = JSONNode.Parse("{\"dataContent\":\"gameEvent\", \"gameEventType\":\"answer\", " + keys + "}");
+
+        Assert.True(GameEventMessage.TryRead(json, out var message, out var reason), reason);
+        Assert.Equal(new AnswerVerdict(verdict, replay, answerCount), message.Verdict);
+        Assert.Equal(counts, message.Verdict.Counts);
+    }
+
     [Theory]
     [InlineData("\"seven\"", "\"clientID\" is not a whole number")]
     [InlineData("\"1e12\"", "\"clientID\" is not a whole number")]

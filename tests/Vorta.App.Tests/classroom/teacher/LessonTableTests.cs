@@ -71,7 +71,7 @@ public sealed class LessonTableTests : IDisposable
     }
 
     private void IDRequest(int connection, string identifier) =>
-        Runner.MessageArrived(NetworkEventType.DataEvent, connection,
+        Common.Vortanetwork!.Router.Dispatch(NetworkEventType.DataEvent, connection,
             JSONNode.Parse("{\"dataContent\": \"IDRequest\", \"uniqueIdentifier\": \"" + identifier + "\"}"));
 
     private JSONNode LastTo(int connection, string kind) =>
@@ -255,7 +255,7 @@ public sealed class LessonTableTests : IDisposable
     {
         Pupil(1, connection: 40);
         Pupil(2, connection: 41);
-        Runner.MessageArrived(NetworkEventType.DisconnectEvent, 41, null);
+        Common.Vortanetwork!.Router.Dispatch(NetworkEventType.DisconnectEvent, 41, null);
         tablet.Host.Step();
 
         Assert.Equal(MenuStudentBar.DisconnectedFace, Rows[1].imageBackground!.Color);

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Vorta.App.Tests.frame;
+using Vorta.App.classroom;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
@@ -62,7 +63,7 @@ internal sealed class LanClassroom : IDisposable
 
     public LanHost AddHost(string name)
     {
-        var network = Scene.CreateObject(name).AddComponent<VortaNetwork>();
+        var network = ClassroomModule.AddTransport(Scene, name);
         network.BindAddress = "127.0.0.1";
         network.messageProcessingEnabled = true;
         var host = new LanHost(network);

@@ -1,3 +1,4 @@
+using Vorta.App.classroom;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
 using Vorta.App.frame.i18n;
@@ -31,6 +32,21 @@ public class PupilDispatchTests
 
         Assert.Equal((7, clientName, shown), (room.Config.clientID, room.Config.studentName, room.Hud.IdentityText));
         Assert.Equal("clientID", pupil.Messages[0].json["dataContent"].Value);
+    }
+
+    /// <summary>The pupil's lesson effects come with the classroom's composition of the transport, not with a transport on its own (a tool's, a test's).</summary>
+    [Theory]
+    [InlineData(true, 7)]
+    [InlineData(false, -1)]
+    public void OnlyTheClassroomsTransportTakesThePupilsIdentity(bool composed, int clientID)
+    {
+        using var room = new LanClassroom(pupils: 0);
+        var network = composed ? ClassroomModule.AddTransport(room.Scene, "Tablet") : room.Scene.CreateObject("Tablet").AddComponent<VortaNetwork>();
+
+        network.Router.Dispatch(NetworkEventType.DataEvent, network.clientConnectionID,
+            JSONNode.Parse("{\"dataContent\":\"clientID\", \"clientID\":\"7\", \"clientName\":\"Anna\"}"));
+
+        Assert.Equal(clientID, room.Config.clientID);
     }
 
     [Fact]

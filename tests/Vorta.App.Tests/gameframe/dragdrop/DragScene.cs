@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.dragdrop;
@@ -50,7 +51,7 @@ internal sealed class DragScene : IDisposable
     {
         var q = json["selectedQuestion"].AsInt;
         var a = json["selectedAnswer"].AsInt;
-        Control.MessageArrived(Targets.FirstOrDefault(t => t.questionIndex == q), Items.FirstOrDefault(i => i.answerIndex == a), json);
+        Control.MessageArrived(Targets.FirstOrDefault(t => t.questionIndex == q), Items.FirstOrDefault(i => i.answerIndex == a), new GameEventMessage((JSONObject)json));
     }
 
     /// <summary>An item one view unit wide at a point given in view units; its moving part carries the collider.</summary>

@@ -1,4 +1,5 @@
 using Vorta.App.Tests.frame;
+using Vorta.App.classroom;
 using Vorta.App.classroom.pupil;
 using Vorta.App.comm.lan;
 using Vorta.App.frame.config;
@@ -56,8 +57,8 @@ internal sealed class ResultScreenScene : IDisposable
             MenuInformationBuilder.Build(Host.Scene);
             if (lan)
             {
-                Teacher = Host.Scene.CreateObject("Teacher").AddComponent<VortaNetwork>();
-                Pupil = Host.Scene.CreateObject("Pupil").AddComponent<VortaNetwork>();
+                Teacher = ClassroomModule.AddTransport(Host.Scene, "Teacher");
+                Pupil = ClassroomModule.AddTransport(Host.Scene, "Pupil");
             }
             var screens = Host.Scene.CreateObject("Screens");
             Screen = EvaluationScreenSingleBuilder.Build(Host.Scene, screens);

@@ -102,7 +102,9 @@ public class SingleViewTests
     [Fact]
     public void CountdownShowsWholeSecondsAndPausesWhileTheLessonIsPaused()
     {
-        using var pupil = new ResultScreenScene();
+        using var pupil = new ResultScreenScene(lan: true);
+        // The teacher's pause reaches the screen as every lesson message does, through the pupil's router.
+        var router = pupil.Pupil!.Router;
         var start = pupil.Show(Forms.Game(allStar: 100, result: 0, resultNew: 0, showTime: 5));
         pupil.StepTo(start + 3.15);
         var view = pupil.Single;
@@ -110,17 +112,17 @@ public class SingleViewTests
 
         pupil.StepTo(start + 4.15);
         Assert.Equal("4 s", view.textCountDown.Value);
-        pupil.Screen.ReceivedNetworkEvent(Vorta.Engine.Net.Udp.NetworkEventType.DataEvent, 0,
+        router.Dispatch(Vorta.Engine.Net.Udp.NetworkEventType.DataEvent, 0,
             Vorta.Engine.Json.JSONNode.Parse("{\"dataContent\": \"pauseOn\"}"));
         pupil.StepSeconds(10);
         Assert.Equal("4 s", view.textCountDown.Value);
         Assert.True(view.startCountDown);
 
-        pupil.Screen.ReceivedNetworkEvent(Vorta.Engine.Net.Udp.NetworkEventType.ConnectEvent, 0,
+        router.Dispatch(Vorta.Engine.Net.Udp.NetworkEventType.ConnectEvent, 0,
             Vorta.Engine.Json.JSONNode.Parse("{\"dataContent\": \"pauseOff\"}"));
         pupil.StepSeconds(1);
         Assert.Equal("4 s", view.textCountDown.Value);
-        pupil.Screen.ReceivedNetworkEvent(Vorta.Engine.Net.Udp.NetworkEventType.DataEvent, 0,
+        router.Dispatch(Vorta.Engine.Net.Udp.NetworkEventType.DataEvent, 0,
             Vorta.Engine.Json.JSONNode.Parse("{\"dataContent\": \"pauseOff\"}"));
         pupil.StepSeconds(4.7f);
         Assert.Equal(("0 s", true), (view.textCountDown.Value, view.startCountDown));

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.gameframe.@base;
@@ -61,8 +62,8 @@ public sealed class BubbleGameTests
         Vorta.App.frame.registry.Common.random = new Random();
     }
 
-    private static JSONNode Event(string type, int key = 0, string verdict = "") => JSONNode.Parse(
-        "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"" + type + "\",\"selectedAnswer\":\"" + key + "\",\"evaluateAnswer\":\"" + verdict + "\"}");
+    private static GameEventMessage Event(string type, int key = 0, string verdict = "") => new((JSONObject)JSONNode.Parse(
+        "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"" + type + "\",\"selectedAnswer\":\"" + key + "\",\"evaluateAnswer\":\"" + verdict + "\"}"));
 
     [Theory]
     [InlineData(false, "evaluateIsIgnore", false)]
@@ -72,7 +73,7 @@ public sealed class BubbleGameTests
     {
         var (tablet, game) = Shown(twin);
         using var _ = tablet;
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Event("answer", 2, verdict));
+        game.GameEvent(Event("answer", 2, verdict));
         Assert.Equal(TrueGameAncestor.Status.Result, game.status);
         var bubble = game.listOfBubble.Single(b => b.answerID == 2);
         Assert.Equal(!pops, bubble.SceneObject.ActiveSelf);
@@ -85,8 +86,8 @@ public sealed class BubbleGameTests
         var (tablet, game) = Shown(false);
         using var _ = tablet;
         game.taskData!.animSpeed2 = 0.1f;
-        foreach (var key in new[] { 2, 3 }) game.MessageArrived(NetworkEventType.DataEvent, 1, Event("answer", key, "evaluateIsTrue"));
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Event("wrongSolution"));
+        foreach (var key in new[] { 2, 3 }) game.GameEvent(Event("answer", key, "evaluateIsTrue"));
+        game.GameEvent(Event("wrongSolution"));
         Assert.Contains("negative", tablet.Sounds.Played);
         tablet.Step(7);
         var shown = game.listOfBubble.Where(b => b.SceneObject.ActiveSelf).ToList();
@@ -99,7 +100,7 @@ public sealed class BubbleGameTests
         Assert.Equal(4, game.listOfBubble.Count(b => b.SceneObject.ActiveSelf));
         Assert.Equal(2, tablet.Sounds.Played.Count(s => s == "bubbleStart"));
 
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Event("goodSolution"));
+        game.GameEvent(Event("goodSolution"));
         tablet.Step(7);
         Assert.All(game.listOfBubble, b => Assert.Equal(Game_Bubble.Green, b.glowSpriteRenderer!.Color));
         Assert.Contains("positive", tablet.Sounds.Played);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.gameframe.@base;
@@ -132,7 +133,7 @@ public sealed class HangmanGameTests
         using var _ = tablet;
         foreach (var tile in game.listOfLetters) tile.textMeshLetterChar!.Value = "";
         game.status = TrueGameAncestor.Status.Play;
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Echo("a", "evaluateIsTrue"));
+        game.GameEvent(Echo("a", "evaluateIsTrue"));
         Assert.Equal(TrueGameAncestor.Status.Result, game.status);
         tablet.Host.StepSeconds(1.3f);
         Assert.Equal(["", "a", "", "a", "", "a"], game.listOfLetters.Select(l => l.textMeshLetterChar!.Value));
@@ -140,7 +141,7 @@ public sealed class HangmanGameTests
         Assert.Equal(KeyButton.Greyed, game.abcTable!.GetKeyButton("a")!.color);
         Assert.Equal(TrueGameAncestor.Status.Play, game.status);
 
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Echo("z", "evaluateIsFalse"));
+        game.GameEvent(Echo("z", "evaluateIsFalse"));
         tablet.Host.StepSeconds(0.1f);
         var monster = game.monster!;
         Assert.Equal(2, monster.ballonNumber);
@@ -155,7 +156,7 @@ public sealed class HangmanGameTests
         Assert.Equal(KeyButton.Greyed, z.textMeshLetterChar!.Color);
 
         // An echo naming no key shows nothing and waits for the turn.
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Echo("?", "evaluateIsFalse"));
+        game.GameEvent(Echo("?", "evaluateIsFalse"));
         tablet.Host.StepSeconds(1.3f);
         Assert.Equal(TrueGameAncestor.Status.Result, game.status);
         Assert.Equal(2, monster.ballonNumber);
@@ -174,8 +175,8 @@ public sealed class HangmanGameTests
         Assert.True(monster.scary!.SceneObject.ActiveSelf);
     }
 
-    private static JSONNode Echo(string key, string verdict) => JSONNode.Parse(
-        "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedAnswer\":\"" + key + "\",\"evaluateAnswer\":\"" + verdict + "\"}");
+    private static GameEventMessage Echo(string key, string verdict) => new((JSONObject)JSONNode.Parse(
+        "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedAnswer\":\"" + key + "\",\"evaluateAnswer\":\"" + verdict + "\"}"));
 
     [Theory]
     [InlineData("hangman-en-animals", false)]

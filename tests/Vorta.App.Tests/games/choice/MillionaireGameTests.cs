@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.gameframe.@base;
@@ -104,8 +105,8 @@ public sealed class MillionaireGameTests
         game.status = TrueGameAncestor.Status.Play;
         var panel = game.listOfPanel.First(p => p.GetText() == "w2");
         var before = panel.image!.Color;
-        game.MessageArrived(NetworkEventType.DataEvent, 1, JSONNode.Parse(
-            "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedAnswer\":\"w2\",\"evaluateAnswer\":\"" + verdict + "\"}"));
+        game.GameEvent(new GameEventMessage((JSONObject)JSONNode.Parse(
+            "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedAnswer\":\"w2\",\"evaluateAnswer\":\"" + verdict + "\"}")));
         tablet.Step();
         if (sound != null) Assert.Equal(TrueGameAncestor.Status.Result, game.status);
         if (sound != null) Assert.Equal(verdict == "evaluateIsTrue" ? MilionairePanel.Green : MilionairePanel.Red, panel.image.Color);

@@ -1,3 +1,4 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.frame.widgets;
@@ -61,9 +62,9 @@ public sealed class Read2GameTests
         Assert.Equal(MathF.Abs(ys[0] + 2 * game.distanceBetweenQuestions), game.questionHeight);
     }
 
-    private static JSONNode Echo(int question, int sub, string verdict) => JSONNode.Parse(
+    private static GameEventMessage Echo(int question, int sub, string verdict) => new((JSONObject)JSONNode.Parse(
         "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedQuestion\":\"" + question + "\",\"selectedSubQuestion\":\"" + sub
-        + "\",\"selectedAnswer\":\"typed elsewhere\",\"evaluateAnswer\":\"" + verdict + "\"}");
+        + "\",\"selectedAnswer\":\"typed elsewhere\",\"evaluateAnswer\":\"" + verdict + "\"}"));
 
     /// <summary>The echo never writes the text; it locks the gap, or under immediate feedback flashes it.</summary>
     [Theory]
@@ -77,8 +78,8 @@ public sealed class Read2GameTests
         var (tablet, game) = Shown("[{\"question\":\"x ??\",\"answerGroups\":[[\"a\"]]},{\"question\":\"?? y ??\",\"answerGroups\":[[\"b\"],[\"c\"]]}]");
         using var _ = tablet;
         tablet.Config.answerFeedback = mode;
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Echo(1, 1, verdict));
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Echo(7, 0, verdict));
+        game.GameEvent(Echo(1, 1, verdict));
+        game.GameEvent(Echo(7, 0, verdict));
         Assert.Equal(TrueGameAncestor.Status.Result, game.status);
         tablet.Host.StepSeconds(1.3f);
         var gap = game.listOfInputFields[2];

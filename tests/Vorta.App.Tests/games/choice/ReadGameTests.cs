@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.gameframe.@base;
@@ -120,9 +121,9 @@ public sealed class ReadGameTests
         Assert.Equal(["x", "y"], game.listOfAnswers!.Select(o => o.GetText()).Order());
     }
 
-    private static JSONNode Echo(int question, int sub, string answer, string verdict) => JSONNode.Parse(
+    private static GameEventMessage Echo(int question, int sub, string answer, string verdict) => new((JSONObject)JSONNode.Parse(
         "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedQuestion\":\"" + question + "\",\"selectedSubQuestion\":\"" + sub
-        + "\",\"selectedAnswer\":\"" + answer + "\",\"evaluateAnswer\":\"" + verdict + "\"}");
+        + "\",\"selectedAnswer\":\"" + answer + "\",\"evaluateAnswer\":\"" + verdict + "\"}"));
 
     /// <summary>Every tablet finds the gap by the echo's indices, whether or not it opened one.</summary>
     [Theory]
@@ -138,7 +139,7 @@ public sealed class ReadGameTests
         var (tablet, game) = Shown(twin, Question("x ??", ["a"]), Question("?? y ??", ["z"], ["b", "c"]));
         using var _ = tablet;
         tablet.Config.answerFeedback = mode;
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Echo(1, 1, answer, verdict));
+        game.GameEvent(Echo(1, 1, answer, verdict));
         Assert.Equal(TrueGameAncestor.Status.Result, game.status);
         tablet.Host.StepSeconds(1.3f);
         var gap = game.listOfButton[2];
@@ -163,7 +164,7 @@ public sealed class ReadGameTests
         var (tablet, game) = Shown(false, Question("?? y", ["b", "c"]));
         using var _ = tablet;
         tablet.Config.answerFeedback = mode;
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Echo(0, 0, answer, verdict));
+        game.GameEvent(Echo(0, 0, answer, verdict));
         tablet.Host.StepSeconds(1.3f);
         var gap = game.listOfButton[0];
         Assert.True(gap.text!.Enabled);
@@ -181,7 +182,7 @@ public sealed class ReadGameTests
         var game = ChoicePlay.WaitForTurn<Game_Read>(run, tablet, ready: g => g.listOfButton.Count > 0);
         game.ShowAnswer(game.listOfButton[0]);
         var option = game.listOfAnswers![0];
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Echo(0, 0, "?", "evaluateIsIgnore"));
+        game.GameEvent(Echo(0, 0, "?", "evaluateIsIgnore"));
         game.status = TrueGameAncestor.Status.Play;
         Assert.Null(game.selectedButton);
         var before = run.Wire.Count;

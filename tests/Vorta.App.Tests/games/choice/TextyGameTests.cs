@@ -1,3 +1,4 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.frame.widgets;
@@ -99,9 +100,9 @@ public sealed class TextyGameTests
         Assert.Equal("\\frac{3}{4}", gap.GetText());
     }
 
-    private static JSONNode Echo(int question, int sub, string answer, string verdict) => JSONNode.Parse(
+    private static GameEventMessage Echo(int question, int sub, string answer, string verdict) => new((JSONObject)JSONNode.Parse(
         "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedQuestion\":\"" + question + "\",\"selectedSubQuestion\":\"" + sub
-        + "\",\"selectedAnswer\":\"" + answer + "\",\"evaluateAnswer\":\"" + verdict + "\"}");
+        + "\",\"selectedAnswer\":\"" + answer + "\",\"evaluateAnswer\":\"" + verdict + "\"}"));
 
     /// <summary>The echo writes the answer into the named gap on every tablet, then flashes it or locks it.</summary>
     [Theory]
@@ -114,7 +115,7 @@ public sealed class TextyGameTests
         var (tablet, game) = Shown("[" + Question("x [?]", "1") + "," + Question("[?] y [?]", "2", "3") + "]");
         using var _ = tablet;
         tablet.Config.answerFeedback = mode;
-        game.MessageArrived(NetworkEventType.DataEvent, 1, Echo(1, 1, "1234", verdict));
+        game.GameEvent(Echo(1, 1, "1234", verdict));
         tablet.Host.StepSeconds(1.3f);
         var gap = (UITextyInputField)game.listOfTextyInput[2];
         Assert.Equal("1 234", gap.inputField!.Text);

@@ -1,3 +1,4 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
@@ -119,9 +120,11 @@ public sealed class TrueOrFalseGameTests
         var game = tablet.Screen<Game_TrueOrFalse>("TrueOrFalseGame");
         game.SceneObject.SetActive(true);
         tablet.Step();
+        // A screen in play: its show has ended, so the judge's next turn puts it back in play.
         game.status = TrueGameAncestor.Status.Play;
-        var echo = JSONNode.Parse("{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedAnswer\":\"false\",\"evaluateAnswer\":\"" + verdict + "\"}");
-        game.MessageArrived(NetworkEventType.DataEvent, 1, echo);
+        game.standing = true;
+        var echo = (JSONObject)JSONNode.Parse("{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedAnswer\":\"false\",\"evaluateAnswer\":\"" + verdict + "\"}");
+        game.GameEvent(new GameEventMessage(echo));
         tablet.Host.StepSeconds(1.3f);
 
         Assert.Equal(TrueGameAncestor.Status.Result, game.status);
@@ -130,7 +133,7 @@ public sealed class TrueOrFalseGameTests
         Assert.False(game.trueButtonPressed!.ActiveSelf);
         Assert.Equal(picture ? 1f : 0f, game.feedBack!.SceneObject.LocalScale.X, 2);
         Assert.Equal(sound != null, tablet.Sounds.Played.Contains(sound ?? "positive") || tablet.Sounds.Played.Contains(sound ?? "negative"));
-        game.MessageArrived(NetworkEventType.DataEvent, 1, JSONNode.Parse("{\"dataContent\":\"gameEvent\",\"gameEventType\":\"nextPlayer\"}"));
+        game.NextPlayer(new NextPlayerMessage(true, 0f));
         Assert.Equal(TrueGameAncestor.Status.Play, game.status);
     }
 

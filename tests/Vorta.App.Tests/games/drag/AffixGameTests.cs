@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
@@ -156,7 +157,7 @@ public sealed class AffixGameTests : IDisposable
         foreach (var (q, a) in new[] { (9, 0), (0, 7), (0, -1) })
         {
             var answer = new JSONObject { ["dataContent"] = "gameEvent", ["gameEventType"] = "answer", ["selectedQuestion"] = q, ["selectedAnswer"] = a, ["evaluateAnswer"] = "evaluateIsTrue" };
-            affix.MessageArrived(Vorta.Engine.Net.Udp.NetworkEventType.DataEvent, 1, answer);
+            affix.GameEvent(new GameEventMessage(answer));
         }
         Log.MessageLoggedHere -= Record;
         Assert.Equal(3, warnings.Count(w => w.Contains("dropped")));

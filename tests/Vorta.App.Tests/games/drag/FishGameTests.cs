@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
@@ -208,9 +209,9 @@ public sealed class FishGameTests
 
         // The echo as the runner hands it over: a drag needs no gap, an answer to no gap sends the fish home.
         fish.SetDragPos(fish.MoveTransform.Position + new Vector3(0.5f, 0f, 0f));
-        var json = JSONNode.Parse(message);
+        var json = (JSONObject)JSONNode.Parse(message);
         json["evaluateAnswer"] = "evaluateIsFalse";
-        Screen(run).MessageArrived(Vorta.Engine.Net.Udp.NetworkEventType.DataEvent, 0, json);
+        Screen(run).GameEvent(new GameEventMessage(json));
 
         var control = (Vorta.App.gameframe.dragdrop.DragAndDropControl)Screen(run).dragAndDropControl!;
         if (message.Contains("\"drag\""))

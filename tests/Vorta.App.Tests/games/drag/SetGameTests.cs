@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.gameframe.@base;
 using Vorta.App.games.drag.set;
@@ -278,7 +279,7 @@ public sealed class SetGameTests : IDisposable
         var waiting = set.listOfSetItem.First(i => !i.SceneObject.ActiveSelf);
         foreach (var type in new[] { "nextReplay", "screenAgain", "outOfTime" })
         {
-            set.MessageArrived(NetworkEventType.DataEvent, 1, new JSONObject { ["dataContent"] = "gameEvent", ["gameEventType"] = type });
+            set.GameEvent(new GameEventMessage(new JSONObject { ["dataContent"] = "gameEvent", ["gameEventType"] = type }));
         }
         Assert.All(set.listOfSetItem.Where(i => i != waiting && !i.SceneObject.ActiveSelf), i => Assert.False(i.SceneObject.ActiveSelf));
         Assert.False(waiting.SceneObject.ActiveSelf);
@@ -287,7 +288,7 @@ public sealed class SetGameTests : IDisposable
             ["dataContent"] = "gameEvent", ["gameEventType"] = "answer", ["selectedQuestion"] = -1,
             ["selectedAnswer"] = waiting.answerIndex, ["evaluateAnswer"] = "evaluateIsIgnore", ["replayMode"] = "true",
         };
-        set.MessageArrived(NetworkEventType.DataEvent, 1, replayed);
+        set.GameEvent(new GameEventMessage(replayed));
         Assert.False(waiting.itemInPlace);
         Assert.False(waiting.SceneObject.ActiveSelf);
         Assert.Contains(waiting, set.listOfSetItem);

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.frame.widgets;
@@ -166,11 +167,11 @@ public sealed class TwinTests : IDisposable
         var set = Set();
         var waiting = set.listOfSetItem.Last();
         waiting.SceneObject.SetActive(false);
-        set.MessageArrived(NetworkEventType.DataEvent, 1, new JSONObject
+        set.GameEvent(new GameEventMessage(new JSONObject
         {
             ["dataContent"] = "gameEvent", ["gameEventType"] = "answer", ["selectedQuestion"] = 1, ["selectedAnswer"] = waiting.answerIndex,
             ["evaluateAnswer"] = "evaluateIsTrue", ["replayMode"] = "true",
-        });
+        }));
         Assert.True(waiting.SceneObject.ActiveSelf);
         Assert.True(tablet.Host.StepUntil(() => waiting.itemInPlace, 120), "the replayed item flies into its box");
     }

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
@@ -9,8 +10,6 @@ using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -228,24 +227,21 @@ public class Game_Boom : TrueGame<TaskBoomData>
         ChoiceGame.BeginPlay(this);
     }
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null) return;
-        switch (GameRunMessages.GameEventType(json))
+        base.GameEvent(message);
+        switch (message.GameEventType)
         {
             case C.JSONValues.answer:
                 status = Status.Result;
-                EvaluateRoutine(json);
+                EvaluateRoutine(message);
                 break;
             case C.JSONValues.show:
+                // The show's keys are Boom's own: the record keeps them as they came.
                 status = Status.Play;
-                shownItem = json["showItem"].Value;
+                shownItem = message.Body[C.JSONKeys.showItem].Value;
                 if (shownItem.Length > 0) shows++;
-                ShowItemInTV(shownItem, json["showItemIsPicture"].AsBool);
-                break;
-            case C.JSONValues.nextPlayer:
-                status = Status.Play;
+                ShowItemInTV(shownItem, message.Body[C.JSONKeys.showItemIsPicture].AsBool);
                 break;
         }
     }
@@ -284,10 +280,10 @@ public class Game_Boom : TrueGame<TaskBoomData>
     private Picture? PictureOf(TaskBoomData.AnswerData item) =>
         item.isImage && item.answer != null && pictures.TryGetValue(item.answer, out var picture) ? picture : null;
 
-    public virtual void EvaluateRoutine(JSONNode json)
+    public virtual void EvaluateRoutine(GameEventMessage message)
     {
-        var verdict = json[C.JSONKeys.evaluateAnswer].Value;
-        var selected = json[C.JSONKeys.selectedAnswer].Value;
+        var verdict = message.Verdict.Value;
+        var selected = message.SelectedAnswer;
         var item = ItemOf(selected);
         if (ChoiceGame.Immediately)
         {
@@ -297,7 +293,7 @@ public class Game_Boom : TrueGame<TaskBoomData>
                 case C.JSONValues.evaluateIsTrue:
                     goodLight?.SetActive(true);
                     badLight?.SetActive(false);
-                    var index = json["answerCount"].AsInt;
+                    var index = message.Verdict.AnswerCount;
                     if (index >= 0 && index < tvScreenList.Count && item != null)
                     {
                         var small = tvScreenList[index];
@@ -320,7 +316,7 @@ public class Game_Boom : TrueGame<TaskBoomData>
         {
             var small = tvScreenList[tvScreenIndex];
             small.ShowAnswer(item.answer ?? "", PictureOf(item), 0.2f, 0.5f);
-            shelfCheck.Placed(json, right => VerdictMark.Show(small.SceneObject, right));
+            shelfCheck.Placed(message.Verdict, right => VerdictMark.Show(small.SceneObject, right));
         }
         tvScreenIndex++;
     }

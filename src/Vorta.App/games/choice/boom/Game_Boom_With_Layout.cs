@@ -1,11 +1,11 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
-using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -86,20 +86,20 @@ public class Game_Boom_With_Layout : Game_Boom
         else if (button.buttonType == Button.ButtonType.Exit) StartRoutine(TwinSteps.ExitRoutine(this));
     }
 
-    public override void EvaluateRoutine(JSONNode json)
+    public override void EvaluateRoutine(GameEventMessage message)
     {
-        var selected = json[C.JSONKeys.selectedAnswer].Value;
-        switch (json[C.JSONKeys.evaluateAnswer].Value)
+        var selected = message.SelectedAnswer;
+        switch (message.Verdict.Value)
         {
             case C.JSONValues.evaluateIsTrue:
                 goodLight?.SetActive(true);
-                var index = json["answerCount"].AsInt;
+                var index = message.Verdict.AnswerCount;
                 if (index >= 0 && index < tvScreenList.Count)
                 {
                     var small = tvScreenList[index];
                     small.BackgroundGreen();
                     small.ShowAnswer(tvScreen?.GetText() ?? "", pictures.GetValueOrDefault(selected), 0.2f, 0.5f);
-                    shelfCheck.Placed(json, right => VerdictMark.Show(small.SceneObject, right));
+                    shelfCheck.Placed(message.Verdict, right => VerdictMark.Show(small.SceneObject, right));
                 }
                 Common.audioController?.SFXPlay("positive");
                 break;

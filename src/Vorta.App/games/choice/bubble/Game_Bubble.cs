@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
@@ -7,8 +8,6 @@ using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Animation;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -191,16 +190,15 @@ public class Game_Bubble : TrueGame<TaskBubbleData>
 
     protected virtual bool PopsOn(string verdict) => verdict is C.JSONValues.evaluateIsTrue or C.JSONValues.evaluateIsFalse;
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null) return;
-        switch (GameRunMessages.GameEventType(json))
+        base.GameEvent(message);
+        switch (message.GameEventType)
         {
             case C.JSONValues.answer:
                 status = Status.Result;
-                if (!PopsOn(json[C.JSONKeys.evaluateAnswer].Value)) break;
-                var key = json[C.JSONKeys.selectedAnswer].AsInt;
+                if (!PopsOn(message.Verdict.Value)) break;
+                var key = message.AnswerIndex;
                 var bubble = listOfBubble.Find(b => !b.SceneObject.IsDestroyed && b.SceneObject.ActiveSelf && b.answerID == key);
                 if (bubble != null) BubblePopOut(bubble);
                 break;
@@ -216,9 +214,6 @@ public class Game_Bubble : TrueGame<TaskBubbleData>
                 MarkBubbles(false);
                 Common.audioController?.SFXPlay("negative");
                 StartRoutine(RebirthLater());
-                break;
-            case C.JSONValues.nextPlayer:
-                status = Status.Play;
                 break;
         }
     }

@@ -1,13 +1,12 @@
 using System.Collections;
 using System.Globalization;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Diagnostics;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -217,20 +216,17 @@ public class Game_Hangman : TrueGame<TaskHangmanData>
         Common.taskController?.SendMessageToServer(GameRunMessages.Answer(selectedAnswer: key.key));
     }
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null) return;
-        if (GameRunMessages.GameEventType(json) != C.JSONValues.answer) return;
-        status = Status.Result;
-        StartRoutine(EvaluateRoutine(json));
+        base.GameEvent(message);
+        ChoiceGame.AnswerEchoed(this, message, EvaluateRoutine);
     }
 
-    public IEnumerator EvaluateRoutine(JSONNode json)
+    public IEnumerator EvaluateRoutine(GameEventMessage message)
     {
-        var key = abcTable?.GetKeyButton(json[C.JSONKeys.selectedAnswer].Value);
+        var key = abcTable?.GetKeyButton(message.SelectedAnswer);
         if (key == null) yield break;
-        switch (json[C.JSONKeys.evaluateAnswer].Value)
+        switch (message.Verdict.Value)
         {
             case C.JSONValues.evaluateIsTrue:
                 foreach (var tile in listOfLetters.Where(t => t.letter == key.key))

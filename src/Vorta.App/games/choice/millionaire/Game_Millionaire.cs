@@ -1,12 +1,11 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Animation;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -142,39 +141,29 @@ public class Game_Millionaire : TrueGame<TaskMillionaireData>
         Common.taskController?.SendMessageToServer(GameRunMessages.Answer(selectedAnswer: panel.GetText()));
     }
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null) return;
-        switch (GameRunMessages.GameEventType(json))
-        {
-            case C.JSONValues.answer:
-                status = Status.Result;
-                StartRoutine(EvaluateRoutine(json));
-                break;
-            case C.JSONValues.nextPlayer:
-                status = Status.Play;
-                break;
-        }
+        base.GameEvent(message);
+        ChoiceGame.AnswerEchoed(this, message, EvaluateRoutine);
     }
 
     /// <summary>Whether the echo marks the panel instead of flashing it.</summary>
     protected virtual bool Marks => !ChoiceGame.Immediately;
 
-    public IEnumerator EvaluateRoutine(JSONNode message)
+    public IEnumerator EvaluateRoutine(GameEventMessage message)
     {
-        var selected = message[C.JSONKeys.selectedAnswer].Value;
+        var selected = message.SelectedAnswer;
         var panel = listOfPanel.Find(p => p.GetText() == selected);
         if (panel != null)
         {
-            shelfCheck.Placed(message, panel.MarkVerdict);
+            shelfCheck.Placed(message.Verdict, panel.MarkVerdict);
             if (Marks)
             {
                 panel.Marking();
             }
             else
             {
-                var verdict = message[C.JSONKeys.evaluateAnswer].Value;
+                var verdict = message.Verdict.Value;
                 if (verdict == C.JSONValues.evaluateIsTrue)
                 {
                     Common.audioController?.SFXPlay("positive");

@@ -1,13 +1,12 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Animation;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -360,47 +359,37 @@ public class Game_Read : TrueGame<TaskReadData>
     {
     }
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null) return;
-        switch (GameRunMessages.GameEventType(json))
-        {
-            case C.JSONValues.answer:
-                status = Status.Result;
-                StartRoutine(EvaluateAnswerRoutine(json));
-                break;
-            case C.JSONValues.nextPlayer:
-                status = Status.Play;
-                break;
-        }
+        base.GameEvent(message);
+        ChoiceGame.AnswerEchoed(this, message, EvaluateAnswerRoutine);
     }
 
     /// <summary>The gap an echo names by its question and gap indices.</summary>
-    protected UIReadButton? GapOf(JSONNode message)
+    protected UIReadButton? GapOf(GameEventMessage message)
     {
-        var question = message[C.JSONKeys.selectedQuestion].AsInt;
-        var sub = message[C.JSONKeys.selectedSubQuestion].AsInt;
+        var question = message.SelectedQuestion;
+        var sub = message.SelectedSubQuestion;
         return listOfButton.Find(b => b.questionIndex == question && b.subQuestionIndex == sub);
     }
 
-    public virtual IEnumerator EvaluateAnswerRoutine(JSONNode message)
+    public virtual IEnumerator EvaluateAnswerRoutine(GameEventMessage message)
     {
         var gap = GapOf(message);
         if (gap == null) yield break;
         selectedButton = gap;
         DeleteAnswer();
         ShowAnswer(gap);
-        var selected = message[C.JSONKeys.selectedAnswer].Value;
+        var selected = message.SelectedAnswer;
         if (!ChoiceGame.Immediately)
         {
             gap.ShowFilled(selected);
-            shelfCheck.Placed(message, gap.MarkVerdict);
+            shelfCheck.Placed(message.Verdict, gap.MarkVerdict);
             DeleteAnswer();
             selectedButton = null;
             yield break;
         }
-        switch (message[C.JSONKeys.evaluateAnswer].Value)
+        switch (message.Verdict.Value)
         {
             case C.JSONValues.evaluateIsTrue:
                 DeleteAnswer();

@@ -1,9 +1,9 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Diagnostics;
-using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -126,23 +126,23 @@ public sealed class Game_Read_With_Layout : Game_Read
     /// The verdict on the gap the echo names: every tablet finds it by the echo's indices, so a
     /// tablet that opened no gap (another pupil's turn, a replay) shows the same verdict.
     /// </summary>
-    public override IEnumerator EvaluateAnswerRoutine(JSONNode message)
+    public override IEnumerator EvaluateAnswerRoutine(GameEventMessage message)
     {
         var gap = GapOf(message);
         if (gap == null) yield break;
         selectedButton = gap;
-        switch (message[C.JSONKeys.evaluateAnswer].Value)
+        switch (message.Verdict.Value)
         {
             case C.JSONValues.evaluateIsTrue:
                 DeleteAnswer();
                 gap.ShowText();
-                shelfCheck.Placed(message, gap.MarkVerdict);
+                shelfCheck.Placed(message.Verdict, gap.MarkVerdict);
                 Common.audioController?.SFXPlay("positive");
                 yield return new WaitSeconds(gap.Flashing(true));
                 selectedButton = null;
                 break;
             case C.JSONValues.evaluateIsFalse:
-                yield return WrongEcho(gap, message[C.JSONKeys.selectedAnswer].Value);
+                yield return WrongEcho(gap, message.SelectedAnswer);
                 break;
             default:
                 selectedButton = null;

@@ -1,16 +1,14 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
-using Vorta.App.gameframe.runner;
 using Vorta.App.games.choice.read;
 using Vorta.App.games.choice.texty;
 using Vorta.Engine.Animation;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -211,31 +209,14 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
         ArrangeItems();
     }
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null) return;
-        switch (GameRunMessages.GameEventType(json))
-        {
-            case C.JSONValues.answer:
-                status = Status.Result;
-                StartRoutine(EvaluateAnswerRoutine(json));
-                break;
-            case C.JSONValues.nextPlayer:
-                status = Status.Play;
-                break;
-        }
+        base.GameEvent(message);
+        ChoiceGame.AnswerEchoed(this, message, EvaluateAnswerRoutine);
     }
 
-    public IEnumerator EvaluateAnswerRoutine(JSONNode message)
-    {
-        var q = message[C.JSONKeys.selectedQuestion].AsInt;
-        var k = message[C.JSONKeys.selectedSubQuestion].AsInt;
-        var gap = listOfInputFields.Find(g => g.questionIndex == q && g.subQuestionIndex == k);
-        if (gap == null) yield break;
-        ChoiceGame.TypedGapVerdict(message, shelfCheck, gap.Interactable, good => gap.Flashing(good), gap.MarkVerdict);
-        yield return null;
-    }
+    /// <summary>The echo never writes the text: it locks the gap, or flashes it.</summary>
+    public IEnumerator EvaluateAnswerRoutine(GameEventMessage message) => ChoiceGame.TypedGapEcho(listOfInputFields, message, shelfCheck, writeText: false);
 
     public override IEnumerator ScreenShowFinishRoutine() => ChoiceGame.FadeInAndPlay(this, AnimSpeed, FadeCanvasUpdate);
 

@@ -1,19 +1,17 @@
 using System.Collections;
 using System.Numerics;
 using System.Text.RegularExpressions;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
-using Vorta.App.gameframe.runner;
 using Vorta.App.games.choice.read;
 using Vorta.App.games.choice.read2;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
@@ -284,32 +282,13 @@ public class Game_Texty : TrueGame<TaskTextyData>
         ArrangeItems();
     }
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null) return;
-        switch (GameRunMessages.GameEventType(json))
-        {
-            case C.JSONValues.answer:
-                status = Status.Result;
-                StartRoutine(EvaluateAnswerRoutine(json));
-                break;
-            case C.JSONValues.nextPlayer:
-                status = Status.Play;
-                break;
-        }
+        base.GameEvent(message);
+        ChoiceGame.AnswerEchoed(this, message, EvaluateAnswerRoutine);
     }
 
-    public IEnumerator EvaluateAnswerRoutine(JSONNode message)
-    {
-        var q = message[C.JSONKeys.selectedQuestion].AsInt;
-        var k = message[C.JSONKeys.selectedSubQuestion].AsInt;
-        var gap = listOfTextyInput.Find(g => g.GetQuestionIndex() == q && g.GetSubQuestionIndex() == k);
-        if (gap == null) yield break;
-        gap.SetText(message[C.JSONKeys.selectedAnswer].Value);
-        ChoiceGame.TypedGapVerdict(message, shelfCheck, gap.Interactable, good => gap.Flashing(good), gap.MarkVerdict);
-        yield return null;
-    }
+    public IEnumerator EvaluateAnswerRoutine(GameEventMessage message) => ChoiceGame.TypedGapEcho(listOfTextyInput, message, shelfCheck, writeText: true);
 
     public override IEnumerator ScreenShowFinishRoutine() => ChoiceGame.FadeInAndPlay(this, AnimSpeed, FadeCanvasUpdate);
 

@@ -1,12 +1,11 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.runner;
 using Vorta.Engine.Animation;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -172,31 +171,21 @@ public class Game_TrueOrFalse : TrueGame<TaskTrueOrFalseData>
     protected static void SendChoice(Button button) =>
         Common.taskController?.SendMessageToServer(GameRunMessages.Answer(selectedAnswer: button.buttonType == Button.ButtonType.TrueAnswer));
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null) return;
-        switch (GameRunMessages.GameEventType(json))
-        {
-            case C.JSONValues.answer:
-                status = Status.Result;
-                StartRoutine(EvaluateRoutine(json));
-                break;
-            case C.JSONValues.nextPlayer:
-                status = Status.Play;
-                break;
-        }
+        base.GameEvent(message);
+        ChoiceGame.AnswerEchoed(this, message, EvaluateRoutine);
     }
 
-    public virtual IEnumerator EvaluateRoutine(JSONNode message)
+    public virtual IEnumerator EvaluateRoutine(GameEventMessage message)
     {
-        var verdict = message[C.JSONKeys.evaluateAnswer].Value;
+        var verdict = message.Verdict.Value;
         if (verdict == C.JSONValues.evaluateIsIgnore) yield break;
         status = Status.Result;
-        selectTrue = message[C.JSONKeys.selectedAnswer].AsBool;
+        selectTrue = message.AnswerFlag;
         if (!ChoiceGame.Immediately)
         {
-            shelfCheck.Placed(message, _ => MarkChoice(verdict));
+            shelfCheck.Placed(message.Verdict, _ => MarkChoice(verdict));
             yield break;
         }
         ShowVerdict(verdict);

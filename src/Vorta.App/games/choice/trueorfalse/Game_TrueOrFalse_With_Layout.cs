@@ -1,7 +1,7 @@
 using System.Collections;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
-using Vorta.Engine.Json;
 using Vorta.Engine.Routines;
 using Vorta.Engine.UI;
 
@@ -88,13 +88,13 @@ public sealed class Game_TrueOrFalse_With_Layout : Game_TrueOrFalse
         else if (button.buttonType is Button.ButtonType.TrueAnswer or Button.ButtonType.FalseAnswer) SendChoice(button);
     }
 
-    public override IEnumerator EvaluateRoutine(JSONNode message)
+    public override IEnumerator EvaluateRoutine(GameEventMessage message)
     {
         status = Status.Result;
-        selectTrue = message[frame.registry.C.JSONKeys.selectedAnswer].AsBool;
-        var verdict = message[frame.registry.C.JSONKeys.evaluateAnswer].Value;
+        selectTrue = message.AnswerFlag;
+        var verdict = message.Verdict.Value;
         ShowVerdict(verdict);
-        shelfCheck.Placed(message, _ => MarkChoice(verdict));
+        shelfCheck.Placed(message.Verdict, _ => MarkChoice(verdict));
         yield return new WaitSeconds(1.2f);
     }
 }

@@ -1,15 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
-using Vorta.App.gameframe.runner;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -264,20 +262,19 @@ public class Game_Affix : DragGame<TaskAffixData>
         }
     }
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null || GameRunMessages.DataContent(json) != C.JSONValues.gameEvent) return;
-        var q = json["selectedQuestion"].AsInt;
-        var a = json["selectedAnswer"].AsInt;
+        base.GameEvent(message);
+        var q = message.SelectedQuestion;
+        var a = message.AnswerIndex;
         TableDragTarget? target = null;
         foreach (var t in tableTargetList)
         {
             if (t != null && t.questionIndex == q) target = t;
         }
         var item = DragGameFrame.Checked(a, tableDragList.Count) >= 0 ? tableDragList[a] : null;
-        Control?.MessageArrived(target, item, json);
-        if (GameRunMessages.GameEventType(json) == C.JSONValues.answer) status = Status.Result;
+        Control?.MessageArrived(target, item, message);
+        if (message.GameEventType == C.JSONValues.answer) status = Status.Result;
     }
 
     private void Destroy(SceneObject obj, float delay)

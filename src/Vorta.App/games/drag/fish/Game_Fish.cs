@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.parsing;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
@@ -7,12 +8,10 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
-using Vorta.App.gameframe.runner;
 using Vorta.App.games.drag.gapsentence;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -337,17 +336,13 @@ public class Game_Fish : DragGame<TaskFishData>
     /// Drags, moves and releases carry no gap, so only an "answer" looks its gap up; every event
     /// still reaches the drag control with its fish, the last one of that answer index.
     /// </summary>
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null || GameRunMessages.DataContent(json) != C.JSONValues.gameEvent)
-        {
-            return;
-        }
-        var isAnswer = GameRunMessages.GameEventType(json) == C.JSONValues.answer;
-        DragTarget? target = isAnswer ? GapOf(questions, json) : null;
+        base.GameEvent(message);
+        var isAnswer = message.GameEventType == C.JSONValues.answer;
+        DragTarget? target = isAnswer ? GapOf(questions, message) : null;
         FishDrag? item = null;
-        var a = json["selectedAnswer"].AsInt;
+        var a = message.AnswerIndex;
         foreach (var fish in listOfFishDrag)
         {
             if (fish.answerIndex == a && !fish.IsDestroyed)
@@ -355,7 +350,7 @@ public class Game_Fish : DragGame<TaskFishData>
                 item = fish;
             }
         }
-        Control?.MessageArrived(target, item, json);
+        Control?.MessageArrived(target, item, message);
         if (isAnswer)
         {
             status = Status.Result;
@@ -363,10 +358,10 @@ public class Game_Fish : DragGame<TaskFishData>
     }
 
     /// <summary>Gap "selectedSubQuestion" of sentence "selectedQuestion", or null when the indices name none.</summary>
-    public static MonsterDragTarget? GapOf(List<GapSentence> sentences, JSONNode json)
+    public static MonsterDragTarget? GapOf(List<GapSentence> sentences, GameEventMessage message)
     {
-        var q = json["selectedQuestion"].AsInt;
-        var s = json["selectedSubQuestion"].AsInt;
+        var q = message.SelectedQuestion;
+        var s = message.SelectedSubQuestion;
         if (q < 0 || q >= sentences.Count || s < 0 || s >= sentences[q].listOfDragTarget.Count)
         {
             Log.Warning("answer: no gap " + s + " in sentence " + q);

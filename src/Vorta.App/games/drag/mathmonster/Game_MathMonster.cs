@@ -1,17 +1,15 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
-using Vorta.App.gameframe.runner;
 using Vorta.App.games.drag.fish;
 using Vorta.App.games.drag.gapsentence;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -290,17 +288,13 @@ public class Game_MathMonster : DragGame<TaskMathMonsterData>
     }
 
     /// <summary>Only an "answer" looks its gap up; every event reaches the drag control with its bubble, the last of that answer index.</summary>
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null || GameRunMessages.DataContent(json) != C.JSONValues.gameEvent)
-        {
-            return;
-        }
-        var isAnswer = GameRunMessages.GameEventType(json) == C.JSONValues.answer;
-        DragTarget? target = isAnswer ? Game_Fish.GapOf(questions, json) : null;
+        base.GameEvent(message);
+        var isAnswer = message.GameEventType == C.JSONValues.answer;
+        DragTarget? target = isAnswer ? Game_Fish.GapOf(questions, message) : null;
         BubbleDrag? item = null;
-        var a = json["selectedAnswer"].AsInt;
+        var a = message.AnswerIndex;
         foreach (var bubble in bubbleList)
         {
             if (bubble.answerIndex == a && !bubble.IsDestroyed)
@@ -308,7 +302,7 @@ public class Game_MathMonster : DragGame<TaskMathMonsterData>
                 item = bubble;
             }
         }
-        Control?.MessageArrived(target, item, json);
+        Control?.MessageArrived(target, item, message);
         if (isAnswer)
         {
             status = Status.Result;

@@ -1,15 +1,13 @@
 using System.Collections;
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
-using Vorta.App.gameframe.runner;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Diagnostics;
-using Vorta.Engine.Json;
-using Vorta.Engine.Net.Udp;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
@@ -305,26 +303,25 @@ public class Game_Set : DragGame<TaskSetsData>
         ItemDispenser();
     }
 
-    public override void MessageArrived(NetworkEventType kind, int connectionID, JSONNode? json)
+    public override void GameEvent(GameEventMessage message)
     {
-        base.MessageArrived(kind, connectionID, json);
-        if (kind != NetworkEventType.DataEvent || json == null || GameRunMessages.DataContent(json) != C.JSONValues.gameEvent) return;
-        var q = DragGameFrame.Checked(json["selectedQuestion"].AsInt, listOfSetItemCollector.Count);
+        base.GameEvent(message);
+        var q = DragGameFrame.Checked(message.SelectedQuestion, listOfSetItemCollector.Count);
         var box = q >= 0 ? listOfSetItemCollector[q] : null;
         // An answer that no box can take is dropped, so its item stays where it waits.
-        var item = NamedItem(json, show: box != null || GameRunMessages.GameEventType(json) != C.JSONValues.answer);
-        Control?.MessageArrived(box, item, json);
-        if (GameRunMessages.GameEventType(json) == C.JSONValues.answer) status = Status.Result;
+        var item = NamedItem(message, show: box != null || message.GameEventType != C.JSONValues.answer);
+        Control?.MessageArrived(box, item, message);
+        if (message.GameEventType == C.JSONValues.answer) status = Status.Result;
     }
 
     /// <summary>
     /// The queued item an event names; only events that carry an answer index name one, and the
     /// item is made visible so that a replayed answer can fly it into its box.
     /// </summary>
-    protected virtual DragItem? NamedItem(JSONNode json, bool show)
+    protected virtual DragItem? NamedItem(GameEventMessage message, bool show)
     {
-        if (!json.HasKey("selectedAnswer")) return null;
-        var a = json["selectedAnswer"].AsInt;
+        if (!message.NamesAnswer) return null;
+        var a = message.AnswerIndex;
         var item = listOfSetItem.FirstOrDefault(i => i.answerIndex == a);
         if (show) item?.SceneObject.SetActive(true);
         return item;

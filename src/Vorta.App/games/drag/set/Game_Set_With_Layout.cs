@@ -1,10 +1,10 @@
 using System.Numerics;
+using Vorta.App.classroom.messages;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
 using Vorta.Engine.Diagnostics;
-using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.UI;
 
@@ -104,10 +104,10 @@ public class Game_Set_With_Layout : Game_Set
     private Picture? Sprite(string key) => layoutManager?.GetSprite(key);
 
     /// <summary>The last queued item an event names; it is switched on so that a replayed answer can show its flight and verdict.</summary>
-    protected override DragItem? NamedItem(JSONNode json, bool show)
+    protected override DragItem? NamedItem(GameEventMessage message, bool show)
     {
-        if (!json.HasKey("selectedAnswer")) return null;
-        var a = json["selectedAnswer"].AsInt;
+        if (!message.NamesAnswer) return null;
+        var a = message.AnswerIndex;
         var item = listOfSetItem.LastOrDefault(i => i.answerIndex == a);
         if (show) item?.SceneObject.SetActive(true);
         return item;
