@@ -106,16 +106,16 @@ public static class HangmanGameBuilder
             parts.ballonShadow = shadow;
             monster.listOfBallons[i] = parts;
         }
-        monster.monsterShadow = Picture(root, "shadow", new Vector2(0, -240), new Vector2(240, 50), HangmanArt.Shadow());
+        monster.monsterShadow = Painted(root, "shadow", new Vector2(0, -240), new Vector2(240, 50), HangmanArt.Shadow());
         var move = UiKit.Box(root, "move", Vector2.Zero, new Vector2(340, 600));
         monster.move = move;
-        monster.monster = Picture(move, "monster", new Vector2(0, -80), new Vector2(300, 300), HangmanArt.Monster(design));
-        monster.smile = Picture(move, "smile", new Vector2(0, -120), new Vector2(140, 80), HangmanArt.Smile());
-        monster.scary = Picture(move, "scary", new Vector2(0, -130), new Vector2(140, 100), HangmanArt.Scary());
+        monster.monster = Painted(move, "monster", new Vector2(0, -80), new Vector2(300, 300), HangmanArt.Monster(design));
+        monster.smile = Painted(move, "smile", new Vector2(0, -120), new Vector2(140, 80), HangmanArt.Smile());
+        monster.scary = Painted(move, "scary", new Vector2(0, -130), new Vector2(140, 100), HangmanArt.Scary());
         return monster;
     }
 
-    private static Image Picture(SceneObject parent, string name, Vector2 position, Vector2 size, Picture picture)
+    private static Image Painted(SceneObject parent, string name, Vector2 position, Vector2 size, Picture picture)
     {
         var image = UiKit.Fill(UiKit.Box(parent, name, position, size), Color.White);
         image.Picture = picture;

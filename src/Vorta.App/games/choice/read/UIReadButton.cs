@@ -40,15 +40,15 @@ public sealed class UIReadButton : Component, IWidthHeight, IPointerClickHandler
     public float textDiff;
     public List<string> answersMixed = [];
 
-    private bool found;
+    private bool measured;
 
     protected override void Awake() => MeasureMargin();
 
     /// <summary>The margin round the text, taken once from the gap as built.</summary>
     private void MeasureMargin()
     {
-        if (found) return;
-        found = true;
+        if (measured) return;
+        measured = true;
         rectTransform = GetComponent<RectTransform>();
         textDiff = (rectTransform?.SizeDelta.X ?? 0) - (text?.PreferredWidth ?? 0);
     }

@@ -24,15 +24,15 @@ public sealed class UIRead2InputField : Component, IWidthHeight, ITextyInput
     public string previousText = "";
     public bool wasAnswer;
 
-    private bool found;
+    private bool wired;
 
     protected override void Awake() => SetUp();
 
     /// <summary>Once: the colour and margin as built, and the field's edits heard.</summary>
     private void SetUp()
     {
-        if (found) return;
-        found = true;
+        if (wired) return;
+        wired = true;
         rectTransform = GetComponent<RectTransform>();
         defaultBackgroundColor = imageBackground?.Color ?? Color.White;
         textDiff = (rectTransform?.SizeDelta.X ?? 0) - (textTest?.PreferredWidth ?? 0);

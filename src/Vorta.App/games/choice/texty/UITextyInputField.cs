@@ -36,7 +36,7 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
     public bool previousTextWasNumber;
     public bool wasAnswer;
 
-    private bool found;
+    private bool wired;
     private bool handling;
 
     protected override void Awake() => SetUp();
@@ -44,8 +44,8 @@ public sealed partial class UITextyInputField : Component, ITextyInput, IWidthHe
     /// <summary>Once: the colour and margin as built, and the field's edits heard.</summary>
     private void SetUp()
     {
-        if (found) return;
-        found = true;
+        if (wired) return;
+        wired = true;
         Log.Info(Common.GetObjectHierarchy(SceneObject));
         rectTransform = GetComponent<RectTransform>();
         defaultBackgroundColor = imageBackground?.Color ?? Color.White;
