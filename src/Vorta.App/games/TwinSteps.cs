@@ -20,10 +20,6 @@ public static class TwinSteps
         }
     }
 
-    /// <summary>The screen's own skin selector, not the clock's.</summary>
-    public static LayoutManager? FindLayoutManager(TrueGameAncestor game) =>
-        game.SceneObject.Find(choice.ChoiceScreenBuilder.SkinSetsName)?.GetComponent<LayoutManager>();
-
     public static void PutMenuAway(TrueGameAncestor game)
     {
         game.menu?.Reset();

@@ -62,11 +62,12 @@ public static class ChoiceScreenBuilder
     }
 
     /// <summary>A button under a reading screen's page card; its one text, the caption, is named <paramref name="captionName"/>, and a click reports <paramref name="report"/>.</summary>
-    public static UIButton PageButton(SceneObject hud, string name, string report, string captionName, Vector2 position, Color colour, Action<string> clicked)
+    public static UIButton PageButton(SceneObject hud, string name, string report, string captionName, Vector2 position, Color colour, Action<string> clicked,
+        out Text caption)
     {
         var button = WidgetStyle.Button(hud, name, "", position, new Vector2(420, 100), colour, null);
         button.onClick.AddListener(() => clicked(report));
-        var caption = button.SceneObject.GetComponentInChildren<Text>()!;
+        caption = button.SceneObject.GetComponentInChildren<Text>()!;
         caption.SceneObject.Name = captionName;
         caption.BestFit = true;
         return button;

@@ -10,20 +10,9 @@ using Vorta.Engine.UI;
 
 namespace Vorta.App.games.drag;
 
-/// <summary>What the drag screens share beyond <see cref="GameSteps"/>: markers, the question's text and its show.</summary>
+/// <summary>What the drag screens share beyond <see cref="GameSteps"/>: the question's text and its show.</summary>
 public static class DragGameFrame
 {
-    /// <summary>"Pos1", "Pos2", ... up to the first missing number.</summary>
-    public static List<SceneObject> ReadMarkers(SceneObject screen, string prefix)
-    {
-        var list = new List<SceneObject>();
-        for (var i = 1; Common.SearchObject(screen, prefix + i) is { } marker; i++)
-        {
-            list.Add(marker);
-        }
-        return list;
-    }
-
     /// <summary>The question in both text components, the one that the settings choose enabled.</summary>
     public static void PutQuestion(Text? plain, Text? math, string? question)
     {

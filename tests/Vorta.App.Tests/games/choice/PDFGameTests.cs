@@ -196,8 +196,9 @@ public sealed class PDFGameTests
         using var tablet = new GameTablet("t", (scene, screens) =>
         {
             var root = scene.CreateObject("PDFPanel", screens);
-            scene.CreateObject("PDFViewer", root).AddComponent<PDFViewer>();
+            var viewer = scene.CreateObject("PDFViewer", root).AddComponent<PDFViewer>();
             panel = root.AddComponent<PDFController>();
+            panel.pdfViewer = viewer;
         });
         tablet.Enter();
         Assert.Same(panel, Vorta.App.frame.registry.Common.pdfController);

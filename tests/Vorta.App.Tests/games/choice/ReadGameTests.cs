@@ -121,6 +121,21 @@ public sealed class ReadGameTests
         Assert.Equal(["x", "y"], game.listOfAnswers!.Select(o => o.GetText()).Order());
     }
 
+    /// <summary>The twin's design shadow is the round page button's; the ending buttons beside it keep their own pill shadows.</summary>
+    [Fact]
+    public void TheDesignsButtonShadowFallsUnderThePageButtonAlone()
+    {
+        var (tablet, game) = Shown(true, Question("a ?? b", ["x", "y"]));
+        using var _ = tablet;
+        var twin = (Game_Read_With_Layout)game;
+        Assert.Same(game.buttonPulse, game.buttonShadow!.SceneObject.Parent);
+        Assert.Same(twin.layoutManager!.GetSprite("buttonShadow"), game.buttonShadow.Picture);
+        var endings = ((Vorta.Engine.Scene.Component)game.gameEndingButtons!).SceneObject;
+        var pillShadows = endings.GetComponentsInChildren<Image>(includeInactive: true).Where(i => i.SceneObject.Name == "ButtonShadow").ToList();
+        Assert.Equal(2, pillShadows.Count);
+        Assert.All(pillShadows, shadow => Assert.Null(shadow.Picture));
+    }
+
     private static GameEventMessage Echo(int question, int sub, string answer, string verdict) => new((JSONObject)JSONNode.Parse(
         "{\"dataContent\":\"gameEvent\",\"gameEventType\":\"answer\",\"selectedQuestion\":\"" + question + "\",\"selectedSubQuestion\":\"" + sub
         + "\",\"selectedAnswer\":\"" + answer + "\",\"evaluateAnswer\":\"" + verdict + "\"}"));

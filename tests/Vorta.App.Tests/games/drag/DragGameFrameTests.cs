@@ -13,14 +13,6 @@ public sealed class DragGameFrameTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    [Fact]
-    public void MarkersAreReadUpToTheFirstMissingNumber()
-    {
-        var screen = host.Scene.CreateObject("Screen");
-        foreach (var n in new[] { 1, 2, 4 }) DragScreenBuilder.Marker(screen, "Pos" + n, n, 0);
-        Assert.Equal(["Pos1", "Pos2"], DragGameFrame.ReadMarkers(screen, "Pos").Select(m => m.Name));
-    }
-
     [Theory]
     [InlineData("Which one?", true)]
     [InlineData("", false)]

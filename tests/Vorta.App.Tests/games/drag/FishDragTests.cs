@@ -20,24 +20,17 @@ public sealed class FishDragTests : IDisposable
 
     public void Dispose() => host.Dispose();
 
-    private FishDrag MakeFish(bool skinned = false, int looks = 4, Action<SceneObject>? alter = null)
-    {
-        return host.Build(parent =>
-        {
-            var template = FishTemplates.Fish(parent, FishArt.PlainColours.Take(looks).ToList(), skinned);
-            alter?.Invoke(template);
-            return template.GetComponent<FishDrag>()!;
-        });
-    }
+    private FishDrag MakeFish(bool skinned = false, int looks = 4) =>
+        host.Build(parent => FishTemplates.Fish(parent, FishArt.PlainColours.Take(looks).ToList(), skinned).GetComponent<FishDrag>()!);
 
     private static SceneObject Picture(FishDrag fish) => fish.fishTransform!.SceneObject;
 
     private static SceneObject Shadow(FishDrag fish) => fish.fishShadowTransform!.SceneObject;
 
     [Fact]
-    public void LooksAreCountedUpToTheFirstMissingNumber()
+    public void AFishWearsTheLooksItWasBuiltWith()
     {
-        var fish = MakeFish(alter: t => t.FindDeep("Fish3")!.Name = "Spare");
+        var fish = MakeFish(looks: 2);
 
         Assert.Equal(2, fish.fishNumber);
         Assert.Equal(["Fish1", "Fish2"], fish.listOfFish.Select(o => o.Name));

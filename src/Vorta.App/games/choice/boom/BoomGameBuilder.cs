@@ -30,40 +30,55 @@ public static class BoomGameBuilder
 
             var question = UiKit.Box(hud, "questionMove", new Vector2(60, 440), new Vector2(1500, 150));
             ChoiceScreenBuilder.Card(question, "Card", Vector2.Zero, new Vector2(1500, 150), Color.White.WithAlpha(0.95f), UiKit.Hex("#2E86C1"), 40);
-            ChoiceScreenBuilder.TextPair(question, "screenQuestionText", "screenQuestionMathText", 56, ink, 24);
+            var (questionText, questionMath) = ChoiceScreenBuilder.TextPair(question, "screenQuestionText", "screenQuestionMathText", 56, ink, 24);
 
             var grid = UiKit.Panel(hud, "GridArea", (GridBottomLeft + GridTopRight) / 2, GridTopRight - GridBottomLeft + new Vector2(40, 40), Color.White.WithAlpha(0.35f), 40);
             grid.RaycastTarget = false;
-            UiKit.Box(hud, "BottomLeft", GridBottomLeft, Vector2.Zero);
-            UiKit.Box(hud, "TopRight", GridTopRight, Vector2.Zero);
+            var bottomLeft = UiKit.Box(hud, "BottomLeft", GridBottomLeft, Vector2.Zero);
+            var topRight = UiKit.Box(hud, "TopRight", GridTopRight, Vector2.Zero);
 
-            Tv(hud, new Vector2(-470, 80));
+            var tv = Tv(hud, new Vector2(-470, 80));
 
             var sw = UiKit.Fill(UiKit.Box(hud, "Switch", new Vector2(-470, -300), new Vector2(190, 190)), Color.White, raycast: true);
             sw.Picture = SwitchFace();
             sw.SceneObject.AddComponent<Button>().buttonType = Button.ButtonType.Switch;
-            Lamp(hud, "goodLight", new Vector2(-735, -300), LampFace(true, "1"));
-            Lamp(hud, "badLight", new Vector2(-205, -300), LampFace(false, "1"));
+            var goodLight = Lamp(hud, "goodLight", new Vector2(-735, -300), LampFace(true, "1"));
+            var badLight = Lamp(hud, "badLight", new Vector2(-205, -300), LampFace(false, "1"));
 
-            if (!twin) return shell.Screen.AddComponent<Game_Boom>();
+            T Parts<T>(T game) where T : Game_Boom
+            {
+                game.questionMove = question;
+                game.questionText = questionText;
+                game.questionMathText = questionMath;
+                game.goodLight = goodLight;
+                game.badLight = badLight;
+                game.topRight = topRight;
+                game.bottomLeft = bottomLeft;
+                game.tvScreen = tv;
+                return game;
+            }
+
+            if (!twin) return Parts(shell.Screen.AddComponent<Game_Boom>());
             var foreground = scene.CreateObject("foreground", shell.Background);
             foreground.LocalPosition = new Vector3(0, -0.9f, 0);
             var stage = foreground.AddComponent<SpriteRenderer>();
             stage.Picture = Stage("2");
             stage.Size = new Vector2(3.4f, 0.18f);
             stage.SortingOrder = -90;
-            ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), SkinColours());
-            var game = shell.Screen.AddComponent<Game_Boom_With_Layout>();
+            var skins = ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), SkinColours());
+            var game = Parts(shell.Screen.AddComponent<Game_Boom_With_Layout>());
+            game.layoutManager = skins;
             game.foreground = stage;
             return game;
         }
     }
 
-    private static void Tv(SceneObject hud, Vector2 position)
+    private static TVScreen Tv(SceneObject hud, Vector2 position)
     {
         var tv = UiKit.Box(hud, "TVscreen", position, TvSize);
         var move = UiKit.Stretched(tv, "TVscreenMove");
-        UiKit.Fill(UiKit.Stretched(move, "Body"), Color.White).Picture = Casing();
+        var body = UiKit.Fill(UiKit.Stretched(move, "Body"), Color.White);
+        body.Picture = Casing();
         var canvas = UiKit.Stretched(move, "Canvas");
         var screenArea = UiKit.Stretched(canvas, "ScreenArea", 56, 56, 56, 56);
         var backdrop = UiKit.Fill(UiKit.Stretched(screenArea, "ImageText"), TVScreen.DefaultColour, 28);
@@ -81,18 +96,32 @@ public static class BoomGameBuilder
         var mark = UiKit.Fill(UiKit.Stretched(screenArea, "ImageQuestionMark"), Color.White, 28);
         mark.Picture = QuestionMark();
         mark.SceneObject.SetActive(false);
-        UiKit.Fill(UiKit.Stretched(screenArea, "ImageWhiteScreen"), Color.White.WithAlpha(0), 28);
+        var white = UiKit.Fill(UiKit.Stretched(screenArea, "ImageWhiteScreen"), Color.White.WithAlpha(0), 28);
         foreach (var image in tv.GetComponentsInChildren<Image>(includeInactive: true)) image.RaycastTarget = false;
-        tv.AddComponent<TVScreen>();
+        var screen = tv.AddComponent<TVScreen>();
+        screen.tvScreenMove = move;
+        screen.body = body;
+        screen.canvas = canvas.GetComponent<RectTransform>();
+        screen.questionMark = mark.SceneObject;
+        screen.imageQuestionMark = mark;
+        screen.imageTextBackground = backdrop;
+        screen.text = plain;
+        screen.mathText = math;
+        screen.imagePictureBackground = pictureBack;
+        screen.imagePicture = picture;
+        screen.imageChannelError = noise;
+        screen.imageWhiteScreen = white;
+        return screen;
     }
 
     /// <summary>A verdict lamp as big as the switch beside it, so the pupil sees it from the seat.</summary>
-    private static void Lamp(SceneObject hud, string name, Vector2 position, Picture face)
+    private static SceneObject Lamp(SceneObject hud, string name, Vector2 position, Picture face)
     {
         var lamp = UiKit.Fill(UiKit.Box(hud, name, position, new Vector2(200, 200)), Color.White);
         lamp.Picture = face;
         lamp.RaycastTarget = false;
         lamp.SceneObject.SetActive(false);
+        return lamp.SceneObject;
     }
 
     /// <summary>A lit lamp: the verdict's tick or cross in a disc, wrapped in its own glow.</summary>

@@ -51,15 +51,6 @@ public class Game_Boom : TrueGame<TaskBoomData>
     public override void OnCreated()
     {
         base.OnCreated();
-        questionMove = Common.SearchObject(SceneObject, "questionMove");
-        questionText = Common.SearchObject(SceneObject, "screenQuestionText")?.GetComponent<Text>();
-        questionMathText = Common.SearchObject(SceneObject, "screenQuestionMathText")?.GetComponent<MathText>();
-        goodLight = Common.SearchObject(SceneObject, "goodLight");
-        badLight = Common.SearchObject(SceneObject, "badLight");
-        topRight = Common.SearchObject(SceneObject, "TopRight");
-        bottomLeft = Common.SearchObject(SceneObject, "BottomLeft");
-        tvScreen = Common.SearchObject(SceneObject, "TVscreen")?.GetComponent<TVScreen>();
-        tvScreen?.Find();
         foreach (var button in SceneObject.GetComponentsInChildren<Button>()) button.buttonClick = ButtonClick;
     }
 
@@ -126,7 +117,6 @@ public class Game_Boom : TrueGame<TaskBoomData>
             var copy = Scene.Instantiate(tvScreen.SceneObject, tvScreen.SceneObject.Parent);
             copy.Name = "SmallTV" + i;
             var small = copy.GetComponent<TVScreen>()!;
-            small.Refind();
             small.Reset();
             var scale = size / tvW;
             copy.LocalScale = new Vector3(scale, scale, 1);

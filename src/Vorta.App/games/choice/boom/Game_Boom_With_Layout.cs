@@ -20,13 +20,10 @@ public class Game_Boom_With_Layout : Game_Boom
 {
     public LayoutManager? layoutManager;
     public SpriteRenderer? foreground;
-    public Image? TV;
 
     public override void OnCreated()
     {
         base.OnCreated();
-        layoutManager = TwinSteps.FindLayoutManager(this);
-        TV = tvScreen?.SceneObject.FindDeep("Body")?.GetComponent<Image>();
         TwinSteps.HookButtons(this, ButtonClick);
     }
 
@@ -56,7 +53,8 @@ public class Game_Boom_With_Layout : Game_Boom
         {
             if (foreground != null) foreground.Picture = layoutManager.GetSprite("foreground");
             if (questionText != null) questionText.Color = layoutManager.GetColor("questionTextColor");
-            if (TV != null) TV.Picture = layoutManager.GetSprite("tv");
+            var casing = layoutManager.GetSprite("tv");
+            if (tvScreen?.body != null) tvScreen.body.Picture = casing;
             SetLamp(goodLight, layoutManager.GetSprite("goodAnswer"));
             SetLamp(badLight, layoutManager.GetSprite("badAnswer"));
             var (screen, mark, noise, ink) = (layoutManager.GetSprite("screen"), layoutManager.GetSprite("questionMark"),
@@ -66,8 +64,7 @@ public class Game_Boom_With_Layout : Game_Boom
             {
                 if (small.SceneObject.IsDestroyed) continue;
                 small.Set(screen, mark, noise, ink);
-                var body = small.SceneObject.FindDeep("Body")?.GetComponent<Image>();
-                if (body != null) body.Picture = TV?.Picture;
+                if (small.body != null) small.body.Picture = casing;
             }
         }
         TwinSteps.SkinClock(this);

@@ -24,6 +24,7 @@ public sealed class TVScreen : Component
     public static readonly Color GreenColour = new(51 / 255f, 185 / 255f, 152 / 255f);
 
     public SceneObject? tvScreenMove;
+    public Image? body;
     public RectTransform? canvas;
     public SceneObject? questionMark;
     public Image? imageTextBackground;
@@ -37,37 +38,8 @@ public sealed class TVScreen : Component
     public int lastError;
     public float lastErrorPictureChangeTime;
 
-    private bool found;
-
-    protected override void Awake() => Find();
-
-    /// <summary>A copy finds its own parts again rather than keep its original's.</summary>
-    public void Refind()
-    {
-        found = false;
-        Find();
-    }
-
-    public void Find()
-    {
-        if (found) return;
-        found = true;
-        tvScreenMove = Common.SearchObject(SceneObject, "TVscreenMove");
-        canvas = Common.SearchObject(SceneObject, "Canvas")?.GetComponent<RectTransform>();
-        questionMark = Common.SearchObject(SceneObject, "ImageQuestionMark");
-        imageTextBackground = Common.SearchObject(SceneObject, "ImageText")?.GetComponent<Image>();
-        text = Common.SearchObject(SceneObject, "questionText")?.GetComponent<Text>();
-        mathText = Common.SearchObject(SceneObject, "questionMathText")?.GetComponent<MathText>();
-        imagePictureBackground = Common.SearchObject(SceneObject, "ImagePictureBackground")?.GetComponent<Image>();
-        imagePicture = Common.SearchObject(SceneObject, "ImagePicture")?.GetComponent<Image>();
-        imageQuestionMark = questionMark?.GetComponent<Image>();
-        imageChannelError = Common.SearchObject(SceneObject, "ImageChannelError")?.GetComponent<Image>();
-        imageWhiteScreen = Common.SearchObject(SceneObject, "ImageWhiteScreen")?.GetComponent<Image>();
-    }
-
     public void Set(Picture? background, Picture? questionMarkPicture, Picture? channelError, Color textColor)
     {
-        Find();
         if (imageTextBackground != null) imageTextBackground.Picture = background;
         if (imageQuestionMark != null) imageQuestionMark.Picture = questionMarkPicture;
         if (imageChannelError != null) imageChannelError.Picture = channelError;
@@ -77,7 +49,6 @@ public sealed class TVScreen : Component
 
     public void Reset()
     {
-        Find();
         questionMark?.SetActive(false);
         ShowQuestion(false);
         ChangeChannelErrorVisibility(0);
@@ -86,7 +57,6 @@ public sealed class TVScreen : Component
 
     public void ShowQuestion(bool show)
     {
-        Find();
         imageTextBackground?.SceneObject.SetActive(show);
         imagePictureBackground?.SceneObject.SetActive(show);
         var useMath = UsesMath;
@@ -155,7 +125,6 @@ public sealed class TVScreen : Component
 
     public void SetText(string value)
     {
-        Find();
         if (text != null) text.Value = value;
         // A formula is read on every change: only a TV that shows formulas reads one.
         if (mathText != null && UsesMath) mathText.Value = value;
@@ -165,7 +134,6 @@ public sealed class TVScreen : Component
 
     public void SetPicture(Picture? picture)
     {
-        Find();
         if (imagePicture != null)
         {
             imagePicture.Picture = picture;

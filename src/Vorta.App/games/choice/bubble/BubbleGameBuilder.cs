@@ -106,7 +106,7 @@ public static class BubbleGameBuilder
             }
 
             if (!twin) return Parts(shell.Screen.AddComponent<Game_Bubble>());
-            UiKit.Box(hud, "ExtraObjects", Vector2.Zero, Vector2.Zero);
+            var extras = UiKit.Box(hud, "ExtraObjects", Vector2.Zero, Vector2.Zero);
             var skins = new Dictionary<string, Func<string, Picture?>>
             {
                 ["background"] = Background,
@@ -120,8 +120,11 @@ public static class BubbleGameBuilder
                 ["gleam"] = _ => Color.White.WithAlpha(0.8f),
                 ["bubblePictureBorder"] = p => p.Accent,
             };
-            ChoiceScreenBuilder.SkinSets(shell.Screen, skins, colours);
-            return Parts(shell.Screen.AddComponent<Game_Bubble_With_Layout>());
+            var sets = ChoiceScreenBuilder.SkinSets(shell.Screen, skins, colours);
+            var game = Parts(shell.Screen.AddComponent<Game_Bubble_With_Layout>());
+            game.layoutManager = sets;
+            game.extraObjects = extras;
+            return game;
         }
     }
 

@@ -19,8 +19,6 @@ public sealed class Game_Bubble_With_Layout : Game_Bubble
     public override void OnCreated()
     {
         base.OnCreated();
-        layoutManager = TwinSteps.FindLayoutManager(this);
-        extraObjects = Common.SearchObject(SceneObject, "ExtraObjects");
         TwinSteps.HookButtons(this, ButtonClick);
         // Bubbles left in the layout are the first task's to clear; the template is not one of them.
         listOfBubble = SceneObject.GetComponentsInChildren<Bubble2>(includeInactive: true).Where(b => b.SceneObject != bubbleTemplate).ToList();

@@ -1,4 +1,3 @@
-using System.Globalization;
 using System.Numerics;
 using Vorta.App.content.tasks;
 using Vorta.App.frame.registry;
@@ -30,31 +29,6 @@ public sealed class ABC_Table : Component
     public Image? tablePicture;
     public List<KeyButton> listOfKeyButtons = [];
     public string allLetters = "";
-
-    protected override void Awake()
-    {
-        keyButtonTemplate = Common.SearchObject(SceneObject.Parent, "KeyButton");
-        move = Common.SearchObject(SceneObject, "move");
-        tablePicture = Common.SearchObject(SceneObject, "TablePicture")?.GetComponent<Image>();
-        MarkBelow(SceneObject);
-    }
-
-    private void MarkBelow(SceneObject parent)
-    {
-        foreach (var marker in parent.Children)
-        {
-            Mark(marker, "RowStart", rowStart);
-            Mark(marker, "RowEnd", rowEnd);
-            MarkBelow(marker);
-        }
-    }
-
-    private static void Mark(SceneObject marker, string prefix, SceneObject?[] row)
-    {
-        if (!marker.Name.StartsWith(prefix, StringComparison.Ordinal)) return;
-        if (int.TryParse(marker.Name.AsSpan(prefix.Length), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= row.Length)
-            row[n - 1] = marker;
-    }
 
     /// <summary>Where the keyboard waits: just past the right edge of the view.</summary>
     private Vector3 Parked() => new(Common.ScreenSizeInUnit().X, move?.Position.Y ?? 0, 0);

@@ -33,17 +33,6 @@ public class Game_Hangman : TrueGame<TaskHangmanData>
 
     protected float AnimSpeed => taskData?.animSpeed1 ?? 1f;
 
-    public override void OnCreated()
-    {
-        base.OnCreated();
-        topRight = Common.SearchObject(SceneObject, "TopRight");
-        bottomLeft = Common.SearchObject(SceneObject, "BottomLeft");
-        letterTemplate = Common.SearchObject(SceneObject, "Letter")?.GetComponent<Letter>();
-        monster = Common.SearchObject(SceneObject, "Monster")?.GetComponent<HangmanMonster>();
-        abcTable = Common.SearchObject(SceneObject, "abcTable")?.GetComponent<ABC_Table>();
-        letterTemplate?.FindParts();
-    }
-
     /// <summary>
     /// Breaks the text at single spaces into lines of at most <paramref name="lineLength"/>
     /// characters; null when a word is longer than a line or the lines are more than the rows.
@@ -153,7 +142,6 @@ public class Game_Hangman : TrueGame<TaskHangmanData>
                 var tile = NewTile();
                 if (tile == null) return;
                 tile.SceneObject.SetActive(true);
-                tile.FindParts();
                 tile.Init(character.ToString());
                 tile.SceneObject.LocalScale = new Vector3(s, s, s);
                 tile.SceneObject.Position = new Vector3(startX + j * stepX, y, 0);

@@ -21,7 +21,6 @@ public sealed class Game_Hangman_With_Layout : Game_Hangman
     public override void OnCreated()
     {
         base.OnCreated();
-        layoutManager = TwinSteps.FindLayoutManager(this);
         TwinSteps.HookButtons(this, ButtonClick);
     }
 
@@ -36,7 +35,6 @@ public sealed class Game_Hangman_With_Layout : Game_Hangman
         var tile = copy.GetComponent<Letter>();
         if (tile != null && layoutManager != null)
         {
-            tile.FindParts();
             tile.SetPictures(layoutManager.GetSprite("answer"), layoutManager.GetColor("answer"));
         }
         return tile;

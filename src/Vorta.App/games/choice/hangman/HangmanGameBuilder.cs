@@ -43,44 +43,56 @@ public static class HangmanGameBuilder
             var question = UiKit.AddText(UiKit.Box(hud, "textQuestion", new Vector2(110, 445), new Vector2(1360, 110)), 50, UiKit.Hex("#22303F"), bold: true);
             question.BestFit = true;
 
-            UiKit.Box(hud, "TopRight", new Vector2(480, 345), Vector2.Zero);
-            UiKit.Box(hud, "BottomLeft", new Vector2(-880, -130), Vector2.Zero);
-            Tile(hud, "Letter", design).SetActive(false);
+            var topRight = UiKit.Box(hud, "TopRight", new Vector2(480, 345), Vector2.Zero);
+            var bottomLeft = UiKit.Box(hud, "BottomLeft", new Vector2(-880, -130), Vector2.Zero);
+            var tile = Tile(hud, "Letter", design);
+            tile.SceneObject.SetActive(false);
 
-            Monster(hud, design);
-            Keyboard(hud, design);
+            var monster = Monster(hud, design);
+            var keyboard = Keyboard(hud, design);
 
-            if (!twin)
+            T Parts<T>(T game) where T : Game_Hangman
             {
-                var plain = shell.Screen.AddComponent<Game_Hangman>();
-                plain.textScreenQuestion = question;
-                return plain;
+                game.textScreenQuestion = question;
+                game.topRight = topRight;
+                game.bottomLeft = bottomLeft;
+                game.letterTemplate = tile;
+                game.monster = monster;
+                game.abcTable = keyboard;
+                return game;
             }
-            var template = Tile(hud, "LetterTemplate", design);
+
+            if (!twin) return Parts(shell.Screen.AddComponent<Game_Hangman>());
+            var template = Tile(hud, "LetterTemplate", design).SceneObject;
             template.SetActive(false);
-            ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), SkinColours());
-            var game = shell.Screen.AddComponent<Game_Hangman_With_Layout>();
-            game.textScreenQuestion = question;
+            var skins = ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), SkinColours());
+            var game = Parts(shell.Screen.AddComponent<Game_Hangman_With_Layout>());
+            game.layoutManager = skins;
             game.foreground = foreground;
             game.LetterTemplate = template;
             return game;
         }
     }
 
-    private static SceneObject Tile(SceneObject hud, string name, string design)
+    private static Letter Tile(SceneObject hud, string name, string design)
     {
         var tile = UiKit.Box(hud, name, Vector2.Zero, TileSize);
         var move = UiKit.Box(tile, "move", Vector2.Zero, TileSize);
-        UiKit.Fill(UiKit.Stretched(move, "background"), Color.White).Picture = HangmanArt.Tile(design);
-        UiKit.Label(move, "LetterChar", "", 80, Color.White, bold: true);
-        tile.AddComponent<Letter>();
-        return tile;
+        var background = UiKit.Fill(UiKit.Stretched(move, "background"), Color.White);
+        background.Picture = HangmanArt.Tile(design);
+        var letter = tile.AddComponent<Letter>();
+        letter.move = move;
+        letter.spriteRendererBackground = background;
+        letter.textMeshLetterChar = UiKit.Label(move, "LetterChar", "", 80, Color.White, bold: true);
+        return letter;
     }
 
-    private static void Monster(SceneObject hud, string design)
+    private static HangmanMonster Monster(SceneObject hud, string design)
     {
         var root = UiKit.Box(hud, "Monster", new Vector2(730, 40), new Vector2(340, 600));
+        var monster = root.AddComponent<HangmanMonster>();
         var balloons = UiKit.Box(root, "staticMove", Vector2.Zero, new Vector2(340, 600));
+        monster.staticMove = balloons;
         for (var i = 0; i < HangmanMonster.MaxBallons; i++)
         {
             var ballon = UiKit.Box(balloons, "Ballon" + (i + 1).ToString(CultureInfo.InvariantCulture), Vector2.Zero, new Vector2(90, 200));
@@ -92,33 +104,47 @@ public static class HangmanGameBuilder
             var parts = ballon.AddComponent<Ballon>();
             parts.ballonPicture = picture;
             parts.ballonShadow = shadow;
+            monster.listOfBallons[i] = parts;
         }
-        UiKit.Fill(UiKit.Box(root, "shadow", new Vector2(0, -240), new Vector2(240, 50)), Color.White).Picture = HangmanArt.Shadow();
+        monster.monsterShadow = Painted(root, "shadow", new Vector2(0, -240), new Vector2(240, 50), HangmanArt.Shadow());
         var move = UiKit.Box(root, "move", Vector2.Zero, new Vector2(340, 600));
-        UiKit.Fill(UiKit.Box(move, "monster", new Vector2(0, -80), new Vector2(300, 300)), Color.White).Picture = HangmanArt.Monster(design);
-        UiKit.Fill(UiKit.Box(move, "smile", new Vector2(0, -120), new Vector2(140, 80)), Color.White).Picture = HangmanArt.Smile();
-        UiKit.Fill(UiKit.Box(move, "scary", new Vector2(0, -130), new Vector2(140, 100)), Color.White).Picture = HangmanArt.Scary();
-        root.AddComponent<HangmanMonster>();
+        monster.move = move;
+        monster.monster = Painted(move, "monster", new Vector2(0, -80), new Vector2(300, 300), HangmanArt.Monster(design));
+        monster.smile = Painted(move, "smile", new Vector2(0, -120), new Vector2(140, 80), HangmanArt.Smile());
+        monster.scary = Painted(move, "scary", new Vector2(0, -130), new Vector2(140, 100), HangmanArt.Scary());
+        return monster;
     }
 
-    private static void Keyboard(SceneObject hud, string design)
+    private static Image Painted(SceneObject parent, string name, Vector2 position, Vector2 size, Picture picture)
+    {
+        var image = UiKit.Fill(UiKit.Box(parent, name, position, size), Color.White);
+        image.Picture = picture;
+        return image;
+    }
+
+    private static ABC_Table Keyboard(SceneObject hud, string design)
     {
         var key = UiKit.Box(hud, "KeyButton", Vector2.Zero, new Vector2(84, 84));
         UiKit.Fill(key, Color.White, raycast: true).Picture = HangmanArt.Key(design);
-        UiKit.Label(key, "LetterChar", "", 52, Color.White, bold: true);
-        key.AddComponent<KeyButton>();
+        var caption = UiKit.Label(key, "LetterChar", "", 52, Color.White, bold: true);
+        key.AddComponent<KeyButton>().textMeshLetterChar = caption;
         key.SetActive(false);
 
         var root = UiKit.Box(hud, "abcTable", new Vector2(-200, -355), new Vector2(1400, 330));
+        var table = root.AddComponent<ABC_Table>();
+        table.keySets = TaskHangmanData.KeySetTable();
+        table.keyButtonTemplate = key;
         var move = UiKit.Box(root, "move", Vector2.Zero, new Vector2(1400, 330));
-        UiKit.Fill(UiKit.Stretched(move, "TablePicture"), Color.White).Picture = HangmanArt.Table(design);
+        table.move = move;
+        table.tablePicture = UiKit.Fill(UiKit.Stretched(move, "TablePicture"), Color.White);
+        table.tablePicture.Picture = HangmanArt.Table(design);
         for (var row = 0; row < RowYs.Length; row++)
         {
             var n = (row + 1).ToString(CultureInfo.InvariantCulture);
-            UiKit.Box(move, "RowStart" + n, new Vector2(-630, RowYs[row]), Vector2.Zero);
-            UiKit.Box(move, "RowEnd" + n, new Vector2(630, RowYs[row]), Vector2.Zero);
+            table.rowStart[row] = UiKit.Box(move, "RowStart" + n, new Vector2(-630, RowYs[row]), Vector2.Zero);
+            table.rowEnd[row] = UiKit.Box(move, "RowEnd" + n, new Vector2(630, RowYs[row]), Vector2.Zero);
         }
-        root.AddComponent<ABC_Table>().keySets = TaskHangmanData.KeySetTable();
+        return table;
     }
 
     private static Dictionary<string, Func<string, Picture?>> SkinPictures()

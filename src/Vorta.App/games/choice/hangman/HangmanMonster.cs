@@ -1,6 +1,5 @@
 using System.Globalization;
 using System.Numerics;
-using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Scene;
@@ -32,22 +31,6 @@ public sealed class HangmanMonster : Component
 
     /// <summary>One world unit of the layout this monster was drawn for: the view's half height.</summary>
     private static float Unit => Vorta.Engine.Scene.Camera.Main?.OrthographicSize ?? 1f;
-
-    protected override void Awake()
-    {
-        move = Common.SearchObject(SceneObject, "move");
-        staticMove = Common.SearchObject(SceneObject, "staticMove");
-        monster = Common.SearchObject(SceneObject, "monster")?.GetComponent<Image>();
-        monsterShadow = Common.SearchObject(SceneObject, "shadow")?.GetComponent<Image>();
-        smile = Common.SearchObject(SceneObject, "smile")?.GetComponent<Image>();
-        scary = Common.SearchObject(SceneObject, "scary")?.GetComponent<Image>();
-        foreach (var ballon in SceneObject.GetComponentsInChildren<Ballon>(includeInactive: true))
-        {
-            var name = ballon.SceneObject.Name;
-            if (name.Length > 6 && int.TryParse(name.AsSpan(6), NumberStyles.Integer, CultureInfo.InvariantCulture, out var n) && n >= 1 && n <= MaxBallons)
-                listOfBallons[n - 1] = ballon;
-        }
-    }
 
     public void Init(int ballons)
     {

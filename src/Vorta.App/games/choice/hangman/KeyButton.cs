@@ -1,5 +1,4 @@
 using System.Collections;
-using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Routines;
@@ -23,7 +22,6 @@ public sealed class KeyButton : Component, IPointerDownHandler
 
     protected override void Awake()
     {
-        textMeshLetterChar = Common.SearchObject(SceneObject, "LetterChar")?.GetComponent<Text>();
         boxCollider = GetComponent<Image>();
         if (textMeshLetterChar != null) color = textMeshLetterChar.Color;
     }

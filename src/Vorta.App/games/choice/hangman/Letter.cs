@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Vorta.App.frame.registry;
 using Vorta.App.gameframe.@base;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Rendering;
@@ -19,16 +18,6 @@ public sealed class Letter : Component
     public Image? spriteRendererBackground;
     public SceneObject? move;
     public string letter = "";
-
-    protected override void Awake() => FindParts();
-
-    /// <summary>The creation step; a game runs it itself on a template that never wakes.</summary>
-    public void FindParts()
-    {
-        textMeshLetterChar ??= Common.SearchObject(SceneObject, "LetterChar")?.GetComponent<Text>();
-        spriteRendererBackground ??= Common.SearchObject(SceneObject, "background")?.GetComponent<Image>();
-        move ??= Common.SearchObject(SceneObject, "move");
-    }
 
     public void Init(string character)
     {

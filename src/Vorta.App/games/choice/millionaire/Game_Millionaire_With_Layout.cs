@@ -23,7 +23,6 @@ public sealed class Game_Millionaire_With_Layout : Game_Millionaire
     public override void OnCreated()
     {
         base.OnCreated();
-        layoutManager = TwinSteps.FindLayoutManager(this);
         TwinSteps.HookButtons(this, ButtonClick);
     }
 

@@ -74,8 +74,9 @@ public static class MillionaireGameBuilder
                     ["answer"] = p => p.Face,
                     ["textColor"] = p => p.Text,
                 };
-                ChoiceScreenBuilder.SkinSets(shell.Screen, skins, colours);
+                var sets = ChoiceScreenBuilder.SkinSets(shell.Screen, skins, colours);
                 var twinScreen = Parts(shell.Screen.AddComponent<Game_Millionaire_With_Layout>(), picture, pictureMove, box, question);
+                twinScreen.layoutManager = sets;
                 twinScreen.answerWide_A_Column = wideA;
                 twinScreen.answerWide_B_Column = wideB;
                 twinScreen.answerNarrow_A_Column = narrowA;

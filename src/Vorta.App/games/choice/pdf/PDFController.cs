@@ -5,6 +5,7 @@ using Vorta.App.frame.screens;
 namespace Vorta.App.games.choice.pdf;
 
 /// <summary>A stand-alone viewer panel held in the registry: hidden until it is given a document to show.</summary>
+/// <remarks>Whoever builds the panel hands it its viewer.</remarks>
 public class PDFController : VortaScreen
 {
     public IPdfViewer? pdfViewer;
@@ -12,7 +13,6 @@ public class PDFController : VortaScreen
     protected override void Awake()
     {
         Common.pdfController = this;
-        pdfViewer = Common.SearchChild(SceneObject, "PDFViewer")?.Components.OfType<IPdfViewer>().FirstOrDefault();
         SceneObject.Position = Vector3.Zero;
         Hide();
     }

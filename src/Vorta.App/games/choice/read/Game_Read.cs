@@ -76,16 +76,6 @@ public class Game_Read : TrueGame<TaskReadData>
             buttonTextTemplate?.SetActive(false);
             textWordTemplate?.SetActive(false);
         }
-        canvasGroup = Common.SearchObject(SceneObject, "CanvasText")?.GetComponent<CanvasGroup>();
-        rectTransformContentStory = Common.SearchObject(SceneObject, "ContentStory")?.GetComponent<RectTransform>();
-        rectTransformContentQuestion = Common.SearchObject(SceneObject, "ContentQuestions")?.GetComponent<RectTransform>();
-        storyText = Common.SearchObject(SceneObject, "Text")?.GetComponent<Text>();
-        questionHoldingTemplate = Common.SearchObject(SceneObject, "QuestionsHolding");
-        buttonOpen = Common.SearchObject(SceneObject, "ButtonOpen");
-        buttonClose = Common.SearchObject(SceneObject, "ButtonClose");
-        buttonShadow = Common.SearchObject(SceneObject, "ButtonShadow")?.GetComponent<Image>();
-        transparentTop = Common.SearchObject(SceneObject, "TransparentTop")?.GetComponent<Image>();
-        transparentBottom = Common.SearchObject(SceneObject, "TransparentBottom")?.GetComponent<Image>();
         BindButtons();
     }
 

@@ -23,12 +23,6 @@ public sealed class Game_Read_With_Layout : Game_Read
 
     protected override bool HidesTemplates => false;
 
-    public override void OnCreated()
-    {
-        base.OnCreated();
-        layoutManager = TwinSteps.FindLayoutManager(this);
-    }
-
     protected override void BindButtons() => TwinSteps.HookButtons(this, ButtonClick);
 
     public override IEnumerator PrepareTask()

@@ -39,13 +39,14 @@ public static class ReadGameBuilder
             }
 
             var pulse = UiKit.Box(hud, "Button", new Vector2(850, -430), new Vector2(150, 150));
-            UiKit.Fill(UiKit.Box(pulse, "ButtonShadow", new Vector2(6, -8), new Vector2(140, 140)), Color.White).Picture = ShadowDisc();
+            var pulseShadow = UiKit.Fill(UiKit.Box(pulse, "ButtonShadow", new Vector2(6, -8), new Vector2(140, 140)), Color.White);
+            pulseShadow.Picture = ShadowDisc();
             // The story page shows "ButtonClose", which turns to the questions; the question page "ButtonOpen", back to the story.
-            PageButton(pulse, "ButtonOpen", Button.ButtonType.ShowStory, right: false, design);
-            PageButton(pulse, "ButtonClose", Button.ButtonType.ShowQuestion, right: true, design);
+            var open = PageButton(pulse, "ButtonOpen", Button.ButtonType.ShowStory, right: false, design);
+            var close = PageButton(pulse, "ButtonClose", Button.ButtonType.ShowQuestion, right: true, design);
 
             var page = UiKit.Box(hud, "CanvasText", new Vector2(-70, -40), new Vector2(1640, 860));
-            page.AddComponent<CanvasGroup>();
+            var fade = page.AddComponent<CanvasGroup>();
             ChoiceScreenBuilder.Card(page, "Card", Vector2.Zero, new Vector2(1640, 860), Color.White.WithAlpha(0.95f), UiKit.Hex("#2E86C1"), 44);
 
             var story = Scroll(page, "StoryScroll", "ContentStory");
@@ -60,38 +61,52 @@ public static class ReadGameBuilder
             holding.SetActive(false);
 
             // Both covers fade from the page colour at the card's edge towards the middle; the lower one is turned over.
-            foreach (var (name, y) in new[] { ("TransparentTop", 390f), ("TransparentBottom", -390f) })
+            var covers = new[] { ("TransparentTop", 390f), ("TransparentBottom", -390f) }.Select(cover =>
             {
+                var (name, y) = cover;
                 var edge = UiKit.Fill(UiKit.Box(page, name, new Vector2(0, y), new Vector2(1580, 44)), Color.White);
                 edge.GradientBottom = Color.White.WithAlpha(0);
                 if (y < 0) edge.SceneObject.LocalRotation = 180;
-            }
+                return edge;
+            }).ToArray();
             var scrollButtonsStory = UiKit.Box(page, "ScrollButtonsStory", new Vector2(0, 0), Vector2.Zero);
             var scrollButtonsQuestion = UiKit.Box(page, "ScrollButtonsQuestion", new Vector2(0, 0), Vector2.Zero);
 
             // The twin copies its templates as they stand, so they wait shown inside a hidden shelf.
             var shelf = twin ? UiKit.Box(hud, "Templates", Vector2.Zero, Vector2.Zero) : hud;
             var number = Templates(shelf, design, out var gap, out var word);
+
+            T Parts<T>(T game) where T : Game_Read
+            {
+                game.buttonPulse = pulse;
+                game.buttonShadow = pulseShadow;
+                game.buttonOpen = open;
+                game.buttonClose = close;
+                game.canvasGroup = fade;
+                game.rectTransformContentStory = story.GetComponent<RectTransform>();
+                game.rectTransformContentQuestion = questions.GetComponent<RectTransform>();
+                game.storyText = storyText;
+                game.questionHoldingTemplate = holding;
+                (game.transparentTop, game.transparentBottom) = (covers[0], covers[1]);
+                game.questionNumberTemplate = number;
+                game.buttonTextTemplate = gap;
+                game.textWordTemplate = word;
+                return game;
+            }
+
             if (!twin)
             {
-                var plain = shell.Screen.AddComponent<Game_Read>();
-                plain.buttonPulse = pulse;
-                plain.questionNumberTemplate = number;
-                plain.buttonTextTemplate = gap;
-                plain.textWordTemplate = word;
+                var plain = Parts(shell.Screen.AddComponent<Game_Read>());
                 plain.scrollButtonsStory = scrollButtonsStory;
                 plain.scrollButtonsQuestion = scrollButtonsQuestion;
                 return plain;
             }
 
             shelf.SetActive(false);
-            ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), SkinColours());
-            var game = shell.Screen.AddComponent<Game_Read_With_Layout>();
-            game.buttonPulse = pulse;
+            var sets = ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), SkinColours());
+            var game = Parts(shell.Screen.AddComponent<Game_Read_With_Layout>());
+            game.layoutManager = sets;
             game.foreground = foreground;
-            game.questionNumberTemplate = number;
-            game.buttonTextTemplate = gap;
-            game.textWordTemplate = word;
             return game;
         }
     }
@@ -123,7 +138,11 @@ public static class ReadGameBuilder
         face.Picture = GapFace(design);
         var label = UiKit.Label(gap, "Text", "", 36, Color.White, bold: true);
         label.RaycastTarget = false;
-        gap.AddComponent<UIReadButton>();
+        var button = gap.AddComponent<UIReadButton>();
+        button.text = label;
+        button.imageButton = face;
+        button.rectTransformButton = face.RectTransform;
+        button.imageShadow = shadow;
 
         word = UiKit.Anchored(shelf, "UIReadTextWord", topLeft, topLeft, topLeft, Vector2.Zero, new Vector2(10, 60));
         UiKit.AddText(word, 40, Ink, TextAnchor.MiddleLeft);
@@ -131,11 +150,12 @@ public static class ReadGameBuilder
         return number;
     }
 
-    private static void PageButton(SceneObject pulse, string name, Button.ButtonType type, bool right, string design)
+    private static SceneObject PageButton(SceneObject pulse, string name, Button.ButtonType type, bool right, string design)
     {
         var image = UiKit.Fill(UiKit.Box(pulse, name, Vector2.Zero, new Vector2(140, 140)), Color.White, raycast: true);
         image.Picture = Arrow(right, design);
         image.SceneObject.AddComponent<Button>().buttonType = type;
+        return image.SceneObject;
     }
 
     private static Picture GapFace(string design) => design == "2"

@@ -40,26 +40,22 @@ public sealed class UIReadButton : Component, IWidthHeight, IPointerClickHandler
     public float textDiff;
     public List<string> answersMixed = [];
 
-    private bool found;
+    private bool measured;
 
-    protected override void Awake() => Find();
+    protected override void Awake() => MeasureMargin();
 
-    private void Find()
+    /// <summary>The margin round the text, taken once from the gap as built.</summary>
+    private void MeasureMargin()
     {
-        if (found) return;
-        found = true;
+        if (measured) return;
+        measured = true;
         rectTransform = GetComponent<RectTransform>();
-        text = Common.SearchObject(SceneObject, "Text")?.GetComponent<Text>();
-        var button = Common.SearchObject(SceneObject, "Button");
-        rectTransformButton = button?.GetComponent<RectTransform>();
-        imageButton = button?.GetComponent<Image>();
-        imageShadow = Common.SearchObject(SceneObject, "Shadow")?.GetComponent<Image>();
         textDiff = (rectTransform?.SizeDelta.X ?? 0) - (text?.PreferredWidth ?? 0);
     }
 
     public void Init(IReadOnlyList<string> texts, Common.CallBack_In_Object callBack, int questionIndex, int subQuestionIndex)
     {
-        Find();
+        MeasureMargin();
         this.callBack = callBack;
         this.questionIndex = questionIndex;
         this.subQuestionIndex = subQuestionIndex;
@@ -99,7 +95,7 @@ public sealed class UIReadButton : Component, IWidthHeight, IPointerClickHandler
 
     public void Init(string value, Common.CallBack_In_Object callBack)
     {
-        Find();
+        MeasureMargin();
         this.callBack = callBack;
         isQuestion = false;
         CreateButton(value);

@@ -41,6 +41,9 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
     public Text? storyText2;
     public SceneObject? questionHoldingTemplate;
     public SceneObject? verifyButton;
+    public Text? questionButtonText;
+    public Text? taskButtonText;
+    public Text? verifyButtonText;
 
     public SceneObject? actQuestionHolding;
     public List<UIRead2InputField> listOfInputFields = [];
@@ -66,24 +69,21 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
     protected float LineWidth => questionHoldingTemplate?.GetComponent<LayoutElement>()?.PreferredWidth ?? 1000f;
 
     /// <summary>The page buttons' labels; the verify button's by the feedback mode, which only some modes name.</summary>
-    public static void Labels(SceneObject screen)
+    public static void Labels(Text? questions, Text? task, Text? verify)
     {
-        void Set(string name, string id)
+        static void Set(Text? text, string id)
         {
-            // The shared ending buttons carry a caption of the same name: the screen's own check is its verify button's.
-            var under = name == "VerifyButtonText" ? Common.SearchObject(screen, "VerifyButton") : screen;
-            var text = Common.SearchObject(under, name)?.GetComponent<Text>();
             if (text != null) text.Value = ChoiceGame.Translate(id);
         }
-        Set("QuestionButtonText", "Questions");
-        Set("TaskButtonText", "Task");
+        Set(questions, "Questions");
+        Set(task, "Task");
         switch (Common.configurationController?.answerFeedback)
         {
             case ConfigurationController.AnswerFeedback.NoFeedback:
-                Set("VerifyButtonText", "Next");
+                Set(verify, "Next");
                 break;
             case ConfigurationController.AnswerFeedback.ShelfCheckButton:
-                Set("VerifyButtonText", "Verify");
+                Set(verify, "Verify");
                 break;
         }
     }
@@ -96,7 +96,7 @@ public class Game_Read2 : TrueGame<TaskRead2Data>
         ChoiceGame.HideExit(this);
         ChoiceGame.SetClock(this, taskData?.time ?? 0);
         FadeCanvasUpdate(0);
-        Labels(SceneObject);
+        Labels(questionButtonText, taskButtonText, verifyButtonText);
         var story = Game_Read.StoryText(taskData?.textTitle, taskData?.textContent);
         if (storyText != null) storyText.Value = story;
         if (storyText2 != null) storyText2.Value = story;

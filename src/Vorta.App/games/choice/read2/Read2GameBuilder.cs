@@ -46,9 +46,12 @@ public static class Read2GameBuilder
 
             Game_Read2? game = null;
             void Clicked(string name) => game?.UIButtonClick(name);
-            ChoiceScreenBuilder.PageButton(hud, "GoQuestions", "GoQuestions", "QuestionButtonText", new Vector2(640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked);
-            ChoiceScreenBuilder.PageButton(hud, "GoStory", "GoStory", "TaskButtonText", new Vector2(-640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked);
-            var verify = ChoiceScreenBuilder.PageButton(hud, "SelfVerify", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked);
+            ChoiceScreenBuilder.PageButton(hud, "GoQuestions", "GoQuestions", "QuestionButtonText", new Vector2(640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked,
+                out var questionsCaption);
+            ChoiceScreenBuilder.PageButton(hud, "GoStory", "GoStory", "TaskButtonText", new Vector2(-640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked,
+                out var taskCaption);
+            var verify = ChoiceScreenBuilder.PageButton(hud, "SelfVerify", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked,
+                out var verifyCaption);
             verify.SceneObject.Name = "VerifyButton";
             // The layout hides the screen's own check for good; the shared ending buttons end the screen.
             verify.SceneObject.SetActive(false);
@@ -72,6 +75,7 @@ public static class Read2GameBuilder
             game.storyText2 = storyText2;
             game.questionHoldingTemplate = holding;
             game.verifyButton = verify.SceneObject;
+            (game.questionButtonText, game.taskButtonText, game.verifyButtonText) = (questionsCaption, taskCaption, verifyCaption);
             return game;
         }
     }
@@ -90,6 +94,11 @@ public static class Read2GameBuilder
         return (scroll.Content, text);
     }
 
-    private static UIRead2InputField Gap(SceneObject shelf) =>
-        texty.TextyTemplates.TypedGapShape(shelf, "UIRead2InputField").AddComponent<UIRead2InputField>();
+    private static UIRead2InputField Gap(SceneObject shelf)
+    {
+        var shape = texty.TextyTemplates.TypedGapShape(shelf, "UIRead2InputField");
+        var gap = shape.Gap.AddComponent<UIRead2InputField>();
+        (gap.textTest, gap.inputField, gap.imageBackground) = (shape.Test, shape.Field, shape.Background);
+        return gap;
+    }
 }

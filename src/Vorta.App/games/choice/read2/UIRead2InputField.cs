@@ -24,18 +24,16 @@ public sealed class UIRead2InputField : Component, IWidthHeight, ITextyInput
     public string previousText = "";
     public bool wasAnswer;
 
-    private bool found;
+    private bool wired;
 
-    protected override void Awake() => Find();
+    protected override void Awake() => SetUp();
 
-    private void Find()
+    /// <summary>Once: the colour and margin as built, and the field's edits heard.</summary>
+    private void SetUp()
     {
-        if (found) return;
-        found = true;
+        if (wired) return;
+        wired = true;
         rectTransform = GetComponent<RectTransform>();
-        textTest = Common.SearchObject(SceneObject, "TextTest")?.GetComponent<Text>();
-        inputField = Common.SearchObject(SceneObject, "InputField")?.GetComponent<InputField>();
-        imageBackground = Common.SearchObject(SceneObject, "Background")?.GetComponent<Image>();
         defaultBackgroundColor = imageBackground?.Color ?? Color.White;
         textDiff = (rectTransform?.SizeDelta.X ?? 0) - (textTest?.PreferredWidth ?? 0);
         if (inputField == null) return;
@@ -46,7 +44,7 @@ public sealed class UIRead2InputField : Component, IWidthHeight, ITextyInput
 
     public void Init(Common.CallBack_In_Object? callBack, int questionIndex, int subQuestionIndex, float maxWidth)
     {
-        Find();
+        SetUp();
         this.callBack = callBack;
         this.questionIndex = questionIndex;
         this.subQuestionIndex = subQuestionIndex;

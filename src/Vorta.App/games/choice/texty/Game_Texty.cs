@@ -50,6 +50,10 @@ public class Game_Texty : TrueGame<TaskTextyData>
     public SceneObject? verifyButton;
     public SceneObject? taskButton;
     public SceneObject? story2;
+    public ScrollRect? questionScroll;
+    public Text? questionButtonText;
+    public Text? taskButtonText;
+    public Text? verifyButtonText;
 
     public SceneObject? actQuestionHolding;
     public List<ITextyInput> listOfTextyInput = [];
@@ -105,7 +109,7 @@ public class Game_Texty : TrueGame<TaskTextyData>
         ChoiceGame.HideExit(this);
         ChoiceGame.SetClock(this, taskData?.time ?? 0);
         FadeCanvasUpdate(0);
-        Game_Read2.Labels(SceneObject);
+        Game_Read2.Labels(questionButtonText, taskButtonText, verifyButtonText);
         // The story views draw rich text, not math: the title is bolded the rich-text way in either mode.
         var story = StoryText(taskData?.textTitle, taskData?.textContent, false);
         var game = taskData?.gameData;
@@ -265,8 +269,7 @@ public class Game_Texty : TrueGame<TaskTextyData>
         questionsShow?.SetActive(!show);
         if (!show)
         {
-            var scroll = Common.SearchObject(rectTransformQuestions?.SceneObject, "Scroll View Question")?.GetComponent<ScrollRect>();
-            if (scroll != null) scroll.Velocity = new Vector2(0, 5);
+            if (questionScroll != null) questionScroll.Velocity = new Vector2(0, 5);
         }
     }
 

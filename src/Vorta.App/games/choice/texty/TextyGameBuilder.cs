@@ -47,9 +47,12 @@ public static class TextyGameBuilder
 
             Game_Texty? game = null;
             void Clicked(string name) => game?.UIButtonClick(name);
-            ChoiceScreenBuilder.PageButton(hud, "QuestionButton", "GoQuestions", "QuestionButtonText", new Vector2(640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked);
-            var taskButton = ChoiceScreenBuilder.PageButton(hud, "TaskButton", "GoStory", "TaskButtonText", new Vector2(-640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked).SceneObject;
-            var verifyButton = ChoiceScreenBuilder.PageButton(hud, "VerifyButton", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked).SceneObject;
+            ChoiceScreenBuilder.PageButton(hud, "QuestionButton", "GoQuestions", "QuestionButtonText", new Vector2(640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked,
+                out var questionsCaption);
+            var taskButton = ChoiceScreenBuilder.PageButton(hud, "TaskButton", "GoStory", "TaskButtonText", new Vector2(-640, -470), ChoiceScreenBuilder.PageButtonColour, Clicked,
+                out var taskCaption).SceneObject;
+            var verifyButton = ChoiceScreenBuilder.PageButton(hud, "VerifyButton", "SelfVerify", "VerifyButtonText", new Vector2(0, -470), UiKit.Hex("#F08621"), Clicked,
+                out var verifyCaption).SceneObject;
             // The layout hides the screen's own check for good; the shared ending buttons end the screen.
             verifyButton.SetActive(false);
 
@@ -80,12 +83,14 @@ public static class TextyGameBuilder
             game.specialInputPopUp = popUp;
             game.rectTransformQuestions = questions.GetComponent<RectTransform>();
             game.rectTransformContentQuestion = scroll.Content;
+            game.questionScroll = scroll;
             game.textAndPicture = storyView;
             game.textAndPicture2 = storyView2;
             game.questionHoldingTemplate = holding;
             game.verifyButton = verifyButton;
             game.taskButton = taskButton;
             game.story2 = story2;
+            (game.questionButtonText, game.taskButtonText, game.verifyButtonText) = (questionsCaption, taskCaption, verifyCaption);
             return game;
         }
     }

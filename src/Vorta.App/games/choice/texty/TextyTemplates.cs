@@ -16,11 +16,21 @@ public static class TextyTemplates
 
     private static readonly Vector2 TopLeft = new(0, 1);
 
-    public static UITextyInputField TypedGap(SceneObject parent, string name = "UITextyInputField") =>
-        TypedGapShape(parent, name).AddComponent<UITextyInputField>();
+    public static UITextyInputField TypedGap(SceneObject parent, string name = "UITextyInputField")
+    {
+        // The widget wakes with the parts handed to it, also when built on its own.
+        using var building = parent.Scene.Build();
+        var shape = TypedGapShape(parent, name);
+        var gap = shape.Gap.AddComponent<UITextyInputField>();
+        (gap.textTest, gap.inputField, gap.imageBackground) = (shape.Test, shape.Field, shape.Background);
+        return gap;
+    }
+
+    /// <summary>A typed gap's objects: the gap, its invisible measure, its field and its background.</summary>
+    public sealed record TypedGapParts(SceneObject Gap, Text Test, InputField Field, Image Background);
 
     /// <summary>The typed gap's objects without its behaviour: background, measure and field.</summary>
-    public static SceneObject TypedGapShape(SceneObject parent, string name)
+    public static TypedGapParts TypedGapShape(SceneObject parent, string name)
     {
         var gap = UiKit.Anchored(parent, name, TopLeft, TopLeft, TopLeft, Vector2.Zero, new Vector2(140, Height));
         var background = UiKit.Fill(UiKit.Stretched(gap, "Background"), GapFill, 16);
@@ -35,7 +45,7 @@ public static class TextyTemplates
         var input = field.AddComponent<InputField>();
         input.TextComponent = typed;
         input.CaretColor = GapFlash.Ink;
-        return gap;
+        return new TypedGapParts(gap, test, input, background);
     }
 
     public static UISpecialInput FormulaGap(SceneObject parent, string name = "UISpecialInput")

@@ -55,24 +55,8 @@ public class Game_TrueOrFalse : TrueGame<TaskTrueOrFalseData>
     public override void OnCreated()
     {
         base.OnCreated();
-        questionMove = Find("questionMove");
-        questionUIText = Find("questionUIText")?.GetComponent<Text>();
-        questionUIMathText = Find("questionUIMathText")?.GetComponent<MathText>();
-        trueText = Find("trueText")?.GetComponent<Text>();
-        trueTextPressed = Find("trueTextPressed")?.GetComponent<Text>();
-        falseText = Find("falseText")?.GetComponent<Text>();
-        falseTextPressed = Find("falseTextPressed")?.GetComponent<Text>();
-        feedBack = Find("feedBack")?.GetComponent<Image>();
-        trueButton = Find("trueButton")?.GetComponent<Image>();
-        falseButton = Find("falseButton")?.GetComponent<Image>();
-        trueButtonLightSpriteRenderer = Find("trueLight")?.GetComponent<Image>();
-        falseButtonLightSpriteRenderer = Find("falseLight")?.GetComponent<Image>();
-        trueButtonPressed = Find("trueButtonPressed");
-        falseButtonPressed = Find("falseButtonPressed");
         BindButtons();
     }
-
-    protected SceneObject? Find(string name) => Common.SearchObject(SceneObject, name);
 
     /// <summary>Every sprite button active now reports here, the older menu's included.</summary>
     protected virtual void BindButtons()

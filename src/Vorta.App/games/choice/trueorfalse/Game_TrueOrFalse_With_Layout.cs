@@ -15,12 +15,8 @@ namespace Vorta.App.games.choice.trueorfalse;
 public sealed class Game_TrueOrFalse_With_Layout : Game_TrueOrFalse
 {
     public LayoutManager? layoutManager;
-
-    public override void OnCreated()
-    {
-        base.OnCreated();
-        layoutManager = TwinSteps.FindLayoutManager(this);
-    }
+    public Image? trueLightPressed;
+    public Image? falseLightPressed;
 
     protected override void BindButtons() => TwinSteps.HookButtons(this, ButtonClick);
 
@@ -58,8 +54,8 @@ public sealed class Game_TrueOrFalse_With_Layout : Game_TrueOrFalse
             Skin(falseButtonLightSpriteRenderer, "false button light");
             Skin(trueButtonPressed?.GetComponent<Image>(), "true light pressed");
             Skin(falseButtonPressed?.GetComponent<Image>(), "false light pressed");
-            Skin(Find("trueLightPressed")?.GetComponent<Image>(), "true button light");
-            Skin(Find("falseLightPressed")?.GetComponent<Image>(), "false button light");
+            Skin(trueLightPressed, "true button light");
+            Skin(falseLightPressed, "false button light");
         }
         TwinSteps.SkinClock(this);
     }

@@ -33,16 +33,18 @@ public static class TrueOrFalseGameBuilder
             var question = UiKit.Box(hud, "questionMove", new Vector2(0, 170), new Vector2(1400, 420));
             ChoiceScreenBuilder.Card(question, "Card", Vector2.Zero, new Vector2(1400, 420),
                 Color.White.WithAlpha(0.95f), UiKit.Hex("#2E86C1"), 48);
+            Text statement;
+            MathText? statementMath = null;
             if (twin)
             {
-                var plain = UiKit.Label(question, "questionUIText", "", 64, ink, bold: true);
-                plain.RectTransform.Stretch(40);
-                plain.BestFit = true;
-                plain.MaxSize = 64;
+                statement = UiKit.Label(question, "questionUIText", "", 64, ink, bold: true);
+                statement.RectTransform.Stretch(40);
+                statement.BestFit = true;
+                statement.MaxSize = 64;
             }
             else
             {
-                ChoiceScreenBuilder.TextPair(question, "questionUIText", "questionUIMathText", 64, ink, 40);
+                (statement, statementMath) = ChoiceScreenBuilder.TextPair(question, "questionUIText", "questionUIMathText", 64, ink, 40);
             }
 
             var feedBack = UiKit.Fill(UiKit.Box(hud, "feedBack", new Vector2(660, 340), new Vector2(230, 230)), Color.White);
@@ -50,19 +52,31 @@ public static class TrueOrFalseGameBuilder
             feedBack.PreserveAspect = true;
             feedBack.SceneObject.LocalScale = Vector3.Zero;
 
-            AnswerButton(hud, "TrueButton", "true", new Vector2(-380, -290), Button.ButtonType.TrueAnswer, TrueHues);
-            AnswerButton(hud, "FalseButton", "false", new Vector2(380, -290), Button.ButtonType.FalseAnswer, FalseHues);
+            var trueButton = AnswerButton(hud, "TrueButton", "true", new Vector2(-380, -290), Button.ButtonType.TrueAnswer, TrueHues);
+            var falseButton = AnswerButton(hud, "FalseButton", "false", new Vector2(380, -290), Button.ButtonType.FalseAnswer, FalseHues);
 
             Game_TrueOrFalse game;
             if (twin)
             {
-                ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), new Dictionary<string, Func<ChoiceArt.Palette, Color>>());
-                game = shell.Screen.AddComponent<Game_TrueOrFalse_With_Layout>();
+                var skins = ChoiceScreenBuilder.SkinSets(shell.Screen, SkinPictures(), new Dictionary<string, Func<ChoiceArt.Palette, Color>>());
+                var skinned = shell.Screen.AddComponent<Game_TrueOrFalse_With_Layout>();
+                skinned.layoutManager = skins;
+                skinned.trueLightPressed = trueButton.PressedGlow;
+                skinned.falseLightPressed = falseButton.PressedGlow;
+                game = skinned;
             }
             else
             {
                 game = shell.Screen.AddComponent<Game_TrueOrFalse>();
             }
+            game.questionMove = question;
+            game.questionUIText = statement;
+            game.questionUIMathText = statementMath;
+            game.feedBack = feedBack;
+            (game.trueButton, game.trueButtonLightSpriteRenderer, game.trueText, game.trueButtonPressed, game.trueTextPressed) =
+                (trueButton.Face, trueButton.Glow, trueButton.Text, trueButton.Pressed, trueButton.PressedText);
+            (game.falseButton, game.falseButtonLightSpriteRenderer, game.falseText, game.falseButtonPressed, game.falseTextPressed) =
+                (falseButton.Face, falseButton.Glow, falseButton.Text, falseButton.Pressed, falseButton.PressedText);
             game.goodAnswer = ChoiceArt.Verdict(true);
             game.wrongAnswer = ChoiceArt.Verdict(false);
             game.trueButtonDark = Face(TrueHues.Dark, 0.55f);
@@ -88,7 +102,10 @@ public static class TrueOrFalseGameBuilder
         return ChoiceArt.Face((int)ButtonSize.X, (int)ButtonSize.Y, 100, Color.Lerp(c, Color.Black, 0.35f), c, Color.White, 10);
     }
 
-    private static void AnswerButton(SceneObject hud, string name, string prefix, Vector2 position, Button.ButtonType type, (string Dark, string Light) hues)
+    /// <summary>An answer button's parts the screen lights, presses and labels.</summary>
+    private sealed record AnswerParts(Image Face, Image Glow, Text Text, SceneObject Pressed, Image PressedGlow, Text PressedText);
+
+    private static AnswerParts AnswerButton(SceneObject hud, string name, string prefix, Vector2 position, Button.ButtonType type, (string Dark, string Light) hues)
     {
         var root = UiKit.Box(hud, name, position, ButtonSize);
         UiKit.Fill(root, Color.Clear, 100, raycast: true);
@@ -100,15 +117,16 @@ public static class TrueOrFalseGameBuilder
 
         var face = UiKit.Fill(UiKit.Box(root, prefix + "Button", Vector2.Zero, ButtonSize), Color.White);
         face.Picture = Face(hues.Dark, 0.55f);
-        UiKit.Label(face.SceneObject, prefix + "Text", label, 78, Color.White, bold: true);
+        var text = UiKit.Label(face.SceneObject, prefix + "Text", label, 78, Color.White, bold: true);
 
         var pressed = UiKit.Box(root, prefix + "ButtonPressed", new Vector2(0, -12), ButtonSize);
         UiKit.Fill(pressed, Color.White).Picture = Pressed(hues.Light);
         var pressedGlow = UiKit.Fill(UiKit.Box(pressed, prefix + "LightPressed", Vector2.Zero, ButtonSize * 1.15f), Color.White.WithAlpha(0.6f));
         pressedGlow.Picture = ChoiceArt.Glow(UiKit.Hex("#FFFFFF"));
         pressedGlow.SceneObject.SetAsFirstSibling();
-        UiKit.Label(pressed, prefix + "TextPressed", label, 78, Color.White, bold: true);
+        var pressedText = UiKit.Label(pressed, prefix + "TextPressed", label, 78, Color.White, bold: true);
         pressed.SetActive(false);
+        return new AnswerParts(face, glow, text, pressed, pressedGlow, pressedText);
     }
 
     /// <summary>Every picture key the twin reads, per design.</summary>

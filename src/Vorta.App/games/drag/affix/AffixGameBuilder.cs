@@ -35,29 +35,50 @@ public static class AffixGameBuilder
             var foreground = scene.CreateObject("foreground", bg);
             var stage = AffixTemplates.Sprite(foreground, DragArt.Get("1", "foreground"), new Vector2(2 * 16f / 9f, 2f), 40);
 
-            for (var i = 0; i < QuestionRows.Length; i++) DragScreenBuilder.Marker(bg, "Pos" + (i + 1), QuestionColumn, QuestionRows[i]);
-            for (var i = 0; i < AnswerRows.Length; i++) DragScreenBuilder.Marker(bg, "DragPos" + (i + 1), AnswerColumn, AnswerRows[i]);
+            var questionPlaces = QuestionRows.Select((y, i) => DragScreenBuilder.Marker(bg, "Pos" + (i + 1), QuestionColumn, y)).ToList();
+            var answerPlaces = AnswerRows.Select((y, i) => DragScreenBuilder.Marker(bg, "DragPos" + (i + 1), AnswerColumn, y)).ToList();
 
             var holder = DragScreenBuilder.Marker(bg, "CatHolder", 1.5f, -0.08f);
             var catMove = scene.CreateObject("CatMonsterMove", holder);
-            AffixTemplates.Sprite(catMove, DragArt.Get("1", "cat"), new Vector2(0.6f, 0.78f), 30);
+            var cat = AffixTemplates.Sprite(catMove, DragArt.Get("1", "cat"), new Vector2(0.6f, 0.78f), 30);
             var shadow = scene.CreateObject("CatMonsterShadow", catMove);
             shadow.LocalPosition = new Vector3(0.02f, -0.38f, 0);
-            AffixTemplates.Sprite(shadow, DragArt.Get("1", "catShadow"), new Vector2(0.55f, 0.16f), 29);
+            var catShadow = AffixTemplates.Sprite(shadow, DragArt.Get("1", "catShadow"), new Vector2(0.55f, 0.16f), 29);
             catMove.SetActive(false);
 
             // Templates wait switched off; only their copies show.
-            AffixTemplates.QuestionTable(bg).SetActive(false);
-            AffixTemplates.AnswerTable(bg).SetActive(false);
+            var questionTable = AffixTemplates.QuestionTable(bg);
+            questionTable.SetActive(false);
+            var answerTable = AffixTemplates.AnswerTable(bg);
+            answerTable.SetActive(false);
 
-            DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionHolder", "textQuestion", "MathTextQuestion");
+            var (_, question, questionMath) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionHolder", "textQuestion", "MathTextQuestion");
+
+            T Parts<T>(T game) where T : Game_Affix
+            {
+                game.tableTemplate = questionTable;
+                game.tableGrabTemplate = answerTable;
+                game.tableTargetPosList = questionPlaces;
+                game.tableDragPosList = answerPlaces;
+                game.textScreenQuestion = question;
+                game.catMonsterMove = catMove;
+                game.cat = cat;
+                game.catShadow = catShadow;
+                return game;
+            }
+
             if (!twin)
             {
-                return shell.Screen.AddComponent<Game_Affix>();
+                var plain = Parts(shell.Screen.AddComponent<Game_Affix>());
+                plain.mathTextScreenQuestion = questionMath;
+                return plain;
             }
-            AffixTemplates.Lair(bg, new Vector2(-1.42f, -0.8f));
-            DragScreenBuilder.SkinSets(shell.Screen, SkinColours);
-            var game = shell.Screen.AddComponent<Game_Affix_With_Layout>();
+            var lair = AffixTemplates.Lair(bg, new Vector2(-1.42f, -0.8f));
+            var sets = DragScreenBuilder.SkinSets(shell.Screen, SkinColours);
+            // The twin's question is its plain text alone.
+            var game = Parts(shell.Screen.AddComponent<Game_Affix_With_Layout>());
+            game.layoutManager = sets;
+            game.lair = lair;
             game.foreground = stage;
             return game;
         }

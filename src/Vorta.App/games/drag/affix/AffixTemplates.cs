@@ -26,12 +26,18 @@ public static class AffixTemplates
     /// <summary>The question table, centred on its object; it grows to both sides and its join point sits on its right edge.</summary>
     public static SceneObject QuestionTable(SceneObject parent, string name = "TableTemplate")
     {
+        // The widget wakes with the parts handed to it, also when built on its own.
+        using var building = parent.Scene.Build();
         var root = DragLayout.WidgetRoot(parent, name, QuestionOrder);
         var move = UiKit.Box(root, "TableMove", Vector2.Zero, Vector2.Zero);
         var size = new Vector2(220, 104);
-        Sign(move, size, "tableLeft", pivot: UiKit.Centre, out var picture);
-        var joinPoint = UiKit.Anchored(picture, "JoinPoint", new Vector2(1, 0.5f), new Vector2(1, 0.5f), UiKit.Centre, Vector2.Zero, Vector2.Zero);
-        root.AddComponent<TableDragTarget>().joinPointRectTransform = joinPoint.GetComponent<RectTransform>();
+        var sign = Sign(move, size, "tableLeft", pivot: UiKit.Centre);
+        var joinPoint = UiKit.Anchored(sign.Picture.SceneObject, "JoinPoint", new Vector2(1, 0.5f), new Vector2(1, 0.5f), UiKit.Centre, Vector2.Zero, Vector2.Zero);
+        var target = root.AddComponent<TableDragTarget>();
+        target.joinPointRectTransform = joinPoint.GetComponent<RectTransform>();
+        target.tableMove = move;
+        (target.tableImage, target.tableShadowImage, target.tableGlowImage, target.text, target.mathText) =
+            (sign.Picture, sign.Shadow, sign.Glow, sign.Text, sign.Math);
         return root;
     }
 
@@ -43,35 +49,42 @@ public static class AffixTemplates
         var arm = UiKit.Box(root, "ArmMove", Vector2.Zero, Vector2.Zero);
         var shadow = parent.Scene.CreateObject("ArmShadow", arm);
         shadow.LocalPosition = new Vector3(-14, -14, 0);
-        Sprite(shadow, DragArt.Get("1", "armShadow"), new Vector2(900, 72), ArmOrder - 1, ArmPivot);
+        var armShadow = Sprite(shadow, DragArt.Get("1", "armShadow"), new Vector2(900, 72), ArmOrder - 1, ArmPivot);
         var paw = parent.Scene.CreateObject("ArmAnimMove", arm);
-        Sprite(paw, DragArt.Get("1", "arm"), new Vector2(900, 72), ArmOrder, ArmPivot);
+        var armPicture = Sprite(paw, DragArt.Get("1", "arm"), new Vector2(900, 72), ArmOrder, ArmPivot);
         var home = UiKit.Box(arm, "TableBase", Vector2.Zero, Vector2.Zero);
         DragLayout.WorldCanvas(home, AnswerOrder);
         var move = UiKit.Box(home, "TableMove", Vector2.Zero, Vector2.Zero);
-        Sign(move, new Vector2(200, 92), "tableRight", pivot: new Vector2(1, 0.5f), out _);
-        var drag = new TableDrag { OrderInLayer = AnswerOrder };
+        var sign = Sign(move, new Vector2(200, 92), "tableRight", pivot: new Vector2(1, 0.5f));
+        var drag = new TableDrag { OrderInLayer = AnswerOrder, BaseTransform = home, MoveTransform = move };
+        (drag.armMove, drag.armAnimMove, drag.armImage, drag.armShadowImage) = (arm, paw, armPicture, armShadow);
+        (drag.tableImage, drag.tableShadowImage, drag.tableGlowImage, drag.text, drag.mathText) = (sign.Picture, sign.Shadow, sign.Glow, sign.Text, sign.Math);
         root.AddComponent(drag);
         return root;
     }
 
     /// <summary>The lair, in view units: a log (its cover, which takes presses) with the animals behind it.</summary>
-    public static SceneObject Lair(SceneObject parent, Vector2 position)
+    public static Lair Lair(SceneObject parent, Vector2 position)
     {
         var scene = parent.Scene;
-        var lair = scene.CreateObject("lair", parent);
-        lair.LocalPosition = new Vector3(position, 0);
-        Sprite(lair, DragArt.Get("1", "lairCover"), new Vector2(0.59f, 0.37f), 6);
-        lair.AddComponent<BoxCollider2D>().Size = new Vector2(0.56f, 0.26f);
-        var animals = scene.CreateObject("Animals", lair);
+        // The widget wakes with the parts handed to it, also when built on its own.
+        using var building = scene.Build();
+        var root = scene.CreateObject("lair", parent);
+        root.LocalPosition = new Vector3(position, 0);
+        Sprite(root, DragArt.Get("1", "lairCover"), new Vector2(0.59f, 0.37f), 6);
+        root.AddComponent<BoxCollider2D>().Size = new Vector2(0.56f, 0.26f);
+        var animals = scene.CreateObject("Animals", root);
         animals.LocalPosition = new Vector3(0.04f, -0.07f, 0);
         var squirrel = scene.CreateObject("squirrel", animals);
-        Sprite(squirrel, DragArt.Get("1", "squirrel"), new Vector2(0.28f, 0.28f), 5);
+        var squirrelPicture = Sprite(squirrel, DragArt.Get("1", "squirrel"), new Vector2(0.28f, 0.28f), 5);
         var owl = scene.CreateObject("owl", animals);
-        Sprite(owl, DragArt.Get("1", "owl"), new Vector2(0.28f, 0.28f), 5);
-        scene.CreateObject("ShowPos", lair).LocalPosition = new Vector3(0, 0.2f, 0);
-        scene.CreateObject("HidePos", lair).LocalPosition = new Vector3(0, -0.07f, 0);
-        lair.AddComponent<Lair>();
+        var owlPicture = Sprite(owl, DragArt.Get("1", "owl"), new Vector2(0.28f, 0.28f), 5);
+        var showPos = scene.CreateObject("ShowPos", root);
+        showPos.LocalPosition = new Vector3(0, 0.2f, 0);
+        var hidePos = scene.CreateObject("HidePos", root);
+        hidePos.LocalPosition = new Vector3(0, -0.07f, 0);
+        var lair = root.AddComponent<Lair>();
+        (lair.animals, lair.squirrel, lair.owl, lair.showPos, lair.hidePos) = (animals, squirrelPicture, owlPicture, showPos, hidePos);
         return lair;
     }
 
@@ -85,14 +98,18 @@ public static class AffixTemplates
         return sprite;
     }
 
-    private static void Sign(SceneObject move, Vector2 size, string key, Vector2 pivot, out SceneObject picture)
+    /// <summary>A table's sign: the parts that its text sizes and a flash lights.</summary>
+    private sealed record SignParts(Image Shadow, Image Glow, Image Picture, Text Text, Text Math);
+
+    private static SignParts Sign(SceneObject move, Vector2 size, string key, Vector2 pivot)
     {
-        var shadow = UiKit.Box(move, "Shadow", new Vector2(8, -10), size, pivot: pivot);
-        UiKit.Fill(shadow, Color.White).Picture = DragArt.Get("1", key + "Shadow");
-        var glow = UiKit.Box(move, "Glow", new Vector2(pivot.X > 0.9f ? 14 : 0, 0), size + new Vector2(28, 28), pivot: pivot);
-        UiKit.Fill(glow, Color.Clear).Picture = DragArt.Get("1", key + "Glow");
-        picture = UiKit.Box(move, "Picture", Vector2.Zero, size, pivot: pivot);
-        UiKit.Fill(picture, Color.White).Picture = DragArt.Get("1", key);
+        var shadow = UiKit.Fill(UiKit.Box(move, "Shadow", new Vector2(8, -10), size, pivot: pivot), Color.White);
+        shadow.Picture = DragArt.Get("1", key + "Shadow");
+        var glow = UiKit.Fill(UiKit.Box(move, "Glow", new Vector2(pivot.X > 0.9f ? 14 : 0, 0), size + new Vector2(28, 28), pivot: pivot), Color.Clear);
+        glow.Picture = DragArt.Get("1", key + "Glow");
+        var image = UiKit.Fill(UiKit.Box(move, "Picture", Vector2.Zero, size, pivot: pivot), Color.White);
+        image.Picture = DragArt.Get("1", key);
+        var picture = image.SceneObject;
         var collider = picture.AddComponent<BoxCollider2D>();
         collider.Size = size;
         collider.Offset = new Vector2((0.5f - pivot.X) * size.X, 0);
@@ -102,5 +119,6 @@ public static class AffixTemplates
         math.Enabled = false;
         text.Wrap = false;
         math.Wrap = false;
+        return new SignParts(shadow, glow, image, text, math);
     }
 }

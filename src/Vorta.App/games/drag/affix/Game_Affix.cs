@@ -44,7 +44,6 @@ public class Game_Affix : DragGame<TaskAffixData>
     public override void OnCreated()
     {
         base.OnCreated();
-        FindScene();
         if (Control != null)
         {
             Control.itemReleased = item => item.MoveBasePos(0);
@@ -52,21 +51,6 @@ public class Game_Affix : DragGame<TaskAffixData>
             Control.itemPutWrongPlace = (item, _) => item.MoveBasePos(0);
             Control.itemPutGoodPlace = PutGoodPlace;
         }
-        tableTargetPosList = DragGameFrame.ReadMarkers(SceneObject, "Pos");
-        tableDragPosList = DragGameFrame.ReadMarkers(SceneObject, "DragPos");
-    }
-
-    protected virtual void FindScene()
-    {
-        tableTemplate = Common.SearchObject(SceneObject, "TableTemplate");
-        tableGrabTemplate = Common.SearchObject(SceneObject, "TableGrabTemplate");
-        tableTemplate?.SetActive(false);
-        tableGrabTemplate?.SetActive(false);
-        textScreenQuestion = Common.SearchObject(SceneObject, "textQuestion")?.GetComponent<Text>();
-        mathTextScreenQuestion = Common.SearchObject(SceneObject, "MathTextQuestion")?.GetComponent<Text>();
-        catMonsterMove = Common.SearchObject(SceneObject, "CatMonsterMove");
-        cat = catMonsterMove?.GetComponent<SpriteRenderer>();
-        catShadow = Common.SearchObject(SceneObject, "CatMonsterShadow")?.GetComponent<SpriteRenderer>();
     }
 
     /// <summary>The empty arm withdraws in every feedback mode.</summary>

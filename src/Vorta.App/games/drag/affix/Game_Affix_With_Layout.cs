@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
 using Vorta.App.gameframe.dragdrop;
@@ -24,19 +23,6 @@ public class Game_Affix_With_Layout : Game_Affix
     {
         base.OnCreated();
         TwinSteps.HookButtons(this, ButtonClick);
-    }
-
-    protected override void FindScene()
-    {
-        layoutManager = SceneObject.GetComponentInChildren<LayoutManager>();
-        lair = Common.SearchObject(SceneObject, "lair")?.GetComponent<Lair>();
-        // The templates are the screen's own; they stay as they are and their copies are switched on.
-        tableTemplate ??= Common.SearchObject(SceneObject, "TableTemplate");
-        tableGrabTemplate ??= Common.SearchObject(SceneObject, "TableGrabTemplate");
-        textScreenQuestion = Common.SearchObject(SceneObject, "textQuestion")?.GetComponent<Vorta.Engine.UI.Text>();
-        catMonsterMove = Common.SearchObject(SceneObject, "CatMonsterMove");
-        cat = catMonsterMove?.GetComponent<SpriteRenderer>();
-        catShadow = Common.SearchObject(SceneObject, "CatMonsterShadow")?.GetComponent<SpriteRenderer>();
     }
 
     /// <summary>In the immediate mode the arm withdraws through the table's flash; otherwise it stays out until the hide.</summary>

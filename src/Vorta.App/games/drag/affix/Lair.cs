@@ -33,11 +33,6 @@ public class Lair : Component
     {
         lairCover = GetComponent<SpriteRenderer>();
         pressArea = GetComponent<Collider2D>();
-        animals = Common.SearchObject(SceneObject, "Animals");
-        squirrel = Common.SearchObject(SceneObject, "squirrel")?.GetComponent<SpriteRenderer>();
-        owl = Common.SearchObject(SceneObject, "owl")?.GetComponent<SpriteRenderer>();
-        showPos = Common.SearchObject(SceneObject, "ShowPos");
-        hidePos = Common.SearchObject(SceneObject, "HidePos");
         var showOwl = Common.random.Next(2) == 1;
         squirrel?.SceneObject.SetActive(!showOwl);
         owl?.SceneObject.SetActive(showOwl);

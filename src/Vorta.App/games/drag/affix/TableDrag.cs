@@ -50,25 +50,11 @@ public class TableDrag : DragItem
     public override void OnCreated()
     {
         base.OnCreated();
-        var home = Common.SearchObject(SceneObject, "TableBase");
-        BaseTransform = home ?? SceneObject;
-        baseCanvas = home?.GetComponent<Canvas>();
-        MoveTransform = Common.SearchObject(SceneObject, "TableMove") ?? BaseTransform;
-        var picture = Common.SearchObject(SceneObject, "Picture");
-        tableImage = picture?.GetComponent<Image>();
-        tableTransform = picture?.GetComponent<RectTransform>();
-        boxCollider = picture?.GetComponent<BoxCollider2D>();
+        baseCanvas = BaseTransform.GetComponent<Canvas>();
+        tableTransform = tableImage?.RectTransform;
+        boxCollider = tableImage?.GetComponent<BoxCollider2D>();
         itemRenderer = tableImage;
-        var shadow = Common.SearchObject(SceneObject, "Shadow");
-        tableShadowImage = shadow?.GetComponent<Image>();
-        tableShadowTransform = shadow?.GetComponent<RectTransform>();
-        tableGlowImage = Common.SearchObject(SceneObject, "Glow")?.GetComponent<Image>();
-        text = Common.SearchObject(SceneObject, "Text")?.GetComponent<Text>();
-        mathText = Common.SearchObject(SceneObject, "MathText")?.GetComponent<Text>();
-        armMove = Common.SearchObject(SceneObject, "ArmMove");
-        armAnimMove = Common.SearchObject(SceneObject, "ArmAnimMove");
-        armImage = armAnimMove?.GetComponent<SpriteRenderer>();
-        armShadowImage = Common.SearchObject(SceneObject, "ArmShadow")?.GetComponent<SpriteRenderer>();
+        tableShadowTransform = tableShadowImage?.RectTransform;
 
         sizing = new TableText();
         sizing.text = text;

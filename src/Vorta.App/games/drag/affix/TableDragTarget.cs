@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Vorta.App.frame.registry;
 using Vorta.App.gameframe.dragdrop;
 using Vorta.Engine.Physics;
 using Vorta.Engine.Rendering;
@@ -35,17 +34,9 @@ public class TableDragTarget : DragTarget
     {
         base.OnCreated();
         canvas = GetComponent<Canvas>();
-        var picture = Common.SearchObject(SceneObject, "Picture");
-        tableImage = picture?.GetComponent<Image>();
-        tableTransform = picture?.GetComponent<RectTransform>();
-        boxCollider = picture?.GetComponent<BoxCollider2D>();
-        var shadow = Common.SearchObject(SceneObject, "Shadow");
-        tableShadowImage = shadow?.GetComponent<Image>();
-        tableShadowTransform = shadow?.GetComponent<RectTransform>();
-        tableGlowImage = Common.SearchObject(SceneObject, "Glow")?.GetComponent<Image>();
-        text = Common.SearchObject(SceneObject, "Text")?.GetComponent<Text>();
-        mathText = Common.SearchObject(SceneObject, "MathText")?.GetComponent<Text>();
-        tableMove = Common.SearchObject(SceneObject, "TableMove");
+        tableTransform = tableImage?.RectTransform;
+        boxCollider = tableImage?.GetComponent<BoxCollider2D>();
+        tableShadowTransform = tableShadowImage?.RectTransform;
 
         sizing = new TableText();
         sizing.text = text;

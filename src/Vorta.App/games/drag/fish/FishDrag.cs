@@ -32,6 +32,8 @@ public class FishDrag : DragItem, IPhysicsListener
     public Text? text;
     public MathText? mathText;
     public List<SceneObject> listOfFish = new();
+    public List<RectTransform> listOfFishShadow = new();
+    public List<RectTransform> listOfFishPicture = new();
     public RectTransform? fishShadowTransform;
     public RectTransform? fishTransform;
     public BoxCollider2D? boxCollider;
@@ -66,26 +68,9 @@ public class FishDrag : DragItem, IPhysicsListener
     public override void OnCreated()
     {
         base.OnCreated();
-        listOfFish = new List<SceneObject>();
-        for (var n = 1; ; n++)
-        {
-            var variant = Search("Fish" + n);
-            if (variant == null)
-            {
-                break;
-            }
-            listOfFish.Add(variant);
-        }
-        BaseTransform = SceneObject;
-        MoveTransform = Search("FishMove") ?? SceneObject;
-        rigidBody = SceneObject.GetComponentInChildren<Rigidbody2D>(includeInactive: true);
-        text = Search("Text")?.GetComponent<Text>();
-        mathText = FindMathText();
         canvas = SceneObject.GetComponent<Canvas>();
         defaultText = text?.Value ?? "";
     }
-
-    protected virtual MathText? FindMathText() => Search("MathText")?.GetComponent<MathText>();
 
     public override void SetOrderInLayer(int order)
     {
@@ -155,12 +140,10 @@ public class FishDrag : DragItem, IPhysicsListener
         {
             listOfFish[i].SetActive(i == fishIndex);
         }
-        var variant = listOfFish[fishIndex];
-        fishShadowTransform = Within(variant, "Shadow")?.GetComponent<RectTransform>();
-        var picture = Within(variant, "Picture");
-        fishTransform = picture?.GetComponent<RectTransform>();
-        boxCollider = picture?.GetComponent<BoxCollider2D>();
-        itemRenderer = picture?.GetComponent<Image>();
+        fishShadowTransform = listOfFishShadow[fishIndex];
+        fishTransform = listOfFishPicture[fishIndex];
+        boxCollider = fishTransform.GetComponent<BoxCollider2D>();
+        itemRenderer = fishTransform.GetComponent<Image>();
 
         var label = text?.PreferredWidth ?? 0f;
         var a = 0f;
@@ -323,10 +306,6 @@ public class FishDrag : DragItem, IPhysicsListener
     public void OnContactStart(in Contact2D contact) => MakeNewDirection();
 
     public void OnContactStay(in Contact2D contact) => MakeNewDirection();
-
-    private SceneObject? Search(string name) => SceneObject.Name == name ? SceneObject : SceneObject.FindDeep(name);
-
-    private static SceneObject? Within(SceneObject root, string name) => root.Name == name ? root : root.FindDeep(name);
 
     private static void SetWidth(RectTransform? rect, float width)
     {

@@ -10,8 +10,6 @@ public class FishDrag_With_Layout : FishDrag
 {
     protected override bool SwimsNow => true;
 
-    protected override MathText? FindMathText() => null;
-
     protected override float LabelWidth(bool math) => text?.PreferredWidth ?? 0f;
 
     // With math text switched on, "\frac{3}{5}" would otherwise show as written.

@@ -46,10 +46,10 @@ public static class FishGameBuilder
             AffixTemplates.Sprite(pond, FishArt.Pond("1"), size + new Vector2(0.16f, 0.14f), -50);
             Walls(pond, size);
 
-            DragScreenBuilder.Marker(bg, "TopLeft", PondTopLeft.X, PondTopLeft.Y);
-            DragScreenBuilder.Marker(bg, "BottomRight", PondBottomRight.X, PondBottomRight.Y);
-            DragScreenBuilder.Marker(bg, "QuestionAreaCenter", SentenceCentre.X, SentenceCentre.Y);
-            DragScreenBuilder.Marker(bg, "QuestionAreaBottomLeft", SentenceBottomLeft.X, SentenceBottomLeft.Y);
+            var topLeft = DragScreenBuilder.Marker(bg, "TopLeft", PondTopLeft.X, PondTopLeft.Y);
+            var bottomRight = DragScreenBuilder.Marker(bg, "BottomRight", PondBottomRight.X, PondBottomRight.Y);
+            var sentenceCentre = DragScreenBuilder.Marker(bg, "QuestionAreaCenter", SentenceCentre.X, SentenceCentre.Y);
+            var sentenceBottomLeft = DragScreenBuilder.Marker(bg, "QuestionAreaBottomLeft", SentenceBottomLeft.X, SentenceBottomLeft.Y);
             var carrier = DragScreenBuilder.Marker(bg, "FishAreaMove", 0f, 0f);
             carrier.SetActive(false);
 
@@ -57,12 +57,18 @@ public static class FishGameBuilder
             var fish = FishTemplates.Fish(bg, twin ? FishArt.SkinColours : FishArt.PlainColours, twin);
             fish.SetActive(false);
 
+            T Parts<T>(T game) where T : Game_Fish
+            {
+                (game.questionTemplate, game.fishTemplate, game.fishAreaMove) = (sentence, fish, carrier);
+                (game.topLeft, game.bottomRight) = (topLeft, bottomRight);
+                (game.questionAreaCenter, game.questionAreaBottomLeft) = (sentenceCentre, sentenceBottomLeft);
+                return game;
+            }
+
             if (!twin)
             {
                 var (scale, plainText, mathText) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionScale", "textQuestion", "MathTextQuestion");
-                var plain = shell.Screen.AddComponent<Game_Fish>();
-                plain.questionTemplate = sentence;
-                plain.fishTemplate = fish;
+                var plain = Parts(shell.Screen.AddComponent<Game_Fish>());
                 plain.questionScale = scale;
                 plain.textScreenQuestion = plainText;
                 plain.mathTextScreenQuestion = mathText;
@@ -71,14 +77,13 @@ public static class FishGameBuilder
             // The twin's question is its plain text alone, which the show scales itself.
             var (_, question, math) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionBanner", "textQuestion", "MathTextQuestion");
             math!.SceneObject.Name = "UnusedMathText";
-            GapGameSkins.Sets(shell.Screen, SkinKeys, SkinPicture);
-            var game = new Game_Fish_With_Layout
+            var sets = GapGameSkins.Sets(shell.Screen, SkinKeys, SkinPicture);
+            var game = Parts(new Game_Fish_With_Layout
             {
-                fishTemplate = fish,
-                questionTemplate = sentence,
+                layoutManager = sets,
                 textScreenQuestion = question,
                 foreground = pond.GetComponent<SpriteRenderer>(),
-            };
+            });
             shell.Screen.AddComponent(game);
             return game;
         }

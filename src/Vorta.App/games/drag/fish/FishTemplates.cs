@@ -37,29 +37,35 @@ public static class FishTemplates
         body.LinearDamping = 1.2f;
 
         var move = UiKit.Box(root, "FishMove", Vector2.Zero, Vector2.Zero);
+        FishDrag drag = skinned ? new FishDrag_With_Layout() : new FishDrag();
         for (var i = 0; i < looks.Count; i++)
         {
-            Look(move, "Fish" + (i + 1), looks[i]);
+            var (look, shadow, picture) = Look(move, "Fish" + (i + 1), looks[i]);
+            drag.listOfFish.Add(look);
+            drag.listOfFishShadow.Add(shadow);
+            drag.listOfFishPicture.Add(picture);
         }
         var ink = GapArt.Ink;
         var text = UiKit.AddText(UiKit.Box(move, "Text", new Vector2(10, 0), new Vector2(900, 70)), LabelFont, ink, bold: true);
         text.Wrap = false;
         text.Value = "Fish";
+        // The skinned fish's label is plain text only.
+        MathText? math = null;
         if (!skinned)
         {
-            var math = UiKit.Box(move, "MathText", new Vector2(10, 0), new Vector2(100, 70)).AddComponent<MathText>();
+            math = UiKit.Box(move, "MathText", new Vector2(10, 0), new Vector2(100, 70)).AddComponent<MathText>();
             math.FontSize = LabelFont;
             math.Font = FontFace.DefaultBold;
             math.Color = ink;
             math.Enabled = false;
         }
-        FishDrag drag = skinned ? new FishDrag_With_Layout() : new FishDrag();
         drag.OrderInLayer = FishOrder;
+        (drag.BaseTransform, drag.MoveTransform, drag.rigidBody, drag.text, drag.mathText) = (root, move, body, text, math);
         root.AddComponent(drag);
         return root;
     }
 
-    private static void Look(SceneObject move, string name, Color colour)
+    private static (SceneObject Look, RectTransform Shadow, RectTransform Picture) Look(SceneObject move, string name, Color colour)
     {
         var look = UiKit.Box(move, name, Vector2.Zero, Vector2.Zero);
         var shadow = UiKit.Box(look, "Shadow", new Vector2(14, -48), new Vector2(190, 56));
@@ -77,5 +83,6 @@ public static class FishTemplates
         collider.Size = BodySize;
         collider.Layer = PondLayer;
         collider.CollisionMask = 1u << PondLayer;
+        return (look, UiKit.Rect(shadow), UiKit.Rect(picture));
     }
 }

@@ -60,11 +60,6 @@ public class Game_Fish : DragGame<TaskFishData>
     public override void OnCreated()
     {
         base.OnCreated();
-        fishAreaMove = Common.SearchObject(SceneObject, "FishAreaMove");
-        questionAreaCenter = Common.SearchObject(SceneObject, "QuestionAreaCenter");
-        questionAreaBottomLeft = Common.SearchObject(SceneObject, "QuestionAreaBottomLeft");
-        topLeft = Common.SearchObject(SceneObject, "TopLeft");
-        bottomRight = Common.SearchObject(SceneObject, "BottomRight");
         if (Control != null)
         {
             Control.itemReleased = ItemReleased;

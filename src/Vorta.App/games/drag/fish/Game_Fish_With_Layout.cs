@@ -23,7 +23,6 @@ public class Game_Fish_With_Layout : Game_Fish
     public override void OnCreated()
     {
         base.OnCreated();
-        layoutManager = SceneObject.GetComponentInChildren<LayoutManager>();
         TwinSteps.HookButtons(this, ButtonClick);
     }
 

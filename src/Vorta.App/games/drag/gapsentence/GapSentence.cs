@@ -22,14 +22,6 @@ public class GapSentence : Component, IWidthHeight
     public List<MonsterDragTarget> listOfDragTarget = new();
     public float fullWidth;
 
-    protected override void Awake() => OnCreated();
-
-    public virtual void OnCreated()
-    {
-        textTemplate = Child("Text");
-        dragTargetTemplate = Child("QuestionMark");
-    }
-
     /// <summary>Builds the pieces; call once on a fresh clone at local scale 1 under a root of scale 1.</summary>
     public void Initialize(GapSentenceData questionData, int questionNumber, Picture? picture)
     {
@@ -98,18 +90,6 @@ public class GapSentence : Component, IWidthHeight
         {
             target.SetPicture(picture);
         }
-    }
-
-    private SceneObject? Child(string name)
-    {
-        foreach (var child in SceneObject.Children)
-        {
-            if (child.Name == name)
-            {
-                return child;
-            }
-        }
-        return SceneObject.FindDeep(name);
     }
 
     /// <summary>A copy beside the template, in the same place, at scale 1; the templates stay hidden, the copies show.</summary>

@@ -26,6 +26,8 @@ public static class GapSentenceTemplates
     public static SceneObject Sentence(SceneObject parent, string name, float dropScale)
     {
         var scene = parent.Scene;
+        // The widget wakes with the parts handed to it, also when built on its own.
+        using var building = scene.Build();
         var root = scene.CreateObject(name, parent);
         var word = scene.CreateObject("Text", root, active: false);
         var wordCanvas = WorldCanvas(word, "Canvas", new Vector2(10, 10), SentenceOrder);
@@ -37,7 +39,8 @@ public static class GapSentenceTemplates
         math.Color = GapArt.Ink;
         math.Font = FontFace.DefaultBold;
         math.Enabled = false;
-        word.AddComponent<WordPiece>();
+        var piece = word.AddComponent<WordPiece>();
+        (piece.plainText, piece.mathText) = (plain, math);
 
         var gap = scene.CreateObject("QuestionMark", root, active: false);
         var gapCanvas = WorldCanvas(gap, "Canvas", new Vector2(10, 10), SentenceOrder);
@@ -46,7 +49,8 @@ public static class GapSentenceTemplates
         picture.AddComponent<BoxCollider2D>().Size = GapSize;
         var target = new MonsterDragTarget { scale = dropScale, animTime = 0.3f };
         gap.AddComponent(target);
-        root.AddComponent<GapSentence>();
+        var sentence = root.AddComponent<GapSentence>();
+        (sentence.textTemplate, sentence.dragTargetTemplate) = (word, gap);
         return root;
     }
 

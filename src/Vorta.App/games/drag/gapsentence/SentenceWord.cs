@@ -20,14 +20,6 @@ public class WordPiece : Component, IWidthHeight
         (Common.configurationController?.textComponentType ?? ConfigurationController.TextComponentType.Text)
         != ConfigurationController.TextComponentType.Text;
 
-    protected override void Awake() => OnCreated();
-
-    public virtual void OnCreated()
-    {
-        plainText = (SceneObject.Name == "PlainText" ? SceneObject : SceneObject.FindDeep("PlainText"))?.GetComponent<Text>();
-        mathText = (SceneObject.Name == "MathText" ? SceneObject : SceneObject.FindDeep("MathText"))?.GetComponent<MathText>();
-    }
-
     public void Initialize(string text)
     {
         if (plainText != null)

@@ -42,15 +42,6 @@ public class BubbleDrag : DragItem
     public override void OnCreated()
     {
         base.OnCreated();
-        MoveTransform = SceneObject;
-        staticMoveTransform = SceneObject.Parent ?? SceneObject;
-        BaseTransform = staticMoveTransform.Parent ?? staticMoveTransform;
-        bubbleSpriteRenderer = Own("DragMove")?.GetComponent<SpriteRenderer>();
-        gleamSpriteRenderer = Own("Gleam")?.GetComponent<SpriteRenderer>();
-        glowSpriteRenderer = Own("Glow")?.GetComponent<SpriteRenderer>();
-        canvas = SceneObject.FindDeep("Canvas")?.GetComponent<Canvas>();
-        text = SceneObject.FindDeep("Text")?.GetComponent<Text>();
-        mathText = SceneObject.FindDeep("MathText")?.GetComponent<MathText>();
         itemRenderer = bubbleSpriteRenderer;
         SetOrderInLayer(OrderInLayer);
         rambleSpeed = minSpeed + (maxSpeed - minSpeed) * (float)Common.random.NextDouble();
@@ -180,6 +171,4 @@ public class BubbleDrag : DragItem
             glowSpriteRenderer.Enabled = on;
         }
     }
-
-    private SceneObject? Own(string name) => SceneObject.Name == name ? SceneObject : SceneObject.FindDeep(name);
 }

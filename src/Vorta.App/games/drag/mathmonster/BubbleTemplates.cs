@@ -27,9 +27,9 @@ public static class BubbleTemplates
         home.LocalScale = new Vector3(HomeScale, HomeScale, 1f);
         var holder = scene.CreateObject("StaticMove", home);
         var bubble = scene.CreateObject("DragMove", holder);
-        Sprite(bubble, MonsterArt.Bubble(), Diameter);
+        var body = Sprite(bubble, MonsterArt.Bubble(), Diameter);
         bubble.AddComponent<CircleCollider2D>().Radius = Diameter / 2f;
-        Sprite(scene.CreateObject("Gleam", bubble), MonsterArt.Gleam(), Diameter);
+        var gleam = Sprite(scene.CreateObject("Gleam", bubble), MonsterArt.Gleam(), Diameter);
         var glow = Sprite(scene.CreateObject("Glow", bubble), MonsterArt.Glow(), Diameter * 1.25f);
         glow.Enabled = false;
         var pixel = GapSentenceTemplates.CanvasScale / HomeScale;
@@ -41,7 +41,10 @@ public static class BubbleTemplates
         math.Font = FontFace.DefaultBold;
         math.Color = GapArt.Ink;
         math.Enabled = false;
-        bubble.AddComponent(new BubbleDrag { OrderInLayer = BubbleOrder });
+        var drag = new BubbleDrag { OrderInLayer = BubbleOrder, BaseTransform = home, MoveTransform = bubble, staticMoveTransform = holder };
+        (drag.bubbleSpriteRenderer, drag.gleamSpriteRenderer, drag.glowSpriteRenderer) = (body, gleam, glow);
+        (drag.canvas, drag.text, drag.mathText) = (canvas.GetComponent<Canvas>(), text, math);
+        bubble.AddComponent(drag);
         return home;
     }
 

@@ -56,10 +56,6 @@ public class Game_MathMonster : DragGame<TaskMathMonsterData>
     public override void OnCreated()
     {
         base.OnCreated();
-        monsterMove = Common.SearchObject(SceneObject, "MonsterMove")?.GetComponent<SpriteRenderer>();
-        questionsAreaCenter = Common.SearchObject(SceneObject, "QuestionAreaCenter");
-        questionAreaBottomLeft = Common.SearchObject(SceneObject, "QuestionAreaBottomLeft");
-        bubblePosList = DragGameFrame.ReadMarkers(SceneObject, "Pos");
         if (Control != null)
         {
             Control.itemReleased = item => item.MoveBasePos(0);

@@ -26,7 +26,6 @@ public class Game_MathMonster_With_Layout : Game_MathMonster
     public override void OnCreated()
     {
         base.OnCreated();
-        layoutManager = SceneObject.GetComponentInChildren<LayoutManager>();
         TwinSteps.HookButtons(this, ButtonClick);
     }
 

@@ -55,27 +55,30 @@ public static class MathMonsterGameBuilder
         {
             var shell = DragScreenBuilder.Build(scene, C.Screens.MathMonsterGame, parent, DragArt.Get("1", "background"));
             var bg = shell.Background;
-            DragScreenBuilder.Marker(bg, "QuestionAreaCenter", SentenceCentre.X, SentenceCentre.Y);
-            DragScreenBuilder.Marker(bg, "QuestionAreaBottomLeft", SentenceBottomLeft.X, SentenceBottomLeft.Y);
+            var sentenceCentre = DragScreenBuilder.Marker(bg, "QuestionAreaCenter", SentenceCentre.X, SentenceCentre.Y);
+            var sentenceBottomLeft = DragScreenBuilder.Marker(bg, "QuestionAreaBottomLeft", SentenceBottomLeft.X, SentenceBottomLeft.Y);
             var place = DragScreenBuilder.Marker(bg, "MonsterPlace", MonsterPlace.X, MonsterPlace.Y);
             var monster = scene.CreateObject("MonsterMove", place);
-            AffixTemplates.Sprite(monster, MonsterArt.Monster("1"), new Vector2(0.82f, 0.7f), 20);
-            for (var i = 0; i < BubblePlaces.Length; i++)
-            {
-                DragScreenBuilder.Marker(monster, "Pos" + (i + 1), BubblePlaces[i].X, BubblePlaces[i].Y);
-            }
+            var monsterPicture = AffixTemplates.Sprite(monster, MonsterArt.Monster("1"), new Vector2(0.82f, 0.7f), 20);
+            var bubblePlaces = BubblePlaces.Select((at, i) => DragScreenBuilder.Marker(monster, "Pos" + (i + 1), at.X, at.Y)).ToList();
 
             var sentence = GapSentenceTemplates.Sentence(bg, "BubbleGapSentence", 0.8f * BubbleTemplates.HomeScale);
             var bubble = BubbleTemplates.Bubble(bg);
             bubble.SetActive(false);
             DragScreenBuilder.Clock(shell.Hud, twin);
 
+            T Parts<T>(T game) where T : Game_MathMonster
+            {
+                (game.questionTemplate, game.bubbleGrabTemplate) = (sentence, bubble);
+                (game.monsterMove, game.bubblePosList) = (monsterPicture, bubblePlaces);
+                (game.questionsAreaCenter, game.questionAreaBottomLeft) = (sentenceCentre, sentenceBottomLeft);
+                return game;
+            }
+
             if (!twin)
             {
                 var (scale, plainText, mathText) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionScale", "textQuestion", "MathTextQuestion");
-                var plain = shell.Screen.AddComponent<Game_MathMonster>();
-                plain.questionTemplate = sentence;
-                plain.bubbleGrabTemplate = bubble;
+                var plain = Parts(shell.Screen.AddComponent<Game_MathMonster>());
                 plain.questionScale = scale;
                 plain.textScreenQuestion = plainText;
                 plain.mathTextScreenQuestion = mathText;
@@ -85,14 +88,13 @@ public static class MathMonsterGameBuilder
             var stage = AffixTemplates.Sprite(foreground, DragArt.Get("1", "foreground"), new Vector2(2 * 16f / 9f, 2f), 15);
             var (_, question, math) = DragScreenBuilder.QuestionBanner(shell.Hud, "QuestionBanner", "textQuestion", "MathTextQuestion");
             math!.SceneObject.Name = "UnusedMathText";
-            GapGameSkins.Sets(shell.Screen, SkinKeys, SkinPicture, SkinColour);
-            var game = new Game_MathMonster_With_Layout
+            var sets = GapGameSkins.Sets(shell.Screen, SkinKeys, SkinPicture, SkinColour);
+            var game = Parts(new Game_MathMonster_With_Layout
             {
-                questionTemplate = sentence,
-                bubbleGrabTemplate = bubble,
+                layoutManager = sets,
                 textScreenQuestion = question,
                 foreground = stage,
-            };
+            });
             shell.Screen.AddComponent(game);
             return game;
         }

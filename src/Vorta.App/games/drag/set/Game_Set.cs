@@ -48,18 +48,8 @@ public class Game_Set : DragGame<TaskSetsData>
     public override void OnCreated()
     {
         base.OnCreated();
-        originalSetItemCollector = Common.SearchObject(SceneObject, "SetItemCollector")?.GetComponent<SetItemCollector>();
-        originalSetItem = Common.SearchObject(SceneObject, "SetItem")?.GetComponent<SetItem>();
         originalSetItemCollector?.SceneObject.SetActive(false);
         originalSetItem?.SceneObject.SetActive(false);
-        var templates = new List<SceneObject>();
-        if (originalSetItemCollector != null) templates.Add(originalSetItemCollector.SceneObject);
-        if (originalSetItem != null) templates.Add(originalSetItem.SceneObject);
-        upperLeft = Common.SearchObject(SceneObject, "UpperLeft", templates);
-        bottomRight = Common.SearchObject(SceneObject, "BottomRight", templates);
-        itemRight = Common.SearchObject(SceneObject, "ItemRight");
-        itemLeft = Common.SearchObject(SceneObject, "ItemLeft");
-        questionTextMove = Common.SearchObject(SceneObject, "questionTextMove");
         if (Control != null)
         {
             Control.itemClick = ItemClick;

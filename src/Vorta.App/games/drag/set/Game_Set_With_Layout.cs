@@ -25,7 +25,6 @@ public class Game_Set_With_Layout : Game_Set
     public override void OnCreated()
     {
         base.OnCreated();
-        layoutManager = SceneObject.GetComponentInChildren<LayoutManager>();
         if (zoomer != null)
         {
             zoomer.beforeZoomBackStartCallBack = null;

@@ -40,15 +40,17 @@ public static class SetGameBuilder
             var bg = shell.Background;
             DragScreenBuilder.Clock(shell.Hud, twin);
 
-            DragScreenBuilder.Marker(bg, "UpperLeft", BoxesUpperLeft.X, BoxesUpperLeft.Y);
-            DragScreenBuilder.Marker(bg, "BottomRight", BoxesBottomRight.X, BoxesBottomRight.Y);
+            var upperLeft = DragScreenBuilder.Marker(bg, "UpperLeft", BoxesUpperLeft.X, BoxesUpperLeft.Y);
+            var bottomRight = DragScreenBuilder.Marker(bg, "BottomRight", BoxesBottomRight.X, BoxesBottomRight.Y);
             var belt = DragScreenBuilder.Marker(bg, "belt", (BeltLeft + BeltRight) / 2, BeltY - 0.1f);
             AffixTemplates.Sprite(belt, DragArt.Get("1", "belt"), new Vector2(BeltRight - BeltLeft, 0.27f), -10);
-            DragScreenBuilder.Marker(bg, "ItemRight", BeltRight - 0.06f, BeltY);
-            DragScreenBuilder.Marker(bg, "ItemLeft", BeltLeft + 0.08f, BeltY);
+            var itemRight = DragScreenBuilder.Marker(bg, "ItemRight", BeltRight - 0.06f, BeltY);
+            var itemLeft = DragScreenBuilder.Marker(bg, "ItemLeft", BeltLeft + 0.08f, BeltY);
 
-            SetTemplates.Box(bg).SetActive(false);
-            SetTemplates.Item(bg).SetActive(false);
+            var box = SetTemplates.Box(bg);
+            box.SetActive(false);
+            var item = SetTemplates.Item(bg);
+            item.SetActive(false);
 
             var (holder, questionText, questionMathText) = twin
                 ? DragScreenBuilder.QuestionBanner(shell.Hud, "questionTextMove", "questionPlainText", null)
@@ -64,16 +66,28 @@ public static class SetGameBuilder
                 piecesLeft = UiKit.Label(counter.SceneObject, "PiecesLeftText", "0/0", 56, UiKit.Hex("#22303F"), bold: true);
             }
             Magnifier(scene, shell.Screen);
+
+            T Parts<T>(T game) where T : Game_Set
+            {
+                game.originalSetItemCollector = box.GetComponent<SetItemCollector>();
+                game.originalSetItem = item.GetComponent<SetItem>();
+                (game.upperLeft, game.bottomRight) = (upperLeft, bottomRight);
+                (game.itemRight, game.itemLeft) = (itemRight, itemLeft);
+                game.questionTextMove = holder;
+                return game;
+            }
+
             if (!twin)
             {
-                var plain = shell.Screen.AddComponent<Game_Set>();
+                var plain = Parts(shell.Screen.AddComponent<Game_Set>());
                 plain.questionText = questionText;
                 plain.questionMathText = questionMathText;
                 plain.piecesLeftText = piecesLeft;
                 return plain;
             }
-            DragScreenBuilder.SkinSets(shell.Screen, new Dictionary<string, Func<DragArt.Palette, Color>>());
-            var game = shell.Screen.AddComponent<Game_Set_With_Layout>();
+            var sets = DragScreenBuilder.SkinSets(shell.Screen, new Dictionary<string, Func<DragArt.Palette, Color>>());
+            var game = Parts(shell.Screen.AddComponent<Game_Set_With_Layout>());
+            game.layoutManager = sets;
             game.questionPlainText = questionText;
             return game;
         }

@@ -2,7 +2,6 @@ using System.Collections;
 using System.Numerics;
 using Vorta.App.content.records;
 using Vorta.App.content.tasks;
-using Vorta.App.frame.registry;
 using Vorta.App.gameframe.dragdrop;
 using Vorta.App.games.drag.affix;
 using Vorta.Engine.Physics;
@@ -39,24 +38,6 @@ public class SetItem : DragItem
     public bool isPicture => itemType == ItemType.Picture;
 
     public Vector3 GetMovePos => move?.Position ?? SceneObject.Position;
-
-    public override void OnCreated()
-    {
-        base.OnCreated();
-        move = Common.SearchObject(SceneObject, "move");
-        var pictureCanvas = Common.SearchObject(SceneObject, "PictureCanvas");
-        rectTransformPictureCanvas = pictureCanvas?.GetComponent<RectTransform>();
-        picture = Common.SearchObject(SceneObject, "Picture")?.GetComponent<Image>();
-        border = Common.SearchObject(SceneObject, "Border")?.GetComponent<Image>();
-        borderShadow = Common.SearchObject(SceneObject, "BorderShadow")?.GetComponent<Image>();
-        rectTransformTextCanvas = Common.SearchObject(SceneObject, "TextCanvas")?.GetComponent<RectTransform>();
-        textBubble = Common.SearchObject(SceneObject, "TextBubble")?.GetComponent<Image>();
-        textBubbleShadow = Common.SearchObject(SceneObject, "TextBubbleShadow")?.GetComponent<Image>();
-        text = Common.SearchObject(SceneObject, "Text")?.GetComponent<Text>();
-        mathText = Common.SearchObject(SceneObject, "MathText")?.GetComponent<Text>();
-        BaseTransform = SceneObject;
-        MoveTransform = move ?? SceneObject;
-    }
 
     /// <summary>Starts <see cref="InitializeRoutine"/> on the item itself.</summary>
     public void Initialize(TaskSetsData task, string itemName, Color color) => StartRoutine(InitializeRoutine(task, itemName, color));

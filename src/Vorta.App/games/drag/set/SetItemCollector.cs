@@ -31,19 +31,6 @@ public class SetItemCollector : DragTarget
     private float flowY;
     private float rowHeight;
 
-    public override void OnCreated()
-    {
-        base.OnCreated();
-        canvasRectTransform = Common.SearchObject(SceneObject, "Canvas")?.GetComponent<RectTransform>();
-        picture = Common.SearchObject(SceneObject, "Picture")?.GetComponent<Image>();
-        border = Common.SearchObject(SceneObject, "Border")?.GetComponent<Image>();
-        borderShadow = Common.SearchObject(SceneObject, "Shadow")?.GetComponent<Image>();
-        text = Common.SearchObject(SceneObject, "Text")?.GetComponent<Text>();
-        mathText = Common.SearchObject(SceneObject, "MathText")?.GetComponent<Text>();
-        upperLeft = Common.SearchObject(SceneObject, "UpperLeft")?.GetComponent<RectTransform>();
-        bottomRight = Common.SearchObject(SceneObject, "BottomRight")?.GetComponent<RectTransform>();
-    }
-
     /// <summary>An ordinary call; the border colour is not used. The box keeps the given name list itself.</summary>
     public void InitializeRoutine(string setItemName, Picture? picture, Color borderColor, List<string> items, Vector2 canvasSize)
     {
