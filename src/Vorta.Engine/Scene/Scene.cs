@@ -70,6 +70,9 @@ public sealed class Scene
     /// <summary>The controls that left the frame's updates with their tint standing, woken when some canvas group or parent changes.</summary>
     internal List<UI.Selectable> IdleSelectables { get; } = new();
 
+    /// <summary>Canvas group and parent changes in this scene, so far (<see cref="UI.CanvasGroup.ChangesIn"/>).</summary>
+    internal int GroupChanges { get; set; }
+
     /// <summary>The canvas group and parent changes the idle controls have seen (-1: some of them not all).</summary>
     internal int IdleSelectablesSeen { get; set; }
 

@@ -8,7 +8,6 @@ namespace Vorta.Engine.Scene;
 /// </summary>
 public sealed class SceneObject
 {
-    private static int parentChanges;
     private readonly List<SceneObject> children = new();
     private readonly List<Component> components = new();
     private Vector3 localPosition;
@@ -192,7 +191,7 @@ public sealed class SceneObject
 
         DetachFromParent();
         Parent = newParent;
-        Interlocked.Increment(ref parentChanges);
+        Scene.GroupChanges++;
         Scene.Lifecycle.TreeChanged();
         if (newParent != null)
         {
@@ -420,9 +419,6 @@ public sealed class SceneObject
     public override string ToString() => Path;
 
     internal List<SceneObject> ChildList => children;
-
-    /// <summary>Grows whenever some object, in any scene, moves to another parent.</summary>
-    internal static int ParentChanges => Volatile.Read(ref parentChanges);
 
     internal List<Component> ComponentList => components;
 

@@ -8,7 +8,6 @@ namespace Vorta.Engine.UI;
 /// </summary>
 public sealed class CanvasGroup : Component, Animation.IFadeable
 {
-    private static int changes;
     private float alpha = 1f;
     private bool interactable = true;
     private bool ignoreParentGroups;
@@ -49,10 +48,11 @@ public sealed class CanvasGroup : Component, Animation.IFadeable
     }
 
     /// <summary>
-    /// Grows whenever what a walk up for groups finds may have changed: a group's lock, a group
-    /// coming or going, or any object moving to another parent.
+    /// Grows whenever what a walk up for groups in <paramref name="scene"/> finds may have changed: a
+    /// group's lock, a group coming or going, or any of its objects moving to another parent. Counted
+    /// per scene, so another scene's changes (a scene built beside the window, a test's) wake nothing here.
     /// </summary>
-    internal static int Changes => Volatile.Read(ref changes) + SceneObject.ParentChanges;
+    internal static int ChangesIn(Scene.Scene scene) => scene.GroupChanges;
 
     protected override void Awake() => Changed();
 
@@ -62,7 +62,7 @@ public sealed class CanvasGroup : Component, Animation.IFadeable
 
     protected override void OnDestroy() => Changed();
 
-    private static void Changed() => Interlocked.Increment(ref changes);
+    private void Changed() => Scene.GroupChanges++;
 
     /// <summary>The product of the enabled groups' alpha on the object and above it.</summary>
     public static float AlphaOf(SceneObject? obj)

@@ -216,7 +216,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
     internal static void WakeIfGroupsChanged(Scene.Scene scene)
     {
         var idle = scene.IdleSelectables;
-        if (idle.Count == 0 || CanvasGroup.Changes == scene.IdleSelectablesSeen)
+        if (idle.Count == 0 || CanvasGroup.ChangesIn(scene) == scene.IdleSelectablesSeen)
         {
             return;
         }
@@ -234,7 +234,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         var scene = Scene;
         if (scene.IdleSelectables.Count == 0)
         {
-            scene.IdleSelectablesSeen = CanvasGroup.Changes;
+            scene.IdleSelectablesSeen = CanvasGroup.ChangesIn(scene);
         }
         if (!idleListed)
         {
@@ -242,7 +242,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
             scene.IdleSelectables.Add(this);
         }
         // A group may have changed since this control last looked: the sooner of the two is kept.
-        if (groupsSeen != CanvasGroup.Changes)
+        if (groupsSeen != CanvasGroup.ChangesIn(Scene))
         {
             scene.IdleSelectablesSeen = -1;
         }
@@ -321,7 +321,7 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         var colors = Colors;
         if (!instant && tintApplied && state == appliedState && current == appliedColor && currentTint == fadeTarget && colors == appliedColors)
         {
-            return groupsSeen == CanvasGroup.Changes;
+            return groupsSeen == CanvasGroup.ChangesIn(Scene);
         }
         appliedState = state;
         appliedColors = colors;
@@ -361,14 +361,14 @@ public class Selectable : Component, IPointerEnterHandler, IPointerExitHandler, 
         appliedColor = Clamp(baseColor * currentTint);
         tintApplied = true;
         graphic.Color = appliedColor;
-        return currentTint == fadeTarget && groupsSeen == CanvasGroup.Changes;
+        return currentTint == fadeTarget && groupsSeen == CanvasGroup.ChangesIn(Scene);
     }
 
     // Walking up for canvas groups is most of an idle control's frame; the walk is redone only
     // after some group or some object's parent changed.
     private bool GroupsAllowInteraction()
     {
-        var seen = CanvasGroup.Changes;
+        var seen = CanvasGroup.ChangesIn(Scene);
         if (seen != groupsSeen)
         {
             groupsSeen = seen;

@@ -147,7 +147,7 @@ public sealed class EventSystem : Component
         data.ScrollDelta = new Vector2(0f, Pointer.Wheel);
         // A still pointer over UI that nothing moved, showed, hid or resorted hits the graphic it hit:
         // the UI's last hit stands (colliders are asked again). A press, a release or the wheel looks again.
-        var stamp = HitChanges.Count + CanvasGroup.Changes;
+        var stamp = HitChanges.Count + CanvasGroup.ChangesIn(scene);
         var still = uiHitStamp == stamp && uiHitScreen == scene.Pointer.ScreenSize && data.Delta == Vector2.Zero
             && !Pointer.Pressed && !Pointer.Released && Pointer.Wheel == 0f;
         if (!still)
