@@ -1,6 +1,6 @@
 using System.Diagnostics;
 using Vorta.App.frame.registry;
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;

@@ -4,7 +4,7 @@ using Vorta.App.classroom.teacher;
 using Vorta.App.content.records;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.App.gameframe.localplay;
 using Vorta.Engine.Assets;
 using Vorta.Engine.Audio;

@@ -4,7 +4,7 @@ using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The ball game's two-coloured ball: it jumps once per time unit, lands on every whole time

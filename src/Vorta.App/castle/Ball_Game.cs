@@ -13,7 +13,7 @@ using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
 using static Vorta.App.frame.config.ConfigurationController;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The ball bonus game: a ball bounces from column to column over a row of red and blue columns

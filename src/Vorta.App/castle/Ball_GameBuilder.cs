@@ -6,7 +6,7 @@ using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The ball game's layout: a sky with the score bar on top, the stage where the ball bounces

@@ -4,7 +4,7 @@ using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The castle's palette and the shapes its screens share: the night-blue hall, the stone frame and the painted characters.</summary>
 public static class CastleArt

@@ -4,7 +4,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The end of a frame-game route: the three characters, and a button that hands back.</summary>
 public sealed class CastleGameFinishScreen : VortaScreen, IShownWith<CastleStep>

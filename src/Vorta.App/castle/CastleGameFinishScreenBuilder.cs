@@ -4,7 +4,7 @@ using Vorta.App.frame.ui;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The finish screen's layout: a banner, the three characters on a stone stage, and the button that hands back.</summary>
 public static class CastleGameFinishScreenBuilder

@@ -2,7 +2,7 @@ using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.screens;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The older finish screen, kept with its own arguments apart from today's finish screen; only its

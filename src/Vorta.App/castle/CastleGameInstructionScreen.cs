@@ -6,7 +6,7 @@ using Vorta.Engine.Animation;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The castle's story on a parchment before the characters are chosen; its "Next" leads to the choice.</summary>
 public sealed class CastleGameInstructionScreen : VortaScreen, IShownWith<CastleStep>

@@ -5,7 +5,7 @@ using Vorta.App.portal.menu;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The instruction screen's layout: the story on a parchment that "Info" rolls up and down, and "Next".</summary>
 public static class CastleGameInstructionScreenBuilder

@@ -2,7 +2,7 @@ using Vorta.App.content.records;
 using Vorta.Engine.Json;
 using Vorta.Engine.Rendering;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 public sealed partial class CastleGameInventoryScreen
 {

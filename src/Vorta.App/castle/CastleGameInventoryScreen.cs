@@ -8,7 +8,7 @@ using Vorta.App.frame.screens;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The user's characters, treasures, coins and bonus games; it also owns the shared inventory

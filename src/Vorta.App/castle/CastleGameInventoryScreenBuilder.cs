@@ -6,7 +6,7 @@ using Vorta.App.portal.menu;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The inventory's layout: the coins at the top, three shelves (characters, treasures, bonus

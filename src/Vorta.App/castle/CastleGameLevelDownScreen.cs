@@ -1,4 +1,4 @@
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The level-down animation between two games; it hands back by itself after 9 s.</summary>
 public sealed class CastleGameLevelDownScreen : CastleGameLevelScreen

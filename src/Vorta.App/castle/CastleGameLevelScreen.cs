@@ -8,7 +8,7 @@ using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// What the level-up and level-down screens share: the level numbers, the three characters,

@@ -5,7 +5,7 @@ using Vorta.App.portal.menu;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The level screens' layout: the new level on a big gold shield, the level left behind on two

@@ -5,7 +5,7 @@ using Vorta.App.frame.screens;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The stand-in for a level animation: it names the direction, counts down the whole seconds

@@ -3,7 +3,7 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.ui;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The stand-in level screen's layout: its marker on a stone banner and the countdown on a gold shield.</summary>
 public static class CastleGameLevelUpOrDownScreenBuilder

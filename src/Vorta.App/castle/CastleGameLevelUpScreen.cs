@@ -1,4 +1,4 @@
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The level-up animation between two games; it hands back by itself after 10 s.</summary>
 public sealed class CastleGameLevelUpScreen : CastleGameLevelScreen

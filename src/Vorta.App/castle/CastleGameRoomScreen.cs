@@ -14,9 +14,9 @@ using Vorta.Engine.Physics;
 using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using static Vorta.App.framegame.CastleGameInventoryScreen;
+using static Vorta.App.castle.CastleGameInventoryScreen;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The castle room the hero walks through between games: five doors of which two or three are

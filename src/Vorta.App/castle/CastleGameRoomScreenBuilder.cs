@@ -9,7 +9,7 @@ using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The castle room's layout: the stone wall with torches and five arched doors, the wooden floor

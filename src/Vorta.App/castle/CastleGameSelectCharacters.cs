@@ -9,7 +9,7 @@ using Vorta.Engine.Rendering;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The choice of hero, monster and victim: avatars dragged from a list of pages of five into

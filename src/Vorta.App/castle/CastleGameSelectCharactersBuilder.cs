@@ -7,7 +7,7 @@ using Vorta.Engine.Physics;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The character choice's layout: three slots on stone pedestals, below them the paged list of

@@ -5,7 +5,7 @@ using Vorta.App.games.drag;
 using Vorta.Engine.Rendering;
 using static Vorta.App.games.drag.PixelCanvas;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The castle's pictures, painted by code in the drag games' manner (soft gradients, dark round

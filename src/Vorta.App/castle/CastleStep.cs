@@ -2,7 +2,7 @@ using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Json;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>What a castle screen is shown with: the route played, where the screen hands back, and what the back-end said.</summary>
 public sealed record CastleStep(CurriculumPathData? Route, Common.CallBack? Done)

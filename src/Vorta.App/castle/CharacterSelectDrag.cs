@@ -3,7 +3,7 @@ using Vorta.App.content.records;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>One avatar of the character choice: it lives in its list cell, in a slot, or under "Hold" while dragged.</summary>
 public sealed class CharacterSelectDrag : Component

@@ -3,7 +3,7 @@ using Vorta.App.frame.registry;
 using Vorta.Engine.Input;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The pointer loop of the character choice: grab an avatar that may be dragged, drop it on a slot or send it home.</summary>
 public sealed class CharacterSelectDragAndDropControl : Component

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>One slot of the character choice (hero, monster or victim); it sits on the slot's "FixPos".</summary>
 public sealed class CharacterSelectDrop : Component

@@ -2,7 +2,7 @@ using Vorta.Engine.Scene;
 using Vorta.Engine.Timing;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>A cloud that drifts right across its canvas and comes back in at the left once it has left on the right.</summary>
 public sealed class CloudFly : Component

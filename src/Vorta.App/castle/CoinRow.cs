@@ -1,6 +1,6 @@
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>A row of coins, handed over by its builder: as many shown as the item has coins.</summary>
 public sealed class ShowCoinsPiece : Component

@@ -2,7 +2,7 @@ using Vorta.App.portal.onlineplay;
 using Vorta.App.frame.screens;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// Puts the frame game into the application: its screens as templates, so that every visit gets

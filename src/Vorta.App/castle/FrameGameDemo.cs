@@ -2,7 +2,7 @@ using Vorta.App.comm.backend;
 using Vorta.App.portal.demo;
 using Vorta.Engine.Json;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// The offline demo's answers to the frame game's requests: a small inventory of painted characters,

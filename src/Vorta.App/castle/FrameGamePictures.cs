@@ -2,7 +2,7 @@ using Vorta.App.comm.backend;
 using Vorta.App.content.records;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>Puts a back-end picture on an image when it arrives; one that never comes leaves the image as it was.</summary>
 public static class FrameGamePictures

@@ -6,7 +6,7 @@ using Vorta.App.portal.onlineplay;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Json;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The frame game's entries as the online player and the portal reach them.</summary>
 public sealed class FrameGameScreens : IFrameGameScreens

@@ -3,7 +3,7 @@ using Vorta.Engine.Animation;
 using Vorta.Engine.Navigation;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The hero in the room: walks while its agent walks, stands on arrival and reports it.</summary>
 public sealed class Hero : Component

@@ -1,9 +1,9 @@
 using Vorta.App.frame.registry;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using static Vorta.App.framegame.CastleGameInventoryScreen;
+using static Vorta.App.castle.CastleGameInventoryScreen;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>One bonus game on the inventory screen (or its copy in the pop-up), with its price in coins.</summary>
 public sealed class InventoryGameItem : Component

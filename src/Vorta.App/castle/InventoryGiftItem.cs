@@ -3,9 +3,9 @@ using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using static Vorta.App.framegame.CastleGameInventoryScreen;
+using static Vorta.App.castle.CastleGameInventoryScreen;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>One character or treasure on the inventory screen, with its new, link and count marks.</summary>
 public sealed class InventoryGiftItem : Component

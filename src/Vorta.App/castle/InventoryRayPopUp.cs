@@ -1,8 +1,8 @@
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
-using static Vorta.App.framegame.CastleGameInventoryScreen;
+using static Vorta.App.castle.CastleGameInventoryScreen;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>The inventory's pop-up: a character, a bonus game with whether the coins suffice, a treasure (maybe a link), or the story.</summary>
 public sealed class InventoryRayPopUp : Component

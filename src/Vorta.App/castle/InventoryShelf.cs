@@ -3,7 +3,7 @@ using System.Numerics;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>
 /// One shelf of the inventory: its items in a row that a drag or the wheel scrolls, and at either

@@ -2,7 +2,7 @@ using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>One gift flying from the chest into the bag; its flight reports its end here.</summary>
 public sealed class Reward : Component

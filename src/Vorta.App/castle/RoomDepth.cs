@@ -1,6 +1,6 @@
 using Vorta.Engine.Scene;
 
-namespace Vorta.App.framegame;
+namespace Vorta.App.castle;
 
 /// <summary>Draws the hero behind the chest while it stands further back than the chest, in front of it otherwise.</summary>
 public sealed class RoomDepth : Component

@@ -32,7 +32,7 @@ public static class PortalBuilder
         player.gameMenu = new InGameMenu();
         player.evaluation = EndOfGamePanels.Plain;
         player.evaluation2021 = EndOfGamePanels.FrameGame;
-        framegame.FrameGameBuilder.Install();
+        castle.FrameGameBuilder.Install();
         FrameHooks.playRouteLink = (token, callBack) => player.PlayRouteLink(token, callBack);
         var web = scene.FindComponent<WebGL>();
         if (web != null) web.gamePlayer = new WebPlayer();

@@ -1,8 +1,8 @@
 using Vorta.App.frame.screens;
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.Engine.Timing;
 
-namespace Vorta.Harness.framegame;
+namespace Vorta.Harness.castle;
 
 /// <summary>
 /// Plays the ball game by itself for smoke runs: the first run it turns the ball before every

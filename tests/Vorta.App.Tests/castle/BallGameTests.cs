@@ -1,4 +1,4 @@
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.App.frame.registry;
 using Vorta.App.portal.onlineplay;
 using Vorta.App.Tests.portal;
@@ -6,7 +6,7 @@ using Vorta.Engine.Json;
 using Vorta.Engine.UI;
 using static Vorta.App.Tests.portal.PortalAnswers;
 
-namespace Vorta.App.Tests.framegame;
+namespace Vorta.App.Tests.castle;
 
 public sealed class BallGameTests : IDisposable
 {

@@ -1,7 +1,7 @@
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.Engine.Rendering;
 
-namespace Vorta.App.Tests.framegame;
+namespace Vorta.App.Tests.castle;
 
 public sealed class CastlePicturesTests
 {

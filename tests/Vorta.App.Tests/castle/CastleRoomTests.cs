@@ -1,12 +1,12 @@
 using System.Numerics;
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.App.portal.onlineplay;
 using Vorta.App.Tests.portal;
 using Vorta.Engine.Json;
 using Vorta.Engine.Scene;
 using static Vorta.App.Tests.portal.PortalAnswers;
 
-namespace Vorta.App.Tests.framegame;
+namespace Vorta.App.Tests.castle;
 
 // Beside the other classes a click on its room's leave button was seen to reach nothing once, as the portal's "?" did: apart until that is found.
 [Collection(StaticStateCollection.Name)]

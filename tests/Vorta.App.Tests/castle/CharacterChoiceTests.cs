@@ -1,5 +1,5 @@
 using Vorta.App.content.records;
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.App.portal.onlineplay;
 using Vorta.App.Tests.portal;
 using Vorta.Engine.Json;
@@ -7,7 +7,7 @@ using Vorta.Engine.UI;
 using Vorta.Engine.Scene;
 using static Vorta.App.Tests.portal.PortalAnswers;
 
-namespace Vorta.App.Tests.framegame;
+namespace Vorta.App.Tests.castle;
 
 public sealed class CharacterChoiceTests : IDisposable
 {

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Vorta.App.frame.ui;
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 
-namespace Vorta.App.Tests.framegame;
+namespace Vorta.App.Tests.castle;
 
 public sealed class CloudFlyTests
 {

@@ -1,13 +1,13 @@
 using Vorta.App.content.records;
 using Vorta.App.frame.screens;
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.App.portal.onlineplay;
 using Vorta.App.Tests.portal;
 using Vorta.Engine.Json;
 using Vorta.Engine.UI;
 using static Vorta.App.Tests.portal.PortalAnswers;
 
-namespace Vorta.App.Tests.framegame;
+namespace Vorta.App.Tests.castle;
 
 public sealed class FrameGameScreenTests : IDisposable
 {

@@ -1,7 +1,7 @@
 using Vorta.App.frame.registry;
-using Vorta.App.framegame;
+using Vorta.App.castle;
 
-namespace Vorta.App.Tests.framegame;
+namespace Vorta.App.Tests.castle;
 
 /// <summary>The frame game's hand-over fields live for the whole run; a test starts from a run that has not touched them.</summary>
 internal static class FrameGameState

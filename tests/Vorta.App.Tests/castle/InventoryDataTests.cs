@@ -1,8 +1,8 @@
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.Engine.Json;
-using static Vorta.App.framegame.CastleGameInventoryScreen;
+using static Vorta.App.castle.CastleGameInventoryScreen;
 
-namespace Vorta.App.Tests.framegame;
+namespace Vorta.App.Tests.castle;
 
 public sealed class InventoryDataTests
 {

@@ -1,11 +1,11 @@
-using Vorta.App.framegame;
+using Vorta.App.castle;
 using Vorta.App.portal.onlineplay;
 using Vorta.App.Tests.portal;
 using Vorta.Engine.Json;
 using static Vorta.App.frame.config.ConfigurationController;
 using static Vorta.App.Tests.portal.PortalAnswers;
 
-namespace Vorta.App.Tests.framegame;
+namespace Vorta.App.Tests.castle;
 
 public sealed class InventoryScreenTests : IDisposable
 {
@@ -297,6 +297,6 @@ public sealed class BallGameRecordTests
     [InlineData(4, 5, false)]
     public void AnotherRunNeedsAtLeastThePrice(int coins, int price, bool again)
     {
-        Assert.Equal(again, Vorta.App.framegame.Ball_Game.CanBuyAgain(price, new Vorta.App.framegame.CastleGameInventoryScreen.InventoryData { coinsNumber = coins }));
+        Assert.Equal(again, Vorta.App.castle.Ball_Game.CanBuyAgain(price, new Vorta.App.castle.CastleGameInventoryScreen.InventoryData { coinsNumber = coins }));
     }
 }

@@ -73,7 +73,7 @@ public static class OfflineDemo
         Add("eraseUserLog", Ok(""));
         var route = list.list.Last(r => r.command == "getNextGame");
         // Its answers go out in turn: once the chest's step is past, the chest's gifts are the pupil's.
-        list.list.AddRange(framegame.FrameGameDemo.Answers(() => route.nextIndex > framegame.FrameGameDemo.ChestStep));
+        list.list.AddRange(castle.FrameGameDemo.Answers(() => route.nextIndex > castle.FrameGameDemo.ChestStep));
         list.list.AddRange(Vorta.App.business.MarketDemo.Answers());
         return list;
     }
@@ -166,7 +166,7 @@ public static class OfflineDemo
             ("gameScore", score.ToString()), ("maxGameScore", "100"), ("nextGameScore", "100"),
             ("learnRoutePathScore", (index * 70).ToString()), ("learnRoutePathProgress", progress.ToString()),
             ("currentLevelNumber", index >= LevelUpStep ? "2" : "1"), ("nextChestValue", "100"), ("disposableChestScore", (index * 35 % 100).ToString()),
-            ("collectedFrameGameChests", framegame.FrameGameDemo.Chest(index)), ("possibleMaxLevelNumber", "3"),
+            ("collectedFrameGameChests", castle.FrameGameDemo.Chest(index)), ("possibleMaxLevelNumber", "3"),
             ("levelIndicatorText", index == LevelUpStep ? "levelUp" : "levelStay"));
     }
 

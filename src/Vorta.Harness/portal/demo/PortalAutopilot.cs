@@ -6,6 +6,7 @@ using Vorta.App.portal.login;
 using Vorta.App.portal.menu;
 using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Scene;
+using Vorta.Harness.castle;
 
 namespace Vorta.Harness.portal.demo;
 
@@ -33,8 +34,8 @@ public sealed class PortalAutopilot : Component
          {"id": "4", "name": "Maths", "incompleteCurriculumNumber": "0"}, {"id": "5", "name": "Music", "incompleteCurriculumNumber": "3"},
          {"id": "6", "name": "Art", "incompleteCurriculumNumber": "0"}]
         """;
-    private readonly framegame.FrameGameAutopilot? castle = new();
-    private readonly framegame.BallGameAutopilot ball = new();
+    private readonly FrameGameAutopilot? castle = new();
+    private readonly BallGameAutopilot ball = new();
 
     public const float PanelSeconds = 2.5f;
 
@@ -104,7 +105,7 @@ public sealed class PortalAutopilot : Component
     }
 
     private static bool IsCastleStop(string target) =>
-        target.StartsWith(CastleStop, StringComparison.Ordinal) && framegame.FrameGameAutopilot.Stops.Contains(target[CastleStop.Length..]);
+        target.StartsWith(CastleStop, StringComparison.Ordinal) && FrameGameAutopilot.Stops.Contains(target[CastleStop.Length..]);
 
     private bool PlaysRoute => target is "route" or "castle" || IsCastleStop(target);
 
