@@ -2,6 +2,7 @@ using System.Collections;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.runner;
 using Vorta.Engine.Scene;
 
 namespace Vorta.App.games;
@@ -43,7 +44,7 @@ public static class TwinSteps
     {
         game.status = TrueGameAncestor.Status.Exit;
         game.clock?.Stop();
-        Common.taskController?.GameExit();
+        Common.Require<TaskController>().GameExit();
         yield return null;
     }
 }

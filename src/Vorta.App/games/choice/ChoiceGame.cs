@@ -86,7 +86,7 @@ public static class ChoiceGame
         if (!game.userInputIsEnabled || !gap.WasAnswer()) return;
         // Marked before the send: in local play the echo comes back inside it.
         gap.AnswerSent();
-        Common.taskController?.SendMessageToServer(GameRunMessages.Answer(gap.GetQuestionIndex(), gap.GetSubQuestionIndex(), gap.GetText()));
+        Common.Require<TaskController>().SendMessageToServer(GameRunMessages.Answer(gap.GetQuestionIndex(), gap.GetSubQuestionIndex(), gap.GetText()));
     }
 
     /// <summary>The first gap whose edit is still waiting goes, once the screen takes input; one a turn, as each answer gives the turn up.</summary>

@@ -255,7 +255,7 @@ public class Game_Boom : TrueGame<TaskBoomData>
     {
         base.ButtonClick(button);
         if (userInputIsEnabled && button.buttonType == Button.ButtonType.Switch)
-            Common.taskController?.SendMessageToServer(GameRunMessages.GameEvent(C.JSONValues.answer));
+            Common.Require<TaskController>().SendMessageToServer(GameRunMessages.GameEvent(C.JSONValues.answer));
     }
 
     /// <summary>The echo's item: by its id, or in the older format by its text (a right press names the text).</summary>

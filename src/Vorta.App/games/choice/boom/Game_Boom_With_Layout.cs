@@ -79,7 +79,7 @@ public class Game_Boom_With_Layout : Game_Boom
     public override void ButtonClick(Button button)
     {
         if (!userInputIsEnabled) return;
-        if (button.buttonType == Button.ButtonType.Switch) Common.taskController?.SendMessageToServer(GameRunMessages.GameEvent(C.JSONValues.answer));
+        if (button.buttonType == Button.ButtonType.Switch) Common.Require<TaskController>().SendMessageToServer(GameRunMessages.GameEvent(C.JSONValues.answer));
         else if (button.buttonType == Button.ButtonType.Exit) StartRoutine(TwinSteps.ExitRoutine(this));
     }
 

@@ -185,7 +185,7 @@ public class Game_Bubble : TrueGame<TaskBubbleData>
         if (!AcceptsTap) return;
         var bubble = button.GetComponent<Bubble2>();
         if (bubble == null) return;
-        Common.taskController?.SendMessageToServer(GameRunMessages.Answer(selectedAnswer: bubble.answerID));
+        Common.Require<TaskController>().SendMessageToServer(GameRunMessages.Answer(selectedAnswer: bubble.answerID));
     }
 
     protected virtual bool PopsOn(string verdict) => verdict is C.JSONValues.evaluateIsTrue or C.JSONValues.evaluateIsFalse;

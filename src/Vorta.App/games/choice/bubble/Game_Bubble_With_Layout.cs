@@ -3,6 +3,7 @@ using System.Numerics;
 using Vorta.App.frame.registry;
 using Vorta.App.frame.widgets;
 using Vorta.App.gameframe.@base;
+using Vorta.App.gameframe.runner;
 using Vorta.Engine.Rendering;
 
 namespace Vorta.App.games.choice.bubble;
@@ -75,7 +76,7 @@ public sealed class Game_Bubble_With_Layout : Game_Bubble
     private IEnumerator ExitRoutine()
     {
         status = Status.Exit;
-        Common.taskController?.GameExit();
+        Common.Require<TaskController>().GameExit();
         yield return null;
     }
 }

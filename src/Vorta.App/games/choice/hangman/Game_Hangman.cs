@@ -201,7 +201,7 @@ public class Game_Hangman : TrueGame<TaskHangmanData>
     public void KeyButtonClick(KeyButton key)
     {
         if (status != Status.Play) return;
-        Common.taskController?.SendMessageToServer(GameRunMessages.Answer(selectedAnswer: key.key));
+        Common.Require<TaskController>().SendMessageToServer(GameRunMessages.Answer(selectedAnswer: key.key));
     }
 
     public override void GameEvent(GameEventMessage message)

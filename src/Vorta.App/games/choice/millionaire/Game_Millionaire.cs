@@ -138,7 +138,7 @@ public class Game_Millionaire : TrueGame<TaskMillionaireData>
     public void PanelClick(MilionairePanel panel)
     {
         if (!userInputIsEnabled) return;
-        Common.taskController?.SendMessageToServer(GameRunMessages.Answer(selectedAnswer: panel.GetText()));
+        Common.Require<TaskController>().SendMessageToServer(GameRunMessages.Answer(selectedAnswer: panel.GetText()));
     }
 
     public override void GameEvent(GameEventMessage message)

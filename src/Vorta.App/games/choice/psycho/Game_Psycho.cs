@@ -143,7 +143,7 @@ public sealed class Game_Psycho : TrueGame<TaskPsychoData>
         if (button != null) button.Interactable = !string.IsNullOrEmpty(inputFieldAnswer?.Text);
     }
 
-    public void SendButton() => Common.taskController?.SendMessageToServer(GameRunMessages.GameEvent(C.JSONValues.answer));
+    public void SendButton() => Common.Require<TaskController>().SendMessageToServer(GameRunMessages.GameEvent(C.JSONValues.answer));
 
     public override void CollectFinalMessage()
     {

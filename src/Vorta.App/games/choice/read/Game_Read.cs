@@ -341,7 +341,7 @@ public class Game_Read : TrueGame<TaskReadData>
     {
         // Options left open after an ignored verdict belong to no selected gap: such a click has nothing to answer.
         if (!userInputIsEnabled || clicked is not UIReadButton option || selectedButton == null) return;
-        Common.taskController?.SendMessageToServer(GameRunMessages.Answer(selectedButton.questionIndex, selectedButton.subQuestionIndex, option.GetText()));
+        Common.Require<TaskController>().SendMessageToServer(GameRunMessages.Answer(selectedButton.questionIndex, selectedButton.subQuestionIndex, option.GetText()));
         LogOptionClick(option);
     }
 

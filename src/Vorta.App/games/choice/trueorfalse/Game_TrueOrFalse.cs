@@ -153,7 +153,7 @@ public class Game_TrueOrFalse : TrueGame<TaskTrueOrFalseData>
     }
 
     protected static void SendChoice(Button button) =>
-        Common.taskController?.SendMessageToServer(GameRunMessages.Answer(selectedAnswer: button.buttonType == Button.ButtonType.TrueAnswer));
+        Common.Require<TaskController>().SendMessageToServer(GameRunMessages.Answer(selectedAnswer: button.buttonType == Button.ButtonType.TrueAnswer));
 
     public override void GameEvent(GameEventMessage message)
     {
