@@ -19,6 +19,8 @@ public partial class ConfigurationController
 
     private Action<LogLevel, string>? logHandler;
     private bool writingLog;
+    // The flow's own threads log too (the LAN library's, the back-end's requests): one line at a time.
+    private readonly object logLock = new();
     private bool logUnwritable;
 
     public string GetLogDirectory(TeacherData? teacher) => Path.Combine(Common.GetDocumentsDir(), C.DirFileNames.logDirName);
@@ -62,8 +64,25 @@ public partial class ConfigurationController
 
     public void Log(string message, LogType logType = LogType.Log, JSONNode? json = null)
     {
-        if (!logIntoFile || writingLog || logUnwritable) return;
-        writingLog = true;
+        if (!logIntoFile || logUnwritable) return;
+        lock (logLock)
+        {
+            // A line the writing itself logs (a store problem said) is not written into the line being written.
+            if (writingLog || logUnwritable) return;
+            writingLog = true;
+            try
+            {
+                WriteLine(message, json);
+            }
+            finally
+            {
+                writingLog = false;
+            }
+        }
+    }
+
+    private void WriteLine(string message, JSONNode? json)
+    {
         try
         {
             var folder = GetLogDirectory(null);
@@ -85,10 +104,6 @@ public partial class ConfigurationController
             logUnwritable = true;
             Console.Error.WriteLine("A naplófájl nem írható: " + e.Message);
             RegistryContext.Current.GetOrCreate<StoreProblems>().NotWritable(GetLogDirectory(null), e.Message);
-        }
-        finally
-        {
-            writingLog = false;
         }
     }
 

@@ -46,6 +46,37 @@ public sealed class FileLogTests : IDisposable
         Assert.Contains(" - own line\n{\n \"a\": \"1\"\n}\n", text);
     }
 
+    /// <summary>
+    /// The flow's own threads (the LAN library's, a request's task) log beside the main one: every
+    /// line is written whole, and none of them takes the log for unwritable.
+    /// </summary>
+    [Fact]
+    public void LinesLoggedFromTheFlowsThreadsAtOnceAreAllWrittenWhole()
+    {
+        var config = new Scene().CreateObject("Config").AddComponent<ConfigurationController>();
+        const int threads = 8, lines = 200;
+        try
+        {
+            config.logIntoFile = true;
+            using var start = new Barrier(threads);
+            var writers = Enumerable.Range(0, threads).Select(t => new Thread(() =>
+            {
+                start.SignalAndWait();
+                for (var i = 0; i < lines; i++) Log.Info("thread " + t + " line " + i + " end");
+            })).ToList();
+            writers.ForEach(w => w.Start());
+            writers.ForEach(w => w.Join());
+        }
+        finally
+        {
+            config.RemoveLogHandler();
+        }
+
+        var text = File.ReadAllText(Path.Combine(device.PersistentDataPath, "log", "Log dummy.txt"));
+        var written = System.Text.RegularExpressions.Regex.Matches(text, @"Message: thread (\d+) line (\d+) end\n").Select(m => m.Value).ToHashSet();
+        Assert.Equal(threads * lines, written.Count);
+    }
+
     [Fact]
     public void AMessageOfAnotherFlowStaysOutOfThisLogAndOutOfThatFlowsDataFolder()
     {
