@@ -122,8 +122,14 @@ internal static class JSONWriter
         for (var i = 0; i < raw.Length; i++)
         {
             var c = raw[i];
-            if (c >= ' ' && c != '"' && c != '\\')
+            if (c >= ' ' && c != '"' && c != '\\' && !char.IsSurrogate(c))
                 continue;
+            // A whole pair stands as it is; a lone half is escaped, as UTF-8 cannot carry it.
+            if (char.IsHighSurrogate(c) && i + 1 < raw.Length && char.IsLowSurrogate(raw[i + 1]))
+            {
+                i++;
+                continue;
+            }
             text.Append(raw, start, i - start);
             start = i + 1;
             switch (c)

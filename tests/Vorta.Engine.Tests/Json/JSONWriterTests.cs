@@ -75,6 +75,32 @@ public class JSONWriterTests
         Assert.Equal(raw, JSONNode.Parse(written).Value);
     }
 
+    /// <summary>
+    /// A lone half of a surrogate pair (kept by the reader from an escape, or typed) is written as
+    /// its escape: written raw it became U+FFFD on the way to UTF-8, another text than was read.
+    /// </summary>
+    [Fact]
+    public void ALoneSurrogateIsWrittenAsItsEscapeAndAPairAsItStands()
+    {
+        // Built in code: an attribute's strings are stored as UTF-8, where a lone surrogate cannot stand.
+        var cases = new (string Raw, string Written)[]
+        {
+            ("x" + '\ud800' + "y", "\"x\\ud800y\""),
+            ('\udc00'.ToString(), "\"\\udc00\""),
+            ("end" + '\ud83d', "\"end\\ud83d\""),
+            ('\ude00'.ToString() + '\ud83d', "\"\\ude00\\ud83d\""),
+            ("a😀b", "\"a😀b\""),
+        };
+        foreach (var (raw, written) in cases)
+        {
+            JSONNode node = raw;
+            Assert.Equal(written, node.ToString());
+            var bytes = System.Text.Encoding.UTF8.GetBytes(new JSONObject { ["k" + raw] = raw }.ToString());
+            var back = JSONNode.Parse(System.Text.Encoding.UTF8.GetString(bytes));
+            Assert.Equal(raw, back["k" + raw].Value);
+        }
+    }
+
     [Fact]
     public void KeysAreEscapedLikeValues()
     {
