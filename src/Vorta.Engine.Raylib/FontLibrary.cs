@@ -38,7 +38,14 @@ public sealed class FontLibrary : IDisposable
             {
                 Advances[c] = MeasureGlyph(font, c) / baseSize;
             }
+            // The atlas keeps no advance for a glyph without ink but the space's: the no-break space takes it.
+            if (Advances[NoBreakSpace] <= 0f)
+            {
+                Advances[NoBreakSpace] = Advances[' '];
+            }
         }
+
+        private const char NoBreakSpace = '\u00a0';
 
         public Font Font { get; private set; }
 

@@ -37,6 +37,20 @@ public sealed class BatchedDrawingTests(SharedOffscreen shared) : IClassFixture<
         renderer.EndFrame();
     }
 
+    /// <summary>A no-break space keeps its words apart as a space does ("10\u00a0%", "Kft.\u00a0Bt."), in either face.</summary>
+    [Fact]
+    public void ANoBreakSpaceIsAsWideAsASpace()
+    {
+        Assert.NotNull(shared.Offscreen);
+        using var fonts = new FontLibrary();
+        foreach (var face in new[] { FontFace.Default, FontFace.DefaultBold })
+        {
+            var font = fonts.Get(face);
+            Assert.True(font.Advance(' ', 20) > 0, face + ": a space has no width");
+            Assert.Equal(font.Advance(' ', 20), font.Advance('\u00a0', 20), 2);
+        }
+    }
+
     [Fact]
     public void GlyphsOfEitherFaceInTheSharedAtlasAreThoseOfTheFaceAloneAndShapesStaySolid()
     {
