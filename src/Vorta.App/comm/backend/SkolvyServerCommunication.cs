@@ -228,7 +228,7 @@ public sealed partial class SkolvyServerCommunication : Component
             // A must-succeed request refused by the back-end is sent again; an ended session is not.
             var sendAgain = error && mustSuccess && transportError == null && !sessionEnded;
             if (error) Log.Warning("Hibás válasz : " + command + ": " + string.Join(", ", answer[C.JSONKeys.answer].Children.Select(id => Shorten(id.Value))));
-            if (transportError != null && !quiet && outage is not { IsDone: false } && DateTime.UtcNow < outageToldUntil)
+            if (transportError != null && !quiet && outage is not { IsDone: false } && RequestClock.GetUtcNow().UtcDateTime < outageToldUntil)
             {
                 Log.Warning("A szerver továbbra sem érhető el; a felhasználó már tudja : " + command);
             }
@@ -240,7 +240,8 @@ public sealed partial class SkolvyServerCommunication : Component
                 yield return question;
                 if (!question.SecondPressed) continue;
                 // The user chose to go on without the server: the requests right after are not asked about again.
-                if (outageToldUntil < DateTime.UtcNow) outageToldUntil = DateTime.UtcNow + OutageToldFor;
+                var now = RequestClock.GetUtcNow().UtcDateTime;
+                if (outageToldUntil < now) outageToldUntil = now + OutageToldFor;
             }
             else if (error && (errorHandling || mustSuccess) && !quiet && !sendAgain)
             {
