@@ -61,6 +61,7 @@ public sealed class LocalPlaySceneTests : IDisposable
     [InlineData("millionaire-hu-megyeszekhelyek")]
     [InlineData("fish-en-fractions")]
     [InlineData("trueorfalse-hu-igaz-hamis")]
+    [InlineData("read-hu-balaton")]
     public void SteadyPlayOfALocallyPlayedGameAllocatesNothing(string game)
     {
         LocalPlayScene.Populate(host.Scene, game, twin: false);

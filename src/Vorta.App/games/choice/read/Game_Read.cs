@@ -238,8 +238,21 @@ public class Game_Read : TrueGame<TaskReadData>
 
     protected virtual bool PulseStopped => !buttonPulseIsEnabled && buttonPulseBig;
 
+    // The page button's swell, one second eased each way; run here rather than by an animation
+    // started anew every beat, so a screen left alone makes nothing a frame.
+    private const float PulseSeconds = 1f;
+    private Vector3 pulseFrom;
+    private Vector3 pulseTo;
+    private float pulseElapsed = PulseSeconds;
+
     private void Pulse()
     {
+        if (pulseElapsed < PulseSeconds && buttonPulse != null)
+        {
+            pulseElapsed = MathF.Min(PulseSeconds, pulseElapsed + Time.DeltaTime);
+            var eased = Easing.Evaluate(EaseCurve.easeOutCubic, 0f, 1f, pulseElapsed / PulseSeconds);
+            buttonPulse.LocalScale = Vector3.Lerp(pulseFrom, pulseTo, eased);
+        }
         remainingTime -= Time.DeltaTime;
         if (PulseStopped)
         {
@@ -249,7 +262,9 @@ public class Game_Read : TrueGame<TaskReadData>
         if (remainingTime >= 0 || buttonPulse == null) return;
         buttonPulseBig = !buttonPulseBig;
         var scale = buttonPulseBig ? 1f : buttonPulseLittleSize;
-        Animations.ScaleTo(buttonPulse, new Vector3(scale, scale, 1), 1f, EaseCurve.easeOutCubic);
+        pulseFrom = buttonPulse.LocalScale;
+        pulseTo = new Vector3(scale, scale, 1);
+        pulseElapsed = 0f;
         remainingTime = buttonPulseFrequency;
     }
 
