@@ -39,6 +39,9 @@ public sealed class PortalScene : IDisposable
         Config.server2020LiveLink = Config.server2020DuckLink;
         Config.testLink = Peer.Url + "tabletserver/Core.php";
         Config.liveLink = Config.testLink;
+        // The peer answers on loopback: no request may run out of time because the machine is busy.
+        // A test of the time-outs gives the client a clock of its own and advances it.
+        Backend.RequestClock = new ManualTimeProvider();
         Player.runner = Runner;
         Player.gameMenu = Runner.Menu;
         Player.evaluation = Panel;
