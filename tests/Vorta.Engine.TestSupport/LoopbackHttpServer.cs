@@ -64,15 +64,17 @@ public sealed class LoopbackHttpServer : IDisposable
         return server;
     }
 
-    /// <summary>A port on 127.0.0.1 that nothing listens on.</summary>
-    public static int ClosedPort()
+    // Bound for the whole run and never listening: a connection to it is refused, and no server of a
+    // test running beside can take the port, as it could take one probed and let go.
+    private static readonly Lazy<Socket> Closed = new(() =>
     {
-        var probe = new TcpListener(IPAddress.Loopback, 0);
-        probe.Start();
-        var port = ((IPEndPoint)probe.LocalEndpoint).Port;
-        probe.Stop();
-        return port;
-    }
+        var socket = new Socket(AddressFamily.InterNetwork, SocketType.Stream, ProtocolType.Tcp);
+        socket.Bind(new IPEndPoint(IPAddress.Loopback, 0));
+        return socket;
+    });
+
+    /// <summary>A port on 127.0.0.1 that nothing listens on, for the whole run.</summary>
+    public static int ClosedPort() => ((IPEndPoint)Closed.Value.LocalEndPoint!).Port;
 
     public void Dispose()
     {
