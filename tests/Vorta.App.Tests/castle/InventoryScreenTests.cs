@@ -105,9 +105,9 @@ public sealed class InventoryScreenTests : IDisposable
             string.Join(", ", names.Select((n, i) => "{\"id\": \"c" + i + "\", \"name\": \"" + n + "\"}")) +
             "], \"availableFrameGameTreasure\": [], \"bonusGames\": []}"));
         var shelf = screen.characterShelf!;
-        var view = portal.Host.ScreenPointOf(shelf.scroll!.SceneObject);
         var ghost = screen.listOfMadeCharacters[7].image!.SceneObject;
         portal.Step(2);
+        var view = portal.Host.ScreenPointOf(shelf.scroll!.SceneObject);
         Assert.Equal((false, true, "+1"), (shelf.leftArrow!.ActiveSelf, shelf.rightArrow!.ActiveSelf, shelf.rightCount!.Value));
         portal.Host.Click(ghost);
         Assert.False(screen.rayPopUp!.SceneObject.ActiveSelf);
@@ -120,7 +120,10 @@ public sealed class InventoryScreenTests : IDisposable
         }
         portal.Step(30);
 
-        Assert.Equal((true, false, "+1"), (shelf.leftArrow.ActiveSelf, shelf.rightArrow.ActiveSelf, shelf.leftCount!.Value));
+        var shown = (shelf.leftArrow.ActiveSelf, shelf.rightArrow.ActiveSelf, shelf.leftCount!.Value);
+        Assert.True(shown == (true, false, "+1"), $"after the {how}: {shown}, the row at {shelf.content!.AnchoredPosition.X}, " +
+            $"a box {(portal.Box.visible ? "\"" + portal.Box.textErrorMessage!.Value + "\"" : "none")}, a screen change {Vorta.App.frame.registry.Common.screenController!.changeScreenInProgress}, " +
+            $"errors: {string.Join(" | ", portal.Errors)}");
         portal.Host.Click(ghost);
         Assert.True(screen.rayPopUp.SceneObject.ActiveSelf);
         Assert.Same(screen.listOfMadeCharacters[7].image!.Picture, screen.rayPopUp.imageCharacter!.Picture);
