@@ -121,9 +121,12 @@ public sealed class InventoryScreenTests : IDisposable
         portal.Step(30);
 
         var shown = (shelf.leftArrow.ActiveSelf, shelf.rightArrow.ActiveSelf, shelf.leftCount!.Value);
+        var hit = Vorta.Engine.UI.Events.EventSystem.Of(portal.Host.Scene)?.PointerData.HitGraphic?.SceneObject;
+        var hitPath = "";
+        for (var o = hit; o != null; o = o.Parent) hitPath = "/" + o.Name + hitPath;
         Assert.True(shown == (true, false, "+1"), $"after the {how}: {shown}, the row at {shelf.content!.AnchoredPosition.X}, " +
             $"a box {(portal.Box.visible ? "\"" + portal.Box.textErrorMessage!.Value + "\"" : "none")}, a screen change {Vorta.App.frame.registry.Common.screenController!.changeScreenInProgress}, " +
-            $"errors: {string.Join(" | ", portal.Errors)}");
+            $"the pointer over {(hitPath == "" ? "nothing" : hitPath)} at {view}, errors: {string.Join(" | ", portal.Errors)}");
         portal.Host.Click(ghost);
         Assert.True(screen.rayPopUp.SceneObject.ActiveSelf);
         Assert.Same(screen.listOfMadeCharacters[7].image!.Picture, screen.rayPopUp.imageCharacter!.Picture);
