@@ -42,6 +42,9 @@ public sealed class InventoryScreenTests : IDisposable
         portal.StepUntil(() => ok, "the inventory");
         FrameGame.screens!.LoadInventory(() => calledBack++);
         portal.StepUntil(() => portal.Shown == "CastleGameInventoryScreen", "the inventory screen");
+        // A download that took long enough on a busy machine put up the busy sign, which takes the
+        // pointer until it has faded: a pupil waits for it too.
+        portal.StepUntil(() => !(Vorta.App.frame.ui.ServerBusy.instance?.IsVisible ?? false), "the busy sign gone");
         return portal.Screen<CastleGameInventoryScreen>("CastleGameInventoryScreen");
     }
 
