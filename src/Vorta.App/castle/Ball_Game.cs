@@ -130,6 +130,13 @@ public sealed class Ball_Game : VortaScreen
     public List<bool> listOfColumsColor = [];
     private bool buying;
 
+    // Only the columns about the ball are in the scene's walk: a row of 1,000 cost the draw a
+    // millisecond a frame for columns far off the screen. The screen shows some five of them.
+    private const int ShownBehind = 8;
+    private const int ShownAhead = 16;
+    private int shownFrom;
+    private int shownTo = -1;
+
     protected override void Awake()
     {
         positive ??= Common.audioController?.GetAudioClip(ClipNames.Positive);
@@ -188,13 +195,33 @@ public sealed class Ball_Game : VortaScreen
             listOfColumsColor.Add(b == 0);
             if (columnTemplate == null || MovePath == null) continue;
             var column = Scene.Instantiate(columnTemplate, MovePath);
-            column.SetActive(true);
+            column.SetActive(i <= ShownAhead);
             listOfColumns.Add(column);
             if (column.GetComponent<Image>() is { } image) image.Color = b == 0 ? Red : Blue;
             column.LocalPosition = new Vector3(ColumnStep * i, 0, 0);
             column.LocalRotation = -raisedAngle;
         }
         if (columnLast != null) columnLast.LocalPosition = new Vector3(ColumnStep * (n + 1), 0, 0);
+        shownFrom = 0;
+        shownTo = Math.Min(ShownAhead, listOfColumns.Count) - 1;
+    }
+
+    /// <summary>Columns from <see cref="ShownBehind"/> behind the clock to <see cref="ShownAhead"/> ahead are active, the rest not.</summary>
+    private void ShowColumnsAbout(int k)
+    {
+        var from = Math.Max(0, k - ShownBehind);
+        var to = Math.Min(listOfColumns.Count - 1, k + ShownAhead);
+        if (from == shownFrom && to == shownTo) return;
+        for (var i = shownFrom; i <= shownTo; i++)
+        {
+            if (i < from || i > to) listOfColumns[i].SetActive(false);
+        }
+        for (var i = from; i <= to; i++)
+        {
+            if (i < shownFrom || i > shownTo) listOfColumns[i].SetActive(true);
+        }
+        shownFrom = from;
+        shownTo = to;
     }
 
     protected override void Update()
@@ -218,6 +245,8 @@ public sealed class Ball_Game : VortaScreen
         var k = (int)MathF.Floor(time);
         if (k != lastWholeValue)
         {
+            // Column k of the list stands at clock value k + 1.
+            ShowColumnsAbout(k - 1);
             if (k >= 1 && k <= n && k < listOfColumsColor.Count && listOfColumsColor[k] != (ball?.RedIsBottom() ?? false))
             {
                 start = false;
