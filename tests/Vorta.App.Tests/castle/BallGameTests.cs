@@ -181,6 +181,35 @@ public sealed class BallGameTests : IDisposable
         Assert.Equal((0f, false), (picture.LocalRotation, ball.RedIsBottom()));
     }
 
+    /// <summary>
+    /// A long row keeps only the columns about the ball in the scene's walk. Every column within six
+    /// steps of the ball (more than a wide screen shows) stands at every frame of the run, and far
+    /// fewer than the row are active.
+    /// </summary>
+    [Fact]
+    public void ALongRowShowsEveryColumnNearTheBallAndLeavesTheFarOnesOut()
+    {
+        var game = Open(level: 4, coins: 1);
+        game.Initialize();
+        Assert.Equal(75, game.listOfColumns.Count);
+        var mostActive = 0;
+        portal.StepUntil(() =>
+        {
+            Play(game);
+            for (var j = 0; j < game.listOfColumns.Count; j++)
+            {
+                var stepsFromBall = j + 1 - game.time;
+                Assert.True(MathF.Abs(stepsFromBall) > 6 || game.listOfColumns[j].ActiveSelf,
+                    $"column {j} is {stepsFromBall:0.0} steps from the ball at clock {game.time:0.00} and not shown");
+            }
+            mostActive = Math.Max(mostActive, game.listOfColumns.Count(c => c.ActiveSelf));
+            return !game.start;
+        }, "the end of the run", 20000);
+
+        Assert.Equal("75/75", game.textActScore!.Value);
+        Assert.InRange(mostActive, 13, 25);
+    }
+
     [Fact]
     public void AgainBuysANewRunWhoseLevelTheAnswerDecides()
     {
