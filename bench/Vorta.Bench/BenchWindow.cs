@@ -49,7 +49,9 @@ public sealed class BenchWindow : IDisposable
             return null;
         }
         RL.SetTargetFPS(fps);
-        var renderer = new RaylibRenderer();
+        // As the program's window has it; VORTA_KEEP_STILL=0 draws every call of every frame.
+        var renderer = RaylibRenderer.ForWindow(Environment.GetEnvironmentVariable("VORTA_KEEP_STILL") != "0");
+        Console.WriteLine($"framebuffer samples: {FramebufferSamples.Query()?.ToString() ?? "unknown"}; still drawing kept: {renderer.KeepsStillDrawing}");
         Text.Measurer = renderer;
         return new BenchWindow(renderer, bare, RaylibAudioDevice.Open());
     }

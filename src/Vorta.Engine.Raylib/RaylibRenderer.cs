@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Vorta.Engine.Diagnostics;
 using Vorta.Engine.Rendering;
 using EngineColor = Vorta.Engine.Rendering.Color;
 using RL = Raylib_cs.Raylib;
@@ -30,6 +31,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private bool shapesOpen;
 
     private readonly RenderTexture2D? target;
+    private KeptFramePrefix? keep;
+    private KeptTexture? kept;
+    private bool recording;
+    private int scissorScale = 1;
+    private EngineColor background;
 
     /// <summary>Draws into the window, or into <paramref name="target"/> when one is given.</summary>
     public RaylibRenderer(RenderTexture2D? target = null)
@@ -64,6 +70,56 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// </summary>
     public long DrawCalls { get; private set; }
 
+    /// <summary>
+    /// Whether a frame's leading calls that stayed the same since the last frames are drawn from a
+    /// texture that holds them (<see cref="KeptFramePrefix"/>). Pixel for pixel the same frame only
+    /// where the target has no multisampling: see <see cref="ForWindow"/>.
+    /// </summary>
+    public bool KeepsStillDrawing
+    {
+        get => keep != null;
+        set
+        {
+            if (value == (keep != null))
+            {
+                return;
+            }
+            if (value)
+            {
+                keep = new KeptFramePrefix(this);
+                return;
+            }
+            keep = null;
+            UnloadKept();
+        }
+    }
+
+    /// <summary>How many of the last frame's calls were drawn from the kept texture.</summary>
+    public int KeptCalls { get; private set; }
+
+    /// <summary>How many times the kept texture was drawn again since the renderer was made.</summary>
+    public long KeptRedraws => keep?.Redraws ?? 0;
+
+    /// <summary>
+    /// The renderer of the window just opened. It keeps still drawing in a texture when the
+    /// window's framebuffer has a single sample, as a software rasteriser's has, where every call
+    /// costs and a texture drawn once is drawn again at no cost; a multisampled window is drawn
+    /// call by call, as a texture without samples would lose its smoothed edges.
+    /// </summary>
+    public static RaylibRenderer ForWindow(bool keepStillDrawing = true)
+    {
+        var renderer = new RaylibRenderer();
+        if (keepStillDrawing && FramebufferSamples.Query() is { } samples)
+        {
+            renderer.KeptSamples = samples;
+            renderer.KeepsStillDrawing = true;
+        }
+        return renderer;
+    }
+
+    /// <summary>Samples a pixel of the kept texture has: those of the target it is copied onto.</summary>
+    public int KeptSamples { get; set; }
+
     public void BeginFrame(EngineColor clear)
     {
         textures.NextFrame();
@@ -78,11 +134,18 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             RL.BeginDrawing();
         }
+        background = clear;
         RL.ClearBackground(ToRaylib(clear));
+        if (keep != null)
+        {
+            keep.Current.BeginFrame(clear);
+            recording = true;
+        }
     }
 
     public void EndFrame()
     {
+        DrawRecorded();
         EndShapes();
         clips.Clear();
         SetScissor(null);
@@ -98,6 +161,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRect(in Matrix3x2 transform, RectF rect, EngineColor color)
     {
+        if (recording)
+        {
+            keep!.Current.FillRect(transform, rect, color);
+            return;
+        }
         if (color.A <= 0f)
         {
             return;
@@ -112,6 +180,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRectGradient(in Matrix3x2 transform, RectF rect, EngineColor top, EngineColor bottom, float radius = 0f)
     {
+        if (recording)
+        {
+            keep!.Current.FillRectGradient(transform, rect, top, bottom, radius);
+            return;
+        }
         if (top.A <= 0f && bottom.A <= 0f)
         {
             return;
@@ -154,6 +227,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void FillRoundedRect(in Matrix3x2 transform, RectF rect, float radius, EngineColor color)
     {
+        if (recording)
+        {
+            keep!.Current.FillRoundedRect(transform, rect, radius, color);
+            return;
+        }
         if (color.A <= 0f)
         {
             return;
@@ -168,6 +246,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void StrokeRoundedRect(in Matrix3x2 transform, RectF rect, float radius, float thickness, EngineColor color)
     {
+        if (recording)
+        {
+            keep!.Current.StrokeRoundedRect(transform, rect, radius, thickness, color);
+            return;
+        }
         if (color.A <= 0f || thickness <= 0f)
         {
             return;
@@ -204,11 +287,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         FanVertex(to - half);
     }
 
-    public void FillCircle(in Matrix3x2 transform, Vector2 center, float radius, EngineColor color) =>
+    public void FillCircle(in Matrix3x2 transform, Vector2 center, float radius, EngineColor color)
+    {
+        if (recording)
+        {
+            keep!.Current.FillCircle(transform, center, radius, color);
+            return;
+        }
         FillSector(transform, center, radius, 0f, 360f, color);
+    }
 
     public void FillSector(in Matrix3x2 transform, Vector2 center, float radius, float startAngle, float endAngle, EngineColor color)
     {
+        if (recording)
+        {
+            keep!.Current.FillSector(transform, center, radius, startAngle, endAngle, color);
+            return;
+        }
         if (color.A <= 0f || radius <= 0f || endAngle <= startAngle)
         {
             return;
@@ -233,6 +328,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawLine(in Matrix3x2 transform, Vector2 from, Vector2 to, float thickness, EngineColor color)
     {
+        if (recording)
+        {
+            keep!.Current.DrawLine(transform, from, to, thickness, color);
+            return;
+        }
         var scale = MathF.Sqrt(MathF.Abs(transform.GetDeterminant()));
         var a = Vector2.Transform(from, transform);
         var b = Vector2.Transform(to, transform);
@@ -250,6 +350,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void FillPolygon(in Matrix3x2 transform, ReadOnlySpan<Vector2> polygon, EngineColor color)
     {
+        if (recording)
+        {
+            keep!.Current.FillPolygon(transform, polygon, color);
+            return;
+        }
         if (polygon.Length < 3 || color.A <= 0f)
         {
             return;
@@ -268,6 +373,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawPicture(in Matrix3x2 transform, Picture picture, RectF source, RectF rect, EngineColor tint)
     {
+        if (recording)
+        {
+            keep!.Current.DrawPicture(transform, picture, source, rect, tint);
+            return;
+        }
         if (tint.A <= 0f)
         {
             return;
@@ -304,6 +414,11 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void DrawText(in Matrix3x2 transform, FontFace font, ReadOnlySpan<char> text, Vector2 position, float size, EngineColor color)
     {
+        if (recording)
+        {
+            keep!.Current.DrawText(transform, font, text, position, size, color);
+            return;
+        }
         if (text.IsEmpty || color.A <= 0f || size <= 0f)
         {
             return;
@@ -354,6 +469,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>What has been drawn so far this frame as a picture; call before <see cref="EndFrame"/>.</summary>
     public unsafe Picture? CapturePicture()
     {
+        DrawRecorded();
         EndShapes();
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
@@ -381,6 +497,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// <summary>Saves what has been drawn so far this frame as a PNG; call before <see cref="EndFrame"/>.</summary>
     public bool CaptureScreen(string path)
     {
+        DrawRecorded();
         EndShapes();
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
@@ -414,11 +531,23 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         return width;
     }
 
-    public void PushClip(RectF screenRect) =>
+    public void PushClip(RectF screenRect)
+    {
+        if (recording)
+        {
+            keep!.Current.PushClip(screenRect);
+            return;
+        }
         clips.Push(clips.Count > 0 ? clips.Peek().Intersect(screenRect) : screenRect);
+    }
 
     public void PopClip()
     {
+        if (recording)
+        {
+            keep!.Current.PopClip();
+            return;
+        }
         if (clips.Count > 0)
         {
             clips.Pop();
@@ -427,8 +556,90 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
 
     public void Dispose()
     {
+        UnloadKept();
         textures.Dispose();
         fonts.Dispose();
+    }
+
+    /// <summary>
+    /// Draws the frame recorded so far: its still leading part from the kept texture (drawn
+    /// again first when that part changed), the rest call by call. Later calls of the frame, if
+    /// any, are drawn as they come.
+    /// </summary>
+    private void DrawRecorded()
+    {
+        if (!recording || keep is not { } keeping)
+        {
+            return;
+        }
+        recording = false;
+        var frame = keeping.Current;
+        int width = Width, height = Height;
+        if (kept != null && (kept.Width != width || kept.Height != height || kept.Samples != KeptSamples))
+        {
+            UnloadKept();
+            keeping.Forget();
+        }
+        var (fromTexture, redraw) = keeping.Plan();
+        if (redraw && !DrawKept(frame, fromTexture, width, height))
+        {
+            fromTexture = 0;
+        }
+        if (fromTexture > 0)
+        {
+            EndShapes();
+            SetScissor(null);
+            kept!.Draw();
+            DrawCalls++;
+            batchTexture = 0;
+            frame.ReplayOpenClips(this, fromTexture);
+        }
+        KeptCalls = fromTexture;
+        frame.Replay(this, fromTexture, frame.Count);
+        keeping.Presented();
+    }
+
+    /// <summary>Draws the first <paramref name="count"/> calls of the frame into the kept texture; false when there is none to draw into.</summary>
+    private bool DrawKept(DrawList frame, int count, int width, int height)
+    {
+        EndShapes();
+        SetScissor(null);
+        if (kept == null)
+        {
+            var made = new KeptTexture(width, height, KeptSamples);
+            if (!made.TryMake())
+            {
+                KeepsStillDrawing = false;
+                Log.Warning("The still part of a frame cannot be kept in a texture here; every frame is drawn whole.");
+                return false;
+            }
+            kept = made;
+        }
+        kept.Begin();
+        scissorScale = kept.Scale;
+        RL.ClearBackground(ToRaylib(background));
+        var outer = clips.Count;
+        frame.Replay(this, 0, count);
+        EndShapes();
+        while (clips.Count > outer)
+        {
+            clips.Pop();
+        }
+        SetScissor(null);
+        scissorScale = 1;
+        batchTexture = 0;
+        kept.End();
+        if (target is { } texture)
+        {
+            RL.BeginTextureMode(texture);
+        }
+        return true;
+    }
+
+    private void UnloadKept()
+    {
+        kept?.Dispose();
+        kept = null;
     }
 
     internal static Raylib_cs.Color ToRaylib(EngineColor color) => new(color.R8, color.G8, color.B8, color.A8);
@@ -473,7 +684,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         batchTexture = 0;
         if (wanted is { } r)
         {
-            RL.BeginScissorMode(r.X, r.Y, r.Width, r.Height);
+            RL.BeginScissorMode(r.X * scissorScale, r.Y * scissorScale, r.Width * scissorScale, r.Height * scissorScale);
         }
         else
         {

@@ -97,7 +97,7 @@ public sealed class RaylibWindow
             throw;
         }
         // After the scene: the fonts' log lines reach the listeners the scene installed.
-        var renderer = new RaylibRenderer();
+        var renderer = RaylibRenderer.ForWindow(options.KeepStillDrawing);
         var previousMeasurer = Text.Measurer;
         Text.Measurer = renderer;
         var previousClipboard = InputField.Clipboard;

@@ -18,4 +18,7 @@ public sealed record WindowOptions
 
     /// <summary>4x multisampling; software GL (Xvfb) pays for it in fill rate.</summary>
     public bool Antialias { get; init; } = true;
+
+    /// <summary>Whether what stays still from frame to frame is drawn from a texture, where that draws the same pixels (see <see cref="RaylibRenderer.ForWindow"/>).</summary>
+    public bool KeepStillDrawing { get; init; } = true;
 }
