@@ -30,12 +30,26 @@ internal sealed class KeptTexture : IDisposable
     public int Scale { get; }
 
     /// <summary>Makes the texture; false, with nothing left made, when the driver refuses it.</summary>
-    public bool TryMake()
+    public unsafe bool TryMake()
     {
-        texture = RL.LoadRenderTexture(Width * Scale, Height * Scale);
-        if (!RL.IsRenderTextureValid(texture))
+        // Colour alone: raylib's render texture would bring a depth buffer as large, which 2D drawing never reads.
+        int width = Width * Scale, height = Height * Scale;
+        var framebuffer = Rlgl.LoadFramebuffer();
+        if (framebuffer == 0)
         {
-            texture = default;
+            return false;
+        }
+        var colour = Rlgl.LoadTexture(null, width, height, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(framebuffer, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        var complete = colour != 0 && Rlgl.FramebufferComplete(framebuffer);
+        texture = new RenderTexture2D
+        {
+            Id = framebuffer,
+            Texture = new Texture2D { Id = colour, Width = width, Height = height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (!complete)
+        {
+            Dispose();
             return false;
         }
         RL.SetTextureFilter(texture.Texture, Scale > 1 ? TextureFilter.Bilinear : TextureFilter.Point);
