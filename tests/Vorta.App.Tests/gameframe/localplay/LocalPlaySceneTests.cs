@@ -62,6 +62,7 @@ public sealed class LocalPlaySceneTests : IDisposable
     [InlineData("fish-en-fractions")]
     [InlineData("trueorfalse-hu-igaz-hamis")]
     [InlineData("read-hu-balaton")]
+    [InlineData("boom-en-capitals")]
     public void SteadyPlayOfALocallyPlayedGameAllocatesNothing(string game)
     {
         LocalPlayScene.Populate(host.Scene, game, twin: false);
