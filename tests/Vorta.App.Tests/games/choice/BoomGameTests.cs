@@ -136,14 +136,19 @@ public sealed class BoomGameTests
         Assert.Equal(("x^2", "x^2"), (tv.mathText.Value, tv.GetText()));
     }
 
+    private static TVScreen ShownTv(GameTablet tablet)
+    {
+        var game = tablet.Screen<Game_Boom>("BoomGame");
+        game.SceneObject.SetActive(true);
+        return game.tvScreen!;
+    }
+
     /// <summary>At 30 frames a second: the flash rises over 0.2 s, the item goes on under the full flash, and the flash falls over 0.5 s.</summary>
     [Fact]
     public void ACaughtItemGoesOnUnderTheFullFlashWhichThenFadesOut()
     {
         using var tablet = new GameTablet("t", Screens);
-        var game = tablet.Screen<Game_Boom>("BoomGame");
-        game.SceneObject.SetActive(true);
-        var tv = game.tvScreen!;
+        var tv = ShownTv(tablet);
         tv.Reset();
         tv.ShowQuestionMark();
         tv.TVOn(0.3f);
@@ -174,9 +179,7 @@ public sealed class BoomGameTests
     public void ATvShowsItemAfterItemWithoutAllocating()
     {
         using var tablet = new GameTablet("t", Screens);
-        var game = tablet.Screen<Game_Boom>("BoomGame");
-        game.SceneObject.SetActive(true);
-        var tv = game.tvScreen!;
+        var tv = ShownTv(tablet);
         var picture = Picture.FromPixels("p", 1, 1, [255, 0, 0, 255]);
         void ShowTwo()
         {
