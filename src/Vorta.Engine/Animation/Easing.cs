@@ -12,6 +12,13 @@ public static class Easing
     private const float ElasticPeriod = 0.3f;
     private const float ElasticShift = 0.075f;
 
+    /// <summary>
+    /// The value at progress <paramref name="t"/> of a run that ends exactly at <paramref name="end"/>:
+    /// the exponential curves stop a thousandth short of it on their own. A punch ends where it began.
+    /// </summary>
+    public static float At(EaseCurve curve, float start, float end, float t) =>
+        t >= 1f && curve != EaseCurve.punch ? end : Evaluate(curve, start, end, t);
+
     public static float Evaluate(EaseCurve curve, float start, float end, float v) => curve switch
     {
         EaseCurve.punch => start + Punch(end - start, v),

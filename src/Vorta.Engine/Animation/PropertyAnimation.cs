@@ -38,12 +38,8 @@ public abstract class PropertyAnimation
         IsDone = true;
     }
 
-    /// <summary>
-    /// Eased value between two floats at raw progress t, along this animation's curve. The end
-    /// is exact: the exponential curves stop a thousandth short of it on their own.
-    /// </summary>
-    protected float Ease(float from, float to, float t) =>
-        t >= 1f && Curve != EaseCurve.punch ? to : Easing.Evaluate(Curve, from, to, t);
+    /// <summary>Eased value between two floats at raw progress t, along this animation's curve; the end is exact.</summary>
+    protected float Ease(float from, float to, float t) => Easing.At(Curve, from, to, t);
 
     /// <summary>Reads the start value; called once the delay has passed.</summary>
     protected abstract void Begin();

@@ -63,6 +63,44 @@ public class TaskBoomDataTests : ContentTestBase
         Assert.True(task.taskIsEnd);
     }
 
+    /// <summary>Every event of the show and every round's order are made when the screen starts, not while it plays.</summary>
+    [Fact]
+    public void TheShowMakesNothingRoundAfterRound()
+    {
+        using var _ = ContentFormat.Use(true);
+        var task = Start(Record2020("\"round\": \"4\", \"random\": \"true\"", ThreeItems));
+        var sent = 0;
+        task.sendMessageAllClient = _ => sent++;
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var steps = 0; !task.taskMustEnd && steps < 1000; steps++) task.Update(Frame);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.True(task.taskMustEnd);
+        Assert.Equal(24, sent);
+    }
+
+    /// <summary>Each group plays its own copy of the task: one group's round order is not another's.</summary>
+    [Fact]
+    public void EachCopyOfTheTaskDrawsItsOwnOrder()
+    {
+        using var _ = ContentFormat.Use(true);
+        var items = Enumerable.Range(1, 8).Select(i => Item(i.ToString(), "n" + i, i % 2 == 0)).ToArray();
+        var task = new TaskBoomData(JSONNode.Parse(Record2020("\"round\": \"0\", \"random\": \"true\"", items)));
+        var copy = (TaskBoomData)task.Clone();
+        task.Start();
+        copy.Start();
+        task.sendMessageAllClient = _ => { };
+        var order = copy.questionOrder.Select(i => i.answerID).ToList();
+
+        // Every round's end draws the order again.
+        for (var steps = 0; task.round < 3 && steps < 10000; steps++) task.Update(Frame);
+
+        Assert.Equal(3, task.round);
+        Assert.Equal(order, copy.questionOrder.Select(i => i.answerID));
+    }
+
     [Fact]
     public void FirstItemComesUpAfterTheStartWaitAndStaysForItsOwnTime()
     {

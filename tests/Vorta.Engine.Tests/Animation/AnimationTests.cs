@@ -109,6 +109,32 @@ public sealed class AnimationTests
         Assert.Equal([5f], values);
     }
 
+    /// <summary>An eased value its owner steps gives, frame by frame, what a value animation of the same run reports, its end included.</summary>
+    [Theory]
+    [InlineData(EaseCurve.linear, 0.2f)]
+    [InlineData(EaseCurve.easeOutExpo, 0.5f)]
+    [InlineData(EaseCurve.easeOutElastic, 0.3f)]
+    [InlineData(EaseCurve.punch, 0.3f)]
+    [InlineData(EaseCurve.linear, 0f)]
+    public void AnEasedValueStepsAsAValueAnimation(EaseCurve curve, float duration)
+    {
+        var obj = scene.CreateObject("value");
+        var animated = new List<float>();
+        Animations.ValueTo(obj, 2f, -3f, duration, animated.Add, curve);
+        var eased = new EasedValue();
+        eased.Start(2f, -3f, duration, curve);
+        var stepped = new List<float>();
+        while (eased.Running)
+        {
+            scene.Step(1 / 30f);
+            stepped.Add(eased.Step(1 / 30f));
+        }
+        scene.Step(1 / 30f);
+
+        Assert.Equal(animated, stepped);
+        Assert.Equal(curve == EaseCurve.punch ? 2f : -3f, stepped[^1]);
+    }
+
     [Fact]
     public void ColourAndFadeClampWhileValuesOvershoot()
     {

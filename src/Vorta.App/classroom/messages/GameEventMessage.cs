@@ -78,6 +78,14 @@ public sealed record GameEventMessage : ILessonMessage<GameEventMessage>
         return true;
     }
 
+    /// <summary>Freezes an event that is sent again and again and reads it at once, so that no send of it in play reads or makes anything.</summary>
+    public static JSONObject Frozen(JSONObject body)
+    {
+        body.Freeze();
+        TryRead(body, out _, out _);
+        return body;
+    }
+
     /// <summary>A copy (the body itself when frozen): whoever changes the written message does not change this one.</summary>
     public JSONObject Write() => (JSONObject)Body.Clone();
 }

@@ -1,3 +1,4 @@
+using Vorta.App.classroom.messages;
 using Vorta.App.content.records;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Diagnostics;
@@ -32,7 +33,7 @@ public class TaskBoomData : TaskAncestor
 
         public AnswerData(JSONNode node) => InitData(node);
 
-        /// <summary>The "show" event that puts this item on the TV; made on its first show and sent unchanged every round after.</summary>
+        /// <summary>The "show" event that puts this item on the TV; made when the screen starts and sent unchanged every round.</summary>
         public JSONObject ShowMessage => showMessage ??= Show(answer ?? "", isImage);
 
         public void InitData(JSONNode node)
@@ -116,7 +117,9 @@ public class TaskBoomData : TaskAncestor
     public void SetQuestionOrder()
     {
         actQuestion = 0;
-        questionOrder = new List<AnswerData>(questionList);
+        // Drawn again at every round's end, in play: the list is kept.
+        questionOrder.Clear();
+        questionOrder.AddRange(questionList);
         if (random) Common.Shuffle(questionOrder);
     }
 
@@ -132,7 +135,12 @@ public class TaskBoomData : TaskAncestor
         goodAnswersCounter = 0;
         remainTime = waitBeforeStart;
         questionList = GetAnswers();
+        // Each group's copy of the task draws its own order into a list of its own.
+        questionOrder = new List<AnswerData>(questionList.Count);
         SetQuestionOrder();
+        // Every event of the show is made before play, so that no frame of the show makes one.
+        foreach (var item in questionList) _ = item.ShowMessage;
+        blankShow ??= Show("", false);
     }
 
     public override void Update(float frameTime)
@@ -177,8 +185,7 @@ public class TaskBoomData : TaskAncestor
         message["showItem"] = showItem;
         message["showItemIsPicture"] = isPicture;
         // Sent again every round: frozen, it reaches the game without a copy at every hand.
-        message.Freeze();
-        return message;
+        return GameEventMessage.Frozen(message);
     }
 
     public override string AnswerEvaluation(JSONNode answerEvent)

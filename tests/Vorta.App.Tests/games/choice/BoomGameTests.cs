@@ -136,6 +136,72 @@ public sealed class BoomGameTests
         Assert.Equal(("x^2", "x^2"), (tv.mathText.Value, tv.GetText()));
     }
 
+    private static TVScreen ShownTv(GameTablet tablet)
+    {
+        var game = tablet.Screen<Game_Boom>("BoomGame");
+        game.SceneObject.SetActive(true);
+        return game.tvScreen!;
+    }
+
+    /// <summary>At 30 frames a second: the flash rises over 0.2 s, the item goes on under the full flash, and the flash falls over 0.5 s.</summary>
+    [Fact]
+    public void ACaughtItemGoesOnUnderTheFullFlashWhichThenFadesOut()
+    {
+        using var tablet = new GameTablet("t", Screens);
+        var tv = ShownTv(tablet);
+        tv.Reset();
+        tv.ShowQuestionMark();
+        tv.TVOn(0.3f);
+        var noise = new List<float>();
+        for (var i = 0; i < 10; i++)
+        {
+            tablet.Step();
+            noise.Add(tv.imageChannelError!.Color.A);
+        }
+        Assert.Equal([1 / 9f, 2 / 9f, 3 / 9f, 4 / 9f, 5 / 9f, 6 / 9f, 7 / 9f, 8 / 9f, 1, 1], noise, (a, b) => MathF.Abs(a - b) < 1e-4f);
+
+        tv.ShowAnswer("Paris", null, 0.2f, 0.5f);
+        var flash = new List<float>();
+        var on = new List<bool>();
+        for (var i = 0; i < 24; i++)
+        {
+            tablet.Step();
+            flash.Add(tv.imageWhiteScreen!.Color.A);
+            on.Add(tv.GetText() == "Paris" && tv.imageTextBackground!.SceneObject.ActiveSelf && !tv.questionMark!.ActiveSelf);
+        }
+        Assert.Equal(Enumerable.Repeat(false, 5).Concat(Enumerable.Repeat(true, 19)), on);
+        var expected = Enumerable.Range(1, 5).Select(k => k / 6f).Concat(Enumerable.Range(1, 15).Select(k => 1 - k / 15f)).Concat(Enumerable.Repeat(0f, 4));
+        Assert.Equal(expected, flash, (a, b) => MathF.Abs(a - b) < 1e-4f);
+    }
+
+    /// <summary>A TV puts item after item on and fades its noise in without making anything: the game does it in play.</summary>
+    [Fact]
+    public void ATvShowsItemAfterItemWithoutAllocating()
+    {
+        using var tablet = new GameTablet("t", Screens);
+        var tv = ShownTv(tablet);
+        var picture = Picture.FromPixels("p", 1, 1, [255, 0, 0, 255]);
+        void ShowTwo()
+        {
+            tv.TVOn(0.3f);
+            tv.ShowAnswer("Rome", null, 0.2f, 0.5f);
+            tablet.Host.Step(30);
+            tv.ShowAnswer("Oslo", picture, 0.2f, 0.5f);
+            tablet.Host.Step(30);
+        }
+        ShowTwo();
+
+        // Two windows, as in steady play: what the runtime does once lands in one of them.
+        var allocated = long.MaxValue;
+        for (var window = 0; window < 2; window++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            ShowTwo();
+            allocated = Math.Min(allocated, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        Assert.True(allocated < 60, $"{allocated} bytes in 60 frames of two items");
+    }
+
     [Theory]
     [InlineData(2, 1.5, 5, 8, 4, 0.1, 1.7021, 4, 2)]
     [InlineData(2, 1.5, 12, 8, 4, 0.1, 1.7021, 4, 3)]

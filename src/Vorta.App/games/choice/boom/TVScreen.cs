@@ -1,10 +1,8 @@
-using System.Collections;
 using System.Numerics;
 using Vorta.App.frame.config;
 using Vorta.App.frame.registry;
 using Vorta.Engine.Animation;
 using Vorta.Engine.Rendering;
-using Vorta.Engine.Routines;
 using Vorta.Engine.Scene;
 using Vorta.Engine.UI;
 using Time = Vorta.Engine.Timing.Time;
@@ -38,6 +36,18 @@ public sealed class TVScreen : Component
     public int lastError;
     public float lastErrorPictureChangeTime;
 
+    // The flash and the noise's fade-in are stepped here in LateUpdate, after the frame's routines
+    // and animations, rather than by a routine and tweens made for each item: a TV that shows item
+    // after item makes nothing a frame.
+    private EasedValue flash;
+    private EasedValue noiseFade;
+    private bool revealing;
+    private int revealAfterFrame;
+    private float revealAt;
+    private float revealFadeOut;
+    private string revealText = "";
+    private Picture? revealPicture;
+
     public void Set(Picture? background, Picture? questionMarkPicture, Picture? channelError, Color textColor)
     {
         if (imageTextBackground != null) imageTextBackground.Picture = background;
@@ -49,6 +59,7 @@ public sealed class TVScreen : Component
 
     public void Reset()
     {
+        StopFades();
         questionMark?.SetActive(false);
         ShowQuestion(false);
         ChangeChannelErrorVisibility(0);
@@ -78,38 +89,64 @@ public sealed class TVScreen : Component
         if (imageWhiteScreen != null) imageWhiteScreen.Color = Color.White.WithAlpha(visibility);
     }
 
+    /// <summary>The noise fades in, linearly over <paramref name="fadeTime"/> seconds.</summary>
     public void TVOn(float fadeTime)
     {
         if (fadeTime <= 0)
         {
+            noiseFade.Stop();
             ChangeChannelErrorVisibility(1);
             return;
         }
-        Animations.ValueTo(SceneObject, 0, 1, fadeTime, ChangeChannelErrorVisibility, EaseCurve.linear);
+        noiseFade.Start(0, 1, fadeTime);
     }
 
-    public void ShowAnswer(string answer, Picture? picture, float fadeIn, float fadeOut) =>
-        StartRoutine(ShowAnswerRoutine(answer, picture, fadeIn, fadeOut));
-
-    public IEnumerator ShowAnswerRoutine(string answer, Picture? picture, float fadeIn, float fadeOut)
+    /// <summary>
+    /// Puts an item on: the white flash fades in over <paramref name="fadeIn"/> seconds, the picture
+    /// (else the text) goes on once the flash is full, and the flash fades out over <paramref name="fadeOut"/>.
+    /// A second item put on before the first is in takes the flash over.
+    /// </summary>
+    public void ShowAnswer(string answer, Picture? picture, float fadeIn, float fadeOut)
     {
-        yield return Fade(0, 1, fadeIn);
-        if (picture != null) SetPicture(picture);
-        else SetText(answer);
+        revealText = answer;
+        revealPicture = picture;
+        revealFadeOut = fadeOut;
+        if (fadeIn <= 0)
+        {
+            ChangeWhiteScreenVisibility(1);
+            Reveal();
+            return;
+        }
+        flash.Start(0, 1, fadeIn);
+        revealing = true;
+        // Never in the frame that asked, then once the scene's clock has run the fade's time.
+        revealAfterFrame = Time.FrameCount;
+        revealAt = Time.Now + fadeIn;
+    }
+
+    private void Reveal()
+    {
+        revealing = false;
+        if (revealPicture != null) SetPicture(revealPicture);
+        else SetText(revealText);
+        revealPicture = null;
         ShowQuestion(true);
         questionMark?.SetActive(false);
-        yield return Fade(1, 0, fadeOut);
+        if (revealFadeOut <= 0)
+        {
+            flash.Stop();
+            ChangeWhiteScreenVisibility(0);
+            return;
+        }
+        flash.Start(1, 0, revealFadeOut);
     }
 
-    private IEnumerator Fade(float from, float to, float time)
+    private void StopFades()
     {
-        if (time <= 0)
-        {
-            ChangeWhiteScreenVisibility(to);
-            yield break;
-        }
-        Animations.ValueTo(SceneObject, from, to, time, ChangeWhiteScreenVisibility, EaseCurve.linear);
-        yield return new WaitSeconds(time);
+        flash.Stop();
+        noiseFade.Stop();
+        revealing = false;
+        revealPicture = null;
     }
 
     public void BackgroundGreen() => ChangeBackgroundColor(GreenColour);
@@ -162,6 +199,16 @@ public sealed class TVScreen : Component
         }
         lastErrorPictureChangeTime = NoiseChangeTime;
     }
+
+    protected override void LateUpdate()
+    {
+        if (noiseFade.Running) ChangeChannelErrorVisibility(noiseFade.Step(Time.DeltaTime));
+        if (revealing && Time.FrameCount > revealAfterFrame && Time.Now >= revealAt) Reveal();
+        if (flash.Running) ChangeWhiteScreenVisibility(flash.Step(Time.DeltaTime));
+    }
+
+    // A copy starts with nothing running: what the original was fading is the original's.
+    protected override void OnCloned(Component original) => StopFades();
 
     /// <summary>The next of the noise's four mirrorings, never the one shown.</summary>
     public static int NextNoise(int last, Random random)

@@ -243,16 +243,11 @@ public class Game_Read : TrueGame<TaskReadData>
     private const float PulseSeconds = 1f;
     private Vector3 pulseFrom;
     private Vector3 pulseTo;
-    private float pulseElapsed = PulseSeconds;
+    private EasedValue pulse;
 
     private void Pulse()
     {
-        if (pulseElapsed < PulseSeconds && buttonPulse != null)
-        {
-            pulseElapsed = MathF.Min(PulseSeconds, pulseElapsed + Time.DeltaTime);
-            var eased = Easing.Evaluate(EaseCurve.easeOutCubic, 0f, 1f, pulseElapsed / PulseSeconds);
-            buttonPulse.LocalScale = Vector3.Lerp(pulseFrom, pulseTo, eased);
-        }
+        if (pulse.Running && buttonPulse != null) buttonPulse.LocalScale = Vector3.Lerp(pulseFrom, pulseTo, pulse.Step(Time.DeltaTime));
         remainingTime -= Time.DeltaTime;
         if (PulseStopped)
         {
@@ -264,7 +259,7 @@ public class Game_Read : TrueGame<TaskReadData>
         var scale = buttonPulseBig ? 1f : buttonPulseLittleSize;
         pulseFrom = buttonPulse.LocalScale;
         pulseTo = new Vector3(scale, scale, 1);
-        pulseElapsed = 0f;
+        pulse.Start(0f, 1f, PulseSeconds, EaseCurve.easeOutCubic);
         remainingTime = buttonPulseFrequency;
     }
 
