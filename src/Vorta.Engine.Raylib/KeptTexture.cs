@@ -8,11 +8,11 @@ namespace Vorta.Engine.Raylib;
 /// twice the size and filtered down as it is copied, four samples a pixel as the window's own
 /// smoothing has; a window without samples gets its pixels one for one.
 /// </summary>
-internal sealed class KeptTexture : IDisposable
+public sealed class KeptTexture : IDisposable
 {
     private RenderTexture2D texture;
 
-    public KeptTexture(int width, int height, int samples)
+    internal KeptTexture(int width, int height, int samples)
     {
         Width = width;
         Height = height;
@@ -20,17 +20,38 @@ internal sealed class KeptTexture : IDisposable
         Scale = samples > 1 ? 2 : 1;
     }
 
-    public int Width { get; }
+    internal int Width { get; }
 
-    public int Height { get; }
+    internal int Height { get; }
 
-    public int Samples { get; }
+    internal int Samples { get; }
 
     /// <summary>Texture pixels to a window pixel, each way.</summary>
-    public int Scale { get; }
+    internal int Scale { get; }
+
+    /// <summary>
+    /// The texture for the window just opened, made and drawn into once, so neither costs a frame;
+    /// null when the window's samples cannot be asked or the driver refuses it.
+    /// </summary>
+    public static KeptTexture? ForWindow()
+    {
+        if (FramebufferSamples.Query() is not { } samples)
+        {
+            return null;
+        }
+        var made = new KeptTexture(RL.GetRenderWidth(), RL.GetRenderHeight(), samples);
+        if (!made.TryMake())
+        {
+            return null;
+        }
+        made.Begin();
+        RL.ClearBackground(Color.Blank);
+        made.End();
+        return made;
+    }
 
     /// <summary>Makes the texture; false, with nothing left made, when the driver refuses it.</summary>
-    public unsafe bool TryMake()
+    internal unsafe bool TryMake()
     {
         // Colour alone: raylib's render texture would bring a depth buffer as large, which 2D drawing never reads.
         int width = Width * Scale, height = Height * Scale;
@@ -57,7 +78,7 @@ internal sealed class KeptTexture : IDisposable
     }
 
     /// <summary>Starts drawing into it in window pixels.</summary>
-    public void Begin()
+    internal void Begin()
     {
         RL.BeginTextureMode(texture);
         if (Scale > 1)
@@ -67,10 +88,10 @@ internal sealed class KeptTexture : IDisposable
         }
     }
 
-    public void End() => RL.EndTextureMode();
+    internal void End() => RL.EndTextureMode();
 
     /// <summary>Copies it over the whole window (or target), replacing what is there.</summary>
-    public void Draw()
+    internal void Draw()
     {
         // A plain copy: the texture holds the frame's first pixels, its clear included.
         Rlgl.SetBlendFactors(1, 0, 0x8006);

@@ -106,13 +106,17 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     /// costs and a texture drawn once is drawn again at no cost; a multisampled window is drawn
     /// call by call, as a texture without samples would lose its smoothed edges.
     /// </summary>
-    public static RaylibRenderer ForWindow(bool keepStillDrawing = true)
+    public static RaylibRenderer ForWindow(bool keepStillDrawing = true) => ForWindow(keepStillDrawing ? KeptTexture.ForWindow() : null);
+
+    /// <summary>The renderer of the window, keeping still drawing in <paramref name="texture"/> (made as the window opened) when there is one.</summary>
+    public static RaylibRenderer ForWindow(KeptTexture? texture)
     {
         var renderer = new RaylibRenderer();
-        if (keepStillDrawing && FramebufferSamples.Query() is { } samples)
+        if (texture != null)
         {
-            renderer.KeptSamples = samples;
+            renderer.KeptSamples = texture.Samples;
             renderer.KeepsStillDrawing = true;
+            renderer.kept = texture;
         }
         return renderer;
     }

@@ -84,6 +84,8 @@ public sealed class RaylibWindow
             return 1;
         }
 
+        // Made while the scene is still being made: the texture that keeps the frames' still drawing.
+        var keptTexture = options.KeepStillDrawing ? KeptTexture.ForWindow() : null;
         Scene.Scene scene;
         Action<IRenderer> draw;
         try
@@ -93,11 +95,12 @@ public sealed class RaylibWindow
         }
         catch
         {
+            keptTexture?.Dispose();
             RL.CloseWindow();
             throw;
         }
         // After the scene: the fonts' log lines reach the listeners the scene installed.
-        var renderer = RaylibRenderer.ForWindow(options.KeepStillDrawing);
+        var renderer = RaylibRenderer.ForWindow(keptTexture);
         var previousMeasurer = Text.Measurer;
         Text.Measurer = renderer;
         var previousClipboard = InputField.Clipboard;
