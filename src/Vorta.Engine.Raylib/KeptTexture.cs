@@ -30,7 +30,7 @@ public sealed class KeptTexture : IDisposable
     internal int Scale { get; }
 
     /// <summary>
-    /// The texture for the window just opened, made and drawn into once, so neither costs a frame;
+    /// The texture for the window just opened, made, drawn into and copied once, so none of it costs a frame;
     /// null when the window's samples cannot be asked or the driver refuses it.
     /// </summary>
     public static KeptTexture? ForWindow()
@@ -44,9 +44,13 @@ public sealed class KeptTexture : IDisposable
         {
             return null;
         }
+        // A software rasteriser compiles its code for the first drawing into the texture and the
+        // first copy out of it: both done here, the copy into a back buffer the first frame clears.
         made.Begin();
         RL.ClearBackground(Color.Blank);
+        RL.DrawRectangle(0, 0, 1, 1, new Color(255, 255, 255, 128));
         made.End();
+        made.Draw();
         return made;
     }
 
