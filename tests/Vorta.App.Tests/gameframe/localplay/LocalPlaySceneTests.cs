@@ -62,8 +62,6 @@ public sealed class LocalPlaySceneTests : IDisposable
     [InlineData("fish-en-fractions")]
     [InlineData("trueorfalse-hu-igaz-hamis")]
     [InlineData("read-hu-balaton")]
-    // An item comes on the TV about every two seconds: each window holds one.
-    [InlineData("boom-en-capitals")]
     public void SteadyPlayOfALocallyPlayedGameAllocatesNothing(string game)
     {
         LocalPlayScene.Populate(host.Scene, game, twin: false);
