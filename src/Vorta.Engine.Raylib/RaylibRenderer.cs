@@ -35,7 +35,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     private KeptTexture? kept;
     private bool recording;
     private int scissorScale = 1;
-    private EngineColor background;
 
     /// <summary>Draws into the window, or into <paramref name="target"/> when one is given.</summary>
     public RaylibRenderer(RenderTexture2D? target = null)
@@ -101,10 +100,9 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
     public long KeptRedraws => keep?.Redraws ?? 0;
 
     /// <summary>
-    /// The renderer of the window just opened. It keeps still drawing in a texture when the
-    /// window's framebuffer has a single sample, as a software rasteriser's has, where every call
-    /// costs and a texture drawn once is drawn again at no cost; a multisampled window is drawn
-    /// call by call, as a texture without samples would lose its smoothed edges.
+    /// The renderer of the window just opened, keeping still drawing in a texture where one can
+    /// be made for the window's samples (<see cref="KeptTexture.ForWindow"/>): a software
+    /// rasteriser pays for every call, and a texture drawn once is copied again at little cost.
     /// </summary>
     public static RaylibRenderer ForWindow(bool keepStillDrawing = true) => ForWindow(keepStillDrawing ? KeptTexture.ForWindow() : null);
 
@@ -138,7 +136,6 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         {
             RL.BeginDrawing();
         }
-        background = clear;
         RL.ClearBackground(ToRaylib(clear));
         if (keep != null)
         {
@@ -621,7 +618,7 @@ public sealed class RaylibRenderer : IRenderer, IDisposable
         }
         kept.Begin();
         scissorScale = kept.Scale;
-        RL.ClearBackground(ToRaylib(background));
+        RL.ClearBackground(ToRaylib(frame.Background));
         var outer = clips.Count;
         frame.Replay(this, 0, count);
         EndShapes();

@@ -42,11 +42,8 @@ public sealed class KeptDrawingTests
     [Fact]
     public void EveryFrameIsThePixelsOfTheFrameDrawnCallByCall()
     {
-        using var direct = RaylibOffscreen.TryOpen(Width, Height);
-        Assert.NotNull(direct);
-        using var keeping = RaylibOffscreen.TryOpen(Width, Height);
-        Assert.NotNull(keeping);
-        keeping.Renderer.KeepsStillDrawing = true;
+        using var direct = Target();
+        using var keeping = Target(keptSamples: 1);
         var picture = Picture.FromPixels("marks", 4, 4, (byte[])Pixels.Clone());
         var white = new Color(0.98f, 0.98f, 0.98f);
         var frames = new (string What, string Score, Color Panel, Action? Before, Func<int, bool> KeptAsWanted)[]
@@ -91,12 +88,8 @@ public sealed class KeptDrawingTests
     [Fact]
     public void ATextureKeptForAMultisampledWindowShowsTheSameFrameSmoothed()
     {
-        using var direct = RaylibOffscreen.TryOpen(Width, Height);
-        Assert.NotNull(direct);
-        using var keeping = RaylibOffscreen.TryOpen(Width, Height);
-        Assert.NotNull(keeping);
-        keeping.Renderer.KeptSamples = 4;
-        keeping.Renderer.KeepsStillDrawing = true;
+        using var direct = Target();
+        using var keeping = Target(keptSamples: 4);
         var picture = Picture.FromPixels("marks", 4, 4, (byte[])Pixels.Clone());
         var panel = new Color(0.98f, 0.98f, 0.98f);
         direct.Renderer.BeginFrame(Color.Black);
@@ -128,5 +121,18 @@ public sealed class KeptDrawingTests
             var (r2, g2, b2) = got(x, y);
             Assert.True(Math.Abs(r1 - r2) <= 1 && Math.Abs(g1 - g2) <= 1 && Math.Abs(b1 - b2) <= 1, $"flat pixel ({x}, {y}) is {got(x, y)}, drawn call by call {wanted(x, y)}");
         }
+    }
+
+    /// <summary>An offscreen target; with <paramref name="keptSamples"/>, one whose renderer keeps still drawing for a target of that many samples.</summary>
+    private static RaylibOffscreen Target(int? keptSamples = null)
+    {
+        var offscreen = RaylibOffscreen.TryOpen(Width, Height);
+        Assert.NotNull(offscreen);
+        if (keptSamples is { } samples)
+        {
+            offscreen.Renderer.KeptSamples = samples;
+            offscreen.Renderer.KeepsStillDrawing = true;
+        }
+        return offscreen;
     }
 }
